@@ -1,0 +1,8 @@
+namespace Mossgrove.Engine.Drawing;
+
+public enum DrawKind
+{
+    Sprite,
+    Rect,
+    Text,
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Resources;
+
+namespace Mossgrove.Engine.Drawing;
+
+/// Everything to draw in one frame, built after LateUpdate and then drawn by the host: the world
+/// through the camera first, then the screen layer, each sorted by layer, order and the order added.
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> _commands = [];
+    private bool _sorted = true;
+
+    /// The camera the world layer is seen through.
+    public CameraView Camera { get; set; } = CameraView.Default;
+
+    /// The screen size in pixels this frame was laid out for.
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// Commands in drawing order.
+    public IReadOnlyList<DrawCommand> Commands
+    {
+        get
+        {
+            Sort();
+            return _commands;
+        }
+    }
+
+    public int Count => _commands.Count;
+
+    public void Clear()
+    {
+        _commands.Clear();
+        _sorted = true;
+    }
+
+    public void Add(DrawCommand command)
+    {
+        command.Sequence = _commands.Count;
+        _commands.Add(command);
+        _sorted = false;
+    }
+
+    /// A sprite whose pivot lands at position; size defaults to the sprite's world size times scale.
+    public void DrawSprite(Sprite sprite, Vector2 position, DrawSpace space, Vector2 scale, float rotation = 0f,
+        Color? color = null, int layer = 0, int order = 0, object? owner = null, RectF clip = default)
+        => Add(new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Space = space,
+            Layer = layer,
+            Order = order,
+            Position = position,
+            Size = new Vector2(sprite.Rect.Width / sprite.PixelsPerUnit, sprite.Rect.Height / sprite.PixelsPerUnit) * scale,
+            Pivot = sprite.Pivot,
+            Rotation = rotation,
+            Color = color ?? Color.White,
+            Texture = sprite.Texture,
+            Source = sprite.Rect,
+            Owner = owner,
+            Clip = clip,
+        });
+
+    /// A filled rectangle; rect is in the space's units (for Screen, pixels from the top-left; for
+    /// World, X/Y is the bottom-left corner).
+    public void DrawRect(RectF rect, Color color, DrawSpace space, int layer = 0, int order = 0, object? owner = null, RectF clip = default)
+        => Add(new DrawCommand
+        {
+            Kind = DrawKind.Rect,
+            Space = space,
+            Layer = layer,
+            Order = order,
+            Position = space == DrawSpace.Screen ? rect.Min : new Vector2(rect.X, rect.Y + rect.Height),
+            Size = rect.Size,
+            Pivot = Vector2.Zero,
+            Color = color,
+            Owner = owner,
+            Clip = clip,
+        });
+
+    /// Text whose box has its top-left at position (size 0 for no box).
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, DrawSpace space,
+        Vector2 boxSize = default, TextAlign align = TextAlign.TopLeft, bool wrap = false, int layer = 0, int order = 0,
+        object? owner = null, RectF clip = default)
+        => Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Space = space,
+            Layer = layer,
+            Order = order,
+            Position = position,
+            Size = boxSize,
+            Text = text,
+            FontSize = fontSize,
+            Color = color,
+            Align = align,
+            Wrap = wrap,
+            Owner = owner,
+            Clip = clip,
+        });
+
+    /// The command's bounds on screen in pixels (rotation ignored; text uses its box, or an estimate).
+    public RectF ScreenBounds(in DrawCommand c, ITextMeasurer? measurer = null)
+    {
+        var size = c.Size;
+        if (c.Kind == DrawKind.Text && (size.X <= 0 || size.Y <= 0))
+        {
+            size = (measurer ?? new ApproximateTextMeasurer()).Measure(c.Text ?? "", c.FontSize);
+        }
+        var pivot = c.Kind == DrawKind.Text ? Vector2.Zero : c.Pivot;
+        if (c.Space == DrawSpace.Screen)
+        {
+            var topLeft = c.Position - new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * pivot;
+            return new RectF(topLeft.X, topLeft.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
+        }
+        var ppu = Camera.PixelsPerUnit(ScreenSize.Y);
+        var anchor = Camera.WorldToScreen(c.Position, ScreenSize);
+        var px = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * ppu;
+        var tl = anchor - px * pivot;
+        return new RectF(tl.X, tl.Y, px.X, px.Y);
+    }
+
+    /// Texts whose bounds touch the screen, in drawing order.
+    public IEnumerable<string> VisibleTexts(ITextMeasurer? measurer = null)
+    {
+        var screen = new RectF(0, 0, ScreenSize.X, ScreenSize.Y);
+        foreach (var c in Commands)
+        {
+            if (c.Kind == DrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.Color.A > 0
+                && ScreenBounds(c, measurer).Overlaps(screen))
+            {
+                yield return c.Text!;
+            }
+        }
+    }
+
+    /// True when a visible text contains the given text.
+    public bool HasText(string text) => VisibleTexts().Any(t => t.Contains(text, StringComparison.Ordinal));
+
+    /// The topmost sprite drawn over a screen point, or null.
+    public DrawCommand? SpriteAt(Vector2 screenPoint)
+    {
+        var cmds = Commands;
+        for (var i = cmds.Count - 1; i >= 0; i--)
+        {
+            var c = cmds[i];
+            if (c.Kind == DrawKind.Sprite && ScreenBounds(c).Contains(screenPoint))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private void Sort()
+    {
+        if (_sorted)
+        {
+            return;
+        }
+        _commands.Sort(static (a, b) =>
+        {
+            var c = a.Space.CompareTo(b.Space);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Layer.CompareTo(b.Layer);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+        _sorted = true;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Mossgrove.Engine.Hosting;
+
+/// The command line shared by the hosts: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR.
+public sealed record HostOptions
+{
+    public string? Scene { get; init; }
+
+    /// Run this many frames and exit; null runs until the window closes.
+    public int? Frames { get; init; }
+
+    /// Save the last frame as PNG here when exiting.
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{flag} needs a value");
+            options = flag switch
+            {
+                "--scene" => options with { Scene = Value() },
+                "--frames" => options with
+                {
+                    Frames = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                        ? n
+                        : throw new ArgumentException("--frames needs a positive whole number"),
+                },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR"),
+            };
+        }
+        return options;
+    }
+}

@@ -1,0 +1,22 @@
+using Mossgrove.Engine.Storage;
+
+namespace Mossgrove.Engine.Hosting;
+
+/// How a runtime is set up.
+public sealed record RuntimeOptions
+{
+    /// The folders; resolved from flags and environment when null.
+    public AppPaths? Paths { get; init; }
+
+    /// Seed of the random source; a fixed default keeps headless runs repeatable.
+    public ulong Seed { get; init; } = 20261227;
+
+    /// The language to report as the system's; detected when null.
+    public SystemLanguage? Language { get; init; }
+
+    /// Also write the log to "logs/player.log" in the data folder.
+    public bool LogToFile { get; init; }
+
+    /// Let exceptions from component hooks and coroutines escape the step instead of logging them.
+    public bool RethrowExceptions { get; init; }
+}

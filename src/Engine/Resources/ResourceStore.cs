@@ -1,0 +1,167 @@
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Imaging;
+using Mossgrove.Engine.Objects;
+
+namespace Mossgrove.Engine.Resources;
+
+/// Resources by path under the content folder, without extension: "Datas/gang_b03" finds
+/// "content/Datas/gang_b03.csv". Loaded resources are cached until unloaded. A missing resource
+/// gives null to the caller and one log line naming the path.
+public sealed class ResourceStore(string contentRoot, Logger log)
+{
+    /// Extensions tried for text assets, in order.
+    public static readonly IReadOnlyList<string> TextExtensions =
+        [".csv", ".txt", ".json", ".xml", ".tmx", ".tsx", ".atlas", ".bytes", ".dat"];
+
+    /// Extensions tried for images, in order.
+    public static readonly IReadOnlyList<string> ImageExtensions = [".png", ".jpg", ".jpeg"];
+
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+
+    /// Absolute path of the content folder.
+    public string ContentRoot { get; } = Path.GetFullPath(contentRoot);
+
+    /// A text asset, or null (logged) when no file matches.
+    public TextAsset? LoadText(string path)
+        => Load(path, TextExtensions, file => new TextAsset(path, File.ReadAllBytes(file)));
+
+    /// A texture decoded from PNG or JPEG, or null (logged) when missing or unreadable.
+    public Texture? LoadTexture(string path)
+        => Load(path, ImageExtensions, file =>
+        {
+            var image = ImageCodec.Decode(File.ReadAllBytes(file));
+            return ImageCodec.ToTexture(image, path);
+        });
+
+    /// The whole texture at a path as one sprite (pivot at the centre), or null.
+    public Sprite? LoadSprite(string path, float pixelsPerUnit = 1f)
+    {
+        var texture = LoadTexture(path);
+        return texture is null ? null : Sprite.FromTexture(texture, pixelsPerUnit);
+    }
+
+    /// Registers a template (prefab) under a path, replacing any earlier one.
+    public void RegisterTemplate(string path, Template template)
+    {
+        lock (_gate)
+        {
+            _templates[path] = template;
+        }
+    }
+
+    /// The template registered under the path, or null (logged).
+    public Template? LoadTemplate(string path)
+    {
+        lock (_gate)
+        {
+            if (_templates.TryGetValue(path, out var t))
+            {
+                return t;
+            }
+        }
+        log.Warning("Resource not found: " + path);
+        return null;
+    }
+
+    /// True when a file exists for the path with one of the extensions (text and images by default).
+    public bool Exists(string path, IReadOnlyList<string>? extensions = null)
+        => Resolve(path, extensions ?? [.. TextExtensions, .. ImageExtensions]) is not null;
+
+    /// The full file name for a resource path, or null. Paths that leave the content folder are refused.
+    public string? Resolve(string path, IReadOnlyList<string> extensions)
+    {
+        if (!IsSafe(path))
+        {
+            return null;
+        }
+        var basePath = Path.Combine(ContentRoot, path.Replace('\\', '/'));
+        if (Path.HasExtension(path) && File.Exists(basePath))
+        {
+            return basePath;
+        }
+        foreach (var ext in extensions)
+        {
+            var file = basePath + ext;
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+        return null;
+    }
+
+    /// Drops a cached resource so the next load reads the file again.
+    public void Unload(string path)
+    {
+        lock (_gate)
+        {
+            if (_cache.Remove(path, out var old))
+            {
+                (old as IDisposable)?.Dispose();
+            }
+        }
+    }
+
+    /// Drops every cached resource (templates stay registered).
+    public void UnloadAll()
+    {
+        lock (_gate)
+        {
+            foreach (var v in _cache.Values)
+            {
+                (v as IDisposable)?.Dispose();
+            }
+            _cache.Clear();
+        }
+    }
+
+    private T? Load<T>(string path, IReadOnlyList<string> extensions, Func<string, T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(path, out var cached) && cached is T hit)
+            {
+                return hit;
+            }
+        }
+        if (!IsSafe(path))
+        {
+            log.Warning("Resource path refused (outside the content folder): " + path);
+            return null;
+        }
+        var file = Resolve(path, extensions);
+        if (file is null)
+        {
+            log.Warning("Resource not found: " + path);
+            return null;
+        }
+        T value;
+        try
+        {
+            value = read(file);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Error($"Resource unreadable: {path} ({file}): {e.Message}");
+            return null;
+        }
+        lock (_gate)
+        {
+            _cache[path] = value;
+        }
+        return value;
+    }
+
+    private bool IsSafe(string path)
+    {
+        if (path.Length == 0 || Path.IsPathRooted(path))
+        {
+            return false;
+        }
+        var full = Path.GetFullPath(Path.Combine(ContentRoot, path));
+        return full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+}

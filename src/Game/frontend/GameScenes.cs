@@ -1,0 +1,37 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
+
+/// The game's scenes by name. Until the start-up chain exists the first scene is a placeholder
+/// that shows a Chinese, a Japanese and an English line and an image.
+public static class GameScenes
+{
+    /// The scene the desktop host opens when no --scene flag is given.
+    public const string FirstScene = "Placeholder";
+
+    public static void RegisterAll(SceneManager scenes) => scenes.Register("Placeholder", BuildPlaceholder);
+
+    private static void BuildPlaceholder(Scene scene)
+    {
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera2D>().Background = new Color(0.12f, 0.16f, 0.14f);
+
+        var emblem = new GameObject("Emblem") { LocalPosition = new(0, 120) };
+        var sprite = emblem.AddComponent<SpriteRenderer>();
+        sprite.Sprite = emblem.Runtime.Resources.LoadSprite("Sprites/placeholder_emblem");
+
+        string[] lines = ["苔林江湖 · 初入山门", "苔の森へようこそ、旅の剣士よ", "Mossgrove: a wanderer's first steps"];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = new GameObject("Line" + i) { LocalPosition = new(0, 420 + i * 70) };
+            var text = line.AddComponent<TextRenderer>();
+            text.Space = DrawSpace.Screen;
+            text.Text = lines[i];
+            text.FontSize = 40;
+            text.BoxSize = new(1280, 60);
+            text.Align = TextAlign.Center;
+            text.Color = new Color(0.93f, 0.9f, 0.8f);
+        }
+    }
+}

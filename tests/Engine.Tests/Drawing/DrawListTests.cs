@@ -1,0 +1,51 @@
+using System.Numerics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Engine.Tests.Drawing;
+
+public sealed class DrawListTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    [Fact]
+    public void Headless_frame_records_texts_and_sprites_in_sorted_order()
+    {
+        var cam = new GameObject("Camera") { LocalPosition = new(100, 0) };
+        cam.AddComponent<Camera2D>();
+        var tex = new Texture(10, 10);
+        var front = new GameObject("Front") { LocalPosition = new(100, 0) };
+        front.AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(tex);
+        front.GetComponent<SpriteRenderer>()!.Order = 5;
+        var back = new GameObject("Back") { LocalPosition = new(100, 0) };
+        back.AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(tex);
+        var label = new GameObject("Label") { LocalPosition = new(20, 20) };
+        label.AddComponent<TextRenderer>().Text = "苔林 Mossgrove";
+        label.GetComponent<TextRenderer>()!.Space = DrawSpace.Screen;
+        var offscreen = new GameObject("Far") { LocalPosition = new(5000, 20) };
+        offscreen.AddComponent<TextRenderer>().Text = "hidden";
+        offscreen.GetComponent<TextRenderer>()!.Space = DrawSpace.Screen;
+
+        _host.Step();
+
+        Assert.True(_host.Host.IsTextOnScreen("Mossgrove"));
+        Assert.False(_host.Host.IsTextOnScreen("hidden"));
+        var hit = _host.Host.SpriteAt(new Vector2(640, 360));
+        Assert.Same(front.GetComponent<SpriteRenderer>(), hit!.Value.Owner);
+        Assert.Null(_host.Host.SpriteAt(new Vector2(10, 700)));
+    }
+
+    [Fact]
+    public void Screenshot_jpeg_has_the_screen_size()
+    {
+        new GameObject("Box") { LocalPosition = new(0, 0) }.AddComponent<RectRenderer>().Space = DrawSpace.Screen;
+        _host.Step();
+        var image = Imaging.ImageCodec.Decode(_host.Runtime.CaptureScreenshotJpeg(20));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.GetPixel(50, 50).R > 200);
+    }
+
+    public void Dispose() => _host.Dispose();
+}

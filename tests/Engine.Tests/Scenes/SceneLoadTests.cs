@@ -1,0 +1,102 @@
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Engine.Tests.Scenes;
+
+public sealed class SceneLoadTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    private SceneManager Scenes => _host.Runtime.Scenes;
+
+    public SceneLoadTests()
+    {
+        Scenes.Register("Field", _ => new GameObject("Map"));
+        Scenes.Register("Menu", _ => new GameObject("MenuRoot"));
+        Scenes.Register("Title", _ => new GameObject("TitleRoot"));
+    }
+
+    [Fact]
+    public void Single_load_replaces_scenes_but_keeps_persistent_objects()
+    {
+        Scenes.LoadScene("Field");
+        var keeper = new GameObject("Keeper");
+        Scenes.DontDestroyOnLoad(keeper);
+        var map = Scenes.FindObject("Map")!;
+
+        Scenes.LoadScene("Title");
+
+        Assert.True(map.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.True(keeper.ActiveInHierarchy);
+        Assert.Equal(1, Scenes.SceneCount);
+        Assert.Equal("Title", Scenes.ActiveScene.Name);
+        Assert.NotNull(Scenes.FindObject("Keeper"));
+    }
+
+    [Fact]
+    public void Additive_load_adds_a_scene_and_unloading_it_destroys_only_its_objects()
+    {
+        Scenes.LoadScene("Field");
+        var menu = Scenes.LoadScene("Menu", LoadSceneMode.Additive);
+
+        Assert.Equal(2, Scenes.SceneCount);
+        Assert.Equal("Field", Scenes.ActiveScene.Name);
+        Assert.Same(menu, Scenes.FindObject("MenuRoot")!.Scene);
+
+        var op = Scenes.UnloadSceneAsync("Menu")!;
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1, Scenes.SceneCount);
+        Assert.Null(Scenes.FindObject("MenuRoot"));
+        Assert.NotNull(Scenes.FindObject("Map"));
+    }
+
+    [Fact]
+    public void Async_load_reports_progress_and_completes_once_over_later_frames()
+    {
+        Scenes.LoadScene("Field");
+        var op = Scenes.LoadSceneAsync("Title");
+        op.AllowSceneActivation = false;
+        var completed = 0;
+        op.Completed += _ => completed++;
+
+        Assert.Equal(0f, op.Progress);
+        _host.Step();
+        Assert.Equal(0.9f, op.Progress);
+        _host.Step(5);
+        Assert.False(op.IsDone);
+        Assert.NotNull(Scenes.FindObject("Map"));
+
+        op.AllowSceneActivation = true;
+        _host.Step();
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, completed);
+        Assert.Equal("Title", op.Scene!.Name);
+        Assert.Null(Scenes.FindObject("Map"));
+    }
+
+    [Fact]
+    public void Unregistered_scene_is_an_error_naming_it()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => Scenes.LoadScene("Battle"));
+        Assert.Equal("Scene \"Battle\" is not registered", e.Message);
+    }
+
+    [Fact]
+    public void Scene_loaded_event_fires_after_the_scene_is_built()
+    {
+        var seen = new List<string>();
+        Scenes.SceneLoaded += (s, mode) => seen.Add($"{s.Name}:{mode}:{s.RootObjects.Count}");
+        Scenes.LoadScene("Field");
+        Scenes.LoadScene("Menu", LoadSceneMode.Additive);
+        Assert.Equal(["Field:Single:1", "Menu:Additive:1"], seen);
+    }
+
+    public void Dispose() => _host.Dispose();
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace Mossgrove.TestSupport;
+
+/// An Xvfb display for tests that need a real window: picks a free display number, starts Xvfb
+/// and stops it on dispose. <see cref="TryStart"/> returns null (with the reason) when Xvfb is missing.
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _process;
+
+    private VirtualDisplay(Process process, int number)
+    {
+        _process = process;
+        Number = number;
+    }
+
+    public int Number { get; }
+
+    /// The value for the DISPLAY variable.
+    public string Display => ":" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static VirtualDisplay? TryStart(out string? reason, int width = 1280, int height = 720)
+    {
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            reason = "Xvfb is not installed (Debian package xvfb)";
+            return null;
+        }
+        for (var n = 90 + Random.Shared.Next(0, 200); n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+            var info = new ProcessStartInfo(xvfb, $":{n} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var p = Process.Start(info)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            for (var i = 0; i < 100 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    reason = null;
+                    return new VirtualDisplay(p, n);
+                }
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited)
+            {
+                p.Kill();
+            }
+            p.Dispose();
+        }
+        reason = "Xvfb did not start on any display number";
+        return null;
+    }
+
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var file = Path.Combine(dir, name);
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill();
+                _process.WaitForExit(5000);
+            }
+        }
+        finally
+        {
+            _process.Dispose();
+        }
+    }
+}
