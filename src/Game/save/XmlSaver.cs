@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+using MessagePack;
+using Mossgrove.Engine.Storage;
+
+/// Turns a record into save-file text and back, and reads and writes save files. A file holds one
+/// record as "COMPRESSED:" and the Base64 text of a gzip stream of the record bytes; reading also
+/// accepts the plain Base64 text and older XML documents. Nothing is caught here: every failure
+/// reaches the caller, and no partial result is returned.
+public sealed class XmlSaver
+{
+    /// Marks the compressed form; case-sensitive.
+    public const string CompressedPrefix = "COMPRESSED:";
+
+    private const string XmlStart = "<?xml";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// The Base64 text of the record's bytes, encoded as <paramref name="type"/> with the default options
+    /// (the registry installed at start-up). An absent record gives the text of the single nil byte.
+    public string SerializeObject(object? record, Type type)
+        => Convert.ToBase64String(MessagePackSerializer.Serialize(type, record));
+
+    /// A record of <paramref name="type"/>, or null when the stored value is nil. A text starting
+    /// "&lt;?xml" goes to the XML reader; any other text must be Base64 of the record bytes.
+    public object? DeserializeObject(string text, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.StartsWith(XmlStart, StringComparison.Ordinal))
+        {
+            return ReadXml(StringToUTF8ByteArray(text), type);
+        }
+        return MessagePackSerializer.Deserialize(type, Convert.FromBase64String(text));
+    }
+
+    /// Writes the file whole, compressing the Base64 text first unless <paramref name="isJumpCompress"/>
+    /// (the text is then written as it is). The text goes to a temporary file in the same folder that
+    /// replaces the old file only once complete and flushed, so a failed write keeps the old file.
+    public void CreateXML(string fileName, string text, bool isJumpCompress)
+    {
+        var content = isJumpCompress ? text : CompressToStringWithPrefix(text);
+        AtomicFile.Write(fileName, stream =>
+        {
+            using var writer = new StreamWriter(stream, Utf8NoBom, bufferSize: 16 * 1024, leaveOpen: true);
+            writer.Write(content);
+        });
+    }
+
+    /// The whole file as Base64 or XML text: the compressed form is unwrapped, an empty file gives "".
+    /// A byte-order mark at the start is skipped. A missing file is an error: test <see cref="hasFile"/> first.
+    public string LoadXML(string fileName)
+    {
+        var text = File.ReadAllText(fileName, Encoding.UTF8);
+        return text.Length == 0 ? "" : Decrypt(text);
+    }
+
+    public string Decrypt(string text) => IsCompressed(text) ? DecompressFromString(text) : text;
+
+    public bool IsCompressed(string text) => text.StartsWith(CompressedPrefix, StringComparison.Ordinal);
+
+    /// Base64 text in, "COMPRESSED:" and the Base64 text of the gzip stream of the same bytes out.
+    public string CompressToStringWithPrefix(string base64)
+    {
+        var bytes = Convert.FromBase64String(base64);
+        using var packed = new MemoryStream(bytes.Length / 2 + 64);
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            gzip.Write(bytes);
+        }
+        return CompressedPrefix + Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
+    }
+
+    /// The inverse of <see cref="CompressToStringWithPrefix"/>; a text without the prefix is an error.
+    /// A damaged or cut-short gzip stream is an <see cref="InvalidDataException"/>.
+    public string DecompressFromString(string text)
+    {
+        if (!IsCompressed(text))
+        {
+            throw new FormatException("Data is not compressed.");
+        }
+        var packed = Convert.FromBase64String(text[CompressedPrefix.Length..]);
+        return Convert.ToBase64String(GzipMember.Unpack(packed));
+    }
+
+    public bool hasFile(string fileName) => File.Exists(fileName);
+
+    /// The file's last-write time in local time, in the current culture's default form; "" when missing.
+    public string GetLastWriteTime(string fileName)
+        => File.Exists(fileName) ? File.GetLastWriteTime(fileName).ToString(CultureInfo.CurrentCulture) : "";
+
+    public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static object? ReadXml(byte[] bytes, Type type)
+    {
+        var serializer = new XmlSerializer(type);
+        using var stream = new MemoryStream(bytes);
+        // Save files come from disk or the cloud: no document type definitions, no outside entities.
+        using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+        return serializer.Deserialize(reader);
+    }
+}
