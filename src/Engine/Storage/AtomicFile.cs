@@ -9,10 +9,10 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = TempPathFor(dir, path);
+        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
-            using (var stream = CreateTemp(temp))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -25,36 +25,6 @@ public static class AtomicFile
             throw;
         }
     }
-
-    /// Lets the caller write the content into the temporary file's stream (on the calling thread);
-    /// an error thrown by the caller or by the disk keeps the old file, removes the temporary one and is rethrown.
-    public static void Write(string path, Action<Stream> write)
-    {
-        ArgumentNullException.ThrowIfNull(write);
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = TempPathFor(dir, path);
-        try
-        {
-            using (var stream = CreateTemp(temp))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    private static string TempPathFor(string dir, string path)
-        => Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
-
-    private static FileStream CreateTemp(string temp)
-        => new(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
 
     public static void WriteAllText(string path, string text)
         => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

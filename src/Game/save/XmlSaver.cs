@@ -17,8 +17,6 @@ public sealed class XmlSaver
 
     private const string XmlStart = "<?xml";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     /// The Base64 text of the record's bytes, encoded as <paramref name="type"/> with the default options
     /// (the registry installed at start-up). An absent record gives the text of the single nil byte.
     public string SerializeObject(object? record, Type type)
@@ -33,7 +31,7 @@ public sealed class XmlSaver
         {
             return ReadXml(StringToUTF8ByteArray(text), type);
         }
-        return MessagePackSerializer.Deserialize(type, Convert.FromBase64String(text));
+        return MessagePackSerializer.Deserialize(type, Base64Text.Decode(text));
     }
 
     /// Writes the file whole, compressing the Base64 text first unless <paramref name="isJumpCompress"/>
@@ -42,11 +40,7 @@ public sealed class XmlSaver
     public void CreateXML(string fileName, string text, bool isJumpCompress)
     {
         var content = isJumpCompress ? text : CompressToStringWithPrefix(text);
-        AtomicFile.Write(fileName, stream =>
-        {
-            using var writer = new StreamWriter(stream, Utf8NoBom, bufferSize: 16 * 1024, leaveOpen: true);
-            writer.Write(content);
-        });
+        AtomicFile.WriteAllBytes(fileName, Encoding.UTF8.GetBytes(content));
     }
 
     /// The whole file as Base64 or XML text: the compressed form is unwrapped, an empty file gives "".
@@ -64,13 +58,13 @@ public sealed class XmlSaver
     /// Base64 text in, "COMPRESSED:" and the Base64 text of the gzip stream of the same bytes out.
     public string CompressToStringWithPrefix(string base64)
     {
-        var bytes = Convert.FromBase64String(base64);
+        var bytes = Base64Text.Decode(base64);
         using var packed = new MemoryStream(bytes.Length / 2 + 64);
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
         {
             gzip.Write(bytes);
         }
-        return CompressedPrefix + Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
+        return WithPrefix(packed.GetBuffer(), (int)packed.Length);
     }
 
     /// The inverse of <see cref="CompressToStringWithPrefix"/>; a text without the prefix is an error.
@@ -81,7 +75,7 @@ public sealed class XmlSaver
         {
             throw new FormatException("Data is not compressed.");
         }
-        var packed = Convert.FromBase64String(text[CompressedPrefix.Length..]);
+        var packed = Base64Text.Decode(text[CompressedPrefix.Length..]);
         return Convert.ToBase64String(GzipMember.Unpack(packed));
     }
 
@@ -92,6 +86,13 @@ public sealed class XmlSaver
         => File.Exists(fileName) ? File.GetLastWriteTime(fileName).ToString(CultureInfo.CurrentCulture) : "";
 
     public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string WithPrefix(byte[] gzip, int length)
+        => string.Create(CompressedPrefix.Length + (length + 2) / 3 * 4, (gzip, length), static (chars, state) =>
+        {
+            CompressedPrefix.CopyTo(chars);
+            Convert.TryToBase64Chars(state.gzip.AsSpan(0, state.length), chars[CompressedPrefix.Length..], out _);
+        });
 
     private static object? ReadXml(byte[] bytes, Type type)
     {

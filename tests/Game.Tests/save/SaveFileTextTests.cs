@@ -169,6 +169,7 @@ public sealed class SaveFileTextTests : IDisposable
     [Theory]
     [InlineData("COMPRESSED:@@@@", typeof(FormatException))]           // not Base64 after the prefix
     [InlineData("not base64!", typeof(FormatException))]               // not Base64, plain form
+    [InlineData("QUJD\u00e9", typeof(FormatException))]                // a character outside ASCII
     [InlineData("<?xm", typeof(FormatException))]                      // too short for the XML form
     [InlineData("<?xml", typeof(InvalidOperationException))]           // given to the XML reader
     [InlineData("<?xml version=\"1.0\"?><ConfigData/>", typeof(InvalidOperationException))] // another record's XML
