@@ -79,6 +79,9 @@ public sealed class GameRuntime : IDisposable
 
     public MainThreadQueue MainThread { get; } = new();
 
+    /// Engine services by type, set by the host or the subsystem that owns them.
+    public ServiceRegistry Services { get; } = new();
+
     /// The system language (or the override from the options).
     public SystemLanguage Language { get; }
 
