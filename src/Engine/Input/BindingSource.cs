@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Mossgrove.Engine.Input;
+
+/// The runtime side of one plain binding or one composite: reads its value from the devices.
+internal abstract class BindingSource
+{
+    protected BindingSource(IReadOnlyList<InputProcessor> processors) => Processors = processors;
+
+    public IReadOnlyList<InputProcessor> Processors { get; }
+
+    /// The binding's value this frame, in one axis (X) or two, after its processors.
+    public abstract ControlReading Read(InputSystem system, bool twoAxis);
+
+    protected static Vector2 Shape(Vector2 v, bool twoAxis) => twoAxis ? v : new(v.X, 0f);
+
+    protected static float Size(Vector2 v, bool twoAxis) => twoAxis ? v.Length() : MathF.Abs(v.X);
+
+    protected ControlReading Finish(Vector2 value, InputControl? control, bool twoAxis)
+    {
+        value = Shape(value, twoAxis);
+        foreach (var p in Processors)
+        {
+            value = Shape(p.Process(value), twoAxis);
+        }
+        return new(value, Size(value, twoAxis), control);
+    }
+}
