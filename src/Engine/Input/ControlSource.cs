@@ -26,6 +26,14 @@ internal sealed class ControlSource : BindingSource
         return best;
     }
 
+    public override void ReadEach(InputSystem system, bool twoAxis, List<ControlReading> into)
+    {
+        foreach (var c in Controls(system))
+        {
+            into.Add(Finish(c.ReadVector2(), c, twoAxis));
+        }
+    }
+
     /// The matched controls, found again whenever devices come or go.
     public List<InputControl> Controls(InputSystem system)
     {
