@@ -314,8 +314,17 @@ public sealed class InputAction
     private void Raise(Action<InputActionContext>? handlers, InputActionChange change, double now)
     {
         var context = new InputActionContext(this, change, ActiveControl, now, _startTime);
-        handlers?.Invoke(context);
-        _system?.RaiseActionChanged(this, change);
+        // A failing handler is logged and the frame goes on: the other actions must still update,
+        // or their this-frame answers would linger into the next frame.
+        try
+        {
+            handlers?.Invoke(context);
+            _system?.RaiseActionChanged(this, change);
+        }
+        catch (Exception e) when (_system?.RethrowHandlerExceptions != true)
+        {
+            Diagnostics.Log.Exception(e, $"Input notification {change} of {FullName}");
+        }
     }
 
     private ControlReading Evaluate(InputSystem system)

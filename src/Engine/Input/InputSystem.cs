@@ -57,6 +57,9 @@ public sealed class InputSystem : IFrameSystem
     /// Real seconds of the engine clock at the last update.
     public double Time { get; private set; }
 
+    /// When set, an exception from a notification handler ends the update (tests); otherwise it is logged and the frame goes on.
+    public bool RethrowHandlerExceptions { get; set; }
+
     /// The device of the last action performed by a clear use of it; null until then.
     public InputDevice? LastUsedDevice { get; private set; }
 

@@ -200,4 +200,17 @@ public sealed class ButtonActionTests
         Assert.False(rig["Player/Confirm"].WasPressedThisFrame);
         Assert.True(rig["UI/Confirm"].WasPressedThisFrame);
     }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_other_actions_still_update()
+    {
+        using var rig = new InputRig();
+        rig["UI/Confirm"].Performed += _ => throw new InvalidOperationException("handler broke");
+        rig.Devices.Press(Key.Space);
+        rig.Step();
+        Assert.True(rig["Player/Confirm"].WasPressedThisFrame);
+        Assert.Contains(rig.Host.Host.LogRecord.Messages, m => m.Contains("handler broke", StringComparison.Ordinal));
+        rig.Step();
+        Assert.False(rig["Player/Confirm"].WasPressedThisFrame);
+    }
 }
