@@ -23,9 +23,10 @@ internal sealed class MonoGameInputSource : IInputDeviceSource
     public void Read(InputFrameState frame)
     {
         var keyboard = default(KeyboardState);
-        foreach (var k in Keyboard.GetState().GetPressedKeys())
+        var keys = Keyboard.GetState();
+        foreach (var (k, key) in KeyMap)
         {
-            if (KeyMap.TryGetValue(k, out var key))
+            if (keys.IsKeyDown(k))
             {
                 keyboard = keyboard.With(key, true);
             }

@@ -23,9 +23,9 @@ internal abstract class BindingSource
     protected ControlReading Finish(Vector2 value, InputControl? control, bool twoAxis)
     {
         value = Shape(value, twoAxis);
-        foreach (var p in Processors)
+        for (var i = 0; i < Processors.Count; i++)
         {
-            value = Shape(p.Process(value), twoAxis);
+            value = Shape(Processors[i].Process(value), twoAxis);
         }
         return new(value, Size(value, twoAxis), control);
     }

@@ -335,9 +335,9 @@ public sealed class InputAction
             return default;
         }
         var value = best.Value;
-        foreach (var p in Processors)
+        for (var i = 0; i < Processors.Count; i++)
         {
-            value = p.Process(value);
+            value = Processors[i].Process(value);
             if (!IsTwoAxis)
             {
                 value.Y = 0f;

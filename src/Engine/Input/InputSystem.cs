@@ -22,6 +22,7 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<GamepadDevice> _connectedPads = [];
     private readonly List<InputActionAsset> _assets = [];
     private readonly List<InputAction> _actions = [];
+    private InputAction[]? _stepOrder;
 
     public InputSystem(IInputDeviceSource source)
     {
@@ -96,6 +97,7 @@ public sealed class InputSystem : IFrameSystem
             a.Attach(this);
             _actions.Add(a);
         }
+        _stepOrder = null;
     }
 
     /// Removes a table, disabling its actions first.
@@ -111,6 +113,7 @@ public sealed class InputSystem : IFrameSystem
             a.Attach(null);
             _actions.Remove(a);
         }
+        _stepOrder = null;
         asset.System = null;
     }
 
@@ -123,8 +126,9 @@ public sealed class InputSystem : IFrameSystem
         _frame.Clear();
         _source.Read(_frame);
         ApplyDevices();
-        // Iterate over a copy: a notification may add or remove a table.
-        foreach (var a in _actions.ToArray())
+        // Iterate over a snapshot: a notification may add or remove a table.
+        _stepOrder ??= [.. _actions];
+        foreach (var a in _stepOrder)
         {
             a.Update(this, time);
         }

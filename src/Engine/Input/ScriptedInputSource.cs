@@ -51,6 +51,13 @@ public sealed class ScriptedInputSource : IInputDeviceSource
     /// Scrolls the wheel in the next frame only, in notches.
     public void Scroll(Vector2 notches) => _pendingScroll += notches;
 
+    /// Holds the first key, mouse button or pad button bound straight to the action, so a test can
+    /// press an action without naming its key; throws when the action has no such binding.
+    public void Press(InputAction action) => SetBound(action, true);
+
+    /// Lets go of the control that <see cref="Press(InputAction)"/> holds for the action.
+    public void Release(InputAction action) => SetBound(action, false);
+
     public void Read(InputFrameState frame)
     {
         frame.Keyboard = Keyboard;
@@ -59,6 +66,87 @@ public sealed class ScriptedInputSource : IInputDeviceSource
         _pendingScroll = default;
         _gamepads.CopyTo(frame.Gamepads);
     }
+
+    private void SetBound(InputAction action, bool down)
+    {
+        foreach (var b in action.Bindings)
+        {
+            if (b.IsComposite || b.IsPartOfComposite)
+            {
+                continue;
+            }
+            var slash = b.Path.IndexOf('/', StringComparison.Ordinal);
+            var layout = slash > 0 ? b.Path[..slash] : "";
+            var control = b.Path[(slash + 1)..];
+            if (string.Equals(layout, "<Keyboard>", StringComparison.OrdinalIgnoreCase)
+                && Array.Find(Enum.GetValues<Key>(), k => string.Equals(KeyboardDevice.ControlName(k), control, StringComparison.OrdinalIgnoreCase)) is var key and not Key.None)
+            {
+                if (down)
+                {
+                    Press(key);
+                }
+                else
+                {
+                    Release(key);
+                }
+                return;
+            }
+            if (string.Equals(layout, "<Mouse>", StringComparison.OrdinalIgnoreCase) && MouseButton(control) is { } mb)
+            {
+                if (down)
+                {
+                    Press(mb);
+                }
+                else
+                {
+                    Release(mb);
+                }
+                return;
+            }
+            if (string.Equals(layout, "<Gamepad>", StringComparison.OrdinalIgnoreCase) && PadButton(control) is { } pb)
+            {
+                if (down)
+                {
+                    Press(pb);
+                }
+                else
+                {
+                    Release(pb);
+                }
+                return;
+            }
+        }
+        throw new InvalidOperationException($"Action {action.FullName} has no key, mouse button or pad button bound straight to it");
+    }
+
+    private static MouseButtons? MouseButton(string control) => control.ToLowerInvariant() switch
+    {
+        "leftbutton" or "press" => MouseButtons.Left,
+        "rightbutton" => MouseButtons.Right,
+        "middlebutton" => MouseButtons.Middle,
+        "backbutton" => MouseButtons.Back,
+        "forwardbutton" => MouseButtons.Forward,
+        _ => null,
+    };
+
+    private static GamepadButtons? PadButton(string control) => control.ToLowerInvariant() switch
+    {
+        "buttonsouth" => GamepadButtons.South,
+        "buttoneast" => GamepadButtons.East,
+        "buttonwest" => GamepadButtons.West,
+        "buttonnorth" => GamepadButtons.North,
+        "leftshoulder" => GamepadButtons.LeftShoulder,
+        "rightshoulder" => GamepadButtons.RightShoulder,
+        "select" => GamepadButtons.Select,
+        "start" => GamepadButtons.Start,
+        "leftstickpress" => GamepadButtons.LeftStickPress,
+        "rightstickpress" => GamepadButtons.RightStickPress,
+        "dpad/up" => GamepadButtons.DpadUp,
+        "dpad/down" => GamepadButtons.DpadDown,
+        "dpad/left" => GamepadButtons.DpadLeft,
+        "dpad/right" => GamepadButtons.DpadRight,
+        _ => null,
+    };
 
     private GamepadState Attached(int slot) => _gamepads[slot].IsConnected ? _gamepads[slot] : GamepadState.With();
 }

@@ -124,4 +124,18 @@ public sealed class DeviceTests
         Assert.Equal(new Vector2(40f, 50f), point.ReadVector2());
         Assert.Equal("Mouse", click.ActiveControl?.Device.Layout);
     }
+
+    [Fact]
+    public void Scripted_source_presses_an_action_through_its_first_bound_key()
+    {
+        using var rig = new InputRig();
+        rig.Devices.Press(rig["UI/Cancel"]);
+        rig.Step();
+        Assert.True(rig["UI/Cancel"].WasPressedThisFrame);
+        Assert.Equal("<Keyboard>/escape", rig["UI/Cancel"].ActiveControl?.Path);
+        rig.Devices.Release(rig["UI/Cancel"]);
+        rig.Step();
+        Assert.True(rig["UI/Cancel"].WasReleasedThisFrame);
+        Assert.Throws<InvalidOperationException>(() => rig.Devices.Press(rig["UI/Zoom"]));
+    }
 }
