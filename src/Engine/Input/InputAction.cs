@@ -23,10 +23,7 @@ public sealed class InputAction
 
     private readonly List<BindingSource> _sources = [];
     private readonly List<InputBinding> _bindings = [];
-    private readonly List<ControlReading> _readings = [];
-    private readonly List<ControlReading> _lastReadings = [];
-    private int _lastDeviceVersion = -1;
-    private int _latest;
+    private readonly ChangeFollower _follower = new();
     private InputSystem? _system;
     private bool _enabled;
     private bool _blockedUntilRelease;
@@ -329,7 +326,7 @@ public sealed class InputAction
 
     private ControlReading Evaluate(InputSystem system)
     {
-        var best = Type == InputActionType.PassThrough ? LatestChange(system) : Strongest(system);
+        var best = Type == InputActionType.PassThrough ? _follower.Read(_sources, system, IsTwoAxis) : Strongest(system);
         if (best.Magnitude == 0f)
         {
             return default;
@@ -358,48 +355,6 @@ public sealed class InputAction
             }
         }
         return best;
-    }
-
-    // Pass-through actions follow the control that changed last (two pointers both have a position;
-    // the one that moved is the one in use), falling back to the strongest when devices change.
-    private ControlReading LatestChange(InputSystem system)
-    {
-        _readings.Clear();
-        foreach (var s in _sources)
-        {
-            s.ReadEach(system, IsTwoAxis, _readings);
-        }
-        if (_readings.Count == 0)
-        {
-            return default;
-        }
-        var sameLayout = _lastReadings.Count == _readings.Count && _lastDeviceVersion == system.DeviceVersion;
-        if (!sameLayout || _latest >= _readings.Count)
-        {
-            _latest = 0;
-            for (var i = 1; i < _readings.Count; i++)
-            {
-                if (_readings[i].Magnitude > _readings[_latest].Magnitude)
-                {
-                    _latest = i;
-                }
-            }
-        }
-        else
-        {
-            for (var i = 0; i < _readings.Count; i++)
-            {
-                if (_readings[i].Value != _lastReadings[i].Value)
-                {
-                    _latest = i;
-                    break;
-                }
-            }
-        }
-        _lastReadings.Clear();
-        _lastReadings.AddRange(_readings);
-        _lastDeviceVersion = system.DeviceVersion;
-        return _readings[_latest];
     }
 
     private void ResetState()
