@@ -289,6 +289,11 @@ public sealed class InputAction
 
     private void Start(double now)
     {
+        // A handler earlier in this frame may have disabled the action.
+        if (!_enabled)
+        {
+            return;
+        }
         _startTime = now;
         Phase = InputActionPhase.Started;
         Raise(Started, InputActionChange.Started, now);
@@ -296,6 +301,11 @@ public sealed class InputAction
 
     private void Perform(double now, InputActionPhase after)
     {
+        // A handler earlier in this frame may have disabled the action.
+        if (!_enabled)
+        {
+            return;
+        }
         Phase = after;
         _wasPerformed = true;
         _system?.NotePerformed(this);

@@ -213,4 +213,19 @@ public sealed class ButtonActionTests
         rig.Step();
         Assert.False(rig["Player/Confirm"].WasPressedThisFrame);
     }
+
+    [Fact]
+    public void Action_disabled_by_its_own_started_handler_is_not_performed()
+    {
+        using var rig = new InputRig();
+        var confirm = rig["UI/Confirm"];
+        var performed = 0;
+        confirm.Started += _ => confirm.Disable();
+        confirm.Performed += _ => performed++;
+        rig.Devices.Press(Key.Space);
+        rig.Step();
+        Assert.Equal(0, performed);
+        Assert.False(confirm.WasPerformedThisFrame || confirm.WasPressedThisFrame);
+        Assert.Equal(InputActionPhase.Disabled, confirm.Phase);
+    }
 }
