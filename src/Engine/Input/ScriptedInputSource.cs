@@ -78,8 +78,7 @@ public sealed class ScriptedInputSource : IInputDeviceSource
             var slash = b.Path.IndexOf('/', StringComparison.Ordinal);
             var layout = slash > 0 ? b.Path[..slash] : "";
             var control = b.Path[(slash + 1)..];
-            if (string.Equals(layout, "<Keyboard>", StringComparison.OrdinalIgnoreCase)
-                && Array.Find(Enum.GetValues<Key>(), k => string.Equals(KeyboardDevice.ControlName(k), control, StringComparison.OrdinalIgnoreCase)) is var key and not Key.None)
+            if (string.Equals(layout, "<Keyboard>", StringComparison.OrdinalIgnoreCase) && KeyOf(control) is var key and not Key.None)
             {
                 if (down)
                 {
@@ -118,6 +117,15 @@ public sealed class ScriptedInputSource : IInputDeviceSource
         }
         throw new InvalidOperationException($"Action {action.FullName} has no key, mouse button or pad button bound straight to it");
     }
+
+    // The either-side keys press their left key.
+    private static Key KeyOf(string control) => control.ToLowerInvariant() switch
+    {
+        "shift" => Key.LeftShift,
+        "ctrl" => Key.LeftCtrl,
+        "alt" => Key.LeftAlt,
+        _ => Array.Find(Enum.GetValues<Key>(), k => string.Equals(KeyboardDevice.ControlName(k), control, StringComparison.OrdinalIgnoreCase)),
+    };
 
     private static MouseButtons? MouseButton(string control) => control.ToLowerInvariant() switch
     {
