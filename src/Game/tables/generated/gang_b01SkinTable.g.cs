@@ -4,7 +4,7 @@ using Mossgrove.Engine.Resources;
 
 /// Character skins: the skeleton set and the sprite of each part slot. Two objects are loaded, one
 /// per resource. FaceMask and Bread sit in columns 6 and 7 but are declared last, and saved records
-/// keep that order. A new row starts with every field empty (hand-written constructor).
+/// keep that order. A new row starts with every field empty.
 public sealed partial class gang_b01SkinTable
 {
     /// The text resources this table is loaded from.

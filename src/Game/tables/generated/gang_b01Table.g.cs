@@ -2,8 +2,8 @@
 #nullable enable
 using Mossgrove.Engine.Resources;
 
-/// Story characters, one row each. Find_ID (hand-written) finds a numbered copy ("1001_3") by its
-/// base id; the translated twins follow their source columns.
+/// Story characters, one row each. Find_ID cuts its argument at the first "_", so a numbered copy
+/// ("1001_3") finds its base row; the translated twins follow their source columns.
 public sealed partial class gang_b01Table
 {
     /// The text resources this table is loaded from.

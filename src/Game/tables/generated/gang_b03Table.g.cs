@@ -2,9 +2,8 @@
 #nullable enable
 using Mossgrove.Engine.Resources;
 
-/// Martial arts. Name_EN is never read from the file; Name_Trans comes last. Find_ID (hand-written)
-/// accepts several ids joined by "|", and InitLanguage (hand-written) keeps the typed name of
-/// created arts ("MB03_" ids).
+/// Martial arts. Name_EN is never read from the file; Name_Trans comes last. Find_ID accepts several
+/// ids joined by "|", and created arts ("MB03_" ids) keep their typed name in every language.
 public sealed partial class gang_b03Table
 {
     /// The text resources this table is loaded from.
