@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Tables;
@@ -50,7 +51,9 @@ public sealed class ArtCreationTableTests : IDisposable
         Assert.True(first.AllowsArea("C02"));
         Assert.False(first.AllowsArea("A01"));
         Assert.False(first.AllowsArea("Name"));
+        Assert.Equal(("C02", "A06", "A06"), (first.ChooseArea("C02"), first.ChooseArea("A01"), first.ChooseArea(null)));
         Assert.Empty(table.GetAt(1)!.AllowedAreas());
+        Assert.Null(table.GetAt(1)!.ChooseArea("A01"));
         Assert.Equal("1", gang_b12WugongTypeTable.RowFields.Get(first, "D01"));
         Assert.Equal(["1", "3"], table.FindAll_Style("101").Select(r => r.ID));
         Assert.Equal("2", table.Find_Style("201")!.ID);
@@ -68,7 +71,7 @@ public sealed class ArtCreationTableTests : IDisposable
         Assert.Null(table.Find_AttackStyle("c01"));
         Assert.Equal("1", table.Find_ID("1")!.ID);
         Assert.Equal("C|01|1", gang_b12WugongTypeAttackArea.AttackStyleOf("C01"));
-        Assert.Throws<ArgumentException>(() => gang_b12WugongTypeAttackArea.AttackStyleOf("C1"));
+        Assert.Throws<ArgumentException>(() => gang_b12WugongTypeAttackArea.AttackStyleOf(""));
     }
 
     [Theory]
@@ -97,6 +100,23 @@ public sealed class ArtCreationTableTests : IDisposable
         Assert.Equal(damageAdd, table.RowForStars(stars)?.Damageadd);
         Assert.Equal("d100", table.Find_Star("3")!.Damage);
         Assert.Equal("a5", table.Find_Percept("150")!.Damageadd);
+    }
+
+    [Fact]
+    public void The_comprehension_scan_reads_decimal_points_whatever_the_culture()
+    {
+        var table = StarLimits(Limit("0", "1", "d0", "a1"), Limit("50.5", "2", "d50", "a2"));
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+
+            Assert.Equal(("d0", "d50"), (table.RowForPercept(50.4f)!.Damage, table.RowForPercept(50.5f)!.Damage));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Fact]

@@ -14,5 +14,10 @@ public sealed partial class gang_b12WugongTypeTable
 
         /// The allowed attack-area codes in the order of <see cref="AreaCodes"/>; empty when none is.
         public List<string> AllowedAreas() => [.. AreaCodes.Where(AllowsArea)];
+
+        /// The area choice for this type: the current one when it is allowed, else the first allowed
+        /// code; null when the type allows none.
+        public string? ChooseArea(string? current)
+            => current is not null && AllowsArea(current) ? current : AreaCodes.FirstOrDefault(AllowsArea);
     }
 }
