@@ -82,7 +82,9 @@ public static partial class CommonFunc
             var deadline = clock.UnscaledTime + CensorTimeoutSeconds;
             yield return new WaitUntil(() => reply.IsCompleted || clock.UnscaledTime >= deadline);
         }
-        onComplete?.Invoke(IsRefusedByCensor(reply));
+        // Decided before the call: the verdict is logged even when nobody listens for it.
+        var refused = IsRefusedByCensor(reply);
+        onComplete?.Invoke(refused);
     }
 
     private static bool IsRefusedByCensor(Task<ValidateTextReply> reply)
