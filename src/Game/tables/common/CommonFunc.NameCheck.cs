@@ -96,10 +96,14 @@ public static partial class CommonFunc
             Log.Warning($"Text censor gave no answer within {CensorTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s; the name is refused");
             return true;
         }
-        if (!reply.IsCompletedSuccessfully)
+        if (reply.IsCanceled)
         {
-            var error = reply.Exception?.GetBaseException();
-            Log.Warning($"Text censor failed ({error?.GetType().Name ?? "cancelled"}: {error?.Message}); the name is refused");
+            Log.Warning("Text censor request was cancelled; the name is refused");
+            return true;
+        }
+        if (reply.Exception?.GetBaseException() is { } error)
+        {
+            Log.Warning($"Text censor failed ({error.GetType().Name}: {error.Message}); the name is refused");
             return true;
         }
         // The task has completed: reading its result does not block.
