@@ -7,6 +7,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains("--help"))
+        {
+            Console.WriteLine("table-gen: writes src/**/tables/generated/*.g.cs from the schema files (*.tables).");
+            Console.WriteLine("  (no option)  regenerate every table class and delete generated files no schema makes");
+            Console.WriteLine("  --check      list stale generated files; exit 1 if any");
+            return 0;
+        }
         var root = Generator.FindRepoRoot(Directory.GetCurrentDirectory());
         try
         {

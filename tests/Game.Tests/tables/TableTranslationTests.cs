@@ -64,6 +64,23 @@ public sealed class TableTranslationTests : IDisposable
     }
 
     [Fact]
+    public void Each_engine_runtime_keeps_its_own_store()
+    {
+        var mine = I18nData.Instance(true);
+        using (var other = new TestHost())
+        {
+            foreach (var name in I18nData.DictionaryNames)
+            {
+                other.WriteContent($"Datas/Dictionary/{name}_TransDict.csv", Header);
+            }
+            Assert.NotSame(mine, I18nData.Instance(false));
+        }
+        _host.Runtime.MakeCurrent();
+
+        Assert.Same(mine, I18nData.Instance(false));
+    }
+
+    [Fact]
     public void Dictionaries_load_in_their_fixed_order_so_the_first_broken_one_in_that_order_stops_the_load()
     {
         // Alphabetically gang_a02 comes first; in loading order gang_c03 does.
@@ -73,6 +90,10 @@ public sealed class TableTranslationTests : IDisposable
         var error = Assert.Throws<TableDataException>(() => I18nData.Instance(true));
 
         Assert.Equal("Datas/Dictionary/gang_c03_TransDict:2: the line has 2 cells, 5 expected", error.Message);
+        Assert.Equal(
+            ["gang_a01", "gang_a07", "gang_b02", "gang_b02_set", "gang_b03", "gang_b06", "gang_b07", "gang_b09",
+             "gang_b10", "gang_b12", "gang_c03", "gang_a02", "gang_b01", "gang_b04", "gang_b04_Random"],
+            I18nData.DictionaryNames);
     }
 
     [Theory]
@@ -132,10 +153,11 @@ public sealed class TableTranslationTests : IDisposable
     public void Column_twins_copy_the_languages_own_column_with_no_fallback(string language, string expected)
     {
         var table = new fixture_columnTable();
-        table.Load(TableLoadTests.Csv("ID,side,tw,en,jp\n1,左,左tw,left,\n2,东,東,east,東ja\n"));
+        table.Load(TableLoadTests.Csv("ID,side,tw,en,jp,event\n1,左,左tw,left,,e1\n2,东,東,east,東ja,e2\n"));
 
         table.InitLanguage(language);
 
+        Assert.Equal("2", table.Find_event("e2")!.ID);
         Assert.Equal(expected, string.Join("|", table.GetRowList().Select(r => r.side_Trans)));
     }
 

@@ -1,7 +1,7 @@
 using System.Text;
 
 /// The working state of one parse: the cell being read, the cells of the row being read and the
-/// finished rows. A cell that is an unbroken piece of the source text is kept as a range of it and
+/// finished rows. A cell that is an unbroken run of the source text is kept as a range of it and
 /// cut out once, so each cell costs one string; only cells that gain characters the source does not
 /// hold at that place (line breaks inside quotes) go through the builder.
 public sealed class ParserContext
