@@ -11,10 +11,12 @@ namespace Mossgrove.Tools.TableGen;
 ///     find     ID Name Code=Price        (Find_ID, Find_Name, Find_Code over Price; * = every read field)
 ///     findall  ID
 ///     key      ID                        (a dictionary by ID also answers Find_ID)
+///     afterload                          (Load ends by calling the hand-written AfterLoad(csv))
 ///     translate dictionary gang_x01 ID: Name Note/Describe
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
 ///
 /// A field without "@" is read from the column after the previous field read (the first from 0).
+/// "Note@5=\"\"" is read from column 5 and starts as the empty text in a row made outside a load.
 public static class SchemaReader
 {
     public sealed record SchemaFile(string? Namespace, IReadOnlyList<TableSchema> Tables);
@@ -98,6 +100,9 @@ public static class SchemaReader
             case "key":
                 table.Key = rest;
                 break;
+            case "afterload":
+                table.AfterLoad = true;
+                break;
             case "translate":
                 ReadTranslate(table, rest, file, lineNo);
                 break;
@@ -109,6 +114,15 @@ public static class SchemaReader
     private static FieldSchema ReadField(string token, ref int nextColumn, string file, int lineNo)
     {
         var eq = token.IndexOf('=', StringComparison.Ordinal);
+        if (eq >= 0 && token[..eq].Contains('@', StringComparison.Ordinal))
+        {
+            if (token[(eq + 1)..] != "\"\"")
+            {
+                throw new SchemaException(file, lineNo, $"field {token}: a field read from the CSV starts as \"\" or is left unset");
+            }
+            var read = ReadField(token[..eq], ref nextColumn, file, lineNo);
+            return read with { StartsEmpty = true };
+        }
         if (eq >= 0)
         {
             var init = token[(eq + 1)..];

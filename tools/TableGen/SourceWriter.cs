@@ -42,12 +42,14 @@ public static class SourceWriter
 
         L("    /// The fields of a row in declaration order, for reading and writing by name.");
         L("    public static TableFields<Row> RowFields { get; } = new(");
+        // A lone target-typed new() would be taken for the params array itself.
+        var make = t.Fields.Count == 1 ? "new TableField<Row>" : "new";
         for (var i = 0; i < t.Fields.Count; i++)
         {
             var f = t.Fields[i];
             var bang = f.Column >= 0 || f.StartsEmpty ? "!" : "";
             var end = i == t.Fields.Count - 1 ? ");" : ",";
-            L($"        new({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{Id(f.Name)}, static (r, v) => r.{Id(f.Name)} = v{bang}){end}");
+            L($"        {make}({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{Id(f.Name)}, static (r, v) => r.{Id(f.Name)} = v{bang}){end}");
         }
         L();
         L("    private readonly List<Row> rowList = [];");
@@ -93,7 +95,17 @@ public static class SourceWriter
         }
         L("        }");
         L("        isLoaded = true;");
+        if (t.AfterLoad)
+        {
+            L("        AfterLoad(csv!);");
+        }
         L("    }");
+        if (t.AfterLoad)
+        {
+            L();
+            L("    /// Runs once every row of a load is in the list (hand-written).");
+            L("    partial void AfterLoad(TextAsset csv);");
+        }
         foreach (var l in t.Finds)
         {
             L();
@@ -124,7 +136,7 @@ public static class SourceWriter
         L("    {");
         foreach (var f in t.Fields)
         {
-            var decl = f.Column >= 0 ? $"public string {Id(f.Name)} = null!;"
+            var decl = f.Column >= 0 ? $"public string {Id(f.Name)} = {(f.StartsEmpty ? "\"\"" : "null!")};"
                 : f.StartsEmpty ? $"public string {Id(f.Name)} = \"\";"
                 : $"public string? {Id(f.Name)};";
             L($"        {decl}");

@@ -1,7 +1,8 @@
 namespace Mossgrove.Tools.TableGen;
 
 /// One field of a row record as the schema declares it: its CSV position, or -1 when the load does
-/// not fill it; a field not read starts as the empty text when StartsEmpty is set, else as no value.
+/// not fill it; StartsEmpty makes the field start as the empty text in a new row (for a field not
+/// read, it starts as no value otherwise).
 public sealed record FieldSchema(string Name, int Column, bool StartsEmpty);
 
 /// A look-up method: Find_/FindAll_ plus its name, over one field.
@@ -34,6 +35,9 @@ public sealed class TableSchema(string className, string sourceFile, int line)
 
     /// The field of the key dictionary, or null when the table has none.
     public string? Key { get; set; }
+
+    /// True when Load ends by calling the hand-written partial method AfterLoad(csv).
+    public bool AfterLoad { get; set; }
 
     public string? Dictionary { get; set; }
 

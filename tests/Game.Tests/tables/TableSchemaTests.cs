@@ -21,6 +21,7 @@ public sealed class TableSchemaTests
     [InlineData("fields A A", "x.tables:2: field A declared twice")]
     [InlineData("fields A X=0", "x.tables:2: field X=0: a field not read starts as \"\" or null")]
     [InlineData("fields A s t=\"\"\ntranslate columns: t=s,s,s", "x.tables:3: t=s,s,s: a column twin names four columns: zh-CN, zh-TW, en-US, ja-JP")]
+    [InlineData("fields A B@1=null", "x.tables:2: field B@1=null: a field read from the CSV starts as \"\" or is left unset")]
     [InlineData("lookup A", "x.tables:2: unknown directive \"lookup\"")]
     [InlineData("fields A 2B", "x.tables:1: t: 2B cannot be a field name (letters, digits and _, not starting with a digit, not Row)")]
     [InlineData("fields A Row", "x.tables:1: t: Row cannot be a field name (letters, digits and _, not starting with a digit, not Row)")]
@@ -37,5 +38,19 @@ public sealed class TableSchemaTests
         var table = SchemaReader.Read("table t\n  fields A B@4 C T=\"\" D@1 E", "x.tables").Tables.Single();
 
         Assert.Equal(["A@0", "B@4", "C@5", "T@-1", "D@1", "E@2"], table.Fields.Select(f => $"{f.Name}@{f.Column}"));
+    }
+
+    [Fact]
+    public void A_field_read_at_a_position_can_start_empty_and_a_table_can_ask_for_an_after_load_step()
+    {
+        var table = SchemaReader.Read("table t\n  fields A B@3=\"\" C\n  afterload", "x.tables").Tables.Single();
+        var source = SourceWriter.Write(table, null, "x.tables");
+
+        Assert.Equal(["A@0:False", "B@3:True", "C@4:False"], table.Fields.Select(f => $"{f.Name}@{f.Column}:{f.StartsEmpty}"));
+        Assert.Contains("public string A = null!;", source, StringComparison.Ordinal);
+        Assert.Contains("public string B = \"\";", source, StringComparison.Ordinal);
+        Assert.Contains("B = cells[3],", source, StringComparison.Ordinal);
+        Assert.Contains("        isLoaded = true;\n        AfterLoad(csv!);\n", source, StringComparison.Ordinal);
+        Assert.Contains("partial void AfterLoad(TextAsset csv);", source, StringComparison.Ordinal);
     }
 }
