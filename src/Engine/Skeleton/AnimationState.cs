@@ -16,6 +16,8 @@ public sealed class AnimationState(AnimationStateData data)
     private readonly Queue<(Moment Kind, TrackEntry Entry, SkeletonEvent? Event)> _pending = new();
     private readonly Dictionary<TrackEntry, double> _lastTimes = [];
     private bool _draining;
+    private float[] _below = [];
+    private float[] _fromPose = [];
 
     private enum Moment
     {
@@ -185,13 +187,68 @@ public sealed class AnimationState(AnimationStateData data)
             }
             if (entry.MixingFrom is { } from && entry.MixDuration > 0f && entry.MixTime < entry.MixDuration)
             {
-                from.Animation.Apply(skeleton, from.AnimationTime, from.Loop);
-                entry.Animation.Apply(skeleton, entry.AnimationTime, entry.Loop, entry.MixTime / entry.MixDuration);
+                ApplyMix(skeleton, from, entry, entry.MixTime / entry.MixDuration);
             }
             else
             {
                 entry.Animation.Apply(skeleton, entry.AnimationTime, entry.Loop);
             }
+        }
+    }
+
+    /// Cross-fades bones between the pose of the entry fading out and that of the entry fading in,
+    /// each taken over the pose of the tracks below; slots take the incoming entry's keys.
+    private void ApplyMix(Skeleton skeleton, TrackEntry from, TrackEntry to, float alpha)
+    {
+        var bones = skeleton.Bones;
+        var n = bones.Count * 5;
+        if (_below.Length < n)
+        {
+            _below = new float[n];
+            _fromPose = new float[n];
+        }
+        Save(bones, _below);
+        from.Animation.Apply(skeleton, from.AnimationTime, from.Loop);
+        Save(bones, _fromPose);
+        Restore(bones, _below);
+        to.Animation.Apply(skeleton, to.AnimationTime, to.Loop);
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var k = i * 5;
+            b.X = _fromPose[k] + (b.X - _fromPose[k]) * alpha;
+            b.Y = _fromPose[k + 1] + (b.Y - _fromPose[k + 1]) * alpha;
+            b.Rotation = _fromPose[k + 2] + (b.Rotation - _fromPose[k + 2]) * alpha;
+            b.ScaleX = _fromPose[k + 3] + (b.ScaleX - _fromPose[k + 3]) * alpha;
+            b.ScaleY = _fromPose[k + 4] + (b.ScaleY - _fromPose[k + 4]) * alpha;
+        }
+    }
+
+    private static void Save(IReadOnlyList<Bone> bones, float[] into)
+    {
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var k = i * 5;
+            into[k] = b.X;
+            into[k + 1] = b.Y;
+            into[k + 2] = b.Rotation;
+            into[k + 3] = b.ScaleX;
+            into[k + 4] = b.ScaleY;
+        }
+    }
+
+    private static void Restore(IReadOnlyList<Bone> bones, float[] from)
+    {
+        for (var i = 0; i < bones.Count; i++)
+        {
+            var b = bones[i];
+            var k = i * 5;
+            b.X = from[k];
+            b.Y = from[k + 1];
+            b.Rotation = from[k + 2];
+            b.ScaleX = from[k + 3];
+            b.ScaleY = from[k + 4];
         }
     }
 
