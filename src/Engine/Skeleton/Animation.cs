@@ -30,13 +30,14 @@ public sealed class Animation(string name, float duration, IReadOnlyList<BoneTim
         {
             time = Duration;
         }
-        foreach (var t in BoneTimelines)
+        // Index loops: this runs for every figure every frame, and list enumerators would allocate.
+        for (var i = 0; i < BoneTimelines.Count; i++)
         {
-            t.Apply(skeleton, time, alpha);
+            BoneTimelines[i].Apply(skeleton, time, alpha);
         }
-        foreach (var t in SlotTimelines)
+        for (var i = 0; i < SlotTimelines.Count; i++)
         {
-            t.Apply(skeleton, time, alpha);
+            SlotTimelines[i].Apply(skeleton, time, alpha);
         }
     }
 

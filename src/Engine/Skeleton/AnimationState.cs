@@ -174,10 +174,15 @@ public sealed class AnimationState(AnimationStateData data)
     }
 
     /// Poses the skeleton: bones start from the setup pose, then each track is applied in order,
-    /// an entry being faded in blending over the one it replaces.
+    /// an entry being faded in blending over the one it replaces. With every track empty the
+    /// skeleton keeps the pose it has, so a pose applied by hand (<see cref="Animation.Apply"/>) stays.
     public void Apply(Skeleton skeleton)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
+        if (!_tracks.Exists(t => t is not null))
+        {
+            return;
+        }
         skeleton.SetBonesToSetupPose();
         foreach (var entry in _tracks)
         {
@@ -350,8 +355,10 @@ public sealed class AnimationState(AnimationStateData data)
 
     private void QueueEvents(TrackEntry entry, double cycleStart, double last, double now)
     {
-        foreach (var e in entry.Animation.Events)
+        var events = entry.Animation.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var at = cycleStart + e.Time;
             if (at > last + Epsilon && at <= now + Epsilon)
             {

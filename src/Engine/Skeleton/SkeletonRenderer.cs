@@ -88,8 +88,10 @@ public abstract class SkeletonRenderer : Renderer
         }
         var screen = Space == DrawSpace.Screen;
         skeleton.UpdateWorldTransform(Matrix3x2.CreateScale(_data.Scale) * RootTransform(screen));
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.Attachment is not RegionAttachment region)
             {
                 continue;

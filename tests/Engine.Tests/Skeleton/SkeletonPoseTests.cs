@@ -156,4 +156,18 @@ public sealed class SkeletonPoseTests : IDisposable
         Assert.Equal("arm-red", ((RegionAttachment)skeleton.FindSlot("arm")!.Attachment!).Region.Name);
         Assert.Equal("body", ((RegionAttachment)skeleton.FindSlot("body")!.Attachment!).Region.Name);
     }
+
+    [Fact]
+    public void A_pose_applied_by_hand_stays_on_a_figure_with_no_animation_playing()
+    {
+        var graphic = new GameObject("IconSkin").AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = SkeletonFixture.Read();
+
+        graphic.SkeletonData.FindAnimation("attack")!.Apply(graphic.Skeleton!, 0.5f, loop: false);
+        graphic.Advance(0f);
+        _host.Step(3);
+
+        Assert.Equal(90f, graphic.Skeleton!.FindBone("arm")!.Rotation, 3);
+        Assert.Equal(90f, Part("arm", graphic).Rotation, 3);
+    }
 }
