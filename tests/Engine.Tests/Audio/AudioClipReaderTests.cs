@@ -83,4 +83,18 @@ public sealed class AudioClipReaderTests
         Assert.Equal(0.6, chime.Length, 3);
         Assert.Contains(chime.Samples, s => Math.Abs((int)s) > 10000);
     }
+
+    [Fact]
+    public void An_ogg_vorbis_file_reads_its_length_from_the_header_and_decodes_on_first_use()
+    {
+        // Made from "make_chime.py --seconds 0.25" with "oggenc -q 0 --resample 22050".
+        var bytes = File.ReadAllBytes(Path.Combine(RepositoryPaths.Root, "tests/Engine.Tests/fixtures/quarter-second-chime.ogg"));
+
+        var clip = AudioClipReader.Read(bytes, "chime");
+
+        Assert.Equal((1, 22050), (clip.Channels, clip.SampleRate));
+        Assert.Equal(0.25, clip.Length, 2);
+        Assert.Equal(clip.SampleFrames, clip.Samples.Length);
+        Assert.Contains(clip.Samples, s => Math.Abs((int)s) > 10000);
+    }
 }
