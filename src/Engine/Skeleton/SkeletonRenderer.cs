@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 
 namespace Mossgrove.Engine.Skeleton;
 
@@ -38,6 +39,9 @@ public abstract class SkeletonRenderer : Renderer
 
     /// Advance with real time instead of scaled game time (menus that animate while the game is paused).
     public bool UseUnscaledTime { get; set; }
+
+    /// Screen-space clip rectangle in pixels (a scroll view's viewport); empty for none.
+    public RectF Clip { get; set; }
 
     /// Builds the skeleton and its animation state from the data. Without overwrite, an existing
     /// skeleton is kept. An initial skin the data lacks logs a warning and keeps the default skin.
@@ -129,6 +133,7 @@ public abstract class SkeletonRenderer : Renderer
                 Texture = texture,
                 Source = region.Region.Source,
                 Owner = this,
+                Clip = Clip,
             });
         }
     }

@@ -53,7 +53,8 @@ public sealed class TrackEntry
 
     internal bool HasAdvanced { get; set; }
 
-    /// The entry became the current one of its track.
+    /// The entry became the current one of its track. For an entry set with SetAnimation this is
+    /// raised before SetAnimation returns; listen on the state to hear it.
     public event Action<TrackEntry>? Started;
 
     /// The animation reached its end: once for a non-looping entry, at every loop for a looping one.

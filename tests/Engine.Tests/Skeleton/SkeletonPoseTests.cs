@@ -76,16 +76,18 @@ public sealed class SkeletonPoseTests : IDisposable
     }
 
     [Fact]
-    public void A_graphic_is_placed_in_screen_pixels_with_its_head_up()
+    public void A_graphic_is_placed_in_screen_pixels_with_its_head_up_inside_its_clip()
     {
         var graphic = new GameObject("Icon") { LocalPosition = new(200, 300) }.AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = SkeletonFixture.Read();
+        graphic.Clip = new RectF(0, 0, 100, 100);
 
         _host.Step();
 
         var arm = Part("arm", graphic);
         Assert.Equal(DrawSpace.Screen, arm.Space);
         Near(new(215, 290), arm.Position);
+        Assert.Equal(new RectF(0, 0, 100, 100), arm.Clip);
     }
 
     [Fact]
