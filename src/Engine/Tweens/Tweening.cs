@@ -8,7 +8,7 @@ namespace Mossgrove.Engine.Tweens;
 
 /// Starts tweens of objects and UI elements: fades, moves, scales and colours, plus a plain value
 /// and a delayed call. Each returns the tween for SetEase, SetDelay, SetLoops, OnComplete and Kill.
-public static class Tweens
+public static class Tweening
 {
     /// Tweens a value read by a getter (when the delay ends) towards an end value.
     public static Tween To(Func<float> getter, Action<float> setter, float to, float duration, object? target = null, GameObject? owner = null)
