@@ -7,8 +7,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     private bool _isOn;
     private ToggleGroup? _group;
 
+    private Graphic? _checkmark;
+
     /// Shown while on, hidden while off.
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            ShowCheck();
+        }
+    }
 
     public bool IsOn
     {
@@ -87,7 +97,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void ShowCheck()
     {
-        if (Checkmark is { IsDestroyed: false } check)
+        if (_checkmark is { IsDestroyed: false } check)
         {
             check.Enabled = _isOn;
         }
