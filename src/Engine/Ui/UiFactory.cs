@@ -69,6 +69,8 @@ public static class UiFactory
     public static Toggle Toggle(GameObject parent, string name, string label, RectF rect, ToggleGroup? group = null, float fontSize = 24f)
     {
         var root = Element(parent, name, rect);
+        // A clear image makes the whole row, label included, take the click.
+        root.AddComponent<Image>().Color = Color.Clear;
         var box = Panel(root, "Background", new RectF(0, (rect.Height - 28) / 2, 28, 28), ControlColor);
         var check = Panel(box.GameObject, "Checkmark", new RectF(6, 6, 16, 16), AccentColor);
         var text = Text(root, "Label", label, new RectF(38, 0, rect.Width - 38, rect.Height), fontSize, TextAlign.Left);
