@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
@@ -40,6 +41,18 @@ public static class Tweening
         var from = Mathematics.Color.White;
         var runner = TweenRunner.For(graphic.Runtime);
         return runner.Add(new Tween(duration, t => graphic.Color = Lerp(from, to, t), () => from = graphic.Color, graphic, graphic.GameObject, runner.Frame));
+    }
+
+    /// Fades a sprite or text renderer of the world or screen layer.
+    public static Tween Fade(Renderer renderer, float to, float duration)
+        => To(() => renderer.Color.A, a => renderer.Color = renderer.Color with { A = a }, to, duration, renderer, renderer.GameObject);
+
+    /// Blends a sprite or text renderer's tint.
+    public static Tween Color(Renderer renderer, Color to, float duration)
+    {
+        var from = Mathematics.Color.White;
+        var runner = TweenRunner.For(renderer.Runtime);
+        return runner.Add(new Tween(duration, t => renderer.Color = Lerp(from, to, t), () => from = renderer.Color, renderer, renderer.GameObject, runner.Frame));
     }
 
     /// Moves an object: a UI element by its anchored position (canvas units), anything else by
