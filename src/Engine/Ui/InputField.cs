@@ -11,6 +11,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private string _text = "";
     private int _caret;
     private int _anchor;
+    private int _focusFrame = -1;
 
     /// The text shown; its rich-text tags are off.
     public UiText? TextComponent { get; set; }
@@ -98,6 +99,41 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         {
             base.OnMove(direction);
         }
+    }
+
+    public override void OnPointerDown(PointerEventData data)
+    {
+        base.OnPointerDown(data);
+        // The press that gives focus selects everything; later presses place the caret.
+        if (data.Button == PointerButton.Left && IsFocused && _focusFrame != Time.FrameCount)
+        {
+            MoveCaret(CaretIndexAt(data.Position.X), UiSystem.For(Runtime).Input.ShiftHeld);
+        }
+    }
+
+    /// The caret index nearest to a screen x position on the text.
+    public int CaretIndexAt(float screenX)
+    {
+        if (TextComponent is not { } text)
+        {
+            return _text.Length;
+        }
+        var layout = text.CurrentLayout;
+        var x0 = text.Rect.ScreenRect.X + (layout.Pieces.Count > 0 ? layout.Pieces[0].Offset.X : 0f);
+        var shown = DisplayText;
+        var measurer = Runtime.Platform.TextMeasurer;
+        var best = 0;
+        var bestDistance = MathF.Abs(screenX - x0);
+        for (var i = 1; i <= shown.Length; i++)
+        {
+            var d = MathF.Abs(screenX - (x0 + measurer.Measure(shown[..i], layout.PixelSize).X));
+            if (d < bestDistance)
+            {
+                best = i;
+                bestDistance = d;
+            }
+        }
+        return best;
     }
 
     public void OnPointerClick(PointerEventData data)
@@ -248,6 +284,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             return;
         }
         IsFocused = true;
+        _focusFrame = Time.FrameCount;
         _anchor = 0;
         _caret = _text.Length;
     }

@@ -21,15 +21,37 @@ public sealed class RecyclingGridView : Component, IScrollContent
     private int _last = -1;
     private bool _refreshAll;
 
+    private Vector2 _itemSize = new(100, 100);
+    private Vector2 _itemSpacing;
+    private UiPadding _padding;
+    private int _columnCount = 1;
+
     /// The slot size of one cell, canvas units.
-    public Vector2 ItemSize { get; set; } = new(100, 100);
+    public Vector2 ItemSize
+    {
+        get => _itemSize;
+        set => Relayout(ref _itemSize, value);
+    }
 
     /// Gaps between slots, canvas units.
-    public Vector2 ItemSpacing { get; set; }
+    public Vector2 ItemSpacing
+    {
+        get => _itemSpacing;
+        set => Relayout(ref _itemSpacing, value);
+    }
 
-    public UiPadding Padding { get; set; }
+    public UiPadding Padding
+    {
+        get => _padding;
+        set => Relayout(ref _padding, value);
+    }
 
-    public int ColumnCount { get; set; } = 1;
+    /// Entries per row; changing it re-lays the rows out at the next layout.
+    public int ColumnCount
+    {
+        get => _columnCount;
+        set => Relayout(ref _columnCount, Math.Max(1, value));
+    }
 
     public int ItemCount { get; private set; }
 
@@ -173,7 +195,16 @@ public sealed class RecyclingGridView : Component, IScrollContent
         _last = last;
     }
 
-    private int Columns => Math.Max(1, ColumnCount);
+    private int Columns => _columnCount;
+
+    private void Relayout<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _refreshAll = true;
+        }
+    }
 
     private GameObject? Bind(int index)
     {

@@ -70,6 +70,24 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal("Below", UiSystem.For(_host.Runtime).SelectedObject?.Name);
     }
 
+    [Fact]
+    public void A_second_click_places_the_caret_where_it_lands_and_the_caret_is_drawn()
+    {
+        _field.Text = "abcdef";
+        _ui.Click(_field.GameObject);
+        Assert.Equal((0, 6), _field.Selection);
+        var text = _field.TextComponent!;
+        var x = text.Rect.ScreenRect.X + _host.Runtime.Platform.TextMeasurer.Measure("abc", text.CurrentLayout.PixelSize).X;
+
+        _ui.ClickAt(new Vector2(x + 1, 125));
+        Assert.Equal(3, _field.CaretPosition);
+        Assert.Equal(0, _field.Selection.Length);
+        _ui.Type("-");
+
+        Assert.Equal("abc-def", _field.Text);
+        Assert.Contains(_host.Host.Frame.Commands, c => c.Owner is InputCaret && c.Size.Y > 0);
+    }
+
     [Theory]
     [InlineData(InputContentType.Digits, "13a8-00", "13800", "13800")]
     [InlineData(InputContentType.Password, "pw\t1", "pw1", "***")]
