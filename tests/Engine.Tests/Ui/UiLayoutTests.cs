@@ -87,6 +87,12 @@ public sealed class UiLayoutTests : IDisposable
         var line0 = _host.Host.Frame.Commands.Where(c => c.Kind == DrawKind.Text && c.Text == "Line 0");
         Assert.Empty(line0);
         Assert.Contains("Line 3", _host.Host.VisibleTexts);
+
+        var handle = scroll.VerticalScrollbar.HandleRect!.ScreenRect;
+        _ui.Drag(handle.Center, handle.Center + new Vector2(0, 400));
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+        _ui.Drag(new Vector2(392, 290), new Vector2(392, 5));
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition);
     }
 
     [Fact]
