@@ -57,6 +57,7 @@ internal sealed class MossgroveGame : Game
         _present = new SpriteBatch(GraphicsDevice);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
+        DesktopInput.Install(_runtime);
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.TestSupport;
@@ -7,10 +6,11 @@ using Xunit.Abstractions;
 namespace Mossgrove.Desktop.Tests;
 
 /// Runs the desktop host in a child process on a virtual display and reads its screenshot.
+[Collection(DesktopCollection.Name)]
 public sealed class UiGalleryScreenshotTests(ITestOutputHelper output)
 {
     [Fact]
-    public async Task The_gallery_draws_a_labelled_button_and_a_text_field_with_its_text()
+    public void The_gallery_draws_a_labelled_button_and_a_text_field_with_its_text()
     {
         using var display = VirtualDisplay.TryStart(out var reason);
         if (display is null)
@@ -20,27 +20,12 @@ public sealed class UiGalleryScreenshotTests(ITestOutputHelper output)
         }
         using var data = new TempFolder("mossgrove-desktop");
         var shot = Path.Combine(data.Path, "gallery.png");
-        var host = Path.Combine(AppContext.BaseDirectory, "Mossgrove.dll");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "exec", host, "--scene", "UiGallery", "--frames", "20", "--screenshot", shot, "--data-dir", data.Path })
-        {
-            info.ArgumentList.Add(arg);
-        }
-        info.Environment["DISPLAY"] = display.Display;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await process.WaitForExitAsync(timeout.Token);
-        output.WriteLine(await stdout);
-        Assert.True(process.ExitCode == 0, "Exit code " + process.ExitCode + ": " + await stderr);
 
+        var (exitCode, log) = DesktopProcess.Run(display.Display,
+            ["--scene", "UiGallery", "--frames", "20", "--screenshot", shot, "--data-dir", data.Path], TimeSpan.FromMinutes(2));
+
+        output.WriteLine(log);
+        Assert.Equal(0, exitCode);
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         AssertFilledWithText(image, UiGallery.ConfirmButtonRect, UiGallery.ConfirmButtonColor);
@@ -59,8 +44,7 @@ public sealed class UiGalleryScreenshotTests(ITestOutputHelper output)
             {
                 var i = (y * image.Width + x) * 4;
                 var d = Math.Abs(image.Pixels[i] - r) + Math.Abs(image.Pixels[i + 1] - g) + Math.Abs(image.Pixels[i + 2] - b);
-                var nearEdge = x < rect.X + 8 || y < rect.Y + 8;
-                if (nearEdge)
+                if (x < rect.X + 8 || y < rect.Y + 8)
                 {
                     samples++;
                     filled += d <= 12 ? 1 : 0;
