@@ -56,6 +56,7 @@ internal sealed class MossgroveGame : Game
         _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));
         _platform.Renderer = _renderer;
         _present = new SpriteBatch(GraphicsDevice);
+        DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime);
         var first = _options.Scene ?? GameScenes.FirstScene;

@@ -14,6 +14,7 @@ public static class GameScenes
     {
         scenes.Register("Placeholder", BuildPlaceholder);
         scenes.Register(SkeletonGallery.SceneName, SkeletonGallery.Build);
+        UiGallery.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)
