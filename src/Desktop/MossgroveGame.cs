@@ -54,6 +54,7 @@ internal sealed class MossgroveGame : Game
         ProbeAudio();
         _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));
         _platform.Renderer = _renderer;
+        _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(new GpuOffscreenRenderer(GraphicsDevice, _renderer));
         _present = new SpriteBatch(GraphicsDevice);
         GameScenes.RegisterAll(_runtime.Scenes);
         var first = _options.Scene ?? GameScenes.FirstScene;
