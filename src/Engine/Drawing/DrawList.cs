@@ -161,7 +161,8 @@ public sealed class DrawList
         }
         _commands.Sort(static (a, b) =>
         {
-            var c = a.Space.CompareTo(b.Space);
+            // Compared as ints: Enum.CompareTo takes an object and would box twice per comparison.
+            var c = ((int)a.Space).CompareTo((int)b.Space);
             if (c != 0)
             {
                 return c;

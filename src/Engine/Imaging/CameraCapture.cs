@@ -5,8 +5,9 @@ using Mossgrove.Engine.Hosting;
 namespace Mossgrove.Engine.Imaging;
 
 /// Renders what a camera sees into an image of a given size, as for a save-slot picture or a
-/// portrait: the world drawing of every started, enabled renderer, through that camera, at that
-/// moment. Screen-space drawing (the UI) belongs to the window and is left out. Uses the runtime's
+/// portrait: the world drawing of every started, enabled component's OnRender (called once more
+/// for the capture), through that camera, at that moment. Screen-space drawing (the UI) belongs to
+/// the window and is left out, as is what frame systems draw. Uses the runtime's
 /// <see cref="IOffscreenRenderer"/>, or the CPU one when the host set none.
 public static class CameraCapture
 {

@@ -1,7 +1,8 @@
 namespace Mossgrove.Engine.Tiles;
 
 /// A grid of tiles the size of the map. Cells count from the top-left, y downward, like the
-/// field and battle grids; cells outside the layer are empty.
+/// field and battle grids (a grid numbered with y up calls the same cell (x, -y)); cells outside
+/// the layer are empty.
 public sealed class TileLayer : MapLayer
 {
     private readonly uint[] _tiles;

@@ -9,6 +9,7 @@ namespace Mossgrove.Engine.Tiles;
 /// corner at the object's position (the object's scale and rotation are not applied). Only the
 /// cells the camera sees are drawn. Each tile layer draws at this renderer's sorting layer with
 /// the layer's <see cref="TileLayer.SortingOrder"/> as its order; each command's owner is its layer.
+/// Maps draw in world space only: with Space set to Screen nothing is drawn.
 public sealed class TiledMapRenderer : Renderer
 {
     private readonly record struct TileImage(Texture? Texture, RectF Source, Vector2 Size);
