@@ -57,6 +57,7 @@ internal sealed class MossgroveGame : Game
         _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(new GpuOffscreenRenderer(GraphicsDevice, _renderer));
         _present = new SpriteBatch(GraphicsDevice);
         GameScenes.RegisterAll(_runtime.Scenes);
+        DesktopInput.Install(_runtime);
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
         {

@@ -30,6 +30,7 @@ public sealed class GameRuntime : IDisposable
     private DrawList _lastFrame = new();
     private PreferenceStore? _preferences;
     private string? _deviceId;
+    private Action<Exception>? _onPostedError;
 
     public GameRuntime(IPlatform platform, RuntimeOptions? options = null)
     {
@@ -145,7 +146,7 @@ public sealed class GameRuntime : IDisposable
         {
             Clock.Advance(deltaSeconds);
             RunSystems(FramePhase.Input, null);
-            MainThread.Drain(e => Log.Exception(e, "Main-thread work"));
+            MainThread.Drain(_onPostedError ??= e => Log.Exception(e, "Main-thread work"));
             Scenes.AdvanceOperations();
             RunSystems(FramePhase.BeforeUpdate, null);
             Lifecycle.RunStarts();

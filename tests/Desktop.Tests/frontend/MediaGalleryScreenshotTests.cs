@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
@@ -6,6 +5,8 @@ using Xunit.Abstractions;
 
 namespace Mossgrove.Desktop.Tests.frontend;
 
+/// Runs the desktop host on the media gallery under a virtual display.
+[Collection(DesktopCollection.Name)]
 public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder _folder = new("mossgrove-gallery");
@@ -43,8 +44,11 @@ public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDis
         }
         var screenshot = System.IO.Path.Combine(_folder.Path, "gallery.png");
 
-        var (exitCode, log) = RunDesktop(display, "--scene", "MediaGallery", "--frames", "20", "--screenshot", screenshot, "--data-dir", System.IO.Path.Combine(_folder.Path, "data"));
+        var (exitCode, log) = DesktopProcess.Run(display.Display,
+            ["--scene", MediaGallery.SceneName, "--frames", "20", "--screenshot", screenshot, "--data-dir", System.IO.Path.Combine(_folder.Path, "data")],
+            TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["MOSSGROVE_CONTENT_DIR"] = RepositoryPaths.Content });
 
+        output.WriteLine(log);
         Assert.True(exitCode == 0, log);
         Assert.Contains("Media gallery snapshot: 340x180, JPEG quality 20", log, StringComparison.Ordinal);
         var shot = ImageCodec.Decode(File.ReadAllBytes(screenshot));
@@ -65,35 +69,6 @@ public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDis
         var snapshotTopLeft = MediaGallery.SnapshotCentre - new Vector2(170, 90);
         AssertColour(Grass, shot, ((int)snapshotTopLeft.X + 60, (int)snapshotTopLeft.Y + 60), 40);
         AssertColour(Path, shot, ((int)snapshotTopLeft.X + 105, (int)snapshotTopLeft.Y + 96), 40);
-    }
-
-    private (int ExitCode, string Log) RunDesktop(VirtualDisplay display, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "Mossgrove.dll"));
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        info.Environment["DISPLAY"] = display.Display;
-        info.Environment["MOSSGROVE_CONTENT_DIR"] = RepositoryPaths.Content;
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The desktop host did not finish within two minutes");
-        }
-        var log = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
-        output.WriteLine(log);
-        return (process.ExitCode, log);
     }
 
     public void Dispose() => _folder.Dispose();
