@@ -33,6 +33,7 @@ public sealed class MediaGallerySnapshot : Component
         var view = GameObject.AddComponent<SpriteRenderer>();
         view.Space = DrawSpace.Screen;
         view.Sprite = Sprite.FromTexture(Picture);
-        Log.Info($"Media gallery snapshot: {Width}x{Height}, JPEG quality {Quality}, {jpeg.Length} bytes");
+        var renderer = Runtime.Services.Get<IOffscreenRenderer>()?.GetType().Name ?? nameof(SoftwareOffscreenRenderer);
+        Log.Info($"Media gallery snapshot: {Width}x{Height}, JPEG quality {Quality}, {jpeg.Length} bytes, drawn by {renderer}");
     }
 }

@@ -51,6 +51,7 @@ public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDis
         output.WriteLine(log);
         Assert.True(exitCode == 0, log);
         Assert.Contains("Media gallery snapshot: 340x180, JPEG quality 20", log, StringComparison.Ordinal);
+        Assert.Contains("drawn by GpuOffscreenRenderer", log, StringComparison.Ordinal);
         var shot = ImageCodec.Decode(File.ReadAllBytes(screenshot));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
 

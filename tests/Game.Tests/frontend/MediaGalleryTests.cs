@@ -21,6 +21,7 @@ public sealed class MediaGalleryTests
         Assert.Equal((340, 180), (picture.Width, picture.Height));
         Assert.Contains(host.Host.Frame.Commands, c => ReferenceEquals(c.Texture, picture));
         Assert.True(host.Host.LogRecord.Contains("Media gallery snapshot: 340x180, JPEG quality 20"));
+        Assert.True(host.Host.LogRecord.Contains("drawn by SoftwareOffscreenRenderer"));
 
         host.Runtime.Scenes.LoadScene("Placeholder");
         host.Step();
