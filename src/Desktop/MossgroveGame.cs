@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Engine.Audio;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Storage;
@@ -51,7 +52,7 @@ internal sealed class MossgroveGame : Game
         _runtime.Log.AddSink(new ConsoleLogSink());
         _runtime.Log.Info("Data folder: " + paths.PersistentDataPath);
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
-        ProbeAudio();
+        AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
         _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));
         _platform.Renderer = _renderer;
         _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(new GpuOffscreenRenderer(GraphicsDevice, _renderer));
@@ -140,15 +141,17 @@ internal sealed class MossgroveGame : Game
         _runtime.Log.Info("Screenshot saved: " + Path.GetFullPath(_options.Screenshot));
     }
 
-    private void ProbeAudio()
+    private bool ProbeAudio()
     {
         try
         {
             SoundEffect.Initialize();
+            return true;
         }
         catch (NoAudioHardwareException e)
         {
             _runtime.Log.Warning("No sound device; running silent (" + e.Message + ")");
+            return false;
         }
     }
 }

@@ -13,6 +13,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register("Placeholder", BuildPlaceholder);
+        scenes.Register(SkeletonGallery.SceneName, SkeletonGallery.Build);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
     }
 
