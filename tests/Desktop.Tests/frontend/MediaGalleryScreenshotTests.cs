@@ -11,7 +11,7 @@ public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDis
 {
     private readonly TempFolder _folder = new("mossgrove-gallery");
 
-    /// Base colours of the gallery's tiles, as tools/make_gallery_map.py draws them.
+    /// Base colours of the gallery's tiles, as tools/demo-content/make_gallery_map.py draws them.
     private static readonly (byte R, byte G, byte B) Grass = (88, 152, 72);
     private static readonly (byte R, byte G, byte B) Water = (52, 104, 196);
     private static readonly (byte R, byte G, byte B) Path = (204, 176, 120);

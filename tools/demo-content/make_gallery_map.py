@@ -6,11 +6,12 @@ shapes), gallery_tiles.tsx (the tileset, with a "Type" property on the water til
 gallery.tmx (a 12x8 map: a CSV ground layer, a group holding a zlib-packed decoration layer and
 an object layer, and a hidden gzip-packed "obstruct" layer). Run from anywhere:
 
-    python3 tools/make_gallery_map.py
+    python3 tools/demo-content/make_gallery_map.py [--out FOLDER]
 
 Only the Python standard library is used. Running it again gives the same files.
 """
 
+import argparse
 import base64
 import gzip
 import os
@@ -20,7 +21,7 @@ import zlib
 TILE = 50
 COLUMNS = 4
 ROWS = 2
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "Maps", "MediaGallery")
+DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "MediaGallery")
 
 # Tile ids in the tileset (the map numbers them from 1).
 GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK = range(8)
@@ -176,11 +177,14 @@ def csv(values):
 
 
 def main():
-    os.makedirs(OUT, exist_ok=True)
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps/MediaGallery)")
+    out = parser.parse_args().out
+    os.makedirs(out, exist_ok=True)
     width, height, pixels = tileset_image()
-    write_png(os.path.join(OUT, "gallery_tiles.png"), width, height, pixels)
+    write_png(os.path.join(out, "gallery_tiles.png"), width, height, pixels)
 
-    with open(os.path.join(OUT, "gallery_tiles.tsx"), "w", newline="\n") as f:
+    with open(os.path.join(out, "gallery_tiles.tsx"), "w", newline="\n") as f:
         f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
 <tileset version="1.10" name="gallery_tiles" tilewidth="{TILE}" tileheight="{TILE}" tilecount="{COLUMNS * ROWS}" columns="{COLUMNS}">
   <image source="gallery_tiles.png" width="{width}" height="{height}"/>
@@ -193,7 +197,7 @@ def main():
 """)
 
     g = ground()
-    with open(os.path.join(OUT, "gallery.tmx"), "w", newline="\n") as f:
+    with open(os.path.join(out, "gallery.tmx"), "w", newline="\n") as f:
         f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
 <map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{W}" height="{H}" tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="6" nextobjectid="3">
   <properties>
