@@ -17,6 +17,6 @@ public enum PropertyType
     /// The id of another object, as an integer.
     Object,
 
-    /// A property made of members; only its members' names and values are kept, as text.
+    /// A property made of members; the members are not read and the value is "".
     Class,
 }
