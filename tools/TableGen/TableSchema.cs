@@ -2,7 +2,12 @@ namespace Mossgrove.Tools.TableGen;
 
 /// One field of a row record as the schema declares it: its CSV position, or -1 when the load does
 /// not fill it; a field not read starts as the empty text when StartsEmpty is set, else as no value.
-public sealed record FieldSchema(string Name, int Column, bool StartsEmpty);
+/// Type is null for a text field; "int" is parsed at load, any other type is an enum that the load
+/// reads through the hand-written static Read&lt;Name&gt;(cell) or, when not read, starts as its default.
+public sealed record FieldSchema(string Name, int Column, bool StartsEmpty, string? Type = null)
+{
+    public bool IsInt => Type == "int";
+}
 
 /// A look-up method: Find_/FindAll_ plus its name, over one field.
 public sealed record LookupSchema(string Name, string Field);
@@ -31,6 +36,10 @@ public sealed class TableSchema(string className, string sourceFile, int line)
     public List<LookupSchema> Finds { get; } = [];
 
     public List<LookupSchema> FindAlls { get; } = [];
+
+    /// True when Load hands every row, before it joins the list, to the hand-written partial method
+    /// OnRowRead(row, cells, csv, line).
+    public bool OnRow { get; set; }
 
     /// The field of the key dictionary, or null when the table has none.
     public string? Key { get; set; }
