@@ -233,6 +233,20 @@ public static class SchemaReader
                 throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {use} names {field}, which is not a field");
             }
         }
+        foreach (var f in t.Fields)
+        {
+            if (!IsIdentifier(f.Name) || f.Name == "Row")
+            {
+                throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {f.Name} cannot be a field name (letters, digits and _, not starting with a digit, not Row)");
+            }
+        }
+        foreach (var l in t.Finds.Concat(t.FindAlls))
+        {
+            if (!IsIdentifier(l.Name))
+            {
+                throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {l.Name} cannot name a look-up");
+            }
+        }
         if (t.Fields.Count == 0)
         {
             throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName} has no fields");
@@ -271,6 +285,9 @@ public static class SchemaReader
             }
         }
     }
+
+    private static bool IsIdentifier(string name)
+        => name.Length > 0 && (char.IsAsciiLetter(name[0]) || name[0] == '_') && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
 
     private static (string Word, string Tail) Split(string line)
     {

@@ -52,7 +52,7 @@ public static class SourceWriter
                 L($"        new({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, {TypedAccess(f)}, typeof({f.Type})){end}");
                 continue;
             }
-            L($"        new({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{f.Name}, static (r, v) => r.{f.Name} = v{bang}){end}");
+            L($"        new({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{Id(f.Name)}, static (r, v) => r.{Id(f.Name)} = v{bang}){end}");
         }
         L();
         L("    private readonly List<Row> rowList = [];");
@@ -93,7 +93,7 @@ public static class SourceWriter
             var value = f.Type is null ? cell
                 : f.IsInt ? $"TableRows.ParseInt({cell}, csv!, line, {Quote(f.Name)})"
                 : $"Read{f.Name}({cell})";
-            L($"                {f.Name} = {value},");
+            L($"                {Id(f.Name)} = {value},");
         }
         L("            };");
         if (t.OnRow)
@@ -103,7 +103,7 @@ public static class SourceWriter
         L("            rowList.Add(row);");
         if (t.Key is not null)
         {
-            L($"            TableRows.AddKeyed(rowDict, row.{t.Key}, row, csv!, line, {Quote(t.Key)});");
+            L($"            TableRows.AddKeyed(rowDict, row.{Id(t.Key)}, row, csv!, line, {Quote(t.Key)});");
         }
         L("        }");
         L("        isLoaded = true;");
@@ -125,14 +125,14 @@ public static class SourceWriter
             else
             {
                 L($"    /// The first row whose {l.Field} is exactly this text, or null.");
-                L($"    public Row? Find_{l.Name}(string? find) => TableRows.First(rowList, find, static r => r.{l.Field});");
+                L($"    public Row? Find_{l.Name}(string? find) => TableRows.First(rowList, find, static r => r.{Id(l.Field)});");
             }
         }
         foreach (var l in t.FindAlls)
         {
             L();
             L($"    /// Every row whose {l.Field} is exactly this text, in list order, in a new list.");
-            L($"    public List<Row> FindAll_{l.Name}(string? find) => TableRows.All(rowList, find, static r => r.{l.Field});");
+            L($"    public List<Row> FindAll_{l.Name}(string? find) => TableRows.All(rowList, find, static r => r.{Id(l.Field)});");
         }
         if (t.DictionaryTwins.Count > 0 || t.ColumnTwins.Count > 0)
         {
@@ -144,10 +144,10 @@ public static class SourceWriter
         L("    {");
         foreach (var f in t.Fields)
         {
-            var decl = f.Type is not null ? $"public {f.Type} {f.Name};"
-                : f.Column >= 0 ? $"public string {f.Name} = null!;"
-                : f.StartsEmpty ? $"public string {f.Name} = \"\";"
-                : $"public string? {f.Name};";
+            var decl = f.Type is not null ? $"public {f.Type} {Id(f.Name)};"
+                : f.Column >= 0 ? $"public string {Id(f.Name)} = null!;"
+                : f.StartsEmpty ? $"public string {Id(f.Name)} = \"\";"
+                : $"public string? {Id(f.Name)};";
             L($"        {decl}");
         }
         L("    }");
@@ -158,9 +158,9 @@ public static class SourceWriter
     // Typed fields are read and written by name as invariant text: integers in decimal, enums by
     // member name.
     private static string TypedAccess(FieldSchema f) => f.IsInt
-        ? $"static r => r.{f.Name}.ToString(global::System.Globalization.CultureInfo.InvariantCulture), "
-            + $"static (r, v) => r.{f.Name} = int.Parse(v!, global::System.Globalization.NumberStyles.Integer, global::System.Globalization.CultureInfo.InvariantCulture)"
-        : $"static r => r.{f.Name}.ToString(), static (r, v) => r.{f.Name} = global::System.Enum.Parse<{f.Type}>(v!)";
+        ? $"static r => r.{Id(f.Name)}.ToString(global::System.Globalization.CultureInfo.InvariantCulture), "
+            + $"static (r, v) => r.{Id(f.Name)} = int.Parse(v!, global::System.Globalization.NumberStyles.Integer, global::System.Globalization.CultureInfo.InvariantCulture)"
+        : $"static r => r.{Id(f.Name)}.ToString(), static (r, v) => r.{Id(f.Name)} = global::System.Enum.Parse<{f.Type}>(v!)";
 
     private static void WriteInitLanguage(StringBuilder w, TableSchema t)
     {
@@ -181,15 +181,15 @@ public static class SourceWriter
         }
         L("        foreach (var row in rowList)");
         L("        {");
-        var keyId = t.DictionaryKeyId is { } k && t.Field(k) is not null ? "row." + k : t.DictionaryKeyId + "(row)";
+        var keyId = t.DictionaryKeyId is { } k && t.Field(k) is not null ? "row." + Id(k) : t.DictionaryKeyId + "(row)";
         foreach (var twin in t.DictionaryTwins)
         {
-            L($"            row.{twin.Twin} = TableTranslation.FromDictionary(store, {Quote(t.Dictionary!)}, i18nString_{twin.KeyWord}, {keyId}, lang, row.{twin.Field})!;");
+            L($"            row.{Id(twin.Twin)} = TableTranslation.FromDictionary(store, {Quote(t.Dictionary!)}, i18nString_{twin.KeyWord}, {keyId}, lang, row.{Id(twin.Field)})!;");
         }
         foreach (var twin in t.ColumnTwins)
         {
             var s = twin.Sources;
-            L($"            row.{twin.Twin} = TableLanguage.Pick(lang, row.{s[0]}, row.{s[1]}, row.{s[2]}, row.{s[3]})!;");
+            L($"            row.{Id(twin.Twin)} = TableLanguage.Pick(lang, row.{Id(s[0])}, row.{Id(s[1])}, row.{Id(s[2])}, row.{Id(s[3])})!;");
         }
         L("        }");
         L("    }");
@@ -202,6 +202,20 @@ public static class SourceWriter
             w.Append(indent).Append("/// ").Append(line).Append('\n');
         }
     }
+
+    /// A field name as a C# identifier: keywords get "@" ("event" is written @event).
+    public static string Id(string name) => Keywords.Contains(name) ? "@" + name : name;
+
+    private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal)
+    {
+        "abstract", "as", "base", "bool", "break", "byte", "case", "catch", "char", "checked", "class", "const",
+        "continue", "decimal", "default", "delegate", "do", "double", "else", "enum", "event", "explicit", "extern",
+        "false", "finally", "fixed", "float", "for", "foreach", "goto", "if", "implicit", "in", "int", "interface",
+        "internal", "is", "lock", "long", "namespace", "new", "null", "object", "operator", "out", "override",
+        "params", "private", "protected", "public", "readonly", "ref", "return", "sbyte", "sealed", "short",
+        "sizeof", "stackalloc", "static", "string", "struct", "switch", "this", "throw", "true", "try", "typeof",
+        "uint", "ulong", "unchecked", "unsafe", "ushort", "using", "virtual", "void", "volatile", "while",
+    };
 
     private static string Quote(string s) => "\"" + s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
 }

@@ -151,7 +151,7 @@ public sealed class TableLoadTests
         Assert.Null(table.Find_ID("b"));
         Assert.Throws<ArgumentNullException>(() => table.Find_ID(null!));
         Assert.Null(table.Find_Name(null));
-        Assert.Equal(2, table.FindAll_ID("A").Count + table.FindAll_ID("B").Count);
+        Assert.Equal(["A"], table.FindAll_ID("A").Select(r => r.ID));
     }
 
     [Fact]

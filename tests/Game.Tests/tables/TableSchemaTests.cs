@@ -22,6 +22,8 @@ public sealed class TableSchemaTests
     [InlineData("fields A X=0", "x.tables:2: field X=0: a field not read starts as \"\" or null")]
     [InlineData("fields A s t=\"\"\ntranslate columns: t=s,s,s", "x.tables:3: t=s,s,s: a column twin names four columns: zh-CN, zh-TW, en-US, ja-JP")]
     [InlineData("lookup A", "x.tables:2: unknown directive \"lookup\"")]
+    [InlineData("fields A 2B", "x.tables:1: t: 2B cannot be a field name (letters, digits and _, not starting with a digit, not Row)")]
+    [InlineData("fields A Row", "x.tables:1: t: Row cannot be a field name (letters, digits and _, not starting with a digit, not Row)")]
     public void A_faulty_schema_is_refused_with_file_line_and_reason(string body, string message)
     {
         var error = Assert.Throws<SchemaException>(() => SchemaReader.Read("table t\n" + body, "x.tables"));

@@ -153,10 +153,11 @@ public sealed class TableTranslationTests : IDisposable
     public void Column_twins_copy_the_languages_own_column_with_no_fallback(string language, string expected)
     {
         var table = new fixture_columnTable();
-        table.Load(TableLoadTests.Csv("ID,side,tw,en,jp\n1,左,左tw,left,\n2,东,東,east,東ja\n"));
+        table.Load(TableLoadTests.Csv("ID,side,tw,en,jp,event\n1,左,左tw,left,,e1\n2,东,東,east,東ja,e2\n"));
 
         table.InitLanguage(language);
 
+        Assert.Equal("2", table.Find_event("e2")!.ID);
         Assert.Equal(expected, string.Join("|", table.GetRowList().Select(r => r.side_Trans)));
     }
 

@@ -4,7 +4,7 @@ using Mossgrove.Engine.Resources;
 
 namespace Mossgrove.Game.Tests.Tables;
 
-/// Twins copied from per-language columns.
+/// Twins copied from per-language columns; a field may be named like a C# keyword.
 public sealed partial class fixture_columnTable
 {
     /// The fields of a row in declaration order, for reading and writing by name.
@@ -14,7 +14,8 @@ public sealed partial class fixture_columnTable
         new("side_TW", 2, static r => r.side_TW, static (r, v) => r.side_TW = v!),
         new("side_EN", 3, static r => r.side_EN, static (r, v) => r.side_EN = v!),
         new("side_JP", 4, static r => r.side_JP, static (r, v) => r.side_JP = v!),
-        new("side_Trans", -1, static r => r.side_Trans, static (r, v) => r.side_Trans = v!));
+        new("side_Trans", -1, static r => r.side_Trans, static (r, v) => r.side_Trans = v!),
+        new("event", 5, static r => r.@event, static (r, v) => r.@event = v!));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -44,11 +45,15 @@ public sealed partial class fixture_columnTable
                 side_TW = cells[2],
                 side_EN = cells[3],
                 side_JP = cells[4],
+                @event = cells[5],
             };
             rowList.Add(row);
         }
         isLoaded = true;
     }
+
+    /// The first row whose event is exactly this text, or null.
+    public Row? Find_event(string? find) => TableRows.First(rowList, find, static r => r.@event);
 
     /// Fills the translated twins of every row for "zh-CN", "zh-TW", "en-US" or "ja-JP";
     /// any other code changes nothing.
@@ -74,5 +79,6 @@ public sealed partial class fixture_columnTable
         public string side_EN = null!;
         public string side_JP = null!;
         public string side_Trans = "";
+        public string @event = null!;
     }
 }
