@@ -1,9 +1,11 @@
+using Mossgrove.Engine.Resources;
+
 /// The chain-trait rows' patterns by grid cell.
 public sealed partial class gang_b06ChainTable
 {
     private static readonly string[] CellNames = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    partial void OnRowRead(Row row, string[] cells, Mossgrove.Engine.Resources.TextAsset csv, int line)
+    partial void OnRowRead(Row row, string[] cells, TextAsset csv, int line)
     {
         string[] patterns = [row.one, row.two, row.three, row.four, row.five, row.six, row.seven, row.eight, row.nine];
         for (var i = 0; i < CellNames.Length; i++)

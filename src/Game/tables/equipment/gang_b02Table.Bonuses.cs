@@ -1,19 +1,8 @@
 using System.Globalization;
 
-/// The equipment table's translation id and the rows' bonus pairs by number.
+/// The five bonus pairs of an equipment row by number, as forging reads, writes and merges them.
 public sealed partial class gang_b02Table
 {
-    /// What every forged copy's id begins with; the base equipment id follows it up to the next "_".
-    public const string ForgedPrefix = "MB02_";
-
-    /// The id a row is translated under: its base equipment id for a forged copy (the piece between
-    /// the first and second "_"), so the copy shows its base equipment's name; else its own id.
-    public static string TranslationId(Row row)
-    {
-        ArgumentNullException.ThrowIfNull(row);
-        return row.ID.Contains(ForgedPrefix, StringComparison.Ordinal) ? row.ID.Split('_')[1] : row.ID;
-    }
-
     public sealed partial class Row
     {
         /// The number of bonus pairs a row has (add1/Attribute1 to add5/Attribute5).
