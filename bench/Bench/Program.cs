@@ -2,8 +2,18 @@ using BenchmarkDotNet.Running;
 
 namespace Mossgrove.Bench;
 
-/// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'".
+/// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
+/// "-- census" prints the size of the CSV benchmark's text and cells.
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["census"])
+        {
+            var (rows, cells, bytes) = CsvParseBenchmark.Census();
+            Console.WriteLine($"table text: {CsvParseBenchmark.TextBytes} UTF-8 bytes, {rows} rows, {cells} cells, {bytes} bytes of cell strings");
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -1,10 +1,31 @@
+using Mossgrove.Engine.Hosting;
+
 namespace Mossgrove.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        System.Console.Error.WriteLine("The desktop host is being written.");
-        return args.Length;
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        try
+        {
+            using var game = new MossgroveGame(options);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (FileNotFoundException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 }

@@ -13,10 +13,10 @@ public struct DrawCommand
     public DrawKind Kind;
     public DrawSpace Space;
 
-    /// Sorting layer; higher draws later.
+    /// Sorting layer, -32768 to 32767; higher draws later.
     public int Layer;
 
-    /// Order inside the layer; higher draws later.
+    /// Order inside the layer, about ±2 million; higher draws later.
     public int Order;
 
     /// Position in the list when added; breaks ties so equal keys draw in the order added.

@@ -8,7 +8,10 @@ namespace Mossgrove.Engine.Drawing;
 /// through the camera first, then the screen layer, each sorted by layer, order and the order added.
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> _commands = [];
+    private List<DrawCommand> _commands = [];
+    private List<DrawCommand> _scratch = [];
+    private long[] _keys = [];
+    private int[] _indices = [];
     private bool _sorted = true;
 
     /// The camera the world layer is seen through.
@@ -159,21 +162,36 @@ public sealed class DrawList
         {
             return;
         }
-        _commands.Sort(static (a, b) =>
+        // Sort packed keys with their indices (a primitive sort, no allocation per frame), then
+        // reorder the commands. Key: space (1 bit), layer (16), order (22), sequence (21).
+        var n = _commands.Count;
+        if (_keys.Length < n)
         {
-            var c = a.Space.CompareTo(b.Space);
-            if (c != 0)
+            _keys = new long[n * 2];
+            _indices = new int[n * 2];
+        }
+        var inOrder = true;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _commands[i];
+            var key = ((long)c.Space << 59)
+                | ((long)(Math.Clamp(c.Layer, short.MinValue, short.MaxValue) + 32768) << 43)
+                | ((long)(Math.Clamp(c.Order, -(1 << 21), (1 << 21) - 1) + (1 << 21)) << 21)
+                | (long)(i & 0x1FFFFF);
+            _keys[i] = key;
+            _indices[i] = i;
+            inOrder &= i == 0 || key > _keys[i - 1];
+        }
+        if (!inOrder)
+        {
+            Array.Sort(_keys, _indices, 0, n);
+            _scratch.Clear();
+            for (var i = 0; i < n; i++)
             {
-                return c;
+                _scratch.Add(_commands[_indices[i]]);
             }
-            c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        });
+            (_commands, _scratch) = (_scratch, _commands);
+        }
         _sorted = true;
     }
 }

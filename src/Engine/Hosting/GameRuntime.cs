@@ -30,6 +30,7 @@ public sealed class GameRuntime : IDisposable
     private DrawList _lastFrame = new();
     private PreferenceStore? _preferences;
     private string? _deviceId;
+    private Action<Exception>? _onPostedError;
 
     public GameRuntime(IPlatform platform, RuntimeOptions? options = null)
     {
@@ -78,6 +79,9 @@ public sealed class GameRuntime : IDisposable
     public CoroutineScheduler Coroutines { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// Engine services by type, set by the host or the subsystem that owns them.
+    public ServiceRegistry Services { get; } = new();
 
     /// The system language (or the override from the options).
     public SystemLanguage Language { get; }
@@ -142,7 +146,7 @@ public sealed class GameRuntime : IDisposable
         {
             Clock.Advance(deltaSeconds);
             RunSystems(FramePhase.Input, null);
-            MainThread.Drain(e => Log.Exception(e, "Main-thread work"));
+            MainThread.Drain(_onPostedError ??= e => Log.Exception(e, "Main-thread work"));
             Scenes.AdvanceOperations();
             RunSystems(FramePhase.BeforeUpdate, null);
             Lifecycle.RunStarts();

@@ -10,7 +10,13 @@ public static class GameScenes
     /// The scene the desktop host opens when no --scene flag is given.
     public const string FirstScene = "Placeholder";
 
-    public static void RegisterAll(SceneManager scenes) => scenes.Register("Placeholder", BuildPlaceholder);
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register("Placeholder", BuildPlaceholder);
+        scenes.Register(SkeletonGallery.SceneName, SkeletonGallery.Build);
+        UiGallery.Register(scenes);
+        scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
+    }
 
     private static void BuildPlaceholder(Scene scene)
     {

@@ -42,9 +42,25 @@ public sealed class DrawListTests : IDisposable
     {
         new GameObject("Box") { LocalPosition = new(0, 0) }.AddComponent<RectRenderer>().Space = DrawSpace.Screen;
         _host.Step();
-        var image = Imaging.ImageCodec.Decode(_host.Runtime.CaptureScreenshotJpeg(20));
+        var image = Mossgrove.Engine.Imaging.ImageCodec.Decode(_host.Runtime.CaptureScreenshotJpeg(20));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.GetPixel(50, 50).R > 200);
+    }
+
+    [Fact]
+    public void Commands_sort_by_space_layer_order_then_the_order_added()
+    {
+        var list = new DrawList();
+        void Rect(string name, DrawSpace space, int layer, int order)
+            => list.DrawRect(new(0, 0, 1, 1), Mathematics.Color.White, space, layer, order, name);
+        Rect("screen", DrawSpace.Screen, -5, 0);
+        Rect("top", DrawSpace.World, 32767, 0);
+        Rect("b1", DrawSpace.World, 0, -100);
+        Rect("a", DrawSpace.World, -3, 2_000_000);
+        Rect("b2", DrawSpace.World, 0, -100);
+        Rect("c", DrawSpace.World, 0, 7);
+
+        Assert.Equal(["a", "b1", "b2", "c", "top", "screen"], list.Commands.Select(c => (string)c.Owner!));
     }
 
     public void Dispose() => _host.Dispose();

@@ -45,9 +45,13 @@ public sealed class MainThreadTests : IDisposable
     }
 
     [Fact]
-    public async Task Step_from_another_thread_is_refused()
+    public void Step_from_another_thread_is_refused()
     {
-        var error = await Task.Run(() => Record.Exception(() => _host.Runtime.Step(1f / 60)));
+        // A dedicated thread: a pool thread could be the one that created the host.
+        Exception? error = null;
+        var other = new Thread(() => error = Record.Exception(() => _host.Runtime.Step(1f / 60)));
+        other.Start();
+        other.Join();
         Assert.IsType<InvalidOperationException>(error);
     }
 

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Imaging;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Mossgrove.Desktop;
+
+/// The engine's platform on MonoGame: window size and mode, text measuring with the real font,
+/// frame read-back and the system browser.
+internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatform, ITextMeasurer
+{
+    private (int Width, int Height, bool Full)? _pendingMode;
+
+    public DrawListRenderer? Renderer { get; set; }
+
+    /// The target the last frame was drawn into.
+    public RenderTarget2D? FrameTarget { get; set; }
+
+    public ITextMeasurer TextMeasurer => this;
+
+    public int ScreenWidth => graphics.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? graphics.PreferredBackBufferWidth;
+
+    public int ScreenHeight => graphics.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? graphics.PreferredBackBufferHeight;
+
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    public NVector2 Measure(string text, float fontSize)
+        => Renderer?.Measure(text, fontSize) ?? new ApproximateTextMeasurer().Measure(text, fontSize);
+
+    public void SetResolution(int width, int height, bool fullScreen) => _pendingMode = (width, height, fullScreen);
+
+    /// Applies a requested window mode; called by the host between frames.
+    public void ApplyPendingMode()
+    {
+        if (_pendingMode is not { } mode)
+        {
+            return;
+        }
+        _pendingMode = null;
+        graphics.PreferredBackBufferWidth = mode.Width;
+        graphics.PreferredBackBufferHeight = mode.Height;
+        graphics.IsFullScreen = mode.Full;
+        graphics.ApplyChanges();
+    }
+
+    public RgbaImage CaptureFrame(DrawList lastFrame)
+    {
+        var target = FrameTarget;
+        if (target is null || target.IsDisposed)
+        {
+            return SoftwareRasterizer.Render(lastFrame, ScreenWidth, ScreenHeight);
+        }
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        // The frame is drawn opaque; force alpha so premultiplied edges do not leak into images.
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+        return new RgbaImage(target.Width, target.Height, pixels);
+    }
+
+    public bool OpenUrl(string url)
+    {
+        // Only web addresses: anything else could make the opener run a local file.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            return false;
+        }
+        try
+        {
+            var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            using var _ = Process.Start(info);
+            return true;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
+using EngineColor = Mossgrove.Engine.Mathematics.Color;
+using NVector2 = System.Numerics.Vector2;
+using XColor = Microsoft.Xna.Framework.Color;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Mossgrove.Desktop;
+
+/// Draws an engine frame (a sorted draw list) with one sprite batch: world commands through the
+/// frame's camera, screen commands in pixels. Clip rectangles become scissor rectangles.
+internal sealed class DrawListRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly Texture2D _white;
+    private readonly FontSystem _fonts;
+    private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private RectF _currentClip;
+    private bool _pointFilter;
+
+    public DrawListRenderer(GraphicsDevice device, byte[] font)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = new TextureCache(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([XColor.White]);
+        _fonts = new FontSystem();
+        _fonts.AddFont(font);
+    }
+
+    /// Measures text in pixels as it is drawn.
+    public NVector2 Measure(string text, float fontSize)
+    {
+        if (text.Length == 0)
+        {
+            return NVector2.Zero;
+        }
+        var font = Font(fontSize);
+        float width = 0;
+        var lines = text.Split('\n');
+        foreach (var line in lines)
+        {
+            width = MathF.Max(width, font.MeasureString(line).X);
+        }
+        return new NVector2(width, lines.Length * font.LineHeight);
+    }
+
+    public void Draw(DrawList frame, int width, int height)
+    {
+        _device.Clear(ToXna(frame.Camera.Background, opaque: true));
+        var screen = new NVector2(width, height);
+        frame.ScreenSize = screen;
+        var ppu = frame.Camera.PixelsPerUnit(height);
+        _currentClip = default;
+        _pointFilter = false;
+        Begin();
+        foreach (var c in frame.Commands)
+        {
+            SetClip(c.Clip, width, height);
+            var scale = c.Space == DrawSpace.World ? ppu : 1f;
+            var anchor = c.Space == DrawSpace.World ? frame.Camera.WorldToScreen(c.Position, screen) : c.Position;
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite when c.Texture is { IsDisposed: false } tex:
+                    DrawSprite(c, tex, anchor, scale);
+                    break;
+                case DrawKind.Rect:
+                    var size = new XVector2(c.Size.X * scale, c.Size.Y * scale);
+                    _batch.Draw(_white, new XVector2(anchor.X, anchor.Y), null, ToXna(c.Color), -Radians(c.Rotation), XVector2.Zero, size, SpriteEffects.None, 0f);
+                    break;
+                case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
+                    DrawText(c, anchor, scale);
+                    break;
+            }
+        }
+        _batch.End();
+    }
+
+    private void DrawSprite(in DrawCommand c, Mossgrove.Engine.Resources.Texture tex, NVector2 anchor, float scale)
+    {
+        if (tex.PointFilter != _pointFilter)
+        {
+            _batch.End();
+            _pointFilter = tex.PointFilter;
+            Begin();
+        }
+        var gpu = _textures.Get(tex);
+        var src = new Rectangle((int)c.Source.X, (int)c.Source.Y, (int)c.Source.Width, (int)c.Source.Height);
+        var effects = SpriteEffects.None;
+        var origin = new XVector2(c.Pivot.X * src.Width, c.Pivot.Y * src.Height);
+        // The batch flips texture coordinates only; mirror the origin so the quad flips about the pivot.
+        if (c.Size.X < 0)
+        {
+            effects |= SpriteEffects.FlipHorizontally;
+            origin.X = src.Width - origin.X;
+        }
+        if (c.Size.Y < 0)
+        {
+            effects |= SpriteEffects.FlipVertically;
+            origin.Y = src.Height - origin.Y;
+        }
+        var quadScale = new XVector2(
+            src.Width == 0 ? 0 : MathF.Abs(c.Size.X) * scale / src.Width,
+            src.Height == 0 ? 0 : MathF.Abs(c.Size.Y) * scale / src.Height);
+        _batch.Draw(gpu, new XVector2(anchor.X, anchor.Y), src, ToXna(c.Color), -Radians(c.Rotation), origin, quadScale, effects, 0f);
+    }
+
+    private void DrawText(in DrawCommand c, NVector2 topLeft, float scale)
+    {
+        var pixelSize = MathF.Max(1f, c.FontSize * scale);
+        var font = Font(pixelSize);
+        var box = c.Size * scale;
+        var lines = TextLayout.Lines(c.Text!, box.X, c.Wrap, s => font.MeasureString(s).X);
+        var lineHeight = font.LineHeight;
+        var blockHeight = lines.Count * lineHeight;
+        var color = ToXna(c.Color);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var w = font.MeasureString(lines[i]).X;
+            var offset = TextLayout.Offset(c.Align, box, w, blockHeight);
+            var p = new XVector2(topLeft.X + offset.X, topLeft.Y + offset.Y + i * lineHeight);
+            font.DrawText(_batch, lines[i], new XVector2(MathF.Round(p.X), MathF.Round(p.Y)), color);
+        }
+    }
+
+    private DynamicSpriteFont Font(float pixelSize) => _fonts.GetFont(MathF.Round(pixelSize));
+
+    private void SetClip(RectF clip, int width, int height)
+    {
+        if (clip == _currentClip)
+        {
+            return;
+        }
+        _batch.End();
+        _currentClip = clip;
+        Begin();
+        if (clip.Width > 0 && clip.Height > 0)
+        {
+            var x0 = Math.Clamp((int)clip.X, 0, width);
+            var y0 = Math.Clamp((int)clip.Y, 0, height);
+            var x1 = Math.Clamp((int)MathF.Ceiling(clip.Right), 0, width);
+            var y1 = Math.Clamp((int)MathF.Ceiling(clip.Bottom), 0, height);
+            _device.ScissorRectangle = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
+    private void Begin()
+    {
+        var clipped = _currentClip.Width > 0 && _currentClip.Height > 0;
+        _batch.Begin(
+            SpriteSortMode.Deferred,
+            BlendState.AlphaBlend,
+            _pointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp,
+            null,
+            clipped ? _scissor : RasterizerState.CullNone);
+    }
+
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+
+    private static XColor ToXna(EngineColor c, bool opaque = false)
+    {
+        var a = opaque ? 1f : Math.Clamp(c.A, 0f, 1f);
+        // Premultiplied, as the batch's alpha blending expects.
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _fonts.Dispose();
+        _scissor.Dispose();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Mossgrove.Engine.Hosting;
+
+/// Engine services by type (the input system, the audio system, a host backend…), set by the host
+/// or by the subsystem that owns them, so new subsystems need no change to the runtime's own members.
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = [];
+
+    /// Sets the service for its type, replacing any earlier one.
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service ?? throw new ArgumentNullException(nameof(service));
+
+    /// The service of the type, or null.
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// The service of the type; throws naming it when none is set.
+    public T Require<T>() where T : class
+        => Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is set on this runtime");
+
+    public bool Remove<T>() where T : class => _services.Remove(typeof(T));
+}

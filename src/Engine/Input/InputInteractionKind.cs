@@ -1,0 +1,7 @@
+namespace Mossgrove.Engine.Input;
+
+public enum InputInteractionKind
+{
+    Press,
+    Hold,
+}

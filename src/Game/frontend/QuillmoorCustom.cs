@@ -1,0 +1,9 @@
+using Quillmoor.Services.Validation;
+
+/// The game's hold on the service kit's clients, set up by the start-up chain before the game's scenes run.
+public static partial class QuillmoorCustom
+{
+    /// The text-censor client of the service facade. No value while no service kit is set up (tests,
+    /// builds without services): typed names are then checked against the local list only.
+    public static IValidationClient? Validation { get; set; }
+}

@@ -1,0 +1,311 @@
+using System.Globalization;
+
+namespace Mossgrove.Tools.TableGen;
+
+/// Reads a schema text: an optional "namespace" line, then one block per table. Lines starting
+/// with "#" right above "table" become the class's summary; other "#" lines are comments.
+///
+///   table gang_x01Table
+///     resource Datas/gang_x01
+///     fields   ID Name Note@5 Price@4 Note_Trans="" Cache=null
+///     find     ID Name Code=Price        (Find_ID, Find_Name, Find_Code over Price; * = every read field)
+///     findall  ID
+///     key      ID                        (a dictionary by ID also answers Find_ID)
+///     afterload                          (Load ends by calling the hand-written AfterLoad(csv))
+///     onrow                              (Load passes each row to the hand-written OnRowRead first)
+///     translate dictionary gang_x01 ID: Name Note/Describe
+///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
+///
+/// A field without "@" is read from the column after the previous field read (the first from 0).
+/// "Note@5=\"\"" is read from column 5 and starts as the empty text in a row made outside a load.
+/// "Level:int" is an integer parsed at load; "Kind:Currency@5" an enum read by the hand-written
+/// static ReadKind(cell); "Kind:Currency=default" an enum field not read, starting at its default.
+public static class SchemaReader
+{
+    public sealed record SchemaFile(string? Namespace, IReadOnlyList<TableSchema> Tables);
+
+    public static SchemaFile Read(string text, string file)
+    {
+        string? ns = null;
+        var tables = new List<TableSchema>();
+        var pendingDoc = new List<string>();
+        TableSchema? table = null;
+        var nextColumn = 0;
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lineNo = i + 1;
+            var line = lines[i].Trim();
+            if (line.Length == 0)
+            {
+                pendingDoc.Clear();
+                continue;
+            }
+            if (line.StartsWith('#'))
+            {
+                pendingDoc.Add(line[1..].Trim());
+                continue;
+            }
+            var (word, rest) = Split(line);
+            switch (word)
+            {
+                case "namespace":
+                    ns = rest;
+                    break;
+                case "table":
+                    table = new TableSchema(rest, file, lineNo);
+                    table.Doc.AddRange(pendingDoc);
+                    tables.Add(table);
+                    nextColumn = 0;
+                    break;
+                default:
+                    if (table is null)
+                    {
+                        throw new SchemaException(file, lineNo, $"\"{word}\" before the first table");
+                    }
+                    ReadDirective(table, word, rest, file, lineNo, ref nextColumn);
+                    break;
+            }
+            pendingDoc.Clear();
+        }
+        foreach (var t in tables)
+        {
+            Validate(t);
+        }
+        return new SchemaFile(ns, tables);
+    }
+
+    private static void ReadDirective(TableSchema table, string word, string rest, string file, int lineNo, ref int nextColumn)
+    {
+        var tokens = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        switch (word)
+        {
+            case "resource":
+                table.Resources.AddRange(tokens);
+                break;
+            case "fields":
+                foreach (var token in tokens)
+                {
+                    var field = ReadField(token, ref nextColumn, file, lineNo);
+                    if (table.Field(field.Name) is not null)
+                    {
+                        throw new SchemaException(file, lineNo, $"field {field.Name} declared twice");
+                    }
+                    table.Fields.Add(field);
+                }
+                break;
+            case "find":
+                table.Finds.AddRange(ReadLookups(table, tokens));
+                break;
+            case "findall":
+                table.FindAlls.AddRange(ReadLookups(table, tokens));
+                break;
+            case "key":
+                table.Key = rest;
+                break;
+            case "afterload":
+                table.AfterLoad = true;
+                break;
+            case "onrow":
+                table.OnRow = true;
+                break;
+            case "translate":
+                ReadTranslate(table, rest, file, lineNo);
+                break;
+            default:
+                throw new SchemaException(file, lineNo, $"unknown directive \"{word}\"");
+        }
+    }
+
+    private static FieldSchema ReadField(string token, ref int nextColumn, string file, int lineNo)
+    {
+        var colon = token.IndexOf(':', StringComparison.Ordinal);
+        if (colon >= 0)
+        {
+            return ReadTypedField(token, colon, ref nextColumn, file, lineNo);
+        }
+        var eq = token.IndexOf('=', StringComparison.Ordinal);
+        if (eq >= 0 && token[..eq].Contains('@', StringComparison.Ordinal))
+        {
+            if (token[(eq + 1)..] != "\"\"")
+            {
+                throw new SchemaException(file, lineNo, $"field {token}: a field read from the CSV starts as \"\" or is left unset");
+            }
+            var read = ReadField(token[..eq], ref nextColumn, file, lineNo);
+            return read with { StartsEmpty = true };
+        }
+        if (eq >= 0)
+        {
+            var init = token[(eq + 1)..];
+            return init switch
+            {
+                "\"\"" => new FieldSchema(token[..eq], -1, true),
+                "null" => new FieldSchema(token[..eq], -1, false),
+                _ => throw new SchemaException(file, lineNo, $"field {token}: a field not read starts as \"\" or null"),
+            };
+        }
+        var at = token.IndexOf('@', StringComparison.Ordinal);
+        var name = at < 0 ? token : token[..at];
+        var column = nextColumn;
+        if (at >= 0 && !int.TryParse(token[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out column))
+        {
+            throw new SchemaException(file, lineNo, $"field {token}: the column after @ must be a number");
+        }
+        nextColumn = column + 1;
+        return new FieldSchema(name, column, false);
+    }
+
+    private static FieldSchema ReadTypedField(string token, int colon, ref int nextColumn, string file, int lineNo)
+    {
+        var name = token[..colon];
+        var type = token[(colon + 1)..];
+        if (type.EndsWith("=default", StringComparison.Ordinal))
+        {
+            type = type[..^"=default".Length];
+            if (type == "int" || type.Contains('@', StringComparison.Ordinal))
+            {
+                throw new SchemaException(file, lineNo, $"field {token}: only an enum field not read starts as its default");
+            }
+            return new FieldSchema(name, -1, false, type);
+        }
+        if (type.Contains('=', StringComparison.Ordinal))
+        {
+            throw new SchemaException(file, lineNo, $"field {token}: a typed field not read starts as \"default\"");
+        }
+        var at = type.IndexOf('@', StringComparison.Ordinal);
+        var field = ReadField(name + (at < 0 ? "" : type[at..]), ref nextColumn, file, lineNo);
+        type = at < 0 ? type : type[..at];
+        if (type.Length == 0)
+        {
+            throw new SchemaException(file, lineNo, $"field {token}: a type follows the \":\"");
+        }
+        return field with { Type = type };
+    }
+
+    private static IEnumerable<LookupSchema> ReadLookups(TableSchema table, string[] tokens)
+    {
+        foreach (var token in tokens)
+        {
+            if (token == "*")
+            {
+                foreach (var f in table.Fields.Where(f => f.Column >= 0))
+                {
+                    yield return new LookupSchema(f.Name, f.Name);
+                }
+                continue;
+            }
+            var eq = token.IndexOf('=', StringComparison.Ordinal);
+            yield return eq < 0 ? new LookupSchema(token, token) : new LookupSchema(token[..eq], token[(eq + 1)..]);
+        }
+    }
+
+    private static void ReadTranslate(TableSchema table, string rest, string file, int lineNo)
+    {
+        var colon = rest.IndexOf(':', StringComparison.Ordinal);
+        if (colon < 0)
+        {
+            throw new SchemaException(file, lineNo, "translate needs a \":\" before its columns");
+        }
+        var head = rest[..colon].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var items = rest[(colon + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (head is ["dictionary", var dictionary, var keyId])
+        {
+            table.Dictionary = dictionary;
+            table.DictionaryKeyId = keyId;
+            foreach (var item in items)
+            {
+                var slash = item.IndexOf('/', StringComparison.Ordinal);
+                var field = slash < 0 ? item : item[..slash];
+                table.DictionaryTwins.Add(new DictionaryTwin(field, field + "_Trans", slash < 0 ? item : item[(slash + 1)..]));
+            }
+        }
+        else if (head is ["columns"])
+        {
+            foreach (var item in items)
+            {
+                var eq = item.IndexOf('=', StringComparison.Ordinal);
+                var sources = eq < 0 ? [] : item[(eq + 1)..].Split(',');
+                if (sources.Length != 4)
+                {
+                    throw new SchemaException(file, lineNo, $"{item}: a column twin names four columns: zh-CN, zh-TW, en-US, ja-JP");
+                }
+                table.ColumnTwins.Add(new ColumnTwin(item[..eq], sources));
+            }
+        }
+        else
+        {
+            throw new SchemaException(file, lineNo, "translate is \"dictionary <name> <key field>:\" or \"columns:\"");
+        }
+    }
+
+    private static void Validate(TableSchema t)
+    {
+        void Need(string field, string use)
+        {
+            if (t.Field(field) is null)
+            {
+                throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {use} names {field}, which is not a field");
+            }
+        }
+        foreach (var f in t.Fields)
+        {
+            if (!IsIdentifier(f.Name) || f.Name == "Row")
+            {
+                throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {f.Name} cannot be a field name (letters, digits and _, not starting with a digit, not Row)");
+            }
+        }
+        foreach (var l in t.Finds.Concat(t.FindAlls))
+        {
+            if (!IsIdentifier(l.Name))
+            {
+                throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {l.Name} cannot name a look-up");
+            }
+        }
+        if (t.Fields.Count == 0)
+        {
+            throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName} has no fields");
+        }
+        foreach (var group in t.Fields.Where(f => f.Column >= 0).GroupBy(f => f.Column).Where(g => g.Count() > 1))
+        {
+            throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: column {group.Key} is read by {string.Join(" and ", group.Select(f => f.Name))}");
+        }
+        foreach (var l in t.Finds.Concat(t.FindAlls))
+        {
+            Need(l.Field, "a look-up");
+        }
+        if (t.Key is not null)
+        {
+            Need(t.Key, "key");
+        }
+        var typed = t.Finds.Concat(t.FindAlls).Select(l => l.Field).Append(t.Key)
+            .Concat(t.DictionaryTwins.SelectMany(d => new[] { d.Field, d.Twin }))
+            .Concat(t.ColumnTwins.SelectMany(c => c.Sources.Append(c.Twin)))
+            .FirstOrDefault(name => name is not null && t.Field(name)?.Type is not null);
+        if (typed is not null)
+        {
+            throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {typed} is not a text field; look-ups, keys and twins need text");
+        }
+        foreach (var twin in t.DictionaryTwins)
+        {
+            Need(twin.Field, "translate");
+            Need(twin.Twin, "translate (declare the twin among the fields, where it belongs in the record)");
+        }
+        foreach (var twin in t.ColumnTwins)
+        {
+            Need(twin.Twin, "translate (declare the twin among the fields, where it belongs in the record)");
+            foreach (var s in twin.Sources)
+            {
+                Need(s, "translate");
+            }
+        }
+    }
+
+    private static bool IsIdentifier(string name)
+        => name.Length > 0 && (char.IsAsciiLetter(name[0]) || name[0] == '_') && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
+
+    private static (string Word, string Tail) Split(string line)
+    {
+        var space = line.IndexOf(' ', StringComparison.Ordinal);
+        return space < 0 ? (line, "") : (line[..space], line[(space + 1)..].Trim());
+    }
+}

@@ -1,0 +1,61 @@
+namespace Mossgrove.Tools.TableGen;
+
+/// One field of a row record as the schema declares it: its CSV position, or -1 when the load does
+/// not fill it; StartsEmpty makes the field start as the empty text in a new row (for a field not
+/// read, it starts as no value otherwise).
+/// Type is null for a text field; "int" is parsed at load, any other type is an enum that the load
+/// reads through the hand-written static Read&lt;Name&gt;(cell) or, when not read, starts as its default.
+public sealed record FieldSchema(string Name, int Column, bool StartsEmpty, string? Type = null)
+{
+    public bool IsInt => Type == "int";
+}
+
+/// A look-up method: Find_/FindAll_ plus its name, over one field.
+public sealed record LookupSchema(string Name, string Field);
+
+/// A translated twin filled from a dictionary: source field, twin field and the key word of its key.
+public sealed record DictionaryTwin(string Field, string Twin, string KeyWord);
+
+/// A translated twin copied from one of four per-language columns (zh-CN, zh-TW, en-US, ja-JP).
+public sealed record ColumnTwin(string Twin, IReadOnlyList<string> Sources);
+
+/// One table class as its schema describes it.
+public sealed class TableSchema(string className, string sourceFile, int line)
+{
+    public string ClassName { get; } = className;
+
+    public string SourceFile { get; } = sourceFile;
+
+    public int Line { get; } = line;
+
+    public List<string> Doc { get; } = [];
+
+    public List<string> Resources { get; } = [];
+
+    public List<FieldSchema> Fields { get; } = [];
+
+    public List<LookupSchema> Finds { get; } = [];
+
+    public List<LookupSchema> FindAlls { get; } = [];
+
+    /// True when Load hands every row, before it joins the list, to the hand-written partial method
+    /// OnRowRead(row, cells, csv, line).
+    public bool OnRow { get; set; }
+
+    /// The field of the key dictionary, or null when the table has none.
+    public string? Key { get; set; }
+
+    /// True when Load ends by calling the hand-written partial method AfterLoad(csv).
+    public bool AfterLoad { get; set; }
+
+    public string? Dictionary { get; set; }
+
+    /// Field whose text fills the key formats, or the name of a hand-written method taking the row.
+    public string? DictionaryKeyId { get; set; }
+
+    public List<DictionaryTwin> DictionaryTwins { get; } = [];
+
+    public List<ColumnTwin> ColumnTwins { get; } = [];
+
+    public FieldSchema? Field(string name) => Fields.Find(f => f.Name == name);
+}
