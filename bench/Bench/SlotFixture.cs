@@ -81,6 +81,7 @@ public static class SlotFixture
         {
             slot.mapMineList.Add(new MineInfo { _scenename = "Field_Mine0" + (i % 4).ToString(CultureInfo.InvariantCulture), _grid = new GridCell(i, 3, 0), _tileObjName = "MINE_" + i.ToString(CultureInfo.InvariantCulture), _c04ID = "C04_" + i.ToString(CultureInfo.InvariantCulture) });
         }
+        slot.protagonistSkinB01SkinTable = new gang_b01SkinTable.Row { ID = "SKIN_1001", Name = "Wanderer", model = "MaleNormal", Clothes = "clothes_12", Head = "head_02", Eyes = "eyes_03", HairFront = "hair_f_07", HairBack = "hair_b_07", Hat = "hat_01", WeaponBack = "sword_back_02" };
         slot.protagonistSkinDataNew = new ProtagonistSkinDataNew { SkinType = SkinType.MaleNormal, Clothes = "clothes_12", Eyes = "eyes_03", HairFront = "hair_f_07", HairBack = "hair_b_07", isCustom = true };
         return slot;
     }

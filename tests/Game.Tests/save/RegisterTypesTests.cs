@@ -30,11 +30,13 @@ public sealed class RegisterTypesTests
         typeof(SimpleAtomData), typeof(SimpleCharaData), typeof(SimpleEventRecord), typeof(SimpleFlagData), typeof(SimpleKongFuData),
         typeof(SimpleMapUnit), typeof(SimplePackItem), typeof(SimpleShopGood), typeof(StatsAchievementAtlas),
         typeof(StatsAndAchievementsData), typeof(TerrainData), typeof(UnlockAtlasItem),
+        typeof(gang_b01SkinTable.Row), typeof(gang_b02Table.Row), typeof(gang_b03Table.Row),
         typeof(GameIconType), typeof(SkinType), typeof(TerrainType),
         typeof(Dictionary<string, AtomData>), typeof(List<BuffData>), typeof(List<KongFuData>), typeof(List<MineInfo>),
         typeof(List<RefreshMineInfo>), typeof(List<SimpleAtomData>), typeof(List<SimpleCharaData>), typeof(List<SimpleEventRecord>),
         typeof(List<SimpleFlagData>), typeof(List<SimpleKongFuData>), typeof(List<SimpleMapUnit>), typeof(List<SimplePackItem>),
         typeof(List<SimpleShopGood>), typeof(List<StatsAndAchievementsData>), typeof(List<UnlockAtlasItem>), typeof(List<List<string>>),
+        typeof(List<gang_b01SkinTable.Row>), typeof(List<List<gang_b01SkinTable.Row>>),
     ];
 
     [Theory]
@@ -56,15 +58,17 @@ public sealed class RegisterTypesTests
             .SelectMany(t => t.GetMembers(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
             .Where(m => m.GetCustomAttribute<KeyAttribute>() is not null)
             .Select(m => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType)
-            .Where(t => Nullable.GetUnderlyingType(t) is null && t != typeof(GridCell) && (t.IsEnum || MentionsRecord(t)));
+            .Where(NeedsRecordFormatter);
 
         var missing = records.Concat(memberTypes).Distinct().Where(t => FormatterOf(GeneratedResolver.Instance, t) is null).ToList();
 
         Assert.Empty(missing);
         Assert.Equal(23, records.Count);
 
-        static bool MentionsRecord(Type t) => t.GetCustomAttribute<MessagePackObjectAttribute>() is not null
-            || (t.IsGenericType && t.GetGenericArguments().Any(MentionsRecord));
+        // Anything but numbers, texts, booleans, the grid cell and collections of those.
+        static bool NeedsRecordFormatter(Type t) => t.IsGenericType
+            ? t.GetGenericArguments().Any(NeedsRecordFormatter)
+            : !(t.IsPrimitive || t == typeof(string) || t == typeof(GridCell));
     }
 
     [Fact]

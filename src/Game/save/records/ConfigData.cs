@@ -70,7 +70,9 @@ public partial class ConfigData
     [Key(17)]
     public bool isSEMute;
 
-    // TODO(#8): key 18, the per-slot skin rows `FollowerIconB01SkinList`, joins with the row type.
+    /// Per slot: the skin rows of the party shown on the slot screen.
+    [Key(18)]
+    public List<List<gang_b01SkinTable.Row>> FollowerIconB01SkinList = Enumerable.Range(0, 24).Select(_ => new List<gang_b01SkinTable.Row>()).ToList();
 
     /// 1 normal, 2 fast.
     [Key(19)]

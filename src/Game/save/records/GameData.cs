@@ -158,7 +158,8 @@ public partial class GameData
     [Key(48)]
     public string m_XiBoFactionMember = "202|401|402|403";
 
-    // TODO(#8): key 49, the protagonist's skin row `protagonistSkinB01SkinTable`, joins with the row type.
+    [Key(49)]
+    public gang_b01SkinTable.Row? protagonistSkinB01SkinTable;
 
     [Key(50)]
     public ProtagonistSkinDataNew? protagonistSkinDataNew;
