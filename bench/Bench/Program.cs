@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Mossgrove.Bench;
 
 /// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
-/// "-- census" prints the size of the CSV benchmark's text and cells.
+/// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
+/// slot record benchmarks' record bytes, Base64 text and file text.
 public static class Program
 {
     public static void Main(string[] args)
@@ -12,6 +13,12 @@ public static class Program
         {
             var (rows, cells, bytes) = CsvParseBenchmark.Census();
             Console.WriteLine($"table text: {CsvParseBenchmark.TextBytes} UTF-8 bytes, {rows} rows, {cells} cells, {bytes} bytes of cell strings");
+            return;
+        }
+        if (args is ["slot-census"])
+        {
+            var (bytes, base64, file) = SlotFixture.Census();
+            Console.WriteLine($"slot record: {bytes} bytes, {base64} characters of Base64, {file} characters of file text");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -7,6 +7,15 @@ namespace Mossgrove.Bench;
 /// grid traits and titles, 200 inventory entries, 500 changed story flags, shop stock, events and mines.
 public static class SlotFixture
 {
+    /// The record's size as bytes, as Base64 text and as the compressed file text.
+    public static (int Bytes, int Base64, int FileText) Census()
+    {
+        RegisterTypes.Initialize();
+        var saver = new XmlSaver();
+        var base64 = saver.SerializeObject(Build(), typeof(GameData));
+        return (Convert.FromBase64String(base64).Length, base64.Length, saver.CompressToStringWithPrefix(base64).Length);
+    }
+
     public static GameData Build()
     {
         var slot = new GameData { key = Guid.Empty.ToString(), timeStamp = 1_790_000_000, playerid = "1001", bornid = "A02_3", SceneBefore = "Field_Town01", SpawnPoint = "Spawn_Gate", m_Money = 1_234_567, gameDateVersion = "Vesion_20240907", FullTeam = [], FollowList = [], Mesg_News = [], Mesg_Tecs = [] };

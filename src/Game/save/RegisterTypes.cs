@@ -31,7 +31,15 @@ public static class RegisterTypes
     public static void WarmUp()
     {
         var saver = new XmlSaver();
-        WarmUp<GameData>(saver, new GameData { simpleCharaDatas = [new SimpleCharaData()], simpleMapUnits = [new SimpleMapUnit()], simplePackItems = [new SimplePackItem { id = "0", amount = 1 }] });
+        WarmUp<GameData>(saver, new GameData
+        {
+            simpleCharaDatas = [new SimpleCharaData()],
+            simpleMapUnits = [new SimpleMapUnit()],
+            simplePackItems = [new SimplePackItem { id = "0", amount = 1 }],
+            mapMineList = [new MineInfo()],
+            protagonistSkinB01SkinTable = new gang_b01SkinTable.Row(),
+            protagonistSkinDataNew = new ProtagonistSkinDataNew(),
+        });
         WarmUp<ConfigData>(saver, new ConfigData());
         WarmUp<List<StatsAndAchievementsData>>(saver, [new StatsAndAchievementsData()]);
         WarmUp<List<UnlockAtlasItem>>(saver, [new UnlockAtlasItem()]);

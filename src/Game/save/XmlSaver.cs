@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
@@ -39,8 +40,18 @@ public sealed class XmlSaver
     /// replaces the old file only once complete and flushed, so a failed write keeps the old file.
     public void CreateXML(string fileName, string text, bool isJumpCompress)
     {
-        var content = isJumpCompress ? text : CompressToStringWithPrefix(text);
-        AtomicFile.WriteAllBytes(fileName, Encoding.UTF8.GetBytes(content));
+        if (isJumpCompress)
+        {
+            AtomicFile.WriteAllBytes(fileName, Encoding.UTF8.GetBytes(text));
+            return;
+        }
+        // The same text as CompressToStringWithPrefix, made straight as the file's UTF-8 bytes.
+        using var packed = Gzip(text);
+        var gzip = packed.GetBuffer().AsSpan(0, (int)packed.Length);
+        var bytes = new byte[CompressedPrefix.Length + Base64.GetMaxEncodedToUtf8Length(gzip.Length)];
+        Encoding.ASCII.GetBytes(CompressedPrefix, bytes);
+        Base64.EncodeToUtf8(gzip, bytes.AsSpan(CompressedPrefix.Length), out _, out var written);
+        AtomicFile.WriteAllBytes(fileName, bytes.AsSpan(0, CompressedPrefix.Length + written));
     }
 
     /// The whole file as Base64 or XML text: the compressed form is unwrapped, an empty file gives "".
@@ -58,12 +69,7 @@ public sealed class XmlSaver
     /// Base64 text in, "COMPRESSED:" and the Base64 text of the gzip stream of the same bytes out.
     public string CompressToStringWithPrefix(string base64)
     {
-        var bytes = Base64Text.Decode(base64);
-        using var packed = new MemoryStream(bytes.Length / 2 + 64);
-        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            gzip.Write(bytes);
-        }
+        using var packed = Gzip(base64);
         return WithPrefix(packed.GetBuffer(), (int)packed.Length);
     }
 
@@ -86,6 +92,17 @@ public sealed class XmlSaver
         => File.Exists(fileName) ? File.GetLastWriteTime(fileName).ToString(CultureInfo.CurrentCulture) : "";
 
     public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static MemoryStream Gzip(string base64)
+    {
+        var bytes = Base64Text.Decode(base64);
+        var packed = new MemoryStream(bytes.Length / 2 + 64);
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            gzip.Write(bytes);
+        }
+        return packed;
+    }
 
     private static string WithPrefix(byte[] gzip, int length)
         => string.Create(CompressedPrefix.Length + (length + 2) / 3 * 4, (gzip, length), static (chars, state) =>

@@ -45,10 +45,12 @@ public sealed class SaveFileTextTests : IDisposable
         var file = PathOf("bigbang1data.dat");
         var slot = SampleSlot();
 
-        _saver.CreateXML(file, _saver.SerializeObject(slot, typeof(GameData)), false);
+        var base64 = _saver.SerializeObject(slot, typeof(GameData));
+        _saver.CreateXML(file, base64, false);
         var read = _saver.DeserializeObject(_saver.LoadXML(file), typeof(GameData));
 
         Assert.StartsWith("COMPRESSED:", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Equal(_saver.CompressToStringWithPrefix(base64), File.ReadAllText(file));
         Assert.Equal(Bytes(slot), Bytes(Assert.IsType<GameData>(read)));
     }
 
