@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using Mossgrove.Engine.Storage;
 
 namespace Mossgrove.Bench;
 
 /// The whole durable save of a full slot (encode, temporary file, flush to disk, atomic replace)
-/// against a plain durable write of a 50 KB file (write in place, flush to disk) in the same run.
+/// against a plain durable write of a 50 KB file (write in place, flush to disk) in the same run, and
+/// the durable write alone of the finished file text, which splits the save's time into encoding and disk.
 [MemoryDiagnoser]
 public class SlotDurableSaveBenchmark
 {
@@ -11,6 +13,7 @@ public class SlotDurableSaveBenchmark
     private readonly byte[] _plain = new byte[50 * 1024];
     private string _folder = "";
     private GameData _slot = null!;
+    private byte[] _fileText = [];
 
     [GlobalSetup]
     public void Setup()
@@ -20,6 +23,7 @@ public class SlotDurableSaveBenchmark
         _folder = Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         new Random(7).NextBytes(_plain);
+        _fileText = System.Text.Encoding.UTF8.GetBytes(_saver.CompressToStringWithPrefix(_saver.SerializeObject(_slot, typeof(GameData))));
     }
 
     [Benchmark(Baseline = true)]
@@ -32,6 +36,9 @@ public class SlotDurableSaveBenchmark
 
     [Benchmark]
     public void DurableSlotSave() => _saver.CreateXML(Path.Combine(_folder, "bigbang1data.dat"), _saver.SerializeObject(_slot, typeof(GameData)), false);
+
+    [Benchmark]
+    public void DurableWriteOfFinishedText() => AtomicFile.WriteAllBytes(Path.Combine(_folder, "bigbang2data.dat"), _fileText);
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_folder, recursive: true);
