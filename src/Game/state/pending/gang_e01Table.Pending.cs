@@ -1,5 +1,14 @@
-/// The table's class until its generated class lands; delete this file then.
+/// The event steps; stands in until the generated class lands (see README.md beside it).
 public sealed partial class gang_e01Table
 {
-    public sealed partial class Row;
+    private readonly List<Row> rowList = [];
+
+    public List<Row> GetRowList() => rowList;
+
+    public sealed partial class Row
+    {
+        public string eventid = "";
+        public string flag = "";
+        public string online = "";
+    }
 }

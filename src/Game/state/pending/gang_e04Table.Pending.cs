@@ -1,5 +1,17 @@
-/// The table's class until its generated class lands; delete this file then.
+/// The maps; stands in until the generated class lands (see README.md beside it).
 public sealed partial class gang_e04Table
 {
-    public sealed partial class Row;
+    private readonly List<Row> rowList = [];
+
+    public List<Row> GetRowList() => rowList;
+
+    /// The first row whose id is exactly this text, or null.
+    public Row? Find_id(string? find) => TableRows.First(rowList, find, static r => r.id);
+
+    public sealed partial class Row
+    {
+        public string id = "";
+        public string mapName = "";
+        public string AreaName = "";
+    }
 }
