@@ -13,6 +13,7 @@ namespace Mossgrove.Tools.TableGen;
 ///     key      ID                        (a dictionary by ID also answers Find_ID)
 ///     translate dictionary gang_x01 ID: Name Note/Describe
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
+///     shortline                          (a short line goes to the hand-written OnShortLine(cells) first)
 ///
 /// A field without "@" is read from the column after the previous field read (the first from 0).
 public static class SchemaReader
@@ -100,6 +101,9 @@ public static class SchemaReader
                 break;
             case "translate":
                 ReadTranslate(table, rest, file, lineNo);
+                break;
+            case "shortline":
+                table.ShortLineHook = true;
                 break;
             default:
                 throw new SchemaException(file, lineNo, $"unknown directive \"{word}\"");

@@ -77,7 +77,8 @@ public static class SourceWriter
         {
             L("        rowDict.Clear();");
         }
-        L($"        foreach (var (cells, {(t.Key is null ? "_" : "line")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount))");
+        var onShort = t.ShortLineHook ? ", OnShortLine" : "";
+        L($"        foreach (var (cells, {(t.Key is null ? "_" : "line")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount{onShort}))");
         L("        {");
         L("            var row = new Row");
         L("            {");
@@ -94,6 +95,12 @@ public static class SourceWriter
         L("        }");
         L("        isLoaded = true;");
         L("    }");
+        if (t.ShortLineHook)
+        {
+            L();
+            L("    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).");
+            L("    private partial void OnShortLine(string[] cells);");
+        }
         foreach (var l in t.Finds)
         {
             L();
