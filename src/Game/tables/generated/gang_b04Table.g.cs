@@ -3,9 +3,10 @@
 using Mossgrove.Engine.Resources;
 
 /// Battle units: every row with one GID is a unit of that battle group, in file order. Two objects
-/// are loaded, the story, arena and bounty groups and the random-encounter pools; Load and
-/// InitLanguage take the random flag (hand-written), which only chooses the dictionary and key.
-/// The _EN fields are never read or set; the twins follow their source columns.
+/// are loaded, the story, arena and bounty groups and the random-encounter pools, alike; the random
+/// flag of Load and InitLanguage only chooses the dictionary and the keys of translation. The _EN
+/// fields hold no value but stay in the record, whose field order saved records and the JSON copies
+/// of random battles rely on.
 public sealed partial class gang_b04Table
 {
     /// The text resources this table is loaded from.
