@@ -95,12 +95,6 @@ public static class SourceWriter
         L("        }");
         L("        isLoaded = true;");
         L("    }");
-        if (t.ShortLineHook)
-        {
-            L();
-            L("    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).");
-            L("    private partial void OnShortLine(string[] cells);");
-        }
         foreach (var l in t.Finds)
         {
             L();
@@ -120,6 +114,12 @@ public static class SourceWriter
             L();
             L($"    /// Every row whose {l.Field} is exactly this text, in list order, in a new list.");
             L($"    public List<Row> FindAll_{l.Name}(string? find) => TableRows.All(rowList, find, static r => r.{Id(l.Field)});");
+        }
+        if (t.ShortLineHook)
+        {
+            L();
+            L("    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).");
+            L("    private partial void OnShortLine(string[] cells);");
         }
         if (t.DictionaryTwins.Count > 0 || t.ColumnTwins.Count > 0)
         {

@@ -35,10 +35,6 @@ public sealed class TableSchema(string className, string sourceFile, int line)
     /// The field of the key dictionary, or null when the table has none.
     public string? Key { get; set; }
 
-    /// True when Load hands a line with too few cells to the hand-written OnShortLine(cells) before
-    /// it fails (for a table that logs what it had read of that line).
-    public bool ShortLineHook { get; set; }
-
     public string? Dictionary { get; set; }
 
     /// Field whose text fills the key formats, or the name of a hand-written method taking the row.
@@ -47,6 +43,10 @@ public sealed class TableSchema(string className, string sourceFile, int line)
     public List<DictionaryTwin> DictionaryTwins { get; } = [];
 
     public List<ColumnTwin> ColumnTwins { get; } = [];
+
+    /// True when Load hands a line with too few cells to the hand-written OnShortLine(cells) before
+    /// it fails (for a table that logs what it had read of that line).
+    public bool ShortLineHook { get; set; }
 
     public FieldSchema? Field(string name) => Fields.Find(f => f.Name == name);
 }

@@ -72,9 +72,6 @@ public sealed partial class gang_e02Table
         isLoaded = true;
     }
 
-    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).
-    private partial void OnShortLine(string[] cells);
-
     /// The first row whose chatid is exactly this text, or null.
     public Row? Find_chatid(string? find) => TableRows.First(rowList, find, static r => r.chatid);
 
@@ -134,6 +131,9 @@ public sealed partial class gang_e02Table
 
     /// Every row whose check2 is exactly this text, in list order, in a new list.
     public List<Row> FindAll_check2(string? find) => TableRows.All(rowList, find, static r => r.check2);
+
+    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).
+    private partial void OnShortLine(string[] cells);
 
     /// Fills the translated twins of every row for "zh-CN", "zh-TW", "en-US" or "ja-JP";
     /// any other code changes nothing.
