@@ -13,8 +13,7 @@ public static partial class CommonResourcesData
     public static Template? Buff_Return_Prefab;
 
     /// The translated tables in the order their translations are applied, each with the step
-    /// that applies a language code to it. Tables whose class is not built yet stand as
-    /// <see cref="PendingTranslation"/>; replace the entry with the table's own line.
+    /// that applies a language code to it.
     internal static IReadOnlyList<TableTranslationStep> TranslationOrder =>
     [
         new("a01", static code => a01.InitLanguage(code)),
@@ -24,17 +23,17 @@ public static partial class CommonResourcesData
         new("b02", static code => b02.InitLanguage(code)),
         new("b02Set", static code => b02Set.InitLanguage(code)),
         new("b03", static code => b03.InitLanguage(code)),
-        PendingTranslation("b04"),
-        PendingTranslation("b04_Random"),
+        new("b04", static code => b04.InitLanguage(code, isRandom: false)),
+        new("b04_Random", static code => b04_Random.InitLanguage(code, isRandom: true)),
         new("b06", static code => b06.InitLanguage(code)),
         new("b07", static code => b07.InitLanguage(code)),
         new("b09", static code => b09.InitLanguage(code)),
-        PendingTranslation("b10"),
+        new("b10", static code => b10.InitLanguage(code)),
         new("b12", static code => b12.InitLanguage(code)),
         new("c03", static code => c03.InitLanguage(code)),
-        PendingTranslation("e02"),
-        PendingTranslation("e04"),
-        PendingTranslation("e07"),
+        new("e02", static code => e02.InitLanguage(code)),
+        new("e04", static code => e04.InitLanguage(code)),
+        new("e07", static code => e07.InitLanguage(code)),
         new("f01", static code => f01.InitLanguage(code)),
         new("f02", static code => f02.InitLanguage(code)),
         new("t01", static code => t01.InitLanguage(code)),
@@ -81,11 +80,6 @@ public static partial class CommonResourcesData
         _ => "zh-CN",
     };
 
-    private static TableTranslationStep PendingTranslation(string member) => new(member, static _ => { }) { IsPending = true };
-
     /// One table's step of the translation.
-    internal sealed record TableTranslationStep(string Member, Action<string> InitLanguage)
-    {
-        public bool IsPending { get; init; }
-    }
+    internal sealed record TableTranslationStep(string Member, Action<string> InitLanguage);
 }

@@ -26,6 +26,10 @@ public static partial class CommonResourcesData
     public static List<gang_b02Table.Row> b02append = [];
     public static gang_b03Table b03 = null!;
     public static gang_b03_SkiillEffect_Table b03SkillEffect = null!;
+    public static gang_b04Table b04 = null!;
+    public static gang_b04Table b04_Random = null!;
+    public static gang_b04RandomFightInfos b04RandomFightInfos = null!;
+    public static gang_b05Table b05 = null!;
 
     /// Martial-art rows built at run time.
     public static List<gang_b03Table.Row> b03append = [];
@@ -37,17 +41,25 @@ public static partial class CommonResourcesData
     public static List<gang_b07Table.Row> b07append = [];
     public static gang_b08Table b08 = null!;
     public static gang_b09Table b09 = null!;
+    public static gang_b10Table b10 = null!;
+    public static gang_b11Table b11 = null!;
     public static gang_b12Table b12 = null!;
     public static gang_b12WugongTypeTable b12WugongType = null!;
     public static gang_b12WugongStarLimit b12WugongStarLimit = null!;
     public static gang_b12WugongTypeAttackArea b12WugongTypeAttackArea = null!;
     public static gang_b13Table b13 = null!;
+    public static gang_b14Table b14 = null!;
     public static gang_b15Table b15 = null!;
     public static gang_b16Table b16 = null!;
     public static gang_c01Table c01 = null!;
     public static gang_c02Table c02 = null!;
     public static gang_c03Table c03 = null!;
     public static gang_c04Table c04 = null!;
+    public static gang_e01Table e01 = null!;
+    public static gang_e02Table e02 = null!;
+    public static gang_e03Table e03 = null!;
+    public static gang_e04Table e04 = null!;
+    public static gang_e07Table e07 = null!;
 
     /// The interface texts; loaded before the journey and story-slide tables.
     public static gang_t01Table t01 = null!;
@@ -57,19 +69,8 @@ public static partial class CommonResourcesData
     /// The local banned-word patterns for typed names.
     public static SensitiveWord0Table sw0 = null!;
 
-    // Tables whose classes stand in until their generated classes land (see pending/README.md);
-    // they are not loaded yet. b04RandomFightInfos, b05, b11, b14, e02 and e07 have no member yet.
-    public static gang_b04Table b04 = new();
-    public static gang_b04Table b04_Random = new();
-    public static gang_b10Table b10 = new();
-    public static gang_e01Table e01 = new();
-    public static gang_e03Table e03 = new();
-    public static gang_e04Table e04 = new();
-
     /// The tables in load order: member name, text resource, and the step that makes the table,
     /// stores it in its member and loads it from the text.
-    /// Tables whose class is not built yet stand as <see cref="Pending"/>: their resource is still
-    /// required and read in its place, but not parsed; replace the entry with the table's own line.
     internal static readonly IReadOnlyList<TableLoad> TableLoadOrder =
     [
         new("a01", "Datas/gang_a01", static csv => (a01 = new()).Load(csv)),
@@ -93,34 +94,34 @@ public static partial class CommonResourcesData
         new("b02Evolution", "Datas/gang_b02_evolution", static csv => (b02Evolution = new()).Load(csv)),
         new("b03", "Datas/gang_b03", static csv => (b03 = new()).Load(csv)),
         new("b03SkillEffect", "Datas/gang_b03SkillEffect", static csv => (b03SkillEffect = new()).Load(csv)),
-        Pending("b04", "Datas/gang_b04"),
-        Pending("b04_Random", "Datas/gang_b04_Random"),
-        Pending("b04RandomFightInfos", "Datas/gang_b04RandomFightInfo"),
-        Pending("b05", "Datas/gang_b05"),
+        new("b04", "Datas/gang_b04", static csv => (b04 = new()).Load(csv, isRandom: false)),
+        new("b04_Random", "Datas/gang_b04_Random", static csv => (b04_Random = new()).Load(csv, isRandom: true)),
+        new("b04RandomFightInfos", "Datas/gang_b04RandomFightInfo", static csv => (b04RandomFightInfos = new()).Load(csv)),
+        new("b05", "Datas/gang_b05", static csv => (b05 = new()).Load(csv)),
         new("b06", "Datas/gang_b06", static csv => (b06 = new()).Load(csv)),
         new("b06Chain", "Datas/gang_b06_chain", static csv => (b06Chain = new()).Load(csv)),
         new("b07", "Datas/gang_b07", static csv => (b07 = new()).Load(csv)),
         new("b08", "Datas/gang_b08", static csv => (b08 = new()).Load(csv)),
         new("b09", "Datas/gang_b09", static csv => (b09 = new()).Load(csv)),
-        Pending("b10", "Datas/gang_b10"),
-        Pending("b11", "Datas/gang_b11"),
+        new("b10", "Datas/gang_b10", static csv => (b10 = new()).Load(csv)),
+        new("b11", "Datas/gang_b11", static csv => (b11 = new()).Load(csv)),
         new("b12", "Datas/gang_b12", static csv => (b12 = new()).Load(csv)),
         new("b12WugongType", "Datas/gang_b12_wuGongType", static csv => (b12WugongType = new()).Load(csv)),
         new("b12WugongStarLimit", "Datas/gang_b12_wuGongStarsLimit", static csv => (b12WugongStarLimit = new()).Load(csv)),
         new("b12WugongTypeAttackArea", "Datas/gang_b12_wuGongAttackArea", static csv => (b12WugongTypeAttackArea = new()).Load(csv)),
         new("b13", "Datas/gang_b13", static csv => (b13 = new()).Load(csv)),
-        Pending("b14", "Datas/gang_b14"),
+        new("b14", "Datas/gang_b14", static csv => (b14 = new()).Load(csv)),
         new("b15", "Datas/gang_b15", static csv => (b15 = new()).Load(csv)),
         new("b16", "Datas/gang_b16", static csv => (b16 = new()).Load(csv)),
         new("c01", "Datas/gang_c01", static csv => (c01 = new()).Load(csv)),
         new("c02", "Datas/gang_c02", static csv => (c02 = new()).Load(csv)),
         new("c03", "Datas/gang_c03", static csv => (c03 = new()).Load(csv)),
         new("c04", "Datas/gang_c04", static csv => (c04 = new()).Load(csv)),
-        Pending("e01", "Datas/gang_e01"),
-        Pending("e02", "Datas/gang_e02"),
-        Pending("e03", "Datas/gang_e03"),
-        Pending("e04", "Datas/gang_e04"),
-        Pending("e07", "Datas/gang_e07"),
+        new("e01", "Datas/gang_e01", static csv => (e01 = new()).Load(csv)),
+        new("e02", "Datas/gang_e02", static csv => (e02 = new()).Load(csv)),
+        new("e03", "Datas/gang_e03", static csv => (e03 = new()).Load(csv)),
+        new("e04", "Datas/gang_e04", static csv => (e04 = new()).Load(csv)),
+        new("e07", "Datas/gang_e07", static csv => (e07 = new()).Load(csv)),
         new("t01", "Datas/gang_t01", static csv => (t01 = new()).Load(csv)),
         new("f01", "Datas/gang_f01", static csv => (f01 = new()).Load(csv)),
         new("f02", "Datas/gang_f02", static csv => (f02 = new()).Load(csv)),
@@ -128,12 +129,7 @@ public static partial class CommonResourcesData
     ];
 
     /// One step of the table load.
-    internal sealed record TableLoad(string Member, string Resource, Action<TextAsset> Load)
-    {
-        public bool IsPending { get; init; }
-    }
-
-    private static TableLoad Pending(string member, string resource) => new(member, resource, static _ => { }) { IsPending = true };
+    internal sealed record TableLoad(string Member, string Resource, Action<TextAsset> Load);
 
     /// Loads every table in order. A missing text resource stops the load with an error naming it;
     /// the tables loaded before it stay in their members.

@@ -14,7 +14,7 @@ internal static class RegistryContent
     {
         foreach (var step in CommonResourcesData.TableLoadOrder)
         {
-            var columns = step.IsPending ? 1 : CellCount(step.Member);
+            var columns = CellCount(step.Member);
             var header = string.Join(",", Enumerable.Range(0, columns).Select(i => "c" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             var body = rows is not null && rows.TryGetValue(step.Resource, out var lines) ? lines : "";
             host.WriteContent(step.Resource + ".csv", header + "\n" + body);
@@ -68,10 +68,6 @@ internal static class RegistryContent
             {
                 field.SetValue(null, false);
             }
-            else if (value is not null && field.FieldType.Name.StartsWith("gang_", StringComparison.Ordinal) && IsPendingMember(field.Name))
-            {
-                field.SetValue(null, Activator.CreateInstance(field.FieldType));
-            }
             else if (!field.FieldType.IsValueType)
             {
                 field.SetValue(null, null);
@@ -85,7 +81,4 @@ internal static class RegistryContent
         LanguageSetting.Read = static () => "";
         SettingsRecord.Current = new DefaultSettingsRecord();
     }
-
-    private static bool IsPendingMember(string member)
-        => CommonResourcesData.TableLoadOrder.Any(s => s.IsPending && s.Member == member);
 }
