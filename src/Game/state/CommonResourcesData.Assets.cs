@@ -92,13 +92,7 @@ public static partial class CommonResourcesData
 
     private static void LoadGrassAndTemplates()
     {
-        if (interactiveGrassAtlas is null)
-        {
-            // Field scenes take their grass from this cache; without the atlas start-up cannot go on.
-            const string problem = "Start-up loading stopped: the grass atlas \"images/12-mapeffect\" is missing";
-            GameRuntime.Current.Log.Error(problem);
-            throw new InvalidOperationException(problem);
-        }
+        // Without the grass atlas (logged when it was looked for) every grass sprite is cached as none.
         foreach (var grass in PreloadedGrass)
         {
             LoadInteractiveGrass(grass);

@@ -80,15 +80,17 @@ public sealed class ResourceRegistryTests : RegistryFixture
     }
 
     [Fact]
-    public void A_missing_grass_atlas_stops_the_load_with_an_error()
+    public void A_missing_grass_atlas_is_logged_and_every_grass_sprite_is_cached_as_none()
     {
         RegistryContent.Write(Host);
         Directory.Delete(Path.Combine(Host.ContentRoot, "images/12-mapeffect"), recursive: true);
 
-        Assert.Throws<InvalidOperationException>(CommonResourcesData.LoadResources);
+        CommonResourcesData.LoadResources();
 
-        Assert.Contains(Messages, m => m.Contains("grass atlas \"images/12-mapeffect\" is missing", StringComparison.Ordinal));
-        Assert.False(CommonResourcesData.isLoadAllResources);
+        Assert.Contains("Resource not found: images/12-mapeffect", Messages);
+        Assert.True(CommonResourcesData.isLoadAllResources);
+        Assert.Equal(37, CommonResourcesData.InteractiveGrassSpriteDict.Count);
+        Assert.All(CommonResourcesData.InteractiveGrassSpriteDict.Values, Assert.Null);
     }
 
     [Fact]
