@@ -67,6 +67,17 @@ public static class TableRows
         }
     }
 
+    /// A cell holding a decimal integer (a sign and surrounding blanks allowed); any other text, the
+    /// empty one included, stops the load with an error naming the resource, the line and the field.
+    public static int ParseInt(string cell, TextAsset csv, int line, string field)
+    {
+        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        throw new TableDataException(csv.Path, line, $"column \"{field}\": \"{cell}\" is not an integer");
+    }
+
     private static IEnumerable<(string[] Cells, int Line)> Read(TextAsset csv, int cellCount)
     {
         var lines = new List<int>();
