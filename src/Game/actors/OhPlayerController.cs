@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The protagonist's field actor.
+public partial class OhPlayerController : Component;

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The trait picker.
+public partial class TraitPackageController : Component;

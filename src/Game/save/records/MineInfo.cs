@@ -1,0 +1,2 @@
+/// One mining spot placed on a map.
+public partial class MineInfo;
