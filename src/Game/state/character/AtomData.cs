@@ -109,7 +109,7 @@ public class AtomData
         {
             var owner = _charaData;
             if (owner is not null
-                && (!AreDictionariesEqual(_traitDict, owner.m_EquipTraitDict)
+                && (!SameGrid(_traitDict, owner.m_EquipTraitDict)
                     || !string.Equals(_equipTitleValue, owner.m_currentTitleID, StringComparison.Ordinal)))
             {
                 _equipTraitValue = GetTraitTitleValue(owner);
@@ -290,6 +290,26 @@ public class AtomData
             if (!dict2.TryGetValue(key, out var other) || !comparer.Equals(value, other))
             {
                 return false;
+            }
+        }
+        return true;
+    }
+
+    // The copy enumerates in the grid's own order while the grid is unchanged, so walking both
+    // side by side answers at once in the common case; a different order falls back to the lookup.
+    private static bool SameGrid(Dictionary<string, string> copy, Dictionary<string, string> grid)
+    {
+        if (copy.Count != grid.Count)
+        {
+            return false;
+        }
+        using var mine = copy.GetEnumerator();
+        foreach (var (key, value) in grid)
+        {
+            mine.MoveNext();
+            if (!string.Equals(mine.Current.Key, key, StringComparison.Ordinal) || !string.Equals(mine.Current.Value, value, StringComparison.Ordinal))
+            {
+                return AreDictionariesEqual(copy, grid);
             }
         }
         return true;

@@ -34,7 +34,7 @@ public partial class CharaData
                 case "Poison" or "Burn" or "Bleed" or "Hurt" or "Seal" or "Mad":
                     // General immunity covers every affliction but madness.
                     if ((name != "Mad" && GetBattleValue("DebuffImmune", ignoreBuff) > 0f)
-                        || GetBattleValue(name + "Immune", ignoreBuff) > 0f)
+                        || GetBattleValue(ValueNames.Of(name).Immune, ignoreBuff) > 0f)
                     {
                         return 0f;
                     }
@@ -48,13 +48,14 @@ public partial class CharaData
         {
             case "HP" or "MP" or "ATK" or "DEF" or "SP":
                 ceiling = true;
-                p = GetBattleValue(name + "plus", ignoreBuff);
-                q = GetBattleValue(name + "minus", ignoreBuff);
-                d = OptionalValue(name + "down", ignoreBuff);
+                var names = ValueNames.Of(name);
+                p = GetBattleValue(names.Plus, ignoreBuff);
+                q = GetBattleValue(names.Minus, ignoreBuff);
+                d = OptionalValue(names.Down, ignoreBuff);
                 k = EnemyRate(name);
                 break;
             case "STR" or "AGI" or "BON" or "WIL" or "LER" or "MOR":
-                d = OptionalValue(name + "down", ignoreBuff);
+                d = OptionalValue(ValueNames.Of(name).Down, ignoreBuff);
                 break;
         }
         var r = v * k * (p + 1f - q) - d;
@@ -108,10 +109,9 @@ public partial class CharaData
         }
         var plain = 0f;
         var compound = 0f;
-        var table = CommonResourcesData.b15;
         foreach (var buff in buffs)
         {
-            var w = table.Find_Name(buff.name);
+            var w = CompoundBuffs.Find(buff.name);
             if (w is null)
             {
                 if (buff.name == name)
@@ -121,13 +121,11 @@ public partial class CharaData
                 continue;
             }
             var amount = CompoundAmount(w, buff);
-            string[] slots = [w.Skill1, w.Skill2, w.Skill3, w.Skill4, w.Skill5, w.Skill6, w.Skill7, w.Skill8];
-            foreach (var slot in slots)
+            var mentions = Mentions(w.Skill1, name) + Mentions(w.Skill2, name) + Mentions(w.Skill3, name) + Mentions(w.Skill4, name)
+                + Mentions(w.Skill5, name) + Mentions(w.Skill6, name) + Mentions(w.Skill7, name) + Mentions(w.Skill8, name);
+            for (var i = 0; i < mentions; i++)
             {
-                if (slot.Contains(name, StringComparison.Ordinal))
-                {
-                    compound += amount;
-                }
+                compound += amount;
             }
         }
         return plain + compound;
@@ -144,17 +142,38 @@ public partial class CharaData
         {
             m = buff.value;
         }
-        else if (buff.source.StartsWith("Wugong", StringComparison.Ordinal))
+        else if (buff.source.StartsWith("Wugong", StringComparison.Ordinal)
+            && float.TryParse(Part(buff.source, '|', 3), NumberStyles.Float, CultureInfo.InvariantCulture, out var fromSource))
         {
-            var parts = buff.source.Split('|');
-            if (parts.Length > 3 && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var fromSource))
-            {
-                m = fromSource;
-            }
+            m = fromSource;
         }
-        var pair = w.Skill1.Split('&')[1].Split('|');
-        return TableNumber.Float(pair[0]) + TableNumber.Float(pair[1]) * m;
+        var pair = Part(w.Skill1, '&', 1);
+        var cut = pair.IndexOf('|');
+        return Number(pair[..cut]) + Number(Part(pair, '|', 1)) * m;
     }
+
+    // The n-th separated part of a text, empty past the last; spans keep value reads free of garbage.
+    private static ReadOnlySpan<char> Part(ReadOnlySpan<char> text, char separator, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var cut = text.IndexOf(separator);
+            if (cut < 0)
+            {
+                return [];
+            }
+            text = text[(cut + 1)..];
+        }
+        var end = text.IndexOf(separator);
+        return end < 0 ? text : text[..end];
+    }
+
+    private static float Number(ReadOnlySpan<char> cell)
+        => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"buff table cell part \"{cell}\" is not a number");
+
+    private static int Mentions(string slot, string name) => slot.Contains(name, StringComparison.Ordinal) ? 1 : 0;
 
     private bool HasBuff(string buffName)
     {
