@@ -12,8 +12,15 @@ public sealed class AttributePartTests : IDisposable
     {
         var atom = new AtomData
         {
-            rollValue = 16777216f, levelupValue = 1f, talentValue = 1f, alterValue = 0.5f, juqingValue = 0.25f, traitValue = 2f,
-            bornValue = 1000f, fightValue = 1000f, drunkbuffValue = 1000f,
+            rollValue = 16777216f,
+            levelupValue = 1f,
+            talentValue = 1f,
+            alterValue = 0.5f,
+            juqingValue = 0.25f,
+            traitValue = 2f,
+            bornValue = 1000f,
+            fightValue = 1000f,
+            drunkbuffValue = 1000f,
         };
 
         // Adding 1 to 2^24 is lost in single precision; a double sum or another order would keep it.

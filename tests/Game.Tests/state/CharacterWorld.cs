@@ -37,8 +37,12 @@ internal sealed class CharacterWorld : IDisposable
         a01.Load(Csv(gang_a01Table.RowFields, "Datas/gang_a01", Attributes.Select((a, i) => new Dictionary<string, string>
         {
             ["ID"] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["Name"] = a.Name, ["NameUI"] = "UI-" + a.Name, ["Type"] = a.Type, ["Default"] = a.Default,
-            ["Limit"] = a.Limit, ["LowerLimit"] = a.Lower,
+            ["Name"] = a.Name,
+            ["NameUI"] = "UI-" + a.Name,
+            ["Type"] = a.Type,
+            ["Default"] = a.Default,
+            ["Limit"] = a.Limit,
+            ["LowerLimit"] = a.Lower,
         })));
         foreach (var row in a01.GetRowList())
         {
