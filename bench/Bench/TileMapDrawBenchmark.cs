@@ -24,6 +24,16 @@ public class TileMapDrawBenchmark
     public void Setup()
     {
         _host = new TestHost(options: new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
+        WriteMap(_host);
+        var camera = new GameObject("Camera") { LocalPosition = new(2500, -2500) };
+        camera.AddComponent<Camera2D>().OrthographicSize = OrthographicSize;
+        new GameObject("Map").AddComponent<TiledMapRenderer>().Map = TiledMapLoader.Load(_host.Runtime.Resources, "Maps/bench");
+        _host.Step(2);
+    }
+
+    /// Writes the 100x100 bench map and its tileset image into the host's content folder as "Maps/bench".
+    internal static void WriteMap(TestHost host)
+    {
         var pixels = new byte[200 * 100 * 4];
         for (var i = 0; i < pixels.Length; i += 4)
         {
@@ -31,8 +41,8 @@ public class TileMapDrawBenchmark
             pixels[i + 1] = (byte)(i / 800);
             pixels[i + 3] = 255;
         }
-        File.WriteAllBytes(_host.WriteContent("Maps/bench.png", ""), ImageCodec.EncodePng(new RgbaImage(200, 100, pixels)));
-        _host.WriteContent("Maps/bench.tmx", $"""
+        File.WriteAllBytes(host.WriteContent("Maps/bench.png", ""), ImageCodec.EncodePng(new RgbaImage(200, 100, pixels)));
+        host.WriteContent("Maps/bench.tmx", $"""
             <map orientation="orthogonal" width="100" height="100" tilewidth="50" tileheight="50">
               <tileset firstgid="1" name="bench" tilewidth="50" tileheight="50" tilecount="8" columns="4"><image source="bench.png"/></tileset>
               <layer name="ground" width="100" height="100"><data encoding="csv">{Layer(1)}</data></layer>
@@ -41,14 +51,10 @@ public class TileMapDrawBenchmark
               <layer name="obstruct" width="100" height="100" visible="0"><data encoding="csv">{Layer(1)}</data></layer>
             </map>
             """);
-        var camera = new GameObject("Camera") { LocalPosition = new(2500, -2500) };
-        camera.AddComponent<Camera2D>().OrthographicSize = OrthographicSize;
-        new GameObject("Map").AddComponent<TiledMapRenderer>().Map = TiledMapLoader.Load(_host.Runtime.Resources, "Maps/bench");
-        _host.Step(2);
     }
 
     /// Every cell holds a tile when every is 1, one cell in every cells otherwise.
-    private static string Layer(int every)
+    internal static string Layer(int every)
     {
         var text = new StringBuilder();
         for (var i = 0; i < 100 * 100; i++)

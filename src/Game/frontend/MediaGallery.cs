@@ -1,13 +1,16 @@
 using System.Numerics;
+using Mossgrove.Engine.Audio;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Tiles;
 
-/// A developer scene that shows the engine's media side by side: a tile map, and a picture of the
-/// camera's view rendered offscreen and passed through JPEG. Opened with "--scene MediaGallery";
+/// A developer scene that shows the engine's media side by side: a tile map, an animated figure
+/// with a chime on each of its hits, and a picture of the camera's view rendered offscreen and
+/// passed through JPEG. Opened with "--scene MediaGallery";
 /// the desktop screenshot test looks at it. The camera sits at the origin with one world unit a
 /// pixel, so world and screen positions below convert by (640 + x, 360 - y).
 public static class MediaGallery
@@ -32,6 +35,7 @@ public static class MediaGallery
 
         AddTileMap();
         AddSnapshot();
+        AddFigure();
         // Each further exhibit gets one Add call here; the right half below the snapshot,
         // screen pixels (720, 280) to (1260, 700), is free for them.
     }
@@ -61,6 +65,31 @@ public static class MediaGallery
         border.Color = LabelColor;
         var snapshot = new GameObject("Snapshot") { LocalPosition = SnapshotCentre };
         snapshot.AddComponent<MediaGallerySnapshot>();
+    }
+
+    /// Feet of the walking figure in the world; on screen it stands at about (990, 640).
+    public static readonly Vector2 FigureFeet = new(350, -280);
+
+    private static void AddFigure()
+    {
+        AddLabel("Skeleton (Skeletons/figure_side) and sound (Audio/chime)", new Vector2(760, 300));
+        var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
+        speaker.Clip = AudioSystem.Of(speaker.Runtime).LoadClip("Audio/chime");
+        var figure = new GameObject("Figure") { LocalPosition = FigureFeet, LocalScale = new(SkeletonGallery.FigureScale, SkeletonGallery.FigureScale) }
+            .AddComponent<SkeletonAnimation>();
+        figure.SkeletonData = SkeletonAssets.Load(figure.Runtime.Resources, "Skeletons/figure_side");
+        if (figure.AnimationState is { } state)
+        {
+            state.SetAnimation(0, "B04-attack-hand", loop: true);
+            state.EventFired += (_, e) =>
+            {
+                if (e.Name == "behit")
+                {
+                    speaker.PlayOneShot(speaker.Clip);
+                }
+            };
+        }
+        speaker.Play();
     }
 
     private static void AddLabel(string text, Vector2 topLeft)

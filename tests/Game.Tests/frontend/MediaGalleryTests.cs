@@ -23,6 +23,11 @@ public sealed class MediaGalleryTests
         Assert.True(host.Host.LogRecord.Contains("Media gallery snapshot: 340x180, JPEG quality 20"));
         Assert.True(host.Host.LogRecord.Contains("drawn by SoftwareOffscreenRenderer"));
 
+        var figure = host.Runtime.Scenes.FindObject("Figure")!.GetComponent<Mossgrove.Engine.Skeleton.SkeletonAnimation>()!;
+        Assert.Contains(host.Host.Frame.Commands, c => ReferenceEquals(c.Owner, figure));
+        var sounds = Assert.IsType<Mossgrove.Engine.Audio.RecordingAudioOut>(Mossgrove.Engine.Audio.AudioSystem.Of(host.Runtime).Backend).Sounds;
+        Assert.Contains(sounds, s => s.Clip.EndsWith("chime", StringComparison.Ordinal));
+
         host.Runtime.Scenes.LoadScene("Placeholder");
         host.Step();
 
