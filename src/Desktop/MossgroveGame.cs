@@ -60,6 +60,13 @@ internal sealed class MossgroveGame : Game
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime);
+        // Without its data the game cannot start; a developer scene named with --scene still opens.
+        if (!GameStartup.LoadBeforeFirstScene(_runtime) && _options.Scene is null)
+        {
+            ExitCode = 1;
+            Exit();
+            return;
+        }
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
         {
@@ -106,6 +113,10 @@ internal sealed class MossgroveGame : Game
         base.Draw(gameTime);
 
         _framesDrawn++;
+        if (_framesDrawn == 1)
+        {
+            StartupTime.LogFirstFrame(_runtime.Log);
+        }
         if (_options.Frames is { } frames && _framesDrawn >= frames)
         {
             SaveScreenshot();

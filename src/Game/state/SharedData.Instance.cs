@@ -1,5 +1,3 @@
-using Mossgrove.Engine.Diagnostics;
-
 public partial class SharedData
 {
     /// The current game state, built and initialised first when <paramref name="init"/> is true or
@@ -25,12 +23,5 @@ public partial class SharedData
             }
         }
         return instance;
-    }
-
-    /// Fills the fields that come from the tables; run only by <see cref="Instance"/>.
-    private void Init()
-    {
-        Log.Info("SharedData Init()");
-        Log.Info("SharedData Init()... Done");
     }
 }

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Reflection;
+using Mossgrove.Engine.Imaging;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Game.Tests.State;
+
+/// The smallest content the resource registry loads: every table resource with a header line and
+/// the data lines a test gives, the translation dictionaries (empty), and the grass atlas folder.
+internal static class RegistryContent
+{
+    /// Data lines by table resource ("Datas/gang_b02_set" -> lines without the header).
+    public static void Write(TestHost host, IReadOnlyDictionary<string, string>? rows = null)
+    {
+        foreach (var step in CommonResourcesData.TableLoadOrder)
+        {
+            var columns = CellCount(step.Member);
+            var header = string.Join(",", Enumerable.Range(0, columns).Select(i => "c" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            var body = rows is not null && rows.TryGetValue(step.Resource, out var lines) ? lines : "";
+            host.WriteContent(step.Resource + ".csv", header + "\n" + body);
+        }
+        foreach (var name in I18nData.DictionaryNames)
+        {
+            host.WriteContent(I18nData.ResourcePath(name) + ".csv", "ID,zh_CH,zh_TW,en_US,ja_JP\n");
+        }
+        WriteImage(host, "images/12-mapeffect/Tile_GRASS-0909_113.png");
+    }
+
+    /// A 1x1 opaque image at a content path.
+    public static void WriteImage(TestHost host, string relativePath)
+    {
+        var full = Path.Combine(host.ContentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, ImageCodec.EncodePng(new RgbaImage(1, 1, [10, 20, 30, 255])));
+    }
+
+    /// The fewest cells a data line of the registry member's table must have.
+    public static int CellCount(string member)
+    {
+        var type = typeof(CommonResourcesData).GetField(member)!.FieldType;
+        var fields = type.GetProperty("RowFields", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        return (int)fields.GetType().GetProperty("CellCount")!.GetValue(fields)!;
+    }
+
+    /// Puts the registry, the game state and the settings hooks back to their state at process start.
+    public static void Reset()
+    {
+        foreach (var field in typeof(CommonResourcesData).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+        {
+            if (field.IsLiteral)
+            {
+                continue;
+            }
+            var value = field.GetValue(null);
+            if (value is IDictionary dictionary)
+            {
+                dictionary.Clear();
+            }
+            else if (field.IsInitOnly)
+            {
+                continue;
+            }
+            else if (value is IList list)
+            {
+                list.Clear();
+            }
+            else if (field.FieldType == typeof(bool))
+            {
+                field.SetValue(null, false);
+            }
+            else if (!field.FieldType.IsValueType)
+            {
+                field.SetValue(null, null);
+            }
+        }
+        SharedData.instance = null;
+        MapLoader.instance = null;
+        GameDataManager.instance = null;
+        InputDeviceDetector.instance = null;
+        SkinCharacter.initSkeletonGraphicList.Clear();
+        LanguageSetting.Read = static () => "";
+        SettingsRecord.Current = new DefaultSettingsRecord();
+    }
+}
