@@ -1,2 +1,0 @@
-/// A character at run time; the character model adds its members in its own files.
-public partial class CharaData;
