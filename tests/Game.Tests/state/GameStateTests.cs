@@ -243,4 +243,22 @@ public sealed class GameStateTests : RegistryFixture
         detector.isMouseInput = false;
         Assert.False(state.CheckGuiRaycastObjects(""));
     }
+
+    [Fact]
+    public void The_current_character_carries_its_data_and_a_forgotten_character_is_built_afresh()
+    {
+        var state = NewGame();
+        var known = new CharaData();
+        state.CharaDataList["9002"] = known;
+
+        state.CurrentChara = "9002";
+        Assert.Equal(("9002", known), (state.CurrentChara, state.CurrentCharaData));
+
+        state.CurrentChara = "no-such-character";
+        Assert.Null(state.CurrentCharaData);
+
+        state.RemoveCharaData("9002");
+        state.RemoveCharaData("never-built");
+        Assert.Empty(state.CharaDataList);
+    }
 }
