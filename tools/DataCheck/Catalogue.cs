@@ -1,13 +1,11 @@
-using Mossgrove.Engine.Resources;
-
 namespace Mossgrove.Tools.DataCheck;
 
 /// What the check knows of the game's data: every table resource, the table classes that read
 /// them, the translation keys of the translated tables and the rules between tables.
 ///
-/// Adding a table: one line in <see cref="Tables"/> (and one in <see cref="Translations"/> when
-/// the table translates through a dictionary). Its rules below start to run by themselves once
-/// every table they read is loaded.
+/// A new table class is checked as soon as it exists (<see cref="Tables"/>); a table translated
+/// through a dictionary adds one line to <see cref="Translations"/>. The rules below start to run
+/// by themselves once every table they read is loaded.
 public static class Catalogue
 {
     /// Every table resource of the game, in loading order.
@@ -24,27 +22,9 @@ public static class Catalogue
         "Datas/gang_f01", "Datas/gang_f02", "Datas/SensitiveWord0", "Datas/event2map",
     ];
 
-    /// The table classes that exist, one line each.
-    public static readonly IReadOnlyList<TableEntry> Tables =
-    [
-        TableEntry.Of(gang_a01Table.Resources, gang_a01Table.RowFields, Load<gang_a01Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_a02Table.Resources, gang_a02Table.RowFields, Load<gang_a02Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_a05Table.Resources, gang_a05Table.RowFields, Load<gang_a05Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_a06Table.Resources, gang_a06Table.RowFields, Load<gang_a06Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_a07Table.Resources, gang_a07Table.RowFields, Load<gang_a07Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b01Table.Resources, gang_b01Table.RowFields, Load<gang_b01Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b01SkinTable.Resources, gang_b01SkinTable.RowFields, Load<gang_b01SkinTable>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b03Table.Resources, gang_b03Table.RowFields, Load<gang_b03Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b03_SkiillEffect_Table.Resources, gang_b03_SkiillEffect_Table.RowFields, Load<gang_b03_SkiillEffect_Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b12Table.Resources, gang_b12Table.RowFields, Load<gang_b12Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b12WugongTypeTable.Resources, gang_b12WugongTypeTable.RowFields, Load<gang_b12WugongTypeTable>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b12WugongStarLimit.Resources, gang_b12WugongStarLimit.RowFields, Load<gang_b12WugongStarLimit>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_b12WugongTypeAttackArea.Resources, gang_b12WugongTypeAttackArea.RowFields, Load<gang_b12WugongTypeAttackArea>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_t01Table.Resources, gang_t01Table.RowFields, Load<gang_t01Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_f01Table.Resources, gang_f01Table.RowFields, Load<gang_f01Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(gang_f02Table.Resources, gang_f02Table.RowFields, Load<gang_f02Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-        TableEntry.Of(SensitiveWord0Table.Resources, SensitiveWord0Table.RowFields, Load<SensitiveWord0Table>((t, c) => t.Load(c)), t => t.GetRowList()),
-    ];
+    /// The table classes of the game, found by their shape: a static Resources list and RowFields,
+    /// a constructor, Load(csv) and GetRowList(). A table class joins the check as soon as it exists.
+    public static readonly IReadOnlyList<TableEntry> Tables = TableEntry.Discover(typeof(gang_a01Table).Assembly);
 
     /// The dictionary keys each translated table looks up, per row: dictionary, table, id field, key formats.
     public static readonly IReadOnlyList<Translation> Translations =
@@ -161,14 +141,6 @@ public static class Catalogue
         new NotEmptyRule("Datas/gang_f02", "Line", "Line_EN", "Title", "Title_EN"), new NotEmptyRule("Datas/gang_e02", "side", "side_EN", "chating", "chating_en"),
         new NotEmptyRule(E04, "name_chn", "name_eng"), new NotEmptyRule("Datas/gang_e07", "name_chn", "name_eng"),
     ];
-
-    private static Func<TextAsset, TTable> Load<TTable>(Action<TTable, TextAsset> load) where TTable : new()
-        => csv =>
-        {
-            var table = new TTable();
-            load(table, csv);
-            return table;
-        };
 
     private static Rule[] Unique(string resource, params string[] fields) => [new UniqueRule(resource, fields)];
 

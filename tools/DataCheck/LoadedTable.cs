@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mossgrove.Engine.Resources;
 
 namespace Mossgrove.Tools.DataCheck;
@@ -39,12 +40,43 @@ public sealed class LoadedTable
         => new(resource, [.. fields.Select(f => f.Name)], lines, (i, name) => fields.Get(rows[i], name));
 }
 
-/// One table class the check knows: its resources, its fields and how it loads a resource.
-/// <paramref name="Load"/> loads one resource into a fresh table object and views its rows.
+/// One table class the check knows: its resources, the columns it reads and how it loads one resource.
 public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, IReadOnlyList<(string Name, int Column)> Columns, Func<TextAsset, IReadOnlyList<int>, LoadedTable> Load)
 {
-    /// Most tables: a constructor, Load(csv) and GetRowList(), with the generated field list.
-    public static TableEntry Of<TTable, TRow>(IReadOnlyList<string> resources, TableFields<TRow> fields, Func<TextAsset, TTable> load, Func<TTable, List<TRow>> rows)
-        => new(typeof(TTable).Name, resources, [.. fields.Where(f => f.Column >= 0).Select(f => (f.Name, f.Column))],
-            (csv, lines) => LoadedTable.Of(csv.Path, fields, rows(load(csv)), lines));
+    /// Every table class of an assembly, in name order.
+    public static IReadOnlyList<TableEntry> Discover(Assembly assembly)
+    {
+        var found = new List<TableEntry>();
+        foreach (var type in assembly.GetTypes().OrderBy(t => t.Name, StringComparer.Ordinal))
+        {
+            var resources = type.GetField("Resources", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as IReadOnlyList<string>;
+            var fields = type.GetProperty("RowFields", BindingFlags.Public | BindingFlags.Static);
+            var load = type.GetMethod("Load", [typeof(TextAsset)]);
+            var rows = type.GetMethod("GetRowList", Type.EmptyTypes);
+            var row = type.GetNestedType("Row");
+            if (resources is null || fields is null || load is null || rows is null || row is null || type.GetConstructor(Type.EmptyTypes) is null)
+            {
+                continue;
+            }
+            var make = typeof(TableEntry).GetMethod(nameof(Make), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(row);
+            found.Add((TableEntry)make.Invoke(null, [type, resources, fields.GetValue(null), load, rows])!);
+        }
+        return found;
+    }
+
+    private static TableEntry Make<TRow>(Type type, IReadOnlyList<string> resources, TableFields<TRow> fields, MethodInfo load, MethodInfo rows)
+        => new(type.Name, resources, [.. fields.Where(f => f.Column >= 0).Select(f => (f.Name, f.Column))],
+            (csv, lines) =>
+            {
+                var table = Activator.CreateInstance(type)!;
+                try
+                {
+                    load.Invoke(table, [csv]);
+                }
+                catch (TargetInvocationException e) when (e.InnerException is not null)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+                }
+                return LoadedTable.Of(csv.Path, fields, (List<TRow>)rows.Invoke(table, null)!, lines);
+            });
 }
