@@ -10,9 +10,10 @@ public sealed class LoadedTable
     private readonly Func<int, string, string?> _get;
     private readonly HashSet<string> _fields;
 
-    public LoadedTable(string resource, IReadOnlyList<string> fieldNames, IReadOnlyList<int> lines, Func<int, string, string?> get)
+    public LoadedTable(string resource, IReadOnlyList<string> fieldNames, int rowCount, IReadOnlyList<int> lines, Func<int, string, string?> get)
     {
         Resource = resource;
+        RowCount = rowCount;
         FieldNames = fieldNames;
         Lines = lines;
         _get = get;
@@ -24,10 +25,10 @@ public sealed class LoadedTable
     /// The row record's fields in declaration order.
     public IReadOnlyList<string> FieldNames { get; }
 
-    /// The 1-based line of each loaded row.
+    /// The 1-based line of each loaded row (empty when the check did not read the lines).
     public IReadOnlyList<int> Lines { get; }
 
-    public int RowCount => Lines.Count;
+    public int RowCount { get; }
 
     public bool HasField(string name) => _fields.Contains(name);
 
@@ -37,7 +38,7 @@ public sealed class LoadedTable
 
     /// Builds the view over a table class's rows and field list.
     public static LoadedTable Of<TRow>(string resource, TableFields<TRow> fields, List<TRow> rows, IReadOnlyList<int> lines)
-        => new(resource, [.. fields.Select(f => f.Name)], lines, (i, name) => fields.Get(rows[i], name));
+        => new(resource, [.. fields.Select(f => f.Name)], rows.Count, lines, (i, name) => fields.Get(rows[i], name));
 }
 
 /// One table class the check knows: its resources, the columns it reads and how it loads one resource.
