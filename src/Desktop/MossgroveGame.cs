@@ -55,7 +55,9 @@ internal sealed class MossgroveGame : Game
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
         _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));
         _platform.Renderer = _renderer;
+        _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(new GpuOffscreenRenderer(GraphicsDevice, _renderer));
         _present = new SpriteBatch(GraphicsDevice);
+        DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime);
         var first = _options.Scene ?? GameScenes.FirstScene;

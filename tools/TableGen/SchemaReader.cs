@@ -12,11 +12,15 @@ namespace Mossgrove.Tools.TableGen;
 ///     findall  ID
 ///     key      ID                        (a dictionary by ID also answers Find_ID)
 ///     afterload                          (Load ends by calling the hand-written AfterLoad(csv))
+///     onrow                              (Load passes each row to the hand-written OnRowRead first)
 ///     translate dictionary gang_x01 ID: Name Note/Describe
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
+///     shortline                          (a short line goes to the hand-written OnShortLine(cells) first)
 ///
 /// A field without "@" is read from the column after the previous field read (the first from 0).
 /// "Note@5=\"\"" is read from column 5 and starts as the empty text in a row made outside a load.
+/// "Level:int" is an integer parsed at load; "Kind:Currency@5" an enum read by the hand-written
+/// static ReadKind(cell); "Kind:Currency=default" an enum field not read, starting at its default.
 public static class SchemaReader
 {
     public sealed record SchemaFile(string? Namespace, IReadOnlyList<TableSchema> Tables);
@@ -103,8 +107,14 @@ public static class SchemaReader
             case "afterload":
                 table.AfterLoad = true;
                 break;
+            case "onrow":
+                table.OnRow = true;
+                break;
             case "translate":
                 ReadTranslate(table, rest, file, lineNo);
+                break;
+            case "shortline":
+                table.ShortLineHook = true;
                 break;
             default:
                 throw new SchemaException(file, lineNo, $"unknown directive \"{word}\"");
@@ -113,6 +123,11 @@ public static class SchemaReader
 
     private static FieldSchema ReadField(string token, ref int nextColumn, string file, int lineNo)
     {
+        var colon = token.IndexOf(':', StringComparison.Ordinal);
+        if (colon >= 0)
+        {
+            return ReadTypedField(token, colon, ref nextColumn, file, lineNo);
+        }
         var eq = token.IndexOf('=', StringComparison.Ordinal);
         if (eq >= 0 && token[..eq].Contains('@', StringComparison.Ordinal))
         {
@@ -142,6 +157,33 @@ public static class SchemaReader
         }
         nextColumn = column + 1;
         return new FieldSchema(name, column, false);
+    }
+
+    private static FieldSchema ReadTypedField(string token, int colon, ref int nextColumn, string file, int lineNo)
+    {
+        var name = token[..colon];
+        var type = token[(colon + 1)..];
+        if (type.EndsWith("=default", StringComparison.Ordinal))
+        {
+            type = type[..^"=default".Length];
+            if (type == "int" || type.Contains('@', StringComparison.Ordinal))
+            {
+                throw new SchemaException(file, lineNo, $"field {token}: only an enum field not read starts as its default");
+            }
+            return new FieldSchema(name, -1, false, type);
+        }
+        if (type.Contains('=', StringComparison.Ordinal))
+        {
+            throw new SchemaException(file, lineNo, $"field {token}: a typed field not read starts as \"default\"");
+        }
+        var at = type.IndexOf('@', StringComparison.Ordinal);
+        var field = ReadField(name + (at < 0 ? "" : type[at..]), ref nextColumn, file, lineNo);
+        type = at < 0 ? type : type[..at];
+        if (type.Length == 0)
+        {
+            throw new SchemaException(file, lineNo, $"field {token}: a type follows the \":\"");
+        }
+        return field with { Type = type };
     }
 
     private static IEnumerable<LookupSchema> ReadLookups(TableSchema table, string[] tokens)
@@ -238,6 +280,14 @@ public static class SchemaReader
         if (t.Key is not null)
         {
             Need(t.Key, "key");
+        }
+        var typed = t.Finds.Concat(t.FindAlls).Select(l => l.Field).Append(t.Key)
+            .Concat(t.DictionaryTwins.SelectMany(d => new[] { d.Field, d.Twin }))
+            .Concat(t.ColumnTwins.SelectMany(c => c.Sources.Append(c.Twin)))
+            .FirstOrDefault(name => name is not null && t.Field(name)?.Type is not null);
+        if (typed is not null)
+        {
+            throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {typed} is not a text field; look-ups, keys and twins need text");
         }
         foreach (var twin in t.DictionaryTwins)
         {

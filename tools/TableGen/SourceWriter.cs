@@ -49,6 +49,11 @@ public static class SourceWriter
             var f = t.Fields[i];
             var bang = f.Column >= 0 || f.StartsEmpty ? "!" : "";
             var end = i == t.Fields.Count - 1 ? ");" : ",";
+            if (f.Type is not null)
+            {
+                L($"        {make}({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, {TypedAccess(f)}, typeof({f.Type})){end}");
+                continue;
+            }
             L($"        {make}({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{Id(f.Name)}, static (r, v) => r.{Id(f.Name)} = v{bang}){end}");
         }
         L();
@@ -79,15 +84,25 @@ public static class SourceWriter
         {
             L("        rowDict.Clear();");
         }
-        L($"        foreach (var (cells, {(t.Key is null ? "_" : "line")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount))");
+        var needsLine = t.Key is not null || t.OnRow || t.Fields.Any(f => f.IsInt && f.Column >= 0);
+        var onShort = t.ShortLineHook ? ", OnShortLine" : "";
+        L($"        foreach (var (cells, {(needsLine ? "line" : "_")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount{onShort}))");
         L("        {");
         L("            var row = new Row");
         L("            {");
         foreach (var f in t.Fields.Where(f => f.Column >= 0))
         {
-            L($"                {Id(f.Name)} = cells[{f.Column.ToString(CultureInfo.InvariantCulture)}],");
+            var cell = $"cells[{f.Column.ToString(CultureInfo.InvariantCulture)}]";
+            var value = f.Type is null ? cell
+                : f.IsInt ? $"TableRows.ParseInt({cell}, csv!, line, {Quote(f.Name)})"
+                : $"Read{f.Name}({cell})";
+            L($"                {Id(f.Name)} = {value},");
         }
         L("            };");
+        if (t.OnRow)
+        {
+            L("            OnRowRead(row, cells, csv!, line);");
+        }
         L("            rowList.Add(row);");
         if (t.Key is not null)
         {
@@ -105,6 +120,12 @@ public static class SourceWriter
             L();
             L("    /// Runs once every row of a load is in the list (hand-written).");
             L("    partial void AfterLoad(TextAsset csv);");
+        }
+        if (t.OnRow)
+        {
+            L();
+            L("    /// Completes a row from its cells before it joins the list (hand-written); a throw stops the load.");
+            L("    partial void OnRowRead(Row row, string[] cells, TextAsset csv, int line);");
         }
         foreach (var l in t.Finds)
         {
@@ -126,6 +147,12 @@ public static class SourceWriter
             L($"    /// Every row whose {l.Field} is exactly this text, in list order, in a new list.");
             L($"    public List<Row> FindAll_{l.Name}(string? find) => TableRows.All(rowList, find, static r => r.{Id(l.Field)});");
         }
+        if (t.ShortLineHook)
+        {
+            L();
+            L("    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).");
+            L("    private partial void OnShortLine(string[] cells);");
+        }
         if (t.DictionaryTwins.Count > 0 || t.ColumnTwins.Count > 0)
         {
             WriteInitLanguage(w, t);
@@ -136,7 +163,8 @@ public static class SourceWriter
         L("    {");
         foreach (var f in t.Fields)
         {
-            var decl = f.Column >= 0 ? $"public string {Id(f.Name)} = {(f.StartsEmpty ? "\"\"" : "null!")};"
+            var decl = f.Type is not null ? $"public {f.Type} {Id(f.Name)};"
+                : f.Column >= 0 ? $"public string {Id(f.Name)} = {(f.StartsEmpty ? "\"\"" : "null!")};"
                 : f.StartsEmpty ? $"public string {Id(f.Name)} = \"\";"
                 : $"public string? {Id(f.Name)};";
             L($"        {decl}");
@@ -145,6 +173,13 @@ public static class SourceWriter
         L("}");
         return w.ToString();
     }
+
+    // Typed fields are read and written by name as invariant text: integers in decimal, enums by
+    // member name.
+    private static string TypedAccess(FieldSchema f) => f.IsInt
+        ? $"static r => r.{Id(f.Name)}.ToString(global::System.Globalization.CultureInfo.InvariantCulture), "
+            + $"static (r, v) => r.{Id(f.Name)} = int.Parse(v!, global::System.Globalization.NumberStyles.Integer, global::System.Globalization.CultureInfo.InvariantCulture)"
+        : $"static r => r.{Id(f.Name)}.ToString(), static (r, v) => r.{Id(f.Name)} = global::System.Enum.Parse<{f.Type}>(v!)";
 
     private static void WriteInitLanguage(StringBuilder w, TableSchema t)
     {

@@ -3,7 +3,12 @@ namespace Mossgrove.Tools.TableGen;
 /// One field of a row record as the schema declares it: its CSV position, or -1 when the load does
 /// not fill it; StartsEmpty makes the field start as the empty text in a new row (for a field not
 /// read, it starts as no value otherwise).
-public sealed record FieldSchema(string Name, int Column, bool StartsEmpty);
+/// Type is null for a text field; "int" is parsed at load, any other type is an enum that the load
+/// reads through the hand-written static Read&lt;Name&gt;(cell) or, when not read, starts as its default.
+public sealed record FieldSchema(string Name, int Column, bool StartsEmpty, string? Type = null)
+{
+    public bool IsInt => Type == "int";
+}
 
 /// A look-up method: Find_/FindAll_ plus its name, over one field.
 public sealed record LookupSchema(string Name, string Field);
@@ -33,6 +38,10 @@ public sealed class TableSchema(string className, string sourceFile, int line)
 
     public List<LookupSchema> FindAlls { get; } = [];
 
+    /// True when Load hands every row, before it joins the list, to the hand-written partial method
+    /// OnRowRead(row, cells, csv, line).
+    public bool OnRow { get; set; }
+
     /// The field of the key dictionary, or null when the table has none.
     public string? Key { get; set; }
 
@@ -47,6 +56,10 @@ public sealed class TableSchema(string className, string sourceFile, int line)
     public List<DictionaryTwin> DictionaryTwins { get; } = [];
 
     public List<ColumnTwin> ColumnTwins { get; } = [];
+
+    /// True when Load hands a line with too few cells to the hand-written OnShortLine(cells) before
+    /// it fails (for a table that logs what it had read of that line).
+    public bool ShortLineHook { get; set; }
 
     public FieldSchema? Field(string name) => Fields.Find(f => f.Name == name);
 }

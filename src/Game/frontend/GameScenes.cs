@@ -14,6 +14,8 @@ public static class GameScenes
     {
         scenes.Register("Placeholder", BuildPlaceholder);
         scenes.Register(SkeletonGallery.SceneName, SkeletonGallery.Build);
+        UiGallery.Register(scenes);
+        scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
     }
 
     private static void BuildPlaceholder(Scene scene)

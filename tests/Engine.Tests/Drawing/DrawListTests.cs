@@ -42,7 +42,7 @@ public sealed class DrawListTests : IDisposable
     {
         new GameObject("Box") { LocalPosition = new(0, 0) }.AddComponent<RectRenderer>().Space = DrawSpace.Screen;
         _host.Step();
-        var image = Imaging.ImageCodec.Decode(_host.Runtime.CaptureScreenshotJpeg(20));
+        var image = Mossgrove.Engine.Imaging.ImageCodec.Decode(_host.Runtime.CaptureScreenshotJpeg(20));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.GetPixel(50, 50).R > 200);
     }

@@ -1,0 +1,178 @@
+using System.Text;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Ui;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Mossgrove.Desktop;
+
+/// Feeds the UI from the window: mouse pointer, buttons and wheel; arrow keys and the first pad's
+/// d-pad and left stick for navigation; Enter / pad A to submit, Escape / pad B to cancel; typed
+/// text from the window's text-input events (any script the system's input method commits) and
+/// editing keys, which repeat while held. Read at the start of each frame step.
+internal sealed class DesktopUiInput : IUiInput, IFrameSystem
+{
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.05f;
+    private static readonly (Keys Key, TextEditKey Edit)[] EditKeyMap =
+    [
+        (Keys.Back, TextEditKey.Backspace), (Keys.Delete, TextEditKey.Delete), (Keys.Left, TextEditKey.Left),
+        (Keys.Right, TextEditKey.Right), (Keys.Home, TextEditKey.Home), (Keys.End, TextEditKey.End),
+    ];
+
+    private readonly Func<bool> _isActive;
+    private readonly StringBuilder _pending = new();
+    private readonly List<TextEditKey> _keys = [];
+    private readonly Dictionary<Keys, float> _held = [];
+    private KeyboardState _lastKeys;
+    private GamePadState _lastPad;
+    private MouseState _mouse;
+    private int _lastWheel;
+    private int _lastHorizontalWheel;
+    private string _typed = "";
+
+    private DesktopUiInput(GameWindow window, Func<bool> isActive)
+    {
+        _isActive = isActive;
+        window.TextInput += OnTextInput;
+    }
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public NVector2? PointerPosition { get; private set; }
+
+    public NVector2 ScrollDelta { get; private set; }
+
+    public MoveDirection Navigate { get; private set; }
+
+    public bool SubmitPressed { get; private set; }
+
+    public bool CancelPressed { get; private set; }
+
+    public string TypedText => _typed;
+
+    public IReadOnlyList<TextEditKey> EditKeys => _keys;
+
+    public bool ShiftHeld { get; private set; }
+
+    /// Makes this the UI's input on the runtime.
+    public static void Install(GameRuntime runtime, GameWindow window, Func<bool> isActive)
+    {
+        var input = new DesktopUiInput(window, isActive);
+        UiSystem.For(runtime).Input = input;
+        runtime.AddSystem(input);
+    }
+
+    public bool IsButtonDown(PointerButton button) => button switch
+    {
+        PointerButton.Left => _mouse.LeftButton == ButtonState.Pressed,
+        PointerButton.Right => _mouse.RightButton == ButtonState.Pressed,
+        _ => _mouse.MiddleButton == ButtonState.Pressed,
+    };
+
+    public void Step(GameRuntime runtime, DrawList? draw)
+    {
+        _typed = _pending.ToString();
+        _pending.Clear();
+        _keys.Clear();
+        if (!_isActive())
+        {
+            _typed = "";
+            PointerPosition = null;
+            _mouse = default;
+            return;
+        }
+        _mouse = Mouse.GetState();
+        PointerPosition = new NVector2(_mouse.X, _mouse.Y);
+        ScrollDelta = new NVector2((_mouse.HorizontalScrollWheelValue - _lastHorizontalWheel) / 120f, (_mouse.ScrollWheelValue - _lastWheel) / 120f);
+        _lastWheel = _mouse.ScrollWheelValue;
+        _lastHorizontalWheel = _mouse.HorizontalScrollWheelValue;
+
+        var keys = Keyboard.GetState();
+        var pad = GamePad.GetState(PlayerIndex.One);
+        ShiftHeld = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        var ctrl = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+        var dt = runtime.Clock.UnscaledDeltaTime;
+        foreach (var (key, edit) in EditKeyMap)
+        {
+            if (Repeats(keys, key, dt))
+            {
+                _keys.Add(edit);
+            }
+        }
+        if (ctrl && Pressed(keys, Keys.A))
+        {
+            _keys.Add(TextEditKey.SelectAll);
+        }
+        Navigate = NavigationFrom(keys, pad);
+        SubmitPressed = Pressed(keys, Keys.Enter) || (pad.IsButtonDown(Buttons.A) && !_lastPad.IsButtonDown(Buttons.A));
+        CancelPressed = Pressed(keys, Keys.Escape) || (pad.IsButtonDown(Buttons.B) && !_lastPad.IsButtonDown(Buttons.B));
+        _lastKeys = keys;
+        _lastPad = pad;
+    }
+
+    public void EndFrame()
+    {
+        ScrollDelta = NVector2.Zero;
+        Navigate = MoveDirection.None;
+        SubmitPressed = false;
+        CancelPressed = false;
+        _typed = "";
+        _keys.Clear();
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        // Editing keys arrive as control characters too; they are read from the key state instead.
+        if (!char.IsControl(e.Character))
+        {
+            _pending.Append(e.Character);
+        }
+    }
+
+    private MoveDirection NavigationFrom(KeyboardState keys, GamePadState pad)
+    {
+        if (Pressed(keys, Keys.Up) || PadPressed(pad, Buttons.DPadUp, Buttons.LeftThumbstickUp))
+        {
+            return MoveDirection.Up;
+        }
+        if (Pressed(keys, Keys.Down) || PadPressed(pad, Buttons.DPadDown, Buttons.LeftThumbstickDown))
+        {
+            return MoveDirection.Down;
+        }
+        if (Pressed(keys, Keys.Left) || PadPressed(pad, Buttons.DPadLeft, Buttons.LeftThumbstickLeft))
+        {
+            return MoveDirection.Left;
+        }
+        if (Pressed(keys, Keys.Right) || PadPressed(pad, Buttons.DPadRight, Buttons.LeftThumbstickRight))
+        {
+            return MoveDirection.Right;
+        }
+        return MoveDirection.None;
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
+
+    private bool PadPressed(GamePadState pad, Buttons a, Buttons b)
+        => (pad.IsButtonDown(a) && !_lastPad.IsButtonDown(a)) || (pad.IsButtonDown(b) && !_lastPad.IsButtonDown(b));
+
+    private bool Repeats(KeyboardState keys, Keys key, float dt)
+    {
+        if (!keys.IsKeyDown(key))
+        {
+            _held.Remove(key);
+            return false;
+        }
+        if (!_held.TryGetValue(key, out var t))
+        {
+            _held[key] = RepeatDelay;
+            return true;
+        }
+        t -= dt;
+        var fire = t <= 0;
+        _held[key] = fire ? t + RepeatInterval : t;
+        return fire;
+    }
+}

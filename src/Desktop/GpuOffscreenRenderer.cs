@@ -1,0 +1,34 @@
+using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Imaging;
+
+namespace Mossgrove.Desktop;
+
+/// Offscreen frames drawn on the GPU with the window's own renderer into a render target of the
+/// asked size, read back, and the target freed at once. Runs on the main thread, between or
+/// inside frames: the targets bound before are bound again afterwards.
+internal sealed class GpuOffscreenRenderer(GraphicsDevice device, DrawListRenderer renderer) : IOffscreenRenderer
+{
+    public RgbaImage Render(DrawList frame, int width, int height)
+    {
+        var bound = device.GetRenderTargets();
+        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
+        var pixels = new byte[width * height * 4];
+        try
+        {
+            device.SetRenderTarget(target);
+            renderer.Draw(frame, width, height);
+        }
+        finally
+        {
+            device.SetRenderTargets(bound);
+        }
+        target.GetData(pixels);
+        // Drawn opaque; the alpha left by premultiplied edges must not reach the image.
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+        return new RgbaImage(width, height, pixels);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+
+namespace Mossgrove.Engine.Imaging;
+
+/// Renders what a camera sees into an image of a given size, as for a save-slot picture or a
+/// portrait: the world drawing of every started, enabled component's OnRender (called once more
+/// for the capture), through that camera, at that moment. Screen-space drawing (the UI) belongs to
+/// the window and is left out, as is what frame systems draw. Uses the runtime's
+/// <see cref="IOffscreenRenderer"/>, or the CPU one when the host set none.
+public static class CameraCapture
+{
+    /// Largest side accepted, in pixels.
+    public const int MaxSize = 8192;
+
+    /// The camera's view drawn into width x height pixels; the visible height is the camera's, the
+    /// width follows the image's proportions.
+    public static RgbaImage Render(Camera2D camera, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return Render(camera.Runtime, camera.View, width, height);
+    }
+
+    /// A view of the runtime's world drawn into width x height pixels.
+    public static RgbaImage Render(GameRuntime runtime, CameraView view, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (width is <= 0 or > MaxSize || height is <= 0 or > MaxSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Offscreen size {width}x{height} must be 1 to {MaxSize} pixels a side");
+        }
+        var size = new Vector2(width, height);
+        var all = new DrawList { Camera = view, ScreenSize = size };
+        runtime.Lifecycle.RunRenders(all);
+        var world = new DrawList { Camera = view, ScreenSize = size };
+        foreach (var command in all.Commands)
+        {
+            if (command.Space == DrawSpace.World)
+            {
+                world.Add(command);
+            }
+        }
+        var renderer = runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
+        return renderer.Render(world, width, height);
+    }
+}

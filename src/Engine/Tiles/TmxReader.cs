@@ -1,0 +1,411 @@
+using System.Globalization;
+using System.Xml;
+using System.Xml.Linq;
+using Mossgrove.Engine.Resources;
+
+namespace Mossgrove.Engine.Tiles;
+
+/// Reads one map file (TMX) and the tileset files (TSX) it names. Every fault throws a
+/// <see cref="TiledMapException"/> naming the file, the line and what is wrong.
+internal sealed class TmxReader(Func<string, string> display, Func<string, bool> isAllowed, Func<string, Texture?>? loadImage)
+{
+    private string _file = "";
+
+    public TiledMap ReadMap(string xml, string fullPath)
+    {
+        _file = display(fullPath);
+        var root = Parse(xml);
+        if (root.Name.LocalName != "map")
+        {
+            throw Fail(root, $"the root element is <{root.Name.LocalName}>, not <map>");
+        }
+        var orientation = (string?)root.Attribute("orientation") ?? "orthogonal";
+        if (orientation != "orthogonal")
+        {
+            throw Fail(root, $"only orthogonal maps are supported, this one is {orientation}");
+        }
+        if ((string?)root.Attribute("infinite") == "1")
+        {
+            throw Fail(root, "infinite maps are not supported; turn \"Infinite\" off in the map's properties");
+        }
+        var map = new TiledMap(
+            _file,
+            PositiveInt(root, "width"),
+            PositiveInt(root, "height"),
+            PositiveInt(root, "tilewidth"),
+            PositiveInt(root, "tileheight"))
+        {
+            Properties = ReadProperties(root, "the map"),
+        };
+
+        var tilesets = new List<Tileset>();
+        foreach (var e in root.Elements("tileset"))
+        {
+            tilesets.Add(ReadTilesetReference(e, fullPath));
+        }
+        CheckOverlaps(root, tilesets);
+        map.SetTilesets(tilesets);
+
+        ReadLayers(root, map, null, map.AddLayer);
+        var order = 0;
+        foreach (var layer in map.TileLayers)
+        {
+            layer.SortingOrder = order++;
+        }
+        return map;
+    }
+
+    private void ReadLayers(XElement parentElement, TiledMap map, GroupLayer? parent, Action<MapLayer> add)
+    {
+        foreach (var e in parentElement.Elements())
+        {
+            MapLayer? layer = e.Name.LocalName switch
+            {
+                "layer" => ReadTileLayer(e, map, parent),
+                "objectgroup" => ReadObjectLayer(e, map, parent),
+                "group" => ReadGroup(e, map, parent),
+                _ => null,
+            };
+            if (layer is null)
+            {
+                continue;
+            }
+            layer.IsVisible = (string?)e.Attribute("visible") != "0";
+            layer.Opacity = Math.Clamp(OptionalFloat(e, "opacity", 1f), 0f, 1f);
+            layer.Properties = ReadProperties(e, $"layer \"{layer.Path}\"");
+            add(layer);
+        }
+    }
+
+    private GroupLayer ReadGroup(XElement e, TiledMap map, GroupLayer? parent)
+    {
+        var group = new GroupLayer(map, parent, OptionalInt(e, "id", 0), (string?)e.Attribute("name") ?? "");
+        ReadLayers(e, map, group, group.Add);
+        return group;
+    }
+
+    private TileLayer ReadTileLayer(XElement e, TiledMap map, GroupLayer? parent)
+    {
+        var name = (string?)e.Attribute("name") ?? "";
+        var path = parent is null ? name : parent.Path + "/" + name;
+        var width = OptionalInt(e, "width", map.Width);
+        var height = OptionalInt(e, "height", map.Height);
+        if (width != map.Width || height != map.Height)
+        {
+            throw Fail(e, $"layer \"{path}\" is {width}x{height} cells, the map is {map.Width}x{map.Height}");
+        }
+        var data = e.Element("data") ?? throw Fail(e, $"layer \"{path}\" has no <data>");
+        if (data.Elements("chunk").Any())
+        {
+            throw Fail(data, $"layer \"{path}\" is stored in chunks (an infinite map), which is not supported");
+        }
+        var count = width * height;
+        var encoding = (string?)data.Attribute("encoding") ?? "";
+        uint[] tiles;
+        try
+        {
+            tiles = encoding switch
+            {
+                "csv" => TileDataDecoder.DecodeCsv(data.Value, count),
+                "base64" => TileDataDecoder.DecodeBase64(data.Value, (string?)data.Attribute("compression") ?? "", count),
+                "" => ReadTileElements(data, count),
+                _ => throw new InvalidDataException($"unknown encoding \"{encoding}\""),
+            };
+        }
+        catch (InvalidDataException ex)
+        {
+            throw Fail(data, $"layer \"{path}\": {ex.Message}", ex);
+        }
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var gid = tiles[i] & ~MapTile.FlagMask;
+            if (gid != 0 && map.TilesetOf(gid) is null)
+            {
+                throw Fail(data, $"layer \"{path}\": cell ({i % width}, {i / width}) holds tile number {gid}, which no tileset of the map has");
+            }
+        }
+        return new TileLayer(map, parent, OptionalInt(e, "id", 0), name, width, height, tiles);
+    }
+
+    private uint[] ReadTileElements(XElement data, int count)
+    {
+        var tiles = new uint[count];
+        var n = 0;
+        foreach (var tile in data.Elements("tile"))
+        {
+            if (n == count)
+            {
+                throw new InvalidDataException($"data holds more than the {count} tiles of the layer");
+            }
+            tiles[n++] = (uint)OptionalLong(tile, "gid", 0);
+        }
+        return n == count ? tiles : throw new InvalidDataException($"data holds {n} tiles, the layer needs {count}");
+    }
+
+    private ObjectLayer ReadObjectLayer(XElement e, TiledMap map, GroupLayer? parent)
+    {
+        var layer = new ObjectLayer(map, parent, OptionalInt(e, "id", 0), (string?)e.Attribute("name") ?? "");
+        foreach (var o in e.Elements("object"))
+        {
+            if (o.Attribute("template") is { } template)
+            {
+                throw Fail(o, $"object {(string?)o.Attribute("id")} uses the template \"{template.Value}\"; templates are not supported, detach the object");
+            }
+            var obj = new MapObject(
+                layer,
+                OptionalInt(o, "id", 0),
+                (string?)o.Attribute("name") ?? "",
+                (string?)o.Attribute("type") ?? (string?)o.Attribute("class") ?? "")
+            {
+                X = OptionalFloat(o, "x", 0f),
+                Y = OptionalFloat(o, "y", 0f),
+                Width = OptionalFloat(o, "width", 0f),
+                Height = OptionalFloat(o, "height", 0f),
+                Rotation = OptionalFloat(o, "rotation", 0f),
+                Gid = (uint)OptionalLong(o, "gid", 0) & ~MapTile.FlagMask,
+                IsVisible = (string?)o.Attribute("visible") != "0",
+            };
+            obj.Properties = ReadProperties(o, obj.ToString());
+            layer.Add(obj);
+        }
+        return layer;
+    }
+
+    private Tileset ReadTilesetReference(XElement e, string mapPath)
+    {
+        var firstGid = PositiveInt(e, "firstgid");
+        if ((string?)e.Attribute("source") is not { } source)
+        {
+            return ReadTileset(e, firstGid, Path.GetDirectoryName(mapPath)!, "");
+        }
+        var tsxPath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(mapPath)!, source));
+        if (!isAllowed(tsxPath))
+        {
+            throw Fail(e, $"tileset \"{source}\" lies outside the content folder");
+        }
+        if (!File.Exists(tsxPath))
+        {
+            throw Fail(e, $"tileset \"{source}\" not found ({display(tsxPath)})");
+        }
+        var mapFile = _file;
+        _file = display(tsxPath);
+        try
+        {
+            var root = Parse(File.ReadAllText(tsxPath));
+            if (root.Name.LocalName != "tileset")
+            {
+                throw Fail(root, $"the root element is <{root.Name.LocalName}>, not <tileset>");
+            }
+            return ReadTileset(root, firstGid, Path.GetDirectoryName(tsxPath)!, source);
+        }
+        finally
+        {
+            _file = mapFile;
+        }
+    }
+
+    private Tileset ReadTileset(XElement e, int firstGid, string directory, string source)
+    {
+        var name = (string?)e.Attribute("name") ?? "";
+        var tileWidth = PositiveInt(e, "tilewidth");
+        var tileHeight = PositiveInt(e, "tileheight");
+        var spacing = OptionalInt(e, "spacing", 0);
+        var margin = OptionalInt(e, "margin", 0);
+        var image = e.Element("image");
+        if (image is null)
+        {
+            throw Fail(e, e.Elements("tile").Any(t => t.Element("image") is not null)
+                ? $"tileset \"{name}\" is a collection of single images, which is not supported; use one image for the tileset"
+                : $"tileset \"{name}\" has no image");
+        }
+        var imageSource = (string?)image.Attribute("source") ?? throw Fail(image, $"tileset \"{name}\": <image> has no source");
+        var imagePath = Path.GetFullPath(Path.Combine(directory, imageSource));
+        var imageWidth = OptionalInt(image, "width", 0);
+        var imageHeight = OptionalInt(image, "height", 0);
+        Texture? texture = null;
+        if (loadImage is not null)
+        {
+            if (!isAllowed(imagePath))
+            {
+                throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" lies outside the content folder");
+            }
+            if (!File.Exists(imagePath))
+            {
+                throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" not found ({display(imagePath)})");
+            }
+            texture = loadImage(imagePath) ?? throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" is not a readable PNG or JPEG ({display(imagePath)})");
+            texture.PointFilter = true;
+            imageWidth = texture.Width;
+            imageHeight = texture.Height;
+        }
+        var columns = OptionalInt(e, "columns", imageWidth > 0 ? (imageWidth - 2 * margin + spacing) / (tileWidth + spacing) : 0);
+        var rows = imageHeight > 0 ? (imageHeight - 2 * margin + spacing) / (tileHeight + spacing) : 0;
+        var tileCount = OptionalInt(e, "tilecount", columns * rows);
+        if (columns <= 0 || tileCount <= 0)
+        {
+            throw Fail(e, $"tileset \"{name}\" has no tiles (columns {columns}, tile count {tileCount})");
+        }
+        var usedRows = (tileCount + columns - 1) / columns;
+        if (texture is not null && (margin * 2 + columns * (tileWidth + spacing) - spacing > imageWidth
+            || margin * 2 + usedRows * (tileHeight + spacing) - spacing > imageHeight))
+        {
+            throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" is {imageWidth}x{imageHeight} pixels, too small for {tileCount} tiles of {tileWidth}x{tileHeight} in {columns} columns");
+        }
+        var tileset = new Tileset(name, firstGid, tileWidth, tileHeight, tileCount, columns, spacing, margin)
+        {
+            Source = source,
+            ImageSource = imageSource,
+            Texture = texture,
+            Properties = ReadProperties(e, $"tileset \"{name}\""),
+        };
+        foreach (var t in e.Elements("tile"))
+        {
+            var id = OptionalInt(t, "id", -1);
+            if (id < 0 || id >= tileCount)
+            {
+                throw Fail(t, $"tileset \"{name}\": tile id {(string?)t.Attribute("id")} is outside 0-{tileCount - 1}");
+            }
+            var type = (string?)t.Attribute("type") ?? (string?)t.Attribute("class") ?? "";
+            tileset.AddTile(new TilesetTile(id, type, ReadProperties(t, $"tile {id} of tileset \"{name}\"")));
+        }
+        return tileset;
+    }
+
+    private void CheckOverlaps(XElement root, List<Tileset> tilesets)
+    {
+        var sorted = tilesets.OrderBy(t => t.FirstGid).ToList();
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var before = sorted[i - 1];
+            if (before.FirstGid + before.TileCount > sorted[i].FirstGid)
+            {
+                throw Fail(root, $"tilesets \"{before.Name}\" and \"{sorted[i].Name}\" share tile numbers from {sorted[i].FirstGid}");
+            }
+        }
+    }
+
+    private MapProperties ReadProperties(XElement owner, string ownerName)
+    {
+        if (owner.Element("properties") is not { } list)
+        {
+            return MapProperties.Empty;
+        }
+        var items = new List<MapProperty>();
+        foreach (var p in list.Elements("property"))
+        {
+            var name = (string?)p.Attribute("name") ?? throw Fail(p, $"a property of {ownerName} has no name");
+            var typeName = (string?)p.Attribute("type") ?? "string";
+            var text = (string?)p.Attribute("value") ?? p.Value;
+            object value;
+            PropertyType type;
+            switch (typeName)
+            {
+                case "string":
+                    (type, value) = (PropertyType.String, text);
+                    break;
+                case "int":
+                    type = PropertyType.Int;
+                    value = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
+                        ? i
+                        : throw Fail(p, $"property \"{name}\" of {ownerName}: \"{text}\" is not an int");
+                    break;
+                case "float":
+                    type = PropertyType.Float;
+                    value = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
+                        ? f
+                        : throw Fail(p, $"property \"{name}\" of {ownerName}: \"{text}\" is not a float");
+                    break;
+                case "bool":
+                    type = PropertyType.Bool;
+                    value = text switch
+                    {
+                        "true" => true,
+                        "false" => false,
+                        _ => throw Fail(p, $"property \"{name}\" of {ownerName}: \"{text}\" is not true or false"),
+                    };
+                    break;
+                case "object":
+                    type = PropertyType.Object;
+                    value = int.TryParse(text.Length == 0 ? "0" : text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+                        ? id
+                        : throw Fail(p, $"property \"{name}\" of {ownerName}: \"{text}\" is not an object id");
+                    break;
+                case "color":
+                    (type, value) = (PropertyType.Color, text);
+                    break;
+                case "file":
+                    (type, value) = (PropertyType.File, text);
+                    break;
+                case "class":
+                    (type, value) = (PropertyType.Class, "");
+                    break;
+                default:
+                    throw Fail(p, $"property \"{name}\" of {ownerName} has the unknown type \"{typeName}\"");
+            }
+            items.Add(new MapProperty(name, type, value));
+        }
+        return new MapProperties(items);
+    }
+
+    private XElement Parse(string xml)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(xml), settings);
+            return XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
+        }
+        catch (XmlException e)
+        {
+            throw new TiledMapException(_file, e.LineNumber, "not well-formed XML: " + e.Message, e);
+        }
+    }
+
+    private int PositiveInt(XElement e, string attribute)
+    {
+        var text = (string?)e.Attribute(attribute) ?? throw Fail(e, $"<{e.Name.LocalName}> has no {attribute}");
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw Fail(e, $"<{e.Name.LocalName}> {attribute} \"{text}\" is not a positive whole number");
+    }
+
+    private int OptionalInt(XElement e, string attribute, int fallback)
+    {
+        var text = (string?)e.Attribute(attribute);
+        if (text is null)
+        {
+            return fallback;
+        }
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw Fail(e, $"<{e.Name.LocalName}> {attribute} \"{text}\" is not a whole number");
+    }
+
+    private long OptionalLong(XElement e, string attribute, long fallback)
+    {
+        var text = (string?)e.Attribute(attribute);
+        if (text is null)
+        {
+            return fallback;
+        }
+        // Tile numbers carry flip flags in their top bits, so they can exceed int's range.
+        return uint.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw Fail(e, $"<{e.Name.LocalName}> {attribute} \"{text}\" is not a tile number");
+    }
+
+    private float OptionalFloat(XElement e, string attribute, float fallback)
+    {
+        var text = (string?)e.Attribute(attribute);
+        if (text is null)
+        {
+            return fallback;
+        }
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw Fail(e, $"<{e.Name.LocalName}> {attribute} \"{text}\" is not a number");
+    }
+
+    private TiledMapException Fail(XElement e, string problem, Exception? inner = null)
+        => new(_file, ((IXmlLineInfo)e).HasLineInfo() ? ((IXmlLineInfo)e).LineNumber : 0, problem, inner);
+}

@@ -1,0 +1,7 @@
+namespace Mossgrove.Engine.Ui;
+
+/// Told when the object stops being the selected object.
+public interface IDeselectHandler
+{
+    void OnDeselect();
+}

@@ -1,0 +1,11 @@
+namespace Mossgrove.Engine.Ui;
+
+/// A navigation step between selectables.
+public enum MoveDirection
+{
+    None,
+    Up,
+    Down,
+    Left,
+    Right,
+}

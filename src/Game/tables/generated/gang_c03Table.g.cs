@@ -1,0 +1,115 @@
+// Written by tools/TableGen from src/Game/tables/schema/loot.tables; edit the schema and run the tool, not this file.
+#nullable enable
+using Mossgrove.Engine.Resources;
+
+/// Wanted notices.
+public sealed partial class gang_c03Table
+{
+    /// The text resources this table is loaded from.
+    public static readonly IReadOnlyList<string> Resources = ["Datas/gang_c03"];
+
+    public const string i18nString_WantedNPC = "gang_c03_{0}_WantedNPC";
+
+    /// The fields of a row in declaration order, for reading and writing by name.
+    public static TableFields<Row> RowFields { get; } = new(
+        new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
+        new("Wanted", 1, static r => r.Wanted, static (r, v) => r.Wanted = v!),
+        new("WantedNPC", 2, static r => r.WantedNPC, static (r, v) => r.WantedNPC = v!),
+        new("WantedItem", 3, static r => r.WantedItem, static (r, v) => r.WantedItem = v!),
+        new("WantedBonus", 4, static r => r.WantedBonus, static (r, v) => r.WantedBonus = v!),
+        new("WantedReword", 5, static r => r.WantedReword, static (r, v) => r.WantedReword = v!),
+        new("WantedNPC_Trans", -1, static r => r.WantedNPC_Trans, static (r, v) => r.WantedNPC_Trans = v!));
+
+    private readonly List<Row> rowList = [];
+    private bool isLoaded;
+
+    /// True once a load has completed; stays true through later loads.
+    public bool IsLoaded() => isLoaded;
+
+    /// The table's own list: callers see the rows themselves, not copies.
+    public List<Row> GetRowList() => rowList;
+
+    public int NumRows() => rowList.Count;
+
+    /// The row at a position, or null past the end; a negative position is an error.
+    public Row? GetAt(int i) => TableRows.GetAt(rowList, i);
+
+    /// Replaces the rows with the data lines of the resource, its header skipped and cells taken
+    /// by position. A short line stops the load with its error; the rows before it stay.
+    public void Load(TextAsset? csv)
+    {
+        rowList.Clear();
+        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_c03Table), RowFields.CellCount))
+        {
+            var row = new Row
+            {
+                ID = cells[0],
+                Wanted = cells[1],
+                WantedNPC = cells[2],
+                WantedItem = cells[3],
+                WantedBonus = cells[4],
+                WantedReword = cells[5],
+            };
+            rowList.Add(row);
+        }
+        isLoaded = true;
+    }
+
+    /// The first row whose ID is exactly this text, or null.
+    public Row? Find_ID(string? find) => TableRows.First(rowList, find, static r => r.ID);
+
+    /// The first row whose Wanted is exactly this text, or null.
+    public Row? Find_Wanted(string? find) => TableRows.First(rowList, find, static r => r.Wanted);
+
+    /// The first row whose WantedNPC is exactly this text, or null.
+    public Row? Find_WantedNPC(string? find) => TableRows.First(rowList, find, static r => r.WantedNPC);
+
+    /// The first row whose WantedItem is exactly this text, or null.
+    public Row? Find_WantedItem(string? find) => TableRows.First(rowList, find, static r => r.WantedItem);
+
+    /// The first row whose WantedBonus is exactly this text, or null.
+    public Row? Find_WantedBonus(string? find) => TableRows.First(rowList, find, static r => r.WantedBonus);
+
+    /// Every row whose ID is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_ID(string? find) => TableRows.All(rowList, find, static r => r.ID);
+
+    /// Every row whose Wanted is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_Wanted(string? find) => TableRows.All(rowList, find, static r => r.Wanted);
+
+    /// Every row whose WantedNPC is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_WantedNPC(string? find) => TableRows.All(rowList, find, static r => r.WantedNPC);
+
+    /// Every row whose WantedItem is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_WantedItem(string? find) => TableRows.All(rowList, find, static r => r.WantedItem);
+
+    /// Every row whose WantedBonus is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_WantedBonus(string? find) => TableRows.All(rowList, find, static r => r.WantedBonus);
+
+    /// Fills the translated twins of every row for "zh-CN", "zh-TW", "en-US" or "ja-JP";
+    /// any other code changes nothing.
+    public void InitLanguage(string language)
+    {
+        var lang = TableLanguage.IndexOf(language);
+        if (lang < 0)
+        {
+            return;
+        }
+        var store = I18nData.Instance(false).tableI18N;
+        foreach (var row in rowList)
+        {
+            row.WantedNPC_Trans = TableTranslation.FromDictionary(store, "gang_c03", i18nString_WantedNPC, row.ID, lang, row.WantedNPC)!;
+        }
+    }
+
+    /// One data line of the table.
+    public sealed partial class Row
+    {
+        public string ID = null!;
+        public string Wanted = null!;
+        public string WantedNPC = null!;
+        public string WantedItem = null!;
+        public string WantedBonus = null!;
+        public string WantedReword = null!;
+        public string WantedNPC_Trans = "";
+    }
+}

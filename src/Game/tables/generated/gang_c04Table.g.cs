@@ -1,0 +1,83 @@
+// Written by tools/TableGen from src/Game/tables/schema/loot.tables; edit the schema and run the tool, not this file.
+#nullable enable
+using Mossgrove.Engine.Resources;
+
+/// Drop groups: sure drops, stealable items, art rewards and challenge prizes.
+public sealed partial class gang_c04Table
+{
+    /// The text resources this table is loaded from.
+    public static readonly IReadOnlyList<string> Resources = ["Datas/gang_c04"];
+
+    /// The fields of a row in declaration order, for reading and writing by name.
+    public static TableFields<Row> RowFields { get; } = new(
+        new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
+        new("Item", 1, static r => r.Item, static (r, v) => r.Item = v!),
+        new("QTY", 2, static r => r.QTY, static (r, v) => r.QTY = v!),
+        new("DD", 3, static r => r.DD, static (r, v) => r.DD = v!));
+
+    private readonly List<Row> rowList = [];
+    private bool isLoaded;
+
+    /// True once a load has completed; stays true through later loads.
+    public bool IsLoaded() => isLoaded;
+
+    /// The table's own list: callers see the rows themselves, not copies.
+    public List<Row> GetRowList() => rowList;
+
+    public int NumRows() => rowList.Count;
+
+    /// The row at a position, or null past the end; a negative position is an error.
+    public Row? GetAt(int i) => TableRows.GetAt(rowList, i);
+
+    /// Replaces the rows with the data lines of the resource, its header skipped and cells taken
+    /// by position. A short line stops the load with its error; the rows before it stay.
+    public void Load(TextAsset? csv)
+    {
+        rowList.Clear();
+        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_c04Table), RowFields.CellCount))
+        {
+            var row = new Row
+            {
+                ID = cells[0],
+                Item = cells[1],
+                QTY = cells[2],
+                DD = cells[3],
+            };
+            rowList.Add(row);
+        }
+        isLoaded = true;
+    }
+
+    /// The first row whose ID is exactly this text, or null.
+    public Row? Find_ID(string? find) => TableRows.First(rowList, find, static r => r.ID);
+
+    /// The first row whose Item is exactly this text, or null.
+    public Row? Find_Item(string? find) => TableRows.First(rowList, find, static r => r.Item);
+
+    /// The first row whose QTY is exactly this text, or null.
+    public Row? Find_QTY(string? find) => TableRows.First(rowList, find, static r => r.QTY);
+
+    /// The first row whose DD is exactly this text, or null.
+    public Row? Find_DD(string? find) => TableRows.First(rowList, find, static r => r.DD);
+
+    /// Every row whose ID is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_ID(string? find) => TableRows.All(rowList, find, static r => r.ID);
+
+    /// Every row whose Item is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_Item(string? find) => TableRows.All(rowList, find, static r => r.Item);
+
+    /// Every row whose QTY is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_QTY(string? find) => TableRows.All(rowList, find, static r => r.QTY);
+
+    /// Every row whose DD is exactly this text, in list order, in a new list.
+    public List<Row> FindAll_DD(string? find) => TableRows.All(rowList, find, static r => r.DD);
+
+    /// One data line of the table.
+    public sealed partial class Row
+    {
+        public string ID = null!;
+        public string Item = null!;
+        public string QTY = null!;
+        public string DD = null!;
+    }
+}

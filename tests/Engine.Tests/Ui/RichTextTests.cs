@@ -1,0 +1,110 @@
+using System.Numerics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Ui;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Engine.Tests.Ui;
+
+public sealed class RichTextTests : IDisposable
+{
+    private const string Typed = "<color=#c7471a>【选择】：</color>Go <b>north</b>";
+    private readonly TestHost _host = new();
+    private readonly UiDriver _ui;
+    private readonly Canvas _canvas;
+
+    public RichTextTests()
+    {
+        _ui = new UiDriver(_host);
+        _canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
+    }
+
+    [Theory]
+    [InlineData("<color=#ff0000>red</color> plain", "red| plain", "#ff0000|-")]
+    [InlineData("<size=30>big</size><b>bold</b>", "big|bold", "-|-")]
+    [InlineData("a < b and <foo>x</foo>", "a < b and <foo>x</foo>", "-")]
+    [InlineData("<color=#00ff00>outer <color=red>inner</color> back</color>", "outer |inner| back", "#00ff00|#ff0000|#00ff00")]
+    [InlineData("<color=#zzzzzz>bad</color>", "<color=#zzzzzz>bad", "-")]
+    public void Tags_split_the_text_into_styled_spans_and_unknown_tags_stay_text(string markup, string texts, string colors)
+    {
+        var spans = RichTextParser.Parse(markup);
+
+        Assert.Equal(texts, string.Join("|", spans.Select(s => s.Text)));
+        Assert.Equal(colors, string.Join("|", spans.Select(s => s.Color is { } c ? Hex(c) : "-")));
+    }
+
+    [Fact]
+    public void Clicking_a_link_reports_its_id_and_clicking_beside_it_reports_nothing()
+    {
+        var text = UiFactory.Text(_canvas.GameObject, "Notice", "Read <link=\"rules\">the rules</link> and <link=terms>terms</link>.", new RectF(100, 100, 900, 60), 30);
+        text.RaycastTarget = true;
+        var clicked = new List<string>();
+        text.LinkClicked += clicked.Add;
+        _host.Step();
+        var pieces = text.CurrentLayout.Pieces;
+        var rules = pieces.Single(p => p.Link == "rules");
+        var terms = pieces.Single(p => p.Link == "terms");
+        var origin = text.Rect.ScreenRect.Min;
+
+        _ui.ClickAt(origin + rules.Offset + new Vector2(rules.Width / 2, rules.Height / 2));
+        _ui.ClickAt(origin + terms.Offset + new Vector2(terms.Width / 2, terms.Height / 2));
+        _ui.ClickAt(origin + new Vector2(5, 10));
+
+        Assert.Equal(["rules", "terms"], clicked);
+    }
+
+    [Fact]
+    public void Typing_markup_one_character_at_a_time_keeps_every_tag_whole()
+    {
+        var plain = RichTextMarkup.StripTags(Typed);
+        var length = RichTextMarkup.VisibleLength(Typed);
+        Assert.Equal(plain.Length, length);
+        for (var n = 0; n <= length; n++)
+        {
+            var prefix = RichTextMarkup.Prefix(Typed, n);
+            Assert.Equal(plain[..n], RichTextMarkup.StripTags(prefix));
+            Assert.DoesNotContain("<", RichTextMarkup.StripTags(prefix), StringComparison.Ordinal);
+            Assert.StartsWith(prefix, Typed, StringComparison.Ordinal);
+        }
+        Assert.Equal("<color=#c7471a>【选", RichTextMarkup.Prefix(Typed, 2));
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3, "【选择")]
+    [InlineData(6, "【选择】：|G")]
+    [InlineData(12, "【选择】：|Go |nort")]
+    public void Shown_characters_of_a_text_draw_only_whole_styled_characters(int shown, string expected)
+    {
+        var text = UiFactory.Text(_canvas.GameObject, "Line", Typed, new RectF(0, 0, 1000, 100), 24);
+        text.MaxVisibleCharacters = shown;
+        _host.Step();
+
+        var drawn = _host.Host.Frame.Commands.Where(c => c.Kind == DrawKind.Text && ReferenceEquals(c.Owner, text)).ToList();
+        Assert.Equal(expected, string.Join("|", drawn.Select(c => c.Text).Distinct()));
+        if (shown > 0)
+        {
+            Assert.Equal("#c7471a", Hex(drawn[0].Color));
+        }
+    }
+
+    [Fact]
+    public void Wrapping_breaks_between_words_and_between_wide_characters_inside_the_box()
+    {
+        var text = UiFactory.Text(_canvas.GameObject, "Para", "one two three 苔林江湖初入山门", new RectF(0, 0, 120, 400), 20);
+        _host.Step();
+
+        var layout = text.CurrentLayout;
+        Assert.True(layout.LineCount > 2);
+        Assert.All(layout.Pieces, p => Assert.True(p.Offset.X + p.Width <= 120.01f, p.Text));
+        Assert.Equal("onetwothree苔林江湖初入山门", string.Concat(layout.Pieces.Select(p => p.Text)).Replace(" ", "", StringComparison.Ordinal));
+    }
+
+    private static string Hex(Color c)
+    {
+        var (r, g, b, _) = c.ToBytes();
+        return $"#{r:x2}{g:x2}{b:x2}";
+    }
+
+    public void Dispose() => _host.Dispose();
+}
