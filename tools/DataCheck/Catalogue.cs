@@ -29,15 +29,26 @@ public static class Catalogue
     /// The dictionary keys each translated table looks up, per row: dictionary, table, id field, key formats.
     public static readonly IReadOnlyList<Translation> Translations =
     [
-        new("gang_a01", "Datas/gang_a01", "ID", gang_a01Table.i18nString_NameUI, gang_a01Table.i18nString_NameScene, gang_a01Table.i18nString_Note),
-        new("gang_a02", "Datas/gang_a02", "ID", gang_a02Table.i18nString_Scenario, gang_a02Table.i18nString_Note, gang_a02Table.i18nString_Name, gang_a02Table.i18nString_Duty,
+        Translation.ById("gang_a01", "Datas/gang_a01", "ID", gang_a01Table.i18nString_NameUI, gang_a01Table.i18nString_NameScene, gang_a01Table.i18nString_Note),
+        Translation.ById("gang_a02", "Datas/gang_a02", "ID", gang_a02Table.i18nString_Scenario, gang_a02Table.i18nString_Note, gang_a02Table.i18nString_Name, gang_a02Table.i18nString_Duty,
             gang_a02Table.i18nString_Kungfu, gang_a02Table.i18nString_Birthplace, gang_a02Table.i18nString_Birthdate, gang_a02Table.i18nString_Lifecode, gang_a02Table.i18nString_Position,
             gang_a02Table.i18nString_Story, gang_a02Table.i18nString_Nickname, gang_a02Table.i18nString_Guild, gang_a02Table.i18nString_GoodAt),
-        new("gang_a07", "Datas/gang_a07", "ID", gang_a07Table.i18nString_Name, gang_a07Table.i18nString_Describe),
-        new("gang_b01", "Datas/gang_b01", "ID", gang_b01Table.i18nString_Name, gang_b01Table.i18nString_Nickname, gang_b01Table.i18nString_Guild, gang_b01Table.i18nString_Duty,
+        Translation.ById("gang_a07", "Datas/gang_a07", "ID", gang_a07Table.i18nString_Name, gang_a07Table.i18nString_Describe),
+        Translation.ById("gang_b01", "Datas/gang_b01", "ID", gang_b01Table.i18nString_Name, gang_b01Table.i18nString_Nickname, gang_b01Table.i18nString_Guild, gang_b01Table.i18nString_Duty,
             gang_b01Table.i18nString_Birthplace, gang_b01Table.i18nString_Birthdate, gang_b01Table.i18nString_Lifecode, gang_b01Table.i18nString_Position, gang_b01Table.i18nString_Background),
-        new("gang_b03", "Datas/gang_b03", "ID", gang_b03Table.i18nString_Name),
-        new("gang_b12", "Datas/gang_b12", "ID", gang_b12Table.i18nString_Note),
+        Translation.ById("gang_b02", "Datas/gang_b02", "ID", gang_b02Table.i18nString_Name),
+        Translation.ById("gang_b02_set", "Datas/gang_b02_set", "ID", gang_b02SetTable.i18nString_Name),
+        Translation.ById("gang_b03", "Datas/gang_b03", "ID", gang_b03Table.i18nString_Name),
+        Translation.ById("gang_b06", "Datas/gang_b06", "id", gang_b06Table.i18nString_Name, gang_b06Table.i18nString_Note, gang_b06Table.i18nString_Comment),
+        Translation.ById("gang_b07", "Datas/gang_b07", "ID", gang_b07Table.i18nString_Name, gang_b07Table.i18nString_Note),
+        Translation.ById("gang_b09", "Datas/gang_b09", "ID", gang_b09Table.i18nString_Name),
+        Translation.ById("gang_b10", "Datas/gang_b10", "ID", gang_b10Table.i18nString_Name),
+        Translation.ById("gang_b12", "Datas/gang_b12", "ID", gang_b12Table.i18nString_Note),
+        Translation.ById("gang_c03", "Datas/gang_c03", "ID", gang_c03Table.i18nString_WantedNPC),
+        new("gang_b04", "Datas/gang_b04", (t, r) => ["", t.Get(r, "GID"), t.Get(r, "ID")],
+            gang_b04Table.i18nString_Name, gang_b04Table.i18nString_Guild, gang_b04Table.i18nString_Duty, gang_b04Table.i18nString_Birthplace),
+        new("gang_b04_Random", "Datas/gang_b04_Random", (t, r) => ["_Random", t.Get(r, "GID"), t.Get(r, "ID")],
+            gang_b04Table.i18nString_Name, gang_b04Table.i18nString_Guild, gang_b04Table.i18nString_Duty, gang_b04Table.i18nString_Birthplace),
     ];
 
     private const string A01 = "Datas/gang_a01";
@@ -155,5 +166,10 @@ public static class Catalogue
     }
 }
 
-/// The keys a translated table looks up in its dictionary: each key format with each row's id.
-public sealed record Translation(string Dictionary, string Resource, string IdField, params string[] KeyFormats);
+/// The keys a translated table looks up in its dictionary: each key format filled with the
+/// arguments of each row (most tables: the row's id alone).
+public sealed record Translation(string Dictionary, string Resource, Func<LoadedTable, int, object?[]> KeyArgs, params string[] KeyFormats)
+{
+    public static Translation ById(string dictionary, string resource, string idField, params string[] keyFormats)
+        => new(dictionary, resource, (t, r) => [t.Get(r, idField)], keyFormats);
+}

@@ -188,14 +188,14 @@ public static class ContentCheck
             var expected = new HashSet<string>(StringComparer.Ordinal);
             for (var r = 0; r < table.RowCount; r++)
             {
-                var id = table.Get(r, translation.IdField);
+                var args = translation.KeyArgs(table, r);
                 foreach (var format in translation.KeyFormats)
                 {
-                    var key = string.Format(CultureInfo.InvariantCulture, format, id);
+                    var key = string.Format(CultureInfo.InvariantCulture, format, args);
                     expected.Add(key);
                     if (!entries.ContainsKey(key))
                     {
-                        report.Problems.Add(new Problem(translation.Resource, table.Lines[r], $"{translation.IdField} \"{id}\" has no translation: key {key} is not in {resource}"));
+                        report.Problems.Add(new Problem(translation.Resource, table.Lines[r], $"the row has no translation: key {key} is not in {resource}"));
                     }
                 }
             }

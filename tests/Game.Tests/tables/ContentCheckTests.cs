@@ -43,7 +43,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "ID,zh_CH,zh_TW,en_US,ja_JP\r\n", "ID,zh_CH,zh_TW,en_US,ja_JP\r\ngang_b03_77777_Name,无,無,None,なし\r\n",
         "Datas/Dictionary/gang_b03_TransDict:2: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
-        "Datas/gang_b03:2: ID \"10101\" has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
+        "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
         "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
