@@ -143,6 +143,7 @@ public static class Catalogue
         new ReferenceRule("Datas/gang_e02", "eventid", Ids.List('|'), [(E01, "eventid")]),
         new ReferenceRule("Datas/gang_e02", "rumourid", Ids.One, [("Datas/gang_f01", "openflag")]),
         new ReferenceRule(E04, "leave", Ids.Part('|', 0), [(E04, "id")]),
+        new ReferenceRule(E04, "maplocation", c => c.Split('|').Length == 2 ? [c] : [], [("Datas/gang_e07", "id")]),
         new ReferenceRule("Datas/gang_e07", "MapName", Ids.One, [(E04, "id")]),
         new ReferenceRule("Datas/gang_e07", "UnLockE04Id", Ids.List('|'), [(E04, "id")]),
         new ReferenceRule("Datas/event2map", "eventid", Ids.One, [(E01, "eventid")]),
