@@ -143,6 +143,23 @@ public sealed class NotEmptyRule(string resource, params string[] fields) : Rule
     }
 }
 
+/// A field that holds one of a few fixed texts (a code, a kind, a column marker).
+public sealed class OneOfRule(string resource, string field, params string[] allowed) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[resource];
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            var value = table.Get(i, field) ?? "";
+            if (!allowed.Contains(value))
+            {
+                problems.Add(new Problem(resource, table.Lines[i], $"{field} is \"{value}\", not one of {string.Join(", ", allowed)}"));
+            }
+        }
+    }
+}
+
 /// Ways of reading the ids out of one cell. "0" and the empty text mean none throughout.
 public static class Ids
 {

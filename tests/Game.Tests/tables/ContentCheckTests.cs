@@ -21,13 +21,13 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
-    public void Every_table_class_of_the_game_is_checked()
+    public void Every_table_resource_is_read_by_its_class_and_every_dictionary_matched_to_its_table()
     {
-        var checkedClasses = Catalogue.Tables.Select(t => t.Class).ToHashSet(StringComparer.Ordinal);
+        var read = Catalogue.Tables.SelectMany(t => t.Resources).ToList();
 
-        Assert.Contains("gang_b03Table", checkedClasses);
-        Assert.Contains("gang_b01SkinTable", checkedClasses);
-        Assert.All(Catalogue.Tables.SelectMany(t => t.Resources), r => Assert.Contains(r, Catalogue.Resources));
+        Assert.All(Catalogue.Resources, r => Assert.Contains(r, read));
+        Assert.All(read, r => Assert.Contains(r, Catalogue.Resources));
+        Assert.Equal(I18nData.DictionaryNames.Order(StringComparer.Ordinal), Catalogue.Translations.Select(t => t.Dictionary).Order(StringComparer.Ordinal));
     }
 
     // Each case breaks one file of a copy of the shipped content and names the line the check must print.
@@ -44,6 +44,8 @@ public sealed class ContentCheckTests
         "Datas/Dictionary/gang_b03_TransDict:2: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
         "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
+    [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
+        "Datas/gang_e02:3: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
         "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
