@@ -123,6 +123,7 @@ public static class Catalogue
         new ReferenceRule("Datas/gang_b11", "Members", Ids.List('|'), [(B04, "GID")]),
         new ReferenceRule("Datas/gang_b12_wuGongType", "Name", Ids.One, [("Datas/gang_t01", "id")]),
         new ReferenceRule("Datas/gang_b13", "ID", Ids.One, [(B07, "Relateid")]),
+        new ReferenceRule("Datas/gang_b16", "ID", c => ["I18N_Sect_" + c], [("Datas/gang_t01", "id")]),
         new ReferenceRule("Datas/gang_b16", "Kungfus", Ids.List('|'), [(B03, "ID")]),
         new ReferenceRule("Datas/gang_b16", "Traits", Ids.List('|'), [(B06, "id")]),
         new ReferenceRule("Datas/gang_b16", "Items", Ids.List('|'), [(B02, "ID")]),

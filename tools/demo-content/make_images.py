@@ -4,7 +4,8 @@
 Writes under content/images (or the folder given): the grass atlas "12-mapeffect" with the grass
 sprites the registry pre-loads, the icon atlases "07-icon", "BookIconAtlas" and "RoleIconAtlas"
 with an icon for every key the demo tables name, the three pointer images, the transparent
-sprite and the border sprites. An atlas is a PNG page and a text of named regions, the layout of
+sprite, the border sprites, the head and full-length portraits of every portrait key of the
+character table (with the fallbacks "pic-0-npc" and "transparent") and the achievement icons. An atlas is a PNG page and a text of named regions, the layout of
 src/Engine/Skeleton/FORMAT.md. Standard library only; the output is the same on every run.
     python3 tools/demo-content/make_images.py [output folder]
 """
@@ -101,6 +102,18 @@ def portrait(name):
     return img
 
 
+def figure(name):
+    """A full-length placeholder portrait: head, robe and a colour of the name."""
+    img = Image(96, 160)
+    c = hue(name)
+    img.ellipse(48, 30, 18, 20, (242, 205, 166, 255))
+    img.ellipse(48, 14, 20, 10, (28, 24, 22, 255))
+    img.rect(22, 54, 74, 140, c)
+    img.rect(30, 140, 44, 160, (60, 62, 74, 255))
+    img.rect(52, 140, 66, 160, (60, 62, 74, 255))
+    return img
+
+
 def pack(folder, atlas_name, sprites, cell):
     """Packs equally sized sprites into one page, in the order given, and writes page and atlas."""
     cols = 8
@@ -153,6 +166,12 @@ def main():
             for x in range(min(y + 1, 14)):
                 img.put(x, y, (20, 20, 20, 255) if x in (0, min(y, 13)) or y == 19 else colour)
         write(out, "07-icon/" + name + ".png", img.png())
+    for key in roles + ["pic-0-npc"]:
+        write(out, "13-CharacterHead/" + key + ".png", portrait(key).png())
+        write(out, "08-Character/" + key + ".png", figure(key).png())
+    write(out, "08-Character/transparent.png", Image(4, 4).png())
+    for key in sorted(set(column("gang_a07", "UnAchievedIcon")) | set(column("gang_a07", "AchievedIcon"))):
+        write(out, "07-icon/300-" + key + ".png", icon(key, 48).png())
     write(out, "00-transprant.png", Image(4, 4).png())
     for name, colour in [("boder-20231228-button-01", (214, 180, 96, 255)), ("boder-20231228-button-03", (120, 110, 96, 255)),
                          ("boder-20231228-button-05-new", (96, 170, 120, 255)), ("boder-20241028-button-item", (200, 90, 70, 255))]:

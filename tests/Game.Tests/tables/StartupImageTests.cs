@@ -47,7 +47,13 @@ public sealed class StartupImageTests
     [InlineData("images/07-icon/mouseover-talk")]
     [InlineData("images/07-icon/mouseover-find")]
     [InlineData("images/07-icon/mouseover-wanted")]
-    public void Start_up_sprite_loads(string path)
+    [InlineData("images/13-CharacterHead/pic-0-npc")]
+    [InlineData("images/08-Character/pic-0-npc")]
+    [InlineData("images/08-Character/transparent")]
+    [InlineData("images/13-CharacterHead/han")]
+    [InlineData("images/08-Character/su")]
+    [InlineData("images/07-icon/300-ach-locked")]
+    public void Start_up_sprite_and_portrait_loads(string path)
     {
         using var host = new TestHost(RepositoryPaths.Content);
         Assert.NotNull(host.Runtime.Resources.LoadTexture(path));
