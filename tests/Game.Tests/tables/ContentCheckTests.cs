@@ -78,6 +78,17 @@ public sealed class ContentCheckTests
         Assert.Contains("Datas/gang_z99.csv: no table or dictionary reads this file", problems);
     }
 
+    [Fact]
+    public void The_command_exits_0_on_the_shipped_content_and_1_on_a_broken_copy()
+    {
+        using var copy = CopyOfContent();
+        File.AppendAllText(Path.Combine(copy.Path, "Datas/gang_b14.csv"), "10005,duplicate,1,0,0,0,1,0,0,0,1,0,0,0\r\n");
+
+        Assert.Equal(0, Program.Main([RepositoryPaths.Content]));
+        Assert.Equal(1, Program.Main([copy.Path]));
+        Assert.Equal(2, Program.Main([Path.Combine(copy.Path, "no-such-folder")]));
+    }
+
     private static TempFolder CopyOfContent()
     {
         var copy = new TempFolder("mossgrove-content");
