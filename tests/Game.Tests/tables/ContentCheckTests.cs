@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.TestSupport;
 using Mossgrove.Tools.DataCheck;
 
@@ -30,22 +31,23 @@ public sealed class ContentCheckTests
         Assert.Equal(I18nData.DictionaryNames.Order(StringComparer.Ordinal), Catalogue.Translations.Select(t => t.Dictionary).Order(StringComparer.Ordinal));
     }
 
-    // Each case breaks one file of a copy of the shipped content and names the line the check must print.
+    // Each case breaks one file of a copy of the shipped content and names the line the check must
+    // print: {0} is the line the broken text is on, {1} the first line holding it.
     [Theory]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,,4,",
-        "Datas/gang_b03:3: the line has 53 cells, the header 52 (a shifted or broken line)")]
+        "Datas/gang_b03:{0}: the line has 53 cells, the header 52 (a shifted or broken line)")]
     [InlineData("Datas/gang_b03.csv", "Beat,Dart,Crit,", "Beat,Crit,",
         "Datas/gang_b03:1: column 25 is \"Crit\"; gang_b03Table reads Dart from it (a shifted column?)")]
-    [InlineData("Datas/gang_b01.csv", "\n9003,1,", "\n9002,1,",
-        "Datas/gang_b01:5: duplicate key ID \"9002\", first on line 4")]
+    [InlineData("Datas/gang_b01.csv", "\n9003,", "\n9002,",
+        "Datas/gang_b01:{0}: duplicate key ID \"9002\", first on line {1}")]
     [InlineData("Datas/gang_b01.csv", ",930101,2,", ",939999,2,",
-        "Datas/gang_b01:7: kongfu1 names \"939999\", which no row of Datas/gang_b03 ID has")]
+        "Datas/gang_b01:{0}: kongfu1 names \"939999\", which no row of Datas/gang_b03 ID has")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "ID,zh_CH,zh_TW,en_US,ja_JP\r\n", "ID,zh_CH,zh_TW,en_US,ja_JP\r\ngang_b03_77777_Name,无,無,None,なし\r\n",
-        "Datas/Dictionary/gang_b03_TransDict:2: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
+        "Datas/Dictionary/gang_b03_TransDict:{0}: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
         "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
     [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
-        "Datas/gang_e02:3: check2 is \"*#60#\", not one of *#06#")]
+        "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
         "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
@@ -54,12 +56,17 @@ public sealed class ContentCheckTests
         var path = Path.Combine(copy.Path, file);
         var text = File.ReadAllText(path);
         Assert.Contains(find, text, StringComparison.Ordinal);
-        File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+        var broken = text.Replace(find, replace, StringComparison.Ordinal);
+        File.WriteAllText(path, broken);
+        var lines = broken.Split('\n');
+        var marker = replace.Trim('\n', '\r').Split("\r\n")[^1];
+        var first = Array.FindIndex(lines, l => l.Contains(marker, StringComparison.Ordinal)) + 1;
+        var last = Array.FindLastIndex(lines, l => l.Contains(marker, StringComparison.Ordinal)) + 1;
 
         var report = ContentCheck.Run(copy.Path);
 
         Assert.False(report.Sound);
-        Assert.Contains(expected, report.Problems.Select(p => p.ToString()));
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, expected, last, first), report.Problems.Select(p => p.ToString()));
     }
 
     [Fact]
