@@ -71,6 +71,19 @@ internal sealed class CharacterWorld : IDisposable
         }
         CommonResourcesData.b01Skin = Load<gang_b01SkinTable, gang_b01SkinTable.Row>(gang_b01SkinTable.RowFields, "Datas/gang_b01_skin_zhongyuan", t => t.Load,
             [R(("ID", "P10016"), ("Name", "苔生"))]);
+        CommonResourcesData.b04 = Load<gang_b04Table, gang_b04Table.Row>(gang_b04Table.RowFields, "Datas/gang_b04", t => t.Load,
+        [
+            R(("ID", "U1"), ("B01ID", "2001"), ("Name", "苇帮打手"), ("KeyPos", "1"), ("LV", "3"), ("HP", "50"), ("HP1", "60"),
+              ("MP", "10"), ("MP1", "20"), ("ATK", "5"), ("ATK1", "9"), ("DEF", "4"), ("DEF1", "4"), ("DropID", "D1"),
+              ("kongfu1", "K1"), ("KFLV1", "0"), ("kongfu2", "NOPE"), ("KFLV2", "1"), ("kongfu3", "K2"), ("KFLV3", "2"),
+              ("Traits", "T1|0|T3"), ("separateexp", "30")),
+            R(("ID", "U2"), ("B01ID", "7777"), ("Name", "蒙面骑手"), ("LV", "4"), ("HP", "90"), ("HP1", "80"), ("MP", "5"), ("MP1", "5"),
+              ("Traits", "T2|0|T3"), ("separateexp", "0")),
+        ]);
+        foreach (var row in CommonResourcesData.b04.GetRowList())
+        {
+            row.Name_Trans = row.Name;
+        }
         CommonResourcesData.b03 = Load<gang_b03Table, gang_b03Table.Row>(gang_b03Table.RowFields, "Datas/gang_b03", t => t.Load,
         [
             Art("K1", "ATK|5", "0", "ATK&10|5&1|0&-1|0&1", "0", attackStyle: "A|01|1"),
