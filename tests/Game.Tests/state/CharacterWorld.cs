@@ -59,7 +59,7 @@ internal sealed class CharacterWorld : IDisposable
         CommonResourcesData.b01 = Load<gang_b01Table, gang_b01Table.Row>(gang_b01Table.RowFields, "Datas/gang_b01", t => t.Load,
         [
             R(("ID", "10016"), ("Name", "林苔生"), ("Prefab", "P10016"), ("Nickname", "0"), ("Duty", "庙童"), ("LV", "1"),
-              ("HP", "120"), ("MP", "60"), ("ATK", "12"), ("DEF", "8"), ("SP", "9"), ("STR", "5"), ("AGI", "6"), ("Sword", "3"),
+              ("HP", "120"), ("MP", "60"), ("ATK", "12"), ("DEF", "8"), ("SP", "9"), ("STR", "5"), ("AGI", "6"), ("WIL", "20"), ("LER", "30"), ("Sword", "3"),
               ("kongfu1", "K1"), ("KFLV1", "1"), ("Relationship", "0"), ("Traits", "T1")),
             R(("ID", "9001"), ("Name", "韩老庙祝"), ("Nickname", "TT"), ("LV", "5"), ("HP", "200"), ("MP", "80"),
               ("kongfu1", "K9"), ("KFLV1", "2"), ("kongfu2", "K2"), ("KFLV2", "3"), ("Relationship", "50"), ("Traits", "TT|0|T2")),
