@@ -1,5 +1,5 @@
 /// A colour setting of an appearance as hue, saturation and lightness.
-public class HSLData
+public partial class HSLData
 {
     public float hueValue;
 
