@@ -60,13 +60,8 @@ internal sealed class MossgroveGame : Game
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime);
-        // Without its data the game cannot start; a developer scene named with --scene still opens.
-        if (!GameStartup.LoadBeforeFirstScene(_runtime) && _options.Scene is null)
-        {
-            ExitCode = 1;
-            Exit();
-            return;
-        }
+        // A failed load is in the log; the scenes that need no game data still open.
+        GameStartup.LoadBeforeFirstScene(_runtime);
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
         {

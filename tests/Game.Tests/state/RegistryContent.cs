@@ -42,6 +42,15 @@ internal static class RegistryContent
         return (int)fields.GetType().GetProperty("CellCount")!.GetValue(fields)!;
     }
 
+    /// The CSV column of a field of the registry member's table.
+    public static int Column(string member, string field)
+    {
+        var type = typeof(CommonResourcesData).GetField(member)!.FieldType;
+        var fields = type.GetProperty("RowFields", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        var one = fields.GetType().GetProperty("Item", [typeof(string)])!.GetValue(fields, [field])!;
+        return (int)one.GetType().GetProperty("Column")!.GetValue(one)!;
+    }
+
     /// Puts the registry, the game state and the settings hooks back to their state at process start.
     public static void Reset()
     {

@@ -28,6 +28,18 @@ public class RegistryFixture : IDisposable
         return string.Join(",", line);
     }
 
+    /// A data line of the table of a registry member with the named fields set, the other cells empty.
+    protected static string Row(string member, params (string Field, string Text)[] cells)
+        => Line(member, [.. cells.Select(c => (RegistryContent.Column(member, c.Field), c.Text))]);
+
+    /// Writes the content, loads everything and builds a fresh game state.
+    protected SharedData NewGame(IReadOnlyDictionary<string, string>? rows = null)
+    {
+        RegistryContent.Write(Host, rows);
+        PersistentTemplates.RegisterMissing(Host.Runtime);
+        return SharedData.Instance(true);
+    }
+
     /// Writes the content and runs the full start-up load.
     protected void LoadAll(IReadOnlyDictionary<string, string>? rows = null)
     {

@@ -1,0 +1,29 @@
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Game.Tests.State;
+
+/// The registry over the repository's own content.
+[Collection("GameState")]
+public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
+{
+    public void Dispose() => RegistryContent.Reset();
+
+    [Fact]
+    public void The_shipped_content_loads_and_builds_a_new_game()
+    {
+        if (!Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
+        {
+            output.WriteLine("Skipped: the content folder has no data tables yet");
+            return;
+        }
+        RegistryContent.Reset();
+        using var host = TestHost.WithShippedContent();
+
+        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
+
+        Assert.True(CommonResourcesData.isInitAllResources);
+        Assert.NotEmpty(SharedData.instance!.FlagList);
+        Assert.DoesNotContain(host.Host.LogRecord.Messages, m => m.StartsWith("Start-up", StringComparison.Ordinal));
+    }
+}
