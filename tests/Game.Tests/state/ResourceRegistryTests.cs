@@ -3,7 +3,7 @@ namespace Mossgrove.Game.Tests.State;
 [Collection("GameState")]
 public sealed class ResourceRegistryTests : RegistryFixture
 {
-    private static readonly string[] StartupLines =
+    internal static readonly string[] StartupLines =
     [
         "LoadAllResource",
         "RegisterTypes Initialize...",

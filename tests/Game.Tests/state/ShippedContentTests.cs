@@ -22,7 +22,10 @@ public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
 
+        var messages = host.Host.LogRecord.Messages;
+        Assert.Equal(ResourceRegistryTests.StartupLines, messages.Where(ResourceRegistryTests.StartupLines.Contains));
         Assert.True(CommonResourcesData.isInitAllResources);
+        Assert.Equal(45, CommonResourcesData.TableLoadOrder.Count(s => host.Runtime.Resources.Exists(s.Resource)));
         Assert.NotEmpty(SharedData.instance!.FlagList);
         Assert.DoesNotContain(host.Host.LogRecord.Messages, m => m.StartsWith("Start-up", StringComparison.Ordinal));
     }
