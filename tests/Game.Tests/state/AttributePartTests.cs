@@ -104,6 +104,23 @@ public sealed class AttributePartTests : IDisposable
     }
 
     [Fact]
+    public void Trait_and_art_parts_stay_cached_while_grid_title_and_art_levels_are_unchanged()
+    {
+        var chara = CharacterWorld.Build("10016");
+        chara.GetKongFuByID("K1")!.lv = 2;
+        var atk = chara.Indexs_Name["ATK"];
+        Assert.Equal((3f, 5f), (atk.equipTraitValue, atk.wugongValue));
+
+        CommonResourcesData.b06.Find_id("T1")!.attribute1 = "30";
+        CommonResourcesData.b03.Find_ID("K1")!.Paraplus1 = "ATK|50";
+        Assert.Equal((3f, 5f), (atk.equipTraitValue, atk.wugongValue));
+
+        chara.m_EquipTraitDict["9"] = "T3";
+        chara.GetKongFuByID("K1")!.lv = 3;
+        Assert.Equal((30f, 100f), (atk.equipTraitValue, atk.wugongValue));
+    }
+
+    [Fact]
     public void Art_part_follows_level_changes_and_a_swap_of_arts_at_the_same_level()
     {
         var chara = CharacterWorld.Build("10016");

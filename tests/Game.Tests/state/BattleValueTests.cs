@@ -129,6 +129,20 @@ public sealed class BattleValueTests : IDisposable
     }
 
     [Fact]
+    public void Buff_reads_follow_a_reloaded_buff_table()
+    {
+        var chara = Bare();
+        chara.m_Buffs.Add(new BuffData { name = "Rage" });
+        Assert.Equal(12f, chara.GetBuffValue("HP", false));
+
+        CommonResourcesData.b15.Load(new Mossgrove.Engine.Resources.TextAsset("Datas/gang_b15",
+            System.Text.Encoding.UTF8.GetBytes("h\n1,Rage,HP&1|1&1|0&3|0&1,0,0,0,0,0,0,0\n")));
+
+        Assert.Equal(2f, chara.GetBuffValue("HP", false));
+        Assert.Equal(0f, chara.GetBuffValue("ATK", false));
+    }
+
+    [Fact]
     public void Crazy_buffs_take_their_multiplier_from_their_own_value()
     {
         var chara = Bare();

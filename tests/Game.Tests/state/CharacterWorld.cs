@@ -30,6 +30,11 @@ internal sealed class CharacterWorld : IDisposable
         ("WuGongEXPup", "3", "0", "10", "0"), ("Crit", "3", "0", "100", "-5"),
     ];
 
+    // The registry fields this world sets, put back as they were when it is disposed.
+    private static readonly string[] RegistryTables = ["a01", "t01", "b01", "b01Skin", "b02", "b02Set", "b03", "b04", "b06", "b06Chain", "b07", "b15", "c04"];
+
+    private readonly object?[] _savedTables = [.. RegistryTables.Select(name => typeof(CommonResourcesData).GetField(name)!.GetValue(null))];
+
     public CharacterWorld()
     {
         Host.Runtime.Services.Set<ICharacterUnlocks>(Unlocks);
@@ -59,7 +64,7 @@ internal sealed class CharacterWorld : IDisposable
         CommonResourcesData.b01 = Load<gang_b01Table, gang_b01Table.Row>(gang_b01Table.RowFields, "Datas/gang_b01", t => t.Load,
         [
             R(("ID", "10016"), ("Name", "林苔生"), ("Prefab", "P10016"), ("Nickname", "0"), ("Duty", "庙童"), ("LV", "1"),
-              ("HP", "120"), ("MP", "60"), ("ATK", "12"), ("DEF", "8"), ("SP", "9"), ("STR", "5"), ("AGI", "6"), ("Sword", "3"),
+              ("HP", "120"), ("MP", "60"), ("ATK", "12"), ("DEF", "8"), ("SP", "9"), ("STR", "5"), ("AGI", "6"), ("WIL", "20"), ("LER", "30"), ("Sword", "3"),
               ("kongfu1", "K1"), ("KFLV1", "1"), ("Relationship", "0"), ("Traits", "T1")),
             R(("ID", "9001"), ("Name", "韩老庙祝"), ("Nickname", "TT"), ("LV", "5"), ("HP", "200"), ("MP", "80"),
               ("kongfu1", "K9"), ("KFLV1", "2"), ("kongfu2", "K2"), ("KFLV2", "3"), ("Relationship", "50"), ("Traits", "TT|0|T2")),
@@ -71,6 +76,19 @@ internal sealed class CharacterWorld : IDisposable
         }
         CommonResourcesData.b01Skin = Load<gang_b01SkinTable, gang_b01SkinTable.Row>(gang_b01SkinTable.RowFields, "Datas/gang_b01_skin_zhongyuan", t => t.Load,
             [R(("ID", "P10016"), ("Name", "苔生"))]);
+        CommonResourcesData.b04 = Load<gang_b04Table, gang_b04Table.Row>(gang_b04Table.RowFields, "Datas/gang_b04", t => t.Load,
+        [
+            R(("ID", "U1"), ("B01ID", "2001"), ("Name", "苇帮打手"), ("KeyPos", "1"), ("LV", "3"), ("HP", "50"), ("HP1", "60"),
+              ("MP", "10"), ("MP1", "20"), ("ATK", "5"), ("ATK1", "9"), ("DEF", "4"), ("DEF1", "4"), ("DropID", "D1"),
+              ("kongfu1", "K1"), ("KFLV1", "0"), ("kongfu2", "NOPE"), ("KFLV2", "1"), ("kongfu3", "K2"), ("KFLV3", "2"),
+              ("Traits", "T1|0|T3"), ("separateexp", "30")),
+            R(("ID", "U2"), ("B01ID", "7777"), ("Name", "蒙面骑手"), ("LV", "4"), ("HP", "90"), ("HP1", "80"), ("MP", "5"), ("MP1", "5"),
+              ("Traits", "T2|0|T3"), ("separateexp", "0")),
+        ]);
+        foreach (var row in CommonResourcesData.b04.GetRowList())
+        {
+            row.Name_Trans = row.Name;
+        }
         CommonResourcesData.b03 = Load<gang_b03Table, gang_b03Table.Row>(gang_b03Table.RowFields, "Datas/gang_b03", t => t.Load,
         [
             Art("K1", "ATK|5", "0", "ATK&10|5&1|0&-1|0&1", "0", attackStyle: "A|01|1"),
@@ -137,6 +155,10 @@ internal sealed class CharacterWorld : IDisposable
 
     public void Dispose()
     {
+        for (var i = 0; i < RegistryTables.Length; i++)
+        {
+            typeof(CommonResourcesData).GetField(RegistryTables[i])!.SetValue(null, _savedTables[i]);
+        }
         SharedData.instance = null;
         Host.Dispose();
     }

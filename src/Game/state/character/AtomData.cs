@@ -5,7 +5,7 @@ using MessagePack;
 /// martial-art parts are derived from the owner and cached; a cache is rebuilt on read only when the
 /// owner's slots, trait grid, title or (art id, level) set differ from the copy taken last time.
 [MessagePackObject]
-public class AtomData
+public partial class AtomData
 {
     /// The owning character, not owned; with none the derived parts stay as last cached.
     [IgnoreMember]

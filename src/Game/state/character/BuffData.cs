@@ -4,7 +4,7 @@ using MessagePack;
 /// One temporary effect on a character in battle: a named change of one attribute, or a compound
 /// buff defined by a buff-table row of that name, with the turns it has left.
 [MessagePackObject]
-public class BuffData
+public partial class BuffData
 {
     /// Where the buff comes from: for an effect slot a kind ("Wugong", "Trait", "Equip", "Item"), "|",
     /// the id, "|", the causing unit's name and "|"; buffs of fixed rules carry another text or none.

@@ -111,8 +111,8 @@ public partial class CharaData
         var compound = 0f;
         foreach (var buff in buffs)
         {
-            var w = CompoundBuffs.Find(buff.name);
-            if (w is null)
+            var compoundBuff = CompoundBuffs.Find(buff.name);
+            if (compoundBuff is null)
             {
                 if (buff.name == name)
                 {
@@ -120,7 +120,8 @@ public partial class CharaData
                 }
                 continue;
             }
-            var amount = CompoundAmount(w, buff);
+            var w = compoundBuff.Row;
+            var amount = compoundBuff.Amount(Multiplier(buff));
             var mentions = Mentions(w.Skill1, name) + Mentions(w.Skill2, name) + Mentions(w.Skill3, name) + Mentions(w.Skill4, name)
                 + Mentions(w.Skill5, name) + Mentions(w.Skill6, name) + Mentions(w.Skill7, name) + Mentions(w.Skill8, name);
             for (var i = 0; i < mentions; i++)
@@ -131,25 +132,22 @@ public partial class CharaData
         return plain + compound;
     }
 
-    // The amount of a compound buff: its first slot's base value plus the increase times the
-    // multiplier. Some buffs carry the multiplier as their value; an art's buff carries it as the
-    // fourth "|"-part of its source, which the battle rules leave empty ("Wugong|id|unit|"): a source
-    // without a number there counts as 1 rather than failing every value read of the unit.
-    private static float CompoundAmount(gang_b15Table.Row w, BuffData buff)
+    // The multiplier of a compound buff's increase. Some buffs carry it as their value; an art's
+    // buff carries it as the fourth "|"-part of its source, which the battle rules leave empty
+    // ("Wugong|id|unit|"): a source without a number there counts as 1 rather than failing every
+    // value read of the unit.
+    private static float Multiplier(BuffData buff)
     {
-        var m = 1f;
         if (buff.name is "StealHpMpAddCrazyBuff" or "KillAddCrazyBuff" or "FoMoZhiJian")
         {
-            m = buff.value;
+            return buff.value;
         }
-        else if (buff.source.StartsWith("Wugong", StringComparison.Ordinal)
+        if (buff.source.StartsWith("Wugong", StringComparison.Ordinal)
             && float.TryParse(Part(buff.source, '|', 3), NumberStyles.Float, CultureInfo.InvariantCulture, out var fromSource))
         {
-            m = fromSource;
+            return fromSource;
         }
-        var pair = Part(w.Skill1, '&', 1);
-        var cut = pair.IndexOf('|');
-        return Number(pair[..cut]) + Number(Part(pair, '|', 1)) * m;
+        return 1f;
     }
 
     // The n-th separated part of a text, empty past the last; spans keep value reads free of garbage.
@@ -168,10 +166,10 @@ public partial class CharaData
         return end < 0 ? text : text[..end];
     }
 
-    private static float Number(ReadOnlySpan<char> cell)
+    private static float BoundCell(string name, string cell)
         => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
             ? value
-            : throw new FormatException($"buff table cell part \"{cell}\" is not a number");
+            : throw new FormatException($"attribute \"{name}\": bound \"{cell}\" is not a number");
 
     private static int Mentions(string slot, string name) => slot.Contains(name, StringComparison.Ordinal) ? 1 : 0;
 
@@ -213,12 +211,12 @@ public partial class CharaData
         {
             return r;
         }
-        var lo = TableNumber.Float(row.LowerLimit);
+        var lo = BoundCell(name, row.LowerLimit);
         if (r < lo)
         {
             return lo;
         }
-        var hi = TableNumber.Float(row.Limit);
+        var hi = BoundCell(name, row.Limit);
         return r > hi ? hi : r;
     }
 }

@@ -52,7 +52,8 @@ public partial class CharaData
         kf.isAbolished = true;
         m_KongFuList.Remove(kf);
         m_AbolishedKongFuList.Add(kf);
-        if (m_KongFuListInBattle.Remove(kf.kf.ID) && m_KongFuListInBattle.Count == 0 && m_KongFuList.Count != 0)
+        m_KongFuListInBattle.Remove(kf.kf.ID);
+        if (m_KongFuListInBattle.Count == 0 && m_KongFuList.Count != 0)
         {
             m_KongFuListInBattle.Add(m_KongFuList[0].kf.ID);
         }

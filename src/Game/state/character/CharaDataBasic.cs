@@ -3,7 +3,7 @@ using MessagePack;
 /// A character's serialisable core: what the save format writes and what a deep copy of a
 /// character carries.
 [MessagePackObject]
-public class CharaDataBasic
+public partial class CharaDataBasic
 {
     [Key(0)]
     public float m_Hp;

@@ -66,9 +66,9 @@ public partial class KongFuData
     [Key(16)]
     public bool isAbolished;
 
-    // Key 1 is the row record; it is encoded once the table rows have their record formatters.
     /// The art's row. Setting it stores the row and recomputes, in order, the summon, swap, attack,
     /// heal and buff flags, the buff list and the negative-buff heal flag.
+    // Key 1 of the saved record: it takes its key once the martial-art row has a record formatter.
     [IgnoreMember]
     public gang_b03Table.Row kf
     {

@@ -4,7 +4,7 @@ using Mossgrove.Engine.Diagnostics;
 /// The effect slots of an art, trait, piece of equipment or item, parsed into up to six slots and
 /// scaled by a level. A slot cell is "0" or name&amp;value|add&amp;odds|add&amp;turns|add&amp;target, optionally
 /// followed by &amp;range. Filled once per use; filling again continues after the slots already filled.
-public class SkillInfo
+public partial class SkillInfo
 {
     /// The number of slots.
     public const int SlotCount = 6;

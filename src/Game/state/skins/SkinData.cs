@@ -1,6 +1,6 @@
 /// The appearance of a character: the active part of each kind, the shown weapon and four colours.
 /// Never saved: the compact character record writes nothing in its place.
-public class SkinData
+public partial class SkinData
 {
     public string id = "";
 
