@@ -54,6 +54,44 @@ public partial class SharedData
             : null;
     }
 
+    /// Goes back from a battle: to the camp when one is remembered, else to the field map left for
+    /// the battle (rebuilt from its snapshot), or to "BattleField" when no map was left.
+    public void ReturnAfterBattle()
+    {
+        if (SceneBefore4Camp.Length > 0)
+        {
+            ASyncLoadScene(SceneBefore4Camp);
+        }
+        else if (SceneBefore.Length == 0)
+        {
+            ASyncLoadScene("BattleField");
+        }
+        else
+        {
+            BackFromOtherScene = true;
+            ASyncLoadScene(SceneBefore);
+        }
+    }
+
+    /// Goes to the scene a restored game was saved in: "Starter1" when it had left no map, else the
+    /// camp when one is remembered, else the field map (rebuilt from its snapshot).
+    public void ReturnAfterRestore()
+    {
+        if (SceneBefore.Length == 0)
+        {
+            ASyncLoadScene("Starter1");
+        }
+        else if (SceneBefore4Camp.Length > 0)
+        {
+            ASyncLoadScene(SceneBefore4Camp);
+        }
+        else
+        {
+            BackFromOtherScene = true;
+            ASyncLoadScene(SceneBefore);
+        }
+    }
+
     /// Puts the name on top of the stack; a name already in it moves to the top.
     public void LoadSceneStackAdd(string sceneName)
     {

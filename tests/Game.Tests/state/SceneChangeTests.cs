@@ -19,7 +19,7 @@ public sealed class SceneChangeTests : RegistryFixture
                 Row("e04", ("id", "Scene_Cellar"), ("mapName", "Cellar"), ("AreaName", "Map_XiangYang")),
                 Row("e04", ("id", "Odd_Map"), ("mapName", "Odd"), ("AreaName", "Map_XiangYang"))),
         });
-        foreach (var name in new[] { "Title", "Loading", "Field_Template", "Battle_Template" })
+        foreach (var name in new[] { "Title", "Loading", "Field_Template", "Battle_Template", "BattleField", "Starter1" })
         {
             Host.Runtime.Scenes.Register(name, static _ => { });
         }
@@ -134,5 +134,35 @@ public sealed class SceneChangeTests : RegistryFixture
 
         _state.SaveMapSnapshot("Map_Town", [], []);
         Assert.Equal(("", "Map_Town", 0), (_state.SceneBefore4Camp, _state.SceneBefore, _state.EventsRecord.Count));
+    }
+
+    [Theory]
+    [InlineData("", "", "BattleField", false)]
+    [InlineData("Map_Town", "", "Field_Template", true)]
+    [InlineData("Map_Town", "Base_YingDi", "Base_YingDi", false)]
+    public void A_battle_returns_to_the_camp_or_the_map_left_for_it(string before, string camp, string scene, bool rebuilt)
+    {
+        LoadTemplates("Town");
+        Host.Runtime.Scenes.Register("Base_YingDi", static _ => { });
+        (_state.SceneBefore, _state.SceneBefore4Camp) = (before, camp);
+
+        _state.ReturnAfterBattle();
+
+        Assert.Equal((scene, rebuilt), (ActiveAfterLoad(), _state.BackFromOtherScene));
+    }
+
+    [Theory]
+    [InlineData("", "Base_YingDi", "Starter1", false)]
+    [InlineData("Map_Town", "Base_YingDi", "Base_YingDi", false)]
+    [InlineData("Map_Town", "", "Field_Template", true)]
+    public void A_restored_game_returns_to_the_scene_it_was_saved_in(string before, string camp, string scene, bool rebuilt)
+    {
+        LoadTemplates("Town");
+        Host.Runtime.Scenes.Register("Base_YingDi", static _ => { });
+        (_state.SceneBefore, _state.SceneBefore4Camp) = (before, camp);
+
+        _state.ReturnAfterRestore();
+
+        Assert.Equal((scene, rebuilt), (ActiveAfterLoad(), _state.BackFromOtherScene));
     }
 }
