@@ -132,14 +132,21 @@ public static partial class CommonResourcesData
     {
         if (screen is not null)
         {
-            var root = screen.GameObject;
-            while (root.Parent is not null)
-            {
-                root = root.Parent;
-            }
+            var root = RootOf(screen);
             root.SetActive(false);
             root.Name = name;
         }
         return screen;
+    }
+
+    /// The root of the instance a screen behaviour belongs to.
+    internal static GameObject RootOf(Component screen)
+    {
+        var root = screen.GameObject;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        return root;
     }
 }

@@ -90,7 +90,10 @@ public partial class SharedData
         if (IsGone(member))
         {
             member = CommonResourcesData.Screen<T>(template, path);
-            member?.GameObject.SetActive(false);
+            if (member is not null)
+            {
+                CommonResourcesData.RootOf(member).SetActive(false);
+            }
         }
         return member;
     }
