@@ -48,13 +48,25 @@ public sealed class AssetLookupTests : RegistryFixture
     [Fact]
     public void Role_icons_are_found_by_the_name_in_lower_case_and_book_icons_by_the_name_as_given()
     {
-        RegistryContent.WriteImage(Host, "images/RoleIconAtlas/role-icon-7.png");
-        RegistryContent.WriteImage(Host, "images/BookIconAtlas/Book-A.png");
+        RegistryContent.WriteAtlas(Host, "images/RoleIconAtlas", "role-icon-7");
+        RegistryContent.WriteAtlas(Host, "images/BookIconAtlas", "Book-A");
         LoadAll();
 
-        Assert.Same(CommonResourcesData.GetRoleIcon("role-icon-7")!.Texture, CommonResourcesData.GetRoleIcon("ROLE-Icon-7")!.Texture);
+        Assert.Same(CommonResourcesData.GetRoleIcon("role-icon-7"), CommonResourcesData.GetRoleIcon("ROLE-Icon-7"));
         Assert.NotNull(CommonResourcesData.GetBookIcon("Book-A"));
         Assert.Null(CommonResourcesData.GetBookIcon("book-a"));
+    }
+
+    [Fact]
+    public void An_atlas_whose_region_leaves_its_page_is_reported_and_left_without_a_value()
+    {
+        RegistryContent.WriteAtlas(Host, "images/BookIconAtlas", "Book-A");
+        Host.WriteContent("images/BookIconAtlas.atlas", "page BookIconAtlas.png 1 1\nregion Book-A 0 0 2 2\n");
+        LoadAll();
+
+        Assert.Null(CommonResourcesData.BookIconSpriteAtlas);
+        Assert.Null(CommonResourcesData.GetBookIcon("Book-A"));
+        Assert.Contains(Messages, m => m.StartsWith("Sprite atlas unreadable: images/BookIconAtlas:2: region \"Book-A\" does not fit", StringComparison.Ordinal));
     }
 
     [Fact]

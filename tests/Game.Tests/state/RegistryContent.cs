@@ -23,7 +23,20 @@ internal static class RegistryContent
         {
             host.WriteContent(I18nData.ResourcePath(name) + ".csv", "ID,zh_CH,zh_TW,en_US,ja_JP\n");
         }
-        WriteImage(host, "images/12-mapeffect/Tile_GRASS-0909_113.png");
+        WriteAtlas(host, "images/12-mapeffect", "Tile_GRASS-0909_113");
+    }
+
+    /// An atlas of 1x1 regions side by side on one page, named as given.
+    public static void WriteAtlas(TestHost host, string path, params string[] regions)
+    {
+        var page = Path.GetFileName(path);
+        var width = Math.Max(1, regions.Length);
+        var pixels = Enumerable.Range(0, width).SelectMany(i => new byte[] { (byte)i, 20, 30, 255 }).ToArray();
+        var full = Path.Combine(host.ContentRoot, path + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, ImageCodec.EncodePng(new RgbaImage(width, 1, pixels)));
+        var lines = regions.Select((name, i) => $"region {name} {i.ToString(System.Globalization.CultureInfo.InvariantCulture)} 0 1 1");
+        host.WriteContent(path + ".atlas", $"page {page}.png {width.ToString(System.Globalization.CultureInfo.InvariantCulture)} 1\n" + string.Join("\n", lines) + "\n");
     }
 
     /// A 1x1 opaque image at a content path.

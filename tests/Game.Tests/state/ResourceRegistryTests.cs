@@ -83,7 +83,7 @@ public sealed class ResourceRegistryTests : RegistryFixture
     public void A_missing_grass_atlas_is_logged_and_every_grass_sprite_is_cached_as_none()
     {
         RegistryContent.Write(Host);
-        Directory.Delete(Path.Combine(Host.ContentRoot, "images/12-mapeffect"), recursive: true);
+        File.Delete(Path.Combine(Host.ContentRoot, "images/12-mapeffect.atlas"));
 
         CommonResourcesData.LoadResources();
 

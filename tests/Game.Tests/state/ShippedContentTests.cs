@@ -27,6 +27,7 @@ public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
         Assert.True(CommonResourcesData.isInitAllResources);
         Assert.Equal(45, CommonResourcesData.TableLoadOrder.Count(s => host.Runtime.Resources.Exists(s.Resource)));
         Assert.NotEmpty(SharedData.instance!.FlagList);
+        Assert.All(CommonResourcesData.PreloadedGrass, name => Assert.NotNull(CommonResourcesData.InteractiveGrassSpriteDict[name]));
         Assert.DoesNotContain(host.Host.LogRecord.Messages, m => m.StartsWith("Start-up", StringComparison.Ordinal));
     }
 }
