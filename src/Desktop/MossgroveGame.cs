@@ -60,6 +60,12 @@ internal sealed class MossgroveGame : Game
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime);
+        // The game starts through the full load; a scene named with --scene (a developer scene)
+        // opens on its own. A failed load is in the log and the first scene still opens.
+        if (_options.Scene is null)
+        {
+            GameStartup.LoadBeforeFirstScene(_runtime);
+        }
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
         {
@@ -106,6 +112,10 @@ internal sealed class MossgroveGame : Game
         base.Draw(gameTime);
 
         _framesDrawn++;
+        if (_framesDrawn == 1)
+        {
+            StartupTime.LogFirstFrame(_runtime.Log);
+        }
         if (_options.Frames is { } frames && _framesDrawn >= frames)
         {
             SaveScreenshot();

@@ -19,9 +19,8 @@ public static class DesktopProcess
         }
     }
 
-    /// Runs the host with the arguments on a display; returns the exit code and the combined output.
-    public static (int ExitCode, string Output) Run(string display, IEnumerable<string> args, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null, Action<Process>? whileRunning = null)
+    /// Starts the host with the arguments on a display; the caller waits for it or stops it.
+    public static RunningHost Start(string display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -41,36 +40,103 @@ public static class DesktopProcess
         {
             info.Environment[k] = v;
         }
-        var output = new StringBuilder();
-        using var p = new Process { StartInfo = info };
-        p.OutputDataReceived += (_, e) =>
+        return new RunningHost(info);
+    }
+
+    /// Runs the host with the arguments on a display until it exits; returns the exit code and the combined output.
+    public static (int ExitCode, string Output) Run(string display, IEnumerable<string> args, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var host = Start(display, args, environment);
+        if (!host.WaitForExit(timeout))
         {
-            lock (output)
-            {
-                output.AppendLine(e.Data);
-            }
-        };
-        p.ErrorDataReceived += (_, e) =>
-        {
-            lock (output)
-            {
-                output.AppendLine(e.Data);
-            }
-        };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        whileRunning?.Invoke(p);
-        if (!p.WaitForExit((int)timeout.TotalMilliseconds))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, "timed out\n" + output);
+            return (-1, "timed out\n" + host.Output);
         }
-        p.WaitForExit();
-        lock (output)
+        return (host.ExitCode, host.Output);
+    }
+
+    /// A started desktop host: its combined output so far, and ways to wait for it or stop it.
+    public sealed class RunningHost : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _output = new();
+
+        internal RunningHost(ProcessStartInfo info)
         {
-            return (p.ExitCode, output.ToString());
+            _process = new Process { StartInfo = info };
+            _process.OutputDataReceived += Append;
+            _process.ErrorDataReceived += Append;
+            _process.Start();
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public bool HasExited => _process.HasExited;
+
+        public int ExitCode => _process.ExitCode;
+
+        /// Standard output and standard error so far, line by line.
+        public string Output
+        {
+            get
+            {
+                lock (_output)
+                {
+                    return _output.ToString();
+                }
+            }
+        }
+
+        /// Waits until the output contains the text or the host exits; false on timeout or exit without it.
+        public bool WaitForOutput(string text, TimeSpan timeout)
+        {
+            var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+            while (Environment.TickCount64 < deadline)
+            {
+                if (Output.Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+                if (_process.HasExited)
+                {
+                    _process.WaitForExit();
+                    return Output.Contains(text, StringComparison.Ordinal);
+                }
+                Thread.Sleep(50);
+            }
+            return false;
+        }
+
+        /// Waits for the host to exit; on timeout it is killed and false returned.
+        public bool WaitForExit(TimeSpan timeout)
+        {
+            if (!_process.WaitForExit((int)timeout.TotalMilliseconds))
+            {
+                Dispose();
+                return false;
+            }
+            // Drains the redirected output.
+            _process.WaitForExit();
+            return true;
+        }
+
+        /// Kills the host if it still runs.
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+            _process.Dispose();
+        }
+
+        private void Append(object? sender, DataReceivedEventArgs e)
+        {
+            lock (_output)
+            {
+                _output.AppendLine(e.Data);
+            }
         }
     }
 }

@@ -15,6 +15,7 @@ namespace Mossgrove.Tools.TableGen;
 ///     onrow                              (Load passes each row to the hand-written OnRowRead first)
 ///     translate dictionary gang_x01 ID: Name Note/Describe
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
+///     shortline                          (a short line goes to the hand-written OnShortLine(cells) first)
 ///
 /// A field without "@" is read from the column after the previous field read (the first from 0).
 /// "Note@5=\"\"" is read from column 5 and starts as the empty text in a row made outside a load.
@@ -111,6 +112,9 @@ public static class SchemaReader
                 break;
             case "translate":
                 ReadTranslate(table, rest, file, lineNo);
+                break;
+            case "shortline":
+                table.ShortLineHook = true;
                 break;
             default:
                 throw new SchemaException(file, lineNo, $"unknown directive \"{word}\"");

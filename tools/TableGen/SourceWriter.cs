@@ -85,7 +85,8 @@ public static class SourceWriter
             L("        rowDict.Clear();");
         }
         var needsLine = t.Key is not null || t.OnRow || t.Fields.Any(f => f.IsInt && f.Column >= 0);
-        L($"        foreach (var (cells, {(needsLine ? "line" : "_")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount))");
+        var onShort = t.ShortLineHook ? ", OnShortLine" : "";
+        L($"        foreach (var (cells, {(needsLine ? "line" : "_")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount{onShort}))");
         L("        {");
         L("            var row = new Row");
         L("            {");
@@ -145,6 +146,12 @@ public static class SourceWriter
             L();
             L($"    /// Every row whose {l.Field} is exactly this text, in list order, in a new list.");
             L($"    public List<Row> FindAll_{l.Name}(string? find) => TableRows.All(rowList, find, static r => r.{Id(l.Field)});");
+        }
+        if (t.ShortLineHook)
+        {
+            L();
+            L("    /// Sees the cells of a line too short to load, just before the load fails on it (hand-written).");
+            L("    private partial void OnShortLine(string[] cells);");
         }
         if (t.DictionaryTwins.Count > 0 || t.ColumnTwins.Count > 0)
         {

@@ -57,5 +57,9 @@ public sealed class TableSchema(string className, string sourceFile, int line)
 
     public List<ColumnTwin> ColumnTwins { get; } = [];
 
+    /// True when Load hands a line with too few cells to the hand-written OnShortLine(cells) before
+    /// it fails (for a table that logs what it had read of that line).
+    public bool ShortLineHook { get; set; }
+
     public FieldSchema? Field(string name) => Fields.Find(f => f.Name == name);
 }

@@ -51,6 +51,15 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         }
     }
 
+    /// True when a template is registered under the path.
+    public bool HasTemplate(string path)
+    {
+        lock (_gate)
+        {
+            return _templates.ContainsKey(path);
+        }
+    }
+
     /// The template registered under the path, or null (logged).
     public Template? LoadTemplate(string path)
     {

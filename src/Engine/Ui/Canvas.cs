@@ -101,6 +101,20 @@ public sealed class Canvas : Component
     }
 
     /// The topmost graphic that takes hits at a screen point, or null.
+    /// Every graphic taking hits at the point, the topmost first, added to the list.
+    internal void RaycastAll(Vector2 point, List<GameObject> hits)
+    {
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var g = _graphics[i];
+            if (g.RaycastTarget && g.IsActiveAndEnabled && g.Rect.GroupBlocksRaycasts
+                && g.Rect.ContainsScreenPoint(point) && g.IsHit(point))
+            {
+                hits.Add(g.GameObject);
+            }
+        }
+    }
+
     internal Graphic? Raycast(Vector2 point)
     {
         for (var i = _graphics.Count - 1; i >= 0; i--)

@@ -133,6 +133,21 @@ public sealed class UiSystem : IFrameSystem
         return null;
     }
 
+    /// Every UI object taking hits at a screen point, through the canvases from the top down.
+    public List<GameObject> RaycastAll(Vector2 screenPoint)
+    {
+        var hits = new List<GameObject>();
+        var canvases = CanvasesInOrder;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                canvases[i].RaycastAll(screenPoint, hits);
+            }
+        }
+        return hits;
+    }
+
     /// Lays out every canvas now, at the current window size.
     public void Layout()
     {

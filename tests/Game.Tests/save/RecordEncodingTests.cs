@@ -181,7 +181,7 @@ public sealed class RecordEncodingTests
         var core = new CharaDataBasic { m_Hp = 120.5f, m_Level = 7, m_TraitList = ["600101"] };
         core.Indexs_Name["Str"] = new AtomData { a01Name = "Str", bornValue = 12, fightValue = 3 };
         core.m_Buffs.Add(new BuffData { source = "Wugong|1001|", name = "ATK", value = 0.2f, turn = 2, drunk = true });
-        core.m_KongFuList.Add(new KongFuData { lv = 3, runtime_atk_pos = new GridCell(1, 2, 0), BuffSkillList = ["Rage"] });
+        core.m_KongFuList.Add(new KongFuData { kf = ArtRow(), lv = 3, runtime_atk_pos = new GridCell(1, 2, 0) });
 
         var copy = MessagePackSerializer.Deserialize<CharaDataBasic>(MessagePackSerializer.Serialize(core));
 
@@ -189,5 +189,37 @@ public sealed class RecordEncodingTests
         Assert.NotSame(core.Indexs_Name["Str"], copy.Indexs_Name["Str"]);
         Assert.NotSame(core.m_KongFuList[0], copy.m_KongFuList[0]);
         Assert.Equal(new GridCell(1, 2, 0), copy.m_KongFuList[0].runtime_atk_pos);
+        Assert.NotSame(core.m_KongFuList[0].kf, copy.m_KongFuList[0].kf);
+        Assert.Equal(("1001", "Rage|3"), (copy.m_KongFuList[0].kf.ID, copy.m_KongFuList[0].kf.Skill1));
+    }
+
+    private static gang_b03Table.Row ArtRow() => new()
+    {
+        ID = "1001",
+        Damage = "120",
+        Attckstyle = "A|01|2",
+        Skill1 = "Rage|3",
+        Skill2 = "0",
+        Skill3 = "0",
+        Skill4 = "0",
+        Skill5 = "0",
+    };
+
+    [Fact]
+    public void An_art_keeps_its_stored_flags_over_what_its_row_derives_and_needs_a_row()
+    {
+        var art = new KongFuData { kf = ArtRow() };
+        art.isAttackSkill = false;
+        art.BuffSkillList = ["Stored"];
+        var bytes = MessagePackSerializer.Serialize(art);
+
+        var read = MessagePackSerializer.Deserialize<KongFuData>(bytes);
+        var shortRead = Decode<KongFuData>("92 C0 " + Hex.Of(MessagePackSerializer.Serialize(ArtRow())));
+
+        Assert.False(read.isAttackSkill);
+        Assert.Equal(["Stored"], read.BuffSkillList);
+        Assert.True(shortRead.isAttackSkill);
+        Assert.Equal(["Rage"], shortRead.BuffSkillList);
+        Assert.Throws<MessagePackSerializationException>(() => Decode<KongFuData>("92 C0 C0"));
     }
 }

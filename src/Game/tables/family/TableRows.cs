@@ -17,6 +17,14 @@ public static class TableRows
         return Read(csv, cellCount);
     }
 
+    /// The data lines as above; a line with too few cells is first handed to
+    /// <paramref name="beforeShortLine"/>, then stops the reading with the same error.
+    public static IEnumerable<(string[] Cells, int Line)> DataLines(TextAsset? csv, string table, int cellCount, Action<string[]> beforeShortLine)
+    {
+        ArgumentNullException.ThrowIfNull(beforeShortLine);
+        return ReadGuarded(DataLines(csv, table, 0), csv!, cellCount, beforeShortLine);
+    }
+
     /// The row at a position, or null past the end; a negative position is an error.
     public static TRow? GetAt<TRow>(List<TRow> rows, int i) where TRow : class
     {
@@ -91,10 +99,25 @@ public static class TableRows
             }
             if (cells.Length < cellCount)
             {
-                throw new TableDataException(csv.Path, lines[i],
-                    $"the line has {cells.Length.ToString(CultureInfo.InvariantCulture)} cells, {cellCount.ToString(CultureInfo.InvariantCulture)} expected");
+                throw ShortLine(csv, lines[i], cells.Length, cellCount);
             }
             yield return (cells, lines[i]);
         }
     }
+
+    private static IEnumerable<(string[] Cells, int Line)> ReadGuarded(IEnumerable<(string[] Cells, int Line)> lines, TextAsset csv, int cellCount, Action<string[]> beforeShortLine)
+    {
+        foreach (var (cells, line) in lines)
+        {
+            if (cells.Length < cellCount)
+            {
+                beforeShortLine(cells);
+                throw ShortLine(csv, line, cells.Length, cellCount);
+            }
+            yield return (cells, line);
+        }
+    }
+
+    private static TableDataException ShortLine(TextAsset csv, int line, int cells, int cellCount)
+        => new(csv.Path, line, $"the line has {cells.ToString(CultureInfo.InvariantCulture)} cells, {cellCount.ToString(CultureInfo.InvariantCulture)} expected");
 }

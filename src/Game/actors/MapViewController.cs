@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The world-map view.
+public partial class MapViewController : Component;

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The running battle.
+public partial class BattleController : Component;

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The level-up screen.
+public partial class LevelUpController : Component;

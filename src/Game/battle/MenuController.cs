@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The battle HUD.
+public partial class MenuController : Component;

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// One battle unit.
+public partial class BattleObject : Component;

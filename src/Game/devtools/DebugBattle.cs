@@ -1,0 +1,2 @@
+/// A developer battle set-up.
+public partial class DebugBattle;

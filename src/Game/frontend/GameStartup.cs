@@ -1,0 +1,24 @@
+using Mossgrove.Engine.Hosting;
+
+/// Brings the game up before its first scene: the templates of the persistent objects, then the
+/// resource registry and a fresh game state.
+public static class GameStartup
+{
+    /// Loads every resource and builds the game state; false (with the reason in the log) when
+    /// loading failed, and the registry then counts as not loaded.
+    public static bool LoadBeforeFirstScene(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        PersistentTemplates.RegisterMissing(runtime);
+        try
+        {
+            SharedData.Instance(true);
+            return true;
+        }
+        catch (Exception e) when (e is TableDataException or InvalidOperationException)
+        {
+            runtime.Log.Error("Start-up failed: " + e.Message);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The title screen.
+public partial class TitleController : Component;

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The martial-art breakthrough screen.
+public partial class EvolutionWGController : Component;

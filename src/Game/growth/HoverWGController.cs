@@ -1,0 +1,16 @@
+using Mossgrove.Engine.Objects;
+
+/// Opens the item and martial-art tooltips for the object it sits on.
+public partial class HoverWGController : Component
+{
+    /// The objects tooltips were shown for, in order.
+    public List<GameObject> Shown { get; } = [];
+
+    /// Shows the item or martial-art tooltip for the object.
+    public void HoverSelect(GameObject go, bool showEquip, bool useCharaData)
+    {
+        _ = showEquip;
+        _ = useCharaData;
+        Shown.Add(go);
+    }
+}

@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// Status sub-page 5.
+public partial class StatusSub5 : Component;

@@ -1,0 +1,85 @@
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
+
+/// What changes with the game's language: the battle-text templates and the table translations.
+public static partial class CommonResourcesData
+{
+    public static Template? Buff_combo_Prefab;
+    public static Template? Buff_multiKill_Prefab;
+    public static Template? Buff_Runaway_Prefab;
+    public static Template? Buff_Assist_Prefab;
+    public static Template? Buff_Counter_Prefab;
+    public static Template? Buff_DodgeAdd_Prefab;
+    public static Template? Buff_Return_Prefab;
+
+    /// The translated tables in the order their translations are applied, each with the step
+    /// that applies a language code to it.
+    internal static IReadOnlyList<TableTranslationStep> TranslationOrder =>
+    [
+        new("a01", static code => a01.InitLanguage(code)),
+        new("a02", static code => a02.InitLanguage(code)),
+        new("a07", static code => a07.InitLanguage(code)),
+        new("b01", static code => b01.InitLanguage(code)),
+        new("b02", static code => b02.InitLanguage(code)),
+        new("b02Set", static code => b02Set.InitLanguage(code)),
+        new("b03", static code => b03.InitLanguage(code)),
+        new("b04", static code => b04.InitLanguage(code, isRandom: false)),
+        new("b04_Random", static code => b04_Random.InitLanguage(code, isRandom: true)),
+        new("b06", static code => b06.InitLanguage(code)),
+        new("b07", static code => b07.InitLanguage(code)),
+        new("b09", static code => b09.InitLanguage(code)),
+        new("b10", static code => b10.InitLanguage(code)),
+        new("b12", static code => b12.InitLanguage(code)),
+        new("c03", static code => c03.InitLanguage(code)),
+        new("e02", static code => e02.InitLanguage(code)),
+        new("e04", static code => e04.InitLanguage(code)),
+        new("e07", static code => e07.InitLanguage(code)),
+        new("f01", static code => f01.InitLanguage(code)),
+        new("f02", static code => f02.InitLanguage(code)),
+        new("t01", static code => t01.InitLanguage(code)),
+    ];
+
+    /// Applies the settings language: swaps the seven battle-text templates ("Japanese" uses the
+    /// English ones) and re-translates the tables.
+    public static void UpdateResourcesByLanguage()
+    {
+        var language = LanguageSetting.Current;
+        var suffix = language switch
+        {
+            "English" or "Japanese" => "EN",
+            "ChineseTraditional" => "TW",
+            _ => "",
+        };
+        var resources = GameRuntime.Current.Resources;
+        Buff_combo_Prefab = resources.LoadTemplate("Prefabs/Buff/combo" + suffix);
+        Buff_multiKill_Prefab = resources.LoadTemplate("Prefabs/Buff/Multikill" + suffix);
+        Buff_Runaway_Prefab = resources.LoadTemplate("Prefabs/Buff/Runaway" + suffix);
+        Buff_Assist_Prefab = resources.LoadTemplate("Prefabs/Buff/Assist" + suffix);
+        Buff_Counter_Prefab = resources.LoadTemplate("Prefabs/Buff/Counter" + suffix);
+        Buff_DodgeAdd_Prefab = resources.LoadTemplate("Prefabs/Buff/DodgeAdd" + suffix);
+        Buff_Return_Prefab = resources.LoadTemplate("Prefabs/Buff/Return" + suffix);
+        ReloadTablesI18N(language);
+    }
+
+    /// Re-applies the table translations for a settings-language name; the tables are not read again.
+    public static void ReloadTablesI18N(string? language)
+    {
+        var code = TableLanguageCode(language);
+        foreach (var step in TranslationOrder)
+        {
+            step.InitLanguage(code);
+        }
+    }
+
+    /// The table language code of a settings-language name; anything unknown is "zh-CN".
+    public static string TableLanguageCode(string? language) => language switch
+    {
+        "ChineseTraditional" => "zh-TW",
+        "English" => "en-US",
+        "Japanese" => "ja-JP",
+        _ => "zh-CN",
+    };
+
+    /// One table's step of the translation.
+    internal sealed record TableTranslationStep(string Member, Action<string> InitLanguage);
+}

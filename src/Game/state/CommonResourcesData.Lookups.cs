@@ -1,0 +1,106 @@
+using Mossgrove.Engine.Audio;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
+
+/// Look-ups of music, grass sprites, character templates, icons and portraits. Music, grass and
+/// character templates are cached by name for the process, a missing one as none.
+public static partial class CommonResourcesData
+{
+    /// Music clips by resource path ("Music/Bgm/" + track); none for a missing clip.
+    public static readonly Dictionary<string, AudioClip?> bgmDict = new(StringComparer.Ordinal);
+
+    /// Sprites of the grass atlas by name; none for a sprite the atlas lacks.
+    public static readonly Dictionary<string, Sprite?> InteractiveGrassSpriteDict = new(StringComparer.Ordinal);
+
+    /// Character templates by resource path ("Prefabs/Character/" + name); none for a missing one.
+    public static readonly Dictionary<string, Template?> charaterPrefabDict = new(StringComparer.Ordinal);
+
+    /// The four portraits that stand for the protagonist.
+    private static readonly string[] ProtagonistPortraits = ["role-protagonist", "role-heroine", "role-02-male", "role-02-female"];
+
+    /// The music track of that name, loaded once.
+    public static AudioClip? LoadBgm(string _bgm)
+    {
+        var path = "Music/Bgm/" + _bgm;
+        if (!bgmDict.TryGetValue(path, out var clip))
+        {
+            clip = AudioSystem.Of(GameRuntime.Current).LoadClip(path);
+            bgmDict.Add(path, clip);
+        }
+        return clip;
+    }
+
+    /// The grass sprite of that name, taken from the grass atlas once.
+    public static Sprite? LoadInteractiveGrass(string _grass)
+    {
+        if (!InteractiveGrassSpriteDict.TryGetValue(_grass, out var sprite))
+        {
+            sprite = interactiveGrassAtlas?.GetSprite(_grass);
+            InteractiveGrassSpriteDict.Add(_grass, sprite);
+        }
+        return sprite;
+    }
+
+    /// The character template of that name, loaded once.
+    public static Template? LoadCharacter(string name)
+    {
+        var path = "Prefabs/Character/" + name;
+        if (!charaterPrefabDict.TryGetValue(path, out var template))
+        {
+            template = GameRuntime.Current.Resources.LoadTemplate(path);
+            charaterPrefabDict.Add(path, template);
+        }
+        return template;
+    }
+
+    public static Sprite? GetBookIcon(string _name) => BookIconSpriteAtlas?.GetSprite(_name);
+
+    /// The role icon under the name in lower case.
+    public static Sprite? GetRoleIcon(string _name) => RoleIconSpriteAtlas?.GetSprite(_name.ToLowerInvariant());
+
+    /// The head portrait of that name. The three alternative protagonists always answer with the
+    /// rendered protagonist head, the protagonist himself only with a custom appearance; a name
+    /// without a picture gives the default NPC head.
+    public static Sprite? GetTachieHead(string _name)
+    {
+        var state = SharedData.Instance(false);
+        if ((state.protagonistSkinDataNew.isCustom && _name == "role-protagonist")
+            || _name is "role-heroine" or "role-02-male" or "role-02-female")
+        {
+            return state.ProtagonistHeadSprite;
+        }
+        return FirstSprite("images/13-CharacterHead/" + _name.ToLowerInvariant(), "images/13-CharacterHead/pic-0-npc");
+    }
+
+    /// The full-figure portrait of that name. The four protagonist portraits answer with the rendered
+    /// figure only with a custom appearance; a name without a picture gives the default NPC figure,
+    /// and without that the transparent picture.
+    public static Sprite? GetTachieFull(string _name)
+    {
+        var state = SharedData.Instance(false);
+        if (state.protagonistSkinDataNew.isCustom && ProtagonistPortraits.Contains(_name, StringComparer.Ordinal))
+        {
+            return state.ProtagonistFullSprite;
+        }
+        return FirstSprite("images/08-Character/" + _name.ToLowerInvariant(), "images/08-Character/pic-0-npc", "images/08-Character/transparent");
+    }
+
+    /// The first sprite that exists among the paths; a path looked at but missing is not logged.
+    private static Sprite? FirstSprite(params string[] paths)
+    {
+        var resources = GameRuntime.Current.Resources;
+        foreach (var path in paths)
+        {
+            if (resources.Exists(path, ResourceStore.ImageExtensions))
+            {
+                var sprite = resources.LoadSprite(path);
+                if (sprite is not null)
+                {
+                    return sprite;
+                }
+            }
+        }
+        return resources.LoadSprite(paths[^1]);
+    }
+}

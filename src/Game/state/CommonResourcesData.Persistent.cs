@@ -1,0 +1,152 @@
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
+
+/// The persistent objects created once at start-up: they survive every scene change.
+public static partial class CommonResourcesData
+{
+    /// The object carrying the save manager and the autosave timer.
+    public static GameObject? gameDataManager;
+
+    /// The UI input event dispatcher.
+    public static GameObject? EventSystem;
+    public static GameObject? ButtonSoundEffects;
+    public static GameObject? HoverCanvas;
+
+    /// The item tooltip, "Panel/HoverItem" of the hover canvas.
+    public static GameObject? HoverItem;
+
+    /// The martial-art tooltip, "Panel/HoverWuGong" of the hover canvas.
+    public static GameObject? HoverWuGong;
+    public static GameObject? InputDeviceChangeCanvas;
+    public static InputDeviceDetector? inputDeviceDetector;
+    public static PackageController? packageController;
+    public static TraitPackageController? traitPackageController;
+    public static AtlasManagerNewController? atlasManagerNewController;
+    public static StatusMainController? statusMainController;
+    public static StatusSub1? statusSub1;
+    public static StatusSub2? statusSub2;
+    public static StatusSub3? statusSub3;
+    public static StatusSub4? statusSub4;
+    public static StatusSub5? statusSub5;
+    public static StatusSub6? statusSub6;
+    public static DataRecordManager? dataRecordManager;
+
+    /// Creates the persistent objects once, after the resources are loaded; before that it logs a
+    /// warning and creates nothing.
+    public static void InstantiateCommonResources()
+    {
+        if (isInitAllResources)
+        {
+            return;
+        }
+        if (!isLoadAllResources)
+        {
+            Log.Warning("InstantiateCommonResources Error, not load all resources!");
+            return;
+        }
+        var runtime = GameRuntime.Current;
+        var scenes = runtime.Scenes;
+        if (gameDataManager is null)
+        {
+            gameDataManager = new GameObject("GameDataManager");
+            gameDataManager.AddComponent<GameDataManager>();
+            gameDataManager.AddComponent<AutoGameSaveController>();
+            scenes.DontDestroyOnLoad(gameDataManager);
+        }
+        Instantiate(runtime.Resources.LoadTemplate("Prefabs/AudioManager"), "Prefabs/AudioManager");
+
+        // No guard of its own: the registry's flag keeps this from running twice.
+        var mapLoader = new GameObject("MapLoader");
+        mapLoader.AddComponent<MapLoader>();
+        scenes.DontDestroyOnLoad(mapLoader);
+
+        EventSystem ??= Persistent(runtime.Resources.LoadTemplate("Prefabs/EventSystemPermanent"), "Prefabs/EventSystemPermanent");
+        ButtonSoundEffects ??= Persistent(runtime.Resources.LoadTemplate("Prefabs/ButtonSoundEffects"), "Prefabs/ButtonSoundEffects");
+        if (HoverCanvas is null)
+        {
+            HoverCanvas = Persistent(HoverCanvasPrefab, "Prefabs/NewUI/HoverCanvas");
+            HoverItem = HoverCanvas?.Find("Panel/HoverItem");
+            HoverWuGong = HoverCanvas?.Find("Panel/HoverWuGong");
+        }
+        if (InputDeviceChangeCanvas is null)
+        {
+            InputDeviceChangeCanvas = Persistent(runtime.Resources.LoadTemplate("Prefabs/JoyStick/InputDeviceChangeCanvas"), "Prefabs/JoyStick/InputDeviceChangeCanvas");
+            inputDeviceDetector = InputDeviceChangeCanvas?.GetComponentInChildren<InputDeviceDetector>(includeInactive: true);
+        }
+
+        packageController ??= Screen<PackageController>(PackageCanvasPrefab, "Prefabs/NewUI/PackageCanvas");
+        if (traitPackageController is null)
+        {
+            traitPackageController = Screen<TraitPackageController>(TraitpackageCanvasPrefab, "Prefabs/NewUI/TraitPackageCanvas");
+            // Closing consults the status main page, which its lazy property creates here; the
+            // status-main step below then finds it present.
+            traitPackageController?.CloseTraitPackage();
+        }
+        atlasManagerNewController ??= Screen<AtlasManagerNewController>(AtlasCanvasPrefab, "Prefabs/NewUI/AtlasCanvas");
+        statusMainController ??= Hidden(Screen<StatusMainController>(StatusMainPrefab, "Prefabs/NewUI/StatusMain"), "StatusMain");
+        statusSub1 ??= Hidden(Screen<StatusSub1>(StatusSub1Prefab, "Prefabs/NewUI/StatusSub1"), "statusSub1");
+        statusSub2 ??= Hidden(Screen<StatusSub2>(StatusSub2Prefab, "Prefabs/NewUI/StatusSub2"), "statusSub2");
+        statusSub3 ??= Hidden(Screen<StatusSub3>(StatusSub3Prefab, "Prefabs/NewUI/StatusSub3"), "statusSub3");
+        statusSub4 ??= Hidden(Screen<StatusSub4>(StatusSub4Prefab, "Prefabs/NewUI/StatusSub4"), "statusSub4");
+        statusSub5 ??= Hidden(Screen<StatusSub5>(StatusSub5Prefab, "Prefabs/NewUI/StatusSub5"), "statusSub5");
+        statusSub6 ??= Hidden(Screen<StatusSub6>(StatusSub6Prefab, "Prefabs/NewUI/StatusSub6"), "statusSub6");
+        dataRecordManager ??= Hidden(Screen<DataRecordManager>(DataRecordCanvasPrefab, "Prefabs/NewUI/DataRecordCanvas"), "DataRecordCanvas");
+        isInitAllResources = true;
+    }
+
+    /// An instance of the template, or none (with an error naming it) when the template is missing.
+    internal static GameObject? Instantiate(Template? template, string path)
+    {
+        if (template is null)
+        {
+            Log.Error("Persistent object not created, its template is missing: " + path);
+            return null;
+        }
+        return template.Instantiate();
+    }
+
+    private static GameObject? Persistent(Template? template, string path)
+    {
+        var instance = Instantiate(template, path);
+        if (instance is not null)
+        {
+            GameRuntime.Current.Scenes.DontDestroyOnLoad(instance);
+        }
+        return instance;
+    }
+
+    /// The screen behaviour of a new persistent instance of the template.
+    internal static T? Screen<T>(Template? template, string path) where T : Component
+    {
+        var instance = Persistent(template, path);
+        var screen = instance?.GetComponentInChildren<T>(includeInactive: true);
+        if (instance is not null && screen is null)
+        {
+            Log.Error($"Template {path} has no {typeof(T).Name}");
+        }
+        return screen;
+    }
+
+    private static T? Hidden<T>(T? screen, string name) where T : Component
+    {
+        if (screen is not null)
+        {
+            var root = RootOf(screen);
+            root.SetActive(false);
+            root.Name = name;
+        }
+        return screen;
+    }
+
+    /// The root of the instance a screen behaviour belongs to.
+    internal static GameObject RootOf(Component screen)
+    {
+        var root = screen.GameObject;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        return root;
+    }
+}

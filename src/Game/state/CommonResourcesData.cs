@@ -1,0 +1,61 @@
+using Mossgrove.Engine.Diagnostics;
+
+/// The process-wide resource registry: every data table, the shared sprites, atlases, sounds and
+/// templates, and the persistent objects that outlive every scene change. Loaded once per process
+/// at start-up; nothing in it is released or reloaded afterwards.
+public static partial class CommonResourcesData
+{
+    /// Set as the last step of <see cref="LoadResources"/>; while set, that operation does nothing.
+    public static bool isLoadAllResources;
+
+    /// Set as the last step of <see cref="InstantiateCommonResources"/>; while set, that operation
+    /// does nothing and a new game state does not load again.
+    public static bool isInitAllResources;
+
+    /// The full start-up load: the save formats, the tables and assets, then the persistent objects.
+    public static void LoadAllResource()
+    {
+        Log.Info("LoadAllResource");
+        RegisterTypes.Initialize();
+        LoadResources();
+        Log.Info("LoadAllResource... Done");
+        Log.Info("InstantiateCommonResources");
+        InstantiateCommonResources();
+        Log.Info("InstantiateCommonResources... Done");
+    }
+
+    /// Loads the tables and assets once. A missing table resource stops the load with its error
+    /// and leaves the registry not loaded, so a later call starts again from the first table.
+    public static void LoadResources()
+    {
+        if (isLoadAllResources)
+        {
+            return;
+        }
+        Log.Info("Load All SpriteAtlas...");
+        LoadSprites();
+        Log.Info("Load All SpriteAtlas... Done");
+
+        Log.Info("Load All Csv...");
+        try
+        {
+            I18nData.Instance(true);
+            LoadTables();
+        }
+        catch (TableDataException e)
+        {
+            Log.Error("Start-up loading stopped: " + e.Message);
+            throw;
+        }
+        Log.Info("Load All Csv... Done");
+
+        Log.Info("Load All Audio Resources...");
+        LoadSounds();
+        Log.Info("Load All Audio Resources... Done");
+
+        Log.Info("Load All InteractiveGrass...");
+        LoadGrassAndTemplates();
+        Log.Info("Load All InteractiveGrass...Done");
+        isLoadAllResources = true;
+    }
+}

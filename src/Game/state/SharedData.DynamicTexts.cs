@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+/// Texts filled from the game state: the placeholders of dialogue and journey texts, and numbers
+/// written in Chinese numerals.
+public partial class SharedData
+{
+    /// Fills every "[key]" of the text: "player" the protagonist's name, "nickname" his first
+    /// nickname, "arenawincount" the arena wins, any other key its named parameter or else the key
+    /// itself. A "[" without "]" disappears; text after a second "]" in one piece is dropped.
+    public string FormatDynamicText(string _text)
+    {
+        ArgumentNullException.ThrowIfNull(_text);
+        var result = new StringBuilder();
+        foreach (var piece in _text.Split('['))
+        {
+            var parts = piece.Split(']');
+            if (parts.Length > 1)
+            {
+                result.Append(ValueOf(parts[0]));
+                result.Append(parts[1]);
+            }
+            else
+            {
+                result.Append(piece);
+            }
+        }
+        return result.ToString();
+    }
+
+    private string ValueOf(string key)
+    {
+        switch (key)
+        {
+            case "player":
+                return Protagonist() is { } chara && chara.Indexs_Name.TryGetValue("Name", out var name) ? name.stringValue : "";
+            case "nickname":
+                var nicknames = Protagonist()?.m_NicknameList;
+                return nicknames is { Count: > 0 } ? nicknames[0] : CommonFunc.I18nGetLocalizedValue("I18N_Null");
+            case "arenawincount":
+                return m_ArenaWinCount.ToString(CultureInfo.InvariantCulture);
+            default:
+                return m_TempParas.TryGetValue(key, out var value) ? value : key;
+        }
+    }
+
+    /// The protagonist's character: that of the field actor, or off the field the one built from his id.
+    private CharaData? Protagonist() => player?.charadata ?? GetCharaData(playerid);
+
+    /// The number in Chinese numerals ("一百零五"), or in digits when the language is English or Japanese.
+    public string Translate2Hanzi(int value)
+    {
+        if (LanguageSetting.Current is "English" or "Japanese")
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+        var digits = value.ToString(CultureInfo.InvariantCulture);
+        var text = new StringBuilder();
+        for (var p = digits.Length - 1; p >= 0; p--)
+        {
+            text.Append(NUMS[digits[digits.Length - 1 - p] - '0']).Append(UNITS[p]);
+        }
+        // One rule set for every Chinese language: zeros before 万 and 亿 go in Traditional Chinese too.
+        var hanzi = Regex.Replace(text.ToString(), "零[十百千]", "零");
+        hanzi = Regex.Replace(hanzi, "零+", "零");
+        hanzi = Regex.Replace(hanzi, "零([万亿])", "$1");
+        hanzi = hanzi.Replace("亿万", "亿", StringComparison.Ordinal);
+        if (hanzi.StartsWith("一十", StringComparison.Ordinal))
+        {
+            hanzi = hanzi[1..];
+        }
+        if (hanzi.EndsWith('零'))
+        {
+            hanzi = hanzi[..^1];
+        }
+        return hanzi.Length == 0 ? "零" : hanzi;
+    }
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+
+/// The version shown to the player.
+public partial class SharedData
+{
+    /// The distribution's name; the distribution configuration points this at its own when it loads.
+    public static Func<string> DistroName { get; set; } = static () => "";
+
+    /// The application version, a blank and "(android-" + the distribution name + ").RTM.202411".
+    public string LocalVersion => string.Format(CultureInfo.InvariantCulture, versionBase, "android-" + DistroName());
+}

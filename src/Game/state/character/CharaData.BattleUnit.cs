@@ -1,0 +1,146 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Randomness;
+
+/// Building a battle unit from its battle-unit row.
+public partial class CharaData
+{
+    // Attributes a battle-unit row gives as a range: the column of the name to the column of the
+    // name followed by "1".
+    private static readonly HashSet<string> RangedAttributes = new(StringComparer.Ordinal)
+    {
+        "ATK", "DEF", "SP", "STR", "AGI", "BON", "WIL", "LER", "MOR", "Sword", "Knife", "Stick", "Hand", "Finger",
+        "Special", "YinYang", "Melody", "Making", "Darts", "Wineart", "Steal", "Forge", "Percept",
+    };
+
+    /// Builds a battle unit: a numbered id distinct from the party's and the running battle's units
+    /// of the same character row, HP, MP and ranged attributes drawn from the row, arts at the row's
+    /// levels plus the enemy level difference (at least 1), traits, three empty slots, full HP and MP.
+    public void Init(gang_b04Table.Row row)
+    {
+        Init();
+        m_Table = "b04";
+        separateexp = TableNumber.Int(row.separateexp);
+        m_Id = row.B01ID + "_" + (HighestSerial(row.B01ID) + 1).ToString(CultureInfo.InvariantCulture);
+        m_B01Id = row.B01ID;
+        m_Prefab = row.Prefab;
+        m_BattleIcon = row.BattleIcon;
+        m_Sound = row.Sound;
+        m_Hp = Draw(row.HP, row.HP1);
+        m_Mp = Draw(row.MP, row.MP1);
+        m_Level = TableNumber.Int(row.LV);
+        m_KeyPos = TableNumber.Int(row.KeyPos);
+        m_DropId = row.DropID;
+        m_mustDropID = row.mustDropID;
+        m_duty = row.Duty_Trans;
+        b01SkinRow = CommonResourcesData.b01Skin.Find_ID(row.Prefab);
+        SetAttributeColumns(gang_b04Table.RowFields, row, (field, text) => field switch
+        {
+            "HP" => m_Hp,
+            "MP" => m_Mp,
+            _ when RangedAttributes.Contains(field) => Draw(text, gang_b04Table.RowFields.Get(row, field + "1")),
+            _ => ParseBorn(text, row.ID, field),
+        });
+        for (var n = 0; n < ArtColumns.Length; n++)
+        {
+            var id = gang_b04Table.RowFields.Get(row, ArtColumns[n])!;
+            if (id != "0")
+            {
+                B04_KFData2List(id, gang_b04Table.RowFields.Get(row, ArtLevelColumns[n])!);
+            }
+        }
+        foreach (var kf in m_KongFuList)
+        {
+            kf.lv = Math.Max(kf.lv, 1);
+        }
+        AddUnitTraits(row);
+        AddEmptySlots();
+    }
+
+    /// Adds an art of the battle-unit row at its level plus the game's enemy level difference, at
+    /// least 1; an id the art table lacks is logged and skipped.
+    public void B04_KFData2List(string _id, string _lv)
+    {
+        var art = CommonResourcesData.b03.Find_ID(_id);
+        if (art is null)
+        {
+            Log.Warning("Data2List(): Can NOT find b03 data by ID = " + _id);
+            return;
+        }
+        var lv = Math.Max(TableNumber.Int(_lv) + SharedData.Instance(false).m_Enemy_Skill_Lv_Diff, 1);
+        KongFuListAdd(new KongFuData { kf = art, lv = lv, exp = 0f });
+    }
+
+    // A unit with a character row gains its traits like a character; one without keeps them as fixed
+    // traits under "100", "101" ..., off the grid, with no title or chain handling.
+    private void AddUnitTraits(gang_b04Table.Row row)
+    {
+        if (row.Traits == "0")
+        {
+            return;
+        }
+        var hasCharacterRow = CommonResourcesData.b01.Find_ID(row.B01ID) is not null;
+        var key = 100;
+        foreach (var trait in row.Traits.Split('|'))
+        {
+            if (trait == "0")
+            {
+                continue;
+            }
+            if (hasCharacterRow)
+            {
+                AddTraits(trait);
+            }
+            else
+            {
+                m_EquipTraitDict.TryAdd(key.ToString(CultureInfo.InvariantCulture), trait);
+                m_TraitList.Add(trait);
+                key++;
+            }
+            CharacterUnlocks.AddUnlockAtlasList(trait, "b06");
+        }
+    }
+
+    // The largest serial among the party's ids and the running battle's unit ids made from this
+    // character row ("1001_7" -> 7); 0 when there is none. A suffix that is not a number is not a serial.
+    private static int HighestSerial(string b01Id)
+    {
+        var state = SharedData.Instance(false);
+        var prefix = b01Id + "_";
+        var highest = 0;
+        foreach (var id in state.FullTeam)
+        {
+            highest = Math.Max(highest, Serial(id, prefix));
+        }
+        if (state.m_BattleController is { } battle)
+        {
+            foreach (var unit in battle.allBattleObjs)
+            {
+                if (unit.charadata is { } chara)
+                {
+                    highest = Math.Max(highest, Serial(chara.m_Id, prefix));
+                }
+            }
+        }
+        return highest;
+    }
+
+    private static int Serial(string id, string prefix)
+    {
+        if (!id.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            return 0;
+        }
+        var serial = id.Split('_')[1];
+        return int.TryParse(serial, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    }
+
+    // A whole number drawn uniformly from the low to the high cell, both included; a high cell below
+    // the low one gives the low value.
+    private static float Draw(string? low, string? high)
+    {
+        var lo = TableNumber.Int(low);
+        var hi = TableNumber.Int(high);
+        return hi < lo ? lo : Rng.Range(lo, hi + 1);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+/// The compound-buff rows of the registry's buff table by Name, the first row of a name winning as
+/// in the table's own look-up, each with the value pair of its first slot read once. Built once per
+/// loaded table (value reads look buffs up many times per call); a reload of the table, or another
+/// table installed, is noticed by its rows.
+internal static class CompoundBuffs
+{
+    private static gang_b15Table? _table;
+    private static int _rowCount = -1;
+    private static gang_b15Table.Row? _first;
+    private static Dictionary<string, CompoundBuff> _byName = new(StringComparer.Ordinal);
+
+    public static CompoundBuff? Find(string name)
+    {
+        var table = CommonResourcesData.b15;
+        if (!ReferenceEquals(table, _table) || table.NumRows() != _rowCount || !ReferenceEquals(table.GetAt(0), _first))
+        {
+            var byName = new Dictionary<string, CompoundBuff>(StringComparer.Ordinal);
+            foreach (var row in table.GetRowList())
+            {
+                if (!byName.ContainsKey(row.Name))
+                {
+                    byName.Add(row.Name, new CompoundBuff(row));
+                }
+            }
+            (_table, _rowCount, _first, _byName) = (table, table.NumRows(), table.GetAt(0), byName);
+        }
+        return _byName.TryGetValue(name, out var found) ? found : null;
+    }
+}
+
+/// A compound-buff row with the base value and increase of its first slot ("name&amp;base|increase&amp;...").
+internal sealed class CompoundBuff
+{
+    private readonly float _base;
+    private readonly float _increase;
+    private readonly string? _fault;
+
+    public CompoundBuff(gang_b15Table.Row row)
+    {
+        Row = row;
+        var parts = row.Skill1.Split('&');
+        var pair = parts.Length > 1 ? parts[1].Split('|') : [];
+        if (pair.Length < 2
+            || !float.TryParse(pair[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _base)
+            || !float.TryParse(pair[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _increase))
+        {
+            _fault = $"buff row {row.ID}: Skill1 \"{row.Skill1}\" has no value pair of two numbers";
+        }
+    }
+
+    public gang_b15Table.Row Row { get; }
+
+    /// The first slot's base value plus its increase times <paramref name="multiplier"/>; a row
+    /// without a readable pair fails here, where its amount is needed, naming the row.
+    public float Amount(float multiplier)
+        => _fault is null ? _base + _increase * multiplier : throw new FormatException(_fault);
+}

@@ -1,0 +1,74 @@
+using Mossgrove.Engine.Objects;
+
+namespace Mossgrove.Game.Tests.State;
+
+[Collection("GameState")]
+public sealed class HoverTests : RegistryFixture
+{
+    private readonly SharedData _state;
+
+    public HoverTests()
+    {
+        _state = NewGame();
+        HoverController.isOpen = false;
+        HoverController.currentHover = null;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        HoverController.isOpen = false;
+        HoverController.currentHover = null;
+        base.Dispose(disposing);
+    }
+
+    [Fact]
+    public void Closing_the_tooltips_hides_both_and_the_open_panel_and_clears_the_open_detail()
+    {
+        CommonResourcesData.HoverItem!.SetActive(true);
+        var panel = new GameObject("Panel").AddComponent<HoverController>();
+        var shown = new GameObject("Hover", panel.GameObject);
+        HoverController.currentHover = panel;
+        HoverController.isOpen = true;
+        _state.m_OpenDetail = "7001";
+        Assert.True(CommonFunc.IsHoverOpen());
+
+        CommonFunc.CloseHover();
+
+        Assert.False(CommonResourcesData.HoverItem.ActiveSelf);
+        Assert.False(shown.ActiveSelf);
+        Assert.False(HoverController.isOpen);
+        Assert.False(CommonFunc.IsHoverOpen());
+        Assert.Equal("", _state.m_OpenDetail);
+    }
+
+    [Fact]
+    public void Closing_with_no_tooltip_open_still_clears_the_open_detail()
+    {
+        _state.m_OpenDetail = "7001";
+
+        CommonFunc.CloseHover();
+
+        Assert.Equal("", _state.m_OpenDetail);
+    }
+
+    [Fact]
+    public void A_delayed_tooltip_opens_one_frame_later_unless_another_opened_meanwhile()
+    {
+        var slot = new GameObject("Slot");
+        var hover = slot.AddComponent<HoverWGController>();
+        var bare = new GameObject("Bare");
+
+        slot.AddComponent<Probe>().StartCoroutine(CommonFunc.DelayedOpenHoverOperation(slot, true, false));
+        bare.AddComponent<Probe>().StartCoroutine(CommonFunc.DelayedOpenHoverOperation(bare, true, false));
+        Assert.Empty(hover.Shown);
+        Host.Step(2);
+        Assert.Equal([slot], hover.Shown);
+
+        CommonResourcesData.HoverWuGong!.SetActive(true);
+        slot.GetComponent<Probe>()!.StartCoroutine(CommonFunc.DelayedOpenHoverOperation(slot, true, false));
+        Host.Step(2);
+        Assert.Single(hover.Shown);
+    }
+
+    private sealed class Probe : Component;
+}

@@ -1,0 +1,33 @@
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Game.Tests.State;
+
+/// The registry over the repository's own content.
+[Collection("GameState")]
+public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
+{
+    public void Dispose() => RegistryContent.Reset();
+
+    [Fact]
+    public void The_shipped_content_loads_and_builds_a_new_game()
+    {
+        if (!Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
+        {
+            output.WriteLine("Skipped: the content folder has no data tables yet");
+            return;
+        }
+        RegistryContent.Reset();
+        using var host = TestHost.WithShippedContent();
+
+        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
+
+        var messages = host.Host.LogRecord.Messages;
+        Assert.Equal(ResourceRegistryTests.StartupLines, messages.Where(ResourceRegistryTests.StartupLines.Contains));
+        Assert.True(CommonResourcesData.isInitAllResources);
+        Assert.Equal(45, CommonResourcesData.TableLoadOrder.Count(s => host.Runtime.Resources.Exists(s.Resource)));
+        Assert.NotEmpty(SharedData.instance!.FlagList);
+        Assert.All(CommonResourcesData.PreloadedGrass, name => Assert.NotNull(CommonResourcesData.InteractiveGrassSpriteDict[name]));
+        Assert.DoesNotContain(host.Host.LogRecord.Messages, m => m.StartsWith("Start-up", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using Mossgrove.TestSupport;
+using Mossgrove.Tools.DataCheck;
+
+namespace Mossgrove.Game.Tests.Tables;
+
+public sealed class ContentCheckTests
+{
+    [Fact]
+    public void Shipped_content_passes_the_data_check_and_counts_every_file()
+    {
+        var report = ContentCheck.Run(RepositoryPaths.Content);
+
+        Assert.True(report.Sound, "data check problems:\n" + string.Join("\n", report.Problems));
+        foreach (var resource in Catalogue.Resources)
+        {
+            Assert.Contains(report.Counts, c => c.StartsWith(resource + ": ", StringComparison.Ordinal));
+        }
+        Assert.Contains("Datas/gang_b03: 30", report.Counts);
+        Assert.Contains("Datas/gang_a05: 99", report.Counts);
+        Assert.Equal(Catalogue.Resources.Count + I18nData.DictionaryNames.Count, report.Counts.Count);
+    }
+
+    [Fact]
+    public void Every_table_resource_is_read_by_its_class_and_every_dictionary_matched_to_its_table()
+    {
+        var read = Catalogue.Tables.SelectMany(t => t.Resources).ToList();
+
+        Assert.All(Catalogue.Resources, r => Assert.Contains(r, read));
+        Assert.All(read, r => Assert.Contains(r, Catalogue.Resources));
+        Assert.Equal(I18nData.DictionaryNames.Order(StringComparer.Ordinal), Catalogue.Translations.Select(t => t.Dictionary).Order(StringComparer.Ordinal));
+    }
+
+    // Each case breaks one file of a copy of the shipped content and names the line the check must
+    // print: {0} is the line the broken text is on, {1} the first line holding it.
+    [Theory]
+    [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,,4,",
+        "Datas/gang_b03:{0}: the line has 53 cells, the header 52 (a shifted or broken line)")]
+    [InlineData("Datas/gang_b03.csv", "Beat,Dart,Crit,", "Beat,Crit,",
+        "Datas/gang_b03:1: column 25 is \"Crit\"; gang_b03Table reads Dart from it (a shifted column?)")]
+    [InlineData("Datas/gang_b01.csv", "\n9003,", "\n9002,",
+        "Datas/gang_b01:{0}: duplicate key ID \"9002\", first on line {1}")]
+    [InlineData("Datas/gang_b01.csv", ",930101,2,", ",939999,2,",
+        "Datas/gang_b01:{0}: kongfu1 names \"939999\", which no row of Datas/gang_b03 ID has")]
+    [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "ID,zh_CH,zh_TW,en_US,ja_JP\r\n", "ID,zh_CH,zh_TW,en_US,ja_JP\r\ngang_b03_77777_Name,无,無,None,なし\r\n",
+        "Datas/Dictionary/gang_b03_TransDict:{0}: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
+    [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
+        "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
+    [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
+        "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
+    [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
+        "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
+    public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text, StringComparison.Ordinal);
+        var broken = text.Replace(find, replace, StringComparison.Ordinal);
+        File.WriteAllText(path, broken);
+        var lines = broken.Split('\n');
+        var marker = replace.Trim('\n', '\r').Split("\r\n")[^1];
+        var first = Array.FindIndex(lines, l => l.Contains(marker, StringComparison.Ordinal)) + 1;
+        var last = Array.FindLastIndex(lines, l => l.Contains(marker, StringComparison.Ordinal)) + 1;
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.False(report.Sound);
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, expected, last, first), report.Problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void A_line_too_short_for_its_table_is_reported_as_a_load_failure_and_a_missing_file_as_missing()
+    {
+        using var copy = CopyOfContent();
+        File.AppendAllText(Path.Combine(copy.Path, "Datas/gang_b12.csv"), "12009,0,Damage\r\n");
+        File.Delete(Path.Combine(copy.Path, "Datas/gang_e03.csv"));
+        File.WriteAllText(Path.Combine(copy.Path, "Datas/gang_z99.csv"), "ID\r\n1\r\n");
+
+        var problems = ContentCheck.Run(copy.Path).Problems.Select(p => p.ToString()).ToList();
+
+        Assert.Contains("Datas/gang_b12:7: the line has 3 cells, the header 7 (a shifted or broken line)", problems);
+        Assert.Contains(problems, p => p.StartsWith("Datas/gang_b12: does not load with gang_b12Table: Datas/gang_b12:7:", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Datas/gang_e03: missing", StringComparison.Ordinal));
+        Assert.Contains("Datas/gang_z99.csv: no table or dictionary reads this file", problems);
+    }
+
+    [Fact]
+    public void The_command_exits_0_on_the_shipped_content_and_1_on_a_broken_copy()
+    {
+        using var copy = CopyOfContent();
+        File.AppendAllText(Path.Combine(copy.Path, "Datas/gang_b14.csv"), "10005,duplicate,1,0,0,0,1,0,0,0,1,0,0,0\r\n");
+
+        Assert.Equal(0, Program.Main([RepositoryPaths.Content]));
+        Assert.Equal(1, Program.Main([copy.Path]));
+        Assert.Equal(2, Program.Main([Path.Combine(copy.Path, "no-such-folder")]));
+    }
+
+    private static TempFolder CopyOfContent()
+    {
+        var copy = new TempFolder("mossgrove-content");
+        File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
+        var datas = Path.Combine(RepositoryPaths.Content, "Datas");
+        foreach (var file in Directory.EnumerateFiles(datas, "*.csv", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy.Path, "Datas", Path.GetRelativePath(datas, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+}

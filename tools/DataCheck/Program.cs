@@ -1,0 +1,50 @@
+namespace Mossgrove.Tools.DataCheck;
+
+// data-check: checks the game's data tables and translation dictionaries.
+//   dotnet run --project tools/DataCheck                 check content/ of this repository
+//   dotnet run --project tools/DataCheck -- FOLDER       check another content folder
+// Prints "RESOURCE: ROWS" per file and one line per problem; exits 1 on any problem.
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--help"))
+        {
+            Console.WriteLine("data-check [content folder]: loads every table and dictionary and checks them; exit 1 on any problem.");
+            return 0;
+        }
+        var root = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(Directory.GetCurrentDirectory()), "content");
+        if (!Directory.Exists(root))
+        {
+            Console.Error.WriteLine($"no content folder at {root}");
+            return 2;
+        }
+        var report = ContentCheck.Run(root);
+        foreach (var line in report.Counts)
+        {
+            Console.WriteLine(line);
+        }
+        foreach (var line in report.Pending)
+        {
+            Console.WriteLine("not checked yet: " + line);
+        }
+        foreach (var problem in report.Problems)
+        {
+            Console.WriteLine("PROBLEM " + problem);
+        }
+        Console.WriteLine(report.Sound ? "data check passed" : $"data check failed: {report.Problems.Count} problems");
+        return report.Sound ? 0 : 1;
+    }
+
+    private static string FindRepoRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mossgrove.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        return start;
+    }
+}

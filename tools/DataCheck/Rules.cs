@@ -1,0 +1,190 @@
+using System.Globalization;
+
+namespace Mossgrove.Tools.DataCheck;
+
+/// One problem of the data, with the place to fix it: "Datas/gang_b01:14: kongfu2 ...".
+public sealed record Problem(string Resource, int Line, string Text)
+{
+    public override string ToString()
+        => Line > 0 ? $"{Resource}:{Line.ToString(CultureInfo.InvariantCulture)}: {Text}" : $"{Resource}: {Text}";
+}
+
+/// The loaded tables by resource, with cached value sets for id look-ups.
+public sealed class ContentSet
+{
+    private readonly Dictionary<(string, string), HashSet<string>> _values = [];
+
+    public Dictionary<string, LoadedTable> Tables { get; } = new(StringComparer.Ordinal);
+
+    public bool Has(string resource) => Tables.ContainsKey(resource);
+
+    /// Every value of a field in a table, for "does this id exist" questions.
+    public HashSet<string> Values(string resource, string field)
+    {
+        if (!_values.TryGetValue((resource, field), out var set))
+        {
+            set = new HashSet<string>(StringComparer.Ordinal);
+            var table = Tables[resource];
+            for (var i = 0; i < table.RowCount; i++)
+            {
+                set.Add(table.Get(i, field) ?? "");
+            }
+            _values[(resource, field)] = set;
+        }
+        return set;
+    }
+}
+
+/// A check over one or more tables; it runs only when every table it reads has been loaded.
+public abstract class Rule(params string[] resources)
+{
+    public IReadOnlyList<string> Resources { get; } = resources;
+
+    public abstract void Check(ContentSet content, List<Problem> problems);
+}
+
+/// The fields together must differ from row to row.
+public sealed class UniqueRule(string resource, params string[] fields) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[resource];
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            var key = string.Join("\u001f", fields.Select(f => table.Get(i, f) ?? ""));
+            if (seen.TryGetValue(key, out var first))
+            {
+                var shown = string.Join(", ", fields.Select(f => $"{f} \"{table.Get(i, f)}\""));
+                problems.Add(new Problem(resource, table.Lines[i], $"duplicate key {shown}, first on line {first.ToString(CultureInfo.InvariantCulture)}"));
+            }
+            else
+            {
+                seen.Add(key, table.Lines[i]);
+            }
+        }
+    }
+}
+
+/// Every id a field names exists as a value of a field of another table (any of several).
+public sealed class ReferenceRule : Rule
+{
+    private readonly string _resource;
+    private readonly string _field;
+    private readonly Func<string, IEnumerable<string>> _ids;
+    private readonly (string Resource, string Field)[] _targets;
+    private readonly Func<LoadedTable, int, bool>? _when;
+
+    public ReferenceRule(string resource, string field, Func<string, IEnumerable<string>> ids, (string Resource, string Field)[] targets, Func<LoadedTable, int, bool>? when = null)
+        : base([resource, .. targets.Select(t => t.Resource)])
+    {
+        _resource = resource;
+        _field = field;
+        _ids = ids;
+        _targets = targets;
+        _when = when;
+    }
+
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[_resource];
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            if (_when is not null && !_when(table, i))
+            {
+                continue;
+            }
+            var cell = table.Get(i, _field) ?? "";
+            foreach (var id in _ids(cell))
+            {
+                if (!_targets.Any(t => content.Values(t.Resource, t.Field).Contains(id)))
+                {
+                    var where = string.Join(" or ", _targets.Select(t => $"{t.Resource} {t.Field}"));
+                    problems.Add(new Problem(_resource, table.Lines[i], $"{_field} names \"{id}\", which no row of {where} has"));
+                }
+            }
+        }
+    }
+}
+
+/// Every field of a table from a given one on is named after an attribute (rows offer their
+/// values by attribute name, so a misspelt column would silently add nothing).
+public sealed class FieldsAreAttributesRule(string resource, params string[] except) : Rule(resource, "Datas/gang_a01")
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var names = content.Values("Datas/gang_a01", "Name");
+        foreach (var field in content.Tables[resource].FieldNames)
+        {
+            if (!except.Contains(field) && !names.Contains(field))
+            {
+                problems.Add(new Problem(resource, 1, $"column {field} is no attribute Name of Datas/gang_a01"));
+            }
+        }
+    }
+}
+
+/// Texts that every row must have (the Simplified Chinese and English texts are complete).
+public sealed class NotEmptyRule(string resource, params string[] fields) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[resource];
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            foreach (var field in fields)
+            {
+                if (string.IsNullOrEmpty(table.Get(i, field)))
+                {
+                    problems.Add(new Problem(resource, table.Lines[i], $"{field} is empty"));
+                }
+            }
+        }
+    }
+}
+
+/// A field that holds one of a few fixed texts (a code, a kind, a column marker).
+public sealed class OneOfRule(string resource, string field, params string[] allowed) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[resource];
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            var value = table.Get(i, field) ?? "";
+            if (!allowed.Contains(value))
+            {
+                problems.Add(new Problem(resource, table.Lines[i], $"{field} is \"{value}\", not one of {string.Join(", ", allowed)}"));
+            }
+        }
+    }
+}
+
+/// Ways of reading the ids out of one cell. "0" and the empty text mean none throughout.
+public static class Ids
+{
+    private static bool IsNone(string s) => s.Length == 0 || s == "0";
+
+    /// The whole cell is one id.
+    public static IEnumerable<string> One(string cell) => IsNone(cell) ? [] : [cell];
+
+    /// The cell is a list of ids joined by the separator.
+    public static Func<string, IEnumerable<string>> List(char separator, params string[] alsoNone)
+        => cell => cell.Split(separator).Where(p => !IsNone(p) && !alsoNone.Contains(p));
+
+    /// One part of the cell split at the separator (none when the cell has fewer parts).
+    public static Func<string, IEnumerable<string>> Part(char separator, int index)
+        => cell =>
+        {
+            var parts = cell.Split(separator);
+            return IsNone(cell) || parts.Length <= index || IsNone(parts[index]) ? [] : [parts[index]];
+        };
+
+    /// The argument at a position of an event command whose name is one of the given ones.
+    public static Func<string, IEnumerable<string>> CommandArgument(int index, params string[] commands)
+        => cell =>
+        {
+            var parts = cell.Split('|');
+            return parts.Length > index && commands.Contains(parts[0]) && !IsNone(parts[index]) ? [parts[index]] : [];
+        };
+}

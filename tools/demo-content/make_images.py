@@ -1,0 +1,185 @@
+#!/usr/bin/env python3
+"""make_images: builds the placeholder images that start-up loads, from simple shapes.
+
+Writes under content/images (or the folder given): the grass atlas "12-mapeffect" with the grass
+sprites the registry pre-loads, the icon atlases "07-icon", "BookIconAtlas" and "RoleIconAtlas"
+with an icon for every key the demo tables name, the three pointer images, the transparent
+sprite, the border sprites, the head and full-length portraits of every portrait key of the
+character table (with the fallbacks "pic-0-npc" and "transparent") and the achievement icons. An atlas is a PNG page and a text of named regions, the layout of
+src/Engine/Skeleton/FORMAT.md. Standard library only; the output is the same on every run.
+    python3 tools/demo-content/make_images.py [output folder]
+"""
+import csv
+import os
+import struct
+import sys
+import zlib
+
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+
+
+class Image:
+    def __init__(self, w, h):
+        self.w, self.h = w, h
+        self.px = bytearray(w * h * 4)
+
+    def put(self, x, y, c):
+        if 0 <= x < self.w and 0 <= y < self.h:
+            i = (y * self.w + x) * 4
+            self.px[i:i + 4] = bytes(c)
+
+    def rect(self, x0, y0, x1, y1, c):
+        for y in range(y0, y1):
+            for x in range(x0, x1):
+                self.put(x, y, c)
+
+    def ellipse(self, cx, cy, rx, ry, c):
+        for y in range(cy - ry, cy + ry + 1):
+            for x in range(cx - rx, cx + rx + 1):
+                if ((x - cx) / max(rx, 1)) ** 2 + ((y - cy) / max(ry, 1)) ** 2 <= 1.0:
+                    self.put(x, y, c)
+
+    def blade(self, x, y0, y1, half, c):
+        # A grass blade: a triangle from a base of 2*half pixels up to a point.
+        for y in range(y0, y1):
+            t = (y1 - y) / max(1, y1 - y0)
+            w = int(round(half * (1 - t))) if y1 > y0 else half
+            for dx in range(-w, w + 1):
+                self.put(x + dx, y, c)
+
+    def blit(self, other, ox, oy):
+        for y in range(other.h):
+            for x in range(other.w):
+                i = (y * other.w + x) * 4
+                if other.px[i + 3]:
+                    self.put(ox + x, oy + y, other.px[i:i + 4])
+
+    def png(self):
+        raw = b"".join(b"\x00" + bytes(self.px[y * self.w * 4:(y + 1) * self.w * 4]) for y in range(self.h))
+
+        def chunk(kind, data):
+            return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+        return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
+                + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
+
+
+def hue(n):
+    """A stable colour for a name."""
+    h = zlib.crc32(n.encode("utf-8"))
+    return (60 + h % 150, 60 + (h >> 8) % 150, 60 + (h >> 16) % 150, 255)
+
+
+def grass(name):
+    img = Image(32, 32)
+    n = zlib.crc32(name.encode("utf-8"))
+    if "ice" in name:
+        base, tip = (150, 200, 230, 255), (230, 245, 255, 255)
+    else:
+        base, tip = (40 + n % 30, 110 + n % 40, 40, 255), (120, 180 + n % 40, 70, 255)
+    for k in range(5):
+        x = 4 + k * 6 + (n >> (k * 3)) % 3
+        top = 6 + (n >> (k * 2)) % 12
+        img.blade(x, top, 30, 2, base)
+        img.blade(x, top, top + 5, 1, tip)
+    return img
+
+
+def icon(name, size=32):
+    img = Image(size, size)
+    c = hue(name)
+    img.rect(1, 1, size - 1, size - 1, (30, 30, 36, 255))
+    img.rect(2, 2, size - 2, size - 2, c)
+    img.ellipse(size // 2, size // 2, size // 4, size // 4, (245, 240, 225, 255))
+    return img
+
+
+def portrait(name):
+    img = Image(48, 48)
+    c = hue(name)
+    img.rect(0, 0, 48, 48, (c[0] // 2, c[1] // 2, c[2] // 2, 255))
+    img.ellipse(24, 18, 10, 11, (242, 205, 166, 255))
+    img.ellipse(24, 44, 18, 12, c)
+    return img
+
+
+def figure(name):
+    """A full-length placeholder portrait: head, robe and a colour of the name."""
+    img = Image(96, 160)
+    c = hue(name)
+    img.ellipse(48, 30, 18, 20, (242, 205, 166, 255))
+    img.ellipse(48, 14, 20, 10, (28, 24, 22, 255))
+    img.rect(22, 54, 74, 140, c)
+    img.rect(30, 140, 44, 160, (60, 62, 74, 255))
+    img.rect(52, 140, 66, 160, (60, 62, 74, 255))
+    return img
+
+
+def pack(folder, atlas_name, sprites, cell):
+    """Packs equally sized sprites into one page, in the order given, and writes page and atlas."""
+    cols = 8
+    rows = (len(sprites) + cols - 1) // cols
+    page = Image(cols * (cell + 2), max(1, rows) * (cell + 2))
+    lines = ["# Placeholder atlas; made by tools/demo-content/make_images.py",
+             f"page {os.path.basename(atlas_name)}.png {page.w} {page.h}"]
+    for i, (name, img) in enumerate(sprites):
+        x, y = (i % cols) * (cell + 2) + 1, (i // cols) * (cell + 2) + 1
+        page.blit(img, x, y)
+        lines.append(f"region {name} {x} {y} {img.w} {img.h}")
+    write(folder, atlas_name + ".png", page.png())
+    write(folder, atlas_name + ".atlas", ("\n".join(lines) + "\n").encode("utf-8"))
+
+
+def write(folder, rel, data):
+    path = os.path.join(folder, rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "wb") as f:
+        f.write(data)
+
+
+def column(table, name):
+    path = os.path.join(ROOT, "content", "Datas", table + ".csv")
+    with open(path, encoding="utf-8", newline="") as f:
+        return [r[name] for r in csv.DictReader(f)]
+
+
+GRASS = ["Tile_GRASS-0909_%d" % n for n in (113, 114, 115, 116, 117, 118, 119, 120, 121, 122, 124, 126, 127, 128, 129, 130,
+                                           131, 132, 81, 82, 83, 85, 86, 87, 88, 89, 90, 91, 92, 95, 96, 97, 98, 99)]
+GRASS += ["map-grass-move-1013-04", "map-grass-move-1013-05", "map-grass-move-1013-ice-01"]
+
+
+def main():
+    out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "content", "images")
+    pack(out, "12-mapeffect", [(n, grass(n)) for n in GRASS], 32)
+
+    keys = set()
+    for table, col in [("gang_b03", "Icon"), ("gang_a07", "UnAchievedIcon"), ("gang_a07", "AchievedIcon"), ("gang_b07", "BookIcon")]:
+        keys.update(k for k in column(table, col) if k and k != "0")
+    pack(out, "07-icon", [(k, icon(k)) for k in sorted(keys)], 32)
+    books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k.startswith("book-")})
+    pack(out, "BookIconAtlas", [(k, icon(k)) for k in books], 32)
+    roles = sorted({k.lower() for k in column("gang_b01", "BattleIcon") if k and k != "0"})
+    pack(out, "RoleIconAtlas", [(k, portrait(k)) for k in roles], 48)
+
+    for name, colour in [("mouseover-talk", (250, 250, 250, 255)), ("mouseover-find", (250, 220, 90, 255)), ("mouseover-wanted", (220, 70, 60, 255))]:
+        img = Image(24, 24)
+        for y in range(20):
+            for x in range(min(y + 1, 14)):
+                img.put(x, y, (20, 20, 20, 255) if x in (0, min(y, 13)) or y == 19 else colour)
+        write(out, "07-icon/" + name + ".png", img.png())
+    for key in roles + ["pic-0-npc"]:
+        write(out, "13-CharacterHead/" + key + ".png", portrait(key).png())
+        write(out, "08-Character/" + key + ".png", figure(key).png())
+    write(out, "08-Character/transparent.png", Image(4, 4).png())
+    for key in sorted(set(column("gang_a07", "UnAchievedIcon")) | set(column("gang_a07", "AchievedIcon"))):
+        write(out, "07-icon/300-" + key + ".png", icon(key, 48).png())
+    write(out, "00-transprant.png", Image(4, 4).png())
+    for name, colour in [("boder-20231228-button-01", (214, 180, 96, 255)), ("boder-20231228-button-03", (120, 110, 96, 255)),
+                         ("boder-20231228-button-05-new", (96, 170, 120, 255)), ("boder-20241028-button-item", (200, 90, 70, 255))]:
+        img = Image(64, 64)
+        img.rect(0, 0, 64, 64, colour)
+        img.rect(3, 3, 61, 61, (0, 0, 0, 0))
+        write(out, "01-border/" + name + ".png", img.png())
+
+
+if __name__ == "__main__":
+    main()
