@@ -16,7 +16,7 @@ public sealed class SaveFileWriteTests : IDisposable
     private int MoneyIn(string file) => ((GameData)_saver.DeserializeObject(_saver.LoadXML(file), typeof(GameData))!).m_Money;
 
     [Fact]
-    public void A_write_replaces_the_whole_file_and_leaves_no_temporary_file_beside_it()
+    public void A_write_replaces_the_whole_file_and_leaves_at_most_its_spare_beside_it()
     {
         var file = Path.Combine(_dir.Path, "bigbang1data.dat");
         File.WriteAllText(file, new string('x', 100_000));
@@ -25,14 +25,14 @@ public sealed class SaveFileWriteTests : IDisposable
         _saver.CreateXML(file, SlotText(20), false);
 
         Assert.Equal(20, MoneyIn(file));
-        Assert.Equal([file], Directory.GetFileSystemEntries(_dir.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path).Except([file, Mossgrove.Engine.Storage.AtomicFile.SparePath(file)]));
     }
 
     [Fact]
     public void A_write_that_cannot_create_its_temporary_file_is_reported_and_keeps_the_old_file()
     {
-        // The name fits the file system's limit, the temporary file's longer name beside it does not.
-        var file = Path.Combine(_dir.Path, new string('s', 230) + ".dat");
+        // The name fits the file system's limit, the longer names of the spare and temporary files do not.
+        var file = Path.Combine(_dir.Path, new string('s', 246) + ".dat");
         File.WriteAllText(file, _saver.CompressToStringWithPrefix(SlotText(10)));
         var before = File.ReadAllBytes(file);
 

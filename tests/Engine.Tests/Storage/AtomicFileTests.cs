@@ -1,0 +1,42 @@
+using Mossgrove.Engine.Storage;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    [Fact]
+    public void Rewrites_replace_the_whole_file_and_delete_removes_the_spare_too()
+    {
+        var file = Path.Combine(_dir.Path, "slot.dat");
+        AtomicFile.WriteAllText(file, new string('x', 10_000));
+        AtomicFile.WriteAllText(file, "second");
+        AtomicFile.WriteAllText(file, "third");
+
+        Assert.Equal("third", File.ReadAllText(file));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path).Except([file, AtomicFile.SparePath(file)]));
+
+        AtomicFile.Delete(file);
+
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
+    }
+
+    [Fact]
+    public void A_directory_in_the_way_is_an_error_and_stays_as_it_was()
+    {
+        var target = Path.Combine(_dir.Path, "slot.dat");
+        Directory.CreateDirectory(target);
+        File.WriteAllText(Path.Combine(target, "kept.txt"), "kept");
+
+        var error = Record.Exception(() => AtomicFile.WriteAllText(target, "new"));
+
+        Assert.True(error is IOException or UnauthorizedAccessException, error?.ToString());
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(target, "kept.txt")));
+        Assert.Equal([target], Directory.GetFileSystemEntries(_dir.Path));
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
