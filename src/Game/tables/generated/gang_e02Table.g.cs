@@ -161,12 +161,12 @@ public sealed partial class gang_e02Table
         public string chating = null!;
         public string rumourid = null!;
         public string side_EN = null!;
-        public string side_TW = null!;
-        public string side_JP = null!;
+        public string side_TW = "";
+        public string side_JP = "";
         public string check1 = null!;
         public string chating_en = null!;
-        public string chating_tw = null!;
-        public string chating_jp = null!;
+        public string chating_tw = "";
+        public string chating_jp = "";
         public string check2 = null!;
         public string side_Trans = "";
         public string chating_Trans = "";

@@ -129,8 +129,8 @@ public sealed partial class gang_e04Table
         public string AreaName = null!;
         public string name_chn = null!;
         public string name_eng = null!;
-        public string name_tw = null!;
-        public string name_jp = null!;
+        public string name_tw = "";
+        public string name_jp = "";
         public string savedata = null!;
         public string teleport = null!;
         public string maplocation = null!;

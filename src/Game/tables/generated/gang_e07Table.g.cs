@@ -85,8 +85,8 @@ public sealed partial class gang_e07Table
         public string id = null!;
         public string name_chn = null!;
         public string name_eng = null!;
-        public string name_TW = null!;
-        public string name_JP = null!;
+        public string name_TW = "";
+        public string name_JP = "";
         public string MapName = null!;
         public string SpawnName = null!;
         public string UnLockE04Id = null!;

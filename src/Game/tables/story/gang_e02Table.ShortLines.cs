@@ -1,7 +1,6 @@
 using Mossgrove.Engine.Diagnostics;
 
-/// Dialogue rows: the language columns that are not English start empty in a new row, and a line
-/// too short to load is logged with what it names before the load fails on it.
+/// Dialogue rows: a line too short to load is logged with what it names before the load fails on it.
 public sealed partial class gang_e02Table
 {
     // The warning names the chatid and side_EN as far as the line reaches them; the record is
@@ -11,16 +10,5 @@ public sealed partial class gang_e02Table
         var chatid = cells.Length > 0 ? cells[0] : "";
         var sideEn = cells.Length > 6 ? cells[6] : "";
         Log.Warning(chatid + " " + sideEn);
-    }
-
-    public sealed partial class Row
-    {
-        public Row()
-        {
-            side_TW = "";
-            side_JP = "";
-            chating_tw = "";
-            chating_jp = "";
-        }
     }
 }
