@@ -9,20 +9,14 @@ public static class TableRows
     /// stops the reading with an error naming the resource, the line and the count expected, so the
     /// rows taken before it stay loaded.
     public static IEnumerable<(string[] Cells, int Line)> DataLines(TextAsset? csv, string table, int cellCount)
-    {
-        if (csv is null)
-        {
-            throw new ArgumentNullException(nameof(csv), $"{table}: no CSV resource to load");
-        }
-        return Read(csv, cellCount);
-    }
+        => Read(csv, table, cellCount, null);
 
     /// The data lines as above; a line with too few cells is first handed to
     /// <paramref name="beforeShortLine"/>, then stops the reading with the same error.
     public static IEnumerable<(string[] Cells, int Line)> DataLines(TextAsset? csv, string table, int cellCount, Action<string[]> beforeShortLine)
     {
         ArgumentNullException.ThrowIfNull(beforeShortLine);
-        return ReadGuarded(DataLines(csv, table, 0), csv!, cellCount, beforeShortLine);
+        return Read(csv, table, cellCount, beforeShortLine);
     }
 
     /// The row at a position, or null past the end; a negative position is an error.
@@ -86,7 +80,17 @@ public static class TableRows
         throw new TableDataException(csv.Path, line, $"column \"{field}\": \"{cell}\" is not an integer");
     }
 
-    private static IEnumerable<(string[] Cells, int Line)> Read(TextAsset csv, int cellCount)
+    // The resource is checked at the call; the lines are read as they are taken.
+    private static IEnumerable<(string[] Cells, int Line)> Read(TextAsset? csv, string table, int cellCount, Action<string[]>? beforeShortLine)
+    {
+        if (csv is null)
+        {
+            throw new ArgumentNullException(nameof(csv), $"{table}: no CSV resource to load");
+        }
+        return ReadLines(csv, cellCount, beforeShortLine);
+    }
+
+    private static IEnumerable<(string[] Cells, int Line)> ReadLines(TextAsset csv, int cellCount, Action<string[]>? beforeShortLine)
     {
         var lines = new List<int>();
         var rows = CsvParser2.Parse(csv.Text, lines);
@@ -99,22 +103,10 @@ public static class TableRows
             }
             if (cells.Length < cellCount)
             {
+                beforeShortLine?.Invoke(cells);
                 throw ShortLine(csv, lines[i], cells.Length, cellCount);
             }
             yield return (cells, lines[i]);
-        }
-    }
-
-    private static IEnumerable<(string[] Cells, int Line)> ReadGuarded(IEnumerable<(string[] Cells, int Line)> lines, TextAsset csv, int cellCount, Action<string[]> beforeShortLine)
-    {
-        foreach (var (cells, line) in lines)
-        {
-            if (cells.Length < cellCount)
-            {
-                beforeShortLine(cells);
-                throw ShortLine(csv, line, cells.Length, cellCount);
-            }
-            yield return (cells, line);
         }
     }
 
