@@ -43,9 +43,5 @@ public sealed partial class gang_b04Table
     }
 
     private static string Translate(gang_tableI18n store, string dictionary, string keyFormat, string title, Row row, int language, string source)
-    {
-        var key = string.Format(CultureInfo.InvariantCulture, keyFormat, title, row.GID, row.ID);
-        var entry = store.Find_ID(dictionary, key);
-        return entry is null ? source : entry.Text(language);
-    }
+        => TableTranslation.FromDictionaryKey(store, dictionary, string.Format(CultureInfo.InvariantCulture, keyFormat, title, row.GID, row.ID), language, source)!;
 }
