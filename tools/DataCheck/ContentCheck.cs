@@ -37,14 +37,10 @@ public static class ContentCheck
 
         foreach (var resource in Catalogue.Resources)
         {
-            var file = FileOf(contentRoot, resource);
-            unread.Remove(file);
-            if (!File.Exists(file))
+            if (Read(contentRoot, resource, unread, report.Problems) is not { } csv)
             {
-                report.Problems.Add(new Problem(resource, 0, $"missing: no file {Path.GetRelativePath(contentRoot, file)}"));
                 continue;
             }
-            var csv = new TextAsset(resource, File.ReadAllBytes(file));
             var (header, lines) = ReadShape(csv, report.Problems);
             var entry = Catalogue.Tables.FirstOrDefault(t => t.Resources.Contains(resource));
             if (entry is null)
@@ -95,6 +91,19 @@ public static class ContentCheck
     /// The file of a resource: "Datas/gang_b03" is Datas/gang_b03.csv under the content folder.
     public static string FileOf(string contentRoot, string resource) => Path.GetFullPath(Path.Combine(contentRoot, resource + ".csv"));
 
+    /// The resource's file, taken off the files no one has read; null, and a problem, when it is missing.
+    private static TextAsset? Read(string contentRoot, string resource, HashSet<string> unread, List<Problem> problems)
+    {
+        var file = FileOf(contentRoot, resource);
+        unread.Remove(file);
+        if (!File.Exists(file))
+        {
+            problems.Add(new Problem(resource, 0, $"missing: no file {Path.GetRelativePath(contentRoot, file)}"));
+            return null;
+        }
+        return new TextAsset(resource, File.ReadAllBytes(file));
+    }
+
     /// The header and the line of each data row (lines with no cells are skipped, as loading does);
     /// a data line whose cell count differs from the header's is a shifted or broken line.
     private static (string[] Header, List<int> Lines) ReadShape(TextAsset csv, List<Problem> problems)
@@ -144,14 +153,10 @@ public static class ContentCheck
         foreach (var name in I18nData.DictionaryNames)
         {
             var resource = I18nData.ResourcePath(name);
-            var file = FileOf(contentRoot, resource);
-            unread.Remove(file);
-            if (!File.Exists(file))
+            if (Read(contentRoot, resource, unread, report.Problems) is not { } csv)
             {
-                report.Problems.Add(new Problem(resource, 0, $"missing: no file {Path.GetRelativePath(contentRoot, file)}"));
                 continue;
             }
-            var csv = new TextAsset(resource, File.ReadAllBytes(file));
             try
             {
                 new gang_tableI18n().AddLoad(name, csv);
