@@ -4,8 +4,6 @@ namespace Mossgrove.Game.Tests.Tables;
 
 public sealed class AttributeTableTests : IDisposable
 {
-    private const string DictionaryHeader = "ID,zh_CH,zh_TW,en_US,ja_JP\n";
-
     private const string A01 = """
         ID,Digest,isSaveData,Name,NameUI,NameScene,Type,Default,Limit,LowerLimit,Note
         1,base,1,HP,气血,生命,3,100,99999,0,生命值
@@ -28,19 +26,9 @@ public sealed class AttributeTableTests : IDisposable
     private readonly TestHost _host = new();
 
     public AttributeTableTests()
-    {
-        foreach (var name in I18nData.DictionaryNames)
-        {
-            var rows = name switch
-            {
-                "gang_a01" => "gang_a01_1_NameUI,气血,氣血,HP,体力\ngang_a01_1_NameScene,生命,生命tw,Life,\ngang_a01_1_Note,生命值,生命值tw,Health,\n",
-                "gang_a07" => "gang_a07_1001_Name,初出茅庐,初出茅廬,First Steps,\ngang_a07_1001_Describe,完成序章,完成序章tw,Finish the prologue,\n",
-                _ => "",
-            };
-            _host.WriteContent($"Datas/Dictionary/{name}_TransDict.csv", DictionaryHeader + rows);
-        }
-        I18nData.Instance(true);
-    }
+        => TableText.Dictionaries(_host,
+            ("gang_a01", "gang_a01_1_NameUI,气血,氣血,HP,体力\ngang_a01_1_NameScene,生命,生命tw,Life,\ngang_a01_1_Note,生命值,生命值tw,Health,\n"),
+            ("gang_a07", "gang_a07_1001_Name,初出茅庐,初出茅廬,First Steps,\ngang_a07_1001_Describe,完成序章,完成序章tw,Finish the prologue,\n"));
 
     public void Dispose() => _host.Dispose();
 

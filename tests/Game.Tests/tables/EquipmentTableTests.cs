@@ -128,7 +128,7 @@ public sealed class EquipmentTableTests
     public void A_forged_copy_is_translated_under_its_base_equipment_id()
     {
         using var host = new TestHost();
-        TranslationFixture.Install(host, "gang_b02", "gang_b02_3001_Name,青锋剑,青鋒劍,Azure Blade,青鋒剣\n");
+        TableText.Dictionaries(host, ("gang_b02", "gang_b02_3001_Name,青锋剑,青鋒劍,Azure Blade,青鋒剣\n"));
         var table = LoadB02();
         var copy = new gang_b02Table.Row { ID = "MB02_3001_" + Guid, Name = "青锋剑" };
         table.GetRowList().Add(copy);
@@ -169,7 +169,7 @@ public sealed class EquipmentTableTests
     public void Set_names_are_translated_under_the_set_id()
     {
         using var host = new TestHost();
-        TranslationFixture.Install(host, "gang_b02_set", "gang_b02_set_S1_Name,青锋套,青鋒套,Azure Set,\n");
+        TableText.Dictionaries(host, ("gang_b02_set", "gang_b02_set_S1_Name,青锋套,青鋒套,Azure Set,\n"));
         var sets = LoadSets();
 
         sets.InitLanguage("ja-JP");

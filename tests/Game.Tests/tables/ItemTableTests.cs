@@ -164,10 +164,10 @@ public sealed class ItemTableTests
     public void Appended_items_are_translated_under_their_base_item_id()
     {
         using var host = new TestHost();
-        TranslationFixture.Install(host, "gang_b07", """
+        TableText.Dictionaries(host, ("gang_b07", """
             gang_b07_2_Name,青锋剑,青鋒劍,Azure Blade,青鋒剣
             gang_b07_2_Note,剑,劍,A blade,剣
-            """ + "\n");
+            """ + "\n"));
         var table = LoadItems();
         var appended = new gang_b07Table.Row { ID = "MB07_2_" + Guid, Name = "青锋剑", note = "剑", Use = "001000000000" };
         table.GetRowList().Add(appended);

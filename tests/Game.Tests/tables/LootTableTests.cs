@@ -50,7 +50,7 @@ public sealed class LootTableTests
     public void Wanted_notices_translate_their_description_and_keep_it_without_an_entry()
     {
         using var host = new TestHost();
-        TranslationFixture.Install(host, "gang_c03", "gang_c03_W1_WantedNPC,江洋大盗,江洋大盜,A notorious bandit,大盗\n");
+        TableText.Dictionaries(host, ("gang_c03", "gang_c03_W1_WantedNPC,江洋大盗,江洋大盜,A notorious bandit,大盗\n"));
         var notices = new gang_c03Table();
         notices.Load(TableLoadTests.Csv("ID,Wanted,WantedNPC,WantedItem,WantedBonus,WantedReword\nW1,1001@B01,江洋大盗,x,500,2\nW2,G100,山贼,x,100,\n", "Datas/gang_c03"));
 

@@ -4,7 +4,7 @@ namespace Mossgrove.Game.Tests.Tables;
 
 public sealed class TableTranslationTests : IDisposable
 {
-    private const string Header = "ID,zh_CH,zh_TW,en_US,ja_JP\n";
+    private const string Header = TableText.DictionaryHeader;
 
     // Row 1 is translated in full, row 2 lacks its English and Japanese, row 3 has an empty
     // Simplified Chinese text, row 4 has no entries at all.

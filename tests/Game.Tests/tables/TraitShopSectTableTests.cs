@@ -62,11 +62,11 @@ public sealed class TraitShopSectTableTests
     public void Trait_names_notes_and_comments_are_translated_under_the_trait_id()
     {
         using var host = new TestHost();
-        TranslationFixture.Install(host, "gang_b06", """
+        TableText.Dictionaries(host, ("gang_b06", """
             gang_b06_T1_Name,勇,勇,Brave,勇ja
             gang_b06_T1_Note,勇猛,勇猛,Fierce,
             gang_b06_T1_Comment,勇者无惧,勇者無懼,Fearless,無懼
-            """ + "\n");
+            """ + "\n"));
         var table = LoadTraits();
 
         table.InitLanguage("ja-JP");
@@ -106,7 +106,7 @@ public sealed class TraitShopSectTableTests
     public void Shops_buff_definitions_and_sects_load_with_their_look_ups()
     {
         using var host = new TestHost();
-        TranslationFixture.Install(host, "gang_b09", "gang_b09_S1_Name,杂货铺,雜貨鋪,General Store,雑貨屋\n");
+        TableText.Dictionaries(host, ("gang_b09", "gang_b09_S1_Name,杂货铺,雜貨鋪,General Store,雑貨屋\n"));
         var shops = new gang_b09Table();
         shops.Load(TableLoadTests.Csv("ID,BattleIcon,Name\nS1,npc01,杂货铺\nS2,,铁匠铺\n", "Datas/gang_b09"));
         var buffs = new gang_b15Table();
