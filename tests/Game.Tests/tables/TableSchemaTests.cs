@@ -25,6 +25,12 @@ public sealed class TableSchemaTests
     [InlineData("lookup A", "x.tables:2: unknown directive \"lookup\"")]
     [InlineData("fields A 2B", "x.tables:1: t: 2B cannot be a field name (letters, digits and _, not starting with a digit, not Row)")]
     [InlineData("fields A Row", "x.tables:1: t: Row cannot be a field name (letters, digits and _, not starting with a digit, not Row)")]
+    [InlineData("fields A N:int=default", "x.tables:2: field N:int=default: only an enum field not read starts as its default")]
+    [InlineData("fields A K:Kind@3=default", "x.tables:2: field K:Kind@3=default: only an enum field not read starts as its default")]
+    [InlineData("fields A N:int=\"\"", "x.tables:2: field N:int=\"\": a typed field not read starts as \"default\"")]
+    [InlineData("fields A N:", "x.tables:2: field N:: a type follows the \":\"")]
+    [InlineData("fields A N:int\nfind N", "x.tables:1: t: N is not a text field; look-ups, keys and twins need text")]
+    [InlineData("fields A N:int\nkey N", "x.tables:1: t: N is not a text field; look-ups, keys and twins need text")]
     public void A_faulty_schema_is_refused_with_file_line_and_reason(string body, string message)
     {
         var error = Assert.Throws<SchemaException>(() => SchemaReader.Read("table t\n" + body, "x.tables"));

@@ -13,20 +13,6 @@ public sealed class TypedFieldSchemaTests
         Assert.True(table.OnRow);
     }
 
-    [Theory]
-    [InlineData("fields A N:int=default", "x.tables:2: field N:int=default: only an enum field not read starts as its default")]
-    [InlineData("fields A K:Kind@3=default", "x.tables:2: field K:Kind@3=default: only an enum field not read starts as its default")]
-    [InlineData("fields A N:int=\"\"", "x.tables:2: field N:int=\"\": a typed field not read starts as \"default\"")]
-    [InlineData("fields A N:", "x.tables:2: field N:: a type follows the \":\"")]
-    [InlineData("fields A N:int\nfind N", "x.tables:1: t: N is not a text field; look-ups, keys and twins need text")]
-    [InlineData("fields A N:int\nkey N", "x.tables:1: t: N is not a text field; look-ups, keys and twins need text")]
-    public void A_faulty_typed_field_is_refused_with_file_line_and_reason(string body, string message)
-    {
-        var error = Assert.Throws<SchemaException>(() => SchemaReader.Read("table t\n" + body, "x.tables"));
-
-        Assert.Equal(message, error.Message);
-    }
-
     [Fact]
     public void An_integer_field_is_parsed_at_load_and_a_row_hook_runs_before_the_row_joins_the_list()
     {
