@@ -302,7 +302,7 @@ public static partial class CommonResourcesData
 
     /// The template of a property of this file, loaded from its path on first use; a missing one
     /// is not kept, so the next use looks for it again.
-    private static Template? LoadTemplateOnce(string property)
+    internal static Template? LoadTemplateOnce(string property)
     {
         if (LoadedTemplates.TryGetValue(property, out var template))
         {
@@ -316,7 +316,8 @@ public static partial class CommonResourcesData
         return template;
     }
 
-    private static string TemplatePath(string property)
+    /// The resource path of a property of the shared templates.
+    internal static string TemplatePath(string property)
     {
         foreach (var (name, resource) in TemplatePaths)
         {
