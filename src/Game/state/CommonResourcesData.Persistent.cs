@@ -65,7 +65,7 @@ public static partial class CommonResourcesData
         ButtonSoundEffects ??= Persistent(runtime.Resources.LoadTemplate("Prefabs/ButtonSoundEffects"), "Prefabs/ButtonSoundEffects");
         if (HoverCanvas is null)
         {
-            HoverCanvas = Persistent(HoverCanvasPrefab, "Prefabs/NewUI/HoverCanvas");
+            HoverCanvas = Persistent(HoverCanvasPrefab, TemplatePath(nameof(HoverCanvasPrefab)));
             HoverItem = HoverCanvas?.Find("Panel/HoverItem");
             HoverWuGong = HoverCanvas?.Find("Panel/HoverWuGong");
         }
