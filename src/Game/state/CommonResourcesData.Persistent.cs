@@ -65,7 +65,7 @@ public static partial class CommonResourcesData
         ButtonSoundEffects ??= Persistent(runtime.Resources.LoadTemplate("Prefabs/ButtonSoundEffects"), "Prefabs/ButtonSoundEffects");
         if (HoverCanvas is null)
         {
-            HoverCanvas = Persistent(HoverCanvasPrefab, "Prefabs/NewUI/HoverCanvas");
+            HoverCanvas = Persistent(HoverCanvasPrefab, TemplatePath(nameof(HoverCanvasPrefab)));
             HoverItem = HoverCanvas?.Find("Panel/HoverItem");
             HoverWuGong = HoverCanvas?.Find("Panel/HoverWuGong");
         }
@@ -75,23 +75,23 @@ public static partial class CommonResourcesData
             inputDeviceDetector = InputDeviceChangeCanvas?.GetComponentInChildren<InputDeviceDetector>(includeInactive: true);
         }
 
-        packageController ??= Screen<PackageController>(PackageCanvasPrefab, "Prefabs/NewUI/PackageCanvas");
+        packageController ??= Screen<PackageController>(nameof(PackageCanvasPrefab));
         if (traitPackageController is null)
         {
-            traitPackageController = Screen<TraitPackageController>(TraitpackageCanvasPrefab, "Prefabs/NewUI/TraitPackageCanvas");
+            traitPackageController = Screen<TraitPackageController>(nameof(TraitpackageCanvasPrefab));
             // Closing consults the status main page, which its lazy property creates here; the
             // status-main step below then finds it present.
             traitPackageController?.CloseTraitPackage();
         }
-        atlasManagerNewController ??= Screen<AtlasManagerNewController>(AtlasCanvasPrefab, "Prefabs/NewUI/AtlasCanvas");
-        statusMainController ??= Hidden(Screen<StatusMainController>(StatusMainPrefab, "Prefabs/NewUI/StatusMain"), "StatusMain");
-        statusSub1 ??= Hidden(Screen<StatusSub1>(StatusSub1Prefab, "Prefabs/NewUI/StatusSub1"), "statusSub1");
-        statusSub2 ??= Hidden(Screen<StatusSub2>(StatusSub2Prefab, "Prefabs/NewUI/StatusSub2"), "statusSub2");
-        statusSub3 ??= Hidden(Screen<StatusSub3>(StatusSub3Prefab, "Prefabs/NewUI/StatusSub3"), "statusSub3");
-        statusSub4 ??= Hidden(Screen<StatusSub4>(StatusSub4Prefab, "Prefabs/NewUI/StatusSub4"), "statusSub4");
-        statusSub5 ??= Hidden(Screen<StatusSub5>(StatusSub5Prefab, "Prefabs/NewUI/StatusSub5"), "statusSub5");
-        statusSub6 ??= Hidden(Screen<StatusSub6>(StatusSub6Prefab, "Prefabs/NewUI/StatusSub6"), "statusSub6");
-        dataRecordManager ??= Hidden(Screen<DataRecordManager>(DataRecordCanvasPrefab, "Prefabs/NewUI/DataRecordCanvas"), "DataRecordCanvas");
+        atlasManagerNewController ??= Screen<AtlasManagerNewController>(nameof(AtlasCanvasPrefab));
+        statusMainController ??= Hidden(Screen<StatusMainController>(nameof(StatusMainPrefab)), "StatusMain");
+        statusSub1 ??= Hidden(Screen<StatusSub1>(nameof(StatusSub1Prefab)), "statusSub1");
+        statusSub2 ??= Hidden(Screen<StatusSub2>(nameof(StatusSub2Prefab)), "statusSub2");
+        statusSub3 ??= Hidden(Screen<StatusSub3>(nameof(StatusSub3Prefab)), "statusSub3");
+        statusSub4 ??= Hidden(Screen<StatusSub4>(nameof(StatusSub4Prefab)), "statusSub4");
+        statusSub5 ??= Hidden(Screen<StatusSub5>(nameof(StatusSub5Prefab)), "statusSub5");
+        statusSub6 ??= Hidden(Screen<StatusSub6>(nameof(StatusSub6Prefab)), "statusSub6");
+        dataRecordManager ??= Hidden(Screen<DataRecordManager>(nameof(DataRecordCanvasPrefab)), "DataRecordCanvas");
         isInitAllResources = true;
     }
 
@@ -116,10 +116,12 @@ public static partial class CommonResourcesData
         return instance;
     }
 
-    /// The screen behaviour of a new persistent instance of the template.
-    internal static T? Screen<T>(Template? template, string path) where T : Component
+    /// The screen behaviour of a new persistent instance of the template a property of the
+    /// shared templates names.
+    internal static T? Screen<T>(string templateProperty) where T : Component
     {
-        var instance = Persistent(template, path);
+        var path = TemplatePath(templateProperty);
+        var instance = Persistent(LoadTemplateOnce(templateProperty), path);
         var screen = instance?.GetComponentInChildren<T>(includeInactive: true);
         if (instance is not null && screen is null)
         {

@@ -105,295 +105,227 @@ public static partial class CommonResourcesData
         ("BattleFieldCurcorPrefab", "Prefabs/BattleMenu/Curcor"),
     ];
 
-    private static Template? _StartPosPrefab;
-    private static Template? _PathPrefab;
-    private static Template? _RangePrefab;
-    private static Template? _RangeCPrefab;
-    private static Template? _RangeEPrefab;
-    private static Template? _AtkRangePrefab;
-    private static Template? _AtkSelRangePrefab;
-    private static Template? _HealSelRangePrefab;
-    private static Template? _m_CurcorPrefab;
-    private static Template? _Mesg_NewsPrefab;
-    private static Template? _Mesg_TecsPrefab;
-    private static Template? _Note_HeadPrefab;
-    private static Template? _Note_NotePrefab;
-    private static Template? _FieldCanvasPrefab;
-    private static Template? _m_DamagePrefab;
-    private static Template? _m_InfoPrefab;
-    private static Template? _m_CriticalPrefab;
-    private static Template? _m_HealPrefab;
-    private static Template? _m_MpPrefab;
-    private static Template? _m_PoisonPrefab;
-    private static Template? _m_BleedPrefab;
-    private static Template? _m_BurnPrefab;
-    private static Template? _m_SkillNamePrefab;
-    private static Template? _m_BuffsPrefab;
-    private static Template? _m_ExpPrefab;
-    private static Template? _Buff_bleed_Prefab;
-    private static Template? _Buff_buffATK_Prefab;
-    private static Template? _Buff_buffDEF_Prefab;
-    private static Template? _Buff_buffSP_Prefab;
-    private static Template? _Buff_burn_Prefab;
-    private static Template? _Buff_counter_Prefab;
-    private static Template? _Buff_crit_Prefab;
-    private static Template? _Buff_debuffATK_Prefab;
-    private static Template? _Buff_debuffDEF_Prefab;
-    private static Template? _Buff_debuffSP_Prefab;
-    private static Template? _Buff_drunk_Prefab;
-    private static Template? _Buff_fendicon_Prefab;
-    private static Template? _Buff_hpsteal_Prefab;
-    private static Template? _Buff_hpstealicon_Prefab;
-    private static Template? _Buff_hurt_Prefab;
-    private static Template? _Buff_mad_Prefab;
-    private static Template? _Buff_mpburnicon_Prefab;
-    private static Template? _Buff_mpstealicon_Prefab;
-    private static Template? _Buff_poison_Prefab;
-    private static Template? _Buff_reboundicon_Prefab;
-    private static Template? _Buff_seal_Prefab;
-    private static Template? _Buff_EffectOnBleed_Prefab;
-    private static Template? _Buff_EffectOnDrunk_Prefab;
-    private static Template? _Buff_EffectOnFire_Prefab;
-    private static Template? _Buff_EffectOnHurt_Prefab;
-    private static Template? _Buff_EffectOnMad_Prefab;
-    private static Template? _Buff_EffectOnPoison_Prefab;
-    private static Template? _Buff_EffectOnBleed2_Prefab;
-    private static Template? _Buff_EffectOnFire2_Prefab;
-    private static Template? _Buff_EffectOnPoison2_Prefab;
-    private static Template? _Buff_EffectOnSpitPrefab;
-    private static Template? _Buff_EffectOnBlindPrefab;
-    private static Template? _Buff_EffectOnFearPrefab;
-    private static Template? _Buff_EffectOnDizzyPrefab;
-    private static Template? _m_DustPrefab;
-    private static Template? _EnemyMarkerPrefab;
-    private static Template? _PlayerMarkerPrefab;
-    private static Template? _Terrain_Fall_Prefab;
-    private static Template? _Terrain_WaterFall_Prefab;
-    private static Template? _Terrain_FireLv1_Prefab;
-    private static Template? _Terrain_FireLv2_Prefab;
-    private static Template? _Terrain_FirePersistent_Prefab;
-    private static Template? _Terrain_PoisonLv1_Prefab;
-    private static Template? _Terrain_PoisonLv2_Prefab;
-    private static Template? _Terrain_PoisonPersistent_Prefab;
-    private static Template? _Terrain_TrapSeal_Prefab;
-    private static Template? _Terrain_TrapBlast_Prefab;
-    private static Template? _m_Mine300001;
-    private static Template? _m_Mine300002;
-    private static Template? _m_Mine300003;
-    private static Template? _m_Mine300004;
-    private static Template? _m_Mine300005;
-    private static Template? _m_InteractiveGrassPrefab;
-    private static Template? _m_NextOrderInfoPrefab;
-    private static Template? _TraitIconPrefab;
-    private static Template? _TraitpackageCanvasPrefab;
-    private static Template? _PackageCanvasPrefab;
-    private static Template? _AtlasCanvasPrefab;
-    private static Template? _StatusMainPrefab;
-    private static Template? _StatusSub1Prefab;
-    private static Template? _StatusSub2Prefab;
-    private static Template? _StatusSub3Prefab;
-    private static Template? _StatusSub4Prefab;
-    private static Template? _StatusSub5Prefab;
-    private static Template? _StatusSub6Prefab;
-    private static Template? _DataRecordCanvasPrefab;
-    private static Template? _LoadControllerPrefab;
-    private static Template? _HoverCanvasPrefab;
-    private static Template? _m_SkinItemsPrefab;
-    private static Template? _BattleFieldCanvasPrefab;
-    private static Template? _BattleFieldCurcorPrefab;
+    public static Template? StartPosPrefab => LoadTemplateOnce(nameof(StartPosPrefab));
 
-    public static Template? StartPosPrefab => LoadTemplateOnce(ref _StartPosPrefab, "Prefabs/StartPos");
+    public static Template? PathPrefab => LoadTemplateOnce(nameof(PathPrefab));
 
-    public static Template? PathPrefab => LoadTemplateOnce(ref _PathPrefab, "Prefabs/Path");
+    public static Template? RangePrefab => LoadTemplateOnce(nameof(RangePrefab));
 
-    public static Template? RangePrefab => LoadTemplateOnce(ref _RangePrefab, "Prefabs/Range");
+    public static Template? RangeCPrefab => LoadTemplateOnce(nameof(RangeCPrefab));
 
-    public static Template? RangeCPrefab => LoadTemplateOnce(ref _RangeCPrefab, "Prefabs/RangeC");
+    public static Template? RangeEPrefab => LoadTemplateOnce(nameof(RangeEPrefab));
 
-    public static Template? RangeEPrefab => LoadTemplateOnce(ref _RangeEPrefab, "Prefabs/RangeE");
+    public static Template? AtkRangePrefab => LoadTemplateOnce(nameof(AtkRangePrefab));
 
-    public static Template? AtkRangePrefab => LoadTemplateOnce(ref _AtkRangePrefab, "Prefabs/AtkRange");
+    public static Template? AtkSelRangePrefab => LoadTemplateOnce(nameof(AtkSelRangePrefab));
 
-    public static Template? AtkSelRangePrefab => LoadTemplateOnce(ref _AtkSelRangePrefab, "Prefabs/AtkSelRange");
+    public static Template? HealSelRangePrefab => LoadTemplateOnce(nameof(HealSelRangePrefab));
 
-    public static Template? HealSelRangePrefab => LoadTemplateOnce(ref _HealSelRangePrefab, "Prefabs/HealSelRange");
+    public static Template? m_CurcorPrefab => LoadTemplateOnce(nameof(m_CurcorPrefab));
 
-    public static Template? m_CurcorPrefab => LoadTemplateOnce(ref _m_CurcorPrefab, "Prefabs/Field/Curcor");
+    public static Template? Mesg_NewsPrefab => LoadTemplateOnce(nameof(Mesg_NewsPrefab));
 
-    public static Template? Mesg_NewsPrefab => LoadTemplateOnce(ref _Mesg_NewsPrefab, "Prefabs/Field/NewsBlock");
+    public static Template? Mesg_TecsPrefab => LoadTemplateOnce(nameof(Mesg_TecsPrefab));
 
-    public static Template? Mesg_TecsPrefab => LoadTemplateOnce(ref _Mesg_TecsPrefab, "Prefabs/Field/TecsBlock");
+    public static Template? Note_HeadPrefab => LoadTemplateOnce(nameof(Note_HeadPrefab));
 
-    public static Template? Note_HeadPrefab => LoadTemplateOnce(ref _Note_HeadPrefab, "Prefabs/Field/HeadBlock");
+    public static Template? Note_NotePrefab => LoadTemplateOnce(nameof(Note_NotePrefab));
 
-    public static Template? Note_NotePrefab => LoadTemplateOnce(ref _Note_NotePrefab, "Prefabs/Field/NoteBlock");
+    public static Template? FieldCanvasPrefab => LoadTemplateOnce(nameof(FieldCanvasPrefab));
 
-    public static Template? FieldCanvasPrefab => LoadTemplateOnce(ref _FieldCanvasPrefab, "Prefabs/Field/Canvas");
+    public static Template? m_DamagePrefab => LoadTemplateOnce(nameof(m_DamagePrefab));
 
-    public static Template? m_DamagePrefab => LoadTemplateOnce(ref _m_DamagePrefab, "Prefabs/Damage/Damage");
+    public static Template? m_InfoPrefab => LoadTemplateOnce(nameof(m_InfoPrefab));
 
-    public static Template? m_InfoPrefab => LoadTemplateOnce(ref _m_InfoPrefab, "Prefabs/Damage/Info");
+    public static Template? m_CriticalPrefab => LoadTemplateOnce(nameof(m_CriticalPrefab));
 
-    public static Template? m_CriticalPrefab => LoadTemplateOnce(ref _m_CriticalPrefab, "Prefabs/Damage/Critical");
+    public static Template? m_HealPrefab => LoadTemplateOnce(nameof(m_HealPrefab));
 
-    public static Template? m_HealPrefab => LoadTemplateOnce(ref _m_HealPrefab, "Prefabs/Damage/Heal");
+    public static Template? m_MpPrefab => LoadTemplateOnce(nameof(m_MpPrefab));
 
-    public static Template? m_MpPrefab => LoadTemplateOnce(ref _m_MpPrefab, "Prefabs/Damage/Mp");
+    public static Template? m_PoisonPrefab => LoadTemplateOnce(nameof(m_PoisonPrefab));
 
-    public static Template? m_PoisonPrefab => LoadTemplateOnce(ref _m_PoisonPrefab, "Prefabs/Damage/Poison");
+    public static Template? m_BleedPrefab => LoadTemplateOnce(nameof(m_BleedPrefab));
 
-    public static Template? m_BleedPrefab => LoadTemplateOnce(ref _m_BleedPrefab, "Prefabs/Damage/Bleed");
+    public static Template? m_BurnPrefab => LoadTemplateOnce(nameof(m_BurnPrefab));
 
-    public static Template? m_BurnPrefab => LoadTemplateOnce(ref _m_BurnPrefab, "Prefabs/Damage/Burn");
+    public static Template? m_SkillNamePrefab => LoadTemplateOnce(nameof(m_SkillNamePrefab));
 
-    public static Template? m_SkillNamePrefab => LoadTemplateOnce(ref _m_SkillNamePrefab, "Prefabs/Damage/SkillName");
+    public static Template? m_BuffsPrefab => LoadTemplateOnce(nameof(m_BuffsPrefab));
 
-    public static Template? m_BuffsPrefab => LoadTemplateOnce(ref _m_BuffsPrefab, "Prefabs/Damage/Buffs");
+    public static Template? m_ExpPrefab => LoadTemplateOnce(nameof(m_ExpPrefab));
 
-    public static Template? m_ExpPrefab => LoadTemplateOnce(ref _m_ExpPrefab, "Prefabs/Damage/Exp");
+    public static Template? Buff_bleed_Prefab => LoadTemplateOnce(nameof(Buff_bleed_Prefab));
 
-    public static Template? Buff_bleed_Prefab => LoadTemplateOnce(ref _Buff_bleed_Prefab, "Prefabs/Buff/bleed");
+    public static Template? Buff_buffATK_Prefab => LoadTemplateOnce(nameof(Buff_buffATK_Prefab));
 
-    public static Template? Buff_buffATK_Prefab => LoadTemplateOnce(ref _Buff_buffATK_Prefab, "Prefabs/Buff/buffATK");
+    public static Template? Buff_buffDEF_Prefab => LoadTemplateOnce(nameof(Buff_buffDEF_Prefab));
 
-    public static Template? Buff_buffDEF_Prefab => LoadTemplateOnce(ref _Buff_buffDEF_Prefab, "Prefabs/Buff/buffDEF");
+    public static Template? Buff_buffSP_Prefab => LoadTemplateOnce(nameof(Buff_buffSP_Prefab));
 
-    public static Template? Buff_buffSP_Prefab => LoadTemplateOnce(ref _Buff_buffSP_Prefab, "Prefabs/Buff/buffSP");
+    public static Template? Buff_burn_Prefab => LoadTemplateOnce(nameof(Buff_burn_Prefab));
 
-    public static Template? Buff_burn_Prefab => LoadTemplateOnce(ref _Buff_burn_Prefab, "Prefabs/Buff/burn");
+    public static Template? Buff_counter_Prefab => LoadTemplateOnce(nameof(Buff_counter_Prefab));
 
-    public static Template? Buff_counter_Prefab => LoadTemplateOnce(ref _Buff_counter_Prefab, "Prefabs/Buff/counterold");
+    public static Template? Buff_crit_Prefab => LoadTemplateOnce(nameof(Buff_crit_Prefab));
 
-    public static Template? Buff_crit_Prefab => LoadTemplateOnce(ref _Buff_crit_Prefab, "Prefabs/Buff/crit");
+    public static Template? Buff_debuffATK_Prefab => LoadTemplateOnce(nameof(Buff_debuffATK_Prefab));
 
-    public static Template? Buff_debuffATK_Prefab => LoadTemplateOnce(ref _Buff_debuffATK_Prefab, "Prefabs/Buff/debuffATK");
+    public static Template? Buff_debuffDEF_Prefab => LoadTemplateOnce(nameof(Buff_debuffDEF_Prefab));
 
-    public static Template? Buff_debuffDEF_Prefab => LoadTemplateOnce(ref _Buff_debuffDEF_Prefab, "Prefabs/Buff/debuffDEF");
+    public static Template? Buff_debuffSP_Prefab => LoadTemplateOnce(nameof(Buff_debuffSP_Prefab));
 
-    public static Template? Buff_debuffSP_Prefab => LoadTemplateOnce(ref _Buff_debuffSP_Prefab, "Prefabs/Buff/debuffSP");
+    public static Template? Buff_drunk_Prefab => LoadTemplateOnce(nameof(Buff_drunk_Prefab));
 
-    public static Template? Buff_drunk_Prefab => LoadTemplateOnce(ref _Buff_drunk_Prefab, "Prefabs/Buff/drunk");
+    public static Template? Buff_fendicon_Prefab => LoadTemplateOnce(nameof(Buff_fendicon_Prefab));
 
-    public static Template? Buff_fendicon_Prefab => LoadTemplateOnce(ref _Buff_fendicon_Prefab, "Prefabs/Buff/fendicon");
+    public static Template? Buff_hpsteal_Prefab => LoadTemplateOnce(nameof(Buff_hpsteal_Prefab));
 
-    public static Template? Buff_hpsteal_Prefab => LoadTemplateOnce(ref _Buff_hpsteal_Prefab, "Prefabs/Buff/hpsteal");
+    public static Template? Buff_hpstealicon_Prefab => LoadTemplateOnce(nameof(Buff_hpstealicon_Prefab));
 
-    public static Template? Buff_hpstealicon_Prefab => LoadTemplateOnce(ref _Buff_hpstealicon_Prefab, "Prefabs/Buff/hpstealicon");
+    public static Template? Buff_hurt_Prefab => LoadTemplateOnce(nameof(Buff_hurt_Prefab));
 
-    public static Template? Buff_hurt_Prefab => LoadTemplateOnce(ref _Buff_hurt_Prefab, "Prefabs/Buff/hurt");
+    public static Template? Buff_mad_Prefab => LoadTemplateOnce(nameof(Buff_mad_Prefab));
 
-    public static Template? Buff_mad_Prefab => LoadTemplateOnce(ref _Buff_mad_Prefab, "Prefabs/Buff/mad");
+    public static Template? Buff_mpburnicon_Prefab => LoadTemplateOnce(nameof(Buff_mpburnicon_Prefab));
 
-    public static Template? Buff_mpburnicon_Prefab => LoadTemplateOnce(ref _Buff_mpburnicon_Prefab, "Prefabs/Buff/mpburnicon");
+    public static Template? Buff_mpstealicon_Prefab => LoadTemplateOnce(nameof(Buff_mpstealicon_Prefab));
 
-    public static Template? Buff_mpstealicon_Prefab => LoadTemplateOnce(ref _Buff_mpstealicon_Prefab, "Prefabs/Buff/mpstealicon");
+    public static Template? Buff_poison_Prefab => LoadTemplateOnce(nameof(Buff_poison_Prefab));
 
-    public static Template? Buff_poison_Prefab => LoadTemplateOnce(ref _Buff_poison_Prefab, "Prefabs/Buff/poison");
+    public static Template? Buff_reboundicon_Prefab => LoadTemplateOnce(nameof(Buff_reboundicon_Prefab));
 
-    public static Template? Buff_reboundicon_Prefab => LoadTemplateOnce(ref _Buff_reboundicon_Prefab, "Prefabs/Buff/reboundicon");
+    public static Template? Buff_seal_Prefab => LoadTemplateOnce(nameof(Buff_seal_Prefab));
 
-    public static Template? Buff_seal_Prefab => LoadTemplateOnce(ref _Buff_seal_Prefab, "Prefabs/Buff/seal");
+    public static Template? Buff_EffectOnBleed_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnBleed_Prefab));
 
-    public static Template? Buff_EffectOnBleed_Prefab => LoadTemplateOnce(ref _Buff_EffectOnBleed_Prefab, "Prefabs/Buff/effecton_bleed");
+    public static Template? Buff_EffectOnDrunk_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnDrunk_Prefab));
 
-    public static Template? Buff_EffectOnDrunk_Prefab => LoadTemplateOnce(ref _Buff_EffectOnDrunk_Prefab, "Prefabs/Buff/effecton_drunk");
+    public static Template? Buff_EffectOnFire_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnFire_Prefab));
 
-    public static Template? Buff_EffectOnFire_Prefab => LoadTemplateOnce(ref _Buff_EffectOnFire_Prefab, "Prefabs/Buff/effecton_fire");
+    public static Template? Buff_EffectOnHurt_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnHurt_Prefab));
 
-    public static Template? Buff_EffectOnHurt_Prefab => LoadTemplateOnce(ref _Buff_EffectOnHurt_Prefab, "Prefabs/Buff/effecton_hurt");
+    public static Template? Buff_EffectOnMad_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnMad_Prefab));
 
-    public static Template? Buff_EffectOnMad_Prefab => LoadTemplateOnce(ref _Buff_EffectOnMad_Prefab, "Prefabs/Buff/effecton_mad");
+    public static Template? Buff_EffectOnPoison_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnPoison_Prefab));
 
-    public static Template? Buff_EffectOnPoison_Prefab => LoadTemplateOnce(ref _Buff_EffectOnPoison_Prefab, "Prefabs/Buff/effecton_poison");
+    public static Template? Buff_EffectOnBleed2_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnBleed2_Prefab));
 
-    public static Template? Buff_EffectOnBleed2_Prefab => LoadTemplateOnce(ref _Buff_EffectOnBleed2_Prefab, "Prefabs/Buff/effecton_bleed2");
+    public static Template? Buff_EffectOnFire2_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnFire2_Prefab));
 
-    public static Template? Buff_EffectOnFire2_Prefab => LoadTemplateOnce(ref _Buff_EffectOnFire2_Prefab, "Prefabs/Buff/effecton_fire2");
+    public static Template? Buff_EffectOnPoison2_Prefab => LoadTemplateOnce(nameof(Buff_EffectOnPoison2_Prefab));
 
-    public static Template? Buff_EffectOnPoison2_Prefab => LoadTemplateOnce(ref _Buff_EffectOnPoison2_Prefab, "Prefabs/Buff/effecton_poison2");
+    public static Template? Buff_EffectOnSpitPrefab => LoadTemplateOnce(nameof(Buff_EffectOnSpitPrefab));
 
-    public static Template? Buff_EffectOnSpitPrefab => LoadTemplateOnce(ref _Buff_EffectOnSpitPrefab, "Prefabs/Buff/effecton_spit");
+    public static Template? Buff_EffectOnBlindPrefab => LoadTemplateOnce(nameof(Buff_EffectOnBlindPrefab));
 
-    public static Template? Buff_EffectOnBlindPrefab => LoadTemplateOnce(ref _Buff_EffectOnBlindPrefab, "Prefabs/BattleNew/blind");
+    public static Template? Buff_EffectOnFearPrefab => LoadTemplateOnce(nameof(Buff_EffectOnFearPrefab));
 
-    public static Template? Buff_EffectOnFearPrefab => LoadTemplateOnce(ref _Buff_EffectOnFearPrefab, "Prefabs/BattleNew/fear");
+    public static Template? Buff_EffectOnDizzyPrefab => LoadTemplateOnce(nameof(Buff_EffectOnDizzyPrefab));
 
-    public static Template? Buff_EffectOnDizzyPrefab => LoadTemplateOnce(ref _Buff_EffectOnDizzyPrefab, "Prefabs/BattleNew/dizzy");
+    public static Template? m_DustPrefab => LoadTemplateOnce(nameof(m_DustPrefab));
 
-    public static Template? m_DustPrefab => LoadTemplateOnce(ref _m_DustPrefab, "Prefabs/BattleNew/Dust");
+    public static Template? EnemyMarkerPrefab => LoadTemplateOnce(nameof(EnemyMarkerPrefab));
 
-    public static Template? EnemyMarkerPrefab => LoadTemplateOnce(ref _EnemyMarkerPrefab, "Prefabs/Character/EnemyMarker");
+    public static Template? PlayerMarkerPrefab => LoadTemplateOnce(nameof(PlayerMarkerPrefab));
 
-    public static Template? PlayerMarkerPrefab => LoadTemplateOnce(ref _PlayerMarkerPrefab, "Prefabs/Character/PlayerMarker");
+    public static Template? Terrain_Fall_Prefab => LoadTemplateOnce(nameof(Terrain_Fall_Prefab));
 
-    public static Template? Terrain_Fall_Prefab => LoadTemplateOnce(ref _Terrain_Fall_Prefab, "Prefabs/Effect/Terrain/Fall");
+    public static Template? Terrain_WaterFall_Prefab => LoadTemplateOnce(nameof(Terrain_WaterFall_Prefab));
 
-    public static Template? Terrain_WaterFall_Prefab => LoadTemplateOnce(ref _Terrain_WaterFall_Prefab, "Prefabs/Effect/Terrain/WaterFall");
+    public static Template? Terrain_FireLv1_Prefab => LoadTemplateOnce(nameof(Terrain_FireLv1_Prefab));
 
-    public static Template? Terrain_FireLv1_Prefab => LoadTemplateOnce(ref _Terrain_FireLv1_Prefab, "Prefabs/Effect/Terrain/FireLv1");
+    public static Template? Terrain_FireLv2_Prefab => LoadTemplateOnce(nameof(Terrain_FireLv2_Prefab));
 
-    public static Template? Terrain_FireLv2_Prefab => LoadTemplateOnce(ref _Terrain_FireLv2_Prefab, "Prefabs/Effect/Terrain/FireLv2");
+    public static Template? Terrain_FirePersistent_Prefab => LoadTemplateOnce(nameof(Terrain_FirePersistent_Prefab));
 
-    public static Template? Terrain_FirePersistent_Prefab => LoadTemplateOnce(ref _Terrain_FirePersistent_Prefab, "Prefabs/Effect/Terrain/FirePersistent");
+    public static Template? Terrain_PoisonLv1_Prefab => LoadTemplateOnce(nameof(Terrain_PoisonLv1_Prefab));
 
-    public static Template? Terrain_PoisonLv1_Prefab => LoadTemplateOnce(ref _Terrain_PoisonLv1_Prefab, "Prefabs/Effect/Terrain/PoisonLv1");
+    public static Template? Terrain_PoisonLv2_Prefab => LoadTemplateOnce(nameof(Terrain_PoisonLv2_Prefab));
 
-    public static Template? Terrain_PoisonLv2_Prefab => LoadTemplateOnce(ref _Terrain_PoisonLv2_Prefab, "Prefabs/Effect/Terrain/PoisonLv2");
+    public static Template? Terrain_PoisonPersistent_Prefab => LoadTemplateOnce(nameof(Terrain_PoisonPersistent_Prefab));
 
-    public static Template? Terrain_PoisonPersistent_Prefab => LoadTemplateOnce(ref _Terrain_PoisonPersistent_Prefab, "Prefabs/Effect/Terrain/PoisonPersistent");
+    public static Template? Terrain_TrapSeal_Prefab => LoadTemplateOnce(nameof(Terrain_TrapSeal_Prefab));
 
-    public static Template? Terrain_TrapSeal_Prefab => LoadTemplateOnce(ref _Terrain_TrapSeal_Prefab, "Prefabs/Effect/Terrain/TrapSeal");
+    public static Template? Terrain_TrapBlast_Prefab => LoadTemplateOnce(nameof(Terrain_TrapBlast_Prefab));
 
-    public static Template? Terrain_TrapBlast_Prefab => LoadTemplateOnce(ref _Terrain_TrapBlast_Prefab, "Prefabs/Effect/Terrain/TrapBlast");
+    public static Template? m_Mine300001 => LoadTemplateOnce(nameof(m_Mine300001));
 
-    public static Template? m_Mine300001 => LoadTemplateOnce(ref _m_Mine300001, "Prefabs/Effect/Terrain/Mine300001");
+    public static Template? m_Mine300002 => LoadTemplateOnce(nameof(m_Mine300002));
 
-    public static Template? m_Mine300002 => LoadTemplateOnce(ref _m_Mine300002, "Prefabs/Effect/Terrain/Mine300002");
+    public static Template? m_Mine300003 => LoadTemplateOnce(nameof(m_Mine300003));
 
-    public static Template? m_Mine300003 => LoadTemplateOnce(ref _m_Mine300003, "Prefabs/Effect/Terrain/Mine300003");
+    public static Template? m_Mine300004 => LoadTemplateOnce(nameof(m_Mine300004));
 
-    public static Template? m_Mine300004 => LoadTemplateOnce(ref _m_Mine300004, "Prefabs/Effect/Terrain/Mine300004");
+    public static Template? m_Mine300005 => LoadTemplateOnce(nameof(m_Mine300005));
 
-    public static Template? m_Mine300005 => LoadTemplateOnce(ref _m_Mine300005, "Prefabs/Effect/Terrain/Mine300005");
+    public static Template? m_InteractiveGrassPrefab => LoadTemplateOnce(nameof(m_InteractiveGrassPrefab));
 
-    public static Template? m_InteractiveGrassPrefab => LoadTemplateOnce(ref _m_InteractiveGrassPrefab, "Prefabs/Effect/InteractiveGrass/InteractiveGrass");
+    public static Template? m_NextOrderInfoPrefab => LoadTemplateOnce(nameof(m_NextOrderInfoPrefab));
 
-    public static Template? m_NextOrderInfoPrefab => LoadTemplateOnce(ref _m_NextOrderInfoPrefab, "Prefabs/NewUI/BattleOrderInfo");
+    public static Template? TraitIconPrefab => LoadTemplateOnce(nameof(TraitIconPrefab));
 
-    public static Template? TraitIconPrefab => LoadTemplateOnce(ref _TraitIconPrefab, "Prefabs/NewUI/TraitIcon");
+    public static Template? TraitpackageCanvasPrefab => LoadTemplateOnce(nameof(TraitpackageCanvasPrefab));
 
-    public static Template? TraitpackageCanvasPrefab => LoadTemplateOnce(ref _TraitpackageCanvasPrefab, "Prefabs/NewUI/TraitPackageCanvas");
+    public static Template? PackageCanvasPrefab => LoadTemplateOnce(nameof(PackageCanvasPrefab));
 
-    public static Template? PackageCanvasPrefab => LoadTemplateOnce(ref _PackageCanvasPrefab, "Prefabs/NewUI/PackageCanvas");
+    public static Template? AtlasCanvasPrefab => LoadTemplateOnce(nameof(AtlasCanvasPrefab));
 
-    public static Template? AtlasCanvasPrefab => LoadTemplateOnce(ref _AtlasCanvasPrefab, "Prefabs/NewUI/AtlasCanvas");
+    public static Template? StatusMainPrefab => LoadTemplateOnce(nameof(StatusMainPrefab));
 
-    public static Template? StatusMainPrefab => LoadTemplateOnce(ref _StatusMainPrefab, "Prefabs/NewUI/StatusMain");
+    public static Template? StatusSub1Prefab => LoadTemplateOnce(nameof(StatusSub1Prefab));
 
-    public static Template? StatusSub1Prefab => LoadTemplateOnce(ref _StatusSub1Prefab, "Prefabs/NewUI/StatusSub1");
+    public static Template? StatusSub2Prefab => LoadTemplateOnce(nameof(StatusSub2Prefab));
 
-    public static Template? StatusSub2Prefab => LoadTemplateOnce(ref _StatusSub2Prefab, "Prefabs/NewUI/StatusSub2");
+    public static Template? StatusSub3Prefab => LoadTemplateOnce(nameof(StatusSub3Prefab));
 
-    public static Template? StatusSub3Prefab => LoadTemplateOnce(ref _StatusSub3Prefab, "Prefabs/NewUI/StatusSub3");
+    public static Template? StatusSub4Prefab => LoadTemplateOnce(nameof(StatusSub4Prefab));
 
-    public static Template? StatusSub4Prefab => LoadTemplateOnce(ref _StatusSub4Prefab, "Prefabs/NewUI/StatusSub4");
+    public static Template? StatusSub5Prefab => LoadTemplateOnce(nameof(StatusSub5Prefab));
 
-    public static Template? StatusSub5Prefab => LoadTemplateOnce(ref _StatusSub5Prefab, "Prefabs/NewUI/StatusSub5");
+    public static Template? StatusSub6Prefab => LoadTemplateOnce(nameof(StatusSub6Prefab));
 
-    public static Template? StatusSub6Prefab => LoadTemplateOnce(ref _StatusSub6Prefab, "Prefabs/NewUI/StatusSub6");
+    public static Template? DataRecordCanvasPrefab => LoadTemplateOnce(nameof(DataRecordCanvasPrefab));
 
-    public static Template? DataRecordCanvasPrefab => LoadTemplateOnce(ref _DataRecordCanvasPrefab, "Prefabs/NewUI/DataRecordCanvas");
+    public static Template? LoadControllerPrefab => LoadTemplateOnce(nameof(LoadControllerPrefab));
 
-    public static Template? LoadControllerPrefab => LoadTemplateOnce(ref _LoadControllerPrefab, "Prefabs/NewUI/DataLoadCanvas");
+    public static Template? HoverCanvasPrefab => LoadTemplateOnce(nameof(HoverCanvasPrefab));
 
-    public static Template? HoverCanvasPrefab => LoadTemplateOnce(ref _HoverCanvasPrefab, "Prefabs/NewUI/HoverCanvas");
+    public static Template? m_SkinItemsPrefab => LoadTemplateOnce(nameof(m_SkinItemsPrefab));
 
-    public static Template? m_SkinItemsPrefab => LoadTemplateOnce(ref _m_SkinItemsPrefab, "Prefabs/Debug/SkinItem");
+    public static Template? BattleFieldCanvasPrefab => LoadTemplateOnce(nameof(BattleFieldCanvasPrefab));
 
-    public static Template? BattleFieldCanvasPrefab => LoadTemplateOnce(ref _BattleFieldCanvasPrefab, "Prefabs/BattleMenu/BattleCanvas");
+    public static Template? BattleFieldCurcorPrefab => LoadTemplateOnce(nameof(BattleFieldCurcorPrefab));
 
-    public static Template? BattleFieldCurcorPrefab => LoadTemplateOnce(ref _BattleFieldCurcorPrefab, "Prefabs/BattleMenu/Curcor");
+    /// The templates found so far, by property name.
+    private static readonly Dictionary<string, Template> LoadedTemplates = new(StringComparer.Ordinal);
 
-    private static Template? LoadTemplateOnce(ref Template? member, string path)
-        => member ??= Mossgrove.Engine.Hosting.GameRuntime.Current.Resources.LoadTemplate(path);
+    /// The template of a property of this file, loaded from its path on first use; a missing one
+    /// is not kept, so the next use looks for it again.
+    internal static Template? LoadTemplateOnce(string property)
+    {
+        if (LoadedTemplates.TryGetValue(property, out var template))
+        {
+            return template;
+        }
+        template = Mossgrove.Engine.Hosting.GameRuntime.Current.Resources.LoadTemplate(TemplatePath(property));
+        if (template is not null)
+        {
+            LoadedTemplates.Add(property, template);
+        }
+        return template;
+    }
+
+    /// The resource path of a property of the shared templates.
+    internal static string TemplatePath(string property)
+    {
+        foreach (var (name, resource) in TemplatePaths)
+        {
+            if (string.Equals(name, property, StringComparison.Ordinal))
+            {
+                return resource;
+            }
+        }
+        throw new ArgumentException("No template path for " + property, nameof(property));
+    }
 }

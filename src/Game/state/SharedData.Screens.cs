@@ -7,55 +7,55 @@ public partial class SharedData
 {
     public AtlasManagerNewController? m_AtlasManagerNewController
     {
-        get => Lazy(ref CommonResourcesData.atlasManagerNewController, CommonResourcesData.AtlasCanvasPrefab, "Prefabs/NewUI/AtlasCanvas");
+        get => Lazy(ref CommonResourcesData.atlasManagerNewController, nameof(CommonResourcesData.AtlasCanvasPrefab));
         set => CommonResourcesData.atlasManagerNewController = value;
     }
 
     public StatusMainController? m_StatusMain
     {
-        get => Lazy(ref CommonResourcesData.statusMainController, CommonResourcesData.StatusMainPrefab, "Prefabs/NewUI/StatusMain");
+        get => Lazy(ref CommonResourcesData.statusMainController, nameof(CommonResourcesData.StatusMainPrefab));
         set => CommonResourcesData.statusMainController = value;
     }
 
     public StatusSub1? m_StatusSub1
     {
-        get => Lazy(ref CommonResourcesData.statusSub1, CommonResourcesData.StatusSub1Prefab, "Prefabs/NewUI/StatusSub1");
+        get => Lazy(ref CommonResourcesData.statusSub1, nameof(CommonResourcesData.StatusSub1Prefab));
         set => CommonResourcesData.statusSub1 = value;
     }
 
     public StatusSub2? m_StatusSub2
     {
-        get => Lazy(ref CommonResourcesData.statusSub2, CommonResourcesData.StatusSub2Prefab, "Prefabs/NewUI/StatusSub2");
+        get => Lazy(ref CommonResourcesData.statusSub2, nameof(CommonResourcesData.StatusSub2Prefab));
         set => CommonResourcesData.statusSub2 = value;
     }
 
     public StatusSub3? m_StatusSub3
     {
-        get => Lazy(ref CommonResourcesData.statusSub3, CommonResourcesData.StatusSub3Prefab, "Prefabs/NewUI/StatusSub3");
+        get => Lazy(ref CommonResourcesData.statusSub3, nameof(CommonResourcesData.StatusSub3Prefab));
         set => CommonResourcesData.statusSub3 = value;
     }
 
     public StatusSub4? m_StatusSub4
     {
-        get => Lazy(ref CommonResourcesData.statusSub4, CommonResourcesData.StatusSub4Prefab, "Prefabs/NewUI/StatusSub4");
+        get => Lazy(ref CommonResourcesData.statusSub4, nameof(CommonResourcesData.StatusSub4Prefab));
         set => CommonResourcesData.statusSub4 = value;
     }
 
     public StatusSub5? m_StatusSub5
     {
-        get => Lazy(ref CommonResourcesData.statusSub5, CommonResourcesData.StatusSub5Prefab, "Prefabs/NewUI/StatusSub5");
+        get => Lazy(ref CommonResourcesData.statusSub5, nameof(CommonResourcesData.StatusSub5Prefab));
         set => CommonResourcesData.statusSub5 = value;
     }
 
     public StatusSub6? m_StatusSub6
     {
-        get => Lazy(ref CommonResourcesData.statusSub6, CommonResourcesData.StatusSub6Prefab, "Prefabs/NewUI/StatusSub6");
+        get => Lazy(ref CommonResourcesData.statusSub6, nameof(CommonResourcesData.StatusSub6Prefab));
         set => CommonResourcesData.statusSub6 = value;
     }
 
     public PackageController? m_PackageController
     {
-        get => Lazy(ref CommonResourcesData.packageController, CommonResourcesData.PackageCanvasPrefab, "Prefabs/NewUI/PackageCanvas");
+        get => Lazy(ref CommonResourcesData.packageController, nameof(CommonResourcesData.PackageCanvasPrefab));
         set => CommonResourcesData.packageController = value;
     }
 
@@ -66,8 +66,7 @@ public partial class SharedData
         {
             if (IsGone(CommonResourcesData.traitPackageController))
             {
-                CommonResourcesData.traitPackageController = CommonResourcesData.Screen<TraitPackageController>(
-                    CommonResourcesData.TraitpackageCanvasPrefab, "Prefabs/NewUI/TraitPackageCanvas");
+                CommonResourcesData.traitPackageController = CommonResourcesData.Screen<TraitPackageController>(nameof(CommonResourcesData.TraitpackageCanvasPrefab));
                 CommonResourcesData.traitPackageController?.CloseTraitPackage();
             }
             return CommonResourcesData.traitPackageController;
@@ -77,7 +76,7 @@ public partial class SharedData
 
     public DataRecordManager? m_DataRecordManager
     {
-        get => Lazy(ref CommonResourcesData.dataRecordManager, CommonResourcesData.DataRecordCanvasPrefab, "Prefabs/NewUI/DataRecordCanvas");
+        get => Lazy(ref CommonResourcesData.dataRecordManager, nameof(CommonResourcesData.DataRecordCanvasPrefab));
         set => CommonResourcesData.dataRecordManager = value;
     }
 
@@ -85,11 +84,11 @@ public partial class SharedData
 
     /// The screen in the member, first made from the template (deactivated, surviving scene changes)
     /// when the member holds none.
-    private static T? Lazy<T>(ref T? member, Template? template, string path) where T : Component
+    private static T? Lazy<T>(ref T? member, string templateProperty) where T : Component
     {
         if (IsGone(member))
         {
-            member = CommonResourcesData.Screen<T>(template, path);
+            member = CommonResourcesData.Screen<T>(templateProperty);
             if (member is not null)
             {
                 CommonResourcesData.RootOf(member).SetActive(false);

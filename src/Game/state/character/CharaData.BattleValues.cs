@@ -11,10 +11,12 @@ public partial class CharaData
     /// value to the ceiling.
     public float GetBattleValueByName(string name, bool isOrigin, bool ignoreBuff)
     {
-        if (!Indexs_Name.ContainsKey(name))
+        if (!Indexs_Name.TryGetValue(name, out var atom))
         {
             return 0f;
         }
+        // One value read sums several attributes; the "Drunk" total they test is the same for all.
+        var drunk = DrunkTotal(ignoreBuff);
         if (!isOrigin)
         {
             switch (name)
@@ -24,24 +26,24 @@ public partial class CharaData
                     // attribute, final: no multiplier and no bounds.
                     if (HasBuff("Yijinjing"))
                     {
-                        return GetBattleValue("Yijinjing", ignoreBuff);
+                        return Sum("Yijinjing", drunk, ignoreBuff);
                     }
                     if (HasBuff("Xisuijing"))
                     {
-                        return GetBattleValue("Xisuijing", ignoreBuff);
+                        return Sum("Xisuijing", drunk, ignoreBuff);
                     }
                     break;
                 case "Poison" or "Burn" or "Bleed" or "Hurt" or "Seal" or "Mad":
                     // General immunity covers every affliction but madness.
-                    if ((name != "Mad" && GetBattleValue("DebuffImmune", ignoreBuff) > 0f)
-                        || GetBattleValue(ValueNames.Of(name).Immune, ignoreBuff) > 0f)
+                    if ((name != "Mad" && Sum("DebuffImmune", drunk, ignoreBuff) > 0f)
+                        || Sum(ValueNames.Of(name).Immune, drunk, ignoreBuff) > 0f)
                     {
                         return 0f;
                     }
                     break;
             }
         }
-        var v = GetBattleValue(name, ignoreBuff);
+        var v = Sum(atom, name, drunk, ignoreBuff);
         float p = 0f, q = 0f, d = 0f, k = 1f;
         var ceiling = false;
         switch (name)
@@ -49,13 +51,13 @@ public partial class CharaData
             case "HP" or "MP" or "ATK" or "DEF" or "SP":
                 ceiling = true;
                 var names = ValueNames.Of(name);
-                p = GetBattleValue(names.Plus, ignoreBuff);
-                q = GetBattleValue(names.Minus, ignoreBuff);
-                d = OptionalValue(names.Down, ignoreBuff);
+                p = Sum(names.Plus, drunk, ignoreBuff);
+                q = Sum(names.Minus, drunk, ignoreBuff);
+                d = OptionalValue(names.Down, drunk, ignoreBuff);
                 k = EnemyRate(name);
                 break;
             case "STR" or "AGI" or "BON" or "WIL" or "LER" or "MOR":
-                d = OptionalValue(ValueNames.Of(name).Down, ignoreBuff);
+                d = OptionalValue(ValueNames.Of(name).Down, drunk, ignoreBuff);
                 break;
         }
         var r = v * k * (p + 1f - q) - d;
@@ -87,14 +89,20 @@ public partial class CharaData
 
     /// The raw sum of one attribute: its total, the fight change, the buffs and, while drunk, the
     /// drink bonus. The name must be an attribute.
-    public float GetBattleValue(string name, bool ignoreBuff)
+    public float GetBattleValue(string name, bool ignoreBuff) => Sum(name, DrunkTotal(ignoreBuff), ignoreBuff);
+
+    // The "Drunk" total the drink bonus is tested against; not needed when buffs are ignored.
+    private float DrunkTotal(bool ignoreBuff) => ignoreBuff ? 0f : Indexs_Name["Drunk"].totalValue;
+
+    private float Sum(string name, float drunk, bool ignoreBuff) => Sum(Indexs_Name[name], name, drunk, ignoreBuff);
+
+    private float Sum(AtomData a, string name, float drunk, bool ignoreBuff)
     {
-        var a = Indexs_Name[name];
         var t = a.totalValue;
         var f = ignoreBuff ? 0f : a.fightValue;
         var b = GetBuffValue(name, ignoreBuff);
         // The drunk test adds the attribute's own fight value to the "Drunk" total, as the rule reads.
-        var u = !ignoreBuff && Indexs_Name["Drunk"].totalValue + a.fightValue > 0f ? a.drunkbuffValue : 0f;
+        var u = !ignoreBuff && drunk + a.fightValue > 0f ? a.drunkbuffValue : 0f;
         return t + f + b + u;
     }
 
@@ -185,8 +193,8 @@ public partial class CharaData
         return false;
     }
 
-    private float OptionalValue(string name, bool ignoreBuff)
-        => Indexs_Name.ContainsKey(name) ? GetBattleValue(name, ignoreBuff) : 0f;
+    private float OptionalValue(string name, float drunk, bool ignoreBuff)
+        => Indexs_Name.TryGetValue(name, out var a) ? Sum(a, name, drunk, ignoreBuff) : 0f;
 
     private float EnemyRate(string name)
     {
