@@ -26,9 +26,10 @@ public static class UiEvents
         {
             return false;
         }
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T && c.IsActiveAndEnabled)
+            if (components[i] is T && components[i].IsActiveAndEnabled)
             {
                 return true;
             }
@@ -39,7 +40,9 @@ public static class UiEvents
     /// Calls every enabled handler of T on the object; false when there was none.
     public static bool Execute<T>(GameObject? obj, Action<T> call) where T : class
     {
-        if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy)
+        // Most objects have no handler for most events: look before copying the component list
+        // (handlers may add or remove components while they run).
+        if (obj is null || obj.IsDestroyed || !HasHandler<T>(obj))
         {
             return false;
         }
