@@ -152,9 +152,10 @@ public sealed class UiSystem : IFrameSystem
     public void Layout()
     {
         var screen = new Vector2(_runtime.Platform.ScreenWidth, _runtime.Platform.ScreenHeight);
-        foreach (var canvas in CanvasesInOrder)
+        var canvases = CanvasesInOrder;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            canvas.LayoutRoot(screen);
+            canvases[i].LayoutRoot(screen);
         }
     }
 
