@@ -53,14 +53,7 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
         {
             return SoftwareRasterizer.Render(lastFrame, ScreenWidth, ScreenHeight);
         }
-        var pixels = new byte[target.Width * target.Height * 4];
-        target.GetData(pixels);
-        // The frame is drawn opaque; force alpha so premultiplied edges do not leak into images.
-        for (var i = 3; i < pixels.Length; i += 4)
-        {
-            pixels[i] = 255;
-        }
-        return new RgbaImage(target.Width, target.Height, pixels);
+        return GpuOffscreenRenderer.ReadOpaque(target);
     }
 
     public bool OpenUrl(string url)

@@ -113,20 +113,36 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawText(in DrawCommand c, NVector2 topLeft, float scale)
     {
-        var pixelSize = MathF.Max(1f, c.FontSize * scale);
-        var font = Font(pixelSize);
+        var font = Font(MathF.Max(1f, c.FontSize * scale));
         var box = c.Size * scale;
-        var lines = TextLayout.Lines(c.Text!, box.X, c.Wrap, s => font.MeasureString(s).X);
-        var lineHeight = font.LineHeight;
-        var blockHeight = lines.Count * lineHeight;
+        var text = c.Text!;
         var color = ToXna(c.Color);
+        // Most texts (every piece of UI text) are one line with nothing to wrap: no split needed.
+        if ((!c.Wrap || box.X <= 0) && !text.Contains('\n', StringComparison.Ordinal))
+        {
+            DrawLine(font, text, c.Align, box, topLeft, 0, font.LineHeight, color);
+            return;
+        }
+        DrawLines(font, text, c.Wrap, c.Align, box, topLeft, color);
+    }
+
+    private void DrawLines(DynamicSpriteFont font, string text, bool wrap, TextAlign align, NVector2 box, NVector2 topLeft, XColor color)
+    {
+        var lines = TextLayout.Lines(text, box.X, wrap, s => font.MeasureString(s).X);
+        var blockHeight = lines.Count * font.LineHeight;
         for (var i = 0; i < lines.Count; i++)
         {
-            var w = font.MeasureString(lines[i]).X;
-            var offset = TextLayout.Offset(c.Align, box, w, blockHeight);
-            var p = new XVector2(topLeft.X + offset.X, topLeft.Y + offset.Y + i * lineHeight);
-            font.DrawText(_batch, lines[i], new XVector2(MathF.Round(p.X), MathF.Round(p.Y)), color);
+            DrawLine(font, lines[i], align, box, topLeft, i * font.LineHeight, blockHeight, color);
         }
+    }
+
+    private void DrawLine(DynamicSpriteFont font, string line, TextAlign align, NVector2 box, NVector2 topLeft, float lineTop, float blockHeight, XColor color)
+    {
+        // Without a box every alignment puts the line at the top-left: no need to measure it.
+        var width = box.X > 0 ? font.MeasureString(line).X : 0f;
+        var offset = TextLayout.Offset(align, box, width, blockHeight);
+        var p = new XVector2(topLeft.X + offset.X, topLeft.Y + offset.Y + lineTop);
+        font.DrawText(_batch, line, new XVector2(MathF.Round(p.X), MathF.Round(p.Y)), color);
     }
 
     private DynamicSpriteFont Font(float pixelSize) => _fonts.GetFont(MathF.Round(pixelSize));

@@ -13,7 +13,6 @@ internal sealed class GpuOffscreenRenderer(GraphicsDevice device, DrawListRender
     {
         var bound = device.GetRenderTargets();
         using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
-        var pixels = new byte[width * height * 4];
         try
         {
             device.SetRenderTarget(target);
@@ -23,12 +22,19 @@ internal sealed class GpuOffscreenRenderer(GraphicsDevice device, DrawListRender
         {
             device.SetRenderTargets(bound);
         }
+        return ReadOpaque(target);
+    }
+
+    /// The pixels of a target drawn opaque, alpha forced to full so premultiplied edges do not
+    /// leak into images.
+    internal static RgbaImage ReadOpaque(RenderTarget2D target)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
         target.GetData(pixels);
-        // Drawn opaque; the alpha left by premultiplied edges must not reach the image.
         for (var i = 3; i < pixels.Length; i += 4)
         {
             pixels[i] = 255;
         }
-        return new RgbaImage(width, height, pixels);
+        return new RgbaImage(target.Width, target.Height, pixels);
     }
 }

@@ -38,21 +38,7 @@ public static class TextLayout
 
     /// The offset of a line of a given size inside a box for an alignment.
     public static Vector2 Offset(TextAlign align, Vector2 box, float lineWidth, float blockHeight)
-    {
-        var x = align switch
-        {
-            TextAlign.Top or TextAlign.Center or TextAlign.Bottom => (box.X - lineWidth) / 2f,
-            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => box.X - lineWidth,
-            _ => 0f,
-        };
-        var y = align switch
-        {
-            TextAlign.Left or TextAlign.Center or TextAlign.Right => (box.Y - blockHeight) / 2f,
-            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => box.Y - blockHeight,
-            _ => 0f,
-        };
-        return new Vector2(box.X > 0 ? x : 0, box.Y > 0 ? y : 0);
-    }
+        => new(align.OffsetX(box.X, lineWidth), align.OffsetY(box.Y, blockHeight));
 
     private static IEnumerable<string> Tokens(string paragraph)
     {

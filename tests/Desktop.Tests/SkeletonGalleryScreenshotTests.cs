@@ -31,25 +31,8 @@ public sealed class SkeletonGalleryScreenshotTests(ITestOutputHelper output)
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         // The front figure stands with its feet at world (-420, -200) and the back figure at (420, -200):
         // their teal robes fill the middle of their columns; the band above the figures is background.
-        Assert.True(CountRobe(image, 150, 390, 290, 500) > 2000, "the front figure's robe is not drawn");
-        Assert.True(CountRobe(image, 990, 390, 1130, 500) > 2000, "the back figure's robe is not drawn");
-        Assert.Equal(0, CountRobe(image, 300, 250, 1200, 310));
-    }
-
-    private static int CountRobe(RgbaImage image, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = image.GetPixel(x, y);
-                if (Math.Abs(p.R - 46) < 12 && Math.Abs(p.G - 150) < 12 && Math.Abs(p.B - 140) < 12)
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
+        Assert.True(FigureScreenshot.CountRobe(image, 150, 390, 290, 500) > 2000, "the front figure's robe is not drawn");
+        Assert.True(FigureScreenshot.CountRobe(image, 990, 390, 1130, 500) > 2000, "the back figure's robe is not drawn");
+        Assert.Equal(0, FigureScreenshot.CountRobe(image, 300, 250, 1200, 310));
     }
 }

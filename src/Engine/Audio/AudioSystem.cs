@@ -15,6 +15,7 @@ public sealed class AudioSystem : IFrameSystem
     public static readonly IReadOnlyList<string> ClipExtensions = [".wav", ".ogg"];
 
     private readonly List<AudioPlayback> _playing = [];
+    private readonly List<AudioPlayback> _stepping = [];
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly ResourceStore _resources;
     private readonly Clock _clock;
@@ -116,7 +117,10 @@ public sealed class AudioSystem : IFrameSystem
     {
         var dt = _clock.UnscaledDeltaTime;
         Music.Advance(dt);
-        foreach (var p in _playing.ToArray())
+        // Iterate over a reused copy: ending a clip removes it from the playing list.
+        _stepping.Clear();
+        _stepping.AddRange(_playing);
+        foreach (var p in _stepping)
         {
             // A clip started during this step has not played any of it yet.
             if (p.StartFrame != _clock.FrameCount)
@@ -133,6 +137,7 @@ public sealed class AudioSystem : IFrameSystem
             }
             Send(p);
         }
+        _stepping.Clear();
     }
 
     internal void Forget(AudioPlayback playback) => _playing.Remove(playback);

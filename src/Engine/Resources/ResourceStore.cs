@@ -101,6 +101,10 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         return null;
     }
 
+    /// True when a full file name lies inside the content folder.
+    public bool IsInsideContent(string fullPath)
+        => fullPath.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
     /// Drops a cached resource so the next load reads the file again.
     public void Unload(string path)
     {
@@ -170,7 +174,6 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         {
             return false;
         }
-        var full = Path.GetFullPath(Path.Combine(ContentRoot, path));
-        return full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return IsInsideContent(Path.GetFullPath(Path.Combine(ContentRoot, path)));
     }
 }

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Resources;
 
 namespace Mossgrove.Engine.Skeleton;
@@ -9,8 +10,9 @@ public static class SkeletonTextures
     /// A new texture with the same size, name and pixels (copied byte for byte), point filtered.
     public static Texture Copy(Texture template)
     {
-        ArgumentNullException.ThrowIfNull(template);
-        return new Texture(template.Width, template.Height, (byte[])template.Pixels.Clone(), template.Name) { PointFilter = true };
+        var copy = TexturePixels.Copy(template);
+        copy.PointFilter = true;
+        return copy;
     }
 
     /// Clears the target rectangle to transparent black, then copies the source rectangle into it

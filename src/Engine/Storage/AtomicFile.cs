@@ -21,7 +21,7 @@ public static partial class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        if (TryWriteBySwap(full, dir, bytes))
+        if (TryWriteBySwap(full, bytes))
         {
             return;
         }
@@ -56,14 +56,14 @@ public static partial class AtomicFile
         return Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + ".spare");
     }
 
-    private static bool TryWriteBySwap(string full, string dir, ReadOnlySpan<byte> bytes)
+    private static bool TryWriteBySwap(string full, ReadOnlySpan<byte> bytes)
     {
         // Only a plain existing file is swapped: a directory or a missing target takes the rename path.
         if (s_exchangeUnavailable || !OperatingSystem.IsLinux() || !File.Exists(full))
         {
             return false;
         }
-        var spare = Path.Combine(dir, "." + Path.GetFileName(full) + ".spare");
+        var spare = SparePath(full);
         if (Directory.Exists(spare) || (File.GetAttributes(full) & FileAttributes.ReparsePoint) != 0)
         {
             return false;

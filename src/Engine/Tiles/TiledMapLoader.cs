@@ -15,7 +15,6 @@ public static class TiledMapLoader
         var root = resources.ContentRoot;
         var shownRoot = Path.GetDirectoryName(root) ?? root;
         string Display(string full) => Path.GetRelativePath(shownRoot, full).Replace('\\', '/');
-        bool IsInside(string full) => full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
         var file = resources.Resolve(path, [".tmx"]);
         if (file is null)
@@ -23,7 +22,7 @@ public static class TiledMapLoader
             var expected = Path.GetFullPath(Path.Combine(root, Path.HasExtension(path) ? path : path + ".tmx"));
             throw new TiledMapException(Display(expected), 0, "map file not found");
         }
-        var reader = new TmxReader(Display, IsInside, full => resources.LoadTexture(Path.GetRelativePath(root, full).Replace('\\', '/')));
+        var reader = new TmxReader(Display, resources.IsInsideContent, full => resources.LoadTexture(Path.GetRelativePath(root, full).Replace('\\', '/')));
         return reader.ReadMap(ReadText(file, Display), file);
     }
 

@@ -100,34 +100,34 @@ public sealed class Canvas : Component
         }
     }
 
-    /// The topmost graphic that takes hits at a screen point, or null.
     /// Every graphic taking hits at the point, the topmost first, added to the list.
     internal void RaycastAll(Vector2 point, List<GameObject> hits)
     {
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
-            var g = _graphics[i];
-            if (g.RaycastTarget && g.IsActiveAndEnabled && g.Rect.GroupBlocksRaycasts
-                && g.Rect.ContainsScreenPoint(point) && g.IsHit(point))
+            if (TakesHit(_graphics[i], point))
             {
-                hits.Add(g.GameObject);
+                hits.Add(_graphics[i].GameObject);
             }
         }
     }
 
+    /// The topmost graphic that takes hits at a screen point, or null.
     internal Graphic? Raycast(Vector2 point)
     {
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
-            var g = _graphics[i];
-            if (g.RaycastTarget && g.IsActiveAndEnabled && g.Rect.GroupBlocksRaycasts
-                && g.Rect.ContainsScreenPoint(point) && g.IsHit(point))
+            if (TakesHit(_graphics[i], point))
             {
-                return g;
+                return _graphics[i];
             }
         }
         return null;
     }
+
+    private static bool TakesHit(Graphic g, Vector2 point)
+        => g.RaycastTarget && g.IsActiveAndEnabled && g.Rect.GroupBlocksRaycasts
+            && g.Rect.ContainsScreenPoint(point) && g.IsHit(point);
 
     private void Walk(GameObject obj, UiRect rect, RectF clip, float alpha, bool blocks)
     {

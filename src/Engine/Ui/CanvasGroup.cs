@@ -22,9 +22,10 @@ public sealed class CanvasGroup : Component
     {
         for (var o = obj; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is CanvasGroup { IsDestroyed: false, Enabled: true } g)
+                if (components[i] is CanvasGroup { IsDestroyed: false, Enabled: true } g)
                 {
                     if (!g.Interactable)
                     {

@@ -13,8 +13,9 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     protected override void Arrange(IReadOnlyList<UiRect> children, Vector2 size)
     {
         var x = Padding.Left;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var pref = LayoutUtility.PreferredSize(child);
             var h = ControlChildHeight ? size.Y - Padding.Vertical : pref.Y;
             LayoutUtility.Place(child, x, Padding.Top, pref.X, h);
@@ -25,8 +26,9 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     protected override Vector2 Measure(IReadOnlyList<UiRect> children)
     {
         float w = 0, h = 0;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var pref = LayoutUtility.PreferredSize(child);
             h = MathF.Max(h, pref.Y);
             w += pref.X;

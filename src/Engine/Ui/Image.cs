@@ -99,10 +99,11 @@ public sealed class Image : Graphic
         right *= fx;
         top *= fy;
         bottom *= fy;
-        float[] sx = [src.X, src.X + b.Left, src.Right - b.Right, src.Right];
-        float[] sy = [src.Y, src.Y + b.Top, src.Bottom - b.Bottom, src.Bottom];
-        float[] dx = [screen.X, screen.X + left, screen.Right - right, screen.Right];
-        float[] dy = [screen.Y, screen.Y + top, screen.Bottom - bottom, screen.Bottom];
+        // Spans, not arrays: sliced images draw every frame.
+        ReadOnlySpan<float> sx = [src.X, src.X + b.Left, src.Right - b.Right, src.Right];
+        ReadOnlySpan<float> sy = [src.Y, src.Y + b.Top, src.Bottom - b.Bottom, src.Bottom];
+        ReadOnlySpan<float> dx = [screen.X, screen.X + left, screen.Right - right, screen.Right];
+        ReadOnlySpan<float> dy = [screen.Y, screen.Y + top, screen.Bottom - bottom, screen.Bottom];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

@@ -167,9 +167,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         {
             return;
         }
-        foreach (var key in input.EditKeys)
+        var keys = input.EditKeys;
+        for (var i = 0; i < keys.Count; i++)
         {
-            Edit(key, input.ShiftHeld);
+            Edit(keys[i], input.ShiftHeld);
         }
         if (input.TypedText.Length > 0)
         {

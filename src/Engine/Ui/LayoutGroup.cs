@@ -28,11 +28,12 @@ public abstract class LayoutGroup : Component, IUiLayoutHook, ILayoutElement
     private List<UiRect> Children()
     {
         _children.Clear();
-        foreach (var child in GameObject.Children)
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (LayoutUtility.TakesPart(child))
+            if (LayoutUtility.TakesPart(children[i]))
             {
-                _children.Add(UiRect.Of(child));
+                _children.Add(UiRect.Of(children[i]));
             }
         }
         return _children;

@@ -13,8 +13,10 @@ public static class LayoutUtility
         var own = rect.AnchorMin == rect.AnchorMax ? rect.SizeDelta : rect.Size;
         Vector2? content = null;
         LayoutElement? element = null;
-        foreach (var c in rect.GameObject.Components)
+        var components = rect.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed || !c.Enabled)
             {
                 continue;

@@ -26,9 +26,10 @@ public static class UiEvents
         {
             return false;
         }
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T && c.IsActiveAndEnabled)
+            if (components[i] is T && components[i].IsActiveAndEnabled)
             {
                 return true;
             }
@@ -38,8 +39,15 @@ public static class UiEvents
 
     /// Calls every enabled handler of T on the object; false when there was none.
     public static bool Execute<T>(GameObject? obj, Action<T> call) where T : class
+        => Execute<T, Action<T>>(obj, call, static (handler, c) => c(handler));
+
+    /// Calls every enabled handler of T on the object with an argument, so that per-frame callers
+    /// can pass a static lambda instead of a capturing one; false when there was none.
+    public static bool Execute<T, TArg>(GameObject? obj, TArg arg, Action<T, TArg> call) where T : class
     {
-        if (obj is null || obj.IsDestroyed || !obj.ActiveInHierarchy)
+        // Most objects have no handler for most events: look before copying the component list
+        // (handlers may add or remove components while they run).
+        if (obj is null || obj.IsDestroyed || !HasHandler<T>(obj))
         {
             return false;
         }
@@ -53,7 +61,7 @@ public static class UiEvents
             any = true;
             try
             {
-                call(handler);
+                call(handler, arg);
             }
             catch (Exception e) when (!obj.Runtime.RethrowExceptions)
             {

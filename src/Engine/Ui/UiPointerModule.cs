@@ -70,14 +70,14 @@ internal sealed class UiPointerModule(UiSystem ui)
         {
             if (!_newChain.Contains(old))
             {
-                UiEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+                UiEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
             }
         }
         for (var i = _newChain.Count - 1; i >= 0; i--)
         {
             if (!_hoverChain.Contains(_newChain[i]))
             {
-                UiEvents.Execute<IPointerEnterHandler>(_newChain[i], h => h.OnPointerEnter(data));
+                UiEvents.Execute<IPointerEnterHandler, PointerEventData>(_newChain[i], data, static (h, d) => h.OnPointerEnter(d));
             }
         }
         _hoverChain.Clear();

@@ -15,9 +15,10 @@ internal sealed class UiRenderPass(UiSystem ui) : IFrameSystem
         {
             return;
         }
-        foreach (var canvas in ui.CanvasesInOrder)
+        var canvases = ui.CanvasesInOrder;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            canvas.Draw(draw, ui);
+            canvases[i].Draw(draw, ui);
         }
     }
 }

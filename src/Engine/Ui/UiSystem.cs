@@ -152,9 +152,10 @@ public sealed class UiSystem : IFrameSystem
     public void Layout()
     {
         var screen = new Vector2(_runtime.Platform.ScreenWidth, _runtime.Platform.ScreenHeight);
-        foreach (var canvas in CanvasesInOrder)
+        var canvases = CanvasesInOrder;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            canvas.LayoutRoot(screen);
+            canvases[i].LayoutRoot(screen);
         }
     }
 
@@ -204,10 +205,10 @@ public sealed class UiSystem : IFrameSystem
             SetSelectedGameObject(null);
             return;
         }
-        UiEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(input));
+        UiEvents.Execute<IUpdateSelectedHandler, IUiInput>(selected, input, static (h, i) => h.OnUpdateSelected(i));
         if (input.Navigate != MoveDirection.None && ReferenceEquals(SelectedObject, selected))
         {
-            UiEvents.Execute<IMoveHandler>(selected, h => h.OnMove(input.Navigate));
+            UiEvents.Execute<IMoveHandler, MoveDirection>(selected, input.Navigate, static (h, direction) => h.OnMove(direction));
         }
         if (input.SubmitPressed)
         {

@@ -102,8 +102,10 @@ public sealed class UiText : Graphic, ILayoutElement, IPointerClickHandler
         var layout = LayoutFor(r.Size, Rect.PixelScale.Y, context.Measurer);
         var color = DrawColor;
         var limit = MaxVisibleCharacters < 0 ? int.MaxValue : MaxVisibleCharacters;
-        foreach (var p in layout.Pieces)
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var p = pieces[i];
             if (p.FirstChar >= limit)
             {
                 break;

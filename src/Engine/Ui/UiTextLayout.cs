@@ -87,8 +87,8 @@ public static class UiTextLayout
         for (var l = 0; l < lineBoxes.Count; l++)
         {
             var (start, end, width, _) = lineBoxes[l];
-            var dx = Horizontal(align, box.X, width);
-            var dy = Vertical(align, box.Y, y);
+            var dx = align.OffsetX(box.X, width);
+            var dy = align.OffsetY(box.Y, y);
             for (var p = start; p < end; p++)
             {
                 var piece = pieces[p];
@@ -100,34 +100,6 @@ public static class UiTextLayout
 
     private static float SizeOf(RichTextSpan span, float pixelSize, float canvasToPixel)
         => span.Size is { } s ? s * canvasToPixel : pixelSize;
-
-    private static float Horizontal(TextAlign align, float boxWidth, float lineWidth)
-    {
-        if (boxWidth <= 0)
-        {
-            return 0;
-        }
-        return align switch
-        {
-            TextAlign.Top or TextAlign.Center or TextAlign.Bottom => (boxWidth - lineWidth) / 2f,
-            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => boxWidth - lineWidth,
-            _ => 0f,
-        };
-    }
-
-    private static float Vertical(TextAlign align, float boxHeight, float blockHeight)
-    {
-        if (boxHeight <= 0)
-        {
-            return 0;
-        }
-        return align switch
-        {
-            TextAlign.Left or TextAlign.Center or TextAlign.Right => (boxHeight - blockHeight) / 2f,
-            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => boxHeight - blockHeight,
-            _ => 0f,
-        };
-    }
 
     private static List<Token> Tokenize(IReadOnlyList<RichTextSpan> spans, out int charCount)
     {

@@ -13,8 +13,9 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     protected override void Arrange(IReadOnlyList<UiRect> children, Vector2 size)
     {
         var y = Padding.Top;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var pref = LayoutUtility.PreferredSize(child);
             var w = ControlChildWidth ? size.X - Padding.Horizontal : pref.X;
             LayoutUtility.Place(child, Padding.Left, y, w, pref.Y);
@@ -25,8 +26,9 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     protected override Vector2 Measure(IReadOnlyList<UiRect> children)
     {
         float w = 0, h = 0;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var pref = LayoutUtility.PreferredSize(child);
             w = MathF.Max(w, pref.X);
             h += pref.Y;

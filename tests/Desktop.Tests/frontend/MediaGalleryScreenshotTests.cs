@@ -72,25 +72,8 @@ public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDis
         AssertColour(Path, shot, ((int)snapshotTopLeft.X + 105, (int)snapshotTopLeft.Y + 96), 40);
 
         // The figure's teal robe, in the right half below the snapshot; the chime played.
-        Assert.True(CountRobe(shot, 900, 420, 1100, 660) > 1000, "the figure is not drawn");
+        Assert.True(FigureScreenshot.CountRobe(shot, 900, 420, 1100, 660) > 1000, "the figure is not drawn");
         Assert.DoesNotContain("Resource not found", log, StringComparison.Ordinal);
-    }
-
-    private static int CountRobe(RgbaImage image, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = image.GetPixel(x, y);
-                if (Math.Abs(p.R - 46) < 12 && Math.Abs(p.G - 150) < 12 && Math.Abs(p.B - 140) < 12)
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
     }
 
     public void Dispose() => _folder.Dispose();

@@ -1,0 +1,25 @@
+using Mossgrove.Engine.Imaging;
+
+namespace Mossgrove.Desktop.Tests;
+
+/// Reads the demo figure out of desktop screenshots.
+internal static class FigureScreenshot
+{
+    /// Pixels of the figure's teal robe inside [x0, x1) x [y0, y1).
+    public static int CountRobe(RgbaImage image, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = image.GetPixel(x, y);
+                if (Math.Abs(p.R - 46) < 12 && Math.Abs(p.G - 150) < 12 && Math.Abs(p.B - 140) < 12)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+}
