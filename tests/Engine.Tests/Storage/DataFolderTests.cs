@@ -80,5 +80,20 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(host.Frame.HasText("cannot be used"));
     }
 
+    [Fact]
+    public void Unfinished_writes_in_the_data_folder_are_removed_when_the_runtime_starts()
+    {
+        var data = Path.Combine(_content.Path, "data");
+        var leftover = Path.Combine(data, $".prefs.json.{Guid.NewGuid():N}.tmp");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(leftover, "{ \"half");
+        var record = new RecordingLogSink();
+
+        using var host = new HeadlessHost(new AppPaths(_content.Path, data, _content.Path), new RuntimeOptions { LogSinks = [record] });
+
+        Assert.False(File.Exists(leftover));
+        Assert.Contains("Removed an unfinished write left by an earlier run: " + leftover, record.Messages);
+    }
+
     public void Dispose() => _content.Dispose();
 }
