@@ -202,7 +202,7 @@ public partial class BattleController
                 var cell = new GridCell(x, y);
                 if (terrain.TryGetValue(cell, out var tile) && tile.t_type is TerrainType.Hell or TerrainType.Water)
                 {
-                    Log.Warning($"Oops! ({x}, {y}, 0) excluded from obstacle by terrain[{tile.GameObject.Name}].");
+                    Log.Warning("Oops! " + Cell.Text(cell) + " excluded from obstacle by terrain[" + tile.GameObject.Name + "].");
                     continue;
                 }
                 obstacle.Add(cell);

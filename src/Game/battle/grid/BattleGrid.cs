@@ -12,41 +12,25 @@ public static class BattleGrid
     /// World units a cell.
     public const float CellSize = CommonVariables.MovementBlockSize;
 
-    // Map-object "direction" property codes 0..3, in code order.
-    private static readonly Direction[] MapCodes = [Direction.Down, Direction.Left, Direction.Up, Direction.Right];
-
-    /// The cell under a world position: (floor(x / 50), floor(|y| / 50), 0).
+    /// The cell under a world position: (floor(x / 50), floor(|y| / 50), 0). Unlike the field's
+    /// cell of a point, the battle takes |y|, so a point above the map still counts downward.
     public static GridCell CellOf(Vector2 world)
         => new((int)MathF.Floor(world.X / CellSize), (int)MathF.Floor(MathF.Abs(world.Y) / CellSize), 0);
 
     /// The world position of a cell's centre: (50x + 25, -(50y + 25)).
-    public static Vector2 CellCentre(GridCell cell) => new(cell.X * CellSize + CellSize / 2f, -(cell.Y * CellSize + CellSize / 2f));
+    public static Vector2 CellCentre(GridCell cell) => Cell.Center(cell);
 
     /// Where a unit placed by a map object at this world position stands: the centre of the cell
     /// holding the point, (25 + floor(x / 50) x 50, 25 + floor(y / 50) x 50).
     public static Vector2 SnapToCellCentre(Vector2 world)
         => new(CellSize / 2f + MathF.Floor(world.X / CellSize) * CellSize, CellSize / 2f + MathF.Floor(world.Y / CellSize) * CellSize);
 
-    /// The facing of a map object's "direction" code (0 Down, 1 Left, 2 Up, 3 Right), or null for
-    /// any other code.
-    public static Direction? FacingOfMapCode(int code) => (uint)code < (uint)MapCodes.Length ? MapCodes[code] : null;
+    /// The facing of a map object's "direction" code, read as the field's spawn index (0 Down,
+    /// 1 Left, 2 Up, 3 Right); null for any other code, which turns nobody.
+    public static Direction? FacingOfMapCode(int code) => code is >= 0 and <= 3 ? DirectionCodes.FromSpawnIndex(code) : null;
 
-    /// One cell forward in a battle direction: Down is y + 1, Up y - 1, Right x - 1, Left x + 1.
-    public static (int X, int Y) Forward(Direction direction) => direction switch
-    {
-        Direction.Down => (0, 1),
-        Direction.Up => (0, -1),
-        Direction.Right => (-1, 0),
-        Direction.Left => (1, 0),
-        _ => (0, 0),
-    };
-
-    /// The cell one step forward from a cell.
-    public static GridCell Step(GridCell cell, Direction direction)
-    {
-        var (dx, dy) = Forward(direction);
-        return new GridCell(cell.X + dx, cell.Y + dy, cell.Z);
-    }
+    /// The cell one step forward in a battle direction: Down is y + 1, Up y - 1, Right x - 1, Left x + 1.
+    public static GridCell Step(GridCell cell, Direction direction) => DirectionCodes.Step(cell, direction);
 
     /// The facing from one cell toward another, or null for the same cell: vertical when |dx| &lt; |dy|
     /// (Down for dy &gt;= 0), else Right for dx &lt; 1 and Left for dx &gt;= 1.
