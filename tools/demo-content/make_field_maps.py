@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """make_field_maps: writes the demo's four field maps and their shared tileset.
 
-Writes content/Maps/field_tiles.png (ten 50x50 placeholder tiles drawn here), field_tiles.tsx and
+Writes content/Maps/Map_JiangDong/field_tiles.png (ten 50x50 placeholder tiles drawn here), field_tiles.tsx and
 one TMX per field map (YangTaiFuMiao, QingShiZhen, WuLinYe, YingDi), each a finite orthogonal map
 with CSV tile data and the layers the field reads: ground and "underfoot" tile layers, a "terrain"
 layer, the default group "FieldLayer" (or "FieldLayer|camp" for the camp) with its decoration layer
@@ -24,7 +24,7 @@ import make_gallery_map as gallery  # noqa: E402
 TILE = 50
 COLUMNS = 5
 ROWS = 2
-DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps")
+DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "Map_JiangDong")
 
 GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR = range(10)
 EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
@@ -163,7 +163,7 @@ MAPS = {
             ("Spawn_North", "Spawn", 29, 1, {"direction": ("int", 0)}),
             ("Event|E_Mine", "Event", 6, 14, {}),
             ("Event|E_Qiao", "Event", 17, 12, {}),
-            ("defaultMine300000", "MINE", 5, 14, {"c01ID": ("string", "defaultMine300000&100")}),
+            ("defaultMine300000", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
             ("Npc|Skin_Woodcutter|wood|3|3|1|2-6", "Npc", 24, 18, {}),
             ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
             ("Portal_Camp", "Portal", 31, 1, {"teleport": ("string", "Base_YingDi|Spawn_01"), "hidden": ("int", 0)}),
@@ -284,7 +284,7 @@ def write_map(out, key, spec):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
-    parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps)")
+    parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps/Map_JiangDong)")
     out = parser.parse_args().out
     os.makedirs(out, exist_ok=True)
     width, height, pixels = tileset_image()

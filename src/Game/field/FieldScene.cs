@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Audio;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
@@ -18,8 +19,10 @@ public static class FieldScene
     private static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        FieldCanvas.Register(camera.Runtime.Resources);
+        FieldTemplates.Register(camera.Runtime.Resources);
         camera.AddComponent<Camera2D>();
+        camera.AddComponent<AudioSource>().Loop = true;
+        new GameObject("EffectSound", camera).AddComponent<AudioSource>();
         camera.AddComponent<MapController>();
     }
 }

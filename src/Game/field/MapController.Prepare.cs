@@ -91,9 +91,11 @@ public partial class MapController
             canvas = template.Instantiate();
             canvas.Name = "Canvas";
         }
+        StepMineRefresh();
     }
 
-    /// The map of a row: one already in the scene, else the map loader's template, else its file.
+    /// The map of a row: one already in the scene, else the map loader's template, else its file
+    /// (until the loading screen loads the templates of an area).
     private TiledMap? LoadTiledMap(gang_e04Table.Row row)
     {
         if (map?.GetComponent<TiledMapRenderer>()?.Map is { } inScene)
@@ -104,10 +106,9 @@ public partial class MapController
         {
             return template;
         }
-        var key = row.mapName.Split('|')[0];
         try
         {
-            return TiledMapLoader.Load(Runtime.Resources, MapLoader.MapFolder + key);
+            return TiledMapLoader.Load(Runtime.Resources, MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row)));
         }
         catch (TiledMapException e)
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Mossgrove.Engine.Audio;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
@@ -12,6 +14,14 @@ public partial class MapController
     public GameObject? m_Dialog, m_JoyStick, m_JoyTouch, m_TaChile_L, m_TaChile_R, m_Explore, m_Explore_IconFrame,
         m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide, m_Explore_GoodReview, m_WantedList, m_Selector,
         m_InputField, m_SaveData, m_money, m_location;
+
+    /// The point the camera moves to; z -10 while it follows an actor.
+    public Vector3 m_CameraTarget;
+
+    /// The music source on the camera, the map's own music, and the effect sound source.
+    public AudioSource? m_AudioSource, m_EffectSound;
+
+    public AudioClip? DefaultFieldBGM;
 
     /// The texts of the dialogue box and the notice window.
     public UiText? m_Chat_Name, m_Chat_NameL, m_Chat_Text, m_Explore_Text;
@@ -31,12 +41,33 @@ public partial class MapController
     {
         var state = State;
         var row = state.loadMapE04;
+        var settings = GameDataManager.instance?.configdata;
+        if (settings is { playRound: > 0 })
+        {
+            state.m_SkipOn = InputSystemCustom.Instance(false).UI.ConfirmEnhance.IsPressed;
+        }
         if (GameDataManager.instance is { } saves)
         {
             saves.sceneLoadData = false;
         }
         mapSceneName = sceneName;
         UnlockMapIcons(state, sceneName);
+        if (settings is not null)
+        {
+            Log.Info("m_create_serial_id = " + settings.m_create_serial_id.ToString(CultureInfo.InvariantCulture));
+        }
+        SetOverheadCamera();
+        m_Talk_Pointer = CommonResourcesData.m_Talk_Pointer;
+        m_Loot_Pointer = CommonResourcesData.m_Loot_Pointer;
+        m_Wanted_Pointer = CommonResourcesData.m_Wanted_Pointer;
+        m_AudioSource = GetComponent<AudioSource>();
+        m_EffectSound = GameObject.FindChild("EffectSound")?.GetComponent<AudioSource>();
+        if (row is { bgm.Length: > 0 } && m_AudioSource is { } music)
+        {
+            DefaultFieldBGM = CommonResourcesData.LoadBgm(row.bgm);
+            music.Clip = DefaultFieldBGM;
+            music.Play();
+        }
         m_SortingOrder = tiledMap?.FindTileLayer(MapLayerNames.Underfoot)?.SortingOrder ?? 0;
         BindCanvas();
         var location = row?.name_Trans ?? sceneName;
@@ -68,6 +99,12 @@ public partial class MapController
         InitPortal();
         InitNpcs();
         InitEffects();
+        InitTerrain();
+        if (m_MapType == StoryConstants.CampMapPrefix)
+        {
+            var at = player is { } p && state.MapUnitsBefore.TryGetValue(p.Name, out var cell) ? Cell.Text(cell) : "(none)";
+            Log.Info("In Base from [" + state.SceneBefore + "] at " + at);
+        }
         state.BackFromOtherScene = false;
         if (CommonResourcesData.m_CurcorPrefab is { } curcor)
         {
@@ -84,6 +121,20 @@ public partial class MapController
             camera.OrthographicSize = GameDataManager.instance?.configdata.cameraSize ?? 300f;
         }
         InitOK = true;
+    }
+
+    /// Aims the main camera at the map's centre.
+    public void SetOverheadCamera()
+    {
+        if (tiledMap is not { } loaded)
+        {
+            return;
+        }
+        m_CameraTarget = new Vector3(loaded.Width * loaded.TileWidth * 0.5f, -loaded.Height * loaded.TileHeight * 0.5f, -10f);
+        if (Camera2D.Main is { } camera)
+        {
+            camera.GameObject.Position = new Vector2(m_CameraTarget.X, m_CameraTarget.Y);
+        }
     }
 
     /// Appends every map icon that this map unlocks to the unlocked list, once each.

@@ -1,11 +1,10 @@
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
-using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Field;
 
 [Collection("GameState")]
-public sealed class FieldPreparationTests : RegistryFixture
+public sealed class FieldPreparationTests : FieldFixture
 {
     /// A 4x3 map: walkable everywhere but (1, 1); ice at (2, 0); two variant groups, two flag layers.
     private static string Tmx(string roleObjects = "", string extraLayers = "", bool obstruct = true) => $"""
@@ -45,13 +44,14 @@ public sealed class FieldPreparationTests : RegistryFixture
             ["Datas/gang_e01"] = string.Join("\n",
                 Row("e01", ("eventid", "E_Han"), ("flag", "E_Han_1"), ("trigger", "CLICK"), ("online", "1")),
                 Row("e01", ("eventid", "F_ZERO"), ("flag", "F_ZERO"), ("online", "1")),
-                Row("e01", ("eventid", "F_LATE"), ("flag", "F_LATE"), ("online", "1"))),
+                Row("e01", ("eventid", "F_LATE"), ("flag", "F_LATE"), ("online", "1")),
+                Row("e01", ("eventid", "MINING_00"), ("flag", "MINING_00_1"), ("trigger", "CLICK"), ("action", "GET|MINE"), ("online", "1"))),
             ["Datas/gang_e07"] = Row("e07", ("id", "Icon|Tiny"), ("UnLockE04Id", "Map_Old|Map_Tiny")),
         });
-        Host.WriteContent("Maps/Tiny.tmx", tmx.Length > 0 ? tmx : Tmx());
+        Host.WriteContent("Maps/Area/Tiny.tmx", tmx.Length > 0 ? tmx : Tmx());
         foreach (var file in (string[])["field_tiles.tsx", "field_tiles.png"])
         {
-            File.Copy(Path.Combine(Mossgrove.TestSupport.RepositoryPaths.Content, "Maps", file), Path.Combine(Host.ContentRoot, "Maps", file), true);
+            File.Copy(Path.Combine(Mossgrove.TestSupport.RepositoryPaths.Content, "Maps", "Map_JiangDong", file), Path.Combine(Host.ContentRoot, "Maps", "Area", file), true);
         }
         foreach (var pair in flags)
         {
@@ -60,11 +60,20 @@ public sealed class FieldPreparationTests : RegistryFixture
         }
         state.loadMapE04 = CommonResourcesData.e04.Find_id("Map_Tiny");
         state.SpawnPoint = "Spawn_01";
-        FieldCanvas.Register(Host.Runtime.Resources);
+        FieldTemplates.Register(Host.Runtime.Resources);
+        return Reopen();
+    }
+
+    /// Enters the map of the current game state again with a new controller.
+    private MapController Reopen()
+    {
         var map = new GameObject("Main Camera").AddComponent<MapController>();
         Host.Step();
         return map;
     }
+
+    private static string Mines(int count) => string.Concat(Enumerable.Range(0, count).Select(i =>
+        $"""<object id="{20 + i}" name="Mine{i}" type="MINE" x="{50 * i}" y="50" width="50" height="50"><properties><property name="c01ID" value="300001&amp;1|300014&amp;3"/></properties></object>"""));
 
     private static bool Shown(MapController map, string layer) => map.tiledMap!.FindLayer(layer)!.IsVisible;
 
@@ -164,6 +173,87 @@ public sealed class FieldPreparationTests : RegistryFixture
         Assert.Null(map.player);
     }
 
+    [Fact]
+    public void Mining_spots_beyond_the_map_limit_are_stored_dug_and_a_return_shows_the_same_spots()
+    {
+        var map = Open(tmx: Tmx(Mines(4)));
+        var state = SharedData.instance!;
+        var shown = map.events.Values.Where(e => e.eventid == MapController.MiningFlag).Select(e => (e.name, map.mapUnits[e.name])).ToList();
+
+        Assert.Equal(4, state.mapMineList.Count);
+        Assert.Equal(2, state.mapMineList.Count(m => m._isDigged));
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(1, state.FlagList[MapController.MiningFlag]);
+        Assert.All(state.mapMineList, m => Assert.Equal(1, m._grid.Y));
+        Assert.Single(state.mapMineCouldRefreshList);
+
+        state.SceneBefore = "Map_Tiny";
+        var again = Reopen();
+
+        Assert.Equal(shown, again.events.Values.Where(e => e.eventid == MapController.MiningFlag).Select(e => (e.name, again.mapUnits[e.name])));
+        Assert.Equal(4, state.mapMineList.Count);
+        Assert.Equal(1, state.m_MineRefreshChangeFieldNum);
+    }
+
+    [Fact]
+    public void Enough_map_changes_forget_every_map_s_spots()
+    {
+        Open(tmx: Tmx(Mines(1)));
+        var state = SharedData.instance!;
+        state.m_MineRefreshChangeFieldNum = state.MineRefreshChangeFieldNum - 1;
+        state.SceneBefore = "Map_Town";
+        state.mapMineList[0]._isDigged = true;
+
+        var again = Reopen();
+
+        Assert.Equal(0, state.m_MineRefreshChangeFieldNum);
+        Assert.Single(state.mapMineList);
+        Assert.False(state.mapMineList[0]._isDigged);
+        Assert.Single(again.events.Values, e => e.eventid == MapController.MiningFlag);
+    }
+
+    [Theory]
+    [InlineData("A&1|B&3", 0f, "A")]
+    [InlineData("A&1|B&3", 0.25f, "A")]
+    [InlineData("A&1|B&3", 0.26f, "B")]
+    [InlineData("A&1|B&3", 1f, "B")]
+    [InlineData("A&2", 0.9f, "A")]
+    public void A_mining_spot_draws_its_loot_by_its_share_of_the_weights(string choices, float r, string loot)
+        => Assert.Equal(loot, MapController.DrawLoot(choices, r));
+
+    [Fact]
+    public void A_return_from_another_scene_keeps_the_remembered_cell_and_facing_and_clears_the_restore_mark()
+    {
+        var state = NewGame(new Dictionary<string, string>
+        {
+            ["Datas/gang_e04"] = string.Join("\n",
+                Row("e04", ("id", "Map_Tiny"), ("mapName", "Tiny"), ("AreaName", "Area"), ("savedata", "1"), ("leave", "0")),
+                Row("e04", ("id", "Map_Town"), ("mapName", "Town"), ("AreaName", "Area"))),
+            ["Datas/gang_e01"] = Row("e01", ("eventid", "E_Han"), ("flag", "E_Han_1"), ("trigger", "CLICK"), ("online", "1")),
+        });
+        Host.WriteContent("Maps/Area/Tiny.tmx", Tmx());
+        foreach (var file in (string[])["field_tiles.tsx", "field_tiles.png"])
+        {
+            File.Copy(Path.Combine(Mossgrove.TestSupport.RepositoryPaths.Content, "Maps", "Map_JiangDong", file), Path.Combine(Host.ContentRoot, "Maps", "Area", file), true);
+        }
+        FieldTemplates.Register(Host.Runtime.Resources);
+        state.loadMapE04 = CommonResourcesData.e04.Find_id("Map_Tiny");
+        state.SpawnPoint = "Spawn_01";
+        state.BackFromOtherScene = true;
+        state.playerdirection = Direction.Up;
+        var name = state.GetCharaData(state.playerid)?.m_Prefab is { Length: > 0 } prefab ? prefab : state.playerid;
+        state.MapUnitsBefore[name] = new GridCell(2, 1);
+        new GameObject("Save").AddComponent<GameDataManager>().sceneLoadData = true;
+
+        var map = Reopen();
+
+        Assert.Equal(new GridCell(2, 1), map.player!.GetGridPosition());
+        Assert.Equal(Direction.Up, map.player.m_Direction);
+        Assert.False(state.BackFromOtherScene);
+        Assert.False(GameDataManager.instance!.sceneLoadData);
+        Assert.Contains("InitPlayer BackFromOtherScene.", Messages);
+    }
+
     [Theory]
     [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
     [InlineData("Map_QingShiZhen", "Spawn_North")]
@@ -175,7 +265,7 @@ public sealed class FieldPreparationTests : RegistryFixture
         var state = SharedData.Instance(true);
         state.loadMapE04 = CommonResourcesData.e04.Find_id(mapId);
         state.SpawnPoint = spawn;
-        FieldCanvas.Register(host.Runtime.Resources);
+        FieldTemplates.Register(host.Runtime.Resources);
         var map = new GameObject("Main Camera").AddComponent<MapController>();
         host.Step();
 
