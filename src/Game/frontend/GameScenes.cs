@@ -21,6 +21,7 @@ public static class GameScenes
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
         AchievementController.Register(scenes);
+        BattleScene.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)
