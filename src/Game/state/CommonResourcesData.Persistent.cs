@@ -32,6 +32,30 @@ public static partial class CommonResourcesData
     public static StatusSub6? statusSub6;
     public static DataRecordManager? dataRecordManager;
 
+    /// Forgets the persistent objects (they belong to the runtime that made them).
+    internal static void ResetPersistent()
+    {
+        gameDataManager = null;
+        EventSystem = null;
+        ButtonSoundEffects = null;
+        HoverCanvas = null;
+        HoverItem = null;
+        HoverWuGong = null;
+        InputDeviceChangeCanvas = null;
+        inputDeviceDetector = null;
+        packageController = null;
+        traitPackageController = null;
+        atlasManagerNewController = null;
+        statusMainController = null;
+        statusSub1 = null;
+        statusSub2 = null;
+        statusSub3 = null;
+        statusSub4 = null;
+        statusSub5 = null;
+        statusSub6 = null;
+        dataRecordManager = null;
+    }
+
     /// Creates the persistent objects once, after the resources are loaded; before that it logs a
     /// warning and creates nothing.
     public static void InstantiateCommonResources()

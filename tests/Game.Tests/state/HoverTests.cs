@@ -7,19 +7,7 @@ public sealed class HoverTests : RegistryFixture
 {
     private readonly SharedData _state;
 
-    public HoverTests()
-    {
-        _state = NewGame();
-        HoverController.isOpen = false;
-        HoverController.currentHover = null;
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        HoverController.isOpen = false;
-        HoverController.currentHover = null;
-        base.Dispose(disposing);
-    }
+    public HoverTests() => _state = NewGame();
 
     [Fact]
     public void Closing_the_tooltips_hides_both_and_the_open_panel_and_clears_the_open_detail()

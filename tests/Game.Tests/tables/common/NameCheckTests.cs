@@ -28,8 +28,7 @@ public sealed class NameCheckTests : IDisposable
 
     public void Dispose()
     {
-        CommonResourcesData.sw0 = null!;
-        QuillmoorCustom.Validation = null;
+        ProcessState.Reset();
         _host.Dispose();
     }
 
