@@ -7,7 +7,7 @@ public static partial class ProcessState
         SharedData.instance = null;
         SharedData.versionBaseTA = SharedData.ApplicationVersion;
         SharedData.DistroName = SharedData.NoDistro;
-        SettingsRecord.Current = new DefaultSettingsRecord();
+        SettingsRecord.Read = null;
         SkinManager.Reset();
         CompoundBuffs.Reset();
         CommonResourcesData.Reset();
