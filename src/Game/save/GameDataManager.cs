@@ -82,8 +82,7 @@ public partial class GameDataManager : Component
     {
         Log.Info("GameDataManager Init");
         Log.Info("Data save ANDROID");
-        PrepareFolder(Runtime.Paths.PersistentDataPath);
-        // TODO(#22): remove the temporary files a killed save left in the save folder.
+        PrepareFolder(Runtime.Paths);
         for (var i = 0; i < GameDataRecordCount; i++)
         {
             gameData.Add(new GameData { key = Runtime.DeviceId });
@@ -115,15 +114,36 @@ public partial class GameDataManager : Component
     public static string SlotFilePath(int id)
         => Path.Combine(DocumentsPath, "bigbang" + id.ToString(CultureInfo.InvariantCulture) + dataFileName);
 
-    private void PrepareFolder(string persistentDataPath)
+    /// Sets the save folder, creates it when missing and removes what killed saves left in it. When the
+    /// folder cannot be made the game goes on without saving: the reason is in the log, and every save
+    /// then fails with its own error.
+    private void PrepareFolder(AppPaths paths)
     {
-        DocumentsPath = Path.Combine(persistentDataPath, m_SaveDataFolder);
+        DocumentsPath = Path.Combine(paths.PersistentDataPath, m_SaveDataFolder);
         var exists = Directory.Exists(DocumentsPath);
         Log.Info(">>> DocumentsPath: [" + DocumentsPath + "] " + (exists ? "Exist." : "NOT Exist."));
+        if (paths.DataFolderProblem is not null)
+        {
+            // The player has been told once already, on screen and in the log.
+            Log.Warning(">>> Saving is off for this run (see the data folder message above).");
+            return;
+        }
         if (!exists)
         {
-            Directory.CreateDirectory(DocumentsPath);
+            try
+            {
+                Directory.CreateDirectory(DocumentsPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($">>> The save folder [{DocumentsPath}] cannot be created ({e.Message}); saving is off for this run.");
+                return;
+            }
             Log.Info(">>> SavePath created: [" + DocumentsPath + "].");
+        }
+        foreach (var leftover in xs.DeleteUnfinishedWrites(DocumentsPath))
+        {
+            Log.Info(">>> Removed an unfinished save left by an earlier run: [" + leftover + "].");
         }
     }
 
