@@ -80,6 +80,10 @@ public static class ContentCheck
                 waiting++;
             }
         }
+        if (BattleMapCheck.Resources.All(content.Has))
+        {
+            BattleMapCheck.Run(contentRoot, content, report.Problems);
+        }
         if (waiting > 0)
         {
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");

@@ -81,9 +81,12 @@ public sealed class CharacterBuildTests : IDisposable
         first.Init(row);
         Assert.Equal("2001_1", first.m_Id);
 
-        var battle = new GameObject("Battle").AddComponent<BattleController>();
+        // Inactive objects: the controller and unit stand for a running battle without building one.
+        var holder = new GameObject("Battle");
+        holder.SetActive(false);
+        var battle = holder.AddComponent<BattleController>();
         _world.State.m_BattleController = battle;
-        var unit = new GameObject("Unit").AddComponent<BattleObject>();
+        var unit = new GameObject("Unit", holder).AddComponent<BattleObject>();
         unit.charadata = first;
         battle.allBattleObjs.Add(unit);
         var second = new CharaData();
