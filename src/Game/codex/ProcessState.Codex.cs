@@ -1,5 +1,9 @@
-/// The codex folder's step: the skeletons the skin assembler has seen.
+/// The codex folder's step: the codex screen and the skeletons the skin assembler has seen.
 public static partial class ProcessState
 {
-    static partial void ResetCodex() => SkinCharacter.initSkeletonGraphicList = [];
+    static partial void ResetCodex()
+    {
+        CommonResourcesData.atlasManagerNewController = null;
+        SkinCharacter.initSkeletonGraphicList = [];
+    }
 }

@@ -1,9 +1,12 @@
-/// The save folder's step: the save manager's instance and the file paths it found at start-up.
+/// The save folder's step: the save manager, its object and the file paths it found at start-up, and
+/// the save-slot screen.
 public static partial class ProcessState
 {
     static partial void ResetSave()
     {
         GameDataManager.instance = null;
+        CommonResourcesData.gameDataManager = null;
+        CommonResourcesData.dataRecordManager = null;
         GameDataManager.DocumentsPath = "";
         GameDataManager.configDataFilePath = "";
         GameDataManager.StatsAndAchievementFilePath = "";

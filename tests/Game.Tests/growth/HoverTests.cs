@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Game.Tests.State;
 
-namespace Mossgrove.Game.Tests.State;
+namespace Mossgrove.Game.Tests.Growth;
 
 [Collection("GameState")]
 public sealed class HoverTests : RegistryFixture

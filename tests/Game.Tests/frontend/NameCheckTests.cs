@@ -1,7 +1,8 @@
 using Mossgrove.TestSupport;
 using Quillmoor.Services.Validation;
+using Mossgrove.Game.Tests.Tables;
 
-namespace Mossgrove.Game.Tests.Tables.Common;
+namespace Mossgrove.Game.Tests.frontend;
 
 [Collection("GameState")]
 public sealed class NameCheckTests : IDisposable
