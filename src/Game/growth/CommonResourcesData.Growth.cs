@@ -1,8 +1,7 @@
 using Mossgrove.Engine.Objects;
 
 /// The persistent tooltip canvas and its two tooltips, the trait picker and the status pages,
-/// created at start-up by
-/// <see cref="InstantiateCommonResources"/>.
+/// created at start-up by <see cref="InstantiateCommonResources"/>.
 public static partial class CommonResourcesData
 {
     public static GameObject? HoverCanvas;
