@@ -1,6 +1,6 @@
+using Mossgrove.Game.Tests.Tables;
 using Mossgrove.TestSupport;
 using Quillmoor.Services.Validation;
-using Mossgrove.Game.Tests.Tables;
 
 namespace Mossgrove.Game.Tests.frontend;
 
