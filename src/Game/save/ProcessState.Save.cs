@@ -1,5 +1,5 @@
-/// The save folder's step: the save manager, its object and the file paths it found at start-up, and
-/// the save-slot screen.
+/// The save folder's step: the save manager, its object and the file paths it found at start-up, the
+/// save-slot screen, the statistics and achievements.
 public static partial class ProcessState
 {
     static partial void ResetSave()
@@ -7,6 +7,7 @@ public static partial class ProcessState
         GameDataManager.instance = null;
         CommonResourcesData.gameDataManager = null;
         CommonResourcesData.dataRecordManager = null;
+        StatsAndAchievements.Reset();
         GameDataManager.DocumentsPath = "";
         GameDataManager.configDataFilePath = "";
         GameDataManager.StatsAndAchievementFilePath = "";
