@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
@@ -12,9 +13,9 @@ public partial class MapController
     public int m_MineCount;
 
     /// The appearance template of each loot id that has one.
-    private static readonly Dictionary<string, Func<Template?>> MineTemplates = BuildMineTemplates();
+    private static readonly FrozenDictionary<string, Func<Template?>> MineTemplates = BuildMineTemplates();
 
-    private static Dictionary<string, Func<Template?>> BuildMineTemplates()
+    private static FrozenDictionary<string, Func<Template?>> BuildMineTemplates()
     {
         var map = new Dictionary<string, Func<Template?>>(StringComparer.Ordinal);
         foreach (var id in (ReadOnlySpan<string>)["300001", "300003", "300005", "300006", "300008", "300010", "300012"])
@@ -37,7 +38,7 @@ public partial class MapController
         {
             map[id] = static () => CommonResourcesData.m_Mine300005;
         }
-        return map;
+        return map.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     /// Steps the mining refresh counters when the player comes from another map; a full count of
