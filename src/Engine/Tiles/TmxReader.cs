@@ -13,6 +13,9 @@ namespace Mossgrove.Engine.Tiles;
 /// takes the image's full path and its colour key (0xRRGGBB, or null).
 internal sealed class TmxReader(Func<string, string> display, Func<string, bool> isAllowed, Func<string, uint?, Texture?>? loadImage)
 {
+    // Room for the deepest groups and, inside them, layers, objects and nested class properties.
+    private const int MaxElementDepth = TiledMapLoader.MaxGroupDepth + 32;
+
     private readonly Dictionary<string, Tileset> _externalTilesets = new(StringComparer.Ordinal);
     private string _file = "";
     private long _cells;
@@ -405,6 +408,18 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersFromEntities = 0 };
         try
         {
+            // A first pass bounds the nesting: building a tree of deeply nested elements costs far
+            // more than the file's size.
+            using (var scan = XmlReader.Create(new StringReader(xml), settings))
+            {
+                while (scan.Read())
+                {
+                    if (scan.Depth > MaxElementDepth)
+                    {
+                        throw new TiledMapException(_file, ((IXmlLineInfo)scan).LineNumber, $"elements are nested more than {MaxElementDepth} deep");
+                    }
+                }
+            }
             using var reader = XmlReader.Create(new StringReader(xml), settings);
             return XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
         }
