@@ -29,7 +29,7 @@ public class FirstSaveBenchmark
     }
 
     [Benchmark]
-    public void FirstSlotSave() => _saver.CreateXML(Path.Combine(_folder, "bigbang1data.dat"), _saver.SerializeObject(_slot, typeof(GameData)), false);
+    public void FirstSlotSave() => _saver.WriteRecord(Path.Combine(_folder, "bigbang1data.dat"), _slot, typeof(GameData));
 
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_folder, recursive: true);

@@ -35,7 +35,7 @@ public class SlotDurableSaveBenchmark
     }
 
     [Benchmark]
-    public void DurableSlotSave() => _saver.CreateXML(Path.Combine(_folder, "bigbang1data.dat"), _saver.SerializeObject(_slot, typeof(GameData)), false);
+    public void DurableSlotSave() => _saver.WriteRecord(Path.Combine(_folder, "bigbang1data.dat"), _slot, typeof(GameData));
 
     [Benchmark]
     public void DurableWriteOfFinishedText() => AtomicFile.WriteAllBytes(Path.Combine(_folder, "bigbang2data.dat"), _fileText);

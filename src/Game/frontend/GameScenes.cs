@@ -16,6 +16,7 @@ public static class GameScenes
         scenes.Register(SkeletonGallery.SceneName, SkeletonGallery.Build);
         UiGallery.Register(scenes);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
+        InputTableProbe.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)

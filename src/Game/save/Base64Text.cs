@@ -7,7 +7,7 @@ using System.Text;
 /// path and raises the usual <see cref="FormatException"/> for anything that is not Base64.
 internal static class Base64Text
 {
-    public static byte[] Decode(string text)
+    public static byte[] Decode(ReadOnlySpan<char> text)
     {
         var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
         try
@@ -26,6 +26,6 @@ internal static class Base64Text
         {
             ArrayPool<byte>.Shared.Return(ascii);
         }
-        return Convert.FromBase64String(text);
+        return Convert.FromBase64String(text.ToString());
     }
 }

@@ -18,10 +18,13 @@ public sealed class XmlSaver
 
     private const string XmlStart = "<?xml";
 
-    /// The Base64 text of the record's bytes, encoded as <paramref name="type"/> with the default options
-    /// (the registry installed at start-up). An absent record gives the text of the single nil byte.
+    // Named at every call, so a save never depends on who last set the library's process-wide default.
+    private static readonly MessagePackSerializerOptions Options = RegisterTypes.Options;
+
+    /// The Base64 text of the record's bytes, encoded as <paramref name="type"/> with the record formatter
+    /// registry. An absent record gives the text of the single nil byte.
     public string SerializeObject(object? record, Type type)
-        => Convert.ToBase64String(MessagePackSerializer.Serialize(type, record));
+        => Convert.ToBase64String(MessagePackSerializer.Serialize(type, record, Options));
 
     /// A record of <paramref name="type"/>, or null when the stored value is nil. A text starting
     /// "&lt;?xml" goes to the XML reader; any other text must be Base64 of the record bytes.
@@ -32,7 +35,26 @@ public sealed class XmlSaver
         {
             return ReadXml(StringToUTF8ByteArray(text), type);
         }
-        return MessagePackSerializer.Deserialize(type, Base64Text.Decode(text));
+        return MessagePackSerializer.Deserialize(type, Base64Text.Decode(text), Options);
+    }
+
+    /// Writes a record to its file in the compressed form: the file <see cref="SerializeObject"/> then
+    /// <see cref="CreateXML"/> would write, made from the record bytes with no Base64 text between them.
+    public void WriteRecord(string fileName, object? record, Type type)
+        => WriteCompressed(fileName, MessagePackSerializer.Serialize(type, record, Options));
+
+    /// The record in a file of any form, as <see cref="LoadXML"/> then <see cref="DeserializeObject"/>
+    /// give it; the bytes of the compressed form go to the decoder without becoming Base64 text again.
+    /// An empty file holds no record and fails, as the empty text does. A missing file is an error.
+    public object? ReadRecord(string fileName, Type type)
+    {
+        var text = File.ReadAllText(fileName, Encoding.UTF8);
+        if (!IsCompressed(text))
+        {
+            return DeserializeObject(text, type);
+        }
+        var packed = Base64Text.Decode(text.AsSpan(CompressedPrefix.Length));
+        return MessagePackSerializer.Deserialize(type, GzipMember.Unpack(packed), Options);
     }
 
     /// Writes the file whole, compressing the Base64 text first unless <paramref name="isJumpCompress"/>
@@ -45,13 +67,7 @@ public sealed class XmlSaver
             AtomicFile.WriteAllBytes(fileName, Encoding.UTF8.GetBytes(text));
             return;
         }
-        // The same text as CompressToStringWithPrefix, made straight as the file's UTF-8 bytes.
-        using var packed = Gzip(text);
-        var gzip = packed.GetBuffer().AsSpan(0, (int)packed.Length);
-        var bytes = new byte[CompressedPrefix.Length + Base64.GetMaxEncodedToUtf8Length(gzip.Length)];
-        Encoding.ASCII.GetBytes(CompressedPrefix, bytes);
-        Base64.EncodeToUtf8(gzip, bytes.AsSpan(CompressedPrefix.Length), out _, out var written);
-        AtomicFile.WriteAllBytes(fileName, bytes.AsSpan(0, CompressedPrefix.Length + written));
+        WriteCompressed(fileName, Base64Text.Decode(text));
     }
 
     /// The whole file as Base64 or XML text: the compressed form is unwrapped, an empty file gives "".
@@ -69,7 +85,7 @@ public sealed class XmlSaver
     /// Base64 text in, "COMPRESSED:" and the Base64 text of the gzip stream of the same bytes out.
     public string CompressToStringWithPrefix(string base64)
     {
-        using var packed = Gzip(base64);
+        using var packed = Gzip(Base64Text.Decode(base64));
         return WithPrefix(packed.GetBuffer(), (int)packed.Length);
     }
 
@@ -81,11 +97,16 @@ public sealed class XmlSaver
         {
             throw new FormatException("Data is not compressed.");
         }
-        var packed = Base64Text.Decode(text[CompressedPrefix.Length..]);
+        var packed = Base64Text.Decode(text.AsSpan(CompressedPrefix.Length));
         return Convert.ToBase64String(GzipMember.Unpack(packed));
     }
 
     public bool hasFile(string fileName) => File.Exists(fileName);
+
+    /// Deletes the temporary files that saves into the folder left when they were killed before their
+    /// file took its place, and returns their paths; no save file is touched. Run it at start-up,
+    /// before anything writes into the folder.
+    public IReadOnlyList<string> DeleteUnfinishedWrites(string folder) => AtomicFile.DeleteLeftovers(folder);
 
     /// The file's last-write time in local time, in the current culture's default form; "" when missing.
     public string GetLastWriteTime(string fileName)
@@ -93,9 +114,19 @@ public sealed class XmlSaver
 
     public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
 
-    private static MemoryStream Gzip(string base64)
+    // The text CompressToStringWithPrefix makes of these bytes, written straight as the file's UTF-8 bytes.
+    private static void WriteCompressed(string fileName, ReadOnlySpan<byte> record)
     {
-        var bytes = Base64Text.Decode(base64);
+        using var packed = Gzip(record);
+        var gzip = packed.GetBuffer().AsSpan(0, (int)packed.Length);
+        var bytes = new byte[CompressedPrefix.Length + Base64.GetMaxEncodedToUtf8Length(gzip.Length)];
+        Encoding.ASCII.GetBytes(CompressedPrefix, bytes);
+        Base64.EncodeToUtf8(gzip, bytes.AsSpan(CompressedPrefix.Length), out _, out var written);
+        AtomicFile.WriteAllBytes(fileName, bytes.AsSpan(0, CompressedPrefix.Length + written));
+    }
+
+    private static MemoryStream Gzip(ReadOnlySpan<byte> bytes)
+    {
         var packed = new MemoryStream(bytes.Length / 2 + 64);
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
@@ -13,7 +12,7 @@ public sealed class InputProbeTests(ITestOutputHelper output)
     [Fact]
     public void Key_pressed_in_the_window_reaches_an_action_of_the_desktop_host()
     {
-        var xdotool = VirtualDisplay.FindOnPath("xdotool");
+        var xdotool = Xdotool.Program;
         string? reason = "xdotool is not installed (Debian package xdotool)";
         using var display = xdotool is null ? null : VirtualDisplay.TryStart(out reason);
         if (display is null)
@@ -29,24 +28,10 @@ public sealed class InputProbeTests(ITestOutputHelper output)
         // The window may take a few frames to map and take keys: try the key a few times.
         for (var attempt = 0; attempt < 10 && !seen && !host.HasExited; attempt++)
         {
-            Xdotool(xdotool!, display.Display, "keydown", "space");
-            Thread.Sleep(100);
-            Xdotool(xdotool!, display.Display, "keyup", "space");
+            Xdotool.Tap(display.Display, "space");
             seen = host.WaitForOutput(Performed, TimeSpan.FromSeconds(1));
         }
         output.WriteLine(host.Output);
         Assert.True(seen, "the key press never reached the action");
-    }
-
-    private static void Xdotool(string xdotool, string display, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        p.WaitForExit(5000);
     }
 }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Reflection;
 using MessagePack;
 using MessagePack.Formatters;
+using MessagePack.Resolvers;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.TestSupport;
 
@@ -50,6 +52,55 @@ public sealed class RegisterTypesTests
         Assert.Same(first, FormatterOf(RegisterTypes.Resolver, type));
     }
 
+    /// The registry in front of the standard formatters, which refuse any record, enumeration or
+    /// collection of records: a round trip through these options proves no type fell through.
+    private static readonly MessagePackSerializerOptions RegistryOnly =
+        MessagePackSerializerOptions.Standard.WithResolver(CompositeResolver.Create(GeneratedResolver.Instance, new StandardForPlainValues()));
+
+    [Theory]
+    [MemberData(nameof(RegistryTypes))]
+    public void Every_registry_type_round_trips_every_key_through_the_registrys_own_formatters(Type type)
+    {
+        if (type.IsEnum)
+        {
+            foreach (var value in Enum.GetValues(type))
+            {
+                var bytes = MessagePackSerializer.Serialize(type, value, RegistryOnly);
+                Assert.Equal(value, MessagePackSerializer.Deserialize(type, bytes, RegistryOnly));
+                Assert.Equal(Convert.ToInt32(value, CultureInfo.InvariantCulture), MessagePackSerializer.Deserialize<int>(bytes));
+            }
+            return;
+        }
+        var sample = RecordSamples.Sample(type);
+
+        var written = MessagePackSerializer.Serialize(type, sample, RegistryOnly);
+        var read = MessagePackSerializer.Deserialize(type, written, RegistryOnly)!;
+
+        Assert.NotSame(sample, read);
+        Assert.Equal(Hex.Of(written), Hex.Of(MessagePackSerializer.Serialize(type, read, RegistryOnly)));
+        foreach (var (member, key) in RecordSamples.KeyedMembers(type))
+        {
+            var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+            var fresh = RecordSamples.Get(member, Activator.CreateInstance(type)!);
+            var kept = Hex.Of(MessagePackSerializer.Serialize(memberType, RecordSamples.Get(member, read), RegistryOnly));
+            Assert.Equal(Hex.Of(MessagePackSerializer.Serialize(memberType, RecordSamples.Get(member, sample), RegistryOnly)), kept);
+            Assert.True(kept != Hex.Of(MessagePackSerializer.Serialize(memberType, fresh, RegistryOnly)), $"{type.Name} key {key} was not exercised");
+        }
+    }
+
+    private sealed class StandardForPlainValues : IFormatterResolver
+    {
+        public IMessagePackFormatter<T>? GetFormatter<T>()
+            => NeedsRecordFormatter(typeof(T))
+                ? throw new InvalidOperationException($"{typeof(T)} fell through to the standard formatters")
+                : RegisterTypes.StandardFormatters.GetFormatter<T>();
+    }
+
+    // Anything but numbers, texts, booleans, the grid cell and collections of those.
+    private static bool NeedsRecordFormatter(Type t) => t.IsGenericType
+        ? t.GetGenericArguments().Any(NeedsRecordFormatter)
+        : !(t.IsPrimitive || t == typeof(string) || t == typeof(GridCell));
+
     [Fact]
     public void No_stored_record_or_collection_of_records_relies_on_the_standard_formatters()
     {
@@ -64,11 +115,6 @@ public sealed class RegisterTypesTests
 
         Assert.Empty(missing);
         Assert.Equal(23, records.Count);
-
-        // Anything but numbers, texts, booleans, the grid cell and collections of those.
-        static bool NeedsRecordFormatter(Type t) => t.IsGenericType
-            ? t.GetGenericArguments().Any(NeedsRecordFormatter)
-            : !(t.IsPrimitive || t == typeof(string) || t == typeof(GridCell));
     }
 
     [Fact]

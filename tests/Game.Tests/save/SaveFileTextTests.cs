@@ -111,6 +111,24 @@ public sealed class SaveFileTextTests : IDisposable
         Assert.Equal(("1001", 250, "1001"), (read.playerid, read.m_Money, read.FullTeam!.Single()));
         Assert.Equal(new GridCell(4, -7, 0), read.simpleMapUnits.Single().unit_pos);
         Assert.Equal(new GameData().m_DongShuFactionMember, read.m_DongShuFactionMember);
+        Assert.Equal(Bytes(read), Bytes(Assert.IsType<GameData>(_saver.ReadRecord(file, typeof(GameData)))));
+    }
+
+    [Fact]
+    public void The_one_call_record_write_and_read_match_the_text_operations()
+    {
+        var viaText = PathOf("bigbang1data.dat");
+        var direct = PathOf("bigbang2data.dat");
+        _saver.CreateXML(viaText, _saver.SerializeObject(SampleSlot(), typeof(GameData)), false);
+
+        _saver.WriteRecord(direct, SampleSlot(), typeof(GameData));
+
+        Assert.Equal(File.ReadAllBytes(viaText), File.ReadAllBytes(direct));
+        Assert.Equal(Bytes(SampleSlot()), Bytes((GameData?)_saver.ReadRecord(direct, typeof(GameData))));
+        _saver.WriteRecord(direct, null, typeof(GameData));
+        Assert.Null(_saver.ReadRecord(direct, typeof(GameData)));
+        Assert.Throws<MessagePackSerializationException>(() => _saver.ReadRecord(_dir.Write("empty.dat", ""), typeof(GameData)));
+        Assert.Throws<InvalidDataException>(() => _saver.ReadRecord(_dir.Write("cut.dat", File.ReadAllText(viaText)[..^8] + "AAAAAAA="), typeof(GameData)));
     }
 
     [Fact]

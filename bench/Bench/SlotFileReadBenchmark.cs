@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Mossgrove.Bench;
+
+/// Reading a full slot record from its save file: the one-call read, which hands the unpacked bytes
+/// straight to the decoder, against the text operations (unpacked bytes to Base64 text and back).
+[MemoryDiagnoser]
+public class SlotFileReadBenchmark
+{
+    private readonly XmlSaver _saver = new();
+    private string _folder = "";
+    private string _file = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        RegisterTypes.Initialize();
+        _folder = Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
+        _file = Path.Combine(_folder, "bigbang1data.dat");
+        _saver.WriteRecord(_file, SlotFixture.Build(), typeof(GameData));
+    }
+
+    [Benchmark(Baseline = true)]
+    public object? ReadThroughText() => _saver.DeserializeObject(_saver.LoadXML(_file), typeof(GameData));
+
+    [Benchmark]
+    public object? ReadRecord() => _saver.ReadRecord(_file, typeof(GameData));
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+}

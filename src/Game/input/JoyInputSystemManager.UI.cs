@@ -1,0 +1,140 @@
+using Mossgrove.Engine.Input;
+
+/// The "UI" map of the wrapper: one field per action, in table order.
+public sealed partial class JoyInputSystemManager
+{
+    private readonly List<IUIActions> m_UIActionsCallbackInterfaces = [];
+    private InputActionMap m_UI = null!;
+    internal InputAction m_UI_Confirm = null!;
+    internal InputAction m_UI_Cancel = null!;
+    internal InputAction m_UI_JumpAnimation = null!;
+    internal InputAction m_UI_ManualChangePage = null!;
+    internal InputAction m_UI_ManualChangePageNext = null!;
+    internal InputAction m_UI_ManualChangePagePrev = null!;
+    internal InputAction m_UI_RoolTraits = null!;
+    internal InputAction m_UI_LockAttr = null!;
+    internal InputAction m_UI_CustomTraits = null!;
+    internal InputAction m_UI_Rename = null!;
+    internal InputAction m_UI_Starter3Confirm = null!;
+    internal InputAction m_UI_Starter1_1Confirm = null!;
+    internal InputAction m_UI_ShouHoverItem = null!;
+    internal InputAction m_UI_AutoSaveBtn = null!;
+    internal InputAction m_UI_ManualSaveBtn = null!;
+    internal InputAction m_UI_LearnWugong = null!;
+    internal InputAction m_UI_CheatInput = null!;
+    internal InputAction m_UI_OpenStatusMain = null!;
+    internal InputAction m_UI_SelectCharacterPrev = null!;
+    internal InputAction m_UI_SelectCharacterNext = null!;
+    internal InputAction m_UI_SelectMenuPrev = null!;
+    internal InputAction m_UI_SelectMenuNext = null!;
+    internal InputAction m_UI_OpenLogView = null!;
+    internal InputAction m_UI_OpenAtlas = null!;
+    internal InputAction m_UI_OpenJourney = null!;
+    internal InputAction m_UI_OpenMapView = null!;
+    internal InputAction m_UI_OpenSystemMenu = null!;
+    internal InputAction m_UI_QuickOpenLoadManual = null!;
+    internal InputAction m_UI_ZoomMap = null!;
+    internal InputAction m_UI_ZoomMapUp = null!;
+    internal InputAction m_UI_ZoomMapDown = null!;
+    internal InputAction m_UI_MoveMap = null!;
+    internal InputAction m_UI_MoveMapCursor = null!;
+    internal InputAction m_UI_ScrollRectRoll = null!;
+    internal InputAction m_UI_SelectTrait = null!;
+    internal InputAction m_UI_UnEquipTrait = null!;
+    internal InputAction m_UI_ShowFullName = null!;
+    internal InputAction m_UI_PackageUse = null!;
+    internal InputAction m_UI_PackageBulkShop = null!;
+    internal InputAction m_UI_ConfirmEnhance = null!;
+    internal InputAction m_UI_ConfirmAddTalent = null!;
+    internal InputAction m_UI_OpenTitleTraits = null!;
+    internal InputAction m_UI_OpenAllTraits = null!;
+    internal InputAction m_UI_QuickLearnWugong = null!;
+    internal InputAction m_UI_DeleteWugong = null!;
+    internal InputAction m_UI_PackageDetail = null!;
+    internal InputAction m_UI_PackageFilter = null!;
+    internal InputAction m_UI_ConfirmBattle = null!;
+    internal InputAction m_UI_AtlasNext = null!;
+    internal InputAction m_UI_AtlasPrev = null!;
+    internal InputAction m_UI_ExpelFollower = null!;
+    internal InputAction m_UI_SelectDuelAlly = null!;
+    internal InputAction m_UI_SelectDuelEnemy = null!;
+    internal InputAction m_UI_SelectWugongEffectNext = null!;
+    internal InputAction m_UI_SelectWugongEffectPrev = null!;
+    internal InputAction m_UI_SelectSkinNext = null!;
+    internal InputAction m_UI_SelectSkinPrev = null!;
+    internal InputAction m_UI_ConfirmCreateWugong = null!;
+    internal InputAction m_UI_BackCreateWugong = null!;
+    internal InputAction m_UI_AnyKey = null!;
+
+    /// The view of the "UI" map.
+    public UIActions UI => new(this);
+
+    internal InputActionMap UIMap => m_UI;
+
+    internal List<IUIActions> UIReceivers => m_UIActionsCallbackInterfaces;
+
+    private void FindUIActions()
+    {
+        m_UI = FindMap("UI");
+        m_UI_Confirm = FindIn(m_UI, "Confirm");
+        m_UI_Cancel = FindIn(m_UI, "Cancel");
+        m_UI_JumpAnimation = FindIn(m_UI, "JumpAnimation");
+        m_UI_ManualChangePage = FindIn(m_UI, "ManualChangePage");
+        m_UI_ManualChangePageNext = FindIn(m_UI, "ManualChangePageNext");
+        m_UI_ManualChangePagePrev = FindIn(m_UI, "ManualChangePagePrev");
+        m_UI_RoolTraits = FindIn(m_UI, "RoolTraits");
+        m_UI_LockAttr = FindIn(m_UI, "LockAttr");
+        m_UI_CustomTraits = FindIn(m_UI, "CustomTraits");
+        m_UI_Rename = FindIn(m_UI, "Rename");
+        m_UI_Starter3Confirm = FindIn(m_UI, "Starter3Confirm");
+        m_UI_Starter1_1Confirm = FindIn(m_UI, "Starter1_1Confirm");
+        m_UI_ShouHoverItem = FindIn(m_UI, "ShouHoverItem");
+        m_UI_AutoSaveBtn = FindIn(m_UI, "AutoSaveBtn");
+        m_UI_ManualSaveBtn = FindIn(m_UI, "ManualSaveBtn");
+        m_UI_LearnWugong = FindIn(m_UI, "LearnWugong");
+        m_UI_CheatInput = FindIn(m_UI, "CheatInput");
+        m_UI_OpenStatusMain = FindIn(m_UI, "OpenStatusMain");
+        m_UI_SelectCharacterPrev = FindIn(m_UI, "SelectCharacterPrev");
+        m_UI_SelectCharacterNext = FindIn(m_UI, "SelectCharacterNext");
+        m_UI_SelectMenuPrev = FindIn(m_UI, "SelectMenuPrev");
+        m_UI_SelectMenuNext = FindIn(m_UI, "SelectMenuNext");
+        m_UI_OpenLogView = FindIn(m_UI, "OpenLogView");
+        m_UI_OpenAtlas = FindIn(m_UI, "OpenAtlas");
+        m_UI_OpenJourney = FindIn(m_UI, "OpenJourney");
+        m_UI_OpenMapView = FindIn(m_UI, "OpenMapView");
+        m_UI_OpenSystemMenu = FindIn(m_UI, "OpenSystemMenu");
+        m_UI_QuickOpenLoadManual = FindIn(m_UI, "QuickOpenLoadManual");
+        m_UI_ZoomMap = FindIn(m_UI, "ZoomMap");
+        m_UI_ZoomMapUp = FindIn(m_UI, "ZoomMapUp");
+        m_UI_ZoomMapDown = FindIn(m_UI, "ZoomMapDown");
+        m_UI_MoveMap = FindIn(m_UI, "MoveMap");
+        m_UI_MoveMapCursor = FindIn(m_UI, "MoveMapCursor");
+        m_UI_ScrollRectRoll = FindIn(m_UI, "ScrollRectRoll");
+        m_UI_SelectTrait = FindIn(m_UI, "SelectTrait");
+        m_UI_UnEquipTrait = FindIn(m_UI, "UnEquipTrait");
+        m_UI_ShowFullName = FindIn(m_UI, "ShowFullName");
+        m_UI_PackageUse = FindIn(m_UI, "PackageUse");
+        m_UI_PackageBulkShop = FindIn(m_UI, "PackageBulkShop");
+        m_UI_ConfirmEnhance = FindIn(m_UI, "ConfirmEnhance");
+        m_UI_ConfirmAddTalent = FindIn(m_UI, "ConfirmAddTalent");
+        m_UI_OpenTitleTraits = FindIn(m_UI, "OpenTitleTraits");
+        m_UI_OpenAllTraits = FindIn(m_UI, "OpenAllTraits");
+        m_UI_QuickLearnWugong = FindIn(m_UI, "QuickLearnWugong");
+        m_UI_DeleteWugong = FindIn(m_UI, "DeleteWugong");
+        m_UI_PackageDetail = FindIn(m_UI, "PackageDetail");
+        m_UI_PackageFilter = FindIn(m_UI, "PackageFilter");
+        m_UI_ConfirmBattle = FindIn(m_UI, "ConfirmBattle");
+        m_UI_AtlasNext = FindIn(m_UI, "AtlasNext");
+        m_UI_AtlasPrev = FindIn(m_UI, "AtlasPrev");
+        m_UI_ExpelFollower = FindIn(m_UI, "ExpelFollower");
+        m_UI_SelectDuelAlly = FindIn(m_UI, "SelectDuelAlly");
+        m_UI_SelectDuelEnemy = FindIn(m_UI, "SelectDuelEnemy");
+        m_UI_SelectWugongEffectNext = FindIn(m_UI, "SelectWugongEffectNext");
+        m_UI_SelectWugongEffectPrev = FindIn(m_UI, "SelectWugongEffectPrev");
+        m_UI_SelectSkinNext = FindIn(m_UI, "SelectSkinNext");
+        m_UI_SelectSkinPrev = FindIn(m_UI, "SelectSkinPrev");
+        m_UI_ConfirmCreateWugong = FindIn(m_UI, "ConfirmCreateWugong");
+        m_UI_BackCreateWugong = FindIn(m_UI, "BackCreateWugong");
+        m_UI_AnyKey = FindIn(m_UI, "AnyKey");
+    }
+}
