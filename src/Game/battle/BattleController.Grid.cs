@@ -65,16 +65,13 @@ public partial class BattleController
     }
 
     /// A live, selectable unit other than the given one stands on the cell.
-    public bool CheckIsBattleObjectOnGrid(GridCell pos, BattleObject? _battleObj)
-        => FindSelectable(pos, _battleObj, u => !ReferenceEquals(u, _battleObj));
+    public bool CheckIsBattleObjectOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Any);
 
     /// A live, selectable unit of another side than the given one (any side without one) stands on the cell.
-    public bool CheckIsEnemyOnGrid(GridCell pos, BattleObject? _battleObj)
-        => FindSelectable(pos, _battleObj, u => _battleObj is null || u.race != _battleObj.race);
+    public bool CheckIsEnemyOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Other);
 
     /// A live, selectable unit of the given one's side (any side without one) stands on the cell.
-    public bool CheckIsTeammateOnGrid(GridCell pos, BattleObject? _battleObj)
-        => FindSelectable(pos, _battleObj, u => _battleObj is null || u.race == _battleObj.race);
+    public bool CheckIsTeammateOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Same);
 
     /// An item of the map lies on the cell.
     public bool CheckIsItemOnGrid(GridCell pos)
@@ -89,11 +86,24 @@ public partial class BattleController
         return false;
     }
 
-    private bool FindSelectable(GridCell pos, BattleObject? _battleObj, Func<BattleObject, bool> matches)
+    private enum SideRule
+    {
+        Any,
+        Other,
+        Same,
+    }
+
+    private bool FindSelectable(GridCell pos, BattleObject? _battleObj, SideRule rule)
     {
         foreach (var unit in allBattleObjs)
         {
-            if (!unit.isDead && unit.isSelectable && matches(unit) && unit.GetGridPosition() == pos)
+            var matches = rule switch
+            {
+                SideRule.Any => !ReferenceEquals(unit, _battleObj),
+                SideRule.Other => _battleObj is null || unit.race != _battleObj.race,
+                _ => _battleObj is null || unit.race == _battleObj.race,
+            };
+            if (matches && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
             {
                 return true;
             }

@@ -108,15 +108,10 @@ public partial class BattleController
 
         foreach (var cell in terrain.Keys.ToList())
         {
-            var name = terrain[cell].t_type.ToString();
-            if (terrain[cell].t_type is TerrainType.Hell or TerrainType.Water || name.Contains("Trap", StringComparison.Ordinal))
-            {
-                continue;
-            }
-            var spread = name.Contains("Fire", StringComparison.Ordinal) ? TerrainType.FireLv1
-                : name.Contains("Poison", StringComparison.Ordinal) ? TerrainType.PoisonLv1
-                : TerrainType.UNKNOWN;
-            if (spread == TerrainType.UNKNOWN)
+            var kind = terrain[cell].t_type;
+            // Only fire and poison spread: pits, water and traps do not, and no UNKNOWN tile is made.
+            var spread = TerrainKinds.IsFire(kind) ? TerrainType.FireLv1 : TerrainKinds.IsPoison(kind) ? TerrainType.PoisonLv1 : (TerrainType?)null;
+            if (spread is not { } made)
             {
                 continue;
             }
@@ -125,7 +120,7 @@ public partial class BattleController
             {
                 if (Rng.Value < 0.1f && IsWalkable(next) && !terrain.ContainsKey(next))
                 {
-                    AddTerrain(next, spread, 0f);
+                    AddTerrain(next, made, 0f);
                 }
             }
         }

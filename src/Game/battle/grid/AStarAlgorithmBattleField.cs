@@ -32,10 +32,10 @@ public static class AStarAlgorithmBattleField
     public static readonly AStarOpenSet search = new();
 
     /// Cost from the start of every discovered cell.
-    public static readonly Dictionary<GridCell, int> cost = [];
+    public static readonly GridTable<int> cost = new();
 
     /// The cell each discovered cell was first reached from; the start maps to itself.
-    public static readonly Dictionary<GridCell, GridCell> pathSave = [];
+    public static readonly GridTable<GridCell> pathSave = new();
 
     /// Every discovered cell, the start included, in discovery order.
     public static readonly List<GridCell> hadSearch = [];
@@ -46,7 +46,10 @@ public static class AStarAlgorithmBattleField
     /// Occupancy of every walkable cell, rebuilt at each turn start: a live, selectable unit or an item.
     public static readonly Dictionary<GridCell, bool> isBattleObjOn = [];
 
-    private static readonly HashSet<GridCell> Discovered = [];
+    // Per search: the cells a step may enter (in the unit's range and, unless it ignores zones of
+    // control, holding no live selectable enemy and no item), gathered once as nothing moves meanwhile.
+    private static readonly GridTable<bool> Enterable = new();
+    private static readonly GridTable<int> StepCosts = new();
     private static readonly List<GridCell> Neighbours = new(4);
 
     private static BattleController Battle => SharedData.Instance(false).m_BattleController
@@ -67,8 +70,11 @@ public static class AStarAlgorithmBattleField
     /// movement range and, unless it ignores zones of control, holding no enemy and no item.
     public static List<GridCell> GetAstarNeighbors(BattleObject unit, GridCell target)
     {
+        ArgumentNullException.ThrowIfNull(unit);
         var found = new List<GridCell>(4);
-        CollectNeighbours(unit, Battle, target, found);
+        var battle = Battle;
+        GatherEnterable(unit, battle);
+        CollectNeighbours(battle, target, found);
         return found;
     }
 
@@ -323,7 +329,6 @@ public static class AStarAlgorithmBattleField
         cost.Clear();
         pathSave.Clear();
         hadSearch.Clear();
-        Discovered.Clear();
     }
 
     private static void SearchToEnd(BattleObject unit)
@@ -339,10 +344,13 @@ public static class AStarAlgorithmBattleField
     {
         ArgumentNullException.ThrowIfNull(unit);
         var battle = Battle;
+        GatherEnterable(unit, battle);
+        GatherStepCosts(unit, battle);
+        cost.EnsureSize(battle.mapSize.x, battle.mapSize.y);
+        pathSave.EnsureSize(battle.mapSize.x, battle.mapSize.y);
         search.Add(start, GetHeuristic(start, goal));
         cost[start] = 0;
         hadSearch.Add(start);
-        Discovered.Add(start);
         pathSave[start] = start;
         var fallback = start;
         var nearest = int.MaxValue;
@@ -353,16 +361,18 @@ public static class AStarAlgorithmBattleField
             {
                 break;
             }
-            CollectNeighbours(unit, battle, current, Neighbours);
+            CollectNeighbours(battle, current, Neighbours);
+            var currentCost = cost[current];
             foreach (var next in Neighbours)
             {
-                if (!Discovered.Add(next))
+                if (pathSave.ContainsKey(next))
                 {
                     continue;
                 }
-                cost[next] = cost[current] + StepCost(unit, battle, next);
+                var nextCost = currentCost + (StepCosts.TryGetValue(next, out var step) ? step : 1);
+                cost[next] = nextCost;
                 var h = GetHeuristic(next, goal);
-                search.Add(next, h + cost[next]);
+                search.Add(next, h + nextCost);
                 pathSave[next] = current;
                 if (h < nearest)
                 {
@@ -381,36 +391,77 @@ public static class AStarAlgorithmBattleField
     }
 
     // Avoided: a tile the unit does not resist, unless it is mad or under a live taunt. Pits and
-    // water are never resisted.
-    private static int StepCost(BattleObject unit, BattleController battle, GridCell cell)
+    // water are never resisted. Gathered once per search into the step costs.
+    private static void GatherStepCosts(BattleObject unit, BattleController battle)
     {
-        if (!battle.terrain.TryGetValue(cell, out var tile) || !unit.isSpitObjDead || unit.mad)
+        StepCosts.Reset(battle.mapSize.x, battle.mapSize.y);
+        if (!unit.isSpitObjDead || unit.mad)
         {
-            return 1;
+            return;
         }
-        var kind = tile.t_type.ToString();
-        var resists = (unit.BurnResist && kind.Contains("Fire", StringComparison.Ordinal))
-            || (unit.PoisonResist && kind.Contains("Poison", StringComparison.Ordinal))
-            || (unit.TrapResist && kind.Contains("Trap", StringComparison.Ordinal));
-        return resists ? 1 : AvoidedTerrainCost;
+        foreach (var (cell, tile) in battle.terrain)
+        {
+            var resists = (unit.BurnResist && TerrainKinds.IsFire(tile.t_type))
+                || (unit.PoisonResist && TerrainKinds.IsPoison(tile.t_type))
+                || (unit.TrapResist && TerrainKinds.IsTrap(tile.t_type));
+            if (!resists && (uint)cell.X < (uint)battle.mapSize.x && (uint)cell.Y < (uint)battle.mapSize.y)
+            {
+                StepCosts[cell] = AvoidedTerrainCost;
+            }
+        }
     }
 
-    private static void CollectNeighbours(BattleObject unit, BattleController battle, GridCell target, List<GridCell> found)
+    private static void CollectNeighbours(BattleController battle, GridCell target, List<GridCell> found)
     {
         found.Clear();
         var (width, height) = battle.mapSize;
-        TryNeighbour(unit, battle, target.Y + 1 < height, new GridCell(target.X, target.Y + 1), found);
-        TryNeighbour(unit, battle, target.X + 1 < width, new GridCell(target.X + 1, target.Y), found);
-        TryNeighbour(unit, battle, target.X - 1 >= 0, new GridCell(target.X - 1, target.Y), found);
-        TryNeighbour(unit, battle, target.Y - 1 >= 0, new GridCell(target.X, target.Y - 1), found);
+        TryNeighbour(target.Y + 1 < height, new GridCell(target.X, target.Y + 1), found);
+        TryNeighbour(target.X + 1 < width, new GridCell(target.X + 1, target.Y), found);
+        TryNeighbour(target.X - 1 >= 0, new GridCell(target.X - 1, target.Y), found);
+        TryNeighbour(target.Y - 1 >= 0, new GridCell(target.X, target.Y - 1), found);
     }
 
-    private static void TryNeighbour(BattleObject unit, BattleController battle, bool onMap, GridCell cell, List<GridCell> found)
+    private static void TryNeighbour(bool onMap, GridCell cell, List<GridCell> found)
     {
-        if (onMap && unit.unitRange.ContainsKey(cell)
-            && (unit.m_NoZOC || (!battle.CheckIsEnemyOnGrid(cell, unit) && !battle.CheckIsItemOnGrid(cell))))
+        if (onMap && Enterable.TryGetValue(cell, out var enterable) && enterable)
         {
             found.Add(cell);
+        }
+    }
+
+    private static void GatherEnterable(BattleObject unit, BattleController battle)
+    {
+        var (width, height) = battle.mapSize;
+        Enterable.Reset(width, height);
+        foreach (var cell in unit.unitRange.Keys)
+        {
+            if ((uint)cell.X < (uint)width && (uint)cell.Y < (uint)height)
+            {
+                Enterable[cell] = true;
+            }
+        }
+        if (unit.m_NoZOC)
+        {
+            return;
+        }
+        foreach (var other in battle.allBattleObjs)
+        {
+            if (!other.isDead && other.isSelectable && other.race != unit.race)
+            {
+                Drop(other.GetGridPosition());
+            }
+        }
+        foreach (var cell in battle.itemUnits.Values)
+        {
+            Drop(cell);
+        }
+
+        static void Drop(GridCell cell)
+        {
+            if (Enterable.ContainsKey(cell))
+            {
+                Enterable[cell] = false;
+            }
         }
     }
 }

@@ -6,7 +6,9 @@ using Mossgrove.Engine.Mathematics;
 /// the last keeping the first strictly smaller would. Route ties, which players see, follow this.
 public sealed class AStarOpenSet
 {
-    private readonly PriorityQueue<GridCell, (int Estimate, int Slot)> _queue = new();
+    // Keyed by the estimate in the high half and the slot in the low half: the smallest key is the
+    // smallest estimate in the first slot.
+    private readonly PriorityQueue<GridCell, long> _queue = new();
     private readonly Stack<int> _freeSlots = new();
     private int _nextSlot;
 
@@ -16,14 +18,14 @@ public sealed class AStarOpenSet
     public void Add(GridCell cell, int estimate)
     {
         var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _nextSlot++;
-        _queue.Enqueue(cell, (estimate, slot));
+        _queue.Enqueue(cell, ((long)estimate << 32) | (uint)slot);
     }
 
     /// Takes the entry with the smallest estimate (the first slot among equal ones) out of the set.
     public GridCell TakeShortest()
     {
         _queue.TryDequeue(out var cell, out var key);
-        _freeSlots.Push(key.Slot);
+        _freeSlots.Push((int)(key & 0xFFFFFFFF));
         return cell;
     }
 
