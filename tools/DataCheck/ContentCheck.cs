@@ -16,12 +16,16 @@ public sealed class CheckReport
     /// Resources read without a table class, and the rules and required ids waiting for them.
     public List<string> Pending { get; } = [];
 
+    /// "images: 77", one per kind of media file read by the engine's readers.
+    public List<string> Media { get; } = [];
+
     public bool Sound => Problems.Count == 0;
 }
 
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
-/// fields at their columns, keys are unique, ids named across tables exist, the required ids of
-/// REQUIRED_IDS.csv exist, and every dictionary key belongs to a row.
+/// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
+/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row,
+/// and every map, image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -54,6 +58,7 @@ public static class ContentCheck
             {
                 var table = entry.Load(csv, lines);
                 content.Tables[resource] = table;
+                CheckNumbers(table, entry, report.Problems);
                 report.Counts.Add($"{resource}: {table.RowCount.ToString(CultureInfo.InvariantCulture)}");
             }
             catch (Exception e) when (e is TableDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or FormatException)
@@ -89,6 +94,7 @@ public static class ContentCheck
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");
         }
         CheckRequiredIds(contentRoot, content, report);
+        MediaCheck.Run(contentRoot, report);
         return report;
     }
 
@@ -148,6 +154,22 @@ public static class ContentCheck
             else if (!string.Equals(header[column], name, StringComparison.Ordinal))
             {
                 problems.Add(new Problem(resource, 1, $"column {col} is \"{header[column]}\"; {entry.Class} reads {name} from it (a shifted column?)"));
+            }
+        }
+    }
+
+    // Every cell of a column the schema declares as a number reads as the game reads it.
+    private static void CheckNumbers(LoadedTable table, TableEntry entry, List<Problem> problems)
+    {
+        foreach (var (name, kind) in entry.Numbers)
+        {
+            for (var r = 0; r < table.RowCount; r++)
+            {
+                var cell = table.Get(r, name);
+                if (!TableNumber.Reads(cell, kind))
+                {
+                    problems.Add(new Problem(table.Resource, table.Lines[r], TableNumber.CellProblem(name, cell, kind)));
+                }
             }
         }
     }

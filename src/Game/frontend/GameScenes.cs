@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
@@ -10,6 +11,9 @@ public static class GameScenes
     /// The scene the desktop host opens when no --scene flag is given.
     public const string FirstScene = "Placeholder";
 
+    /// Scenes that show the game's data: opened with --scene, they still need the full load first.
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName }.ToFrozenSet(StringComparer.Ordinal);
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register("Placeholder", BuildPlaceholder);
@@ -17,6 +21,7 @@ public static class GameScenes
         UiGallery.Register(scenes);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
+        AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }
 

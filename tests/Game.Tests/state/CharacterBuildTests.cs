@@ -135,4 +135,30 @@ public sealed class CharacterBuildTests : IDisposable
         Assert.Equal(4f, unit.Indexs_Name["DEF"].equipTraitValue);
         Assert.Contains(("T2", "b06"), _world.Unlocks.Atlas);
     }
+
+    [Theory]
+    [InlineData("HP", "12a", "Datas/gang_b01:2: column \"HP\": \"12a\" is not a number")]
+    [InlineData("LV", "1.5", "Datas/gang_b01:2: column \"LV\": \"1.5\" is not an integer")]
+    [InlineData("ATK", "", "Datas/gang_b01:2: column \"ATK\": \"\" is not a number")]
+    [InlineData("KFLV1", "x", "Datas/gang_b01:2: column \"KFLV1\": \"x\" is not an integer")]
+    public void A_character_row_with_a_cell_that_is_no_number_fails_to_build_naming_resource_line_and_column(string column, string text, string expected)
+    {
+        gang_b01Table.RowFields.Set(CommonResourcesData.b01.Find_ID("10016")!, column, text);
+
+        var error = Assert.Throws<TableNumberException>(() => CharacterWorld.Build("10016"));
+
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Fact]
+    public void An_attribute_default_that_is_no_number_counts_as_0_and_the_log_names_its_place()
+    {
+        CommonResourcesData.a01.Find_ID("3")!.Default = "1OO";
+
+        var chara = new CharaData();
+        chara.Init();
+
+        Assert.Equal((0f, 50f), (chara.Indexs_Name["HP"].bornValue, chara.Indexs_Name["MP"].bornValue));
+        Assert.True(_world.Host.Host.LogRecord.Contains("Datas/gang_a01:4: column \"Default\": \"1OO\" is not a number; 0 is used"));
+    }
 }

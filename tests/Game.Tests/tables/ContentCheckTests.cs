@@ -46,6 +46,10 @@ public sealed class ContentCheckTests
         "Datas/Dictionary/gang_b03_TransDict:{0}: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
         "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
+    [InlineData("Datas/gang_b03.csv", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,70,", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,7O,",
+        "Datas/gang_b03:{0}: column \"Damage\": \"7O\" is not a number")]
+    [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,4.5,",
+        "Datas/gang_b03:{0}: column \"Star\": \"4.5\" is not an integer")]
     [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
         "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 /// The compound-buff rows of the registry's buff table by Name, the first row of a name winning as
 /// in the table's own look-up, each with the value pair of its first slot read once. Built once per
@@ -10,6 +9,9 @@ internal static class CompoundBuffs
     private static int _rowCount = -1;
     private static gang_b15Table.Row? _first;
     private static Dictionary<string, CompoundBuff> _byName = new(StringComparer.Ordinal);
+
+    /// Forgets the index; the next look-up builds it from the registry's table.
+    public static void Reset() => (_table, _rowCount, _first, _byName) = (null, -1, null, new(StringComparer.Ordinal));
 
     public static CompoundBuff? Find(string name)
     {
@@ -43,10 +45,10 @@ internal sealed class CompoundBuff
         var parts = row.Skill1.Split('&');
         var pair = parts.Length > 1 ? parts[1].Split('|') : [];
         if (pair.Length < 2
-            || !float.TryParse(pair[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _base)
-            || !float.TryParse(pair[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _increase))
+            || !TableNumber.TryFloat(pair[0], out _base)
+            || !TableNumber.TryFloat(pair[1], out _increase))
         {
-            _fault = $"buff row {row.ID}: Skill1 \"{row.Skill1}\" has no value pair of two numbers";
+            _fault = $"{row.Place}: column \"Skill1\": \"{row.Skill1}\" has no value pair of two numbers (buff row {row.ID})";
         }
     }
 
