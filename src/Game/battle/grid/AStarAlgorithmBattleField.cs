@@ -329,6 +329,7 @@ public static class AStarAlgorithmBattleField
         cost.Clear();
         pathSave.Clear();
         hadSearch.Clear();
+        Neighbours.Clear();
     }
 
     private static void SearchToEnd(BattleObject unit)
