@@ -17,6 +17,7 @@ public static class GameScenes
         UiGallery.Register(scenes);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
+        PadCursorGallery.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)
