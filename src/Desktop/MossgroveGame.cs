@@ -48,8 +48,8 @@ internal sealed class MossgroveGame : Game
     {
         base.Initialize();
         var paths = AppPaths.Resolve(_options.DataDir);
-        _runtime = new GameRuntime(_platform, new RuntimeOptions { Paths = paths, LogToFile = true }).MakeCurrentForProcess();
-        _runtime.Log.AddSink(new ConsoleLogSink());
+        _runtime = new GameRuntime(_platform, new RuntimeOptions { Paths = paths, LogToFile = true, LogSinks = [new ConsoleLogSink()] })
+            .MakeCurrentForProcess();
         _runtime.Log.Info("Data folder: " + paths.PersistentDataPath);
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());

@@ -22,7 +22,7 @@ internal static class Program
             game.Run();
             return game.ExitCode;
         }
-        catch (FileNotFoundException e)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -28,11 +28,11 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The emblem's jade disc around the upper centre.
-        Assert.True(CountPixels(image, 560, 160, 720, 320, p => p.G > 120 && p.G > p.R + 30) > 5000);
+        Assert.True(ScreenshotPixels.Count(image, 560, 160, 720, 320, p => p.G > 120 && p.G > p.R + 30) > 5000);
         // Each of the three light text lines has glyph pixels in its band.
         foreach (var top in new[] { 420, 490, 560 })
         {
-            Assert.True(CountPixels(image, 300, top, 980, top + 60, p => p.R > 150 && p.G > 150) > 300, $"no text near y={top}");
+            Assert.True(ScreenshotPixels.Count(image, 300, top, 980, top + 60, p => p.R > 150 && p.G > 150) > 300, $"no text near y={top}");
         }
     }
 
@@ -50,21 +50,5 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
             ["--scene", "NoSuchScene", "--frames", "5", "--data-dir", temp.Path], TimeSpan.FromSeconds(60));
         Assert.Equal(1, code);
         Assert.Contains("Scene \"NoSuchScene\" is not registered", log, StringComparison.Ordinal);
-    }
-
-    private static int CountPixels(RgbaImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(image.GetPixel(x, y)))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
     }
 }

@@ -19,15 +19,28 @@ public static class DesktopProcess
         }
     }
 
-    /// Starts the host with the arguments on a display; the caller waits for it or stops it.
-    public static RunningHost Start(string display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// Starts the host with the arguments on a display; the caller waits for it or stops it. With
+    /// <paramref name="userId"/> (tests running as root) the host runs as that user and group, its
+    /// home in <paramref name="home"/>.
+    public static RunningHost Start(string display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        int? userId = null, string? home = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(userId is null ? "dotnet" : "setpriv")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (userId is { } id)
+        {
+            var text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "--reuid=" + text, "--regid=" + text, "--clear-groups", "dotnet" })
+            {
+                info.ArgumentList.Add(a);
+            }
+            info.Environment["HOME"] = home ?? Path.GetTempPath();
+            info.Environment["DOTNET_CLI_HOME"] = home ?? Path.GetTempPath();
+        }
         info.ArgumentList.Add(HostAssembly);
         foreach (var a in args)
         {
@@ -45,9 +58,9 @@ public static class DesktopProcess
 
     /// Runs the host with the arguments on a display until it exits; returns the exit code and the combined output.
     public static (int ExitCode, string Output) Run(string display, IEnumerable<string> args, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, int? userId = null, string? home = null)
     {
-        using var host = Start(display, args, environment);
+        using var host = Start(display, args, environment, userId, home);
         if (!host.WaitForExit(timeout))
         {
             return (-1, "timed out\n" + host.Output);

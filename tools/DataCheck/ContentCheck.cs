@@ -20,8 +20,8 @@ public sealed class CheckReport
 }
 
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
-/// fields at their columns, keys are unique, ids named across tables exist, the required ids of
-/// REQUIRED_IDS.csv exist, and every dictionary key belongs to a row.
+/// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
+/// tables exist, the required ids of REQUIRED_IDS.csv exist, and every dictionary key belongs to a row.
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -54,6 +54,7 @@ public static class ContentCheck
             {
                 var table = entry.Load(csv, lines);
                 content.Tables[resource] = table;
+                CheckNumbers(table, entry, report.Problems);
                 report.Counts.Add($"{resource}: {table.RowCount.ToString(CultureInfo.InvariantCulture)}");
             }
             catch (Exception e) when (e is TableDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or FormatException)
@@ -79,6 +80,10 @@ public static class ContentCheck
             {
                 waiting++;
             }
+        }
+        if (BattleMapCheck.Resources.All(content.Has))
+        {
+            BattleMapCheck.Run(contentRoot, content, report.Problems);
         }
         if (waiting > 0)
         {
@@ -144,6 +149,22 @@ public static class ContentCheck
             else if (!string.Equals(header[column], name, StringComparison.Ordinal))
             {
                 problems.Add(new Problem(resource, 1, $"column {col} is \"{header[column]}\"; {entry.Class} reads {name} from it (a shifted column?)"));
+            }
+        }
+    }
+
+    // Every cell of a column the schema declares as a number reads as the game reads it.
+    private static void CheckNumbers(LoadedTable table, TableEntry entry, List<Problem> problems)
+    {
+        foreach (var (name, kind) in entry.Numbers)
+        {
+            for (var r = 0; r < table.RowCount; r++)
+            {
+                var cell = table.Get(r, name);
+                if (!TableNumber.Reads(cell, kind))
+                {
+                    problems.Add(new Problem(table.Resource, table.Lines[r], TableNumber.CellProblem(name, cell, kind)));
+                }
             }
         }
     }

@@ -41,8 +41,10 @@ public sealed class LoadedTable
         => new(resource, [.. fields.Select(f => f.Name)], rows.Count, lines, (i, name) => fields.Get(rows[i], name));
 }
 
-/// One table class the check knows: its resources, the columns it reads and how it loads one resource.
-public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, IReadOnlyList<(string Name, int Column)> Columns, Func<TextAsset, IReadOnlyList<int>, LoadedTable> Load)
+/// One table class the check knows: its resources, the columns it reads, the columns its schema
+/// declares as numbers and how it loads one resource.
+public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, IReadOnlyList<(string Name, int Column)> Columns,
+    IReadOnlyList<(string Name, TableNumberKind Kind)> Numbers, Func<TextAsset, IReadOnlyList<int>, LoadedTable> Load)
 {
     /// Every table class of an assembly, in name order.
     public static IReadOnlyList<TableEntry> Discover(Assembly assembly)
@@ -67,6 +69,7 @@ public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, I
 
     private static TableEntry Make<TRow>(Type type, IReadOnlyList<string> resources, TableFields<TRow> fields, MethodInfo load, MethodInfo rows)
         => new(type.Name, resources, [.. fields.Where(f => f.Column >= 0).Select(f => (f.Name, f.Column))],
+            [.. fields.Where(f => f.Number != TableNumberKind.None).Select(f => (f.Name, f.Number))],
             (csv, lines) =>
             {
                 var table = Activator.CreateInstance(type)!;

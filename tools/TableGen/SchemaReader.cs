@@ -16,6 +16,7 @@ namespace Mossgrove.Tools.TableGen;
 ///     translate dictionary gang_x01 ID: Name Note/Describe
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
 ///     shortline                          (a short line goes to the hand-written OnShortLine(cells) first)
+///     numbers int: Level Count           (text cells the game reads as numbers: int or float)
 ///
 /// A field without "@" is read from the column after the previous field read (the first from 0).
 /// "Note@5=\"\"" is read from column 5 and starts as the empty text in a row made outside a load.
@@ -116,6 +117,9 @@ public static class SchemaReader
             case "shortline":
                 table.ShortLineHook = true;
                 break;
+            case "numbers":
+                ReadNumbers(table, rest, file, lineNo);
+                break;
             default:
                 throw new SchemaException(file, lineNo, $"unknown directive \"{word}\"");
         }
@@ -200,6 +204,31 @@ public static class SchemaReader
             }
             var eq = token.IndexOf('=', StringComparison.Ordinal);
             yield return eq < 0 ? new LookupSchema(token, token) : new LookupSchema(token[..eq], token[(eq + 1)..]);
+        }
+    }
+
+    // Numbers stay text in the row: the declaration says how the game reads the cell, so the one
+    // number reader and the data check agree on it.
+    private static void ReadNumbers(TableSchema table, string rest, string file, int lineNo)
+    {
+        var colon = rest.IndexOf(':', StringComparison.Ordinal);
+        var kind = colon < 0 ? "" : rest[..colon].Trim();
+        if (kind is not ("int" or "float"))
+        {
+            throw new SchemaException(file, lineNo, "numbers is \"numbers int:\" or \"numbers float:\" followed by fields");
+        }
+        foreach (var name in rest[(colon + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var index = table.Fields.FindIndex(f => f.Name == name);
+            if (index < 0 || table.Fields[index].Column < 0 || table.Fields[index].Type is not null)
+            {
+                throw new SchemaException(file, lineNo, $"numbers: {name} is not a text field read from the CSV (declare the fields first)");
+            }
+            if (table.Fields[index].Number is not null)
+            {
+                throw new SchemaException(file, lineNo, $"numbers: {name} is declared twice");
+            }
+            table.Fields[index] = table.Fields[index] with { Number = kind };
         }
     }
 

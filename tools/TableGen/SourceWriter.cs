@@ -54,7 +54,13 @@ public static class SourceWriter
                 L($"        {make}({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, {TypedAccess(f)}, typeof({f.Type})){end}");
                 continue;
             }
-            L($"        {make}({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{Id(f.Name)}, static (r, v) => r.{Id(f.Name)} = v{bang}){end}");
+            var number = f.Number switch
+            {
+                "int" => ", number: TableNumberKind.Int",
+                "float" => ", number: TableNumberKind.Float",
+                _ => "",
+            };
+            L($"        {make}({Quote(f.Name)}, {f.Column.ToString(CultureInfo.InvariantCulture)}, static r => r.{Id(f.Name)}, static (r, v) => r.{Id(f.Name)} = v{bang}{number}){end}");
         }
         L();
         L("    private readonly List<Row> rowList = [];");
@@ -84,12 +90,12 @@ public static class SourceWriter
         {
             L("        rowDict.Clear();");
         }
-        var needsLine = t.Key is not null || t.OnRow || t.Fields.Any(f => f.IsInt && f.Column >= 0);
         var onShort = t.ShortLineHook ? ", OnShortLine" : "";
-        L($"        foreach (var (cells, {(needsLine ? "line" : "_")}) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount{onShort}))");
+        L($"        foreach (var (cells, line) in TableRows.DataLines(csv, nameof({c}), RowFields.CellCount{onShort}))");
         L("        {");
         L("            var row = new Row");
         L("            {");
+        L("                Place = new(csv!.Path, line),");
         foreach (var f in t.Fields.Where(f => f.Column >= 0))
         {
             var cell = $"cells[{f.Column.ToString(CultureInfo.InvariantCulture)}]";
@@ -159,8 +165,13 @@ public static class SourceWriter
         }
         L();
         L("    /// One data line of the table.");
-        L("    public sealed partial class Row");
+        L("    public sealed partial class Row : ITableRow");
         L("    {");
+        L("        /// The resource and line the row was loaded from; none for a row made in play. Not part of");
+        L("        /// the row's record forms.");
+        L("        [global::System.Xml.Serialization.XmlIgnore]");
+        L("        public RowPlace Place { get; internal set; }");
+        L();
         foreach (var f in t.Fields)
         {
             var decl = f.Type is not null ? $"public {f.Type} {Id(f.Name)};"

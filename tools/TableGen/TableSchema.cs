@@ -5,7 +5,9 @@ namespace Mossgrove.Tools.TableGen;
 /// read, it starts as no value otherwise).
 /// Type is null for a text field; "int" is parsed at load, any other type is an enum that the load
 /// reads through the hand-written static Read&lt;Name&gt;(cell) or, when not read, starts as its default.
-public sealed record FieldSchema(string Name, int Column, bool StartsEmpty, string? Type = null)
+/// Number is "int" or "float" for a text field whose cells the game reads as a number of that kind
+/// (declared with "numbers"), null otherwise.
+public sealed record FieldSchema(string Name, int Column, bool StartsEmpty, string? Type = null, string? Number = null)
 {
     public bool IsInt => Type == "int";
 }

@@ -38,11 +38,27 @@ public sealed class GameRuntime : IDisposable
         Platform = platform;
         RethrowExceptions = options.RethrowExceptions;
         Log.SetFrameSource(() => Clock.FrameCount);
-        Paths = options.Paths ?? AppPaths.Resolve();
-        if (options.LogToFile)
+        foreach (var sink in options.LogSinks)
         {
-            _fileLog = new FileLogSink(Path.Combine(Paths.PersistentDataPath, "logs", "player.log"));
-            Log.AddSink(_fileLog);
+            Log.AddSink(sink);
+        }
+        Paths = options.Paths ?? AppPaths.Resolve();
+        if (Paths.DataFolderProblem is { } problem)
+        {
+            // One message, on every log sink and on screen; the log file would only fail the same way.
+            Log.Error(problem);
+            AddSystem(new ScreenNotice(problem, ScreenNotice.DefaultSeconds));
+        }
+        else
+        {
+            if (options.LogToFile)
+            {
+                _fileLog = OpenLogFile(Path.Combine(Paths.PersistentDataPath, "logs", "player.log"));
+            }
+            foreach (var leftover in AtomicFile.DeleteLeftovers(Paths.PersistentDataPath))
+            {
+                Log.Info("Removed an unfinished write left by an earlier run: " + leftover);
+            }
         }
         Language = options.Language ?? AppPaths.DetectLanguage();
         Random = new GameRandom(options.Seed);
@@ -87,7 +103,7 @@ public sealed class GameRuntime : IDisposable
     public SystemLanguage Language { get; }
 
     /// A per-installation id that stays the same across runs.
-    public string DeviceId => _deviceId ??= Paths.DeviceId();
+    public string DeviceId => _deviceId ??= Paths.DeviceId(Log);
 
     /// The camera the world is drawn through; the last enabled Camera2D.
     public Camera2D? MainCamera { get; internal set; }
@@ -185,6 +201,22 @@ public sealed class GameRuntime : IDisposable
             Log.RemoveSink(_fileLog);
             _fileLog.Dispose();
         }
+    }
+
+    private FileLogSink? OpenLogFile(string path)
+    {
+        var sink = FileLogSink.TryOpen(path, out var problem);
+        if (sink is null)
+        {
+            Log.Warning($"The log file {path} cannot be written ({problem}); logging goes on without the file");
+            return null;
+        }
+        Log.AddSink(sink);
+        if (problem is not null)
+        {
+            Log.Warning("Log file: " + problem);
+        }
+        return sink;
     }
 
     private void BuildFrame()

@@ -33,7 +33,12 @@ public sealed record HostOptions
                         : throw new ArgumentException("--frames needs a positive whole number"),
                 },
                 "--screenshot" => options with { Screenshot = Value() },
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with
+                {
+                    DataDir = Value() is { Length: > 0 } dir
+                        ? dir
+                        : throw new ArgumentException("--data-dir needs a folder name; leave the flag out to use the default data folder"),
+                },
                 _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR"),
             };
         }

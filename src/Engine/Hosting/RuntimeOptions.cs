@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Storage;
 
 namespace Mossgrove.Engine.Hosting;
@@ -13,6 +14,9 @@ public sealed record RuntimeOptions
 
     /// The language to report as the system's; detected when null.
     public SystemLanguage? Language { get; init; }
+
+    /// Sinks the log writes to from the first line on, before the log file (the desktop's console).
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// Also write the log to "logs/player.log" in the data folder.
     public bool LogToFile { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
 
 namespace Mossgrove.Engine.Storage;
 
@@ -14,17 +15,34 @@ public sealed record AppPaths(string ContentRoot, string PersistentDataPath, str
     /// Environment variable overriding the system language ("zh-CN", "zh-TW", "en-US", "ja-JP").
     public const string LanguageVariable = "MOSSGROVE_LANG";
 
-    /// Resolves the folders: the data folder from the flag, the variable, then the XDG data home
-    /// ("$XDG_DATA_HOME/Mossgrove", else "~/.local/share/Mossgrove"); the content folder from the
+    /// Why the data folder cannot be used, with what to do about it, or null when it can. The game
+    /// then runs without saving: every write into the folder fails and is reported where it happens.
+    public string? DataFolderProblem { get; init; }
+
+    /// Resolves the folders: the data folder from the flag, the variable (unless empty), then the XDG
+    /// data home ("$XDG_DATA_HOME/Mossgrove", else "~/.local/share/Mossgrove"), created when missing
+    /// and checked for writing (see <see cref="DataFolderProblem"/>); the content folder from the
     /// variable, else the nearest "content" folder above the program or the working directory.
+    /// Throws ArgumentException for an empty flag.
     public static AppPaths Resolve(string? dataDirFlag = null, string? contentRoot = null)
     {
         var content = contentRoot ?? Environment.GetEnvironmentVariable(ContentDirVariable) ?? FindContentRoot()
             ?? throw new DirectoryNotFoundException("No \"content\" folder found above " + AppContext.BaseDirectory
                 + "; set " + ContentDirVariable);
-        var data = dataDirFlag ?? Environment.GetEnvironmentVariable(DataDirVariable) ?? DefaultDataDir();
-        Directory.CreateDirectory(data);
-        return new AppPaths(Path.GetFullPath(content), Path.GetFullPath(data), Path.Combine(Path.GetFullPath(content), "StreamingAssets"));
+        if (dataDirFlag is { Length: 0 })
+        {
+            throw new ArgumentException("The data folder name is empty", nameof(dataDirFlag));
+        }
+        var variable = Environment.GetEnvironmentVariable(DataDirVariable);
+        var data = Path.GetFullPath(dataDirFlag ?? (string.IsNullOrEmpty(variable) ? DefaultDataDir() : variable));
+        var problem = DataFolderCheck.FindProblem(data);
+        return new AppPaths(Path.GetFullPath(content), data, Path.Combine(Path.GetFullPath(content), "StreamingAssets"))
+        {
+            DataFolderProblem = problem is null
+                ? null
+                : $"The data folder {data} cannot be used: {problem}. The game runs without saving. "
+                    + $"Start it with --data-dir pointing to a folder you can write to (or set {DataDirVariable}), or fix this folder.",
+        };
     }
 
     /// The nearest "content" folder above the program's folder or the working directory, or null.
@@ -81,20 +99,37 @@ public sealed record AppPaths(string ContentRoot, string PersistentDataPath, str
         return SystemLanguage.Other;
     }
 
-    /// A per-installation id kept in the data folder, the same across runs.
-    public string DeviceId()
+    /// A per-installation id kept in the data folder, the same across runs. When the file cannot be
+    /// read or written the log says so and a new id serves this run.
+    public string DeviceId(Logger log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         var file = Path.Combine(PersistentDataPath, "device-id");
-        if (File.Exists(file))
+        try
         {
-            var text = File.ReadAllText(file).Trim();
-            if (Guid.TryParse(text, out _))
+            if (File.Exists(file))
             {
-                return text;
+                var text = File.ReadAllText(file).Trim();
+                if (Guid.TryParse(text, out _))
+                {
+                    return text;
+                }
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The device id in {file} cannot be read ({e.Message}); this run uses a new one");
+            return Guid.NewGuid().ToString();
+        }
         var id = Guid.NewGuid().ToString();
-        AtomicFile.WriteAllText(file, id);
+        try
+        {
+            AtomicFile.WriteAllText(file, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The device id cannot be kept in {file} ({e.Message}); it holds for this run only");
+        }
         return id;
     }
 

@@ -9,10 +9,18 @@ namespace Mossgrove.Engine.Storage;
 /// through a hidden spare file beside it (".&lt;name&gt;.spare"): the spare is rewritten, flushed and
 /// swapped with the target, so the spare then holds the previous content and the next write reuses
 /// it. That avoids creating a new file on every save. Remove such files with <see cref="Delete"/>.
+///
+/// After the rename the folder itself is flushed too, so that a power cut cannot lose the new name.
+/// A write killed before its rename leaves a temporary file (".&lt;name&gt;.&lt;32 hex digits&gt;.tmp") that
+/// never replaces anything; <see cref="DeleteLeftovers"/> removes those at the next start.
 public static partial class AtomicFile
 {
     private const int AtCurrentDirectory = -100;
     private const uint RenameExchange = 2;
+    private const int OpenReadOnlyCloseOnExec = 0x80000;
+    private const int InvalidArgument = 22;
+    private const string TempSuffix = ".tmp";
+    private const int TempIdLength = 32;
     private static bool s_exchangeUnavailable;
 
     /// Writes the bytes; on failure the old file is kept, the temporary file removed, and the error thrown.
@@ -25,7 +33,7 @@ public static partial class AtomicFile
         {
             return;
         }
-        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
         try
         {
             WriteAndFlush(temp, FileMode.CreateNew, bytes);
@@ -36,6 +44,7 @@ public static partial class AtomicFile
             TryDelete(temp);
             throw;
         }
+        FlushFolder(dir);
     }
 
     public static void WriteAllText(string path, string text)
@@ -47,6 +56,30 @@ public static partial class AtomicFile
         var full = Path.GetFullPath(path);
         File.Delete(full);
         File.Delete(SparePath(full));
+    }
+
+    /// Deletes the temporary files that writes into the folder left when they were stopped before
+    /// their rename (a killed process, a power cut), and returns their paths. Only names of that
+    /// exact shape are touched; a file that cannot be deleted, or a folder that cannot be read, is
+    /// left for the next time. Call it before anything writes into the folder.
+    public static IReadOnlyList<string> DeleteLeftovers(string folder)
+    {
+        var deleted = new List<string>();
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "." + "*" + TempSuffix))
+            {
+                if (IsTempName(Path.GetFileName(file)) && TryDelete(file))
+                {
+                    deleted.Add(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing or unreadable folder has nothing to clean that could be cleaned now.
+        }
+        return deleted;
     }
 
     /// The hidden spare file a rewrite of the file goes through.
@@ -85,6 +118,7 @@ public static partial class AtomicFile
         {
             if (renameat2(AtCurrentDirectory, spare, AtCurrentDirectory, full, RenameExchange) == 0)
             {
+                FlushFolder(Path.GetDirectoryName(full)!);
                 return true;
             }
         }
@@ -107,7 +141,46 @@ public static partial class AtomicFile
             TryDelete(spare);
             throw;
         }
+        FlushFolder(Path.GetDirectoryName(full)!);
         return true;
+    }
+
+    /// Makes a rename in the folder durable: the new name is on disk when this returns.
+    private static void FlushFolder(string dir)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var fd = open(dir, OpenReadOnlyCloseOnExec);
+        if (fd < 0)
+        {
+            throw new IOException($"The file in {dir} was replaced, but the folder could not be opened to flush it (error {Marshal.GetLastPInvokeError()})");
+        }
+        try
+        {
+            // Some file systems cannot flush a folder (they report an invalid argument); they keep names in order anyway.
+            if (fsync(fd) != 0 && Marshal.GetLastPInvokeError() is var error && error != InvalidArgument)
+            {
+                throw new IOException($"The file in {dir} was replaced, but flushing the folder failed (error {error})");
+            }
+        }
+        finally
+        {
+            _ = close(fd);
+        }
+    }
+
+    private static bool IsTempName(string name)
+    {
+        // "." + target name + "." + 32 hex digits + ".tmp", as made by WriteAllBytes.
+        var idEnd = name.Length - TempSuffix.Length;
+        var idStart = idEnd - TempIdLength;
+        if (idStart < 3 || name[0] != '.' || name[idStart - 1] != '.' || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        return !name.AsSpan(idStart, TempIdLength).ContainsAnyExcept("0123456789abcdef");
     }
 
     private static void WriteAndFlush(string path, FileMode mode, ReadOnlySpan<byte> bytes)
@@ -120,11 +193,21 @@ public static partial class AtomicFile
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int renameat2(int oldDirectory, string oldPath, int newDirectory, string newPath, uint flags);
 
-    private static void TryDelete(string temp)
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fsync(int fd);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
+
+    private static bool TryDelete(string temp)
     {
         try
         {
             File.Delete(temp);
+            return true;
         }
         catch (IOException)
         {
@@ -134,5 +217,6 @@ public static partial class AtomicFile
         {
             // As above.
         }
+        return false;
     }
 }

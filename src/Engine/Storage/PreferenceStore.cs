@@ -5,14 +5,22 @@ using Mossgrove.Engine.Diagnostics;
 namespace Mossgrove.Engine.Storage;
 
 /// The key-value preference store: ints, floats and strings by key, kept in one JSON file that is
-/// rewritten atomically after every change. A damaged file is logged, kept aside as ".damaged" and
-/// the store starts empty.
+/// rewritten atomically after every change. Of a damaged file every good entry is kept: a bad entry
+/// (null, a value of the wrong type, an unknown kind) is logged and dropped, and so is whatever
+/// follows broken JSON; the file as it was is copied aside first. A file that cannot be read is
+/// reported and left alone: the store starts empty and keeps changes in memory for this run.
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly Logger _log;
+    private const string IntKind = "int";
+    private const string FloatKind = "float";
+    private const string StringKind = "string";
+
     private readonly object _gate = new();
+    private bool _unreadable;
+    private bool _saveFailing;
 
     public PreferenceStore(string path, Logger log)
     {
@@ -95,6 +103,10 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (_unreadable)
+        {
+            return;
+        }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -105,14 +117,14 @@ public sealed class PreferenceStore
                 switch (e.Kind)
                 {
                     case Kind.Int:
-                        w.WriteNumber("int", e.Int);
+                        w.WriteNumber(IntKind, e.Int);
                         break;
                     case Kind.Float:
                         // Round-trip text keeps every float bit.
-                        w.WriteString("float", e.Float.ToString("R", CultureInfo.InvariantCulture));
+                        w.WriteString(FloatKind, e.Float.ToString("R", CultureInfo.InvariantCulture));
                         break;
                     default:
-                        w.WriteString("string", e.Text);
+                        w.WriteString(StringKind, e.Text);
                         break;
                 }
                 w.WriteEndObject();
@@ -125,48 +137,154 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences not saved to {_path}: {ex.Message}");
+            // Said once: every change tries again, and a full disk would otherwise fill the log.
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                _log.Error($"Preferences not saved to {_path}: {ex.Message}; changes are kept for this run only until a save succeeds");
+            }
+            return;
+        }
+        if (_saveFailing)
+        {
+            _saveFailing = false;
+            _log.Info($"Preferences saved to {_path} again");
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        byte[] bytes;
+        try
         {
+            if (Directory.Exists(_path))
+            {
+                throw new IOException("a folder is in its place");
+            }
+            if (!File.Exists(_path))
+            {
+                return;
+            }
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is: rewriting a file that could not be read would lose what it holds.
+            _unreadable = true;
+            _log.Error($"Preferences file {_path} cannot be read ({ex.Message}); defaults are used and changes are not saved this run");
             return;
+        }
+        if (!ReadEntries(bytes))
+        {
+            KeepDamagedFile();
+        }
+    }
+
+    /// Reads every entry it can; false when some entry or the file itself is damaged (each logged).
+    private bool ReadEntries(byte[] bytes)
+    {
+        var whole = true;
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                _log.Error($"Preferences file {_path} is damaged (it does not hold a JSON object); starting empty");
+                return false;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                using var value = JsonDocument.ParseValue(ref reader);
+                if (TryReadEntry(value.RootElement, out var entry, out var reason))
+                {
+                    _entries[key] = entry;
+                }
+                else
+                {
+                    whole = false;
+                    _log.Warning($"Preferences file {_path}: the entry \"{key}\" is dropped: {reason}");
+                }
+            }
+        }
+        catch (JsonException ex)
+        {
+            _log.Error($"Preferences file {_path} is damaged ({ex.Message}); the {_entries.Count} entries before the damage are kept");
+            return false;
+        }
+        return whole;
+    }
+
+    private static bool TryReadEntry(JsonElement value, out Entry entry, out string reason)
+    {
+        entry = default;
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            reason = $"it is {Describe(value)}, not an object with an \"{IntKind}\", \"{FloatKind}\" or \"{StringKind}\" value";
+            return false;
+        }
+        var properties = value.EnumerateObject().ToList();
+        if (properties.Count != 1)
+        {
+            reason = $"it holds {properties.Count} values instead of one \"{IntKind}\", \"{FloatKind}\" or \"{StringKind}\" value";
+            return false;
+        }
+        var (kind, v) = (properties[0].Name, properties[0].Value);
+        switch (kind)
+        {
+            case IntKind when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                entry = new Entry(Kind.Int, i, 0f, null);
+                break;
+            case FloatKind when v.ValueKind == JsonValueKind.String
+                && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                entry = new Entry(Kind.Float, 0, f, null);
+                break;
+            case FloatKind when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var n):
+                entry = new Entry(Kind.Float, 0, n, null);
+                break;
+            case StringKind when v.ValueKind == JsonValueKind.String:
+                entry = new Entry(Kind.String, 0, 0f, v.GetString());
+                break;
+            case IntKind or FloatKind or StringKind:
+                // The value itself is not logged: a stored text may be private.
+                reason = $"its \"{kind}\" value is {Describe(v)}, which is not a valid {kind}";
+                return false;
+            default:
+                reason = $"it has the unknown kind \"{kind}\"";
+                return false;
+        }
+        reason = "";
+        return true;
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => "a text",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
+
+    /// Copies the damaged file to the first free name of ".damaged", ".damaged-2", ".damaged-3" ...,
+    /// so an earlier damaged copy is never overwritten.
+    private void KeepDamagedFile()
+    {
+        var aside = _path + ".damaged";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = _path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.TryGetProperty("int", out var i))
-                {
-                    _entries[p.Name] = new Entry(Kind.Int, i.GetInt32(), 0f, null);
-                }
-                else if (p.Value.TryGetProperty("float", out var f))
-                {
-                    _entries[p.Name] = new Entry(Kind.Float, 0, float.Parse(f.GetString()!, CultureInfo.InvariantCulture), null);
-                }
-                else if (p.Value.TryGetProperty("string", out var s))
-                {
-                    _entries[p.Name] = new Entry(Kind.String, 0, 0f, s.GetString() ?? "");
-                }
-            }
+            File.Copy(_path, aside, overwrite: false);
+            _log.Error($"The damaged preferences file is kept as {aside}");
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _entries.Clear();
-            var aside = _path + ".damaged";
-            _log.Error($"Preferences file {_path} is damaged ({ex.Message}); kept as {aside}, starting empty");
-            try
-            {
-                File.Copy(_path, aside, overwrite: true);
-            }
-            catch (IOException copyError)
-            {
-                _log.Error($"Could not keep the damaged preferences file: {copyError.Message}");
-            }
+            _log.Error($"The damaged preferences file could not be kept as {aside}: {ex.Message}");
         }
     }
 

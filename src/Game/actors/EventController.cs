@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
 /// The actor of a placed field event.
@@ -8,4 +9,80 @@ public partial class EventController : Component
     public bool camera_control;
 
     public Direction m_Direction = Direction.Down;
+
+    /// The name of the map object that marks the actor's spawn point (the step's flag without one).
+    public string tileName = "";
+
+    /// The trigger of the step the actor was set up for.
+    public string trigger = "";
+
+    /// True while the actor walks a searched route; it then answers no side to IsNextToMe.
+    public bool IsRouteMoving;
+
+    /// The cell of the actor's own position.
+    public GridCell GetGridPosition() => Cell.Of(GameObject.Position);
+
+    /// Which side of the actor a cell touches: 1 below, 2 on its +x side, 3 above, 4 on its -x side;
+    /// 0 when not beside it or while the actor walks a route.
+    public int IsNextToMe(GridCell cell)
+    {
+        if (IsRouteMoving)
+        {
+            return 0;
+        }
+        var at = GetGridPosition();
+        return (cell.X - at.X, cell.Y - at.Y) switch
+        {
+            (0, 1) => 1,
+            (1, 0) => 2,
+            (0, -1) => 3,
+            (-1, 0) => 4,
+            _ => 0,
+        };
+    }
+
+    /// The actor's free walkable neighbour nearest to a cell, tried below, +x, -x, above (an earlier
+    /// one wins a tie), from the cell the actor reported; null when none is free.
+    public GridCell? GetClosePosition(GridCell cell)
+    {
+        var map = SharedData.Instance(false).m_MapController;
+        if (map is null || !map.mapUnits.TryGetValue(Name, out var at))
+        {
+            return null;
+        }
+        GridCell? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(0, 1), (1, 0), (-1, 0), (0, -1)])
+        {
+            var candidate = new GridCell(at.X + dx, at.Y + dy, 0);
+            if (!Cell.IsInside(candidate, map.mapSize.Width, map.mapSize.Height) || !map.obstacle.Contains(candidate)
+                || map.mapUnits.ContainsValue(candidate))
+            {
+                continue;
+            }
+            var distance = Cell.Manhattan(candidate, cell);
+            if (distance < bestDistance)
+            {
+                best = candidate;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// Turns the actor; without <paramref name="isInit"/> nothing happens when it already faces that way.
+    public void Face(Direction direction, bool isInit)
+    {
+        if (!isInit && direction == m_Direction)
+        {
+            return;
+        }
+        m_Direction = direction;
+    }
+
+    /// Swaps an object of exactly two sprite parts to its second sprite.
+    // TODO(#41): the actor's sprites swap once event actors are built from their templates.
+    public void ChangeSkin()
+    {
+    }
 }

@@ -1,4 +1,141 @@
+using System.Numerics;
+using Mossgrove.Engine.Audio;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
 
-/// The running battle.
-public partial class BattleController : Component;
+/// The one controller of a running battle, on the battle scene's camera object: it builds the map,
+/// places the units and owns them, the turn order, the terrain tiles, the items and the camera.
+/// Its parts: set-up (<c>BattleController.Setup.cs</c>), placement, the unit list and terrain.
+public partial class BattleController : Component
+{
+    /// The battle HUD canvas, named "BattleCanvas"; holds the MenuController.
+    public GameObject? canvas;
+
+    /// True once the first-frame set-up has finished; the per-frame steps do nothing before.
+    public bool InitOK;
+
+    /// The money dialog, made on first use.
+    public GameObject? m_WalletObj;
+
+    public Template? m_WalletPrefab;
+    public AudioClip? BattleBGM;
+    public AudioSource? m_AudioSource;
+
+    /// The instance of the battle map.
+    public TiledMap? map;
+
+    /// The walkable-cell layer; hidden after reading.
+    public TileLayer? tilemap;
+
+    /// Map width and height in cells.
+    public (int x, int y) mapSize;
+
+    /// The cells a unit may stand on (despite the name): walkable tiles minus pits and water.
+    public List<GridCell> obstacle = [];
+
+    public Camera2D? m_camera;
+
+    /// The camera's smoothing velocity.
+    public Vector2 velocity;
+
+    /// Where the camera is heading; z is the camera's depth.
+    public Vector3 m_CameraTarget;
+
+    /// The interlude backdrop, a child of the camera.
+    public SpriteRenderer? m_BattleInterBG;
+
+    public List<ItemController> items = [];
+
+    /// Each item's name to its cell.
+    public Dictionary<string, GridCell> itemUnits = new(StringComparer.Ordinal);
+
+    /// The map objects visible once the battle group layer was chosen.
+    public MapObject[] m_SuperObjects = [];
+
+    public int m_Effect_SortingOrder;
+    public int m_DynamicLayer_SortingOrder;
+    public int m_underfoot_SortingOrder;
+    public int m_attackselectrange_SortingOrder;
+    public List<TriggerController> triggers = [];
+
+    /// Lower bound of a terrain tile's random life in rounds.
+    public int TerrainKeepRoundTimesMin = 2;
+
+    /// Upper bound (exclusive) of a terrain tile's random life in rounds.
+    public int TerrainKeepRoundTimesMax = 5;
+
+    public bool isLoadLevelUp;
+    public bool isSepareteAllExp;
+    public int money;
+    public int TotalExp;
+    public string dropItemString = "";
+
+    /// Art effects still playing; the flow waits while any is here.
+    public List<EffectController> m_EffectControllerList = [];
+
+    /// True when no art effect is playing.
+    public bool isPlayEffectFinish = true;
+
+    public MenuController? m_MenuController;
+
+    /// The rebound damage waiting for a Fantan extra action.
+    public float _fantanInjury;
+
+    public bool isShowAllHp;
+    public TileLayer? InteractiveGrassLayer;
+    public InteractiveGrass? m_InteractiveGrass;
+    public List<SpriteRenderer> m_InteractiveGrassObjList = [];
+    public bool IsSaveRoundRecordRunning;
+    public bool IsLoadRoundRecordRunning;
+    public BattleObject? m_Revenge_TGT;
+    public string m_Revenge_TGTSkill = "";
+    public BattleControllerFlow m_Flow = BattleControllerFlow.Init;
+
+    /// This round's turn order.
+    public List<ActionOrderItem> actionOrder = [];
+
+    /// Queued extra actions, taken from the front before the order.
+    public List<ActionOrderItem> ExtraActionOrder = [];
+
+    public ActionOrderItem? currentActionObj;
+    public CurcorController? m_curcor;
+    public int m_currentID;
+    public BattleObject? m_current;
+
+    /// The player has switched on automatic battle.
+    public bool AutoBattle;
+
+    /// The acting unit is driven by the AI this turn.
+    public bool isLostControl;
+
+    /// The round number, 0 before the first round.
+    public int m_TurnCount;
+
+    /// The terrain tile on each cell, at most one.
+    public Dictionary<GridCell, TerrainController> terrain = [];
+
+    public int currentRecordIndex = -1;
+    public int currentActionOrderIndex = -1;
+    public bool isDebugWin;
+    public bool isDebugLose;
+
+    /// Where the battle map comes from; the map loader's instance of the loaded template unless a
+    /// test or tool sets another before the controller wakes.
+    public Func<gang_e04Table.Row, TiledMap?> LoadBattleMap { get; set; } = static row => MapLoader.instance?.AsyncLoadMapByName(row);
+
+    /// The acting unit; setting it also records its object's id.
+    public BattleObject? current
+    {
+        get => m_current;
+        set
+        {
+            m_current = value;
+            m_currentID = value?.GameObject.GetHashCode() ?? 0;
+        }
+    }
+
+    /// Sets the flow state.
+    public void SetFlowState(BattleControllerFlow state) => m_Flow = state;
+}

@@ -1,4 +1,160 @@
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
 
-/// One battle unit.
-public partial class BattleObject : Component;
+/// One battle unit: a player-side character, an enemy or a summon, on its skinned character object.
+/// Its parts: set-up (<c>BattleObject.Setup.cs</c>), facing and cell, animation, buffs, badges,
+/// floating texts and the dead flag; the turn's state machine and the exchange of blows grow beside them.
+public partial class BattleObject : Component
+{
+    /// Scene-object id, taken on the first frame.
+    public int gameObjID;
+
+    /// The attack animation chosen for the current action.
+    public string aniname_attack = "";
+
+    /// Time of the last floating damage text; the lowest float lets the first show at once.
+    public float m_DisplayDamageMark = float.MinValue;
+
+    /// Time of the last buff icon shown.
+    public float m_DisplayBuffMark = float.MinValue;
+
+    public GameObject? m_orderInfo;
+    public GameObject? enemy_marker;
+    public GameObject? player_marker;
+    public GameObject? m_HeadMarker;
+    public HpGauge? hp_gauge;
+    public BattleObjectAudioManager m_BattleObjectAudioManager = new();
+
+    /// Every view under the unit, inactive ones included: 0 front, 1 side, 2 back.
+    public UnitView[] m_Animations = [];
+
+    /// The cell on which the unit's current turn began.
+    public GridCell handInPos;
+
+    /// The cell last computed by GetGridPosition.
+    public GridCell curPos;
+
+    /// True while an attack, be-hit or death animation plays.
+    public bool isPerforming;
+
+    public BattleObjectState m_Next_State = BattleObjectState.None;
+    public BattleControllerFlow m_Next_battleControllerFlow = BattleControllerFlow.None;
+    public int m_FinalAddExp;
+    public List<ItemController> breakItems = [];
+    public int m_BuffCount;
+    public Dictionary<GridCell, int> unitRange = [];
+    public Dictionary<GridCell, int> AttackForecastRange = [];
+    public Dictionary<GridCell, int> standPosList = [];
+    public List<GridCell> attackRange = [];
+    public List<GridCell> attackSelectRange = [];
+    public Dictionary<GridCell, List<Forecast>> AttackForecastDict = [];
+    public AutoBattleData m_AutoBattleData = new();
+
+    /// The unit's action codes, one per in-battle art: id|kind|pattern|filter|level|MP-GOOD.
+    public List<string> m_SkillList = [];
+
+    public bool m_MpBroken;
+    public bool m_couldAttack;
+    public bool m_couldHealHp;
+    public bool m_couldHealNegativeBuff;
+    public bool m_couldAddBuff;
+    public bool m_couldEscape;
+    public bool m_couldSwapPos;
+
+    /// The chosen action code split at "|".
+    public string[] m_AttackType = [];
+
+    public List<BattleObject> attackObjs = [];
+    public int m_TotalFendBackNumber;
+    public int m_RealFendBackNumber;
+    public float stealhptotal;
+    public float stealmptotal;
+    public float madselftotal;
+
+    /// Steal results of the current action by victim: "FAILED", "EMPTY", or item|count|index.
+    public Dictionary<BattleObject, string> m_StealSuccess = [];
+
+    public Dictionary<KongFuData, float> counterWugongList = [];
+    public KongFuData counterWugong = new();
+    public GridCell m_attackPos;
+    public int AlreadyAttackObjCount;
+    public float m_ComboRate;
+
+    /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
+    public bool InitOK;
+
+    public BattleController? m_BattleController;
+    public MenuController? m_MenuController;
+
+    /// Name of the map object that placed the unit.
+    public string tileName = "";
+
+    /// AI type, "2|0|10005" unless the row names one.
+    public string m_AiType = DefaultAiType;
+
+    public string sex = "0";
+    public int m_DefeatExp;
+    public string m_LastSelectedAtkBtnName = "";
+    public RebellionType rebellionType;
+    public int rebellionRoundNumber;
+    public bool prevRoundIsHeal;
+    public int ComboCount;
+    public bool IsCharaInitShowRangeRunning;
+    public bool m_NoZOC;
+    public bool BurnResist;
+    public bool PoisonResist;
+    public bool TrapResist;
+    public bool mad;
+    public BuffData? SpitBuff;
+    public bool isSpitObjDead = true;
+    public bool isBlind;
+
+    /// Side from which the unit was last hit: 0 front, 1 flank, 2 back.
+    public int beAttackSide;
+
+    /// The map object that placed the unit; none for summons.
+    public MapObject? superObject;
+
+    public List<gang_c04Table.Row> m_StealableItemsName = [];
+    public List<int> m_StealableItemsNum = [];
+    public List<gang_c04Table.Row> m_mustDropItemsName = [];
+    public List<int> m_mustDropItemsNum = [];
+
+    /// Side: "player" or "enemy".
+    public string race = "";
+
+    public bool _isDead;
+    public bool isEscape;
+    public bool isUnSealNextRound;
+    public BattleObjectState m_State = BattleObjectState.HandOut;
+
+    /// The unit's buffs: the same list object as its character's.
+    public List<BuffData> m_Buffs = [];
+
+    /// Turns left for a summon; counted down at the end of each of its turns.
+    public int aliveRoundNumber = int.MaxValue;
+
+    public bool isSealFreeze;
+    public Direction m_Direction;
+    public bool isInvisible;
+    public bool isSelectable = true;
+    public BattleObject? m_Revenge_Target;
+    public List<DisplayDamage> m_DamageList = [];
+    public List<DisplayBuff> m_BuffList = [];
+    public Dictionary<string, GameObject> m_EffectOnList = new(StringComparer.Ordinal);
+    public List<GridCell> targetGridList = [];
+    public Forecast? currentForecast;
+    public string m_Assist_Skill = "";
+    public GridCell m_Assist_Pos;
+    public bool isBeEffectInMovingStage;
+
+    /// Beast mark of a subduable enemy, shown on the badge.
+    public bool isPokemon;
+
+    /// The AI type of a row that names none ("0").
+    public const string DefaultAiType = "2|0|10005";
+
+    /// Sets the unit's state.
+    public void SetBattleObjState(BattleObjectState state) => m_State = state;
+}

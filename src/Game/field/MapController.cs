@@ -1,30 +1,63 @@
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
 
-/// The open field map: its placed events, units and dialogue.
+/// The one controller of a field scene: the map's cells and units, its placed events and portals,
+/// and the story steps they run. One file per concern: cells and step-on (Cells), clicks and the
+/// mouse cursor (Clicks), step completion and flags (Steps), the event runtime (EventRuntime).
 public partial class MapController : Component
 {
-    /// How often the money panel has been refreshed.
-    public int MoneyMoves { get; private set; }
+    /// Width and height of the map in cells.
+    public (int Width, int Height) mapSize;
 
-    /// Shows the current money on the field's panel and plays the panel's move animation.
-    public void MoneyMoveAnimation() => MoneyMoves++;
+    /// The walkable cells (the map's "obstruct" layer marks where one can walk), plus the cell of
+    /// every HOVER event actor.
+    public readonly CellList obstacle = new();
 
-    /// The field's record of one placed event.
-    public partial class Event
-    {
-        /// The event's first row.
-        public gang_e01Table.Row? originevdata;
+    /// The ice cells (the map's "slide" layer).
+    public readonly CellList sliding = new();
 
-        /// The event's current row.
-        public gang_e01Table.Row? evdata;
+    /// The cell of every unit on the map by the unit's object name; written only by ReportPosition.
+    public readonly Dictionary<string, GridCell> mapUnits = new(StringComparer.Ordinal);
 
-        public int flow = -1;
+    /// The placed events by name, in placing order (the event scans walk them in this order).
+    public readonly OrderedDictionary<string, Event> events = new(StringComparer.Ordinal);
 
-        public bool elseroute;
+    /// The map's portals by object name, in map order.
+    public readonly OrderedDictionary<string, Portal> portals = new(StringComparer.Ordinal);
 
-        /// The event's scene object; it may be gone.
-        public GameObject? obj;
+    /// The player actor, once placed.
+    public OhPlayerController? player;
 
-        public EventController? eventController;
-    }
+    /// The event whose step moves the player.
+    public Event? m_Current_Event;
+
+    /// The event whose dialogue or notice is on screen.
+    public Event? m_Canvas_Event;
+
+    /// The cell last under the mouse.
+    public GridCell m_PrePointer;
+
+    /// The cursor images over talk, loot, wanted and walkable cells, and while a window is open.
+    public Sprite? m_Talk_Pointer, m_Loot_Pointer, m_Wanted_Pointer, m_Walk_Pointer, m_Select_Pointer;
+
+    /// The click marker; its child "war-click" is the visible mark.
+    public GameObject? m_Curcor;
+
+    /// The walk menu and the event context menu.
+    public Menu3Controller? m_Menu3;
+
+    public Menu2Controller? m_Menu2;
+
+    /// True once the map has been prepared.
+    public bool InitOK;
+
+    /// The map's e04 id.
+    public string sceneName = "";
+
+    /// Runs the command strings of event steps; the default only completes them.
+    public IEventInterpreter interpreter = DefaultEventInterpreter.Instance;
+
+    /// The current game state.
+    protected static SharedData State => SharedData.Instance(false);
 }

@@ -18,6 +18,7 @@ public static class GameScenes
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
         PadCursorGallery.Register(scenes);
+        BattleScene.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)

@@ -103,6 +103,11 @@ public sealed class XmlSaver
 
     public bool hasFile(string fileName) => File.Exists(fileName);
 
+    /// Deletes the temporary files that saves into the folder left when they were killed before their
+    /// file took its place, and returns their paths; no save file is touched. Run it at start-up,
+    /// before anything writes into the folder.
+    public IReadOnlyList<string> DeleteUnfinishedWrites(string folder) => AtomicFile.DeleteLeftovers(folder);
+
     /// The file's last-write time in local time, in the current culture's default form; "" when missing.
     public string GetLastWriteTime(string fileName)
         => File.Exists(fileName) ? File.GetLastWriteTime(fileName).ToString(CultureInfo.CurrentCulture) : "";

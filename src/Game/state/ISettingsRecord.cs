@@ -18,6 +18,9 @@ public interface ISettingsRecord
 
     bool isSEMute { get; }
 
+    /// Orthographic size of the battle camera, in world units.
+    float cameraSize => 300f;
+
     /// Raised by one for every table row built at run time; kept with the settings.
     int m_create_serial_id { get; set; }
 }

@@ -1,5 +1,14 @@
-/// The settings record in use. The language is read through <see cref="LanguageSetting"/>.
+/// The settings record in use, read through the save manager: it installs <see cref="Read"/> when it
+/// starts. The language is read through <see cref="LanguageSetting"/>.
 public static class SettingsRecord
 {
-    public static ISettingsRecord Current { get; set; } = new DefaultSettingsRecord();
+    /// Answers the record in use; null until the save manager has started.
+    public static Func<ISettingsRecord>? Read { get; set; }
+
+    /// The record in use; reading it before the save manager has started is an error.
+    public static ISettingsRecord Current
+    {
+        get => (Read ?? throw new InvalidOperationException("The settings were read before the save manager started"))();
+        set => Read = () => value;
+    }
 }

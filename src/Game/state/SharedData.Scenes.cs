@@ -104,7 +104,7 @@ public partial class SharedData
 
     /// Keeps the field map that is being left: its name, its units' cells and its events. A camp map
     /// ("Base_...") is only remembered as the camp to return to, and the previous snapshot stays.
-    public void SaveMapSnapshot(string _mapname, Dictionary<string, Mossgrove.Engine.Mathematics.GridCell> _mapunits, Dictionary<string, MapController.Event> _mapevents)
+    public void SaveMapSnapshot(string _mapname, Dictionary<string, Mossgrove.Engine.Mathematics.GridCell> _mapunits, IEnumerable<KeyValuePair<string, MapController.Event>> _mapevents)
     {
         ArgumentNullException.ThrowIfNull(_mapname);
         ArgumentNullException.ThrowIfNull(_mapunits);

@@ -38,5 +38,23 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal([target], Directory.GetFileSystemEntries(_dir.Path));
     }
 
+    [Fact]
+    public void Leftovers_of_killed_writes_are_deleted_and_nothing_else()
+    {
+        var id = Guid.NewGuid().ToString("N");
+        string[] leftovers = [$".bigbang3data.dat.{id}.tmp", $".prefs.json.{id}.tmp"];
+        string[] kept = ["bigbang3data.dat", ".bigbang3data.dat.spare", "notes.tmp", $".x.{id[..31]}.tmp", $".x.{id.ToUpperInvariant()}.tmp", $"x.{id}.tmp"];
+        foreach (var name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(_dir.Path, name), "x");
+        }
+
+        var deleted = AtomicFile.DeleteLeftovers(_dir.Path);
+
+        Assert.Equal(leftovers.Order(StringComparer.Ordinal), deleted.Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(_dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(AtomicFile.DeleteLeftovers(Path.Combine(_dir.Path, "missing")));
+    }
+
     public void Dispose() => _dir.Dispose();
 }

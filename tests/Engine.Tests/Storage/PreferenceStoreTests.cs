@@ -32,19 +32,113 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_file_is_kept_aside_and_logged()
+    public void Bad_entries_are_dropped_one_by_one_and_logged_and_the_rest_kept()
     {
-        System.IO.File.WriteAllText(File, "{ not json");
-        var log = new Logger();
-        var record = new RecordingLogSink();
-        log.AddSink(record);
+        System.IO.File.WriteAllText(File, """
+            {
+              "Volume": { "float": "0.25" },
+              "NullInt": { "int": null },
+              "TextInt": { "int": "12" },
+              "HalfInt": { "int": 1.5 },
+              "BoolFloat": { "float": true },
+              "NumberText": { "string": 5 },
+              "Unknown": { "bool": true },
+              "TwoKinds": { "int": 1, "string": "a" },
+              "Bare": 7,
+              "Null": null,
+              "LoginType#demo": { "int": 2 },
+              "Name": { "string": "Guest" }
+            }
+            """);
+        var (log, record) = RecordedLog();
 
         var prefs = new PreferenceStore(File, log);
 
-        Assert.False(prefs.HasKey("anything"));
+        Assert.Equal(0.25f, prefs.GetFloat("Volume"));
+        Assert.Equal(2, prefs.GetInt("LoginType#demo"));
+        Assert.Equal("Guest", prefs.GetString("Name"));
+        string[] bad = ["NullInt", "TextInt", "HalfInt", "BoolFloat", "NumberText", "Unknown", "TwoKinds", "Bare", "Null"];
+        Assert.All(bad, key => Assert.False(prefs.HasKey(key)));
+        Assert.All(bad, key => Assert.Single(record.Messages, m => m.Contains($"\"{key}\" is dropped", StringComparison.Ordinal)));
         Assert.True(System.IO.File.Exists(File + ".damaged"));
-        Assert.True(record.Contains("damaged"));
+    }
+
+    [Fact]
+    public void Broken_json_keeps_the_entries_before_the_damage_and_each_damaged_copy()
+    {
+        var (log, record) = RecordedLog();
+        System.IO.File.WriteAllText(File, """{ "A": { "int": 1 }, "B": { "int": 2 }, "C": { "in""");
+        var first = new PreferenceStore(File, log);
+        Assert.Equal((1, 2, false), (first.GetInt("A"), first.GetInt("B"), first.HasKey("C")));
+        first.SetInt("D", 4);
+
+        System.IO.File.WriteAllText(File, "{ not json");
+        var second = new PreferenceStore(File, log);
+
+        Assert.False(second.HasKey("A"));
+        Assert.Contains("\"C\": { \"in", System.IO.File.ReadAllText(File + ".damaged"), StringComparison.Ordinal);
+        Assert.Equal("{ not json", System.IO.File.ReadAllText(File + ".damaged-2"));
+        Assert.Equal(2, record.Messages.Count(m => m.StartsWith("The damaged preferences file is kept as", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_reported_left_alone_and_defaults_are_used()
+    {
+        Directory.CreateDirectory(File);
+        var (log, record) = RecordedLog();
+
+        var prefs = new PreferenceStore(File, log);
+        prefs.SetInt("Volume", 3);
+
+        Assert.Equal(3, prefs.GetInt("Volume"));
+        Assert.Equal(7, prefs.GetInt("Missing", 7));
+        Assert.True(Directory.Exists(File));
+        Assert.Single(record.Messages, m => m.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_save_says_so_once_per_failure_and_when_it_saves_again()
+    {
+        var blocker = Path.Combine(_dir.Path, "blocker");
+        System.IO.File.WriteAllText(blocker, "a file where the folder goes");
+        var (log, record) = RecordedLog();
+        var prefs = new PreferenceStore(Path.Combine(blocker, "prefs.json"), log);
+
+        prefs.SetInt("A", 1);
+        prefs.SetInt("B", 2);
+        Assert.Single(record.Messages, m => m.StartsWith("Preferences not saved", StringComparison.Ordinal));
+
+        System.IO.File.Delete(blocker);
+        prefs.SetInt("C", 3);
+        Assert.Contains(record.Messages, m => m.EndsWith("again", StringComparison.Ordinal));
+        Assert.Equal(3, new PreferenceStore(Path.Combine(blocker, "prefs.json"), new Logger()).GetInt("C"));
+    }
+
+    [Fact]
+    public void A_log_that_fails_cannot_break_the_store_s_own_error_path()
+    {
+        System.IO.File.WriteAllText(File, "{ not json");
+        var log = new Logger();
+        log.AddSink(new FailingSink());
+
+        var prefs = new PreferenceStore(File, log);
+        prefs.SetInt("A", 1);
+
+        Assert.Equal(1, new PreferenceStore(File, new Logger()).GetInt("A"));
+    }
+
+    private static (Logger Log, RecordingLogSink Record) RecordedLog()
+    {
+        var log = new Logger();
+        var record = new RecordingLogSink();
+        log.AddSink(record);
+        return (log, record);
     }
 
     public void Dispose() => _dir.Dispose();
+
+    private sealed class FailingSink : ILogSink
+    {
+        public void Write(in LogEntry entry) => throw new IOException("No space left on device");
+    }
 }

@@ -129,8 +129,9 @@ public sealed class AssetLookupTests : RegistryFixture
     [InlineData(false, true, -6f, -60f)]
     public void The_audio_manager_sets_the_mixer_volumes_from_the_settings_when_it_starts(bool masterMute, bool seMute, float master, float se)
     {
-        SettingsRecord.Current = new DefaultSettingsRecord { masterVolume = -6f, musicVolume = -12f, seVolume = -6f, isMasterMute = masterMute, isSEMute = seMute };
         LoadAll();
+        // The audio manager reads the settings through the save manager, which the load created.
+        GameDataManager.Instance()!.configdata = new ConfigData { masterVolume = -6f, musicVolume = -12f, seVolume = -6f, isMasterMute = masterMute, isSEMute = seMute };
         Host.Step();
 
         var mixer = AudioSystem.Of(Host.Runtime).Mixer;

@@ -81,9 +81,12 @@ public sealed class CharacterBuildTests : IDisposable
         first.Init(row);
         Assert.Equal("2001_1", first.m_Id);
 
-        var battle = new GameObject("Battle").AddComponent<BattleController>();
+        // Inactive objects: the controller and unit stand for a running battle without building one.
+        var holder = new GameObject("Battle");
+        holder.SetActive(false);
+        var battle = holder.AddComponent<BattleController>();
         _world.State.m_BattleController = battle;
-        var unit = new GameObject("Unit").AddComponent<BattleObject>();
+        var unit = new GameObject("Unit", holder).AddComponent<BattleObject>();
         unit.charadata = first;
         battle.allBattleObjs.Add(unit);
         var second = new CharaData();
@@ -131,5 +134,31 @@ public sealed class CharacterBuildTests : IDisposable
         Assert.Equal(90f, unit.m_Hp);
         Assert.Equal(4f, unit.Indexs_Name["DEF"].equipTraitValue);
         Assert.Contains(("T2", "b06"), _world.Unlocks.Atlas);
+    }
+
+    [Theory]
+    [InlineData("HP", "12a", "Datas/gang_b01:2: column \"HP\": \"12a\" is not a number")]
+    [InlineData("LV", "1.5", "Datas/gang_b01:2: column \"LV\": \"1.5\" is not an integer")]
+    [InlineData("ATK", "", "Datas/gang_b01:2: column \"ATK\": \"\" is not a number")]
+    [InlineData("KFLV1", "x", "Datas/gang_b01:2: column \"KFLV1\": \"x\" is not an integer")]
+    public void A_character_row_with_a_cell_that_is_no_number_fails_to_build_naming_resource_line_and_column(string column, string text, string expected)
+    {
+        gang_b01Table.RowFields.Set(CommonResourcesData.b01.Find_ID("10016")!, column, text);
+
+        var error = Assert.Throws<TableNumberException>(() => CharacterWorld.Build("10016"));
+
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Fact]
+    public void An_attribute_default_that_is_no_number_counts_as_0_and_the_log_names_its_place()
+    {
+        CommonResourcesData.a01.Find_ID("3")!.Default = "1OO";
+
+        var chara = new CharaData();
+        chara.Init();
+
+        Assert.Equal((0f, 50f), (chara.Indexs_Name["HP"].bornValue, chara.Indexs_Name["MP"].bornValue));
+        Assert.True(_world.Host.Host.LogRecord.Contains("Datas/gang_a01:4: column \"Default\": \"1OO\" is not a number; 0 is used"));
     }
 }

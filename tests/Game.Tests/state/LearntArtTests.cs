@@ -189,7 +189,10 @@ public sealed class LearntArtTests : IDisposable
     public void Skill_slots_of_an_art_are_scaled_by_the_level_of_the_units_current_art()
     {
         var art = CharacterWorld.Art("K1", 4);
-        var unit = new GameObject("Unit").AddComponent<BattleObject>();
+        // An inactive object: the unit stands for one in battle without a figure.
+        var holder = new GameObject("Unit");
+        holder.SetActive(false);
+        var unit = holder.AddComponent<BattleObject>();
         unit.m_SkillRow = art;
 
         var info = new SkillInfo();

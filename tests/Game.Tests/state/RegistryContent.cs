@@ -98,9 +98,13 @@ internal static class RegistryContent
         SharedData.instance = null;
         MapLoader.instance = null;
         GameDataManager.instance = null;
+        GameDataManager.DocumentsPath = "";
+        GameDataManager.configDataFilePath = "";
+        GameDataManager.StatsAndAchievementFilePath = "";
+        GameDataManager.UnlockAtlasFilePath = "";
         InputDeviceDetector.instance = null;
         SkinCharacter.initSkeletonGraphicList.Clear();
         LanguageSetting.Read = static () => "";
-        SettingsRecord.Current = new DefaultSettingsRecord();
+        SettingsRecord.Current = new ConfigData();
     }
 }

@@ -75,7 +75,10 @@ public sealed class TraitGridTests : IDisposable
     [Fact]
     public void During_a_battle_only_story_characters_place_new_traits_on_the_grid()
     {
-        _world.State.m_BattleController = new GameObject("Battle").AddComponent<BattleController>();
+        // An inactive object: the controller stands for a running battle without building one.
+        var holder = new GameObject("Battle");
+        holder.SetActive(false);
+        _world.State.m_BattleController = holder.AddComponent<BattleController>();
         var story = CharacterWorld.Build("10016");
         var unit = new CharaData();
         unit.Init(CommonResourcesData.b04.GetRowList()[0]);

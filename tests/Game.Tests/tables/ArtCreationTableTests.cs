@@ -130,14 +130,14 @@ public sealed class ArtCreationTableTests : IDisposable
     }
 
     [Fact]
-    public void A_scanned_cell_that_is_no_number_fails_naming_table_column_and_text()
+    public void A_scanned_cell_that_is_no_number_fails_naming_resource_line_column_and_text()
     {
         var table = StarLimits(Limit("0", "1", "d0", "a1"), Limit("x5", "2.5", "d5", "a2"));
 
-        var percept = Assert.Throws<FormatException>(() => table.RowForPercept(10f));
-        var star = Assert.Throws<FormatException>(() => table.RowForStars(3));
+        var percept = Assert.Throws<TableNumberException>(() => table.RowForPercept(10f));
+        var star = Assert.Throws<TableNumberException>(() => table.RowForStars(3));
 
-        Assert.Equal("gang_b12WugongStarLimit: Percept \"x5\" is not a number", percept.Message);
-        Assert.Equal("gang_b12WugongStarLimit: Star \"2.5\" is not an integer", star.Message);
+        Assert.Equal("Datas/gang_b12_wuGongStarsLimit:3: column \"Percept\": \"x5\" is not a number", percept.Message);
+        Assert.Equal("Datas/gang_b12_wuGongStarsLimit:3: column \"Star\": \"2.5\" is not an integer", star.Message);
     }
 }

@@ -46,10 +46,20 @@ public sealed class ContentCheckTests
         "Datas/Dictionary/gang_b03_TransDict:{0}: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
         "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
+    [InlineData("Datas/gang_b03.csv", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,70,", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,7O,",
+        "Datas/gang_b03:{0}: column \"Damage\": \"7O\" is not a number")]
+    [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,4.5,",
+        "Datas/gang_b03:{0}: column \"Star\": \"4.5\" is not an integer")]
     [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
         "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
         "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
+    [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_03\"", "name=\"Enemy_3\"",
+        "Datas/gang_e01:6: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
+    [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Enemy5\"", "name=\"EnemyFive\"",
+        "Datas/gang_b04RandomFightInfo:3: random encounters on map BattleField-WuLinYe need an object \"Enemy5\"")]
+    [InlineData("Maps/Map_JiangDong/TieWeiZhai.tmx", "name=\"BattleLayer\"", "name=\"Battle\"",
+        "Datas/gang_e04:6: battle map TieWeiZhai: no placement group \"BattleLayer\"")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
@@ -100,12 +110,15 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        var datas = Path.Combine(RepositoryPaths.Content, "Datas");
-        foreach (var file in Directory.EnumerateFiles(datas, "*.csv", SearchOption.AllDirectories))
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*") })
         {
-            var target = Path.Combine(copy.Path, "Datas", Path.GetRelativePath(datas, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            var source = Path.Combine(RepositoryPaths.Content, folder);
+            foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy.Path, folder, Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
         }
         return copy;
     }

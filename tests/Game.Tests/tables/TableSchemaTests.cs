@@ -31,6 +31,11 @@ public sealed class TableSchemaTests
     [InlineData("fields A N:", "x.tables:2: field N:: a type follows the \":\"")]
     [InlineData("fields A N:int\nfind N", "x.tables:1: t: N is not a text field; look-ups, keys and twins need text")]
     [InlineData("fields A N:int\nkey N", "x.tables:1: t: N is not a text field; look-ups, keys and twins need text")]
+    [InlineData("fields A B\nnumbers long: B", "x.tables:3: numbers is \"numbers int:\" or \"numbers float:\" followed by fields")]
+    [InlineData("fields A B\nnumbers int: C", "x.tables:3: numbers: C is not a text field read from the CSV (declare the fields first)")]
+    [InlineData("fields A N:int\nnumbers int: N", "x.tables:3: numbers: N is not a text field read from the CSV (declare the fields first)")]
+    [InlineData("fields A B=null\nnumbers float: B", "x.tables:3: numbers: B is not a text field read from the CSV (declare the fields first)")]
+    [InlineData("fields A B\nnumbers int: B\nnumbers float: B", "x.tables:4: numbers: B is declared twice")]
     public void A_faulty_schema_is_refused_with_file_line_and_reason(string body, string message)
     {
         var error = Assert.Throws<SchemaException>(() => SchemaReader.Read("table t\n" + body, "x.tables"));

@@ -26,4 +26,17 @@ public sealed class TypedFieldSchemaTests
         Assert.Contains("public Kind D;", source, StringComparison.Ordinal);
         Assert.Contains("OnRowRead(row, cells, csv!, line);\n            rowList.Add(row);", source, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_number_column_stays_text_and_its_declared_kind_reaches_the_field_list()
+    {
+        var table = SchemaReader.Read("table t\n  fields A N F\n  numbers int: N\n  numbers float: F", "x.tables").Tables.Single();
+
+        var source = SourceWriter.Write(table, null, "x.tables");
+
+        Assert.Equal([null, "int", "float"], table.Fields.Select(f => f.Number));
+        Assert.Contains("new(\"N\", 1, static r => r.N, static (r, v) => r.N = v!, number: TableNumberKind.Int),", source, StringComparison.Ordinal);
+        Assert.Contains("public string N = null!;", source, StringComparison.Ordinal);
+        Assert.Contains("Place = new(csv!.Path, line),", source, StringComparison.Ordinal);
+    }
 }

@@ -162,22 +162,22 @@ public partial class AtomData
             {
                 continue;
             }
-            sum = AddMatching(sum, equip.add1, equip.Attribute1);
-            sum = AddMatching(sum, equip.add2, equip.Attribute2);
-            sum = AddMatching(sum, equip.add3, equip.Attribute3);
-            sum = AddMatching(sum, equip.add4, equip.Attribute4);
-            sum = AddMatching(sum, equip.add5, equip.Attribute5);
+            sum = AddMatching(sum, equip.add1, equip.Attribute1, equip, nameof(equip.Attribute1));
+            sum = AddMatching(sum, equip.add2, equip.Attribute2, equip, nameof(equip.Attribute2));
+            sum = AddMatching(sum, equip.add3, equip.Attribute3, equip, nameof(equip.Attribute3));
+            sum = AddMatching(sum, equip.add4, equip.Attribute4, equip, nameof(equip.Attribute4));
+            sum = AddMatching(sum, equip.add5, equip.Attribute5, equip, nameof(equip.Attribute5));
         }
         if (slots.Count >= 3)
         {
             var set = CommonResourcesData.b02Set.Find_Set(slots[0] + "|" + slots[1] + "|" + slots[2]);
             if (set is not null)
             {
-                sum = AddMatching(sum, set.add1, set.Attribute1);
-                sum = AddMatching(sum, set.add2, set.Attribute2);
-                sum = AddMatching(sum, set.add3, set.Attribute3);
-                sum = AddMatching(sum, set.add4, set.Attribute4);
-                sum = AddMatching(sum, set.add5, set.Attribute5);
+                sum = AddMatching(sum, set.add1, set.Attribute1, set, nameof(set.Attribute1));
+                sum = AddMatching(sum, set.add2, set.Attribute2, set, nameof(set.Attribute2));
+                sum = AddMatching(sum, set.add3, set.Attribute3, set, nameof(set.Attribute3));
+                sum = AddMatching(sum, set.add4, set.Attribute4, set, nameof(set.Attribute4));
+                sum = AddMatching(sum, set.add5, set.Attribute5, set, nameof(set.Attribute5));
             }
         }
         return sum;
@@ -219,10 +219,10 @@ public partial class AtomData
         foreach (var kf in c.m_KongFuList)
         {
             var row = kf.kf;
-            sum = AddArtBonus(sum, row.Paraplus1, kf.lv);
-            sum = AddArtBonus(sum, row.Paraplus2, kf.lv);
-            sum = AddArtBonus(sum, row.Paraplus3, kf.lv);
-            sum = AddArtBonus(sum, row.Paraplus4, kf.lv);
+            sum = AddArtBonus(sum, row, nameof(row.Paraplus1), row.Paraplus1, kf.lv);
+            sum = AddArtBonus(sum, row, nameof(row.Paraplus2), row.Paraplus2, kf.lv);
+            sum = AddArtBonus(sum, row, nameof(row.Paraplus3), row.Paraplus3, kf.lv);
+            sum = AddArtBonus(sum, row, nameof(row.Paraplus4), row.Paraplus4, kf.lv);
         }
         return sum;
     }
@@ -331,8 +331,8 @@ public partial class AtomData
         return true;
     }
 
-    private float AddMatching(float sum, string? add, string? amount)
-        => string.Equals(add, a01Name, StringComparison.Ordinal) ? sum + TableNumber.Float(amount) : sum;
+    private float AddMatching(float sum, string? add, string? amount, ITableRow row, string column)
+        => string.Equals(add, a01Name, StringComparison.Ordinal) ? sum + TableNumber.Float(amount, row.Place, column) : sum;
 
     private float AddTrait(float sum, gang_b06Table.Row? trait)
     {
@@ -340,13 +340,13 @@ public partial class AtomData
         {
             return sum;
         }
-        sum = AddMatching(sum, trait.add1, trait.attribute1);
-        sum = AddMatching(sum, trait.add2, trait.attribute2);
-        sum = AddMatching(sum, trait.add3, trait.attribute3);
-        return AddMatching(sum, trait.add4, trait.attribute4);
+        sum = AddMatching(sum, trait.add1, trait.attribute1, trait, nameof(trait.attribute1));
+        sum = AddMatching(sum, trait.add2, trait.attribute2, trait, nameof(trait.attribute2));
+        sum = AddMatching(sum, trait.add3, trait.attribute3, trait, nameof(trait.attribute3));
+        return AddMatching(sum, trait.add4, trait.attribute4, trait, nameof(trait.attribute4));
     }
 
-    private float AddArtBonus(float sum, string? cell, int lv)
+    private float AddArtBonus(float sum, ITableRow row, string column, string? cell, int lv)
     {
         if (string.IsNullOrEmpty(cell) || cell == "0")
         {
@@ -357,6 +357,6 @@ public partial class AtomData
         {
             return sum;
         }
-        return sum + TableNumber.Float(parts.Length > 1 ? parts[1] : null) * (float)(lv - 1);
+        return sum + TableNumber.Float(parts.Length > 1 ? parts[1] : null, row.Place, column) * (float)(lv - 1);
     }
 }

@@ -20,33 +20,34 @@ public partial class CharaData
     {
         Init();
         m_Table = "b04";
-        separateexp = TableNumber.Int(row.separateexp);
+        var fields = gang_b04Table.RowFields;
+        separateexp = fields.Int(row, nameof(row.separateexp));
         m_Id = row.B01ID + "_" + (HighestSerial(row.B01ID) + 1).ToString(CultureInfo.InvariantCulture);
         m_B01Id = row.B01ID;
         m_Prefab = row.Prefab;
         m_BattleIcon = row.BattleIcon;
         m_Sound = row.Sound;
-        m_Hp = Draw(row.HP, row.HP1);
-        m_Mp = Draw(row.MP, row.MP1);
-        m_Level = TableNumber.Int(row.LV);
-        m_KeyPos = TableNumber.Int(row.KeyPos);
+        m_Hp = Draw(row, nameof(row.HP));
+        m_Mp = Draw(row, nameof(row.MP));
+        m_Level = fields.Int(row, nameof(row.LV));
+        m_KeyPos = fields.Int(row, nameof(row.KeyPos));
         m_DropId = row.DropID;
         m_mustDropID = row.mustDropID;
         m_duty = row.Duty_Trans;
         b01SkinRow = CommonResourcesData.b01Skin.Find_ID(row.Prefab);
-        SetAttributeColumns(gang_b04Table.RowFields, row, (field, text) => field switch
+        SetAttributeColumns(fields, row, (field, _) => field switch
         {
             "HP" => m_Hp,
             "MP" => m_Mp,
-            _ when RangedAttributes.Contains(field) => Draw(text, gang_b04Table.RowFields.Get(row, field + "1")),
-            _ => ParseBorn(text, row.ID, field),
+            _ when RangedAttributes.Contains(field) => Draw(row, field),
+            _ => fields.Float(row, field),
         });
         for (var n = 0; n < ArtColumns.Length; n++)
         {
-            var id = gang_b04Table.RowFields.Get(row, ArtColumns[n])!;
+            var id = fields.Get(row, ArtColumns[n])!;
             if (id != "0")
             {
-                B04_KFData2List(id, gang_b04Table.RowFields.Get(row, ArtLevelColumns[n])!);
+                AddUnitArt(id, fields.Get(row, ArtLevelColumns[n]), row.Place, ArtLevelColumns[n]);
             }
         }
         foreach (var kf in m_KongFuList)
@@ -59,15 +60,18 @@ public partial class CharaData
 
     /// Adds an art of the battle-unit row at its level plus the game's enemy level difference, at
     /// least 1; an id the art table lacks is logged and skipped.
-    public void B04_KFData2List(string _id, string _lv)
+    public void B04_KFData2List(string _id, string _lv) => AddUnitArt(_id, _lv, new RowPlace(nameof(B04_KFData2List), 0), "level");
+
+    // The level is read only once the art is found, so a skipped art never fails on its level.
+    private void AddUnitArt(string id, string? level, RowPlace place, string column)
     {
-        var art = CommonResourcesData.b03.Find_ID(_id);
+        var art = CommonResourcesData.b03.Find_ID(id);
         if (art is null)
         {
-            Log.Warning("Data2List(): Can NOT find b03 data by ID = " + _id);
+            Log.Warning("Data2List(): Can NOT find b03 data by ID = " + id);
             return;
         }
-        var lv = Math.Max(TableNumber.Int(_lv) + SharedData.Instance(false).m_Enemy_Skill_Lv_Diff, 1);
+        var lv = Math.Max(TableNumber.Int(level, place, column) + SharedData.Instance(false).m_Enemy_Skill_Lv_Diff, 1);
         KongFuListAdd(new KongFuData { kf = art, lv = lv, exp = 0f });
     }
 
@@ -135,12 +139,12 @@ public partial class CharaData
         return int.TryParse(serial, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 
-    // A whole number drawn uniformly from the low to the high cell, both included; a high cell below
-    // the low one gives the low value.
-    private static float Draw(string? low, string? high)
+    // A whole number drawn uniformly from the column to the column of the same name followed by "1",
+    // both included; a high cell below the low one gives the low value.
+    private static float Draw(gang_b04Table.Row row, string column)
     {
-        var lo = TableNumber.Int(low);
-        var hi = TableNumber.Int(high);
+        var lo = gang_b04Table.RowFields.Int(row, column);
+        var hi = gang_b04Table.RowFields.Int(row, column + "1");
         return hi < lo ? lo : Rng.Range(lo, hi + 1);
     }
 }

@@ -174,11 +174,6 @@ public partial class CharaData
         return end < 0 ? text : text[..end];
     }
 
-    private static float BoundCell(string name, string cell)
-        => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"attribute \"{name}\": bound \"{cell}\" is not a number");
-
     private static int Mentions(string slot, string name) => slot.Contains(name, StringComparison.Ordinal) ? 1 : 0;
 
     private bool HasBuff(string buffName)
@@ -219,12 +214,13 @@ public partial class CharaData
         {
             return r;
         }
-        var lo = BoundCell(name, row.LowerLimit);
+        // Read straight from the cells: this runs on every value read of a battle.
+        var lo = TableNumber.Float(row.LowerLimit, row.Place, nameof(row.LowerLimit));
         if (r < lo)
         {
             return lo;
         }
-        var hi = BoundCell(name, row.Limit);
+        var hi = TableNumber.Float(row.Limit, row.Place, nameof(row.Limit));
         return r > hi ? hi : r;
     }
 }

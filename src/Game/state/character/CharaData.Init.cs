@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
 
 /// Building a character from its character row.
@@ -13,7 +12,8 @@ public partial class CharaData
     {
         foreach (var row in CommonResourcesData.a01.GetRowList())
         {
-            var value = float.TryParse(row.Default, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0f;
+            // A default that is not a number counts as 0, with a warning naming its place.
+            var value = gang_a01Table.RowFields.FloatOrZero(row, nameof(row.Default));
             Indexs_Name.Add(row.Name, new AtomData
             {
                 _charaData = this,
@@ -40,16 +40,17 @@ public partial class CharaData
         m_Prefab = row.Prefab;
         m_BattleIcon = row.BattleIcon;
         m_Sound = row.Sound;
-        m_Hp = TableNumber.Float(row.HP);
-        m_Mp = TableNumber.Float(row.MP);
-        m_Level = TableNumber.Int(row.LV);
-        m_Relationship = TableNumber.Int(row.Relationship);
+        var fields = gang_b01Table.RowFields;
+        m_Hp = fields.Float(row, nameof(row.HP));
+        m_Mp = fields.Float(row, nameof(row.MP));
+        m_Level = fields.Int(row, nameof(row.LV));
+        m_Relationship = fields.Int(row, nameof(row.Relationship));
         m_Talent = 0;
         m_DropId = "";
         m_mustDropID = "";
         m_duty = row.Duty_Trans;
         b01SkinRow = CommonResourcesData.b01Skin.Find_ID(row.Prefab);
-        SetAttributeColumns(gang_b01Table.RowFields, row, (field, text) => ParseBorn(text, row.ID, field));
+        SetAttributeColumns(fields, row, (field, _) => fields.Float(row, field));
         if (row.Nickname_Trans != "0")
         {
             if (CommonResourcesData.b06.Find_id(row.Nickname_Trans) is { } title)
@@ -78,7 +79,7 @@ public partial class CharaData
                 Log.Info("m_Id[" + m_Id + "] _data." + ArtColumns[n] + "[" + id + "] NOT found.");
                 continue;
             }
-            KongFuListAdd(new KongFuData { kf = art, lv = TableNumber.Int(gang_b01Table.RowFields.Get(row, ArtLevelColumns[n])) });
+            KongFuListAdd(new KongFuData { kf = art, lv = fields.Int(row, ArtLevelColumns[n]) });
         }
         if (row.Traits != "0")
         {
@@ -131,16 +132,5 @@ public partial class CharaData
             a.fightValue = 0f;
             a.drunkbuffValue = 0f;
         }
-    }
-
-    // A cell that is not a number gives 0 and a log line naming the row and cell.
-    private static float ParseBorn(string text, string rowId, string field)
-    {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-        Log.Warning("Character row " + rowId + ": column \"" + field + "\": \"" + text + "\" is not a number; 0 is used");
-        return 0f;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 /// The compound-buff rows of the registry's buff table by Name, the first row of a name winning as
 /// in the table's own look-up, each with the value pair of its first slot read once. Built once per
@@ -43,10 +42,10 @@ internal sealed class CompoundBuff
         var parts = row.Skill1.Split('&');
         var pair = parts.Length > 1 ? parts[1].Split('|') : [];
         if (pair.Length < 2
-            || !float.TryParse(pair[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _base)
-            || !float.TryParse(pair[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _increase))
+            || !TableNumber.TryFloat(pair[0], out _base)
+            || !TableNumber.TryFloat(pair[1], out _increase))
         {
-            _fault = $"buff row {row.ID}: Skill1 \"{row.Skill1}\" has no value pair of two numbers";
+            _fault = $"{row.Place}: column \"Skill1\": \"{row.Skill1}\" has no value pair of two numbers (buff row {row.ID})";
         }
     }
 

@@ -6,9 +6,10 @@ public partial class KongFuData
     /// allow; at the cap the experience stays full. True when the pending level rose.
     public bool CheckLevelUp(float expGain, float lvLimit, float learnValue, CharaData charaData)
     {
-        var cap = MathF.Min(TableNumber.Float(_kf.LV), lvLimit);
+        var arts = gang_b03Table.RowFields;
+        var cap = MathF.Min(arts.Float(_kf, nameof(_kf.LV)), lvLimit);
         var need = (int)MathF.Round(
-            TableNumber.Float(_kf.EXP) + MathF.Abs(learnValue / -10f + 3f) * (TableNumber.Float(_kf.EXPadd) * (float)(newlv - 1)));
+            arts.Float(_kf, nameof(_kf.EXP)) + MathF.Abs(learnValue / -10f + 3f) * (arts.Float(_kf, nameof(_kf.EXPadd)) * (float)(newlv - 1)));
         exp += (charaData.GetBattleValueByName("WuGongEXPup", false, false) + 1f) * expGain;
         if (exp < need)
         {
@@ -37,7 +38,7 @@ public partial class KongFuData
         {
             return;
         }
-        var level = TableNumber.Int(parts[0]);
+        var level = TableNumber.Int(parts[0], _kf.Place, nameof(_kf.AppendTraits));
         if (level == 999)
         {
             foreach (var drop in CommonResourcesData.c04.FindAll_ID(parts[1]))
@@ -47,7 +48,7 @@ public partial class KongFuData
                 {
                     continue;
                 }
-                SharedData.Instance(false).PackageAdd(item.ID, TableNumber.Int(drop.QTY));
+                SharedData.Instance(false).PackageAdd(item.ID, TableNumber.Int(drop.QTY, drop.Place, nameof(drop.QTY)));
                 AddNotice(charaData, "I18N_GetFood", item.Name_Trans, "&" + item.BookIcon);
             }
             return;

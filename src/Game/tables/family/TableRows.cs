@@ -73,11 +73,11 @@ public static class TableRows
     /// empty one included, stops the load with an error naming the resource, the line and the field.
     public static int ParseInt(string cell, TextAsset csv, int line, string field)
     {
-        if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        if (TableNumber.TryInt(cell, out var value))
         {
             return value;
         }
-        throw new TableDataException(csv.Path, line, $"column \"{field}\": \"{cell}\" is not an integer");
+        throw new TableDataException(csv.Path, line, TableNumber.CellProblem(field, cell, TableNumberKind.Int));
     }
 
     // The resource is checked at the call; the lines are read as they are taken.

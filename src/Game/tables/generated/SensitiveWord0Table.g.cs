@@ -31,10 +31,11 @@ public sealed partial class SensitiveWord0Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(SensitiveWord0Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(SensitiveWord0Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 Content = cells[0],
             };
             rowList.Add(row);
@@ -53,8 +54,13 @@ public sealed partial class SensitiveWord0Table
     public List<Row> FindAll_Content(string? find) => TableRows.All(rowList, find, static r => r.Content);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string Content = null!;
     }
 }

@@ -32,10 +32,11 @@ public sealed partial class event2mapTable
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(event2mapTable), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(event2mapTable), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 eventid = cells[0],
                 mapid = cells[1],
             };
@@ -57,8 +58,13 @@ public sealed partial class event2mapTable
     public List<Row> FindAll_mapid(string? find) => TableRows.All(rowList, find, static r => r.mapid);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string eventid = null!;
         public string mapid = null!;
     }

@@ -21,9 +21,9 @@ public sealed partial class gang_a01Table
         new("NameUI", 4, static r => r.NameUI, static (r, v) => r.NameUI = v!),
         new("NameScene", 5, static r => r.NameScene, static (r, v) => r.NameScene = v!),
         new("Type", 6, static r => r.Type, static (r, v) => r.Type = v!),
-        new("Default", 7, static r => r.Default, static (r, v) => r.Default = v!),
-        new("Limit", 8, static r => r.Limit, static (r, v) => r.Limit = v!),
-        new("LowerLimit", 9, static r => r.LowerLimit, static (r, v) => r.LowerLimit = v!),
+        new("Default", 7, static r => r.Default, static (r, v) => r.Default = v!, number: TableNumberKind.Float),
+        new("Limit", 8, static r => r.Limit, static (r, v) => r.Limit = v!, number: TableNumberKind.Float),
+        new("LowerLimit", 9, static r => r.LowerLimit, static (r, v) => r.LowerLimit = v!, number: TableNumberKind.Float),
         new("Note", 10, static r => r.Note, static (r, v) => r.Note = v!),
         new("NameUI_Trans", -1, static r => r.NameUI_Trans, static (r, v) => r.NameUI_Trans = v!),
         new("NameScene_Trans", -1, static r => r.NameScene_Trans, static (r, v) => r.NameScene_Trans = v!),
@@ -54,6 +54,7 @@ public sealed partial class gang_a01Table
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Digest = cells[1],
                 isSaveData = cells[2],
@@ -148,8 +149,13 @@ public sealed partial class gang_a01Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Digest = null!;
         public string isSaveData = null!;

@@ -28,7 +28,7 @@ public sealed partial class gang_a02Table
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
         new("Scenario", 1, static r => r.Scenario, static (r, v) => r.Scenario = v!),
         new("Scenario_Trans", -1, static r => r.Scenario_Trans, static (r, v) => r.Scenario_Trans = v!),
-        new("Round", 2, static r => r.Round, static (r, v) => r.Round = v!),
+        new("Round", 2, static r => r.Round, static (r, v) => r.Round = v!, number: TableNumberKind.Int),
         new("Role", 3, static r => r.Role, static (r, v) => r.Role = v!),
         new("Note", 4, static r => r.Note, static (r, v) => r.Note = v!),
         new("Note_Trans", -1, static r => r.Note_Trans, static (r, v) => r.Note_Trans = v!),
@@ -53,62 +53,62 @@ public sealed partial class gang_a02Table
         new("Nickname_Trans", -1, static r => r.Nickname_Trans, static (r, v) => r.Nickname_Trans = v!),
         new("Guild", 15, static r => r.Guild, static (r, v) => r.Guild = v!),
         new("Guild_Trans", -1, static r => r.Guild_Trans, static (r, v) => r.Guild_Trans = v!),
-        new("Money", 16, static r => r.Money, static (r, v) => r.Money = v!),
+        new("Money", 16, static r => r.Money, static (r, v) => r.Money = v!, number: TableNumberKind.Int),
         new("Kongfu", 17, static r => r.Kongfu, static (r, v) => r.Kongfu = v!),
         new("GoodAt", 18, static r => r.GoodAt, static (r, v) => r.GoodAt = v!),
         new("GoodAt_Trans", -1, static r => r.GoodAt_Trans, static (r, v) => r.GoodAt_Trans = v!),
         new("Features", 19, static r => r.Features, static (r, v) => r.Features = v!),
-        new("LV", 20, static r => r.LV, static (r, v) => r.LV = v!),
-        new("HP", 21, static r => r.HP, static (r, v) => r.HP = v!),
-        new("HP1", 22, static r => r.HP1, static (r, v) => r.HP1 = v!),
-        new("MP", 23, static r => r.MP, static (r, v) => r.MP = v!),
-        new("MP1", 24, static r => r.MP1, static (r, v) => r.MP1 = v!),
-        new("ATK", 25, static r => r.ATK, static (r, v) => r.ATK = v!),
-        new("ATK1", 26, static r => r.ATK1, static (r, v) => r.ATK1 = v!),
-        new("DEF", 27, static r => r.DEF, static (r, v) => r.DEF = v!),
-        new("DEF1", 28, static r => r.DEF1, static (r, v) => r.DEF1 = v!),
-        new("SP", 29, static r => r.SP, static (r, v) => r.SP = v!),
-        new("SP1", 30, static r => r.SP1, static (r, v) => r.SP1 = v!),
-        new("STR", 31, static r => r.STR, static (r, v) => r.STR = v!),
-        new("STR1", 32, static r => r.STR1, static (r, v) => r.STR1 = v!),
-        new("AGI", 33, static r => r.AGI, static (r, v) => r.AGI = v!),
-        new("AGI1", 34, static r => r.AGI1, static (r, v) => r.AGI1 = v!),
-        new("BON", 35, static r => r.BON, static (r, v) => r.BON = v!),
-        new("BON1", 36, static r => r.BON1, static (r, v) => r.BON1 = v!),
-        new("WIL", 37, static r => r.WIL, static (r, v) => r.WIL = v!),
-        new("WIL1", 38, static r => r.WIL1, static (r, v) => r.WIL1 = v!),
-        new("LER", 39, static r => r.LER, static (r, v) => r.LER = v!),
-        new("LER1", 40, static r => r.LER1, static (r, v) => r.LER1 = v!),
-        new("MOR", 41, static r => r.MOR, static (r, v) => r.MOR = v!),
-        new("MOR1", 42, static r => r.MOR1, static (r, v) => r.MOR1 = v!),
-        new("Sword", 43, static r => r.Sword, static (r, v) => r.Sword = v!),
-        new("Sword1", 44, static r => r.Sword1, static (r, v) => r.Sword1 = v!),
-        new("Knife", 45, static r => r.Knife, static (r, v) => r.Knife = v!),
-        new("Knife1", 46, static r => r.Knife1, static (r, v) => r.Knife1 = v!),
-        new("Stick", 47, static r => r.Stick, static (r, v) => r.Stick = v!),
-        new("Stick1", 48, static r => r.Stick1, static (r, v) => r.Stick1 = v!),
-        new("Hand", 49, static r => r.Hand, static (r, v) => r.Hand = v!),
-        new("Hand1", 50, static r => r.Hand1, static (r, v) => r.Hand1 = v!),
-        new("Finger", 51, static r => r.Finger, static (r, v) => r.Finger = v!),
-        new("Finger1", 52, static r => r.Finger1, static (r, v) => r.Finger1 = v!),
-        new("Special", 53, static r => r.Special, static (r, v) => r.Special = v!),
-        new("Special1", 54, static r => r.Special1, static (r, v) => r.Special1 = v!),
-        new("YinYang", 55, static r => r.YinYang, static (r, v) => r.YinYang = v!),
-        new("YinYang1", 56, static r => r.YinYang1, static (r, v) => r.YinYang1 = v!),
-        new("Melody", 57, static r => r.Melody, static (r, v) => r.Melody = v!),
-        new("Melody1", 58, static r => r.Melody1, static (r, v) => r.Melody1 = v!),
-        new("Medical", 59, static r => r.Medical, static (r, v) => r.Medical = v!),
-        new("Medical1", 60, static r => r.Medical1, static (r, v) => r.Medical1 = v!),
-        new("Darts", 61, static r => r.Darts, static (r, v) => r.Darts = v!),
-        new("Darts1", 62, static r => r.Darts1, static (r, v) => r.Darts1 = v!),
-        new("Wineart", 63, static r => r.Wineart, static (r, v) => r.Wineart = v!),
-        new("Wineart1", 64, static r => r.Wineart1, static (r, v) => r.Wineart1 = v!),
-        new("Steal", 65, static r => r.Steal, static (r, v) => r.Steal = v!),
-        new("Steal1", 66, static r => r.Steal1, static (r, v) => r.Steal1 = v!),
-        new("Forge", 67, static r => r.Forge, static (r, v) => r.Forge = v!),
-        new("Forge1", 68, static r => r.Forge1, static (r, v) => r.Forge1 = v!),
-        new("Percept", 69, static r => r.Percept, static (r, v) => r.Percept = v!),
-        new("Percept1", 70, static r => r.Percept1, static (r, v) => r.Percept1 = v!));
+        new("LV", 20, static r => r.LV, static (r, v) => r.LV = v!, number: TableNumberKind.Int),
+        new("HP", 21, static r => r.HP, static (r, v) => r.HP = v!, number: TableNumberKind.Int),
+        new("HP1", 22, static r => r.HP1, static (r, v) => r.HP1 = v!, number: TableNumberKind.Int),
+        new("MP", 23, static r => r.MP, static (r, v) => r.MP = v!, number: TableNumberKind.Int),
+        new("MP1", 24, static r => r.MP1, static (r, v) => r.MP1 = v!, number: TableNumberKind.Int),
+        new("ATK", 25, static r => r.ATK, static (r, v) => r.ATK = v!, number: TableNumberKind.Int),
+        new("ATK1", 26, static r => r.ATK1, static (r, v) => r.ATK1 = v!, number: TableNumberKind.Int),
+        new("DEF", 27, static r => r.DEF, static (r, v) => r.DEF = v!, number: TableNumberKind.Int),
+        new("DEF1", 28, static r => r.DEF1, static (r, v) => r.DEF1 = v!, number: TableNumberKind.Int),
+        new("SP", 29, static r => r.SP, static (r, v) => r.SP = v!, number: TableNumberKind.Int),
+        new("SP1", 30, static r => r.SP1, static (r, v) => r.SP1 = v!, number: TableNumberKind.Int),
+        new("STR", 31, static r => r.STR, static (r, v) => r.STR = v!, number: TableNumberKind.Int),
+        new("STR1", 32, static r => r.STR1, static (r, v) => r.STR1 = v!, number: TableNumberKind.Int),
+        new("AGI", 33, static r => r.AGI, static (r, v) => r.AGI = v!, number: TableNumberKind.Int),
+        new("AGI1", 34, static r => r.AGI1, static (r, v) => r.AGI1 = v!, number: TableNumberKind.Int),
+        new("BON", 35, static r => r.BON, static (r, v) => r.BON = v!, number: TableNumberKind.Int),
+        new("BON1", 36, static r => r.BON1, static (r, v) => r.BON1 = v!, number: TableNumberKind.Int),
+        new("WIL", 37, static r => r.WIL, static (r, v) => r.WIL = v!, number: TableNumberKind.Int),
+        new("WIL1", 38, static r => r.WIL1, static (r, v) => r.WIL1 = v!, number: TableNumberKind.Int),
+        new("LER", 39, static r => r.LER, static (r, v) => r.LER = v!, number: TableNumberKind.Int),
+        new("LER1", 40, static r => r.LER1, static (r, v) => r.LER1 = v!, number: TableNumberKind.Int),
+        new("MOR", 41, static r => r.MOR, static (r, v) => r.MOR = v!, number: TableNumberKind.Int),
+        new("MOR1", 42, static r => r.MOR1, static (r, v) => r.MOR1 = v!, number: TableNumberKind.Int),
+        new("Sword", 43, static r => r.Sword, static (r, v) => r.Sword = v!, number: TableNumberKind.Int),
+        new("Sword1", 44, static r => r.Sword1, static (r, v) => r.Sword1 = v!, number: TableNumberKind.Int),
+        new("Knife", 45, static r => r.Knife, static (r, v) => r.Knife = v!, number: TableNumberKind.Int),
+        new("Knife1", 46, static r => r.Knife1, static (r, v) => r.Knife1 = v!, number: TableNumberKind.Int),
+        new("Stick", 47, static r => r.Stick, static (r, v) => r.Stick = v!, number: TableNumberKind.Int),
+        new("Stick1", 48, static r => r.Stick1, static (r, v) => r.Stick1 = v!, number: TableNumberKind.Int),
+        new("Hand", 49, static r => r.Hand, static (r, v) => r.Hand = v!, number: TableNumberKind.Int),
+        new("Hand1", 50, static r => r.Hand1, static (r, v) => r.Hand1 = v!, number: TableNumberKind.Int),
+        new("Finger", 51, static r => r.Finger, static (r, v) => r.Finger = v!, number: TableNumberKind.Int),
+        new("Finger1", 52, static r => r.Finger1, static (r, v) => r.Finger1 = v!, number: TableNumberKind.Int),
+        new("Special", 53, static r => r.Special, static (r, v) => r.Special = v!, number: TableNumberKind.Int),
+        new("Special1", 54, static r => r.Special1, static (r, v) => r.Special1 = v!, number: TableNumberKind.Int),
+        new("YinYang", 55, static r => r.YinYang, static (r, v) => r.YinYang = v!, number: TableNumberKind.Int),
+        new("YinYang1", 56, static r => r.YinYang1, static (r, v) => r.YinYang1 = v!, number: TableNumberKind.Int),
+        new("Melody", 57, static r => r.Melody, static (r, v) => r.Melody = v!, number: TableNumberKind.Int),
+        new("Melody1", 58, static r => r.Melody1, static (r, v) => r.Melody1 = v!, number: TableNumberKind.Int),
+        new("Medical", 59, static r => r.Medical, static (r, v) => r.Medical = v!, number: TableNumberKind.Int),
+        new("Medical1", 60, static r => r.Medical1, static (r, v) => r.Medical1 = v!, number: TableNumberKind.Int),
+        new("Darts", 61, static r => r.Darts, static (r, v) => r.Darts = v!, number: TableNumberKind.Int),
+        new("Darts1", 62, static r => r.Darts1, static (r, v) => r.Darts1 = v!, number: TableNumberKind.Int),
+        new("Wineart", 63, static r => r.Wineart, static (r, v) => r.Wineart = v!, number: TableNumberKind.Int),
+        new("Wineart1", 64, static r => r.Wineart1, static (r, v) => r.Wineart1 = v!, number: TableNumberKind.Int),
+        new("Steal", 65, static r => r.Steal, static (r, v) => r.Steal = v!, number: TableNumberKind.Int),
+        new("Steal1", 66, static r => r.Steal1, static (r, v) => r.Steal1 = v!, number: TableNumberKind.Int),
+        new("Forge", 67, static r => r.Forge, static (r, v) => r.Forge = v!, number: TableNumberKind.Int),
+        new("Forge1", 68, static r => r.Forge1, static (r, v) => r.Forge1 = v!, number: TableNumberKind.Int),
+        new("Percept", 69, static r => r.Percept, static (r, v) => r.Percept = v!, number: TableNumberKind.Int),
+        new("Percept1", 70, static r => r.Percept1, static (r, v) => r.Percept1 = v!, number: TableNumberKind.Int));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -129,10 +129,11 @@ public sealed partial class gang_a02Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_a02Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_a02Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Scenario = cells[1],
                 Round = cells[2],
@@ -641,8 +642,13 @@ public sealed partial class gang_a02Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Scenario = null!;
         public string Scenario_Trans = "";

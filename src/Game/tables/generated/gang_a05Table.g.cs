@@ -10,33 +10,33 @@ public sealed partial class gang_a05Table
 
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
-        new("LV", 0, static r => r.LV, static (r, v) => r.LV = v!),
-        new("EXP", 1, static r => r.EXP, static (r, v) => r.EXP = v!),
-        new("HP", 2, static r => r.HP, static (r, v) => r.HP = v!),
-        new("MP", 3, static r => r.MP, static (r, v) => r.MP = v!),
-        new("ATK", 4, static r => r.ATK, static (r, v) => r.ATK = v!),
-        new("DEF", 5, static r => r.DEF, static (r, v) => r.DEF = v!),
-        new("SP", 6, static r => r.SP, static (r, v) => r.SP = v!),
-        new("STR", 7, static r => r.STR, static (r, v) => r.STR = v!),
-        new("AGI", 8, static r => r.AGI, static (r, v) => r.AGI = v!),
-        new("BON", 9, static r => r.BON, static (r, v) => r.BON = v!),
-        new("WIL", 10, static r => r.WIL, static (r, v) => r.WIL = v!),
-        new("LER", 11, static r => r.LER, static (r, v) => r.LER = v!),
-        new("MOR", 12, static r => r.MOR, static (r, v) => r.MOR = v!),
-        new("Sword", 13, static r => r.Sword, static (r, v) => r.Sword = v!),
-        new("Knife", 14, static r => r.Knife, static (r, v) => r.Knife = v!),
-        new("Stick", 15, static r => r.Stick, static (r, v) => r.Stick = v!),
-        new("Hand", 16, static r => r.Hand, static (r, v) => r.Hand = v!),
-        new("Finger", 17, static r => r.Finger, static (r, v) => r.Finger = v!),
-        new("Special", 18, static r => r.Special, static (r, v) => r.Special = v!),
-        new("YinYang", 19, static r => r.YinYang, static (r, v) => r.YinYang = v!),
-        new("Melody", 20, static r => r.Melody, static (r, v) => r.Melody = v!),
-        new("Medical", 21, static r => r.Medical, static (r, v) => r.Medical = v!),
-        new("Darts", 22, static r => r.Darts, static (r, v) => r.Darts = v!),
-        new("Wineart", 23, static r => r.Wineart, static (r, v) => r.Wineart = v!),
-        new("Steal", 24, static r => r.Steal, static (r, v) => r.Steal = v!),
-        new("Forge", 25, static r => r.Forge, static (r, v) => r.Forge = v!),
-        new("Percept", 26, static r => r.Percept, static (r, v) => r.Percept = v!));
+        new("LV", 0, static r => r.LV, static (r, v) => r.LV = v!, number: TableNumberKind.Int),
+        new("EXP", 1, static r => r.EXP, static (r, v) => r.EXP = v!, number: TableNumberKind.Float),
+        new("HP", 2, static r => r.HP, static (r, v) => r.HP = v!, number: TableNumberKind.Float),
+        new("MP", 3, static r => r.MP, static (r, v) => r.MP = v!, number: TableNumberKind.Float),
+        new("ATK", 4, static r => r.ATK, static (r, v) => r.ATK = v!, number: TableNumberKind.Float),
+        new("DEF", 5, static r => r.DEF, static (r, v) => r.DEF = v!, number: TableNumberKind.Float),
+        new("SP", 6, static r => r.SP, static (r, v) => r.SP = v!, number: TableNumberKind.Float),
+        new("STR", 7, static r => r.STR, static (r, v) => r.STR = v!, number: TableNumberKind.Float),
+        new("AGI", 8, static r => r.AGI, static (r, v) => r.AGI = v!, number: TableNumberKind.Float),
+        new("BON", 9, static r => r.BON, static (r, v) => r.BON = v!, number: TableNumberKind.Float),
+        new("WIL", 10, static r => r.WIL, static (r, v) => r.WIL = v!, number: TableNumberKind.Float),
+        new("LER", 11, static r => r.LER, static (r, v) => r.LER = v!, number: TableNumberKind.Float),
+        new("MOR", 12, static r => r.MOR, static (r, v) => r.MOR = v!, number: TableNumberKind.Float),
+        new("Sword", 13, static r => r.Sword, static (r, v) => r.Sword = v!, number: TableNumberKind.Float),
+        new("Knife", 14, static r => r.Knife, static (r, v) => r.Knife = v!, number: TableNumberKind.Float),
+        new("Stick", 15, static r => r.Stick, static (r, v) => r.Stick = v!, number: TableNumberKind.Float),
+        new("Hand", 16, static r => r.Hand, static (r, v) => r.Hand = v!, number: TableNumberKind.Float),
+        new("Finger", 17, static r => r.Finger, static (r, v) => r.Finger = v!, number: TableNumberKind.Float),
+        new("Special", 18, static r => r.Special, static (r, v) => r.Special = v!, number: TableNumberKind.Float),
+        new("YinYang", 19, static r => r.YinYang, static (r, v) => r.YinYang = v!, number: TableNumberKind.Float),
+        new("Melody", 20, static r => r.Melody, static (r, v) => r.Melody = v!, number: TableNumberKind.Float),
+        new("Medical", 21, static r => r.Medical, static (r, v) => r.Medical = v!, number: TableNumberKind.Float),
+        new("Darts", 22, static r => r.Darts, static (r, v) => r.Darts = v!, number: TableNumberKind.Float),
+        new("Wineart", 23, static r => r.Wineart, static (r, v) => r.Wineart = v!, number: TableNumberKind.Float),
+        new("Steal", 24, static r => r.Steal, static (r, v) => r.Steal = v!, number: TableNumberKind.Float),
+        new("Forge", 25, static r => r.Forge, static (r, v) => r.Forge = v!, number: TableNumberKind.Float),
+        new("Percept", 26, static r => r.Percept, static (r, v) => r.Percept = v!, number: TableNumberKind.Float));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -57,10 +57,11 @@ public sealed partial class gang_a05Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_a05Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_a05Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 LV = cells[0],
                 EXP = cells[1],
                 HP = cells[2],
@@ -245,8 +246,13 @@ public sealed partial class gang_a05Table
     public List<Row> FindAll_Steal(string? find) => TableRows.All(rowList, find, static r => r.Steal);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string LV = null!;
         public string EXP = null!;
         public string HP = null!;

@@ -35,10 +35,11 @@ public sealed partial class gang_a06Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_a06Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_a06Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Depth = cells[1],
                 Describe = cells[2],
@@ -81,8 +82,13 @@ public sealed partial class gang_a06Table
     public List<Row> FindAll_Value(string? find) => TableRows.All(rowList, find, static r => r.Value);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Depth = null!;
         public string Describe = null!;

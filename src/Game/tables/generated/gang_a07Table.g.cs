@@ -20,8 +20,8 @@ public sealed partial class gang_a07Table
         new("UnAchievedIcon", 4, static r => r.UnAchievedIcon, static (r, v) => r.UnAchievedIcon = v!),
         new("AchievedIcon", 5, static r => r.AchievedIcon, static (r, v) => r.AchievedIcon = v!),
         new("Type", 6, static r => r.Type, static (r, v) => r.Type = v!),
-        new("TotalValue", 7, static r => r.TotalValue, static (r, v) => r.TotalValue = v!),
-        new("CurValue", 8, static r => r.CurValue, static (r, v) => r.CurValue = v!),
+        new("TotalValue", 7, static r => r.TotalValue, static (r, v) => r.TotalValue = v!, number: TableNumberKind.Float),
+        new("CurValue", 8, static r => r.CurValue, static (r, v) => r.CurValue = v!, number: TableNumberKind.Float),
         new("AchieveCondition", 9, static r => r.AchieveCondition, static (r, v) => r.AchieveCondition = v!),
         new("Name", 10, static r => r.Name, static (r, v) => r.Name = v!),
         new("Describe", 11, static r => r.Describe, static (r, v) => r.Describe = v!),
@@ -47,10 +47,11 @@ public sealed partial class gang_a07Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_a07Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_a07Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Achieved = cells[1],
                 Hidden = cells[2],
@@ -93,8 +94,13 @@ public sealed partial class gang_a07Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Achieved = null!;
         public string Hidden = null!;

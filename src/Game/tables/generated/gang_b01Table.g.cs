@@ -48,46 +48,46 @@ public sealed partial class gang_b01Table
         new("Background_Trans", -1, static r => r.Background_Trans, static (r, v) => r.Background_Trans = v!),
         new("Depth", 16, static r => r.Depth, static (r, v) => r.Depth = v!),
         new("Depthvalue", 17, static r => r.Depthvalue, static (r, v) => r.Depthvalue = v!),
-        new("LV", 18, static r => r.LV, static (r, v) => r.LV = v!),
-        new("HP", 19, static r => r.HP, static (r, v) => r.HP = v!),
-        new("MP", 20, static r => r.MP, static (r, v) => r.MP = v!),
-        new("ATK", 21, static r => r.ATK, static (r, v) => r.ATK = v!),
-        new("DEF", 22, static r => r.DEF, static (r, v) => r.DEF = v!),
-        new("SP", 23, static r => r.SP, static (r, v) => r.SP = v!),
-        new("STR", 24, static r => r.STR, static (r, v) => r.STR = v!),
-        new("AGI", 25, static r => r.AGI, static (r, v) => r.AGI = v!),
-        new("BON", 26, static r => r.BON, static (r, v) => r.BON = v!),
-        new("WIL", 27, static r => r.WIL, static (r, v) => r.WIL = v!),
-        new("LER", 28, static r => r.LER, static (r, v) => r.LER = v!),
-        new("MOR", 29, static r => r.MOR, static (r, v) => r.MOR = v!),
-        new("Sword", 30, static r => r.Sword, static (r, v) => r.Sword = v!),
-        new("Knife", 31, static r => r.Knife, static (r, v) => r.Knife = v!),
-        new("Stick", 32, static r => r.Stick, static (r, v) => r.Stick = v!),
-        new("Hand", 33, static r => r.Hand, static (r, v) => r.Hand = v!),
-        new("Finger", 34, static r => r.Finger, static (r, v) => r.Finger = v!),
-        new("Special", 35, static r => r.Special, static (r, v) => r.Special = v!),
-        new("YinYang", 36, static r => r.YinYang, static (r, v) => r.YinYang = v!),
-        new("Melody", 37, static r => r.Melody, static (r, v) => r.Melody = v!),
-        new("Medical", 38, static r => r.Medical, static (r, v) => r.Medical = v!),
-        new("Darts", 39, static r => r.Darts, static (r, v) => r.Darts = v!),
-        new("Wineart", 40, static r => r.Wineart, static (r, v) => r.Wineart = v!),
-        new("Steal", 41, static r => r.Steal, static (r, v) => r.Steal = v!),
-        new("Forge", 42, static r => r.Forge, static (r, v) => r.Forge = v!),
-        new("Percept", 43, static r => r.Percept, static (r, v) => r.Percept = v!),
+        new("LV", 18, static r => r.LV, static (r, v) => r.LV = v!, number: TableNumberKind.Int),
+        new("HP", 19, static r => r.HP, static (r, v) => r.HP = v!, number: TableNumberKind.Float),
+        new("MP", 20, static r => r.MP, static (r, v) => r.MP = v!, number: TableNumberKind.Float),
+        new("ATK", 21, static r => r.ATK, static (r, v) => r.ATK = v!, number: TableNumberKind.Float),
+        new("DEF", 22, static r => r.DEF, static (r, v) => r.DEF = v!, number: TableNumberKind.Float),
+        new("SP", 23, static r => r.SP, static (r, v) => r.SP = v!, number: TableNumberKind.Float),
+        new("STR", 24, static r => r.STR, static (r, v) => r.STR = v!, number: TableNumberKind.Float),
+        new("AGI", 25, static r => r.AGI, static (r, v) => r.AGI = v!, number: TableNumberKind.Float),
+        new("BON", 26, static r => r.BON, static (r, v) => r.BON = v!, number: TableNumberKind.Float),
+        new("WIL", 27, static r => r.WIL, static (r, v) => r.WIL = v!, number: TableNumberKind.Float),
+        new("LER", 28, static r => r.LER, static (r, v) => r.LER = v!, number: TableNumberKind.Float),
+        new("MOR", 29, static r => r.MOR, static (r, v) => r.MOR = v!, number: TableNumberKind.Float),
+        new("Sword", 30, static r => r.Sword, static (r, v) => r.Sword = v!, number: TableNumberKind.Float),
+        new("Knife", 31, static r => r.Knife, static (r, v) => r.Knife = v!, number: TableNumberKind.Float),
+        new("Stick", 32, static r => r.Stick, static (r, v) => r.Stick = v!, number: TableNumberKind.Float),
+        new("Hand", 33, static r => r.Hand, static (r, v) => r.Hand = v!, number: TableNumberKind.Float),
+        new("Finger", 34, static r => r.Finger, static (r, v) => r.Finger = v!, number: TableNumberKind.Float),
+        new("Special", 35, static r => r.Special, static (r, v) => r.Special = v!, number: TableNumberKind.Float),
+        new("YinYang", 36, static r => r.YinYang, static (r, v) => r.YinYang = v!, number: TableNumberKind.Float),
+        new("Melody", 37, static r => r.Melody, static (r, v) => r.Melody = v!, number: TableNumberKind.Float),
+        new("Medical", 38, static r => r.Medical, static (r, v) => r.Medical = v!, number: TableNumberKind.Float),
+        new("Darts", 39, static r => r.Darts, static (r, v) => r.Darts = v!, number: TableNumberKind.Float),
+        new("Wineart", 40, static r => r.Wineart, static (r, v) => r.Wineart = v!, number: TableNumberKind.Float),
+        new("Steal", 41, static r => r.Steal, static (r, v) => r.Steal = v!, number: TableNumberKind.Float),
+        new("Forge", 42, static r => r.Forge, static (r, v) => r.Forge = v!, number: TableNumberKind.Float),
+        new("Percept", 43, static r => r.Percept, static (r, v) => r.Percept = v!, number: TableNumberKind.Float),
         new("kongfu1", 44, static r => r.kongfu1, static (r, v) => r.kongfu1 = v!),
-        new("KFLV1", 45, static r => r.KFLV1, static (r, v) => r.KFLV1 = v!),
+        new("KFLV1", 45, static r => r.KFLV1, static (r, v) => r.KFLV1 = v!, number: TableNumberKind.Int),
         new("kongfu2", 46, static r => r.kongfu2, static (r, v) => r.kongfu2 = v!),
-        new("KFLV2", 47, static r => r.KFLV2, static (r, v) => r.KFLV2 = v!),
+        new("KFLV2", 47, static r => r.KFLV2, static (r, v) => r.KFLV2 = v!, number: TableNumberKind.Int),
         new("kongfu3", 48, static r => r.kongfu3, static (r, v) => r.kongfu3 = v!),
-        new("KFLV3", 49, static r => r.KFLV3, static (r, v) => r.KFLV3 = v!),
+        new("KFLV3", 49, static r => r.KFLV3, static (r, v) => r.KFLV3 = v!, number: TableNumberKind.Int),
         new("kongfu4", 50, static r => r.kongfu4, static (r, v) => r.kongfu4 = v!),
-        new("KFLV4", 51, static r => r.KFLV4, static (r, v) => r.KFLV4 = v!),
+        new("KFLV4", 51, static r => r.KFLV4, static (r, v) => r.KFLV4 = v!, number: TableNumberKind.Int),
         new("kongfu5", 52, static r => r.kongfu5, static (r, v) => r.kongfu5 = v!),
-        new("KFLV5", 53, static r => r.KFLV5, static (r, v) => r.KFLV5 = v!),
+        new("KFLV5", 53, static r => r.KFLV5, static (r, v) => r.KFLV5 = v!, number: TableNumberKind.Int),
         new("Like", 54, static r => r.Like, static (r, v) => r.Like = v!),
         new("Hate", 55, static r => r.Hate, static (r, v) => r.Hate = v!),
         new("Favorite", 56, static r => r.Favorite, static (r, v) => r.Favorite = v!),
-        new("Relationship", 57, static r => r.Relationship, static (r, v) => r.Relationship = v!),
+        new("Relationship", 57, static r => r.Relationship, static (r, v) => r.Relationship = v!, number: TableNumberKind.Int),
         new("AiType", 58, static r => r.AiType, static (r, v) => r.AiType = v!),
         new("DropGroup", 59, static r => r.DropGroup, static (r, v) => r.DropGroup = v!),
         new("Traits", 60, static r => r.Traits, static (r, v) => r.Traits = v!),
@@ -112,10 +112,11 @@ public sealed partial class gang_b01Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b01Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b01Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Sex = cells[1],
                 Prefab = cells[2],
@@ -560,8 +561,13 @@ public sealed partial class gang_b01Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Sex = null!;
         public string Prefab = null!;

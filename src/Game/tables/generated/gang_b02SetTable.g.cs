@@ -17,15 +17,15 @@ public sealed partial class gang_b02SetTable
         new("Name", 1, static r => r.Name, static (r, v) => r.Name = v!),
         new("Set", 2, static r => r.Set, static (r, v) => r.Set = v!),
         new("add1", 3, static r => r.add1, static (r, v) => r.add1 = v!),
-        new("Attribute1", 4, static r => r.Attribute1, static (r, v) => r.Attribute1 = v!),
+        new("Attribute1", 4, static r => r.Attribute1, static (r, v) => r.Attribute1 = v!, number: TableNumberKind.Float),
         new("add2", 5, static r => r.add2, static (r, v) => r.add2 = v!),
-        new("Attribute2", 6, static r => r.Attribute2, static (r, v) => r.Attribute2 = v!),
+        new("Attribute2", 6, static r => r.Attribute2, static (r, v) => r.Attribute2 = v!, number: TableNumberKind.Float),
         new("add3", 7, static r => r.add3, static (r, v) => r.add3 = v!),
-        new("Attribute3", 8, static r => r.Attribute3, static (r, v) => r.Attribute3 = v!),
+        new("Attribute3", 8, static r => r.Attribute3, static (r, v) => r.Attribute3 = v!, number: TableNumberKind.Float),
         new("add4", 9, static r => r.add4, static (r, v) => r.add4 = v!),
-        new("Attribute4", 10, static r => r.Attribute4, static (r, v) => r.Attribute4 = v!),
+        new("Attribute4", 10, static r => r.Attribute4, static (r, v) => r.Attribute4 = v!, number: TableNumberKind.Float),
         new("add5", 11, static r => r.add5, static (r, v) => r.add5 = v!),
-        new("Attribute5", 12, static r => r.Attribute5, static (r, v) => r.Attribute5 = v!),
+        new("Attribute5", 12, static r => r.Attribute5, static (r, v) => r.Attribute5 = v!, number: TableNumberKind.Float),
         new("Skills1", 13, static r => r.Skills1, static (r, v) => r.Skills1 = v!),
         new("Skills1Ec", 14, static r => r.Skills1Ec, static (r, v) => r.Skills1Ec = v!),
         new("Skills2", 15, static r => r.Skills2, static (r, v) => r.Skills2 = v!),
@@ -53,10 +53,11 @@ public sealed partial class gang_b02SetTable
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b02SetTable), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b02SetTable), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 Set = cells[2],
@@ -114,8 +115,13 @@ public sealed partial class gang_b02SetTable
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string Set = null!;

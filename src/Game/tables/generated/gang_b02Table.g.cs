@@ -17,21 +17,21 @@ public sealed partial class gang_b02Table
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
         new("Name", 1, static r => r.Name, static (r, v) => r.Name = v!),
         new("Name_EN", -1, static r => r.Name_EN, static (r, v) => r.Name_EN = v),
-        new("Style", 2, static r => r.Style, static (r, v) => r.Style = v!),
+        new("Style", 2, static r => r.Style, static (r, v) => r.Style = v!, number: TableNumberKind.Int),
         new("Limit1", 4, static r => r.Limit1, static (r, v) => r.Limit1 = v!),
         new("Logic", 5, static r => r.Logic, static (r, v) => r.Logic = v!),
-        new("Limitvalue", 6, static r => r.Limitvalue, static (r, v) => r.Limitvalue = v!),
+        new("Limitvalue", 6, static r => r.Limitvalue, static (r, v) => r.Limitvalue = v!, number: TableNumberKind.Float),
         new("Role", 7, static r => r.Role, static (r, v) => r.Role = v!),
         new("add1", 8, static r => r.add1, static (r, v) => r.add1 = v!),
-        new("Attribute1", 9, static r => r.Attribute1, static (r, v) => r.Attribute1 = v!),
+        new("Attribute1", 9, static r => r.Attribute1, static (r, v) => r.Attribute1 = v!, number: TableNumberKind.Float),
         new("add2", 10, static r => r.add2, static (r, v) => r.add2 = v!),
-        new("Attribute2", 11, static r => r.Attribute2, static (r, v) => r.Attribute2 = v!),
+        new("Attribute2", 11, static r => r.Attribute2, static (r, v) => r.Attribute2 = v!, number: TableNumberKind.Float),
         new("add3", 12, static r => r.add3, static (r, v) => r.add3 = v!),
-        new("Attribute3", 13, static r => r.Attribute3, static (r, v) => r.Attribute3 = v!),
+        new("Attribute3", 13, static r => r.Attribute3, static (r, v) => r.Attribute3 = v!, number: TableNumberKind.Float),
         new("add4", 14, static r => r.add4, static (r, v) => r.add4 = v!),
-        new("Attribute4", 15, static r => r.Attribute4, static (r, v) => r.Attribute4 = v!),
+        new("Attribute4", 15, static r => r.Attribute4, static (r, v) => r.Attribute4 = v!, number: TableNumberKind.Float),
         new("add5", 16, static r => r.add5, static (r, v) => r.add5 = v!),
-        new("Attribute5", 17, static r => r.Attribute5, static (r, v) => r.Attribute5 = v!),
+        new("Attribute5", 17, static r => r.Attribute5, static (r, v) => r.Attribute5 = v!, number: TableNumberKind.Float),
         new("Skills1", 18, static r => r.Skills1, static (r, v) => r.Skills1 = v!),
         new("Skills1Ec", 19, static r => r.Skills1Ec, static (r, v) => r.Skills1Ec = v!),
         new("Enhance", 20, static r => r.Enhance.ToString(global::System.Globalization.CultureInfo.InvariantCulture), static (r, v) => r.Enhance = int.Parse(v!, global::System.Globalization.NumberStyles.Integer, global::System.Globalization.CultureInfo.InvariantCulture), typeof(int)),
@@ -62,6 +62,7 @@ public sealed partial class gang_b02Table
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 Style = cells[2],
@@ -197,8 +198,13 @@ public sealed partial class gang_b02Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string? Name_EN;

@@ -12,38 +12,38 @@ public sealed partial class gang_b03Table
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
-        new("Star", 1, static r => r.Star, static (r, v) => r.Star = v!),
+        new("Star", 1, static r => r.Star, static (r, v) => r.Star = v!, number: TableNumberKind.Int),
         new("Name", 2, static r => r.Name, static (r, v) => r.Name = v!),
         new("Name_EN", -1, static r => r.Name_EN, static (r, v) => r.Name_EN = v),
         new("Icon", 3, static r => r.Icon, static (r, v) => r.Icon = v!),
         new("BookIcon", 4, static r => r.BookIcon, static (r, v) => r.BookIcon = v!),
         new("Origin", 5, static r => r.Origin, static (r, v) => r.Origin = v!),
-        new("LV", 6, static r => r.LV, static (r, v) => r.LV = v!),
+        new("LV", 6, static r => r.LV, static (r, v) => r.LV = v!, number: TableNumberKind.Float),
         new("Style", 7, static r => r.Style, static (r, v) => r.Style = v!),
-        new("Damage", 8, static r => r.Damage, static (r, v) => r.Damage = v!),
-        new("Damageadd", 9, static r => r.Damageadd, static (r, v) => r.Damageadd = v!),
-        new("Expend", 10, static r => r.Expend, static (r, v) => r.Expend = v!),
-        new("Expendadd", 11, static r => r.Expendadd, static (r, v) => r.Expendadd = v!),
-        new("EXP", 12, static r => r.EXP, static (r, v) => r.EXP = v!),
-        new("EXPadd", 13, static r => r.EXPadd, static (r, v) => r.EXPadd = v!),
+        new("Damage", 8, static r => r.Damage, static (r, v) => r.Damage = v!, number: TableNumberKind.Float),
+        new("Damageadd", 9, static r => r.Damageadd, static (r, v) => r.Damageadd = v!, number: TableNumberKind.Float),
+        new("Expend", 10, static r => r.Expend, static (r, v) => r.Expend = v!, number: TableNumberKind.Float),
+        new("Expendadd", 11, static r => r.Expendadd, static (r, v) => r.Expendadd = v!, number: TableNumberKind.Float),
+        new("EXP", 12, static r => r.EXP, static (r, v) => r.EXP = v!, number: TableNumberKind.Float),
+        new("EXPadd", 13, static r => r.EXPadd, static (r, v) => r.EXPadd = v!, number: TableNumberKind.Float),
         new("Attckstyle", 14, static r => r.Attckstyle, static (r, v) => r.Attckstyle = v!),
-        new("Area", 15, static r => r.Area, static (r, v) => r.Area = v!),
-        new("Range", 16, static r => r.Range, static (r, v) => r.Range = v!),
-        new("Space", 17, static r => r.Space, static (r, v) => r.Space = v!),
-        new("Decreaserate", 18, static r => r.Decreaserate, static (r, v) => r.Decreaserate = v!),
-        new("DelayedattackType", 19, static r => r.DelayedattackType, static (r, v) => r.DelayedattackType = v!),
-        new("DelayedattackTime", 20, static r => r.DelayedattackTime, static (r, v) => r.DelayedattackTime = v!),
+        new("Area", 15, static r => r.Area, static (r, v) => r.Area = v!, number: TableNumberKind.Int),
+        new("Range", 16, static r => r.Range, static (r, v) => r.Range = v!, number: TableNumberKind.Int),
+        new("Space", 17, static r => r.Space, static (r, v) => r.Space = v!, number: TableNumberKind.Int),
+        new("Decreaserate", 18, static r => r.Decreaserate, static (r, v) => r.Decreaserate = v!, number: TableNumberKind.Float),
+        new("DelayedattackType", 19, static r => r.DelayedattackType, static (r, v) => r.DelayedattackType = v!, number: TableNumberKind.Int),
+        new("DelayedattackTime", 20, static r => r.DelayedattackTime, static (r, v) => r.DelayedattackTime = v!, number: TableNumberKind.Float),
         new("Effect", 21, static r => r.Effect, static (r, v) => r.Effect = v!),
         new("Sound", 22, static r => r.Sound, static (r, v) => r.Sound = v!),
         new("Site", 23, static r => r.Site, static (r, v) => r.Site = v!),
-        new("Beat", 24, static r => r.Beat, static (r, v) => r.Beat = v!),
+        new("Beat", 24, static r => r.Beat, static (r, v) => r.Beat = v!, number: TableNumberKind.Int),
         new("Dart", 25, static r => r.Dart, static (r, v) => r.Dart = v!),
-        new("Crit", 26, static r => r.Crit, static (r, v) => r.Crit = v!),
-        new("Critadd", 27, static r => r.Critadd, static (r, v) => r.Critadd = v!),
-        new("Crit1", 28, static r => r.Crit1, static (r, v) => r.Crit1 = v!),
-        new("Crit1add", 29, static r => r.Crit1add, static (r, v) => r.Crit1add = v!),
-        new("Combo", 30, static r => r.Combo, static (r, v) => r.Combo = v!),
-        new("Comboadd", 31, static r => r.Comboadd, static (r, v) => r.Comboadd = v!),
+        new("Crit", 26, static r => r.Crit, static (r, v) => r.Crit = v!, number: TableNumberKind.Float),
+        new("Critadd", 27, static r => r.Critadd, static (r, v) => r.Critadd = v!, number: TableNumberKind.Float),
+        new("Crit1", 28, static r => r.Crit1, static (r, v) => r.Crit1 = v!, number: TableNumberKind.Float),
+        new("Crit1add", 29, static r => r.Crit1add, static (r, v) => r.Crit1add = v!, number: TableNumberKind.Float),
+        new("Combo", 30, static r => r.Combo, static (r, v) => r.Combo = v!, number: TableNumberKind.Float),
+        new("Comboadd", 31, static r => r.Comboadd, static (r, v) => r.Comboadd = v!, number: TableNumberKind.Float),
         new("Skill1", 32, static r => r.Skill1, static (r, v) => r.Skill1 = v!),
         new("Skill1EC", 33, static r => r.Skill1EC, static (r, v) => r.Skill1EC = v!),
         new("Skill2", 34, static r => r.Skill2, static (r, v) => r.Skill2 = v!),
@@ -85,10 +85,11 @@ public sealed partial class gang_b03Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b03Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b03Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Star = cells[1],
                 Name = cells[2],
@@ -403,8 +404,13 @@ public sealed partial class gang_b03Table
     public List<Row> FindAll_AppendTraits(string? find) => TableRows.All(rowList, find, static r => r.AppendTraits);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Star = null!;
         public string Name = null!;

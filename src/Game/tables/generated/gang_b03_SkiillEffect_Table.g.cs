@@ -13,7 +13,7 @@ public sealed partial class gang_b03_SkiillEffect_Table
         new("EffectName", 0, static r => r.EffectName, static (r, v) => r.EffectName = v!),
         new("Sound", 1, static r => r.Sound, static (r, v) => r.Sound = v!),
         new("Site", 2, static r => r.Site, static (r, v) => r.Site = v!),
-        new("Beat", 3, static r => r.Beat, static (r, v) => r.Beat = v!));
+        new("Beat", 3, static r => r.Beat, static (r, v) => r.Beat = v!, number: TableNumberKind.Int));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -34,10 +34,11 @@ public sealed partial class gang_b03_SkiillEffect_Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b03_SkiillEffect_Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b03_SkiillEffect_Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 EffectName = cells[0],
                 Sound = cells[1],
                 Site = cells[2],
@@ -49,8 +50,13 @@ public sealed partial class gang_b03_SkiillEffect_Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string EffectName = null!;
         public string Sound = null!;
         public string Site = null!;

@@ -16,10 +16,10 @@ public sealed partial class gang_b04RandomFightInfos
         new("Name", 1, static r => r.Name, static (r, v) => r.Name = v!),
         new("GID", 2, static r => r.GID, static (r, v) => r.GID = v!),
         new("Unique", 3, static r => r.Unique, static (r, v) => r.Unique = v!),
-        new("RequireStep", 4, static r => r.RequireStep, static (r, v) => r.RequireStep = v!),
-        new("BattleRate", 5, static r => r.BattleRate, static (r, v) => r.BattleRate = v!),
-        new("MinEnemy", 6, static r => r.MinEnemy, static (r, v) => r.MinEnemy = v!),
-        new("MaxEnemy", 7, static r => r.MaxEnemy, static (r, v) => r.MaxEnemy = v!),
+        new("RequireStep", 4, static r => r.RequireStep, static (r, v) => r.RequireStep = v!, number: TableNumberKind.Int),
+        new("BattleRate", 5, static r => r.BattleRate, static (r, v) => r.BattleRate = v!, number: TableNumberKind.Float),
+        new("MinEnemy", 6, static r => r.MinEnemy, static (r, v) => r.MinEnemy = v!, number: TableNumberKind.Int),
+        new("MaxEnemy", 7, static r => r.MaxEnemy, static (r, v) => r.MaxEnemy = v!, number: TableNumberKind.Int),
         new("BattleField", 8, static r => r.BattleField, static (r, v) => r.BattleField = v!));
 
     private readonly List<Row> rowList = [];
@@ -41,10 +41,11 @@ public sealed partial class gang_b04RandomFightInfos
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b04RandomFightInfos), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b04RandomFightInfos), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 GID = cells[2],
@@ -67,8 +68,13 @@ public sealed partial class gang_b04RandomFightInfos
     public List<Row> FindAll_ID(string? find) => TableRows.All(rowList, find, static r => r.ID);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string GID = null!;

@@ -36,10 +36,11 @@ public sealed partial class gang_b05Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b05Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b05Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 GID = cells[0],
                 ID = cells[1],
                 Prefab1 = cells[2],
@@ -89,8 +90,13 @@ public sealed partial class gang_b05Table
     public List<Row> FindAll_Note(string? find) => TableRows.All(rowList, find, static r => r.Note);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string GID = null!;
         public string ID = null!;
         public string Prefab1 = null!;

@@ -48,6 +48,7 @@ public sealed partial class gang_b06ChainTable
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 id = cells[0],
                 name = cells[1],
                 one = cells[2],
@@ -74,8 +75,13 @@ public sealed partial class gang_b06ChainTable
     public Row? Find_id(string find) => TableRows.Keyed(rowDict, find);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string id = null!;
         public string name = null!;
         public string one = null!;

@@ -17,15 +17,15 @@ public sealed partial class gang_b06Table
         new("id", 0, static r => r.id, static (r, v) => r.id = v!),
         new("good", 1, static r => r.good, static (r, v) => r.good = v!),
         new("name", 2, static r => r.name, static (r, v) => r.name = v!),
-        new("probability", 3, static r => r.probability, static (r, v) => r.probability = v!),
+        new("probability", 3, static r => r.probability, static (r, v) => r.probability = v!, number: TableNumberKind.Float),
         new("add1", 4, static r => r.add1, static (r, v) => r.add1 = v!),
-        new("attribute1", 5, static r => r.attribute1, static (r, v) => r.attribute1 = v!),
+        new("attribute1", 5, static r => r.attribute1, static (r, v) => r.attribute1 = v!, number: TableNumberKind.Float),
         new("add2", 6, static r => r.add2, static (r, v) => r.add2 = v!),
-        new("attribute2", 7, static r => r.attribute2, static (r, v) => r.attribute2 = v!),
+        new("attribute2", 7, static r => r.attribute2, static (r, v) => r.attribute2 = v!, number: TableNumberKind.Float),
         new("add3", 8, static r => r.add3, static (r, v) => r.add3 = v!),
-        new("attribute3", 9, static r => r.attribute3, static (r, v) => r.attribute3 = v!),
+        new("attribute3", 9, static r => r.attribute3, static (r, v) => r.attribute3 = v!, number: TableNumberKind.Float),
         new("add4", 10, static r => r.add4, static (r, v) => r.add4 = v!),
-        new("attribute4", 11, static r => r.attribute4, static (r, v) => r.attribute4 = v!),
+        new("attribute4", 11, static r => r.attribute4, static (r, v) => r.attribute4 = v!, number: TableNumberKind.Float),
         new("Skills1", 12, static r => r.Skills1, static (r, v) => r.Skills1 = v!),
         new("Skills1Ec", 13, static r => r.Skills1Ec, static (r, v) => r.Skills1Ec = v!),
         new("Skills2", 14, static r => r.Skills2, static (r, v) => r.Skills2 = v!),
@@ -44,7 +44,7 @@ public sealed partial class gang_b06Table
         new("traitAdditional", 25, static r => r.traitAdditional, static (r, v) => r.traitAdditional = v!),
         new("titleLeveUp", 26, static r => r.titleLeveUp, static (r, v) => r.titleLeveUp = v!),
         new("isLockTrait", 27, static r => r.isLockTrait, static (r, v) => r.isLockTrait = v!),
-        new("traitCost", 28, static r => r.traitCost, static (r, v) => r.traitCost = v!),
+        new("traitCost", 28, static r => r.traitCost, static (r, v) => r.traitCost = v!, number: TableNumberKind.Int),
         new("isAtlas", 29, static r => r.isAtlas, static (r, v) => r.isAtlas = v!),
         new("name_Trans", -1, static r => r.name_Trans, static (r, v) => r.name_Trans = v!),
         new("note_Trans", -1, static r => r.note_Trans, static (r, v) => r.note_Trans = v!),
@@ -75,6 +75,7 @@ public sealed partial class gang_b06Table
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 id = cells[0],
                 good = cells[1],
                 name = cells[2],
@@ -239,8 +240,13 @@ public sealed partial class gang_b06Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string id = null!;
         public string good = null!;
         public string name = null!;

@@ -19,7 +19,7 @@ public sealed partial class gang_b07Table
         new("BookIcon", 2, static r => r.BookIcon, static (r, v) => r.BookIcon = v!),
         new("Style", 3, static r => r.Style, static (r, v) => r.Style = v!),
         new("Star", 4, static r => r.Star, static (r, v) => r.Star = v!),
-        new("Value", 5, static r => r.Value, static (r, v) => r.Value = v!),
+        new("Value", 5, static r => r.Value, static (r, v) => r.Value = v!, number: TableNumberKind.Int),
         new("Use", 7, static r => r.Use, static (r, v) => r.Use = v!),
         new("Relateid", 8, static r => r.Relateid, static (r, v) => r.Relateid = v!),
         new("Skills1", 9, static r => r.Skills1, static (r, v) => r.Skills1 = v!),
@@ -63,6 +63,7 @@ public sealed partial class gang_b07Table
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 BookIcon = cells[2],
@@ -212,8 +213,13 @@ public sealed partial class gang_b07Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string BookIcon = null!;

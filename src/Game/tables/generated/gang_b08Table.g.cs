@@ -13,8 +13,8 @@ public sealed partial class gang_b08Table
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
         new("ShopID", 1, static r => r.ShopID, static (r, v) => r.ShopID = v!),
         new("GoodID", 2, static r => r.GoodID, static (r, v) => r.GoodID = v!),
-        new("Pack", 3, static r => r.Pack, static (r, v) => r.Pack = v!),
-        new("Price", 4, static r => r.Price, static (r, v) => r.Price = v!),
+        new("Pack", 3, static r => r.Pack, static (r, v) => r.Pack = v!, number: TableNumberKind.Int),
+        new("Price", 4, static r => r.Price, static (r, v) => r.Price = v!, number: TableNumberKind.Int),
         new("PriceType", 5, static r => r.PriceType.ToString(), static (r, v) => r.PriceType = global::System.Enum.Parse<PriceType>(v!), typeof(PriceType)));
 
     private readonly List<Row> rowList = [];
@@ -36,10 +36,11 @@ public sealed partial class gang_b08Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b08Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b08Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 ShopID = cells[1],
                 GoodID = cells[2],
@@ -83,8 +84,13 @@ public sealed partial class gang_b08Table
     public List<Row> FindAll_Price(string? find) => TableRows.All(rowList, find, static r => r.Price);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string ShopID = null!;
         public string GoodID = null!;

@@ -34,10 +34,11 @@ public sealed partial class gang_b11Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b11Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b11Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Arena = cells[1],
                 Wave = cells[2],
@@ -73,8 +74,13 @@ public sealed partial class gang_b11Table
     public List<Row> FindAll_Members(string? find) => TableRows.All(rowList, find, static r => r.Members);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Arena = null!;
         public string Wave = null!;

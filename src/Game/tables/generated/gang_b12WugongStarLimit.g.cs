@@ -11,17 +11,17 @@ public sealed partial class gang_b12WugongStarLimit
 
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
-        new("Percept", 0, static r => r.Percept, static (r, v) => r.Percept = v!),
-        new("Star", 1, static r => r.Star, static (r, v) => r.Star = v!),
+        new("Percept", 0, static r => r.Percept, static (r, v) => r.Percept = v!, number: TableNumberKind.Float),
+        new("Star", 1, static r => r.Star, static (r, v) => r.Star = v!, number: TableNumberKind.Int),
         new("LV", 2, static r => r.LV, static (r, v) => r.LV = v!),
         new("Damage", 3, static r => r.Damage, static (r, v) => r.Damage = v!),
         new("Damageadd", 4, static r => r.Damageadd, static (r, v) => r.Damageadd = v!),
         new("Expend", 5, static r => r.Expend, static (r, v) => r.Expend = v!),
         new("Expendadd", 6, static r => r.Expendadd, static (r, v) => r.Expendadd = v!),
-        new("LimitBasicAttr", 7, static r => r.LimitBasicAttr, static (r, v) => r.LimitBasicAttr = v!),
-        new("LimitBasicSkill", 8, static r => r.LimitBasicSkill, static (r, v) => r.LimitBasicSkill = v!),
-        new("LimitHPMP", 9, static r => r.LimitHPMP, static (r, v) => r.LimitHPMP = v!),
-        new("LimitATKDEFSP", 10, static r => r.LimitATKDEFSP, static (r, v) => r.LimitATKDEFSP = v!));
+        new("LimitBasicAttr", 7, static r => r.LimitBasicAttr, static (r, v) => r.LimitBasicAttr = v!, number: TableNumberKind.Float),
+        new("LimitBasicSkill", 8, static r => r.LimitBasicSkill, static (r, v) => r.LimitBasicSkill = v!, number: TableNumberKind.Float),
+        new("LimitHPMP", 9, static r => r.LimitHPMP, static (r, v) => r.LimitHPMP = v!, number: TableNumberKind.Float),
+        new("LimitATKDEFSP", 10, static r => r.LimitATKDEFSP, static (r, v) => r.LimitATKDEFSP = v!, number: TableNumberKind.Float));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -42,10 +42,11 @@ public sealed partial class gang_b12WugongStarLimit
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b12WugongStarLimit), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b12WugongStarLimit), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 Percept = cells[0],
                 Star = cells[1],
                 LV = cells[2],
@@ -73,8 +74,13 @@ public sealed partial class gang_b12WugongStarLimit
     public List<Row> FindAll_Star(string? find) => TableRows.All(rowList, find, static r => r.Star);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string Percept = null!;
         public string Star = null!;
         public string LV = null!;

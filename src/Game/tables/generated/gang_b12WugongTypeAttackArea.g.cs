@@ -36,10 +36,11 @@ public sealed partial class gang_b12WugongTypeAttackArea
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b12WugongTypeAttackArea), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b12WugongTypeAttackArea), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 Attackstyle = cells[2],
@@ -59,8 +60,13 @@ public sealed partial class gang_b12WugongTypeAttackArea
     public Row? Find_AttackStyle(string? find) => TableRows.First(rowList, find, static r => r.Attackstyle);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string Attackstyle = null!;

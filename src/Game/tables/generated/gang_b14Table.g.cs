@@ -12,18 +12,18 @@ public sealed partial class gang_b14Table
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
         new("Name", 1, static r => r.Name, static (r, v) => r.Name = v!),
-        new("SafeAtkRate", 2, static r => r.SafeAtkRate, static (r, v) => r.SafeAtkRate = v!),
-        new("SafeHealRate", 3, static r => r.SafeHealRate, static (r, v) => r.SafeHealRate = v!),
-        new("SafeRestRate", 4, static r => r.SafeRestRate, static (r, v) => r.SafeRestRate = v!),
-        new("SafeEscapeRate", 5, static r => r.SafeEscapeRate, static (r, v) => r.SafeEscapeRate = v!),
-        new("InjuredAtkRate", 6, static r => r.InjuredAtkRate, static (r, v) => r.InjuredAtkRate = v!),
-        new("InjuredHealRate", 7, static r => r.InjuredHealRate, static (r, v) => r.InjuredHealRate = v!),
-        new("InjuredRestRate", 8, static r => r.InjuredRestRate, static (r, v) => r.InjuredRestRate = v!),
-        new("InjuredEscapeRate", 9, static r => r.InjuredEscapeRate, static (r, v) => r.InjuredEscapeRate = v!),
-        new("NearDeathAtkRate", 10, static r => r.NearDeathAtkRate, static (r, v) => r.NearDeathAtkRate = v!),
-        new("NearDeathHealRate", 11, static r => r.NearDeathHealRate, static (r, v) => r.NearDeathHealRate = v!),
-        new("NearDeathRestRate", 12, static r => r.NearDeathRestRate, static (r, v) => r.NearDeathRestRate = v!),
-        new("NearDeathEscapeRate", 13, static r => r.NearDeathEscapeRate, static (r, v) => r.NearDeathEscapeRate = v!));
+        new("SafeAtkRate", 2, static r => r.SafeAtkRate, static (r, v) => r.SafeAtkRate = v!, number: TableNumberKind.Float),
+        new("SafeHealRate", 3, static r => r.SafeHealRate, static (r, v) => r.SafeHealRate = v!, number: TableNumberKind.Float),
+        new("SafeRestRate", 4, static r => r.SafeRestRate, static (r, v) => r.SafeRestRate = v!, number: TableNumberKind.Float),
+        new("SafeEscapeRate", 5, static r => r.SafeEscapeRate, static (r, v) => r.SafeEscapeRate = v!, number: TableNumberKind.Float),
+        new("InjuredAtkRate", 6, static r => r.InjuredAtkRate, static (r, v) => r.InjuredAtkRate = v!, number: TableNumberKind.Float),
+        new("InjuredHealRate", 7, static r => r.InjuredHealRate, static (r, v) => r.InjuredHealRate = v!, number: TableNumberKind.Float),
+        new("InjuredRestRate", 8, static r => r.InjuredRestRate, static (r, v) => r.InjuredRestRate = v!, number: TableNumberKind.Float),
+        new("InjuredEscapeRate", 9, static r => r.InjuredEscapeRate, static (r, v) => r.InjuredEscapeRate = v!, number: TableNumberKind.Float),
+        new("NearDeathAtkRate", 10, static r => r.NearDeathAtkRate, static (r, v) => r.NearDeathAtkRate = v!, number: TableNumberKind.Float),
+        new("NearDeathHealRate", 11, static r => r.NearDeathHealRate, static (r, v) => r.NearDeathHealRate = v!, number: TableNumberKind.Float),
+        new("NearDeathRestRate", 12, static r => r.NearDeathRestRate, static (r, v) => r.NearDeathRestRate = v!, number: TableNumberKind.Float),
+        new("NearDeathEscapeRate", 13, static r => r.NearDeathEscapeRate, static (r, v) => r.NearDeathEscapeRate = v!, number: TableNumberKind.Float));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -44,10 +44,11 @@ public sealed partial class gang_b14Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b14Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b14Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 SafeAtkRate = cells[2],
@@ -72,8 +73,13 @@ public sealed partial class gang_b14Table
     public Row? Find_ID(string? find) => TableRows.First(rowList, find, static r => r.ID);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string SafeAtkRate = null!;

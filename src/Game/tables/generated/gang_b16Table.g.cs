@@ -36,10 +36,11 @@ public sealed partial class gang_b16Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_b16Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_b16Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
                 BattleIcon = cells[2],
@@ -56,8 +57,13 @@ public sealed partial class gang_b16Table
     public Row? Find_ID(string? find) => TableRows.First(rowList, find, static r => r.ID);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
         public string BattleIcon = null!;

@@ -13,7 +13,7 @@ public sealed partial class gang_c01Table
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
         new("Item", 1, static r => r.Item, static (r, v) => r.Item = v!),
         new("QTY", 2, static r => r.QTY, static (r, v) => r.QTY = v!),
-        new("Chance", 3, static r => r.Chance, static (r, v) => r.Chance = v!));
+        new("Chance", 3, static r => r.Chance, static (r, v) => r.Chance = v!, number: TableNumberKind.Float));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -34,10 +34,11 @@ public sealed partial class gang_c01Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_c01Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_c01Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Item = cells[1],
                 QTY = cells[2],
@@ -73,8 +74,13 @@ public sealed partial class gang_c01Table
     public List<Row> FindAll_Chance(string? find) => TableRows.All(rowList, find, static r => r.Chance);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Item = null!;
         public string QTY = null!;

@@ -33,10 +33,11 @@ public sealed partial class gang_c02Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_c02Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_c02Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 roleid = cells[0],
                 itemid = cells[1],
                 point = cells[2],
@@ -65,8 +66,13 @@ public sealed partial class gang_c02Table
     public List<Row> FindAll_point(string? find) => TableRows.All(rowList, find, static r => r.point);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string roleid = null!;
         public string itemid = null!;
         public string point = null!;

@@ -16,7 +16,7 @@ public sealed partial class gang_c03Table
         new("Wanted", 1, static r => r.Wanted, static (r, v) => r.Wanted = v!),
         new("WantedNPC", 2, static r => r.WantedNPC, static (r, v) => r.WantedNPC = v!),
         new("WantedItem", 3, static r => r.WantedItem, static (r, v) => r.WantedItem = v!),
-        new("WantedBonus", 4, static r => r.WantedBonus, static (r, v) => r.WantedBonus = v!),
+        new("WantedBonus", 4, static r => r.WantedBonus, static (r, v) => r.WantedBonus = v!, number: TableNumberKind.Float),
         new("WantedReword", 5, static r => r.WantedReword, static (r, v) => r.WantedReword = v!),
         new("WantedNPC_Trans", -1, static r => r.WantedNPC_Trans, static (r, v) => r.WantedNPC_Trans = v!));
 
@@ -39,10 +39,11 @@ public sealed partial class gang_c03Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_c03Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_c03Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Wanted = cells[1],
                 WantedNPC = cells[2],
@@ -102,8 +103,13 @@ public sealed partial class gang_c03Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Wanted = null!;
         public string WantedNPC = null!;

@@ -13,7 +13,7 @@ public sealed partial class gang_c04Table
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
         new("Item", 1, static r => r.Item, static (r, v) => r.Item = v!),
         new("QTY", 2, static r => r.QTY, static (r, v) => r.QTY = v!),
-        new("DD", 3, static r => r.DD, static (r, v) => r.DD = v!));
+        new("DD", 3, static r => r.DD, static (r, v) => r.DD = v!, number: TableNumberKind.Int));
 
     private readonly List<Row> rowList = [];
     private bool isLoaded;
@@ -34,10 +34,11 @@ public sealed partial class gang_c04Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_c04Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_c04Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Item = cells[1],
                 QTY = cells[2],
@@ -73,8 +74,13 @@ public sealed partial class gang_c04Table
     public List<Row> FindAll_DD(string? find) => TableRows.All(rowList, find, static r => r.DD);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Item = null!;
         public string QTY = null!;

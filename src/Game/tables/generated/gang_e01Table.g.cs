@@ -43,10 +43,11 @@ public sealed partial class gang_e01Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_e01Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_e01Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 eventid = cells[0],
                 flag = cells[1],
                 trigger = cells[2],
@@ -145,8 +146,13 @@ public sealed partial class gang_e01Table
     public List<Row> FindAll_online(string? find) => TableRows.All(rowList, find, static r => r.online);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string eventid = null!;
         public string flag = null!;
         public string trigger = null!;

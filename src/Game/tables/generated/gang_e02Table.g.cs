@@ -48,10 +48,11 @@ public sealed partial class gang_e02Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_e02Table), RowFields.CellCount, OnShortLine))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_e02Table), RowFields.CellCount, OnShortLine))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 chatid = cells[0],
                 talkicon = cells[1],
                 eventid = cells[2],
@@ -152,8 +153,13 @@ public sealed partial class gang_e02Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string chatid = null!;
         public string talkicon = null!;
         public string eventid = null!;

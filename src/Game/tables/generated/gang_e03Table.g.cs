@@ -34,10 +34,11 @@ public sealed partial class gang_e03Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_e03Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_e03Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 id = cells[0],
                 prescene = cells[1],
                 pos = cells[2],
@@ -73,8 +74,13 @@ public sealed partial class gang_e03Table
     public List<Row> FindAll_horimono(string? find) => TableRows.All(rowList, find, static r => r.horimono);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string id = null!;
         public string prescene = null!;
         public string pos = null!;

@@ -36,10 +36,11 @@ public sealed partial class gang_t01Table
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(gang_t01Table), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(gang_t01Table), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 id = cells[0],
                 CHN = cells[1],
                 zh_TW = cells[2],
@@ -73,8 +74,13 @@ public sealed partial class gang_t01Table
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string id = null!;
         public string CHN = "";
         public string zh_TW = "";

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// The two scans of the creation screen. Both walk the rows in file order and stop at the first
 /// row above the value, so the file must be in ascending order of Percept and of Star: a row
 /// after one above the value is never taken.
@@ -12,7 +10,7 @@ public sealed partial class gang_b12WugongStarLimit
         Row? found = null;
         foreach (var row in rowList)
         {
-            if (Parse(row.Percept, nameof(Row.Percept)) > percept)
+            if (RowFields.Float(row, nameof(Row.Percept)) > percept)
             {
                 break;
             }
@@ -28,7 +26,7 @@ public sealed partial class gang_b12WugongStarLimit
         Row? found = null;
         foreach (var row in rowList)
         {
-            if (ParseInt(row.Star, nameof(Row.Star)) > stars)
+            if (RowFields.Int(row, nameof(Row.Star)) > stars)
             {
                 break;
             }
@@ -36,15 +34,4 @@ public sealed partial class gang_b12WugongStarLimit
         }
         return found;
     }
-
-    // Invariant culture: table numbers use '.' on every machine.
-    private static float Parse(string text, string column)
-        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"{nameof(gang_b12WugongStarLimit)}: {column} \"{text}\" is not a number");
-
-    private static int ParseInt(string text, string column)
-        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"{nameof(gang_b12WugongStarLimit)}: {column} \"{text}\" is not an integer");
 }

@@ -36,10 +36,11 @@ public sealed partial class fixture_columnTable
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(fixture_columnTable), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(fixture_columnTable), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 side = cells[1],
                 side_TW = cells[2],
@@ -71,8 +72,13 @@ public sealed partial class fixture_columnTable
     }
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string side = null!;
         public string side_TW = null!;

@@ -37,6 +37,7 @@ public sealed partial class fixture_keyedTable
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Name = cells[1],
             };
@@ -56,8 +57,13 @@ public sealed partial class fixture_keyedTable
     public List<Row> FindAll_ID(string? find) => TableRows.All(rowList, find, static r => r.ID);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Name = null!;
     }

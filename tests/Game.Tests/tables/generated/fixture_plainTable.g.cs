@@ -13,9 +13,9 @@ public sealed partial class fixture_plainTable
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),
-        new("Price", 3, static r => r.Price, static (r, v) => r.Price = v!),
+        new("Price", 3, static r => r.Price, static (r, v) => r.Price = v!, number: TableNumberKind.Int),
         new("Name", 1, static r => r.Name, static (r, v) => r.Name = v!),
-        new("Code", 2, static r => r.Code, static (r, v) => r.Code = v!),
+        new("Code", 2, static r => r.Code, static (r, v) => r.Code = v!, number: TableNumberKind.Float),
         new("Cache", -1, static r => r.Cache, static (r, v) => r.Cache = v));
 
     private readonly List<Row> rowList = [];
@@ -37,10 +37,11 @@ public sealed partial class fixture_plainTable
     public void Load(TextAsset? csv)
     {
         rowList.Clear();
-        foreach (var (cells, _) in TableRows.DataLines(csv, nameof(fixture_plainTable), RowFields.CellCount))
+        foreach (var (cells, line) in TableRows.DataLines(csv, nameof(fixture_plainTable), RowFields.CellCount))
         {
             var row = new Row
             {
+                Place = new(csv!.Path, line),
                 ID = cells[0],
                 Price = cells[3],
                 Name = cells[1],
@@ -79,8 +80,13 @@ public sealed partial class fixture_plainTable
     public List<Row> FindAll_Code(string? find) => TableRows.All(rowList, find, static r => r.Code);
 
     /// One data line of the table.
-    public sealed partial class Row
+    public sealed partial class Row : ITableRow
     {
+        /// The resource and line the row was loaded from; none for a row made in play. Not part of
+        /// the row's record forms.
+        [global::System.Xml.Serialization.XmlIgnore]
+        public RowPlace Place { get; internal set; }
+
         public string ID = null!;
         public string Price = null!;
         public string Name = null!;

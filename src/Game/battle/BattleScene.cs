@@ -1,0 +1,34 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Tiles;
+
+/// The battle scene "Battle_Template": a camera object named "Camera" holding the controller, which
+/// builds the rest from the game state's hand-over fields.
+public static class BattleScene
+{
+    public const string SceneName = "Battle_Template";
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(SceneName, static scene => Build(scene, null));
+    }
+
+    /// Builds the scene's objects; a map source other than the map loader's is given by tests and tools.
+    public static BattleController Build(Scene scene, Func<gang_e04Table.Row, TiledMap?>? mapSource)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        BattleTemplates.RegisterMissing(Mossgrove.Engine.Hosting.GameRuntime.Current);
+        var camera = new GameObject("Camera") { Tag = "MainCamera" };
+        camera.SetActive(false);
+        camera.AddComponent<Camera2D>();
+        var controller = camera.AddComponent<BattleController>();
+        if (mapSource is not null)
+        {
+            controller.LoadBattleMap = mapSource;
+        }
+        camera.SetActive(true);
+        return controller;
+    }
+}

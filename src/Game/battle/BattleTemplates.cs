@@ -1,0 +1,52 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
+
+/// The battle's own templates: plain objects with the parts the battle code reads, for every such
+/// template the content has not registered.
+public static class BattleTemplates
+{
+    public const string HeadMarker = "Prefabs/Character/HeadMarker";
+    public const string InterludeBackdrop = "Prefabs/BattleInterBG";
+    public const string Wallet = "Prefabs/BattleMenu/WalletCanvas";
+    public const string Dummy = "Prefabs/Field/Dummy";
+
+    /// A ground effect's template path.
+    public static string GroundEffect(string name) => "Prefabs/Effect/Ground/" + name;
+
+    public static void RegisterMissing(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var resources = runtime.Resources;
+        Register(resources, HeadMarker, static _ => { });
+        Register(resources, "Prefabs/Character/EnemyMarker", static root => root.AddComponent<SpriteRenderer>());
+        Register(resources, "Prefabs/Character/PlayerMarker", static root => root.AddComponent<SpriteRenderer>());
+        Register(resources, "Prefabs/NewUI/BattleOrderInfo", static root =>
+        {
+            new GameObject("NextIcon", root).SetActive(false);
+            var order = new GameObject("Order", root);
+            new GameObject("Value", order).AddComponent<TextRenderer>();
+            order.SetActive(false);
+            new GameObject("IsPokemon", root).SetActive(false);
+        });
+        Register(resources, "Prefabs/BattleMenu/Curcor", static root => root.AddComponent<CurcorController>());
+        Register(resources, "Prefabs/BattleMenu/BattleCanvas", static root => root.AddComponent<MenuController>());
+        Register(resources, InterludeBackdrop, static root => root.AddComponent<SpriteRenderer>());
+        Register(resources, Wallet, static _ => { });
+        Register(resources, Dummy, static _ => { });
+        foreach (var row in CommonResourcesData.b05?.GetRowList() ?? [])
+        {
+            Register(resources, "Prefabs/" + row.Prefab1, static root => root.AddComponent<SpriteRenderer>());
+            Register(resources, "Prefabs/" + row.Prefab2, static root => root.AddComponent<SpriteRenderer>());
+        }
+    }
+
+    private static void Register(ResourceStore resources, string path, Action<GameObject> build)
+    {
+        if (!resources.HasTemplate(path))
+        {
+            resources.RegisterTemplate(path, new Template(path[(path.LastIndexOf('/') + 1)..], build));
+        }
+    }
+}

@@ -1,0 +1,2 @@
+/// The AI's per-unit working record; it holds nothing.
+public sealed class AutoBattleData;

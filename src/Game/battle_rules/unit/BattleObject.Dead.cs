@@ -1,0 +1,37 @@
+using Mossgrove.Engine.Mathematics;
+
+/// Whether a unit is out of the fight.
+public partial class BattleObject
+{
+    /// True once fallen or escaped, unless the unit holds its breath ("TurtleBreath" with a turn left).
+    public bool isDead
+    {
+        get
+        {
+            if (!_isDead && !isEscape)
+            {
+                return false;
+            }
+            return !(GetBuffByName("TurtleBreath") is { } breath && breath.turn >= 1);
+        }
+        set
+        {
+            _isDead = value;
+            if (!value)
+            {
+                return;
+            }
+            var order = (m_BattleController?.m_DynamicLayer_SortingOrder ?? 0) - 1;
+            foreach (var view in m_Animations)
+            {
+                view.SortingOrder = order;
+            }
+            AdjustAnimationSpeed(1f, new Color(0.5f, 0.5f, 0.5f, 1f));
+            if (m_BattleController is { } battle && (ReferenceEquals(battle.m_current, this) || m_State == BattleObjectState.Action))
+            {
+                battle.SetFlowState(BattleControllerFlow.RoundOff);
+                battle.m_current?.SetBattleObjState(BattleObjectState.RoundOff);
+            }
+        }
+    }
+}

@@ -1,0 +1,269 @@
+using System.Globalization;
+using MessagePack;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Randomness;
+using Mossgrove.Engine.Tiles;
+
+/// Setting a unit up: when attached, from its character or roster row, and on its first frame.
+public partial class BattleObject
+{
+    /// Creation-time set-up: the controller, the views and their callbacks, the markers.
+    protected override void Awake()
+    {
+        m_BattleController = Runtime.Scenes.FindObject("Camera")?.GetComponent<BattleController>()
+            ?? SharedData.Instance(false).m_BattleController;
+        m_MenuController = m_BattleController?.canvas?.GetComponent<MenuController>();
+        m_Animations = [.. GameObject.GetComponentsInChildren<UnitView>(includeInactive: true)];
+        if (m_Animations.Length < 3)
+        {
+            throw new InvalidOperationException($"Battle unit {GameObject.Path} has {m_Animations.Length} skeletal views; it needs front, side and back");
+        }
+        foreach (var view in m_Animations)
+        {
+            view.SortingOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? 0;
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            m_Animations[i].EventFired += (view, animation, e) => State_Event(animation, e);
+            m_Animations[i].Completed += (view, animation) => State_Complete(animation);
+        }
+        if (Runtime.Resources.HasTemplate(BattleTemplates.HeadMarker))
+        {
+            m_HeadMarker = Runtime.Resources.LoadTemplate(BattleTemplates.HeadMarker)!.Instantiate(GameObject);
+            m_HeadMarker.SetActive(false);
+        }
+        enemy_marker = CommonResourcesData.EnemyMarkerPrefab?.Instantiate(GameObject);
+        player_marker = CommonResourcesData.PlayerMarkerPrefab?.Instantiate(GameObject);
+    }
+
+    /// Sets the unit up from an existing character (the player's fighters and duel opponents).
+    public void InitCharacter(string _race, MapObject _superObject, CharaData _charaData)
+    {
+        ArgumentNullException.ThrowIfNull(_superObject);
+        ArgumentNullException.ThrowIfNull(_charaData);
+        superObject = _superObject;
+        var row = CommonResourcesData.b01.Find_ID(_charaData.m_Id)
+            ?? throw new InvalidOperationException($"Battle unit on {_superObject}: character \"{_charaData.m_Id}\" has no b01 row");
+        race = _race;
+        sex = row.Sex;
+        charadata = _charaData;
+        _charaData.originRace = _race;
+        _charaData.m_Buffs = m_Buffs;
+        tileName = _superObject.Name;
+        GameObject.Name = _superObject.Name + "-" + _charaData.m_Prefab;
+        m_AiType = AiTypeOf(row.AiType);
+        m_DefeatExp = 50;
+        _charaData.CleanFightValues();
+        AdjustFace(DirectionCode(_superObject));
+    }
+
+    /// Sets the unit up from a battle-roster row, by its SetData: "0" a new character from the row,
+    /// "playerdata" the protagonist's stored values, arts and attributes on a new character, any other
+    /// value that story character itself.
+    public void InitCharacter(string _race, MapObject _superObject, gang_b04Table.Row _b04Row)
+    {
+        ArgumentNullException.ThrowIfNull(_superObject);
+        ArgumentNullException.ThrowIfNull(_b04Row);
+        superObject = _superObject;
+        var state = SharedData.Instance(false);
+        CharaData chara;
+        switch (_b04Row.SetData)
+        {
+            case "0":
+                chara = new CharaData();
+                chara.Init(_b04Row);
+                break;
+            case "playerdata":
+                chara = new CharaData();
+                chara.Init(_b04Row);
+                CopyProtagonistInto(chara, state);
+                break;
+            default:
+                chara = state.GetCharaData(_b04Row.SetData)
+                    ?? throw new InvalidOperationException($"Battle roster row {_b04Row.GID}/{_b04Row.ID}: SetData \"{_b04Row.SetData}\" names no character");
+                break;
+        }
+        race = _race;
+        sex = _b04Row.Sex;
+        charadata = chara;
+        chara.originRace = _race;
+        chara.m_Buffs = m_Buffs;
+        tileName = _superObject.Name;
+        GameObject.Name = _superObject.Name + "-" + chara.m_Prefab;
+        m_AiType = AiTypeOf(_b04Row.AiType);
+        var exp = TableNumber.Float(_b04Row.EXP);
+        m_DefeatExp = (int)MathF.Ceiling(exp * state.m_Enemy_EXP_Rate);
+        AdjustFace(DirectionCode(_superObject));
+        // Reading the maxima caps the current HP and MP at them.
+        _ = chara.GetBattleValueByName("HP", false, false);
+        _ = chara.GetBattleValueByName("MP", false, false);
+        chara.CleanFightValues();
+    }
+
+    /// Sets a summoned unit up; its caller has made and placed the scene object.
+    public void InitSummonCharacter(string _id, string _race, int _aliveRound)
+    {
+        var row = CommonResourcesData.b01.Find_ID(_id)
+            ?? throw new InvalidOperationException($"Summon \"{_id}\" has no b01 row");
+        // The stamp counts 100 ns ticks of engine time (game logic never reads the wall clock), plus
+        // the number of units so far, so two summons of one frame still get distinct names.
+        var units = m_BattleController?.allBattleObjs.Count ?? 0;
+        var stamp = ((long)(Time.Time * TimeSpan.TicksPerSecond) + units).ToString(CultureInfo.InvariantCulture);
+        var chara = new CharaData();
+        chara.Init(row);
+        race = _race;
+        sex = row.Sex;
+        charadata = chara;
+        chara.originRace = _race;
+        chara.m_Buffs = m_Buffs;
+        tileName = "";
+        GameObject.Name = "Summon" + stamp + "-" + chara.m_Prefab;
+        aliveRoundNumber = _aliveRound;
+        m_AiType = AiTypeOf(row.AiType);
+        chara.CleanFightValues();
+        Face(m_BattleController?.m_current?.m_Direction ?? Direction.Down, true);
+    }
+
+    protected override void Start()
+    {
+        InitCharacterCommon();
+        gameObjID = GameObject.GetHashCode();
+    }
+
+    /// First-frame set-up: gauge, cell centre, steal and drop lists, action codes, markers, battle-start
+    /// effects of equipment and traits, the status effects and the standing pose.
+    public void InitCharacterCommon()
+    {
+        var dynamicOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? 0;
+        if (GameObject.FindChild("hp_" + race) is { } gauge)
+        {
+            gauge.SetActive(true);
+            hp_gauge = gauge.GetComponent<HpGauge>();
+            if (hp_gauge is not null)
+            {
+                hp_gauge.sortingOrder = dynamicOrder + 1;
+                hp_gauge.fill = 1f;
+            }
+            gauge.SetActive(false);
+        }
+        if (superObject is not null)
+        {
+            GameObject.LocalPosition = BattleGrid.SnapToCellCentre(superObject.Position);
+        }
+        if (race == "enemy")
+        {
+            InitStealable();
+            InitMustDropID();
+        }
+        m_BattleObjectAudioManager.Init(this);
+        m_SkillList.Clear();
+        if (charadata is { } chara)
+        {
+            foreach (var id in chara.m_KongFuListInBattle)
+            {
+                foreach (var kf in chara.m_KongFuList)
+                {
+                    if (kf.kf.ID == id)
+                    {
+                        m_SkillList.Add(kf.kf.ID + "|" + kf.kf.Attckstyle + "|" + kf.lv.ToString(CultureInfo.InvariantCulture) + "|MP-GOOD");
+                    }
+                }
+            }
+        }
+        var underfoot = Math.Max(0, m_BattleController?.m_underfoot_SortingOrder ?? 0);
+        foreach (var marker in new[] { player_marker, enemy_marker })
+        {
+            if (marker is not null)
+            {
+                marker.GetComponent<Renderer>()?.Order = underfoot;
+                marker.SetActive(false);
+            }
+        }
+        (race == "player" ? player_marker : enemy_marker)?.SetActive(true);
+        var rules = BattleRules.Current;
+        rules.RunEquipSkill(this, this, 0f, true, true);
+        rules.RunTraitSkill(this, this, 0f, true, true);
+        AddEffectOn();
+        PlayAnimation(Aniname.aniname_stand, true, true, false);
+        RefreshSomeCalRangeInfo();
+        InitOK = true;
+    }
+
+    /// The items that can be stolen from the unit, from the loot rows of its drop id.
+    public void InitStealable() => FillLoot(charadata?.m_DropId, m_StealableItemsName, m_StealableItemsNum);
+
+    /// The items the unit always drops, from the loot rows of its must-drop id.
+    public void InitMustDropID() => FillLoot(charadata?.m_mustDropID, m_mustDropItemsName, m_mustDropItemsNum);
+
+    // Each loot row's QTY is a count, or a minimum and maximum ("40|80") drawn with both ends in;
+    // a row whose count comes out below 1 is left out of both lists.
+    private static void FillLoot(string? dropId, List<gang_c04Table.Row> rows, List<int> counts)
+    {
+        if (string.IsNullOrEmpty(dropId))
+        {
+            return;
+        }
+        foreach (var row in CommonResourcesData.c04.FindAll_ID(dropId))
+        {
+            var parts = row.QTY.Split('|');
+            var count = parts.Length == 2
+                ? Rng.Range(TableNumber.Int(parts[0]), TableNumber.Int(parts[1]) + 1)
+                : TableNumber.Int(parts[0]);
+            if (count >= 1)
+            {
+                rows.Add(row);
+                counts.Add(count);
+            }
+        }
+    }
+
+    // The unit's per-turn range flags; the range display grows them.
+    private void RefreshSomeCalRangeInfo()
+    {
+        if (charadata is not { } chara)
+        {
+            return;
+        }
+        m_NoZOC = chara.GetBattleValueByName("NoZOC", false, false) > 0f;
+        BurnResist = chara.GetBattleValueByName("Burnresist", false, false) > 0f;
+        PoisonResist = chara.GetBattleValueByName("Poisonresist", false, false) > 0f;
+        TrapResist = chara.GetBattleValueByName("Trapresist", false, false) > 0f;
+        mad = chara.GetBattleValueByName("Mad", false, false) >= 25f;
+        SpitBuff = GetBuffByName("Spit");
+        isBlind = CheckBuffEffectOn("Blind");
+    }
+
+    private static string AiTypeOf(string aiType) => aiType == "0" ? DefaultAiType : aiType;
+
+    // The last "direction" property of the map object, 0 when it has none.
+    private static int DirectionCode(MapObject superObject)
+    {
+        var code = 0;
+        foreach (var p in superObject.Properties)
+        {
+            if (p.Name == "direction")
+            {
+                code = int.TryParse(p.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : code;
+            }
+        }
+        return code;
+    }
+
+    // The protagonist's stored values by a record round trip, and their very arts and attribute
+    // entries: the unit fights with the protagonist's current state.
+    private static void CopyProtagonistInto(CharaData chara, SharedData state)
+    {
+        var hero = state.GetCharaData(state.playerid)
+            ?? throw new InvalidOperationException($"The protagonist \"{state.playerid}\" has no character");
+        var bytes = MessagePackSerializer.Serialize(hero._CharaDataBasic, RegisterTypes.Options);
+        chara._CharaDataBasic = MessagePackSerializer.Deserialize<CharaDataBasic>(bytes, RegisterTypes.Options);
+        chara.m_KongFuList.Clear();
+        chara.m_KongFuList.AddRange(hero.m_KongFuList);
+        chara.m_KongFuListInBattle = [.. hero.m_KongFuListInBattle];
+        chara.Indexs_Name.Clear();
+        foreach (var (name, atom) in hero.Indexs_Name)
+        {
+            chara.Indexs_Name[name] = atom;
+        }
+    }
+}

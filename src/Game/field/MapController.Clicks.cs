@@ -1,0 +1,166 @@
+using System.Numerics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
+public partial class MapController
+{
+    /// The map's content object; its position is the map's top-left corner in the world.
+    public GameObject? map;
+
+    /// Handles a click on a cell (or the action key on the faced cell, <paramref name="isKey"/>):
+    /// an open CLICK event there is started when the player stands beside it (true), or the player
+    /// is sent beside it and clicks again on arrival (false).
+    public bool ClickPosition(GridCell cell, bool isKey)
+    {
+        var p = player;
+        if (!isKey && p is not null)
+        {
+            var end = p.GetEndPosVec2();
+            ShowCurcorAt(end.X, end.Y);
+        }
+        var ev = ClickEventAtUnitCell(cell);
+        if (ev is null || p is null)
+        {
+            return false;
+        }
+        var actor = ev.eventController!;
+        if (actor.tileName.Contains("MINE", StringComparison.Ordinal))
+        {
+            State.m_DiggingMineGrid = cell;
+        }
+        var side = actor.IsNextToMe(p.GetGridPosition());
+        if (side == 0)
+        {
+            // An event walled in on every side has no cell to walk to; the click then does nothing
+            // rather than sending the player to the map's corner.
+            if (actor.GetClosePosition(p.GetGridPosition()) is not { } close)
+            {
+                return false;
+            }
+            p.CloseToTarget(close, mapUnits[ev.obj!.Name]);
+            m_Current_Event = null;
+            m_Canvas_Event = null;
+            return false;
+        }
+        var step = ev.evdata!;
+        var menu = FirstField(step.menu);
+        if (menu == "1")
+        {
+            p.GatherFollower(false);
+            m_Menu3?.Close();
+            m_Menu2?.Open(ev);
+        }
+        else
+        {
+            MenuActiveEvent(ev);
+        }
+        if (DirectionCodes.FacingsForSide(side) is (var playerFacing, var actorFacing))
+        {
+            p.Face(playerFacing, false);
+            if (menu != "STILL")
+            {
+                actor.Face(actorFacing, false);
+            }
+        }
+        return true;
+    }
+
+    /// The first open CLICK event with an actor whose reported cell (in <see cref="mapUnits"/>) is the cell.
+    private Event? ClickEventAtUnitCell(GridCell cell)
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var ev = events.GetAt(i).Value;
+            if (ev.HasActor && ev.eventController is not null && ev.evdata is { } step && step.trigger == EventTriggers.Click
+                && ReadFlag(step.flag) == 1 && mapUnits.TryGetValue(ev.obj!.Name, out var at) && at == cell)
+            {
+                return ev;
+            }
+        }
+        return null;
+    }
+
+    /// Runs the command string of the event's step that its flag selects: `action` at 1 (after the
+    /// actor changes to its second sprite), `elseaction` at 0 (then the step is on its else route),
+    /// `throughaction` at 2.
+    public void MenuActiveEvent(Event ev)
+    {
+        ArgumentNullException.ThrowIfNull(ev);
+        if (ev.evdata is not { } step)
+        {
+            return;
+        }
+        switch (ReadFlag(step.flag))
+        {
+            case 1 when step.action.Length > 0:
+                ev.eventController?.ChangeSkin();
+                EventAction(step.action, ev.eventController, ev);
+                break;
+            case 0 when step.elseaction.Length > 0:
+                EventAction(step.elseaction, ev.eventController, ev);
+                // Set after the call: a step the call completes at once completes on its main route.
+                ev.elseroute = true;
+                break;
+            case 2 when step.throughaction.Length > 0:
+                EventAction(step.throughaction, ev.eventController, ev);
+                break;
+        }
+    }
+
+    /// Sets the mouse cursor for the cell under the pointer; run once per frame after the frame steps.
+    public void PointerCheck()
+    {
+        var ui = UiSystem.For(Runtime);
+        if (State.LoadedSceneStack.Count > 0 || ui.IsPointerOverUi)
+        {
+            return;
+        }
+        var cursor = MouseCursor.For(Runtime);
+        if (IsChating())
+        {
+            cursor.Set(m_Select_Pointer, Vector2.One, CursorMode.Software);
+            return;
+        }
+        if (ui.Input.PointerPosition is not { } screen || Camera2D.Main is not { } camera)
+        {
+            return;
+        }
+        var size = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
+        var world = camera.View.ScreenToWorld(screen, size);
+        var cell = Cell.Of(world - (map?.Position ?? Vector2.Zero));
+        if (cell == m_PrePointer)
+        {
+            return;
+        }
+        m_PrePointer = cell;
+        var image = CanWalk(cell, false) ? m_Walk_Pointer : null;
+        if (ClickEventAtGrid(cell) is { } ev)
+        {
+            image = OfferOf(ev) switch
+            {
+                CellOffer.Talk => m_Talk_Pointer,
+                CellOffer.Loot => m_Loot_Pointer,
+                CellOffer.Wanted => m_Wanted_Pointer,
+                _ => image,
+            };
+        }
+        cursor.Set(image, Vector2.One, CursorMode.Auto);
+    }
+
+    /// Puts the click marker at a local position under its parent and shows its mark.
+    public void ShowCurcorAt(float x, float y)
+    {
+        if (m_Curcor is not { } marker)
+        {
+            return;
+        }
+        marker.LocalPosition = new Vector2(x, y);
+        marker.FindChild("war-click")?.SetActive(true);
+    }
+
+    /// Hides the click marker's mark.
+    public void HideCurcor() => m_Curcor?.FindChild("war-click")?.SetActive(false);
+}

@@ -1,0 +1,201 @@
+namespace Mossgrove.Game.Tests.Battle;
+
+/// Building a battle: the map's layers, walkable cells and terrain, and placing both sides.
+[Collection("GameState")]
+public sealed class BattleSetupTests
+{
+    [Fact]
+    public void The_shrine_battle_places_its_roster_on_the_courtyard_and_waits_for_the_first_round()
+    {
+        using var bed = new BattleTestBed().ShippedMap("BattleField-YangTai").Group("Battle_Shrine").Start();
+
+        Assert.True(bed.Battle.InitOK);
+        Assert.Equal(BattleControllerFlow.Interlude, bed.Battle.m_Flow);
+        Assert.Equal((12, 10), bed.Battle.mapSize);
+        // The protagonist on Player1 (no fighter chosen, and the map has no Player1) is not placed;
+        // the roster rows are, in row order, each on its object.
+        Assert.Equal(["Player_01", "Player_02", "Enemy_01", "Enemy_02", "Enemy_03"], bed.Units.Select(u => u.tileName));
+        Assert.Equal(["player", "player", "enemy", "enemy", "enemy"], bed.Units.Select(u => u.race));
+        Assert.Equal(BattleTestBed.Cell(8, 5), bed.Unit("Enemy_01").GetGridPosition());
+        Assert.All(bed.Units, u => Assert.True(u.InitOK));
+        Assert.Equal("Player1", bed.State.PlayerSetting.Keys.Single());
+        // The walls are not walkable; the courtyard inside is.
+        Assert.DoesNotContain(BattleTestBed.Cell(0, 3), bed.Battle.obstacle);
+        Assert.Contains(BattleTestBed.Cell(5, 5), bed.Battle.obstacle);
+        Assert.Equal(10 * 9, bed.Battle.obstacle.Count);
+        Assert.Same(bed.Battle.map!.FindTileLayer("obstruct-battle"), bed.Battle.tilemap);
+        Assert.False(bed.Battle.tilemap!.IsVisible);
+    }
+
+    [Theory]
+    [InlineData("BattleField-YangTai", "Battle_Shrine")]
+    [InlineData("BattleField-WuLinYe", "Battle_Wood")]
+    [InlineData("BattleField-TieWeiZhai", "Battle_Stockade")]
+    public void Every_story_battle_sets_up_its_whole_roster_on_its_map(string map, string group)
+    {
+        using var bed = new BattleTestBed().ShippedMap(map).Group(group).Kind("demo").Start();
+
+        Assert.Equal(CommonResourcesData.b04.FindAll_GID(group).Select(r => r.ID), bed.Units.Select(u => u.tileName));
+        Assert.All(bed.Units, u => Assert.Contains(u.GetGridPosition(), bed.Battle.obstacle));
+        Assert.Equal(bed.Units.Count, bed.Units.Select(u => u.GetGridPosition()).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_suffixed_map_takes_its_walkable_layer_terrain_and_objects_from_that_suffix()
+    {
+        using var bed = new BattleTestBed().ShippedMap("BattleField-WuLinYe2").Fighter("Player1", "10016").Fighter("Player2", "10018").Start();
+
+        var battle = bed.Battle;
+        Assert.Equal(("obstruct-battle|battle2", "terrain|battle2", "BattleLayer|battle2"), (battle.walkableLayerName, battle.terrainLayerName, battle.battleLayerName));
+        // Only the brook's objects were collected, and every battle and field group ends hidden.
+        Assert.DoesNotContain(battle.m_SuperObjects, o => o.Name is "Player_01" or "FieldOnly");
+        Assert.Equal(3 + 10, battle.m_SuperObjects.Length);
+        Assert.All(battle.map!.GroupLayers, g => Assert.False(g.IsVisible));
+        Assert.Equal(["Player1", "Player2"], bed.Units.Select(u => u.tileName));
+        // The brook's water is terrain over walkable tiles: the cells are not walkable, with a warning each.
+        Assert.Equal(TerrainType.Water, battle.terrain[BattleTestBed.Cell(7, 5)].t_type);
+        Assert.DoesNotContain(BattleTestBed.Cell(7, 5), battle.obstacle);
+        Assert.Contains("Oops! (7, 5, 0) excluded from obstacle by terrain[Water].", bed.Log);
+        Assert.Contains("MAP WuLinYeBattle|battle2 has terrain set.", bed.Log);
+        Assert.All(battle.map.TileLayers.Where(l => l.Name.StartsWith("terrain", StringComparison.Ordinal)), l => Assert.False(l.IsVisible));
+    }
+
+    [Fact]
+    public void The_stockade_places_its_items_and_trigger_and_keeps_the_pit_out_of_the_walkable_cells()
+    {
+        using var bed = new BattleTestBed().ShippedMap("BattleField-TieWeiZhai").Group("Battle_Stockade");
+        bed.State.BattleItemGroupId = "Stockade_Items";
+        bed.Start();
+
+        var battle = bed.Battle;
+        Assert.Equal(["Stockade_Items|Crate_01", "Stockade_Items|Crate_02", "Stockade_Items|Chest_01"], battle.items.Select(i => i.Name));
+        Assert.Equal(BattleTestBed.Cell(6, 3), battle.itemUnits["Stockade_Items|Crate_01"]);
+        Assert.Equal("Gate", battle.triggers.Single().Name);
+        Assert.Equal(BattleTestBed.Cell(14, 6), battle.triggers.Single().GetGridPosition());
+        Assert.Equal(TerrainType.Hell, battle.terrain[BattleTestBed.Cell(11, 9)].t_type);
+        Assert.DoesNotContain(BattleTestBed.Cell(11, 9), battle.obstacle);
+        Assert.Equal(-1, battle.map!.FindTileLayer("stage-bottom")!.SortingOrder);
+        // The protagonist on every Player1 object, and the roster of the group.
+        Assert.Equal(["Player1", "Player_01", "Enemy_01", "Enemy_02", "Enemy_03"], bed.Units.Select(u => u.tileName));
+        Assert.Same(bed.State.GetCharaData(bed.State.playerid), bed.Unit("Player1").charadata);
+    }
+
+    [Fact]
+    public void Drawing_orders_come_from_the_layers_and_effects_draw_above_every_layer()
+    {
+        using var bed = new BattleTestBed().Map("...").Start();
+
+        var battle = bed.Battle;
+        var layers = battle.map!.TileLayers.ToDictionary(l => l.Name, l => l.SortingOrder);
+        Assert.Equal((layers["DynamicLayer"], layers["underfoot"], layers["attackselectrange"]),
+            (battle.m_DynamicLayer_SortingOrder, battle.m_underfoot_SortingOrder, battle.m_attackselectrange_SortingOrder));
+        Assert.Equal(layers.Values.Max(), battle.m_Effect_SortingOrder);
+    }
+
+    [Fact]
+    public void A_demo_battle_places_both_sides_from_the_group_and_no_chosen_fighter()
+    {
+        using var bed = new BattleTestBed().ShippedMap("BattleField-TieWeiZhai").Group("Battle_Stockade").Kind("demo").Start();
+
+        Assert.DoesNotContain(bed.Units, u => u.tileName == "Player1");
+        Assert.Equal("player", bed.Unit("Player_01").race);
+        Assert.Empty(bed.State.PlayerSetting);
+    }
+
+    [Fact]
+    public void A_solo_battle_puts_the_named_character_on_every_Enemy1_and_reads_no_roster()
+    {
+        using var bed = new BattleTestBed()
+            .Map(".....", ".....")
+            .Object("Player1", 0, 0).Object("Enemy1", 4, 0).Object("Enemy1", 4, 1).Object("Enemy_01", 3, 1)
+            .Group("Battle_Shrine").Kind("solo-10024").Start();
+
+        Assert.Equal(["Player1", "Enemy1", "Enemy1"], bed.Units.Select(u => u.tileName));
+        Assert.Same(bed.Units[1].charadata, bed.Units[2].charadata);
+        Assert.Equal("10024", bed.Units[1].charadata!.m_Id);
+        Assert.Equal([BattleTestBed.Cell(4, 0), BattleTestBed.Cell(4, 1)], bed.Units.Skip(1).Select(u => u.GetGridPosition()));
+    }
+
+    [Fact]
+    public void A_group_missing_from_the_main_roster_is_read_from_the_random_encounter_table()
+    {
+        using var bed = new BattleTestBed().Map("....").Object("Enemy_01", 2, 0).Object("Enemy_02", 3, 0).Group("R_Wolves").Start();
+
+        Assert.Equal(["Player1"], bed.State.PlayerSetting.Keys);
+        Assert.Equal(["11001", "11001"], bed.Units.Select(u => u.charadata!.m_B01Id));
+    }
+
+    [Fact]
+    public void A_random_encounter_puts_its_rows_on_distinct_Enemy_objects_by_the_draws_and_keeps_the_prepared_list()
+    {
+        using var bed = new BattleTestBed().Map("..........", "..........");
+        for (var n = 1; n <= 10; n++)
+        {
+            bed.Object("Enemy" + n, n - 1, 1);
+        }
+        bed.State.isRandomFight = true;
+        bed.State.b04RamdonBattleRowList = [.. CommonResourcesData.b04_Random.FindAll_GID("R_Scouts"), CommonResourcesData.b04_Random.FindAll_GID("R_Boar")[0]];
+        // Pool 1..10: index 4 takes Enemy5, then index 0 Enemy1, then index 7 of the eight left Enemy10.
+        bed.Random.DictateInts(4, 0, 7);
+        bed.Start();
+
+        Assert.Equal(["Enemy5", "Enemy1", "Enemy10"], bed.Units.Select(u => u.tileName));
+        Assert.Equal(["11011", "11010", "11002"], bed.Units.Select(u => u.charadata!.m_B01Id));
+        Assert.Equal(["Enemy_01", "Enemy_02", "Enemy_01"], bed.State.b04RamdonBattleRowList.Select(r => r.ID));
+    }
+
+    [Fact]
+    public void A_random_encounter_with_more_rows_than_objects_places_ten_and_logs_the_rest()
+    {
+        using var bed = new BattleTestBed().Map("............");
+        for (var n = 1; n <= 10; n++)
+        {
+            bed.Object("Enemy" + n, n - 1, 0);
+        }
+        bed.State.isRandomFight = true;
+        var wolf = CommonResourcesData.b04_Random.FindAll_GID("R_Wolves")[0];
+        bed.State.b04RamdonBattleRowList = [.. Enumerable.Repeat(wolf, 12)];
+        bed.Start();
+
+        Assert.Equal(10, bed.Units.Count);
+        Assert.Equal(10, bed.Units.Select(u => u.tileName).Distinct().Count());
+        Assert.Equal(2, bed.Log.Count(l => l.StartsWith("Random encounter: no free Enemy object left for row R_Wolves/Enemy_01", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_special_random_encounter_keeps_the_rows_own_objects()
+    {
+        using var bed = new BattleTestBed().Map("....").Object("Enemy_01", 3, 0).Object("Enemy1", 2, 0);
+        bed.State.isRandomFight = true;
+        bed.State.SpecialRandomFightGID = "R_Rare_Qiao";
+        bed.State.b04RamdonBattleRowList = [.. CommonResourcesData.b04_Random.FindAll_GID("R_Rare_Qiao")];
+        bed.Start();
+
+        Assert.Equal("Enemy_01", bed.Units.Single(u => u.race == "enemy").tileName);
+    }
+
+    [Fact]
+    public void Enemies_of_the_subduable_groups_carry_the_beast_mark_and_player_units_never()
+    {
+        using var bed = new BattleTestBed().Map("....").Object("Player1", 0, 0).Object("Enemy_01", 3, 0).Object("Enemy_02", 2, 0)
+            .Fighter("Player1", "10022").Group("R_Scouts").Start();
+        var subduable = CommonResourcesData.b10.Find_ID("2001")!.Members.Split('|').Concat(CommonResourcesData.b10.Find_ID("2002")!.Members.Split('|')).ToHashSet();
+
+        foreach (var unit in bed.Units)
+        {
+            Assert.Equal(unit.race == "enemy" && subduable.Contains(unit.charadata!.m_B01Id), unit.isPokemon);
+        }
+        Assert.Contains(bed.Units, u => u.isPokemon);
+        Assert.False(bed.Unit("Player1").isPokemon);
+    }
+
+    [Fact]
+    public void Painted_water_and_pits_are_terrain_and_not_walkable_while_walls_are_neither()
+    {
+        using var bed = new BattleTestBed().Map(".~x#").Start();
+
+        Assert.Equal([BattleTestBed.Cell(0, 0)], bed.Battle.obstacle);
+        Assert.Equal([TerrainType.Water, TerrainType.Hell], bed.Battle.terrain.Values.Select(t => t.t_type));
+        Assert.Equal(2, bed.Log.Count(l => l.StartsWith("Oops! ", StringComparison.Ordinal)));
+    }
+}
