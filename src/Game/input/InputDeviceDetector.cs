@@ -425,11 +425,11 @@ public partial class InputDeviceDetector : Component
         return dr * dr + dg * dg + db * db + da * da < 1e-10f;
     }
 
-    // TODO(#44): read the battle flow state once the battle controller carries it.
-    private static bool IsBattleAwaitingAttack() => false;
+    private static bool IsBattleAwaitingAttack()
+        => SharedData.instance is { m_MenuController: not null, m_BattleController.m_Flow: BattleControllerFlow.ActionWaitAttack };
 
     // No codex entry button exists yet, so every entry counts as unlocked.
     private static bool IsLockedCodexEntry(GameObject source) => false;
 
-    private static void ClickRelay(GameObject element) => Ui.Click(element);
+    private static void ClickRelay(GameObject element) => EventTriggerListener.Get(element).onClick?.Invoke(element);
 }

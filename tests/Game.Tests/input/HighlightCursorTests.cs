@@ -126,6 +126,36 @@ public sealed class HighlightCursorTests : DetectorRig
         Assert.Equal(0f, scroll.ScrollOffset.Y);
     }
 
+    [Theory]
+    [InlineData("Starter1", 1)]
+    [InlineData("Starter2", 1)]
+    [InlineData("Starter3", 0)]
+    public void On_the_first_two_new_game_screens_moving_the_highlight_also_clicks(string scene, int clicks)
+    {
+        Host.Runtime.Scenes.Register(scene, static _ => { });
+        Host.Runtime.Scenes.LoadScene(scene);
+        Step();
+        var element = Buttons("Face")[0].GameObject;
+        var clicked = 0;
+        EventTriggerListener.Get(element).onClick = _ => clicked++;
+
+        Detector.SetJoyCurseParent(element);
+
+        Assert.Equal(clicks, clicked);
+    }
+
+    [Fact]
+    public void A_pad_used_while_the_battle_waits_for_an_attack_target_switches_ui_navigation_off()
+    {
+        State.m_MenuController = new GameObject("Menu").AddComponent<MenuController>();
+        State.m_BattleController = new GameObject("Battle").AddComponent<BattleController>();
+        State.m_BattleController.m_Flow = BattleControllerFlow.ActionWaitAttack;
+        Devices.Press(GamepadButtons.North);
+        Step();
+
+        Assert.False(Ui.Actions!.Navigate.Enabled);
+    }
+
     private void HighlightWithKeys(GameObject element)
     {
         Devices.Press(Key.Q);
