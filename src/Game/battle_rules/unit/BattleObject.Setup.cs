@@ -91,7 +91,7 @@ public partial class BattleObject
         tileName = _superObject.Name;
         GameObject.Name = _superObject.Name + "-" + chara.m_Prefab;
         m_AiType = AiTypeOf(_b04Row.AiType);
-        var exp = TableNumber.Float(_b04Row.EXP);
+        var exp = gang_b04Table.RowFields.Float(_b04Row, nameof(_b04Row.EXP));
         m_DefeatExp = (int)MathF.Ceiling(exp * state.m_Enemy_EXP_Rate);
         AdjustFace(DirectionCode(_superObject));
         // Reading the maxima caps the current HP and MP at them.
@@ -207,8 +207,8 @@ public partial class BattleObject
         {
             var parts = row.QTY.Split('|');
             var count = parts.Length == 2
-                ? Rng.Range(TableNumber.Int(parts[0]), TableNumber.Int(parts[1]) + 1)
-                : TableNumber.Int(parts[0]);
+                ? Rng.Range(TableNumber.Int(parts[0], row.Place, nameof(row.QTY)), TableNumber.Int(parts[1], row.Place, nameof(row.QTY)) + 1)
+                : TableNumber.Int(parts[0], row.Place, nameof(row.QTY));
             if (count >= 1)
             {
                 rows.Add(row);
