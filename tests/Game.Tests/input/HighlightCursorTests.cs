@@ -148,7 +148,10 @@ public sealed class HighlightCursorTests : DetectorRig
     public void A_pad_used_while_the_battle_waits_for_an_attack_target_switches_ui_navigation_off()
     {
         State.m_MenuController = new GameObject("Menu").AddComponent<MenuController>();
-        State.m_BattleController = new GameObject("Battle").AddComponent<BattleController>();
+        // On an inactive object: the controller sets a battle up when it wakes.
+        var battle = new GameObject("Battle");
+        battle.SetActive(false);
+        State.m_BattleController = battle.AddComponent<BattleController>();
         State.m_BattleController.m_Flow = BattleControllerFlow.ActionWaitAttack;
         Devices.Press(GamepadButtons.North);
         Step();
