@@ -11,8 +11,6 @@ public class DetectorRig : InputRig
 {
     public DetectorRig()
     {
-        InputDeviceDetector.Reset();
-        RegistryContent.Reset();
         UiInputActions.Install(Host.Runtime);
         Pointer = (RecordingPointerCursor)IPointerCursor.For(Host.Runtime);
         RegistryContent.Write(Host);
@@ -40,12 +38,5 @@ public class DetectorRig : InputRig
     {
         var canvas = UiFactory.Canvas("Screen", 0, new System.Numerics.Vector2(1280, 720));
         return [.. names.Select((n, i) => UiFactory.Button(canvas.GameObject, n, n, new(40, 40 + i * 80, 240, 60)))];
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        InputDeviceDetector.Reset();
-        RegistryContent.Reset();
-        base.Dispose(disposing);
     }
 }
