@@ -22,6 +22,7 @@ public static class GameScenes
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
         PadCursorGallery.Register(scenes);
+        FieldScene.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }
