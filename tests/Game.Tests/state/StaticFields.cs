@@ -139,7 +139,12 @@ internal static class StaticFields
         }
         if (type.IsValueType)
         {
-            throw new NotSupportedException($"no other value known for a static of type {type}");
+            // A struct of numbers (a cell, a vector): the same value with its first number raised.
+            var copy = current ?? Activator.CreateInstance(type)!;
+            var first = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).FirstOrDefault(f => f.FieldType.IsPrimitive)
+                ?? throw new NotSupportedException($"no other value known for a static of type {type}");
+            first.SetValue(copy, Other(first.FieldType, first.GetValue(copy)));
+            return copy;
         }
         if (current is not null)
         {
@@ -174,9 +179,10 @@ internal static class StaticFields
         {
             return Array.CreateInstance(type.GetElementType()!, 1);
         }
-        // Only the game's own abstract types are stood in for by a subclass.
+        // Only the game's and the engine's own abstract types are stood in for by a subclass.
         var concrete = !type.IsAbstract ? type
-            : type.Assembly == typeof(ProcessState).Assembly ? type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
+            : type.Assembly == typeof(ProcessState).Assembly || type.Assembly == typeof(Mossgrove.Engine.Objects.GameObject).Assembly
+                ? type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
             : null;
         if (concrete is null)
         {
