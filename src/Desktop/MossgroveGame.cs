@@ -61,8 +61,8 @@ internal sealed class MossgroveGame : Game
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime);
         // The game starts through the full load; a scene named with --scene (a developer scene)
-        // opens on its own. A failed load is in the log and the first scene still opens.
-        if (_options.Scene is null)
+        // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
+        if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
         }

@@ -10,6 +10,9 @@ public static class GameScenes
     /// The scene the desktop host opens when no --scene flag is given.
     public const string FirstScene = "Placeholder";
 
+    /// Scenes that show the game's data: opened with --scene, they still need the full load first.
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new HashSet<string>(StringComparer.Ordinal) { AchievementController.SceneName };
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register("Placeholder", BuildPlaceholder);
@@ -17,6 +20,7 @@ public static class GameScenes
         UiGallery.Register(scenes);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
+        AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }
 

@@ -77,7 +77,10 @@ public partial class GameDataManager
     /// Writes the settings file in the compressed form, replacing it.
     public void SaveConfig(bool refreshInheritance)
     {
-        _ = refreshInheritance; // TODO(#25): rebuild the appended-row lists from the carried items first.
+        if (refreshInheritance)
+        {
+            PackaConfigTable();
+        }
         var settings = configdata;
         configDataFilePath = Path.Combine(DocumentsPath, ConfigFileName);
         xs.WriteRecord(configDataFilePath, settings, typeof(ConfigData));

@@ -73,6 +73,7 @@ public partial class GameDataManager : Component
         instance = this;
         SettingsRecord.Read = static () => instance!.configdata;
         LanguageSetting.Read = static () => instance?.configdata.language;
+        Runtime.Services.Set<ICharacterUnlocks>(this);
         Init();
     }
 
@@ -95,6 +96,9 @@ public partial class GameDataManager : Component
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Resolution {0} {1}", screenWidth, screenHeight));
         // Compiles the encoder's paths now, during loading, so the first save in play is quick.
         RegisterTypes.WarmUp();
+        InitStatsAndAchievementsData();
+        LoadStatsAndAchievements();
+        LoadUnlockAtlasList();
     }
 
     /// The render height for the render width on a screen of the given pixel size: the width divided

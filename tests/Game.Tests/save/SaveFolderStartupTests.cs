@@ -20,7 +20,8 @@ public sealed class SaveFolderStartupTests : IDisposable
 
         Assert.False(File.Exists(leftover));
         Assert.Contains(">>> Removed an unfinished save left by an earlier run: [" + leftover + "].", _world.Log);
-        Assert.Equal(["bigbang3data.dat"], Directory.GetFiles(_world.SaveFolder).Select(Path.GetFileName));
+        // The achievement list is written at every start; the slot stays as it was.
+        Assert.Equal(["StatsAndAchievementdata.dat", "bigbang3data.dat"], Directory.GetFiles(_world.SaveFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(24, manager.gameData.Count);
     }
 

@@ -1,5 +1,7 @@
+using System.Text;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Storage;
 using Mossgrove.TestSupport;
 
@@ -9,11 +11,45 @@ namespace Mossgrove.Game.Tests.Save;
 /// to put save files in place before it starts.
 internal sealed class SaveManagerWorld : IDisposable
 {
+    // The registry tables this world sets, put back as they were when it is disposed.
+    private static readonly string[] RegistryTables = ["a07", "b01", "b02", "b03", "b07", "b10"];
+
+    private readonly object?[] _savedTables = [.. RegistryTables.Select(name => typeof(CommonResourcesData).GetField(name)!.GetValue(null))];
+
     public SaveManagerWorld(SystemLanguage language = SystemLanguage.ChineseSimplified)
     {
         Host = new TestHost(options: new RuntimeOptions { Language = language });
         RegisterTypes.Initialize();
+        SetA07();
+        SetB01();
+        SetB02();
+        SetB03();
+        SetB07();
+        SetB10();
     }
+
+    public void SetA07(params Dictionary<string, string>[] rows)
+        => CommonResourcesData.a07 = Load<gang_a07Table, gang_a07Table.Row>(gang_a07Table.RowFields, "Datas/gang_a07", t => t.Load, rows);
+
+    public void SetB01(params Dictionary<string, string>[] rows)
+        => CommonResourcesData.b01 = Load<gang_b01Table, gang_b01Table.Row>(gang_b01Table.RowFields, "Datas/gang_b01", t => t.Load, rows);
+
+    public void SetB02(params Dictionary<string, string>[] rows)
+        => CommonResourcesData.b02 = Load<gang_b02Table, gang_b02Table.Row>(gang_b02Table.RowFields, "Datas/gang_b02", t => t.Load, rows);
+
+    public void SetB03(params Dictionary<string, string>[] rows)
+        => CommonResourcesData.b03 = Load<gang_b03Table, gang_b03Table.Row>(gang_b03Table.RowFields, "Datas/gang_b03", t => t.Load, rows);
+
+    /// Item rows; the loader drops the first character of Use, so give Use as the game reads it.
+    public void SetB07(params Dictionary<string, string>[] rows)
+        => CommonResourcesData.b07 = Load<gang_b07Table, gang_b07Table.Row>(gang_b07Table.RowFields, "Datas/gang_b07", t => t.Load,
+            rows.Select(r => r.TryGetValue("Use", out var use) ? new Dictionary<string, string>(r) { ["Use"] = "x" + use } : r));
+
+    public void SetB10(params Dictionary<string, string>[] rows)
+        => CommonResourcesData.b10 = Load<gang_b10Table, gang_b10Table.Row>(gang_b10Table.RowFields, "Datas/gang_b10", t => t.Load, rows);
+
+    public static Dictionary<string, string> R(params (string Field, string Text)[] cells)
+        => cells.ToDictionary(c => c.Field, c => c.Text, StringComparer.Ordinal);
 
     public TestHost Host { get; }
 
@@ -47,6 +83,15 @@ internal sealed class SaveManagerWorld : IDisposable
 
     public void Dispose()
     {
+        for (var i = 0; i < RegistryTables.Length; i++)
+        {
+            typeof(CommonResourcesData).GetField(RegistryTables[i])!.SetValue(null, _savedTables[i]);
+        }
+        CommonResourcesData.b02append.Clear();
+        CommonResourcesData.b03append.Clear();
+        CommonResourcesData.b07append.Clear();
+        StatsAndAchievements.Reset();
+        SharedData.instance = null;
         GameDataManager.instance = null;
         GameDataManager.DocumentsPath = "";
         GameDataManager.configDataFilePath = "";
@@ -56,5 +101,40 @@ internal sealed class SaveManagerWorld : IDisposable
         LanguageSetting.Read = static () => "";
         QuillmoorCustom.ServiceSDK = null;
         Host.Dispose();
+    }
+
+    // Fields that are no CSV column (translated names) are set on the loaded rows.
+    private static TTable Load<TTable, TRow>(TableFields<TRow> fields, string path, Func<TTable, Action<TextAsset?>> load,
+        IEnumerable<Dictionary<string, string>> rows)
+        where TTable : new()
+    {
+        var text = new StringBuilder("header\n");
+        var list = rows.ToList();
+        foreach (var row in list)
+        {
+            var cells = Enumerable.Repeat("0", fields.CellCount).ToArray();
+            foreach (var (name, value) in row)
+            {
+                if (fields[name].Column >= 0)
+                {
+                    cells[fields[name].Column] = value;
+                }
+            }
+            text.Append(string.Join(",", cells)).Append('\n');
+        }
+        var table = new TTable();
+        load(table)(new TextAsset(path, Encoding.UTF8.GetBytes(text.ToString())));
+        var loaded = (List<TRow>)typeof(TTable).GetMethod("GetRowList")!.Invoke(table, null)!;
+        for (var i = 0; i < list.Count; i++)
+        {
+            foreach (var (name, value) in list[i])
+            {
+                if (fields[name].Column < 0)
+                {
+                    fields[name].Set(loaded[i], value);
+                }
+            }
+        }
+        return table;
     }
 }
