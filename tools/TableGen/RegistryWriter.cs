@@ -45,6 +45,15 @@ public static class RegistryWriter
                 L();
             }
         }
+        L("    // The table members' step of the registry's reset: none loaded.");
+        L("    private static void ResetTableMembers()");
+        L("    {");
+        foreach (var m in loaded.SelectMany(t => t.RegistryMembers))
+        {
+            L($"        {m} = null!;");
+        }
+        L("    }");
+        L();
         L("    /// The tables in load order: member name, text resource, and the step that makes the table,");
         L("    /// stores it in its member and loads it from the text.");
         L("    internal static readonly IReadOnlyList<TableLoad> TableLoadOrder =");

@@ -18,6 +18,16 @@ public static partial class CommonResourcesData
     /// Item rows built at run time.
     public static List<gang_b07Table.Row> b07append = [];
 
+    /// Forgets every loaded table and the rows built at run time.
+    internal static void ResetTables()
+    {
+        ResetTableMembers();
+        b02SetDict = new(StringComparer.Ordinal);
+        b02append = [];
+        b03append = [];
+        b07append = [];
+    }
+
     /// One step of the table load.
     internal sealed record TableLoad(string Member, string Resource, Action<TextAsset> Load);
 

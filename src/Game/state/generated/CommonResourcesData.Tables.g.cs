@@ -140,6 +140,56 @@ public static partial class CommonResourcesData
     /// The rows of "Datas/SensitiveWord0".
     public static SensitiveWord0Table sw0 = null!;
 
+    // The table members' step of the registry's reset: none loaded.
+    private static void ResetTableMembers()
+    {
+        a01 = null!;
+        a02 = null!;
+        a05 = null!;
+        a06 = null!;
+        a07 = null!;
+        b01 = null!;
+        b01Skin = null!;
+        b01ChangeSkin = null!;
+        b02 = null!;
+        b02Set = null!;
+        b02Evolution = null!;
+        b03 = null!;
+        b03SkillEffect = null!;
+        b04 = null!;
+        b04_Random = null!;
+        b04RandomFightInfos = null!;
+        b05 = null!;
+        b06 = null!;
+        b06Chain = null!;
+        b07 = null!;
+        b08 = null!;
+        b09 = null!;
+        b10 = null!;
+        b11 = null!;
+        b12 = null!;
+        b12WugongType = null!;
+        b12WugongStarLimit = null!;
+        b12WugongTypeAttackArea = null!;
+        b13 = null!;
+        b14 = null!;
+        b15 = null!;
+        b16 = null!;
+        c01 = null!;
+        c02 = null!;
+        c03 = null!;
+        c04 = null!;
+        e01 = null!;
+        e02 = null!;
+        e03 = null!;
+        e04 = null!;
+        e07 = null!;
+        t01 = null!;
+        f01 = null!;
+        f02 = null!;
+        sw0 = null!;
+    }
+
     /// The tables in load order: member name, text resource, and the step that makes the table,
     /// stores it in its member and loads it from the text.
     internal static readonly IReadOnlyList<TableLoad> TableLoadOrder =

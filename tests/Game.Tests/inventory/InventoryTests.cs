@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Game.Tests.State;
 
-namespace Mossgrove.Game.Tests.State;
+namespace Mossgrove.Game.Tests.Inventory;
 
 [Collection("GameState")]
 public sealed class InventoryTests : RegistryFixture

@@ -1,7 +1,8 @@
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Game.Tests.State;
 
-namespace Mossgrove.Game.Tests.State;
+namespace Mossgrove.Game.Tests.Field;
 
 [Collection("GameState")]
 public sealed class SceneChangeTests : RegistryFixture
