@@ -16,12 +16,16 @@ public sealed class CheckReport
     /// Resources read without a table class, and the rules and required ids waiting for them.
     public List<string> Pending { get; } = [];
 
+    /// "images: 77", one per kind of media file read by the engine's readers.
+    public List<string> Media { get; } = [];
+
     public bool Sound => Problems.Count == 0;
 }
 
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
 /// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
-/// tables exist, the required ids of REQUIRED_IDS.csv exist, and every dictionary key belongs to a row.
+/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row,
+/// and every map, image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -90,6 +94,7 @@ public static class ContentCheck
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");
         }
         CheckRequiredIds(contentRoot, content, report);
+        MediaCheck.Run(contentRoot, report);
         return report;
     }
 
