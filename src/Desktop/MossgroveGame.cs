@@ -48,9 +48,11 @@ internal sealed class MossgroveGame : Game
     {
         base.Initialize();
         var paths = AppPaths.Resolve(_options.DataDir);
-        _runtime = new GameRuntime(_platform, new RuntimeOptions { Paths = paths, LogToFile = true, LogSinks = [new ConsoleLogSink()] })
+        var seed = _options.Seed ?? RunSeed.Pick();
+        _runtime = new GameRuntime(_platform, new RuntimeOptions { Paths = paths, Seed = seed, LogToFile = true, LogSinks = [new ConsoleLogSink()] })
             .MakeCurrentForProcess();
         _runtime.Log.Info("Data folder: " + paths.PersistentDataPath);
+        _runtime.Log.Info(RunSeed.LogLine(seed));
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
         _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));

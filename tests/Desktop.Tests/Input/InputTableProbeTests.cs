@@ -10,8 +10,10 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void A_key_and_a_mouse_click_in_the_window_reach_the_game_actions()
     {
-        string? reason = "xdotool is not installed (Debian package xdotool)";
-        using var display = Xdotool.Program is null ? null : VirtualDisplay.TryStart(out reason);
+        string? reason;
+        using var display = Xdotool.Program is null
+            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
+            : VirtualDisplay.TryStart(out reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
