@@ -61,7 +61,7 @@ internal sealed class MossgroveGame : Game
         _present = new SpriteBatch(GraphicsDevice);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
-        DesktopInput.Install(_runtime);
+        DesktopInput.Install(_runtime, this);
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))
