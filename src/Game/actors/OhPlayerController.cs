@@ -17,6 +17,9 @@ public partial class OhPlayerController : FieldWalker
     /// True while walking beside a clicked event, which is clicked again on arrival.
     public bool eventTrigger;
 
+    /// The player holds the camera again.
+    public void TakeCamera() => camera_control = true;
+
     /// Walks to a cell beside a clicked event, to face the event's cell and click it on arrival.
     public void CloseToTarget(GridCell target, GridCell facing)
     {
