@@ -16,9 +16,12 @@ internal sealed class SaveManagerWorld : IDisposable
 
     private readonly object?[] _savedTables = [.. RegistryTables.Select(name => typeof(CommonResourcesData).GetField(name)!.GetValue(null))];
 
+    private readonly bool _ownsHost;
+
     public SaveManagerWorld(SystemLanguage language = SystemLanguage.ChineseSimplified)
     {
         Host = new TestHost(options: new RuntimeOptions { Language = language });
+        _ownsHost = true;
         RegisterTypes.Initialize();
         SetA07();
         SetB01();
@@ -26,6 +29,17 @@ internal sealed class SaveManagerWorld : IDisposable
         SetB03();
         SetB07();
         SetB10();
+    }
+
+    /// A save manager over a host and tables that another world set up: only the achievement table
+    /// (empty) and the faction rows a slot stores are set here.
+    public SaveManagerWorld(TestHost host)
+    {
+        Host = host;
+        RegisterTypes.Initialize();
+        SetA07();
+        SetB10(R(("ID", "1010"), ("Members", "1202|607")), R(("ID", "1011"), ("Members", "9018|502")),
+            R(("ID", "1006"), ("Members", "202|401")), R(("ID", "1007"), ("Members", "205|9001")));
     }
 
     public void SetA07(params Dictionary<string, string>[] rows)
@@ -91,7 +105,10 @@ internal sealed class SaveManagerWorld : IDisposable
         CommonResourcesData.b03append.Clear();
         CommonResourcesData.b07append.Clear();
         StatsAndAchievements.Reset();
-        SharedData.instance = null;
+        if (_ownsHost)
+        {
+            SharedData.instance = null;
+        }
         GameDataManager.instance = null;
         GameDataManager.DocumentsPath = "";
         GameDataManager.configDataFilePath = "";
@@ -100,7 +117,10 @@ internal sealed class SaveManagerWorld : IDisposable
         SettingsRecord.Current = new ConfigData();
         LanguageSetting.Read = static () => "";
         QuillmoorCustom.ServiceSDK = null;
-        Host.Dispose();
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
     }
 
     // Fields that are no CSV column (translated names) are set on the loaded rows.
