@@ -41,8 +41,9 @@ public partial class GameDataManager
     }
 
     /// Runs the slot save's own code once over scratch values (the screenshot through the offscreen
-    /// renderer and the JPEG encoder, the character and flag packing), writing no file, so the first
-    /// save in play does not pay for compiling them. Called during loading.
+    /// renderer and the JPEG encoder, the packing of a scratch game state), writing no file and
+    /// touching no game state, so the first save in play does not pay for compiling them. Called
+    /// during loading.
     public void WarmUpSavePath()
     {
         var picture = CameraCapture.Render(Runtime, CameraView.Default, SnapshotWidth, SnapshotHeight);
@@ -50,9 +51,15 @@ public partial class GameDataManager
         var chara = new CharaData();
         chara.Indexs_Name["Name"] = new AtomData { a01Name = "Name", stringValue = "warm-up", bornValue = 1.5f };
         chara.m_titleExpDict["title"] = 1;
-        _ = SlotPacking.Pack("warm-up", chara);
-        _ = SlotPacking.FlagText(new Dictionary<string, int>(StringComparer.Ordinal) { ["a"] = 1 }, new Dictionary<string, int>(StringComparer.Ordinal));
-        _ = Runtime.WallClock.GetLocalNow().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var scratch = new SharedData { playerid = "warm-up" };
+        scratch.CharaDataList["warm-up"] = chara;
+        scratch.FlagList["warm-up"] = 1;
+        scratch.PlayerPackage["warm-up"] = 1;
+        // Packing stores the faction rows' members: without them (a test's tables) the warm-up stops here.
+        if (Array.TrueForAll(SlotRestore.RosterRows, static id => CommonResourcesData.b10?.Find_ID(id) is not null))
+        {
+            Pack(new GameData(), scratch, new ConfigData(), 0, log: false);
+        }
     }
 
     /// Writes slot <paramref name="_id"/>'s summary, play time and last-saved mark into the settings and
@@ -144,14 +151,21 @@ public partial class GameDataManager
     private void PackNow(int id)
     {
         isPackData = true;
-        var record = gameData[id - 1];
-        var state = SharedData.Instance(false);
-        var settings = configdata;
-        var slot = getFileInfoIndex - 1;
+        Pack(gameData[id - 1], SharedData.Instance(false), configdata, getFileInfoIndex - 1, log: true);
+        isPackData = false;
+        isGameDataEmptyList[id - 1] = true;
+    }
+
+    // The record from the state; the settings get the slot's save time and party icons at index slot.
+    private void Pack(GameData record, SharedData state, ConfigData settings, int slot, bool log)
+    {
         record.timeStamp = (long)Math.Round(Runtime.WallClock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0);
-        Log.Info("PackData(): timeStamp = " + record.timeStamp.ToString(CultureInfo.InvariantCulture));
         var saveTime = Runtime.WallClock.GetLocalNow().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
-        Log.Info("PackData(): saveDataTime = " + saveTime);
+        if (log)
+        {
+            Log.Info("PackData(): timeStamp = " + record.timeStamp.ToString(CultureInfo.InvariantCulture));
+            Log.Info("PackData(): saveDataTime = " + saveTime);
+        }
         settings.LastWriteTime[slot] = saveTime;
         PackPartyIcons(state, settings.FollowerIconList[slot] = [], settings.FollowerIconB01SkinList[slot] = []);
 
@@ -168,9 +182,9 @@ public partial class GameDataManager
         {
             record.simpleMapUnits.Add(new SimpleMapUnit { map_id = name, unit_pos = cell });
         }
-        foreach (var (id2, amount) in state.PlayerPackage)
+        foreach (var (itemId, amount) in state.PlayerPackage)
         {
-            record.simplePackItems.Add(new SimplePackItem { id = id2, amount = amount });
+            record.simplePackItems.Add(new SimplePackItem { id = itemId, amount = amount });
         }
         foreach (var (name, evt) in state.EventsRecord)
         {
@@ -188,8 +202,6 @@ public partial class GameDataManager
         }
         record.strFlagDatas = SlotPacking.FlagText(state.FlagList, state.FlagListOrigin);
         PackValues(record, state);
-        isPackData = false;
-        isGameDataEmptyList[id - 1] = true;
     }
 
     // The protagonist first, then each follower in order: "id|level" and the character's skin row.
