@@ -42,6 +42,7 @@ public class SlotSaveBenchmark
         var state = SharedData.Instance(false);
         var party = CommonResourcesData.b01.GetRowList().Take(6).Select(r => r.ID).ToList();
         state.playerid = party[0];
+        state.BornID = CommonResourcesData.a02.GetRowList()[0].ID;
         foreach (var id in party)
         {
             state.GetCharaData(id);
