@@ -16,12 +16,16 @@ public sealed class CheckReport
     /// Resources read without a table class, and the rules and required ids waiting for them.
     public List<string> Pending { get; } = [];
 
+    /// "images: 77", one per kind of media file read by the engine's readers.
+    public List<string> Media { get; } = [];
+
     public bool Sound => Problems.Count == 0;
 }
 
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
 /// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
-/// tables exist, the required ids of REQUIRED_IDS.csv exist, and every dictionary key belongs to a row.
+/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row,
+/// and every map, image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -85,11 +89,16 @@ public static class ContentCheck
         {
             BattleMapCheck.Run(contentRoot, content, report.Problems);
         }
+        if (FieldMapCheck.Resources.All(content.Has))
+        {
+            FieldMapCheck.Run(contentRoot, content, report.Problems);
+        }
         if (waiting > 0)
         {
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");
         }
         CheckRequiredIds(contentRoot, content, report);
+        MediaCheck.Run(contentRoot, report);
         return report;
     }
 
@@ -260,7 +269,14 @@ public static class ContentCheck
                 continue;
             }
             var (resource, field, value) = (cells[0], cells[1], cells[2]);
-            if (!Catalogue.Resources.Contains(resource))
+            if (resource.StartsWith("Maps/", StringComparison.Ordinal) && field == "object")
+            {
+                if (!FieldMapCheck.HasObject(contentRoot, resource, value))
+                {
+                    report.Problems.Add(new Problem(resource, 0, $"required object \"{value}\" is missing ({cells[3]}; {RequiredIdsFile} line {lines[i].ToString(CultureInfo.InvariantCulture)})"));
+                }
+            }
+            else if (!Catalogue.Resources.Contains(resource))
             {
                 report.Problems.Add(new Problem(RequiredIdsFile, lines[i], $"{resource} is no table resource"));
             }

@@ -1,16 +1,18 @@
 namespace Mossgrove.Tools.DataCheck;
 
-// data-check: checks the game's data tables and translation dictionaries.
+// data-check: checks the game's data tables and translation dictionaries, and loads every map,
+// image, atlas, skeleton and sound through the engine's readers.
 //   dotnet run --project tools/DataCheck                 check content/ of this repository
 //   dotnet run --project tools/DataCheck -- FOLDER       check another content folder
-// Prints "RESOURCE: ROWS" per file and one line per problem; exits 1 on any problem.
+// Prints "RESOURCE: ROWS" per table file, "media KIND: COUNT" per kind of media file and one line
+// per problem; exits 1 on any problem.
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Contains("--help"))
         {
-            Console.WriteLine("data-check [content folder]: loads every table and dictionary and checks them; exit 1 on any problem.");
+            Console.WriteLine("data-check [content folder]: loads every table, dictionary, map, image, atlas, skeleton and sound and checks them; exit 1 on any problem.");
             return 0;
         }
         var root = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(Directory.GetCurrentDirectory()), "content");
@@ -23,6 +25,10 @@ public static class Program
         foreach (var line in report.Counts)
         {
             Console.WriteLine(line);
+        }
+        foreach (var line in report.Media)
+        {
+            Console.WriteLine("media " + line);
         }
         foreach (var line in report.Pending)
         {

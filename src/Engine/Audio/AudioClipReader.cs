@@ -35,13 +35,17 @@ public static class AudioClipReader
         for (var pos = 12; pos + 8 <= bytes.Length;)
         {
             var id = bytes.AsSpan(pos, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4, 4));
+            var declared = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(pos + 4, 4));
             var body = pos + 8;
-            if (size < 0 || body > bytes.Length)
+            var isData = id.SequenceEqual("data"u8);
+            if (declared > (uint)(bytes.Length - body) && !isData)
             {
+                // A chunk cut off by the end of the file: nothing after it can be read.
                 break;
             }
-            size = Math.Min(size, bytes.Length - body);
+            // A data size past the end (0xFFFFFFFF from tools that cannot seek back to write it,
+            // or a file cut short) means the samples run to the end of the file.
+            var size = (int)Math.Min(declared, (uint)(bytes.Length - body));
             if (id.SequenceEqual("fmt "u8) && size >= 16)
             {
                 format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body, 2));
@@ -54,7 +58,7 @@ public static class AudioClipReader
                     format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(body + 24, 2));
                 }
             }
-            else if (id.SequenceEqual("data"u8))
+            else if (isData)
             {
                 dataOffset = body;
                 dataLength = size;
@@ -96,17 +100,33 @@ public static class AudioClipReader
         });
     }
 
+    /// Reads an Ogg Vorbis file; a chain of streams (one file after another, as some tools join
+    /// them) plays whole when every link is Vorbis with the same channels and rate, and is refused
+    /// otherwise.
     public static AudioClip ReadOgg(byte[] bytes, string name)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         int channels, rate;
-        long frames;
+        long frames = 0;
         try
         {
-            using var probe = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
-            channels = probe.Channels;
-            rate = probe.SampleRate;
-            frames = probe.TotalSamples;
+            using var probe = OpenChain(bytes);
+            channels = probe.Streams[0].Channels;
+            rate = probe.Streams[0].SampleRate;
+            for (var i = 0; i < probe.Streams.Count; i++)
+            {
+                var link = probe.Streams[i];
+                if (link.Channels != channels || link.SampleRate != rate)
+                {
+                    throw new InvalidDataException(
+                        $"{name}: chained Ogg streams differ: link {i + 1} has {link.Channels} channels at {link.SampleRate} Hz, link 1 {channels} at {rate} Hz; join only sounds of one layout");
+                }
+                if (link.TotalSamples < 0)
+                {
+                    throw new InvalidDataException($"{name}: Ogg link {i + 1} claims a negative length (damaged data)");
+                }
+                frames += link.TotalSamples;
+            }
         }
         catch (Exception e) when (e is not InvalidDataException)
         {
@@ -115,19 +135,34 @@ public static class AudioClipReader
         CheckLayout(name, channels, rate);
         return new AudioClip(name, rate, channels, frames, () =>
         {
-            using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
-            var samples = new List<short>((int)Math.Min(frames * channels, int.MaxValue));
+            using var reader = OpenChain(bytes);
+            // The claimed length comes from the file; a damaged one must not size the buffer.
+            var samples = new List<short>((int)Math.Clamp(frames * channels, 0, 1 << 22));
             var buffer = new float[4096 * channels];
-            int read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            for (var i = 0; i < reader.Streams.Count; i++)
             {
-                for (var i = 0; i < read; i++)
+                reader.SwitchStreams(i);
+                int read;
+                while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
                 {
-                    samples.Add(FromFloat(buffer[i]));
+                    for (var k = 0; k < read; k++)
+                    {
+                        samples.Add(FromFloat(buffer[k]));
+                    }
                 }
             }
             return [.. samples];
         });
+    }
+
+    /// A reader that has found every stream of the file, not only the first.
+    private static VorbisReader OpenChain(byte[] bytes)
+    {
+        var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
+        while (reader.FindNextStream())
+        {
+        }
+        return reader;
     }
 
     private static void CheckLayout(string name, int channels, int rate)

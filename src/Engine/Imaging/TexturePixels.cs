@@ -17,6 +17,24 @@ public static class TexturePixels
         };
     }
 
+    /// A copy of a texture in which every pixel of one colour (0xRRGGBB, alpha aside) is fully
+    /// transparent, as a colour-keyed image is drawn; the caller owns it.
+    public static Texture WithColorKey(Texture source, uint rgb, string? name = null)
+    {
+        var copy = Copy(source, name);
+        var (r, g, b) = ((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        var pixels = copy.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] == r && pixels[i + 1] == g && pixels[i + 2] == b)
+            {
+                // Clear the colour too, so filtering cannot bleed the key into its neighbours.
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = 0;
+            }
+        }
+        return copy;
+    }
+
     /// A new texture holding a copy of an image's pixels; the caller owns it.
     public static Texture FromImage(RgbaImage image, string name = "")
     {

@@ -29,11 +29,41 @@ public sealed class ResourceStore(string contentRoot, Logger log)
 
     /// A texture decoded from PNG or JPEG, or null (logged) when missing or unreadable.
     public Texture? LoadTexture(string path)
-        => Load(path, ImageExtensions, file =>
+        => Load(path, path, ImageExtensions, file =>
         {
             var image = ImageCodec.Decode(File.ReadAllBytes(file));
             return ImageCodec.ToTexture(image, path);
         });
+
+    /// The texture at a path with one colour (0xRRGGBB) made transparent, as a colour-keyed image
+    /// is drawn; cached apart from the plain texture (and dropped with it by <see cref="Unload"/>),
+    /// which stays as the file has it.
+    public Texture? LoadTexture(string path, uint colorKey)
+    {
+        var key = KeyedName(path, colorKey);
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(key, out var cached) && cached is Texture hit)
+            {
+                return hit;
+            }
+        }
+        if (LoadTexture(path) is not { } plain)
+        {
+            return null;
+        }
+        var keyed = TexturePixels.WithColorKey(plain, colorKey, key);
+        keyed.PointFilter = plain.PointFilter;
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(key, out var raced) && raced is Texture other)
+            {
+                return other;
+            }
+            _cache[key] = keyed;
+        }
+        return keyed;
+    }
 
     /// The whole texture at a path as one sprite (pivot at the centre), or null.
     public Sprite? LoadSprite(string path, float pixelsPerUnit = 1f)
@@ -78,32 +108,23 @@ public sealed class ResourceStore(string contentRoot, Logger log)
     public bool Exists(string path, IReadOnlyList<string>? extensions = null)
         => Resolve(path, extensions ?? [.. TextExtensions, .. ImageExtensions]) is not null;
 
-    /// The full file name for a resource path, or null. Paths that leave the content folder are refused.
+    /// The full file name for a resource path, or null. Paths that leave the content folder, as
+    /// written or through a symbolic link, are refused.
     public string? Resolve(string path, IReadOnlyList<string> extensions)
-    {
-        if (!IsSafe(path))
-        {
-            return null;
-        }
-        var basePath = Path.Combine(ContentRoot, path.Replace('\\', '/'));
-        if (Path.HasExtension(path) && File.Exists(basePath))
-        {
-            return basePath;
-        }
-        foreach (var ext in extensions)
-        {
-            var file = basePath + ext;
-            if (File.Exists(file))
-            {
-                return file;
-            }
-        }
-        return null;
-    }
+        => Find(path, extensions) is { Inside: true } found ? found.File : null;
 
-    /// True when a full file name lies inside the content folder.
+    /// True when a full file name lies inside the content folder once symbolic links (in the name
+    /// and in the content folder's own path) are followed.
     public bool IsInsideContent(string fullPath)
-        => fullPath.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    {
+        if (!IsInside(fullPath, ContentRoot))
+        {
+            return false;
+        }
+        var real = RealPath.Of(fullPath);
+        var realRoot = RealPath.Of(ContentRoot);
+        return real is not null && realRoot is not null && IsInside(real, realRoot);
+    }
 
     /// Drops a cached resource so the next load reads the file again.
     public void Unload(string path)
@@ -113,6 +134,12 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             if (_cache.Remove(path, out var old))
             {
                 (old as IDisposable)?.Dispose();
+            }
+            var keyed = path + "#";
+            foreach (var key in _cache.Keys.Where(k => k.StartsWith(keyed, StringComparison.Ordinal)).ToList())
+            {
+                (_cache[key] as IDisposable)?.Dispose();
+                _cache.Remove(key);
             }
         }
     }
@@ -131,22 +158,25 @@ public sealed class ResourceStore(string contentRoot, Logger log)
     }
 
     private T? Load<T>(string path, IReadOnlyList<string> extensions, Func<string, T> read) where T : class
+        => Load(path, path, extensions, read);
+
+    private T? Load<T>(string path, string cacheKey, IReadOnlyList<string> extensions, Func<string, T> read) where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
         lock (_gate)
         {
-            if (_cache.TryGetValue(path, out var cached) && cached is T hit)
+            if (_cache.TryGetValue(cacheKey, out var cached) && cached is T hit)
             {
                 return hit;
             }
         }
-        if (!IsSafe(path))
+        var found = Find(path, extensions);
+        if (found is { Inside: false })
         {
             log.Warning("Resource path refused (outside the content folder): " + path);
             return null;
         }
-        var file = Resolve(path, extensions);
-        if (file is null)
+        if (found?.File is not { } file)
         {
             log.Warning("Resource not found: " + path);
             return null;
@@ -163,17 +193,42 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         }
         lock (_gate)
         {
-            _cache[path] = value;
+            _cache[cacheKey] = value;
         }
         return value;
     }
 
-    private bool IsSafe(string path)
+    /// The file for a resource path, and whether it lies inside the content folder; null when the
+    /// path names no file. A path written to leave the folder is outside before any file is looked for.
+    private (string? File, bool Inside)? Find(string path, IReadOnlyList<string> extensions)
     {
-        if (path.Length == 0 || Path.IsPathRooted(path))
+        if (path.Length == 0 || Path.IsPathRooted(path) || !IsInside(Path.GetFullPath(Path.Combine(ContentRoot, path)), ContentRoot))
         {
-            return false;
+            return (null, false);
         }
-        return IsInsideContent(Path.GetFullPath(Path.Combine(ContentRoot, path)));
+        var basePath = Path.Combine(ContentRoot, path.Replace('\\', '/'));
+        string? file = null;
+        if (Path.HasExtension(path) && File.Exists(basePath))
+        {
+            file = basePath;
+        }
+        else
+        {
+            foreach (var ext in extensions)
+            {
+                if (File.Exists(basePath + ext))
+                {
+                    file = basePath + ext;
+                    break;
+                }
+            }
+        }
+        return file is null ? null : (file, IsInsideContent(Path.GetFullPath(file)));
     }
+
+    private static bool IsInside(string fullPath, string root)
+        => fullPath.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    private static string KeyedName(string path, uint colorKey)
+        => path + "#" + colorKey.ToString("x6", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -24,17 +24,25 @@ public sealed class GroupLayer : MapLayer
 
     internal void Add(MapLayer layer) => _layers.Add(layer);
 
-    internal static IEnumerable<MapLayer> Flatten(IEnumerable<MapLayer> layers)
+    // One explicit stack instead of nested iterators, so a deep chain of groups costs no more
+    // than its number of layers.
+    internal static IEnumerable<MapLayer> Flatten(IReadOnlyList<MapLayer> layers)
     {
-        foreach (var layer in layers)
+        var stack = new Stack<(IReadOnlyList<MapLayer> List, int Next)>();
+        stack.Push((layers, 0));
+        while (stack.Count > 0)
         {
+            var (list, next) = stack.Pop();
+            if (next == list.Count)
+            {
+                continue;
+            }
+            stack.Push((list, next + 1));
+            var layer = list[next];
             yield return layer;
             if (layer is GroupLayer group)
             {
-                foreach (var inner in Flatten(group._layers))
-                {
-                    yield return inner;
-                }
+                stack.Push((group._layers, 0));
             }
         }
     }

@@ -23,6 +23,9 @@ public abstract class MapLayer
 
     public string Name { get; }
 
+    /// The layer's class as set in the editor; "" when it has none.
+    public string Class { get; internal set; } = "";
+
     /// The layer's own visibility flag, as saved and as changed at run time.
     public bool IsVisible { get; set; } = true;
 

@@ -11,6 +11,9 @@ public readonly struct MapTile
     internal const uint FlipDiagonalBit = 0x20000000;
     internal const uint FlagMask = 0xF0000000;
 
+    /// The largest tile number the bits below the flags can hold.
+    internal const int MaxGid = 0x0FFFFFFF;
+
     private readonly uint _raw;
 
     internal MapTile(uint raw, Tileset? tileset)

@@ -48,6 +48,11 @@ internal static class TileDataDecoder
         {
             throw new InvalidDataException("data is not valid Base64");
         }
+        // Tile data never has a preset dictionary; zlib data asking for one is damaged or crafted.
+        if (compression == "zlib" && packed.Length >= 2 && (packed[1] & 0x20) != 0)
+        {
+            throw new InvalidDataException("zlib data is damaged (it asks for a preset dictionary)");
+        }
         var bytes = compression switch
         {
             "" => packed,
@@ -89,7 +94,7 @@ internal static class TileDataDecoder
                 }
                 more = read == buffer.Length && stream.ReadByte() != -1;
             }
-            catch (InvalidDataException e)
+            catch (Exception e) when (e is InvalidDataException or IOException)
             {
                 throw new InvalidDataException($"{name} data is damaged ({e.Message})");
             }

@@ -9,7 +9,11 @@ public sealed class TiledMap
 {
     private readonly List<Tileset> _tilesets = [];
     private readonly List<MapLayer> _layers = [];
-    private Tileset?[] _tilesetByGid = [];
+
+    // Tile number ranges by ascending first number: a tileset owns the numbers from its first
+    // number up to the next tileset's first number or its own end, whichever comes first.
+    private uint[] _rangeStarts = [];
+    private uint[] _rangeEnds = [];
 
     internal TiledMap(string source, int width, int height, int tileWidth, int tileHeight)
     {
@@ -35,6 +39,9 @@ public sealed class TiledMap
 
     /// Size in map-local world units.
     public Vector2 WorldSize => new(Width * MapGrid.CellSize, Height * MapGrid.CellSize);
+
+    /// The map's class as set in the editor; "" when it has none.
+    public string Class { get; internal init; } = "";
 
     public MapProperties Properties { get; internal set; } = MapProperties.Empty;
 
@@ -80,26 +87,49 @@ public sealed class TiledMap
     /// True when 0 &lt;= x &lt; Width and 0 &lt;= y &lt; Height.
     public bool Contains(MapCell cell) => (uint)cell.X < (uint)Width && (uint)cell.Y < (uint)Height;
 
-    /// The tileset holding a tile number (flags removed), or null.
-    public Tileset? TilesetOf(uint gid) => gid < (uint)_tilesetByGid.Length ? _tilesetByGid[gid] : null;
+    /// The tileset holding a tile number (flags removed), or null. Where the ranges of two tilesets
+    /// overlap (an external tileset that grew after the map was saved), the number belongs to the
+    /// tileset with the largest first number not above it, as the editor reads it.
+    public Tileset? TilesetOf(uint gid)
+    {
+        var i = IndexOfRange(gid);
+        return i < 0 ? null : _tilesets[i];
+    }
+
+    /// The index in <see cref="Tilesets"/> of the tileset holding a tile number, or -1.
+    internal int IndexOfRange(uint gid)
+    {
+        var i = Array.BinarySearch(_rangeStarts, gid);
+        if (i < 0)
+        {
+            i = ~i - 1;
+        }
+        return i >= 0 && gid < _rangeEnds[i] ? i : -1;
+    }
 
     /// A point in the editor's pixels (y down) in map-local world units (y up).
     public Vector2 PixelToLocal(Vector2 pixel)
         => new(pixel.X * MapGrid.CellSize / TileWidth, -pixel.Y * MapGrid.CellSize / TileHeight);
+
+    /// The first tile number and the count of numbers of the range at an index.
+    internal (uint First, uint Count) RangeAt(int index) => (_rangeStarts[index], _rangeEnds[index] - _rangeStarts[index]);
 
     internal void AddLayer(MapLayer layer) => _layers.Add(layer);
 
     internal void SetTilesets(IEnumerable<Tileset> tilesets)
     {
         _tilesets.AddRange(tilesets.OrderBy(t => t.FirstGid));
-        var end = _tilesets.Count == 0 ? 1 : _tilesets.Max(t => t.FirstGid + t.TileCount);
-        _tilesetByGid = new Tileset?[end];
-        foreach (var t in _tilesets)
+        _rangeStarts = new uint[_tilesets.Count];
+        _rangeEnds = new uint[_tilesets.Count];
+        for (var i = 0; i < _tilesets.Count; i++)
         {
-            for (var gid = t.FirstGid; gid < t.FirstGid + t.TileCount; gid++)
+            var t = _tilesets[i];
+            var end = (uint)t.FirstGid + (uint)t.TileCount;
+            if (i + 1 < _tilesets.Count)
             {
-                _tilesetByGid[gid] = t;
+                end = Math.Min(end, (uint)_tilesets[i + 1].FirstGid);
             }
+            (_rangeStarts[i], _rangeEnds[i]) = ((uint)t.FirstGid, end);
         }
     }
 

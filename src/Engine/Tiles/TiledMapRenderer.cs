@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
-using Mossgrove.Engine.Resources;
 
 namespace Mossgrove.Engine.Tiles;
 
@@ -12,12 +11,16 @@ namespace Mossgrove.Engine.Tiles;
 /// Maps draw in world space only: with Space set to Screen nothing is drawn.
 public sealed class TiledMapRenderer : Renderer
 {
-    private readonly record struct TileImage(Texture? Texture, RectF Source, Vector2 Size);
+    /// How one tileset's tiles draw: its image, the size of a tile and its offset from the cell,
+    /// both in map-local units (offset y up).
+    private readonly record struct TilesetImage(Tileset Tileset, Vector2 Size, Vector2 Offset);
 
     private TiledMap? _map;
     private TileLayer[] _layers = [];
-    private TileImage[] _images = [];
+    private TilesetImage[] _images = [];
     private int _reachLeft;
+    private int _reachRight;
+    private int _reachUp;
     private int _reachDown;
 
     /// The map drawn; setting it prepares the tile images once.
@@ -42,8 +45,8 @@ public sealed class TiledMapRenderer : Renderer
         const float cell = MapGrid.CellSize;
         // The view in map-local units; rows count downward from the map's top edge at y = 0.
         var x0 = Math.Max(0, (int)MathF.Floor((view.X - origin.X) / cell) - _reachLeft);
-        var x1 = Math.Min(_map.Width - 1, (int)MathF.Floor((view.Right - origin.X) / cell));
-        var y0 = Math.Max(0, (int)MathF.Floor(-(view.Y + view.Height - origin.Y) / cell));
+        var x1 = Math.Min(_map.Width - 1, (int)MathF.Floor((view.Right - origin.X) / cell) + _reachRight);
+        var y0 = Math.Max(0, (int)MathF.Floor(-(view.Y + view.Height - origin.Y) / cell) - _reachUp);
         var y1 = Math.Min(_map.Height - 1, (int)MathF.Floor(-(view.Y - origin.Y) / cell) + _reachDown);
         if (x0 > x1 || y0 > y1)
         {
@@ -71,6 +74,9 @@ public sealed class TiledMapRenderer : Renderer
                 Color = color,
                 Owner = layer,
             };
+            // Neighbouring cells mostly come from one tileset, so the last one found is tried first.
+            var last = -1;
+            uint lastFirst = 0, lastCount = 0;
             for (var y = y0; y <= y1; y++)
             {
                 var row = y * layer.Width;
@@ -79,19 +85,30 @@ public sealed class TiledMapRenderer : Renderer
                 {
                     var raw = tiles[row + x];
                     var gid = raw & ~MapTile.FlagMask;
-                    if (gid == 0 || gid >= (uint)_images.Length)
+                    if (gid == 0)
                     {
                         continue;
                     }
-                    ref readonly var image = ref _images[gid];
-                    if (image.Texture is not { IsDisposed: false } texture)
+                    if (gid - lastFirst >= lastCount)
+                    {
+                        last = _map.IndexOfRange(gid);
+                        if (last < 0)
+                        {
+                            lastCount = 0;
+                            continue;
+                        }
+                        (lastFirst, lastCount) = _map.RangeAt(last);
+                    }
+                    ref readonly var image = ref _images[last];
+                    if (image.Tileset.Texture is not { IsDisposed: false } texture)
                     {
                         continue;
                     }
-                    // The image's bottom-left sits on the cell's bottom-left, as the editor draws it.
-                    command.Position = new Vector2(origin.X + x * cell + image.Size.X / 2f, bottom + image.Size.Y / 2f);
+                    // The image's bottom-left sits on the cell's bottom-left moved by the tileset's
+                    // offset, as the editor draws it.
+                    command.Position = new Vector2(origin.X + x * cell + image.Offset.X + image.Size.X / 2f, bottom + image.Offset.Y + image.Size.Y / 2f);
                     command.Texture = texture;
-                    command.Source = image.Source;
+                    command.Source = image.Tileset.SourceRect((int)(gid - (uint)image.Tileset.FirstGid));
                     SetFlips(ref command, raw, image.Size);
                     draw.Add(command);
                 }
@@ -126,21 +143,21 @@ public sealed class TiledMapRenderer : Renderer
             return;
         }
         _layers = [.. _map.TileLayers];
-        var end = _map.Tilesets.Count == 0 ? 1 : _map.Tilesets.Max(t => t.FirstGid + t.TileCount);
-        _images = new TileImage[end];
-        _reachLeft = 0;
-        _reachDown = 0;
-        foreach (var tileset in _map.Tilesets)
+        _images = new TilesetImage[_map.Tilesets.Count];
+        (_reachLeft, _reachRight, _reachUp, _reachDown) = (0, 0, 0, 0);
+        const float cell = MapGrid.CellSize;
+        for (var i = 0; i < _images.Length; i++)
         {
-            var size = new Vector2(tileset.TileWidth * MapGrid.CellSize / _map.TileWidth, tileset.TileHeight * MapGrid.CellSize / _map.TileHeight);
-            // Images larger than a cell reach into the cells right of and above their own, so cells
-            // just left of and below the view may still show.
-            _reachLeft = Math.Max(_reachLeft, (int)MathF.Ceiling(size.X / MapGrid.CellSize) - 1);
-            _reachDown = Math.Max(_reachDown, (int)MathF.Ceiling(size.Y / MapGrid.CellSize) - 1);
-            for (var id = 0; id < tileset.TileCount; id++)
-            {
-                _images[tileset.FirstGid + id] = new TileImage(tileset.Texture, tileset.SourceRect(id), size);
-            }
+            var tileset = _map.Tilesets[i];
+            var size = new Vector2(tileset.TileWidth * cell / _map.TileWidth, tileset.TileHeight * cell / _map.TileHeight);
+            var offset = new Vector2(tileset.TileOffset.X * cell / _map.TileWidth, -tileset.TileOffset.Y * cell / _map.TileHeight);
+            _images[i] = new TilesetImage(tileset, size, offset);
+            // Images larger than a cell, or moved by an offset, reach into other cells than their
+            // own, so cells just outside the view may still show.
+            _reachLeft = Math.Max(_reachLeft, (int)MathF.Ceiling((offset.X + size.X) / cell) - 1);
+            _reachRight = Math.Max(_reachRight, (int)MathF.Ceiling(-offset.X / cell));
+            _reachDown = Math.Max(_reachDown, (int)MathF.Ceiling((offset.Y + size.Y) / cell) - 1);
+            _reachUp = Math.Max(_reachUp, (int)MathF.Ceiling(-offset.Y / cell));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Resources;
 
@@ -7,7 +8,7 @@ namespace Mossgrove.Engine.Tiles;
 /// <see cref="FirstGid"/> in the map's tile numbers.
 public sealed class Tileset
 {
-    private readonly Dictionary<int, TilesetTile> _tiles = [];
+    private readonly Dictionary<int, TilesetTile> _tiles;
 
     internal Tileset(string name, int firstGid, int tileWidth, int tileHeight, int tileCount, int columns, int spacing, int margin)
     {
@@ -19,6 +20,21 @@ public sealed class Tileset
         Columns = columns;
         Spacing = spacing;
         Margin = margin;
+        _tiles = [];
+    }
+
+    /// The same tileset numbered from another first number; the tiles are shared, not copied, so a
+    /// tileset file the map names many times is held once.
+    private Tileset(Tileset other, int firstGid)
+        : this(other.Name, firstGid, other.TileWidth, other.TileHeight, other.TileCount, other.Columns, other.Spacing, other.Margin)
+    {
+        _tiles = other._tiles;
+        Source = other.Source;
+        ImageSource = other.ImageSource;
+        Texture = other.Texture;
+        Class = other.Class;
+        TileOffset = other.TileOffset;
+        Properties = other.Properties;
     }
 
     public string Name { get; }
@@ -44,6 +60,12 @@ public sealed class Tileset
     /// The external tileset file, as the map names it; "" for a tileset embedded in the map.
     public string Source { get; internal init; } = "";
 
+    /// The tileset's class as set in the editor; "" when it has none.
+    public string Class { get; internal init; } = "";
+
+    /// How far each tile is drawn from its cell, in the tileset's pixels (x right, y down).
+    public Vector2 TileOffset { get; internal init; }
+
     /// The image file, as the tileset names it.
     public string ImageSource { get; internal init; } = "";
 
@@ -56,7 +78,8 @@ public sealed class Tileset
     /// Tiles that carry a type or properties, by id.
     public IReadOnlyDictionary<int, TilesetTile> Tiles => _tiles;
 
-    /// True when the map's tile number belongs to this tileset.
+    /// True when the map's tile number lies in this tileset's own range; where a later tileset's
+    /// range overlaps it, <see cref="TiledMap.TilesetOf"/> says which one the number belongs to.
     public bool Contains(uint gid) => gid >= FirstGid && gid < (uint)(FirstGid + TileCount);
 
     /// The type and properties of a tile by its id in this tileset, or null when it has none.
@@ -71,6 +94,8 @@ public sealed class Tileset
     }
 
     internal void AddTile(TilesetTile tile) => _tiles[tile.Id] = tile;
+
+    internal Tileset WithFirstGid(int firstGid) => new(this, firstGid);
 
     public override string ToString() => Name;
 }

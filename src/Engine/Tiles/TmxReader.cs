@@ -1,15 +1,24 @@
 using System.Globalization;
+using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Resources;
 
 namespace Mossgrove.Engine.Tiles;
 
 /// Reads one map file (TMX) and the tileset files (TSX) it names. Every fault throws a
-/// <see cref="TiledMapException"/> naming the file, the line and what is wrong.
-internal sealed class TmxReader(Func<string, string> display, Func<string, bool> isAllowed, Func<string, Texture?>? loadImage)
+/// <see cref="TiledMapException"/> naming the file, the line and what is wrong; sizes are bounded
+/// by the limits of <see cref="TiledMapLoader"/> before anything of that size is made. loadImage
+/// takes the image's full path and its colour key (0xRRGGBB, or null).
+internal sealed class TmxReader(Func<string, string> display, Func<string, bool> isAllowed, Func<string, uint?, Texture?>? loadImage)
 {
+    // Room for the deepest groups and, inside them, layers, objects and nested class properties.
+    private const int MaxElementDepth = TiledMapLoader.MaxGroupDepth + 32;
+
+    private readonly Dictionary<string, Tileset> _externalTilesets = new(StringComparer.Ordinal);
     private string _file = "";
+    private long _cells;
 
     public TiledMap ReadMap(string xml, string fullPath)
     {
@@ -28,25 +37,36 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         {
             throw Fail(root, "infinite maps are not supported; turn \"Infinite\" off in the map's properties");
         }
+        var width = PositiveInt(root, "width", TiledMapLoader.MaxLayerCells);
+        var height = PositiveInt(root, "height", TiledMapLoader.MaxLayerCells);
+        if ((long)width * height > TiledMapLoader.MaxLayerCells)
+        {
+            throw Fail(root, $"the map is {width}x{height} cells, more than the {TiledMapLoader.MaxLayerCells} a layer may hold");
+        }
         var map = new TiledMap(
             _file,
-            PositiveInt(root, "width"),
-            PositiveInt(root, "height"),
-            PositiveInt(root, "tilewidth"),
-            PositiveInt(root, "tileheight"))
+            width,
+            height,
+            PositiveInt(root, "tilewidth", TiledMapLoader.MaxTileSize),
+            PositiveInt(root, "tileheight", TiledMapLoader.MaxTileSize))
         {
+            Class = (string?)root.Attribute("class") ?? "",
             Properties = ReadProperties(root, "the map"),
         };
 
         var tilesets = new List<Tileset>();
         foreach (var e in root.Elements("tileset"))
         {
-            tilesets.Add(ReadTilesetReference(e, fullPath));
+            var tileset = ReadTilesetReference(e, fullPath);
+            if (tilesets.Find(t => t.FirstGid == tileset.FirstGid) is { } twin)
+            {
+                throw Fail(e, $"tilesets \"{twin.Name}\" and \"{tileset.Name}\" both start at tile number {tileset.FirstGid}");
+            }
+            tilesets.Add(tileset);
         }
-        CheckOverlaps(root, tilesets);
         map.SetTilesets(tilesets);
 
-        ReadLayers(root, map, null, map.AddLayer);
+        ReadLayers(root, map, null, map.AddLayer, 0);
         var order = 0;
         foreach (var layer in map.TileLayers)
         {
@@ -55,7 +75,7 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         return map;
     }
 
-    private void ReadLayers(XElement parentElement, TiledMap map, GroupLayer? parent, Action<MapLayer> add)
+    private void ReadLayers(XElement parentElement, TiledMap map, GroupLayer? parent, Action<MapLayer> add, int depth)
     {
         foreach (var e in parentElement.Elements())
         {
@@ -63,13 +83,14 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
             {
                 "layer" => ReadTileLayer(e, map, parent),
                 "objectgroup" => ReadObjectLayer(e, map, parent),
-                "group" => ReadGroup(e, map, parent),
+                "group" => ReadGroup(e, map, parent, depth + 1),
                 _ => null,
             };
             if (layer is null)
             {
                 continue;
             }
+            layer.Class = (string?)e.Attribute("class") ?? "";
             layer.IsVisible = (string?)e.Attribute("visible") != "0";
             layer.Opacity = Math.Clamp(OptionalFloat(e, "opacity", 1f), 0f, 1f);
             layer.Properties = ReadProperties(e, $"layer \"{layer.Path}\"");
@@ -77,10 +98,14 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         }
     }
 
-    private GroupLayer ReadGroup(XElement e, TiledMap map, GroupLayer? parent)
+    private GroupLayer ReadGroup(XElement e, TiledMap map, GroupLayer? parent, int depth)
     {
+        if (depth > TiledMapLoader.MaxGroupDepth)
+        {
+            throw Fail(e, $"groups are nested more than {TiledMapLoader.MaxGroupDepth} deep");
+        }
         var group = new GroupLayer(map, parent, OptionalInt(e, "id", 0), (string?)e.Attribute("name") ?? "");
-        ReadLayers(e, map, group, group.Add);
+        ReadLayers(e, map, group, group.Add, depth);
         return group;
     }
 
@@ -100,6 +125,11 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
             throw Fail(data, $"layer \"{path}\" is stored in chunks (an infinite map), which is not supported");
         }
         var count = width * height;
+        _cells += count;
+        if (_cells > TiledMapLoader.MaxMapCells)
+        {
+            throw Fail(e, $"layer \"{path}\": the map's tile layers hold more than {TiledMapLoader.MaxMapCells} cells in all");
+        }
         var encoding = (string?)data.Attribute("encoding") ?? "";
         uint[] tiles;
         try
@@ -173,12 +203,25 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
 
     private Tileset ReadTilesetReference(XElement e, string mapPath)
     {
-        var firstGid = PositiveInt(e, "firstgid");
-        if ((string?)e.Attribute("source") is not { } source)
+        var firstGid = PositiveInt(e, "firstgid", MapTile.MaxGid);
+        var tileset = (string?)e.Attribute("source") is { } source
+            ? ReadExternalTileset(e, firstGid, mapPath, source)
+            : ReadTileset(e, firstGid, Path.GetDirectoryName(mapPath)!, "");
+        if ((long)firstGid + tileset.TileCount - 1 > MapTile.MaxGid)
         {
-            return ReadTileset(e, firstGid, Path.GetDirectoryName(mapPath)!, "");
+            throw Fail(e, $"tileset \"{tileset.Name}\": {tileset.TileCount} tiles from tile number {firstGid} run past the largest tile number, {MapTile.MaxGid}");
         }
+        return tileset;
+    }
+
+    /// A tileset file is read once however often the map names it.
+    private Tileset ReadExternalTileset(XElement e, int firstGid, string mapPath, string source)
+    {
         var tsxPath = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(mapPath)!, source));
+        if (_externalTilesets.TryGetValue(tsxPath, out var known))
+        {
+            return known.WithFirstGid(firstGid);
+        }
         if (!isAllowed(tsxPath))
         {
             throw Fail(e, $"tileset \"{source}\" lies outside the content folder");
@@ -196,7 +239,9 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
             {
                 throw Fail(root, $"the root element is <{root.Name.LocalName}>, not <tileset>");
             }
-            return ReadTileset(root, firstGid, Path.GetDirectoryName(tsxPath)!, source);
+            var tileset = ReadTileset(root, firstGid, Path.GetDirectoryName(tsxPath)!, source);
+            _externalTilesets[tsxPath] = tileset;
+            return tileset;
         }
         finally
         {
@@ -207,10 +252,13 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
     private Tileset ReadTileset(XElement e, int firstGid, string directory, string source)
     {
         var name = (string?)e.Attribute("name") ?? "";
-        var tileWidth = PositiveInt(e, "tilewidth");
-        var tileHeight = PositiveInt(e, "tileheight");
-        var spacing = OptionalInt(e, "spacing", 0);
-        var margin = OptionalInt(e, "margin", 0);
+        var tileWidth = PositiveInt(e, "tilewidth", TiledMapLoader.MaxTileSize);
+        var tileHeight = PositiveInt(e, "tileheight", TiledMapLoader.MaxTileSize);
+        var spacing = BoundedInt(e, "spacing", 0, TiledMapLoader.MaxTileSize);
+        var margin = BoundedInt(e, "margin", 0, TiledMapLoader.MaxTileSize);
+        var offset = e.Element("tileoffset") is { } o
+            ? new Vector2(BoundedInt(o, "x", -TiledMapLoader.MaxTileSize, TiledMapLoader.MaxTileSize, 0), BoundedInt(o, "y", -TiledMapLoader.MaxTileSize, TiledMapLoader.MaxTileSize, 0))
+            : Vector2.Zero;
         var image = e.Element("image");
         if (image is null)
         {
@@ -220,8 +268,9 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         }
         var imageSource = (string?)image.Attribute("source") ?? throw Fail(image, $"tileset \"{name}\": <image> has no source");
         var imagePath = Path.GetFullPath(Path.Combine(directory, imageSource));
-        var imageWidth = OptionalInt(image, "width", 0);
-        var imageHeight = OptionalInt(image, "height", 0);
+        var imageWidth = BoundedInt(image, "width", 0, int.MaxValue);
+        var imageHeight = BoundedInt(image, "height", 0, int.MaxValue);
+        var colorKey = ReadColorKey(image, name);
         Texture? texture = null;
         if (loadImage is not null)
         {
@@ -233,21 +282,22 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
             {
                 throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" not found ({display(imagePath)})");
             }
-            texture = loadImage(imagePath) ?? throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" is not a readable PNG or JPEG ({display(imagePath)})");
+            texture = loadImage(imagePath, colorKey) ?? throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" is not a readable PNG or JPEG ({display(imagePath)})");
             texture.PointFilter = true;
             imageWidth = texture.Width;
             imageHeight = texture.Height;
         }
-        var columns = OptionalInt(e, "columns", imageWidth > 0 ? (imageWidth - 2 * margin + spacing) / (tileWidth + spacing) : 0);
+        var columns = BoundedInt(e, "columns", int.MinValue, MapTile.MaxGid, imageWidth > 0 ? (imageWidth - 2 * margin + spacing) / (tileWidth + spacing) : 0);
         var rows = imageHeight > 0 ? (imageHeight - 2 * margin + spacing) / (tileHeight + spacing) : 0;
-        var tileCount = OptionalInt(e, "tilecount", columns * rows);
+        var tileCount = BoundedInt(e, "tilecount", int.MinValue, MapTile.MaxGid, (int)Math.Min((long)columns * rows, MapTile.MaxGid));
         if (columns <= 0 || tileCount <= 0)
         {
             throw Fail(e, $"tileset \"{name}\" has no tiles (columns {columns}, tile count {tileCount})");
         }
-        var usedRows = (tileCount + columns - 1) / columns;
-        if (texture is not null && (margin * 2 + columns * (tileWidth + spacing) - spacing > imageWidth
-            || margin * 2 + usedRows * (tileHeight + spacing) - spacing > imageHeight))
+        // In long: columns and counts up to the largest tile number overflow int when multiplied by a size.
+        var usedRows = ((long)tileCount + columns - 1) / columns;
+        if (imageWidth > 0 && imageHeight > 0 && (margin * 2L + columns * (long)(tileWidth + spacing) - spacing > imageWidth
+            || margin * 2L + usedRows * (tileHeight + spacing) - spacing > imageHeight))
         {
             throw Fail(image, $"tileset \"{name}\": image \"{imageSource}\" is {imageWidth}x{imageHeight} pixels, too small for {tileCount} tiles of {tileWidth}x{tileHeight} in {columns} columns");
         }
@@ -256,6 +306,8 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
             Source = source,
             ImageSource = imageSource,
             Texture = texture,
+            Class = (string?)e.Attribute("class") ?? "",
+            TileOffset = offset,
             Properties = ReadProperties(e, $"tileset \"{name}\""),
         };
         foreach (var t in e.Elements("tile"))
@@ -271,17 +323,17 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         return tileset;
     }
 
-    private void CheckOverlaps(XElement root, List<Tileset> tilesets)
+    /// The colour drawn transparent in a tileset image ("ff00ff", as the editor writes it), or null.
+    private uint? ReadColorKey(XElement image, string tileset)
     {
-        var sorted = tilesets.OrderBy(t => t.FirstGid).ToList();
-        for (var i = 1; i < sorted.Count; i++)
+        if ((string?)image.Attribute("trans") is not { } text)
         {
-            var before = sorted[i - 1];
-            if (before.FirstGid + before.TileCount > sorted[i].FirstGid)
-            {
-                throw Fail(root, $"tilesets \"{before.Name}\" and \"{sorted[i].Name}\" share tile numbers from {sorted[i].FirstGid}");
-            }
+            return null;
         }
+        var digits = text.StartsWith('#') ? text[1..] : text;
+        return digits.Length == 6 && uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb)
+            ? rgb
+            : throw Fail(image, $"tileset \"{tileset}\": transparent colour \"{text}\" is not six hex digits");
     }
 
     private MapProperties ReadProperties(XElement owner, string ownerName)
@@ -340,7 +392,9 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
                     (type, value) = (PropertyType.Class, "");
                     break;
                 default:
-                    throw Fail(p, $"property \"{name}\" of {ownerName} has the unknown type \"{typeName}\"");
+                    // Newer editors add types (lists, enums as numbers); a map with one still loads.
+                    Log.Warning($"{Place(p)}: property \"{name}\" of {ownerName} has the type \"{typeName}\", which is not read; skipped");
+                    continue;
             }
             items.Add(new MapProperty(name, type, value));
         }
@@ -349,9 +403,23 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
 
     private XElement Parse(string xml)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        // Older editors wrote a DOCTYPE line into every map: it is skipped, never processed, and no
+        // outside file or entity is ever fetched.
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersFromEntities = 0 };
         try
         {
+            // A first pass bounds the nesting: building a tree of deeply nested elements costs far
+            // more than the file's size.
+            using (var scan = XmlReader.Create(new StringReader(xml), settings))
+            {
+                while (scan.Read())
+                {
+                    if (scan.Depth > MaxElementDepth)
+                    {
+                        throw new TiledMapException(_file, ((IXmlLineInfo)scan).LineNumber, $"elements are nested more than {MaxElementDepth} deep");
+                    }
+                }
+            }
             using var reader = XmlReader.Create(new StringReader(xml), settings);
             return XDocument.Load(reader, LoadOptions.SetLineInfo).Root!;
         }
@@ -361,12 +429,28 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
         }
     }
 
-    private int PositiveInt(XElement e, string attribute)
+    private int PositiveInt(XElement e, string attribute, int max)
     {
         var text = (string?)e.Attribute(attribute) ?? throw Fail(e, $"<{e.Name.LocalName}> has no {attribute}");
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
-            ? v
-            : throw Fail(e, $"<{e.Name.LocalName}> {attribute} \"{text}\" is not a positive whole number");
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v <= 0)
+        {
+            throw Fail(e, $"<{e.Name.LocalName}> {attribute} \"{text}\" is not a positive whole number");
+        }
+        return v <= max ? v : throw Fail(e, $"<{e.Name.LocalName}> {attribute} {text} is more than {max}");
+    }
+
+    private int BoundedInt(XElement e, string attribute, int min, int max, int fallback = 0)
+    {
+        var v = OptionalInt(e, attribute, fallback);
+        if (e.Attribute(attribute) is null)
+        {
+            return v;
+        }
+        if (v < min)
+        {
+            throw Fail(e, $"<{e.Name.LocalName}> {attribute} {v} is less than {min}");
+        }
+        return v <= max ? v : throw Fail(e, $"<{e.Name.LocalName}> {attribute} {v} is more than {max}");
     }
 
     private int OptionalInt(XElement e, string attribute, int fallback)
@@ -407,5 +491,9 @@ internal sealed class TmxReader(Func<string, string> display, Func<string, bool>
     }
 
     private TiledMapException Fail(XElement e, string problem, Exception? inner = null)
-        => new(_file, ((IXmlLineInfo)e).HasLineInfo() ? ((IXmlLineInfo)e).LineNumber : 0, problem, inner);
+        => new(_file, LineOf(e), problem, inner);
+
+    private string Place(XElement e) => LineOf(e) > 0 ? $"{_file}:{LineOf(e).ToString(CultureInfo.InvariantCulture)}" : _file;
+
+    private static int LineOf(XElement e) => ((IXmlLineInfo)e).HasLineInfo() ? ((IXmlLineInfo)e).LineNumber : 0;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
@@ -11,7 +12,7 @@ public static class GameScenes
     public const string FirstScene = "Placeholder";
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new HashSet<string>(StringComparer.Ordinal) { AchievementController.SceneName };
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -20,6 +21,8 @@ public static class GameScenes
         UiGallery.Register(scenes);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
+        PadCursorGallery.Register(scenes);
+        FieldScene.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }

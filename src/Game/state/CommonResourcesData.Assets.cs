@@ -57,6 +57,36 @@ public static partial class CommonResourcesData
     public static Template? WantedPrefab;
     public static Template? ProtagonistSkin;
 
+    /// Forgets the loaded sprites, atlases, sounds and templates.
+    internal static void ResetAssets()
+    {
+        TransprantSprite = null;
+        NormalPackageIconSprite = null;
+        SelectedSprite = null;
+        InheritanceSprite = null;
+        NewItemSprite = null;
+        Icon07spriteAtlas = null;
+        interactiveGrassAtlas = null;
+        BookIconSpriteAtlas = null;
+        RoleIconSpriteAtlas = null;
+        SE_Click = null;
+        SE_Save = null;
+        SE_Load = null;
+        SE_JiangHu = null;
+        Battle_SE = null;
+        SE_HELL = null;
+        SE_WATER = null;
+        WinBGM = null;
+        LoseBGM = null;
+        EventAudioclip = null;
+        cameraShadowPrefab = null;
+        m_Talk_Pointer = null;
+        m_Loot_Pointer = null;
+        m_Wanted_Pointer = null;
+        WantedPrefab = null;
+        ProtagonistSkin = null;
+    }
+
     private static void LoadSprites()
     {
         var resources = GameRuntime.Current.Resources;

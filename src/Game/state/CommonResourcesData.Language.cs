@@ -12,6 +12,18 @@ public static partial class CommonResourcesData
     public static Template? Buff_DodgeAdd_Prefab;
     public static Template? Buff_Return_Prefab;
 
+    /// Forgets the battle-text templates of the language.
+    internal static void ResetLanguageTemplates()
+    {
+        Buff_combo_Prefab = null;
+        Buff_multiKill_Prefab = null;
+        Buff_Runaway_Prefab = null;
+        Buff_Assist_Prefab = null;
+        Buff_Counter_Prefab = null;
+        Buff_DodgeAdd_Prefab = null;
+        Buff_Return_Prefab = null;
+    }
+
     /// The translated tables in the order their translations are applied, each with the step
     /// that applies a language code to it.
     internal static IReadOnlyList<TableTranslationStep> TranslationOrder =>

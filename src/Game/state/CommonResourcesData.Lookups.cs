@@ -16,6 +16,14 @@ public static partial class CommonResourcesData
     /// Character templates by resource path ("Prefabs/Character/" + name); none for a missing one.
     public static readonly Dictionary<string, Template?> charaterPrefabDict = new(StringComparer.Ordinal);
 
+    /// Forgets the cached music, grass sprites and character templates.
+    internal static void ResetLookups()
+    {
+        bgmDict.Clear();
+        InteractiveGrassSpriteDict.Clear();
+        charaterPrefabDict.Clear();
+    }
+
     /// The four portraits that stand for the protagonist.
     private static readonly string[] ProtagonistPortraits = ["role-protagonist", "role-heroine", "role-02-male", "role-02-female"];
 

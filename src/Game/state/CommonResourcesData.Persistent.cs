@@ -2,35 +2,20 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 
-/// The persistent objects created once at start-up: they survive every scene change.
+/// The persistent objects created once at start-up: they survive every scene change. The handles of
+/// the screens and objects that belong to a subsystem are declared in that subsystem's folder.
 public static partial class CommonResourcesData
 {
-    /// The object carrying the save manager and the autosave timer.
-    public static GameObject? gameDataManager;
-
     /// The UI input event dispatcher.
     public static GameObject? EventSystem;
     public static GameObject? ButtonSoundEffects;
-    public static GameObject? HoverCanvas;
 
-    /// The item tooltip, "Panel/HoverItem" of the hover canvas.
-    public static GameObject? HoverItem;
-
-    /// The martial-art tooltip, "Panel/HoverWuGong" of the hover canvas.
-    public static GameObject? HoverWuGong;
-    public static GameObject? InputDeviceChangeCanvas;
-    public static InputDeviceDetector? inputDeviceDetector;
-    public static PackageController? packageController;
-    public static TraitPackageController? traitPackageController;
-    public static AtlasManagerNewController? atlasManagerNewController;
-    public static StatusMainController? statusMainController;
-    public static StatusSub1? statusSub1;
-    public static StatusSub2? statusSub2;
-    public static StatusSub3? statusSub3;
-    public static StatusSub4? statusSub4;
-    public static StatusSub5? statusSub5;
-    public static StatusSub6? statusSub6;
-    public static DataRecordManager? dataRecordManager;
+    /// Forgets the persistent objects (they belong to the runtime that made them).
+    internal static void ResetPersistent()
+    {
+        EventSystem = null;
+        ButtonSoundEffects = null;
+    }
 
     /// Creates the persistent objects once, after the resources are loaded; before that it logs a
     /// warning and creates nothing.
@@ -71,7 +56,7 @@ public static partial class CommonResourcesData
         }
         if (InputDeviceChangeCanvas is null)
         {
-            InputDeviceChangeCanvas = Persistent(runtime.Resources.LoadTemplate("Prefabs/JoyStick/InputDeviceChangeCanvas"), "Prefabs/JoyStick/InputDeviceChangeCanvas");
+            InputDeviceChangeCanvas = Persistent(runtime.Resources.LoadTemplate(InputTemplates.InputDeviceChangeCanvasPath), InputTemplates.InputDeviceChangeCanvasPath);
             inputDeviceDetector = InputDeviceChangeCanvas?.GetComponentInChildren<InputDeviceDetector>(includeInactive: true);
         }
 

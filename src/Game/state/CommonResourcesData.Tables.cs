@@ -69,6 +69,60 @@ public static partial class CommonResourcesData
     /// The local banned-word patterns for typed names.
     public static SensitiveWord0Table sw0 = null!;
 
+    /// Forgets every loaded table and the rows built at run time.
+    internal static void ResetTables()
+    {
+        a01 = null!;
+        a02 = null!;
+        a05 = null!;
+        a06 = null!;
+        a07 = null!;
+        b01 = null!;
+        b01Skin = null!;
+        b01ChangeSkin = null!;
+        b02 = null!;
+        b02Set = null!;
+        b02SetDict = new(StringComparer.Ordinal);
+        b02Evolution = null!;
+        b02append = [];
+        b03 = null!;
+        b03SkillEffect = null!;
+        b04 = null!;
+        b04_Random = null!;
+        b04RandomFightInfos = null!;
+        b05 = null!;
+        b03append = [];
+        b06 = null!;
+        b06Chain = null!;
+        b07 = null!;
+        b07append = [];
+        b08 = null!;
+        b09 = null!;
+        b10 = null!;
+        b11 = null!;
+        b12 = null!;
+        b12WugongType = null!;
+        b12WugongStarLimit = null!;
+        b12WugongTypeAttackArea = null!;
+        b13 = null!;
+        b14 = null!;
+        b15 = null!;
+        b16 = null!;
+        c01 = null!;
+        c02 = null!;
+        c03 = null!;
+        c04 = null!;
+        e01 = null!;
+        e02 = null!;
+        e03 = null!;
+        e04 = null!;
+        e07 = null!;
+        t01 = null!;
+        f01 = null!;
+        f02 = null!;
+        sw0 = null!;
+    }
+
     /// The tables in load order: member name, text resource, and the step that makes the table,
     /// stores it in its member and loads it from the text.
     internal static readonly IReadOnlyList<TableLoad> TableLoadOrder =

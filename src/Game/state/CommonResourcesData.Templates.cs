@@ -300,6 +300,9 @@ public static partial class CommonResourcesData
     /// The templates found so far, by property name.
     private static readonly Dictionary<string, Template> LoadedTemplates = new(StringComparer.Ordinal);
 
+    /// Forgets the templates found so far.
+    internal static void ResetTemplates() => LoadedTemplates.Clear();
+
     /// The template of a property of this file, loaded from its path on first use; a missing one
     /// is not kept, so the next use looks for it again.
     internal static Template? LoadTemplateOnce(string property)

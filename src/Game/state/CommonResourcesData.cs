@@ -12,6 +12,20 @@ public static partial class CommonResourcesData
     /// does nothing and a new game state does not load again.
     public static bool isInitAllResources;
 
+    /// Puts the whole registry back to its state at process start: nothing loaded, nothing made.
+    internal static void Reset()
+    {
+        isLoadAllResources = false;
+        isInitAllResources = false;
+        ResetTables();
+        ResetGroups();
+        ResetAssets();
+        ResetLookups();
+        ResetTemplates();
+        ResetLanguageTemplates();
+        ResetPersistent();
+    }
+
     /// The full start-up load: the save formats, the tables and assets, then the persistent objects.
     public static void LoadAllResource()
     {

@@ -4,7 +4,10 @@ using System.Globalization;
 public partial class SharedData
 {
     /// The distribution's name; the distribution configuration points this at its own when it loads.
-    public static Func<string> DistroName { get; set; } = static () => "";
+    public static Func<string> DistroName { get; set; } = NoDistro;
+
+    /// The distribution's name before a distribution configuration is loaded: the empty text.
+    public static string NoDistro() => "";
 
     /// The application version, a blank and "(android-" + the distribution name + ").RTM.202411".
     public string LocalVersion => string.Format(CultureInfo.InvariantCulture, versionBase, "android-" + DistroName());

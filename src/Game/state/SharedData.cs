@@ -288,7 +288,7 @@ public partial class SharedData
     public List<string> m_NewItemList = [];
 
     /// The application version, from the informational version of the game's assembly.
-    private static string ApplicationVersion
+    internal static string ApplicationVersion
     {
         get
         {

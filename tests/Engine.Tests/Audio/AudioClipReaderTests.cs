@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Mossgrove.Engine.Audio;
 using Mossgrove.TestSupport;
 
@@ -43,6 +44,55 @@ public sealed class AudioClipReaderTests
 
         Assert.StartsWith("bad: ", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0xFFFFFFFFu, 0xFFFFFFFFu)]
+    [InlineData(0u, 0xFFFFFFFFu)]
+    [InlineData(36u + 200, 400u)]
+    public void Wav_whose_data_size_is_unknown_or_past_the_end_plays_to_the_end_of_the_file(uint riffSize, uint dataSize)
+    {
+        var bytes = Wav.Build(8000, 1, 16, 100, sample: i => [(byte)i, 0]);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(4), riffSize);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(40), dataSize);
+
+        var clip = AudioClipReader.Read(bytes, "streamed");
+
+        Assert.Equal(100, clip.SampleFrames);
+        Assert.Equal(99, clip.Samples[^1]);
+    }
+
+    [Fact]
+    public void Chained_ogg_streams_of_one_layout_play_whole()
+    {
+        var one = AudioClipReader.Read(Ogg.Chime, "one");
+        var chained = AudioClipReader.Read([.. Ogg.Chime, .. Ogg.AsStream(Ogg.Chime, 0x2121)], "chained");
+
+        Assert.Equal(one.SampleFrames * 2, chained.SampleFrames);
+        Assert.Equal(one.Length * 2, chained.Length, 6);
+        Assert.Equal([.. one.Samples, .. one.Samples], chained.Samples);
+    }
+
+    [Fact]
+    public void Chained_ogg_streams_that_cannot_play_whole_are_refused()
+    {
+        // The second link's identification header says 44100 Hz: its rate field follows the
+        // packet type, "vorbis", the version and the channel count.
+        var faster = Ogg.AsStream(Ogg.Chime, 0x2121, (page, at) =>
+        {
+            var body = Ogg.BodyOf(page, at);
+            if (page[body] == 0x01)
+            {
+                BinaryPrimitives.WriteInt32LittleEndian(page.AsSpan(body + 12), 44100);
+            }
+        });
+        var other = Ogg.FirstPage(0x3131, [.. "OpusHead"u8, 1, 1, 0, 0, 0x80, 0xBB, 0, 0, 0, 0, 0]);
+
+        var differ = Assert.Throws<InvalidDataException>(() => AudioClipReader.Read([.. Ogg.Chime, .. faster], "mixed"));
+        var foreign = Assert.Throws<InvalidDataException>(() => AudioClipReader.Read([.. Ogg.Chime, .. other], "foreign"));
+
+        Assert.Equal("mixed: chained Ogg streams differ: link 2 has 1 channels at 44100 Hz, link 1 1 at 22050 Hz; join only sounds of one layout", differ.Message);
+        Assert.Equal("foreign: not a readable Ogg Vorbis file (Found OPUS bitstream.)", foreign.Message);
     }
 
     [Fact]

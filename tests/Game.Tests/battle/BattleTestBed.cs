@@ -27,7 +27,7 @@ internal sealed class BattleTestBed : IDisposable
 
     public BattleTestBed()
     {
-        RegistryContent.Reset();
+        ProcessState.Reset();
         Host = TestHost.WithShippedContent(new Mossgrove.Engine.Hosting.RuntimeOptions { Seed = Seed, RethrowExceptions = true });
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -146,8 +146,7 @@ internal sealed class BattleTestBed : IDisposable
 
     public void Dispose()
     {
-        MapController.enemygid = [""];
-        RegistryContent.Reset();
+        ProcessState.Reset();
         Host.Dispose();
     }
 

@@ -11,11 +11,6 @@ namespace Mossgrove.Game.Tests.Save;
 /// to put save files in place before it starts.
 internal sealed class SaveManagerWorld : IDisposable
 {
-    // The registry tables this world sets, put back as they were when it is disposed.
-    private static readonly string[] RegistryTables = ["a07", "b01", "b02", "b03", "b07", "b10"];
-
-    private readonly object?[] _savedTables = [.. RegistryTables.Select(name => typeof(CommonResourcesData).GetField(name)!.GetValue(null))];
-
     private readonly bool _ownsHost;
 
     public SaveManagerWorld(SystemLanguage language = SystemLanguage.ChineseSimplified)
@@ -97,28 +92,10 @@ internal sealed class SaveManagerWorld : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < RegistryTables.Length; i++)
-        {
-            typeof(CommonResourcesData).GetField(RegistryTables[i])!.SetValue(null, _savedTables[i]);
-        }
-        CommonResourcesData.b02append.Clear();
-        CommonResourcesData.b03append.Clear();
-        CommonResourcesData.b07append.Clear();
-        StatsAndAchievements.Reset();
+        // A world over another world's host leaves the reset to that world.
         if (_ownsHost)
         {
-            SharedData.instance = null;
-        }
-        GameDataManager.instance = null;
-        GameDataManager.DocumentsPath = "";
-        GameDataManager.configDataFilePath = "";
-        GameDataManager.StatsAndAchievementFilePath = "";
-        GameDataManager.UnlockAtlasFilePath = "";
-        SettingsRecord.Current = new ConfigData();
-        LanguageSetting.Read = static () => "";
-        QuillmoorCustom.ServiceSDK = null;
-        if (_ownsHost)
-        {
+            ProcessState.Reset();
             Host.Dispose();
         }
     }

@@ -1,5 +1,4 @@
 using Mossgrove.Engine.Hosting;
-using Mossgrove.Game.Tests.State;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Save;
@@ -11,7 +10,7 @@ internal sealed class ShippedGameWorld : IDisposable
 {
     public ShippedGameWorld(TimeProvider? wallClock = null)
     {
-        RegistryContent.Reset();
+        ProcessState.Reset();
         Host = TestHost.WithShippedContent(new RuntimeOptions { WallClock = wallClock });
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -91,8 +90,7 @@ internal sealed class ShippedGameWorld : IDisposable
 
     public void Dispose()
     {
-        StatsAndAchievements.Reset();
-        RegistryContent.Reset();
+        ProcessState.Reset();
         Host.Dispose();
     }
 }

@@ -30,11 +30,6 @@ internal sealed class CharacterWorld : IDisposable
         ("WuGongEXPup", "3", "0", "10", "0"), ("Crit", "3", "0", "100", "-5"),
     ];
 
-    // The registry fields this world sets, put back as they were when it is disposed.
-    private static readonly string[] RegistryTables = ["a01", "t01", "b01", "b01Skin", "b02", "b02Set", "b03", "b04", "b06", "b06Chain", "b07", "b15", "c04"];
-
-    private readonly object?[] _savedTables = [.. RegistryTables.Select(name => typeof(CommonResourcesData).GetField(name)!.GetValue(null))];
-
     public CharacterWorld(Mossgrove.Engine.Hosting.RuntimeOptions? options = null)
     {
         Host = new TestHost(options: options);
@@ -156,11 +151,7 @@ internal sealed class CharacterWorld : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < RegistryTables.Length; i++)
-        {
-            typeof(CommonResourcesData).GetField(RegistryTables[i])!.SetValue(null, _savedTables[i]);
-        }
-        SharedData.instance = null;
+        ProcessState.Reset();
         Host.Dispose();
     }
 

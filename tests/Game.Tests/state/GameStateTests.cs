@@ -164,16 +164,9 @@ public sealed class GameStateTests : RegistryFixture
     {
         var state = NewGame();
         SharedData.DistroName = static () => "demo";
-        try
-        {
-            state.versionBase = "1.2.3 ({0}).RTM.202411";
+        state.versionBase = "1.2.3 ({0}).RTM.202411";
 
-            Assert.Equal("1.2.3 (android-demo).RTM.202411", state.LocalVersion);
-        }
-        finally
-        {
-            SharedData.DistroName = static () => "";
-        }
+        Assert.Equal("1.2.3 (android-demo).RTM.202411", state.LocalVersion);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Reflection;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
@@ -62,49 +61,5 @@ internal static class RegistryContent
         var fields = type.GetProperty("RowFields", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
         var one = fields.GetType().GetProperty("Item", [typeof(string)])!.GetValue(fields, [field])!;
         return (int)one.GetType().GetProperty("Column")!.GetValue(one)!;
-    }
-
-    /// Puts the registry, the game state and the settings hooks back to their state at process start.
-    public static void Reset()
-    {
-        foreach (var field in typeof(CommonResourcesData).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-        {
-            if (field.IsLiteral)
-            {
-                continue;
-            }
-            var value = field.GetValue(null);
-            if (value is IDictionary dictionary)
-            {
-                dictionary.Clear();
-            }
-            else if (field.IsInitOnly)
-            {
-                continue;
-            }
-            else if (value is IList list)
-            {
-                list.Clear();
-            }
-            else if (field.FieldType == typeof(bool))
-            {
-                field.SetValue(null, false);
-            }
-            else if (!field.FieldType.IsValueType)
-            {
-                field.SetValue(null, null);
-            }
-        }
-        SharedData.instance = null;
-        MapLoader.instance = null;
-        GameDataManager.instance = null;
-        GameDataManager.DocumentsPath = "";
-        GameDataManager.configDataFilePath = "";
-        GameDataManager.StatsAndAchievementFilePath = "";
-        GameDataManager.UnlockAtlasFilePath = "";
-        InputDeviceDetector.instance = null;
-        SkinCharacter.initSkeletonGraphicList.Clear();
-        LanguageSetting.Read = static () => "";
-        SettingsRecord.Current = new ConfigData();
     }
 }

@@ -8,7 +8,7 @@ public class RegistryFixture : IDisposable
 {
     protected RegistryFixture()
     {
-        RegistryContent.Reset();
+        ProcessState.Reset();
         Host = new TestHost();
     }
 
@@ -58,7 +58,7 @@ public class RegistryFixture : IDisposable
     {
         if (disposing)
         {
-            RegistryContent.Reset();
+            ProcessState.Reset();
             Host.Dispose();
         }
     }

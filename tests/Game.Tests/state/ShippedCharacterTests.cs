@@ -7,7 +7,7 @@ namespace Mossgrove.Game.Tests.State;
 [Collection("GameState")]
 public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposable
 {
-    public void Dispose() => RegistryContent.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     [Fact]
     public void Every_shipped_character_builds_and_reads_every_named_value_within_its_bounds()
@@ -17,7 +17,7 @@ public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposabl
             output.WriteLine("Skipped: the content folder has no data tables yet");
             return;
         }
-        RegistryContent.Reset();
+        ProcessState.Reset();
         using var host = TestHost.WithShippedContent();
         Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
         var state = SharedData.instance!;
@@ -55,7 +55,7 @@ public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposabl
             output.WriteLine("Skipped: the content folder has no data tables yet");
             return;
         }
-        RegistryContent.Reset();
+        ProcessState.Reset();
         using var host = TestHost.WithShippedContent();
         Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
         var hero = SharedData.instance!.GetCharaData("10016")!;

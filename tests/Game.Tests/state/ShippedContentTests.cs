@@ -7,7 +7,7 @@ namespace Mossgrove.Game.Tests.State;
 [Collection("GameState")]
 public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
 {
-    public void Dispose() => RegistryContent.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     [Fact]
     public void The_shipped_content_loads_and_builds_a_new_game()
@@ -17,7 +17,7 @@ public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
             output.WriteLine("Skipped: the content folder has no data tables yet");
             return;
         }
-        RegistryContent.Reset();
+        ProcessState.Reset();
         using var host = TestHost.WithShippedContent();
 
         Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Randomness;
@@ -7,11 +8,11 @@ public partial class CharaData
 {
     // Attributes a battle-unit row gives as a range: the column of the name to the column of the
     // name followed by "1".
-    private static readonly HashSet<string> RangedAttributes = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> RangedAttributes = new[]
     {
         "ATK", "DEF", "SP", "STR", "AGI", "BON", "WIL", "LER", "MOR", "Sword", "Knife", "Stick", "Hand", "Finger",
         "Special", "YinYang", "Melody", "Making", "Darts", "Wineart", "Steal", "Forge", "Percept",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// Builds a battle unit: a numbered id distinct from the party's and the running battle's units
     /// of the same character row, HP, MP and ranged attributes drawn from the row, arts at the row's

@@ -1,7 +1,9 @@
+using System.Collections.Frozen;
+
 /// Copying another character's state, and clearing battle changes.
 public partial class CharaData
 {
-    private static readonly HashSet<string> LastingAfflictions = new(StringComparer.Ordinal) { "Hurt", "Poison", "Bleed", "Burn", "Seal" };
+    private static readonly FrozenSet<string> LastingAfflictions = new[] { "Hurt", "Poison", "Bleed", "Burn", "Seal" }.ToFrozenSet(StringComparer.Ordinal);
 
     /// Copies another character's numbers, traits, equipment, arts and attributes into this one (the
     /// developers' console). Arts and attributes are copied, not shared: each copy belongs to this

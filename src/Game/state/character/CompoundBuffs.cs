@@ -10,6 +10,9 @@ internal static class CompoundBuffs
     private static gang_b15Table.Row? _first;
     private static Dictionary<string, CompoundBuff> _byName = new(StringComparer.Ordinal);
 
+    /// Forgets the index; the next look-up builds it from the registry's table.
+    public static void Reset() => (_table, _rowCount, _first, _byName) = (null, -1, null, new(StringComparer.Ordinal));
+
     public static CompoundBuff? Find(string name)
     {
         var table = CommonResourcesData.b15;

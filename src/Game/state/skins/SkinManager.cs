@@ -38,6 +38,9 @@ public sealed class SkinManager
         return _instance;
     }
 
+    /// Forgets the singleton; the next <see cref="Instance"/> call makes a new one.
+    internal static void Reset() => _instance = null;
+
     /// The colour of a hue in degrees (0 to 360), a saturation and a lightness (0 to 1), opaque.
     /// Single precision throughout, as the colour pickers paint their sliders with it.
     public static Color HSLToRGB(float hue, float saturation, float lightness)

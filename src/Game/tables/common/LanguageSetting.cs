@@ -4,7 +4,10 @@
 /// until then the setting reads as the empty text.
 public static class LanguageSetting
 {
-    public static Func<string?> Read { get; set; } = static () => "";
+    public static Func<string?> Read { get; set; } = Unset;
+
+    /// The reading before the save manager starts: the empty text.
+    public static string? Unset() => "";
 
     /// The setting as it is now.
     public static string? Current => Read();

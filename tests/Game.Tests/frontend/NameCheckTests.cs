@@ -1,7 +1,8 @@
+using Mossgrove.Game.Tests.Tables;
 using Mossgrove.TestSupport;
 using Quillmoor.Services.Validation;
 
-namespace Mossgrove.Game.Tests.Tables.Common;
+namespace Mossgrove.Game.Tests.frontend;
 
 [Collection("GameState")]
 public sealed class NameCheckTests : IDisposable
@@ -28,8 +29,7 @@ public sealed class NameCheckTests : IDisposable
 
     public void Dispose()
     {
-        CommonResourcesData.sw0 = null!;
-        QuillmoorCustom.Validation = null;
+        ProcessState.Reset();
         _host.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Game.Tests.State;
 
-namespace Mossgrove.Game.Tests.State;
+namespace Mossgrove.Game.Tests.Inventory;
 
 [Collection("GameState")]
 public sealed class InventoryTests : RegistryFixture
@@ -61,6 +62,16 @@ public sealed class InventoryTests : RegistryFixture
 
         Assert.Equal(["B", "Old"], _state.PlayerPackage.Keys);
         Assert.Equal(3, _state.PlayerPackage["Old"]);
+    }
+
+    [Fact]
+    public void An_item_added_at_amount_zero_is_not_kept_marked_or_unlocked()
+    {
+        Assert.False(_state.PackageAdd("Z", 0));
+
+        Assert.False(_state.PlayerPackage.ContainsKey("Z"));
+        Assert.Empty(_state.m_NewItemList);
+        Assert.Empty(_unlocks.Atlas);
     }
 
     [Fact]

@@ -1,25 +1,14 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Game.Tests.State;
 
-namespace Mossgrove.Game.Tests.State;
+namespace Mossgrove.Game.Tests.Growth;
 
 [Collection("GameState")]
 public sealed class HoverTests : RegistryFixture
 {
     private readonly SharedData _state;
 
-    public HoverTests()
-    {
-        _state = NewGame();
-        HoverController.isOpen = false;
-        HoverController.currentHover = null;
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        HoverController.isOpen = false;
-        HoverController.currentHover = null;
-        base.Dispose(disposing);
-    }
+    public HoverTests() => _state = NewGame();
 
     [Fact]
     public void Closing_the_tooltips_hides_both_and_the_open_panel_and_clears_the_open_detail()

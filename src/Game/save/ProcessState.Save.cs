@@ -1,0 +1,16 @@
+/// The save folder's step: the save manager, its object and the file paths it found at start-up, the
+/// save-slot screen, the statistics and achievements.
+public static partial class ProcessState
+{
+    static partial void ResetSave()
+    {
+        GameDataManager.instance = null;
+        CommonResourcesData.gameDataManager = null;
+        CommonResourcesData.dataRecordManager = null;
+        StatsAndAchievements.Reset();
+        GameDataManager.DocumentsPath = "";
+        GameDataManager.configDataFilePath = "";
+        GameDataManager.StatsAndAchievementFilePath = "";
+        GameDataManager.UnlockAtlasFilePath = "";
+    }
+}
