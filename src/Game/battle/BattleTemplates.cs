@@ -35,6 +35,7 @@ public static class BattleTemplates
         Register(resources, InterludeBackdrop, static root => root.AddComponent<SpriteRenderer>());
         Register(resources, Wallet, static _ => { });
         Register(resources, Dummy, static _ => { });
+        UnitTextTemplates.RegisterMissing(resources);
         foreach (var row in CommonResourcesData.b05?.GetRowList() ?? [])
         {
             Register(resources, "Prefabs/" + row.Prefab1, static root => root.AddComponent<SpriteRenderer>());
