@@ -89,6 +89,10 @@ public static class ContentCheck
         {
             BattleMapCheck.Run(contentRoot, content, report.Problems);
         }
+        if (FieldMapCheck.Resources.All(content.Has))
+        {
+            FieldMapCheck.Run(contentRoot, content, report.Problems);
+        }
         if (waiting > 0)
         {
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");
@@ -265,7 +269,14 @@ public static class ContentCheck
                 continue;
             }
             var (resource, field, value) = (cells[0], cells[1], cells[2]);
-            if (!Catalogue.Resources.Contains(resource))
+            if (resource.StartsWith("Maps/", StringComparison.Ordinal) && field == "object")
+            {
+                if (!FieldMapCheck.HasObject(contentRoot, resource, value))
+                {
+                    report.Problems.Add(new Problem(resource, 0, $"required object \"{value}\" is missing ({cells[3]}; {RequiredIdsFile} line {lines[i].ToString(CultureInfo.InvariantCulture)})"));
+                }
+            }
+            else if (!Catalogue.Resources.Contains(resource))
             {
                 report.Problems.Add(new Problem(RequiredIdsFile, lines[i], $"{resource} is no table resource"));
             }

@@ -16,7 +16,7 @@ public enum CursorMode
 public sealed class MouseCursor
 {
     /// The image shown, or null for the system cursor.
-    public Sprite? Image { get; private set; }
+    public Texture? Image { get; private set; }
 
     /// Pixel of the image at the pointer's tip, from its top-left corner.
     public Vector2 Hotspot { get; private set; }
@@ -40,7 +40,7 @@ public sealed class MouseCursor
     }
 
     /// Shows the image (null: the system cursor) with the pixel at the hot spot as its tip.
-    public void Set(Sprite? image, Vector2 hotspot, CursorMode mode)
+    public void Set(Texture? image, Vector2 hotspot, CursorMode mode)
     {
         Image = image;
         Hotspot = hotspot;

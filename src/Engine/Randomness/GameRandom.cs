@@ -38,12 +38,16 @@ public sealed class GameRandom
         }
     }
 
-    /// An integer in [min, max); returns min when max is not above min.
+    /// An integer in [min, max); returns min when max is not above min. A dictated draw outside
+    /// that range throws, so a test cannot hide a caller that asks for the wrong range.
     public int Range(int min, int max)
     {
         if (_dictatedInts.TryDequeue(out var d))
         {
-            return d;
+            var inRange = max <= min ? d == min : d >= min && d < max;
+            return inRange ? d : throw new InvalidOperationException(max <= min
+                ? $"Dictated draw {d} asked for an empty range: Range({min}, {max}) can only give {min}"
+                : $"Dictated draw {d} is outside the range asked for: Range({min}, {max}) gives {min} to {max - 1}");
         }
         if (max <= min)
         {
@@ -56,16 +60,26 @@ public sealed class GameRandom
     /// A float in [min, max], both ends included.
     public float Range(float min, float max) => min + Value * (max - min);
 
-    /// The next Value draws return these, in order, before the sequence resumes.
+    /// The next Value draws return these, in order, before the sequence resumes; each must lie in
+    /// [0, 1], the range a Value draw gives.
     public void DictateValues(params float[] values)
     {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var v in values)
+        {
+            if (!(v >= 0f && v <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(values), v, "A dictated Value draw must lie in [0, 1]");
+            }
+        }
         foreach (var v in values)
         {
             _dictatedValues.Enqueue(v);
         }
     }
 
-    /// The next integer Range draws return these, in order, before the sequence resumes.
+    /// The next integer Range draws return these, in order, before the sequence resumes; each is
+    /// checked against the range of the draw that takes it.
     public void DictateInts(params int[] values)
     {
         foreach (var v in values)

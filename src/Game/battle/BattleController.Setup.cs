@@ -41,8 +41,8 @@ public partial class BattleController
         var row = state.loadMapE04 ?? throw new InvalidOperationException("A battle needs the map row of SharedData.loadMapE04");
         map = LoadBattleMap(row) ?? throw new InvalidOperationException($"Battle map \"{row.mapName}\" of area \"{row.AreaName}\" is not loaded");
         mapSize = (map.Width, map.Height);
-        var renderer = new GameObject("Map").AddComponent<TiledMapRenderer>();
-        renderer.Map = map;
+        _mapRenderer = new GameObject("Map").AddComponent<TiledMapRenderer>();
+        _mapRenderer.Map = map;
 
         m_curcor = CommonResourcesData.BattleFieldCurcorPrefab?.Instantiate().GetComponent<CurcorController>();
         m_curcor?.SetSortingOrder(LayerOrder("curcor"));
@@ -144,11 +144,14 @@ public partial class BattleController
 
     protected override void OnDestroy()
     {
+        RangePoolManager.ClearObjectPool();
         if (SharedData.instance?.m_BattleController == this)
         {
             SharedData.instance.m_BattleController = null;
         }
     }
+
+    private TiledMapRenderer? _mapRenderer;
 
     private int LayerOrder(string name) => map?.FindTileLayer(name)?.SortingOrder ?? 0;
 
@@ -173,7 +176,7 @@ public partial class BattleController
                 {
                     throw new InvalidOperationException($"Map {map.Source}: layer \"{layer.Name}\" cell ({x}, {y}): \"{type.Text}\" is not a terrain kind");
                 }
-                AddTerrain(new GridCell(x, y), Enum.Parse<TerrainType>(type.Text), 0);
+                AddTerrain(new GridCell(x, y), Enum.Parse<TerrainType>(type.Text), 0f);
             }
         }
         Log.Warning("MAP " + mapName + " has terrain set.");

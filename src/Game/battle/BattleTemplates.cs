@@ -36,6 +36,19 @@ public static class BattleTemplates
         Register(resources, Wallet, static _ => { });
         Register(resources, Dummy, static _ => { });
         UnitTextTemplates.RegisterMissing(resources);
+        foreach (var kind in new[] { "Fall", "WaterFall", "FireLv1", "PoisonLv1", "FireLv2", "PoisonLv2", "FirePersistent", "PoisonPersistent", "TrapSeal", "TrapBlast" })
+        {
+            Register(resources, "Prefabs/Effect/Terrain/" + kind, static root =>
+            {
+                root.AddComponent<SpriteRenderer>();
+                root.AddComponent<TerrainController>();
+            });
+        }
+        Register(resources, "Prefabs/Path", static root => root.AddComponent<SpriteRenderer>());
+        foreach (var marker in new[] { "Range", "RangeC", "RangeE", "AtkRange", "AtkSelRange", "HealSelRange" })
+        {
+            Register(resources, "Prefabs/" + marker, static root => root.AddComponent<SpriteRenderer>());
+        }
         foreach (var row in CommonResourcesData.b05?.GetRowList() ?? [])
         {
             Register(resources, "Prefabs/" + row.Prefab1, static root => root.AddComponent<SpriteRenderer>());

@@ -39,7 +39,7 @@ public partial class MapController : Component
     public GridCell m_PrePointer;
 
     /// The cursor images over talk, loot, wanted and walkable cells, and while a window is open.
-    public Sprite? m_Talk_Pointer, m_Loot_Pointer, m_Wanted_Pointer, m_Walk_Pointer, m_Select_Pointer;
+    public Texture? m_Talk_Pointer, m_Loot_Pointer, m_Wanted_Pointer, m_Walk_Pointer, m_Select_Pointer;
 
     /// The click marker; its child "war-click" is the visible mark.
     public GameObject? m_Curcor;

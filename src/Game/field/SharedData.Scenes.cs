@@ -34,7 +34,7 @@ public partial class SharedData
         var template = TemplateSceneOf(id);
         if (template is null)
         {
-            Log.Error($"Map \"{id}\" has no template scene: its id begins with none of \"BattleField-\", \"Field_\", \"Map_\", \"Scene_\"");
+            Log.Error($"Map \"{id}\" has no template scene: its id begins with none of \"BattleField-\", \"Field_\", \"Map_\", \"Base_\", \"Scene_\"");
             return;
         }
         GameRuntime.Current.Scenes.LoadSceneAsync(template);
@@ -48,8 +48,9 @@ public partial class SharedData
         {
             return "Battle_Template";
         }
+        // Camp maps ("Base_") are field maps too: the field controller runs on them.
         return mapId.StartsWith("Field_", StringComparison.Ordinal) || mapId.StartsWith("Map_", StringComparison.Ordinal)
-            || mapId.StartsWith("Scene_", StringComparison.Ordinal)
+            || mapId.StartsWith("Base_", StringComparison.Ordinal) || mapId.StartsWith("Scene_", StringComparison.Ordinal)
             ? "Field_Template"
             : null;
     }

@@ -87,7 +87,7 @@ public sealed class SceneChangeTests : RegistryFixture
         _state.ASyncLoadScene("Odd_Map");
 
         Assert.Same(before, Host.Runtime.Scenes.ActiveScene);
-        Assert.Contains("Map \"Odd_Map\" has no template scene: its id begins with none of \"BattleField-\", \"Field_\", \"Map_\", \"Scene_\"", Messages);
+        Assert.Contains("Map \"Odd_Map\" has no template scene: its id begins with none of \"BattleField-\", \"Field_\", \"Map_\", \"Base_\", \"Scene_\"", Messages);
     }
 
     [Fact]

@@ -65,6 +65,16 @@ public sealed class InventoryTests : RegistryFixture
     }
 
     [Fact]
+    public void An_item_added_at_amount_zero_is_not_kept_marked_or_unlocked()
+    {
+        Assert.False(_state.PackageAdd("Z", 0));
+
+        Assert.False(_state.PlayerPackage.ContainsKey("Z"));
+        Assert.Empty(_state.m_NewItemList);
+        Assert.Empty(_unlocks.Atlas);
+    }
+
+    [Fact]
     public void New_item_marks_count_every_arrival_and_a_removal_takes_one_off()
     {
         _state.PackageAdd("A", 1);

@@ -83,6 +83,7 @@ public sealed class AssetLookupTests : RegistryFixture
         Assert.Same(state.ProtagonistHeadSprite, CommonResourcesData.GetTachieHead("role-heroine"));
         Assert.Equal("images/08-Character/role-heroine", CommonResourcesData.GetTachieFull("role-heroine")!.Texture.Name);
         Assert.Equal("images/13-CharacterHead/role-protagonist", CommonResourcesData.GetTachieHead("Role-Protagonist")!.Texture.Name);
+        Assert.Equal("images/13-CharacterHead/role-protagonist", CommonResourcesData.GetTachieHead("role-protagonist")!.Texture.Name);
         Assert.Equal("images/13-CharacterHead/pic-0-npc", CommonResourcesData.GetTachieHead("nobody")!.Texture.Name);
         Assert.Equal("images/08-Character/transparent", CommonResourcesData.GetTachieFull("nobody")!.Texture.Name);
 
@@ -90,6 +91,7 @@ public sealed class AssetLookupTests : RegistryFixture
 
         Assert.Same(state.ProtagonistHeadSprite, CommonResourcesData.GetTachieHead("role-protagonist"));
         Assert.Same(state.ProtagonistFullSprite, CommonResourcesData.GetTachieFull("role-02-female"));
+        Assert.Same(state.ProtagonistFullSprite, CommonResourcesData.GetTachieFull("role-protagonist"));
         Assert.Equal("images/13-CharacterHead/role-protagonist", CommonResourcesData.GetTachieHead("Role-Protagonist")!.Texture.Name);
     }
 

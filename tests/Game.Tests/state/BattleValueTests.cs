@@ -36,6 +36,21 @@ public sealed class BattleValueTests : IDisposable
         Assert.Equal(101f, chara.GetBattleValueByName("HP", false, false));
     }
 
+    // The five battle values round a fraction up (not to the nearest); the others keep it.
+    [Theory]
+    [InlineData("ATK", "ATKplus", 0.12f, 12f)]
+    [InlineData("HP", "HPplus", 0.12f, 12f)]
+    [InlineData("SP", "SPminus", 0.08f, 10f)]
+    [InlineData("STR", "STRdown", 0.3f, 9.7f)]
+    public void Battle_values_round_a_fraction_up_and_the_others_keep_it(string name, string companion, float amount, float expected)
+    {
+        var chara = Bare();
+        chara.Indexs_Name[name].rollValue = 10f;
+        chara.Indexs_Name[companion].rollValue = amount;
+
+        Assert.Equal(expected, chara.GetBattleValueByName(name, false, false), 4);
+    }
+
     [Theory]
     [InlineData(0f, 140f)]
     [InlineData(5f, 135f)]
@@ -142,11 +157,14 @@ public sealed class BattleValueTests : IDisposable
         Assert.Equal(0f, chara.GetBuffValue("ATK", false));
     }
 
-    [Fact]
-    public void Crazy_buffs_take_their_multiplier_from_their_own_value()
+    [Theory]
+    [InlineData("KillAddCrazyBuff")]
+    [InlineData("FoMoZhiJian")]
+    public void Crazy_buffs_take_their_multiplier_from_their_own_value(string buff)
     {
         var chara = Bare();
-        chara.m_Buffs.Add(new BuffData { source = "Wugong|K1|苔生|9", name = "KillAddCrazyBuff", value = 3f });
+        CommonResourcesData.b15.GetRowList()[1].Name = buff;
+        chara.m_Buffs.Add(new BuffData { source = "Wugong|K1|苔生|9", name = buff, value = 3f });
         chara.m_Buffs.Add(new BuffData { name = "ATK", value = 0.5f });
         chara.m_Buffs.Add(new BuffData { name = "DEF", value = 100f });
 

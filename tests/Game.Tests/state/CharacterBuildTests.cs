@@ -102,14 +102,15 @@ public sealed class CharacterBuildTests : IDisposable
     [Fact]
     public void A_battle_unit_draws_hp_mp_and_ranged_attributes_and_clamps_its_art_levels()
     {
-        _world.Host.Runtime.Random.DictateInts(57, 13, 8);
+        // HP and ATK at the top of their ranges, MP at the bottom: both ends are drawn.
+        _world.Host.Runtime.Random.DictateInts(60, 10, 9);
         _world.State.m_Enemy_Skill_Lv_Diff = -3;
         var unit = new CharaData();
         unit.Init(CommonResourcesData.b04.GetRowList()[0]);
 
         Assert.Equal(("b04", "2001", 30, 1), (unit.m_Table, unit.m_B01Id, unit.separateexp, unit.m_KeyPos));
-        Assert.Equal((57f, 13f), (unit.m_Hp, unit.m_Mp));
-        Assert.Equal((57f, 13f, 8f, 4f), (unit.Indexs_Name["HP"].bornValue, unit.Indexs_Name["MP"].bornValue,
+        Assert.Equal((60f, 10f), (unit.m_Hp, unit.m_Mp));
+        Assert.Equal((60f, 10f, 9f, 4f), (unit.Indexs_Name["HP"].bornValue, unit.Indexs_Name["MP"].bornValue,
             unit.Indexs_Name["ATK"].bornValue, unit.Indexs_Name["DEF"].bornValue));
         Assert.Equal("苇帮打手", unit.Indexs_Name["Name"].stringValue);
         Assert.Equal([1, 1], unit.m_KongFuList.Select(k => k.lv));

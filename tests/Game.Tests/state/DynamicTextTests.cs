@@ -69,6 +69,8 @@ public sealed partial class DynamicTextTests : RegistryFixture
     [InlineData(100000, "十万")]
     [InlineData(110000000, "一亿一千万")]
     [InlineData(100010000, "一亿零一万")]
+    [InlineData(100000000, "一亿")]
+    [InlineData(100000005, "一亿零五")]
     public void Numbers_are_written_in_chinese_numerals(int value, string expected)
     {
         LanguageSetting.Read = static () => "ChineseSimplified";

@@ -139,7 +139,12 @@ internal static class StaticFields
         }
         if (type.IsValueType)
         {
-            throw new NotSupportedException($"no other value known for a static of type {type}");
+            // A struct of numbers (a cell, a vector): the same value with its first number raised.
+            var copy = current ?? Activator.CreateInstance(type)!;
+            var first = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).FirstOrDefault(f => f.FieldType.IsPrimitive)
+                ?? throw new NotSupportedException($"no other value known for a static of type {type}");
+            first.SetValue(copy, Other(first.FieldType, first.GetValue(copy)));
+            return copy;
         }
         if (current is not null)
         {

@@ -60,6 +60,16 @@ public sealed class ContentCheckTests
         "Datas/gang_b04RandomFightInfo:3: random encounters on map BattleField-WuLinYe need an object \"Enemy5\"")]
     [InlineData("Maps/Map_JiangDong/TieWeiZhai.tmx", "name=\"BattleLayer\"", "name=\"Battle\"",
         "Datas/gang_e04:6: battle map TieWeiZhai: no placement group \"BattleLayer\"")]
+    [InlineData("Maps/Map_JiangDong/QingShiZhen.tmx", "name=\"Event|E_Zhu\"", "name=\"Event|E_Zhuu\"",
+        "Maps/Map_JiangDong/QingShiZhen.tmx: object 5 \"Event|E_Zhuu\" in layer \"FieldLayer/role\": event \"E_Zhuu\" is not in the event table")]
+    [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_Nowhere|Spawn_North\"",
+        "Maps/Map_JiangDong/YingDi.tmx: object 4 \"Portal_South\" in layer \"FieldLayer|camp/role|camp\": portal leads to \"Map_Nowhere\", which is no map of the map table")]
+    [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_WuLinYe|Spawn_Nowhere\"",
+        "Maps/Map_JiangDong/YingDi.tmx: object 4 \"Portal_South\" of map Base_YingDi leads to spawn point \"Spawn_Nowhere\", which map Map_WuLinYe does not have")]
+    [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"obstruct\"", "name=\"walkable\"",
+        "Maps/Map_JiangDong/YangTaiFuMiao.tmx: the tile layer \"obstruct\" (the walkable cells) is missing")]
+    [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"Spawn_01\"", "name=\"Spawn_1\"",
+        "Maps/Map_JiangDong/YangTaiFuMiao: required object \"Spawn_01\" is missing (a new game enters the first field map at this spawn point; REQUIRED_IDS.csv line 228)")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

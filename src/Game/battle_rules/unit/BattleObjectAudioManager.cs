@@ -4,6 +4,18 @@ public sealed class BattleObjectAudioManager
     /// The unit the clips belong to; set by Init.
     public BattleObject? owner;
 
+    /// The clip last set on the source.
+    public AudioClipEnum m_ClipPlaying;
+
     /// Binds the manager to its unit on the unit's first frame.
     public void Init(BattleObject _battleObject) => owner = _battleObject;
+
+    /// Sets the clip to play; a clip already set plays on unless forced.
+    public void PlayAudioClip(AudioClipEnum clipname, bool _force_refresh)
+    {
+        if (_force_refresh || m_ClipPlaying != clipname)
+        {
+            m_ClipPlaying = clipname;
+        }
+    }
 }

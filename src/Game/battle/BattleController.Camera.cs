@@ -1,0 +1,79 @@
+using System.Numerics;
+
+/// The battle camera: jumps, glides toward a target in the late step, and its zoom.
+public partial class BattleController
+{
+    /// The camera's depth.
+    public const float CameraDepth = -10f;
+
+    /// Moves the camera at once onto the unit (keeping its depth); the target follows, so the camera
+    /// stays there. With isSetCurcor the cursor goes to the unit too.
+    public void SetCameraTrans(BattleObject unit, bool isSetCurcor)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var at = unit.GameObject.Position;
+        SetCameraTrans(new Vector3(at.X, at.Y, m_CameraTarget.Z));
+        if (isSetCurcor)
+        {
+            m_curcor?.SetPosition(unit);
+        }
+    }
+
+    /// Moves the camera at once to a position and makes it the target.
+    public void SetCameraTrans(Vector3 position)
+    {
+        m_CameraTarget = position;
+        m_camera?.GameObject.Position = new Vector2(position.X, position.Y);
+    }
+
+    /// The camera glides to 50 units above the unit; with isSetCurcor the cursor goes to the unit.
+    public void SetCameraSmooth(BattleObject unit, bool isSetCurcor)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var at = unit.GameObject.Position;
+        m_CameraTarget = new Vector3(at.X, at.Y + CommonVariables.m_cameraOffset, CameraDepth);
+        if (isSetCurcor)
+        {
+            m_curcor?.SetPosition(unit);
+        }
+    }
+
+    /// The camera glides to a position.
+    public void SetCameraSmooth(Vector3 position) => m_CameraTarget = position;
+
+    /// Sets the camera's zoom (its orthographic size); the settings screen calls it.
+    public void RestCameraSize(float size) => m_camera?.OrthographicSize = size;
+
+    protected override void LateUpdate()
+    {
+        if (!InitOK || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning || m_camera is null)
+        {
+            return;
+        }
+        var now = m_camera.GameObject.Position;
+        var dt = Time.DeltaTime;
+        var x = SmoothDamp(now.X, m_CameraTarget.X, ref velocity.X, CommonVariables.speed, dt);
+        var y = SmoothDamp(now.Y, m_CameraTarget.Y, ref velocity.Y, CommonVariables.speed, dt);
+        m_camera.GameObject.Position = new Vector2(x, y);
+    }
+
+    /// Critically damped spring smoothing toward a target: the step of one axis over dt seconds with
+    /// the given smoothing time, no speed limit; it never overshoots the target.
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (currentVelocity + omega * change) * deltaTime;
+        currentVelocity = (currentVelocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        if (target - current > 0f == output > target)
+        {
+            output = target;
+            currentVelocity = deltaTime > 0f ? (output - target) / deltaTime : 0f;
+        }
+        return output;
+    }
+}

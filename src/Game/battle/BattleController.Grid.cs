@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mossgrove.Engine.Mathematics;
+
+/// Questions about the battle grid: neighbours, who stands where, what blocks. None changes anything.
+public partial class BattleController
+{
+    /// True when the cell is one a unit may stand on (in <see cref="obstacle"/>).
+    public bool IsWalkable(GridCell cell) => obstacle.Contains(cell);
+
+    /// The walkable cells next to a cell on the map, in this order: below, +x, -x, above.
+    public List<GridCell> GetGridNeighbors(GridCell target)
+    {
+        var found = new List<GridCell>(4);
+        AddIfWalkable(found, target.Y + 1 < mapSize.y, new GridCell(target.X, target.Y + 1));
+        AddIfWalkable(found, target.X + 1 < mapSize.x, new GridCell(target.X + 1, target.Y));
+        AddIfWalkable(found, target.X - 1 >= 0, new GridCell(target.X - 1, target.Y));
+        AddIfWalkable(found, target.Y - 1 >= 0, new GridCell(target.X, target.Y - 1));
+        return found;
+    }
+
+    /// For each neighbour of a cell, in neighbour order, the first unit standing there that is alive
+    /// (or, with _inIncludeDead, alive or dead).
+    public List<BattleObject> GetGridNeighborBattleObjects(GridCell _target, bool _inIncludeDead)
+    {
+        var found = new List<BattleObject>(4);
+        foreach (var cell in GetGridNeighbors(_target))
+        {
+            foreach (var unit in allBattleObjs)
+            {
+                if ((_inIncludeDead || !unit.isDead) && unit.GetGridPosition() == cell)
+                {
+                    found.Add(unit);
+                    break;
+                }
+            }
+        }
+        return found;
+    }
+
+    /// The first live unit on the cell other than self; unselectable units count too.
+    public BattleObject? GetBattleObjectInPos(GridCell pos, BattleObject? self)
+    {
+        foreach (var unit in allBattleObjs)
+        {
+            if (!ReferenceEquals(unit, self) && !unit.isDead && unit.GetGridPosition() == pos)
+            {
+                return unit;
+            }
+        }
+        return null;
+    }
+
+    /// The same for the cell under a world position.
+    public BattleObject? GetBattleObjectInPos(Vector2 pos, BattleObject? self) => GetBattleObjectInPos(BattleGrid.CellOf(pos), self);
+
+    /// Whether a unit pushed or moved onto the cell stops there: pits and water never block (a unit
+    /// can be pushed in); an unwalkable cell, a live unit other than the exception, or an item blocks.
+    public bool IsBlock(GridCell pos, BattleObject? _exception)
+    {
+        if (terrain.TryGetValue(pos, out var tile) && tile.t_type is TerrainType.Hell or TerrainType.Water)
+        {
+            return false;
+        }
+        return !IsWalkable(pos) || GetBattleObjectInPos(pos, _exception) is not null || CheckIsItemOnGrid(pos);
+    }
+
+    /// A live, selectable unit other than the given one stands on the cell.
+    public bool CheckIsBattleObjectOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Any);
+
+    /// A live, selectable unit of another side than the given one (any side without one) stands on the cell.
+    public bool CheckIsEnemyOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Other);
+
+    /// A live, selectable unit of the given one's side (any side without one) stands on the cell.
+    public bool CheckIsTeammateOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Same);
+
+    /// An item of the map lies on the cell.
+    public bool CheckIsItemOnGrid(GridCell pos)
+    {
+        foreach (var cell in itemUnits.Values)
+        {
+            if (cell == pos)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private enum SideRule
+    {
+        Any,
+        Other,
+        Same,
+    }
+
+    private bool FindSelectable(GridCell pos, BattleObject? _battleObj, SideRule rule)
+    {
+        foreach (var unit in allBattleObjs)
+        {
+            var matches = rule switch
+            {
+                SideRule.Any => !ReferenceEquals(unit, _battleObj),
+                SideRule.Other => _battleObj is null || unit.race != _battleObj.race,
+                _ => _battleObj is null || unit.race == _battleObj.race,
+            };
+            if (matches && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AddIfWalkable(List<GridCell> found, bool onMap, GridCell cell)
+    {
+        if (onMap && IsWalkable(cell))
+        {
+            found.Add(cell);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Mossgrove.Engine.Objects;
+
+/// The pools of grid markers (path, ranges, attack range and selections), reused across turns.
+/// Markers belong to the battle scene; the pools are emptied when it ends.
+public sealed class RangePoolManager
+{
+    /// The one pool object, made on first use.
+    public static RangePoolManager? instance;
+
+    public readonly List<GameObject> pathObjectPool = [];
+    public readonly List<GameObject> rangeObjectPool = [];
+    public readonly List<GameObject> rangeCObjectPool = [];
+    public readonly List<GameObject> rangeEObjectPool = [];
+    public readonly List<GameObject> atkRangeObjectPool = [];
+    public readonly List<GameObject> atkSelRangeObjectPool = [];
+    public readonly List<GameObject> healSelRangeObjectPool = [];
+
+    private static RangePoolManager Instance => instance ??= new RangePoolManager();
+
+    /// A shown marker of a kind ("pathObject", "Range", "RangeC", "RangeE", "AtkRange", "AtkSelRange",
+    /// "HealSelRange"): the first hidden one of its pool, else a new one under the battle map.
+    public static GameObject GetObjectFromPool(string _type)
+    {
+        var (pool, template) = Instance.PoolOf(_type);
+        foreach (var marker in pool)
+        {
+            if (GameObject.IsAlive(marker) && !marker.ActiveSelf)
+            {
+                marker.SetActive(true);
+                return marker;
+            }
+        }
+        var parent = SharedData.instance?.m_BattleController?.MapObject;
+        var made = template?.Instantiate(parent) ?? new GameObject(_type, parent);
+        pool.Add(made);
+        return made;
+    }
+
+    /// Empties every pool and resets the path search.
+    public static void ClearObjectPool()
+    {
+        var pools = Instance;
+        foreach (var pool in new[] { pools.pathObjectPool, pools.rangeObjectPool, pools.rangeCObjectPool, pools.rangeEObjectPool, pools.atkRangeObjectPool, pools.atkSelRangeObjectPool, pools.healSelRangeObjectPool })
+        {
+            pool.Clear();
+        }
+        AStarAlgorithmBattleField.AStarClean();
+    }
+
+    private (List<GameObject> Pool, Template? Template) PoolOf(string type) => type switch
+    {
+        "pathObject" => (pathObjectPool, CommonResourcesData.PathPrefab),
+        "Range" => (rangeObjectPool, CommonResourcesData.RangePrefab),
+        "RangeC" => (rangeCObjectPool, CommonResourcesData.RangeCPrefab),
+        "RangeE" => (rangeEObjectPool, CommonResourcesData.RangeEPrefab),
+        "AtkRange" => (atkRangeObjectPool, CommonResourcesData.AtkRangePrefab),
+        "AtkSelRange" => (atkSelRangeObjectPool, CommonResourcesData.AtkSelRangePrefab),
+        "HealSelRange" => (healSelRangeObjectPool, CommonResourcesData.HealSelRangePrefab),
+        _ => throw new ArgumentException($"No marker kind \"{type}\"", nameof(type)),
+    };
+}

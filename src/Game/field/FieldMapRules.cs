@@ -1,0 +1,44 @@
+using Mossgrove.Engine.Tiles;
+
+/// What a field map must hold before the field opens on it: the walkable layer, event objects that
+/// name events of the event table, and portals that lead to maps of the map table. The field and the
+/// data check both ask these rules; each problem names the map file and the object.
+public static class FieldMapRules
+{
+    /// The problems of a map, in map order; empty when it can be opened.
+    public static List<string> Problems(TiledMap map, Func<string, bool> hasEvent, Func<string, bool> hasMapRow)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(hasEvent);
+        ArgumentNullException.ThrowIfNull(hasMapRow);
+        var problems = new List<string>();
+        if (map.FindTileLayer(MapLayerNames.Obstruct) is null)
+        {
+            problems.Add($"{map.Source}: the tile layer \"{MapLayerNames.Obstruct}\" (the walkable cells) is missing");
+        }
+        foreach (var layer in map.ObjectLayers)
+        {
+            foreach (var obj in layer.Objects)
+            {
+                switch (obj.Type)
+                {
+                    case MapObjectTypes.Event:
+                        var parts = obj.Name.Split('|');
+                        if (parts.Length < 2 || !hasEvent(parts[1]))
+                        {
+                            problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": event \"{(parts.Length < 2 ? "" : parts[1])}\" is not in the event table");
+                        }
+                        break;
+                    case MapObjectTypes.Portal:
+                        var target = obj.Properties.GetString("teleport").Split('|')[0];
+                        if (!hasMapRow(target))
+                        {
+                            problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": portal leads to \"{target}\", which is no map of the map table");
+                        }
+                        break;
+                }
+            }
+        }
+        return problems;
+    }
+}

@@ -1,0 +1,348 @@
+using System.Globalization;
+using System.Numerics;
+using Mossgrove.Engine.Audio;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
+using Mossgrove.Engine.Ui;
+
+public partial class MapController
+{
+    /// Parts of the field canvas, bound when the scene starts.
+    public GameObject? m_Dialog, m_JoyStick, m_JoyTouch, m_TaChile_L, m_TaChile_R, m_Explore, m_Explore_IconFrame,
+        m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide, m_Explore_GoodReview, m_WantedList, m_Selector,
+        m_InputField, m_SaveData, m_money, m_location;
+
+    /// The point the camera moves to; z -10 while it follows an actor.
+    public Vector3 m_CameraTarget;
+
+    /// The music source on the camera, the map's own music, and the effect sound source.
+    public AudioSource? m_AudioSource, m_EffectSound;
+
+    public AudioClip? DefaultFieldBGM;
+
+    /// The texts of the dialogue box and the notice window.
+    public UiText? m_Chat_Name, m_Chat_NameL, m_Chat_Text, m_Explore_Text;
+
+    /// Starts the prepared field: the canvas, the player, the events, portals, NPCs and effects, the
+    /// first refresh of the events; <see cref="InitOK"/> is set last.
+    protected override void Start()
+    {
+        if (tiledMap is not null)
+        {
+            StartField();
+        }
+    }
+
+    /// The scene-start steps, in order.
+    public void StartField()
+    {
+        var state = State;
+        var row = state.loadMapE04;
+        var settings = GameDataManager.instance?.configdata;
+        if (settings is { playRound: > 0 })
+        {
+            state.m_SkipOn = InputSystemCustom.Instance(false).UI.ConfirmEnhance.IsPressed;
+        }
+        if (GameDataManager.instance is { } saves)
+        {
+            saves.sceneLoadData = false;
+        }
+        mapSceneName = sceneName;
+        UnlockMapIcons(state, sceneName);
+        if (settings is not null)
+        {
+            Log.Info("m_create_serial_id = " + settings.m_create_serial_id.ToString(CultureInfo.InvariantCulture));
+        }
+        SetOverheadCamera();
+        m_Talk_Pointer = CommonResourcesData.m_Talk_Pointer;
+        m_Loot_Pointer = CommonResourcesData.m_Loot_Pointer;
+        m_Wanted_Pointer = CommonResourcesData.m_Wanted_Pointer;
+        m_AudioSource = GetComponent<AudioSource>();
+        m_EffectSound = GameObject.FindChild("EffectSound")?.GetComponent<AudioSource>();
+        if (row is { bgm.Length: > 0 } && m_AudioSource is { } music)
+        {
+            DefaultFieldBGM = CommonResourcesData.LoadBgm(row.bgm);
+            music.Clip = DefaultFieldBGM;
+            music.Play();
+        }
+        m_SortingOrder = tiledMap?.FindTileLayer(MapLayerNames.Underfoot)?.SortingOrder ?? 0;
+        BindCanvas();
+        var location = row?.name_Trans ?? sceneName;
+        if (m_Menu3?.GameObject.Find("Location")?.GetComponent<UiText>() is { } walkLocation)
+        {
+            walkLocation.Text = location;
+        }
+        if (m_location?.Find("Text")?.GetComponent<UiText>() is { } banner)
+        {
+            banner.Text = location;
+        }
+        m_MapType = Runtime.Scenes.ActiveScene.Name.Split('_')[0];
+        if (sceneName.Length > 0)
+        {
+            m_MapType = sceneName.Split('_')[0];
+        }
+        var canSave = row?.savedata == "1";
+        m_Menu3?.GameObject.Find("WalkSub/WalkSave")?.SetActive(canSave);
+        canvas?.Find("Panel/MobileTerminalUI/MTSave")?.SetActive(canSave);
+        m_Menu3?.GameObject.Find("WalkSub/WalkTeam")?.SetActive(false);
+        var canLeave = row?.leave != "0";
+        m_Menu3?.GameObject.Find("WalkSub/WalkLeave")?.SetActive(canLeave);
+        m_Menu3?.GameObject.Find("MobileTerminalWalkSub/WalkLeave")?.SetActive(canLeave);
+        m_leave_pos = row?.leave ?? "";
+
+        InitPlayer(state.SpawnPoint);
+        InitGlobalEvents();
+        InitEvents();
+        InitPortal();
+        InitNpcs();
+        InitEffects();
+        InitTerrain();
+        if (m_MapType == StoryConstants.CampMapPrefix)
+        {
+            var at = player is { } p && state.MapUnitsBefore.TryGetValue(p.Name, out var cell) ? Cell.Text(cell) : "(none)";
+            Log.Info("In Base from [" + state.SceneBefore + "] at " + at);
+        }
+        state.BackFromOtherScene = false;
+        if (CommonResourcesData.m_CurcorPrefab is { } curcor)
+        {
+            m_Curcor = curcor.Instantiate(map);
+        }
+        UpdateEvents();
+        state.m_WalkSteps /= 2;
+        state.isRandomFight = false;
+        state.m_MapController = this;
+        state.m_isDaTianWangSiChallenge = false;
+        state.m_unKnownItemID = "";
+        if (Camera2D.Main is { } camera)
+        {
+            camera.OrthographicSize = GameDataManager.instance?.configdata.cameraSize ?? 300f;
+        }
+        InitOK = true;
+    }
+
+    /// Aims the main camera at the map's centre.
+    public void SetOverheadCamera()
+    {
+        if (tiledMap is not { } loaded)
+        {
+            return;
+        }
+        m_CameraTarget = new Vector3(loaded.Width * loaded.TileWidth * 0.5f, -loaded.Height * loaded.TileHeight * 0.5f, -10f);
+        if (Camera2D.Main is { } camera)
+        {
+            camera.GameObject.Position = new Vector2(m_CameraTarget.X, m_CameraTarget.Y);
+        }
+    }
+
+    /// Appends every map icon that this map unlocks to the unlocked list, once each.
+    private static void UnlockMapIcons(SharedData state, string mapId)
+    {
+        foreach (var icon in CommonResourcesData.e07.GetRowList())
+        {
+            if (Array.IndexOf(icon.UnLockE04Id.Split('|'), mapId) >= 0 && !state.m_UnLockMapIconList.Contains(icon.id + "&", StringComparison.Ordinal))
+            {
+                state.m_UnLockMapIconList += icon.id + "&";
+            }
+        }
+    }
+
+    /// Binds the field canvas's parts and hides those that start hidden.
+    private void BindCanvas()
+    {
+        if (canvas is null)
+        {
+            return;
+        }
+        m_Dialog = canvas.Find("Panel/Dialog");
+        m_Chat_Name = m_Dialog?.Find<UiText>("Name/Text");
+        m_Chat_NameL = m_Dialog?.Find<UiText>("NameL/Text");
+        m_Chat_Text = m_Dialog?.Find<UiText>("Text");
+        m_JoyStick = canvas.Find("Panel/WalkMenu/JoyStick");
+        m_JoyTouch = canvas.Find("Panel/WalkMenu/JoyTouch");
+        m_TaChile_L = canvas.Find("Panel/TachieL");
+        m_TaChile_R = canvas.Find("Panel/Tachie");
+        m_Explore = canvas.Find("Panel/Explore");
+        m_Explore_Text = m_Explore?.Find<UiText>("Text");
+        m_Explore_IconFrame = m_Explore?.Find("IconFrame");
+        m_Explore_VoiceOver = m_Explore?.Find("VoiceOver");
+        m_Explore_BrowseURL = m_Explore?.Find("BrowseURL");
+        m_Explore_Guide = m_Explore?.Find("Guide");
+        m_Explore_GoodReview = m_Explore?.Find("GoodReview");
+        m_WantedList = canvas.Find("Panel/WantedList");
+        m_Selector = canvas.Find("Panel/Selector");
+        m_Menu2 = canvas.Find<Menu2Controller>("Panel/Menu");
+        m_Menu3 = canvas.Find<Menu3Controller>("Panel/WalkMenu");
+        m_InputField = canvas.Find("Panel/InputField");
+        m_SaveData = canvas.Find("Panel/AutoSave");
+        m_money = canvas.Find("Panel/Money");
+        m_location = canvas.Find("Panel/Location_New");
+        var showJoy = GameDataManager.instance?.configdata.showJoy ?? true;
+        m_JoyStick?.SetActive(showJoy);
+        m_JoyTouch?.SetActive(showJoy);
+        foreach (var hidden in (ReadOnlySpan<GameObject?>)[m_Dialog, m_TaChile_L, m_TaChile_R, m_Explore, m_Explore_IconFrame,
+            m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide, m_Explore_GoodReview, m_WantedList, m_Selector,
+            m_Menu2?.GameObject, m_Menu3?.GameObject, m_InputField])
+        {
+            hidden?.SetActive(false);
+        }
+    }
+
+    /// Places the player at the spawn object of the name (or back on its remembered cell), facing
+    /// the spawn's "direction" (or the remembered facing).
+    public void InitPlayer(string spawnName)
+    {
+        ArgumentNullException.ThrowIfNull(spawnName);
+        var state = State;
+        var back = state.BackFromOtherScene;
+        var spawn = getByName(spawnName).FirstOrDefault();
+        int? code = null;
+        if (back)
+        {
+            Log.Info("InitPlayer BackFromOtherScene.");
+        }
+        else
+        {
+            Log.Info("InitPlayer spawn_name: " + spawnName);
+            code = spawn is not null ? spawn.Properties.GetInt("direction") : state.Mark_Direction;
+        }
+        var chara = state.GetCharaData(state.playerid);
+        var name = chara?.m_Prefab is { Length: > 0 } prefab ? prefab : state.playerid;
+        var obj = new GameObject(name);
+        var actor = obj.AddComponent<OhPlayerController>();
+        actor.charadata = chara;
+        AllCharacterObjs[state.playerid] = obj;
+        GridCell cell;
+        if (back && state.MapUnitsBefore.TryGetValue(name, out var remembered))
+        {
+            cell = remembered;
+        }
+        else
+        {
+            cell = spawn is not null ? ToFieldCell(spawn.Cell) : default;
+        }
+        obj.Position = (map?.Position ?? default) + Cell.Center(cell);
+        if (back)
+        {
+            actor.Face(state.playerdirection, true);
+        }
+        else if (code is >= 0 and <= 3)
+        {
+            actor.Face(DirectionCodes.FromSpawnIndex(code.Value), true);
+        }
+        actor.startPos = actor.endPos = cell;
+        if (state.SpawnStatus == StoryConstants.SpawnHidden)
+        {
+            obj.SetActive(false);
+        }
+        player = actor;
+        state.player = actor;
+        mapUnits[name] = cell;
+    }
+
+    /// Places the global events (first row online "2") whose own flag is open, without a map object.
+    private void InitGlobalEvents()
+    {
+        foreach (var (id, steps) in State.EventTable)
+        {
+            if (steps.Count > 0 && steps[0].online == "2" && State.FlagList.TryGetValue(id, out var flag) && flag == 1)
+            {
+                DealInitEvents(id, null);
+                Log.Info("============= InitGlobalEvents(" + id + "). =============");
+            }
+        }
+    }
+
+    /// Places every "Event" object of the map, by the event id in part 1 of its name.
+    private void InitEvents()
+    {
+        foreach (var obj in getByType(MapObjectTypes.Event))
+        {
+            DealInitEvents(obj.Name.Split('|')[1], obj);
+        }
+    }
+
+    /// Places one event of the event table, from its map object or without one.
+    // TODO(#32): the event runtime chooses the current step and builds the actor here.
+    public void DealInitEvents(string eventId, MapObject? obj)
+    {
+        ArgumentNullException.ThrowIfNull(eventId);
+        if (!State.EventTable.TryGetValue(eventId, out var steps) || steps.Count == 0)
+        {
+            Log.Warning("! NOT found eventid: " + eventId);
+            return;
+        }
+        var name = obj?.Name ?? eventId;
+        events[name] = new Event
+        {
+            name = name,
+            eventid = eventId,
+            tileobj = obj,
+            originevdata = steps[0],
+            evdata = steps[0],
+        };
+    }
+
+    /// One portal per "Portal" object; a second object of a name is ignored.
+    private void InitPortal()
+    {
+        foreach (var obj in getByType(MapObjectTypes.Portal))
+        {
+            if (!portals.ContainsKey(obj.Name))
+            {
+                portals[obj.Name] = new Portal
+                {
+                    name = obj.Name,
+                    position = ToFieldCell(obj.Cell),
+                    teleport = obj.Properties.GetString("teleport"),
+                    hidden = obj.Properties.GetInt("hidden"),
+                };
+            }
+        }
+    }
+
+    /// One NPC actor per "Npc" object whose character template loads; its name's seven parts give
+    /// the template, facing, wander distance, speed and pause range.
+    private void InitNpcs()
+    {
+        foreach (var obj in getByType(MapObjectTypes.Npc))
+        {
+            var parts = obj.Name.Split('|');
+            if (parts.Length < 7 || CommonResourcesData.LoadCharacter(parts[1]) is not { } template)
+            {
+                continue;
+            }
+            var figure = template.Instantiate(map?.Parent);
+            figure.Position = (map?.Position ?? default) + Cell.Center(ToFieldCell(obj.Cell));
+            var npc = figure.AddComponent<OhNpcController>();
+            npc.tileObject = obj;
+            figure.Name = parts[0] + "|" + parts[1] + "|" + parts[2];
+            npc.Face(DirectionCodes.FromNpcDigit(parts[3]), true);
+            npc.movement = int.Parse(parts[4], CultureInfo.InvariantCulture);
+            npc.MovingSpeedRate = float.Parse(parts[5], CultureInfo.InvariantCulture);
+            var gap = parts[6].Split('-');
+            npc.MinMoveGap = float.Parse(gap[0], CultureInfo.InvariantCulture);
+            npc.MaxMoveGap = float.Parse(gap[^1], CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// One ground effect per "Effect" object whose template loads.
+    private void InitEffects()
+    {
+        foreach (var obj in getByType(MapObjectTypes.Effect))
+        {
+            if (Runtime.Resources.LoadTemplate(EffectFolder + obj.Name.Split('|')[0]) is { } template)
+            {
+                var effect = template.Instantiate(map?.Parent);
+                effect.Position = (map?.Position ?? default) + obj.Position;
+            }
+        }
+    }
+
+    /// Where ground-effect templates lie.
+    private const string EffectFolder = "Prefabs/Effect/Ground/";
+
+    private static GridCell ToFieldCell(MapCell cell) => new(cell.X, cell.Y, 0);
+}

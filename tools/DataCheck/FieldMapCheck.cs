@@ -1,0 +1,119 @@
+using Mossgrove.Engine.Tiles;
+
+namespace Mossgrove.Tools.DataCheck;
+
+/// Field maps against the tables: every field map row has its map file, and each map keeps the map
+/// rules the field opens by (the walkable layer, event objects of known events, portals to known
+/// maps); portals, the map icons' spawn points and the leave points name spawn objects that exist.
+public static class FieldMapCheck
+{
+    private const string E01 = "Datas/gang_e01";
+    private const string E04 = "Datas/gang_e04";
+    private const string E07 = "Datas/gang_e07";
+
+    public static readonly IReadOnlyList<string> Resources = [E01, E04, E07];
+
+    public static void Run(string contentRoot, ContentSet content, List<Problem> problems)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(problems);
+        var e01 = content.Tables[E01];
+        var events = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < e01.RowCount; i++)
+        {
+            if (e01.Get(i, "online") != "0")
+            {
+                events.Add(e01.Get(i, "eventid") ?? "");
+            }
+        }
+        var e04 = content.Tables[E04];
+        var rows = new HashSet<string>(content.Values(E04, "id"), StringComparer.Ordinal);
+        var maps = new Dictionary<string, TiledMap>(StringComparer.Ordinal);
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < e04.RowCount; i++)
+        {
+            var id = e04.Get(i, "id") ?? "";
+            if (SharedData.TemplateSceneOf(id) != FieldScene.Name)
+            {
+                continue;
+            }
+            var file = MapFile(contentRoot, e04.Get(i, "AreaName") ?? "", e04.Get(i, "mapName") ?? "");
+            if (!File.Exists(file))
+            {
+                problems.Add(new Problem(E04, e04.Lines[i], $"map {id}: no map file {Path.GetRelativePath(contentRoot, file).Replace('\\', '/')}"));
+                continue;
+            }
+            try
+            {
+                var map = TiledMapLoader.LoadFile(file);
+                var resource = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
+                maps[id] = map;
+                files[id] = resource;
+                foreach (var problem in FieldMapRules.Problems(map, events.Contains, rows.Contains))
+                {
+                    // The rules name the file as loaded; the report names it from the content folder.
+                    problems.Add(new Problem(resource, 0, problem[(problem.IndexOf(": ", StringComparison.Ordinal) + 2)..]));
+                }
+            }
+            catch (TiledMapException e)
+            {
+                problems.Add(new Problem(E04, e04.Lines[i], $"map {id}: {e.Message}"));
+            }
+        }
+        foreach (var (id, map) in maps)
+        {
+            foreach (var portal in map.ObjectLayers.SelectMany(l => l.Objects).Where(o => o.Type == MapObjectTypes.Portal))
+            {
+                CheckSpawn(maps, portal.Properties.GetString("teleport"), files[id], $"{portal} of map {id}", problems);
+            }
+        }
+        for (var i = 0; i < e04.RowCount; i++)
+        {
+            if (e04.Get(i, "leave") is { } leave && leave != "0" && leave.Length > 0)
+            {
+                CheckSpawn(maps, leave, E04, $"line {e04.Lines[i]}: the leave point of map {e04.Get(i, "id")}", problems);
+            }
+        }
+        var e07 = content.Tables[E07];
+        for (var i = 0; i < e07.RowCount; i++)
+        {
+            CheckSpawn(maps, e07.Get(i, "MapName") + "|" + e07.Get(i, "SpawnName"), E07, $"line {e07.Lines[i]}: map icon {e07.Get(i, "id")}", problems);
+        }
+    }
+
+    /// True when the map file of a resource ("Maps/Area/Key") holds an object of the name.
+    public static bool HasObject(string contentRoot, string resource, string name)
+    {
+        var file = Path.Combine(contentRoot, resource + ".tmx");
+        if (!File.Exists(file))
+        {
+            return false;
+        }
+        try
+        {
+            return TiledMapLoader.LoadFile(file).ObjectLayers.SelectMany(l => l.Objects).Any(o => o.Name == name);
+        }
+        catch (TiledMapException)
+        {
+            return false;
+        }
+    }
+
+    private static string MapFile(string contentRoot, string area, string mapName)
+        => Path.GetFullPath(Path.Combine(contentRoot, MapLoader.TemplatePath(area, mapName.Split('|')[0]) + ".tmx"));
+
+    /// A "map|spawn" text must name a field map whose file has an object of the spawn's name; a map
+    /// that is no field map (a battle or a plain scene) is not looked into.
+    private static void CheckSpawn(Dictionary<string, TiledMap> maps, string target, string resource, string what, List<Problem> problems)
+    {
+        var parts = target.Split('|');
+        if (parts.Length < 2 || !maps.TryGetValue(parts[0], out var map))
+        {
+            return;
+        }
+        if (!map.ObjectLayers.SelectMany(l => l.Objects).Any(o => o.Name == parts[1]))
+        {
+            problems.Add(new Problem(resource, 0, $"{what} leads to spawn point \"{parts[1]}\", which map {parts[0]} does not have"));
+        }
+    }
+}

@@ -1,0 +1,303 @@
+#!/usr/bin/env python3
+"""make_field_maps: writes the demo's four field maps and their shared tileset.
+
+Writes content/Maps/Map_JiangDong/field_tiles.png (ten 50x50 placeholder tiles drawn here), field_tiles.tsx and
+one TMX per field map (YangTaiFuMiao, QingShiZhen, WuLinYe, YingDi), each a finite orthogonal map
+with CSV tile data and the layers the field reads: ground and "underfoot" tile layers, a "terrain"
+layer, the default group "FieldLayer" (or "FieldLayer|camp" for the camp) with its decoration layer
+and "role" object layer, a hidden variant group, a story-flag object layer, the "obstruct" layer of
+walkable cells, and on the Misty Wood a "slide" layer and two encounter grids. Run from anywhere:
+
+    python3 tools/demo-content/make_field_maps.py [--out FOLDER]
+
+Only the Python standard library is used. Running it again gives the same files.
+"""
+
+import argparse
+from xml.sax.saxutils import quoteattr
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import make_gallery_map as gallery  # noqa: E402
+
+TILE = 50
+COLUMNS = 5
+ROWS = 2
+DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "Map_JiangDong")
+
+GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR = range(10)
+EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
+
+# Ground legend of the maps' art: one character a cell.
+GROUND = {".": GRASS, ",": PATH, "#": WALL, "~": WATER, "*": ICE, "_": FLOOR, "T": GRASS, "=": BRIDGE}
+BLOCKED = {"#", "~", "T"}
+
+
+def draw_tile(tile):
+    if tile not in EXTRA:
+        return gallery.draw_tile(tile)
+    base = EXTRA[tile]
+    rows = []
+    for y in range(TILE):
+        row = []
+        for x in range(TILE):
+            if tile == ICE:
+                glint = (x - y) % 17 == 0
+                row.append((240, 250, 255, 255) if glint else base + (255,))
+            else:
+                joint = x % 25 == 0 or y % 25 == 0
+                row.append((110, 102, 94, 255) if joint else base + (255,))
+        rows.append(row)
+    return rows
+
+
+def tileset_image():
+    width, height = TILE * COLUMNS, TILE * ROWS
+    pixels = [[(0, 0, 0, 0)] * width for _ in range(height)]
+    for tile in range(COLUMNS * ROWS):
+        ox, oy = (tile % COLUMNS) * TILE, (tile // COLUMNS) * TILE
+        for y, row in enumerate(draw_tile(tile)):
+            pixels[oy + y][ox:ox + TILE] = row
+    return width, height, pixels
+
+
+# Each map: its art, its default variant, its object layers and extra tile layers.
+MAPS = {
+    "YangTaiFuMiao": {
+        "variant": None,
+        "art": [
+            "################",
+            "#______________#",
+            "#______________#",
+            "#__###____###__#",
+            "#______________#",
+            "#.....,,,,.....#",
+            "#.T...,,,,...T.#",
+            "#.....,,,,.....#",
+            "#.....,,,,.....#",
+            "#.T...,,,,...T.#",
+            "#.....,,,,.....#",
+            "#######,,#######",
+        ],
+        "role": [
+            ("Spawn_01", "Spawn", 7, 9, {"direction": ("int", 2)}),
+            ("Event|E_Opening", "Event", 7, 8, {}),
+            ("Event|E_Han", "Event", 6, 4, {}),
+            ("Event|E_Statue", "Event", 8, 2, {}),
+            ("Event|E_Rider", "Event", 8, 10, {}),
+            ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}),
+            ("Effect_Incense", "Effect", 9, 2, {}),
+        ],
+        "flag_layers": [("E_Rider_3", [("Effect_Smoke", "Effect", 8, 9, {})])],
+    },
+    "QingShiZhen": {
+        "variant": None,
+        "art": [
+            "########,,##############",
+            "#.......,,.............#",
+            "#.###...,,...###..###..#",
+            "#.#_#...,,...#_#..#_#..#",
+            "#.......,,.............#",
+            "#,,,,,,,,,,,,,,,,,,,,,,,",
+            "#.......,,.............#",
+            "#.###...,,...###..T....#",
+            "#.#_#...,,...#_#.......#",
+            "#.......,,.............#",
+            "#..T....,,......~~~~...#",
+            "#.......,,......~~~~...#",
+            "#.......,,.............#",
+            "#.......,,.............#",
+            "#.......,,.............#",
+            "########################",
+        ],
+        "role": [
+            ("Spawn_01", "Spawn", 9, 9, {"direction": ("int", 0)}),
+            ("Spawn_North", "Spawn", 8, 1, {"direction": ("int", 0)}),
+            ("Spawn_East", "Spawn", 22, 5, {"direction": ("int", 1)}),
+            ("Event|E_Town", "Event", 9, 10, {}),
+            ("Event|E_Zhu", "Event", 3, 4, {}),
+            ("Event|E_Liu", "Event", 14, 4, {}),
+            ("Event|E_LaoTie", "Event", 20, 4, {}),
+            ("Event|E_Su", "Event", 3, 9, {}),
+            ("Event|E_Shi", "Event", 14, 9, {}),
+            ("Event|E_Board", "Event", 11, 6, {}),
+            ("Event|E_Mo", "Event", 20, 12, {}),
+            ("Npc|Skin_Villager|market|0|2|1|2-5", "Npc", 5, 12, {}),
+            ("Npc|Skin_Villager|well|1|1|1|3-6", "Npc", 18, 13, {}),
+            ("Portal_North", "Portal", 8, 0, {"teleport": ("string", "Field_YangTaiFuMiao|Spawn_01"), "hidden": ("int", 0)}),
+            ("Portal_East", "Portal", 23, 5, {"teleport": ("string", "Map_WuLinYe|Spawn_South"), "hidden": ("int", 0)}),
+        ],
+        "flag_layers": [("E_Su_2", [("Npc|Skin_Villager|patient|2|0|1|2-4", "Npc", 4, 10, {})])],
+    },
+    "WuLinYe": {
+        "variant": None,
+        "art": [
+            "################################",
+            "#..T.....T......,,......T....,,,",
+            "#.......T.......,,.............#",
+            "#..T..........T.,,....T........#",
+            "#...............,,.............#",
+            "#.T.....T.......,,.......T.....#",
+            "#...............,,.............#",
+            "#.......********=*******.......#",
+            "#.......********=*******.......#",
+            "#...T...........,,.........T...#",
+            "#...............,,.............#",
+            "#.......T.......,,.............#",
+            "#...............,,.............#",
+            "#..T............,,.....T.......#",
+            "#...............,,.............#",
+            "#.......T.......,,.............#",
+            "#...............,,.......T.....#",
+            "#..T............,,.............#",
+            "#...............,,.............#",
+            "#......T........,,.......T.....#",
+            "#...............,,.............#",
+            "#..T............,,.............#",
+            "#...............,,.............#",
+            "################,,##############",
+        ],
+        "role": [
+            ("Spawn_South", "Spawn", 16, 22, {"direction": ("int", 2)}),
+            ("Spawn_North", "Spawn", 29, 1, {"direction": ("int", 0)}),
+            ("Event|E_Mine", "Event", 6, 14, {}),
+            ("Event|E_Qiao", "Event", 17, 12, {}),
+            ("defaultMine300000", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
+            ("Npc|Skin_Woodcutter|wood|3|3|1|2-6", "Npc", 24, 18, {}),
+            ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
+            ("Portal_Camp", "Portal", 31, 1, {"teleport": ("string", "Base_YingDi|Spawn_01"), "hidden": ("int", 0)}),
+        ],
+        "flag_layers": [("E_Qiao_3", [("Effect_Footprints", "Effect", 17, 11, {})])],
+        "zones": {
+            "WuLin_North": lambda x, y: y <= 6,
+            "WuLin_South": lambda x, y: y >= 9 and (x < 15 or x > 18),
+        },
+        "slide": True,
+    },
+    "YingDi": {
+        "variant": "camp",
+        "art": [
+            "################",
+            "#..............#",
+            "#..T.......T...#",
+            "#....______....#",
+            "#....______....#",
+            "#....______....#",
+            "#..............#",
+            "#..T.......T...#",
+            "#..............#",
+            "#......,,......#",
+            "#......,,......#",
+            "#######,,#######",
+        ],
+        "role": [
+            ("Spawn_01", "Spawn", 7, 10, {"direction": ("int", 2)}),
+            ("Event|E_Camp", "Event", 7, 3, {}),
+            ("Event|E_Tomb", "Event", 12, 8, {}),
+            ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),
+        ],
+        "flag_layers": [("E_Camp_2", [("Effect_Banner", "Effect", 9, 3, {})])],
+    },
+}
+
+
+def cells_of(art, pick):
+    return [[pick(ch, x, y) for x, ch in enumerate(row)] for y, row in enumerate(art)]
+
+
+def csv(values):
+    return ",\n".join(",".join(str(v) for v in row) for row in values)
+
+
+def gid(tile):
+    return 0 if tile is None else tile + 1
+
+
+def tile_layer(lid, name, art, pick, visible=True, indent="  "):
+    values = cells_of(art, lambda ch, x, y: gid(pick(ch, x, y)))
+    w, h = len(art[0]), len(art)
+    hidden = "" if visible else ' visible="0"'
+    return (f'{indent}<layer id="{lid}" name="{name}" width="{w}" height="{h}"{hidden}>\n'
+            f'{indent}  <data encoding="csv">\n{csv(values)}\n{indent}  </data>\n{indent}</layer>\n')
+
+
+def props(values, indent):
+    if not values:
+        return ""
+    out = f"{indent}<properties>\n"
+    for key, (kind, value) in sorted(values.items()):
+        kind_attr = "" if kind == "string" else f' type="{kind}"'
+        out += f'{indent}  <property name="{key}"{kind_attr} value={quoteattr(str(value))}/>\n'
+    return out + f"{indent}</properties>\n"
+
+
+def object_layer(lid, name, objects, next_id, indent="  ", visible=True):
+    hidden = "" if visible else ' visible="0"'
+    out = f'{indent}<objectgroup id="{lid}" name="{name}"{hidden}>\n'
+    for obj_name, kind, x, y, values in objects:
+        px, py = x * TILE, y * TILE
+        out += f'{indent}  <object id="{next_id}" name={quoteattr(obj_name)} type="{kind}" x="{px}" y="{py}" width="{TILE}" height="{TILE}">\n'
+        out += props(values, indent + "    ")
+        out += f"{indent}  </object>\n"
+        next_id += 1
+    return out + f"{indent}</objectgroup>\n", next_id
+
+
+def write_map(out, key, spec):
+    art = spec["art"]
+    w, h = len(art[0]), len(art)
+    assert all(len(row) == w for row in art), key
+    variant = spec["variant"]
+    field_group = "FieldLayer" if variant is None else "FieldLayer|" + variant
+    other_group = "FieldLayer|night" if variant is None else "FieldLayer"
+    role = "role" if variant is None else "role|" + variant
+    body = ""
+    lid = 1
+    oid = 1
+    body += tile_layer(lid, "ground", art, lambda ch, x, y: GROUND[ch]); lid += 1
+    body += tile_layer(lid, "underfoot", art, lambda ch, x, y: FLOWER if ch == "." and (x * 7 + y * 5) % 29 == 0 else None); lid += 1
+    body += tile_layer(lid, "terrain", art, lambda ch, x, y: WATER if ch == "~" else None); lid += 1
+    body += f'  <group id="{lid}" name="{field_group}">\n'; lid += 1
+    body += tile_layer(lid, "decor", art, lambda ch, x, y: TREE if ch == "T" else None, indent="    "); lid += 1
+    text, oid = object_layer(lid, role, spec["role"], oid, indent="    "); lid += 1
+    body += text + "  </group>\n"
+    body += f'  <group id="{lid}" name="{other_group}" visible="0">\n'; lid += 1
+    body += tile_layer(lid, "decor", art, lambda ch, x, y: FLOWER if ch == "," and (x + y) % 3 == 0 else None, indent="    "); lid += 1
+    body += "  </group>\n"
+    for flag, objects in spec["flag_layers"]:
+        text, oid = object_layer(lid, flag, objects, oid, visible=False); lid += 1
+        body += text
+    for zone, inside in spec.get("zones", {}).items():
+        body += tile_layer(lid, "RandomFightGrid|" + zone, art,
+                           lambda ch, x, y, inside=inside: MARK if ch not in BLOCKED and inside(x, y) else None, visible=False); lid += 1
+    if spec.get("slide"):
+        body += tile_layer(lid, "slide", art, lambda ch, x, y: MARK if ch == "*" else None, visible=False); lid += 1
+    body += tile_layer(lid, "obstruct", art, lambda ch, x, y: None if ch in BLOCKED else MARK, visible=False); lid += 1
+    head = (f'<?xml version="1.0" encoding="UTF-8"?>\n'
+            f'<map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{w}" height="{h}" '
+            f'tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="{lid}" nextobjectid="{oid}">\n'
+            f'  <tileset firstgid="1" source="field_tiles.tsx"/>\n')
+    with open(os.path.join(out, key + ".tmx"), "w", newline="\n", encoding="utf-8") as f:
+        f.write(head + body + "</map>\n")
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps/Map_JiangDong)")
+    out = parser.parse_args().out
+    os.makedirs(out, exist_ok=True)
+    width, height, pixels = tileset_image()
+    gallery.write_png(os.path.join(out, "field_tiles.png"), width, height, pixels)
+    with open(os.path.join(out, "field_tiles.tsx"), "w", newline="\n") as f:
+        f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
+<tileset version="1.10" name="field_tiles" tilewidth="{TILE}" tileheight="{TILE}" tilecount="{COLUMNS * ROWS}" columns="{COLUMNS}">
+  <image source="field_tiles.png" width="{width}" height="{height}"/>
+</tileset>
+""")
+    for key, spec in MAPS.items():
+        write_map(out, key, spec)
+
+
+if __name__ == "__main__":
+    main()
