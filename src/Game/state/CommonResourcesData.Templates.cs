@@ -37,7 +37,6 @@ public static partial class CommonResourcesData
         ("Buff_buffDEF_Prefab", "Prefabs/Buff/buffDEF"),
         ("Buff_buffSP_Prefab", "Prefabs/Buff/buffSP"),
         ("Buff_burn_Prefab", "Prefabs/Buff/burn"),
-        ("Buff_combo_Prefab", "Prefabs/Buff/combo"),
         ("Buff_counter_Prefab", "Prefabs/Buff/counterold"),
         ("Buff_crit_Prefab", "Prefabs/Buff/crit"),
         ("Buff_debuffATK_Prefab", "Prefabs/Buff/debuffATK"),
@@ -159,8 +158,6 @@ public static partial class CommonResourcesData
     public static Template? Buff_bleed_Prefab => LoadTemplateOnce(nameof(Buff_bleed_Prefab));
 
     public static Template? Buff_buffATK_Prefab => LoadTemplateOnce(nameof(Buff_buffATK_Prefab));
-
-    public static Template? Buff_combo_Prefab => LoadTemplateOnce(nameof(Buff_combo_Prefab));
 
     public static Template? Buff_buffDEF_Prefab => LoadTemplateOnce(nameof(Buff_buffDEF_Prefab));
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Coroutines;
@@ -13,11 +14,11 @@ public partial class BattleObject
     private const float TextSpacing = 0.1f;
     private const float IconSpacing = 0.5f;
 
-    private static readonly HashSet<string> BuffTextKinds = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> BuffTextKinds = new[]
     {
         "Crit", "Crit1", "Medical", "DEF", "DEFdown", "ATK", "ATKdown", "SP", "SPdown", "Mad", "MPturn", "HPturn",
         "SCP99ME", "Combo", "Drunk", "Rebound", "Steal", "Burn", "Poison", "Bleed", "Seal", "Hurt", "Melody",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// Per frame: drops finished texts and starts the next waiting one, at most one every 0.1 s.
     public void UpdateDamageList()
@@ -156,27 +157,27 @@ public partial class BattleObject
         switch (entry.type)
         {
             case "DAMAGE":
-            {
-                var whole = Whole(damage);
-                SetHp(-whole, false);
-                BecomeVisibleWhenHit();
-                return (DamageTemplate(entry), Amount(whole));
-            }
+                {
+                    var whole = Whole(damage);
+                    SetHp(-whole, false);
+                    BecomeVisibleWhenHit();
+                    return (DamageTemplate(entry), Amount(whole));
+                }
             case "HEAL":
-            {
-                var whole = Whole(damage);
-                SetHp(whole, false);
-                return (CommonResourcesData.m_HealPrefab, Amount(whole));
-            }
+                {
+                    var whole = Whole(damage);
+                    SetHp(whole, false);
+                    return (CommonResourcesData.m_HealPrefab, Amount(whole));
+                }
             case "MP":
                 SetMp(-Parse(damage));
                 return (CommonResourcesData.m_MpPrefab, "-" + damage);
             case "HEALMP":
-            {
-                var amount = Parse(damage);
-                SetMp(amount);
-                return (CommonResourcesData.m_MpPrefab, "+" + Amount(Whole(damage)));
-            }
+                {
+                    var amount = Parse(damage);
+                    SetMp(amount);
+                    return (CommonResourcesData.m_MpPrefab, "+" + Amount(Whole(damage)));
+                }
             case "BLEED":
                 SetHp(-Parse(damage), false);
                 return (CommonResourcesData.m_BleedPrefab, "-" + damage);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 /// The buff and status upkeep of a unit's own turn: turn-start buff effects, end-of-turn ageing
@@ -5,7 +6,7 @@ using System.Globalization;
 public partial class BattleObject
 {
     // The turn-start buffs that feed a status, by buff name.
-    private static readonly Dictionary<string, string> StatusTurnBuffs = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> StatusTurnBuffs = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["Poisonturn"] = "Poison",
         ["Bleedturn"] = "Bleed",
@@ -13,12 +14,12 @@ public partial class BattleObject
         ["Hurtturn"] = "Hurt",
         ["Madturn"] = "Mad",
         ["Drunkturn"] = "Drunk",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static readonly string[] XiBoStatuses = ["Poison", "Hurt", "Bleed", "Mad", "Burn"];
 
     // Drink-given buffs of these names end once the unit is sober.
-    private static readonly HashSet<string> DrunkBuffNames = new(StringComparer.Ordinal) { "Crit", "DEF", "ATK", "SP", "Combo", "Crit1" };
+    private static readonly FrozenSet<string> DrunkBuffNames = new[] { "Crit", "DEF", "ATK", "SP", "Combo", "Crit1" }.ToFrozenSet(StringComparer.Ordinal);
 
     /// Turn-start buff effects, in list order: status-per-turn buffs add to their status (each with
     /// its floating text), and a "ClearDebuffTurn" clears the unit's bad buffs.

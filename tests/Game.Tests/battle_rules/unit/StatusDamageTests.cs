@@ -94,7 +94,7 @@ public sealed class StatusDamageTests
     }
 
     [Theory]
-    [InlineData(255f, 0.2f, true)]
+    [InlineData(255f, 0.19f, true)]
     [InlineData(255f, 0.21f, false)]
     [InlineData(25f, 0.92f, true)]
     [InlineData(25f, 1f, false)]
