@@ -3,9 +3,14 @@ using System.Diagnostics;
 namespace Mossgrove.TestSupport;
 
 /// An Xvfb display for tests that need a real window: picks a free display number, starts Xvfb
-/// and stops it on dispose. <see cref="TryStart"/> returns null (with the reason) when Xvfb is missing.
+/// and stops it on dispose. <see cref="TryStart"/> returns null (with the reason) when Xvfb is missing,
+/// and the test skips itself; where the run requires a display (<see cref="RequiredVariable"/>, set by
+/// CI) it throws instead, so the test fails.
 public sealed class VirtualDisplay : IDisposable
 {
+    /// Set to anything but "0" when the test run must have a display.
+    public const string RequiredVariable = "MOSSGROVE_REQUIRE_DISPLAY";
+
     private readonly Process _process;
 
     private VirtualDisplay(Process process, int number)
@@ -24,8 +29,7 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            reason = "Xvfb is not installed (Debian package xvfb)";
-            return null;
+            return Unavailable("Xvfb is not installed (Debian package xvfb)", out reason);
         }
         for (var n = 90 + Random.Shared.Next(0, 200); n < 400; n++)
         {
@@ -57,7 +61,21 @@ public sealed class VirtualDisplay : IDisposable
             }
             p.Dispose();
         }
-        reason = "Xvfb did not start on any display number";
+        return Unavailable("Xvfb did not start on any display number", out reason);
+    }
+
+    /// True when the run must have a display.
+    public static bool IsRequired => Environment.GetEnvironmentVariable(RequiredVariable) is { Length: > 0 } value && value != "0";
+
+    /// No display, for the reason given: null with the reason for a skip, or, where the run requires
+    /// a display, an exception that fails the test.
+    public static VirtualDisplay? Unavailable(string why, out string? reason)
+    {
+        if (IsRequired)
+        {
+            throw new InvalidOperationException($"{RequiredVariable} is set, but the test has no display: {why}");
+        }
+        reason = why;
         return null;
     }
 

@@ -62,6 +62,7 @@ public sealed class GameRuntime : IDisposable
         }
         Language = options.Language ?? AppPaths.DetectLanguage();
         Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(GameRandom.CosmeticSeedOf(options.Seed));
         Resources = new ResourceStore(Paths.ContentRoot, Log);
         MainThread.BindToCurrentThread();
         Lifecycle = new ComponentLifecycle(this);
@@ -81,7 +82,12 @@ public sealed class GameRuntime : IDisposable
 
     public Logger Log { get; } = new();
 
+    /// The random source of the rules: battles, loot, AI, story rolls. Replays with the seed.
     public GameRandom Random { get; }
+
+    /// The random source of what is only shown (effects, shuffles of a display); its draws never
+    /// shift the rules' sequence.
+    public GameRandom CosmeticRandom { get; }
 
     public AppPaths Paths { get; }
 

@@ -9,7 +9,8 @@ public sealed record RuntimeOptions
     /// The folders; resolved from flags and environment when null.
     public AppPaths? Paths { get; init; }
 
-    /// Seed of the random source; a fixed default keeps headless runs repeatable.
+    /// Seed of the random sources (the rules' and the cosmetic one); a fixed default keeps headless
+    /// runs repeatable. The desktop host draws a new one at each start.
     public ulong Seed { get; init; } = 20261227;
 
     /// The language to report as the system's; detected when null.

@@ -13,4 +13,7 @@ public partial class HoverWGController : Component
         _ = useCharaData;
         Shown.Add(go);
     }
+
+    /// Closes the tooltip shown for the object.
+    public void HoverDeselect(GameObject go) => Shown.Remove(go);
 }
