@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         for (var n = 90 + Random.Shared.Next(0, 200); n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (IsTaken(n))
             {
                 continue;
             }
@@ -48,7 +48,7 @@ public sealed class VirtualDisplay : IDisposable
             p.BeginOutputReadLine();
             for (var i = 0; i < 100 && !p.HasExited; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                if (File.Exists(SocketFile(n)))
                 {
                     reason = null;
                     return new VirtualDisplay(p, n);
@@ -101,10 +101,68 @@ public sealed class VirtualDisplay : IDisposable
                 _process.Kill();
                 _process.WaitForExit(5000);
             }
+            // A killed server leaves its lock file and socket; left in place they would use up the numbers.
+            if (LockOwner(Number) == _process.Id)
+            {
+                RemoveLeftovers(Number);
+            }
         }
         finally
         {
             _process.Dispose();
         }
     }
+
+    // A number is free when no lock file names it, or the process its lock file names is gone.
+    private static bool IsTaken(int n)
+    {
+        if (!File.Exists(LockFile(n)))
+        {
+            return File.Exists(SocketFile(n));
+        }
+        if (LockOwner(n) is { } pid && !Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            RemoveLeftovers(n);
+            return File.Exists(LockFile(n)) || File.Exists(SocketFile(n));
+        }
+        return true;
+    }
+
+    private static int? LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockFile(n)).Trim(), System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void RemoveLeftovers(int n)
+    {
+        try
+        {
+            File.Delete(LockFile(n));
+            File.Delete(SocketFile(n));
+        }
+        catch (IOException)
+        {
+            // Another run is cleaning up the same number; it stays taken for this one.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Another user's server: not ours to remove.
+        }
+    }
+
+    private static string LockFile(int n) => "/tmp/.X" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-lock";
+
+    private static string SocketFile(int n) => "/tmp/.X11-unix/X" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -22,7 +22,7 @@ namespace Mossgrove.Engine.Hosting;
 public sealed class GameRuntime : IDisposable
 {
     private static readonly AsyncLocal<GameRuntime?> FlowCurrent = new();
-    private static GameRuntime? s_processCurrent;
+    private static GameRuntime? _processCurrent;
 
     private readonly List<IFrameSystem> _systems = [];
     private readonly FileLogSink? _fileLog;
@@ -74,7 +74,7 @@ public sealed class GameRuntime : IDisposable
     public static GameRuntime Current
         => CurrentOrNull ?? throw new InvalidOperationException("No engine runtime is current: create a GameRuntime and call MakeCurrent");
 
-    public static GameRuntime? CurrentOrNull => FlowCurrent.Value ?? s_processCurrent;
+    public static GameRuntime? CurrentOrNull => FlowCurrent.Value ?? _processCurrent;
 
     public IPlatform Platform { get; }
 
@@ -131,7 +131,7 @@ public sealed class GameRuntime : IDisposable
     /// Makes this the current runtime for every thread that has no flow-local one.
     public GameRuntime MakeCurrentForProcess()
     {
-        s_processCurrent = this;
+        _processCurrent = this;
         FlowCurrent.Value = this;
         return this;
     }
@@ -193,9 +193,9 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(s_processCurrent, this))
+        if (ReferenceEquals(_processCurrent, this))
         {
-            s_processCurrent = null;
+            _processCurrent = null;
         }
         if (ReferenceEquals(FlowCurrent.Value, this))
         {
