@@ -1,6 +1,7 @@
 using System.Numerics;
 
-/// The battle folder's step: the path finder's shared search and walk state and the marker pools.
+/// The battle folder's step: the path finder's shared search and walk state, the range display's
+/// markers and pools, and the AI's path tables.
 public static partial class ProcessState
 {
     static partial void ResetBattle()
@@ -14,5 +15,11 @@ public static partial class ProcessState
         AStarAlgorithmBattleField.tablePrefab = null;
         AStarAlgorithmBattleField.isBattleObjOn.Clear();
         RangePoolManager.instance = null;
+        RangeManager.isCalShowUnitRange = false;
+        RangeManager.rangeObject.Clear();
+        RangeManager.AtkRangeObject.Clear();
+        RangeManager.AtkSelRangeObject.Clear();
+        AutoBattleCal.alreadyAStarPathDict.Clear();
+        AutoBattleCal.AStarPathDamageDict.Clear();
     }
 }
