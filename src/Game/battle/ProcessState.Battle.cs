@@ -14,6 +14,7 @@ public static partial class ProcessState
         AStarAlgorithmBattleField.m_MoveTimer = 0f;
         AStarAlgorithmBattleField.tablePrefab = null;
         AStarAlgorithmBattleField.isBattleObjOn.Clear();
+        AStarAlgorithmBattleField.EndRepeatedSearches();
         RangePoolManager.instance = null;
         RangeManager.isCalShowUnitRange = false;
         RangeManager.rangeObject.Clear();

@@ -50,6 +50,7 @@ public static class AStarAlgorithmBattleField
     // control, holding no live selectable enemy and no item), gathered once as nothing moves meanwhile.
     private static readonly GridTable<bool> Enterable = new();
     private static readonly GridTable<int> StepCosts = new();
+    private static BattleObject? _prepared;
     private static readonly List<GridCell> Neighbours = new(4);
 
     private static BattleController Battle => SharedData.Instance(false).m_BattleController
@@ -313,6 +314,19 @@ public static class AStarAlgorithmBattleField
         m_MoveTimer = Math.Clamp(m_MoveTimer - MathF.Floor(m_MoveTimer / step) * step, 0f, step);
     }
 
+    /// Gathers the cells a unit may enter and their step costs once for a run of searches of that unit
+    /// from one start, in which nothing moves and only cells no search can reach leave its range (the
+    /// range task's check of its standing cells). Ends with <see cref="EndRepeatedSearches"/>.
+    internal static void BeginRepeatedSearches(BattleObject unit)
+    {
+        var battle = Battle;
+        GatherEnterable(unit, battle);
+        GatherStepCosts(unit, battle);
+        _prepared = unit;
+    }
+
+    internal static void EndRepeatedSearches() => _prepared = null;
+
     /// Resets the search: the start, the shown markers (back to their pool) and the tables.
     public static void AStarClean()
     {
@@ -345,8 +359,11 @@ public static class AStarAlgorithmBattleField
     {
         ArgumentNullException.ThrowIfNull(unit);
         var battle = Battle;
-        GatherEnterable(unit, battle);
-        GatherStepCosts(unit, battle);
+        if (!ReferenceEquals(_prepared, unit))
+        {
+            GatherEnterable(unit, battle);
+            GatherStepCosts(unit, battle);
+        }
         cost.EnsureSize(battle.mapSize.x, battle.mapSize.y);
         pathSave.EnsureSize(battle.mapSize.x, battle.mapSize.y);
         search.Add(start, GetHeuristic(start, goal));

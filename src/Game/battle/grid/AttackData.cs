@@ -17,8 +17,15 @@ public sealed class AttackData
     public static OrderedDictionary<GridCell, int> GetRange1ByAttackType(string[] _type, GridCell _base, BattleObject? _battleObj, gang_b03Table.Row? b03RowIn)
     {
         ArgumentNullException.ThrowIfNull(_type);
-        var figure = new OrderedDictionary<GridCell, int>();
-        var shape = Shape.Of(_type, b03RowIn);
+        var figure = new Figure();
+        AimInto(_type, ShapeOf(_type, b03RowIn), _base, _battleObj, figure);
+        return figure.ToOrdered();
+    }
+
+    /// The aim figure into a reused buffer, for callers that compute many (the range task).
+    internal static void AimInto(string[] _type, Shape shape, GridCell _base, BattleObject? _battleObj, Figure figure)
+    {
+        figure.Clear();
         var battle = _battleObj is null ? null : SharedData.instance?.m_BattleController;
         var kind = _type[1];
         var pattern = _type[2];
@@ -42,53 +49,53 @@ public sealed class AttackData
                 }
                 break;
             case "A" when pattern == "08":
-            {
-                var cut = new bool[4];
-                for (var i = 1; i <= shape.S + shape.A + 1; i++)
                 {
-                    for (var r = 0; r < Rays.Length; r++)
+                    var cut = new bool[4];
+                    for (var i = 1; i <= shape.S + shape.A + 1; i++)
                     {
-                        var (dx, dy, code) = Rays[r];
-                        var cell = Offset(_base, dx * i, dy * i);
-                        if (!cut[r] && i > shape.S
-                            && (battle is null || (!battle.CheckIsTeammateOnGrid(cell, _battleObj) && battle.IsWalkable(cell))))
+                        for (var r = 0; r < Rays.Length; r++)
                         {
-                            figure.TryAdd(cell, code);
-                        }
-                        if (battle is not null && battle.CheckIsBattleObjectOnGrid(cell, _battleObj))
-                        {
-                            cut[r] = true;
+                            var (dx, dy, code) = Rays[r];
+                            var cell = Offset(_base, dx * i, dy * i);
+                            if (!cut[r] && i > shape.S
+                                && (battle is null || (!battle.CheckIsTeammateOnGrid(cell, _battleObj) && battle.IsWalkable(cell))))
+                            {
+                                figure.TryAdd(cell, code);
+                            }
+                            if (battle is not null && battle.CheckIsBattleObjectOnGrid(cell, _battleObj))
+                            {
+                                cut[r] = true;
+                            }
                         }
                     }
+                    break;
                 }
-                break;
-            }
             case "A":
-            {
-                var cut = new bool[4];
-                for (var i = 1; i <= shape.S + shape.A + 1; i++)
                 {
-                    for (var r = 0; r < Rays.Length; r++)
+                    var cut = new bool[4];
+                    for (var i = 1; i <= shape.S + shape.A + 1; i++)
                     {
-                        if (cut[r])
+                        for (var r = 0; r < Rays.Length; r++)
                         {
-                            continue;
-                        }
-                        var (dx, dy, code) = Rays[r];
-                        var cell = Offset(_base, dx * i, dy * i);
-                        if (i > shape.S)
-                        {
-                            figure.TryAdd(cell, code);
-                        }
-                        // The first enemy's cell is the last of its ray (inside the blank centre too).
-                        if (battle is not null && battle.CheckIsEnemyOnGrid(cell, _battleObj))
-                        {
-                            cut[r] = true;
+                            if (cut[r])
+                            {
+                                continue;
+                            }
+                            var (dx, dy, code) = Rays[r];
+                            var cell = Offset(_base, dx * i, dy * i);
+                            if (i > shape.S)
+                            {
+                                figure.TryAdd(cell, code);
+                            }
+                            // The first enemy's cell is the last of its ray (inside the blank centre too).
+                            if (battle is not null && battle.CheckIsEnemyOnGrid(cell, _battleObj))
+                            {
+                                cut[r] = true;
+                            }
                         }
                     }
+                    break;
                 }
-                break;
-            }
             case "B":
                 figure.TryAdd(_base, 2);
                 break;
@@ -126,7 +133,6 @@ public sealed class AttackData
                 }
                 break;
         }
-        return figure;
     }
 
     /// The effect figure of an action aimed at a cell in a direction (0 for self-centred kinds), done
@@ -134,8 +140,15 @@ public sealed class AttackData
     public static OrderedDictionary<GridCell, int> GetRange2ByAttackType(string[] _type, GridCell _base, int _direction, GridCell _standPos, gang_b03Table.Row? b03RowIn)
     {
         ArgumentNullException.ThrowIfNull(_type);
-        var figure = new OrderedDictionary<GridCell, int>();
-        var shape = Shape.Of(_type, b03RowIn);
+        var figure = new Figure();
+        EffectInto(_type, ShapeOf(_type, b03RowIn), _base, _direction, _standPos, figure);
+        return figure.ToOrdered();
+    }
+
+    /// The effect figure into a reused buffer, for callers that compute many (the range task).
+    internal static void EffectInto(string[] _type, Shape shape, GridCell _base, int _direction, GridCell _standPos, Figure figure)
+    {
+        figure.Clear();
         var e = shape.E;
         var d = _direction;
         var code = _type[1] + _type[2];
@@ -143,6 +156,7 @@ public sealed class AttackData
         var (fx, fy) = d switch { 2 => (0, 1), 4 => (-1, 0), 6 => (1, 0), 8 => (0, -1), _ => (0, 0) };
         var (px, py) = d is 4 or 6 ? (0, 1) : (1, 0);
         void Add(int x, int y, int c) => figure.TryAdd(new GridCell(x, y), c);
+
         var (bx, by) = (_base.X, _base.Y);
         switch (code)
         {
@@ -183,16 +197,16 @@ public sealed class AttackData
                 }
                 break;
             case "A05" when isLine:
-            {
-                int[] zigzag = [-1, 0, 1, 0];
-                Add(bx, by, d);
-                for (var i = 1; i <= Math.Max(e, 2); i++)
                 {
-                    var s = zigzag[(i - 1) % 4];
-                    Add(bx + i * fx + s * px, by + i * fy + s * py, d);
+                    int[] zigzag = [-1, 0, 1, 0];
+                    Add(bx, by, d);
+                    for (var i = 1; i <= Math.Max(e, 2); i++)
+                    {
+                        var s = zigzag[(i - 1) % 4];
+                        Add(bx + i * fx + s * px, by + i * fy + s * py, d);
+                    }
+                    break;
                 }
-                break;
-            }
             case "A06" when isLine:
                 for (var i = 0; i <= Math.Max(e, 1); i++)
                 {
@@ -201,14 +215,14 @@ public sealed class AttackData
                 }
                 break;
             case "A07" when isLine:
-            {
-                var n = Math.Abs(_standPos.X - bx) + Math.Abs(_standPos.Y - by);
-                for (var i = 1; i <= n; i++)
                 {
-                    Add(_standPos.X + i * fx, _standPos.Y + i * fy, d);
+                    var n = Math.Abs(_standPos.X - bx) + Math.Abs(_standPos.Y - by);
+                    for (var i = 1; i <= n; i++)
+                    {
+                        Add(_standPos.X + i * fx, _standPos.Y + i * fy, d);
+                    }
+                    break;
                 }
-                break;
-            }
             case "B01":
                 Square(e + 1, (dx, dy) => (dx == 0) != (dy == 0));
                 break;
@@ -244,7 +258,6 @@ public sealed class AttackData
                 Add(bx, by, 0);
                 break;
         }
-        return figure;
 
         void Square(int r, Func<int, int, bool> keeps)
         {
@@ -265,7 +278,7 @@ public sealed class AttackData
     public static int GetSelectRange(string[] _type, gang_b03Table.Row? b03RowIn)
     {
         ArgumentNullException.ThrowIfNull(_type);
-        var shape = Shape.Of(_type, b03RowIn);
+        var shape = ShapeOf(_type, b03RowIn);
         switch (_type[1])
         {
             case "A":
@@ -311,8 +324,11 @@ public sealed class AttackData
 
     private static GridCell Offset(GridCell cell, int dx, int dy) => new(cell.X + dx, cell.Y + dy, cell.Z);
 
-    // The numbers of a code: a (aim growth), R (aim reach), S (aim blank) and e (effect size).
-    private readonly record struct Shape(int A, int R, int S, int E)
+    /// The numbers of an action code's figures (the art's row looked up by the code's id when none is given).
+    internal static Shape ShapeOf(string[] type, gang_b03Table.Row? row) => Shape.Of(type, row);
+
+    /// The numbers of a code: a (aim growth), R (aim reach), S (aim blank) and e (effect size).
+    internal readonly record struct Shape(int A, int R, int S, int E)
     {
         public static Shape Of(string[] type, gang_b03Table.Row? row)
         {
@@ -334,5 +350,45 @@ public sealed class AttackData
             => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
                 ? v
                 : throw new InvalidOperationException($"Martial art {row.ID}: column \"{column}\": \"{cell}\" is not an integer");
+    }
+
+    /// A figure being built: its cells with their codes in insertion order; a cell comes once.
+    internal sealed class Figure
+    {
+        private readonly HashSet<GridCell> _seen = [];
+
+        /// The cells in insertion order.
+        public List<GridCell> Cells { get; } = [];
+
+        /// Their codes, index by index.
+        public List<int> Codes { get; } = [];
+
+        public int Count => Cells.Count;
+
+        public void Clear()
+        {
+            _seen.Clear();
+            Cells.Clear();
+            Codes.Clear();
+        }
+
+        public void TryAdd(GridCell cell, int code)
+        {
+            if (_seen.Add(cell))
+            {
+                Cells.Add(cell);
+                Codes.Add(code);
+            }
+        }
+
+        public OrderedDictionary<GridCell, int> ToOrdered()
+        {
+            var ordered = new OrderedDictionary<GridCell, int>(Cells.Count);
+            for (var i = 0; i < Cells.Count; i++)
+            {
+                ordered.Add(Cells[i], Codes[i]);
+            }
+            return ordered;
+        }
     }
 }

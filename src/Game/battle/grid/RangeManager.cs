@@ -82,6 +82,7 @@ public static class RangeManager
                 movement = FreeMovement;
             }
             var zones = new Dictionary<GridCell, bool>();
+            // Nothing moves while one step of the task runs: each step asks a still picture of who stands where.
             foreach (var other in battle.allBattleObjs)
             {
                 var cell = other.GetGridPosition();
@@ -95,10 +96,16 @@ public static class RangeManager
             Reach(unit, battle, position, movement, zones);
             yield return null;
 
-            StandingCells(unit, battle, position, reCallAStarPathDict);
+            using (battle.FreezeOccupancy())
+            {
+                StandingCells(unit, battle, position, reCallAStarPathDict);
+            }
             yield return null;
 
-            MarkArts(unit, battle);
+            using (battle.FreezeOccupancy())
+            {
+                MarkArts(unit, battle);
+            }
             foreach (var entry in unit.m_SkillList.ToList())
             {
                 var fields = entry.Split('|');
@@ -106,7 +113,10 @@ public static class RangeManager
                 {
                     continue;
                 }
-                Forecasts(unit, battle, entry, fields);
+                using (battle.FreezeOccupancy())
+                {
+                    Forecasts(unit, battle, entry, fields);
+                }
                 yield return null;
             }
         }
@@ -311,6 +321,21 @@ public static class RangeManager
         unit.standPosList.Clear();
         unit.standPosList[position] = 0;
         InitUnitTabele(unit, position);
+        // A cell dropped below was out of every route's reach, so the searches can share one view of
+        // the range.
+        AStarAlgorithmBattleField.BeginRepeatedSearches(unit);
+        try
+        {
+            CheckStandingCells(unit, battle, position, reCallAStarPathDict);
+        }
+        finally
+        {
+            AStarAlgorithmBattleField.EndRepeatedSearches();
+        }
+    }
+
+    private static void CheckStandingCells(BattleObject unit, BattleController battle, GridCell position, bool reCallAStarPathDict)
+    {
         foreach (var cell in unit.unitRange.Keys.ToList())
         {
             if (cell == position)
@@ -391,20 +416,29 @@ public static class RangeManager
     private static void Forecasts(BattleObject unit, BattleController battle, string entry, string[] fields)
     {
         var row = CommonResourcesData.b03.Find_ID(fields[0]);
+        var shape = AttackData.ShapeOf(fields, row);
+        var ownSide = fields[3] == "2";
         foreach (var stand in unit.standPosList.Keys)
         {
             if (battle.isLostControl && row is not null && (row.Style == "9001" || KongFuCommomFunc.CheckWugongHaveEffect(row, "StealATK")))
             {
                 continue;
             }
+            AttackData.AimInto(fields, shape, stand, unit, Aim);
             Forecast? previous = null;
             var lastCode = -1;
-            foreach (var (target, code) in AttackData.GetRange1ByAttackType(fields, stand, unit, row))
+            if (!unit.AttackForecastDict.TryGetValue(stand, out var list) && Aim.Count > 0)
             {
+                unit.AttackForecastDict[stand] = list = [];
+            }
+            for (var i = 0; i < Aim.Count; i++)
+            {
+                var (target, code) = (Aim.Cells[i], Aim.Codes[i]);
                 var forecast = new Forecast { actionPos = stand, targetPos = target, actionName = entry };
                 if (previous is not null && code == lastCode)
                 {
                     var (dx, dy) = (target.X - previous.targetPos.X, target.Y - previous.targetPos.Y);
+                    forecast.effectPosList.Capacity = previous.effectPosList.Count;
                     foreach (var cell in previous.effectPosList)
                     {
                         forecast.effectPosList.Add(new GridCell(cell.X + dx, cell.Y + dy, cell.Z));
@@ -412,19 +446,16 @@ public static class RangeManager
                 }
                 else
                 {
-                    forecast.effectPosList.AddRange(AttackData.GetRange2ByAttackType(fields, target, code, stand, row).Keys);
+                    AttackData.EffectInto(fields, shape, target, code, stand, Effect);
+                    forecast.effectPosList.AddRange(Effect.Cells);
                     lastCode = code;
                 }
-                if (!unit.AttackForecastDict.TryGetValue(stand, out var list))
-                {
-                    unit.AttackForecastDict[stand] = list = [];
-                }
-                list.Add(forecast);
+                list!.Add(forecast);
                 previous = forecast;
                 foreach (var cell in forecast.effectPosList)
                 {
                     var isNew = unit.AttackForecastRange.TryAdd(cell, 0);
-                    if (unit.AttackForecastRange[cell] == 0 && fields[3] == "2" && HasTeammate(battle, unit, cell))
+                    if (ownSide && unit.AttackForecastRange[cell] == 0 && HasTeammate(battle, unit, cell))
                     {
                         unit.AttackForecastRange[cell] = 1;
                     }
@@ -436,6 +467,10 @@ public static class RangeManager
             }
         }
     }
+
+    // Figures reused by the forecasts.
+    private static readonly AttackData.Figure Aim = new();
+    private static readonly AttackData.Figure Effect = new();
 
     private static bool HasTeammate(BattleController battle, BattleObject unit, GridCell cell)
     {
