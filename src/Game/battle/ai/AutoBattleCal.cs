@@ -21,13 +21,18 @@ public static partial class AutoBattleCal
             return 0f;
         }
         var hp = chara.m_Hp;
-        var maxHp = chara.GetBattleValueByName("HP", false, false);
+        // The maximum is read only when a tile lies on the path; most paths cross none.
+        var maxHp = float.NaN;
         var total = 0f;
         foreach (var cell in astarPath)
         {
             if (!battle.terrain.TryGetValue(cell, out var tile))
             {
                 continue;
+            }
+            if (float.IsNaN(maxHp))
+            {
+                maxHp = chara.GetBattleValueByName("HP", false, false);
             }
             if (TerrainKinds.IsFire(tile.t_type) && chara.GetBattleValueByName("Burnresist", false, false) <= 0f)
             {

@@ -237,6 +237,7 @@ public static class AStarAlgorithmBattleField
             if (m_MoveProcess < pathObject.Count - 1)
             {
                 pathObject[m_MoveProcess + 1].SetActive(false);
+                RangePoolManager.MarkersHidden();
             }
             var next = pathObject[m_MoveProcess];
             unit.AdjustFace(BattleGrid.CellOf(next.Position));
@@ -338,7 +339,11 @@ public static class AStarAlgorithmBattleField
                 marker.SetActive(false);
             }
         }
-        pathObject.Clear();
+        if (pathObject.Count > 0)
+        {
+            pathObject.Clear();
+            RangePoolManager.MarkersHidden();
+        }
         search.Clear();
         cost.Clear();
         pathSave.Clear();

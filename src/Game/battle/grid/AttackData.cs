@@ -224,10 +224,10 @@ public sealed class AttackData
                     break;
                 }
             case "B01":
-                Square(e + 1, (dx, dy) => (dx == 0) != (dy == 0));
+                Square(e + 1, static (dx, dy, _) => (dx == 0) != (dy == 0));
                 break;
             case "B02":
-                Square(e + 1, (dx, dy) => Math.Abs(dx) == Math.Abs(dy) && dx != 0);
+                Square(e + 1, static (dx, dy, _) => Math.Abs(dx) == Math.Abs(dy) && dx != 0);
                 break;
             case "B03":
                 foreach (var (dx, dy) in Diamond(e + 1))
@@ -239,7 +239,7 @@ public sealed class AttackData
                 }
                 break;
             case "B05":
-                Square(e + 1, (dx, dy) => dx != 0 && dy != 0 && Math.Abs(dx) + Math.Abs(dy) <= e + 2);
+                Square(e + 1, static (dx, dy, e) => dx != 0 && dy != 0 && Math.Abs(dx) + Math.Abs(dy) <= e + 2);
                 break;
             case "B04" or "C05" or "C06":
                 Add(bx, by, d);
@@ -252,20 +252,20 @@ public sealed class AttackData
                 break;
             case "C03":
                 Add(bx, by, 0);
-                Square(e, (dx, dy) => Math.Abs(dx) == Math.Abs(dy));
+                Square(e, static (dx, dy, _) => Math.Abs(dx) == Math.Abs(dy));
                 break;
             case "C04":
                 Add(bx, by, 0);
                 break;
         }
 
-        void Square(int r, Func<int, int, bool> keeps)
+        void Square(int r, Func<int, int, int, bool> keeps)
         {
             for (var dy = -r; dy <= r; dy++)
             {
                 for (var dx = -r; dx <= r; dx++)
                 {
-                    if (keeps(dx, dy))
+                    if (keeps(dx, dy, e))
                     {
                         Add(bx + dx, by + dy, CodeByDx(dx, dy));
                     }

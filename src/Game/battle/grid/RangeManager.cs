@@ -447,6 +447,7 @@ public static class RangeManager
                 else
                 {
                     AttackData.EffectInto(fields, shape, target, code, stand, Effect);
+                    forecast.effectPosList.Capacity = Effect.Count;
                     forecast.effectPosList.AddRange(Effect.Cells);
                     lastCode = code;
                 }
@@ -502,6 +503,7 @@ public static class RangeManager
             }
         }
         markers.Clear();
+        RangePoolManager.MarkersHidden();
     }
 
     private static float Float(string? cell) => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
