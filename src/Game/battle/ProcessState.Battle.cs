@@ -6,6 +6,8 @@ public static partial class ProcessState
 {
     static partial void ResetBattle()
     {
+        // The pool first: cleaning the path search tells the pool its markers were hidden.
+        RangePoolManager.instance = null;
         AStarAlgorithmBattleField.AStarClean();
         AStarAlgorithmBattleField.endPos = default;
         AStarAlgorithmBattleField.m_MoveProcess = 0;
@@ -15,7 +17,6 @@ public static partial class ProcessState
         AStarAlgorithmBattleField.tablePrefab = null;
         AStarAlgorithmBattleField.isBattleObjOn.Clear();
         AStarAlgorithmBattleField.EndRepeatedSearches();
-        RangePoolManager.instance = null;
         RangeManager.isCalShowUnitRange = false;
         RangeManager.rangeObject.Clear();
         RangeManager.AtkRangeObject.Clear();

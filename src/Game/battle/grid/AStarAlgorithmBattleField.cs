@@ -51,7 +51,6 @@ public static class AStarAlgorithmBattleField
     private static readonly GridTable<bool> Enterable = new();
     private static readonly GridTable<int> StepCosts = new();
     private static BattleObject? _prepared;
-    private static readonly List<GridCell> Neighbours = new(4);
 
     private static BattleController Battle => SharedData.Instance(false).m_BattleController
         ?? throw new InvalidOperationException("Path finding needs a running battle");
@@ -348,7 +347,6 @@ public static class AStarAlgorithmBattleField
         cost.Clear();
         pathSave.Clear();
         hadSearch.Clear();
-        Neighbours.Clear();
     }
 
     private static void SearchToEnd(BattleObject unit)
@@ -369,8 +367,9 @@ public static class AStarAlgorithmBattleField
             GatherEnterable(unit, battle);
             GatherStepCosts(unit, battle);
         }
-        cost.EnsureSize(battle.mapSize.x, battle.mapSize.y);
-        pathSave.EnsureSize(battle.mapSize.x, battle.mapSize.y);
+        var (width, height) = battle.mapSize;
+        cost.EnsureSize(width, height);
+        pathSave.EnsureSize(width, height);
         search.Add(start, GetHeuristic(start, goal));
         cost[start] = 0;
         hadSearch.Add(start);
@@ -384,19 +383,32 @@ public static class AStarAlgorithmBattleField
             {
                 break;
             }
-            CollectNeighbours(battle, current, Neighbours);
             var currentCost = cost[current];
-            foreach (var next in Neighbours)
+            // The neighbours below, +x, -x, above, as GetAstarNeighbors orders them.
+            for (var n = 0; n < 4; n++)
             {
-                if (pathSave.ContainsKey(next))
+                var (x, y) = n switch
+                {
+                    0 => (current.X, current.Y + 1),
+                    1 => (current.X + 1, current.Y),
+                    2 => (current.X - 1, current.Y),
+                    _ => (current.X, current.Y - 1),
+                };
+                if ((uint)x >= (uint)width || (uint)y >= (uint)height)
                 {
                     continue;
                 }
-                var nextCost = currentCost + (StepCosts.TryGetValue(next, out var step) ? step : 1);
-                cost[next] = nextCost;
-                var h = GetHeuristic(next, goal);
+                var i = (y * width) + x;
+                if (!Enterable.HasAt(i) || !Enterable.GetAt(i) || pathSave.HasAt(i))
+                {
+                    continue;
+                }
+                var next = new GridCell(x, y);
+                var nextCost = currentCost + (StepCosts.HasAt(i) ? StepCosts.GetAt(i) : 1);
+                cost.SetAt(i, nextCost);
+                var h = Math.Abs(x - goal.X) + Math.Abs(y - goal.Y);
                 search.Add(next, h + nextCost);
-                pathSave[next] = current;
+                pathSave.SetAt(i, current);
                 if (h < nearest)
                 {
                     nearest = h;

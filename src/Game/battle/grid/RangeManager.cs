@@ -429,7 +429,11 @@ public static class RangeManager
             var lastCode = -1;
             if (!unit.AttackForecastDict.TryGetValue(stand, out var list) && Aim.Count > 0)
             {
-                unit.AttackForecastDict[stand] = list = [];
+                unit.AttackForecastDict[stand] = list = new List<Forecast>(Aim.Count);
+            }
+            else
+            {
+                list?.EnsureCapacity(list.Count + Aim.Count);
             }
             for (var i = 0; i < Aim.Count; i++)
             {
