@@ -27,6 +27,12 @@ public partial class OhPlayerController : Component
     /// True while walking beside a clicked event, which is clicked again on arrival.
     public bool eventTrigger;
 
+    /// The event whose step the player completes itself when its own multi-step walk ends.
+    public MapController.Event? m_MultiEvent;
+
+    /// The player holds the camera again.
+    public void TakeCamera() => camera_control = true;
+
     /// The cell of the actor's own position.
     public GridCell GetGridPosition() => Cell.Of(GameObject.Position);
 
