@@ -141,6 +141,7 @@ public static class Catalogue
         new ReferenceRule(E01, "action", Ids.CommandArgument(2, "BATTLE"), [(B04, "GID")]),
         new ReferenceRule(E01, "action", Ids.CommandArgument(1, "ARENA"), [("Datas/gang_b11", "Arena")]),
         new ReferenceRule(E01, "nextflag", Ids.List('|'), [(E01, "flag")]),
+        new EventCommandRule(E01),
         new ReferenceRule("Datas/gang_e02", "eventid", Ids.List('|'), [(E01, "eventid")]),
         new ReferenceRule("Datas/gang_e02", "rumourid", Ids.One, [("Datas/gang_f01", "openflag")]),
         new ReferenceRule(E04, "leave", Ids.Part('|', 0), [(E04, "id")]),

@@ -5,7 +5,7 @@ using Mossgrove.Engine.Objects;
 // TODO(#39): the box itself; for now it keeps what it was asked to show.
 public class SelectorController : Component
 {
-    /// The speaker, question id, step flag, "&"-joined buttons and their kind last asked for.
+    /// The speaker, question id, step flag, "&amp;"-joined buttons and their kind last asked for.
     public (string Name, string Question, string Flag, string Buttons, int Kind)? request;
 
     /// Shows the box for a step: "null" as the question shows the default question.

@@ -101,7 +101,7 @@ public static class FlagCommands
         }
     }
 
-    /// EVENT's change of whole events ("&"-separated ids); none refreshes the placed events.
+    /// EVENT's change of whole events ("&amp;"-separated ids); none refreshes the placed events.
     public static void ChangeEvents(IEventHost host, string op, string ids)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -168,7 +168,7 @@ public static class FlagCommands
         }
     }
 
-    /// The party's ids for a character choice: the protagonist, then each follower, joined by "&".
+    /// The party's ids for a character choice: the protagonist, then each follower, joined by "&amp;".
     public static string PartyList(SharedData state)
     {
         ArgumentNullException.ThrowIfNull(state);

@@ -20,10 +20,10 @@ public interface IEventHost
     /// Refreshes every placed event from the current flags.
     void UpdateEvents();
 
-    /// Sets the first step of each "&"-separated event to 1 (active) or 0, its later steps to 0.
+    /// Sets the first step of each "&amp;"-separated event to 1 (active) or 0, its later steps to 0.
     void OpenEvent(string ids, bool active);
 
-    /// Sets every step of each "&"-separated event to 2.
+    /// Sets every step of each "&amp;"-separated event to 2.
     void CloseEvent(string ids);
 
     /// Places the event without a map object at the next refresh.
@@ -51,7 +51,7 @@ public interface IEventHost
     void SaveConfig();
 
     /// Opens the choice box: the speaker, the question id ("null": none), the step's flag, the
-    /// "&"-joined buttons and their kind (0 plain choices, 1 forging, 2 insight, 3 names).
+    /// "&amp;"-joined buttons and their kind (0 plain choices, 1 forging, 2 insight, 3 names).
     void OpenSelector(string name, string question, string flag, string buttons, int kind);
 
     /// Closes the walk menu.

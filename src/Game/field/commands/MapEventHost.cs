@@ -42,7 +42,7 @@ public sealed class MapEventHost : IEventHost
     public void SaveConfig() => GameDataManager.instance?.SaveConfig(false);
 
     public void OpenSelector(string name, string question, string flag, string buttons, int kind)
-        => _map.m_Selector?.Open(name, question, flag, buttons, kind);
+        => _map.m_Selector?.GetComponent<SelectorController>()?.Open(name, question, flag, buttons, kind);
 
     public void CloseWalkMenu() => _map.m_Menu3?.Close();
 }

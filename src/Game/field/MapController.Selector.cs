@@ -1,5 +1,0 @@
-public partial class MapController
-{
-    /// The choice box on the field canvas.
-    public SelectorController? m_Selector;
-}
