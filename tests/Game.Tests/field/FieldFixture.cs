@@ -134,14 +134,4 @@ public class FieldFixture : RegistryFixture
 
     private static IEnumerable<string> Lines(string text)
         => text.Split('\n').Select(l => l.TrimEnd('\r').Trim()).Where(l => l.Length > 0);
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            GameDataManager.instance = null;
-            AddButtonSoundEffects.instance = null;
-        }
-        base.Dispose(disposing);
-    }
 }
