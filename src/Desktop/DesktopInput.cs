@@ -1,14 +1,22 @@
+using Microsoft.Xna.Framework;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Desktop;
 
-/// Puts the input system on the desktop runtime, fed from MonoGame, and registers the input probe scene.
+/// Puts the input system on the desktop runtime, fed from MonoGame, with the UI's own actions and
+/// the window's pointer, and registers the input probe scene.
 internal static class DesktopInput
 {
-    public static InputSystem Install(GameRuntime runtime)
+    public static InputSystem Install(GameRuntime runtime, Game game)
     {
-        var system = InputSystem.Install(runtime, new MonoGameInputSource());
+        // The pointer steps first in the input phase: a locked pointer is put back before input is read.
+        var cursor = new DesktopPointerCursor(game, runtime.Log);
+        runtime.AddSystem(cursor);
+        runtime.Services.Set<IPointerCursor>(cursor);
+        var system = InputSystem.Install(runtime, new MonoGameInputSource(() => cursor.LockedPosition));
+        UiInputActions.Install(runtime);
         runtime.Scenes.Register(InputProbe.SceneName, InputProbe.Build);
         return system;
     }

@@ -10,7 +10,7 @@ namespace Mossgrove.Desktop;
 /// Feeds the input system from MonoGame each frame: the keyboard, the mouse (its wheel as notches
 /// of this frame), up to four gamepads without MonoGame's own deadzone (the tables' processors
 /// apply theirs) and the touch panel's first finger when a touch screen is present.
-internal sealed class MonoGameInputSource : IInputDeviceSource
+internal sealed class MonoGameInputSource(Func<NVector2?> lockedPosition) : IInputDeviceSource
 {
     // A wheel notch is 120 units of MonoGame's running scroll value.
     private const float UnitsPerNotch = 120f;
@@ -54,7 +54,8 @@ internal sealed class MonoGameInputSource : IInputDeviceSource
         buttons |= m.MiddleButton == ButtonState.Pressed ? MouseButtons.Middle : 0;
         buttons |= m.XButton1 == ButtonState.Pressed ? MouseButtons.Back : 0;
         buttons |= m.XButton2 == ButtonState.Pressed ? MouseButtons.Forward : 0;
-        return new MouseState(new NVector2(m.X, m.Y), scroll, buttons);
+        // A locked pointer stays where it was locked: its moves are not the player's.
+        return new MouseState(lockedPosition() ?? new NVector2(m.X, m.Y), scroll, buttons);
     }
 
     private static GamepadState ReadPad(int index)

@@ -48,9 +48,11 @@ internal sealed class MossgroveGame : Game
     {
         base.Initialize();
         var paths = AppPaths.Resolve(_options.DataDir);
-        _runtime = new GameRuntime(_platform, new RuntimeOptions { Paths = paths, LogToFile = true, LogSinks = [new ConsoleLogSink()] })
+        var seed = _options.Seed ?? RunSeed.Pick();
+        _runtime = new GameRuntime(_platform, new RuntimeOptions { Paths = paths, Seed = seed, LogToFile = true, LogSinks = [new ConsoleLogSink()] })
             .MakeCurrentForProcess();
         _runtime.Log.Info("Data folder: " + paths.PersistentDataPath);
+        _runtime.Log.Info(RunSeed.LogLine(seed));
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
         _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));
@@ -59,7 +61,7 @@ internal sealed class MossgroveGame : Game
         _present = new SpriteBatch(GraphicsDevice);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
-        DesktopInput.Install(_runtime);
+        DesktopInput.Install(_runtime, this);
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))

@@ -25,6 +25,7 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
 
         output.WriteLine(log);
         Assert.Equal(0, code);
+        Assert.Matches(@"Random seed: \d+ \(replay with --seed \d+\)", log);
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The emblem's jade disc around the upper centre.
@@ -47,8 +48,9 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
         }
         using var temp = new TempFolder();
         var (code, log) = DesktopProcess.Run(display.Display,
-            ["--scene", "NoSuchScene", "--frames", "5", "--data-dir", temp.Path], TimeSpan.FromSeconds(60));
+            ["--scene", "NoSuchScene", "--frames", "5", "--data-dir", temp.Path, "--seed", "42"], TimeSpan.FromSeconds(60));
         Assert.Equal(1, code);
+        Assert.Contains("Random seed: 42 (replay with --seed 42)", log, StringComparison.Ordinal);
         Assert.Contains("Scene \"NoSuchScene\" is not registered", log, StringComparison.Ordinal);
     }
 }

@@ -3,9 +3,14 @@ using System.Diagnostics;
 namespace Mossgrove.TestSupport;
 
 /// An Xvfb display for tests that need a real window: picks a free display number, starts Xvfb
-/// and stops it on dispose. <see cref="TryStart"/> returns null (with the reason) when Xvfb is missing.
+/// and stops it on dispose. <see cref="TryStart"/> returns null (with the reason) when Xvfb is missing,
+/// and the test skips itself; where the run requires a display (<see cref="RequiredVariable"/>, set by
+/// CI) it throws instead, so the test fails.
 public sealed class VirtualDisplay : IDisposable
 {
+    /// Set to anything but "0" when the test run must have a display.
+    public const string RequiredVariable = "MOSSGROVE_REQUIRE_DISPLAY";
+
     private readonly Process _process;
 
     private VirtualDisplay(Process process, int number)
@@ -24,12 +29,11 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            reason = "Xvfb is not installed (Debian package xvfb)";
-            return null;
+            return Unavailable("Xvfb is not installed (Debian package xvfb)", out reason);
         }
         for (var n = 90 + Random.Shared.Next(0, 200); n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (IsTaken(n))
             {
                 continue;
             }
@@ -44,7 +48,7 @@ public sealed class VirtualDisplay : IDisposable
             p.BeginOutputReadLine();
             for (var i = 0; i < 100 && !p.HasExited; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                if (File.Exists(SocketFile(n)))
                 {
                     reason = null;
                     return new VirtualDisplay(p, n);
@@ -57,7 +61,21 @@ public sealed class VirtualDisplay : IDisposable
             }
             p.Dispose();
         }
-        reason = "Xvfb did not start on any display number";
+        return Unavailable("Xvfb did not start on any display number", out reason);
+    }
+
+    /// True when the run must have a display.
+    public static bool IsRequired => Environment.GetEnvironmentVariable(RequiredVariable) is { Length: > 0 } value && value != "0";
+
+    /// No display, for the reason given: null with the reason for a skip, or, where the run requires
+    /// a display, an exception that fails the test.
+    public static VirtualDisplay? Unavailable(string why, out string? reason)
+    {
+        if (IsRequired)
+        {
+            throw new InvalidOperationException($"{RequiredVariable} is set, but the test has no display: {why}");
+        }
+        reason = why;
         return null;
     }
 
@@ -83,10 +101,68 @@ public sealed class VirtualDisplay : IDisposable
                 _process.Kill();
                 _process.WaitForExit(5000);
             }
+            // A killed server leaves its lock file and socket; left in place they would use up the numbers.
+            if (LockOwner(Number) == _process.Id)
+            {
+                RemoveLeftovers(Number);
+            }
         }
         finally
         {
             _process.Dispose();
         }
     }
+
+    // A number is free when no lock file names it, or the process its lock file names is gone.
+    private static bool IsTaken(int n)
+    {
+        if (!File.Exists(LockFile(n)))
+        {
+            return File.Exists(SocketFile(n));
+        }
+        if (LockOwner(n) is { } pid && !Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            RemoveLeftovers(n);
+            return File.Exists(LockFile(n)) || File.Exists(SocketFile(n));
+        }
+        return true;
+    }
+
+    private static int? LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockFile(n)).Trim(), System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void RemoveLeftovers(int n)
+    {
+        try
+        {
+            File.Delete(LockFile(n));
+            File.Delete(SocketFile(n));
+        }
+        catch (IOException)
+        {
+            // Another run is cleaning up the same number; it stays taken for this one.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Another user's server: not ours to remove.
+        }
+    }
+
+    private static string LockFile(int n) => "/tmp/.X" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-lock";
+
+    private static string SocketFile(int n) => "/tmp/.X11-unix/X" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -10,8 +10,10 @@ public sealed class LoadedTable
     private readonly Func<int, string, string?> _get;
     private readonly HashSet<string> _fields;
 
-    public LoadedTable(string resource, IReadOnlyList<string> fieldNames, int rowCount, IReadOnlyList<int> lines, Func<int, string, string?> get)
+    public LoadedTable(string resource, IReadOnlyList<string> fieldNames, int rowCount, IReadOnlyList<int> lines, Func<int, string, string?> get,
+        Func<int, string?>? dictionaryKeyId = null)
     {
+        DictionaryKeyId = dictionaryKeyId;
         Resource = resource;
         RowCount = rowCount;
         FieldNames = fieldNames;
@@ -30,6 +32,10 @@ public sealed class LoadedTable
 
     public int RowCount { get; }
 
+    /// The text that fills a row's translation key formats, for a table translated through a
+    /// dictionary; null otherwise.
+    public Func<int, string?>? DictionaryKeyId { get; }
+
     public bool HasField(string name) => _fields.Contains(name);
 
     /// The field of a row; an unknown field name is a mistake in the check's own rules.
@@ -37,15 +43,28 @@ public sealed class LoadedTable
         => _fields.Contains(field) ? _get(row, field) : throw new KeyNotFoundException($"{Resource} rows have no field \"{field}\"");
 
     /// Builds the view over a table class's rows and field list.
-    public static LoadedTable Of<TRow>(string resource, TableFields<TRow> fields, List<TRow> rows, IReadOnlyList<int> lines)
-        => new(resource, [.. fields.Select(f => f.Name)], rows.Count, lines, (i, name) => fields.Get(rows[i], name));
+    public static LoadedTable Of<TRow>(string resource, TableFields<TRow> fields, List<TRow> rows, IReadOnlyList<int> lines, Func<TRow, string?>? dictionaryKeyId = null)
+        => new(resource, [.. fields.Select(f => f.Name)], rows.Count, lines, (i, name) => fields.Get(rows[i], name),
+            dictionaryKeyId is null ? null : i => dictionaryKeyId(rows[i]));
 }
 
-/// One table class the check knows: its resources, the columns it reads, the columns its schema
-/// declares as numbers and how it loads one resource.
+/// One table class the check knows, as its schema declares it: its resources, the columns it reads,
+/// the columns that hold numbers, its unique keys, the ids it names in other tables, its translation
+/// dictionary with the key formats of each row, and how it loads one resource.
 public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, IReadOnlyList<(string Name, int Column)> Columns,
     IReadOnlyList<(string Name, TableNumberKind Kind)> Numbers, Func<TextAsset, IReadOnlyList<int>, LoadedTable> Load)
 {
+    public IReadOnlyList<IReadOnlyList<string>> UniqueKeys { get; init; } = [];
+
+    public IReadOnlyList<TableReference> References { get; init; } = [];
+
+    /// The registry members of the resources, in resource order; empty when the registry does not load the table.
+    public IReadOnlyList<string> RegistryMembers { get; init; } = [];
+
+    public string? Dictionary { get; init; }
+
+    public IReadOnlyList<string> KeyFormats { get; init; } = [];
+
     /// Every table class of an assembly, in name order.
     public static IReadOnlyList<TableEntry> Discover(Assembly assembly)
     {
@@ -62,13 +81,27 @@ public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, I
                 continue;
             }
             var make = typeof(TableEntry).GetMethod(nameof(Make), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(row);
-            found.Add((TableEntry)make.Invoke(null, [type, resources, fields.GetValue(null), load, rows])!);
+            var entry = (TableEntry)make.Invoke(null, [type, resources, fields.GetValue(null), load, rows])!;
+            found.Add(entry with
+            {
+                UniqueKeys = Static<IReadOnlyList<IReadOnlyList<string>>>(type, "UniqueKeys") ?? [],
+                References = Static<IReadOnlyList<TableReference>>(type, "References") ?? [],
+                RegistryMembers = Static<IReadOnlyList<string>>(type, "RegistryMembers") ?? [],
+                Dictionary = Static<string>(type, "i18nDictionaryName"),
+                KeyFormats = Static<IReadOnlyList<string>>(type, "i18nKeyFormats") ?? [],
+            });
         }
         return found;
     }
 
+    private static T? Static<T>(Type type, string name) where T : class
+        => type.GetField(name, BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as T;
+
     private static TableEntry Make<TRow>(Type type, IReadOnlyList<string> resources, TableFields<TRow> fields, MethodInfo load, MethodInfo rows)
-        => new(type.Name, resources, [.. fields.Where(f => f.Column >= 0).Select(f => (f.Name, f.Column))],
+    {
+        var keyIdOf = type.GetMethod("i18nKeyIdOf", BindingFlags.Public | BindingFlags.Static, [typeof(TRow)]);
+        var keyId = keyIdOf?.CreateDelegate<Func<TRow, string?>>();
+        return new(type.Name, resources, [.. fields.Where(f => f.Column >= 0).Select(f => (f.Name, f.Column))],
             [.. fields.Where(f => f.Number != TableNumberKind.None).Select(f => (f.Name, f.Number))],
             (csv, lines) =>
             {
@@ -81,6 +114,7 @@ public sealed record TableEntry(string Class, IReadOnlyList<string> Resources, I
                 {
                     System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
                 }
-                return LoadedTable.Of(csv.Path, fields, (List<TRow>)rows.Invoke(table, null)!, lines);
+                return LoadedTable.Of(csv.Path, fields, (List<TRow>)rows.Invoke(table, null)!, lines, keyId);
             });
+    }
 }

@@ -1,7 +1,8 @@
 namespace Mossgrove.Tools.TableGen;
 
 /// Finds every schema file ("*.tables" in a "schema" folder under src/ or tests/) and plans the
-/// generated file of each table in the "generated" folder beside that schema folder.
+/// generated file of each table in the "generated" folder beside that schema folder, and, when its
+/// tables name registry members, the registry's part in "state/generated" of the same project.
 public static class Generator
 {
     public sealed record Output(string Path, string Text);
@@ -12,6 +13,7 @@ public static class Generator
     {
         var files = new List<Output>();
         var generatedDirs = new HashSet<string>(StringComparer.Ordinal);
+        var bySchemaDir = new Dictionary<string, List<TableSchema>>(StringComparer.Ordinal);
         foreach (var top in new[] { "src", "tests" })
         {
             var dir = Path.Combine(repoRoot, top);
@@ -33,6 +35,22 @@ public static class Generator
                 {
                     files.Add(new Output(Path.Combine(outDir, table.ClassName + ".g.cs"), SourceWriter.Write(table, schema.Namespace, relative)));
                 }
+                var schemaDir = Path.GetDirectoryName(schemaFile)!;
+                if (!bySchemaDir.TryGetValue(schemaDir, out var list))
+                {
+                    bySchemaDir[schemaDir] = list = [];
+                }
+                list.AddRange(schema.Tables);
+            }
+        }
+        foreach (var (schemaDir, tables) in bySchemaDir)
+        {
+            // tables/schema -> the project folder, whose state/ owns the registry.
+            var registryDir = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(schemaDir)!)!, "state", "generated");
+            if (RegistryWriter.Write(tables) is { } registry)
+            {
+                generatedDirs.Add(registryDir);
+                files.Add(new Output(Path.Combine(registryDir, "CommonResourcesData.Tables.g.cs"), registry));
             }
         }
         var planned = files.Select(f => f.Path).ToHashSet(StringComparer.Ordinal);

@@ -17,6 +17,10 @@ namespace Mossgrove.Tools.TableGen;
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
 ///     shortline                          (a short line goes to the hand-written OnShortLine(cells) first)
 ///     numbers int: Level Count           (text cells the game reads as numbers: int or float)
+///     unique   ID GID+ID                 (keys whose values must not repeat; key implies unique)
+///     ref      kongfu1 kongfu2 -> gang_b03Table.ID   (ids a field names in another table)
+///     ref      Traits list| except 0 -> gang_b06Table.id   (list|, list&amp;, part|2: ids in the cell)
+///     registry 12 a01                    (load position and registry member of each resource)
 ///
 /// A field without "@" is read from the column after the previous field read (the first from 0).
 /// "Note@5=\"\"" is read from column 5 and starts as the empty text in a row made outside a load.
@@ -119,6 +123,20 @@ public static class SchemaReader
                 break;
             case "numbers":
                 ReadNumbers(table, rest, file, lineNo);
+                break;
+            case "unique":
+                table.Uniques.AddRange(tokens.Select(t => (IReadOnlyList<string>)t.Split('+')));
+                break;
+            case "ref":
+                table.References.Add(ReadReference(rest, file, lineNo));
+                break;
+            case "registry":
+                if (tokens.Length < 2 || !int.TryParse(tokens[0], NumberStyles.None, CultureInfo.InvariantCulture, out var order))
+                {
+                    throw new SchemaException(file, lineNo, "registry is the load position and one member per resource: \"registry 12 a01\"");
+                }
+                table.LoadOrder = order;
+                table.RegistryMembers.AddRange(tokens[1..]);
                 break;
             default:
                 throw new SchemaException(file, lineNo, $"unknown directive \"{word}\"");
@@ -232,6 +250,51 @@ public static class SchemaReader
         }
     }
 
+    // "F1 F2 [list| | part|2] [except A B] -> Target.field"
+    private static ReferenceSchema ReadReference(string rest, string file, int lineNo)
+    {
+        var arrow = rest.IndexOf("->", StringComparison.Ordinal);
+        var target = arrow < 0 ? "" : rest[(arrow + 2)..].Trim();
+        var dot = target.IndexOf('.', StringComparison.Ordinal);
+        if (dot <= 0 || dot == target.Length - 1 || target.Contains(' ', StringComparison.Ordinal))
+        {
+            throw new SchemaException(file, lineNo, "ref is \"ref <fields> [list| or part|2] [except ...] -> <table or member>.<field>\"");
+        }
+        var fields = new List<string>();
+        var except = new List<string>();
+        var (separator, part) = ('\0', -1);
+        var inExcept = false;
+        foreach (var token in rest[..arrow].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (inExcept)
+            {
+                except.Add(token);
+            }
+            else if (token == "except")
+            {
+                inExcept = true;
+            }
+            else if (token.StartsWith("list", StringComparison.Ordinal) && token.Length == 5)
+            {
+                separator = token[4];
+            }
+            else if (token.StartsWith("part", StringComparison.Ordinal) && token.Length > 5
+                && int.TryParse(token.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+            {
+                (separator, part) = (token[4], index);
+            }
+            else
+            {
+                fields.Add(token);
+            }
+        }
+        if (fields.Count == 0)
+        {
+            throw new SchemaException(file, lineNo, "ref names no field");
+        }
+        return new ReferenceSchema(fields, separator, part, except, target[..dot], target[(dot + 1)..]);
+    }
+
     private static void ReadTranslate(TableSchema table, string rest, string file, int lineNo)
     {
         var colon = rest.IndexOf(':', StringComparison.Ordinal);
@@ -317,6 +380,14 @@ public static class SchemaReader
         if (typed is not null)
         {
             throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: {typed} is not a text field; look-ups, keys and twins need text");
+        }
+        foreach (var field in t.Uniques.SelectMany(u => u).Concat(t.References.SelectMany(r => r.Fields)))
+        {
+            Need(field, "unique or ref");
+        }
+        if (t.RegistryMembers.Count > 0 && t.RegistryMembers.Count != t.Resources.Count)
+        {
+            throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: registry names {t.RegistryMembers.Count} members for {t.Resources.Count} resources");
         }
         foreach (var twin in t.DictionaryTwins)
         {

@@ -38,7 +38,17 @@ public static class SourceWriter
         if (t.DictionaryTwins.Count > 0)
         {
             L();
+            L("    /// The translation dictionary (\"Datas/Dictionary/\" + name + \"_TransDict\") and the key formats");
+            L("    /// each row looks up in it, filled with <see cref=\"i18nKeyIdOf\"/>.");
+            L($"    public const string i18nDictionaryName = {Quote(t.Dictionary!)};");
+            L($"    public static readonly IReadOnlyList<string> i18nKeyFormats = [{string.Join(", ", t.DictionaryTwins.Select(d => "i18nString_" + d.KeyWord).Distinct())}];");
+            L();
+            L("    /// The text that fills a row's key formats.");
+            var keyOf = t.DictionaryKeyId is { } k && t.Field(k) is not null ? "row." + Id(k) : t.DictionaryKeyId + "(row)";
+            L($"    public static string? i18nKeyIdOf(Row row) => {keyOf};");
+            L();
         }
+        WriteFacts(w, t);
 
         L("    /// The fields of a row in declaration order, for reading and writing by name.");
         L("    public static TableFields<Row> RowFields { get; } = new(");
@@ -184,6 +194,46 @@ public static class SourceWriter
         L("}");
         return w.ToString();
     }
+
+    // What the data check reads of a table besides its fields: keys that must not repeat, and the ids
+    // its fields name in other tables.
+    private static void WriteFacts(StringBuilder w, TableSchema t)
+    {
+        void L(string line = "") => w.Append(line).Append('\n');
+        var uniques = (t.Key is null ? t.Uniques : [[t.Key], .. t.Uniques]).Select(u => string.Join("+", u)).Distinct().ToList();
+        if (uniques.Count > 0)
+        {
+            L("    /// Keys whose values must not repeat from row to row, each of one or more fields.");
+            L($"    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [{string.Join(", ", uniques.Select(u => "[" + string.Join(", ", u.Split('+').Select(Quote)) + "]"))}];");
+            L();
+        }
+        if (t.References.Count > 0)
+        {
+            L("    /// Ids that fields of this table name in other tables.");
+            L("    public static readonly IReadOnlyList<TableReference> References =");
+            L("    [");
+            foreach (var r in t.References)
+            {
+                foreach (var f in r.Fields)
+                {
+                    var extra = r.Separator == '\0' ? "" : $", {QuoteChar(r.Separator)}";
+                    extra += r.Part >= 0 ? $", Part: {r.Part.ToString(CultureInfo.InvariantCulture)}" : "";
+                    extra += r.Except.Count > 0 ? $", Except: [{string.Join(", ", r.Except.Select(Quote))}]" : "";
+                    L($"        new({Quote(f)}, {Quote(r.Target)}, {Quote(r.TargetField)}{extra}),");
+                }
+            }
+            L("    ];");
+            L();
+        }
+        if (t.RegistryMembers.Count > 0)
+        {
+            L("    /// The registry members the resources load into, in resource order.");
+            L($"    public static readonly IReadOnlyList<string> RegistryMembers = [{string.Join(", ", t.RegistryMembers.Select(Quote))}];");
+            L();
+        }
+    }
+
+    private static string QuoteChar(char c) => c is '\'' or '\\' ? $"'\\{c}'" : $"'{c}'";
 
     // Typed fields are read and written by name as invariant text: integers in decimal, enums by
     // member name.

@@ -21,6 +21,11 @@ public sealed record DictionaryTwin(string Field, string Twin, string KeyWord);
 /// A translated twin copied from one of four per-language columns (zh-CN, zh-TW, en-US, ja-JP).
 public sealed record ColumnTwin(string Twin, IReadOnlyList<string> Sources);
 
+/// Ids that fields of this table name in another table: each id read out of the cell (the whole
+/// cell, the parts of a list, or one part) must be a value of the target's field. The target is a
+/// table class (any of its resources) or a registry member (that one resource).
+public sealed record ReferenceSchema(IReadOnlyList<string> Fields, char Separator, int Part, IReadOnlyList<string> Except, string Target, string TargetField);
+
 /// One table class as its schema describes it.
 public sealed class TableSchema(string className, string sourceFile, int line)
 {
@@ -62,6 +67,18 @@ public sealed class TableSchema(string className, string sourceFile, int line)
     /// True when Load hands a line with too few cells to the hand-written OnShortLine(cells) before
     /// it fails (for a table that logs what it had read of that line).
     public bool ShortLineHook { get; set; }
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public List<IReadOnlyList<string>> Uniques { get; } = [];
+
+    public List<ReferenceSchema> References { get; } = [];
+
+    /// The registry members the table's resources load into, in resource order; empty when the
+    /// registry does not load the table.
+    public List<string> RegistryMembers { get; } = [];
+
+    /// The table's place in the registry's load order (lower first).
+    public int LoadOrder { get; set; }
 
     public FieldSchema? Field(string name) => Fields.Find(f => f.Name == name);
 }

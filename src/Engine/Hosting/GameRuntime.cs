@@ -22,7 +22,7 @@ namespace Mossgrove.Engine.Hosting;
 public sealed class GameRuntime : IDisposable
 {
     private static readonly AsyncLocal<GameRuntime?> FlowCurrent = new();
-    private static GameRuntime? s_processCurrent;
+    private static GameRuntime? _processCurrent;
 
     private readonly List<IFrameSystem> _systems = [];
     private readonly FileLogSink? _fileLog;
@@ -37,6 +37,7 @@ public sealed class GameRuntime : IDisposable
         options ??= new RuntimeOptions();
         Platform = platform;
         RethrowExceptions = options.RethrowExceptions;
+        WallClock = options.WallClock ?? TimeProvider.System;
         Log.SetFrameSource(() => Clock.FrameCount);
         foreach (var sink in options.LogSinks)
         {
@@ -62,6 +63,7 @@ public sealed class GameRuntime : IDisposable
         }
         Language = options.Language ?? AppPaths.DetectLanguage();
         Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(GameRandom.CosmeticSeedOf(options.Seed));
         Resources = new ResourceStore(Paths.ContentRoot, Log);
         MainThread.BindToCurrentThread();
         Lifecycle = new ComponentLifecycle(this);
@@ -73,7 +75,7 @@ public sealed class GameRuntime : IDisposable
     public static GameRuntime Current
         => CurrentOrNull ?? throw new InvalidOperationException("No engine runtime is current: create a GameRuntime and call MakeCurrent");
 
-    public static GameRuntime? CurrentOrNull => FlowCurrent.Value ?? s_processCurrent;
+    public static GameRuntime? CurrentOrNull => FlowCurrent.Value ?? _processCurrent;
 
     public IPlatform Platform { get; }
 
@@ -81,7 +83,12 @@ public sealed class GameRuntime : IDisposable
 
     public Logger Log { get; } = new();
 
+    /// The random source of the rules: battles, loot, AI, story rolls. Replays with the seed.
     public GameRandom Random { get; }
+
+    /// The random source of what is only shown (effects, shuffles of a display); its draws never
+    /// shift the rules' sequence.
+    public GameRandom CosmeticRandom { get; }
 
     public AppPaths Paths { get; }
 
@@ -105,6 +112,10 @@ public sealed class GameRuntime : IDisposable
     /// A per-installation id that stays the same across runs.
     public string DeviceId => _deviceId ??= Paths.DeviceId(Log);
 
+    /// The calendar date and time, for what the player reads as a date (save times); game rules and
+    /// durations use <see cref="Clock"/> instead, which a change of the system clock cannot move.
+    public TimeProvider WallClock { get; }
+
     /// The camera the world is drawn through; the last enabled Camera2D.
     public Camera2D? MainCamera { get; internal set; }
 
@@ -125,7 +136,7 @@ public sealed class GameRuntime : IDisposable
     /// Makes this the current runtime for every thread that has no flow-local one.
     public GameRuntime MakeCurrentForProcess()
     {
-        s_processCurrent = this;
+        _processCurrent = this;
         FlowCurrent.Value = this;
         return this;
     }
@@ -187,9 +198,9 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(s_processCurrent, this))
+        if (ReferenceEquals(_processCurrent, this))
         {
-            s_processCurrent = null;
+            _processCurrent = null;
         }
         if (ReferenceEquals(FlowCurrent.Value, this))
         {

@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Mossgrove.Engine.Hosting;
 
-/// The command line shared by the hosts: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR.
+/// The command line shared by the hosts: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR,
+/// --seed N.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -14,6 +15,9 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// The seed of the game's random source, to replay a run; null lets the host pick one.
+    public ulong? Seed { get; init; }
 
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -39,7 +43,13 @@ public sealed record HostOptions
                         ? dir
                         : throw new ArgumentException("--data-dir needs a folder name; leave the flag out to use the default data folder"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR"),
+                "--seed" => options with
+                {
+                    Seed = ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+                        ? seed
+                        : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
+                },
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR, --seed N"),
             };
         }
         return options;

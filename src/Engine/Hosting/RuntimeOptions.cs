@@ -9,7 +9,8 @@ public sealed record RuntimeOptions
     /// The folders; resolved from flags and environment when null.
     public AppPaths? Paths { get; init; }
 
-    /// Seed of the random source; a fixed default keeps headless runs repeatable.
+    /// Seed of the random sources (the rules' and the cosmetic one); a fixed default keeps headless
+    /// runs repeatable. The desktop host draws a new one at each start.
     public ulong Seed { get; init; } = 20261227;
 
     /// The language to report as the system's; detected when null.
@@ -23,4 +24,7 @@ public sealed record RuntimeOptions
 
     /// Let exceptions from component hooks and coroutines escape the step instead of logging them.
     public bool RethrowExceptions { get; init; }
+
+    /// The calendar clock (save times); the system's when null.
+    public TimeProvider? WallClock { get; init; }
 }

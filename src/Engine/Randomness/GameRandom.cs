@@ -11,6 +11,14 @@ public sealed class GameRandom
 
     public GameRandom(ulong seed) => Reseed(seed);
 
+    /// The seed of the cosmetic source that goes with a run's seed: a second, unrelated sequence, the
+    /// same on every replay of the run.
+    public static ulong CosmeticSeedOf(ulong seed)
+    {
+        var x = seed ^ 0x636F736D65746963UL;
+        return SplitMix(ref x);
+    }
+
     /// The seed the sequence was last started from.
     public ulong Seed { get; private set; }
 

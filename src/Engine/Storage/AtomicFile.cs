@@ -21,7 +21,7 @@ public static partial class AtomicFile
     private const int InvalidArgument = 22;
     private const string TempSuffix = ".tmp";
     private const int TempIdLength = 32;
-    private static bool s_exchangeUnavailable;
+    private static bool _exchangeUnavailable;
 
     /// Writes the bytes; on failure the old file is kept, the temporary file removed, and the error thrown.
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
@@ -92,7 +92,7 @@ public static partial class AtomicFile
     private static bool TryWriteBySwap(string full, ReadOnlySpan<byte> bytes)
     {
         // Only a plain existing file is swapped: a directory or a missing target takes the rename path.
-        if (s_exchangeUnavailable || !OperatingSystem.IsLinux() || !File.Exists(full))
+        if (_exchangeUnavailable || !OperatingSystem.IsLinux() || !File.Exists(full))
         {
             return false;
         }
@@ -131,7 +131,7 @@ public static partial class AtomicFile
             // As above.
         }
         // This file system cannot swap names: the flushed spare replaces the target by a rename instead.
-        s_exchangeUnavailable = true;
+        _exchangeUnavailable = true;
         try
         {
             File.Move(spare, full, overwrite: true);

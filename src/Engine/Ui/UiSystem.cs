@@ -46,6 +46,14 @@ public sealed class UiSystem : IFrameSystem
     /// The topmost UI object under the pointer at the last event pass, or null.
     public GameObject? HoveredObject => _pointer.Hovered;
 
+    /// When false the selected object gets no move, submit or cancel events (while a pad press is
+    /// turned into a pointer press, so the press is not also a submit).
+    public bool SendNavigationEvents { get; set; } = true;
+
+    /// The UI input module's own actions, when installed; while its "UI/Navigate" is disabled the
+    /// selected object gets no moves.
+    public UiInputActions? Actions { get; internal set; }
+
     /// Pixels the pointer must move while held before a drag starts.
     public float DragThreshold { get; set; } = 10f;
 
@@ -107,16 +115,22 @@ public sealed class UiSystem : IFrameSystem
     /// a real click does; false when nothing took it.
     public bool Click(GameObject obj)
     {
-        var data = new PointerEventData
-        {
-            Button = PointerButton.Left,
-            Position = UiRect.Of(obj).ScreenRect.Center,
-            PressPosition = UiRect.Of(obj).ScreenRect.Center,
-            EligibleForClick = true,
-            Hovered = obj,
-        };
-        data.PointerPress = obj;
+        var data = LeftPointerAt(obj);
         return UiEvents.ExecuteHierarchy<IPointerClickHandler>(obj, h => h.OnPointerClick(data)) is not null;
+    }
+
+    /// Delivers a left-button press at the object's centre (to the nearest handler up the hierarchy), as a pad press does; false when nothing took it.
+    public bool PointerDown(GameObject obj)
+    {
+        var data = LeftPointerAt(obj);
+        return UiEvents.ExecuteHierarchy<IPointerDownHandler>(obj, h => h.OnPointerDown(data)) is not null;
+    }
+
+    /// Delivers a left-button release at the object's centre; false when nothing took it.
+    public bool PointerUp(GameObject obj)
+    {
+        var data = LeftPointerAt(obj);
+        return UiEvents.ExecuteHierarchy<IPointerUpHandler>(obj, h => h.OnPointerUp(data)) is not null;
     }
 
     /// The topmost UI object taking hits at a screen point, through the canvases from the top down.
@@ -168,6 +182,20 @@ public sealed class UiSystem : IFrameSystem
         input.EndFrame();
     }
 
+    private static PointerEventData LeftPointerAt(GameObject obj)
+    {
+        var centre = UiRect.Of(obj).ScreenRect.Center;
+        return new PointerEventData
+        {
+            Button = PointerButton.Left,
+            Position = centre,
+            PressPosition = centre,
+            EligibleForClick = true,
+            Hovered = obj,
+            PointerPress = obj,
+        };
+    }
+
     internal int AddCanvas(Canvas canvas)
     {
         if (!_canvases.Contains(canvas))
@@ -206,7 +234,11 @@ public sealed class UiSystem : IFrameSystem
             return;
         }
         UiEvents.Execute<IUpdateSelectedHandler, IUiInput>(selected, input, static (h, i) => h.OnUpdateSelected(i));
-        if (input.Navigate != MoveDirection.None && ReferenceEquals(SelectedObject, selected))
+        if (!SendNavigationEvents)
+        {
+            return;
+        }
+        if (input.Navigate != MoveDirection.None && ReferenceEquals(SelectedObject, selected) && Actions?.Navigate.Enabled != false)
         {
             UiEvents.Execute<IMoveHandler, MoveDirection>(selected, input.Navigate, static (h, direction) => h.OnMove(direction));
         }

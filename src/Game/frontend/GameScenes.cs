@@ -21,6 +21,7 @@ public static class GameScenes
         UiGallery.Register(scenes);
         scenes.Register(MediaGallery.SceneName, MediaGallery.Build);
         InputTableProbe.Register(scenes);
+        PadCursorGallery.Register(scenes);
         FieldScene.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);

@@ -1,11 +1,11 @@
-/// The input folder's step: the device canvas, the device detector and the input system.
+/// The input folder's step: the device canvas, the device detector and the input access object.
 public static partial class ProcessState
 {
     static partial void ResetInput()
     {
-        InputDeviceDetector.instance = null;
+        InputDeviceDetector.Reset();
         CommonResourcesData.InputDeviceChangeCanvas = null;
         CommonResourcesData.inputDeviceDetector = null;
-        InputSystemCustom.instance = null;
+        InputSystemCustom.Reset();
     }
 }

@@ -10,7 +10,8 @@ using Mossgrove.Engine.Storage;
 /// Turns a record into save-file text and back, and reads and writes save files. A file holds one
 /// record as "COMPRESSED:" and the Base64 text of a gzip stream of the record bytes; reading also
 /// accepts the plain Base64 text and older XML documents. Nothing is caught here: every failure
-/// reaches the caller, and no partial result is returned.
+/// reaches the caller, and no partial result is returned. What is read is held to
+/// <see cref="SaveTextLimits"/>: a text past a bound fails with an <see cref="InvalidDataException"/>.
 public sealed class XmlSaver
 {
     /// Marks the compressed form; case-sensitive.
@@ -20,6 +21,9 @@ public sealed class XmlSaver
 
     // Named at every call, so a save never depends on who last set the library's process-wide default.
     private static readonly MessagePackSerializerOptions Options = RegisterTypes.Options;
+
+    // Save texts come from the disk and the cloud: they are read as data from outside.
+    private static readonly MessagePackSerializerOptions ReadOptions = Options.WithSecurity(SaveTextLimits.Security);
 
     /// The Base64 text of the record's bytes, encoded as <paramref name="type"/> with the record formatter
     /// registry. An absent record gives the text of the single nil byte.
@@ -31,11 +35,12 @@ public sealed class XmlSaver
     public object? DeserializeObject(string text, Type type)
     {
         ArgumentNullException.ThrowIfNull(text);
+        SaveTextLimits.CheckTextLength(text.Length, "The save text");
         if (text.StartsWith(XmlStart, StringComparison.Ordinal))
         {
             return ReadXml(StringToUTF8ByteArray(text), type);
         }
-        return MessagePackSerializer.Deserialize(type, Base64Text.Decode(text), Options);
+        return Decode(type, Base64Text.Decode(text));
     }
 
     /// Writes a record to its file in the compressed form: the file <see cref="SerializeObject"/> then
@@ -48,13 +53,13 @@ public sealed class XmlSaver
     /// An empty file holds no record and fails, as the empty text does. A missing file is an error.
     public object? ReadRecord(string fileName, Type type)
     {
-        var text = File.ReadAllText(fileName, Encoding.UTF8);
+        var text = ReadText(fileName);
         if (!IsCompressed(text))
         {
             return DeserializeObject(text, type);
         }
         var packed = Base64Text.Decode(text.AsSpan(CompressedPrefix.Length));
-        return MessagePackSerializer.Deserialize(type, GzipMember.Unpack(packed), Options);
+        return Decode(type, GzipMember.Unpack(packed, SaveTextLimits.MaxRecordBytes));
     }
 
     /// Writes the file whole, compressing the Base64 text first unless <paramref name="isJumpCompress"/>
@@ -74,7 +79,7 @@ public sealed class XmlSaver
     /// A byte-order mark at the start is skipped. A missing file is an error: test <see cref="hasFile"/> first.
     public string LoadXML(string fileName)
     {
-        var text = File.ReadAllText(fileName, Encoding.UTF8);
+        var text = ReadText(fileName);
         return text.Length == 0 ? "" : Decrypt(text);
     }
 
@@ -97,8 +102,9 @@ public sealed class XmlSaver
         {
             throw new FormatException("Data is not compressed.");
         }
+        SaveTextLimits.CheckTextLength(text.Length, "The save text");
         var packed = Base64Text.Decode(text.AsSpan(CompressedPrefix.Length));
-        return Convert.ToBase64String(GzipMember.Unpack(packed));
+        return Convert.ToBase64String(GzipMember.Unpack(packed, SaveTextLimits.MaxRecordBytes));
     }
 
     public bool hasFile(string fileName) => File.Exists(fileName);
@@ -113,6 +119,18 @@ public sealed class XmlSaver
         => File.Exists(fileName) ? File.GetLastWriteTime(fileName).ToString(CultureInfo.CurrentCulture) : "";
 
     public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string ReadText(string fileName)
+    {
+        SaveTextLimits.CheckTextLength(new FileInfo(fileName).Length, "The file " + fileName);
+        return File.ReadAllText(fileName, Encoding.UTF8);
+    }
+
+    private static object? Decode(Type type, byte[] record)
+    {
+        SaveTextLimits.CheckRecord(record);
+        return MessagePackSerializer.Deserialize(type, record, ReadOptions);
+    }
 
     // The text CompressToStringWithPrefix makes of these bytes, written straight as the file's UTF-8 bytes.
     private static void WriteCompressed(string fileName, ReadOnlySpan<byte> record)

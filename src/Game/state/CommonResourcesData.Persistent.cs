@@ -56,7 +56,7 @@ public static partial class CommonResourcesData
         }
         if (InputDeviceChangeCanvas is null)
         {
-            InputDeviceChangeCanvas = Persistent(runtime.Resources.LoadTemplate("Prefabs/JoyStick/InputDeviceChangeCanvas"), "Prefabs/JoyStick/InputDeviceChangeCanvas");
+            InputDeviceChangeCanvas = Persistent(runtime.Resources.LoadTemplate(InputTemplates.InputDeviceChangeCanvasPath), InputTemplates.InputDeviceChangeCanvasPath);
             inputDeviceDetector = InputDeviceChangeCanvas?.GetComponentInChildren<InputDeviceDetector>(includeInactive: true);
         }
 

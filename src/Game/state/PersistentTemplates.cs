@@ -21,7 +21,7 @@ public static class PersistentTemplates
             new GameObject("HoverItem", panel).SetActive(false);
             new GameObject("HoverWuGong", panel).SetActive(false);
         });
-        Register(resources, "Prefabs/JoyStick/InputDeviceChangeCanvas", static root => new GameObject("InputDeviceDetector", root).AddComponent<InputDeviceDetector>());
+        InputTemplates.RegisterMissing(resources);
         Register(resources, "Prefabs/NewUI/PackageCanvas", static root => root.AddComponent<PackageController>());
         Register(resources, "Prefabs/NewUI/TraitPackageCanvas", static root =>
         {

@@ -13,8 +13,10 @@ public sealed class InputProbeTests(ITestOutputHelper output)
     public void Key_pressed_in_the_window_reaches_an_action_of_the_desktop_host()
     {
         var xdotool = Xdotool.Program;
-        string? reason = "xdotool is not installed (Debian package xdotool)";
-        using var display = xdotool is null ? null : VirtualDisplay.TryStart(out reason);
+        string? reason;
+        using var display = xdotool is null
+            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
+            : VirtualDisplay.TryStart(out reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);

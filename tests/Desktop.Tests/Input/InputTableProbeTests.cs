@@ -10,8 +10,10 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void A_key_and_a_mouse_click_in_the_window_reach_the_game_actions()
     {
-        string? reason = "xdotool is not installed (Debian package xdotool)";
-        using var display = Xdotool.Program is null ? null : VirtualDisplay.TryStart(out reason);
+        string? reason;
+        using var display = Xdotool.Program is null
+            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
+            : VirtualDisplay.TryStart(out reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -40,5 +42,38 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
         Assert.Contains("Input table: UI/Starter3Confirm pressed", host.Output, StringComparison.Ordinal);
         Assert.True(clickSeen, "the right click never reached the game's actions");
         Assert.Contains("Input table: UI/AnyKey pressed", host.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Moving_the_mouse_after_keyboard_play_records_the_mouse_and_shows_the_pointer()
+    {
+        string? reason = "xdotool is not installed (Debian package xdotool)";
+        using var display = Xdotool.Program is null ? null : VirtualDisplay.TryStart(out reason);
+        if (display is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using var temp = new TempFolder();
+        using var host = DesktopProcess.Start(display.Display, ["--scene", "InputTable", "--frames", "30000", "--data-dir", temp.Path]);
+        Assert.True(host.WaitForOutput("Input table probe ready", TimeSpan.FromSeconds(90)), "host did not start:\n" + host.Output);
+        Assert.True(host.WaitForOutput("Pointer cursor hidden", TimeSpan.FromSeconds(10)), "the probe did not hide the pointer:\n" + host.Output);
+
+        var keyboard = false;
+        for (var attempt = 0; attempt < 10 && !keyboard && !host.HasExited; attempt++)
+        {
+            Xdotool.Tap(display.Display, "q");
+            keyboard = host.WaitForOutput("Input table: device Keyboard", TimeSpan.FromSeconds(1));
+        }
+        var shown = false;
+        for (var attempt = 0; attempt < 10 && keyboard && !shown && !host.HasExited; attempt++)
+        {
+            Xdotool.Run(display.Display, "mousemove", (300 + (attempt * 40)).ToString(System.Globalization.CultureInfo.InvariantCulture), "200");
+            shown = host.WaitForOutput("Pointer cursor shown", TimeSpan.FromSeconds(1));
+        }
+        output.WriteLine(host.Output);
+        Assert.True(keyboard, "the key never made the keyboard the device in use");
+        Assert.True(shown, "moving the mouse never showed the pointer");
+        Assert.Contains("Input table: device Mouse", host.Output, StringComparison.Ordinal);
     }
 }

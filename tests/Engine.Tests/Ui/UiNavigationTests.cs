@@ -88,4 +88,37 @@ public sealed class UiNavigationTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void With_navigation_events_off_the_selected_object_gets_no_move_or_submit_and_a_disabled_navigate_stops_only_moves()
+    {
+        var a = Add("A", 100, 100);
+        Add("B", 300, 100);
+        var clicks = 0;
+        a.Clicked += _ => clicks++;
+        Engine.Input.InputSystem.Install(_host.Runtime, new Engine.Input.ScriptedInputSource());
+        var actions = UiInputActions.Install(_host.Runtime);
+        var ui = UiSystem.For(_host.Runtime);
+        _host.Step();
+        ui.SetSelectedGameObject(a.GameObject);
+
+        ui.SendNavigationEvents = false;
+        _ui.Navigate(MoveDirection.Right);
+        _ui.Input.Submit();
+        _host.Step();
+        Assert.Equal("A", ui.SelectedObject?.Name);
+        Assert.Equal(0, clicks);
+
+        ui.SendNavigationEvents = true;
+        actions.Navigate.Disable();
+        _ui.Navigate(MoveDirection.Right);
+        _ui.Input.Submit();
+        _host.Step();
+        Assert.Equal("A", ui.SelectedObject?.Name);
+        Assert.Equal(1, clicks);
+
+        actions.Navigate.Enable();
+        _ui.Navigate(MoveDirection.Right);
+        Assert.Equal("B", ui.SelectedObject?.Name);
+    }
 }

@@ -43,20 +43,56 @@ public sealed class HoverTests : RegistryFixture
     [Fact]
     public void A_delayed_tooltip_opens_one_frame_later_unless_another_opened_meanwhile()
     {
+        var panels = new RecordingTooltipPanels();
+        Host.Runtime.Services.Set<ITooltipPanels>(panels);
         var slot = new GameObject("Slot");
         var hover = slot.AddComponent<HoverWGController>();
         var bare = new GameObject("Bare");
 
         slot.AddComponent<Probe>().StartCoroutine(CommonFunc.DelayedOpenHoverOperation(slot, true, false));
         bare.AddComponent<Probe>().StartCoroutine(CommonFunc.DelayedOpenHoverOperation(bare, true, false));
-        Assert.Empty(hover.Shown);
+        Assert.Empty(panels.Shown);
         Host.Step(2);
-        Assert.Equal([slot], hover.Shown);
+        Assert.Equal([(slot, true, false)], panels.Shown);
+        Assert.True(hover.selected && hover.isInArea);
 
         CommonResourcesData.HoverWuGong!.SetActive(true);
         slot.GetComponent<Probe>()!.StartCoroutine(CommonFunc.DelayedOpenHoverOperation(slot, true, false));
         Host.Step(2);
-        Assert.Single(hover.Shown);
+        Assert.Single(panels.Shown);
+    }
+
+    [Fact]
+    public void Selecting_while_a_tooltip_shows_closes_every_tooltip_instead()
+    {
+        var panels = new RecordingTooltipPanels();
+        Host.Runtime.Services.Set<ITooltipPanels>(panels);
+        var hover = new GameObject("Slot").AddComponent<HoverWGController>();
+        CommonResourcesData.HoverItem!.SetActive(true);
+        _state.m_OpenDetail = "7001";
+
+        hover.HoverSelect(hover.GameObject, false, true);
+
+        Assert.Empty(panels.Shown);
+        Assert.False(CommonResourcesData.HoverItem.ActiveSelf);
+        Assert.Equal("", _state.m_OpenDetail);
+        Assert.False(hover.selected);
+    }
+
+    [Fact]
+    public void Deselecting_a_cell_clears_its_selection_and_detail_and_closes_a_shown_tooltip()
+    {
+        var hover = new GameObject("Slot").AddComponent<HoverWGController>();
+        hover.selected = true;
+        hover.isInArea = true;
+        CommonResourcesData.HoverWuGong!.SetActive(true);
+        _state.m_OpenDetail = "K1";
+
+        hover.HoverDeselect(hover.GameObject);
+
+        Assert.False(hover.selected || hover.isInArea);
+        Assert.False(CommonResourcesData.HoverWuGong.ActiveSelf);
+        Assert.Equal("", _state.m_OpenDetail);
     }
 
     private sealed class Probe : Component;

@@ -9,7 +9,7 @@ public class InputRig : IDisposable
 {
     public InputRig()
     {
-        InputSystemCustom.Reset();
+        ProcessState.Reset();
         Host = new TestHost();
         System = InputSystem.Install(Host.Runtime, Devices);
         System.RethrowHandlerExceptions = true;
@@ -42,7 +42,7 @@ public class InputRig : IDisposable
     {
         if (disposing)
         {
-            InputSystemCustom.Reset();
+            ProcessState.Reset();
             Host.Dispose();
         }
     }

@@ -179,9 +179,10 @@ internal static class StaticFields
         {
             return Array.CreateInstance(type.GetElementType()!, 1);
         }
-        // Only the game's own abstract types are stood in for by a subclass.
+        // Only the game's and the engine's own abstract types are stood in for by a subclass.
         var concrete = !type.IsAbstract ? type
-            : type.Assembly == typeof(ProcessState).Assembly ? type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
+            : type.Assembly == typeof(ProcessState).Assembly || type.Assembly == typeof(Mossgrove.Engine.Objects.GameObject).Assembly
+                ? type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
             : null;
         if (concrete is null)
         {

@@ -64,4 +64,41 @@ public sealed class TableSchemaTests
         Assert.Contains("        isLoaded = true;\n        AfterLoad(csv!);\n", source, StringComparison.Ordinal);
         Assert.Contains("partial void AfterLoad(TextAsset csv);", source, StringComparison.Ordinal);
     }
+
+    private const string TwoTables = "table gang_x02Table\n  resource Datas/x2 Datas/x2b\n  fields ID\n  registry 20 x02 x02b\n\n"
+        + "table gang_x01Table\n  resource Datas/x1\n  fields ID Ref\n  unique ID ID+Ref\n  ref Ref list| except NONE -> x02b.ID\n  registry 10 x01\n";
+
+    [Fact]
+    public void Registry_lines_make_the_members_and_the_load_order_and_the_facts_reach_the_class()
+    {
+        var tables = SchemaReader.Read(TwoTables, "x.tables").Tables;
+
+        var registry = RegistryWriter.Write(tables)!;
+        var x01 = SourceWriter.Write(tables[1], null, "x.tables");
+
+        Assert.Contains("public static gang_x02Table x02b = null!;", registry, StringComparison.Ordinal);
+        var first = registry.IndexOf("new(\"x01\", gang_x01Table.Resources[0], static csv => (x01 = new()).Load(csv)),", StringComparison.Ordinal);
+        var last = registry.IndexOf("new(\"x02b\", gang_x02Table.Resources[1], static csv => (x02b = new()).Load(csv)),", StringComparison.Ordinal);
+        Assert.InRange(first, 0, last - 1);
+        Assert.Contains("UniqueKeys = [[\"ID\"], [\"ID\", \"Ref\"]];", x01, StringComparison.Ordinal);
+        Assert.Contains("new(\"Ref\", \"x02b\", \"ID\", '|', Except: [\"NONE\"]),", x01, StringComparison.Ordinal);
+        Assert.Null(RegistryWriter.Write(SchemaReader.Read("table t\n  fields A", "x.tables").Tables));
+    }
+
+    [Theory]
+    [InlineData("registry 10 x01", "registry 10 x02 x02b", "x.tables:1: load position 10 is taken by gang_x02Table and gang_x01Table")]
+    [InlineData("registry 10 x01", "registry 20 x01 x02b", "x.tables:6: registry member x01 is named twice")]
+    [InlineData("registry 10 x01", "registry 20 x02", "x.tables:1: gang_x02Table: registry names 1 members for 2 resources")]
+    [InlineData("ref Ref -> x03.ID", "registry 20 x02 x02b", "x.tables:6: gang_x01Table: ref names x03, which is no table class or registry member")]
+    [InlineData("ref Ref -> gang_x02Table.Name", "registry 20 x02 x02b", "x.tables:6: gang_x01Table: ref names gang_x02Table.Name, which is not a field")]
+    [InlineData("ref Ref -> x02b", "registry 20 x02 x02b", "x.tables:10: ref is \"ref <fields> [list| or part|2] [except ...] -> <table or member>.<field>\"")]
+    public void Faulty_registry_and_reference_lines_are_refused(string x01Line, string x02Line, string message)
+    {
+        var text = TwoTables.Replace("registry 10 x01", x01Line, StringComparison.Ordinal).Replace("registry 20 x02 x02b", x02Line, StringComparison.Ordinal)
+            .Replace("  ref Ref list| except NONE -> x02b.ID\n", x01Line.StartsWith("ref", StringComparison.Ordinal) ? "" : "  ref Ref list| except NONE -> x02b.ID\n", StringComparison.Ordinal);
+
+        var error = Assert.Throws<SchemaException>(() => RegistryWriter.Write(SchemaReader.Read(text, "x.tables").Tables));
+
+        Assert.Equal(message, error.Message);
+    }
 }

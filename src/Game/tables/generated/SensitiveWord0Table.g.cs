@@ -8,6 +8,9 @@ public sealed partial class SensitiveWord0Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/SensitiveWord0"];
 
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["sw0"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new TableField<Row>("Content", 0, static r => r.Content, static (r, v) => r.Content = v!));

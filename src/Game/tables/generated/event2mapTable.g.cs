@@ -8,6 +8,16 @@ public sealed partial class event2mapTable
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/event2map"];
 
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["eventid"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("eventid", "gang_e01Table", "eventid"),
+        new("mapid", "gang_e04Table", "id"),
+    ];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("eventid", 0, static r => r.eventid, static (r, v) => r.eventid = v!),

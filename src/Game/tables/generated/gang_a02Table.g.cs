@@ -23,6 +23,27 @@ public sealed partial class gang_a02Table
     public const string i18nString_Guild = "gang_a02_{0}_Guild";
     public const string i18nString_GoodAt = "gang_a02_{0}_GoodAt";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_a02";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Scenario, i18nString_Note, i18nString_Name, i18nString_Duty, i18nString_Kungfu, i18nString_Birthplace, i18nString_Birthdate, i18nString_Lifecode, i18nString_Position, i18nString_Story, i18nString_Nickname, i18nString_Guild, i18nString_GoodAt];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => row.ID;
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("Kongfu", "gang_b03Table", "ID", '|'),
+        new("Features", "gang_b06Table", "id", '|'),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["a02"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

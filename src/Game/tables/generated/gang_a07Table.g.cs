@@ -11,6 +11,20 @@ public sealed partial class gang_a07Table
     public const string i18nString_Name = "gang_a07_{0}_Name";
     public const string i18nString_Describe = "gang_a07_{0}_Describe";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_a07";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Name, i18nString_Describe];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => row.ID;
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["a07"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

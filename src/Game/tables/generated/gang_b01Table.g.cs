@@ -19,6 +19,33 @@ public sealed partial class gang_b01Table
     public const string i18nString_Position = "gang_b01_{0}_Position";
     public const string i18nString_Background = "gang_b01_{0}_Background";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_b01";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Name, i18nString_Nickname, i18nString_Guild, i18nString_Duty, i18nString_Birthplace, i18nString_Birthdate, i18nString_Lifecode, i18nString_Position, i18nString_Background];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => row.ID;
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("kongfu1", "gang_b03Table", "ID"),
+        new("kongfu2", "gang_b03Table", "ID"),
+        new("kongfu3", "gang_b03Table", "ID"),
+        new("kongfu4", "gang_b03Table", "ID"),
+        new("kongfu5", "gang_b03Table", "ID"),
+        new("Traits", "gang_b06Table", "id", '|'),
+        new("Prefab", "gang_b01SkinTable", "ID"),
+        new("AiType", "gang_b14Table", "ID", '|', Part: 2),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b01"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -8,6 +8,16 @@ public sealed partial class gang_b02EvolutionTable
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b02_evolution"];
 
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("Origin", "gang_b02Table", "ID"),
+        new("Evolution", "gang_b02Table", "ID"),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b02Evolution"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -12,6 +12,31 @@ public sealed partial class gang_b02Table
 
     public const string i18nString_Name = "gang_b02_{0}_Name";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_b02";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Name];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => TranslationId(row);
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("add1", "gang_a01Table", "Name"),
+        new("add2", "gang_a01Table", "Name"),
+        new("add3", "gang_a01Table", "Name"),
+        new("add4", "gang_a01Table", "Name"),
+        new("add5", "gang_a01Table", "Name"),
+        new("Limit1", "gang_a01Table", "Name"),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b02"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -9,6 +9,21 @@ public sealed partial class gang_b03Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b03"];
 
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("Paraplus1", "gang_a01Table", "Name", '|', Part: 0),
+        new("Paraplus2", "gang_a01Table", "Name", '|', Part: 0),
+        new("Paraplus3", "gang_a01Table", "Name", '|', Part: 0),
+        new("Paraplus4", "gang_a01Table", "Name", '|', Part: 0),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b03"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -8,6 +8,9 @@ public sealed partial class gang_b03_SkiillEffect_Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b03SkillEffect"];
 
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b03SkillEffect"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("EffectName", 0, static r => r.EffectName, static (r, v) => r.EffectName = v!),

@@ -12,6 +12,28 @@ public sealed partial class gang_b04Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b04", "Datas/gang_b04_Random"];
 
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["GID", "ID"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("B01ID", "gang_b01Table", "ID"),
+        new("Prefab", "gang_b01SkinTable", "ID"),
+        new("kongfu1", "gang_b03Table", "ID"),
+        new("kongfu2", "gang_b03Table", "ID"),
+        new("kongfu3", "gang_b03Table", "ID"),
+        new("kongfu4", "gang_b03Table", "ID"),
+        new("kongfu5", "gang_b03Table", "ID"),
+        new("Traits", "gang_b06Table", "id", '|'),
+        new("DropID", "gang_c04Table", "ID"),
+        new("mustDropID", "gang_c04Table", "ID"),
+        new("AiType", "gang_b14Table", "ID", '|', Part: 2),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b04", "b04_Random"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("GID", 0, static r => r.GID, static (r, v) => r.GID = v!),

@@ -9,6 +9,27 @@ public sealed partial class gang_b06ChainTable
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b06_chain"];
 
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["id"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("id", "gang_b06Table", "id"),
+        new("one", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("two", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("three", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("four", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("five", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("six", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("seven", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("eight", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+        new("nine", "gang_b06Table", "id", '|', Except: ["Any", "NAN"]),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b06Chain"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("id", 0, static r => r.id, static (r, v) => r.id = v!),

@@ -12,6 +12,27 @@ public sealed partial class gang_b06Table
     public const string i18nString_Note = "gang_b06_{0}_Note";
     public const string i18nString_Comment = "gang_b06_{0}_Comment";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_b06";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Name, i18nString_Note, i18nString_Comment];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => row.id;
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["id"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("createType", "gang_b12Table", "ID"),
+        new("breaktype", "gang_b12Table", "ID"),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b06"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("id", 0, static r => r.id, static (r, v) => r.id = v!),

@@ -12,6 +12,20 @@ public sealed partial class gang_b07Table
     public const string i18nString_Name = "gang_b07_{0}_Name";
     public const string i18nString_Note = "gang_b07_{0}_Note";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_b07";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Name, i18nString_Note];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => TranslationId(row);
+
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b07"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -8,6 +8,20 @@ public sealed partial class gang_b08Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b08"];
 
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("ShopID", "gang_b09Table", "ID"),
+        new("GoodID", "gang_b07Table", "ID", '&', Part: 0),
+        new("GoodID", "gang_b06Table", "id", '&', Part: 1),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b08"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

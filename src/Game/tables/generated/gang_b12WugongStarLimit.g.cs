@@ -9,6 +9,9 @@ public sealed partial class gang_b12WugongStarLimit
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b12_wuGongStarsLimit"];
 
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b12WugongStarLimit"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("Percept", 0, static r => r.Percept, static (r, v) => r.Percept = v!, number: TableNumberKind.Float),

@@ -8,6 +8,15 @@ public sealed partial class gang_b13Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_b13"];
 
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("ID", "gang_b07Table", "Relateid"),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["b13"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -8,6 +8,9 @@ public sealed partial class gang_c02Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_c02"];
 
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["c02"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("roleid", 0, static r => r.roleid, static (r, v) => r.roleid = v!),

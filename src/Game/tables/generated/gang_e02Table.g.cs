@@ -10,6 +10,16 @@ public sealed partial class gang_e02Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_e02"];
 
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("eventid", "gang_e01Table", "eventid", '|'),
+        new("rumourid", "gang_f01Table", "openflag"),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["e02"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("chatid", 0, static r => r.chatid, static (r, v) => r.chatid = v!),

@@ -9,6 +9,18 @@ public sealed partial class gang_f02Table
     /// The text resources this table is loaded from.
     public static readonly IReadOnlyList<string> Resources = ["Datas/gang_f02"];
 
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["Id", "SubId"]];
+
+    /// Ids that fields of this table name in other tables.
+    public static readonly IReadOnlyList<TableReference> References =
+    [
+        new("Tachie", "gang_b01Table", "ID", Except: ["Player"]),
+    ];
+
+    /// The registry members the resources load into, in resource order.
+    public static readonly IReadOnlyList<string> RegistryMembers = ["f02"];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("Id", 0, static r => r.Id, static (r, v) => r.Id = v!),

@@ -10,6 +10,14 @@ public sealed partial class fixture_dictTable
     public const string i18nString_Title = "gang_b12_{0}_Title";
     public const string i18nString_Note = "gang_b12_{0}_Note";
 
+    /// The translation dictionary ("Datas/Dictionary/" + name + "_TransDict") and the key formats
+    /// each row looks up in it, filled with <see cref="i18nKeyIdOf"/>.
+    public const string i18nDictionaryName = "gang_b12";
+    public static readonly IReadOnlyList<string> i18nKeyFormats = [i18nString_Title, i18nString_Note];
+
+    /// The text that fills a row's key formats.
+    public static string? i18nKeyIdOf(Row row) => row.ID;
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -7,6 +7,9 @@ namespace Mossgrove.Game.Tests.Tables;
 /// A table whose ID is also a dictionary key.
 public sealed partial class fixture_keyedTable
 {
+    /// Keys whose values must not repeat from row to row, each of one or more fields.
+    public static readonly IReadOnlyList<IReadOnlyList<string>> UniqueKeys = [["ID"]];
+
     /// The fields of a row in declaration order, for reading and writing by name.
     public static TableFields<Row> RowFields { get; } = new(
         new("ID", 0, static r => r.ID, static (r, v) => r.ID = v!),

@@ -1,0 +1,243 @@
+// Written by tools/TableGen from the registry lines of the table schemas; edit the schemas and run the tool, not this file.
+#nullable enable
+
+/// The data tables of the registry, one member per table resource. Every member has no value
+/// until start-up loading has reached it.
+public static partial class CommonResourcesData
+{
+    /// The rows of "Datas/gang_a01".
+    public static gang_a01Table a01 = null!;
+
+    /// The rows of "Datas/gang_a02".
+    public static gang_a02Table a02 = null!;
+
+    /// The rows of "Datas/gang_a05".
+    public static gang_a05Table a05 = null!;
+
+    /// The rows of "Datas/gang_a06".
+    public static gang_a06Table a06 = null!;
+
+    /// The rows of "Datas/gang_a07".
+    public static gang_a07Table a07 = null!;
+
+    /// The rows of "Datas/gang_b01".
+    public static gang_b01Table b01 = null!;
+
+    /// The rows of "Datas/gang_b01_skin_zhongyuan".
+    public static gang_b01SkinTable b01Skin = null!;
+
+    /// The rows of "Datas/gang_b01_skin_ChangeSkin".
+    public static gang_b01SkinTable b01ChangeSkin = null!;
+
+    /// The rows of "Datas/gang_b02".
+    public static gang_b02Table b02 = null!;
+
+    /// The rows of "Datas/gang_b02_set".
+    public static gang_b02SetTable b02Set = null!;
+
+    /// The rows of "Datas/gang_b02_evolution".
+    public static gang_b02EvolutionTable b02Evolution = null!;
+
+    /// The rows of "Datas/gang_b03".
+    public static gang_b03Table b03 = null!;
+
+    /// The rows of "Datas/gang_b03SkillEffect".
+    public static gang_b03_SkiillEffect_Table b03SkillEffect = null!;
+
+    /// The rows of "Datas/gang_b04".
+    public static gang_b04Table b04 = null!;
+
+    /// The rows of "Datas/gang_b04_Random".
+    public static gang_b04Table b04_Random = null!;
+
+    /// The rows of "Datas/gang_b04RandomFightInfo".
+    public static gang_b04RandomFightInfos b04RandomFightInfos = null!;
+
+    /// The rows of "Datas/gang_b05".
+    public static gang_b05Table b05 = null!;
+
+    /// The rows of "Datas/gang_b06".
+    public static gang_b06Table b06 = null!;
+
+    /// The rows of "Datas/gang_b06_chain".
+    public static gang_b06ChainTable b06Chain = null!;
+
+    /// The rows of "Datas/gang_b07".
+    public static gang_b07Table b07 = null!;
+
+    /// The rows of "Datas/gang_b08".
+    public static gang_b08Table b08 = null!;
+
+    /// The rows of "Datas/gang_b09".
+    public static gang_b09Table b09 = null!;
+
+    /// The rows of "Datas/gang_b10".
+    public static gang_b10Table b10 = null!;
+
+    /// The rows of "Datas/gang_b11".
+    public static gang_b11Table b11 = null!;
+
+    /// The rows of "Datas/gang_b12".
+    public static gang_b12Table b12 = null!;
+
+    /// The rows of "Datas/gang_b12_wuGongType".
+    public static gang_b12WugongTypeTable b12WugongType = null!;
+
+    /// The rows of "Datas/gang_b12_wuGongStarsLimit".
+    public static gang_b12WugongStarLimit b12WugongStarLimit = null!;
+
+    /// The rows of "Datas/gang_b12_wuGongAttackArea".
+    public static gang_b12WugongTypeAttackArea b12WugongTypeAttackArea = null!;
+
+    /// The rows of "Datas/gang_b13".
+    public static gang_b13Table b13 = null!;
+
+    /// The rows of "Datas/gang_b14".
+    public static gang_b14Table b14 = null!;
+
+    /// The rows of "Datas/gang_b15".
+    public static gang_b15Table b15 = null!;
+
+    /// The rows of "Datas/gang_b16".
+    public static gang_b16Table b16 = null!;
+
+    /// The rows of "Datas/gang_c01".
+    public static gang_c01Table c01 = null!;
+
+    /// The rows of "Datas/gang_c02".
+    public static gang_c02Table c02 = null!;
+
+    /// The rows of "Datas/gang_c03".
+    public static gang_c03Table c03 = null!;
+
+    /// The rows of "Datas/gang_c04".
+    public static gang_c04Table c04 = null!;
+
+    /// The rows of "Datas/gang_e01".
+    public static gang_e01Table e01 = null!;
+
+    /// The rows of "Datas/gang_e02".
+    public static gang_e02Table e02 = null!;
+
+    /// The rows of "Datas/gang_e03".
+    public static gang_e03Table e03 = null!;
+
+    /// The rows of "Datas/gang_e04".
+    public static gang_e04Table e04 = null!;
+
+    /// The rows of "Datas/gang_e07".
+    public static gang_e07Table e07 = null!;
+
+    /// The rows of "Datas/gang_t01".
+    public static gang_t01Table t01 = null!;
+
+    /// The rows of "Datas/gang_f01".
+    public static gang_f01Table f01 = null!;
+
+    /// The rows of "Datas/gang_f02".
+    public static gang_f02Table f02 = null!;
+
+    /// The rows of "Datas/SensitiveWord0".
+    public static SensitiveWord0Table sw0 = null!;
+
+    // The table members' step of the registry's reset: none loaded.
+    private static void ResetTableMembers()
+    {
+        a01 = null!;
+        a02 = null!;
+        a05 = null!;
+        a06 = null!;
+        a07 = null!;
+        b01 = null!;
+        b01Skin = null!;
+        b01ChangeSkin = null!;
+        b02 = null!;
+        b02Set = null!;
+        b02Evolution = null!;
+        b03 = null!;
+        b03SkillEffect = null!;
+        b04 = null!;
+        b04_Random = null!;
+        b04RandomFightInfos = null!;
+        b05 = null!;
+        b06 = null!;
+        b06Chain = null!;
+        b07 = null!;
+        b08 = null!;
+        b09 = null!;
+        b10 = null!;
+        b11 = null!;
+        b12 = null!;
+        b12WugongType = null!;
+        b12WugongStarLimit = null!;
+        b12WugongTypeAttackArea = null!;
+        b13 = null!;
+        b14 = null!;
+        b15 = null!;
+        b16 = null!;
+        c01 = null!;
+        c02 = null!;
+        c03 = null!;
+        c04 = null!;
+        e01 = null!;
+        e02 = null!;
+        e03 = null!;
+        e04 = null!;
+        e07 = null!;
+        t01 = null!;
+        f01 = null!;
+        f02 = null!;
+        sw0 = null!;
+    }
+
+    /// The tables in load order: member name, text resource, and the step that makes the table,
+    /// stores it in its member and loads it from the text.
+    internal static readonly IReadOnlyList<TableLoad> TableLoadOrder =
+    [
+        new("a01", gang_a01Table.Resources[0], static csv => (a01 = new()).Load(csv)),
+        new("a02", gang_a02Table.Resources[0], static csv => (a02 = new()).Load(csv)),
+        new("a05", gang_a05Table.Resources[0], static csv => (a05 = new()).Load(csv)),
+        new("a06", gang_a06Table.Resources[0], static csv => (a06 = new()).Load(csv)),
+        new("a07", gang_a07Table.Resources[0], static csv => (a07 = new()).Load(csv)),
+        new("b01", gang_b01Table.Resources[0], static csv => (b01 = new()).Load(csv)),
+        new("b01Skin", gang_b01SkinTable.Resources[0], static csv => (b01Skin = new()).Load(csv)),
+        new("b01ChangeSkin", gang_b01SkinTable.Resources[1], static csv => (b01ChangeSkin = new()).Load(csv)),
+        new("b02", gang_b02Table.Resources[0], static csv => (b02 = new()).Load(csv)),
+        new("b02Set", gang_b02SetTable.Resources[0], static csv => (b02Set = new()).Load(csv)),
+        new("b02Evolution", gang_b02EvolutionTable.Resources[0], static csv => (b02Evolution = new()).Load(csv)),
+        new("b03", gang_b03Table.Resources[0], static csv => (b03 = new()).Load(csv)),
+        new("b03SkillEffect", gang_b03_SkiillEffect_Table.Resources[0], static csv => (b03SkillEffect = new()).Load(csv)),
+        new("b04", gang_b04Table.Resources[0], static csv => (b04 = new()).Load(csv)),
+        new("b04_Random", gang_b04Table.Resources[1], static csv => (b04_Random = new()).Load(csv)),
+        new("b04RandomFightInfos", gang_b04RandomFightInfos.Resources[0], static csv => (b04RandomFightInfos = new()).Load(csv)),
+        new("b05", gang_b05Table.Resources[0], static csv => (b05 = new()).Load(csv)),
+        new("b06", gang_b06Table.Resources[0], static csv => (b06 = new()).Load(csv)),
+        new("b06Chain", gang_b06ChainTable.Resources[0], static csv => (b06Chain = new()).Load(csv)),
+        new("b07", gang_b07Table.Resources[0], static csv => (b07 = new()).Load(csv)),
+        new("b08", gang_b08Table.Resources[0], static csv => (b08 = new()).Load(csv)),
+        new("b09", gang_b09Table.Resources[0], static csv => (b09 = new()).Load(csv)),
+        new("b10", gang_b10Table.Resources[0], static csv => (b10 = new()).Load(csv)),
+        new("b11", gang_b11Table.Resources[0], static csv => (b11 = new()).Load(csv)),
+        new("b12", gang_b12Table.Resources[0], static csv => (b12 = new()).Load(csv)),
+        new("b12WugongType", gang_b12WugongTypeTable.Resources[0], static csv => (b12WugongType = new()).Load(csv)),
+        new("b12WugongStarLimit", gang_b12WugongStarLimit.Resources[0], static csv => (b12WugongStarLimit = new()).Load(csv)),
+        new("b12WugongTypeAttackArea", gang_b12WugongTypeAttackArea.Resources[0], static csv => (b12WugongTypeAttackArea = new()).Load(csv)),
+        new("b13", gang_b13Table.Resources[0], static csv => (b13 = new()).Load(csv)),
+        new("b14", gang_b14Table.Resources[0], static csv => (b14 = new()).Load(csv)),
+        new("b15", gang_b15Table.Resources[0], static csv => (b15 = new()).Load(csv)),
+        new("b16", gang_b16Table.Resources[0], static csv => (b16 = new()).Load(csv)),
+        new("c01", gang_c01Table.Resources[0], static csv => (c01 = new()).Load(csv)),
+        new("c02", gang_c02Table.Resources[0], static csv => (c02 = new()).Load(csv)),
+        new("c03", gang_c03Table.Resources[0], static csv => (c03 = new()).Load(csv)),
+        new("c04", gang_c04Table.Resources[0], static csv => (c04 = new()).Load(csv)),
+        new("e01", gang_e01Table.Resources[0], static csv => (e01 = new()).Load(csv)),
+        new("e02", gang_e02Table.Resources[0], static csv => (e02 = new()).Load(csv)),
+        new("e03", gang_e03Table.Resources[0], static csv => (e03 = new()).Load(csv)),
+        new("e04", gang_e04Table.Resources[0], static csv => (e04 = new()).Load(csv)),
+        new("e07", gang_e07Table.Resources[0], static csv => (e07 = new()).Load(csv)),
+        new("t01", gang_t01Table.Resources[0], static csv => (t01 = new()).Load(csv)),
+        new("f01", gang_f01Table.Resources[0], static csv => (f01 = new()).Load(csv)),
+        new("f02", gang_f02Table.Resources[0], static csv => (f02 = new()).Load(csv)),
+        new("sw0", SensitiveWord0Table.Resources[0], static csv => (sw0 = new()).Load(csv)),
+    ];
+}

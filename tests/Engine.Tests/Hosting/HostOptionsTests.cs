@@ -1,0 +1,28 @@
+using Mossgrove.Engine.Hosting;
+
+namespace Mossgrove.Engine.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    [Theory]
+    [InlineData("0", 0UL)]
+    [InlineData("42", 42UL)]
+    [InlineData("18446744073709551615", ulong.MaxValue)]
+    public void The_seed_flag_reads_a_whole_number(string text, ulong expected)
+        => Assert.Equal(expected, HostOptions.Parse(["--seed", text]).Seed);
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("4.5")]
+    [InlineData("18446744073709551616")]
+    [InlineData("")]
+    public void A_seed_that_is_no_whole_number_is_refused(string text)
+    {
+        var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--seed", text]));
+        Assert.Contains("--seed needs a whole number", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_the_flag_the_host_picks_the_seed()
+        => Assert.Null(HostOptions.Parse(["--frames", "3"]).Seed);
+}
