@@ -14,6 +14,14 @@ public class WalkerFixture : FieldFixture
 
     protected GridCell PlayerCell => Player.GetGridPosition();
 
+    /// The field with its player set up where the art places it.
+    protected new MapController Field(string art, string eventRows = "", IReadOnlyDictionary<string, string>? tables = null)
+    {
+        var map = base.Field(art, eventRows, tables);
+        Player.m_Init = true;
+        return map;
+    }
+
     /// Searches a route for the player from its move point's cell to a cell.
     protected List<GridCell> RouteTo(GridCell target)
     {
