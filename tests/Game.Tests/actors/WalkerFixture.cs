@@ -9,6 +9,16 @@ namespace Mossgrove.Game.Tests.Actors;
 /// A field from ASCII art with the player on it, and helpers to read its routes and walk it.
 public class WalkerFixture : FieldFixture
 {
+    /// Keyboard, mouse and pads of the field, installed before the player reads its actions.
+    protected WalkerFixture()
+    {
+        Input = Engine.Input.InputSystem.Install(Host.Runtime, Devices);
+    }
+
+    protected Engine.Input.ScriptedInputSource Devices { get; } = new();
+
+    protected Engine.Input.InputSystem Input { get; }
+
     /// The cells of the current route in walking order (the markers are laid target first).
     protected List<GridCell> Route => [.. Player.pathObject.Select(m => Cell.Of(m.LocalPosition)).Reverse()];
 
