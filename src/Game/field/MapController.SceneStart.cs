@@ -150,7 +150,7 @@ public partial class MapController
     }
 
     /// Binds the field canvas's parts and hides those that start hidden.
-    private void BindCanvas()
+    public void BindCanvas()
     {
         if (canvas is null)
         {
