@@ -92,6 +92,7 @@ public partial class MapController
         m_Menu3?.GameObject.Find("WalkSub/WalkLeave")?.SetActive(canLeave);
         m_Menu3?.GameObject.Find("MobileTerminalWalkSub/WalkLeave")?.SetActive(canLeave);
         m_leave_pos = row?.leave ?? "";
+        FixIssues();
 
         InitPlayer(state.SpawnPoint);
         InitGlobalEvents();
