@@ -243,14 +243,96 @@ public partial class MapController
         UpdateEvents();
     }
 
-    /// One frame of the dialogue and notice cycle while a window is open.
+    /// One frame of the dialogue and notice cycle while a window is open: confirmations are ignored
+    /// for the line's first moments; a confirmation while a line types shows it whole, else shows the
+    /// next line, else the next notice, else completes the canvas event and marks the last click,
+    /// whose windows close in the next frame.
     private void DialogueCycle(SharedData state, UIActions ui)
     {
         if (m_exploreShowTimer < m_exploreMinimumShowTime)
         {
-            // Confirmations this soon after a line appeared are ignored.
             m_exploreShowTimer += Time.DeltaTime;
+            return;
         }
+        if (m_LastClick)
+        {
+            CloseWindowsAfterLastClick();
+            return;
+        }
+        var confirmed = state.m_SkipOn || (m_Selector is not { ActiveSelf: true }
+            && (InputSystem.Of(Runtime)?.Mouse?.WasReleasedThisFrame(MouseButtons.Left) == true || ui.Confirm.WasReleasedThisFrame
+                || InputSystem.Of(Runtime)?.Keyboard?.WasReleasedThisFrame(Key.Space) == true));
+        if (!confirmed)
+        {
+            return;
+        }
+        if (m_chat_process == 1)
+        {
+            m_chat_process = 2;
+            return;
+        }
+        if (m_chat_process != 0)
+        {
+            return;
+        }
+        if (m_ChatList.Count > 0)
+        {
+            var next = m_ChatList[0];
+            m_ChatList.RemoveAt(0);
+            m_Chat_Name?.Text = "";
+            m_Chat_NameL?.Text = "";
+            m_Chat_Text?.Text = "";
+            Chat(next.ev, next.name, next.text, next.message, next.picture, next.position);
+            return;
+        }
+        if (m_Dialog is { ActiveSelf: true })
+        {
+            EventComplete(m_Canvas_Event);
+        }
+        if (m_Explore_BrowseURL is { ActiveSelf: true } || m_Explore_Guide is { ActiveSelf: true })
+        {
+            return;
+        }
+        if (m_ExploreList.Count == 0)
+        {
+            if (m_Explore is { ActiveSelf: true })
+            {
+                EventComplete(m_Canvas_Event);
+            }
+            m_LastClick = true;
+        }
+        else
+        {
+            var notice = m_ExploreList[0];
+            m_ExploreList.RemoveAt(0);
+            Explore(notice);
+        }
+    }
+
+    private void CloseWindowsAfterLastClick()
+    {
+        if (m_Dialog is { ActiveSelf: true } dialog)
+        {
+            m_Chat_Name?.Text = "";
+            m_Chat_NameL?.Text = "";
+            m_Chat_Text?.Text = "";
+            m_Chat_Icon?.SetActive(false);
+            dialog.SetActive(false);
+            CloseTachie();
+        }
+        if (m_Explore is { ActiveSelf: true } explore)
+        {
+            m_Explore_GoodReview?.SetActive(false);
+            m_Explore_VoiceOver?.SetActive(false);
+            m_Explore_IconFrame?.SetActive(false);
+            m_Explore_BrowseURL?.SetActive(false);
+            m_Explore_Guide?.SetActive(false);
+            m_Explore_Text?.GameObject.Parent?.SetActive(true);
+            explore.SetActive(false);
+        }
+        UpdateEvents();
+        m_LastClick = false;
+        m_exploreShowTimer = 0f;
     }
 
     private Vector3 MoveCamera(Camera2D camera, Vector3 target)

@@ -208,7 +208,7 @@ public sealed class FieldScenario : IDisposable
         }
     }
 
-    private bool DialogueSettled() => typeof(MapController).GetField("m_chat_process") is not { } typing || (int)typing.GetValue(Map)! == 0;
+    private bool DialogueSettled() => Map.m_chat_process == 0;
 
     private string Speaker()
     {

@@ -19,4 +19,32 @@ public sealed class FirstMapScenarioTests
         Assert.Equal(scenario.Lines[0], transcript);
         Assert.Equal(1, SharedData.Instance(false).FlagList["E_Han_1"]);
     }
+
+    [Fact]
+    public void Talking_to_the_keeper_types_out_his_lines_one_confirmation_each_and_opens_the_statue()
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run("wait 5");
+
+        // The keeper's step as its CHAT command will run it: his lines queued for his event.
+        var keeper = scenario.Map.events["Event|E_Han"];
+        scenario.Map.m_Canvas_Event = keeper;
+        scenario.Map.AddChatList(keeper, "CHAT_Shrine_Open");
+        var transcript = scenario.Run("""
+            until 夜里风大 300
+            tap Space
+            # a confirmation while the next line types shows it whole at once
+            tap Space
+            until 神像下面藏着什么 12
+            tap Space
+            until 一盏不该再点的灯 300
+            tap Space
+            until flag E_Statue_1 = 1 60
+            wait 5
+            """);
+
+        Assert.Contains(": flag E_Han_1 = 2", transcript, StringComparison.Ordinal);
+        Assert.False(scenario.Map.m_Dialog!.ActiveSelf);
+        Assert.Empty(scenario.Map.m_ChatList);
+    }
 }
