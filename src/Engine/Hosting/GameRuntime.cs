@@ -37,6 +37,7 @@ public sealed class GameRuntime : IDisposable
         options ??= new RuntimeOptions();
         Platform = platform;
         RethrowExceptions = options.RethrowExceptions;
+        WallClock = options.WallClock ?? TimeProvider.System;
         Log.SetFrameSource(() => Clock.FrameCount);
         foreach (var sink in options.LogSinks)
         {
@@ -110,6 +111,10 @@ public sealed class GameRuntime : IDisposable
 
     /// A per-installation id that stays the same across runs.
     public string DeviceId => _deviceId ??= Paths.DeviceId(Log);
+
+    /// The calendar date and time, for what the player reads as a date (save times); game rules and
+    /// durations use <see cref="Clock"/> instead, which a change of the system clock cannot move.
+    public TimeProvider WallClock { get; }
 
     /// The camera the world is drawn through; the last enabled Camera2D.
     public Camera2D? MainCamera { get; internal set; }

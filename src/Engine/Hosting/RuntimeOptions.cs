@@ -24,4 +24,7 @@ public sealed record RuntimeOptions
 
     /// Let exceptions from component hooks and coroutines escape the step instead of logging them.
     public bool RethrowExceptions { get; init; }
+
+    /// The calendar clock (save times); the system's when null.
+    public TimeProvider? WallClock { get; init; }
 }

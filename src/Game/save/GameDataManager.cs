@@ -96,6 +96,7 @@ public partial class GameDataManager : Component
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Resolution {0} {1}", screenWidth, screenHeight));
         // Compiles the encoder's paths now, during loading, so the first save in play is quick.
         RegisterTypes.WarmUp();
+        WarmUpSavePath();
         InitStatsAndAchievementsData();
         LoadStatsAndAchievements();
         LoadUnlockAtlasList();

@@ -11,9 +11,12 @@ namespace Mossgrove.Game.Tests.Save;
 /// to put save files in place before it starts.
 internal sealed class SaveManagerWorld : IDisposable
 {
+    private readonly bool _ownsHost;
+
     public SaveManagerWorld(SystemLanguage language = SystemLanguage.ChineseSimplified)
     {
         Host = new TestHost(options: new RuntimeOptions { Language = language });
+        _ownsHost = true;
         RegisterTypes.Initialize();
         SetA07();
         SetB01();
@@ -21,6 +24,17 @@ internal sealed class SaveManagerWorld : IDisposable
         SetB03();
         SetB07();
         SetB10();
+    }
+
+    /// A save manager over a host and tables that another world set up: only the achievement table
+    /// (empty) and the faction rows a slot stores are set here.
+    public SaveManagerWorld(TestHost host)
+    {
+        Host = host;
+        RegisterTypes.Initialize();
+        SetA07();
+        SetB10(R(("ID", "1010"), ("Members", "1202|607")), R(("ID", "1011"), ("Members", "9018|502")),
+            R(("ID", "1006"), ("Members", "202|401")), R(("ID", "1007"), ("Members", "205|9001")));
     }
 
     public void SetA07(params Dictionary<string, string>[] rows)
@@ -78,8 +92,12 @@ internal sealed class SaveManagerWorld : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
-        Host.Dispose();
+        // A world over another world's host leaves the reset to that world.
+        if (_ownsHost)
+        {
+            ProcessState.Reset();
+            Host.Dispose();
+        }
     }
 
     // Fields that are no CSV column (translated names) are set on the loaded rows.

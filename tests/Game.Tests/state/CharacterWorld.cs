@@ -30,8 +30,9 @@ internal sealed class CharacterWorld : IDisposable
         ("WuGongEXPup", "3", "0", "10", "0"), ("Crit", "3", "0", "100", "-5"),
     ];
 
-    public CharacterWorld()
+    public CharacterWorld(Mossgrove.Engine.Hosting.RuntimeOptions? options = null)
     {
+        Host = new TestHost(options: options);
         Host.Runtime.Services.Set<ICharacterUnlocks>(Unlocks);
         var a01 = new gang_a01Table();
         a01.Load(Csv(gang_a01Table.RowFields, "Datas/gang_a01", Attributes.Select((a, i) => new Dictionary<string, string>
@@ -142,7 +143,7 @@ internal sealed class CharacterWorld : IDisposable
         }
     }
 
-    public TestHost Host { get; } = new();
+    public TestHost Host { get; }
 
     public RecordingUnlocks Unlocks { get; } = new();
 

@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Imaging;
+
+/// Saving a slot: the game state packed into the slot record, the slot file written, then the slot's
+/// summary, play time, save time, party icons and screenshot written with the settings.
+public partial class GameDataManager
+{
+    /// The slot screenshot's size in pixels and its JPEG quality.
+    public const int SnapshotWidth = 340;
+    public const int SnapshotHeight = 180;
+    public const int SnapshotQuality = 20;
+
+    /// Saves the game into manual slot <paramref name="_id"/> (1 to 16); <see cref="isSaving"/> is set
+    /// until the slot is written or the save has failed.
+    public IEnumerator Save(int _id) => SaveSlot(_id, isAutoSave: false);
+
+    /// Saves the game into autosave slot <paramref name="_id"/> (17 to 24) and clears the game state's
+    /// autosave mark; one frame later the slot screen refreshes its autosave cells.
+    public IEnumerator SaveAsync(int _id) => SaveSlot(_id, isAutoSave: true);
+
+    /// Packs the game state into slot <paramref name="_id"/>'s record and the slot's party icons and
+    /// save time into the settings; it runs whole within the step in which it starts.
+    public IEnumerator PackData(int _id)
+    {
+        PackNow(_id);
+        yield break;
+    }
+
+    /// The camera's view as a 340x180 JPEG at quality 20, in Base64; "" without a camera.
+    public string SaveScreenshot(Camera2D? targetCamera)
+    {
+        if (targetCamera is null)
+        {
+            return "";
+        }
+        var picture = CameraCapture.Render(targetCamera, SnapshotWidth, SnapshotHeight);
+        return Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
+    }
+
+    /// Runs the slot save's own code once over scratch values (the screenshot through the offscreen
+    /// renderer and the JPEG encoder, the packing of a scratch game state), writing no file and
+    /// touching no game state, so the first save in play does not pay for compiling them. Called
+    /// during loading.
+    public void WarmUpSavePath()
+    {
+        var picture = CameraCapture.Render(Runtime, CameraView.Default, SnapshotWidth, SnapshotHeight);
+        _ = Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
+        var chara = new CharaData();
+        chara.Indexs_Name["Name"] = new AtomData { a01Name = "Name", stringValue = "warm-up", bornValue = 1.5f };
+        chara.m_titleExpDict["title"] = 1;
+        var scratch = new SharedData { playerid = "warm-up" };
+        scratch.CharaDataList["warm-up"] = chara;
+        scratch.FlagList["warm-up"] = 1;
+        scratch.PlayerPackage["warm-up"] = 1;
+        // Packing stores the faction rows' members: without them (a test's tables) the warm-up stops here.
+        if (Array.TrueForAll(SlotRestore.RosterRows, static id => CommonResourcesData.b10?.Find_ID(id) is not null))
+        {
+            Pack(new GameData(), scratch, new ConfigData(), 0, log: false);
+        }
+    }
+
+    /// Writes slot <paramref name="_id"/>'s summary, play time and last-saved mark into the settings and
+    /// writes the settings file; play time counts from now on.
+    public void SaveConfig(int _id)
+    {
+        var settings = configdata;
+        var state = SharedData.Instance(false);
+        if (_id is >= 1 and <= GameDataRecordCount - AutoSaveDataRecordCount)
+        {
+            settings.lastSaveId = _id;
+        }
+        var basePlayTime = currentId >= 0 && currentId < settings.gameDurationList.Count ? settings.gameDurationList[currentId] : 0f;
+        settings.gameDurationList[_id - 1] = basePlayTime + state.PlayedSecondsSinceStart();
+        settings.saveDataList[_id - 1] = string.Join('|', gameData[_id - 1].SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
+        state.RestartPlayClock();
+        SaveConfig(false);
+    }
+
+    // A failure anywhere clears every busy flag (the autosave timer and the slot screen wait on them),
+    // puts back the slot's settings entries as they were, is logged and is shown to the player; the slot
+    // file written last time stays. The slot file is written before the settings, so the summary never
+    // describes a slot file that is missing or older than it.
+    private IEnumerator SaveSlot(int id, bool isAutoSave)
+    {
+        var before = default(SlotSettings);
+        try
+        {
+            if (!hasLoadConfigFromFile)
+            {
+                LoadConfig();
+            }
+            before = SlotSettings.Of(configdata, id);
+            configdata.snapshotList[id - 1] = SaveScreenshot(Camera2D.Main);
+            if (!isAutoSave)
+            {
+                isSaving = true;
+            }
+            getFileInfoIndex = id;
+            PackNow(id);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveFailed(id, before, e);
+            yield break;
+        }
+        while (isPackData)
+        {
+            yield return null;
+        }
+        try
+        {
+            var path = SlotFilePath(id);
+            Log.Info("GameDataManager::Save(ID = " + SlotPacking.Int(id) + ") - Pack and Save to " + path + ".");
+            xs.WriteRecord(path, gameData[id - 1], typeof(GameData));
+            // The slot is saved from here on: a failed settings write keeps the settings' new entries in memory.
+            before = null;
+            SaveConfig(id);
+            isSaving = false;
+            currentId = id - 1;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveFailed(id, before, e);
+            yield break;
+        }
+        if (!isAutoSave)
+        {
+            yield break;
+        }
+        SharedData.Instance(false).m_IsAutoSaving = false;
+        yield return null;
+        SharedData.Instance(false).m_DataRecordManager?.UpdateAutoItem(id);
+    }
+
+    private void SaveFailed(int id, SlotSettings? before, Exception e)
+    {
+        isPackData = false;
+        isSaving = false;
+        if (SharedData.instance is { } state)
+        {
+            state.m_IsAutoSaving = false;
+        }
+        before?.PutBack(_configData, id);
+        Log.Error("Saving slot " + SlotPacking.Int(id) + " failed: " + DamagedFiles.Describe(e));
+        SaveNotices.Show(Runtime, SaveNotices.SaveFailedKey);
+    }
+
+    private void PackNow(int id)
+    {
+        isPackData = true;
+        Pack(gameData[id - 1], SharedData.Instance(false), configdata, getFileInfoIndex - 1, log: true);
+        isPackData = false;
+        isGameDataEmptyList[id - 1] = true;
+    }
+
+    // The record from the state; the settings get the slot's save time and party icons at index slot.
+    private void Pack(GameData record, SharedData state, ConfigData settings, int slot, bool log)
+    {
+        record.timeStamp = (long)Math.Round(Runtime.WallClock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0);
+        var saveTime = Runtime.WallClock.GetLocalNow().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+        if (log)
+        {
+            Log.Info("PackData(): timeStamp = " + record.timeStamp.ToString(CultureInfo.InvariantCulture));
+            Log.Info("PackData(): saveDataTime = " + saveTime);
+        }
+        settings.LastWriteTime[slot] = saveTime;
+        PackPartyIcons(state, settings.FollowerIconList[slot] = [], settings.FollowerIconB01SkinList[slot] = []);
+
+        record.simpleCharaDatas.Clear();
+        record.simpleMapUnits.Clear();
+        record.simpleEventRecords.Clear();
+        record.simplePackItems.Clear();
+        record.simpleFlagDatas.Clear();
+        foreach (var (name, chara) in state.CharaDataList)
+        {
+            record.simpleCharaDatas.Add(SlotPacking.Pack(name, chara));
+        }
+        foreach (var (name, cell) in state.MapUnitsBefore)
+        {
+            record.simpleMapUnits.Add(new SimpleMapUnit { map_id = name, unit_pos = cell });
+        }
+        foreach (var (itemId, amount) in state.PlayerPackage)
+        {
+            record.simplePackItems.Add(new SimplePackItem { id = itemId, amount = amount });
+        }
+        foreach (var (name, evt) in state.EventsRecord)
+        {
+            record.simpleEventRecords.Add(new SimpleEventRecord
+            {
+                map_id = name,
+                originevdata_flag = evt.originevdata?.flag ?? "",
+                evdata_flag = evt.evdata?.flag ?? "",
+                display = evt.display,
+                flow = evt.flow,
+                elseroute = evt.elseroute,
+                objdirection = SlotPacking.DirectionCode(evt.objdirection) ?? 0,
+                objcamarectrl = evt.objcamarectrl,
+            });
+        }
+        record.strFlagDatas = SlotPacking.FlagText(state.FlagList, state.FlagListOrigin);
+        PackValues(record, state);
+    }
+
+    // The protagonist first, then each follower in order: "id|level" and the character's skin row.
+    private static void PackPartyIcons(SharedData state, List<string> icons, List<gang_b01SkinTable.Row> skins)
+    {
+        var protagonist = state.player?.charadata ?? state.GetCharaData(state.playerid);
+        Add(protagonist, state.playerid);
+        foreach (var id in state.FollowList)
+        {
+            Add(state.GetCharaData(id), id);
+        }
+
+        void Add(CharaData? chara, string id)
+        {
+            if (chara is null)
+            {
+                Log.Warning("PackData(): no character " + id + " for the slot's party icons");
+                return;
+            }
+            chara.m_SkinData.id = id;
+            icons.Add(chara.m_Id + "|" + SlotPacking.Int(chara.m_Level));
+            skins.Add(chara.b01SkinRow!);
+        }
+    }
+
+    private static void PackValues(GameData r, SharedData s)
+    {
+        r.bornid = s.BornID;
+        r.playerid = s.playerid;
+        r.SceneBefore = s.SceneBefore;
+        r.SceneBefore4Camp = s.SceneBefore4Camp;
+        r.SpawnPoint = s.SpawnPoint;
+        r.playercamctrl = s.playercamctrl;
+        r.m_Money = s.m_Money;
+        r.m_Epiphany = s.m_Epiphany;
+        r.m_PlayRound = s.m_PlayRound;
+        r.m_FieldMoveSpeedRate = s.m_FieldMoveSpeedRate;
+        if (SlotPacking.DirectionCode(s.playerdirection) is { } facing)
+        {
+            r.playerdirection = facing;
+        }
+        r.FullTeam = s.FullTeam;
+        r.FollowList = s.FollowList;
+        r.Mesg_News = s.m_Mesg_News;
+        r.Mesg_Tecs = s.m_Mesg_Tecs;
+        r.Game_Mode = s.m_Game_Mode;
+        r.m_ArenaWinCount = s.m_ArenaWinCount;
+        r.m_Arena_Rewards_JunShan = s.m_Arena_Rewards_JunShan;
+        r.simpleShopGoods = Goods(s.m_ShopGoods);
+        r.simpleLoanedItems = Goods(s.m_LoanedItems);
+        r.simpleHoriMonos = Goods(s.m_HoriMonos);
+        r.simpleWantedInfos = Goods(s.m_WantedInfos);
+        r.m_MineRefreshWalkStep = s.m_MineRefreshWalkStep;
+        r.m_MineRefreshChangeFieldNum = s.m_MineRefreshChangeFieldNum;
+        r.m_ShovelDurable = s.m_ShovelDurable;
+        r.mapMineList = s.mapMineList;
+        r.mapMineCouldRefreshList = s.mapMineCouldRefreshList;
+        r.m_DaTianWangSiLevel = s.m_DaTianWangSiLevel;
+        r.m_Arena_Rewards_DaTianWangSi = s.m_Arena_Rewards_DaTianWangSi;
+        r.m_DongShuFactionMember = FactionMembers("1010");
+        r.m_UnLockMapIconList = s.m_UnLockMapIconList;
+        r.b02append = [.. CommonResourcesData.b02append.Select(PackB02Table)];
+        r.b03append = [.. CommonResourcesData.b03append.Select(PackB03Table)];
+        r.b07append = [.. CommonResourcesData.b07append.Select(PackB07Table)];
+        r.m_SpecialWantedList = s.m_SpecialWantedList;
+        r.lastSelectBattleIdList = s.lastSelectBattleIdList;
+        r.isChooseBattle = s.isChooseBattle;
+        r.m_JinWuFactionMember = FactionMembers("1011");
+        r.m_XiBoFactionMember = FactionMembers("1006");
+        r.protagonistSkinB01SkinTable = s.protagonistSkinB01SkinTable;
+        r.protagonistSkinDataNew = s.protagonistSkinDataNew;
+        r.gameDateVersion = s.currentGameDataVersion;
+        r.m_BeiGuFactionMember = FactionMembers("1007");
+        r.m_NewItemList = s.m_NewItemList;
+    }
+
+    private static List<SimpleShopGood> Goods(Dictionary<string, int> goods)
+        => [.. goods.Select(static g => new SimpleShopGood { id = g.Key, hold = g.Value })];
+
+    private static string FactionMembers(string id)
+        => CommonResourcesData.b10.Find_ID(id)?.Members
+            ?? throw new InvalidOperationException("The faction table has no row \"" + id + "\" to save its members from");
+
+    /// The per-slot settings entries a save changes, to put back when it fails.
+    private sealed record SlotSettings(string Snapshot, string WriteTime, List<string> Icons, List<gang_b01SkinTable.Row> Skins)
+    {
+        public static SlotSettings Of(ConfigData settings, int id)
+            => new(settings.snapshotList[id - 1], settings.LastWriteTime[id - 1], settings.FollowerIconList[id - 1], settings.FollowerIconB01SkinList[id - 1]);
+
+        public void PutBack(ConfigData settings, int id)
+        {
+            settings.snapshotList[id - 1] = Snapshot;
+            settings.LastWriteTime[id - 1] = WriteTime;
+            settings.FollowerIconList[id - 1] = Icons;
+            settings.FollowerIconB01SkinList[id - 1] = Skins;
+        }
+    }
+}
