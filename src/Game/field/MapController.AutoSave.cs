@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Tweens;
 using Mossgrove.Engine.Ui;
 

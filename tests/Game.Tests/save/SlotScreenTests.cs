@@ -1,8 +1,8 @@
 using System.Globalization;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Input;
-using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Save;
