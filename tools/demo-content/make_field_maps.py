@@ -85,7 +85,8 @@ MAPS = {
             ("Event|E_Opening", "Event", 7, 8, {}),
             ("Event|E_Han", "Event", 6, 4, {}),
             ("Event|E_Statue", "Event", 8, 2, {}),
-            ("Event|E_Rider", "Event", 8, 10, {}),
+            # The rider comes when the statue's step opens his event; this marks where he appears.
+            ("E_Rider_1", "Marker", 8, 10, {}),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}),
             ("Effect_Incense", "Effect", 9, 2, {}),
         ],

@@ -19,6 +19,99 @@ public partial class EventController : Component
     /// True while the actor walks a searched route; it then answers no side to IsNextToMe.
     public bool IsRouteMoving;
 
+    /// The facing that ResetDirection restores.
+    public Direction m_DefaultDirection = Direction.Down;
+
+    /// The event whose step this actor completes itself when its own multi-step walk ends.
+    public MapController.Event? m_MultiEvent;
+
+    /// True once placed.
+    public bool m_Init;
+
+    /// The cell a HOVER actor added to the map's walkable cells.
+    public GridCell LastHoverPos;
+
+    /// Places the actor at its spawn point and faces it by an event step's direction word.
+    public void Init(string directionWord)
+    {
+        ArgumentNullException.ThrowIfNull(directionWord);
+        Place(false);
+        Face(DirectionCodes.FromEventWord(directionWord), true);
+        m_DefaultDirection = m_Direction;
+    }
+
+    /// Places the actor; after a return from another scene it stands on its remembered cell with its
+    /// remembered facing.
+    public void Init() => Place(true);
+
+    private void Place(bool restoring)
+    {
+        var state = SharedData.Instance(false);
+        var map = state.m_MapController ?? GameObject.Runtime.Scenes.ActiveScene.RootObjects
+            .Select(o => o.GetComponent<MapController>()).FirstOrDefault(m => m is not null);
+        var origin = map?.map?.Position ?? default;
+        var spawn = System.Numerics.Vector2.Zero;
+        if (restoring && state.BackFromOtherScene && trigger != EventTriggers.FootOn && state.MapUnitsBefore.TryGetValue(Name, out var remembered))
+        {
+            spawn = origin + Cell.Center(remembered);
+            if (state.EventsRecord.TryGetValue(Name, out var record))
+            {
+                Face(record.objdirection, true);
+            }
+            m_DefaultDirection = m_Direction;
+        }
+        else if (map?.getByName(tileName).FirstOrDefault() is { } tile)
+        {
+            spawn = origin + tile.Position;
+        }
+        else if (tileName.Split('_')[0] == "EOF" && map?.player is { } p)
+        {
+            spawn = p.GameObject.Position;
+        }
+        GameObject.Position = Cell.Center(Cell.Of(spawn));
+        var cell = GetGridPosition();
+        var preName = Name.Split('|')[0];
+        if (map is not null && trigger != EventTriggers.Hover && trigger != EventTriggers.FootOn && preName != "CAMERA")
+        {
+            map.ReportPosition(Name, cell);
+        }
+        if (map is not null && trigger == EventTriggers.Hover)
+        {
+            LastHoverPos = cell;
+            map.obstacle.Add(cell);
+        }
+        m_Init = true;
+    }
+
+    /// Restores the resting facing when the trigger is the actor's own.
+    public void ResetDirection(string _trigger)
+    {
+        if (_trigger == trigger)
+        {
+            Face(m_DefaultDirection, false);
+        }
+    }
+
+    /// The actor holds the camera; at set-up the camera jumps to it.
+    public void TakeCamera(bool _init)
+    {
+        if (camera_control)
+        {
+            return;
+        }
+        camera_control = true;
+        var map = SharedData.Instance(false).m_MapController;
+        var at = GameObject.Position;
+        if (_init && Mossgrove.Engine.Drawing.Camera2D.Main is { } camera)
+        {
+            camera.GameObject.Position = at;
+        }
+        if (map is not null)
+        {
+            map.m_CameraTarget = new System.Numerics.Vector3(at.X, at.Y, -10f);
+        }
+    }
+
     /// The cell of the actor's own position.
     public GridCell GetGridPosition() => Cell.Of(GameObject.Position);
 

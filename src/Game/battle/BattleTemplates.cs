@@ -35,6 +35,7 @@ public static class BattleTemplates
         Register(resources, InterludeBackdrop, static root => root.AddComponent<SpriteRenderer>());
         Register(resources, Wallet, static _ => { });
         Register(resources, Dummy, static _ => { });
+        UnitTextTemplates.RegisterMissing(resources);
         foreach (var kind in new[] { "Fall", "WaterFall", "FireLv1", "PoisonLv1", "FireLv2", "PoisonLv2", "FirePersistent", "PoisonPersistent", "TrapSeal", "TrapBlast" })
         {
             Register(resources, "Prefabs/Effect/Terrain/" + kind, static root =>

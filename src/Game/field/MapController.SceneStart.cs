@@ -265,27 +265,6 @@ public partial class MapController
         }
     }
 
-    /// Places one event of the event table, from its map object or without one.
-    // TODO(#32): the event runtime chooses the current step and builds the actor here.
-    public void DealInitEvents(string eventId, MapObject? obj)
-    {
-        ArgumentNullException.ThrowIfNull(eventId);
-        if (!State.EventTable.TryGetValue(eventId, out var steps) || steps.Count == 0)
-        {
-            Log.Warning("! NOT found eventid: " + eventId);
-            return;
-        }
-        var name = obj?.Name ?? eventId;
-        events[name] = new Event
-        {
-            name = name,
-            eventid = eventId,
-            tileobj = obj,
-            originevdata = steps[0],
-            evdata = steps[0],
-        };
-    }
-
     /// One portal per "Portal" object; a second object of a name is ignored.
     private void InitPortal()
     {

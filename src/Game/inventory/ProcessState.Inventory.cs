@@ -1,5 +1,9 @@
-/// The inventory folder's step: the inventory screen.
+/// The inventory folder's step: the inventory screen and its appraisal list.
 public static partial class ProcessState
 {
-    static partial void ResetInventory() => CommonResourcesData.packageController = null;
+    static partial void ResetInventory()
+    {
+        CommonResourcesData.packageController = null;
+        PackageController.AppreciationIdValueDict = new(StringComparer.Ordinal);
+    }
 }

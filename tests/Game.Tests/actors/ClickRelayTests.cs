@@ -81,7 +81,7 @@ public sealed class ClickRelayTests : IDisposable
 
     public void Dispose()
     {
-        AddButtonSoundEffects.instance = null;
+        ProcessState.Reset();
         _host.Dispose();
     }
 }

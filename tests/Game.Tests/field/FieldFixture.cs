@@ -92,10 +92,14 @@ public class FieldFixture : RegistryFixture
             eventController = actor,
         };
         Map.events[name] = ev;
-        Map.mapUnits[name] = cell;
+        // Step-on actors take no cell in the unit table; a HOVER one makes its cell walkable.
         if (step.trigger == EventTriggers.Hover)
         {
             Map.obstacle.Add(cell);
+        }
+        else if (step.trigger != EventTriggers.FootOn)
+        {
+            Map.mapUnits[name] = cell;
         }
         return ev;
     }
@@ -130,14 +134,4 @@ public class FieldFixture : RegistryFixture
 
     private static IEnumerable<string> Lines(string text)
         => text.Split('\n').Select(l => l.TrimEnd('\r').Trim()).Where(l => l.Length > 0);
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            GameDataManager.instance = null;
-            AddButtonSoundEffects.instance = null;
-        }
-        base.Dispose(disposing);
-    }
 }

@@ -124,7 +124,7 @@ public sealed class FieldPreparationTests : FieldFixture
     [Fact]
     public void The_started_field_places_the_player_events_and_portals_and_is_ready_last()
     {
-        var map = Open();
+        var map = Open(flags: ["E_Han_1=1"]);
 
         Assert.True(map.InitOK);
         Assert.Same(map, SharedData.instance!.m_MapController);
@@ -154,7 +154,7 @@ public sealed class FieldPreparationTests : FieldFixture
         Assert.Equal(canLeave, walk.Find("MobileTerminalWalkSub/WalkLeave")!.ActiveSelf);
         Assert.Equal(leave, map.m_leave_pos);
         Assert.False(map.m_Dialog!.ActiveSelf);
-        Assert.False(map.m_Menu3.GameObject.ActiveSelf);
+        Assert.True(map.m_Menu3.GameObject.ActiveSelf);
         Assert.Equal("小地", map.m_location!.Find<Mossgrove.Engine.Ui.UiText>("Text")!.Text);
     }
 
