@@ -82,6 +82,7 @@ public static class Catalogue
         new ReferenceRule(E01, "action", Ids.CommandArgument(1, "BATTLE"), [(E04, "id")]),
         new ReferenceRule(E01, "action", Ids.CommandArgument(2, "BATTLE"), [(B04, "GID")]),
         new ReferenceRule(E01, "action", Ids.CommandArgument(1, "ARENA"), [(gang_b11Table.Resources[0], "Arena")]),
+        new EventCommandRule(E01),
         new ReferenceRule(E04, "maplocation", c => c.Split('|').Length == 2 ? [c] : [], [(E07, "id")]),
         new OneOfRule(E02, "check1", "*#06#"), new OneOfRule(E02, "check2", "*#06#"),
         new OneOfRule(E01, "trigger", "AUTO", "AUTOCHK", "FOLLOW", "CLICK", "FOOTON", "HOVER"),

@@ -28,12 +28,6 @@ public sealed class DefaultEventInterpreter : IEventInterpreter
     public static void CompleteByDefault(MapController map, MapController.Event ev)
     {
         ArgumentNullException.ThrowIfNull(map);
-        ArgumentNullException.ThrowIfNull(ev);
-        var step = ev.evdata;
-        map.EventComplete(ev);
-        if (map.InitOK && step is not null && step.trigger != EventTriggers.Auto && step.nextflag.Length > 0)
-        {
-            map.UpdateEvents();
-        }
+        EventCommandContext.CompleteByDefault(new MapEventHost(map), ev);
     }
 }

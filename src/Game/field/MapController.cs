@@ -55,8 +55,8 @@ public partial class MapController : Component
     /// The map's e04 id.
     public string sceneName = "";
 
-    /// Runs the command strings of event steps; the default only completes them.
-    public IEventInterpreter interpreter = DefaultEventInterpreter.Instance;
+    /// Runs the command strings of event steps.
+    public IEventInterpreter interpreter = EventCommandInterpreter.Instance;
 
     /// The current game state.
     protected static SharedData State => SharedData.Instance(false);

@@ -1,0 +1,63 @@
+using Mossgrove.Engine.Diagnostics;
+
+/// The field's interpreter of the event command language, over the command registry.
+public sealed partial class EventCommandInterpreter : IEventInterpreter
+{
+    /// The interpreter every field uses, acting on the field it is asked from.
+    public static readonly EventCommandInterpreter Instance = new(static map => new MapEventHost(map));
+
+    private readonly Func<MapController, IEventHost> _hostOf;
+
+    /// <param name="hostOf">The host the commands act through, for the field that runs them.</param>
+    public EventCommandInterpreter(Func<MapController, IEventHost> hostOf)
+    {
+        ArgumentNullException.ThrowIfNull(hostOf);
+        _hostOf = hostOf;
+    }
+
+    /// Runs one command string of a step the player started (a click, the context menu, a step on
+    /// the event): the step's flag earns its achievements, then the word's command runs; a word no
+    /// command has completes the step by default. True only for a CHECK whose condition holds.
+    public bool EventAction(MapController map, string action, EventController? actor, MapController.Event ev)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(ev);
+        if (ev.evdata is not { } step)
+        {
+            return false;
+        }
+        var host = _hostOf(map);
+        host.UnlockStoryAchievement(step.flag);
+        var context = new EventCommandContext(host, new CommandLine(action), ev, actor, isAuto: false);
+        var outcome = Run(context, out var result);
+        if (outcome == CommandOutcome.Unknown)
+        {
+            context.CompleteByDefault();
+        }
+        return result;
+    }
+
+    /// Runs the line's command for either interpreter. A line whose arguments do not read is a data
+    /// error of the event table: it is logged with the event and the step, nothing runs, and the
+    /// step stays open, so the field goes on.
+    public static CommandOutcome Run(EventCommandContext context, out bool result)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        result = false;
+        if (EventCommands.Find(context.Line.Word) is not { } command)
+        {
+            return CommandOutcome.Unknown;
+        }
+        try
+        {
+            result = command.Run(context);
+            return CommandOutcome.Ran;
+        }
+        catch (EventCommandFormatException e)
+        {
+            Log.Error($"Event \"{context.Event.eventid}\" step \"{context.Step.flag}\": the command \"{context.Line.Text}\" does not read ({e.Message}); the step stays open");
+            return CommandOutcome.Malformed;
+        }
+    }
+}

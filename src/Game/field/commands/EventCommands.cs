@@ -1,0 +1,64 @@
+using System.Collections.Frozen;
+
+/// Every command of the event language by its word (ordinal, case-sensitive), from the family
+/// lists; a later family adds its list here.
+public static class EventCommands
+{
+    private static readonly FrozenDictionary<string, IEventCommand> Words = Build(
+    [
+        .. FrameCommands,
+        .. FlagCommands.All,
+        .. CheckCommand.All,
+        .. PendingEventCommands.All,
+    ]);
+
+    /// THROUGH lets a step-on walk go on; it has no branch of its own and takes the default completion.
+    private static IEnumerable<IEventCommand> FrameCommands =>
+    [
+        new EventCommand<CommandLine>("THROUGH", static l => l, static (c, _) =>
+        {
+            c.CompleteByDefault();
+            return false;
+        }),
+    ];
+
+    /// Every known word.
+    public static IEnumerable<string> Known => Words.Keys;
+
+    /// The command of a word, or null.
+    public static IEventCommand? Find(string word) => Words.GetValueOrDefault(word);
+
+    /// Why a command string would not run as written, or null when it reads: an unknown word, too
+    /// few fields, or text where a number belongs. The content check asks this of every line.
+    public static string? Problem(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var line = new CommandLine(text);
+        if (Find(line.Word) is not { } command)
+        {
+            return $"the command word \"{line.Word}\" is not known";
+        }
+        try
+        {
+            command.Check(line);
+            return null;
+        }
+        catch (EventCommandFormatException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static FrozenDictionary<string, IEventCommand> Build(IEnumerable<IEventCommand> commands)
+    {
+        var words = new Dictionary<string, IEventCommand>(StringComparer.Ordinal);
+        foreach (var command in commands)
+        {
+            if (!words.TryAdd(command.Word, command))
+            {
+                throw new InvalidOperationException($"The event command \"{command.Word}\" is declared twice");
+            }
+        }
+        return words.ToFrozenDictionary(StringComparer.Ordinal);
+    }
+}

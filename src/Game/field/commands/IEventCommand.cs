@@ -1,0 +1,15 @@
+/// One word of the event command language: how its line reads, and what it does.
+public interface IEventCommand
+{
+    /// The command word, matched ordinally and case-sensitively.
+    string Word { get; }
+
+    /// Reads the line's arguments without acting on anything; throws
+    /// <see cref="EventCommandFormatException"/> when they do not read. The content check calls it
+    /// for every command line of the event table.
+    void Check(CommandLine line);
+
+    /// Reads the arguments, then acts; true only for a CHECK whose condition holds. Nothing has
+    /// happened yet when the arguments do not read.
+    bool Run(EventCommandContext context);
+}

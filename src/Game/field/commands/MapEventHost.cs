@@ -1,0 +1,48 @@
+/// The event commands' host on a field: the field controller and the services behind it.
+public sealed class MapEventHost : IEventHost
+{
+    private readonly MapController _map;
+
+    public MapEventHost(MapController map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        _map = map;
+    }
+
+    public SharedData State => SharedData.Instance(false);
+
+    public bool InitOK => _map.InitOK;
+
+    public ConfigData? Settings => GameDataManager.instance?.configdata;
+
+    public void EventComplete(MapController.Event ev) => _map.EventComplete(ev);
+
+    public void SetNextFlag(string flags, bool auto) => _map.SetNextFlag(flags, auto);
+
+    public void UpdateEvents() => _map.UpdateEvents();
+
+    public void OpenEvent(string ids, bool active) => _map.OpenEvent(ids, active);
+
+    public void CloseEvent(string ids) => _map.CloseEvent(ids);
+
+    public void InitEOFEvents(string eventId) => _map.InitEOFEvents(eventId);
+
+    public bool CheckCondition(IReadOnlyList<string> fields) => _map.DoAutoActionCheck([.. fields]);
+
+    public string CheckFinalLover() => _map.CheckFinalLover();
+
+    public void AddExploreList(string line) => _map.AddExploreList(line);
+
+    public void PlaySoundEffect(string name, string delay, MapController.Event? ev) => _map.PlaySoundEffect(name, delay, ev);
+
+    public void UnlockStoryAchievement(string flag) => StatsAndAchievements.Instance(false).UnlockStoryAchievement(flag);
+
+    public void AddUnlockAtlasList(string id, string table) => GameDataManager.instance?.AddUnlockAtlasList(id, table);
+
+    public void SaveConfig() => GameDataManager.instance?.SaveConfig(false);
+
+    public void OpenSelector(string name, string question, string flag, string buttons, int kind)
+        => _map.m_Selector?.GetComponent<SelectorController>()?.Open(name, question, flag, buttons, kind);
+
+    public void CloseWalkMenu() => _map.m_Menu3?.Close();
+}

@@ -1,0 +1,31 @@
+/// Words of the language whose commands are not built yet. Until each family lands, its words are
+/// known (the content check accepts them) and take the default completion, as every word did
+/// before the interpreter existed.
+public static class PendingEventCommands
+{
+    public static readonly IReadOnlyList<IEventCommand> All =
+    [
+        // TODO(#39): rewards, dialogue and notices.
+        .. Default("GET", "CHAT", "INFO", "WANTED", "VOICEOVER", "BROWSEURL", "GUIDE", "TOMB"),
+
+        // TODO(#40): party, character and money.
+        .. Default("JOIN", "SPECIALJOIN", "SPECIALONLY", "LEAVE", "FOLLOW", "UNFOLLOW", "GATHERFOLLOWER", "ELIXIR",
+            "CURE", "REST", "LOSTMONEY", "CHGROOT", "SETSKIN", "AbolishKungfu", "PlayerForgetSkill", "PlayerWashUp", "FACTION"),
+
+        // TODO(#42): battles, scenes and screens.
+        .. Default("BATTLE", "ARENA", "PLAYCG", "ENDAVG", "TELEPORT", "LEAVEFACTIONMAP", "CALLSCENE", "CHANGETEAM",
+            "EXPELTEAM", "SAVEDATA", "SHOP", "LOAN", "REDEEM", "APPRECIATION", "PACKMULTI", "CREATEWUGONG", "BREAKWUGONG",
+            "ENHANCEEQ", "RESETEQ", "SECTPANEL"),
+
+        // TODO(#41): staging: actors, camera, sound and map layers.
+        .. Default("MOVE", "MOVIE", "PLAYANI", "WARP", "DESTROY", "HIDE", "SHOW", "FACETOPLAYER", "CAMCTRL", "PLAYSE",
+            "PLAYBGM", "OPENLAYER", "CLOSELAYER"),
+    ];
+
+    private static IEnumerable<IEventCommand> Default(params string[] words)
+        => words.Select(static w => new EventCommand<CommandLine>(w, static l => l, static (c, _) =>
+        {
+            c.CompleteByDefault();
+            return false;
+        }));
+}

@@ -1,0 +1,127 @@
+namespace Mossgrove.Game.Tests.Field.Commands;
+
+/// The field's own host with every call written down, in order, before it is passed on:
+/// "EventComplete E_A", "SetNextFlag S_TRUE auto", "Notice INFO|...", "Sound Talk 0" and so on.
+public sealed class RecordingEventHost : IEventHost
+{
+    private readonly MapEventHost _inner;
+    private readonly List<string> _calls = [];
+    private ConfigData? _settings;
+
+    public RecordingEventHost(MapController map) => _inner = new MapEventHost(map);
+
+    public IReadOnlyList<string> Calls => _calls;
+
+    /// The calls other than the achievement look-up every run begins with.
+    public IReadOnlyList<string> Effects => [.. _calls.Where(c => !c.StartsWith("Achievement ", StringComparison.Ordinal))];
+
+    public SharedData State => _inner.State;
+
+    public bool InitOK => _inner.InitOK;
+
+    /// The field's settings record, or the one a test gives.
+    public ConfigData? Settings
+    {
+        get => _settings ?? _inner.Settings;
+        set => _settings = value;
+    }
+
+    public void Clear() => _calls.Clear();
+
+    public void EventComplete(MapController.Event ev)
+    {
+        _calls.Add("EventComplete " + ev.eventid);
+        _inner.EventComplete(ev);
+    }
+
+    public void SetNextFlag(string flags, bool auto)
+    {
+        _calls.Add("SetNextFlag " + flags + (auto ? " auto" : ""));
+        _inner.SetNextFlag(flags, auto);
+    }
+
+    public void UpdateEvents()
+    {
+        _calls.Add("UpdateEvents");
+        _inner.UpdateEvents();
+    }
+
+    public void OpenEvent(string ids, bool active)
+    {
+        _calls.Add("OpenEvent " + ids + (active ? " active" : ""));
+        _inner.OpenEvent(ids, active);
+    }
+
+    public void CloseEvent(string ids)
+    {
+        _calls.Add("CloseEvent " + ids);
+        _inner.CloseEvent(ids);
+    }
+
+    public void InitEOFEvents(string eventId)
+    {
+        _calls.Add("InitEOFEvents " + eventId);
+        _inner.InitEOFEvents(eventId);
+    }
+
+    public bool CheckCondition(IReadOnlyList<string> fields)
+    {
+        var holds = _inner.CheckCondition(fields);
+        _calls.Add("CheckCondition " + string.Join("|", fields) + " " + (holds ? "holds" : "fails"));
+        return holds;
+    }
+
+    public string CheckFinalLover()
+    {
+        _calls.Add("CheckFinalLover");
+        return FinalLover ?? _inner.CheckFinalLover();
+    }
+
+    /// The answer CheckFinalLover gives instead of the field's.
+    public string? FinalLover { get; set; }
+
+    public void AddExploreList(string line)
+    {
+        _calls.Add("Notice " + line);
+        _inner.AddExploreList(line);
+    }
+
+    public void PlaySoundEffect(string name, string delay, MapController.Event? ev)
+    {
+        _calls.Add("Sound " + name + " " + delay + (ev is null ? "" : " " + ev.eventid));
+        _inner.PlaySoundEffect(name, delay, ev);
+    }
+
+    public void UnlockStoryAchievement(string flag)
+    {
+        _calls.Add("Achievement " + flag);
+        _inner.UnlockStoryAchievement(flag);
+    }
+
+    public void AddUnlockAtlasList(string id, string table)
+    {
+        _calls.Add("Atlas " + table + " " + id);
+        _inner.AddUnlockAtlasList(id, table);
+    }
+
+    public void SaveConfig()
+    {
+        _calls.Add("SaveConfig");
+        if (_settings is null)
+        {
+            _inner.SaveConfig();
+        }
+    }
+
+    public void OpenSelector(string name, string question, string flag, string buttons, int kind)
+    {
+        _calls.Add($"Selector {name} {question} {flag} {buttons} {kind.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        _inner.OpenSelector(name, question, flag, buttons, kind);
+    }
+
+    public void CloseWalkMenu()
+    {
+        _calls.Add("CloseWalkMenu");
+        _inner.CloseWalkMenu();
+    }
+}

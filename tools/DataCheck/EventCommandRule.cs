@@ -1,0 +1,28 @@
+namespace Mossgrove.Tools.DataCheck;
+
+/// Every command string of the event table reads as the interpreter reads it: a known word, the
+/// fields its command needs, and numbers where it reads numbers. Reports the event, the step and
+/// the column.
+public sealed class EventCommandRule(string resource) : Rule(resource)
+{
+    private static readonly string[] Columns = ["action", "elseaction", "throughaction"];
+
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(problems);
+        var table = content.Tables[Resources[0]];
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            foreach (var column in Columns)
+            {
+                var text = table.Get(i, column) ?? "";
+                if (text.Length > 0 && EventCommands.Problem(text) is { } problem)
+                {
+                    problems.Add(new Problem(Resources[0], table.Lines[i],
+                        $"event {table.Get(i, "eventid")} step {table.Get(i, "flag")}, {column}: \"{text}\": {problem}"));
+                }
+            }
+        }
+    }
+}
