@@ -64,7 +64,7 @@ public sealed class AutoSaveTests : IDisposable
         Assert.Equal(17, _world.Manager.configdata.currentAutoSaveIndex);
     }
 
-    public static TheoryData<string> Blockers => new() { "walk menu hidden", "scene stack of two", "inventory open", "trait picker open", "player in a scripted move", "battle entry", "autosaving" };
+    public static TheoryData<string> Blockers => new() { "walk menu hidden", "scene stack of two", "inventory open", "trait picker open", "player walking", "battle entry", "autosaving" };
 
     [Theory]
     [MemberData(nameof(Blockers))]
@@ -78,7 +78,9 @@ public sealed class AutoSaveTests : IDisposable
             "scene stack of two" => Set(() => state.LoadedSceneStack.AddRange(["A", "B"]), state.LoadedSceneStack.Clear),
             "inventory open" => Set(() => Show(CommonResourcesData.packageController!, true), () => Show(CommonResourcesData.packageController!, false)),
             "trait picker open" => Set(() => Show(CommonResourcesData.traitPackageController!, true), () => Show(CommonResourcesData.traitPackageController!, false)),
-            "player in a scripted move" => Set(() => field.player!.m_ScenePlay = 1, () => field.player!.m_ScenePlay = 0),
+            // Held mid-walk: the walker's own step would otherwise end the walk.
+            "player walking" => Set(() => (field.player!.Enabled, field.player.m_State) = (false, FieldWalker.State.Moving),
+                () => (field.player!.Enabled, field.player.m_State) = (true, FieldWalker.State.WaitingForInput)),
             // The field's run time stands still during the animation: the test gives it its 5 s back.
             "battle entry" => Set(() => field.isEnterBattleAnimPlaying = true, () => (field.isEnterBattleAnimPlaying, field.EffectTimer) = (false, 5f)),
             _ => Set(() => state.m_IsAutoSaving = true, () => state.m_IsAutoSaving = false),
