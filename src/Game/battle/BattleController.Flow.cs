@@ -41,4 +41,66 @@ public partial class BattleController
             occupied[cell] = CheckIsBattleObjectOnGrid(cell, null) || CheckIsItemOnGrid(cell);
         }
     }
+
+    /// The kind of the turn being played: None for a regular turn.
+    public ActionType GetCurrentObjActionType() => currentActionObj?.counterType ?? ActionType.None;
+
+    /// Walks the turn order from the acting unit's entry round to just before it, counting live,
+    /// selectable units; the second one counted gets the next-action icon.
+    public void CalNextActionIcon()
+    {
+        var counted = 0;
+        foreach (var unit in OrderFromCurrent())
+        {
+            if (!unit.isDead && unit.isSelectable && ++counted == 2)
+            {
+                unit.ShowNextActionIcon();
+                return;
+            }
+        }
+    }
+
+    /// Hides every live unit's HP gauge, order number and beast mark, then marks the next to act.
+    public void HideAllHpGuage()
+    {
+        isShowAllHp = false;
+        foreach (var unit in allBattleObjs)
+        {
+            if (!unit.isDead)
+            {
+                unit.HideHpGuageImmediate();
+                unit.CloseActionOrder();
+                unit.CloseIsPokemon();
+            }
+        }
+        CalNextActionIcon();
+    }
+
+    /// Shows the HP gauges of the live, selectable units inside the acting unit's selection that are
+    /// on the side its chosen action targets (its own with target filter "2", the other otherwise).
+    public void ShowHpGaugeInAttackRange()
+    {
+        HideAllHpGuage();
+        if (current is not { } acting)
+        {
+            return;
+        }
+        var ownSide = acting.m_AttackType.Length > 3 && acting.m_AttackType[3] == "2";
+        foreach (var unit in allBattleObjs)
+        {
+            if (!unit.isDead && unit.isSelectable && (unit.race == acting.race) == ownSide && acting.attackSelectRange.Contains(unit.GetGridPosition()))
+            {
+                unit.ShowHpGauge();
+            }
+        }
+    }
+
+    private IEnumerable<BattleObject> OrderFromCurrent()
+    {
+        var start = Math.Max(0, actionOrder.FindIndex(e => ReferenceEquals(e.battleObject, current)));
+        for (var i = 0; i < actionOrder.Count; i++)
+        {
+            yield return actionOrder[(start + i) % actionOrder.Count].battleObject;
+        }
+    }
 }

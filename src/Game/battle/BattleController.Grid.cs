@@ -5,7 +5,25 @@ using Mossgrove.Engine.Mathematics;
 public partial class BattleController
 {
     /// True when the cell is one a unit may stand on (in <see cref="obstacle"/>).
-    public bool IsWalkable(GridCell cell) => obstacle.Contains(cell);
+    public bool IsWalkable(GridCell cell)
+    {
+        // A set beside the list, built again whenever the list is replaced or its length changes.
+        if (!ReferenceEquals(_walkableOf, obstacle) || _walkable.Count != obstacle.Count)
+        {
+            _walkable.Clear();
+            _walkable.UnionWith(obstacle);
+            _walkableOf = obstacle;
+            if (_walkable.Count != obstacle.Count)
+            {
+                // A cell listed twice: fall back to the list itself.
+                return obstacle.Contains(cell);
+            }
+        }
+        return _walkable.Contains(cell);
+    }
+
+    private readonly HashSet<GridCell> _walkable = [];
+    private List<GridCell>? _walkableOf;
 
     /// The walkable cells next to a cell on the map, in this order: below, +x, -x, above.
     public List<GridCell> GetGridNeighbors(GridCell target)
@@ -40,6 +58,17 @@ public partial class BattleController
     /// The first live unit on the cell other than self; unselectable units count too.
     public BattleObject? GetBattleObjectInPos(GridCell pos, BattleObject? self)
     {
+        if (IsFrozen)
+        {
+            foreach (var unit in UnitsOn(pos))
+            {
+                if (!ReferenceEquals(unit, self) && !unit.isDead)
+                {
+                    return unit;
+                }
+            }
+            return null;
+        }
         foreach (var unit in allBattleObjs)
         {
             if (!ReferenceEquals(unit, self) && !unit.isDead && unit.GetGridPosition() == pos)
@@ -95,21 +124,33 @@ public partial class BattleController
 
     private bool FindSelectable(GridCell pos, BattleObject? _battleObj, SideRule rule)
     {
+        if (IsFrozen)
+        {
+            foreach (var unit in UnitsOn(pos))
+            {
+                if (Matches(unit, _battleObj, rule) && !unit.isDead && unit.isSelectable)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
         foreach (var unit in allBattleObjs)
         {
-            var matches = rule switch
-            {
-                SideRule.Any => !ReferenceEquals(unit, _battleObj),
-                SideRule.Other => _battleObj is null || unit.race != _battleObj.race,
-                _ => _battleObj is null || unit.race == _battleObj.race,
-            };
-            if (matches && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
+            if (Matches(unit, _battleObj, rule) && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
             {
                 return true;
             }
         }
         return false;
     }
+
+    private static bool Matches(BattleObject unit, BattleObject? _battleObj, SideRule rule) => rule switch
+    {
+        SideRule.Any => !ReferenceEquals(unit, _battleObj),
+        SideRule.Other => _battleObj is null || unit.race != _battleObj.race,
+        _ => _battleObj is null || unit.race == _battleObj.race,
+    };
 
     private void AddIfWalkable(List<GridCell> found, bool onMap, GridCell cell)
     {

@@ -1,10 +1,13 @@
 using System.Numerics;
 
-/// The battle folder's step: the path finder's shared search and walk state and the marker pools.
+/// The battle folder's step: the path finder's shared search and walk state, the range display's
+/// markers and pools, and the AI's path tables.
 public static partial class ProcessState
 {
     static partial void ResetBattle()
     {
+        // The pool first: cleaning the path search tells the pool its markers were hidden.
+        RangePoolManager.instance = null;
         AStarAlgorithmBattleField.AStarClean();
         AStarAlgorithmBattleField.endPos = default;
         AStarAlgorithmBattleField.m_MoveProcess = 0;
@@ -13,6 +16,12 @@ public static partial class ProcessState
         AStarAlgorithmBattleField.m_MoveTimer = 0f;
         AStarAlgorithmBattleField.tablePrefab = null;
         AStarAlgorithmBattleField.isBattleObjOn.Clear();
-        RangePoolManager.instance = null;
+        AStarAlgorithmBattleField.EndRepeatedSearches();
+        RangeManager.isCalShowUnitRange = false;
+        RangeManager.rangeObject.Clear();
+        RangeManager.AtkRangeObject.Clear();
+        RangeManager.AtkSelRangeObject.Clear();
+        AutoBattleCal.alreadyAStarPathDict.Clear();
+        AutoBattleCal.AStarPathDamageDict.Clear();
     }
 }

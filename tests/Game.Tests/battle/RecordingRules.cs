@@ -2,10 +2,10 @@ using Mossgrove.Engine.Mathematics;
 
 namespace Mossgrove.Game.Tests.Battle;
 
-/// Battle rules that do what the stand-in does and record every effect and terrain call.
+/// Battle rules that do what the game's rules do and record every effect and terrain call.
 internal sealed class RecordingRules : IBattleRules
 {
-    private readonly IBattleRules _inner = StandInBattleRules.Instance;
+    private readonly IBattleRules _inner = GameBattleRules.Instance;
 
     public List<string> Calls { get; } = [];
 

@@ -50,7 +50,7 @@ public static class AStarAlgorithmBattleField
     // control, holding no live selectable enemy and no item), gathered once as nothing moves meanwhile.
     private static readonly GridTable<bool> Enterable = new();
     private static readonly GridTable<int> StepCosts = new();
-    private static readonly List<GridCell> Neighbours = new(4);
+    private static BattleObject? _prepared;
 
     private static BattleController Battle => SharedData.Instance(false).m_BattleController
         ?? throw new InvalidOperationException("Path finding needs a running battle");
@@ -236,6 +236,7 @@ public static class AStarAlgorithmBattleField
             if (m_MoveProcess < pathObject.Count - 1)
             {
                 pathObject[m_MoveProcess + 1].SetActive(false);
+                RangePoolManager.MarkersHidden();
             }
             var next = pathObject[m_MoveProcess];
             unit.AdjustFace(BattleGrid.CellOf(next.Position));
@@ -313,6 +314,19 @@ public static class AStarAlgorithmBattleField
         m_MoveTimer = Math.Clamp(m_MoveTimer - MathF.Floor(m_MoveTimer / step) * step, 0f, step);
     }
 
+    /// Gathers the cells a unit may enter and their step costs once for a run of searches of that unit
+    /// from one start, in which nothing moves and only cells no search can reach leave its range (the
+    /// range task's check of its standing cells). Ends with <see cref="EndRepeatedSearches"/>.
+    internal static void BeginRepeatedSearches(BattleObject unit)
+    {
+        var battle = Battle;
+        GatherEnterable(unit, battle);
+        GatherStepCosts(unit, battle);
+        _prepared = unit;
+    }
+
+    internal static void EndRepeatedSearches() => _prepared = null;
+
     /// Resets the search: the start, the shown markers (back to their pool) and the tables.
     public static void AStarClean()
     {
@@ -324,12 +338,15 @@ public static class AStarAlgorithmBattleField
                 marker.SetActive(false);
             }
         }
-        pathObject.Clear();
+        if (pathObject.Count > 0)
+        {
+            pathObject.Clear();
+            RangePoolManager.MarkersHidden();
+        }
         search.Clear();
         cost.Clear();
         pathSave.Clear();
         hadSearch.Clear();
-        Neighbours.Clear();
     }
 
     private static void SearchToEnd(BattleObject unit)
@@ -345,10 +362,14 @@ public static class AStarAlgorithmBattleField
     {
         ArgumentNullException.ThrowIfNull(unit);
         var battle = Battle;
-        GatherEnterable(unit, battle);
-        GatherStepCosts(unit, battle);
-        cost.EnsureSize(battle.mapSize.x, battle.mapSize.y);
-        pathSave.EnsureSize(battle.mapSize.x, battle.mapSize.y);
+        if (!ReferenceEquals(_prepared, unit))
+        {
+            GatherEnterable(unit, battle);
+            GatherStepCosts(unit, battle);
+        }
+        var (width, height) = battle.mapSize;
+        cost.EnsureSize(width, height);
+        pathSave.EnsureSize(width, height);
         search.Add(start, GetHeuristic(start, goal));
         cost[start] = 0;
         hadSearch.Add(start);
@@ -362,19 +383,32 @@ public static class AStarAlgorithmBattleField
             {
                 break;
             }
-            CollectNeighbours(battle, current, Neighbours);
             var currentCost = cost[current];
-            foreach (var next in Neighbours)
+            // The neighbours below, +x, -x, above, as GetAstarNeighbors orders them.
+            for (var n = 0; n < 4; n++)
             {
-                if (pathSave.ContainsKey(next))
+                var (x, y) = n switch
+                {
+                    0 => (current.X, current.Y + 1),
+                    1 => (current.X + 1, current.Y),
+                    2 => (current.X - 1, current.Y),
+                    _ => (current.X, current.Y - 1),
+                };
+                if ((uint)x >= (uint)width || (uint)y >= (uint)height)
                 {
                     continue;
                 }
-                var nextCost = currentCost + (StepCosts.TryGetValue(next, out var step) ? step : 1);
-                cost[next] = nextCost;
-                var h = GetHeuristic(next, goal);
+                var i = (y * width) + x;
+                if (!Enterable.HasAt(i) || !Enterable.GetAt(i) || pathSave.HasAt(i))
+                {
+                    continue;
+                }
+                var next = new GridCell(x, y);
+                var nextCost = currentCost + (StepCosts.HasAt(i) ? StepCosts.GetAt(i) : 1);
+                cost.SetAt(i, nextCost);
+                var h = Math.Abs(x - goal.X) + Math.Abs(y - goal.Y);
                 search.Add(next, h + nextCost);
-                pathSave[next] = current;
+                pathSave.SetAt(i, current);
                 if (h < nearest)
                 {
                     nearest = h;

@@ -79,4 +79,24 @@ public sealed class GridTable<T>
 
     private int Index(GridCell cell)
         => (uint)cell.X < (uint)_width && (uint)cell.Y < (uint)_height ? cell.Y * _width + cell.X : -1;
+
+    /// Width of the map the table is sized for.
+    internal int Width => _width;
+
+    /// The slot of a cell, or -1 off the map (for loops that reach many cells by slot).
+    internal int IndexOf(GridCell cell) => Index(cell);
+
+    internal bool HasAt(int index) => _stamps[index] == _stamp;
+
+    internal T GetAt(int index) => _values[index];
+
+    internal void SetAt(int index, T value)
+    {
+        if (_stamps[index] != _stamp)
+        {
+            _stamps[index] = _stamp;
+            Count++;
+        }
+        _values[index] = value;
+    }
 }

@@ -15,26 +15,38 @@ public sealed class RangePoolManager
     public readonly List<GameObject> atkSelRangeObjectPool = [];
     public readonly List<GameObject> healSelRangeObjectPool = [];
 
+    private readonly Dictionary<List<GameObject>, int> _firstFree = new(ReferenceEqualityComparer.Instance);
+
     private static RangePoolManager Instance => instance ??= new RangePoolManager();
 
     /// A shown marker of a kind ("pathObject", "Range", "RangeC", "RangeE", "AtkRange", "AtkSelRange",
     /// "HealSelRange"): the first hidden one of its pool, else a new one under the battle map.
     public static GameObject GetObjectFromPool(string _type)
     {
-        var (pool, template) = Instance.PoolOf(_type);
-        foreach (var marker in pool)
+        var pools = Instance;
+        var (pool, template) = pools.PoolOf(_type);
+        // Markers before the hint were all shown when last looked at and none was hidden since (every
+        // hiding of markers resets the hints), so the first hidden marker lies at or after it.
+        var start = pools._firstFree.GetValueOrDefault(pool);
+        for (var i = start; i < pool.Count; i++)
         {
+            var marker = pool[i];
             if (GameObject.IsAlive(marker) && !marker.ActiveSelf)
             {
                 marker.SetActive(true);
+                pools._firstFree[pool] = i + 1;
                 return marker;
             }
         }
         var parent = SharedData.instance?.m_BattleController?.MapObject;
         var made = template?.Instantiate(parent) ?? new GameObject(_type, parent);
         pool.Add(made);
+        pools._firstFree[pool] = pool.Count;
         return made;
     }
+
+    /// Markers were hidden (given back): the next look for a free one starts from the first again.
+    public static void MarkersHidden() => instance?._firstFree.Clear();
 
     /// Empties every pool and resets the path search.
     public static void ClearObjectPool()
@@ -44,6 +56,7 @@ public sealed class RangePoolManager
         {
             pool.Clear();
         }
+        pools._firstFree.Clear();
         AStarAlgorithmBattleField.AStarClean();
     }
 

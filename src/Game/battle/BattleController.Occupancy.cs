@@ -1,0 +1,46 @@
+using Mossgrove.Engine.Mathematics;
+
+/// A still picture of who stands where, for a run of grid queries during which no unit moves (the
+/// range task's steps): the queries then look up a cell instead of asking every unit for its cell.
+public partial class BattleController
+{
+    private readonly Dictionary<GridCell, List<BattleObject>> _standing = [];
+    private int _frozenDepth;
+
+    /// Takes the picture until the returned scope ends; nested scopes share the outer picture.
+    internal OccupancyScope FreezeOccupancy()
+    {
+        if (_frozenDepth++ == 0)
+        {
+            _standing.Clear();
+            foreach (var unit in allBattleObjs)
+            {
+                var cell = unit.GetGridPosition();
+                if (!_standing.TryGetValue(cell, out var here))
+                {
+                    _standing[cell] = here = new List<BattleObject>(1);
+                }
+                here.Add(unit);
+            }
+        }
+        return new OccupancyScope(this);
+    }
+
+    // The units on a cell in list order: from the picture while one is taken, else from every unit.
+    private IEnumerable<BattleObject> UnitsOn(GridCell cell)
+    {
+        if (_frozenDepth > 0)
+        {
+            return _standing.TryGetValue(cell, out var here) ? here : [];
+        }
+        return allBattleObjs.Where(u => u.GetGridPosition() == cell);
+    }
+
+    private bool IsFrozen => _frozenDepth > 0;
+
+    /// Ends a picture of who stands where.
+    internal readonly struct OccupancyScope(BattleController battle) : IDisposable
+    {
+        public void Dispose() => battle._frozenDepth--;
+    }
+}

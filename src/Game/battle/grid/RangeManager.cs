@@ -1,0 +1,514 @@
+using System.Collections;
+using System.Globalization;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+
+/// What a unit can do on the grid this turn, and its display: its steps, the cells it can reach and
+/// stand on, which arts it can pay for, and from every standing cell what each art could hit (the
+/// forecasts the AI plans with); the attack range of a chosen action and the cells a target would hit.
+public static class RangeManager
+{
+    /// Steps with a "Dexterous" or "AllMove" buff.
+    public const int FreeMovement = 20;
+
+    /// True while a range task runs.
+    public static bool isCalShowUnitRange;
+
+    /// Markers of the movement range and of the attack forecast.
+    public static readonly List<GameObject> rangeObject = [];
+
+    /// Markers of the attack range of a chosen action.
+    public static readonly List<GameObject> AtkRangeObject = [];
+
+    /// Markers of the cells a chosen target would hit.
+    public static readonly List<GameObject> AtkSelRangeObject = [];
+
+    private static BattleController Battle => SharedData.Instance(false).m_BattleController
+        ?? throw new InvalidOperationException("The range display needs a running battle");
+
+    /// The unit's steps this turn: 1 to 5 by speed (thresholds 30, 60, 120, 240) plus its unbuffed
+    /// movement, at most 8; a unit burning above 125 has 1.
+    public static int GetMovement(BattleObject battleObject)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var chara = battleObject.charadata ?? throw new InvalidOperationException($"Unit {battleObject.Name} has no character");
+        var sp = chara.GetBattleValueByName("SP", false, false);
+        var steps = 1;
+        for (var threshold = 30f; steps < 5 && sp >= threshold; threshold *= 2f)
+        {
+            steps++;
+        }
+        var movement = (int)chara.GetFieldValueByName("Movement");
+        if (chara.GetBattleValueByName("Burn", false, false) > 125f)
+        {
+            return 1;
+        }
+        return Math.Min(steps + movement, 8);
+    }
+
+    /// The range task, resumed once per frame: movement and zones of control, the reach, the standing
+    /// cells, the arts' MP marks and flags, then one usable art's forecasts a frame; at its end the
+    /// flow and the unit's state are set (unless None). A range already computed this turn is only
+    /// drawn again.
+    public static IEnumerator ShowUnitRangeCoroutine(BattleObject battleObject, bool reCallAStarPathDict, BattleControllerFlow battleControllerFlow, BattleObjectState battleObjectState)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var unit = battleObject;
+        var battle = Battle;
+        isCalShowUnitRange = true;
+        if (unit.unitRange.Count > 0)
+        {
+            foreach (var cell in unit.standPosList.Keys)
+            {
+                InitUnitTabele(unit, cell);
+            }
+            foreach (var (cell, value) in unit.AttackForecastRange)
+            {
+                InitAttackForecasTabele(unit, cell, value);
+            }
+        }
+        else
+        {
+            var movement = GetMovement(unit);
+            var position = unit.GetGridPosition();
+            if (reCallAStarPathDict)
+            {
+                AutoBattleCal.alreadyAStarPathDict.Clear();
+                AutoBattleCal.AStarPathDamageDict.Clear();
+            }
+            if (unit.CheckBuffEffectOn("Dexterous") || unit.CheckBuffEffectOn("AllMove"))
+            {
+                movement = FreeMovement;
+            }
+            var zones = new Dictionary<GridCell, bool>();
+            // Nothing moves while one step of the task runs: each step asks a still picture of who stands where.
+            foreach (var other in battle.allBattleObjs)
+            {
+                var cell = other.GetGridPosition();
+                if (cell != position && !zones.ContainsKey(cell))
+                {
+                    zones[cell] = battle.CheckIsEnemyOnGrid(cell, unit) || battle.CheckIsItemOnGrid(cell);
+                }
+            }
+            yield return null;
+
+            Reach(unit, battle, position, movement, zones);
+            yield return null;
+
+            using (battle.FreezeOccupancy())
+            {
+                StandingCells(unit, battle, position, reCallAStarPathDict);
+            }
+            yield return null;
+
+            using (battle.FreezeOccupancy())
+            {
+                MarkArts(unit, battle);
+            }
+            foreach (var entry in unit.m_SkillList.ToList())
+            {
+                var fields = entry.Split('|');
+                if (fields.Length > 5 && fields[5] == "MP-POOR")
+                {
+                    continue;
+                }
+                using (battle.FreezeOccupancy())
+                {
+                    Forecasts(unit, battle, entry, fields);
+                }
+                yield return null;
+            }
+        }
+        isCalShowUnitRange = false;
+        if (battleControllerFlow != BattleControllerFlow.None)
+        {
+            battle.SetFlowState(battleControllerFlow);
+        }
+        if (battleObjectState != BattleObjectState.None)
+        {
+            unit.SetBattleObjState(battleObjectState);
+        }
+        yield return null;
+    }
+
+    /// A standing-cell marker: "Range" for a unit waiting for its turn, else its side's colour.
+    public static void InitUnitTabele(BattleObject battleObject, GridCell pos)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var kind = battleObject.m_State == BattleObjectState.HandOut ? "Range" : battleObject.race == "player" ? "RangeC" : "RangeE";
+        rangeObject.Add(Place(kind, pos, Battle.m_underfoot_SortingOrder));
+    }
+
+    /// A forecast marker, only outside the movement range and on walkable cells: a heal marker for a
+    /// teammate reached by an own-side art (type 1), else an attack marker.
+    public static void InitAttackForecasTabele(BattleObject battleObject, GridCell pos, int type)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var battle = Battle;
+        if (battleObject.unitRange.ContainsKey(pos) || !battle.IsWalkable(pos))
+        {
+            return;
+        }
+        rangeObject.Add(Place(type == 1 ? "HealSelRange" : "AtkSelRange", pos, battle.m_underfoot_SortingOrder));
+    }
+
+    /// Shows the attack range of an action code (the caller has split it into the unit's m_AttackType).
+    public static void ShowAttackRange(BattleObject battleObject, string _type)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        ClearUnitRange();
+        ClearAttackRange();
+        ClearAttackSelectRange();
+        CalAttackRange(battleObject, _type);
+        foreach (var cell in battleObject.attackRange)
+        {
+            AtkRangeObject.Add(Place("AtkRange", cell, Battle.m_underfoot_SortingOrder));
+        }
+    }
+
+    /// The attack range of an action: none for an area around the user (its selection is shown at
+    /// once); the aim figure from the unit's cell; or, answering a unit in an extra action, that unit's cell.
+    public static void CalAttackRange(BattleObject battleObject, string type)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        ArgumentNullException.ThrowIfNull(type);
+        var unit = battleObject;
+        var battle = Battle;
+        unit.attackRange.Clear();
+        var cell = unit.GetGridPosition();
+        var fields = type.Split('|');
+        if (fields.Length > 1 && fields[1] == "B")
+        {
+            ShowAttackSelectRange(unit, cell);
+            battle.ShowHpGaugeInAttackRange();
+            return;
+        }
+        if (unit.m_Revenge_Target is not { } target || target.isDead)
+        {
+            unit.attackRange.AddRange(AttackData.GetRange1ByAttackType(unit.m_AttackType, cell, unit, null).Keys);
+        }
+        else if (battle.GetCurrentObjActionType() != ActionType.None)
+        {
+            unit.m_AttackType = fields;
+            unit.attackRange.Add(target.GetGridPosition());
+        }
+    }
+
+    /// Shows the cells a target cell would hit; an answer aims at the unit it answers.
+    public static void ShowAttackSelectRange(BattleObject battleObject, GridCell attackPos)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var unit = battleObject;
+        var battle = Battle;
+        ClearAttackSelectRange();
+        unit.m_attackPos = attackPos;
+        switch (battle.GetCurrentObjActionType())
+        {
+            case ActionType.Formless or ActionType.Fantan when unit.m_Revenge_Target is { } answered:
+                unit.attackSelectRange.Add(answered.GetGridPosition());
+                break;
+            case ActionType.WugongCounter or ActionType.Return or ActionType.FormlessSuper or ActionType.Ambush when unit.m_Revenge_Target is { } answered:
+                CalAttackSelectRange(unit, answered.GetGridPosition());
+                break;
+            default:
+                CalAttackSelectRange(unit, attackPos);
+                break;
+        }
+        var heal = unit.m_AttackType.Length > 3 && (unit.m_AttackType[0] == "ITEM" || unit.m_AttackType[3] == "2");
+        foreach (var cell in unit.attackSelectRange)
+        {
+            if (battle.IsWalkable(cell))
+            {
+                AtkSelRangeObject.Add(Place(heal ? "HealSelRange" : "AtkSelRange", cell, battle.m_attackselectrange_SortingOrder));
+            }
+        }
+    }
+
+    /// The cells a target cell would hit: the unit turns toward it; an area around the user is centred
+    /// on the unit's own cell with direction 0.
+    public static void CalAttackSelectRange(BattleObject battleObject, GridCell attackPos)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var unit = battleObject;
+        ClearAttackSelectRange();
+        unit.attackSelectRange.Clear();
+        unit.AdjustFace(attackPos);
+        var own = unit.GetGridPosition();
+        var aroundUser = unit.m_AttackType.Length > 1 && unit.m_AttackType[1] == "B";
+        var target = aroundUser ? own : attackPos;
+        var direction = aroundUser ? 0 : (int)unit.m_Direction;
+        unit.attackSelectRange.AddRange(AttackData.GetRange2ByAttackType(unit.m_AttackType, target, direction, own, null).Keys);
+    }
+
+    /// Fades the selection markers by distance from the target when the art's damage decreases with
+    /// it: alpha 1 at the nearest cells, 0.5 at the farthest (the other way round for a negative rate);
+    /// all at 1 when every cell is equally far.
+    public static void ChangeAttackSelectRangeColor(BattleObject battleObject, GridCell attackPos)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var rate = float.TryParse(battleObject.m_SkillRow?.kf.Decreaserate, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) ? r : 0f;
+        if (rate == 0f || battleObject.attackSelectRange.Count == 0)
+        {
+            return;
+        }
+        float Distance(GridCell c) => MathF.Sqrt(((c.X - attackPos.X) * (c.X - attackPos.X)) + ((c.Y - attackPos.Y) * (c.Y - attackPos.Y)));
+        var near = battleObject.attackSelectRange.Min(Distance);
+        var far = battleObject.attackSelectRange.Max(Distance);
+        foreach (var marker in AtkSelRangeObject)
+        {
+            if (!GameObject.IsAlive(marker))
+            {
+                continue;
+            }
+            var m = Distance(BattleGrid.CellOf(marker.Position));
+            var alpha = far == near ? 1f : rate > 0f ? 1f + (0.5f * (near - m) / (far - near)) : 1f + (0.5f * (m - far) / (far - near));
+            marker.GetComponent<Renderer>()?.Color = new Color(1f, 1f, 1f, alpha);
+        }
+    }
+
+    public static void ClearUnitRange() => Clear(rangeObject);
+
+    public static void ClearAttackRange() => Clear(AtkRangeObject);
+
+    public static void ClearAttackSelectRange() => Clear(AtkSelRangeObject);
+
+    /// Clears the movement range, the attack range and the selection, in that order.
+    public static void ClearAllRange()
+    {
+        ClearUnitRange();
+        ClearAttackRange();
+        ClearAttackSelectRange();
+    }
+
+    // Breadth first from the unit's cell: a cell with all its steps used is not expanded, and cells of
+    // enemies and items (unless the unit ignores zones of control) are not entered.
+    private static void Reach(BattleObject unit, BattleController battle, GridCell position, int movement, Dictionary<GridCell, bool> zones)
+    {
+        if (!battle.IsWalkable(position))
+        {
+            return;
+        }
+        var steps = new Dictionary<GridCell, int> { [position] = 0 };
+        var queue = new Queue<GridCell>();
+        queue.Enqueue(position);
+        while (queue.TryDequeue(out var cell))
+        {
+            var at = steps[cell];
+            if (at >= movement)
+            {
+                continue;
+            }
+            foreach (var next in battle.GetGridNeighbors(cell))
+            {
+                if (!steps.ContainsKey(next) && (unit.m_NoZOC || !zones.GetValueOrDefault(next)))
+                {
+                    steps[next] = at + 1;
+                    queue.Enqueue(next);
+                }
+            }
+        }
+        foreach (var (cell, n) in steps)
+        {
+            unit.unitRange[cell] = n;
+        }
+    }
+
+    // The cells the unit can end its move on: its own, and every reached cell a route leads to (not as
+    // a fall-back) that no unit or item holds. Cells no route reaches leave the range.
+    private static void StandingCells(BattleObject unit, BattleController battle, GridCell position, bool reCallAStarPathDict)
+    {
+        unit.standPosList.Clear();
+        unit.standPosList[position] = 0;
+        InitUnitTabele(unit, position);
+        // A cell dropped below was out of every route's reach, so the searches can share one view of
+        // the range.
+        AStarAlgorithmBattleField.BeginRepeatedSearches(unit);
+        try
+        {
+            CheckStandingCells(unit, battle, position, reCallAStarPathDict);
+        }
+        finally
+        {
+            AStarAlgorithmBattleField.EndRepeatedSearches();
+        }
+    }
+
+    private static void CheckStandingCells(BattleObject unit, BattleController battle, GridCell position, bool reCallAStarPathDict)
+    {
+        foreach (var cell in unit.unitRange.Keys.ToList())
+        {
+            if (cell == position)
+            {
+                continue;
+            }
+            var path = AStarAlgorithmBattleField.GetAStarPath(unit, position, cell);
+            if (path.Count == 0 || path[0] != cell)
+            {
+                unit.unitRange.Remove(cell);
+                continue;
+            }
+            if (battle.CheckIsBattleObjectOnGrid(cell, null) || battle.CheckIsItemOnGrid(cell))
+            {
+                continue;
+            }
+            unit.standPosList[cell] = unit.unitRange[cell];
+            InitUnitTabele(unit, cell);
+            if (reCallAStarPathDict)
+            {
+                AutoBattleCal.alreadyAStarPathDict[cell] = path;
+                AutoBattleCal.AStarPathDamageDict[path] = AutoBattleCal.GetPathTerrainDamage(unit, path);
+            }
+        }
+    }
+
+    // The AI's flags and each art's MP mark and cost: usable when paid for, not banned and not a
+    // move-only turn, or when it is the unit's active super or formation art.
+    private static void MarkArts(BattleObject unit, BattleController battle)
+    {
+        unit.m_couldAttack = false;
+        unit.m_couldHealHp = false;
+        unit.m_couldHealNegativeBuff = false;
+        unit.m_couldAddBuff = false;
+        unit.m_couldEscape = false;
+        unit.m_MpBroken = true;
+        foreach (var cell in battle.GetGridNeighbors(unit.GetGridPosition()))
+        {
+            if (!battle.IsBlock(cell, null))
+            {
+                unit.m_couldEscape = true;
+            }
+        }
+        var moveOnly = battle.GetCurrentObjActionType() == ActionType.Runaway || unit.CheckBuffEffectOn("Dexterous");
+        var super = unit.GetEffectOnSuperWugongID();
+        var formation = unit.GetEffectOnFormationWugongID();
+        var chara = unit.charadata!;
+        for (var i = 0; i < unit.m_SkillList.Count; i++)
+        {
+            var fields = unit.m_SkillList[i].Split('|');
+            if (chara.GetKongFuByID(fields[0]) is not { } k)
+            {
+                continue;
+            }
+            var cost = MathF.Floor(Float(k.kf.Expend) + (Float(k.kf.Expendadd) * (k.lv - 1)));
+            var usable = (chara.m_Mp >= cost && !moveOnly && !unit.CheckIsWugongWasBan(k.kf)) || fields[0] == super || fields[0] == formation;
+            unit.m_SkillList[i] = string.Join('|', fields[0], fields[1], fields[2], fields[3], k.lv.ToString(CultureInfo.InvariantCulture),
+                usable ? "MP-GOOD" : "MP-POOR", cost.ToString("0", CultureInfo.InvariantCulture));
+            if (!usable)
+            {
+                continue;
+            }
+            unit.m_MpBroken = false;
+            unit.m_couldAttack |= k.isAttackSkill || k.isSummonSkill;
+            unit.m_couldHealHp |= k.isHealHpSkill;
+            unit.m_couldHealNegativeBuff |= k.isHealNegativeBuffSkill;
+            unit.m_couldAddBuff |= k.isBuffSkill;
+            if (!unit.m_couldSwapPos && k.isSwapPosSkill)
+            {
+                unit.m_couldEscape = true;
+                unit.m_couldSwapPos = true;
+            }
+        }
+    }
+
+    // One art's forecasts from every standing cell: an aim cell with the same direction code as the one
+    // before reuses that forecast's cells, shifted.
+    private static void Forecasts(BattleObject unit, BattleController battle, string entry, string[] fields)
+    {
+        var row = CommonResourcesData.b03.Find_ID(fields[0]);
+        var shape = AttackData.ShapeOf(fields, row);
+        var ownSide = fields[3] == "2";
+        foreach (var stand in unit.standPosList.Keys)
+        {
+            if (battle.isLostControl && row is not null && (row.Style == "9001" || KongFuCommomFunc.CheckWugongHaveEffect(row, "StealATK")))
+            {
+                continue;
+            }
+            AttackData.AimInto(fields, shape, stand, unit, Aim);
+            Forecast? previous = null;
+            var lastCode = -1;
+            if (!unit.AttackForecastDict.TryGetValue(stand, out var list) && Aim.Count > 0)
+            {
+                unit.AttackForecastDict[stand] = list = new List<Forecast>(Aim.Count);
+            }
+            else
+            {
+                list?.EnsureCapacity(list.Count + Aim.Count);
+            }
+            for (var i = 0; i < Aim.Count; i++)
+            {
+                var (target, code) = (Aim.Cells[i], Aim.Codes[i]);
+                var forecast = new Forecast { actionPos = stand, targetPos = target, actionName = entry };
+                if (previous is not null && code == lastCode)
+                {
+                    var (dx, dy) = (target.X - previous.targetPos.X, target.Y - previous.targetPos.Y);
+                    forecast.effectPosList.Capacity = previous.effectPosList.Count;
+                    foreach (var cell in previous.effectPosList)
+                    {
+                        forecast.effectPosList.Add(new GridCell(cell.X + dx, cell.Y + dy, cell.Z));
+                    }
+                }
+                else
+                {
+                    AttackData.EffectInto(fields, shape, target, code, stand, Effect);
+                    forecast.effectPosList.Capacity = Effect.Count;
+                    forecast.effectPosList.AddRange(Effect.Cells);
+                    lastCode = code;
+                }
+                list!.Add(forecast);
+                previous = forecast;
+                foreach (var cell in forecast.effectPosList)
+                {
+                    var isNew = unit.AttackForecastRange.TryAdd(cell, 0);
+                    if (ownSide && unit.AttackForecastRange[cell] == 0 && HasTeammate(battle, unit, cell))
+                    {
+                        unit.AttackForecastRange[cell] = 1;
+                    }
+                    if (isNew)
+                    {
+                        InitAttackForecasTabele(unit, cell, unit.AttackForecastRange[cell]);
+                    }
+                }
+            }
+        }
+    }
+
+    // Figures reused by the forecasts.
+    private static readonly AttackData.Figure Aim = new();
+    private static readonly AttackData.Figure Effect = new();
+
+    private static bool HasTeammate(BattleController battle, BattleObject unit, GridCell cell)
+    {
+        foreach (var other in battle.allBattleObjs)
+        {
+            if (!ReferenceEquals(other, unit) && !other.isDead && other.isSelectable && other.race == unit.race && other.GetGridPosition() == cell)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static GameObject Place(string kind, GridCell cell, int order)
+    {
+        var marker = RangePoolManager.GetObjectFromPool(kind);
+        marker.Position = BattleGrid.CellCentre(cell);
+        marker.GetComponent<Renderer>()?.Order = order >= 1 ? order : 0;
+        return marker;
+    }
+
+    private static void Clear(List<GameObject> markers)
+    {
+        foreach (var marker in markers)
+        {
+            if (GameObject.IsAlive(marker))
+            {
+                marker.SetActive(false);
+            }
+        }
+        markers.Clear();
+        RangePoolManager.MarkersHidden();
+    }
+
+    private static float Float(string? cell) => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
+}

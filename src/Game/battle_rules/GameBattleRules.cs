@@ -1,0 +1,50 @@
+using Mossgrove.Engine.Mathematics;
+
+/// The battle's rules: the hit modifiers of <see cref="InjuryCalManager"/>; effects and terrain
+/// still come from the stand-in until their rules are built.
+public sealed class GameBattleRules : IBattleRules
+{
+    public static readonly GameBattleRules Instance = new();
+
+    private static readonly IBattleRules StandIn = StandInBattleRules.Instance;
+
+    public void RunEquipSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf, bool isInitCharacter)
+        => StandIn.RunEquipSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
+
+    public void RunTraitSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf, bool isInitCharacter)
+        => StandIn.RunTraitSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
+
+    public void RunSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => StandIn.RunSkill(_attacker, _defender, injury, isSelf);
+
+    public void RunLastBeHit(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => StandIn.RunLastBeHit(_attacker, _defender, injury, isSelf);
+
+    public void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender) => StandIn.UseItemInBattle(_b07row, _attacker, _defender);
+
+    public void ClearDebuffFunction(BattleObject _attacker, BattleObject curTarget, float injury) => StandIn.ClearDebuffFunction(_attacker, curTarget, injury);
+
+    public int GetAttackSideRate(BattleObject _attacker, BattleObject _defender) => InjuryCalManager.GetAttackSideRate(_attacker, _defender);
+
+    /// The art's slots, attributes, style, sect and afflictions, in that order, each on the last result.
+    public float AddAttackBonuses(BattleObject _attacker, BattleObject _defender, float injury, bool IsDamageLog)
+    {
+        injury = InjuryCalManager.WugongSkillAddAttack(_attacker, _defender, injury, IsDamageLog);
+        injury = InjuryCalManager.AttributeAddAttack(_attacker, _defender, injury, IsDamageLog);
+        injury = InjuryCalManager.WugongStyleAddAttack(_attacker, injury, IsDamageLog);
+        injury = InjuryCalManager.MenpaiWugongAddAttack(_attacker, injury, IsDamageLog);
+        return InjuryCalManager.WugongDebuffAddAttack(_attacker, _defender, injury, IsDamageLog);
+    }
+
+    public float CalBeHitInjurt(BattleObject _attacker, BattleObject _defender, float _injury) => InjuryCalManager.CalBeHitInjurt(_attacker, _defender, _injury);
+
+    public int GetKnockBackCount(BattleObject _attacker, BattleObject _defender, float _injury) => InjuryCalManager.GetKnockBackCount(_attacker, _defender, _injury);
+
+    public void TerrainEffectOn(TerrainController tile, BattleObject unit) => StandIn.TerrainEffectOn(tile, unit);
+
+    public bool RunCreatTerrainSkill(GridCell _pos) => StandIn.RunCreatTerrainSkill(_pos);
+
+    public bool RunCreatTerrainEquip(GridCell _pos) => StandIn.RunCreatTerrainEquip(_pos);
+
+    public bool RunCreatTerrainTrait(GridCell _pos) => StandIn.RunCreatTerrainTrait(_pos);
+
+    public void RunCreatTerrainItem(gang_b07Table.Row _b07row, GridCell _pos) => StandIn.RunCreatTerrainItem(_b07row, _pos);
+}
