@@ -1,7 +1,8 @@
 using Mossgrove.Engine.Mathematics;
 
-/// The battle's rules: the hit modifiers of <see cref="InjuryCalManager"/>; effects and terrain
-/// still come from the stand-in until their rules are built.
+/// The battle's rules: the hit modifiers of <see cref="InjuryCalManager"/> and the keyword routines
+/// of <see cref="SkillKeyWordManage"/>; effects and terrain still come from the stand-in until
+/// their rules are built.
 public sealed class GameBattleRules : IBattleRules
 {
     public static readonly GameBattleRules Instance = new();
@@ -20,7 +21,7 @@ public sealed class GameBattleRules : IBattleRules
 
     public void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender) => StandIn.UseItemInBattle(_b07row, _attacker, _defender);
 
-    public void ClearDebuffFunction(BattleObject _attacker, BattleObject curTarget, float injury) => StandIn.ClearDebuffFunction(_attacker, curTarget, injury);
+    public void ClearDebuffFunction(BattleObject _attacker, BattleObject curTarget, float injury) => SkillKeyWordManage.ClearDebuffFunction(_attacker, curTarget, injury);
 
     public int GetAttackSideRate(BattleObject _attacker, BattleObject _defender) => InjuryCalManager.GetAttackSideRate(_attacker, _defender);
 

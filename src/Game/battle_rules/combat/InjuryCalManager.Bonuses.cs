@@ -186,15 +186,7 @@ public static partial class InjuryCalManager
         return sum;
     }
 
-    private static SkillInfo Slots(BattleObject attacker)
-    {
-        var slots = new SkillInfo();
-        if (attacker.m_SkillRow is { } art)
-        {
-            slots.Init(art, attacker);
-        }
-        return slots;
-    }
+    private static SkillInfo Slots(BattleObject attacker) => Keywords.Slots(attacker);
 
     private static bool HasLivingAlly(BattleObject unit)
     {

@@ -16,7 +16,7 @@ public static partial class InjuryCalManager
         {
             return 1;
         }
-        if (ResistsKnockBack(Chara(_defender)))
+        if (Keywords.ResistsKnockBack(_defender))
         {
             return 0;
         }
@@ -53,13 +53,5 @@ public static partial class InjuryCalManager
             return 0;
         }
         return slots.sName[slot] == "Draw" ? -cells : cells;
-    }
-
-    private static bool ResistsKnockBack(CharaData chara)
-    {
-        var b06 = CommonResourcesData.b06;
-        bool Resists(string id) => id.Length != 0 && b06?.Find_id(id) is { } row
-            && (row.add1 == "Fendresist" || row.add2 == "Fendresist" || row.add3 == "Fendresist" || row.add4 == "Fendresist");
-        return chara.m_EquipTraitDict.Values.Any(Resists) || Resists(chara.m_currentTitleID);
     }
 }

@@ -1,0 +1,9 @@
+/// The battle rules' step: the swap and ram flags shared by all units.
+public static partial class ProcessState
+{
+    static partial void ResetBattleRules()
+    {
+        SwapPosSkiiManage.isAlreadSwap = false;
+        ImpactSkiiManage.isAlreadImpact = false;
+    }
+}
