@@ -6,7 +6,8 @@ public partial class OhPlayerController : FieldWalker
     /// The protagonist's character.
     public CharaData? charadata;
 
-    public bool camera_control;
+    /// The player holds the camera; the map clears it when an event actor takes the camera.
+    public bool camera_control = true;
 
     /// Set by the map when a step-on event took this step: the walk and the encounter count stop.
     public bool m_FootOnInterrupt;
@@ -16,9 +17,6 @@ public partial class OhPlayerController : FieldWalker
 
     /// True while walking beside a clicked event, which is clicked again on arrival.
     public bool eventTrigger;
-
-    /// The player holds the camera again.
-    public void TakeCamera() => camera_control = true;
 
     /// Walks to a cell beside a clicked event, to face the event's cell and click it on arrival.
     public void CloseToTarget(GridCell target, GridCell facing)

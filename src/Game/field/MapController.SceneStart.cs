@@ -241,6 +241,7 @@ public partial class MapController
         player = actor;
         state.player = actor;
         mapUnits[name] = cell;
+        actor.InitInPlace();
     }
 
     /// Places the global events (first row online "2") whose own flag is open, without a map object.

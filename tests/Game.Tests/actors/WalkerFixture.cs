@@ -9,10 +9,28 @@ namespace Mossgrove.Game.Tests.Actors;
 /// A field from ASCII art with the player on it, and helpers to read its routes and walk it.
 public class WalkerFixture : FieldFixture
 {
+    /// Keyboard, mouse and pads of the field, installed before the player reads its actions.
+    protected WalkerFixture()
+    {
+        Input = Engine.Input.InputSystem.Install(Host.Runtime, Devices);
+    }
+
+    protected Engine.Input.ScriptedInputSource Devices { get; } = new();
+
+    protected Engine.Input.InputSystem Input { get; }
+
     /// The cells of the current route in walking order (the markers are laid target first).
     protected List<GridCell> Route => [.. Player.pathObject.Select(m => Cell.Of(m.LocalPosition)).Reverse()];
 
     protected GridCell PlayerCell => Player.GetGridPosition();
+
+    /// The field with its player set up where the art places it.
+    protected new MapController Field(string art, string eventRows = "", IReadOnlyDictionary<string, string>? tables = null)
+    {
+        var map = base.Field(art, eventRows, tables);
+        Player.m_Init = true;
+        return map;
+    }
 
     /// Searches a route for the player from its move point's cell to a cell.
     protected List<GridCell> RouteTo(GridCell target)
