@@ -78,6 +78,28 @@ public static partial class SkillTraitEquipManager
         {
             Routine(call);
         }
+        else if (keyword == "RoleAssist")
+        {
+            RoleAssist(call);
+        }
+    }
+
+    // The named ally joins in as an extra action, once in the queue; "1001" names the id 1001, a
+    // value with a fraction names nobody.
+    private static void RoleAssist(KeywordCall c)
+    {
+        var id = c.Value.ToString(CultureInfo.InvariantCulture);
+        if (c.Attacker.m_BattleController is not { } battle
+            || battle.allBattleObjs.FirstOrDefault(u => !u.isDead && !ReferenceEquals(u, c.Attacker) && u.race == c.Attacker.race && u.charadata?.m_Id == id) is not { } ally
+            || ally.isSealFreeze)
+        {
+            return;
+        }
+        if (!battle.ExtraActionOrder.Any(e => ReferenceEquals(e.battleObject, ally) && e.counterType == ActionType.RoleAssist))
+        {
+            battle.ExtraActionOrder.Add(new ActionOrderItem(ally, ActionType.RoleAssist));
+        }
+        Log.Info(ally.GameObject.Name + "人物连携");
     }
 
     // Signed, coloured by whether a positive value harms; percentages floor the value times 100.

@@ -9,6 +9,7 @@ public static class EventCommands
         .. FrameCommands,
         .. FlagCommands.All,
         .. CheckCommand.All,
+        .. RewardCommands.All,
         .. PendingEventCommands.All,
     ]);
 

@@ -56,4 +56,14 @@ public interface IEventHost
 
     /// Closes the walk menu.
     void CloseWalkMenu();
+
+    /// The game's random source for rules (loot rolls, reward draws).
+    Mossgrove.Engine.Randomness.GameRandom Random { get; }
+
+    /// Makes the event the one whose step the field completes when its dialogue and notices are read.
+    void SetCanvasEvent(MapController.Event ev);
+
+    /// Takes the event's actor off the map at once: the camera back on the player if it followed
+    /// the actor, its cell freed, its object destroyed.
+    void RemoveActor(MapController.Event ev);
 }

@@ -1,3 +1,5 @@
+using Mossgrove.Engine.Objects;
+
 /// The event commands' host on a field: the field controller and the services behind it.
 public sealed class MapEventHost : IEventHost
 {
@@ -45,4 +47,24 @@ public sealed class MapEventHost : IEventHost
         => _map.m_Selector?.GetComponent<SelectorController>()?.Open(name, question, flag, buttons, kind);
 
     public void CloseWalkMenu() => _map.m_Menu3?.Close();
+
+    public Mossgrove.Engine.Randomness.GameRandom Random => _map.Runtime.Random;
+
+    public void SetCanvasEvent(MapController.Event ev) => _map.m_Canvas_Event = ev;
+
+    public void RemoveActor(MapController.Event ev)
+    {
+        ArgumentNullException.ThrowIfNull(ev);
+        if (ev.obj is not { } obj)
+        {
+            return;
+        }
+        if (ReferenceEquals(_map.m_HoldCamera, obj))
+        {
+            _map.PlayerTakeCamera();
+        }
+        _map.mapUnits.Remove(obj.Name);
+        GameObject.Destroy(obj);
+        ev.obj = null;
+    }
 }

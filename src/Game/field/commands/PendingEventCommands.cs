@@ -5,8 +5,8 @@ public static class PendingEventCommands
 {
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        // TODO(#39): rewards, dialogue and notices.
-        .. Default("GET", "CHAT", "INFO", "WANTED", "VOICEOVER", "BROWSEURL", "GUIDE", "TOMB"),
+        // TODO(#34): the dialogue lines these queue need the dialogue queue.
+        .. Default("CHAT", "TOMB"),
 
         // TODO(#40): party, character and money.
         .. Default("JOIN", "SPECIALJOIN", "SPECIALONLY", "LEAVE", "FOLLOW", "UNFOLLOW", "GATHERFOLLOWER", "ELIXIR",

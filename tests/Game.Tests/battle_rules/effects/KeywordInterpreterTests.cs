@@ -175,6 +175,24 @@ public sealed class KeywordInterpreterTests
     }
 
     [Fact]
+    public void A_named_ally_joins_in_once_as_an_extra_action()
+    {
+        using var bed = UnitBed.Start();
+        var enemy = bed.Unit("Enemy_01");
+        var ally = bed.Unit("Enemy_02");
+        ally.charadata!.m_Id = "1001";
+
+        SkillTraitEquipManager.RunSkillDetails(enemy, enemy, Entry("RoleAssist", 1001.5f), 0, "x", 0f, false);
+        Assert.Empty(bed.Battle.ExtraActionOrder);
+        SkillTraitEquipManager.RunSkillDetails(enemy, enemy, Entry("RoleAssist", 1001f), 0, "x", 0f, false);
+        SkillTraitEquipManager.RunSkillDetails(enemy, enemy, Entry("RoleAssist", 1001f), 0, "x", 0f, false);
+
+        var queued = Assert.Single(bed.Battle.ExtraActionOrder);
+        Assert.Equal((ally, ActionType.RoleAssist), (queued.battleObject, queued.counterType));
+        Assert.Equal(ally.GameObject.Name + "人物连携", bed.Log[^1]);
+    }
+
+    [Fact]
     public void An_unknown_keyword_does_nothing()
     {
         using var bed = UnitBed.Start();

@@ -119,6 +119,20 @@ public sealed class RecordingEventHost : IEventHost
         _inner.OpenSelector(name, question, flag, buttons, kind);
     }
 
+    public Mossgrove.Engine.Randomness.GameRandom Random => _inner.Random;
+
+    public void SetCanvasEvent(MapController.Event ev)
+    {
+        _calls.Add("CanvasEvent " + ev.eventid);
+        _inner.SetCanvasEvent(ev);
+    }
+
+    public void RemoveActor(MapController.Event ev)
+    {
+        _calls.Add("RemoveActor " + ev.eventid);
+        _inner.RemoveActor(ev);
+    }
+
     public void CloseWalkMenu()
     {
         _calls.Add("CloseWalkMenu");
