@@ -10,7 +10,7 @@ public sealed class BattleSetupTests
         using var bed = new BattleTestBed().ShippedMap("BattleField-YangTai").Group("Battle_Shrine").Start();
 
         Assert.True(bed.Battle.InitOK);
-        Assert.Equal(BattleControllerFlow.Interlude, bed.Battle.m_Flow);
+        Assert.Equal(BattleControllerFlow.Interlude, bed.FlowAfterFirstFrame);
         Assert.Equal((12, 10), bed.Battle.mapSize);
         // The protagonist on Player1 (no fighter chosen, and the map has no Player1) is not placed;
         // the roster rows are, in row order, each on its object.

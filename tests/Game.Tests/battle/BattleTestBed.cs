@@ -11,7 +11,8 @@ namespace Mossgrove.Game.Tests.Battle;
 /// A battle in a few lines, headless on the demo content: a map drawn in text (or a shipped battle
 /// map), units on cells from demo rows, the game state's hand-over fields, scripted draws, and
 /// recorders of floating texts, achievements and the log. <see cref="Start"/> runs the scene's
-/// creation and first frames; step it further with <see cref="Step"/>.
+/// creation and first frames and holds the flow; step it further with <see cref="Step"/>, and let the
+/// turns run with <see cref="RunFlow"/>.
 ///
 /// Map legend: '.' walkable, '#' not walkable, '~' walkable with water painted as terrain, 'x'
 /// walkable with a pit. Objects are added by name and cell.
@@ -125,10 +126,39 @@ internal sealed class BattleTestBed : IDisposable
         const string scene = "BattleTestBed";
         if (!Host.Runtime.Scenes.IsRegistered(scene))
         {
-            Host.Runtime.Scenes.Register(scene, s => BattleScene.Build(s, source));
+            Host.Runtime.Scenes.Register(scene, s =>
+            {
+                BattleScene.Build(s, source);
+                // Started after the controller, so it holds the flow before the first frame's step.
+                new Mossgrove.Engine.Objects.GameObject("FlowHold").AddComponent<FlowHold>().Bed = this;
+            });
         }
         Host.Runtime.Scenes.LoadScene(scene);
         Host.Step(2);
+        return this;
+    }
+
+    // The first-frame set-up ends in Interlude; the bed holds the flow in None (which waits for
+    // others) so that tests act on a still battle, until RunFlow lets the turns run.
+    private sealed class FlowHold : Mossgrove.Engine.Objects.Component
+    {
+        public BattleTestBed? Bed { get; set; }
+
+        protected override void Start()
+        {
+            var battle = SharedData.instance!.m_BattleController!;
+            Bed!.FlowAfterFirstFrame = battle.m_Flow;
+            battle.SetFlowState(BattleControllerFlow.None);
+        }
+    }
+
+    /// The flow state the battle's first frame ended in.
+    public BattleControllerFlow FlowAfterFirstFrame { get; private set; }
+
+    /// Lets the battle flow run from the turn change on.
+    public BattleTestBed RunFlow()
+    {
+        Battle.SetFlowState(BattleControllerFlow.Interlude);
         return this;
     }
 

@@ -139,8 +139,9 @@ public sealed class BattleUnitTests
         var battle = bed.Battle;
         var bystander = bed.Unit("Enemy_02");
 
+        var flow = battle.m_Flow;
         bystander.isDead = true;
-        Assert.Equal(BattleControllerFlow.Interlude, battle.m_Flow);
+        Assert.Equal(flow, battle.m_Flow);
         Assert.All(bystander.m_Animations, v => Assert.Equal(battle.m_DynamicLayer_SortingOrder - 1, v.SortingOrder));
         Assert.Equal(new Mossgrove.Engine.Mathematics.Color(0.5f, 0.5f, 0.5f, 1f), bystander.m_Animations[0].Tint);
 

@@ -157,7 +157,6 @@ public sealed class PathFindingTests
 
         AStarAlgorithmBattleField.Move(unit, C(3, 0));
         bed.Host.Host.StepUntil(() => unit.m_State == BattleObjectState.RoundOff, 60);
-        bed.Step(5);
 
         Assert.Equal(C(2, 0), unit.GetGridPosition());
         Assert.Equal(BattleControllerFlow.RoundOff, bed.Battle.m_Flow);

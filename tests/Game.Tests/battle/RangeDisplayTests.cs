@@ -49,7 +49,7 @@ public sealed class RangeDisplayTests
 
     // Runs the range task to its end and returns the frames it took.
     private static int RunRange(BattleTestBed bed, BattleObject unit, bool recall = true,
-        BattleControllerFlow flow = BattleControllerFlow.CharacterInit, BattleObjectState state = BattleObjectState.WaitingForInput)
+        BattleControllerFlow flow = BattleControllerFlow.PlayerMenuClick, BattleObjectState state = BattleObjectState.WaitingForInput)
     {
         bed.Battle.current = unit;
         bed.Battle.RefreshPathOccupancy();
@@ -99,7 +99,7 @@ public sealed class RangeDisplayTests
         Assert.Equal("0,1 0,2 0,0 1,2 2,1 2,2 3,1 2,0", Cells(unit.standPosList.Keys));
         Assert.Equal([0, 1, 1, 2, 2, 3, 3, 3], unit.standPosList.Values);
         Assert.Equal(unit.standPosList.Count, RangeManager.rangeObject.Count);
-        Assert.Equal((BattleControllerFlow.CharacterInit, BattleObjectState.WaitingForInput), (bed.Battle.m_Flow, unit.m_State));
+        Assert.Equal((BattleControllerFlow.PlayerMenuClick, BattleObjectState.WaitingForInput), (bed.Battle.m_Flow, unit.m_State));
         Assert.True(unit.m_MpBroken);
         Assert.False(RangeManager.isCalShowUnitRange);
         // Zones, reach, standing cells, the end: no usable art takes a frame of its own.
@@ -234,13 +234,13 @@ public sealed class RangeDisplayTests
         RangeManager.ClearAllRange();
         unit.m_SkillList[0] = "40101|C|01|1|1|MP-GOOD";
 
-        var frames = RunRange(bed, unit, flow: BattleControllerFlow.PlayerMenuClick, state: BattleObjectState.ActionWait);
+        var frames = RunRange(bed, unit, flow: BattleControllerFlow.ActionWaitAttack, state: BattleObjectState.ActionWait);
 
         Assert.Equal(1, frames);
         Assert.Equal(markers, RangeManager.rangeObject.Count);
         Assert.Equal(range, Cells(unit.unitRange.Keys));
         Assert.Equal("40101|C|01|1|1|MP-GOOD", unit.m_SkillList[0]);
-        Assert.Equal((BattleControllerFlow.PlayerMenuClick, BattleObjectState.ActionWait), (bed.Battle.m_Flow, unit.m_State));
+        Assert.Equal((BattleControllerFlow.ActionWaitAttack, BattleObjectState.ActionWait), (bed.Battle.m_Flow, unit.m_State));
     }
 
     [Fact]

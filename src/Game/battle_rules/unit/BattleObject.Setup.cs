@@ -217,8 +217,8 @@ public partial class BattleObject
         }
     }
 
-    // The unit's per-turn range flags; the range display grows them.
-    private void RefreshSomeCalRangeInfo()
+    /// The unit's per-turn range flags: zones of control, resistances, madness, the taunt and blindness.
+    public void RefreshSomeCalRangeInfo()
     {
         if (charadata is not { } chara)
         {
@@ -230,6 +230,12 @@ public partial class BattleObject
         TrapResist = chara.GetBattleValueByName("Trapresist", false, false) > 0f;
         mad = chara.GetBattleValueByName("Mad", false, false) >= 25f;
         SpitBuff = GetBuffByName("Spit");
+        isSpitObjDead = true;
+        if (SpitBuff?.source.Split('|') is { Length: > 2 } parts && m_BattleController is { } battle)
+        {
+            // The taunt holds while the unit named in its source is alive.
+            isSpitObjDead = !battle.allBattleObjs.Exists(u => u.GameObject.Name == parts[2] && !u.isDead);
+        }
         isBlind = CheckBuffEffectOn("Blind");
     }
 

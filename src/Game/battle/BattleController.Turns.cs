@@ -1,0 +1,202 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+
+/// The battle's flow: the per-frame step of the flow state, the turn change, the round's order by
+/// speed and the extra actions taken before it, who plays a turn, and resting.
+public partial class BattleController
+{
+    /// The per-frame step of the flow (after the first frame, and only while nothing still plays).
+    protected override void Update()
+    {
+        if (!InitOK || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning || CommonFunc.IsHoverOpen() || !isRoundActionFinish)
+        {
+            return;
+        }
+        switch (m_Flow)
+        {
+            case BattleControllerFlow.Interlude:
+                TurnChange();
+                break;
+            case BattleControllerFlow.PreHandTouch:
+                if (current is not { } acting || acting.isDead)
+                {
+                    SetFlowState(BattleControllerFlow.Interlude);
+                    break;
+                }
+                acting.SetBattleObjState(BattleObjectState.HandIn);
+                SetFlowState(BattleControllerFlow.HandTouch);
+                break;
+            case BattleControllerFlow.CharacterInit:
+                ChooseWhoPlays();
+                break;
+        }
+    }
+
+    /// Rebuilds the round's order: every unit, dead ones included, by its speed ("SP") now, highest
+    /// first. Units of equal speed have no defined order among themselves.
+    public void UpdateActionOrder()
+    {
+        actionOrder.Clear();
+        foreach (var unit in allBattleObjs)
+        {
+            actionOrder.Add(new ActionOrderItem(unit, ActionType.None));
+        }
+        // Each speed read once, at this moment.
+        var speeds = actionOrder.ToDictionary(e => e, e => e.battleObject.charadata?.GetBattleValueByName("SP", false, false) ?? 0f);
+        actionOrder.Sort((a, b) => speeds[b].CompareTo(speeds[a]));
+    }
+
+    /// The next entry: the first queued extra action, else the next of the round's order (a new round
+    /// starts past its end: the round count grows, terrain ages and spreads, the order is rebuilt and
+    /// the round is announced).
+    public BattleObject GetBattleObjectAfter()
+    {
+        if (ExtraActionOrder.Count > 0)
+        {
+            var extra = ExtraActionOrder[0];
+            ExtraActionOrder.RemoveAt(0);
+            currentActionObj = extra;
+            var flow = extra.counterType switch
+            {
+                ActionType.Formless or ActionType.FormlessSuper => BattleControllerFlow.FormlessProcess,
+                ActionType.WugongCounter => BattleControllerFlow.WugongCounterProcess,
+                ActionType.Return => BattleControllerFlow.ReturnProcess,
+                ActionType.Ambush or ActionType.Fantan => BattleControllerFlow.AmbushProcess,
+                _ => BattleControllerFlow.None,
+            };
+            if (flow != BattleControllerFlow.None)
+            {
+                SetFlowState(flow);
+                extra.battleObject.m_Revenge_Target = m_Revenge_TGT;
+            }
+            return extra.battleObject;
+        }
+        currentActionOrderIndex++;
+        if (currentActionOrderIndex >= actionOrder.Count)
+        {
+            currentActionOrderIndex = 0;
+            m_TurnCount++;
+            UpdateTerrain();
+            UpdateActionOrder();
+            var text = CommonFunc.I18nGetLocalizedValue("I18N_Round") + " <color=#E3D1AD><size=35>" + m_TurnCount.ToString(CultureInfo.InvariantCulture) + "</size></color>";
+            m_MenuController?.TurnDisp(text);
+            Log.Info("Battle round " + m_TurnCount.ToString(CultureInfo.InvariantCulture));
+        }
+        currentActionObj = actionOrder[currentActionOrderIndex];
+        return currentActionObj.battleObject;
+    }
+
+    /// The next entry whose unit is alive (a fallen unit's turn and queued extra action are dropped).
+    public BattleObject GetNextBattleObject()
+    {
+        for (var guard = 0; guard <= (allBattleObjs.Count + ExtraActionOrder.Count + 1) * 2; guard++)
+        {
+            var unit = GetBattleObjectAfter();
+            if (!unit.isDead)
+            {
+                return unit;
+            }
+        }
+        throw new InvalidOperationException("No unit left alive to take a turn");
+    }
+
+    /// Ends the acting unit's turn; a unit that did not move (or with isForceHealMP) recovers a tenth
+    /// of its injury-capped MP, unless stunned.
+    public void RecoveryCurrentMp(bool isForceHealMP)
+    {
+        SetFlowState(BattleControllerFlow.RoundOff);
+        if (current is not { } unit)
+        {
+            return;
+        }
+        unit.SetBattleObjState(BattleObjectState.RoundOff);
+        if (!isForceHealMP && unit.GetGridPosition() != unit.handInPos)
+        {
+            return;
+        }
+        var chara = unit.charadata!;
+        var cap = MathF.Floor((1f - CommonFunc.saturate(chara.GetBattleValueByName("Hurt", false, false) / 255f)) * chara.GetBattleValueByName("MP", false, false));
+        if (chara.m_Mp < cap && !unit.CheckBuffEffectOn("Dizzy"))
+        {
+            unit.AddDamageInfo(MathF.Floor(cap / 10f).ToString(CultureInfo.InvariantCulture), "HEALMP", false);
+        }
+    }
+
+    /// Whether the AI plays the acting unit's turn: enemies, units that changed sides, demo battles,
+    /// automatic battle, every extra action but Runaway and Multikill, and player units stunned,
+    /// afraid, blinded, fully mad or of enemy origin.
+    public bool IsLostControl(BattleObject unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var kind = GetCurrentObjActionType();
+        if (unit.race == "enemy" || unit.race != unit.charadata?.originRace || MapController.enemygid[0] == "demo" || AutoBattle
+            || kind is not (ActionType.None or ActionType.Runaway or ActionType.Multikill))
+        {
+            return true;
+        }
+        return unit.race == "player"
+            && (unit.CheckBuffEffectOn("Dizzy") || unit.CheckBuffEffectOn("Fear") || unit.CheckBuffEffectOn("Blind")
+                || unit.charadata!.GetBattleValueByName("Mad", false, false) >= 255f || unit.charadata.originRace == "enemy");
+    }
+
+    // The turn change: clear the last turn, take the next unit, decide who plays it, let its cell's
+    // terrain act, and hand it the turn.
+    private void TurnChange()
+    {
+        if (!allBattleObjs.Exists(u => !u.isDead))
+        {
+            // Nobody left to take a turn; the end of the battle is judged elsewhere.
+            return;
+        }
+        m_EffectControllerList.Clear();
+        var state = SharedData.Instance(false);
+        state.useItemID = "";
+        state.m_MoneyForAttack = 0f;
+        foreach (var unit in allBattleObjs)
+        {
+            unit.m_HeadMarker?.SetActive(false);
+            unit.HideNextActionIcon();
+            unit.ClearRangeInfo();
+            unit.GetGridPosition();
+        }
+        AStarAlgorithmBattleField.AStarClean();
+        current = GetNextBattleObject();
+        RefreshPathOccupancy();
+        var acting = current;
+        SetCameraSmooth(acting, true);
+        acting.m_HeadMarker?.SetActive(true);
+        CalNextActionIcon();
+        isLostControl = IsLostControl(acting);
+        if (terrain.TryGetValue(acting.GetGridPosition(), out var tile)
+            && !(tile.t_type is TerrainType.TrapSeal or TerrainType.TrapBlast && acting.charadata!.GetBattleValueByName("TrapImmune", false, false) > 0f))
+        {
+            tile.TerrainEffectOn(acting);
+        }
+        SetFlowState(BattleControllerFlow.PreHandTouch);
+    }
+
+    // Under the AI's control a unit with broken MP rests, any other plays its automatic turn; under
+    // the player's it waits for the move.
+    private void ChooseWhoPlays()
+    {
+        if (current is not { } acting)
+        {
+            return;
+        }
+        if (isLostControl || AutoBattle)
+        {
+            if (acting.m_MpBroken)
+            {
+                RecoveryCurrentMp(false);
+                return;
+            }
+            SetFlowState(BattleControllerFlow.Move);
+            StartAutoTurn(acting);
+            return;
+        }
+        SetFlowState(BattleControllerFlow.MoveWait);
+    }
+
+    /// The AI's automatic turn (the battle AI implements it).
+    partial void StartAutoTurn(BattleObject acting);
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using Mossgrove.Engine.Coroutines;
+
+/// The acting unit's turn through its states: hand-in with its checks, the turn-start upkeep, the
+/// movement range, the end of the turn and the hand-out; interruptions hold it.
+public partial class BattleObject
+{
+    private Coroutine? _interruptDelay;
+
+    /// Clears the range tables of the turn.
+    public void ClearRangeInfo()
+    {
+        unitRange.Clear();
+        standPosList.Clear();
+        AttackForecastRange.Clear();
+        AttackForecastDict.Clear();
+        attackRange.Clear();
+        attackSelectRange.Clear();
+    }
+
+    /// Holds the unit for a notice; it resumes in the given state and flow when the notice closes
+    /// (after 1 s by itself under automatic battle or lost control).
+    public void InteruptIn(BattleObjectState next, BattleControllerFlow flow)
+    {
+        SetBattleObjState(BattleObjectState.InteruptIn);
+        m_Next_State = next;
+        m_Next_battleControllerFlow = flow;
+        if (m_BattleController is { } battle && (battle.AutoBattle || battle.isLostControl))
+        {
+            _interruptDelay = StartCoroutine(InteruptOutDelay());
+        }
+    }
+
+    /// Closes the notice and resumes the state and flow recorded by InteruptIn.
+    public void InteruptOut()
+    {
+        StopCoroutine(_interruptDelay);
+        _interruptDelay = null;
+        m_MenuController?.m_InteruptInfo?.SetActive(false);
+        if (m_Next_State != BattleObjectState.None)
+        {
+            SetBattleObjState(m_Next_State);
+            m_Next_State = BattleObjectState.None;
+        }
+        if (m_Next_battleControllerFlow != BattleControllerFlow.None)
+        {
+            m_BattleController?.SetFlowState(m_Next_battleControllerFlow);
+            m_Next_battleControllerFlow = BattleControllerFlow.None;
+        }
+    }
+
+    /// The acting unit's work in its state this frame.
+    partial void StepState()
+    {
+        var state = SharedData.Instance(false);
+        if (race == "player" && state.m_Inevitable && charadata is { } chara)
+        {
+            chara.m_Hp = chara.GetBattleValueByName("HP", false, false);
+            chara.m_Mp = chara.GetBattleValueByName("MP", false, false);
+        }
+        switch (m_State)
+        {
+            case BattleObjectState.HandIn:
+                HandIn();
+                break;
+            case BattleObjectState.HandInPost:
+                HandInPost();
+                break;
+            case BattleObjectState.MoveInit:
+                MoveInit();
+                break;
+            case BattleObjectState.RoundOff:
+                FlushBuffs();
+                HandOut();
+                break;
+        }
+    }
+
+    // Turn start: the hand-in cell, a held breath that skips the turn, exits, and seals.
+    private void HandIn()
+    {
+        var kind = m_BattleController?.GetCurrentObjActionType() ?? ActionType.None;
+        if (kind is not (ActionType.None or ActionType.RoleAssist or ActionType.Runaway or ActionType.Multikill))
+        {
+            SetBattleObjState(BattleObjectState.CounterIn);
+            return;
+        }
+        handInPos = GetGridPosition();
+        attackObjs.Clear();
+        if (GetBuffByName("TurtleBreath") is { } breath)
+        {
+            if (breath.turn != 1)
+            {
+                breath.turn--;
+                SetBattleObjState(BattleObjectState.HandOut);
+                m_BattleController?.SetFlowState(BattleControllerFlow.Interlude);
+                return;
+            }
+            RemoveBuff(breath);
+        }
+        if (targetGridList.Contains(handInPos))
+        {
+            BattleObjectEscape();
+            return;
+        }
+        if ((charadata?.GetBattleValueByName("Seal", false, false) ?? 0f) >= 25f)
+        {
+            AddBuffInfo("seal", "");
+            SealFreeze();
+            InteruptIn(BattleObjectState.RoundOff, BattleControllerFlow.None);
+            m_BattleController?.SetFlowState(BattleControllerFlow.RoundOff);
+        }
+        else if (isUnSealNextRound)
+        {
+            isUnSealNextRound = false;
+            UnSealFreeze();
+            InteruptIn(BattleObjectState.HandInPost, BattleControllerFlow.None);
+        }
+        if (m_State == BattleObjectState.HandIn)
+        {
+            SetBattleObjState(BattleObjectState.HandInPost);
+        }
+    }
+
+    // Turn-start upkeep: the drained and self-inflicted totals, the turn-start buffs, the injury cap
+    // on MP, and the super art's MP upkeep.
+    private void HandInPost()
+    {
+        stealhptotal = 0f;
+        stealmptotal = 0f;
+        madselftotal = 0f;
+        RunBuffEffectBeforMove();
+        UpdateMpByHurt();
+        var super = GetEffectOnSuperWugongID();
+        if (super.Length != 0 && charadata?.GetKongFuByID(super) is { } art)
+        {
+            var cost = MathF.Floor(Number(art.kf.Expend) + (Number(art.kf.Expendadd) * (art.lv - 1)));
+            if (charadata.m_Mp > cost)
+            {
+                AddDamageInfo(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), "MP", false);
+            }
+            else if (m_BattleController is { } battle)
+            {
+                var source = "Wugong|" + super + "|" + GameObject.Name + "|";
+                foreach (var unit in battle.allBattleObjs)
+                {
+                    unit.m_Buffs.RemoveAll(b => b.source == source);
+                }
+            }
+        }
+        m_SkillRow = null;
+        m_TotalFendBackNumber = 0;
+        m_RealFendBackNumber = 0;
+        m_FinalAddExp = 0;
+        SetBattleObjState(BattleObjectState.MoveInit);
+    }
+
+    // The movement range: computed over the next frames, then the flow asks who plays the turn.
+    private void MoveInit()
+    {
+        if (m_BattleController is { } battle)
+        {
+            foreach (var unit in battle.allBattleObjs)
+            {
+                unit.RefreshSomeCalRangeInfo();
+                unit.isBeEffectInMovingStage = false;
+            }
+        }
+        RangeManager.ClearAllRange();
+        if (RangeManager.isCalShowUnitRange)
+        {
+            return;
+        }
+        ClearRangeInfo();
+        StartCoroutine(RangeManager.ShowUnitRangeCoroutine(this, true, BattleControllerFlow.CharacterInit, BattleObjectState.WaitingForInput));
+        if (m_State == BattleObjectState.MoveInit)
+        {
+            SetBattleObjState(BattleObjectState.None);
+        }
+        if (m_BattleController?.m_Flow != BattleControllerFlow.CharacterInit)
+        {
+            m_BattleController?.SetFlowState(BattleControllerFlow.None);
+        }
+    }
+
+    partial void StartHandOutStep() => StartCoroutine(HandOut_CallBack());
+
+    /// The hand-out step: the statuses' hand-out upkeep, then, once nothing plays, the hand-over.
+    public IEnumerator HandOut_CallBack()
+    {
+        SetBattleObjState(BattleObjectState.None);
+        ActionOverStock();
+        while (m_BattleController is { isRoundActionFinish: false })
+        {
+            yield return null;
+        }
+        PlayAnimation(Aniname.aniname_stand, true, true, false);
+        HandOutOperation();
+    }
+
+    /// Hands the turn over: a summon's turns run down, the golden bell goes when the unit moved, the
+    /// answered unit is forgotten, the status effects are refreshed, and the flow returns to the turn change.
+    public void HandOutOperation()
+    {
+        if (m_BattleController is not { } battle || !ReferenceEquals(battle.m_current, this))
+        {
+            return;
+        }
+        aliveRoundNumber--;
+        if ((charadata?.m_Hp ?? 0f) <= 0f || aliveRoundNumber < 1)
+        {
+            BattleObjectDeadAtHandOut();
+        }
+        if (!isDead)
+        {
+            if (GetGridPosition() != handInPos && GetBuffByName("Goldenbell") is { } bell)
+            {
+                RemoveBuff(bell);
+            }
+            m_Revenge_Target = null;
+        }
+        RemoveEffectOn();
+        AddEffectOn();
+        SetBattleObjState(BattleObjectState.HandOut);
+        battle.SetFlowState(BattleControllerFlow.Interlude);
+    }
+
+    private static float Number(string? cell)
+        => float.TryParse(cell, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0f;
+
+    private IEnumerator InteruptOutDelay()
+    {
+        yield return new WaitForSeconds(1f);
+        _interruptDelay = null;
+        InteruptOut();
+    }
+
+    /// A unit out of HP or of summoned turns falls as its turn ends (the death rules implement it).
+    partial void BattleObjectDeadAtHandOut();
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+
+namespace Mossgrove.Game.Tests.Battle;
+
+/// The battle flow and the unit's turn: rounds in speed order, the turn change, hand-in to hand-out.
+[Collection("GameState")]
+public sealed class TurnLoopTests
+{
+    private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "battle", "fixtures", "two-units-resting.log");
+
+    // Two player-side fighters who rest every turn; the transcript notes each change of round, actor,
+    // unit state or flow, and every floating text queued.
+    private static string RestingBattle(int rounds)
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Player2", 4, 1)
+            .Fighter("Player1", "10016").Fighter("Player2", "10018").Start().RunFlow();
+        var battle = bed.Battle;
+        bed.Unit("Player1").charadata!.m_Mp = 10f;
+        var log = new StringBuilder();
+        var last = "";
+        var seen = new HashSet<DisplayDamage>(ReferenceEqualityComparer.Instance);
+        for (var frame = 1; frame <= 2000 && battle.m_TurnCount <= rounds; frame++)
+        {
+            bed.Step();
+            if (battle.m_Flow == BattleControllerFlow.MoveWait)
+            {
+                battle.RecoveryCurrentMp(false);
+            }
+            var now = string.Create(CultureInfo.InvariantCulture, $"round {battle.m_TurnCount} | {battle.current?.tileName} | {battle.current?.m_State} | {battle.m_Flow}");
+            if (now != last)
+            {
+                log.AppendLine(now);
+                last = now;
+            }
+            foreach (var unit in bed.Units)
+            {
+                foreach (var text in unit.m_DamageList.Where(seen.Add))
+                {
+                    log.AppendLine(CultureInfo.InvariantCulture, $"text {unit.tileName} {text.type} {text.damage}");
+                }
+            }
+        }
+        return log.ToString();
+    }
+
+    [Fact]
+    public void Two_resting_fighters_take_turns_by_speed_for_three_rounds_as_the_pinned_transcript_says()
+    {
+        var transcript = RestingBattle(3);
+
+        // MOSSGROVE_WRITE_TRANSCRIPTS=1 writes the transcript anew; the change is then read in review.
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_WRITE_TRANSCRIPTS") == "1")
+        {
+            File.WriteAllText(Fixture, transcript);
+        }
+        Assert.True(File.Exists(Fixture), "No pinned transcript at " + Fixture + "; the run gave:\n" + transcript);
+        Assert.Equal(File.ReadAllText(Fixture).ReplaceLineEndings(), transcript.ReplaceLineEndings());
+    }
+
+    [Fact]
+    public void The_round_order_is_by_speed_and_a_new_round_ages_terrain_and_is_announced()
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Player2", 4, 1)
+            .Fighter("Player1", "10016").Fighter("Player2", "10018").Start();
+        var battle = bed.Battle;
+        var fast = bed.Unit("Player2");
+        fast.AddBuff("SP", "Traits", 100f, 99, "", false);
+
+        Assert.Same(fast, battle.GetNextBattleObject());
+        Assert.Equal(1, battle.m_TurnCount);
+        Assert.StartsWith(CommonFunc.I18nGetLocalizedValue("I18N_Round") + " <color=#E3D1AD><size=35>1</size></color>", battle.m_MenuController!.m_TurnText, StringComparison.Ordinal);
+        Assert.Same(bed.Unit("Player1"), battle.GetNextBattleObject());
+
+        // A queued extra action comes before the order; a fallen unit's turn is dropped.
+        battle.ExtraActionOrder.Add(new ActionOrderItem(bed.Unit("Player1"), ActionType.Runaway));
+        Assert.Same(bed.Unit("Player1"), battle.GetNextBattleObject());
+        Assert.Equal(ActionType.Runaway, battle.GetCurrentObjActionType());
+        fast._isDead = true;
+        battle.AddTerrain(new Mossgrove.Engine.Mathematics.GridCell(2, 0), TerrainType.FireLv1, 0f)!.terrainKeepTime = 9;
+        bed.Random.DictateInts(4);
+        bed.Random.DictateValues(1f, 1f, 1f, 1f);
+        Assert.Same(bed.Unit("Player1"), battle.GetNextBattleObject());
+        Assert.Equal(2, battle.m_TurnCount);
+        Assert.Empty(battle.terrain);
+    }
+
+    [Theory]
+    [InlineData("enemy", "", "", true)]
+    [InlineData("player", "", "", false)]
+    [InlineData("player", "Dizzy", "", true)]
+    [InlineData("player", "", "demo", true)]
+    [InlineData("player", "", "auto", true)]
+    public void The_AI_plays_enemies_stunned_fighters_demo_and_automatic_battles(string race, string buff, string mode, bool lost)
+    {
+        using var bed = new BattleTestBed().Map("...").Object("Player1", 0, 0).Fighter("Player1", "10016").Start();
+        var unit = bed.Unit("Player1");
+        unit.race = race;
+        unit.charadata!.originRace = race;
+        if (buff.Length != 0)
+        {
+            unit.AddBuff(buff, "Traits", 1f, 1, "", false);
+        }
+        MapController.enemygid = [mode == "demo" ? "demo" : ""];
+        bed.Battle.AutoBattle = mode == "auto";
+
+        Assert.Equal(lost, bed.Battle.IsLostControl(unit));
+    }
+
+    [Fact]
+    public void Resting_after_a_move_recovers_nothing_and_a_stunned_unit_nothing_either()
+    {
+        using var bed = new BattleTestBed().Map("...").Object("Player1", 0, 0).Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var unit = bed.Unit("Player1");
+        battle.current = unit;
+        unit.charadata!.m_Mp = 0f;
+        unit.handInPos = new Mossgrove.Engine.Mathematics.GridCell(1, 0);
+
+        battle.RecoveryCurrentMp(false);
+        Assert.Empty(unit.m_DamageList);
+        Assert.Equal((BattleControllerFlow.RoundOff, BattleObjectState.RoundOff), (battle.m_Flow, unit.m_State));
+
+        battle.RecoveryCurrentMp(true);
+        var cap = MathF.Floor(unit.charadata.GetBattleValueByName("MP", false, false));
+        Assert.Equal(["HEALMP:" + MathF.Floor(cap / 10f).ToString(CultureInfo.InvariantCulture)], unit.m_DamageList.Select(d => d.ToString()));
+        unit.AddBuff("Dizzy", "Traits", 1f, 1, "", false);
+        battle.RecoveryCurrentMp(true);
+        Assert.Single(unit.m_DamageList);
+    }
+}
