@@ -40,8 +40,10 @@ public static class FieldCanvas
 
         var explore = UiFactory.Panel(panel, "Explore", new RectF(560, 400, 800, 240)).GameObject;
         UiFactory.Text(explore, "Text", "", new RectF(40, 30, 720, 180), 32);
-        UiFactory.Element(explore, "IconFrame", new RectF(20, 70, 100, 100));
-        UiFactory.Element(explore, "VoiceOver", new RectF(0, 0, 800, 240));
+        var iconFrame = UiFactory.Element(explore, "IconFrame", new RectF(20, 70, 100, 100));
+        UiFactory.Element(iconFrame, "Icon", new RectF(0, 0, 100, 100)).AddComponent<Image>();
+        var voiceOver = UiFactory.Element(explore, "VoiceOver", new RectF(0, 0, 800, 240));
+        UiFactory.Text(voiceOver, "Text", "", new RectF(40, 30, 720, 180), 32);
         UiFactory.Element(explore, "BrowseURL", new RectF(0, 0, 800, 240));
         UiFactory.Element(explore, "Guide", new RectF(0, 0, 800, 240));
         var review = UiFactory.Element(explore, "GoodReview", new RectF(0, 0, 800, 240));

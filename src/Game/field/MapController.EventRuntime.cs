@@ -453,8 +453,4 @@ public partial class MapController
         }
         m_HoldCamera = null;
     }
-
-    /// True while the wanted list, the dialogue window, the notice window or the choice box is shown.
-    // TODO(#34): the dialogue and notice queues answer here once they exist.
-    public bool IsChating() => false;
 }

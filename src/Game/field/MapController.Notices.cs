@@ -1,13 +1,225 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
 public partial class MapController
 {
     /// Notices waiting to be shown, oldest first.
     public readonly List<string> m_ExploreList = [];
 
     /// Shows a notice at once when nothing is showing, else queues it.
-    // TODO(#34): the notice window shows the line.
     public void AddExploreList(string line)
     {
         ArgumentNullException.ThrowIfNull(line);
-        m_ExploreList.Add(line);
+        if (!IsChating())
+        {
+            Explore(line);
+        }
+        else
+        {
+            m_ExploreList.Add(line);
+        }
+    }
+
+    /// Shows one notice by its kind (its first "|"-field): gains and losses, hints, voice-overs, the
+    /// link, guide and wanted panels. A gain only shows what its command already changed.
+    public void Explore(string notice)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        m_Menu3?.Close();
+        var f = notice.Split('|');
+        switch (f[0])
+        {
+            case "GET":
+                ExploreGet(notice, f);
+                break;
+            case "INFO":
+                var hint = FormatDynamicText(Field(f, 1));
+                ShowNotice(hint);
+                ChatLog("<color=#e8e5be>【" + CommonFunc.I18nGetLocalizedValue("I18N_Hint") + "】</color><color=#918574>" + hint + "</color>");
+                break;
+            case "VOICEOVER":
+                ShowPanel(m_Explore_VoiceOver);
+                var text = VoiceOverText(Field(f, 1));
+                if (m_Explore_VoiceOver?.Find<UiText>("Text") is { } voice)
+                {
+                    voice.Text = text;
+                }
+                foreach (var line in text.Split('\n'))
+                {
+                    ChatLog("<color=#e8e5be>【" + CommonFunc.I18nGetLocalizedValue("I18N_Narrative") + "】</color><color=#a37034>" + line + "</color>");
+                }
+                break;
+            case "BROWSEURL":
+                ShowPanel(m_Explore_BrowseURL);
+                break;
+            case "GUIDE":
+                State.Guide_Page_Lic = f.Length > 1 && f[1].Length > 0 ? f[1] : "EQUIP";
+                ShowPanel(m_Explore_Guide);
+                break;
+            case "WANTED":
+                ShowWanted(Field(f, 1), Field(f, 2));
+                break;
+        }
+    }
+
+    private void ExploreGet(string notice, string[] f)
+    {
+        var kind = Field(f, 1);
+        if (kind == "MINE")
+        {
+            return;
+        }
+        string text;
+        var sound = "Got_Special";
+        switch (kind)
+        {
+            case "ATTR":
+                var who = f.Length > 4 ? State.GetCharaData(f[4]) : State.GetCharaData(State.playerid);
+                text = AttrNotice(CharaName(who), Field(f, 2), Field(f, 3));
+                break;
+            case "OPINION":
+                var amount = ParseInt(Field(f, 3));
+                var name = CharaName(State.GetCharaData(Field(f, 2)));
+                text = amount >= 1
+                    ? name + " 对你的好感度<color=green>上升</color>了 " + Math.Abs(amount).ToString(CultureInfo.InvariantCulture) + "！"
+                    : name + " 对你的好感度<color=red>降低</color>了 " + Math.Abs(amount).ToString(CultureInfo.InvariantCulture) + "！";
+                break;
+            case "TRAIT":
+                var trait = CommonResourcesData.b06.Find_id(Field(f, 3));
+                text = trait is null
+                    ? "！！" + CommonFunc.I18nGetLocalizedValue("I18N_UnknownTrait") + "【" + Field(f, 3) + "】"
+                    : CharaName(Subject(Field(f, 2))) + " " + CommonFunc.I18nGetLocalizedValue(Field(f, 4) == "+" ? "I18N_GetTrait" : "I18N_LostTrait") + " 【" + trait.name_Trans + "】！";
+                break;
+            case "WUGONG":
+                var art = CommonResourcesData.b03.Find_ID(Field(f, 3));
+                text = art is null
+                    ? "！！江湖上还未有此武功【" + Field(f, 3) + "】"
+                    : CharaName(Subject(Field(f, 2))) + " " + CommonFunc.I18nGetLocalizedValue(Field(f, 4) == "+" ? "I18N_GetWugong" : "I18N_LostWugong") + " 【" + art.Name_Trans + "】！";
+                break;
+            case "EPIPHANY":
+                text = CommonFunc.I18nGetLocalizedValue("I18N_GotEpiphany") + " * " + ((int)ParseFloat(Field(f, 2))).ToString(CultureInfo.InvariantCulture) + " ！";
+                break;
+            case "ITEM":
+                ExploreItem(Field(f, 2), Field(f, 3));
+                return;
+            default:
+                ShowNotice("DEBUG【" + notice + "】");
+                return;
+        }
+        ShowNotice(text);
+        PlaySoundEffect(sound, "0", null);
+    }
+
+    /// The text of an attribute notice.
+    private static string AttrNotice(string who, string attribute, string amountText)
+    {
+        if (!State.m_A01NameRowDirec.TryGetValue(attribute, out var row))
+        {
+            return "！！江湖上还未有此属性【" + attribute + "】= " + amountText;
+        }
+        var amount = ParseInt(amountText);
+        var head = "【" + who + "】" + CommonFunc.I18nGetLocalizedValue("I18N_Attribute") + "【" + row.NameScene_Trans + "】";
+        return amount switch
+        {
+            >= 1 => head + "+" + amount.ToString(CultureInfo.InvariantCulture),
+            < 0 => head + "-" + Math.Abs(amount).ToString(CultureInfo.InvariantCulture),
+            _ => head + CommonFunc.I18nGetLocalizedValue("I18N_LooksWeird"),
+        };
+    }
+
+    private void ExploreItem(string id, string amountText)
+    {
+        var item = CommonResourcesData.b07.Find_ID(id);
+        if (item is null)
+        {
+            ShowNotice("！！江湖上还未有此物品【" + id + "】");
+            return;
+        }
+        ShowPanel(null);
+        if (m_Explore_IconFrame is { } frame)
+        {
+            frame.SetActive(true);
+            if (frame.Find<Image>("Icon") is { } icon)
+            {
+                icon.Sprite = CommonResourcesData.GetBookIcon(item.BookIcon);
+            }
+        }
+        var amount = ParseInt(amountText);
+        var text = amount switch
+        {
+            >= 1 => "<color=green>" + CommonFunc.I18nGetLocalizedValue("I18N_Got") + "</color> " + CommonFunc.I18nGetLocalizedValue("I18N_Item") + "【" + item.Name_Trans + "】*" + amountText,
+            < 0 => "<color=red>" + CommonFunc.I18nGetLocalizedValue("I18N_Lost") + "</color> " + CommonFunc.I18nGetLocalizedValue("I18N_Item") + "【" + item.Name_Trans + "】*" + Math.Abs(amount).ToString(CultureInfo.InvariantCulture),
+            _ => "物品【" + item.Name_Trans + "】好像发生了很尴尬的事情",
+        };
+        SetNoticeText(text);
+        PlaySoundEffect(id == "999" ? "Got_Money" : "Got_Item", "0", null);
+        ChatLog("<color=#c7471a>【" + CommonFunc.I18nGetLocalizedValue("I18N_Item_1") + "】：" + text + "</color>");
+    }
+
+    /// The voice-over text of a dialogue id: its line with "|" as line breaks, placeholders filled.
+    private string VoiceOverText(string chatId)
+    {
+        if (chatId == "ARENA")
+        {
+            chatId = "ARENA_" + State.m_ArenaFightID + "_VO_1";
+        }
+        if (CommonResourcesData.e02.Find_chatid(chatId) is not { } row)
+        {
+            Log.Warning("[!]>>> chatid NOT found: [" + chatId + "]");
+            return "SIGNAL LOST!!";
+        }
+        return FormatDynamicText(row.chating_Trans.Replace('|', '\n'));
+    }
+
+    /// Shows the wanted list of the "&amp;"-joined bounties; "CLOSE" marks them done.
+    // TODO(#39): the list's entries come with the wanted-list screen.
+    private void ShowWanted(string ids, string mode)
+    {
+        m_WantedList?.SetActive(true);
+        State.CurrentChara = State.playerid;
+        if (mode != "CLOSE")
+        {
+            return;
+        }
+        foreach (var id in ids.Split('&'))
+        {
+            if (CommonResourcesData.c03.Find_ID(id) is not null)
+            {
+                State.m_WantedInfos[id] = 1;
+            }
+        }
+    }
+
+    private CharaData? Subject(string who) => who == "PLAYER" ? State.GetCharaData(State.playerid) : State.GetCharaData(who);
+
+    private static string CharaName(CharaData? chara) => chara is null ? "NoName" : NameOf(chara);
+
+    /// Shows the notice panel with its text.
+    private void ShowNotice(string text)
+    {
+        ShowPanel(null);
+        SetNoticeText(text);
+    }
+
+    private void SetNoticeText(string text)
+    {
+        if (m_Explore_Text is not null)
+        {
+            m_Explore_Text.Text = text;
+        }
+    }
+
+    /// Shows the notice panel: with a sub-panel its text frame hides and the sub-panel shows.
+    private void ShowPanel(GameObject? subPanel)
+    {
+        m_Explore?.SetActive(true);
+        foreach (var panel in (ReadOnlySpan<GameObject?>)[m_Explore_IconFrame, m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide])
+        {
+            panel?.SetActive(false);
+        }
+        m_Explore_Text?.GameObject.SetActive(subPanel is null);
+        subPanel?.SetActive(true);
     }
 }

@@ -93,6 +93,7 @@ public partial class MapController
         m_Menu3?.GameObject.Find("WalkSub/WalkLeave")?.SetActive(canLeave);
         m_Menu3?.GameObject.Find("MobileTerminalWalkSub/WalkLeave")?.SetActive(canLeave);
         m_leave_pos = row?.leave ?? "";
+        FixIssues();
 
         InitPlayer(state.SpawnPoint);
         InitGlobalEvents();
@@ -151,7 +152,7 @@ public partial class MapController
     }
 
     /// Binds the field canvas's parts and hides those that start hidden.
-    private void BindCanvas()
+    public void BindCanvas()
     {
         if (canvas is null)
         {

@@ -147,7 +147,9 @@ public sealed class AutoConditionTests : IDisposable
     {
         Check("CHECK|PARA|" + clause);
 
-        Assert.Equal(notice is null ? [] : [notice], _map.m_ExploreList);
+        // Nothing else shows, so the notice shows at once and goes to the story log as a hint.
+        var hints = _state.m_ChatLog.Where(l => l.StartsWith("<color=#e8e5be>", StringComparison.Ordinal)).ToList();
+        Assert.Equal(notice is null ? [] : [notice["INFO|".Length..]], hints.Select(h => h[(h.IndexOf("<color=#918574>", StringComparison.Ordinal) + 15)..^8]));
     }
 
     [Theory]

@@ -72,6 +72,15 @@ public class FieldFixture : RegistryFixture
         return Map;
     }
 
+    /// Gives the field its canvas and an effect sound source, bound as the scene start binds them.
+    protected void WithCanvas()
+    {
+        FieldTemplates.Register(Host.Runtime.Resources);
+        Map.canvas = CommonResourcesData.FieldCanvasPrefab!.Instantiate();
+        Map.BindCanvas();
+        Map.m_EffectSound = Map.GameObject.AddComponent<Mossgrove.Engine.Audio.AudioSource>();
+    }
+
     /// Places an event's actor on a cell under a name (the event id when none is given).
     protected MapController.Event Place(string eventId, GridCell cell, string? name = null)
     {

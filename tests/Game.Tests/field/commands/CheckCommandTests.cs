@@ -120,7 +120,8 @@ public sealed class CheckCommandTests : IDisposable
     {
         Assert.Equal(holds, Run(action));
 
-        Assert.Equal(notice ? 1 : 0, _map.m_ExploreList.Count(l => l.StartsWith("INFO|", StringComparison.Ordinal)));
+        // With nothing else showing the hint shows at once, and every shown hint goes to the story log.
+        Assert.Equal(notice ? 1 : 0, _state.m_ChatLog.Count(l => l.StartsWith("<color=#e8e5be>", StringComparison.Ordinal)));
         Assert.Contains("Resource not found: Music/SE/" + (holds ? "Check_True" : "Check_False"), Messages);
     }
 

@@ -1,0 +1,206 @@
+namespace Mossgrove.Game.Tests.Field;
+
+[Collection("GameState")]
+public sealed class DialogueQueueTests : FieldFixture
+{
+    private void Build(string e02 = "")
+    {
+        var lines = e02.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.Length > 0)
+            .Select(l => l.Split(','))
+            .Select(c => Row("e02", ("chatid", c[0]), ("talkicon", c[1]), ("eventid", c[2]), ("side", c[3]), ("chating", c[4]), ("rumourid", "0")));
+        Field("@A", "E_A,A1,CLICK,x,DOWN,CHAT|C1,,,N1,0,,0\nE_N,N1,CLICK,,FREE,,,,,0,,0", new Dictionary<string, string>
+        {
+            ["Datas/gang_e02"] = string.Join("\n", lines),
+            ["Datas/gang_b07"] = Row("b07", ("ID", "999"), ("Name", "铜钱"), ("Use", "x")) + "\n" + Row("b07", ("ID", "2001"), ("Name", "短剑"), ("Use", "x")),
+        });
+        WithCanvas();
+    }
+
+    private string ShownText => Map.m_Chat_Text!.Text;
+
+    private void FinishTyping() => Host.Host.StepUntil(() => Map.m_chat_process == 0, 600);
+
+    [Fact]
+    public void A_dialogue_shows_its_first_line_at_once_and_a_notice_queued_meanwhile_waits_for_the_last_line()
+    {
+        Build("""
+            C1,0,E_A,韩伯,第一句
+            C1,1,0,player,第二句
+            C1,0,E_A,韩伯,第三句
+            """);
+        Flags("A1=1");
+        Map.m_Canvas_Event = Event("A");
+
+        Map.AddChatList(Event("A"), "C1");
+        Map.AddExploreList("INFO|提示");
+        FinishTyping();
+
+        Assert.Equal("第一句", ShownText);
+        Assert.Equal(["第二句", "第三句"], Map.m_ChatList.Select(l => l.text));
+        Assert.Equal(["INFO|提示"], Map.m_ExploreList);
+        Assert.Equal("韩伯", Map.m_Chat_NameL!.Text);
+
+        Map.AdvanceQueues();
+        FinishTyping();
+        Assert.Equal("第二句", ShownText);
+        Map.AdvanceQueues();
+        FinishTyping();
+        Assert.Equal("第三句", ShownText);
+        Map.AdvanceQueues();
+
+        Assert.False(Map.m_Dialog!.ActiveSelf);
+        Assert.True(Map.m_Explore!.ActiveSelf);
+        Assert.Equal("提示", Map.m_Explore_Text!.Text);
+        Assert.Equal(1, Flag("A1"));
+
+        Map.AdvanceQueues();
+
+        Assert.False(Map.IsChating());
+        Assert.Equal((2, 1), (Flag("A1"), Flag("N1")));
+        Assert.Equal("<color=#a37034>【韩伯】：</color><color=#918574>第一句</color>", State.m_ChatLog.First());
+    }
+
+    [Fact]
+    public void A_dialogue_without_lines_is_one_no_chat_line_by_the_actor()
+    {
+        Build();
+
+        Map.AddChatList(Event("A"), "NOPE");
+
+        Assert.Equal("E_A", Map.m_Chat_NameL!.Text);
+        Assert.True(Map.m_Dialog!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("<color=red>abc</color>d", new[] { "<color=red>a</color>", "<color=red>ab</color>", "<color=red>abc</color>", "<color=red>abc</color>d" })]
+    [InlineData("<b>ab</b>", new[] { "<b>a</b>", "<b>ab</b>" })]
+    [InlineData("x<size=40>y</size>", new[] { "x", "x<size=40>y</size>" })]
+    [InlineData("", new[] { "" })]
+    public void Typing_copies_tags_whole_and_keeps_every_step_well_formed(string line, string[] steps)
+        => Assert.Equal(steps, MapController.TypingSteps(line));
+
+    [Fact]
+    public void A_line_types_one_character_every_0_076_seconds_with_the_talk_sound_and_a_confirmation_shows_it_whole()
+    {
+        Build();
+        Map.Chat(null, "林", "<color=red>一二三</color>四", "0", "0", 0);
+        Host.Step();
+        var early = ShownText;
+        Host.Step(5);
+        var later = ShownText;
+
+        Map.AdvanceQueues();
+        var frames = Host.Host.StepUntil(() => Map.m_chat_process == 0, 10);
+
+        Assert.True(frames <= 5, "the rest of the line shows at the next character");
+        Assert.Equal("<color=red>一</color>", early);
+        Assert.Equal("<color=red>一二</color>", later);
+        Assert.Equal("<color=red>一二三</color>四", ShownText);
+        Assert.Equal(0, Map.m_chat_process);
+        Assert.Contains(Messages, m => m == "Resource not found: Music/SE/Talk");
+    }
+
+    [Fact]
+    public void Holding_skip_shows_each_line_whole_at_once()
+    {
+        Build();
+        State.m_SkipOn = true;
+
+        Map.Chat(null, "林", "一二三四", "0", "0", 0);
+        Host.Step();
+
+        Assert.Equal("一二三四", ShownText);
+        Assert.Equal(0, Map.m_chat_process);
+    }
+
+    [Fact]
+    public void The_story_log_keeps_the_last_thousand_lines()
+    {
+        Build();
+        for (var i = 0; i < 1001; i++)
+        {
+            Map.ChatLog(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(1000, State.m_ChatLog.Count);
+        Assert.Equal("1", State.m_ChatLog.Peek());
+    }
+
+    [Theory]
+    [InlineData("GET|ITEM|999|-5", "<color=red></color> 【铜钱】*5", "Got_Money")]
+    [InlineData("GET|ITEM|2001|2", "<color=green></color> 【短剑】*2", "Got_Item")]
+    [InlineData("GET|ITEM|2001|0", "物品【短剑】好像发生了很尴尬的事情", "Got_Item")]
+    [InlineData("GET|ITEM|7777|1", "！！江湖上还未有此物品【7777】", null)]
+    [InlineData("GET|ATTR|Nope|3", "！！江湖上还未有此属性【Nope】= 3", "Got_Special")]
+    [InlineData("GET|OPINION|7777|-2", "NoName 对你的好感度<color=red>降低</color>了 2！", "Got_Special")]
+    [InlineData("GET|TRAIT|PLAYER|T9|+", "！！【T9】", "Got_Special")]
+    [InlineData("GET|WUGONG|PLAYER|K9|-", "！！江湖上还未有此武功【K9】", "Got_Special")]
+    [InlineData("GET|EPIPHANY|2.7", " * 2 ！", "Got_Special")]
+    [InlineData("GET|WHAT|x", "DEBUG【GET|WHAT|x】", null)]
+    public void Every_gain_and_loss_notice_shows_its_text_and_sound(string notice, string text, string? sound)
+    {
+        Build();
+
+        Map.AddExploreList(notice);
+
+        Assert.True(Map.m_Explore!.ActiveSelf);
+        Assert.Equal(text, Map.m_Explore_Text!.Text);
+        if (sound is not null)
+        {
+            Assert.Contains("Resource not found: Music/SE/" + sound, Messages);
+        }
+    }
+
+    [Fact]
+    public void A_level_notice_only_shows_the_gain()
+    {
+        Build();
+        var player = State.GetCharaData(State.playerid);
+        var before = player?.m_Level;
+
+        Map.AddExploreList("GET|ATTR|LV|1");
+
+        Assert.Equal(before, State.GetCharaData(State.playerid)?.m_Level);
+    }
+
+    [Fact]
+    public void A_voice_over_without_its_line_shows_signal_lost_and_a_mine_notice_shows_nothing()
+    {
+        Build();
+
+        Map.AddExploreList("GET|MINE");
+        Assert.False(Map.IsChating());
+
+        Map.AddExploreList("VOICEOVER|NOPE");
+
+        Assert.True(Map.m_Explore_VoiceOver!.ActiveSelf);
+        Assert.False(Map.m_Explore_Text!.GameObject.ActiveSelf);
+        Assert.Equal("SIGNAL LOST!!", Map.m_Explore_VoiceOver.Find<Mossgrove.Engine.Ui.UiText>("Text")!.Text);
+        Assert.Contains("[!]>>> chatid NOT found: [NOPE]", Messages);
+    }
+
+    [Fact]
+    public void A_guide_notice_names_its_page_or_the_equipment_page()
+    {
+        Build();
+
+        Map.Explore("GUIDE");
+
+        Assert.Equal("EQUIP", State.Guide_Page_Lic);
+        Assert.True(Map.m_Explore_Guide!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 35, 15)]
+    [InlineData(false, 45, 25)]
+    public void Dialogue_text_sizes_follow_the_large_text_setting(bool normal, float size, float min)
+    {
+        Build();
+        var saves = new Mossgrove.Engine.Objects.GameObject("Saves").AddComponent<GameDataManager>();
+        saves.configdata.isNormalText = normal;
+
+        Map.ResetChatTextSize();
+
+        Assert.All(Map.m_Dialog!.GetComponentsInChildren<Mossgrove.Engine.Ui.UiText>(true), t => Assert.Equal((size, size, min), (t.FontSize, t.MaxFontSize, t.MinFontSize)));
+    }
+}
