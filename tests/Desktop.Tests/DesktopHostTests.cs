@@ -21,7 +21,7 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
         var shot = Path.Combine(temp.Path, "out.png");
 
         var (code, log) = DesktopProcess.Run(display.Display,
-            ["--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(temp.Path, "data")], TimeSpan.FromSeconds(90));
+            ["--scene", "Placeholder", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(temp.Path, "data")], TimeSpan.FromSeconds(90));
 
         output.WriteLine(log);
         Assert.Equal(0, code);

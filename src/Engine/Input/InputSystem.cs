@@ -152,8 +152,10 @@ public sealed class InputSystem : IFrameSystem
     private void ApplyDevices()
     {
         var changed = Connect(_keyboard, _frame.Keyboard is not null);
+        _keyboard.PreviousState = _keyboard.State;
         _keyboard.State = _frame.Keyboard ?? default;
         changed |= Connect(_mouse, _frame.Mouse is not null);
+        _mouse.PreviousState = _mouse.State;
         _mouse.State = _frame.Mouse ?? default;
         changed |= Connect(_touchscreen, _frame.Touch is not null);
         _touchscreen.State = _frame.Touch ?? default;

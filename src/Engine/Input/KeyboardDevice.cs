@@ -22,7 +22,13 @@ public sealed class KeyboardDevice : InputDevice
     /// The keys held this frame.
     public KeyboardState State { get; internal set; }
 
+    /// The keys held in the previous frame.
+    public KeyboardState PreviousState { get; internal set; }
+
     public bool IsDown(Key key) => State.IsDown(key);
+
+    /// True in the frame a held key is let go.
+    public bool WasReleasedThisFrame(Key key) => PreviousState.IsDown(key) && !State.IsDown(key);
 
     /// The control name of a key in binding paths: "space", "leftArrow", "f5".
     public static string ControlName(Key key)

@@ -29,6 +29,15 @@ public sealed class MouseDevice : InputDevice
 
     public MouseState State { get; internal set; }
 
+    /// The buttons and position of the previous frame.
+    public MouseState PreviousState { get; internal set; }
+
+    /// True in the frame a button goes down.
+    public bool WasPressedThisFrame(MouseButtons button) => State.IsDown(button) && !PreviousState.IsDown(button);
+
+    /// True in the frame a held button is let go.
+    public bool WasReleasedThisFrame(MouseButtons button) => PreviousState.IsDown(button) && !State.IsDown(button);
+
     /// Window pixels, top-left origin, y down.
     public Vector2 Position => State.Position;
 }

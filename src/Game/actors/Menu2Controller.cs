@@ -14,4 +14,11 @@ public partial class Menu2Controller : Component
         m_Event = ev;
         GameObject.SetActive(true);
     }
+
+    /// Closes the menu.
+    public void Close()
+    {
+        m_Event = null;
+        GameObject.SetActive(false);
+    }
 }

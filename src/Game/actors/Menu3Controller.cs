@@ -8,4 +8,19 @@ public partial class Menu3Controller : Component
 
     /// Closes the menu.
     public void Close() => GameObject.SetActive(false);
+
+    /// The status page last asked for ("1" to "6" the status pages, "7" the inventory).
+    public string? RequestedStatusPage { get; private set; }
+
+    /// Opens the status screen on a page.
+    // The status screen does not exist yet: the request is remembered and logged.
+    public void OpenStatusMain(string page)
+    {
+        RequestedStatusPage = page;
+        Runtime.Log.Info("Status screen page " + page + " asked for; the status screen is not built yet");
+    }
+
+    /// Opens the codex.
+    // The codex screen does not exist yet: the request is logged.
+    public void OpenAtlas() => Runtime.Log.Info("Codex asked for; the codex screen is not built yet");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Engine.Mathematics;
 
 /// The battle camera: jumps, glides toward a target in the late step, and its zoom.
 public partial class BattleController
@@ -52,28 +53,8 @@ public partial class BattleController
         }
         var now = m_camera.GameObject.Position;
         var dt = Time.DeltaTime;
-        var x = SmoothDamp(now.X, m_CameraTarget.X, ref velocity.X, CommonVariables.speed, dt);
-        var y = SmoothDamp(now.Y, m_CameraTarget.Y, ref velocity.Y, CommonVariables.speed, dt);
+        var x = Smoothing.SmoothDamp(now.X, m_CameraTarget.X, ref velocity.X, CommonVariables.speed, dt);
+        var y = Smoothing.SmoothDamp(now.Y, m_CameraTarget.Y, ref velocity.Y, CommonVariables.speed, dt);
         m_camera.GameObject.Position = new Vector2(x, y);
-    }
-
-    /// Critically damped spring smoothing toward a target: the step of one axis over dt seconds with
-    /// the given smoothing time, no speed limit; it never overshoots the target.
-    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (currentVelocity + omega * change) * deltaTime;
-        currentVelocity = (currentVelocity - omega * temp) * exp;
-        var output = target + (change + temp) * exp;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            currentVelocity = deltaTime > 0f ? (output - target) / deltaTime : 0f;
-        }
-        return output;
     }
 }

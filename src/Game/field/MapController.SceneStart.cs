@@ -80,6 +80,10 @@ public partial class MapController
         {
             banner.Text = location;
         }
+        if (m_location is { } locationBanner)
+        {
+            StartCoroutine(LocationAndMoneyMoveAnimation(locationBanner));
+        }
         m_MapType = Runtime.Scenes.ActiveScene.Name.Split('_')[0];
         if (sceneName.Length > 0)
         {

@@ -1,17 +1,53 @@
+using System.Collections;
+using System.Globalization;
 using Mossgrove.Engine.Audio;
+using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Diagnostics;
 
 public partial class MapController
 {
     /// Plays a sound effect ("Music/SE/" + name) on the field's effect source; nothing without one.
-    /// With an event the step is held while the sound plays and completed after the delay.
-    // TODO(#37): the held sound step with an event and its delay.
+    /// With an event the event is held for the delay (seconds, invariant decimal text) and its step
+    /// completes after it; the sound starts at once either way.
     public void PlaySoundEffect(string name, string delay, Event? ev)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (m_EffectSound is not { } source)
+        if (m_EffectSound is null)
         {
             return;
         }
-        source.PlayOneShot(AudioSystem.Of(Runtime).LoadClip(StoryConstants.SoundEffectFolder + name));
+        if (ev is null)
+        {
+            m_EffectSound.PlayOneShot(AudioSystem.Of(Runtime).LoadClip(StoryConstants.SoundEffectFolder + name));
+            return;
+        }
+        if (!float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+        {
+            Log.Warning($"Sound \"{name}\" of event {ev.eventid}: delay \"{delay}\" is not a number; the step completes at once");
+            seconds = 0f;
+        }
+        StartCoroutine(PlaySoundEffectDelay(name, seconds, ev));
+    }
+
+    /// The held sound step: the event stays locked while the sound plays for the delay, then its
+    /// step completes.
+    public IEnumerator PlaySoundEffectDelay(string name, float delay, Event ev)
+    {
+        ArgumentNullException.ThrowIfNull(ev);
+        ev.activelock = true;
+        PlayEffect(name);
+        yield return new WaitForSeconds(delay);
+        ev.activelock = false;
+        EventComplete(ev);
+    }
+
+    private void PlayEffect(string name)
+    {
+        if (m_EffectSound is { } source)
+        {
+            var clip = AudioSystem.Of(Runtime).LoadClip(StoryConstants.SoundEffectFolder + name);
+            source.Clip = clip;
+            source.Play();
+        }
     }
 }

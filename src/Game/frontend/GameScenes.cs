@@ -4,15 +4,15 @@ using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
 
-/// The game's scenes by name. Until the start-up chain exists the first scene is a placeholder
-/// that shows a Chinese, a Japanese and an English line and an image.
+/// The game's scenes by name. "Placeholder" shows a Chinese, a Japanese and an English line and an image.
 public static class GameScenes
 {
-    /// The scene the desktop host opens when no --scene flag is given.
-    public const string FirstScene = "Placeholder";
+    /// The scene the desktop host opens when no --scene flag is given: the first field map of a
+    /// fresh game, until the start-up chain and the new-game screens exist.
+    public const string FirstScene = FieldStart.SceneName;
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName }.ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -23,6 +23,7 @@ public static class GameScenes
         InputTableProbe.Register(scenes);
         PadCursorGallery.Register(scenes);
         FieldScene.Register(scenes);
+        FieldStart.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }

@@ -9,7 +9,7 @@ public sealed class PlaceholderSceneTests
     {
         using var host = TestHost.WithShippedContent();
         GameScenes.RegisterAll(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadScene(GameScenes.FirstScene);
+        host.Runtime.Scenes.LoadScene("Placeholder");
         host.Step();
 
         Assert.Equal(["苔林江湖 · 初入山门", "苔の森へようこそ、旅の剣士よ", "Mossgrove: a wanderer's first steps"], host.Host.VisibleTexts);

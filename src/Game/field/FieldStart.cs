@@ -1,0 +1,51 @@
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
+
+/// Opens the first field map of a fresh game straight from the command line ("--scene
+/// Field_YangTaiFuMiao"): a new game state with the default protagonist, the map loader with the
+/// first map's template, then the scene change into the field. Until the start-up chain and the
+/// new-game screens exist this is also the host's first scene.
+public static class FieldStart
+{
+    /// The scene name: the first field map's id.
+    public const string SceneName = StoryConstants.FirstFieldMap;
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(SceneName, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        // The host's start-up has just built a fresh game state (the default protagonist).
+        var state = SharedData.Instance(false);
+        state.SpawnPoint = StoryConstants.FirstSpawnPoint;
+        var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
+        loader.GameObject.AddComponent<FieldStartStep>();
+    }
+
+    /// Waits one step for the loader to settle, then changes into the map once.
+    private sealed class FieldStartStep : Component
+    {
+        protected override void Update()
+        {
+            var loader = GameObject.GetComponent<MapLoader>()!;
+            if (CommonResourcesData.e04.Find_id(StoryConstants.FirstFieldMap) is not { } row)
+            {
+                Runtime.Log.Error($"Map \"{StoryConstants.FirstFieldMap}\" is not in the map table; the field is not opened");
+            }
+            else
+            {
+                var key = MapLoader.TemplateKey(row);
+                if (!loader.mapAreaDict.TryGetValue(row.AreaName, out var templates))
+                {
+                    loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
+                }
+                templates.TryAdd(key, MapLoader.TemplatePath(row.AreaName, key));
+                SharedData.Instance(false).ASyncLoadScene(StoryConstants.FirstFieldMap);
+            }
+            GameObject.Destroy(this);
+        }
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Ui;
+
+/// The field's two steps in every frame. Update: dialogue skip, shortcut keys, menus, the end of
+/// scripted play, the dialogue and notice cycle and the event refresh. LateUpdate (after every
+/// Update of the frame): the mouse cursor and the camera.
+public partial class MapController
+{
+    /// Straight-line distance (world units) within which a camera glide counts as arrived.
+    public const float GlideArrivedDistance = 5f;
+
+    /// Seconds spent on the map while the field steps; the autosave waits for at least 5.
+    public float EffectTimer;
+
+    /// The battle intro plays: both steps stop.
+    public bool isEnterBattleAnimPlaying;
+
+    /// Scripted play was seen in the last frame; it blocks the shortcut keys.
+    public bool m_ScenePlaying;
+
+    /// The last dialogue or notice was confirmed; its window closes in the next frame.
+    public bool m_LastClick;
+
+    /// Shortest seconds a dialogue line or notice stays before a confirmation counts.
+    public float m_exploreMinimumShowTime = 0.1f;
+
+    /// Seconds the current dialogue line or notice has been shown.
+    public float m_exploreShowTimer;
+
+    /// Smoothing time of the camera, seconds.
+    public float speed = 0.333f;
+
+    /// Smoothing velocity of the camera, one per axis.
+    public Vector3 velocity;
+
+    /// The end point of the camera's glide back to the player.
+    public Vector3 m_LastClickCameraPos;
+
+    /// The keys that open the status screen, in the order they are tested, with their page.
+    private static readonly (Key Key, string Page)[] StatusKeys =
+        [(Key.C, "1"), (Key.V, "2"), (Key.B, "3"), (Key.K, "4"), (Key.J, "5"), (Key.I, "7")];
+
+    protected override void Update()
+    {
+        var ui = InputSystemCustom.Instance(false).UI;
+        var state = State;
+        if (GameDataManager.instance?.configdata is { playRound: > 0 })
+        {
+            if (ui.ConfirmEnhance.WasPressedThisFrame)
+            {
+                state.m_SkipOn = true;
+                Log.Info("SharedData.Instance().m_SkipOn = true");
+            }
+            else if (ui.ConfirmEnhance.WasReleasedThisFrame)
+            {
+                state.m_SkipOn = false;
+                Log.Info("SharedData.Instance().m_SkipOn = false");
+            }
+        }
+        if (m_WantedList is { ActiveSelf: true } && ui.Cancel.WasReleasedThisFrame)
+        {
+            OnButtonClick(m_WantedList.FindChild("WantedClose"));
+        }
+        if (!InitOK || isEnterBattleAnimPlaying || CommonFunc.IsHoverOpen())
+        {
+            return;
+        }
+        EffectTimer += Time.DeltaTime;
+        if (IsTeleport || RunShortcut(state, ui))
+        {
+            return;
+        }
+        CloseMenusOnClick(ui);
+        var (busy, completed) = EndScriptedPlay();
+        if (busy == 0 && !completed && player is { } walker)
+        {
+            if (walker.m_ScenePlay < 1)
+            {
+                if (IsChating())
+                {
+                    DialogueCycle(state, ui);
+                }
+                else
+                {
+                    UpdateEvents();
+                }
+                m_ScenePlaying = false;
+                return;
+            }
+            if (walker.m_ScenePlay == 2)
+            {
+                EndPlayerScriptedPlay(walker);
+            }
+        }
+        m_ScenePlaying = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!InitOK || IsTeleport || isEnterBattleAnimPlaying)
+        {
+            return;
+        }
+        PointerCheck();
+        if (Camera2D.Main is not { } camera)
+        {
+            return;
+        }
+        if (m_LastClickCamera == 1)
+        {
+            m_LastClickCameraPos = m_CameraTarget;
+            m_LastClickCamera = 2;
+        }
+        if (m_LastClickCamera == 2)
+        {
+            var at = MoveCamera(camera, m_LastClickCameraPos);
+            if (Vector3.Distance(at, m_LastClickCameraPos) < GlideArrivedDistance)
+            {
+                m_LastClickCameraPos = Vector3.Zero;
+                m_LastClickCamera = 0;
+            }
+            return;
+        }
+        if (!IsChating() && !m_ScenePlaying && m_Menu3 is { GameObject.ActiveSelf: true })
+        {
+            PlayerTakeCamera();
+        }
+        MoveCamera(camera, m_CameraTarget);
+    }
+
+    /// The shortcut keys and the screens they open; true when one fired (the step then ends).
+    private bool RunShortcut(SharedData state, UIActions ui)
+    {
+        if (m_ScenePlaying || m_Menu3 is not { GameObject.ActiveSelf: true } || m_LastClickCamera != 0
+            || m_InputField is { ActiveSelf: true } || PackageController.isOpen || TraitPackageController.isOpen
+            || Runtime.Scenes.SceneCount != 1 || state.IsViewOpen)
+        {
+            return false;
+        }
+        var menu = m_Menu3;
+        if (InputSystem.Of(Runtime)?.Keyboard is { } keyboard)
+        {
+            foreach (var (key, page) in StatusKeys)
+            {
+                if (keyboard.WasReleasedThisFrame(key))
+                {
+                    menu.OpenStatusMain(page);
+                    return true;
+                }
+            }
+        }
+        if (ui.OpenMapView.WasReleasedThisFrame)
+        {
+            OpenMapView();
+        }
+        else if (ui.OpenLogView.WasReleasedThisFrame)
+        {
+            OpenLogView();
+        }
+        else if (ui.OpenJourney.WasReleasedThisFrame)
+        {
+            state.IsViewOpen = true;
+            Runtime.Scenes.LoadSceneAsync(JourneyScene, LoadSceneMode.Additive);
+        }
+        else if (ui.OpenAtlas.WasReleasedThisFrame)
+        {
+            menu.OpenAtlas();
+            state.IsViewOpen = true;
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
+
+    /// The journey list scene, loaded over the field.
+    public const string JourneyScene = "JourneyList";
+
+    /// A click (or Confirm) outside the UI closes the context menu; a click outside it the walk menu.
+    private void CloseMenusOnClick(UIActions ui)
+    {
+        var mouse = InputSystem.Of(Runtime)?.Mouse;
+        // With a gamepad or touch the pointer never counts as over the UI.
+        var overUi = mouse is not null && InputDeviceDetector.currentDevice is not (GamepadDevice or TouchscreenDevice) && UiSystem.For(Runtime).IsPointerOverUi;
+        var leftPressed = mouse?.WasPressedThisFrame(MouseButtons.Left) == true;
+        if (m_Menu2 is { GameObject.ActiveSelf: true } context && !overUi && (leftPressed || ui.Confirm.WasReleasedThisFrame))
+        {
+            context.Close();
+        }
+        if (m_Menu3 is { GameObject.ActiveSelf: true } walk && !overUi && leftPressed)
+        {
+            walk.Close();
+        }
+    }
+
+    /// Completes the events whose actors ended their scripted part; returns the sum of the actors'
+    /// play states afterwards and whether anything was completed.
+    private (int Busy, bool Completed) EndScriptedPlay()
+    {
+        var busy = 0;
+        var completed = false;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var ev = events.GetAt(i).Value;
+            if (!ev.HasActor || ev.eventController is not { } actor)
+            {
+                continue;
+            }
+            if (actor.m_ScenePlay == 2)
+            {
+                actor.m_ScenePlay = 0;
+                if (actor.m_MovieEvent is not { } movie)
+                {
+                    EventComplete(ev);
+                }
+                else
+                {
+                    if (actor.m_MovieCutID == 1)
+                    {
+                        EventComplete(movie);
+                    }
+                    actor.m_MovieEvent = null;
+                    actor.m_MovieCutID = 0;
+                }
+                completed = true;
+            }
+            busy += actor.m_ScenePlay;
+        }
+        return (busy, completed);
+    }
+
+    private void EndPlayerScriptedPlay(OhPlayerController walker)
+    {
+        EventComplete(m_Current_Event);
+        walker.m_ScenePlay = 0;
+        walker.m_KeepAnimation = false;
+        UpdateEvents();
+    }
+
+    /// One frame of the dialogue and notice cycle while a window is open.
+    private void DialogueCycle(SharedData state, UIActions ui)
+    {
+        if (m_exploreShowTimer < m_exploreMinimumShowTime)
+        {
+            // Confirmations this soon after a line appeared are ignored.
+            m_exploreShowTimer += Time.DeltaTime;
+        }
+    }
+
+    private Vector3 MoveCamera(Camera2D camera, Vector3 target)
+    {
+        var now = camera.GameObject.Position;
+        var dt = Time.DeltaTime;
+        var x = Smoothing.SmoothDamp(now.X, target.X, ref velocity.X, speed, dt);
+        var y = Smoothing.SmoothDamp(now.Y, target.Y, ref velocity.Y, speed, dt);
+        camera.GameObject.Position = new Vector2(x, y);
+        return new Vector3(x, y, target.Z);
+    }
+}

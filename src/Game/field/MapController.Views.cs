@@ -1,0 +1,102 @@
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Ui;
+
+/// What the field opens over itself and returns from: the world map, the story log, the wanted
+/// list's and the console's buttons, and the appraisal screen.
+public partial class MapController
+{
+    /// The world map scene, loaded over the field.
+    public const string MapViewScene = "MapView";
+
+    /// The story log scene, loaded over the field.
+    public const string LogViewScene = "LogView";
+
+    /// The music while the world map is shown.
+    public const string MapViewMusic = "Chinatown_Healing_loop";
+
+    /// The appraisal event and the flag of the step that resumes it.
+    public const string AppraisalEvent = "APPRECIATION_00", AppraisalResumeFlag = "APPRECIATION_00_1";
+
+    /// Opens the world map over the field, remembering the map and the player's position.
+    public void OpenMapView()
+    {
+        m_Menu3?.Close();
+        var state = State;
+        state.IsViewOpen = true;
+        state.CurrentMapID = sceneName;
+        if (player is not null)
+        {
+            state.CurrentPlayerPos = new(player.GameObject.Position, 0f);
+        }
+        Runtime.Scenes.LoadSceneAsync(MapViewScene, LoadSceneMode.Additive);
+        PlayMapViewBgm(true);
+    }
+
+    /// Opens the story log over the field; the music does not change.
+    public void OpenLogView()
+    {
+        m_Menu3?.Close();
+        State.IsViewOpen = true;
+        Runtime.Scenes.LoadSceneAsync(LogViewScene, LoadSceneMode.Additive);
+    }
+
+    /// The world map's music while it is shown, else the map's own music again.
+    public void PlayMapViewBgm(bool shown)
+    {
+        if (m_AudioSource is not { } music)
+        {
+            return;
+        }
+        music.Clip = shown ? CommonResourcesData.LoadBgm(MapViewMusic) : DefaultFieldBGM;
+        music.Loop = true;
+        music.Play();
+    }
+
+    /// The wanted list's and the developer console's buttons; an inactive object, one without a
+    /// button or with a button that is not interactable does nothing. The console's "CheateInput"
+    /// does nothing until the console has a command runner.
+    public void OnButtonClick(GameObject? clicked)
+    {
+        if (clicked is null || !clicked.ActiveInHierarchy || clicked.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        {
+            return;
+        }
+        switch (clicked.Name.Split('|')[0])
+        {
+            case "ItemBtn" or "WuGong":
+                CommonFunc.CloseHover();
+                StartCoroutine(CommonFunc.DelayedOpenHoverOperation(clicked, showEquip: false, useCharaData: false));
+                break;
+            case "WantedClose":
+                m_WantedList?.SetActive(false);
+                UiSystem.For(Runtime).SetSelectedGameObject(null);
+                EventComplete(m_Canvas_Event);
+                break;
+            case "CheateClose":
+                m_InputField?.SetActive(false);
+                break;
+        }
+    }
+
+    /// Resumes the appraisal event after the appraisal screen closed: its resume step becomes the
+    /// current one, its flag opens and the step runs at once. A map without the event, or a table
+    /// without the step, is logged and left as it is.
+    public void AfterAppreciation()
+    {
+        if (GetEventById(AppraisalEvent) is not { } ev)
+        {
+            Log.Error($"Appraisal return: map \"{sceneName}\" has no event \"{AppraisalEvent}\"; nothing resumes");
+            return;
+        }
+        if (CommonResourcesData.e01.Find_flag(AppraisalResumeFlag) is not { } step)
+        {
+            Log.Error($"Appraisal return: the event table has no step \"{AppraisalResumeFlag}\"; nothing resumes");
+            return;
+        }
+        ev.evdata = step;
+        State.FlagList[AppraisalResumeFlag] = 1;
+        DoAutoAction(ev);
+    }
+}

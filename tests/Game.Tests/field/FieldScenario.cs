@@ -1,0 +1,235 @@
+using System.Globalization;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// Runs a field headless: a shipped map entered through the scene change, or a map a fixture has
+/// built, then an input script stepped frame by frame. The transcript has one line per change:
+/// story flags, dialogue lines as they finish typing, notices and the player's cell, each with its
+/// frame. Script lines (blank lines and "#" comments are skipped):
+/// "wait N" steps N frames; "tap KEY" holds a key for 6 frames and lets go for 6;
+/// "hold KEY N" holds a key for N frames and lets go; "until TEXT N" steps until the transcript
+/// has a line containing TEXT, at most N frames (it fails otherwise, naming TEXT).
+public sealed class FieldScenario : IDisposable
+{
+    private readonly TestHost? _ownHost;
+    private readonly TestHost _host;
+    private readonly List<string> _transcript = [];
+    private Dictionary<string, int> _flags = new(StringComparer.Ordinal);
+    private GridCell? _cell;
+    private string _shownLine = "";
+    private string _shownNotice = "";
+
+    private FieldScenario(TestHost host, ScriptedInputSource devices, bool owned)
+    {
+        _host = host;
+        _ownHost = owned ? host : null;
+        Devices = devices;
+    }
+
+    /// The scripted keyboard, mouse and pads the field reads.
+    public ScriptedInputSource Devices { get; }
+
+    /// The field being run.
+    public MapController Map { get; private set; } = null!;
+
+    /// The frame count of the host's clock.
+    public int Frame => _host.Runtime.Clock.FrameCount;
+
+    /// Every line so far, oldest first.
+    public IReadOnlyList<string> Lines => _transcript;
+
+    /// The transcript as text, one line per change.
+    public string Transcript => string.Join("\n", _transcript);
+
+    /// Enters a shipped field map with a fresh game at a spawn point, on a host of its own. Needs
+    /// the "GameState" collection; the scenario resets the process state when disposed.
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint)
+    {
+        ProcessState.Reset();
+        var host = TestHost.WithShippedContent();
+        var devices = new ScriptedInputSource();
+        InputSystem.Install(host.Runtime, devices);
+        var scenario = new FieldScenario(host, devices, owned: true);
+        try
+        {
+            GameScenes.RegisterAll(host.Runtime.Scenes);
+            if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
+            {
+                throw new InvalidOperationException("the game did not load:\n" + string.Join("\n", host.Host.LogRecord.Messages));
+            }
+            var state = SharedData.Instance(false);
+            state.SpawnPoint = spawn;
+            state.m_MapController = null;
+            var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
+            host.Step();
+            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new InvalidOperationException($"map \"{mapId}\" is not in the map table");
+            var key = MapLoader.TemplateKey(row);
+            loader.mapAreaDict[row.AreaName] = new(StringComparer.Ordinal) { [key] = MapLoader.TemplatePath(row.AreaName, key) };
+            state.ASyncLoadScene(mapId);
+            host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, 60);
+            scenario.Map = state.m_MapController ?? throw new InvalidOperationException($"map \"{mapId}\" did not open:\n" + string.Join("\n", host.Host.LogRecord.Messages));
+            scenario.Begin();
+            return scenario;
+        }
+        catch
+        {
+            scenario.Dispose();
+            throw;
+        }
+    }
+
+    /// Runs a map a fixture has built on its host, with the devices installed there.
+    public static FieldScenario Over(TestHost host, MapController map, ScriptedInputSource devices)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(devices);
+        var scenario = new FieldScenario(host, devices, owned: false) { Map = map };
+        scenario.Begin();
+        return scenario;
+    }
+
+    /// Runs an input script (see the type's summary); returns the transcript so far.
+    public string Run(string script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        foreach (var raw in script.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            var parts = line.Split(' ', 2);
+            switch (parts[0])
+            {
+                case "wait":
+                    Step(Count(parts[1]));
+                    break;
+                case "tap":
+                    Hold(ParseKey(parts[1]), 6);
+                    Step(6);
+                    break;
+                case "hold":
+                    var hold = parts[1].Split(' ');
+                    Hold(ParseKey(hold[0]), Count(hold[1]));
+                    break;
+                case "until":
+                    var cut = parts[1].LastIndexOf(' ');
+                    StepUntil(parts[1][..cut], Count(parts[1][(cut + 1)..]));
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown scenario step \"{line}\"; known: wait, tap, hold, until");
+            }
+        }
+        return Transcript;
+    }
+
+    /// Steps frames, writing what changed after each.
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _host.Step();
+            Record();
+        }
+    }
+
+    /// Steps until a transcript line contains the text; fails naming it after the frame limit.
+    public void StepUntil(string text, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (_transcript.Any(l => l.Contains(text, StringComparison.Ordinal)))
+            {
+                return;
+            }
+            Step();
+        }
+        if (!_transcript.Any(l => l.Contains(text, StringComparison.Ordinal)))
+        {
+            throw new Xunit.Sdk.XunitException($"no \"{text}\" within {maxFrames} frames; transcript:\n{Transcript}");
+        }
+    }
+
+    private void Hold(Key key, int frames)
+    {
+        Devices.Press(key);
+        Step(frames);
+        Devices.Release(key);
+    }
+
+    private void Begin()
+    {
+        _flags = new(SharedData.Instance(false).FlagList, StringComparer.Ordinal);
+        _cell = Map.player?.GetGridPosition();
+        _transcript.Add(Stamp("start " + Map.sceneName + ", player " + Text(_cell)));
+    }
+
+    private void Record()
+    {
+        var flags = SharedData.Instance(false).FlagList;
+        foreach (var (name, value) in flags)
+        {
+            if (!_flags.TryGetValue(name, out var before) || before != value)
+            {
+                _transcript.Add(Stamp($"flag {name} = {value.ToString(CultureInfo.InvariantCulture)}"));
+                _flags[name] = value;
+            }
+        }
+        var cell = Map.player is { } player && GameObject.IsAlive(player.GameObject) ? player.GetGridPosition() : (GridCell?)null;
+        if (cell != _cell)
+        {
+            _cell = cell;
+            _transcript.Add(Stamp("player " + Text(cell)));
+        }
+        // A line is written once it has typed out whole.
+        var line = Map.m_Dialog is { ActiveInHierarchy: true } && Map.m_Chat_Text is { } text ? text.Text : "";
+        if (line != _shownLine && DialogueSettled())
+        {
+            _shownLine = line;
+            if (line.Length > 0)
+            {
+                _transcript.Add(Stamp("line " + Speaker() + ": " + line));
+            }
+        }
+        var notice = Map.m_Explore is { ActiveInHierarchy: true } && Map.m_Explore_Text is { } noticeText ? noticeText.Text : "";
+        if (notice != _shownNotice)
+        {
+            _shownNotice = notice;
+            if (notice.Length > 0)
+            {
+                _transcript.Add(Stamp("notice: " + notice));
+            }
+        }
+    }
+
+    private bool DialogueSettled() => typeof(MapController).GetField("m_chat_process") is not { } typing || (int)typing.GetValue(Map)! == 0;
+
+    private string Speaker()
+    {
+        var right = Map.m_Chat_Name?.Text ?? "";
+        return right.Length > 0 ? right : Map.m_Chat_NameL?.Text ?? "";
+    }
+
+    private string Stamp(string text) => Frame.ToString(CultureInfo.InvariantCulture) + ": " + text;
+
+    private static string Text(GridCell? cell) => cell is { } c ? $"({c.X.ToString(CultureInfo.InvariantCulture)}, {c.Y.ToString(CultureInfo.InvariantCulture)})" : "none";
+
+    private static int Count(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    private static Key ParseKey(string name) => Enum.Parse<Key>(name.Trim(), ignoreCase: false);
+
+    public void Dispose()
+    {
+        if (_ownHost is not null)
+        {
+            _ownHost.Dispose();
+            ProcessState.Reset();
+        }
+    }
+}
