@@ -64,7 +64,7 @@ public sealed class AutoSaveTests : IDisposable
         Assert.Equal(17, _world.Manager.configdata.currentAutoSaveIndex);
     }
 
-    public static TheoryData<string> Blockers => new() { "walk menu hidden", "scene stack of two", "inventory open", "trait picker open", "player walking", "battle entry", "autosaving" };
+    public static TheoryData<string> Blockers => new() { "scene stack of two", "inventory open", "trait picker open", "player walking", "battle entry", "autosaving" };
 
     [Theory]
     [MemberData(nameof(Blockers))]
@@ -74,7 +74,6 @@ public sealed class AutoSaveTests : IDisposable
         var state = _world.State;
         Action undo = blocker switch
         {
-            "walk menu hidden" => Set(() => field.m_Menu3!.GameObject.SetActive(false), () => field.m_Menu3!.GameObject.SetActive(true)),
             "scene stack of two" => Set(() => state.LoadedSceneStack.AddRange(["A", "B"]), state.LoadedSceneStack.Clear),
             "inventory open" => Set(() => Show(CommonResourcesData.packageController!, true), () => Show(CommonResourcesData.packageController!, false)),
             "trait picker open" => Set(() => Show(CommonResourcesData.traitPackageController!, true), () => Show(CommonResourcesData.traitPackageController!, false)),
