@@ -57,6 +57,7 @@ public partial class MapController
             Log.Info("m_create_serial_id = " + settings.m_create_serial_id.ToString(CultureInfo.InvariantCulture));
         }
         SetOverheadCamera();
+        m_camera = Camera2D.Main;
         m_Talk_Pointer = CommonResourcesData.m_Talk_Pointer;
         m_Loot_Pointer = CommonResourcesData.m_Loot_Pointer;
         m_Wanted_Pointer = CommonResourcesData.m_Wanted_Pointer;

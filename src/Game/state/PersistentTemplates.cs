@@ -36,7 +36,7 @@ public static class PersistentTemplates
         Register(resources, "Prefabs/NewUI/StatusSub4", static root => root.AddComponent<StatusSub4>());
         Register(resources, "Prefabs/NewUI/StatusSub5", static root => root.AddComponent<StatusSub5>());
         Register(resources, "Prefabs/NewUI/StatusSub6", static root => root.AddComponent<StatusSub6>());
-        Register(resources, "Prefabs/NewUI/DataRecordCanvas", static root => root.AddComponent<DataRecordManager>());
+        DataRecordTemplate.RegisterMissing(resources);
     }
 
     private static void Register(ResourceStore resources, string path, Action<GameObject> build)

@@ -1,0 +1,271 @@
+using System.Globalization;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
+namespace Mossgrove.Game.Tests.Save;
+
+/// The slot screen over the shipped content: saving into and loading from slots through its cells.
+[Collection("GameState")]
+public sealed class SlotScreenTests : IDisposable
+{
+    private readonly ShippedGameWorld _world = new();
+    private readonly ScriptedInputSource _devices = new();
+
+    public SlotScreenTests()
+    {
+        InputSystem.Install(_world.Host.Runtime, _devices);
+        InputSystemCustom.Instance(true);
+        _world.Play();
+        _world.State.RestartPlayClock();
+        new GameObject("Main Camera").AddComponent<Camera2D>().Background = new Color(0.3f, 0.5f, 0.2f);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private DataRecordManager Screen => _world.State.m_DataRecordManager!;
+
+    private DataRecordManager Open(SaveOrLoad mode)
+    {
+        var screen = Screen;
+        screen.DataType = mode;
+        CommonResourcesData.RootOf(screen).SetActive(true);
+        Assert.True(_world.Host.Host.StepUntil(() => screen.isReadFileDone, 120) > 0, "the cells are read");
+        _world.Host.Step();
+        return screen;
+    }
+
+    private GameObject Cell(string name, string list = "GameRecord") => Screen.GameObject.Find("Panel/" + list + "/Viewport/Content/" + name)!;
+
+    private void Click(GameObject obj)
+    {
+        UiSystem.For(_world.Host.Runtime).Click(obj);
+        _world.Host.Step();
+    }
+
+    private void Click(string path) => Click(Screen.GameObject.Find(path)!);
+
+    private void StepUntilIdle(string what) => Assert.True(_world.Host.Host.StepUntil(() => !Screen.processing, 120) > 0, what);
+
+    private bool Shown(string path) => Screen.GameObject.Find(path) is { ActiveInHierarchy: true };
+
+    private string NameLine(string cell) => Cell(cell).Find<UiText>("HaveData/Name")!.Text;
+
+    [Fact]
+    public void Saving_into_a_slot_never_seen_starts_at_once_and_fills_its_cell_and_a_seen_slot_asks_before_overwriting()
+    {
+        Open(SaveOrLoad.Save);
+        Assert.False(Cell("Data|2").FindChild("HaveData")!.ActiveSelf);
+
+        Click(Cell("Data|2"));
+        Assert.True(Screen.processing);
+        StepUntilIdle("the save ends");
+
+        Assert.True(File.Exists(GameDataManager.SlotFilePath(3)));
+        Assert.True(Cell("Data|2").FindChild("HaveData")!.ActiveSelf);
+        Assert.False(Cell("Data|2").FindChild("NoData")!.ActiveSelf);
+        Assert.StartsWith("[第一周目][冒险模式] ", NameLine("Data|2"), StringComparison.Ordinal);
+        Assert.EndsWith(" <size=24>[" + _world.State.LocalVersion + "]</size>", NameLine("Data|2"), StringComparison.Ordinal);
+        Assert.True(Cell("Data|2").Find("HaveData/New")!.ActiveSelf);
+        Assert.NotNull(Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite);
+        Assert.Matches(@"^0 时 00 分 \d\d 秒 $", Cell("Data|2").Find<UiText>("HaveData/GameDuration")!.Text);
+
+        Click(Cell("Data|2"));
+        Assert.True(Shown("Panel/Confirm"));
+        Assert.Equal("覆盖", Screen.GameObject.Find<UiText>("Panel/Confirm/Yes/Text")!.Text);
+        Click("Panel/Confirm/No");
+        Assert.False(Shown("Panel/Confirm"));
+        Assert.Same(Cell("Data|2"), UiSystem.For(_world.Host.Runtime).SelectedObject);
+
+        Click(Cell("Data|0"));
+        StepUntilIdle("the second save ends");
+        Assert.False(Cell("Data|2").Find("HaveData/New")!.ActiveSelf);
+        Assert.True(Cell("Data|0").Find("HaveData/New")!.ActiveSelf);
+
+        Click(Cell("Data|2"));
+        Click("Panel/Confirm/Yes");
+        StepUntilIdle("the overwrite ends");
+        Assert.Equal(3, _world.Manager.configdata.lastSaveId);
+    }
+
+    [Fact]
+    public void In_save_mode_the_autosave_cells_and_the_newest_autosave_do_nothing()
+    {
+        _world.Manager.configdata.currentAutoSaveIndex = 17;
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|Newest"));
+        Click(Cell("Data|16", "GameRecordAuto"));
+        Assert.False(Screen.processing);
+        Assert.False(Shown("Panel/Confirm"));
+        Assert.False(File.Exists(GameDataManager.SlotFilePath(17)));
+    }
+
+    [Fact]
+    public void Loading_a_slot_asks_first_then_restores_it_and_opens_the_scene_it_was_saved_in()
+    {
+        var opened = new List<string>();
+        // The saved game stood on a scene with no map row: it opens as a plain scene.
+        _world.Host.Runtime.Scenes.Register("Field_QingShiZhen", scene => opened.Add(scene.Name));
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|4"));
+        StepUntilIdle("the save ends");
+        Screen.ExitScene();
+        _world.State.m_Money = 1;
+
+        Open(SaveOrLoad.Load);
+        Assert.True(Shown("Panel/GameRecord"));
+        Assert.False(Shown("Panel/GameRecordAuto"));
+        Click(Cell("Data|3"));
+        Assert.False(Shown("Panel/Confirm"));
+        Click(Cell("Data|4"));
+        Assert.True(Shown("Panel/Confirm"));
+        Click("Panel/Confirm/Yes");
+        _world.Host.Step(5);
+
+        Assert.Equal(1234, _world.State.m_Money);
+        Assert.False(Screen.processing);
+        Assert.False(Shown("Panel/Doing"));
+        Assert.Equal(["Field_QingShiZhen"], opened);
+        Assert.True(_world.State.BackFromOtherScene);
+        Assert.Empty(_world.State.LoadedSceneStack);
+    }
+
+    [Fact]
+    public void A_slot_that_fails_to_load_shows_as_damaged_leaves_the_game_as_it_was_and_the_screen_takes_input_again()
+    {
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|5"));
+        StepUntilIdle("the save ends");
+        Screen.ExitScene();
+        File.WriteAllText(GameDataManager.SlotFilePath(6), "COMPRESSED:not base64 at all");
+        var before = _world.State;
+        before.m_Money = 7;
+
+        Open(SaveOrLoad.Load);
+        Click(Cell("Data|5"));
+        Click("Panel/Confirm/Yes");
+        _world.Host.Step(5);
+
+        Assert.Same(before, _world.State);
+        Assert.Equal(7, _world.State.m_Money);
+        Assert.True(Cell("Data|5").FindChild("Damaged")!.ActiveSelf);
+        Assert.False(Screen.processing);
+        Assert.False(Shown("Panel/Doing"));
+        Assert.False(_world.Manager.sceneLoadData);
+        Click(Cell("Data|5"));
+        Assert.True(Shown("Panel/Confirm"));
+    }
+
+    [Fact]
+    public void Damaged_settings_values_mark_their_cell_and_the_other_cells_still_fill()
+    {
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|1"));
+        StepUntilIdle("the first save ends");
+        Click(Cell("Data|7"));
+        StepUntilIdle("the second save ends");
+        Screen.ExitScene();
+        var settings = _world.Manager.configdata;
+        settings.snapshotList[1] = "%%% not base64";
+        settings.saveDataList[7] = "Map_QingShiZhen|x|v|1";
+
+        var fresh = _world.State.m_DataRecordManager!;
+        GameObject.DestroyImmediate(CommonResourcesData.RootOf(fresh));
+        _world.Host.Step();
+        Open(SaveOrLoad.Load);
+
+        Assert.True(Cell("Data|1").FindChild("Damaged")!.ActiveSelf);
+        Assert.True(Cell("Data|7").FindChild("Damaged")!.ActiveSelf);
+        Assert.Contains(_world.Log, l => l.StartsWith("Slot screen: slot 2 cannot be shown: ", StringComparison.Ordinal));
+        Assert.True(Screen.isReadFileDone);
+    }
+
+    [Fact]
+    public void While_an_autosave_runs_the_screen_ignores_clicks_and_its_first_reading_waits()
+    {
+        _world.State.m_IsAutoSaving = true;
+        var screen = Screen;
+        screen.DataType = SaveOrLoad.Save;
+        CommonResourcesData.RootOf(screen).SetActive(true);
+        _world.Host.Step(30);
+        Assert.False(screen.isReadFileDone);
+        _world.State.m_IsAutoSaving = false;
+        Assert.True(_world.Host.Host.StepUntil(() => screen.isReadFileDone, 120) > 0);
+
+        _world.State.m_IsAutoSaving = true;
+        Click(Cell("Data|2"));
+        Assert.False(screen.processing);
+        _world.State.m_IsAutoSaving = false;
+        Click(Cell("Data|2"));
+        Assert.True(screen.processing);
+    }
+
+    [Fact]
+    public void Cancel_closes_the_confirmation_first_and_then_the_screen()
+    {
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|2"));
+        StepUntilIdle("the save ends");
+        Click(Cell("Data|2"));
+        var cancel = InputSystemCustom.Instance(false).UI.Cancel;
+
+        PressAndRelease(cancel);
+        Assert.False(Shown("Panel/Confirm"));
+        Assert.True(CommonResourcesData.RootOf(Screen).ActiveSelf);
+        _world.State.LoadedSceneStack.Add("DataRecordManage");
+        PressAndRelease(cancel);
+        Assert.False(CommonResourcesData.RootOf(Screen).ActiveSelf);
+        Assert.Empty(_world.State.LoadedSceneStack);
+    }
+
+    private void PressAndRelease(InputAction action)
+    {
+        _devices.Press(action);
+        _world.Host.Step(2);
+        _devices.Release(action);
+        _world.Host.Step(2);
+    }
+
+    [Theory]
+    [InlineData(19, new[] { 18, 17, 16, 23, 22, 21, 20, 19 })]
+    [InlineData(16, new[] { 23, 22, 21, 20, 19, 18, 17, 16 })]
+    [InlineData(24, new[] { 23, 22, 21, 20, 19, 18, 17, 16 })]
+    [InlineData(17, new[] { 16, 23, 22, 21, 20, 19, 18, 17 })]
+    public void The_autosave_list_shows_the_newest_autosave_first(int newest, int[] order)
+    {
+        _world.Manager.configdata.currentAutoSaveIndex = newest;
+        Open(SaveOrLoad.Load);
+        Click("Panel/AutoSaveBtn");
+
+        Assert.True(Shown("Panel/GameRecordAuto"));
+        Assert.False(Shown("Panel/GameRecord"));
+        var content = Screen.GameObject.Find("Panel/GameRecordAuto/Viewport/Content")!;
+        Assert.Equal(order.Select(i => "Data|" + i.ToString(CultureInfo.InvariantCulture)), content.Children.Select(c => c.Name));
+        Assert.Same(content.Children[0], UiSystem.For(_world.Host.Runtime).SelectedObject);
+    }
+
+    [Theory]
+    [InlineData("Map_QingShiZhen", "I18N_DataOld|{n} - T")]
+    [InlineData("Map_QingShiZhen|2", "[第二周目] {n} - T")]
+    [InlineData("Map_QingShiZhen|12|v9", "[第十二周目] {n} - T <size=24>[v9]</size>")]
+    [InlineData("Map_QingShiZhen|1|v9|0", "[第一周目][原版] {n} - T <size=24>[v9]</size>")]
+    [InlineData("Map_QingShiZhen|1|v9|1", "[第一周目][剧情模式] {n} - T <size=24>[v9]</size>")]
+    [InlineData("Map_QingShiZhen|1|v9|7", "[第一周目][未知] {n} - T <size=24>[v9]</size>")]
+    [InlineData("Map_Gone|1|v9|2", "[第一周目][冒险模式] Map_Gone - T <size=24>[v9]</size>")]
+    public void The_name_line_shows_as_many_parts_as_the_summary_has(string summary, string expected)
+    {
+        var name = CommonResourcesData.e04.Find_id("Map_QingShiZhen")!.name_Trans;
+        var text = expected.Replace("I18N_DataOld|", CommonFunc.I18nGetLocalizedValue("I18N_DataOld"), StringComparison.Ordinal)
+            .Replace("{n}", name, StringComparison.Ordinal);
+        Assert.Equal(text, DataRecordManager.NameLine(summary.Split('|'), "T"));
+    }
+
+    [Theory]
+    [InlineData(0f, "0 时 00 分 00 秒 ")]
+    [InlineData(3725.9f, "1 时 02 分 05 秒 ")]
+    [InlineData(90061f, "25 时 01 分 01 秒 ")]
+    public void Play_time_shows_whole_hours_minutes_and_seconds(float seconds, string text)
+        => Assert.Equal(text, DataRecordManager.Duration(seconds));
+}
