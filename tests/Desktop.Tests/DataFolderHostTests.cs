@@ -22,6 +22,12 @@ public sealed class DataFolderHostTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + reason);
             return;
         }
+        if (kind == UnusableKind.OtherUser && !OthersCanReachCheckout(out var blocked))
+        {
+            // The host runs as another user here, who must be able to reach the built host.
+            output.WriteLine("Skipped: the other user cannot enter " + blocked);
+            return;
+        }
         using var folder = UnusableFolder.TryMake(kind, out var why);
         Assert.True(folder is not null, why);
         var scratch = folder.Scratch;
@@ -39,6 +45,20 @@ public sealed class DataFolderHostTests(ITestOutputHelper output)
         // The notice band across the top of the first screen.
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, 60, p => p.R > 80 && p.G < 40 && p.B < 40) > image.Width * 30);
+    }
+
+    private static bool OthersCanReachCheckout(out string blocked)
+    {
+        for (var dir = new DirectoryInfo(RepositoryPaths.Root); dir is not null; dir = dir.Parent)
+        {
+            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(dir.FullName) & UnixFileMode.OtherExecute) == 0)
+            {
+                blocked = dir.FullName;
+                return false;
+            }
+        }
+        blocked = "";
+        return true;
     }
 
     [Fact]
