@@ -29,8 +29,9 @@ public interface IEventHost
     /// Places the event without a map object at the next refresh.
     void InitEOFEvents(string eventId);
 
-    /// Evaluates a condition (the whole CHECK line split at "|") against the game state.
-    bool CheckCondition(IReadOnlyList<string> fields);
+    /// Evaluates a condition (the whole CHECK line split at "|") against the game state, by the
+    /// rules of self-starting steps when <paramref name="auto"/>, else by those of player-started ones.
+    bool CheckCondition(IReadOnlyList<string> fields, bool auto);
 
     /// The id of the companion the story's ending chooses, or "NONE".
     string CheckFinalLover();

@@ -29,7 +29,8 @@ public sealed class MapEventHost : IEventHost
 
     public void InitEOFEvents(string eventId) => _map.InitEOFEvents(eventId);
 
-    public bool CheckCondition(IReadOnlyList<string> fields) => _map.DoAutoActionCheck([.. fields]);
+    public bool CheckCondition(IReadOnlyList<string> fields, bool auto)
+        => auto ? _map.DoAutoActionCheck([.. fields]) : _map.CheckPlayerCondition([.. fields]);
 
     public string CheckFinalLover() => _map.CheckFinalLover();
 

@@ -64,10 +64,10 @@ public sealed class RecordingEventHost : IEventHost
         _inner.InitEOFEvents(eventId);
     }
 
-    public bool CheckCondition(IReadOnlyList<string> fields)
+    public bool CheckCondition(IReadOnlyList<string> fields, bool auto)
     {
-        var holds = _inner.CheckCondition(fields);
-        _calls.Add("CheckCondition " + string.Join("|", fields) + " " + (holds ? "holds" : "fails"));
+        var holds = _inner.CheckCondition(fields, auto);
+        _calls.Add("CheckCondition " + string.Join("|", fields) + " " + (holds ? "holds" : "fails") + (auto ? " auto" : ""));
         return holds;
     }
 
