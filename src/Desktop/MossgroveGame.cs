@@ -11,7 +11,7 @@ namespace Mossgrove.Desktop;
 /// The MonoGame host: a resizable 1280x720 window that steps the engine at 60 frames a second and
 /// draws each frame into an offscreen target, then onto the window. With --frames N it steps
 /// exactly N frames of 1/60 s and exits, saving the last frame with --screenshot; with --realtime
-/// too, those N frames are paced and stepped on the real time, as a normal run is.
+/// too, those N frames are paced at up to 60 a second, one step per frame.
 internal sealed class MossgroveGame : Game
 {
     private const float FrameSeconds = 1f / 60f;
@@ -40,6 +40,12 @@ internal sealed class MossgroveGame : Game
         // A counted run steps as fast as it can with a fixed delta; a normal run paces itself at 60 Hz.
         IsFixedTimeStep = options.Frames is null || options.RealTime;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        if (options.Frames is not null && options.RealTime)
+        {
+            // A paced counted run never catches up after a slow frame: the game slows down
+            // instead, so a key held for a few frames is seen by a few steps, never by a burst.
+            MaxElapsedTime = TargetElapsedTime;
+        }
     }
 
     /// Process exit code: 0, or 1 when start-up failed.

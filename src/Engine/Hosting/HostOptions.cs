@@ -11,8 +11,8 @@ public sealed record HostOptions
     /// Run this many frames and exit; null runs until the window closes.
     public int? Frames { get; init; }
 
-    /// With <see cref="Frames"/>: step on the real time at 60 frames a second instead of as fast as
-    /// possible with a fixed step, so that keys typed into the window last as long as they are held.
+    /// With <see cref="Frames"/>: pace the fixed steps at up to 60 a second instead of running them
+    /// as fast as possible, so that a key typed into the window lasts about as many steps as it is held.
     public bool RealTime { get; init; }
 
     /// Save the last frame as PNG here when exiting.

@@ -10,6 +10,10 @@ public static class FieldTemplates
     /// The picture of the player's route marker.
     public const string PathDotSprite = "images/09-field/path-dot";
 
+    /// The size of a character's figure on the field against its size in battle: about one and a
+    /// half cells tall, so neighbours on the grid stay apart.
+    public const float FigureScale = 0.5f;
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -26,7 +30,11 @@ public static class FieldTemplates
             var path = CommonResourcesData.CharacterTemplatePath(skin.ID);
             if (!resources.HasTemplate(path))
             {
-                resources.RegisterTemplate(path, new Template(skin.ID, SkinCharacter.AddFigureViews));
+                resources.RegisterTemplate(path, new Template(skin.ID, static root =>
+                {
+                    SkinCharacter.AddFigureViews(root);
+                    root.LocalScale = new(FigureScale, FigureScale);
+                }));
             }
         }
         RegisterMissing(resources, nameof(CommonResourcesData.m_CurcorPrefab), "Curcor", static root =>

@@ -218,6 +218,7 @@ public partial class MapController
         var name = chara?.m_Prefab is { Length: > 0 } prefab ? prefab : state.playerid;
         var obj = chara is not null ? SkinCharacter.InitSkinCharacter(chara) : new GameObject(name);
         obj.Name = name;
+        obj.LocalScale = new(FieldTemplates.FigureScale, FieldTemplates.FigureScale);
         var actor = obj.AddComponent<OhPlayerController>();
         actor.charadata = chara;
         AllCharacterObjs[state.playerid] = obj;

@@ -111,9 +111,11 @@ public static class DataRecordTemplate
         UiFactory.Element(have, "IconList", new RectF(760, 64, 300, 60));
         have.SetActive(false);
         var none = UiFactory.Element(cell.GameObject, "NoData", new RectF(0, 0, CellSize.X, CellSize.Y));
-        var empty = UiFactory.Text(none, "Text", UiLabel.Text("I18N_UI_Empty_Slot"), new RectF(0, 0, CellSize.X, CellSize.Y), 26, TextAlign.Center, Dim);
+        var empty = UiFactory.Text(none, "Text", "", new RectF(0, 0, CellSize.X, CellSize.Y), 26, TextAlign.Center, Dim);
+        UiLabel.Set(empty, "I18N_UI_Empty_Slot");
         empty.Wrap = false;
-        var damaged = UiFactory.Text(cell.GameObject, "Damaged", UiLabel.Text("I18N_DataDamaged"), new RectF(870, 14, 276, 34), 24, TextAlign.TopRight, Warning);
+        var damaged = UiFactory.Text(cell.GameObject, "Damaged", "", new RectF(870, 14, 276, 34), 24, TextAlign.TopRight, Warning);
+        UiLabel.Set(damaged, "I18N_DataDamaged");
         damaged.Wrap = false;
         damaged.GameObject.SetActive(false);
     }
