@@ -10,7 +10,11 @@ public static class EventCommands
         .. FlagCommands.All,
         .. CheckCommand.All,
         .. RewardCommands.All,
+<<<<<<< HEAD
         .. PartyCommands.All,
+=======
+        .. DialogueCommands.All,
+>>>>>>> main
         .. PendingEventCommands.All,
     ]);
 

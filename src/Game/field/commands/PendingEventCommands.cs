@@ -5,9 +5,6 @@ public static class PendingEventCommands
 {
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        // TODO(#34): the dialogue lines these queue need the dialogue queue.
-        .. Default("CHAT", "TOMB"),
-
         // TODO(#42): battles, scenes and screens.
         .. Default("BATTLE", "ARENA", "PLAYCG", "ENDAVG", "TELEPORT", "LEAVEFACTIONMAP", "CALLSCENE", "CHANGETEAM",
             "EXPELTEAM", "SAVEDATA", "SHOP", "LOAN", "REDEEM", "APPRECIATION", "PACKMULTI", "CREATEWUGONG", "BREAKWUGONG",
