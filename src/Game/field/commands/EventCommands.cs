@@ -10,11 +10,8 @@ public static class EventCommands
         .. FlagCommands.All,
         .. CheckCommand.All,
         .. RewardCommands.All,
-<<<<<<< HEAD
         .. PartyCommands.All,
-=======
         .. DialogueCommands.All,
->>>>>>> main
         .. PendingEventCommands.All,
     ]);
 
