@@ -39,6 +39,12 @@ public interface IEventHost
     /// Queues a notice line ("INFO|text", "GET|ITEM|id|count", ...); shown at once when nothing is.
     void AddExploreList(string line);
 
+    /// Queues every line of a dialogue id (table e02) for the event; shown at once when nothing is.
+    void AddChatList(MapController.Event? ev, string chatId);
+
+    /// Queues one dialogue line spoken by a name; shown at once when nothing is.
+    void AddChatList(string name, string text);
+
     /// Plays a sound effect by name; with an event the step is held for the delay, then completed.
     void PlaySoundEffect(string name, string delay, MapController.Event? ev);
 

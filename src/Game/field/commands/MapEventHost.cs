@@ -36,6 +36,10 @@ public sealed class MapEventHost : IEventHost
 
     public void AddExploreList(string line) => _map.AddExploreList(line);
 
+    public void AddChatList(MapController.Event? ev, string chatId) => _map.AddChatList(ev, chatId);
+
+    public void AddChatList(string name, string text) => _map.AddChatList(name, text);
+
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev) => _map.PlaySoundEffect(name, delay, ev);
 
     public void UnlockStoryAchievement(string flag) => StatsAndAchievements.Instance(false).UnlockStoryAchievement(flag);

@@ -86,6 +86,18 @@ public sealed class RecordingEventHost : IEventHost
         _inner.AddExploreList(line);
     }
 
+    public void AddChatList(MapController.Event? ev, string chatId)
+    {
+        _calls.Add("Chat " + (ev?.eventid ?? "-") + " " + chatId);
+        _inner.AddChatList(ev, chatId);
+    }
+
+    public void AddChatList(string name, string text)
+    {
+        _calls.Add("Line " + name + ": " + text);
+        _inner.AddChatList(name, text);
+    }
+
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev)
     {
         _calls.Add("Sound " + name + " " + delay + (ev is null ? "" : " " + ev.eventid));
