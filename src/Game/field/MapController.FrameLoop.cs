@@ -235,8 +235,17 @@ public partial class MapController
         return (busy, completed);
     }
 
+    /// The player's scripted part ended: a cut-scene's move only clears its marks (the cut-scene
+    /// goes on by its own count); any other completes the current event and refreshes the events.
     private void EndPlayerScriptedPlay(OhPlayerController walker)
     {
+        if (walker.m_MovieMove)
+        {
+            walker.m_MovieMove = false;
+            walker.m_ScenePlay = 0;
+            walker.m_KeepAnimation = false;
+            return;
+        }
         EventComplete(m_Current_Event);
         walker.m_ScenePlay = 0;
         walker.m_KeepAnimation = false;

@@ -142,6 +142,20 @@ public sealed class FrameLoopTests : FieldFixture
     }
 
     [Fact]
+    public void The_players_cut_scene_move_ends_without_completing_the_current_event()
+    {
+        Open();
+        Flags("P1=1");
+        Map.m_Current_Event = Place("E_P", new(0, 1));
+        (Player.m_ScenePlay, Player.m_MovieMove, Player.m_KeepAnimation) = (2, true, true);
+
+        Host.Step();
+
+        Assert.Equal(1, Flag("P1"));
+        Assert.Equal((0, false, false), (Player.m_ScenePlay, Player.m_MovieMove, Player.m_KeepAnimation));
+    }
+
+    [Fact]
     public void The_camera_glide_ends_within_five_units_of_its_end_not_on_it()
     {
         Open();
