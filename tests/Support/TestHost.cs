@@ -10,7 +10,9 @@ public sealed class TestHost : IDisposable
     private readonly TempFolder _data = new("mossgrove-data");
     private readonly TempFolder? _content;
 
-    public TestHost(string? contentRoot = null, RuntimeOptions? options = null)
+    /// With <paramref name="dataFolderProblem"/> the host runs as over a data folder it cannot use
+    /// (the desktop's start-up found that problem), though the temporary folder stays writable.
+    public TestHost(string? contentRoot = null, RuntimeOptions? options = null, string? dataFolderProblem = null)
     {
         if (contentRoot is null)
         {
@@ -18,12 +20,13 @@ public sealed class TestHost : IDisposable
             contentRoot = _content.Path;
         }
         ContentRoot = contentRoot;
-        Paths = new AppPaths(contentRoot, _data.Path, System.IO.Path.Combine(contentRoot, "StreamingAssets"));
+        Paths = new AppPaths(contentRoot, _data.Path, System.IO.Path.Combine(contentRoot, "StreamingAssets")) { DataFolderProblem = dataFolderProblem };
         Host = new HeadlessHost(Paths, (options ?? new RuntimeOptions()) with { Language = options?.Language ?? SystemLanguage.ChineseSimplified, RethrowExceptions = options?.RethrowExceptions ?? true });
     }
 
     /// A host over the repository's shipped content folder.
-    public static TestHost WithShippedContent(RuntimeOptions? options = null) => new(RepositoryPaths.Content, options);
+    public static TestHost WithShippedContent(RuntimeOptions? options = null, string? dataFolderProblem = null)
+        => new(RepositoryPaths.Content, options, dataFolderProblem);
 
     public HeadlessHost Host { get; }
 

@@ -8,10 +8,10 @@ namespace Mossgrove.Game.Tests.Save;
 /// appended rows, the protagonist's skin and shop stock.
 internal sealed class ShippedGameWorld : IDisposable
 {
-    public ShippedGameWorld(TimeProvider? wallClock = null)
+    public ShippedGameWorld(TimeProvider? wallClock = null, string? dataFolderProblem = null)
     {
         ProcessState.Reset();
-        Host = TestHost.WithShippedContent(new RuntimeOptions { WallClock = wallClock });
+        Host = TestHost.WithShippedContent(new RuntimeOptions { WallClock = wallClock }, dataFolderProblem);
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
             throw new InvalidOperationException("the shipped content did not load: " + string.Join("\n", Host.Host.LogRecord.Messages.TakeLast(5)));
