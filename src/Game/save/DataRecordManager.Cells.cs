@@ -93,6 +93,11 @@ public partial class DataRecordManager
         cell.Find("HaveData/New")?.SetActive(dataID < FirstAutoIndex && settings.lastSaveId == dataID + 1);
         if (cell.Find<Image>("HaveData/SnapShotMask/SnapShot") is { } shot)
         {
+            // The picture this cell showed before is freed now, not only when the screen goes.
+            if (shot.Sprite?.Texture is { } old)
+            {
+                TextureOwner.Of(cell).Release(old);
+            }
             shot.Sprite = snapshot is null ? null : Sprite.FromTexture(TextureOwner.Of(cell).Own(snapshot));
             shot.Enabled = shot.Sprite is not null;
         }

@@ -84,10 +84,15 @@ public sealed class SlotScreenTests : IDisposable
         Assert.False(Cell("Data|2").Find("HaveData/New")!.ActiveSelf);
         Assert.True(Cell("Data|0").Find("HaveData/New")!.ActiveSelf);
 
+        var first = Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite!.Texture;
         Click(Cell("Data|2"));
         Click("Panel/Confirm/Yes");
         StepUntilIdle("the overwrite ends");
         Assert.Equal(3, _world.Manager.configdata.lastSaveId);
+        // The refilled cell holds the new picture only; the old one is freed at once.
+        var held = Assert.Single(Mossgrove.Engine.Imaging.TextureOwner.Of(Cell("Data|2")).Textures);
+        Assert.NotSame(first, held);
+        Assert.Same(held, Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite!.Texture);
     }
 
     [Fact]
