@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.TestSupport;
@@ -6,20 +7,27 @@ using Mossgrove.TestSupport;
 namespace Mossgrove.Bench;
 
 /// One frame of the largest demo field map (the Misty Wood, 32x24 cells) with the player walking
-/// a route back and forth and 20 more actors standing on the map: the field's frame loop, the
-/// walker's step, the event refresh, the camera and the draw list. Goal: under 1 ms, nothing
-/// allocated per frame.
+/// and 20 more actors standing on the map: the field's frame loop, the walker's step, the event
+/// refresh, the camera and the draw list. The player walks by a held arrow key up and down a
+/// column (<see cref="OneWalkingFrame"/>), or a clicked route corner to corner and back, whose
+/// search and markers are made once per route (<see cref="OneFieldFrame"/>). Goal: under 1 ms,
+/// nothing allocated per walking frame.
 [MemoryDiagnoser]
 public class FieldFrameBenchmark
 {
     private TestHost _host = null!;
     private MapController _map = null!;
     private GridCell _home, _away;
+    private readonly ScriptedInputSource _devices = new();
+    private Key _held = Key.UpArrow;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
+        // The player's cell in the debug log is for people reading it, not part of the frame.
+        _host.Runtime.Log.MinimumLevel = Engine.Diagnostics.LogLevel.Info;
+        InputSystem.Install(_host.Runtime, _devices);
         GameScenes.RegisterAll(_host.Runtime.Scenes);
         var state = SharedData.Instance(true);
         state.loadMapE04 = CommonResourcesData.e04.Find_id("Map_WuLinYe");
@@ -49,6 +57,14 @@ public class FieldFrameBenchmark
         _home = _map.player!.GetGridPosition();
         _away = free.Where(c => !_map.mapUnits.ContainsValue(c)).OrderByDescending(c => Math.Abs(c.X - _home.X) + Math.Abs(c.Y - _home.Y)).First();
         _host.Step(10);
+        // An autosave is a save, measured by the save benchmarks; here it would land in one frame of thousands.
+        if (AutoGameSaveController.instance is { } autosave)
+        {
+            autosave.StopAllCoroutines();
+            autosave.Enabled = false;
+        }
+        // A game has its settings file from its first save on; until then every frame looks for it again.
+        GameDataManager.instance?.SaveConfig(false);
     }
 
     [Benchmark]
@@ -60,6 +76,20 @@ public class FieldFrameBenchmark
             player.endPos = player.GetGridPosition() == _away ? _home : _away;
             player.m_State = FieldWalker.State.AStarInit;
             player.AStarSearchPath();
+        }
+        _host.Step();
+    }
+
+    [Benchmark]
+    public void OneWalkingFrame()
+    {
+        var player = _map.player!;
+        if (player.m_State == FieldWalker.State.WaitingForInput)
+        {
+            // Stopped at the end of the column: hold the other way.
+            _devices.Release(_held);
+            _held = _held == Key.UpArrow ? Key.DownArrow : Key.UpArrow;
+            _devices.Press(_held);
         }
         _host.Step();
     }

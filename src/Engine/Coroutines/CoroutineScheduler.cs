@@ -169,22 +169,31 @@ public sealed class CoroutineScheduler
             case WaitUntil w:
                 co.ResumeWhen = w.Condition;
                 break;
+            // The conditions are made by methods of their own: a lambda capturing a variable of
+            // this switch would allocate its closure on every call, also for a plain null.
             case WaitWhile w:
-                var condition = w.Condition;
-                co.ResumeWhen = () => !condition();
+                co.ResumeWhen = Not(w.Condition);
                 break;
             case CustomYieldInstruction custom:
-                co.ResumeWhen = () => !custom.KeepWaiting;
+                co.ResumeWhen = NoLongerWaiting(custom);
                 break;
             case IWaitable waitable:
-                co.ResumeWhen = () => waitable.IsDone;
+                co.ResumeWhen = Done(waitable);
                 break;
             case Task task:
-                co.ResumeWhen = () => task.IsCompleted;
+                co.ResumeWhen = Completed(task);
                 break;
             default:
                 // Any other value waits one step, as null does.
                 break;
         }
     }
+
+    private static Func<bool> Not(Func<bool> condition) => () => !condition();
+
+    private static Func<bool> NoLongerWaiting(CustomYieldInstruction custom) => () => !custom.KeepWaiting;
+
+    private static Func<bool> Done(IWaitable waitable) => () => waitable.IsDone;
+
+    private static Func<bool> Completed(Task task) => () => task.IsCompleted;
 }

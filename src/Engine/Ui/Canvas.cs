@@ -73,6 +73,8 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => UiSystem.For(Runtime).RemoveCanvas(this);
 
+    private UiDrawContext? _drawContext;
+
     internal void LayoutRoot(Vector2 screen)
     {
         ScaleFactor = ScaleFor(screen);
@@ -83,7 +85,9 @@ public sealed class Canvas : Component
 
     internal void Draw(DrawList draw, UiSystem ui)
     {
-        var context = new UiDrawContext(draw, SortingOrder, ui.Measurer);
+        // One context per canvas, kept from frame to frame: drawing allocates nothing.
+        var context = _drawContext ??= new UiDrawContext(draw, SortingOrder, ui.Measurer);
+        context.Reset(draw, SortingOrder, ui.Measurer);
         foreach (var g in _graphics)
         {
             if (!g.IsActiveAndEnabled)

@@ -9,8 +9,8 @@ namespace Mossgrove.Engine.Ui;
 /// element's masks and canvas groups.
 public sealed class UiDrawContext
 {
-    private readonly DrawList _draw;
-    private readonly int _layer;
+    private DrawList _draw;
+    private int _layer;
     private RectF _clip;
     private float _alpha = 1f;
 
@@ -22,7 +22,17 @@ public sealed class UiDrawContext
     }
 
     /// Measures text in screen pixels as the host draws it.
-    public ITextMeasurer Measurer { get; }
+    public ITextMeasurer Measurer { get; private set; }
+
+    /// Points a context kept by its canvas at this frame's draw list, layer and measurer.
+    internal void Reset(DrawList draw, int layer, ITextMeasurer measurer)
+    {
+        _draw = draw;
+        _layer = layer;
+        Measurer = measurer;
+        _clip = default;
+        _alpha = 1f;
+    }
 
     internal void Begin(UiRect rect)
     {

@@ -43,6 +43,9 @@ public abstract partial class FieldWalker
 
     private readonly List<GridCell> _neighbors = new(4);
 
+    // Markers of earlier routes, hidden, to be laid again: a route's markers cost no new objects.
+    private readonly Stack<GameObject> _spareMarkers = new();
+
     /// |dx| + |dy|.
     public static int GetHeuristic(GridCell a, GridCell b) => Cell.Manhattan(a, b);
 
@@ -146,7 +149,7 @@ public abstract partial class FieldWalker
         var map = Map;
         for (var cell = endPos; cell != startPos; cell = pathSave[cell])
         {
-            var marker = PathPrefab?.Instantiate(map?.GameObject) ?? new GameObject("Path", map?.GameObject);
+            var marker = TakeMarker(map);
             marker.LocalPosition = Cell.Center(cell);
             m_Renderer = marker.GetComponent<SpriteRenderer>();
             if (m_Renderer is not null)
@@ -165,7 +168,7 @@ public abstract partial class FieldWalker
     {
         foreach (var marker in pathObject)
         {
-            GameObject.Destroy(marker);
+            RetireMarker(marker);
         }
         pathObject.Clear();
         search.Clear();
@@ -193,7 +196,8 @@ public abstract partial class FieldWalker
         }
         if (m_MoveProcess + 1 < pathObject.Count)
         {
-            GameObject.Destroy(pathObject[m_MoveProcess + 1]);
+            // The cell just reached: its marker goes (hidden; the route's list keeps it until cleaned).
+            pathObject[m_MoveProcess + 1].SetActive(false);
         }
         if (!m_KeepDirection)
         {
@@ -255,5 +259,38 @@ public abstract partial class FieldWalker
     /// A route ended (the player clicks the event it walked to).
     protected virtual void OnRouteEnded()
     {
+    }
+
+    /// A hidden marker of an earlier route shown again under the map, or a new one.
+    private GameObject TakeMarker(MapController? map)
+    {
+        while (_spareMarkers.TryPop(out var spare))
+        {
+            // Spares die with the map they were laid on.
+            if (GameObject.IsAlive(spare) && ReferenceEquals(spare.Parent, map?.GameObject))
+            {
+                spare.SetActive(true);
+                return spare;
+            }
+        }
+        return PathPrefab?.Instantiate(map?.GameObject) ?? new GameObject("Path", map?.GameObject);
+    }
+
+    private void RetireMarker(GameObject marker)
+    {
+        if (GameObject.IsAlive(marker))
+        {
+            marker.SetActive(false);
+            _spareMarkers.Push(marker);
+        }
+    }
+
+    /// Destroys the markers kept for later routes.
+    private void DestroySpareMarkers()
+    {
+        while (_spareMarkers.TryPop(out var spare))
+        {
+            GameObject.Destroy(spare);
+        }
     }
 }

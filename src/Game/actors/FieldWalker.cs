@@ -161,6 +161,7 @@ public abstract partial class FieldWalker : Component
     protected override void OnDestroy()
     {
         AStarClean();
+        DestroySpareMarkers();
         GameObject.Destroy(movePoint);
     }
 
