@@ -1,4 +1,4 @@
-/// The battle rules' step: the swap and ram flags and the gathered cells shared by all units.
+/// The battle rules' step: the swap and ram flags shared by all units and the cells claimed by gathering.
 public static partial class ProcessState
 {
     static partial void ResetBattleRules()
