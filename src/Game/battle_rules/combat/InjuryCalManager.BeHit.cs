@@ -135,10 +135,7 @@ public static partial class InjuryCalManager
         if (defender.isSealFreeze && injury > 0f)
         {
             defender.UnSealFreeze();
-            // TODO(#48): call BattleObject.InteruptIn(HandOut, None) once the turn's states land.
-            defender.m_Next_State = BattleObjectState.HandOut;
-            defender.m_Next_battleControllerFlow = BattleControllerFlow.None;
-            defender.SetBattleObjState(BattleObjectState.InteruptIn);
+            defender.InteruptIn(BattleObjectState.HandOut, BattleControllerFlow.None);
         }
         defender.BattleObjectBeHit();
     }
