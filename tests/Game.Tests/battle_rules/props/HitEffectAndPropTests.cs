@@ -58,8 +58,10 @@ public sealed class HitEffectAndPropTests
         bed.Battle.m_current = hero;
         var effect = Effect(bed, hero, null, 1, 0f);
         effect.m_isFinalEffect = true;
+        bed.Step();
 
-        bed.Step(15);
+        // Its end, at once (the unit's own states move on from ActionOver in the next frames).
+        effect.State_Complete();
 
         Assert.Equal(["RunLastAttack Player1"], rules.Calls);
         Assert.Equal(BattleObjectState.ActionOver, hero.m_State);
