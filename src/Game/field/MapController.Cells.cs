@@ -1,3 +1,5 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
 
 public partial class MapController
@@ -28,11 +30,16 @@ public partial class MapController
     public void ReportPosition(string unitName, GridCell cell)
     {
         mapUnits[unitName] = cell;
+        var isPlayer = player is { } p && p.GameObject is { } obj && obj.Name == unitName;
+        if (isPlayer)
+        {
+            LogPlayerCell(cell);
+        }
         if (IsChating())
         {
             return;
         }
-        if (player is { } p && p.GameObject is { } obj && obj.Name == unitName && p.m_ScenePlay == 0 && !FootOnPosition(cell))
+        if (isPlayer && player!.m_ScenePlay == 0 && !FootOnPosition(cell))
         {
             EnterPortal(cell);
         }
@@ -56,6 +63,15 @@ public partial class MapController
             }
         }
         return false;
+    }
+
+    /// Where the player stands, for whoever reads the log (the window tests follow the walk by it).
+    private void LogPlayerCell(GridCell cell)
+    {
+        if (Runtime.Log.MinimumLevel <= LogLevel.Debug)
+        {
+            Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Player at cell ({cell.X}, {cell.Y})"));
+        }
     }
 
     /// Starts the first open step-on event (FOOTON or HOVER) whose actor stands on the cell; true when
