@@ -51,6 +51,7 @@ public partial class DataRecordManager
         DataDoingPanel?.SetActive(false);
         DoingPanel?.SetActive(false);
         isReadFileDone = true;
+        Runtime.Log.Debug("Slot screen cells read");
         Detector?.PushJoyStack(null);
         Select(Cell(ChoosePanel, "Data|0"));
     }

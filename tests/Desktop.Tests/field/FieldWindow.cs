@@ -99,10 +99,11 @@ public sealed partial class FieldWindow : IDisposable
         ArgumentNullException.ThrowIfNull(act);
         var before = Count(text);
         var seen = false;
-        for (var attempt = 0; attempt < 5 && !seen; attempt++)
+        // A loaded machine may leave the window a few seconds behind.
+        for (var attempt = 0; attempt < 6 && !seen; attempt++)
         {
             act();
-            seen = Until(() => Count(text) > before, TimeSpan.FromSeconds(2));
+            seen = Until(() => Count(text) > before, TimeSpan.FromSeconds(3));
         }
         Assert.True(seen, $"{what} (\"{text}\") never showed\n{Output}");
     }

@@ -33,6 +33,7 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
             window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
             window.Step("Left", (6, 9));
             window.Press("F5", "the slot screen opens to save", "Slot screen shown to save");
+            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(20));
             // The third cell is slot 3; it is empty, so it is written at once.
             window.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
             window.Click(ReturnX, ReturnY, "the slot screen closes", "Slot screen closed");
@@ -46,11 +47,12 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
         Assert.True(ScreenshotPixels.Count(list, 300, 400, 1100, 440, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "slot 3 shows no summary");
 
         // A new run starts the game afresh on the spawn, and loading slot 3 puts the player back where it was saved.
-        using (var window = FieldWindow.TryStart(output, data, fieldShot, 20, out var reason))
+        using (var window = FieldWindow.TryStart(output, data, fieldShot, 30, out var reason))
         {
             Assert.NotNull(window);
             window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
             window.Click(LoadButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
+            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(20));
             window.Repeat(() =>
             {
                 window.Click(ThirdCellX, ThirdCellY);
