@@ -16,10 +16,6 @@ public static class PendingEventCommands
         .. Default("BATTLE", "ARENA", "PLAYCG", "ENDAVG", "TELEPORT", "LEAVEFACTIONMAP", "CALLSCENE", "CHANGETEAM",
             "EXPELTEAM", "SAVEDATA", "SHOP", "LOAN", "REDEEM", "APPRECIATION", "PACKMULTI", "CREATEWUGONG", "BREAKWUGONG",
             "ENHANCEEQ", "RESETEQ", "SECTPANEL"),
-
-        // TODO(#41): staging: actors, camera, sound and map layers.
-        .. Default("MOVE", "MOVIE", "PLAYANI", "WARP", "DESTROY", "HIDE", "SHOW", "FACETOPLAYER", "CAMCTRL", "PLAYSE",
-            "PLAYBGM", "OPENLAYER", "CLOSELAYER"),
     ];
 
     private static IEnumerable<IEventCommand> Default(params string[] words)
