@@ -59,7 +59,7 @@ public partial class MapController
             var line = new ChatInfo { message = row.rumourid, text = state.FormatDynamicText(row.chating_Trans) };
             if (row.side_Trans == "player")
             {
-                line.name = state.GetCharaData(state.playerid) is { } p && p.Indexs_Name.TryGetValue("Name", out var n) ? n.stringValue : "";
+                line.name = state.ProtagonistName();
             }
             else
             {

@@ -5,9 +5,6 @@ public static class PendingEventCommands
 {
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        // TODO(#34): the dialogue lines these queue need the dialogue queue.
-        .. Default("CHAT", "TOMB"),
-
         // TODO(#40): party, character and money.
         .. Default("JOIN", "SPECIALJOIN", "SPECIALONLY", "LEAVE", "FOLLOW", "UNFOLLOW", "GATHERFOLLOWER", "ELIXIR",
             "CURE", "REST", "LOSTMONEY", "CHGROOT", "SETSKIN", "AbolishKungfu", "PlayerForgetSkill", "PlayerWashUp", "FACTION"),
