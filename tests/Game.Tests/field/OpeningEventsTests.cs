@@ -60,6 +60,9 @@ public sealed class OpeningEventsTests : IDisposable
 
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
+        // The keeper walks down to the gate first; his arrival opens the statue.
+        _host.Host.StepUntil(() => _state.FlagList["E_Statue_1"] == 1, 300);
+        _host.Host.Step(2);
 
         Assert.Equal(2, _state.FlagList["E_Han_1"]);
         var statue = map.events["Event|E_Statue"];
