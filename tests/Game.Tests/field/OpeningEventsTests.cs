@@ -76,15 +76,17 @@ public sealed class OpeningEventsTests : IDisposable
         var map = Enter();
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
+        _host.Host.StepUntil(() => _state.FlagList["E_Statue_1"] == 1, 300);
 
-        // The statue's follow-on step opens the rider's event; the refresh after places him.
+        // The statue's follow-on steps open the thug's and the rider's events; both walk in through
+        // the gate, and the rider talks once he stands inside.
         map.EventComplete(map.events["Event|E_Statue"]);
         map.UpdateEvents();
-        map.UpdateEvents();
+        _host.Host.StepUntil(() => map.m_Canvas_Event?.eventid == "E_Rider", 300);
 
         var rider = Assert.Single(map.events.Values, e => e.eventid == "E_Rider");
-        Assert.Equal(("E_Rider_1", 1), (rider.evdata!.flag, rider.flow));
-        Assert.Same(rider, map.m_Canvas_Event);
+        Assert.Equal(("E_Rider_Talk", 1), (rider.evdata!.flag, rider.flow));
+        Assert.Equal(new GridCell(8, 9), map.mapUnits["E_Rider"]);
         // The first line shows at once; the keeper's answer waits in the queue.
         Assert.Equal(["韩伯"], map.m_ChatList.Select(l => l.name));
         Assert.Equal(0, _state.FlagList["E_Rider_2"]);

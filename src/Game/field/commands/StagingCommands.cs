@@ -42,7 +42,11 @@ public static class StagingCommands
                 c.Complete();
             }
             return false;
-        }),
+        })
+        {
+            // A loop is completed by the end of its hold; with no hold nothing ends it.
+            NeverCompletesWhen = static (a, _) => a.Loop && a.Hold == "0",
+        },
         Now("WARP", static l => (l.Required(1), l.Required(2)), static (c, a) => Warp(c, a.Item1, a.Item2)),
         Now("DESTROY", static l => l.Required(1), Destroy),
         Now("HIDE", static l => l.Required(1), static (c, who) =>

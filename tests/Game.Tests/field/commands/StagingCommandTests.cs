@@ -177,6 +177,17 @@ public sealed class StagingCommandTests : CommandFixture
     }
 
     [Fact]
+    public void The_automatic_interpreter_numbers_its_hover_line_apart()
+    {
+        Start();
+
+        EventCommandInterpreter.Run(new EventCommandContext(Record, new CommandLine("DESTROY|E_H"), Event("A"), null, isAuto: true), out _);
+
+        Assert.Contains("HOVER remove obstacle position(1.2): [(3, 3, 0)]", Messages);
+        Assert.False(Event("H").HasActor);
+    }
+
+    [Fact]
     public void The_camera_goes_to_a_named_actor_back_to_the_player_when_that_actor_hides_and_a_missing_id_is_logged()
     {
         Start();
