@@ -61,6 +61,8 @@ public sealed class OpeningScenarioTests
         Assert.True(At("actor E_Rider (8, 9)") < At("flag E_Rider_Talk = 1"));
         Assert.True(At("flag E_Rider_Talk = 1") < At("line 蒙面骑: 老东西，把经交出来，饶你一命。"));
         Assert.True(At("flag E_Rider_Talk = 2") < At("flag E_Rider_2 = 2"));
+        // The battle is called: its group is handed over to the battle.
+        Assert.Equal("Battle_Shrine", SharedData.Instance(false).BattleEnemyGroupId);
         var map = scenario.Map;
         Assert.Equal(new Mossgrove.Engine.Mathematics.GridCell(7, 10), map.mapUnits["E_Thug"]);
         Assert.Equal(Direction.Down, map.events["Event|E_Han"].eventController!.m_Direction);
