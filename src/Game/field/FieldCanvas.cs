@@ -51,7 +51,7 @@ public static class FieldCanvas
 
         var wanted = UiFactory.Panel(panel, "WantedList", new RectF(360, 140, 1200, 800)).GameObject;
         UiFactory.Button(wanted, "WantedClose", "X", new RectF(1130, 10, 60, 60));
-        UiFactory.Panel(panel, "Selector", new RectF(560, 300, 800, 480));
+        BuildSelector(panel);
         UiFactory.Panel(panel, "Menu", new RectF(1400, 300, 360, 480)).GameObject.AddComponent<Menu2Controller>();
 
         var walk = UiFactory.Element(panel, "WalkMenu", new RectF(0, 0, 1920, 1080));
@@ -76,5 +76,23 @@ public static class FieldCanvas
         var console = UiFactory.Element(panel, "InputField", new RectF(460, 20, 1000, 70));
         UiFactory.InputField(console, "CheateInput", new RectF(0, 0, 880, 70));
         UiFactory.Button(console, "CheateClose", "X", new RectF(900, 0, 70, 70));
+    }
+
+    /// Answer buttons of the choice box: the most a question or the party list can fill.
+    public const int SelectorButtons = 10;
+
+    /// The choice box: the speaker and the question above a column of answer rows, each row 60
+    /// high, so that three rows make the box's 280 and each further row adds 60.
+    private static void BuildSelector(GameObject panel)
+    {
+        var box = UiFactory.Panel(panel, "Selector", new RectF(560, 240, 800, SelectorController.BaseHeight)).GameObject;
+        UiFactory.Text(box, "Name", "", new RectF(30, 8, 740, 44), 35, color: UiFactory.AccentColor).Wrap = false;
+        UiFactory.Text(box, "Ask", "", new RectF(30, 52, 740, 44), 35).Wrap = false;
+        for (var i = 0; i < SelectorButtons; i++)
+        {
+            var row = UiFactory.Button(box, SelectorController.FreeButtonName, "", new RectF(40, 102 + (i * SelectorController.RowHeight), 720, 52), 35);
+            row.GameObject.SetActive(false);
+        }
+        box.AddComponent<SelectorController>();
     }
 }
