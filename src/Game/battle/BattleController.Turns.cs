@@ -149,6 +149,8 @@ public partial class BattleController
             return;
         }
         m_EffectControllerList.Clear();
+        SkillTraitEquipManager.m_GatherPosList.Clear();
+        ImpactSkiiManage.isAlreadImpact = false;
         var state = SharedData.Instance(false);
         state.useItemID = "";
         state.m_MoneyForAttack = 0f;

@@ -74,6 +74,10 @@ public sealed class ContentCheckTests
         "Maps/Map_JiangDong/YangTaiFuMiao.tmx: the tile layer \"obstruct\" (the walkable cells) is missing")]
     [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"Spawn_01\"", "name=\"Spawn_1\"",
         "Maps/Map_JiangDong/YangTaiFuMiao: required object \"Spawn_01\" is missing (a new game enters the first field map at this spawn point; REQUIRED_IDS.csv line 228)")]
+    [InlineData("Datas/gang_b03.csv", ",HP&60|8&", ",Heal&60|8&",
+        "Datas/gang_b03:{0}: column \"Skill1\": effect keyword \"Heal\" is not known to the battle")]
+    [InlineData("Datas/gang_b07.csv", ",MP&50|0&", ",MPHeal&50|0&",
+        "Datas/gang_b07:{0}: column \"Skills1\": effect keyword \"MPHeal\" is not known to the battle")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

@@ -10,6 +10,7 @@ public static class EventCommands
         .. FlagCommands.All,
         .. CheckCommand.All,
         .. RewardCommands.All,
+        .. PartyCommands.All,
         .. DialogueCommands.All,
         .. PendingEventCommands.All,
     ]);

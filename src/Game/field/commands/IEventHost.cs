@@ -5,6 +5,9 @@ public interface IEventHost
     /// The current game state.
     SharedData State { get; }
 
+    /// The field the commands run on, for its party and scene operations.
+    MapController Map { get; }
+
     /// True once the map has been set up.
     bool InitOK { get; }
 

@@ -13,6 +13,8 @@ public sealed class MapEventHost : IEventHost
 
     public SharedData State => SharedData.Instance(false);
 
+    public MapController Map => _map;
+
     public bool InitOK => _map.InitOK;
 
     public ConfigData? Settings => GameDataManager.instance?.configdata;

@@ -5,10 +5,6 @@ public static class PendingEventCommands
 {
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        // TODO(#40): party, character and money.
-        .. Default("JOIN", "SPECIALJOIN", "SPECIALONLY", "LEAVE", "FOLLOW", "UNFOLLOW", "GATHERFOLLOWER", "ELIXIR",
-            "CURE", "REST", "LOSTMONEY", "CHGROOT", "SETSKIN", "AbolishKungfu", "PlayerForgetSkill", "PlayerWashUp", "FACTION"),
-
         // TODO(#42): battles, scenes and screens.
         .. Default("BATTLE", "ARENA", "PLAYCG", "ENDAVG", "TELEPORT", "LEAVEFACTIONMAP", "CALLSCENE", "CHANGETEAM",
             "EXPELTEAM", "SAVEDATA", "SHOP", "LOAN", "REDEEM", "APPRECIATION", "PACKMULTI", "CREATEWUGONG", "BREAKWUGONG",

@@ -17,6 +17,8 @@ public sealed class RecordingEventHost : IEventHost
 
     public SharedData State => _inner.State;
 
+    public MapController Map => _inner.Map;
+
     public bool InitOK => _inner.InitOK;
 
     /// The field's settings record, or the one a test gives.
