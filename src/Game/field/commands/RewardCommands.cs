@@ -133,6 +133,9 @@ public static class RewardCommands
             case "ITEM":
                 Item(c, l);
                 return;
+            case "INHERIT":
+                c.Host.GetInheritItems();
+                break;
         }
         Notice(c, l.Text);
     }

@@ -242,4 +242,14 @@ public sealed class RewardCommandTests : CommandFixture
         Assert.Same(Event("A"), Map.m_Canvas_Event);
         Assert.Equal(1, Flag("S"));
     }
+
+    [Fact]
+    public void Inherit_grants_the_handed_down_items_before_its_own_notice()
+    {
+        Start();
+
+        Run("A", "GET|INHERIT");
+
+        Assert.Equal(["InheritItems", "Notice GET|INHERIT", "CanvasEvent E_A"], Record.Effects);
+    }
 }
