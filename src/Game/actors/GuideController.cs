@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
@@ -17,7 +18,7 @@ public class GuideController : Component
     public sealed record PageSet(int Dots, string TitleKey, IReadOnlyList<(string Picture, bool Localised, string TextKey)> Pages);
 
     /// The page sets by name. A localised picture's path ends with the text of "I18N_Code_9".
-    public static readonly IReadOnlyDictionary<string, PageSet> Sets = new Dictionary<string, PageSet>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, PageSet> Sets = new Dictionary<string, PageSet>
     {
         ["EQUIP"] = new(3, "I18N_Guide_Howto_Equip",
         [
@@ -48,7 +49,7 @@ public class GuideController : Component
             ("Guide-04-ditu-01", true, "I18N_Guide_Map_Step1"),
             ("Guide-04-ditu-02", true, "I18N_Guide_Map_Step2"),
         ]),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public UiText? m_TitleText, m_GuideText;
 
