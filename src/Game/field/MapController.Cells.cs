@@ -1,3 +1,5 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
 
 public partial class MapController
@@ -28,13 +30,27 @@ public partial class MapController
     public void ReportPosition(string unitName, GridCell cell)
     {
         mapUnits[unitName] = cell;
+        var isPlayer = player is { } p && p.GameObject is { } obj && obj.Name == unitName;
+        if (isPlayer)
+        {
+            LogPlayerCell(cell);
+        }
         if (IsChating())
         {
             return;
         }
-        if (player is { } p && p.GameObject is { } obj && obj.Name == unitName && p.m_ScenePlay == 0)
+        if (isPlayer && player!.m_ScenePlay == 0)
         {
             FootOnPosition(cell);
+        }
+    }
+
+    /// Where the player stands, for whoever reads the log (the window tests follow the walk by it).
+    private void LogPlayerCell(GridCell cell)
+    {
+        if (Runtime.Log.MinimumLevel <= LogLevel.Debug)
+        {
+            Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Player at cell ({cell.X}, {cell.Y})"));
         }
     }
 
