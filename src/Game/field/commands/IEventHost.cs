@@ -48,9 +48,6 @@ public interface IEventHost
     /// Queues one dialogue line spoken by a name; shown at once when nothing is.
     void AddChatList(string name, string text);
 
-    /// Grants the items handed down from an earlier play-through, queueing a notice for each.
-    void GetInheritItems();
-
     /// Plays a sound effect by name; with an event the step is held for the delay, then completed.
     void PlaySoundEffect(string name, string delay, MapController.Event? ev);
 

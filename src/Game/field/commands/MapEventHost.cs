@@ -42,8 +42,6 @@ public sealed class MapEventHost : IEventHost
 
     public void AddChatList(string name, string text) => _map.AddChatList(name, text);
 
-    public void GetInheritItems() => _map.getInheritItems();
-
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev) => _map.PlaySoundEffect(name, delay, ev);
 
     public void UnlockStoryAchievement(string flag) => StatsAndAchievements.Instance(false).UnlockStoryAchievement(flag);

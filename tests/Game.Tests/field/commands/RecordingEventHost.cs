@@ -100,12 +100,6 @@ public sealed class RecordingEventHost : IEventHost
         _inner.AddChatList(name, text);
     }
 
-    public void GetInheritItems()
-    {
-        _calls.Add("InheritItems");
-        _inner.GetInheritItems();
-    }
-
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev)
     {
         _calls.Add("Sound " + name + " " + delay + (ev is null ? "" : " " + ev.eventid));

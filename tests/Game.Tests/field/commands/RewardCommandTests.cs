@@ -244,12 +244,14 @@ public sealed class RewardCommandTests : CommandFixture
     }
 
     [Fact]
-    public void Inherit_grants_the_handed_down_items_before_its_own_notice()
+    public void Inherit_grants_the_handed_down_items_and_queues_its_own_notice()
     {
         Start();
+        Record.Settings = new ConfigData { inheritItems = "1001|2" };
 
         Run("A", "GET|INHERIT");
 
-        Assert.Equal(["InheritItems", "Notice GET|INHERIT", "CanvasEvent E_A"], Record.Effects);
+        Assert.Equal(["Notice GET|INHERIT", "CanvasEvent E_A"], Record.Effects);
+        Assert.Equal(2, State.PlayerPackage["1001"]);
     }
 }
