@@ -11,6 +11,7 @@ public static class EventCommands
         .. CheckCommand.All,
         .. RewardCommands.All,
         .. PartyCommands.All,
+        .. SceneCommands.All,
         .. DialogueCommands.All,
         .. PendingEventCommands.All,
     ]);
