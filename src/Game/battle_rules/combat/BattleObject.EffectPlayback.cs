@@ -5,9 +5,9 @@ using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
-/// Playing an attack's effects cell by cell and resolving the hits they deliver: rings struck in
-/// time, the damage of each struck unit, terrain, the MP paid at the end, proficiency and the
-/// revenge record; each hit's defender-side rules, and only the last hit's knock-back and effects.
+/// Playing an attack's effects cell by cell: rings struck in time, the damage of each struck unit,
+/// terrain, the MP paid at the end, proficiency and the revenge record; and the death check after
+/// a shown text.
 public partial class BattleObject
 {
     partial void StartHitEffects() => StartCoroutine(PlayEffectAll());
@@ -200,50 +200,6 @@ public partial class BattleObject
         }
     }
 
-    /// One hit on this unit by the acting unit; only an effect's last hit (no hit left) goes on to
-    /// knock-back and the art, trait and equipment effects.
-    public void BeHitCal(int _combo, float _injury)
-    {
-        if (m_BattleController?.m_current is not { } attacker)
-        {
-            return;
-        }
-        var rules = BattleRules.Current;
-        if (attacker.race != race)
-        {
-            _injury = rules.CalBeHitInjurt(attacker, this, _injury);
-        }
-        if (attacker.race == race && _injury >= 1f && race != charadata?.originRace
-            && rebellionType is RebellionType.Temptation or RebellionType.Bribe or RebellionType.ControlMad)
-        {
-            AddDamageInfo(CommonFunc.I18nGetLocalizedValue("I18N_ReRebellion"), "Rebellion", false);
-            m_BattleController.Rebellion(this, 0, RebellionType.None, true);
-        }
-        if (_combo > 0)
-        {
-            return;
-        }
-        var n = rules.GetKnockBackCount(attacker, this, _injury);
-        if (n != 0 && KnockBack(n, _injury))
-        {
-            CharacterUnlocks.UnlockAchievement("1020");
-            AddBuffInfo("fend", "");
-        }
-        rules.RunEquipSkill(attacker, this, _injury, false, false);
-        rules.RunTraitSkill(attacker, this, _injury, false, false);
-        rules.RunSkill(attacker, this, _injury, false);
-        rules.RunLastBeHit(attacker, this, _injury, false);
-        AddEffectOn();
-    }
-
-    /// The be-hit reaction: normal speed and tint, the be-hit animation from its start, the damage clip.
-    public void BattleObjectBeHit()
-    {
-        AdjustAnimationSpeed(1f, Color.White);
-        PlayAnimation(Aniname.aniname_behit, true, false, true);
-        PlayAudioClip(AudioClipEnum.damageClip, false);
-    }
-
     partial void StartBehitFinal() => StartCoroutine(BehitFinal());
 
     /// Half a second after a shown text: a unit out of HP falls (not a player unit while the
@@ -256,15 +212,4 @@ public partial class BattleObject
             BattleObjectDead(false);
         }
     }
-
-    /// Pushes the unit n cells away (pulls for a negative n); true when it moved (the knock-back
-    /// rules implement it).
-    public bool KnockBack(int n, float injury)
-    {
-        var moved = false;
-        KnockBackMove(n, injury, ref moved);
-        return moved;
-    }
-
-    partial void KnockBackMove(int n, float injury, ref bool moved);
 }

@@ -152,5 +152,9 @@ public partial class BattleObject
         m_BattleController?.m_MenuController?.m_menuState = BattleMenuState.None;
     }
 
-    partial void BattleObjectDeadByOwnAction() => BattleObjectDead(true);
+    partial void BattleObjectDeadHook(bool isActive, ref bool handled)
+    {
+        BattleObjectDead(isActive);
+        handled = true;
+    }
 }

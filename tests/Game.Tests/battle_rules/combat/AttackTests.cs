@@ -161,24 +161,6 @@ public sealed class AttackTests
         Assert.Equal(hp - expected, wolf.charadata.m_Hp);
     }
 
-    [Fact]
-    public void Only_the_last_hit_of_an_effect_runs_knock_back_and_the_effect_rules()
-    {
-        using var bed = Bed();
-        var rules = new RecordingRules();
-        bed.Host.Runtime.Services.Set<IBattleRules>(rules);
-        var hero = bed.Unit("Player1");
-        var wolf = bed.Unit("Enemy_01");
-        hero.Wield(ArtFixture.Art([]));
-        bed.Battle.current = hero;
-
-        wolf.BeHitCal(1, 10f);
-        Assert.Empty(rules.Calls);
-        wolf.BeHitCal(0, 10f);
-
-        Assert.Equal(["RunEquipSkill Player1 -> Enemy_01 False False", "RunTraitSkill Player1 -> Enemy_01 False False", "RunSkill Player1 -> Enemy_01", "RunLastBeHit Player1 -> Enemy_01"], rules.Calls);
-    }
-
     [Theory]
     [InlineData(0.5f, false)]
     [InlineData(1f, true)]
