@@ -37,8 +37,8 @@ public sealed class OpeningEventsTests : StoryMapFixture
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
         // The keeper walks down to the gate first; his arrival opens the statue.
-        _host.Host.StepUntil(() => _state.FlagList["E_Statue_1"] == 1, 300);
-        _host.Host.Step(2);
+        Host.Host.StepUntil(() => State.FlagList["E_Statue_1"] == 1, 300);
+        Host.Host.Step(2);
 
         Assert.Equal(2, State.FlagList["E_Han_1"]);
         var statue = map.events["Event|E_Statue"];
@@ -52,13 +52,13 @@ public sealed class OpeningEventsTests : StoryMapFixture
         var map = Enter();
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
-        _host.Host.StepUntil(() => _state.FlagList["E_Statue_1"] == 1, 300);
+        Host.Host.StepUntil(() => State.FlagList["E_Statue_1"] == 1, 300);
 
         // The statue's follow-on steps open the thug's and the rider's events; both walk in through
         // the gate, and the rider talks once he stands inside.
         map.EventComplete(map.events["Event|E_Statue"]);
         map.UpdateEvents();
-        _host.Host.StepUntil(() => map.m_Canvas_Event?.eventid == "E_Rider", 300);
+        Host.Host.StepUntil(() => map.m_Canvas_Event?.eventid == "E_Rider", 300);
 
         var rider = Assert.Single(map.events.Values, e => e.eventid == "E_Rider");
         Assert.Equal(("E_Rider_Talk", 1), (rider.evdata!.flag, rider.flow));
