@@ -4,7 +4,8 @@ namespace Mossgrove.Bench;
 
 /// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
 /// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
-/// slot record benchmarks' record bytes, Base64 text and file text.
+/// slot record benchmarks' record bytes, Base64 text and file text; "-- ai-census" the forecasts and
+/// candidates of the AI decision benchmark.
 public static class Program
 {
     public static void Main(string[] args)
@@ -19,6 +20,14 @@ public static class Program
         {
             var (bytes, base64, file) = SlotFixture.Census();
             Console.WriteLine($"slot record: {bytes} bytes, {base64} characters of Base64, {file} characters of file text");
+            return;
+        }
+        if (args is ["ai-census"])
+        {
+            var bench = new AiDecisionBenchmark();
+            bench.Setup();
+            Console.WriteLine($"AI decision: {AiDecisionBenchmark.Forecasts} forecasts, {AiDecisionBenchmark.Candidates} attack candidates");
+            bench.Cleanup();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -10,7 +10,8 @@ namespace Mossgrove.Desktop;
 
 /// The MonoGame host: a resizable 1280x720 window that steps the engine at 60 frames a second and
 /// draws each frame into an offscreen target, then onto the window. With --frames N it steps
-/// exactly N frames of 1/60 s and exits, saving the last frame with --screenshot.
+/// exactly N frames of 1/60 s and exits, saving the last frame with --screenshot; with --realtime
+/// too, those N frames are paced at up to 60 a second, one step per frame.
 internal sealed class MossgroveGame : Game
 {
     private const float FrameSeconds = 1f / 60f;
@@ -30,15 +31,21 @@ internal sealed class MossgroveGame : Game
         {
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
-            SynchronizeWithVerticalRetrace = options.Frames is null,
+            SynchronizeWithVerticalRetrace = options.Frames is null || options.RealTime,
         };
         _platform = new DesktopPlatform(_graphics);
         Window.Title = "Mossgrove";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
         // A counted run steps as fast as it can with a fixed delta; a normal run paces itself at 60 Hz.
-        IsFixedTimeStep = options.Frames is null;
+        IsFixedTimeStep = options.Frames is null || options.RealTime;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        if (options.Frames is not null && options.RealTime)
+        {
+            // A paced counted run never catches up after a slow frame: the game slows down
+            // instead, so a key held for a few frames is seen by a few steps, never by a burst.
+            MaxElapsedTime = TargetElapsedTime;
+        }
     }
 
     /// Process exit code: 0, or 1 when start-up failed.
@@ -86,7 +93,7 @@ internal sealed class MossgroveGame : Game
             return;
         }
         _platform.ApplyPendingMode();
-        var dt = _options.Frames is null ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
+        var dt = _options.Frames is null || _options.RealTime ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
         _runtime.Step(dt);
         base.Update(gameTime);
     }

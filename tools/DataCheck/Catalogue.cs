@@ -83,6 +83,12 @@ public static class Catalogue
         new ReferenceRule(E01, "action", Ids.CommandArgument(2, "BATTLE"), [(B04, "GID")]),
         new ReferenceRule(E01, "action", Ids.CommandArgument(1, "ARENA"), [(gang_b11Table.Resources[0], "Arena")]),
         new EventCommandRule(E01),
+        new KeywordRule(B03, ["Skill1", "Skill2", "Skill3", "Skill4", "Skill5"]),
+        new KeywordRule(B06, ["Skills1", "Skills2", "Skills3"]),
+        new KeywordRule(B02, ["Skills1"]),
+        new KeywordRule(gang_b02SetTable.Resources[0], ["Skills1", "Skills2", "Skills3"]),
+        // Items used only on the field speak the field's effect names.
+        new KeywordRule(B07, ["Skills1", "Skills2", "Skills3", "Skills4"], (t, i) => Flag(t, i, 1)),
         new ReferenceRule(E04, "maplocation", c => c.Split('|').Length == 2 ? [c] : [], [(E07, "id")]),
         new OneOfRule(E02, "check1", "*#06#"), new OneOfRule(E02, "check2", "*#06#"),
         new OneOfRule(E01, "trigger", "AUTO", "AUTOCHK", "FOLLOW", "CLICK", "FOOTON", "HOVER"),

@@ -1,8 +1,9 @@
 namespace Mossgrove.Tools.DataCheck;
 
 /// Every command string of the event table reads as the interpreter reads it: a known word, the
-/// fields its command needs, and numbers where it reads numbers. Reports the event, the step and
-/// the column.
+/// fields its command needs, and numbers where it reads numbers. A self-starting step (AUTO or
+/// FOLLOW) must not hold a command that never completes there: it would run again, rewards and
+/// all, each time its event is placed. Reports the event, the step and the column.
 public sealed class EventCommandRule(string resource) : Rule(resource)
 {
     private static readonly string[] Columns = ["action", "elseaction", "throughaction"];
@@ -17,7 +18,18 @@ public sealed class EventCommandRule(string resource) : Rule(resource)
             foreach (var column in Columns)
             {
                 var text = table.Get(i, column) ?? "";
-                if (text.Length > 0 && EventCommands.Problem(text) is { } problem)
+                if (text.Length == 0)
+                {
+                    continue;
+                }
+                var problem = EventCommands.Problem(text);
+                var trigger = table.Get(i, "trigger");
+                if (problem is null && column == "action" && trigger is EventTriggers.Auto or EventTriggers.Follow
+                    && EventCommands.NeverCompletes(text, auto: true))
+                {
+                    problem = $"the command never completes its {trigger} step, so the step runs again each time its event is placed";
+                }
+                if (problem is not null)
                 {
                     problems.Add(new Problem(Resources[0], table.Lines[i],
                         $"event {table.Get(i, "eventid")} step {table.Get(i, "flag")}, {column}: \"{text}\": {problem}"));

@@ -188,3 +188,29 @@ public static class Ids
             return parts.Length > index && commands.Contains(parts[0]) && !IsNone(parts[index]) ? [parts[index]] : [];
         };
 }
+
+/// Every effect entry of the fields (its keyword before the first "&amp;") is a keyword the battle knows;
+/// "0" and empty cells are no entry.
+public sealed class KeywordRule(string resource, string[] fields, Func<LoadedTable, int, bool>? when = null) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[resource];
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            if (when is not null && !when(table, i))
+            {
+                continue;
+            }
+            foreach (var field in fields)
+            {
+                var cell = table.Get(i, field) ?? "";
+                var keyword = cell.Split('&')[0];
+                if (cell.Length != 0 && cell != "0" && !SkillKeywords.IsKnown(keyword))
+                {
+                    problems.Add(new Problem(resource, table.Lines[i], $"column \"{field}\": effect keyword \"{keyword}\" is not known to the battle"));
+                }
+            }
+        }
+    }
+}

@@ -173,7 +173,13 @@ def main():
     for key in sorted(set(column("gang_a07", "UnAchievedIcon")) | set(column("gang_a07", "AchievedIcon"))):
         write(out, "07-icon/300-" + key + ".png", icon(key, 48).png())
     write(out, "00-transprant.png", Image(4, 4).png())
-    for name, colour in [("boder-20231228-button-01", (214, 180, 96, 255)), ("boder-20231228-button-03", (120, 110, 96, 255)),
+    # The marker laid on each cell of a clicked route.
+    dot = Image(16, 16)
+    dot.ellipse(8, 8, 6, 6, (40, 36, 30, 160))
+    dot.ellipse(8, 8, 4, 4, (250, 236, 190, 230))
+    write(out, "09-field/path-dot.png", dot.png())
+    for name, colour in [("boder-20231228-01", (120, 110, 96, 255)), ("boder-20231228-05", (214, 180, 96, 255)),
+                         ("boder-20231228-button-01", (214, 180, 96, 255)), ("boder-20231228-button-03", (120, 110, 96, 255)),
                          ("boder-20231228-button-05-new", (96, 170, 120, 255)), ("boder-20241028-button-item", (200, 90, 70, 255))]:
         img = Image(64, 64)
         img.rect(0, 0, 64, 64, colour)

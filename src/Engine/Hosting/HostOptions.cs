@@ -2,14 +2,18 @@ using System.Globalization;
 
 namespace Mossgrove.Engine.Hosting;
 
-/// The command line shared by the hosts: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR,
-/// --seed N.
+/// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
+/// --data-dir DIR, --seed N.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
 
     /// Run this many frames and exit; null runs until the window closes.
     public int? Frames { get; init; }
+
+    /// With <see cref="Frames"/>: pace the fixed steps at up to 60 a second instead of running them
+    /// as fast as possible, so that a key typed into the window lasts about as many steps as it is held.
+    public bool RealTime { get; init; }
 
     /// Save the last frame as PNG here when exiting.
     public string? Screenshot { get; init; }
@@ -36,6 +40,7 @@ public sealed record HostOptions
                         ? n
                         : throw new ArgumentException("--frames needs a positive whole number"),
                 },
+                "--realtime" => options with { RealTime = true },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--data-dir" => options with
                 {
@@ -49,7 +54,7 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --screenshot FILE, --data-dir DIR, --seed N"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N"),
             };
         }
         return options;

@@ -32,6 +32,12 @@ public partial class OhPlayerController : FieldWalker
     {
     }
 
+    /// Rebuilds the follower actors from the game state's follow list.
+    // The party's followers do not walk the field yet, so there is nothing to build.
+    public void InitFollows()
+    {
+    }
+
     /// Gathers the followers on the player: walking onto it with <paramref name="animate"/>, else at once.
     public void GatherFollower(bool animate)
     {

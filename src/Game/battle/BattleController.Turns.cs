@@ -29,6 +29,27 @@ public partial class BattleController
             case BattleControllerFlow.CharacterInit:
                 ChooseWhoPlays();
                 break;
+            case BattleControllerFlow.MoveWait:
+                if (!JudgeWinOrLose() && isLostControl)
+                {
+                    SetFlowState(BattleControllerFlow.CharacterInit);
+                }
+                break;
+            case BattleControllerFlow.Move:
+                if (current is { race: "player" } walking)
+                {
+                    JudgeIsDeadCouseJumpToStarPoint(walking);
+                }
+                break;
+            case BattleControllerFlow.ActionWait:
+                if (isLostControl)
+                {
+                    AutoActionWait();
+                }
+                break;
+            case BattleControllerFlow.PlayerPackOpen:
+                PackageHandShake();
+                break;
         }
     }
 
@@ -139,13 +160,19 @@ public partial class BattleController
                 || unit.charadata!.GetBattleValueByName("Mad", false, false) >= 255f || unit.charadata.originRace == "enemy");
     }
 
-    // The turn change: clear the last turn, take the next unit, decide who plays it, let its cell's
-    // terrain act, and hand it the turn.
+    // The turn change: the first snapshot, the win test, clear the last turn, take the next unit,
+    // decide who plays it, let its cell's terrain act, and hand it the turn.
     private void TurnChange()
     {
-        if (!allBattleObjs.Exists(u => !u.isDead))
+        SkillTraitEquipManager.m_GatherPosList.Clear();
+        if (m_FirstRecord is null && allBattleObjs.Count > 0)
         {
-            // Nobody left to take a turn; the end of the battle is judged elsewhere.
+            SetCameraTrans(allBattleObjs[0], false);
+            StartSaveRecordThreadedTask();
+        }
+        m_BattleInterBG?.Color = m_BattleInterBG.Color.WithAlpha(0f);
+        if (JudgeWinOrLose())
+        {
             return;
         }
         m_EffectControllerList.Clear();
@@ -161,11 +188,15 @@ public partial class BattleController
         }
         AStarAlgorithmBattleField.AStarClean();
         current = GetNextBattleObject();
+        ImpactSkiiManage.isAlreadImpact = false;
         RefreshPathOccupancy();
         var acting = current;
         SetCameraSmooth(acting, true);
+        m_curcor?.SwitchCurcorSelected(acting);
         acting.m_HeadMarker?.SetActive(true);
+        m_MenuController?.UpdateCharacterInfo(acting);
         CalNextActionIcon();
+        InvisibleEffectOn();
         isLostControl = IsLostControl(acting);
         if (terrain.TryGetValue(acting.GetGridPosition(), out var tile)
             && !(tile.t_type is TerrainType.TrapSeal or TerrainType.TrapBlast && acting.charadata!.GetBattleValueByName("TrapImmune", false, false) > 0f))
@@ -182,6 +213,19 @@ public partial class BattleController
         if (current is not { } acting)
         {
             return;
+        }
+        if (AutoBattle)
+        {
+            m_MenuController?.m_menuState = BattleMenuState.CancelAutoBattleShow;
+        }
+        else if (isLostControl)
+        {
+            m_MenuController?.m_menuState = BattleMenuState.None;
+        }
+        else
+        {
+            m_MenuController?.m_menuState = BattleMenuState.AutoBattleShow;
+            GetOneRoundRecord();
         }
         if (isLostControl || AutoBattle)
         {

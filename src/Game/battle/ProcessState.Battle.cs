@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// The battle folder's step: the path finder's shared search and walk state, the range display's
-/// markers and pools, and the AI's path tables.
+/// markers and pools, and the AI's working state.
 public static partial class ProcessState
 {
     static partial void ResetBattle()
@@ -21,7 +21,6 @@ public static partial class ProcessState
         RangeManager.rangeObject.Clear();
         RangeManager.AtkRangeObject.Clear();
         RangeManager.AtkSelRangeObject.Clear();
-        AutoBattleCal.alreadyAStarPathDict.Clear();
-        AutoBattleCal.AStarPathDamageDict.Clear();
+        AutoBattleCal.ResetState();
     }
 }

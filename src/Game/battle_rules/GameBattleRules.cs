@@ -1,8 +1,8 @@
 using Mossgrove.Engine.Mathematics;
 
-/// The battle's rules: the hit modifiers of <see cref="InjuryCalManager"/> and the keyword routines
-/// of <see cref="SkillKeyWordManage"/>; effects and terrain still come from the stand-in until
-/// their rules are built.
+/// The battle's rules: the effect triggers of <see cref="SkillTraitEquipManager"/>, the hit modifiers
+/// of <see cref="InjuryCalManager"/> and the keyword routines of <see cref="SkillKeyWordManage"/>;
+/// terrain still comes from the stand-in until its rules are built.
 public sealed class GameBattleRules : IBattleRules
 {
     public static readonly GameBattleRules Instance = new();
@@ -10,16 +10,18 @@ public sealed class GameBattleRules : IBattleRules
     private static readonly IBattleRules StandIn = StandInBattleRules.Instance;
 
     public void RunEquipSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf, bool isInitCharacter)
-        => StandIn.RunEquipSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
+        => SkillTraitEquipManager.RunEquipSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
 
     public void RunTraitSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf, bool isInitCharacter)
-        => StandIn.RunTraitSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
+        => SkillTraitEquipManager.RunTraitSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
 
-    public void RunSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => StandIn.RunSkill(_attacker, _defender, injury, isSelf);
+    public void RunSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => SkillTraitEquipManager.RunSkill(_attacker, _defender, injury, isSelf);
 
-    public void RunLastBeHit(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => StandIn.RunLastBeHit(_attacker, _defender, injury, isSelf);
+    public void RunLastBeHit(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => SkillTraitEquipManager.RunLastBeHit(_attacker, _defender, injury);
 
-    public void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender) => StandIn.UseItemInBattle(_b07row, _attacker, _defender);
+    public void RunLastAttack(BattleObject _attacker, System.Numerics.Vector2 position) => SkillTraitEquipManager.RunLastAttack(_attacker, position);
+
+    public void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender) => SkillTraitEquipManager.UseItemInBattle(_b07row, _attacker, _defender);
 
     public void ClearDebuffFunction(BattleObject _attacker, BattleObject curTarget, float injury) => SkillKeyWordManage.ClearDebuffFunction(_attacker, curTarget, injury);
 

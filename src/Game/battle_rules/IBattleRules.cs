@@ -16,6 +16,9 @@ public interface IBattleRules
     /// The final be-hit rules of a finished hit; may queue counters, returns and rebounds.
     void RunLastBeHit(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf);
 
+    /// The self phase of an action, once its final effect has played out at that world position.
+    void RunLastAttack(BattleObject _attacker, System.Numerics.Vector2 position);
+
     /// Applies each effect slot of an item to its target.
     void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender);
 

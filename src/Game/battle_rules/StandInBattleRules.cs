@@ -22,6 +22,10 @@ public sealed class StandInBattleRules : IBattleRules
     {
     }
 
+    public void RunLastAttack(BattleObject _attacker, System.Numerics.Vector2 position)
+    {
+    }
+
     public void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender)
     {
     }

@@ -14,21 +14,8 @@ public partial class SkinCharacter
     public static GameObject InitSkinCharacter(CharaData chara)
     {
         ArgumentNullException.ThrowIfNull(chara);
-        var runtime = GameRuntime.Current;
         var figure = new GameObject(chara.m_Prefab.Length != 0 ? chara.m_Prefab : chara.m_Id);
-        string[] names = ["front", "side", "back"];
-        for (var i = 0; i < names.Length; i++)
-        {
-            var viewObject = new GameObject(names[i], figure);
-            var view = viewObject.AddComponent<UnitView>();
-            if (FigureCache.Of(runtime).Get(FigureSkeletons[i]) is { } data)
-            {
-                var skeleton = viewObject.AddComponent<SkeletonAnimation>();
-                skeleton.SkeletonData = data;
-                view.Bind(skeleton);
-            }
-            viewObject.SetActive(i == 0);
-        }
+        AddFigureViews(figure);
         foreach (var side in new[] { "player", "enemy" })
         {
             var gauge = new GameObject("hp_" + side, figure);
@@ -36,6 +23,27 @@ public partial class SkinCharacter
             gauge.SetActive(false);
         }
         return figure;
+    }
+
+    /// Adds the three views "front", "side" and "back" under <paramref name="figure"/>, the front
+    /// one shown; the field's actors and the battle's units show themselves through them.
+    public static void AddFigureViews(GameObject figure)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        var cache = FigureCache.Of(figure.Runtime);
+        string[] names = ["front", "side", "back"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var viewObject = new GameObject(names[i], figure);
+            var view = viewObject.AddComponent<UnitView>();
+            if (cache.Get(FigureSkeletons[i]) is { } data)
+            {
+                var skeleton = viewObject.AddComponent<SkeletonAnimation>();
+                skeleton.SkeletonData = data;
+                view.Bind(skeleton);
+            }
+            viewObject.SetActive(i == 0);
+        }
     }
 
     /// The figures' skeleton data, read once per runtime.

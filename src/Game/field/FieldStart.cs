@@ -21,6 +21,12 @@ public static class FieldStart
         // The host's start-up has just built a fresh game state (the default protagonist).
         var state = SharedData.Instance(false);
         state.SpawnPoint = StoryConstants.FirstSpawnPoint;
+        // The new-game screen would have chosen an origin; without one a save of this game could
+        // not be loaded again (a slot's origin must name a row). The first origin is the default.
+        if (state.BornID.Length == 0 && CommonResourcesData.a02?.GetAt(0) is { } origin)
+        {
+            state.BornID = origin.ID;
+        }
         var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
         loader.GameObject.AddComponent<FieldStartStep>();
     }

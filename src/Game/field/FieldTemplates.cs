@@ -1,14 +1,42 @@
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
-/// The field's code-built templates: the field canvas, the click marker and the mining-spot figures.
-/// Each is registered unless content or a screen's own code has registered one.
+/// The field's code-built templates: the field canvas, the click marker, the mining-spot figures,
+/// the player's route marker and one demo figure per character skin. Each is registered unless
+/// content or a screen's own code has registered one.
 public static class FieldTemplates
 {
+    /// The picture of the player's route marker.
+    public const string PathDotSprite = "images/09-field/path-dot";
+
+    /// The size of a character's figure on the field against its size in battle: about one and a
+    /// half cells tall, so neighbours on the grid stay apart.
+    public const float FigureScale = 0.5f;
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         FieldCanvas.Register(resources);
+        if (!resources.HasTemplate(FieldWalker.PathPlayerPath))
+        {
+            var dot = resources.LoadSprite(PathDotSprite);
+            resources.RegisterTemplate(FieldWalker.PathPlayerPath, new Template("PathPlayer", root => root.AddComponent<SpriteRenderer>().Sprite = dot));
+        }
+        // A character's template is named after its skin row ("Prefabs/Character/" + skin id), as
+        // the character table's Prefab column and the event table's display name it.
+        foreach (var skin in CommonResourcesData.b01Skin?.GetRowList() ?? [])
+        {
+            var path = CommonResourcesData.CharacterTemplatePath(skin.ID);
+            if (!resources.HasTemplate(path))
+            {
+                resources.RegisterTemplate(path, new Template(skin.ID, static root =>
+                {
+                    SkinCharacter.AddFigureViews(root);
+                    root.LocalScale = new(FigureScale, FigureScale);
+                }));
+            }
+        }
         RegisterMissing(resources, nameof(CommonResourcesData.m_CurcorPrefab), "Curcor", static root =>
         {
             new GameObject("war-click", root).SetActive(false);

@@ -6,7 +6,14 @@ public partial class MapController
     /// Answers a CHECK condition of a self-starting step (its action split at "|": the word, the
     /// kind, the operand, an optional value) against the game state. Some kinds leave texts for the
     /// dialogue that follows, post notices or play a sound; none completes a step.
-    public bool DoAutoActionCheck(string[] condition)
+    public bool DoAutoActionCheck(string[] condition) => CheckCondition(condition, playerStarted: false);
+
+    /// Answers a CHECK condition of a step the player started. It reads as for a self-starting step
+    /// but for three kinds: the appraisal and arena kinds never hold, a PACKAGE clause with fewer
+    /// than three parts never holds, and a "SPEC-" reference names the second "-" piece.
+    public bool CheckPlayerCondition(string[] condition) => CheckCondition(condition, playerStarted: true);
+
+    private bool CheckCondition(string[] condition, bool playerStarted)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var kind = Field(condition, 1);
@@ -52,7 +59,7 @@ public partial class MapController
             case "EQUIPS":
                 return CheckEquips(operand, player);
             case "PARA":
-                return CheckPara(operand, player);
+                return CheckPara(operand, player, playerStarted);
             case "TEAM":
                 return CheckTeam(operand);
             case "PARTY":
@@ -60,10 +67,10 @@ public partial class MapController
             case "TRAIT":
                 return player is not null && player.m_TraitList.Contains(operand);
             case "PACKAGE":
-                return CheckPackage(operand);
-            case "MINE":
+                return CheckPackage(operand, playerStarted);
+            case "MINE" when !playerStarted:
                 return operand == "APPRECIATIONTRAIT" && CheckAppraiser(player);
-            case "ARENA":
+            case "ARENA" when !playerStarted:
                 return operand == "DaTianWangSi" && state.m_challengePrizeItemList.Count > 0;
             default:
                 return false;
@@ -115,7 +122,7 @@ public partial class MapController
         return true;
     }
 
-    private bool CheckPara(string operand, CharaData? player)
+    private bool CheckPara(string operand, CharaData? player, bool playerStarted)
     {
         var state = State;
         var result = true;
@@ -149,14 +156,14 @@ public partial class MapController
                 }
                 continue;
             }
-            result = CheckWho(f, player);
+            result = CheckWho(f, player, playerStarted);
         }
         PlaySoundEffect(result ? "Check_True" : "Check_False", "0", null);
         return result;
     }
 
     /// One "who" clause of PARA: the first candidate passing every test names "teammates".
-    private bool CheckWho(string[] f, CharaData? player)
+    private bool CheckWho(string[] f, CharaData? player, bool playerStarted)
     {
         var state = State;
         var who = f[0];
@@ -176,7 +183,7 @@ public partial class MapController
                 candidates.AddRange(state.FollowList.Select(state.GetCharaData).OfType<CharaData>());
             }
         }
-        else if (state.GetCharaData(who.StartsWith("SPEC", StringComparison.Ordinal) ? who[(who.IndexOf('-', StringComparison.Ordinal) + 1)..] : who) is { } named)
+        else if (CharacterOf(who, playerStarted) is { } id && state.GetCharaData(id) is { } named)
         {
             candidates.Add(named);
         }
@@ -230,6 +237,23 @@ public partial class MapController
         };
     }
 
+    /// The character id a PARA clause names. A self-starting step reads "SPEC-a-b" as "a-b" (all
+    /// after the first "-"); a step the player started reads the second "-" piece, "a", and a
+    /// "SPEC" without one names nobody.
+    private static string? CharacterOf(string who, bool playerStarted)
+    {
+        if (!who.StartsWith("SPEC", StringComparison.Ordinal))
+        {
+            return who;
+        }
+        if (!playerStarted)
+        {
+            return who[(who.IndexOf('-', StringComparison.Ordinal) + 1)..];
+        }
+        var pieces = who.Split('-');
+        return pieces.Length >= 2 ? pieces[1] : null;
+    }
+
     private static float FollowerValue(CharaData follower, string attribute) => attribute switch
     {
         "LV" => follower.m_Level,
@@ -271,11 +295,15 @@ public partial class MapController
         return f.Length == 2 && f[0] == "EXISTS" && followers.Contains(f[1]);
     }
 
-    private bool CheckPackage(string operand)
+    private bool CheckPackage(string operand, bool playerStarted)
     {
         foreach (var clause in operand.Split('+'))
         {
             var f = clause.Split('_');
+            if (playerStarted && f.Length < 3)
+            {
+                return false;
+            }
             var id = f[0];
             var op = Field(f, 1);
             var number = ParseFloat(Field(f, 2));

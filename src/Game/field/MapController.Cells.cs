@@ -1,3 +1,5 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
 
 public partial class MapController
@@ -28,13 +30,47 @@ public partial class MapController
     public void ReportPosition(string unitName, GridCell cell)
     {
         mapUnits[unitName] = cell;
+        var isPlayer = player is { } p && p.GameObject is { } obj && obj.Name == unitName;
+        if (isPlayer)
+        {
+            LogPlayerCell(cell);
+        }
         if (IsChating())
         {
             return;
         }
-        if (player is { } p && p.GameObject is { } obj && obj.Name == unitName && p.m_ScenePlay == 0)
+        if (isPlayer && player!.m_ScenePlay == 0 && !FootOnPosition(cell))
         {
-            FootOnPosition(cell);
+            EnterPortal(cell);
+        }
+    }
+
+    /// Leaves for the map and spawn point of a shown portal on the cell the player stepped on; true
+    /// when there was one. A hidden portal (its "hidden" property 1) is only walked by NPCs.
+    public bool EnterPortal(GridCell cell)
+    {
+        if (IsTeleport || m_LoadingScene)
+        {
+            return false;
+        }
+        foreach (var portal in portals.Values)
+        {
+            if (portal.hidden == 0 && portal.position == cell && portal.teleport.Length > 0)
+            {
+                Mossgrove.Engine.Diagnostics.Log.Info("Portal " + portal.name + " leads to " + portal.teleport);
+                TeletPortFunc(null, ("TELEPORT|" + portal.teleport).Split('|'));
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// Where the player stands, for whoever reads the log (the window tests follow the walk by it).
+    private void LogPlayerCell(GridCell cell)
+    {
+        if (Runtime.Log.MinimumLevel <= LogLevel.Debug)
+        {
+            Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Player at cell ({cell.X}, {cell.Y})"));
         }
     }
 

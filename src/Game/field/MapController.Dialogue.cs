@@ -59,7 +59,7 @@ public partial class MapController
             var line = new ChatInfo { message = row.rumourid, text = state.FormatDynamicText(row.chating_Trans) };
             if (row.side_Trans == "player")
             {
-                line.name = state.GetCharaData(state.playerid) is { } p && p.Indexs_Name.TryGetValue("Name", out var n) ? n.stringValue : "";
+                line.name = state.ProtagonistName();
             }
             else
             {
@@ -274,6 +274,8 @@ public partial class MapController
         }
         var speaker = (side == 1 ? m_Chat_Name : m_Chat_NameL)?.Text ?? "";
         ChatLog("<color=#a37034>【" + speaker + "】：</color><color=#918574>" + line + "</color>");
+        // The shown line for whoever reads the log (the window tests check the dialogue by it).
+        Runtime.Log.Debug("Dialogue line shown: " + speaker + ": " + line);
         m_chat_process = 0;
     }
 

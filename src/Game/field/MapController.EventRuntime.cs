@@ -285,7 +285,7 @@ public partial class MapController
     {
         if (display == "ARENA" && CommonResourcesData.b04.Find_GID(State.m_ArenaFightID) is { } group)
         {
-            display = "Prefabs/Character/" + group.Prefab;
+            display = CommonResourcesData.CharacterTemplatePath(group.Prefab);
         }
         var path = display.Split('|')[0];
         var template = Runtime.Resources.LoadTemplate(path);

@@ -216,7 +216,9 @@ public partial class MapController
         }
         var chara = state.GetCharaData(state.playerid);
         var name = chara?.m_Prefab is { Length: > 0 } prefab ? prefab : state.playerid;
-        var obj = new GameObject(name);
+        var obj = chara is not null ? SkinCharacter.InitSkinCharacter(chara) : new GameObject(name);
+        obj.Name = name;
+        obj.LocalScale = new(FieldTemplates.FigureScale, FieldTemplates.FigureScale);
         var actor = obj.AddComponent<OhPlayerController>();
         actor.charadata = chara;
         AllCharacterObjs[state.playerid] = obj;
@@ -246,7 +248,9 @@ public partial class MapController
         player = actor;
         state.player = actor;
         mapUnits[name] = cell;
+        LogPlayerCell(cell);
         actor.InitInPlace();
+        actor.PlayAnimation(actor.aniname_stand, true, true, 1f);
     }
 
     /// Places the global events (first row online "2") whose own flag is open, without a map object.

@@ -5,5 +5,6 @@ public static partial class ProcessState
     {
         MapLoader.instance = null;
         MapController.enemygid = [""];
+        MapController.ChooseRememberedFighters = null;
     }
 }

@@ -9,6 +9,12 @@ public partial class SharedData
     /// plain scene. Every loaded scene is replaced.
     public void ASyncLoadScene(string _scenename)
     {
+        // The loading screen hides the slot screen as it starts; the scene change hides it here, so
+        // that the paths that skip that screen do not leave a slot just loaded under the slot list.
+        if (CommonResourcesData.dataRecordManager is { } slots && Mossgrove.Engine.Objects.GameObject.IsAlive(slots.GameObject))
+        {
+            CommonResourcesData.RootOf(slots).SetActive(false);
+        }
         loadMapE04 = CommonResourcesData.e04.Find_id(_scenename);
         var scene = _scenename;
         if (loadMapE04 is { } map)

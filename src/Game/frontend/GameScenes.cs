@@ -23,6 +23,7 @@ public static class GameScenes
         InputTableProbe.Register(scenes);
         PadCursorGallery.Register(scenes);
         FieldScene.Register(scenes);
+        LoadingController.Register(scenes);
         FieldStart.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);

@@ -17,5 +17,6 @@ public static partial class ProcessState
         CommonResourcesData.statusSub4 = null;
         CommonResourcesData.statusSub5 = null;
         CommonResourcesData.statusSub6 = null;
+        CreateWGController.enhanceWuGongType = EnhanceWuGongType.Create;
     }
 }

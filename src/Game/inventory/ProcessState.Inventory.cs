@@ -5,5 +5,7 @@ public static partial class ProcessState
     {
         CommonResourcesData.packageController = null;
         PackageController.AppreciationIdValueDict = new(StringComparer.Ordinal);
+        EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Enhance;
+        EvolutionEqNewController.EnhanceAnvilLevel = 0;
     }
 }

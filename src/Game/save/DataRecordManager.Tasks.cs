@@ -89,10 +89,11 @@ public partial class DataRecordManager
         yield return null;
     }
 
-    /// Loads slot index <see cref="confirmid"/> and goes back into the game in the scene it was saved
-    /// in. A failed load leaves the running game as it was: the screen marks the slot damaged and
-    /// takes input again.
-    public IEnumerator DataLoading()
+    /// Loads slot index <see cref="confirmid"/> (with <paramref name="spare"/>, the previous copy the
+    /// last save left beside it) and goes back into the game in the scene it was saved in. A failed
+    /// load leaves the running game as it was: the screen marks the slot damaged and takes input
+    /// again, and when the slot's previous copy is still on disk it offers to load that copy.
+    public IEnumerator DataLoading(bool spare = false)
     {
         if (Saves is not { } saves)
         {
@@ -100,7 +101,7 @@ public partial class DataRecordManager
             yield break;
         }
         saves.isRestoreData = true;
-        StartCoroutine(saves.Load(confirmid + 1));
+        StartCoroutine(spare ? saves.LoadSpare(confirmid + 1) : saves.Load(confirmid + 1));
         while (saves.isRestoreData)
         {
             yield return null;
@@ -113,6 +114,10 @@ public partial class DataRecordManager
             {
                 confirmObj.FindChild("Damaged")?.SetActive(true);
                 Select(confirmObj);
+                if (saves.lastLoadHasSpare)
+                {
+                    AskConfirmation(confirmObj, confirmid, "I18N_UI_Load_Spare_Confirm_Yes", "I18N_UI_Load_Spare_Ask", offersSpare: true);
+                }
             }
             yield break;
         }

@@ -33,6 +33,9 @@ public partial class DataRecordManager : Component
     /// The slot index waiting for confirmation.
     public int confirmid;
 
+    // The confirmation shown offers the previous copy of a slot that failed to load.
+    private bool _offersSpare;
+
     /// A save or load started from this screen is running.
     public bool processing;
 
@@ -98,6 +101,7 @@ public partial class DataRecordManager : Component
     // closed while it ran (closing stops the screen's tasks).
     protected override void OnEnable()
     {
+        Log.Debug("Slot screen shown to " + (DataType == SaveOrLoad.Load ? "load" : "save"));
         StartCoroutine(IsAutoSaving());
         ShowSaveUnavailable();
         if (!isReadFileDone)
@@ -229,8 +233,9 @@ public partial class DataRecordManager : Component
         StartCoroutine(DataSaving(index));
     }
 
-    private void AskConfirmation(GameObject cell, int index, string yesKey, string questionKey)
+    private void AskConfirmation(GameObject cell, int index, string yesKey, string questionKey, bool offersSpare = false)
     {
+        _offersSpare = offersSpare;
         SetText("Panel/Confirm/Yes/Text", yesKey);
         SetText("Panel/Confirm/Info/Text", questionKey);
         ConfirmPanel?.SetActive(true);
@@ -253,7 +258,7 @@ public partial class DataRecordManager : Component
             {
                 saves.sceneLoadData = true;
             }
-            StartCoroutine(DataLoading());
+            StartCoroutine(DataLoading(_offersSpare));
         }
         else
         {
@@ -270,6 +275,7 @@ public partial class DataRecordManager : Component
         state.LoadedSceneStack.Clear();
         Detector?.ResetJoyCurce();
         CommonResourcesData.RootOf(this).SetActive(false);
+        Log.Debug("Slot screen closed");
     }
 
     // With no writable save folder the game runs without saving: the screen says so in both modes and

@@ -44,9 +44,9 @@ public static class DataRecordTemplate
         var panel = UiFactory.Panel(root, "Panel", new RectF(0, 0, 1280, 720), Backdrop).GameObject;
         var title = UiFactory.Element(panel, "Title", new RectF(40, 22, 600, 52));
         UiFactory.Text(title, "Text", "", new RectF(0, 0, 600, 52), 36).Wrap = false;
-        Label(UiFactory.Button(panel, "ManualSaveBtn", "", new RectF(700, 26, 160, 48)), "I18N_UI_Manual_Save");
-        Label(UiFactory.Button(panel, "AutoSaveBtn", "", new RectF(876, 26, 160, 48)), "I18N_UI_Auto_Save");
-        Label(UiFactory.Button(panel, "Return", "", new RectF(1080, 26, 160, 48)), "I18N_UI_Return");
+        UiLabel.Set(UiFactory.Button(panel, "ManualSaveBtn", "", new RectF(700, 26, 160, 48)), "I18N_UI_Manual_Save");
+        UiLabel.Set(UiFactory.Button(panel, "AutoSaveBtn", "", new RectF(876, 26, 160, 48)), "I18N_UI_Auto_Save");
+        UiLabel.Set(UiFactory.Button(panel, "Return", "", new RectF(1080, 26, 160, 48)), "I18N_UI_Return");
 
         var manual = List(panel, "GameRecord");
         for (var i = 0; i < GameDataManager.GameDataRecordCount - GameDataManager.AutoSaveDataRecordCount; i++)
@@ -69,7 +69,7 @@ public static class DataRecordTemplate
         var info = UiFactory.Element(confirm, "Info", new RectF(30, 30, 440, 90));
         UiFactory.Text(info, "Text", "", new RectF(0, 0, 440, 90), 26, TextAlign.Center);
         UiFactory.Button(confirm, "Yes", "", new RectF(50, 150, 180, 56));
-        Label(UiFactory.Button(confirm, "No", "", new RectF(270, 150, 180, 56)), "I18N_UI_No");
+        UiLabel.Set(UiFactory.Button(confirm, "No", "", new RectF(270, 150, 180, 56)), "I18N_UI_No");
         confirm.SetActive(false);
 
         var doing = UiFactory.Panel(panel, "Doing", new RectF(440, 300, 400, 120), new Color(0.2f, 0.22f, 0.24f)).GameObject;
@@ -111,25 +111,12 @@ public static class DataRecordTemplate
         UiFactory.Element(have, "IconList", new RectF(760, 64, 300, 60));
         have.SetActive(false);
         var none = UiFactory.Element(cell.GameObject, "NoData", new RectF(0, 0, CellSize.X, CellSize.Y));
-        var empty = UiFactory.Text(none, "Text", Text("I18N_UI_Empty_Slot"), new RectF(0, 0, CellSize.X, CellSize.Y), 26, TextAlign.Center, Dim);
+        var empty = UiFactory.Text(none, "Text", "", new RectF(0, 0, CellSize.X, CellSize.Y), 26, TextAlign.Center, Dim);
+        UiLabel.Set(empty, "I18N_UI_Empty_Slot");
         empty.Wrap = false;
-        var damaged = UiFactory.Text(cell.GameObject, "Damaged", Text("I18N_DataDamaged"), new RectF(870, 14, 276, 34), 24, TextAlign.TopRight, Warning);
+        var damaged = UiFactory.Text(cell.GameObject, "Damaged", "", new RectF(870, 14, 276, 34), 24, TextAlign.TopRight, Warning);
+        UiLabel.Set(damaged, "I18N_DataDamaged");
         damaged.Wrap = false;
         damaged.GameObject.SetActive(false);
-    }
-
-    private static void Label(Button button, string key)
-    {
-        if (button.GameObject.Find<UiText>("Text") is { } text)
-        {
-            text.Text = Text(key);
-        }
-    }
-
-    // Built at start-up, after the text table: a key the table lacks shows as itself.
-    private static string Text(string key)
-    {
-        var value = CommonFunc.I18nGetLocalizedValue(key);
-        return value.Length > 0 ? value : key;
     }
 }

@@ -50,10 +50,13 @@ public static partial class CommonResourcesData
         return sprite;
     }
 
+    /// The resource path of a character's template.
+    public static string CharacterTemplatePath(string name) => "Prefabs/Character/" + name;
+
     /// The character template of that name, loaded once.
     public static Template? LoadCharacter(string name)
     {
-        var path = "Prefabs/Character/" + name;
+        var path = CharacterTemplatePath(name);
         if (!charaterPrefabDict.TryGetValue(path, out var template))
         {
             template = GameRuntime.Current.Resources.LoadTemplate(path);

@@ -34,7 +34,7 @@ public partial class SharedData
         switch (key)
         {
             case "player":
-                return Protagonist() is { } chara && chara.Indexs_Name.TryGetValue("Name", out var name) ? name.stringValue : "";
+                return ProtagonistName();
             case "nickname":
                 var nicknames = Protagonist()?.m_NicknameList;
                 return nicknames is { Count: > 0 } ? nicknames[0] : CommonFunc.I18nGetLocalizedValue("I18N_Null");
@@ -44,6 +44,9 @@ public partial class SharedData
                 return m_TempParas.TryGetValue(key, out var value) ? value : key;
         }
     }
+
+    /// The protagonist's name; empty when he has none yet.
+    public string ProtagonistName() => Protagonist() is { } chara && chara.Indexs_Name.TryGetValue("Name", out var name) ? name.stringValue : "";
 
     /// The protagonist's character: that of the field actor, or off the field the one built from his id.
     private CharaData? Protagonist() => player?.charadata ?? GetCharaData(playerid);

@@ -33,4 +33,32 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         Assert.True(ScreenshotPixels.Count(image, 240, 320, 500, 640, p => p.G > 120 && p.G > p.R + 30) > 40000, "no lawn on the left");
         Assert.True(ScreenshotPixels.Count(image, 540, 320, 740, 640, p => p.R > 180 && p.G > 150 && p.B < 150) > 40000, "no sand path");
     }
+
+    [Fact]
+    public void Arrow_keys_and_wasd_walk_the_player_to_the_keeper_and_space_types_out_his_talk()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "talk.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, 40, out var reason);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+
+        foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("d", 7, 9), ("a", 6, 9), ("Up", 6, 8), ("s", 6, 9), ("w", 6, 8), ("Up", 6, 7), ("w", 6, 6), ("Up", 6, 5) })
+        {
+            window.Step(key, (x, y));
+        }
+        // The keeper stands on the cell above: the confirmation talks to him.
+        window.Press("space", "the keeper's first line typed out", "Dialogue line shown: Keeper Han: The wind is up tonight; bar the shrine door.");
+        window.WaitForScreenshot();
+
+        var image = ImageCodec.Decode(File.ReadAllBytes(shot));
+        // Both figures in their teal robes: the player just below the keeper.
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, p => p.R < 90 && p.G > 120 && p.B > 110) > 800, "the two figures do not show");
+        // The dialogue box across the bottom, with the typed line in light text.
+        Assert.True(ScreenshotPixels.Count(image, 120, 520, 900, 580, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "no typed line in the dialogue box");
+    }
 }

@@ -25,4 +25,10 @@ public sealed class HostOptionsTests
     [Fact]
     public void Without_the_flag_the_host_picks_the_seed()
         => Assert.Null(HostOptions.Parse(["--frames", "3"]).Seed);
+
+    [Theory]
+    [InlineData(new[] { "--frames", "3" }, false)]
+    [InlineData(new[] { "--frames", "3", "--realtime" }, true)]
+    public void Real_time_pacing_is_asked_for_by_its_flag(string[] args, bool realTime)
+        => Assert.Equal(realTime, HostOptions.Parse(args).RealTime);
 }

@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Mathematics;
+using static Mossgrove.Game.Tests.Battle.BattleUnits;
 
 namespace Mossgrove.Game.Tests.Battle;
 
@@ -8,56 +9,6 @@ namespace Mossgrove.Game.Tests.Battle;
 public sealed class RangeDisplayTests
 {
     private static GridCell C(int x, int y) => new(x, y);
-
-    // Raises a value to a wanted total: battle values through the fight part, field values through
-    // a base part (field values leave the fight part out).
-    private static void SetValue(BattleObject unit, string name, float wanted, bool field = false)
-    {
-        var chara = unit.charadata!;
-        var atom = chara.Indexs_Name[name];
-        // Statuses run to 255 in the rules (severe from 125); the demo's attribute table stops them at 100.
-        if (name is "Burn" or "Poison" or "Bleed" or "Seal" or "Mad" or "Hurt")
-        {
-            CommonResourcesData.a01.Find_Name(name)!.Limit = "255";
-        }
-        if (field)
-        {
-            atom.alterValue += wanted - chara.GetFieldValueByName(name);
-        }
-        else
-        {
-            atom.fightValue += wanted - chara.GetBattleValueByName(name, false, false);
-        }
-        Assert.Equal(wanted, field ? chara.GetFieldValueByName(name) : chara.GetBattleValueByName(name, false, false));
-    }
-
-    // Gives the unit exactly these arts (at these levels), as its action codes list them.
-    private static void Arts(BattleObject unit, params (string Id, int Level)[] arts)
-    {
-        var chara = unit.charadata!;
-        chara.m_KongFuList.Clear();
-        chara.m_KongFuListInBattle.Clear();
-        unit.m_SkillList.Clear();
-        foreach (var (id, level) in arts)
-        {
-            var row = CommonResourcesData.b03.Find_ID(id)!;
-            chara.m_KongFuList.Add(new KongFuData { kf = row, lv = level });
-            chara.m_KongFuListInBattle.Add(id);
-            unit.m_SkillList.Add(id + "|" + row.Attckstyle + "|" + level + "|MP-GOOD");
-        }
-    }
-
-    // Runs the range task to its end and returns the frames it took.
-    private static int RunRange(BattleTestBed bed, BattleObject unit, bool recall = true,
-        BattleControllerFlow flow = BattleControllerFlow.PlayerMenuClick, BattleObjectState state = BattleObjectState.WaitingForInput)
-    {
-        bed.Battle.current = unit;
-        bed.Battle.RefreshPathOccupancy();
-        var task = unit.StartCoroutine(RangeManager.ShowUnitRangeCoroutine(unit, recall, flow, state));
-        return bed.Host.Host.StepUntil(() => task.IsDone, 60);
-    }
-
-    private static string Cells(IEnumerable<GridCell> cells) => string.Join(" ", cells.Select(c => $"{c.X},{c.Y}"));
 
     [Theory]
     [InlineData(29f, 0, 0f, 1)]

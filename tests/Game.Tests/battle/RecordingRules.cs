@@ -19,6 +19,8 @@ internal sealed class RecordingRules : IBattleRules
 
     public void RunLastBeHit(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf) => Calls.Add($"RunLastBeHit {_attacker.tileName} -> {_defender.tileName}");
 
+    public void RunLastAttack(BattleObject _attacker, System.Numerics.Vector2 position) => Calls.Add($"RunLastAttack {_attacker.tileName}");
+
     public void UseItemInBattle(gang_b07Table.Row _b07row, BattleObject _attacker, BattleObject _defender)
         => Calls.Add($"UseItemInBattle {_b07row.ID} {_attacker.tileName} -> {_defender.tileName}");
 

@@ -9,13 +9,15 @@ public sealed class TurnLoopTests
 {
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "battle", "fixtures", "two-units-resting.log");
 
-    // Two player-side fighters who rest every turn; the transcript notes each change of round, actor,
-    // unit state or flow, and every floating text queued.
+    // A fighter who rests every turn against a wolf without arts (so it rests too, with no AI); the
+    // transcript notes each change of round, actor, unit state or flow, and every floating text queued.
     private static string RestingBattle(int rounds)
     {
-        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Player2", 4, 1)
-            .Fighter("Player1", "10016").Fighter("Player2", "10018").Start().RunFlow();
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Enemy_01", 4, 1)
+            .Group("R_Wolves").Fighter("Player1", "10016").Start();
         var battle = bed.Battle;
+        bed.Unit("Enemy_01").m_SkillList.Clear();
+        bed.RunFlow();
         bed.Unit("Player1").charadata!.m_Mp = 10f;
         var log = new StringBuilder();
         var last = "";

@@ -24,13 +24,17 @@ public sealed class FirstMapScenarioTests
     public void Talking_to_the_keeper_types_out_his_lines_one_confirmation_each_and_opens_the_statue()
     {
         using var scenario = FieldScenario.Enter();
-        scenario.Run("wait 5");
 
-        // The keeper's step as its CHAT command will run it: his lines queued for his event.
-        var keeper = scenario.Map.events["Event|E_Han"];
-        scenario.Map.m_Canvas_Event = keeper;
-        scenario.Map.AddChatList(keeper, "CHAT_Shrine_Open");
+        // Up the path to the keeper, then a confirmation facing him runs his CHAT step.
         var transcript = scenario.Run("""
+            wait 5
+            tap LeftArrow
+            until player (6, 9) 60
+            # held up the path: the keeper stops the walk on the cell below him
+            hold UpArrow 90
+            until player (6, 5) 1
+            wait 10
+            tap Enter
             until 夜里风大 300
             tap Space
             # a confirmation while the next line types shows it whole at once

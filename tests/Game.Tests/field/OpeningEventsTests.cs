@@ -4,8 +4,8 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Field;
 
-/// The demo's first field map entered through the scene change, headless, with the default
-/// completion of every command: the opening runs by itself and the keeper's talk opens.
+/// The demo's first field map entered through the scene change, headless, with the field's own
+/// interpreter: the opening runs by itself, the keeper's talk opens, and the rider's lines queue.
 [Collection("GameState")]
 public sealed class OpeningEventsTests : IDisposable
 {
@@ -65,6 +65,26 @@ public sealed class OpeningEventsTests : IDisposable
         var statue = map.events["Event|E_Statue"];
         Assert.Equal(("E_Statue_1", 1), (statue.evdata!.flag, statue.flow));
         Assert.Equal(2, map.events["Event|E_Han"].flow);
+    }
+
+    [Fact]
+    public void Reading_the_statue_brings_the_rider_whose_lines_queue_by_themselves()
+    {
+        var map = Enter();
+        map.EventComplete(map.events["Event|E_Han"]);
+        map.UpdateEvents();
+
+        // The statue's follow-on step opens the rider's event; the refresh after places him.
+        map.EventComplete(map.events["Event|E_Statue"]);
+        map.UpdateEvents();
+        map.UpdateEvents();
+
+        var rider = Assert.Single(map.events.Values, e => e.eventid == "E_Rider");
+        Assert.Equal(("E_Rider_1", 1), (rider.evdata!.flag, rider.flow));
+        Assert.Same(rider, map.m_Canvas_Event);
+        // The first line shows at once; the keeper's answer waits in the queue.
+        Assert.Equal(["韩伯"], map.m_ChatList.Select(l => l.name));
+        Assert.Equal(0, _state.FlagList["E_Rider_2"]);
     }
 
     [Fact]

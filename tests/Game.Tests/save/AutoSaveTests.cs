@@ -17,6 +17,8 @@ public sealed class AutoSaveTests : IDisposable
         var state = _world.State;
         state.loadMapE04 = CommonResourcesData.e04.Find_id(map);
         state.SpawnPoint = "";
+        // The town's arrival notice, read on an earlier visit, would otherwise hold the autosave.
+        state.FlagList["E_Town_1"] = 2;
         GameScenes.RegisterAll(_world.Host.Runtime.Scenes);
         _world.Host.Runtime.Scenes.LoadScene(FieldScene.Name);
         _world.Host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, 30);

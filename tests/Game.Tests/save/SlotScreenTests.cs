@@ -128,6 +128,7 @@ public sealed class SlotScreenTests : IDisposable
         Assert.False(Screen.processing);
         Assert.False(Shown("Panel/Doing"));
         Assert.Equal(["Field_QingShiZhen"], opened);
+        Assert.False(Screen.GameObject.ActiveInHierarchy, "the slot list stays over the loaded game");
         Assert.True(_world.State.BackFromOtherScene);
         Assert.Empty(_world.State.LoadedSceneStack);
     }
@@ -156,6 +157,48 @@ public sealed class SlotScreenTests : IDisposable
         Assert.False(_world.Manager.sceneLoadData);
         Click(Cell("Data|5"));
         Assert.True(Shown("Panel/Confirm"));
+    }
+
+    [Fact]
+    public void A_damaged_slot_with_its_previous_copy_on_disk_offers_that_copy_and_loads_it_when_accepted()
+    {
+        var opened = new List<string>();
+        _world.Host.Runtime.Scenes.Register("Field_QingShiZhen", scene => opened.Add(scene.Name));
+        Open(SaveOrLoad.Save);
+        _world.State.m_Money = 11;
+        Click(Cell("Data|5"));
+        StepUntilIdle("the first save ends");
+        _world.State.m_Money = 22;
+        Click(Cell("Data|5"));
+        Click("Panel/Confirm/Yes");
+        StepUntilIdle("the second save ends");
+        Screen.ExitScene();
+        // The second save is damaged on disk; the first one is its previous copy.
+        File.WriteAllText(GameDataManager.SlotFilePath(6), "COMPRESSED:not base64 at all");
+        _world.State.m_Money = 7;
+
+        Open(SaveOrLoad.Load);
+        Click(Cell("Data|5"));
+        Click("Panel/Confirm/Yes");
+        _world.Host.Step(5);
+        Assert.True(Shown("Panel/Confirm"), "the previous copy is not offered");
+        Assert.Equal("读取上一份", Screen.GameObject.Find<UiText>("Panel/Confirm/Yes/Text")!.Text);
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_UI_Load_Spare_Ask"), Screen.GameObject.Find<UiText>("Panel/Confirm/Info/Text")!.Text);
+
+        // Declined: nothing is loaded, and the slot asks the plain question again next time.
+        Click("Panel/Confirm/No");
+        Assert.Equal(7, _world.State.m_Money);
+        Click(Cell("Data|5"));
+        Assert.Equal("读取", Screen.GameObject.Find<UiText>("Panel/Confirm/Yes/Text")!.Text);
+        Click("Panel/Confirm/Yes");
+        _world.Host.Step(5);
+        Assert.Equal(7, _world.State.m_Money);
+
+        Click("Panel/Confirm/Yes");
+        _world.Host.Step(5);
+        Assert.Equal(11, _world.State.m_Money);
+        Assert.Equal(["Field_QingShiZhen"], opened);
+        Assert.False(Screen.processing);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class ContentCheckTests
         {
             Assert.Contains(report.Counts, c => c.StartsWith(resource + ": ", StringComparison.Ordinal));
         }
-        Assert.Contains("Datas/gang_b03: 30", report.Counts);
+        Assert.Contains("Datas/gang_b03: 31", report.Counts);
         Assert.Contains("Datas/gang_a05: 99", report.Counts);
         Assert.Equal(Catalogue.Resources.Count + I18nData.DictionaryNames.Count, report.Counts.Count);
     }
@@ -56,6 +56,8 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
     [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOPS|1,",
         "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOPS|1\": the command word \"SHOPS\" is not known")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|INHERIT,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|INHERIT\": the command never completes its FOLLOW step, so the step runs again each time its event is placed")]
     [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN,",
         "Datas/gang_e01:{0}: event E_Statue step E_Statue_2, action: \"EVENT|EOFACTIVEOPEN\": EVENT needs at least 3 fields, the line has 2")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_03\"", "name=\"Enemy_3\"",
@@ -74,6 +76,10 @@ public sealed class ContentCheckTests
         "Maps/Map_JiangDong/YangTaiFuMiao.tmx: the tile layer \"obstruct\" (the walkable cells) is missing")]
     [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"Spawn_01\"", "name=\"Spawn_1\"",
         "Maps/Map_JiangDong/YangTaiFuMiao: required object \"Spawn_01\" is missing (a new game enters the first field map at this spawn point; REQUIRED_IDS.csv line 228)")]
+    [InlineData("Datas/gang_b03.csv", ",HP&60|8&", ",Heal&60|8&",
+        "Datas/gang_b03:{0}: column \"Skill1\": effect keyword \"Heal\" is not known to the battle")]
+    [InlineData("Datas/gang_b07.csv", ",MP&50|0&", ",MPHeal&50|0&",
+        "Datas/gang_b07:{0}: column \"Skills1\": effect keyword \"MPHeal\" is not known to the battle")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

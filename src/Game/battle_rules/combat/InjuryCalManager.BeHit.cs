@@ -136,10 +136,7 @@ public static partial class InjuryCalManager
         if (defender.isSealFreeze && injury > 0f)
         {
             defender.UnSealFreeze();
-            // TODO(#48): call BattleObject.InteruptIn(HandOut, None) once the turn's states land.
-            defender.m_Next_State = BattleObjectState.HandOut;
-            defender.m_Next_battleControllerFlow = BattleControllerFlow.None;
-            defender.SetBattleObjState(BattleObjectState.InteruptIn);
+            defender.InteruptIn(BattleObjectState.HandOut, BattleControllerFlow.None);
         }
         // TODO(#49): call BattleObject.BattleObjectBeHit once hit resolution lands.
         defender.AdjustAnimationSpeed(1f, Color.White);

@@ -56,6 +56,21 @@ public static class SkillKeywords
     /// Read from the entries by the knock-back roll, counters, assists and summons; never dispatched.
     public static readonly FrozenSet<string> ReadElsewhere = Set("Fend", "Draw", "Counter", "WugongAssist", "Summon");
 
+    /// Terrain keywords: laid on the cells an attack or an item affects, never dispatched.
+    public static readonly FrozenSet<string> Terrain = Set(
+        "TerrainFireLv1", "TerrainFireLv2", "TerrainFirePersistent", "TerrainPoisonLv1", "TerrainPoisonLv2", "TerrainPoisonPersistent",
+        "TerrainTrapSeal", "TerrainTrapBlast", "TerrainClear", "TerrainClearFire", "TerrainClearPoison", "TerrainClearSealTrap",
+        "TerrainClearBalstTrap", "TerrainTriggerBalstTrap", "TerrainEnhanceFire", "TerrainEnhancePoison");
+
+    private static readonly FrozenSet<string>[] Known =
+    [
+        TimedBuffs, DebuffPoints, LeadDizzy, Conversions, Cures, HealAndDamage, Replacing, Routines, Turning, Subduing, Moves,
+        ReadElsewhere, Terrain,
+    ];
+
+    /// Whether an entry's keyword means something in battle: dispatched, read elsewhere or terrain.
+    public static bool IsKnown(string keyword) => Known.Any(f => f.Contains(keyword));
+
     // Keywords whose positive values read as harm (red), besides those ending "down" or "minus".
     public static readonly FrozenSet<string> Harmful = Set(
         "Fend", "Draw", "Steal", "StealATK", "Bleed", "Poison", "Drunk", "Hurt", "Seal", "Burn", "Mad", "Spit", "MPburn", "HPsteal",

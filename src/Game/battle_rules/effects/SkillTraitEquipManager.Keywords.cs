@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Mathematics;
 
 /// The keyword interpreter: one effect entry applied to one unit, dispatched by its keyword.
 public static partial class SkillTraitEquipManager
@@ -78,10 +79,95 @@ public static partial class SkillTraitEquipManager
         {
             Routine(call);
         }
+        else if (SkillKeywords.Turning.Contains(keyword))
+        {
+            Turn(call);
+        }
+        else if (SkillKeywords.Subduing.Contains(keyword))
+        {
+            Subdue(call);
+        }
+        else if (keyword == "Gather")
+        {
+            Gather(call);
+        }
         else if (keyword == "RoleAssist")
         {
             RoleAssist(call);
         }
+    }
+
+    private static void Turn(KeywordCall c)
+    {
+        var (kind, turns) = c.Keyword switch
+        {
+            "Charm" => (RebellionType.Charm, 0),
+            "Bribe" => (RebellionType.Bribe, 0),
+            "Temptation" => (RebellionType.Temptation, c.Turns),
+            "ControlMad" => (RebellionType.ControlMad, c.Turns),
+            _ => (RebellionType.SaveMad, 0),
+        };
+        (c.Target.m_BattleController ?? c.Attacker.m_BattleController)?.RebellionProcess(c.Target, kind, turns);
+    }
+
+    // Humans of the b10 group "2001", beasts of "2002": the weaker the target, the likelier it joins
+    // for good.
+    private static void Subdue(KeywordCall c)
+    {
+        var group = c.Keyword == "Recruithuman" ? "2001" : "2002";
+        var target = c.Target;
+        var chara = Keywords.Chara(target);
+        var name = chara.Indexs_Name.GetValueOrDefault("Name")?.stringValue ?? "";
+        var battle = target.m_BattleController ?? c.Attacker.m_BattleController;
+        var menu = target.m_MenuController ?? battle?.m_MenuController;
+        if (CommonResourcesData.b10?.Find_ID(group) is not { } row || !row.HasMember(chara.m_B01Id))
+        {
+            menu?.OpenInteruptInfo(name + " " + CommonFunc.I18nGetLocalizedValue("I18N_SubdueDisable"));
+            target.AddDamageInfo(name + CommonFunc.I18nGetLocalizedValue("I18N_CanNotSubdue"), "", false);
+            return;
+        }
+        var r = Keywords.Draw();
+        if (r < 1f - chara.m_Hp / Keywords.Value(target, "HP") && battle is not null
+            && battle.Rebellion(target, int.MaxValue, RebellionType.ElfBall, false))
+        {
+            menu?.OpenInteruptInfo(name + " " + CommonFunc.I18nGetLocalizedValue("I18N_SubdueSuccess"));
+            target.AddDamageInfo(CommonFunc.I18nGetLocalizedValue("I18N_Yummy"), "", false);
+            return;
+        }
+        menu?.OpenInteruptInfo(name + " " + CommonFunc.I18nGetLocalizedValue("I18N_SubdueFailed"));
+        target.AddDamageInfo(CommonFunc.I18nGetLocalizedValue("I18N_NotEnought"), "", false);
+    }
+
+    /// Cells claimed by gathering in the current turn; emptied at each turn change, so two units
+    /// gathered in one turn never get the same cell.
+    public static readonly List<GridCell> m_GatherPosList = [];
+
+    // Pulls the target to the nearest free walkable cell of the attacker (first in the field's list
+    // on a tie); none free sends it to (0, 0).
+    private static void Gather(KeywordCall c)
+    {
+        if (ReferenceEquals(c.Target, c.Attacker) || c.Attacker.m_BattleController is not { } battle)
+        {
+            return;
+        }
+        var at = c.Attacker.GetGridPosition();
+        if (battle.GetGridNeighbors(at).Contains(c.Target.GetGridPosition()))
+        {
+            return;
+        }
+        var kept = new GridCell(0, 0);
+        var best = int.MaxValue;
+        foreach (var cell in battle.obstacle)
+        {
+            var distance = Math.Abs(cell.X - at.X) + Math.Abs(cell.Y - at.Y);
+            if (distance < best && battle.GetBattleObjectInPos(cell, null) is null && !m_GatherPosList.Contains(cell))
+            {
+                kept = cell;
+                best = distance;
+            }
+        }
+        m_GatherPosList.Add(kept);
+        c.Target.StartCoroutine(c.Target.GatherMove(BattleGrid.CellCentre(kept)));
     }
 
     // The named ally joins in as an extra action, once in the queue; "1001" names the id 1001, a
@@ -139,6 +225,11 @@ public static partial class SkillTraitEquipManager
         }
         c.Target.AddBuff(c.Keyword, c.Source, c.Value, c.Turns, "", drunk);
         c.Target.AddDamageInfo(c.Text, c.Keyword, false);
+        if (c.Keyword == "Dexterous")
+        {
+            var trail = c.Attacker.GameObject.GetComponent<ResidualShadow2>() ?? c.Attacker.GameObject.AddComponent<ResidualShadow2>();
+            trail.EnableResidualShadow();
+        }
     }
 
     private static void LeadDizzy(KeywordCall c)
@@ -268,7 +359,7 @@ public static partial class SkillTraitEquipManager
                 break;
             case "TurtleBreath":
                 c.Target.AddBuff("TurtleBreath", c.Source, c.Value, c.Turns + 1, "", false);
-                // TODO(#50): the target then dies by its own action (BattleObjectDead with isActive true).
+                c.Target.DieByOwnAction();
                 break;
         }
     }

@@ -69,6 +69,43 @@ public partial class BattleObject
             case BattleObjectState.MoveInit:
                 MoveInit();
                 break;
+            case BattleObjectState.ActionInit:
+                ActionInit();
+                break;
+            case BattleObjectState.ActionOver:
+                ActionOver();
+                break;
+            case BattleObjectState.ActionOverPost:
+                SkillLevelUpCheckProcess();
+                if (m_State == BattleObjectState.ActionOverPost)
+                {
+                    SetBattleObjState(BattleObjectState.RoundOff);
+                    m_BattleController?.SetFlowState(BattleControllerFlow.RoundOff);
+                }
+                break;
+            case BattleObjectState.SkillLevelUpOver:
+                AfterSkillLevelUp(false);
+                break;
+            case BattleObjectState.SkillLevelUpNeetOver:
+                AfterSkillLevelUp(true);
+                break;
+            case BattleObjectState.SkillLevelUpOverDelay:
+                SetBattleObjState(BattleObjectState.None);
+                StartCoroutine(SkillLevelUpOverDelay(0.5f));
+                break;
+            case BattleObjectState.SkillLevelUpNeetOverDelay:
+                SetBattleObjState(BattleObjectState.None);
+                StartCoroutine(SkillLevelUpNeetOverDelay(0.5f));
+                break;
+            case BattleObjectState.LevelUpOver:
+                AfterLevelUp();
+                break;
+            case BattleObjectState.CounterIn:
+                CounterIn();
+                break;
+            case BattleObjectState.CounterAction:
+                CounterAction();
+                break;
             case BattleObjectState.RoundOff:
                 FlushBuffs();
                 HandOut();
@@ -76,10 +113,18 @@ public partial class BattleObject
         }
     }
 
-    // Turn start: the hand-in cell, a held breath that skips the turn, exits, and seals.
+    // Turn start: the marker of an extra action, the hand-in cell, a held breath that skips the
+    // turn, exits, and seals.
     private void HandIn()
     {
         var kind = m_BattleController?.GetCurrentObjActionType() ?? ActionType.None;
+        PlaceMarker(kind switch
+        {
+            ActionType.Formless or ActionType.WugongCounter or ActionType.FormlessSuper or ActionType.Ambush or ActionType.Fantan => CommonResourcesData.Buff_Counter_Prefab,
+            ActionType.WugongAssist or ActionType.RoleAssist => CommonResourcesData.Buff_Assist_Prefab,
+            ActionType.Return => CommonResourcesData.Buff_Return_Prefab,
+            _ => null,
+        });
         if (kind is not (ActionType.None or ActionType.RoleAssist or ActionType.Runaway or ActionType.Multikill))
         {
             SetBattleObjState(BattleObjectState.CounterIn);
@@ -223,6 +268,20 @@ public partial class BattleObject
         AddEffectOn();
         SetBattleObjState(BattleObjectState.HandOut);
         battle.SetFlowState(BattleControllerFlow.Interlude);
+    }
+
+    // A marker over the unit, moved from its template spot by a random 10 to 30 left and up.
+    private void PlaceMarker(Mossgrove.Engine.Objects.Template? template)
+    {
+        if (template is null)
+        {
+            return;
+        }
+        var random = Mossgrove.Engine.Hosting.GameRuntime.Current.Random;
+        var r1 = random.Range(10f, 30f);
+        var r2 = random.Range(10f, 30f);
+        var marker = template.Instantiate(GameObject);
+        marker.LocalPosition += new System.Numerics.Vector2(-r1, r2);
     }
 
     private static float Number(string? cell)

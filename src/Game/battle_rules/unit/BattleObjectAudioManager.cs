@@ -4,6 +4,12 @@ public sealed class BattleObjectAudioManager
     /// The unit the clips belong to; set by Init.
     public BattleObject? owner;
 
+    /// Sound paths of the chosen action: its stance, a miss and a hit.
+    public string attackStandClipPath = "";
+
+    public string missClipPath = "";
+    public string hitClipPath = "";
+
     /// The clip last set on the source.
     public AudioClipEnum m_ClipPlaying;
 

@@ -17,17 +17,12 @@ public static class CheckCommand
         }),
     ];
 
-    /// Whether the condition holds. The appraisal and arena kinds belong to self-starting steps;
-    /// for a step the player starts they never hold.
+    /// Whether the condition holds, by the rules of the interpreter that runs the line.
     public static bool Holds(EventCommandContext c, CommandLine line)
     {
         ArgumentNullException.ThrowIfNull(c);
         ArgumentNullException.ThrowIfNull(line);
-        if (!c.IsAuto && line.Optional(1) is "MINE" or "ARENA")
-        {
-            return false;
-        }
-        return c.Host.CheckCondition(line.Fields);
+        return c.Host.CheckCondition(line.Fields, c.IsAuto);
     }
 
     /// Reads a condition the way its kind does: the fields it needs are present and its numbers are

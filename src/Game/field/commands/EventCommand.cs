@@ -17,7 +17,13 @@ public sealed class EventCommand<TArgs> : IEventCommand
 
     public string Word { get; }
 
+    /// When the read arguments leave the step open for every state (the second argument: run by the
+    /// automatic interpreter); none for a command that always ends its step some way.
+    public Func<TArgs, bool, bool>? NeverCompletesWhen { get; init; }
+
     public void Check(CommandLine line) => _read(line);
+
+    public bool NeverCompletes(CommandLine line, bool auto) => NeverCompletesWhen is { } when && when(_read(line), auto);
 
     public bool Run(EventCommandContext context)
     {

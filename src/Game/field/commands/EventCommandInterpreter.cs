@@ -45,7 +45,7 @@ public sealed partial class EventCommandInterpreter : IEventInterpreter
     {
         ArgumentNullException.ThrowIfNull(context);
         result = false;
-        if (EventCommands.Find(context.Line.Word) is not { } command)
+        if (EventCommands.Find(context.Line.Word, context.IsAuto) is not { } command)
         {
             return CommandOutcome.Unknown;
         }

@@ -10,8 +10,14 @@ public static class EventCommands
         .. FlagCommands.All,
         .. CheckCommand.All,
         .. RewardCommands.All,
+        .. PartyCommands.All,
+        .. SceneCommands.All,
+        .. DialogueCommands.All,
         .. PendingEventCommands.All,
     ]);
+
+    /// Words only steps the player starts know; the automatic interpreter leaves their steps open.
+    private static readonly FrozenSet<string> PlayerOnly = FrozenSet.Create(StringComparer.Ordinal, "THROUGH");
 
     /// THROUGH lets a step-on walk go on; it has no branch of its own and takes the default completion.
     private static IEnumerable<IEventCommand> FrameCommands =>
@@ -28,6 +34,10 @@ public static class EventCommands
 
     /// The command of a word, or null.
     public static IEventCommand? Find(string word) => Words.GetValueOrDefault(word);
+
+    /// The command of a word for one interpreter (<paramref name="auto"/>: the one of self-starting
+    /// steps), or null when that interpreter does not know the word.
+    public static IEventCommand? Find(string word, bool auto) => auto && PlayerOnly.Contains(word) ? null : Find(word);
 
     /// Why a command string would not run as written, or null when it reads: an unknown word, too
     /// few fields, or text where a number belongs. The content check asks this of every line.
@@ -47,6 +57,28 @@ public static class EventCommands
         catch (EventCommandFormatException e)
         {
             return e.Message;
+        }
+    }
+
+    /// True when a command string that reads leaves its step open whatever the state, for the
+    /// interpreter <paramref name="auto"/> names: a word that interpreter does not know (the
+    /// automatic one leaves such steps open, the player's completes them), or a command that says so.
+    public static bool NeverCompletes(string text, bool auto)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var line = new CommandLine(text);
+        if (Find(line.Word, auto) is not { } command)
+        {
+            return auto;
+        }
+        try
+        {
+            return command.NeverCompletes(line, auto);
+        }
+        catch (EventCommandFormatException)
+        {
+            // A line that does not read is the format check's to report.
+            return false;
         }
     }
 

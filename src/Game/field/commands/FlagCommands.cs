@@ -63,7 +63,10 @@ public static class FlagCommands
                 c.Host.AddUnlockAtlasList(l.Fields[2], l.Fields[1]);
             }
             return false;
-        }),
+        })
+        {
+            NeverCompletesWhen = static (_, _) => true,
+        },
     ];
 
     /// One SWITCH alternative: an item count ("id>count"), a key test ("BORNID=x", "HASTRAIT=x") or a flag.

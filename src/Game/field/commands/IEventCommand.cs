@@ -12,4 +12,9 @@ public interface IEventCommand
     /// Reads the arguments, then acts; true only for a CHECK whose condition holds. Nothing has
     /// happened yet when the arguments do not read.
     bool Run(EventCommandContext context);
+
+    /// True when the line leaves its step open whatever the game state, for the interpreter that
+    /// <paramref name="auto"/> names. A self-starting step with such a line runs again each time
+    /// its event is placed, so the content check reports it. The line must read.
+    bool NeverCompletes(CommandLine line, bool auto) => false;
 }

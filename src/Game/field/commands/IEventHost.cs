@@ -5,6 +5,9 @@ public interface IEventHost
     /// The current game state.
     SharedData State { get; }
 
+    /// The field the commands run on, for its party and scene operations.
+    MapController Map { get; }
+
     /// True once the map has been set up.
     bool InitOK { get; }
 
@@ -29,14 +32,21 @@ public interface IEventHost
     /// Places the event without a map object at the next refresh.
     void InitEOFEvents(string eventId);
 
-    /// Evaluates a condition (the whole CHECK line split at "|") against the game state.
-    bool CheckCondition(IReadOnlyList<string> fields);
+    /// Evaluates a condition (the whole CHECK line split at "|") against the game state, by the
+    /// rules of self-starting steps when <paramref name="auto"/>, else by those of player-started ones.
+    bool CheckCondition(IReadOnlyList<string> fields, bool auto);
 
     /// The id of the companion the story's ending chooses, or "NONE".
     string CheckFinalLover();
 
     /// Queues a notice line ("INFO|text", "GET|ITEM|id|count", ...); shown at once when nothing is.
     void AddExploreList(string line);
+
+    /// Queues every line of a dialogue id (table e02) for the event; shown at once when nothing is.
+    void AddChatList(MapController.Event? ev, string chatId);
+
+    /// Queues one dialogue line spoken by a name; shown at once when nothing is.
+    void AddChatList(string name, string text);
 
     /// Plays a sound effect by name; with an event the step is held for the delay, then completed.
     void PlaySoundEffect(string name, string delay, MapController.Event? ev);

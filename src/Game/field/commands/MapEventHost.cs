@@ -13,6 +13,8 @@ public sealed class MapEventHost : IEventHost
 
     public SharedData State => SharedData.Instance(false);
 
+    public MapController Map => _map;
+
     public bool InitOK => _map.InitOK;
 
     public ConfigData? Settings => GameDataManager.instance?.configdata;
@@ -29,11 +31,16 @@ public sealed class MapEventHost : IEventHost
 
     public void InitEOFEvents(string eventId) => _map.InitEOFEvents(eventId);
 
-    public bool CheckCondition(IReadOnlyList<string> fields) => _map.DoAutoActionCheck([.. fields]);
+    public bool CheckCondition(IReadOnlyList<string> fields, bool auto)
+        => auto ? _map.DoAutoActionCheck([.. fields]) : _map.CheckPlayerCondition([.. fields]);
 
     public string CheckFinalLover() => _map.CheckFinalLover();
 
     public void AddExploreList(string line) => _map.AddExploreList(line);
+
+    public void AddChatList(MapController.Event? ev, string chatId) => _map.AddChatList(ev, chatId);
+
+    public void AddChatList(string name, string text) => _map.AddChatList(name, text);
 
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev) => _map.PlaySoundEffect(name, delay, ev);
 

@@ -5,18 +5,6 @@ public static class PendingEventCommands
 {
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        // TODO(#34): the dialogue lines these queue need the dialogue queue.
-        .. Default("CHAT", "TOMB"),
-
-        // TODO(#40): party, character and money.
-        .. Default("JOIN", "SPECIALJOIN", "SPECIALONLY", "LEAVE", "FOLLOW", "UNFOLLOW", "GATHERFOLLOWER", "ELIXIR",
-            "CURE", "REST", "LOSTMONEY", "CHGROOT", "SETSKIN", "AbolishKungfu", "PlayerForgetSkill", "PlayerWashUp", "FACTION"),
-
-        // TODO(#42): battles, scenes and screens.
-        .. Default("BATTLE", "ARENA", "PLAYCG", "ENDAVG", "TELEPORT", "LEAVEFACTIONMAP", "CALLSCENE", "CHANGETEAM",
-            "EXPELTEAM", "SAVEDATA", "SHOP", "LOAN", "REDEEM", "APPRECIATION", "PACKMULTI", "CREATEWUGONG", "BREAKWUGONG",
-            "ENHANCEEQ", "RESETEQ", "SECTPANEL"),
-
         // TODO(#41): staging: actors, camera, sound and map layers.
         .. Default("MOVE", "MOVIE", "PLAYANI", "WARP", "DESTROY", "HIDE", "SHOW", "FACETOPLAYER", "CAMCTRL", "PLAYSE",
             "PLAYBGM", "OPENLAYER", "CLOSELAYER"),

@@ -16,7 +16,10 @@ public static class RewardCommands
         {
             Get(c, l);
             return false;
-        }),
+        })
+        {
+            NeverCompletesWhen = static (l, auto) => auto && l.Fields[1] == "INHERIT",
+        },
         new EventCommand<string>("INFO", static l => l.Required(1), static (c, text) =>
         {
             Info(c, text);
@@ -79,7 +82,8 @@ public static class RewardCommands
                 l.Required(3);
                 break;
             case "ITEM":
-                if (l.Required(2) == "ARENA")
+                // The arena draws its own item; no item at all is a step that gives nothing.
+                if (l.Required(2) is "ARENA" or "")
                 {
                     break;
                 }
@@ -132,6 +136,10 @@ public static class RewardCommands
                 break;
             case "ITEM":
                 Item(c, l);
+                return;
+            case "INHERIT" when c.IsAuto:
+                // A self-starting step hands the items out and stays open, with no canvas event.
+                // TODO(#40): hand out the inherited items (MapController.getInheritItems).
                 return;
         }
         Notice(c, l.Text);
@@ -281,6 +289,13 @@ public static class RewardCommands
         {
             (item, amountText) = ArenaReward(c);
         }
+        if (item.Length == 0 && c.IsAuto)
+        {
+            // A self-starting step with no item changes nothing and goes on.
+            RemoveActorAtEnd(c);
+            c.Complete();
+            return;
+        }
         string notice;
         if (item == SharedData.MoneyItemId)
         {
@@ -294,7 +309,9 @@ public static class RewardCommands
                 : CommandLine.ReadInt(amountText, 3);
             if (state.PackageAdd(item, amount))
             {
-                // Taking an item not held: nothing to show, and the step stays open.
+                // Taking an item not held: nothing to show, and the step stays open; a finished
+                // actor still leaves.
+                RemoveActorAtEnd(c);
                 return;
             }
             notice = amountText == "-99999" ? l.Text : "GET|ITEM|" + item + "|" + amount.ToString(CultureInfo.InvariantCulture);

@@ -108,7 +108,20 @@ public sealed class CheckCommandTests : IDisposable
         Assert.False(Run(action));
 
         Assert.Equal(1, _state.FlagList["E_Han_1_FALSE"]);
-        Assert.DoesNotContain(_record.Calls, c => c.StartsWith("CheckCondition", StringComparison.Ordinal));
+        Assert.Contains($"CheckCondition {action} fails", _record.Calls);
+    }
+
+    [Theory]
+    [InlineData("CHECK|PACKAGE|2133", false, true)]
+    [InlineData("CHECK|PACKAGE|2133_>", false, true)]
+    [InlineData("CHECK|PACKAGE|2133_>_0+2133", false, true)]
+    [InlineData("CHECK|PACKAGE|2133_>_0", true, true)]
+    [InlineData("CHECK|PARA|SPEC-10021-x_LV_>_0", true, false)]
+    [InlineData("CHECK|PARA|SPEC_LV_>_0", false, false)]
+    public void A_player_step_reads_short_package_clauses_and_spec_references_by_its_own_rule(string action, bool player, bool auto)
+    {
+        Assert.Equal(player, Run(action));
+        Assert.Equal(auto, _map.DoAutoActionCheck(action.Split('|')));
     }
 
     [Theory]

@@ -20,4 +20,18 @@ public sealed class EventTableCommandTests
     public void A_line_reads_or_names_its_problem(string text, string? problem)
         => Assert.Equal(problem, EventCommands.Problem(text));
 
+    [Theory]
+    [InlineData("GET|INHERIT", true, false)]
+    [InlineData("UNLOCKATLAS|b01|10017", true, true)]
+    [InlineData("THROUGH", true, false)]
+    [InlineData("NOPE|x", true, false)]
+    [InlineData("GET|ITEM|1001|-1", false, false)]
+    [InlineData("GET|LOOT|L1", false, false)]
+    [InlineData("FLAG|SET|A|x", false, false)]
+    public void A_line_that_leaves_its_step_open_whatever_the_state_is_known_for_each_interpreter(string text, bool auto, bool player)
+    {
+        Assert.Equal(auto, EventCommands.NeverCompletes(text, auto: true));
+        Assert.Equal(player, EventCommands.NeverCompletes(text, auto: false));
+    }
+
 }

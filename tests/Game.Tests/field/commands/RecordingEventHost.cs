@@ -17,6 +17,8 @@ public sealed class RecordingEventHost : IEventHost
 
     public SharedData State => _inner.State;
 
+    public MapController Map => _inner.Map;
+
     public bool InitOK => _inner.InitOK;
 
     /// The field's settings record, or the one a test gives.
@@ -64,10 +66,10 @@ public sealed class RecordingEventHost : IEventHost
         _inner.InitEOFEvents(eventId);
     }
 
-    public bool CheckCondition(IReadOnlyList<string> fields)
+    public bool CheckCondition(IReadOnlyList<string> fields, bool auto)
     {
-        var holds = _inner.CheckCondition(fields);
-        _calls.Add("CheckCondition " + string.Join("|", fields) + " " + (holds ? "holds" : "fails"));
+        var holds = _inner.CheckCondition(fields, auto);
+        _calls.Add("CheckCondition " + string.Join("|", fields) + " " + (holds ? "holds" : "fails") + (auto ? " auto" : ""));
         return holds;
     }
 
@@ -84,6 +86,18 @@ public sealed class RecordingEventHost : IEventHost
     {
         _calls.Add("Notice " + line);
         _inner.AddExploreList(line);
+    }
+
+    public void AddChatList(MapController.Event? ev, string chatId)
+    {
+        _calls.Add("Chat " + (ev?.eventid ?? "-") + " " + chatId);
+        _inner.AddChatList(ev, chatId);
+    }
+
+    public void AddChatList(string name, string text)
+    {
+        _calls.Add("Line " + name + ": " + text);
+        _inner.AddChatList(name, text);
     }
 
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev)

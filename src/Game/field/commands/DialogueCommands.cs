@@ -1,0 +1,52 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Mathematics;
+
+/// The commands that talk to the player through the dialogue queue: CHAT (the lines of a dialogue
+/// id) and TOMB (a grave's inscription, or the empty grave's line). Each makes its event the one on
+/// the canvas, so the step completes when the player has read the last line.
+public static class DialogueCommands
+{
+    /// The line of a grave whose inscription the player cannot read from where he came.
+    public const string EmptyTombText = "荒郊野坟，啥都没有。";
+
+    public static readonly IReadOnlyList<IEventCommand> All =
+    [
+        new EventCommand<string>("CHAT", static l => l.Required(1), static (c, id) =>
+        {
+            c.Host.SetCanvasEvent(c.Event);
+            c.Host.AddChatList(c.Event, id == "ARENA" ? "ARENA_" + c.State.m_ArenaFightID + "_CHAT_1" : id);
+            return false;
+        }),
+        new EventCommand<string>("TOMB", static l => l.Required(1), static (c, id) =>
+        {
+            c.Host.SetCanvasEvent(c.Event);
+            c.Host.AddChatList(c.State.ProtagonistName(), TombText(c.State, id));
+            return false;
+        }),
+    ];
+
+    /// The inscription of a tomb when the player came from the scene the tomb names and stood on its
+    /// cell there; otherwise the empty grave's line.
+    public static string TombText(SharedData state, string tombId)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(tombId);
+        if (CommonResourcesData.e03.Find_id(tombId) is not { } row)
+        {
+            // A tomb without a row is a data error; the grave then reads as empty.
+            Log.Warning("TOMB: no tomb " + tombId + " in gang_e03");
+            return EmptyTombText;
+        }
+        var pos = row.pos.Split('|');
+        if (pos.Length < 2 || !int.TryParse(pos[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var x)
+            || !int.TryParse(pos[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y))
+        {
+            Log.Warning("TOMB: tomb " + tombId + " has no cell \"x|y\" in gang_e03: \"" + row.pos + "\"");
+            return EmptyTombText;
+        }
+        var playerObject = state.player?.GameObject.Name;
+        var stood = playerObject is not null && state.MapUnitsBefore.TryGetValue(playerObject, out var cell) && cell == new GridCell(x, y, 0);
+        return state.SceneBefore == row.prescene && stood ? row.horimono : EmptyTombText;
+    }
+}

@@ -1,0 +1,268 @@
+using Mossgrove.Engine.Diagnostics;
+
+/// The commands that leave the field or cover it with another screen: battles, CGs and ending
+/// slides, teleports, the party, save, shop, forging, martial-art and sect screens. Each completes
+/// its step at once, and those that leave complete it before they leave.
+public static class SceneCommands
+{
+    /// The template of the sect panel.
+    public const string SectPanelTemplate = "Prefabs/NewUI/SectCanvas/SectCanvas";
+
+    public static readonly IReadOnlyList<IEventCommand> All =
+    [
+        new EventCommand<BattleArgs>("BATTLE", ReadBattle, static (c, a) =>
+        {
+            Battle(c, a);
+            return false;
+        }),
+        new EventCommand<(string Arena, string Wave)>("ARENA", static l => (l.Required(1), l.Required(2)), static (c, a) =>
+        {
+            PickArenaOpponent(c, a.Arena, a.Wave);
+            c.Complete();
+            return false;
+        }),
+        new EventCommand<CommandLine>("PLAYCG", static l => Needs(l, 1), static (c, l) =>
+        {
+            if (l.Has(2))
+            {
+                c.State.PlayCGBGM = l.Fields[2];
+            }
+            PlayStory(c, l.Fields[1], "CGPlayer");
+            return false;
+        }),
+        new EventCommand<string>("ENDAVG", static l => l.Required(1), static (c, slides) =>
+        {
+            FlagCommands.UpdatePlayRound(c.Host);
+            PlayStory(c, slides, "AVGEngine");
+            return false;
+        }),
+        new EventCommand<CommandLine>("TELEPORT", static l => Needs(l, 1), static (c, l) =>
+        {
+            c.Host.Map.TeletPortFunc(c.Event, l.Fields);
+            return false;
+        }),
+        new EventCommand<CommandLine>("LEAVEFACTIONMAP", static l => Needs(l, 2), static (c, l) =>
+        {
+            c.Complete();
+            c.State.SpawnMapName = l.Fields[1];
+            c.State.SpawnPoint = l.Fields[2];
+            c.State.SpawnStatus = l.Optional(3, StoryConstants.SpawnShown);
+            c.Host.Map.LoadSceneAdditive("BeforeTeam");
+            return false;
+        }),
+        new EventCommand<string>("CALLSCENE", static l => l.Required(1), static (c, scene) =>
+        {
+            c.Complete();
+            c.State.CurrentChara = c.State.playerid;
+            c.Host.Map.LoadSceneAdditive(scene);
+            return false;
+        }),
+        Over("CHANGETEAM", "BeforeTeam", static _ => { }, forProtagonist: false),
+        Over("EXPELTEAM", "SubdueManage", static s => s.SubdueManageFor = "Expel", forProtagonist: false),
+        new EventCommand<CommandLine>("SAVEDATA", static l => l, static (c, _) =>
+        {
+            SaveData(c);
+            return false;
+        }),
+        Shop("SHOP", PackagerFunction.Shop, "11111111111"),
+        Shop("LOAN", PackagerFunction.Loan, "11111111111"),
+        Shop("REDEEM", PackagerFunction.Redeem, "11111111111"),
+        Shop("APPRECIATION", PackagerFunction.Appreciation, "00000000001"),
+        Over("PACKMULTI", "Inheritance", static _ => { }),
+        Over("CREATEWUGONG", "CreateWG", static _ => CreateWGController.enhanceWuGongType = EnhanceWuGongType.Create),
+        Over("BREAKWUGONG", "EvolutionWG", static _ => CreateWGController.enhanceWuGongType = EnhanceWuGongType.Break),
+        new EventCommand<int>("ENHANCEEQ", static l => l.Has(1) ? l.Int(1) : 0, static (c, anvil) =>
+        {
+            EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Enhance;
+            EvolutionEqNewController.EnhanceAnvilLevel = anvil;
+            OpenForProtagonist(c, "EvolutionEQ");
+            return false;
+        }),
+        Over("RESETEQ", "EvolutionEQ", static _ => EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Reset),
+        new EventCommand<CommandLine>("SECTPANEL", static l => l, static (c, l) =>
+        {
+            if (l.Has(1))
+            {
+                c.State.sectPanelID = l.Fields[1];
+                ShowSectPanel(c);
+            }
+            c.Complete();
+            return false;
+        }),
+    ];
+
+    /// The arguments of BATTLE: the battle scene, the enemy group, the group's parts and the two
+    /// optional fields (member limit, restore flag).
+    public sealed record BattleArgs(string Scene, string Group, string[] Parts, string Third, string Fourth, int MemberMax);
+
+    private static CommandLine Needs(CommandLine l, int fields)
+    {
+        l.Required(fields);
+        return l;
+    }
+
+    private static BattleArgs ReadBattle(CommandLine l)
+    {
+        var group = l.Required(2);
+        var parts = group.Split('-');
+        var least = parts[0] switch
+        {
+            "demo" or "event" => 2,
+            "chara" => 3,
+            _ => 1,
+        };
+        if (parts.Length < least)
+        {
+            throw new EventCommandFormatException($"the enemy group \"{group}\" of a \"{parts[0]}\" battle needs {least} parts joined by \"-\"");
+        }
+        return new BattleArgs(l.Fields[1], group, parts, l.Optional(3), l.Optional(4), l.Has(3) ? l.Int(3) : 3);
+    }
+
+    /// Completes the step, snapshots the field, hands the battle over in the game state and leaves
+    /// through the battle intro for the battle scene, or for the pre-battle screen with an ordinary group.
+    private static void Battle(EventCommandContext c, BattleArgs a)
+    {
+        var state = c.State;
+        var map = c.Host.Map;
+        c.Complete();
+        map.SaveMapSnapShot();
+        state.BattleEnemyGroupId = a.Group;
+        state.BattleMemberMax = a.MemberMax;
+        state.BattleGround = a.Scene;
+        state.BattleItemGroupId = c.Step.menu;
+        state.AfterBattleWin = c.Step.flag + "_WIN";
+        state.AfterBattleLose = c.Step.flag + "_LOSE";
+        state.BackFromOtherScene = false;
+        state.PlayerSetting.Clear();
+        state.EnemySetting.Clear();
+        MapController.enemygid = a.Parts;
+        var scene = a.Scene;
+        switch (a.Parts[0])
+        {
+            case "solo":
+                state.PlayerSetting["Player1"] = state.playerid;
+                break;
+            case "demo":
+                state.b04BattleID = a.Parts[1];
+                break;
+            case "event":
+                if (a.Third == "1")
+                {
+                    map.ElixirChara("ALL");
+                }
+                state.PlayerSetting["Player1"] = state.playerid;
+                state.b04BattleID = a.Parts[1];
+                state.m_EventShow = true;
+                break;
+            case "chara":
+                state.PlayerSetting["Player1"] = a.Parts[2];
+                state.b04BattleID = a.Parts[1];
+                state.m_EventShow = true;
+                break;
+            case "arena":
+                state.PlayerSetting["Player1"] = state.playerid;
+                state.b04BattleID = state.m_ArenaFightID;
+                state.m_EventShow = true;
+                break;
+            default:
+                if (a.Fourth == "1")
+                {
+                    map.ElixirChara("ALL");
+                }
+                if (a.Parts.Length > 1 && a.Parts[1] == "force")
+                {
+                    state.PlayerSetting["Player1"] = state.playerid;
+                    state.BattleMemberMax++;
+                    state.isChooseBattle = false;
+                }
+                state.b04BattleID = a.Parts[0];
+                scene = MapController.BeforeBattleScene;
+                break;
+        }
+        map.LoadScene(scene, true);
+    }
+
+    private static void PickArenaOpponent(EventCommandContext c, string arena, string wave)
+    {
+        if (CommonResourcesData.b11.FindAll_Arena(arena).Find(r => r.Wave == wave) is not { } row)
+        {
+            return;
+        }
+        var members = row.Members.Split('|');
+        c.State.m_ArenaFightID = members[c.Host.Random.Range(0, members.Length)];
+    }
+
+    /// Completes the step, snapshots the field and plays a CG or slides, after which the step's
+    /// completion flag opens.
+    private static void PlayStory(EventCommandContext c, string name, string scene)
+    {
+        var state = c.State;
+        c.Complete();
+        c.Host.Map.SaveMapSnapShot();
+        state.PlayCGName = name;
+        state.AfterCGPlayComplete = c.Step.flag + StoryConstants.CompleteFlagSuffix;
+        state.BackFromOtherScene = false;
+        c.Host.Map.LoadScene(scene, false);
+    }
+
+    private static void SaveData(EventCommandContext c)
+    {
+        var state = c.State;
+        c.Complete();
+        c.Host.Map.SaveMapSnapShot();
+        c.Host.CloseWalkMenu();
+        state.LoadSceneStackAdd("DataRecordManage");
+        if (state.m_DataRecordManager is { } screen)
+        {
+            screen.DataType = SaveOrLoad.Save;
+            screen.GameObject.SetActive(true);
+        }
+    }
+
+    /// A command of the shop family: the inventory screen in its mode for the protagonist.
+    private static EventCommand<string> Shop(string word, PackagerFunction function, string topFilter)
+        => new(word, static l => l.Required(1), (c, shop) =>
+        {
+            var state = c.State;
+            state.OpenShopID = shop;
+            state.CurrentChara = state.playerid;
+            state.m_PackageController?.OpenPackage(true, function, topFilter, "");
+            c.Complete();
+            return false;
+        });
+
+    /// A screen opened over the field after a mode is set, for the protagonist unless told otherwise.
+    private static EventCommand<CommandLine> Over(string word, string scene, Action<SharedData> before, bool forProtagonist = true)
+        => new(word, static l => l, (c, _) =>
+        {
+            before(c.State);
+            if (forProtagonist)
+            {
+                OpenForProtagonist(c, scene);
+            }
+            else
+            {
+                c.Complete();
+                c.Host.Map.LoadSceneAdditive(scene);
+            }
+            return false;
+        });
+
+    private static void OpenForProtagonist(EventCommandContext c, string scene)
+    {
+        c.State.CurrentChara = c.State.playerid;
+        c.Host.Map.LoadSceneAdditive(scene);
+        c.Complete();
+    }
+
+    private static void ShowSectPanel(EventCommandContext c)
+    {
+        var resources = c.Host.Map.Runtime.Resources;
+        if (!resources.HasTemplate(SectPanelTemplate))
+        {
+            Log.Warning("SECTPANEL: the sect panel \"" + SectPanelTemplate + "\" is not built; panel " + c.State.sectPanelID + " is not shown");
+            return;
+        }
+        resources.LoadTemplate(SectPanelTemplate)?.Instantiate();
+    }
+}

@@ -1,0 +1,135 @@
+using Mossgrove.Engine.Objects;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// The demo's town, wood and camp entered through the scene change, headless, with the field's
+/// own interpreter: each story step runs once, and entering a map again replays nothing.
+[Collection("GameState")]
+public sealed class StoryMapEventsTests : IDisposable
+{
+    private readonly TestHost _host;
+    private readonly SharedData _state;
+    private readonly MapLoader _loader;
+
+    public StoryMapEventsTests()
+    {
+        ProcessState.Reset();
+        _host = TestHost.WithShippedContent();
+        FieldScene.Register(_host.Runtime.Scenes);
+        _state = SharedData.Instance(true);
+        _loader = new GameObject("MapLoader").AddComponent<MapLoader>();
+        _host.Step();
+    }
+
+    private IReadOnlyList<string> Messages => _host.Host.LogRecord.Messages;
+
+    private MapController Enter(string mapId, string spawn)
+    {
+        var row = CommonResourcesData.e04.Find_id(mapId)!;
+        if (!_loader.mapAreaDict.TryGetValue(row.AreaName, out var templates))
+        {
+            _loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
+        }
+        templates[MapLoader.TemplateKey(row)] = MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row));
+        _state.SpawnPoint = spawn;
+        _state.m_MapController = null;
+        _state.ASyncLoadScene(mapId);
+        _host.Host.StepUntil(() => _state.m_MapController is { InitOK: true }, 30);
+        return _state.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
+    }
+
+    private int Flag(string name) => _state.FlagList[name];
+
+    /// Finishes the current step of a placed event, as its dialogue or notice closing would, and
+    /// refreshes the events as the next frame does.
+    private static void Finish(MapController map, string eventName)
+    {
+        map.EventComplete(map.events[eventName]);
+        map.UpdateEvents();
+    }
+
+    /// Reads every dialogue and notice the steps wait on, one step after another, as the player's
+    /// confirmations would.
+    private static void ReadAll(MapController map)
+    {
+        for (var i = 0; i < 10 && map.m_Canvas_Event is { } waiting; i++)
+        {
+            map.m_Canvas_Event = null;
+            map.EventComplete(waiting);
+            map.UpdateEvents();
+        }
+    }
+
+    [Fact]
+    public void The_town_s_arrival_runs_once_and_opens_the_first_steps_while_the_joins_wait_for_their_talks()
+    {
+        var town = Enter("Map_QingShiZhen", "Spawn_01");
+
+        Assert.Equal(1, Flag("E_Town_1"));
+        ReadAll(town);
+        Assert.All(new[] { "E_Zhu_1", "E_Liu_1", "E_Su_1", "E_Shi_1", "E_Board_1", "E_Mo_1", "E_Mine_1", "E_Qiao_1" }, f => Assert.Equal(1, Flag(f)));
+        Assert.Equal((0, 0), (Flag("E_Su_2"), Flag("E_Shi_2")));
+        Assert.Equal(("E_Su_1", 1), (town.events["Event|E_Su"].evdata!.flag, town.events["Event|E_Su"].flow));
+
+        Enter("Map_WuLinYe", "Spawn_South");
+        var again = Enter("Map_QingShiZhen", "Spawn_East");
+
+        Assert.Equal(2, Flag("E_Town_1"));
+        Assert.Equal(0, again.events["Event|E_Town"].flow);
+        Assert.Null(again.m_Canvas_Event);
+        Assert.DoesNotContain("Revive AUTO-FLAG [E_Town_1]", Messages);
+    }
+
+    [Fact]
+    public void After_her_talk_su_joins_once_and_the_town_keeps_its_events_with_the_patient_added()
+    {
+        var town = Enter("Map_QingShiZhen", "Spawn_01");
+        ReadAll(town);
+
+        Finish(town, "Event|E_Su");
+        ReadAll(town);
+
+        Assert.Equal((2, 2), (Flag("E_Su_1"), Flag("E_Su_2")));
+        Assert.Equal(1, Flag("STORY_MARKS_SU"));
+        Assert.Equal(2, town.events["Event|E_Su"].flow);
+
+        Enter("Map_WuLinYe", "Spawn_South");
+        var again = Enter("Map_QingShiZhen", "Spawn_East");
+
+        Assert.DoesNotContain("Event|E_Su", again.events.Keys);
+        Assert.Contains("Event|E_Zhu", again.events.Keys);
+        Assert.NotEmpty(again.portals);
+        Assert.Contains(again.m_SuperObjects, o => o.Name.Contains("patient", StringComparison.Ordinal));
+        Assert.Equal(1, Messages.Count(m => m == "[INFO] END Event flow: E_Su"));
+    }
+
+    [Fact]
+    public void Qiao_s_talk_and_join_wait_for_the_fight_then_run_once_and_open_the_camp()
+    {
+        _state.FlagList["E_Qiao_1"] = 1;
+        var wood = Enter("Map_WuLinYe", "Spawn_South");
+
+        Assert.Equal((0, 0), (Flag("E_Qiao_2"), Flag("E_Qiao_3")));
+        Assert.Equal(("E_Qiao_1", 1), (wood.events["Event|E_Qiao"].evdata!.flag, wood.events["Event|E_Qiao"].flow));
+
+        // The fight's end completes the step-on step; the field opens again after the battle.
+        wood.EventComplete(wood.events["Event|E_Qiao"]);
+        ReadAll(Enter("Map_WuLinYe", "Spawn_South"));
+
+        Assert.Equal((2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3")));
+        Assert.Equal((1, 1), (Flag("E_Camp_1"), Flag("STORY_MARKS_QIAO")));
+
+        var again = Enter("Map_WuLinYe", "Spawn_North");
+
+        Assert.DoesNotContain("Event|E_Qiao", again.events.Keys);
+        Assert.Contains("Event|E_Mine", again.events.Keys);
+        Assert.Equal(1, Messages.Count(m => m == "[INFO] END Event flow: E_Qiao"));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        ProcessState.Reset();
+    }
+}
