@@ -128,6 +128,12 @@ public sealed class CoroutineScheduler
                 _hasFinished = true;
                 return;
             }
+            if (!co.IsRunning)
+            {
+                // The step stopped its own coroutine, e.g. by deactivating or destroying its object.
+                _hasFinished = true;
+                return;
+            }
             if (!moved)
             {
                 co.Stack.Pop();

@@ -1,13 +1,11 @@
 using Mossgrove.Engine.Mathematics;
 
 /// The battle's rules: the effect triggers of <see cref="SkillTraitEquipManager"/>, the hit modifiers
-/// of <see cref="InjuryCalManager"/> and the keyword routines of <see cref="SkillKeyWordManage"/>;
-/// terrain still comes from the stand-in until its rules are built.
+/// of <see cref="InjuryCalManager"/>, the keyword routines of <see cref="SkillKeyWordManage"/> and the
+/// terrain of <see cref="TerrainController"/> and <see cref="TerrainManagerClass"/>.
 public sealed class GameBattleRules : IBattleRules
 {
     public static readonly GameBattleRules Instance = new();
-
-    private static readonly IBattleRules StandIn = StandInBattleRules.Instance;
 
     public void RunEquipSkill(BattleObject _attacker, BattleObject _defender, float injury, bool isSelf, bool isInitCharacter)
         => SkillTraitEquipManager.RunEquipSkill(_attacker, _defender, injury, isSelf, isInitCharacter);
@@ -41,13 +39,18 @@ public sealed class GameBattleRules : IBattleRules
 
     public int GetKnockBackCount(BattleObject _attacker, BattleObject _defender, float _injury) => InjuryCalManager.GetKnockBackCount(_attacker, _defender, _injury);
 
-    public void TerrainEffectOn(TerrainController tile, BattleObject unit) => StandIn.TerrainEffectOn(tile, unit);
+    /// The tile acts on the living unit found on its cell (the one standing or crossing there).
+    public void TerrainEffectOn(TerrainController tile, BattleObject unit)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        tile.ApplyToUnitOnCell();
+    }
 
-    public bool RunCreatTerrainSkill(GridCell _pos) => StandIn.RunCreatTerrainSkill(_pos);
+    public bool RunCreatTerrainSkill(GridCell _pos) => TerrainManagerClass.RunCreatTerrainSkill(_pos);
 
-    public bool RunCreatTerrainEquip(GridCell _pos) => StandIn.RunCreatTerrainEquip(_pos);
+    public bool RunCreatTerrainEquip(GridCell _pos) => TerrainManagerClass.RunCreatTerrainEquip(_pos);
 
-    public bool RunCreatTerrainTrait(GridCell _pos) => StandIn.RunCreatTerrainTrait(_pos);
+    public bool RunCreatTerrainTrait(GridCell _pos) => TerrainManagerClass.RunCreatTerrainTrait(_pos);
 
-    public void RunCreatTerrainItem(gang_b07Table.Row _b07row, GridCell _pos) => StandIn.RunCreatTerrainItem(_b07row, _pos);
+    public void RunCreatTerrainItem(gang_b07Table.Row _b07row, GridCell _pos) => TerrainManagerClass.RunCreatTerrainItem(_b07row, _pos);
 }

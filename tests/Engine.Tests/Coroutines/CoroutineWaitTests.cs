@@ -113,6 +113,31 @@ public sealed class CoroutineWaitTests : IDisposable
         Assert.True(forever.WasStopped);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_stops_itself_in_its_last_step_ends_cleanly(bool lastStep)
+    {
+        var stopped = false;
+        Coroutine? self = null;
+        IEnumerator Routine()
+        {
+            yield return null;
+            self!.Stop();
+            stopped = true;
+            if (!lastStep)
+            {
+                yield return null;
+            }
+        }
+        self = _host.Runtime.Coroutines.Start(Routine());
+
+        _host.Step(3);
+
+        Assert.True(stopped);
+        Assert.True(self.IsDone);
+    }
+
     [Fact]
     public void Async_operation_can_be_yielded()
     {

@@ -30,7 +30,11 @@ internal sealed class RecordingRules : IBattleRules
 
     public float AddAttackBonuses(BattleObject _attacker, BattleObject _defender, float injury, bool IsDamageLog) => _inner.AddAttackBonuses(_attacker, _defender, injury, IsDamageLog);
 
-    public float CalBeHitInjurt(BattleObject _attacker, BattleObject _defender, float _injury) => _inner.CalBeHitInjurt(_attacker, _defender, _injury);
+    public float CalBeHitInjurt(BattleObject _attacker, BattleObject _defender, float _injury)
+    {
+        Calls.Add(FormattableString.Invariant($"CalBeHitInjurt {_attacker.tileName} -> {_defender.tileName} {_injury}"));
+        return _inner.CalBeHitInjurt(_attacker, _defender, _injury);
+    }
 
     public int GetKnockBackCount(BattleObject _attacker, BattleObject _defender, float _injury) => _inner.GetKnockBackCount(_attacker, _defender, _injury);
 

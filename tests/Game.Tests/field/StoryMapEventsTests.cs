@@ -92,6 +92,7 @@ public sealed class StoryMapEventsTests : IDisposable
 
         Assert.Equal((2, 2), (Flag("E_Su_1"), Flag("E_Su_2")));
         Assert.Equal(1, Flag("STORY_MARKS_SU"));
+        Assert.Contains("10017", _state.FullTeam);
         Assert.Equal(2, town.events["Event|E_Su"].flow);
 
         Enter("Map_WuLinYe", "Spawn_South");
@@ -119,6 +120,7 @@ public sealed class StoryMapEventsTests : IDisposable
 
         Assert.Equal((2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3")));
         Assert.Equal((1, 1), (Flag("E_Camp_1"), Flag("STORY_MARKS_QIAO")));
+        Assert.Contains("10022", _state.FullTeam);
 
         var again = Enter("Map_WuLinYe", "Spawn_North");
 

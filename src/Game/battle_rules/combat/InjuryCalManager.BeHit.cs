@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mossgrove.Engine.Mathematics;
 
 /// The defender's side of one hit: misses in their order, the reaction, criticals, the last-breath
 /// save and how the amount is shown. HP and MP change only when the queued texts show.
@@ -138,10 +137,7 @@ public static partial class InjuryCalManager
             defender.UnSealFreeze();
             defender.InteruptIn(BattleObjectState.HandOut, BattleControllerFlow.None);
         }
-        // TODO(#49): call BattleObject.BattleObjectBeHit once hit resolution lands.
-        defender.AdjustAnimationSpeed(1f, Color.White);
-        defender.PlayAnimation(Aniname.aniname_behit, false, false, true);
-        defender.PlayAudioClip(AudioClipEnum.damageClip, false);
+        defender.BattleObjectBeHit();
     }
 
     private static void CriticalEffects(BattleObject attacker, BattleObject defender)

@@ -40,10 +40,7 @@ public static class ImpactSkiiManage
             if (_defender.m_TotalFendBackNumber == 0)
             {
                 _defender.AddDamageInfo(Math.Max((int)i, 1).ToString(CultureInfo.InvariantCulture), "DAMAGE|1", false);
-                // TODO(#49): BattleObject.BattleObjectBeHit once hit resolution lands.
-                _attacker.AdjustAnimationSpeed(1f, Color.White);
-                _attacker.PlayAnimation(Aniname.aniname_behit, false, false, true);
-                _attacker.PlayAudioClip(AudioClipEnum.damageClip, false);
+                _attacker.BattleObjectBeHit();
             }
             return;
         }

@@ -1,18 +1,46 @@
+using System.Collections;
+using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
-/// A breakable object of the battle map, placed from its b05 row.
+/// A breakable object of the battle map, placed from its b05 row. Its state runs 0 untouched, 1
+/// being hit, 2 broken and waiting to hand out its drop, 3 used up.
 public partial class ItemController : Component
 {
+    /// Seconds from the hit until the prop counts as broken.
+    public const float BreakDelay = 0.5f;
+
+    /// Not used by any rule.
+    public float MovementBlockSize;
+
     /// The object's row.
     public gang_b05Table.Row? b5row;
 
-    /// 0 hit and not yet reacted, 1 playing its hit, 2 broken and ready to give its contents, 3 done.
+    /// 0 untouched, 1 being hit, 2 broken and ready to give its contents, 3 done.
     public int isItemPerforming;
 
-    /// The battle cell under the object.
+    protected override void Start()
+    {
+        if (GameObject.GetComponent<SpriteRenderer>() is { } sprite && SharedData.instance?.m_BattleController is { } battle)
+        {
+            sprite.Order = battle.m_DynamicLayer_SortingOrder;
+        }
+    }
+
+    /// The battle cell under the object (not stored).
     public GridCell GetGridPosition() => BattleGrid.CellOf(GameObject.Position);
 
-    /// The object is struck: it plays its hit, later advancing its state.
-    public void BeHit() => isItemPerforming = 1;
+    /// The object is struck: it plays its hit and counts as broken half a second later.
+    public void BeHit()
+    {
+        isItemPerforming = 1;
+        StartCoroutine(Break());
+    }
+
+    private IEnumerator Break()
+    {
+        yield return new WaitForSeconds(BreakDelay);
+        isItemPerforming = 2;
+    }
 }

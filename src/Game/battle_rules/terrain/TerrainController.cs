@@ -63,8 +63,8 @@ public partial class TerrainController : Component
         set => data.m_BlastSputterAttackDizzy = value;
     }
 
-    /// The tile's cell.
-    public GridCell GetGridPosition() => data.m_pos;
+    /// The tile's cell, from its world position; stored in its record.
+    public GridCell GetGridPosition() => data.m_pos = BattleGrid.CellOf(GameObject.Position);
 
     /// The tile acts on the unit standing on it or crossing its cell, by the battle rules.
     public void TerrainEffectOn(BattleObject unit) => BattleRules.Current.TerrainEffectOn(this, unit);

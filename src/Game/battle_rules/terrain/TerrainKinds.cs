@@ -9,4 +9,7 @@ public static class TerrainKinds
 
     /// TrapSeal, TrapBlast.
     public static bool IsTrap(TerrainType type) => type is TerrainType.TrapSeal or TerrainType.TrapBlast;
+
+    /// The strong kinds: Lv2 and Persistent fire and poison.
+    public static bool IsStrong(TerrainType type) => type is TerrainType.FireLv2 or TerrainType.FirePersistent or TerrainType.PoisonLv2 or TerrainType.PoisonPersistent;
 }

@@ -41,7 +41,7 @@ public static class PartyCommands
             Rest(c, price);
             return false;
         }),
-        Now("LOSTMONEY", 1, static (c, l) => LoseMoney(c.State, l.Required(1))),
+        Now("LOSTMONEY", 1, static (c, l) => LoseMoney(c.State, l.Required(1), c.IsAuto)),
         Now("CHGROOT", 1, static (c, l) => ChangeRoot(c, l.Required(1))),
         Now("SETSKIN", 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2))),
         Now("AbolishKungfu", 0, static (c, _) => c.Host.Map.AbolishKungfu(c.State.CurrentChara)),
@@ -180,13 +180,20 @@ public static class PartyCommands
             state.m_Money -= price;
             c.Host.Map.ElixirChara("ALL");
             hint = price < 1 ? Text("I18N_Restored_1") : Text("I18N_Restored_2") + " " + Number(price) + Text("I18N_Money_2");
+            if (c.IsAuto)
+            {
+                // A night at an inn of a self-starting step lets every map place its mining spots anew.
+                state.mapMineList.Clear();
+                state.mapMineCouldRefreshList.Clear();
+            }
         }
         RewardCommands.Notice(c, "INFO|" + hint);
     }
 
     /// Takes half, a tenth or all of the money (rounded half to even) and remembers it, or gives the
-    /// money taken last back.
-    public static void LoseMoney(SharedData state, string how)
+    /// money taken last back. A self-starting step (<paramref name="auto"/>) names what RETURN gave
+    /// back as "returnmoney" even when it was nothing; a player's step names a return of 0 "lostmoney".
+    public static void LoseMoney(SharedData state, string how, bool auto = false)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(how);
@@ -216,9 +223,9 @@ public static class PartyCommands
         }
         Log.Info("Lost money " + Number(lost));
         state.m_Money = money - lost;
-        if (lost < 0)
+        if (auto ? how == "RETURN" : lost < 0)
         {
-            state.m_TempParas["returnmoney"] = Number(-lost);
+            state.m_TempParas["returnmoney"] = Number(Math.Abs(lost));
         }
         else
         {

@@ -139,7 +139,7 @@ public static class RewardCommands
                 return;
             case "INHERIT" when c.IsAuto:
                 // A self-starting step hands the items out and stays open, with no canvas event.
-                // TODO(#40): hand out the inherited items (MapController.getInheritItems).
+                c.Host.Map.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
                 return;
         }
         Notice(c, l.Text);
