@@ -235,8 +235,7 @@ public partial class MapController
         return (busy, completed);
     }
 
-    /// The player's scripted part ended: a cut-scene's move only clears its marks (the cut-scene
-    /// goes on by its own count); any other completes the current event and refreshes the events.
+    /// A cut-scene walk of the player completes nothing; any other completes the event it was given for.
     private void EndPlayerScriptedPlay(OhPlayerController walker)
     {
         if (walker.m_MovieMove)
