@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Storage;
 using Mossgrove.Engine.Tiles;
@@ -15,7 +16,7 @@ public static class BattleSimulator
         ["Battle_Shrine"] = "BattleField-YangTai",
         ["Battle_Wood"] = "BattleField-WuLinYe",
         ["Battle_Stockade"] = "BattleField-TieWeiZhai",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// Runs a battle; the game's process-wide state is reset before and after.
     public static BattleSimResult Run(BattleSimOptions options)
