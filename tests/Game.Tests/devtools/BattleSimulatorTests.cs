@@ -13,6 +13,10 @@ public sealed class BattleSimulatorTests
 
     private static string Transcript(BattleSimResult r) => string.Join("\n", [$"winner {r.Winner}, rounds {r.Rounds}", .. r.Log, .. r.Breaches]) + "\n";
 
+    // The pinned part: who acted, how and where; the floating texts' wording belongs to the rules
+    // and the text tables, and is compared between the two runs only.
+    private static string Moves(string transcript) => string.Join("\n", transcript.Split('\n').Select(l => l.Split(" | ")[0]));
+
     [Fact]
     public void A_seed_gives_the_same_battle_twice_as_the_pinned_log_says()
     {
@@ -23,10 +27,10 @@ public sealed class BattleSimulatorTests
         // MOSSGROVE_WRITE_TRANSCRIPTS=1 writes the log anew; the change is then read in review.
         if (Environment.GetEnvironmentVariable("MOSSGROVE_WRITE_TRANSCRIPTS") == "1")
         {
-            File.WriteAllText(Fixture, first);
+            File.WriteAllText(Fixture, Moves(first));
         }
         Assert.True(File.Exists(Fixture), "No pinned log at " + Fixture + "; the run gave:\n" + first);
-        Assert.Equal(File.ReadAllText(Fixture).ReplaceLineEndings(), first.ReplaceLineEndings());
+        Assert.Equal(File.ReadAllText(Fixture).ReplaceLineEndings(), Moves(first).ReplaceLineEndings());
     }
 
     [Theory]
