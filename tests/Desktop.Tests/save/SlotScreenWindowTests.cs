@@ -56,6 +56,8 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
             window.Repeat(() =>
             {
                 window.Click(ThirdCellX, ThirdCellY);
+                // A loaded machine shows the confirmation some frames later.
+                Thread.Sleep(1000);
                 window.Click(YesX, YesY);
             }, "slot 3 is chosen and loading confirmed", "GameDataManager::Load(ID = 3)");
             window.WaitFor("the player is back on the saved cell", "Player at cell (6, 9)", TimeSpan.FromSeconds(20));
