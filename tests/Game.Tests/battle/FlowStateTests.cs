@@ -128,6 +128,11 @@ public sealed class FlowStateTests
         }
 
         var ended = battle.JudgeWinOrLose();
+        if (outcome == "win")
+        {
+            // A victory's first pass shares the experience; the next win test sets the game.
+            battle.JudgeWinOrLose();
+        }
 
         Assert.Equal(outcome != "on", ended);
         if (ended)
@@ -167,7 +172,8 @@ public sealed class FlowStateTests
         bed.Unit("Enemy_01")._isDead = true;
         bed.Unit("Enemy_02")._isDead = true;
 
-        bed.RunFlow().Step();
+        // The first turn change shares the experience, the second gives the rest and sets the game.
+        bed.RunFlow().Step(2);
 
         Assert.Equal(BattleControllerFlow.GameSet, bed.Battle.m_Flow);
         Assert.True(bed.State.m_isBattleWin);
