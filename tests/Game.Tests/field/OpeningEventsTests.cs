@@ -1,47 +1,23 @@
 using Mossgrove.Engine.Mathematics;
-using Mossgrove.Engine.Objects;
-using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Field;
 
 /// The demo's first field map entered through the scene change, headless, with the field's own
 /// interpreter: the opening runs by itself, the keeper's talk opens, and the rider's lines queue.
 [Collection("GameState")]
-public sealed class OpeningEventsTests : IDisposable
+public sealed class OpeningEventsTests : StoryMapFixture
 {
-    private readonly TestHost _host;
-    private readonly SharedData _state;
-
-    public OpeningEventsTests()
-    {
-        ProcessState.Reset();
-        _host = TestHost.WithShippedContent();
-        FieldScene.Register(_host.Runtime.Scenes);
-        _state = SharedData.Instance(true);
-        _state.SpawnPoint = StoryConstants.FirstSpawnPoint;
-        var loader = new GameObject("MapLoader").AddComponent<MapLoader>();
-        _host.Step();
-        var row = CommonResourcesData.e04.Find_id(StoryConstants.FirstFieldMap)!;
-        loader.mapAreaDict[row.AreaName] = new(StringComparer.Ordinal) { [MapLoader.TemplateKey(row)] = MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row)) };
-    }
-
-    private MapController Enter()
-    {
-        _state.m_MapController = null;
-        _state.ASyncLoadScene(StoryConstants.FirstFieldMap);
-        _host.Host.StepUntil(() => _state.m_MapController is { InitOK: true }, 30);
-        return _state.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", _host.Host.LogRecord.Messages));
-    }
+    private MapController Enter() => Enter(StoryConstants.FirstFieldMap, StoryConstants.FirstSpawnPoint);
 
     [Fact]
     public void Entering_the_shrine_runs_the_opening_and_opens_the_keeper_s_talk()
     {
         var map = Enter();
 
-        Assert.Equal(FieldScene.Name, _host.Runtime.Scenes.ActiveScene.Name);
-        Assert.Equal(2, _state.FlagList["E_Opening"]);
-        Assert.Equal(1, _state.FlagList["E_Han_1"]);
-        Assert.Equal(0, _state.FlagList["E_Statue_1"]);
+        Assert.Equal(FieldScene.Name, Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(2, State.FlagList["E_Opening"]);
+        Assert.Equal(1, State.FlagList["E_Han_1"]);
+        Assert.Equal(0, State.FlagList["E_Statue_1"]);
         // The opening waits behind its closed gate step, so entering again does not replay it.
         Assert.Equal(0, map.events["Event|E_Opening"].flow);
         var han = map.events["Event|E_Han"];
@@ -61,7 +37,7 @@ public sealed class OpeningEventsTests : IDisposable
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
 
-        Assert.Equal(2, _state.FlagList["E_Han_1"]);
+        Assert.Equal(2, State.FlagList["E_Han_1"]);
         var statue = map.events["Event|E_Statue"];
         Assert.Equal(("E_Statue_1", 1), (statue.evdata!.flag, statue.flow));
         Assert.Equal(2, map.events["Event|E_Han"].flow);
@@ -84,26 +60,20 @@ public sealed class OpeningEventsTests : IDisposable
         Assert.Same(rider, map.m_Canvas_Event);
         // The first line shows at once; the keeper's answer waits in the queue.
         Assert.Equal(["韩伯"], map.m_ChatList.Select(l => l.name));
-        Assert.Equal(0, _state.FlagList["E_Rider_2"]);
+        Assert.Equal(0, State.FlagList["E_Rider_2"]);
     }
 
     [Fact]
     public void Entering_the_shrine_again_does_not_replay_the_opening()
     {
         Enter();
-        _state.FlagList["E_Han_1"] = 2;
-        _state.SceneBefore = StoryConstants.FirstFieldMap;
+        State.FlagList["E_Han_1"] = 2;
+        State.SceneBefore = StoryConstants.FirstFieldMap;
 
         var again = Enter();
 
-        Assert.Equal(2, _state.FlagList["E_Opening"]);
-        Assert.Equal(2, _state.FlagList["E_Han_1"]);
+        Assert.Equal(2, State.FlagList["E_Opening"]);
+        Assert.Equal(2, State.FlagList["E_Han_1"]);
         Assert.Equal(0, again.events["Event|E_Opening"].flow);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        ProcessState.Reset();
     }
 }

@@ -1,45 +1,11 @@
-using Mossgrove.Engine.Objects;
-using Mossgrove.TestSupport;
-
 namespace Mossgrove.Game.Tests.Field;
 
 /// The demo's town, wood and camp entered through the scene change, headless, with the field's
 /// own interpreter: each story step runs once, and entering a map again replays nothing.
 [Collection("GameState")]
-public sealed class StoryMapEventsTests : IDisposable
+public sealed class StoryMapEventsTests : StoryMapFixture
 {
-    private readonly TestHost _host;
-    private readonly SharedData _state;
-    private readonly MapLoader _loader;
-
-    public StoryMapEventsTests()
-    {
-        ProcessState.Reset();
-        _host = TestHost.WithShippedContent();
-        FieldScene.Register(_host.Runtime.Scenes);
-        _state = SharedData.Instance(true);
-        _loader = new GameObject("MapLoader").AddComponent<MapLoader>();
-        _host.Step();
-    }
-
-    private IReadOnlyList<string> Messages => _host.Host.LogRecord.Messages;
-
-    private MapController Enter(string mapId, string spawn)
-    {
-        var row = CommonResourcesData.e04.Find_id(mapId)!;
-        if (!_loader.mapAreaDict.TryGetValue(row.AreaName, out var templates))
-        {
-            _loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
-        }
-        templates[MapLoader.TemplateKey(row)] = MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row));
-        _state.SpawnPoint = spawn;
-        _state.m_MapController = null;
-        _state.ASyncLoadScene(mapId);
-        _host.Host.StepUntil(() => _state.m_MapController is { InitOK: true }, 30);
-        return _state.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
-    }
-
-    private int Flag(string name) => _state.FlagList[name];
+    private int Flag(string name) => State.FlagList[name];
 
     /// Finishes the current step of a placed event, as its dialogue or notice closing would, and
     /// refreshes the events as the next frame does.
@@ -92,7 +58,7 @@ public sealed class StoryMapEventsTests : IDisposable
 
         Assert.Equal((2, 2), (Flag("E_Su_1"), Flag("E_Su_2")));
         Assert.Equal(1, Flag("STORY_MARKS_SU"));
-        Assert.Contains("10017", _state.FullTeam);
+        Assert.Contains("10017", State.FullTeam);
         Assert.Equal(2, town.events["Event|E_Su"].flow);
 
         Enter("Map_WuLinYe", "Spawn_South");
@@ -108,7 +74,7 @@ public sealed class StoryMapEventsTests : IDisposable
     [Fact]
     public void Qiao_s_talk_and_join_wait_for_the_fight_then_run_once_and_open_the_camp()
     {
-        _state.FlagList["E_Qiao_1"] = 1;
+        State.FlagList["E_Qiao_1"] = 1;
         var wood = Enter("Map_WuLinYe", "Spawn_South");
 
         Assert.Equal((0, 0), (Flag("E_Qiao_2"), Flag("E_Qiao_3")));
@@ -120,18 +86,12 @@ public sealed class StoryMapEventsTests : IDisposable
 
         Assert.Equal((2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3")));
         Assert.Equal((1, 1), (Flag("E_Camp_1"), Flag("STORY_MARKS_QIAO")));
-        Assert.Contains("10022", _state.FullTeam);
+        Assert.Contains("10022", State.FullTeam);
 
         var again = Enter("Map_WuLinYe", "Spawn_North");
 
         Assert.DoesNotContain("Event|E_Qiao", again.events.Keys);
         Assert.Contains("Event|E_Mine", again.events.Keys);
         Assert.Equal(1, Messages.Count(m => m == "[INFO] END Event flow: E_Qiao"));
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        ProcessState.Reset();
     }
 }

@@ -172,6 +172,23 @@ public sealed class AutoInterpreterTests : CommandFixture
         Assert.Equal(ending, Ending("A", "S"));
     }
 
+    [Theory]
+    [InlineData("SHOP|1", PackagerFunction.Shop)]
+    [InlineData("LOAN|1", PackagerFunction.Loan)]
+    [InlineData("REDEEM|1", PackagerFunction.Redeem)]
+    public void A_shop_of_a_self_starting_step_opens_the_inventory_with_every_tab_for_the_protagonist_and_completes(string action, PackagerFunction function)
+    {
+        Start(action);
+        State.CurrentChara = "other";
+
+        Auto("A");
+
+        var screen = State.m_PackageController!;
+        Assert.Equal((function, "11111111111", ""), (screen.packagerFunction, screen.topFilter, screen.subFilter));
+        Assert.Equal(("1", State.playerid), (State.OpenShopID, State.CurrentChara));
+        Assert.Equal("complete", Ending("A", "S"));
+    }
+
     [Fact]
     public void A_loot_id_without_rows_shows_the_next_time_hint_and_waits()
     {

@@ -2,16 +2,34 @@ using System.Globalization;
 
 namespace Mossgrove.Game.Tests.Field.Party;
 
-/// The money and inheritance commands where a self-starting step runs them otherwise than a step
-/// the player starts: what a return of money is called, the inn letting mining spots be placed
-/// anew, and inherited items handed out on a step that stays open.
+/// Commands that change the party's state, run from a self-starting step over a cast with real
+/// attributes: a lowered HP limit, and where the step runs them otherwise than a step the player
+/// starts: what a return of money is called, the inn letting mining spots be placed anew, and
+/// inherited items handed out on a step that stays open.
 [Collection("GameState")]
-public sealed class AutoMoneyCommandTests : PartyFixture
+public sealed class AutoPartyStateCommandTests : PartyFixture
 {
     private void Start() => Cast([]);
 
     private bool Run(string action, bool auto)
         => EventCommandInterpreter.Run(new EventCommandContext(Record, new CommandLine(action), Event("A"), null, auto), out _) == CommandOutcome.Ran;
+
+    [Theory]
+    [InlineData("-50", 100, -50, 50)]
+    [InlineData("-50", 30, -50, 30)]
+    [InlineData("20.7", 100, 20, 100)]
+    public void A_story_change_of_hp_moves_the_limit_and_pulls_the_current_hp_down_to_it(string amount, float hp, float change, float hpAfter)
+    {
+        Start();
+        Hero.m_Hp = hp;
+        var limit = Hero.GetFieldValueByName("HP");
+
+        Run("GET|ATTR|HP|" + amount, auto: true);
+
+        Assert.Equal(limit + change, Hero.GetFieldValueByName("HP"));
+        Assert.Equal(hpAfter, Hero.m_Hp);
+        Assert.Same(Event("A"), Map.m_Canvas_Event);
+    }
 
     [Theory]
     [InlineData("HALF", 5, -1, true, 3, 2, "lostmoney", "2")]

@@ -1,0 +1,58 @@
+using Mossgrove.Engine.Objects;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// The shipped content with the field scene registered: the demo's maps are entered through the
+/// scene change, headless, and run their events with the field's own interpreter.
+public abstract class StoryMapFixture : IDisposable
+{
+    private readonly MapLoader _loader;
+
+    protected StoryMapFixture()
+    {
+        ProcessState.Reset();
+        Host = TestHost.WithShippedContent();
+        FieldScene.Register(Host.Runtime.Scenes);
+        State = SharedData.Instance(true);
+        _loader = new GameObject("MapLoader").AddComponent<MapLoader>();
+        Host.Step();
+    }
+
+    protected TestHost Host { get; }
+
+    protected SharedData State { get; }
+
+    protected IReadOnlyList<string> Messages => Host.Host.LogRecord.Messages;
+
+    /// Changes the scene to a map, arriving at a spawn point, and waits until the field is set up.
+    protected MapController Enter(string mapId, string spawn)
+    {
+        var row = CommonResourcesData.e04.Find_id(mapId)!;
+        if (!_loader.mapAreaDict.TryGetValue(row.AreaName, out var templates))
+        {
+            _loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
+        }
+        templates[MapLoader.TemplateKey(row)] = MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row));
+        State.SpawnPoint = spawn;
+        State.m_MapController = null;
+        State.ASyncLoadScene(mapId);
+        Host.Host.StepUntil(() => State.m_MapController is { InitOK: true }, 30);
+        return State.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            Host.Dispose();
+            ProcessState.Reset();
+        }
+    }
+}
