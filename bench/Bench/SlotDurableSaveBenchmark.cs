@@ -4,7 +4,7 @@ using Mossgrove.Engine.Storage;
 namespace Mossgrove.Bench;
 
 /// The whole durable save of a full slot (encode, temporary file, flush to disk, atomic replace)
-/// against a plain durable write of a 50 KB file (write in place, flush to disk) in the same run, and
+/// against the durable anchor for a 50 KB file (write a temporary file, flush it, rename it over) in the same run, and
 /// the durable write alone of the finished file text, which splits the save's time into encoding and disk.
 [MemoryDiagnoser]
 public class SlotDurableSaveBenchmark
@@ -27,12 +27,7 @@ public class SlotDurableSaveBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void PlainDurableWrite50KB()
-    {
-        using var stream = new FileStream(Path.Combine(_folder, "plain.dat"), FileMode.Create, FileAccess.Write, FileShare.None, 4096);
-        stream.Write(_plain);
-        stream.Flush(flushToDisk: true);
-    }
+    public void DurableAnchor50KB() => DurableAnchor.WriteFlushRename(Path.Combine(_folder, "plain.dat"), _plain);
 
     [Benchmark]
     public void DurableSlotSave() => _saver.WriteRecord(Path.Combine(_folder, "bigbang1data.dat"), _slot, typeof(GameData));

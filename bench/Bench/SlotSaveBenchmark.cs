@@ -8,7 +8,7 @@ namespace Mossgrove.Bench;
 
 /// One whole save of a mid-game state on the shipped content (6 party members, 200 inventory entries,
 /// 500 changed flags): the 340x180 screenshot and its JPEG, packing, the slot file and the settings
-/// file, each written durably; beside a plain durable write of the same two files' bytes.
+/// file, each written durably; beside the durable anchor (write, flush, rename) of the same two files.
 [MemoryDiagnoser]
 public class SlotSaveBenchmark
 {
@@ -61,10 +61,10 @@ public class SlotSaveBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void PlainDurableWriteOfTheSameBytes()
+    public void DurableAnchorOfTheSameBytes()
     {
-        PlainWrite(Path.Combine(_plainFolder, "slot.dat"), _slotBytes);
-        PlainWrite(Path.Combine(_plainFolder, "settings.dat"), _settingsBytes);
+        DurableAnchor.WriteFlushRename(Path.Combine(_plainFolder, "slot.dat"), _slotBytes);
+        DurableAnchor.WriteFlushRename(Path.Combine(_plainFolder, "settings.dat"), _settingsBytes);
     }
 
     [Benchmark]
@@ -82,11 +82,4 @@ public class SlotSaveBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
-
-    private static void PlainWrite(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
 }

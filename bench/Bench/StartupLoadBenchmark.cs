@@ -1,42 +1,39 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Bench;
 
 /// The start-up load on the shipped content: every table and dictionary, the sprites, sounds and
 /// templates, the persistent objects and a fresh game state, as the desktop host runs it before
-/// its first scene. Each operation starts from an empty registry in a new headless host.
+/// its first scene. Each operation starts from the process-wide state of a fresh process (the game's
+/// one state reset, which a test keeps complete, so a cache added later is emptied too) in a new
+/// headless host, and checks that it built the registry afresh. "Cold" is the first load in a new
+/// process (the just-in-time compilation included), "Warm" a load repeated in one process.
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1, invocationCount: 1, id: "Cold")]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1, id: "Warm")]
 public class StartupLoadBenchmark
 {
     private TestHost? _host;
+    private object? _previousTable;
 
     [IterationSetup]
     public void Setup()
     {
         _host?.Dispose();
-        CommonResourcesData.isLoadAllResources = false;
-        CommonResourcesData.isInitAllResources = false;
-        CommonResourcesData.gameDataManager = null;
-        CommonResourcesData.EventSystem = null;
-        CommonResourcesData.ButtonSoundEffects = null;
-        CommonResourcesData.HoverCanvas = null;
-        CommonResourcesData.InputDeviceChangeCanvas = null;
-        CommonResourcesData.packageController = null;
-        CommonResourcesData.traitPackageController = null;
-        CommonResourcesData.atlasManagerNewController = null;
-        CommonResourcesData.statusMainController = null;
-        CommonResourcesData.statusSub1 = null;
-        CommonResourcesData.statusSub2 = null;
-        CommonResourcesData.statusSub3 = null;
-        CommonResourcesData.statusSub4 = null;
-        CommonResourcesData.statusSub5 = null;
-        CommonResourcesData.statusSub6 = null;
-        CommonResourcesData.dataRecordManager = null;
-        CommonResourcesData.bgmDict.Clear();
-        CommonResourcesData.InteractiveGrassSpriteDict.Clear();
-        SharedData.instance = null;
+        _previousTable = CommonResourcesData.a01;
+        ProcessState.Reset();
         _host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
+    }
+
+    [IterationCleanup]
+    public void Check()
+    {
+        if (CommonResourcesData.a01 is not { } table || ReferenceEquals(table, _previousTable) || table.NumRows() == 0 || SharedData.instance is null)
+        {
+            throw new InvalidOperationException("the start-up load did not build the registry afresh");
+        }
     }
 
     [GlobalCleanup]

@@ -12,6 +12,7 @@ namespace Mossgrove.Desktop;
 /// frame read-back and the system browser.
 internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatform, ITextMeasurer
 {
+    private readonly ApproximateTextMeasurer _beforeRenderer = new();
     private (int Width, int Height, bool Full)? _pendingMode;
 
     public DrawListRenderer? Renderer { get; set; }
@@ -27,8 +28,10 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
 
     public bool IsFullScreen => graphics.IsFullScreen;
 
-    public NVector2 Measure(string text, float fontSize)
-        => Renderer?.Measure(text, fontSize) ?? new ApproximateTextMeasurer().Measure(text, fontSize);
+    public NVector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
+
+    public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
+        => Renderer is { } renderer ? renderer.Measure(text, fontSize) : _beforeRenderer.Measure(text, fontSize);
 
     public void SetResolution(int width, int height, bool fullScreen) => _pendingMode = (width, height, fullScreen);
 

@@ -19,6 +19,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
     private readonly FontSystem _fonts;
+    private readonly System.Text.StringBuilder _measureBuffer;
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private RectF _currentClip;
     private bool _pointFilter;
@@ -31,11 +32,16 @@ internal sealed class DrawListRenderer : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XColor.White]);
         _fonts = new FontSystem();
+        _measureBuffer = new System.Text.StringBuilder();
         _fonts.AddFont(font);
     }
 
     /// Measures text in pixels as it is drawn.
-    public NVector2 Measure(string text, float fontSize)
+    public NVector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
+
+    /// Measures a part of a text in pixels as it is drawn; the lines are measured through one reused
+    /// buffer, so measuring allocates nothing.
+    public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         if (text.Length == 0)
         {
@@ -43,12 +49,20 @@ internal sealed class DrawListRenderer : IDisposable
         }
         var font = Font(fontSize);
         float width = 0;
-        var lines = text.Split('\n');
-        foreach (var line in lines)
+        var lines = 0;
+        while (true)
         {
-            width = MathF.Max(width, font.MeasureString(line).X);
+            lines++;
+            var cut = text.IndexOf('\n');
+            var line = cut < 0 ? text : text[..cut];
+            width = MathF.Max(width, LineWidth(font, line));
+            if (cut < 0)
+            {
+                break;
+            }
+            text = text[(cut + 1)..];
         }
-        return new NVector2(width, lines.Length * font.LineHeight);
+        return new NVector2(width, lines * font.LineHeight);
     }
 
     public void Draw(DrawList frame, int width, int height)
@@ -128,7 +142,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawLines(DynamicSpriteFont font, string text, bool wrap, TextAlign align, NVector2 box, NVector2 topLeft, XColor color)
     {
-        var lines = TextLayout.Lines(text, box.X, wrap, s => font.MeasureString(s).X);
+        var lines = TextLayout.Lines(text, box.X, wrap, part => LineWidth(font, part));
         var blockHeight = lines.Count * font.LineHeight;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -144,6 +158,9 @@ internal sealed class DrawListRenderer : IDisposable
         var p = new XVector2(topLeft.X + offset.X, topLeft.Y + offset.Y + lineTop);
         font.DrawText(_batch, line, new XVector2(MathF.Round(p.X), MathF.Round(p.Y)), color);
     }
+
+    private float LineWidth(DynamicSpriteFont font, ReadOnlySpan<char> line)
+        => font.MeasureString(_measureBuffer.Clear().Append(line)).X;
 
     private DynamicSpriteFont Font(float pixelSize) => _fonts.GetFont(MathF.Round(pixelSize));
 

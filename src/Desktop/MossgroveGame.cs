@@ -127,6 +127,8 @@ internal sealed class MossgroveGame : Game
         }
         if (_options.Frames is { } frames && _framesDrawn >= frames)
         {
+            var (uploaded, holding) = _runtime.Resources.UploadedTextureCensus();
+            _runtime.Log.Info($"Textures uploaded: {uploaded}, holding their pixels in memory: {holding}");
             SaveScreenshot();
             Exit();
         }

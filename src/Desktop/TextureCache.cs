@@ -4,7 +4,8 @@ using EngineTexture = Mossgrove.Engine.Resources.Texture;
 namespace Mossgrove.Desktop;
 
 /// GPU copies of engine textures, kept on the engine texture itself and refreshed when its pixels
-/// change. Uploads premultiply alpha, as the sprite batch's default blending expects.
+/// change. Uploads premultiply alpha, as the sprite batch's default blending expects. A texture that
+/// can read its pixels again drops them after upload, so the content is not held twice.
 internal sealed class TextureCache(GraphicsDevice device)
 {
     private sealed class GpuCopy(Texture2D texture, int version) : IDisposable
@@ -51,5 +52,6 @@ internal sealed class TextureCache(GraphicsDevice device)
             _scratch[i + 3] = a;
         }
         gpu.SetData(_scratch, 0, src.Length);
+        texture.ReleasePixels();
     }
 }

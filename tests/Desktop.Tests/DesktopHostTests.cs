@@ -26,6 +26,8 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
         output.WriteLine(log);
         Assert.Equal(0, code);
         Assert.Matches(@"Random seed: \d+ \(replay with --seed \d+\)", log);
+        // Image files drawn once are on the GPU only: their pixels are not kept a second time.
+        Assert.Matches(@"Textures uploaded: [1-9]\d*, holding their pixels in memory: 0", log);
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The emblem's jade disc around the upper centre.

@@ -4,7 +4,7 @@
 Writes under content/images (or the folder given): the grass atlas "12-mapeffect" with the grass
 sprites the registry pre-loads, the icon atlases "07-icon", "BookIconAtlas" and "RoleIconAtlas"
 with an icon for every key the demo tables name, the three pointer images, the transparent
-sprite, the border sprites, the head and full-length portraits of every portrait key of the
+sprite, the border sprites, the guide pictures with their page dots, the head and full-length portraits of every portrait key of the
 character table (with the fallbacks "pic-0-npc" and "transparent") and the achievement icons. An atlas is a PNG page and a text of named regions, the layout of
 src/Engine/Skeleton/FORMAT.md. Standard library only; the output is the same on every run.
     python3 tools/demo-content/make_images.py [output folder]
@@ -114,6 +114,30 @@ def figure(name):
     return img
 
 
+GUIDE_PAGES = ["Guide-01-zhuangbei-02", "Guide-01-zhuangbei-03", "Guide-02-wugong-01", "Guide-02-wugong-02",
+               "Guide-02-wugong-03", "Guide-02-wugong-04", "Guide-03-shuxing-01", "Guide-04-ditu-01", "Guide-04-ditu-02",
+               "Guide-05-chuanwen-01", "Guide-05-chuanwen-02"]
+# The texts of "I18N_Code_9" in gang_t01, which end a localised guide picture's name.
+GUIDE_SUFFIXES = ["_CN", "_TW", "_EN", "_JP"]
+
+
+def guide_page(name, mark=None):
+    """A guide picture: a mock screen with a portrait, a column of rows and one row picked; a
+    localised page has a corner mark of its language."""
+    img = Image(400, 225)
+    c = hue(name)
+    img.rect(0, 0, 400, 225, (36, 34, 40, 255))
+    img.rect(4, 4, 396, 221, (c[0] // 3, c[1] // 3, c[2] // 3, 255))
+    img.blit(portrait(name), 24, 24)
+    picked = zlib.crc32(name.encode("utf-8")) % 4
+    for row in range(4):
+        colour = c if row == picked else (90, 88, 96, 255)
+        img.rect(96, 24 + row * 44, 372, 56 + row * 44, colour)
+    if mark is not None:
+        img.rect(360, 190, 392, 214, hue(mark))
+    return img
+
+
 def pack(folder, atlas_name, sprites, cell):
     """Packs equally sized sprites into one page, in the order given, and writes page and atlas."""
     cols = 8
@@ -185,6 +209,14 @@ def main():
         img.rect(0, 0, 64, 64, colour)
         img.rect(3, 3, 61, 61, (0, 0, 0, 0))
         write(out, "01-border/" + name + ".png", img.png())
+    write(out, "96-Guide/Guide-01-zhuangbei-01.png", guide_page("Guide-01-zhuangbei-01").png())
+    for page in GUIDE_PAGES:
+        for suffix in GUIDE_SUFFIXES:
+            write(out, "96-Guide/" + page + suffix + ".png", guide_page(page, suffix).png())
+    for name, colour in [("Guide-spot-on", (230, 170, 70, 255)), ("Guide-spot-off", (110, 108, 116, 255))]:
+        img = Image(24, 24)
+        img.ellipse(12, 12, 10, 10, colour)
+        write(out, "96-Guide/" + name + ".png", img.png())
 
 
 if __name__ == "__main__":

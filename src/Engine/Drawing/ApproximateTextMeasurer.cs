@@ -5,7 +5,9 @@ namespace Mossgrove.Engine.Drawing;
 /// Headless measure: wide (CJK) characters one em, others half an em; lines 1.25 em apart.
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         float width = 0, line = 0;
         var lines = 1;

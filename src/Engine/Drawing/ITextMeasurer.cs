@@ -7,4 +7,8 @@ public interface ITextMeasurer
 {
     /// Width and height of the text at a font size (pixels); lines split at '\n'.
     Vector2 Measure(string text, float fontSize);
+
+    /// As <see cref="Measure(string, float)"/> for a part of a text; layout measures its words and
+    /// wide characters this way, without cutting them out.
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => Measure(text.ToString(), fontSize);
 }

@@ -32,7 +32,8 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         => Load(path, path, ImageExtensions, file =>
         {
             var image = ImageCodec.Decode(File.ReadAllBytes(file));
-            return ImageCodec.ToTexture(image, path);
+            // The file can give the pixels again, so the host may drop them once uploaded.
+            return new Texture(image.Width, image.Height, image.Pixels, path, () => ImageCodec.Decode(File.ReadAllBytes(file)).Pixels);
         });
 
     /// The texture at a path with one colour (0xRRGGBB) made transparent, as a colour-keyed image
@@ -63,6 +64,26 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             _cache[key] = keyed;
         }
         return keyed;
+    }
+
+    /// Of the cached textures that the host has uploaded, how many there are and how many still hold
+    /// their pixels in memory (those that cannot read them again, or that something read since).
+    public (int Uploaded, int HoldingPixels) UploadedTextureCensus()
+    {
+        lock (_gate)
+        {
+            var uploaded = 0;
+            var holding = 0;
+            foreach (var entry in _cache.Values)
+            {
+                if (entry is Texture { HostData: not null } texture)
+                {
+                    uploaded++;
+                    holding += texture.HasPixelsInMemory ? 1 : 0;
+                }
+            }
+            return (uploaded, holding);
+        }
     }
 
     /// The whole texture at a path as one sprite (pivot at the centre), or null.

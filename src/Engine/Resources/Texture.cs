@@ -2,8 +2,14 @@ namespace Mossgrove.Engine.Resources;
 
 /// An image in CPU memory: RGBA, 8 bits a channel, straight alpha, rows from the top.
 /// The desktop host uploads it to the GPU and uploads again whenever <see cref="Version"/> changes.
+/// A texture that can be read again from where it came from (an image file) lets the host drop its
+/// pixels once they are uploaded, so the content is not held twice; reading <see cref="Pixels"/>
+/// afterwards reads them again. A texture whose pixels were changed keeps them from then on.
 public sealed class Texture : IDisposable
 {
+    private byte[]? _pixels;
+    private Func<byte[]>? _reread;
+
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
         if (width <= 0 || height <= 0)
@@ -17,9 +23,15 @@ public sealed class Texture : IDisposable
         }
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[length];
+        _pixels = pixels ?? new byte[length];
         Name = name;
     }
+
+    /// A texture whose pixels <paramref name="reread"/> can give again (decoding its file once more),
+    /// so they may be dropped after upload.
+    public Texture(int width, int height, byte[] pixels, string name, Func<byte[]> reread)
+        : this(width, height, pixels, name)
+        => _reread = reread;
 
     public int Width { get; }
 
@@ -28,7 +40,23 @@ public sealed class Texture : IDisposable
     public string Name { get; }
 
     /// RGBA bytes, row by row from the top; call <see cref="MarkChanged"/> after writing them.
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= Reread();
+
+    /// True while the pixels are held in memory.
+    public bool HasPixelsInMemory => _pixels is not null;
+
+    /// True when the pixels can be dropped and read again later.
+    public bool CanReleasePixels => _reread is not null;
+
+    /// Drops the pixels of a texture that can read them again (see <see cref="CanReleasePixels"/>);
+    /// does nothing for the others.
+    public void ReleasePixels()
+    {
+        if (_reread is not null)
+        {
+            _pixels = null;
+        }
+    }
 
     /// Increases on every change, so a GPU copy knows when to refresh.
     public int Version { get; private set; }
@@ -41,7 +69,23 @@ public sealed class Texture : IDisposable
     /// Host-side data (the GPU copy); owned and freed by the host.
     public object? HostData { get; set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        // Changed pixels exist nowhere else: keep them.
+        _ = Pixels;
+        _reread = null;
+        Version++;
+    }
+
+    private byte[] Reread()
+    {
+        var pixels = _reread?.Invoke() ?? throw new InvalidOperationException($"Texture {Name} has no pixels");
+        if (pixels.Length != Width * Height * 4)
+        {
+            throw new InvalidDataException($"Texture {Name} read again as {pixels.Length} bytes, {Width * Height * 4} expected");
+        }
+        return pixels;
+    }
 
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
     {
@@ -52,11 +96,12 @@ public sealed class Texture : IDisposable
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         var i = (y * Width + x) * 4;
-        Pixels[i] = r;
-        Pixels[i + 1] = g;
-        Pixels[i + 2] = b;
-        Pixels[i + 3] = a;
-        Version++;
+        var pixels = Pixels;
+        pixels[i] = r;
+        pixels[i + 1] = g;
+        pixels[i + 2] = b;
+        pixels[i + 3] = a;
+        MarkChanged();
     }
 
     /// Frees the host's GPU copy; the texture must not be drawn afterwards.

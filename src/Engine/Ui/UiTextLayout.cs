@@ -7,65 +7,88 @@ namespace Mossgrove.Engine.Ui;
 /// between wide (CJK) characters; aligns each line in the box; sizes are pixels.
 public static class UiTextLayout
 {
-    private readonly record struct Token(string Text, int Span, int FirstChar, bool IsSpace, bool IsBreak);
+    // A word, a run of spaces, one wide character or a line break: a range of one span's text.
+    private readonly record struct Token(int Span, int Start, int Length, int FirstChar, bool IsSpace, bool IsBreak);
+
+    // The working lists of one layout, kept per thread so a layout allocates only its result (one
+    // string per piece), never per character or per token.
+    [ThreadStatic]
+    private static Scratch? _scratch;
+
+    private sealed class Scratch
+    {
+        public readonly List<Token> Tokens = [];
+        public readonly List<(Token Token, float Width)> Placed = [];
+        public readonly List<int> LineStarts = [];
+        public readonly List<(int Start, int End, float Width, float Height)> LineBoxes = [];
+    }
 
     public static TextLayoutResult Layout(IReadOnlyList<RichTextSpan> spans, float pixelSize, float canvasToPixel,
         Vector2 box, bool wrap, TextAlign align, float lineSpacing, bool truncate, ITextMeasurer measurer)
     {
-        var tokens = Tokenize(spans, out var charCount);
-        var lines = new List<List<(Token Token, float Width)>> { new() };
+        var scratch = _scratch ??= new Scratch();
+        var tokens = scratch.Tokens;
+        var placed = scratch.Placed;
+        var lineStarts = scratch.LineStarts;
+        var lineBoxes = scratch.LineBoxes;
+        tokens.Clear();
+        placed.Clear();
+        lineStarts.Clear();
+        lineBoxes.Clear();
+
+        Tokenize(spans, tokens, out var charCount);
+        lineStarts.Add(0);
         var x = 0f;
         foreach (var token in tokens)
         {
             if (token.IsBreak)
             {
-                lines.Add([]);
+                lineStarts.Add(placed.Count);
                 x = 0;
                 continue;
             }
             var size = SizeOf(spans[token.Span], pixelSize, canvasToPixel);
-            var w = measurer.Measure(token.Text, size).X;
-            var line = lines[^1];
-            if (wrap && box.X > 0 && line.Count > 0 && !token.IsSpace && x + w > box.X + 0.01f)
+            var w = measurer.Measure(spans[token.Span].Text.AsSpan(token.Start, token.Length), size).X;
+            var lineIsEmpty = placed.Count == lineStarts[^1];
+            if (wrap && box.X > 0 && !lineIsEmpty && !token.IsSpace && x + w > box.X + 0.01f)
             {
-                line = [];
-                lines.Add(line);
+                lineStarts.Add(placed.Count);
+                lineIsEmpty = true;
                 x = 0;
             }
-            if (line.Count == 0 && token.IsSpace && lines.Count > 1 && wrap)
+            if (lineIsEmpty && token.IsSpace && lineStarts.Count > 1 && wrap)
             {
                 continue;
             }
-            line.Add((token, w));
+            placed.Add((token, w));
             x += w;
         }
 
         var pieces = new List<TextPiece>();
-        var lineBoxes = new List<(int Start, int End, float Width, float Height)>();
         var baseHeight = measurer.Measure(" ", pixelSize).Y * lineSpacing;
         float y = 0, widest = 0;
-        for (var li = 0; li < lines.Count; li++)
+        for (var li = 0; li < lineStarts.Count; li++)
         {
-            var line = lines[li];
+            var end = li + 1 < lineStarts.Count ? lineStarts[li + 1] : placed.Count;
             var start = pieces.Count;
             float lx = 0, lh = baseHeight;
-            var i = 0;
-            while (i < line.Count)
+            var i = lineStarts[li];
+            while (i < end)
             {
-                var spanIndex = line[i].Token.Span;
-                var first = line[i].Token.FirstChar;
-                var text = line[i].Token.Text;
+                var first = placed[i].Token;
                 var j = i + 1;
-                while (j < line.Count && line[j].Token.Span == spanIndex)
+                while (j < end && placed[j].Token.Span == first.Span)
                 {
-                    text += line[j].Token.Text;
                     j++;
                 }
-                var span = spans[spanIndex];
+                // The tokens of one span on one line follow each other in its text: one piece, one string.
+                var last = placed[j - 1].Token;
+                var span = spans[first.Span];
+                var text = span.Text.Substring(first.Start, last.Start + last.Length - first.Start);
                 var size = SizeOf(span, pixelSize, canvasToPixel);
                 var m = measurer.Measure(text, size);
                 lh = MathF.Max(lh, measurer.Measure(" ", size).Y * lineSpacing);
-                pieces.Add(new TextPiece(text, new Vector2(lx, 0), m.X, m.Y, size, span.Color, span.Bold, span.Italic, span.Link, first, li));
+                pieces.Add(new TextPiece(text, new Vector2(lx, 0), m.X, m.Y, size, span.Color, span.Bold, span.Italic, span.Link, first.FirstChar, li));
                 lx += m.X;
                 i = j;
             }
@@ -101,9 +124,8 @@ public static class UiTextLayout
     private static float SizeOf(RichTextSpan span, float pixelSize, float canvasToPixel)
         => span.Size is { } s ? s * canvasToPixel : pixelSize;
 
-    private static List<Token> Tokenize(IReadOnlyList<RichTextSpan> spans, out int charCount)
+    private static void Tokenize(IReadOnlyList<RichTextSpan> spans, List<Token> tokens, out int charCount)
     {
-        var tokens = new List<Token>();
         var index = 0;
         for (var s = 0; s < spans.Count; s++)
         {
@@ -113,7 +135,7 @@ public static class UiTextLayout
             {
                 if (end > start)
                 {
-                    tokens.Add(new Token(text[start..end], s, index + start, space, false));
+                    tokens.Add(new Token(s, start, end - start, index + start, space, false));
                 }
                 start = end;
             }
@@ -123,7 +145,7 @@ public static class UiTextLayout
                 if (c == '\n')
                 {
                     Emit(i, false);
-                    tokens.Add(new Token("", s, index + i, false, true));
+                    tokens.Add(new Token(s, i, 0, index + i, false, true));
                     start = i + 1;
                 }
                 else if (c == ' ')
@@ -147,6 +169,5 @@ public static class UiTextLayout
             index += text.Length;
         }
         charCount = index;
-        return tokens;
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
@@ -45,13 +47,13 @@ public static class FieldCanvas
         var voiceOver = UiFactory.Element(explore, "VoiceOver", new RectF(0, 0, 800, 240));
         UiFactory.Text(voiceOver, "Text", "", new RectF(40, 30, 720, 180), 32);
         UiFactory.Element(explore, "BrowseURL", new RectF(0, 0, 800, 240));
-        UiFactory.Element(explore, "Guide", new RectF(0, 0, 800, 240));
+        BuildGuide(explore);
         var review = UiFactory.Element(explore, "GoodReview", new RectF(0, 0, 800, 240));
         UiFactory.Button(review, "Confirm", "OK", new RectF(300, 170, 200, 50));
 
         var wanted = UiFactory.Panel(panel, "WantedList", new RectF(360, 140, 1200, 800)).GameObject;
         UiFactory.Button(wanted, "WantedClose", "X", new RectF(1130, 10, 60, 60));
-        UiFactory.Panel(panel, "Selector", new RectF(560, 300, 800, 480));
+        BuildSelector(panel);
         UiFactory.Panel(panel, "Menu", new RectF(1400, 300, 360, 480)).GameObject.AddComponent<Menu2Controller>();
 
         var walk = UiFactory.Element(panel, "WalkMenu", new RectF(0, 0, 1920, 1080));
@@ -80,5 +82,53 @@ public static class FieldCanvas
         var console = UiFactory.Element(panel, "InputField", new RectF(460, 20, 1000, 70));
         UiFactory.InputField(console, "CheateInput", new RectF(0, 0, 880, 70));
         UiFactory.Button(console, "CheateClose", "X", new RectF(900, 0, 70, 70));
+    }
+
+    /// The guide pages, over the notice panel and larger than it: title, picture, text, the three
+    /// dot groups, the page button and the exit. Built hidden, so a page set is read only when the
+    /// guide is shown.
+    private static void BuildGuide(GameObject explore)
+    {
+        var guide = UiFactory.Panel(explore, "Guide", new RectF(-260, -310, 1320, 780)).GameObject;
+        guide.SetActive(false);
+        var controller = guide.AddComponent<GuideController>();
+        controller.m_TitleText = UiFactory.Text(guide, "Title", "", new RectF(40, 20, 1240, 60), 44, TextAlign.Center, UiFactory.AccentColor);
+        controller.m_GuideImage = UiFactory.Panel(guide, "Image", new RectF(260, 100, 800, 450), Color.White);
+        controller.m_GuideText = UiFactory.Text(guide, "Text", "", new RectF(80, 570, 1160, 100), 34, TextAlign.Center);
+        foreach (var dots in (ReadOnlySpan<int>)[2, 3, 5])
+        {
+            var group = UiFactory.Element(guide, "Spot" + dots.ToString(CultureInfo.InvariantCulture), new RectF(660 - (dots * 20), 690, dots * 40, 24));
+            for (var i = 0; i < dots; i++)
+            {
+                UiFactory.Panel(group, "Spot", new RectF(i * 40, 0, 24, 24), Color.White);
+            }
+            _ = dots switch
+            {
+                2 => controller.m_Spot2 = group,
+                3 => controller.m_Spot3 = group,
+                _ => controller.m_Spot5 = group,
+            };
+        }
+        var next = UiFactory.Button(guide, "Next", ">>", new RectF(1080, 680, 200, 64), 34).GameObject;
+        var exit = UiFactory.Button(guide, "Exit", "X", new RectF(1236, 16, 64, 64), 34).GameObject;
+        controller.BindButtons(next, exit);
+    }
+
+    /// Answer buttons of the choice box: the most a question or the party list can fill.
+    public const int SelectorButtons = 10;
+
+    /// The choice box: the speaker and the question above a column of answer rows, each row 60
+    /// high, so that three rows make the box's 280 and each further row adds 60.
+    private static void BuildSelector(GameObject panel)
+    {
+        var box = UiFactory.Panel(panel, "Selector", new RectF(560, 240, 800, SelectorController.BaseHeight)).GameObject;
+        UiFactory.Text(box, "Name", "", new RectF(30, 8, 740, 44), 35, color: UiFactory.AccentColor).Wrap = false;
+        UiFactory.Text(box, "Ask", "", new RectF(30, 52, 740, 44), 35).Wrap = false;
+        for (var i = 0; i < SelectorButtons; i++)
+        {
+            var row = UiFactory.Button(box, SelectorController.FreeButtonName, "", new RectF(40, 102 + (i * SelectorController.RowHeight), 720, 52), 35);
+            row.GameObject.SetActive(false);
+        }
+        box.AddComponent<SelectorController>();
     }
 }

@@ -203,6 +203,7 @@ public partial class MapController
             foreach (var text in box?.GetComponentsInChildren<UiText>(true) ?? [])
             {
                 text.FontSize = normal ? 35 : 45;
+                text.AutoSize = true;
                 text.MaxFontSize = normal ? 35 : 45;
                 text.MinFontSize = normal ? 15 : 25;
             }

@@ -19,6 +19,31 @@ public sealed class RichTextTests : IDisposable
         _canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
     }
 
+    // Laying out again (a new line of dialogue, a resized box) costs the pieces' strings and
+    // nothing for each character: a text twice as long allocates about its own extra length.
+    [Theory]
+    [InlineData("苔林风", false)]
+    [InlineData("moss and wind ", true)]
+    public void Layout_allocates_nothing_per_character(string unit, bool wrap)
+    {
+        var measurer = new ApproximateTextMeasurer();
+        long AllocatedFor(int repeats)
+        {
+            RichTextSpan[] spans = [new(string.Concat(Enumerable.Repeat(unit, repeats)), null, null, false, false, null)];
+            UiTextLayout.Layout(spans, 16, 1, new Vector2(wrap ? 400 : 0, 0), wrap, TextAlign.TopLeft, 1f, false, measurer);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UiTextLayout.Layout(spans, 16, 1, new Vector2(wrap ? 400 : 0, 0), wrap, TextAlign.TopLeft, 1f, false, measurer);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var extraCharacters = 300 * unit.Length;
+        var extraBytes = AllocatedFor(600) - AllocatedFor(300);
+        // The longer text's own characters (2 bytes each) and, when wrapped, its extra lines (a piece
+        // and a line box for every fifty characters); a string or a list entry per character would
+        // cost far more (a short string alone is 24 bytes).
+        Assert.InRange(extraBytes, 0, extraCharacters * 10);
+    }
+
     [Theory]
     [InlineData("<color=#ff0000>red</color> plain", "red| plain", "#ff0000|-")]
     [InlineData("<size=30>big</size><b>bold</b>", "big|bold", "-|-")]

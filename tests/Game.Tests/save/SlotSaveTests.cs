@@ -52,6 +52,22 @@ public sealed class SlotSaveTests : IDisposable
     private ConfigData SettingsFile() => (ConfigData)new XmlSaver().ReadRecord(_world.PathOf("configdata.dat"), typeof(ConfigData))!;
 
     [Fact]
+    public void The_save_warm_up_writes_no_save_file_and_leaves_the_state_and_the_settings_as_they_were()
+    {
+        var before = (_state.CharaDataList.Count, _state.FlagList.Count, _state.PlayerPackage.Count);
+        var files = Directory.GetFiles(_world.SaveFolder);
+        var writeTimes = _manager.configdata.LastWriteTime.ToList();
+
+        _manager.WarmUpSavePath();
+
+        Assert.Equal(before, (_state.CharaDataList.Count, _state.FlagList.Count, _state.PlayerPackage.Count));
+        Assert.Equal(files, Directory.GetFiles(_world.SaveFolder));
+        Assert.Equal(writeTimes, _manager.configdata.LastWriteTime);
+        Assert.All(_manager.gameData, slot => Assert.Empty(slot.simpleCharaDatas));
+        Assert.DoesNotContain(_world.Log, m => m.StartsWith("Save warm-up", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_save_writes_the_slot_and_then_the_settings_with_its_summary_time_party_and_screenshot()
     {
         RunSave(3);

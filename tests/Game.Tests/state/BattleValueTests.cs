@@ -157,6 +157,51 @@ public sealed class BattleValueTests : IDisposable
         Assert.Equal(0f, chara.GetBuffValue("ATK", false));
     }
 
+    // Value reads keep each attribute's buff part until the buff list changes; every kind of change
+    // must show in the next read, exactly as a character reading the changed buffs afresh sees it.
+    [Theory]
+    [InlineData("value changed in place")]
+    [InlineData("name changed in place")]
+    [InlineData("source changed in place")]
+    [InlineData("buff added")]
+    [InlineData("buff removed")]
+    [InlineData("entry replaced by an equal-looking one")]
+    [InlineData("list replaced")]
+    [InlineData("list cleared")]
+    public void A_kept_buff_part_follows_every_change_of_the_buffs(string change)
+    {
+        var chara = Bare();
+        chara.m_Buffs.AddRange([
+            new BuffData { source = "Wugong|K1|苔生|2", name = "Rage" },
+            new BuffData { name = "ATK", value = 0.5f },
+            new BuffData { name = "HP", value = 7f },
+        ]);
+        string[] names = ["ATK", "HP", "ATKplus", "DEF"];
+        foreach (var name in names)
+        {
+            chara.GetBattleValueByName(name, false, false);
+        }
+
+        switch (change)
+        {
+            case "value changed in place": chara.m_Buffs[1].value = 4f; break;
+            case "name changed in place": chara.m_Buffs[2].name = "DEF"; break;
+            case "source changed in place": chara.m_Buffs[0].source = "Wugong|K1|苔生|5"; break;
+            case "buff added": chara.m_Buffs.Add(new BuffData { name = "Rage" }); break;
+            case "buff removed": chara.m_Buffs.RemoveAt(0); break;
+            case "entry replaced by an equal-looking one": chara.m_Buffs[1] = new BuffData { name = "ATK", value = 0.5f }; break;
+            case "list replaced": chara.m_Buffs = [new BuffData { name = "ATKplus", value = 1f }]; break;
+            case "list cleared": chara.m_Buffs.Clear(); break;
+        }
+
+        var fresh = Bare();
+        fresh.m_Buffs.AddRange(chara.m_Buffs.Select(b => new BuffData { source = b.source, name = b.name, value = b.value }));
+        foreach (var name in names)
+        {
+            Assert.Equal(fresh.GetBattleValueByName(name, false, false), chara.GetBattleValueByName(name, false, false));
+        }
+    }
+
     [Theory]
     [InlineData("KillAddCrazyBuff")]
     [InlineData("FoMoZhiJian")]

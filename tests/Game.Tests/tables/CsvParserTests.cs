@@ -81,14 +81,18 @@ public sealed class CsvParserTests
         Assert.Equal([1, 2, 4, 5], lines);
     }
 
-    [Fact]
-    public void Parsing_in_runs_matches_one_state_step_per_character()
+    // Short texts mix every kind of character; long ones have long plain runs, so cells and
+    // quotes cross the 64-character blocks in which the reader looks for special characters.
+    [Theory]
+    [InlineData(0, 24, "ab ,\"\r\n")]
+    [InlineData(60, 400, "abcdefghijklmnopqrstuvwxyz苔,\"\r\n")]
+    [InlineData(60, 400, "abcdefghijklmnopqrstuvwxyz苔abcdefghijklmnopqrstuvwxyz苔abcdefghijklmnopqrstuvwxyz,\"\r\n")]
+    public void Parsing_in_runs_matches_one_state_step_per_character(int minLength, int maxLength, string alphabet)
     {
         var random = new Random(20261227);
-        const string alphabet = "ab ,\"\r\n";
         for (var round = 0; round < 2000; round++)
         {
-            var chars = new char[random.Next(0, 24)];
+            var chars = new char[random.Next(minLength, maxLength)];
             for (var i = 0; i < chars.Length; i++)
             {
                 chars[i] = alphabet[random.Next(alphabet.Length)];

@@ -243,8 +243,9 @@ public partial class BattleObject
         HandOutOperation();
     }
 
-    /// Hands the turn over: a summon's turns run down, the golden bell goes when the unit moved, the
-    /// answered unit is forgotten, the status effects are refreshed, and the flow returns to the turn change.
+    /// Hands the turn over: a summon's turns run down, the golden bell goes when the unit moved, a
+    /// change of sides runs down, the answered unit is forgotten, a kill may earn a bonus action at the
+    /// front of the queue, the status effects are refreshed, and the flow returns to the turn change.
     public void HandOutOperation()
     {
         if (m_BattleController is not { } battle || !ReferenceEquals(battle.m_current, this))
@@ -262,12 +263,42 @@ public partial class BattleObject
             {
                 RemoveBuff(bell);
             }
+            if (race != charadata?.originRace && --rebellionRoundNumber <= 0)
+            {
+                battle.Rebellion(this, 0, RebellionType.None, true);
+            }
             m_Revenge_Target = null;
+            if (battle.GetCurrentObjActionType() == ActionType.None
+                && attackObjs.Exists(u => !ReferenceEquals(u, this) && u.isDead && u.race != race))
+            {
+                QueueKillBonus(battle, CheckIsMultiKillOrRunaway());
+            }
         }
         RemoveEffectOn();
         AddEffectOn();
         SetBattleObjState(BattleObjectState.HandOut);
         battle.SetFlowState(BattleControllerFlow.Interlude);
+    }
+
+    // A kill's bonus action goes before every other queued one, once per unit and kind.
+    private void QueueKillBonus(BattleController battle, int bonus)
+    {
+        var (kind, marker) = bonus switch
+        {
+            1 => (ActionType.Multikill, CommonResourcesData.Buff_multiKill_Prefab),
+            2 => (ActionType.Runaway, CommonResourcesData.Buff_Runaway_Prefab),
+            _ => (ActionType.None, null),
+        };
+        if (kind == ActionType.None || battle.ExtraActionOrder.Exists(e => ReferenceEquals(e.battleObject, this) && e.counterType == kind))
+        {
+            return;
+        }
+        battle.ExtraActionOrder.Insert(0, new ActionOrderItem(this, kind));
+        PlaceMarker(marker);
+        if (kind == ActionType.Multikill && race == "player")
+        {
+            CharacterUnlocks.UnlockAchievement("1026");
+        }
     }
 
     // A marker over the unit, moved from its template spot by a random 10 to 30 left and up.

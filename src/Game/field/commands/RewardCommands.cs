@@ -141,6 +141,9 @@ public static class RewardCommands
                 // A self-starting step hands the items out and stays open, with no canvas event.
                 c.Host.Map.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
                 return;
+            case "INHERIT":
+                c.Host.Map.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
+                break;
         }
         Notice(c, l.Text);
     }

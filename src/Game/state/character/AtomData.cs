@@ -11,6 +11,11 @@ public partial class AtomData
     [IgnoreMember]
     public CharaData? _charaData;
 
+    // The buff part last worked out for this attribute, by whom and at which of its buff changes.
+    internal CharaData? _buffPartOwner;
+    internal int _buffPartStamp;
+    internal float _buffPart;
+
     private float _equipValue;
     private List<string> _equipList = [];
     private float _equipTraitValue;

@@ -100,44 +100,10 @@ public partial class CharaData
     {
         var t = a.totalValue;
         var f = ignoreBuff ? 0f : a.fightValue;
-        var b = GetBuffValue(name, ignoreBuff);
+        var b = BuffPart(a, name, ignoreBuff);
         // The drunk test adds the attribute's own fight value to the "Drunk" total, as the rule reads.
         var u = !ignoreBuff && drunk + a.fightValue > 0f ? a.drunkbuffValue : 0f;
         return t + f + b + u;
-    }
-
-    /// The buff part of one attribute: plain buffs of that name, plus the compound buffs whose slots
-    /// mention it, each counting its first slot's amount once per mentioning slot.
-    public float GetBuffValue(string name, bool ignoreBuff)
-    {
-        var buffs = m_Buffs;
-        if (ignoreBuff || buffs is null || buffs.Count == 0)
-        {
-            return 0f;
-        }
-        var plain = 0f;
-        var compound = 0f;
-        foreach (var buff in buffs)
-        {
-            var compoundBuff = CompoundBuffs.Find(buff.name);
-            if (compoundBuff is null)
-            {
-                if (buff.name == name)
-                {
-                    plain += buff.value;
-                }
-                continue;
-            }
-            var w = compoundBuff.Row;
-            var amount = compoundBuff.Amount(Multiplier(buff));
-            var mentions = Mentions(w.Skill1, name) + Mentions(w.Skill2, name) + Mentions(w.Skill3, name) + Mentions(w.Skill4, name)
-                + Mentions(w.Skill5, name) + Mentions(w.Skill6, name) + Mentions(w.Skill7, name) + Mentions(w.Skill8, name);
-            for (var i = 0; i < mentions; i++)
-            {
-                compound += amount;
-            }
-        }
-        return plain + compound;
     }
 
     // The multiplier of a compound buff's increase. Some buffs carry it as their value; an art's
@@ -173,8 +139,6 @@ public partial class CharaData
         var end = text.IndexOf(separator);
         return end < 0 ? text : text[..end];
     }
-
-    private static int Mentions(string slot, string name) => slot.Contains(name, StringComparison.Ordinal) ? 1 : 0;
 
     private bool HasBuff(string buffName)
     {

@@ -13,7 +13,11 @@ internal static class CompoundBuffs
     /// Forgets the index; the next look-up builds it from the registry's table.
     public static void Reset() => (_table, _rowCount, _first, _byName) = (null, -1, null, new(StringComparer.Ordinal));
 
-    public static CompoundBuff? Find(string name)
+    public static CompoundBuff? Find(string name) => CurrentIndex().TryGetValue(name, out var found) ? found : null;
+
+    /// The index as it stands for the registry's table, built again first when the table changed; a
+    /// new index is a new object, so holding on to it tells later whether the look-ups still hold.
+    public static Dictionary<string, CompoundBuff> CurrentIndex()
     {
         var table = CommonResourcesData.b15;
         if (!ReferenceEquals(table, _table) || table.NumRows() != _rowCount || !ReferenceEquals(table.GetAt(0), _first))
@@ -28,7 +32,7 @@ internal static class CompoundBuffs
             }
             (_table, _rowCount, _first, _byName) = (table, table.NumRows(), table.GetAt(0), byName);
         }
-        return _byName.TryGetValue(name, out var found) ? found : null;
+        return _byName;
     }
 }
 
@@ -38,6 +42,7 @@ internal sealed class CompoundBuff
     private readonly float _base;
     private readonly float _increase;
     private readonly string? _fault;
+    private readonly Dictionary<string, int> _mentions = new(StringComparer.Ordinal);
 
     public CompoundBuff(gang_b15Table.Row row)
     {
@@ -53,6 +58,22 @@ internal sealed class CompoundBuff
     }
 
     public gang_b15Table.Row Row { get; }
+
+    /// How many of the row's eight slots mention <paramref name="name"/> (hold it as a part of their
+    /// text); counted once per name, as the slots never change.
+    public int Mentions(string name)
+    {
+        if (!_mentions.TryGetValue(name, out var count))
+        {
+            var w = Row;
+            count = Mentioned(w.Skill1, name) + Mentioned(w.Skill2, name) + Mentioned(w.Skill3, name) + Mentioned(w.Skill4, name)
+                + Mentioned(w.Skill5, name) + Mentioned(w.Skill6, name) + Mentioned(w.Skill7, name) + Mentioned(w.Skill8, name);
+            _mentions.Add(name, count);
+        }
+        return count;
+    }
+
+    private static int Mentioned(string slot, string name) => slot.Contains(name, StringComparison.Ordinal) ? 1 : 0;
 
     /// The first slot's base value plus its increase times <paramref name="multiplier"/>; a row
     /// without a readable pair fails here, where its amount is needed, naming the row.

@@ -1,11 +1,8 @@
-using System.Buffers;
-
 /// Runs the reader's states over a text: one state operation per comma, quote and line end; runs
-/// of other characters are appended in one step where the state appends them one by one anyway.
+/// of other characters are appended in one step where the state appends them one by one anyway, and
+/// a plain cell (no quote in it) is cut out with its comma in one step.
 public sealed class CsvParser
 {
-    private static readonly SearchValues<char> Specials = SearchValues.Create([ParserState.CommaCharacter, ParserState.QuoteCharacter, '\r', '\n']);
-
     /// Reads the whole text of the reader into rows.
     public List<string[]> Parse(TextReader reader) => Parse(reader, null);
 
@@ -16,7 +13,7 @@ public sealed class CsvParser
         var text = reader.ReadToEnd();
         var context = new ParserContext(text, rowLines);
         ParserState state = ParserState.LineStartState;
-        var span = text.AsSpan();
+        var scanner = new SpecialCharacterScanner(text);
         var n = text.Length;
         var i = 0;
         var lineNumber = 1;
@@ -60,12 +57,15 @@ public sealed class CsvParser
                     atLineStart = true;
                     break;
                 default:
+                    if (state is LineStartState && ReadPlainCells(text, context, ref scanner, ref i, ref state))
+                    {
+                        break;
+                    }
                     state = state.AnyChar(ch, context);
                     i++;
                     if (state.AppendsOrdinaryCharacters)
                     {
-                        var run = span[i..].IndexOfAny(Specials);
-                        var end = run < 0 ? n : i + run;
+                        var end = scanner.Next(i);
                         context.AddRun(i, end - i);
                         i = end;
                     }
@@ -78,5 +78,61 @@ public sealed class CsvParser
             state.EndOfLine(context);
         }
         return context.GetAllLines();
+    }
+
+    /// At the start of a cell that begins with an ordinary character: reads the row's cells that hold
+    /// no quote (plain and empty ones) straight out of the text, each with its comma, as the states
+    /// would read them, and stops before a quote or a line end, which are left to the states. False
+    /// when the first cell has a quote, so the states read it from its first character.
+    private static bool ReadPlainCells(string text, ParserContext context, ref SpecialCharacterScanner scanner, ref int i, ref ParserState state)
+    {
+        // Works on a copy of the position, so the caller's loop keeps its own in a register.
+        var at = i;
+        var n = text.Length;
+        var cells = 0;
+        var inLastCell = false;
+        while (at < n)
+        {
+            var ch = text[at];
+            if (ch == ParserState.CommaCharacter)
+            {
+                context.AddWholeValue(at, 0);
+                at++;
+                cells++;
+                continue;
+            }
+            if (ch is ParserState.QuoteCharacter or '\r' or '\n')
+            {
+                break;
+            }
+            var end = scanner.Next(at);
+            var terminator = end < n ? text[end] : '\0';
+            if (terminator == ParserState.QuoteCharacter)
+            {
+                break;
+            }
+            if (terminator == ParserState.CommaCharacter)
+            {
+                context.AddWholeValue(at, end - at);
+                at = end + 1;
+                cells++;
+                continue;
+            }
+            // The row's (or the text's) last cell: its line end is the states' to handle.
+            context.AddRun(at, end - at);
+            at = end;
+            inLastCell = true;
+            break;
+        }
+        i = at;
+        if (inLastCell)
+        {
+            state = ParserState.ValueState;
+        }
+        else if (cells > 0)
+        {
+            state = ParserState.ValueStartState;
+        }
+        return inLastCell || cells > 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 /// The working state of one parse: the cell being read, the cells of the row being read and the
@@ -66,6 +67,15 @@ public sealed class ParserContext
         }
         MoveToBuilder();
         _currentValue.Append(_text, start, count);
+    }
+
+    /// Finishes a cell that is exactly the source characters [start, start + count), with nothing
+    /// read of it before; the same as appending them and then <see cref="AddValue"/>, without the steps.
+    internal void AddWholeValue(int start, int count)
+    {
+        Debug.Assert(!_inBuilder && _sliceLength == 0, "A whole cell starts with nothing read.");
+        quoteSwitcher = 0;
+        _currentLine.Add(count == 0 ? string.Empty : _text.Substring(start, count));
     }
 
     /// Finishes the cell being read and starts an empty one.

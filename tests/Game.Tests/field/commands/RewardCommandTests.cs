@@ -242,4 +242,16 @@ public sealed class RewardCommandTests : CommandFixture
         Assert.Same(Event("A"), Map.m_Canvas_Event);
         Assert.Equal(1, Flag("S"));
     }
+
+    [Fact]
+    public void Inherit_grants_the_handed_down_items_and_queues_its_own_notice()
+    {
+        Start();
+        Record.Settings = new ConfigData { inheritItems = "1001|2" };
+
+        Run("A", "GET|INHERIT");
+
+        Assert.Equal(["Notice GET|INHERIT", "CanvasEvent E_A"], Record.Effects);
+        Assert.Equal(2, State.PlayerPackage["1001"]);
+    }
 }
