@@ -1,14 +1,25 @@
-using Mossgrove.Engine.Mathematics;
+using System.Globalization;
+using System.Numerics;
+using Mossgrove.Engine.Audio;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 
-/// The actor of a placed field event.
-public partial class EventController : Component
+/// The actor of a placed field event: a character, an object or a camera mark standing on the
+/// grid. It walks as every field walker does, with its own differences: scripted moves pass walls,
+/// an idle actor wanders around its spawn cell or turns toward the player, and step-on, HOVER and
+/// camera actors take no cell. One file per concern: set-up and camera (here), walking and wandering
+/// (Walk), the side queries (Sides), how it shows itself (Look).
+public partial class EventController : FieldWalker
 {
+    /// The name part that marks a camera mark.
+    public const string CameraMark = "CAMERA";
+
+    /// The name part that silences the walk sound.
+    public const string SilentWalk = "FootOn";
+
+    /// The step's display text: the template, then after a "|" the animation whose end pose shows at placement.
     public string display = "";
-
-    public bool camera_control;
-
-    public Direction m_Direction = Direction.Down;
 
     /// The name of the map object that marks the actor's spawn point (the step's flag without one).
     public string tileName = "";
@@ -16,48 +27,92 @@ public partial class EventController : Component
     /// The trigger of the step the actor was set up for.
     public string trigger = "";
 
-    /// True while the actor walks a searched route; it then answers no side to IsNextToMe.
-    public bool IsRouteMoving;
+    /// Set by the map when it rebuilds its events after a return from another scene.
+    public bool BackFromOtherScene;
 
     /// The facing that ResetDirection restores.
     public Direction m_DefaultDirection = Direction.Down;
 
-    /// The event whose step this actor completes itself when its own multi-step walk ends.
-    public MapController.Event? m_MultiEvent;
-
-    /// True once placed.
+    /// True once placed; the actor steps only after it.
     public bool m_Init;
 
     /// The cell a HOVER actor added to the map's walkable cells.
-    public GridCell LastHoverPos;
+    public Mossgrove.Engine.Mathematics.GridCell LastHoverPos;
+
+    /// The spawn position; after placement the centre of the spawn cell.
+    public Vector2 m_SpawnPoint;
+
+    /// The name's part before its first "|".
+    public string pre_name = "";
+
+    /// Within this many cells the idle actor turns toward the player; 0 makes it wander.
+    public int m_face_towards;
+
+    /// The wander radius in cells.
+    public int movement = 1;
+
+    /// The shortest and longest pause before each wander walk, in seconds.
+    public float MinMoveGap = 0.3f, MaxMoveGap = 2f;
+
+    /// "Still", or "Wander" for an actor whose name makes it wander.
+    public string m_AiType = "Still";
+
+    /// The cut-scene event this actor plays a part of, or none; read by the field's frame loop.
+    public MapController.Event? m_MovieEvent;
+
+    /// The actor's cut number in that cut-scene; the part numbered 1 ends it.
+    public int m_MovieCutID;
+
+    /// Every sprite part of the object, hidden ones included.
+    public List<SpriteRenderer> m_SpriteRenderers = [];
+
+    /// A step-on, HOVER or camera actor: it takes no cell and does not turn or wander by itself.
+    private bool IsStepOnOrCamera => trigger is EventTriggers.Hover or EventTriggers.FootOn || pre_name == CameraMark;
 
     /// Places the actor at its spawn point and faces it by an event step's direction word.
     public void Init(string directionWord)
     {
         ArgumentNullException.ThrowIfNull(directionWord);
-        Place(false);
+        Place();
         Face(DirectionCodes.FromEventWord(directionWord), true);
+        ShowDisplayPose();
         m_DefaultDirection = m_Direction;
     }
 
-    /// Places the actor; after a return from another scene it stands on its remembered cell with its
-    /// remembered facing.
-    public void Init() => Place(true);
+    /// Places the actor; after a return from another scene (<see cref="BackFromOtherScene"/>) it
+    /// stands on its remembered cell with its remembered facing and pose.
+    public void Init() => Place();
 
-    private void Place(bool restoring)
+    protected override void Awake()
     {
+        base.Awake();
+        m_SpriteRenderers = GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        if (GameObject.Find("head_icon/talk/Ani") is not null)
+        {
+            audioSource = GameObject.Find("head_icon")?.GetComponent<AudioSource>();
+            m_SEDefVolume = audioSource?.Volume ?? 1f;
+        }
+    }
+
+    private void Place()
+    {
+        PathPrefab = CommonResourcesData.PathPrefab;
+        walkClip = CommonResourcesData.EventAudioclip;
         var state = SharedData.Instance(false);
         var map = state.m_MapController ?? GameObject.Runtime.Scenes.ActiveScene.RootObjects
             .Select(o => o.GetComponent<MapController>()).FirstOrDefault(m => m is not null);
         var origin = map?.map?.Position ?? default;
-        var spawn = System.Numerics.Vector2.Zero;
-        if (restoring && state.BackFromOtherScene && trigger != EventTriggers.FootOn && state.MapUnitsBefore.TryGetValue(Name, out var remembered))
+        var spawn = Vector2.Zero;
+        if (BackFromOtherScene && trigger != EventTriggers.FootOn
+            && state.MapUnitsBefore.TryGetValue(Name, out var remembered))
         {
             spawn = origin + Cell.Center(remembered);
             if (state.EventsRecord.TryGetValue(Name, out var record))
             {
                 Face(record.objdirection, true);
             }
+            ShowDisplayPose();
+            BackFromOtherScene = false;
             m_DefaultDirection = m_Direction;
         }
         else if (map?.getByName(tileName).FirstOrDefault() is { } tile)
@@ -68,10 +123,23 @@ public partial class EventController : Component
         {
             spawn = p.GameObject.Position;
         }
-        GameObject.Position = Cell.Center(Cell.Of(spawn));
+        if (trigger == EventTriggers.FootOn)
+        {
+            var order = map?.m_SortingOrder ?? 0;
+            foreach (var part in m_SpriteRenderers)
+            {
+                part.Order = order;
+                Log.Info($"{Name}'s Sprite part: {part.GameObject.Name} is [FOOTON] event, use m_SortingOrder[{order.ToString(CultureInfo.InvariantCulture)}].");
+            }
+        }
+        m_SpawnPoint = new Vector2(RoundToGrid(spawn.X), RoundToGrid(spawn.Y));
+        GameObject.Position = m_SpawnPoint;
+        finalSpeed = moveSpeed * unitRange;
+        MovePoint.Position = m_SpawnPoint;
+        m_State = State.MoveInit;
+        pre_name = Name.Split('|')[0];
         var cell = GetGridPosition();
-        var preName = Name.Split('|')[0];
-        if (map is not null && trigger != EventTriggers.Hover && trigger != EventTriggers.FootOn && preName != "CAMERA")
+        if (map is not null && !IsStepOnOrCamera)
         {
             map.ReportPosition(Name, cell);
         }
@@ -80,7 +148,63 @@ public partial class EventController : Component
             LastHoverPos = cell;
             map.obstacle.Add(cell);
         }
+        ReadNameSettings();
         m_Init = true;
+    }
+
+    /// The name's fourth part and on: the turning distance, or (with 0) the wander radius, speed and
+    /// pause range. A part that does not read keeps its default and is logged.
+    private void ReadNameSettings()
+    {
+        var parts = Name.Split('|');
+        if (parts.Length <= 3)
+        {
+            return;
+        }
+        m_face_towards = ReadSetting(parts, 3, m_face_towards);
+        if (m_face_towards != 0)
+        {
+            return;
+        }
+        movement = ReadSetting(parts, 4, movement);
+        MovingSpeedRate = ReadSetting(parts, 5, MovingSpeedRate);
+        if (parts.Length > 6)
+        {
+            var gap = parts[6].Split('-');
+            MinMoveGap = ReadSetting(gap, 0, MinMoveGap);
+            MaxMoveGap = ReadSetting(gap, 1, MaxMoveGap);
+        }
+        m_AiType = "Wander";
+    }
+
+    private int ReadSetting(string[] parts, int index, int fallback)
+    {
+        if (index < parts.Length && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        Log.Warning($"Event actor \"{Name}\": setting {index.ToString(CultureInfo.InvariantCulture)} is not an integer; {fallback.ToString(CultureInfo.InvariantCulture)} is kept");
+        return fallback;
+    }
+
+    private float ReadSetting(string[] parts, int index, float fallback)
+    {
+        if (index < parts.Length && float.TryParse(parts[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        Log.Warning($"Event actor \"{Name}\": setting \"{string.Join("|", parts)}\" part {index.ToString(CultureInfo.InvariantCulture)} is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} is kept");
+        return fallback;
+    }
+
+    /// Shows the end pose of the animation named after the display's first "|", if any.
+    private void ShowDisplayPose()
+    {
+        var bar = display.IndexOf('|', StringComparison.Ordinal);
+        if (bar >= 0 && bar + 1 < display.Length)
+        {
+            PlayAnimationEnd(display[(bar + 1)..].Split('|')[0], 1f);
+        }
     }
 
     /// Restores the resting facing when the trigger is the actor's own.
@@ -92,7 +216,7 @@ public partial class EventController : Component
         }
     }
 
-    /// The actor holds the camera; at set-up the camera jumps to it.
+    /// The actor holds the camera; with <paramref name="_init"/> the camera jumps to it.
     public void TakeCamera(bool _init)
     {
         if (camera_control)
@@ -102,80 +226,22 @@ public partial class EventController : Component
         camera_control = true;
         var map = SharedData.Instance(false).m_MapController;
         var at = GameObject.Position;
-        if (_init && Mossgrove.Engine.Drawing.Camera2D.Main is { } camera)
+        if (_init && Camera2D.Main is { } camera)
         {
             camera.GameObject.Position = at;
-        }
-        if (map is not null)
-        {
-            map.m_CameraTarget = new System.Numerics.Vector3(at.X, at.Y, -10f);
-        }
-    }
-
-    /// The cell of the actor's own position.
-    public GridCell GetGridPosition() => Cell.Of(GameObject.Position);
-
-    /// Which side of the actor a cell touches: 1 below, 2 on its +x side, 3 above, 4 on its -x side;
-    /// 0 when not beside it or while the actor walks a route.
-    public int IsNextToMe(GridCell cell)
-    {
-        if (IsRouteMoving)
-        {
-            return 0;
-        }
-        var at = GetGridPosition();
-        return (cell.X - at.X, cell.Y - at.Y) switch
-        {
-            (0, 1) => 1,
-            (1, 0) => 2,
-            (0, -1) => 3,
-            (-1, 0) => 4,
-            _ => 0,
-        };
-    }
-
-    /// The actor's free walkable neighbour nearest to a cell, tried below, +x, -x, above (an earlier
-    /// one wins a tie), from the cell the actor reported; null when none is free.
-    public GridCell? GetClosePosition(GridCell cell)
-    {
-        var map = SharedData.Instance(false).m_MapController;
-        if (map is null || !map.mapUnits.TryGetValue(Name, out var at))
-        {
-            return null;
-        }
-        GridCell? best = null;
-        var bestDistance = int.MaxValue;
-        foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(0, 1), (1, 0), (-1, 0), (0, -1)])
-        {
-            var candidate = new GridCell(at.X + dx, at.Y + dy, 0);
-            if (!Cell.IsInside(candidate, map.mapSize.Width, map.mapSize.Height) || !map.obstacle.Contains(candidate)
-                || map.mapUnits.ContainsValue(candidate))
-            {
-                continue;
-            }
-            var distance = Cell.Manhattan(candidate, cell);
-            if (distance < bestDistance)
-            {
-                best = candidate;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
-
-    /// Turns the actor; without <paramref name="isInit"/> nothing happens when it already faces that way.
-    public void Face(Direction direction, bool isInit)
-    {
-        if (!isInit && direction == m_Direction)
-        {
+            map?.m_CameraTarget = new Vector3(at, -10f);
             return;
         }
-        m_Direction = direction;
+        map?.m_CameraTarget = new Vector3(at.X, at.Y, -10f);
     }
 
-    /// Swaps an object of exactly two sprite parts to its second sprite.
-    // TODO(#41): the actor's sprites swap once event actors are built from their templates.
-    public void ChangeSkin()
+    /// Puts the actor there at once and reports its cell, whatever its trigger; a camera it holds goes along.
+    public override void WarpTo(Vector2 position)
     {
+        if (camera_control && Map is { } map)
+        {
+            map.m_CameraTarget = new Vector3(position, -10f);
+        }
+        base.WarpTo(position);
     }
 }

@@ -16,7 +16,7 @@ public abstract partial class FieldWalker
     /// back to its setup pose with its tracks cleared. Ignored while <see cref="m_KeepAnimation"/> is set.
     public void PlayAnimation(string name, bool loop, bool compensate, float timescale)
     {
-        if (m_KeepAnimation)
+        if (m_KeepAnimation || !ShowsFigure)
         {
             return;
         }

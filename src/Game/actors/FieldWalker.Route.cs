@@ -52,17 +52,27 @@ public abstract partial class FieldWalker
     public List<GridCell> GetNeighbors(GridCell cell, bool astar)
     {
         _neighbors.Clear();
-        var filtered = m_TgtMov || (!m_KeepDirection && m_ScenePlay == 0);
+        var filtered = FiltersNeighbors;
         var map = Map;
         foreach (var n in (ReadOnlySpan<GridCell>)[new(cell.X, cell.Y + 1, 0), new(cell.X + 1, cell.Y, 0), new(cell.X - 1, cell.Y, 0), new(cell.X, cell.Y - 1, 0)])
         {
-            if (!filtered || map is not null && (map.CanWalk(n, astar) || map.CanSlide(n)))
+            if (!filtered || map is not null && AcceptsNeighbor(map, n, astar))
             {
                 _neighbors.Add(n);
             }
         }
         return _neighbors;
     }
+
+    /// Whether route neighbours are filtered by <see cref="AcceptsNeighbor"/> now.
+    protected virtual bool FiltersNeighbors => m_TgtMov || (!m_KeepDirection && m_ScenePlay == 0);
+
+    /// Whether a filtered route may enter a cell: one the actor can walk or slide on.
+    protected virtual bool AcceptsNeighbor(MapController map, GridCell cell, bool astar) => map.CanWalk(cell, astar) || map.CanSlide(cell);
+
+    /// Whether a walk of the actor's own choice moves an occupied target to a free neighbour, and
+    /// re-checks each cell as the step starts.
+    protected virtual bool ChecksOwnWalk => true;
 
     /// Removes and returns the open cell of the lowest estimate (ties by the open set's slot order).
     public GridCell GetShortestPos() => search.TakeLowest();
@@ -77,7 +87,7 @@ public abstract partial class FieldWalker
             m_State = State.MoveInit;
             return;
         }
-        if (m_ScenePlay == 0 && map.mapUnits.ContainsValue(endPos))
+        if (ChecksOwnWalk && m_ScenePlay == 0 && map.mapUnits.ContainsValue(endPos))
         {
             GridCell? free = null;
             var nearest = int.MaxValue;
@@ -186,7 +196,7 @@ public abstract partial class FieldWalker
         var target = pathObject[m_MoveProcess].LocalPosition;
         var map = Map;
         var cell = Cell.Of(target);
-        if (m_ScenePlay == 0 && map is not null && !map.obstacle.Contains(cell) && !map.sliding.Contains(cell))
+        if (ChecksOwnWalk && m_ScenePlay == 0 && map is not null && !map.obstacle.Contains(cell) && !map.sliding.Contains(cell))
         {
             AStarStepUpdateEndMove();
             return;
@@ -212,7 +222,7 @@ public abstract partial class FieldWalker
         m_MovingFrom = MovePoint.Position;
         var map = Map;
         var cell = Cell.Of(target);
-        if (m_ScenePlay == 0 && map is not null && !map.CanWalk(cell, false) && !map.CanSlide(cell))
+        if (ChecksOwnWalk && m_ScenePlay == 0 && map is not null && !map.CanWalk(cell, false) && !map.CanSlide(cell))
         {
             PlayAnimation(aniname_stand, true, true, 1f);
             return;

@@ -21,6 +21,10 @@ public abstract partial class FieldWalker
         ArgumentNullException.ThrowIfNull(moves);
         foreach (var element in moves.Split('&'))
         {
+            if (QueueOwnMove(element))
+            {
+                continue;
+            }
             var star = element.IndexOf('*', StringComparison.Ordinal);
             if (star < 0 || !int.TryParse(element.AsSpan(star + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
             {
@@ -31,6 +35,9 @@ public abstract partial class FieldWalker
         }
         m_MultiEvent = ev;
     }
+
+    /// Queues a moves element that only this kind of actor reads; true when it did.
+    protected virtual bool QueueOwnMove(string element) => false;
 
     /// Carries out the first queued move: a walk (searched as a route), a turn, or a walk to a named target.
     public void DoSceneMove()

@@ -69,7 +69,7 @@ public abstract partial class FieldWalker
                 return;
             }
             OnSequenceEnded();
-            MovingSpeedRate = 1f;
+            MovingSpeedRate = DefMovingSpeedRate;
             m_ScenePlay = 2;
             return;
         }
@@ -80,7 +80,7 @@ public abstract partial class FieldWalker
         }
         if (m_MultiEvent is { } ev)
         {
-            MovingSpeedRate = 1f;
+            MovingSpeedRate = DefMovingSpeedRate;
             Map?.EventComplete(ev);
             m_MultiEvent = null;
             return;
@@ -115,11 +115,6 @@ public abstract partial class FieldWalker
 
     /// The actor's own input while it stands with nothing scripted (the player's keys and clicks).
     protected virtual void ReadOwnInput()
-    {
-    }
-
-    /// Each motion step (the player's camera and walk-sound volume).
-    protected virtual void OnMotionStep()
     {
     }
 

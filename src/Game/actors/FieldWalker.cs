@@ -28,8 +28,11 @@ public abstract partial class FieldWalker : Component
 
     public Vector2 m_MovingFrom, m_MovingTo;
 
-    /// Speed factor of scripted moves and of sliding; back to 1 when a sequence ends.
+    /// Speed factor of scripted moves and of sliding; back to <see cref="DefMovingSpeedRate"/> when a sequence ends.
     public float MovingSpeedRate = 1f;
+
+    /// The speed factor restored when scripted work ends.
+    public float DefMovingSpeedRate = 1f;
 
     public float moveSpeed = 7.5f;
 
@@ -109,6 +112,10 @@ public abstract partial class FieldWalker : Component
             return;
         }
         m_Direction = direction;
+        if (!ShowsFigure)
+        {
+            return;
+        }
         var shown = direction switch
         {
             Direction.Right or Direction.Left => 1,
@@ -125,6 +132,13 @@ public abstract partial class FieldWalker : Component
             side.LocalScale = scale with { X = MathF.Abs(scale.X) * (direction == Direction.Right ? -1f : 1f) };
         }
     }
+
+    /// Whether facings and animations are shown on the figure (an event actor needs its three
+    /// skeletons); the facing is kept either way.
+    protected virtual bool ShowsFigure => true;
+
+    /// How many of the three views have a skeleton.
+    public int SkeletonCount => m_Animations.Count(a => a is not null);
 
     /// The facing as a world vector: Down (0, -1), Right (-1, 0), Left (1, 0), Up (0, 1).
     public Vector2 GetFacing() => DirectionCodes.Facing(m_Direction);
@@ -196,5 +210,5 @@ public abstract partial class FieldWalker : Component
     }
 
     /// The speed factor of a route step: the scripted factor during a scripted sequence, else the field's walking-speed rate.
-    protected float RouteRate => m_ScenePlay != 0 ? MovingSpeedRate : SharedData.instance?.m_FieldMoveSpeedRate ?? 1f;
+    protected virtual float RouteRate => m_ScenePlay != 0 ? MovingSpeedRate : SharedData.instance?.m_FieldMoveSpeedRate ?? 1f;
 }

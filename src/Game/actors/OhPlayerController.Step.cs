@@ -6,12 +6,6 @@ using Mossgrove.Engine.Objects;
 
 public partial class OhPlayerController
 {
-    /// Within this many world units of the camera target the walk sound is full; it fades to silence
-    /// over the next 450.
-    public const float FullVolumeDistance = 50f;
-
-    public const float FadeDistance = 450f;
-
     /// Set-up is complete; no per-frame step runs before.
     public bool m_Init;
 
@@ -20,17 +14,6 @@ public partial class OhPlayerController
 
     /// Where set-up placed the player.
     public Vector2 m_SpawnPoint;
-
-    /// The walk sound's source (on "head_icon") and its clip.
-    public AudioSource? audioSource;
-
-    public AudioClip? walkClip;
-
-    /// The name of the clip set on the source.
-    public string m_ClipPlaying = "";
-
-    /// The source's volume at creation.
-    public float m_SEDefVolume = 1f;
 
     /// Places the player at the named map object (the marked position when there is none; its
     /// remembered cell when back from another scene), snapped to the grid, and sets it up there.
@@ -126,10 +109,6 @@ public partial class OhPlayerController
         }
         return "";
     }
-
-    /// The walk sound's volume for a distance to the camera target.
-    public static float WalkVolume(float defaultVolume, bool holdsCamera, float distanceToCameraTarget)
-        => holdsCamera ? defaultVolume : defaultVolume * (FadeDistance - Math.Clamp(distanceToCameraTarget - FullVolumeDistance, 0f, FadeDistance)) / FadeDistance;
 
     protected override void Awake()
     {
@@ -265,46 +244,12 @@ public partial class OhPlayerController
         }
     }
 
-    protected override void OnMotionStep()
-    {
-        var map = Map;
-        if (map is null)
-        {
-            return;
-        }
-        if (camera_control)
-        {
-            map.m_CameraTarget = new Vector3(GameObject.Position, -10f);
-        }
-        if (audioSource is not null)
-        {
-            var target = new Vector2(map.m_CameraTarget.X, map.m_CameraTarget.Y);
-            audioSource.Volume = WalkVolume(m_SEDefVolume, camera_control, Vector2.Distance(GameObject.Position, target));
-        }
-    }
-
     protected override void PlayWalkSound()
     {
-        if (m_KeepAnimation || audioSource is null)
+        if (!m_KeepAnimation)
         {
-            return;
+            PlayWalkClip();
         }
-        if (m_ClipPlaying != "walkClip")
-        {
-            audioSource.Pitch = 1f;
-            audioSource.Clip = walkClip;
-            m_ClipPlaying = "walkClip";
-        }
-        if (audioSource.Clip is not null)
-        {
-            StartCoroutine(PlayNextFrame());
-        }
-    }
-
-    private System.Collections.IEnumerator PlayNextFrame()
-    {
-        yield return null;
-        audioSource?.Play();
     }
 
     private void OnInputArrival()

@@ -6,8 +6,8 @@ public partial class OhPlayerController : FieldWalker
     /// The protagonist's character.
     public CharaData? charadata;
 
-    /// The player holds the camera; the map clears it when an event actor takes the camera.
-    public bool camera_control = true;
+    /// The player holds the camera until an event actor takes it.
+    public OhPlayerController() => camera_control = true;
 
     /// Set by the map when a step-on event took this step: the walk and the encounter count stop.
     public bool m_FootOnInterrupt;

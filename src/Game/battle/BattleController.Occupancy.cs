@@ -26,15 +26,11 @@ public partial class BattleController
         return new OccupancyScope(this);
     }
 
-    // The units on a cell in list order: from the picture while one is taken, else from every unit.
-    private IEnumerable<BattleObject> UnitsOn(GridCell cell)
-    {
-        if (_frozenDepth > 0)
-        {
-            return _standing.TryGetValue(cell, out var here) ? here : [];
-        }
-        return allBattleObjs.Where(u => u.GetGridPosition() == cell);
-    }
+    // The units on a cell in list order, while a picture is taken (a list, so that the queries walk
+    // it without an enumerator object).
+    private List<BattleObject> UnitsOn(GridCell cell) => _standing.TryGetValue(cell, out var here) ? here : _nobody;
+
+    private readonly List<BattleObject> _nobody = [];
 
     private bool IsFrozen => _frozenDepth > 0;
 

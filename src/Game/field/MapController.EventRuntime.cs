@@ -304,6 +304,7 @@ public partial class MapController
         actor.tileName = tileName;
         actor.trigger = trigger;
         actor.display = display;
+        actor.BackFromOtherScene = restoring;
         ev.obj = figure;
         ev.eventController = actor;
         if (!restoring)

@@ -235,8 +235,16 @@ public partial class MapController
         return (busy, completed);
     }
 
+    /// A cut-scene walk of the player completes nothing; any other completes the event it was given for.
     private void EndPlayerScriptedPlay(OhPlayerController walker)
     {
+        if (walker.m_MovieMove)
+        {
+            walker.m_MovieMove = false;
+            walker.m_ScenePlay = 0;
+            walker.m_KeepAnimation = false;
+            return;
+        }
         EventComplete(m_Current_Event);
         walker.m_ScenePlay = 0;
         walker.m_KeepAnimation = false;

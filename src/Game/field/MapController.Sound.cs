@@ -50,4 +50,35 @@ public partial class MapController
             source.Play();
         }
     }
+
+    /// The field's music as a command last chose it; none plays the map's own music.
+    public AudioClip? FieldBGM;
+
+    /// Switches the field's music source to <see cref="FieldBGM"/> from its start, unless it already
+    /// holds it; without one the map's own music plays, or the source stops when the map has none.
+    public void PlayBGM()
+    {
+        if (m_AudioSource is not { } music)
+        {
+            return;
+        }
+        if (FieldBGM is not null)
+        {
+            if (!ReferenceEquals(music.Clip, FieldBGM))
+            {
+                music.Clip = FieldBGM;
+                music.Play();
+            }
+            return;
+        }
+        if (DefaultFieldBGM is not null)
+        {
+            music.Clip = DefaultFieldBGM;
+            music.Play();
+        }
+        else
+        {
+            music.Stop();
+        }
+    }
 }

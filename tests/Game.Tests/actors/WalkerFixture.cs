@@ -48,7 +48,10 @@ public class WalkerFixture : FieldFixture
             is var frames and >= 0 ? frames : throw new Xunit.Sdk.XunitException("never stood still: " + what);
 
     /// A figure with the three demo skeletons as its front, side and back views.
-    protected OhPlayerController Figure(string name, GridCell cell)
+    protected OhPlayerController Figure(string name, GridCell cell) => Figure<OhPlayerController>(name, cell);
+
+    /// A figure with the three demo skeletons and a walker of the kind.
+    protected T Figure<T>(string name, GridCell cell) where T : FieldWalker, new()
     {
         foreach (var view in new[] { "front", "side", "back" })
         {
@@ -64,6 +67,6 @@ public class WalkerFixture : FieldFixture
         {
             new GameObject(view, figure).AddComponent<SkeletonAnimation>().SkeletonData = SkeletonAssets.Load(Host.Runtime.Resources, "Skeletons/figure_" + view);
         }
-        return figure.AddComponent<OhPlayerController>();
+        return figure.AddComponent<T>();
     }
 }

@@ -135,6 +135,52 @@ public sealed class RangeDisplayTests
         Assert.Equal(6, frames);
     }
 
+    public static TheoryData<string> EveryShippedArt()
+    {
+        var data = new TheoryData<string>();
+        foreach (var line in File.ReadLines(Path.Combine(Mossgrove.TestSupport.RepositoryPaths.Content, "Datas", "gang_b03.csv")).Skip(1))
+        {
+            data.Add(line.Split(',')[0]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShippedArt))]
+    public void Every_arts_forecasts_are_its_shape_figures_from_every_standing_cell(string id)
+    {
+        // Allies, an enemy and a wall around, so that rays are cut and free-cell figures thin out.
+        using var bed = new BattleTestBed().Map(".........", "....#....", ".........", ".........", ".........")
+            .Object("Player1", 3, 2).Object("Player_02", 5, 2).Object("Enemy_01", 3, 4).Group("Battle_Shrine").Start();
+        var unit = bed.Unit("Player1");
+        SetValue(unit, "SP", 10f);
+        SetValue(unit, "Movement", 1, field: true);
+        Arts(unit, (id, 6));
+        unit.charadata!.m_Mp = 999f;
+
+        RunRange(bed, unit);
+
+        var fields = unit.m_SkillList.Single().Split('|');
+        var expected = new List<string>();
+        foreach (var stand in unit.standPosList.Keys)
+        {
+            (GridCell Target, List<GridCell> Cells)? previous = null;
+            var lastCode = -1;
+            foreach (var (target, code) in AttackData.GetRange1ByAttackType(fields, stand, unit, null))
+            {
+                // Consecutive aim cells with one code shift the cells before them.
+                var cells = previous is { } p && code == lastCode
+                    ? p.Cells.ConvertAll(c => new GridCell(c.X + target.X - p.Target.X, c.Y + target.Y - p.Target.Y, c.Z))
+                    : [.. AttackData.GetRange2ByAttackType(fields, target, code, stand, null).Keys];
+                lastCode = code;
+                previous = (target, cells);
+                expected.Add($"{stand} {target} {Cells(cells)}");
+            }
+        }
+        var actual = unit.AttackForecastDict.SelectMany(e => e.Value.Select(f => $"{f.actionPos} {f.targetPos} {Cells(f.effectPosList)}"));
+        Assert.Equal(expected, actual);
+    }
+
     [Fact]
     public void Consecutive_aim_cells_with_one_code_shift_the_previous_forecast()
     {

@@ -8,8 +8,8 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// Runs a field headless: a shipped map entered through the scene change, or a map a fixture has
 /// built, then an input script stepped frame by frame. The transcript has one line per change:
-/// story flags, dialogue lines as they finish typing, notices and the player's cell, each with its
-/// frame. Script lines (blank lines and "#" comments are skipped):
+/// story flags, dialogue lines as they finish typing, notices, the player's cell and the cells of
+/// event actors (as they appear, move or go), each with its frame. Script lines (blank lines and "#" comments are skipped):
 /// "wait N" steps N frames; "tap KEY" holds a key for 6 frames and lets go for 6;
 /// "hold KEY N" holds a key for N frames and lets go; "until TEXT N" steps until the transcript
 /// has a line containing TEXT, at most N frames (it fails otherwise, naming TEXT).
@@ -20,6 +20,7 @@ public sealed class FieldScenario : IDisposable
     private readonly List<string> _transcript = [];
     private Dictionary<string, int> _flags = new(StringComparer.Ordinal);
     private GridCell? _cell;
+    private readonly Dictionary<string, GridCell> _actorCells = new(StringComparer.Ordinal);
     private string _shownLine = "";
     private string _shownNotice = "";
 
@@ -167,6 +168,10 @@ public sealed class FieldScenario : IDisposable
     {
         _flags = new(SharedData.Instance(false).FlagList, StringComparer.Ordinal);
         _cell = Map.player?.GetGridPosition();
+        foreach (var (name, cell) in ActorCells())
+        {
+            _actorCells[name] = cell;
+        }
         _transcript.Add(Stamp("start " + Map.sceneName + ", player " + Text(_cell)));
     }
 
@@ -186,6 +191,20 @@ public sealed class FieldScenario : IDisposable
         {
             _cell = cell;
             _transcript.Add(Stamp("player " + Text(cell)));
+        }
+        var actors = ActorCells().ToDictionary(StringComparer.Ordinal);
+        foreach (var (name, at) in actors)
+        {
+            if (!_actorCells.TryGetValue(name, out var before) || before != at)
+            {
+                _transcript.Add(Stamp("actor " + name + " " + Text(at)));
+                _actorCells[name] = at;
+            }
+        }
+        foreach (var gone in _actorCells.Keys.Where(n => !actors.ContainsKey(n)).ToList())
+        {
+            _transcript.Add(Stamp("actor " + gone + " gone"));
+            _actorCells.Remove(gone);
         }
         // A line is written once it has typed out whole.
         var line = Map.m_Dialog is { ActiveInHierarchy: true } && Map.m_Chat_Text is { } text ? text.Text : "";
@@ -207,6 +226,10 @@ public sealed class FieldScenario : IDisposable
             }
         }
     }
+
+    private IEnumerable<KeyValuePair<string, GridCell>> ActorCells()
+        => Map.events.Values.Where(e => e.HasActor && e.eventController is not null)
+            .Select(e => KeyValuePair.Create(e.name, e.eventController!.GetGridPosition()));
 
     private bool DialogueSettled() => Map.m_chat_process == 0;
 

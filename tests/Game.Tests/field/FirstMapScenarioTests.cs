@@ -43,7 +43,8 @@ public sealed class FirstMapScenarioTests
             tap Space
             until 一盏不该再点的灯 300
             tap Space
-            until flag E_Statue_1 = 1 60
+            # the keeper first walks down to the gate
+            until flag E_Statue_1 = 1 300
             wait 5
             """);
 

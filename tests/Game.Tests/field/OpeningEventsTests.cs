@@ -36,6 +36,9 @@ public sealed class OpeningEventsTests : StoryMapFixture
 
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
+        // The keeper walks down to the gate first; his arrival opens the statue.
+        Host.Host.StepUntil(() => State.FlagList["E_Statue_1"] == 1, 300);
+        Host.Host.Step(2);
 
         Assert.Equal(2, State.FlagList["E_Han_1"]);
         var statue = map.events["Event|E_Statue"];
@@ -49,15 +52,17 @@ public sealed class OpeningEventsTests : StoryMapFixture
         var map = Enter();
         map.EventComplete(map.events["Event|E_Han"]);
         map.UpdateEvents();
+        Host.Host.StepUntil(() => State.FlagList["E_Statue_1"] == 1, 300);
 
-        // The statue's follow-on step opens the rider's event; the refresh after places him.
+        // The statue's follow-on steps open the thug's and the rider's events; both walk in through
+        // the gate, and the rider talks once he stands inside.
         map.EventComplete(map.events["Event|E_Statue"]);
         map.UpdateEvents();
-        map.UpdateEvents();
+        Host.Host.StepUntil(() => map.m_Canvas_Event?.eventid == "E_Rider", 300);
 
         var rider = Assert.Single(map.events.Values, e => e.eventid == "E_Rider");
-        Assert.Equal(("E_Rider_1", 1), (rider.evdata!.flag, rider.flow));
-        Assert.Same(rider, map.m_Canvas_Event);
+        Assert.Equal(("E_Rider_Talk", 1), (rider.evdata!.flag, rider.flow));
+        Assert.Equal(new GridCell(8, 9), map.mapUnits["E_Rider"]);
         // The first line shows at once; the keeper's answer waits in the queue.
         Assert.Equal(["韩伯"], map.m_ChatList.Select(l => l.name));
         Assert.Equal(0, State.FlagList["E_Rider_2"]);

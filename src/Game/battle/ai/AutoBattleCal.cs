@@ -72,7 +72,7 @@ public static partial class AutoBattleCal
     {
         ArgumentNullException.ThrowIfNull(unit);
         ArgumentNullException.ThrowIfNull(astarPath);
-        if (unit.m_BattleController is not { } battle || unit.charadata is not { } chara)
+        if (unit.m_BattleController is not { } battle || unit.charadata is not { } chara || battle.terrain.Count == 0)
         {
             return 0f;
         }

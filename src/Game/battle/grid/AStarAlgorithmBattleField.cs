@@ -104,7 +104,13 @@ public static class AStarAlgorithmBattleField
         AStarClean();
         var fallback = Search(unit, start, end);
         var destination = pathSave.ContainsKey(end) ? end : fallback;
-        var path = new List<GridCell>();
+        // Counted first, so the list is made at its size once.
+        var length = 0;
+        for (var p = destination; p != start; p = pathSave[p])
+        {
+            length++;
+        }
+        var path = new List<GridCell>(length);
         for (var p = destination; p != start; p = pathSave[p])
         {
             path.Add(p);

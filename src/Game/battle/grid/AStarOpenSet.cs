@@ -6,33 +6,95 @@ using Mossgrove.Engine.Mathematics;
 /// the last keeping the first strictly smaller would. Route ties, which players see, follow this.
 public sealed class AStarOpenSet
 {
-    // Keyed by the estimate in the high half and the slot in the low half: the smallest key is the
-    // smallest estimate in the first slot.
-    private readonly PriorityQueue<GridCell, long> _queue = new();
-    private readonly Stack<int> _freeSlots = new();
+    // A binary heap of keys with the estimate in the high half and the slot in the low half: the
+    // smallest key is the smallest estimate in the first slot. Keys are unique, so the order taken
+    // does not depend on how the heap is arranged.
+    private long[] _heap = new long[64];
+    private GridCell[] _cells = new GridCell[64];
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
     private int _nextSlot;
 
     /// Entries in the set.
-    public int Count => _queue.Count;
+    public int Count { get; private set; }
 
     public void Add(GridCell cell, int estimate)
     {
-        var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _nextSlot++;
-        _queue.Enqueue(cell, ((long)estimate << 32) | (uint)slot);
+        int slot;
+        if (_freeCount > 0)
+        {
+            slot = _freeSlots[--_freeCount];
+        }
+        else
+        {
+            slot = _nextSlot++;
+            if (slot == _cells.Length)
+            {
+                Array.Resize(ref _cells, slot * 2);
+                Array.Resize(ref _freeSlots, slot * 2);
+            }
+        }
+        _cells[slot] = cell;
+        if (Count == _heap.Length)
+        {
+            Array.Resize(ref _heap, Count * 2);
+        }
+        var key = ((long)estimate << 32) | (uint)slot;
+        var i = Count++;
+        while (i > 0)
+        {
+            var parent = (i - 1) >> 1;
+            if (_heap[parent] <= key)
+            {
+                break;
+            }
+            _heap[i] = _heap[parent];
+            i = parent;
+        }
+        _heap[i] = key;
     }
 
     /// Takes the entry with the smallest estimate (the first slot among equal ones) out of the set.
     public GridCell TakeShortest()
     {
-        _queue.TryDequeue(out var cell, out var key);
-        _freeSlots.Push((int)(key & 0xFFFFFFFF));
-        return cell;
+        if (Count == 0)
+        {
+            throw new InvalidOperationException("The open set is empty");
+        }
+        var top = _heap[0];
+        var last = _heap[--Count];
+        var i = 0;
+        while (true)
+        {
+            var child = (2 * i) + 1;
+            if (child >= Count)
+            {
+                break;
+            }
+            if (child + 1 < Count && _heap[child + 1] < _heap[child])
+            {
+                child++;
+            }
+            if (last <= _heap[child])
+            {
+                break;
+            }
+            _heap[i] = _heap[child];
+            i = child;
+        }
+        if (Count > 0)
+        {
+            _heap[i] = last;
+        }
+        var slot = (int)(top & 0xFFFFFFFF);
+        _freeSlots[_freeCount++] = slot;
+        return _cells[slot];
     }
 
     public void Clear()
     {
-        _queue.Clear();
-        _freeSlots.Clear();
+        Count = 0;
+        _freeCount = 0;
         _nextSlot = 0;
     }
 }

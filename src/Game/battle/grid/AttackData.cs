@@ -145,6 +145,14 @@ public sealed class AttackData
         return figure.ToOrdered();
     }
 
+    /// Whether an action's aim figure is the same shape from every cell (no unit or wall changes it):
+    /// the areas around the user, rings, and diamonds other than the teammate and free-cell ones.
+    internal static bool IsAimFixed(string[] _type) => _type[1] is "B" or "D" || (_type[1] == "C" && _type[2] is not ("05" or "06"));
+
+    /// Whether an action's effect figure depends on the cell it is done from besides its target and
+    /// direction (the landing line of "A07"); every other figure is its target plus fixed offsets.
+    internal static bool IsEffectFromStand(string[] _type) => _type[1] == "A" && _type[2] == "07";
+
     /// The effect figure into a reused buffer, for callers that compute many (the range task).
     internal static void EffectInto(string[] _type, Shape shape, GridCell _base, int _direction, GridCell _standPos, Figure figure)
     {

@@ -412,70 +412,149 @@ public static class RangeManager
     }
 
     // One art's forecasts from every standing cell: an aim cell with the same direction code as the one
-    // before reuses that forecast's cells, shifted.
+    // before reuses that forecast's cells, shifted. Figures that keep their shape wherever they are
+    // done are worked out once per art and moved to each cell (the same cells, without rebuilding).
     private static void Forecasts(BattleObject unit, BattleController battle, string entry, string[] fields)
     {
         var row = CommonResourcesData.b03.Find_ID(fields[0]);
         var shape = AttackData.ShapeOf(fields, row);
         var ownSide = fields[3] == "2";
+        var fixedAim = AttackData.IsAimFixed(fields);
+        var effectFromStand = AttackData.IsEffectFromStand(fields);
+        var skipped = battle.isLostControl && row is not null && (row.Style == "9001" || KongFuCommomFunc.CheckWugongHaveEffect(row, "StealATK"));
+        var effects = new Dictionary<int, GridCell[]>();
+        (GridCell Cell, int Code)[]? aimOffsets = null;
+        var seen = SeenRange(unit, battle);
+        if (skipped)
+        {
+            return;
+        }
         foreach (var stand in unit.standPosList.Keys)
         {
-            if (battle.isLostControl && row is not null && (row.Style == "9001" || KongFuCommomFunc.CheckWugongHaveEffect(row, "StealATK")))
+            if (fixedAim)
             {
-                continue;
-            }
-            AttackData.AimInto(fields, shape, stand, unit, Aim);
-            Forecast? previous = null;
-            var lastCode = -1;
-            if (!unit.AttackForecastDict.TryGetValue(stand, out var list) && Aim.Count > 0)
-            {
-                unit.AttackForecastDict[stand] = list = new List<Forecast>(Aim.Count);
+                aimOffsets ??= Offsets(fields, shape, stand, unit);
             }
             else
             {
-                list?.EnsureCapacity(list.Count + Aim.Count);
+                AttackData.AimInto(fields, shape, stand, unit, Aim);
             }
-            for (var i = 0; i < Aim.Count; i++)
+            var aimCount = fixedAim ? aimOffsets!.Length : Aim.Count;
+            Forecast? previous = null;
+            var lastCode = -1;
+            if (!unit.AttackForecastDict.TryGetValue(stand, out var list) && aimCount > 0)
             {
-                var (target, code) = (Aim.Cells[i], Aim.Codes[i]);
+                unit.AttackForecastDict[stand] = list = new List<Forecast>(aimCount);
+            }
+            else
+            {
+                list?.EnsureCapacity(list.Count + aimCount);
+            }
+            for (var i = 0; i < aimCount; i++)
+            {
+                var (target, code) = fixedAim
+                    ? (new GridCell(stand.X + aimOffsets![i].Cell.X, stand.Y + aimOffsets[i].Cell.Y, stand.Z + aimOffsets[i].Cell.Z), aimOffsets[i].Code)
+                    : (Aim.Cells[i], Aim.Codes[i]);
                 var forecast = new Forecast { actionPos = stand, targetPos = target, actionName = entry };
+                var cells = forecast.effectPosList;
                 if (previous is not null && code == lastCode)
                 {
                     var (dx, dy) = (target.X - previous.targetPos.X, target.Y - previous.targetPos.Y);
-                    forecast.effectPosList.Capacity = previous.effectPosList.Count;
+                    cells.Capacity = previous.effectPosList.Count;
                     foreach (var cell in previous.effectPosList)
                     {
-                        forecast.effectPosList.Add(new GridCell(cell.X + dx, cell.Y + dy, cell.Z));
+                        cells.Add(new GridCell(cell.X + dx, cell.Y + dy, cell.Z));
                     }
                 }
                 else
                 {
-                    AttackData.EffectInto(fields, shape, target, code, stand, Effect);
-                    forecast.effectPosList.Capacity = Effect.Count;
-                    forecast.effectPosList.AddRange(Effect.Cells);
+                    if (effectFromStand)
+                    {
+                        AttackData.EffectInto(fields, shape, target, code, stand, Effect);
+                        cells.Capacity = Effect.Count;
+                        cells.AddRange(Effect.Cells);
+                    }
+                    else
+                    {
+                        if (!effects.TryGetValue(code, out var offsets))
+                        {
+                            AttackData.EffectInto(fields, shape, target, code, stand, Effect);
+                            effects[code] = offsets = [.. Effect.Cells.Select(c => new GridCell(c.X - target.X, c.Y - target.Y, c.Z))];
+                        }
+                        cells.Capacity = offsets.Length;
+                        foreach (var offset in offsets)
+                        {
+                            cells.Add(new GridCell(target.X + offset.X, target.Y + offset.Y, offset.Z));
+                        }
+                    }
                     lastCode = code;
                 }
                 list!.Add(forecast);
                 previous = forecast;
-                foreach (var cell in forecast.effectPosList)
+                foreach (var cell in cells)
                 {
-                    var isNew = unit.AttackForecastRange.TryAdd(cell, 0);
-                    if (ownSide && unit.AttackForecastRange[cell] == 0 && HasTeammate(battle, unit, cell))
-                    {
-                        unit.AttackForecastRange[cell] = 1;
-                    }
-                    if (isNew)
-                    {
-                        InitAttackForecasTabele(unit, cell, unit.AttackForecastRange[cell]);
-                    }
+                    MarkForecastCell(unit, battle, cell, ownSide, seen);
                 }
             }
         }
     }
 
+    // A cell an art's forecast hits joins the forecast range with its marker; an own-side art makes
+    // it a heal cell where a teammate stands. Cells on the map already in the range are known from a
+    // grid table, so most hits cost no hashing.
+    private static void MarkForecastCell(BattleObject unit, BattleController battle, GridCell cell, bool ownSide, GridTable<bool> seen)
+    {
+        var slot = seen.IndexOf(cell);
+        if (slot >= 0 && seen.HasAt(slot) && !ownSide)
+        {
+            return;
+        }
+        var isNew = unit.AttackForecastRange.TryAdd(cell, 0);
+        if (slot >= 0)
+        {
+            seen.SetAt(slot, true);
+        }
+        if (ownSide && unit.AttackForecastRange[cell] == 0 && HasTeammate(battle, unit, cell))
+        {
+            unit.AttackForecastRange[cell] = 1;
+        }
+        if (isNew)
+        {
+            InitAttackForecasTabele(unit, cell, unit.AttackForecastRange[cell]);
+        }
+    }
+
+    // The map cells already in the unit's forecast range, for this art's forecasts.
+    private static GridTable<bool> SeenRange(BattleObject unit, BattleController battle)
+    {
+        Seen.Reset(battle.mapSize.x, battle.mapSize.y);
+        foreach (var cell in unit.AttackForecastRange.Keys)
+        {
+            if (Seen.IndexOf(cell) is var slot && slot >= 0)
+            {
+                Seen.SetAt(slot, true);
+            }
+        }
+        return Seen;
+    }
+
+    // An aim figure that keeps its shape, as offsets from the cell it is seen from.
+    private static (GridCell Cell, int Code)[] Offsets(string[] fields, AttackData.Shape shape, GridCell stand, BattleObject unit)
+    {
+        AttackData.AimInto(fields, shape, stand, unit, Aim);
+        var offsets = new (GridCell, int)[Aim.Count];
+        for (var i = 0; i < Aim.Count; i++)
+        {
+            var c = Aim.Cells[i];
+            offsets[i] = (new GridCell(c.X - stand.X, c.Y - stand.Y, c.Z - stand.Z), Aim.Codes[i]);
+        }
+        return offsets;
+    }
+
     // Figures reused by the forecasts.
     private static readonly AttackData.Figure Aim = new();
     private static readonly AttackData.Figure Effect = new();
+    private static readonly GridTable<bool> Seen = new();
 
     private static bool HasTeammate(BattleController battle, BattleObject unit, GridCell cell)
     {

@@ -13,6 +13,7 @@ public static class EventCommands
         .. PartyCommands.All,
         .. SceneCommands.All,
         .. DialogueCommands.All,
+        .. StagingCommands.All,
         .. PendingEventCommands.All,
     ]);
 

@@ -5,7 +5,7 @@ public interface IEventHost
     /// The current game state.
     SharedData State { get; }
 
-    /// The field the commands run on, for its party and scene operations.
+    /// The field the commands run on: its party and scenes, actors, camera, music and tile layers.
     MapController Map { get; }
 
     /// True once the map has been set up.

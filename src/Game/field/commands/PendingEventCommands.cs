@@ -5,9 +5,6 @@ public static class PendingEventCommands
 {
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        // TODO(#41): staging: actors, camera, sound and map layers.
-        .. Default("MOVE", "MOVIE", "PLAYANI", "WARP", "DESTROY", "HIDE", "SHOW", "FACETOPLAYER", "CAMCTRL", "PLAYSE",
-            "PLAYBGM", "OPENLAYER", "CLOSELAYER"),
     ];
 
     private static IEnumerable<IEventCommand> Default(params string[] words)

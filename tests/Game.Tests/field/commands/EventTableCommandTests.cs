@@ -28,6 +28,9 @@ public sealed class EventTableCommandTests
     [InlineData("GET|ITEM|1001|-1", false, false)]
     [InlineData("GET|LOOT|L1", false, false)]
     [InlineData("FLAG|SET|A|x", false, false)]
+    [InlineData("PLAYANI|THIS|A01-stand|0|LOOP", true, true)]
+    [InlineData("PLAYANI|THIS|A01-stand|2|LOOP", false, false)]
+    [InlineData("MOVE|E_Z|UP*1", false, false)]
     public void A_line_that_leaves_its_step_open_whatever_the_state_is_known_for_each_interpreter(string text, bool auto, bool player)
     {
         Assert.Equal(auto, EventCommands.NeverCompletes(text, auto: true));
