@@ -1,25 +1,22 @@
 using System.Collections;
+using System.Globalization;
 using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Randomness;
+using Mossgrove.Engine.Objects;
 
-/// The end of a battle: victory in two passes (experience first, then drops, titles, flags, prizes
-/// and recruits), defeat, what both share, and leaving for the field.
+/// The end of a battle: victory in two passes (first the shared experience, then drops, titles,
+/// flags, prizes and recruits), defeat, what both share, and the way back to the field.
 public partial class BattleController
 {
-    /// Seconds the scene transition plays before the scene changes.
-    public const float TransitionSeconds = 0.5f;
+    /// The scene-transition animation played before leaving; none when the scene has none.
+    public GameObject? transition;
 
-    /// The scene-transition animation, told "Start"; none when the scene changes at once.
-    public Action<string>? transition;
-
-    /// The victory step. Returns early while a level-up screen is pending and after sharing the
-    /// experience; the next win test runs it again.
+    /// The victory step; returns early while the experience is not shared yet or a level-up screen
+    /// is pending, and the next win test runs it again.
     public void PlayerWinProcess()
     {
         var state = SharedData.Instance(false);
         m_MenuController?.m_menuState = BattleMenuState.None;
-        // Each pass would add the special encounter again; it is wanted once.
         if (state.isRandomFight && state.SpecialRandomFightGID.Length != 0 && !state.m_SpecialWantedList.Contains(state.SpecialRandomFightGID))
         {
             state.m_SpecialWantedList.Add(state.SpecialRandomFightGID);
@@ -38,8 +35,8 @@ public partial class BattleController
         PlayMusic(CommonResourcesData.WinBGM);
         TitleProgress(state);
         GameSetCommon();
-        var onLowerFloor = state.m_isDaTianWangSiChallenge && state.m_DaTianWangSiLevel != state.m_MaxDaTianWangSiLevel;
-        if (!onLowerFloor && state.AfterBattleWin.Length != 0)
+        var towerBelowTop = state.m_isDaTianWangSiChallenge && state.m_DaTianWangSiLevel != state.m_MaxDaTianWangSiLevel;
+        if (!towerBelowTop && state.AfterBattleWin.Length != 0)
         {
             state.FlagList[state.AfterBattleWin] = 1;
         }
@@ -48,15 +45,23 @@ public partial class BattleController
             TowerPrizes(state);
         }
         CalSubdue();
-        m_MenuController?.ShowVictory(state.m_isDaTianWangSiChallenge, onLowerFloor);
-        if (MapController.enemygid[0] == "demo")
+        Panel("Panel/GameSet/ReLoad")?.SetActive(false);
+        Panel("Panel/GameSet/Continue")?.SetActive(false);
+        Panel("Panel/GameSet/LoadRecord")?.SetActive(false);
+        m_MenuController?.m_SelectedPanel = "Panel/GameSet/Return";
+        if (state.m_isDaTianWangSiChallenge)
         {
-            ReturnToField();
+            Panel("Panel/GameSet/Continue")?.SetActive(towerBelowTop);
+            if (towerBelowTop)
+            {
+                m_MenuController?.m_SelectedPanel = "Panel/GameSet/Continue";
+            }
+            m_MenuController?.ShowChallengInfo();
         }
+        ShowGameSetPanel("Panel/GameSet/Player");
     }
 
-    /// The defeat step: the lose flag, achievement "1028", the tower run ends, and the panel (or,
-    /// for the battles "10037" and "70027", "Return" pressed at once).
+    /// The defeat step.
     public void EnemyWinProcess()
     {
         var state = SharedData.Instance(false);
@@ -76,20 +81,21 @@ public partial class BattleController
             state.m_challengePrizeNumberList.Clear();
             state.m_challengePrizeLevelList.Clear();
         }
-        m_MenuController?.ShowDefeat(state.m_isDaTianWangSiChallenge);
-        if (MapController.enemygid[0] == "demo")
+        Panel("Panel/GameSet/Continue")?.SetActive(false);
+        if (state.m_isDaTianWangSiChallenge)
         {
-            ReturnToField();
-            return;
+            Panel("Panel/GameSet/ReLoad")?.SetActive(false);
         }
-        if (state.b04BattleID is "10037" or "70027")
+        m_MenuController?.m_SelectedPanel = "Panel/GameSet/ReLoad";
+        if (ShowGameSetPanel("Panel/GameSet/Enemy") && state.b04BattleID is "10037" or "70027")
         {
-            m_MenuController?.PressReturn();
+            // These lost battles go on with the story without waiting for the player.
+            ReturnToField();
         }
     }
 
-    /// What victory and defeat share: the flow stops in GameSet, the fight values go, and every
-    /// character is refilled, except that a fallen fighter of the player's side keeps 1 HP.
+    /// What victory and defeat share: the flow stops, every character's battle parts are cleared,
+    /// fallen player-side characters keep 1 HP and everyone else is refilled.
     public void GameSetCommon()
     {
         m_MenuController?.m_menuState = BattleMenuState.None;
@@ -114,13 +120,12 @@ public partial class BattleController
         SharedData.Instance(false).m_EventShow = false;
     }
 
-    /// Shares the experience of every enemy-group unit among the standing named fighters and
-    /// followers (integer division, at least one share), then runs the level-up check.
+    /// Shares the experience of every enemy of the battle among the standing party, in whole parts,
+    /// then runs the level-up check.
     public void SeparateExpAfterBattle()
     {
+        var state = SharedData.Instance(false);
         isSepareteAllExp = true;
-        var follows = SharedData.Instance(false).FollowList;
-        bool Shares(BattleObject unit) => !unit.isDead && unit.charadata is { } c && (c.m_Table == "b01" || follows.Contains(c.m_Id));
         var sharers = 0;
         foreach (var unit in allBattleObjs)
         {
@@ -128,7 +133,7 @@ public partial class BattleController
             {
                 continue;
             }
-            if (chara.originRace == "player" && Shares(unit))
+            if (chara.originRace == "player" && !unit.isDead && IsParty(chara, state))
             {
                 sharers++;
             }
@@ -140,7 +145,7 @@ public partial class BattleController
         var share = TotalExp / Math.Max(sharers, 1);
         foreach (var unit in allBattleObjs)
         {
-            if (unit.charadata is { originRace: not "enemy" } chara && Shares(unit))
+            if (unit.charadata is { originRace: not "enemy" } chara && !unit.isDead && IsParty(chara, state))
             {
                 chara.m_Exp += share;
             }
@@ -148,11 +153,11 @@ public partial class BattleController
         LevelUpCheckProcess();
     }
 
-    /// Rolls every enemy's drop rows, fallen or not: a row drops when a draw of 0..99 is below its
-    /// percent, with its count or a count drawn from its range; drops of one item add up.
+    /// Rolls what every enemy, fallen or not, drops into the battle's drops.
     public void GetMustDropItemAfterBattle()
     {
         var drops = SharedData.Instance(false).m_BattleDropItemIdList;
+        var random = Runtime.Random;
         foreach (var unit in allBattleObjs)
         {
             if (unit.charadata?.originRace != "enemy")
@@ -161,34 +166,29 @@ public partial class BattleController
             }
             foreach (var row in unit.m_mustDropItemsName)
             {
-                if (Rng.Range(0, 100) < TableNumber.Int(row.DD, row.Place, nameof(row.DD)))
+                if (random.Range(0, 100) < int.Parse(row.DD, NumberStyles.Integer, CultureInfo.InvariantCulture))
                 {
-                    drops[row.Item] = drops.GetValueOrDefault(row.Item) + PrizeCount(row);
+                    drops[row.Item] = drops.GetValueOrDefault(row.Item) + Count(row.QTY);
                 }
             }
         }
     }
 
-    /// Fills the recruit list: standing units of enemy origin won over for good (charm, a cured
-    /// madness or a subduing ball) that stand for a named character.
+    /// Puts the defeated enemies won over for good (charmed, saved from madness, caught) on the recruit list.
     public void CalSubdue()
     {
         var list = SharedData.Instance(false).m_SubdueList;
         foreach (var unit in allBattleObjs)
         {
-            if (!unit.isDead && unit.race != "enemy" && unit.charadata is { } chara && chara.originRace != "player"
-                && chara.m_B01Id != "0" && unit.rebellionType is RebellionType.Charm or RebellionType.SaveMad or RebellionType.ElfBall)
+            if (!unit.isDead && unit.race != "enemy" && unit.charadata is { originRace: not "player", m_B01Id: not "0" } chara
+                && unit.rebellionType is RebellionType.Charm or RebellionType.SaveMad or RebellionType.ElfBall)
             {
                 list[chara.m_Id] = chara;
             }
         }
     }
 
-    /// True when a fighter of the player's side can recruit the defeated ("Subdue" above 0).
-    public bool couldSubdue
-        => allBattleObjs.Exists(u => u.charadata is { originRace: "player" } c && c.GetBattleValueByName("Subdue", false, false) > 0f);
-
-    /// Leaves the battle for the scene, after the transition when there is one.
+    /// Leaves the battle for a scene, after the transition's half second when the scene has one.
     public void LoadScene(string _scenename)
     {
         if (!CanLoad(_scenename))
@@ -204,8 +204,22 @@ public partial class BattleController
         StartCoroutine(LoadSceneAfterTransition(_scenename));
     }
 
-    /// Leaves for the camp when one is remembered, else for the field map left for the battle
-    /// (rebuilt from its snapshot), or "BattleField" when no map was left.
+    /// True when the name is a map or a scene the game has.
+    public bool CanLoad(string scene) => CommonResourcesData.e04.Find_id(scene) is not null || Runtime.Scenes.IsRegistered(scene);
+
+    /// True when a fighter of the player's side can recruit the defeated ("Subdue" above 0).
+    public bool couldSubdue
+        => allBattleObjs.Exists(u => u.charadata is { originRace: "player" } c && c.GetBattleValueByName("Subdue", false, false) > 0f);
+
+    private IEnumerator LoadSceneAfterTransition(string scene)
+    {
+        // The transition starts playing when shown.
+        transition?.SetActive(true);
+        yield return new WaitForSeconds(0.5f);
+        SharedData.Instance(false).ASyncLoadScene(scene);
+    }
+
+    /// Back to the scene the battle was entered from: the camp, else the field map, else "BattleField".
     public void ReturnToField()
     {
         var state = SharedData.Instance(false);
@@ -224,14 +238,18 @@ public partial class BattleController
         }
     }
 
-    /// True when the name is a map or a scene the game has.
-    public bool CanLoad(string scene) => CommonResourcesData.e04.Find_id(scene) is not null || Runtime.Scenes.IsRegistered(scene);
-
-    private IEnumerator LoadSceneAfterTransition(string scene)
+    // The game-set panel shows the side's result; a demo battle returns at once. False for a demo.
+    private bool ShowGameSetPanel(string side)
     {
-        transition?.Invoke("Start");
-        yield return new WaitForSeconds(TransitionSeconds);
-        SharedData.Instance(false).ASyncLoadScene(scene);
+        if (MapController.enemygid[0] == "demo")
+        {
+            ReturnToField();
+            return false;
+        }
+        Panel("Panel/GameSet")?.SetActive(true);
+        Panel(side)?.SetActive(true);
+        m_MenuController?.SelectChosenButton();
+        return true;
     }
 
     private void PlayMusic(Mossgrove.Engine.Audio.AudioClip? clip)
@@ -243,16 +261,29 @@ public partial class BattleController
         }
     }
 
-    // A title the character bears gains 100 per battle won, fallen or not, until its next step is
-    // held; at 10000 it starts again from 0 and the field grants the next title.
+    private GameObject? Panel(string path) => m_MenuController?.GameObject.Find(path);
+
+    private static bool IsParty(CharaData chara, SharedData state) => chara.m_Table == "b01" || state.FollowList.Contains(chara.m_Id);
+
+    // A count, or a range a|b drawn from a to b - 1.
+    private int Count(string qty)
+    {
+        var parts = qty.Split('|');
+        var low = int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        return parts.Length > 1 ? Runtime.Random.Range(low, int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture)) : low;
+    }
+
+    // Each party character's borne title progresses by 100, and at 10000 it levels up for the field
+    // to give.
     private void TitleProgress(SharedData state)
     {
         foreach (var unit in allBattleObjs)
         {
-            if (unit.charadata is not { originRace: "player" } chara
-                || !chara.m_titleExpDict.TryGetValue(chara.m_currentTitleID, out var progress)
-                || CommonResourcesData.b06.Find_id(chara.m_currentTitleID) is not { } row
-                || chara.m_TraitList.Contains(row.titleLeveUp))
+            if (unit.charadata is not { originRace: "player" } chara || !chara.m_titleExpDict.TryGetValue(chara.m_currentTitleID, out var progress))
+            {
+                continue;
+            }
+            if (CommonResourcesData.b06.Find_id(chara.m_currentTitleID) is not { } row || chara.m_TraitList.Contains(row.titleLeveUp))
             {
                 continue;
             }
@@ -266,41 +297,36 @@ public partial class BattleController
         }
     }
 
-    // One prize per prize entry of the floor fought: its rows in a random order, the first whose
-    // item was not given on that floor yet.
-    private static void TowerPrizes(SharedData state)
+    // One prize per entry of this floor, the first not yet given of its rows in a random order.
+    private void TowerPrizes(SharedData state)
     {
-        var given = state.m_Arena_Rewards_DaTianWangSi.Split('|');
+        var given = state.m_Arena_Rewards_DaTianWangSi.Split('|').Select(e => e.Split('&')).Where(e => e.Length > 1).ToList();
         foreach (var entry in state.m_Arena_RewardsID_DaTianWangSi.Split('|'))
         {
-            var parts = entry.Split('&');
-            if (parts.Length < 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var floor)
-                || floor != state.m_DaTianWangSiLevel)
+            var fields = entry.Split('&');
+            if (fields.Length < 2 || !int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var floor) || floor != state.m_DaTianWangSiLevel)
             {
                 continue;
             }
-            var rows = CommonResourcesData.c04.FindAll_ID(parts[1]);
+            var rows = CommonResourcesData.c04.FindAll_ID(fields[1]);
+            var random = Runtime.Random;
+            // Every order equally likely: a Fisher-Yates shuffle on the game's random source.
             for (var i = rows.Count - 1; i > 0; i--)
             {
-                var j = Rng.Range(0, i + 1);
+                var j = random.Range(0, i + 1);
                 (rows[i], rows[j]) = (rows[j], rows[i]);
             }
-            var prize = rows.Find(r => !Array.Exists(given, g => g == parts[0] + "&" + r.Item));
-            if (prize is null)
+            foreach (var row in rows)
             {
-                continue;
+                if (given.Exists(g => g[0] == fields[0] && g[1] == row.Item))
+                {
+                    continue;
+                }
+                state.m_challengePrizeItemList.Add(row.Item);
+                state.m_challengePrizeNumberList.Add(Count(row.QTY));
+                state.m_challengePrizeLevelList.Add(fields[0]);
+                break;
             }
-            state.m_challengePrizeItemList.Add(prize.Item);
-            state.m_challengePrizeNumberList.Add(PrizeCount(prize));
-            state.m_challengePrizeLevelList.Add(parts[0]);
         }
-    }
-
-    // QTY is a count, or a range "a|b" drawn from a to b - 1.
-    private static int PrizeCount(gang_c04Table.Row row)
-    {
-        var parts = row.QTY.Split('|');
-        var first = TableNumber.Int(parts[0], row.Place, nameof(row.QTY));
-        return parts.Length == 2 ? Rng.Range(first, TableNumber.Int(parts[1], row.Place, nameof(row.QTY))) : first;
     }
 }

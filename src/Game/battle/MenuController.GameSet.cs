@@ -47,45 +47,8 @@ public partial class MenuController
         new GameObject("Enemy", gameSet);
     }
 
-    /// The victory panel: "Return" selected, "ReLoad", "Continue" and "LoadRecord" hidden; in the
-    /// tower "Continue" is shown (and selected) below the top floor and the prizes are listed.
-    public void ShowVictory(bool inTower, bool belowTopFloor)
-    {
-        Part("Panel/GameSet/ReLoad")?.SetActive(false);
-        Part("Panel/GameSet/Continue")?.SetActive(false);
-        Part("Panel/GameSet/LoadRecord")?.SetActive(false);
-        Select("Panel/GameSet/Return");
-        if (inTower)
-        {
-            Part("Panel/GameSet/Continue")?.SetActive(belowTopFloor);
-            if (belowTopFloor)
-            {
-                Select("Panel/GameSet/Continue");
-            }
-            ShowChallengInfo();
-        }
-        if (MapController.enemygid[0] != "demo")
-        {
-            m_GameSet?.SetActive(true);
-            Part("Panel/GameSet/Player")?.SetActive(true);
-        }
-    }
-
-    /// The defeat panel: "Continue" hidden (and "ReLoad" in the tower), "ReLoad" selected.
-    public void ShowDefeat(bool inTower)
-    {
-        Part("Panel/GameSet/Continue")?.SetActive(false);
-        if (inTower)
-        {
-            Part("Panel/GameSet/ReLoad")?.SetActive(false);
-        }
-        if (MapController.enemygid[0] != "demo")
-        {
-            m_GameSet?.SetActive(true);
-            Select("Panel/GameSet/ReLoad");
-            Part("Panel/GameSet/Enemy")?.SetActive(true);
-        }
-    }
+    /// Selects the panel's chosen button (<see cref="m_SelectedPanel"/>) for the pad and keyboard.
+    public void SelectChosenButton() => Select(m_SelectedPanel);
 
     /// Lists the tower prizes won in this run, summed by item in the order first won.
     public void ShowChallengInfo()

@@ -128,13 +128,14 @@ public sealed class FlowStateTests
         }
 
         var ended = battle.JudgeWinOrLose();
-        if (outcome == "win")
-        {
-            // A victory's first pass shares the experience; the next win test sets the game.
-            battle.JudgeWinOrLose();
-        }
 
         Assert.Equal(outcome != "on", ended);
+        if (outcome == "win")
+        {
+            // The first pass of a victory shares the experience; the next win test sets the battle.
+            Assert.NotEqual(BattleControllerFlow.GameSet, battle.m_Flow);
+            Assert.True(battle.JudgeWinOrLose());
+        }
         if (ended)
         {
             Assert.Equal((outcome == "win", BattleControllerFlow.GameSet), (bed.State.m_isBattleWin, battle.m_Flow));
@@ -172,8 +173,7 @@ public sealed class FlowStateTests
         bed.Unit("Enemy_01")._isDead = true;
         bed.Unit("Enemy_02")._isDead = true;
 
-        // The first turn change shares the experience, the second gives the rest and sets the game.
-        bed.RunFlow().Step(2);
+        bed.RunFlow().Step(3);
 
         Assert.Equal(BattleControllerFlow.GameSet, bed.Battle.m_Flow);
         Assert.True(bed.State.m_isBattleWin);

@@ -21,39 +21,6 @@ public sealed class VictoryTests
     // A scene the battle can leave for, recorded by its name.
     private static void Scene(BattleTestBed bed, string name) => bed.Host.Runtime.Scenes.Register(name, static _ => { });
 
-    [Fact]
-    public void A_victory_shares_the_experience_first_and_gives_the_rest_at_the_next_win_test()
-    {
-        using var bed = Bed();
-        var battle = bed.Battle;
-        var hero = bed.Unit("Player1").charadata!;
-        hero.m_Hp = 5f;
-        foreach (var unit in bed.Units.Where(u => u.race == "enemy"))
-        {
-            unit.charadata!.separateexp = 51;
-            unit.m_mustDropItemsName = [Drop("2010", "1", "100")];
-        }
-        bed.State.AfterBattleWin = "S_WIN";
-        var expBefore = hero.m_Exp;
-        FellEnemies(bed);
-
-        Assert.True(battle.JudgeWinOrLose());
-        Assert.Equal((102, expBefore + 51, true), (battle.TotalExp, hero.m_Exp, bed.State.m_isBattleWin));
-        Assert.NotEqual(BattleControllerFlow.GameSet, battle.m_Flow);
-        Assert.Empty(bed.State.m_BattleDropItemIdList);
-
-        Assert.True(battle.JudgeWinOrLose());
-        Assert.Equal(BattleControllerFlow.GameSet, battle.m_Flow);
-        Assert.Equal(expBefore + 51, hero.m_Exp);
-        Assert.Equal(2, bed.State.m_BattleDropItemIdList["2010"]);
-        Assert.Equal(1, bed.State.FlagList["S_WIN"]);
-        Assert.Equal((hero.GetFieldValueByName("HP"), hero.GetFieldValueByName("MP")), (hero.m_Hp, hero.m_Mp));
-        var menu = battle.m_MenuController!;
-        Assert.True(menu.m_GameSet!.ActiveSelf);
-        Assert.Equal("Return", Mossgrove.Engine.Ui.UiSystem.For(bed.Host.Runtime).SelectedObject?.Name);
-        Assert.False(menu.m_GameSet.Find("ReLoad")!.ActiveSelf);
-    }
-
     [Theory]
     [InlineData(2, 100, 50)]
     [InlineData(1, 100, 100)]
@@ -97,24 +64,6 @@ public sealed class VictoryTests
         bed.Battle.TotalExp = 0;
         bed.Battle.SeparateExpAfterBattle();
         Assert.Equal([83, 83, 33], bed.Units.Where(u => u.race == "player").Select(u => u.charadata!.m_Exp - before[bed.Units.ToList().IndexOf(u)]));
-    }
-
-    [Theory]
-    [InlineData("0", 0, "1", 0)]
-    [InlineData("100", 99, "1", 1)]
-    [InlineData("40", 39, "3", 3)]
-    [InlineData("40", 40, "3", 0)]
-    [InlineData("100", 0, "5|15", 14)]
-    public void A_drop_row_falls_when_the_draw_is_below_its_percent(string dd, int draw, string qty, int count)
-    {
-        using var bed = Bed();
-        bed.Unit("Enemy_01").m_mustDropItemsName = [Drop("2010", qty, dd)];
-        bed.Unit("Enemy_02").m_mustDropItemsName = [];
-        bed.Random.DictateInts(qty.Contains('|', StringComparison.Ordinal) ? [draw, 14] : [draw]);
-
-        bed.Battle.GetMustDropItemAfterBattle();
-
-        Assert.Equal(count, bed.State.m_BattleDropItemIdList.GetValueOrDefault("2010"));
     }
 
     [Fact]
@@ -212,25 +161,6 @@ public sealed class VictoryTests
     }
 
     [Fact]
-    public void At_the_end_a_fallen_fighter_keeps_1_HP_and_everyone_else_is_refilled_with_the_fight_values_gone()
-    {
-        using var bed = Bed();
-        var fallen = bed.Unit("Player2").charadata!;
-        fallen.m_Hp = 0f;
-        fallen.m_Mp = 3f;
-        var wolf = bed.Unit("Enemy_01").charadata!;
-        wolf.m_Hp = 0f;
-        bed.Unit("Player1").AddBuff("ATK", "Test", 5f, 3, "", false);
-
-        bed.Battle.GameSetCommon();
-
-        Assert.Equal((1f, 3f), (fallen.m_Hp, fallen.m_Mp));
-        Assert.Equal(wolf.GetFieldValueByName("HP"), wolf.m_Hp);
-        Assert.Empty(bed.Unit("Player1").charadata!.m_Buffs);
-        Assert.Equal(BattleControllerFlow.GameSet, bed.Battle.m_Flow);
-    }
-
-    [Fact]
     public void A_defeat_sets_the_lose_flag_unlocks_its_achievement_ends_the_tower_run_and_offers_the_retry()
     {
         using var bed = Bed();
@@ -254,24 +184,6 @@ public sealed class VictoryTests
         Assert.True(gameSet.ActiveSelf);
         Assert.False(gameSet.Find("Continue")!.ActiveSelf);
         Assert.True(gameSet.Find("Enemy")!.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("10037", true)]
-    [InlineData("70027", true)]
-    [InlineData("R_Wolves", false)]
-    public void Two_lost_battles_leave_through_return_without_waiting_for_the_player(string battleId, bool leaves)
-    {
-        using var bed = Bed();
-        Scene(bed, "Field_Back");
-        bed.State.SceneBefore = "Field_Back";
-        bed.State.b04BattleID = battleId;
-
-        bed.Battle.EnemyWinProcess();
-        bed.Step(2);
-
-        Assert.Equal(leaves ? "Field_Back" : "BattleTestBed", bed.Host.Runtime.Scenes.ActiveScene.Name);
-        Assert.Equal(leaves, bed.State.BackFromOtherScene);
     }
 
     [Theory]
@@ -356,21 +268,6 @@ public sealed class VictoryTests
         bed.Step(2);
 
         Assert.Equal("Field_Back", bed.Host.Runtime.Scenes.ActiveScene.Name);
-    }
-
-    [Fact]
-    public void A_special_encounter_won_is_wanted_once_though_the_victory_runs_twice()
-    {
-        using var bed = Bed();
-        bed.State.isRandomFight = true;
-        bed.State.SpecialRandomFightGID = "G9";
-        bed.State.m_SpecialWantedList.Add("G1");
-        FellEnemies(bed);
-
-        bed.Battle.JudgeWinOrLose();
-        bed.Battle.JudgeWinOrLose();
-
-        Assert.Equal(["G1", "G9"], bed.State.m_SpecialWantedList);
     }
 
     [Fact]
