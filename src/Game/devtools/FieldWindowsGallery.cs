@@ -4,15 +4,16 @@ using Mossgrove.Engine.Scenes;
 /// Test scenes that open the first field map of a fresh game and show one of the field's windows
 /// once the map has settled: "FieldDialogue" the keeper's first line (his talk step run as a
 /// click would run it, the line shown whole), "FieldChoice" the choice box over the protagonist
-/// and the keeper, "FieldGuide" the equipment guide.
+/// and the keeper, "FieldGuide" the equipment guide, "FieldWanted" the demo's two bounties.
 public sealed class FieldWindowsGallery : Component
 {
     public const string DialogueScene = "FieldDialogue";
     public const string ChoiceScene = "FieldChoice";
     public const string GuideScene = "FieldGuide";
+    public const string WantedScene = "FieldWanted";
 
     /// The scenes, all of which need the game's data.
-    public static readonly IReadOnlyList<string> SceneNames = [DialogueScene, ChoiceScene, GuideScene];
+    public static readonly IReadOnlyList<string> SceneNames = [DialogueScene, ChoiceScene, GuideScene, WantedScene];
 
     /// The keeper's event on the first map.
     public const string KeeperEvent = "Event|E_Han";
@@ -74,6 +75,9 @@ public sealed class FieldWindowsGallery : Component
                 break;
             case GuideScene:
                 map.AddExploreList("GUIDE|EQUIP");
+                break;
+            case WantedScene:
+                map.AddExploreList("WANTED|1&2");
                 break;
         }
     }

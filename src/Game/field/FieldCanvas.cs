@@ -34,10 +34,11 @@ public static class FieldCanvas
         UiFactory.Text(dialog, "Text", "", new RectF(40, 30, 1520, 220), 35);
         UiFactory.Element(panel, "TachieL", new RectF(80, 240, 480, 520));
         UiFactory.Element(panel, "Tachie", new RectF(1360, 240, 480, 520));
-        foreach (var suffix in (ReadOnlySpan<string>)["", "EN", "TW", "JP"])
+        foreach (var (suffix, news, tecs) in (ReadOnlySpan<(string, string, string)>)[("", "新的江湖传闻", "新的武学见闻"),
+            ("EN", "A new rumour", "New martial lore"), ("TW", "新的江湖傳聞", "新的武學見聞"), ("JP", "新しい噂", "新たな武学の知見")])
         {
-            UiFactory.Element(panel, "NewsAni" + suffix, new RectF(660, 60, 600, 80)).SetActive(false);
-            UiFactory.Element(panel, "TecsAni" + suffix, new RectF(660, 150, 600, 80)).SetActive(false);
+            MessageBanner(panel, "NewsAni" + suffix, news, 60);
+            MessageBanner(panel, "TecsAni" + suffix, tecs, 150);
         }
 
         var explore = UiFactory.Panel(panel, "Explore", new RectF(560, 400, 800, 240)).GameObject;
@@ -53,6 +54,10 @@ public static class FieldCanvas
 
         var wanted = UiFactory.Panel(panel, "WantedList", new RectF(360, 140, 1200, 800)).GameObject;
         UiFactory.Button(wanted, "WantedClose", "X", new RectF(1130, 10, 60, 60));
+        var bounties = UiFactory.ScrollView(wanted, "ScrollView", new RectF(30, 80, 1140, 690));
+        var stack = bounties.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 10;
+        stack.Padding = UiPadding.All(10);
         BuildSelector(panel);
         UiFactory.Panel(panel, "Menu", new RectF(1400, 300, 360, 480)).GameObject.AddComponent<Menu2Controller>();
 
@@ -82,6 +87,15 @@ public static class FieldCanvas
         var console = UiFactory.Element(panel, "InputField", new RectF(460, 20, 1000, 70));
         UiFactory.InputField(console, "CheateInput", new RectF(0, 0, 880, 70));
         UiFactory.Button(console, "CheateClose", "X", new RectF(900, 0, 70, 70));
+    }
+
+    /// A message banner of one language, hidden until the field plays it.
+    private static void MessageBanner(GameObject panel, string name, string text, float y)
+    {
+        var banner = UiFactory.Panel(panel, name, new RectF(660, y, 600, 80)).GameObject;
+        banner.SetActive(false);
+        UiFactory.Text(banner, "Text", text, new RectF(0, 0, 600, 80), 40, TextAlign.Center, UiFactory.AccentColor);
+        banner.AddComponent<MessageAnimation>();
     }
 
     /// The guide pages, over the notice panel and larger than it: title, picture, text, the three

@@ -129,21 +129,40 @@ public partial class MapController
         PlayMessageAnimation(message);
     }
 
-    /// The news or martial-art message of a line: shown once per message id.
-    // TODO(#37): the message animations play once the field's banners exist.
-    private static void PlayMessageAnimation(string message)
+    /// The news or martial-art message of a line: played with its sound the first time the id is met.
+    private void PlayMessageAnimation(string message)
     {
         if (message == "0" || CommonResourcesData.f01 is not { } table || table.Find_openflag(message) is not { } row)
         {
             return;
         }
-        _ = row.catalog switch
+        switch (row.catalog)
         {
-            "1" => State.AddMesgNews(message),
-            "2" => State.AddMesgTecs(message),
-            _ => false,
-        };
+            case "1" when State.AddMesgNews(message):
+                PlaySoundEffect("01-message-chuanwen", "0", null);
+                PlayUISpine(m_News_Ani);
+                break;
+            case "2" when State.AddMesgTecs(message):
+                PlaySoundEffect("01-wuxue-message", "0", null);
+                PlayUISpine(m_Tecs_Ani);
+                break;
+        }
     }
+
+    /// Plays a message animation by showing its object; one that is showing plays on.
+    public static void PlayUISpine(GameObject? animation)
+    {
+        if (animation is { ActiveSelf: false })
+        {
+            animation.SetActive(true);
+        }
+    }
+
+    /// The news message has finished: it hides.
+    public void News_Ani_Complete() => m_News_Ani?.SetActive(false);
+
+    /// The martial-art message has finished: it hides.
+    public void Tecs_Ani_Complete() => m_Tecs_Ani?.SetActive(false);
 
     /// Shows the portrait of a picture text; answers its side: 0 left or none, 1 right.
     public int SetTachie(string picture)

@@ -173,22 +173,92 @@ public partial class MapController
         return FormatDynamicText(row.chating_Trans.Replace('|', '\n'));
     }
 
-    /// Shows the wanted list of the "&amp;"-joined bounties; "CLOSE" marks them done.
-    // TODO(#39): the list's entries come with the wanted-list screen.
+    /// Shows the wanted list of the "&amp;"-joined bounties, one entry per bounty whose target is
+    /// known (a b01 character for "name@B01", else a battle group); "CLOSE" marks them done.
     private void ShowWanted(string ids, string mode)
     {
-        m_WantedList?.SetActive(true);
-        State.CurrentChara = State.playerid;
-        if (mode != "CLOSE")
+        if (m_WantedList?.Find("ScrollView/Viewport/Content") is { } old)
         {
-            return;
-        }
-        foreach (var id in ids.Split('&'))
-        {
-            if (CommonResourcesData.c03.Find_ID(id) is not null)
+            for (var i = old.Children.Count - 1; i >= 0; i--)
             {
-                State.m_WantedInfos[id] = 1;
+                GameObject.Destroy(old.Children[i]);
             }
+        }
+        m_WantedList?.SetActive(true);
+        var state = State;
+        state.CurrentChara = state.playerid;
+        var list = ids.Split('&');
+        for (var i = 0; i < list.Length; i++)
+        {
+            var id = list[i];
+            if (CommonResourcesData.c03.Find_ID(id) is not { } bounty)
+            {
+                continue;
+            }
+            var (name, level, icon) = WantedTarget(bounty.Wanted);
+            if (icon.Length == 0)
+            {
+                continue;
+            }
+            if (mode == "CLOSE")
+            {
+                state.m_WantedInfos[id] = 1;
+            }
+            if (m_WantedList?.Find("ScrollView/Viewport/Content") is not { } content || CommonResourcesData.WantedPrefab is not { } template)
+            {
+                continue;
+            }
+            var entry = template.Instantiate(content);
+            FillWantedEntry(entry, bounty, name, level, icon, state.m_WantedInfos.GetValueOrDefault(id) > 0);
+            if (i == 0)
+            {
+                // The first bounty's entry takes the pad's selection.
+                UiSystem.For(Runtime).SetSelectedGameObject(entry);
+            }
+        }
+    }
+
+    /// Name, level and icon of a bounty's target; an unknown target has no icon.
+    private static (string Name, string Level, string Icon) WantedTarget(string wanted)
+    {
+        var parts = wanted.Split('@');
+        if (parts.Length > 1 && parts[1] == "B01")
+        {
+            return CommonResourcesData.b01.Find_ID(parts[0]) is { } chara ? (chara.Name_Trans, chara.LV, chara.BattleIcon) : ("", "???", "");
+        }
+        var group = CommonResourcesData.b04.Find_GID(wanted) ?? CommonResourcesData.b04_Random?.Find_GID(wanted);
+        return group is null ? ("", "???", "") : (group.Name_Trans, group.LV, group.BattleIcon);
+    }
+
+    private void FillWantedEntry(GameObject entry, gang_c03Table.Row bounty, string name, string level, string icon, bool done)
+    {
+        if (entry.Find<Image>("Icon") is { } portrait)
+        {
+            portrait.Sprite = CommonResourcesData.GetRoleIcon(icon);
+        }
+        SetEntryText(entry, "LV/Text", CommonFunc.I18nGetLocalizedValue("I18N_Lv") + level);
+        SetEntryText(entry, "Name", name);
+        SetEntryText(entry, "Money/Text", bounty.WantedBonus + "<size=32><color=#E5BD69> " + CommonFunc.I18nGetLocalizedValue("I18N_Money_1") + "</color></size>");
+        SetEntryText(entry, "Description", bounty.WantedNPC_Trans);
+        entry.Find("Wantedcheck")?.SetActive(done);
+        if (CommonResourcesData.b07.Find_ID(bounty.WantedReword) is { } item && entry.Find("RewordItem") is { } reward)
+        {
+            reward.SetActive(true);
+            reward.Name = "ItemBtn|" + item.ID + "|1";
+            if (reward.Find<Image>("Icon") is { } itemIcon)
+            {
+                itemIcon.Sprite = CommonResourcesData.GetBookIcon(item.BookIcon);
+            }
+            SetEntryText(reward, "Name4Wanted", item.Name_Trans);
+            EventTriggerListener.Get(reward).onClick = OnButtonClick;
+        }
+    }
+
+    private static void SetEntryText(GameObject holder, string path, string text)
+    {
+        if (holder.Find<UiText>(path) is { } label)
+        {
+            label.Text = text;
         }
     }
 

@@ -10,6 +10,9 @@ using Mossgrove.Engine.Ui;
 
 public partial class MapController
 {
+    /// The news and martial-art message animations of the settings' language.
+    public GameObject? m_News_Ani, m_Tecs_Ani;
+
     /// Parts of the field canvas, bound when the scene starts.
     public GameObject? m_Dialog, m_JoyStick, m_JoyTouch, m_TaChile_L, m_TaChile_R, m_Explore, m_Explore_IconFrame,
         m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide, m_Explore_GoodReview, m_WantedList, m_Selector,
@@ -185,6 +188,32 @@ public partial class MapController
         m_SaveData = canvas.Find("Panel/AutoSave");
         m_money = canvas.Find("Panel/Money");
         m_location = canvas.Find("Panel/Location_New");
+        // The message animations are drawn per language; the default one serves every other language.
+        var suffix = LanguageSetting.Current switch
+        {
+            "English" => "EN",
+            "ChineseTraditional" => "TW",
+            "Japanese" => "JP",
+            _ => "",
+        };
+        m_News_Ani = canvas.Find("Panel/NewsAni" + suffix);
+        m_Tecs_Ani = canvas.Find("Panel/TecsAni" + suffix);
+        if (m_News_Ani?.GetComponent<MessageAnimation>() is { } news)
+        {
+            news.Completed += News_Ani_Complete;
+        }
+        if (m_Tecs_Ani?.GetComponent<MessageAnimation>() is { } tecs)
+        {
+            tecs.Completed += Tecs_Ani_Complete;
+        }
+        foreach (var button in (ReadOnlySpan<GameObject?>)[m_WantedList?.FindChild("WantedClose"), m_InputField?.FindChild("CheateInput"),
+            m_InputField?.FindChild("CheateClose")])
+        {
+            if (button is not null)
+            {
+                EventTriggerListener.Get(button).onClick = OnButtonClick;
+            }
+        }
         var showJoy = GameDataManager.instance?.configdata.showJoy ?? true;
         m_JoyStick?.SetActive(showJoy);
         m_JoyTouch?.SetActive(showJoy);

@@ -55,6 +55,9 @@ public static partial class CommonResourcesData
     public static Texture? m_Loot_Pointer;
     public static Texture? m_Wanted_Pointer;
     public static Template? WantedPrefab;
+
+    /// Where the wanted list's entry template is registered.
+    public const string WantedPrefabPath = "Prefabs/NewUI/Wanted";
     public static Template? ProtagonistSkin;
 
     /// Forgets the loaded sprites, atlases, sounds and templates.
@@ -132,7 +135,7 @@ public static partial class CommonResourcesData
         m_Talk_Pointer = resources.LoadTexture("images/07-icon/mouseover-talk");
         m_Loot_Pointer = resources.LoadTexture("images/07-icon/mouseover-find");
         m_Wanted_Pointer = resources.LoadTexture("images/07-icon/mouseover-wanted");
-        WantedPrefab = resources.LoadTemplate("Prefabs/NewUI/Wanted");
+        WantedPrefab = resources.LoadTemplate(WantedPrefabPath);
         ProtagonistSkin = resources.LoadTemplate("Prefabs/Skin/ProtagonistSkin");
     }
 }

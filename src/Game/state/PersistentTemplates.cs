@@ -37,6 +37,7 @@ public static class PersistentTemplates
         Register(resources, "Prefabs/NewUI/StatusSub5", static root => root.AddComponent<StatusSub5>());
         Register(resources, "Prefabs/NewUI/StatusSub6", static root => root.AddComponent<StatusSub6>());
         DataRecordTemplate.RegisterMissing(resources);
+        WantedEntryTemplate.RegisterMissing(resources);
     }
 
     private static void Register(ResourceStore resources, string path, Action<GameObject> build)
