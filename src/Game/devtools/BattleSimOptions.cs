@@ -1,0 +1,19 @@
+/// What a simulated battle runs: the content, the roster group, its map, the seed, the chosen
+/// fighters beside the protagonist, and the limits after which it counts as not ending.
+public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Seed)
+{
+    /// The battle map's id; the story group's own map when none.
+    public string? MapId { get; init; }
+
+    /// Character ids placed on "Player2", "Player3" ... beside the protagonist on "Player1".
+    public IReadOnlyList<string> Fighters { get; init; } = [];
+
+    /// Seconds of one engine step.
+    public float StepSeconds { get; init; } = 1f / 60f;
+
+    /// A battle still going after this many rounds breaks the round limit.
+    public int MaxRounds { get; init; } = 30;
+
+    /// The frames after which the simulation gives up.
+    public int MaxFrames { get; init; } = 60 * 60 * 30;
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+
+/// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
+/// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
+/// queued meanwhile) and notes every broken invariant.
+public sealed class BattleSimRecorder(int maxRounds) : Component
+{
+    private readonly List<string> _log = [];
+    private readonly List<string> _breaches = [];
+    private readonly HashSet<DisplayDamage> _seenTexts = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<(int Round, BattleObject Unit)> _regularTurns = [];
+    private readonly HashSet<BattleObject> _belowZero = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _texts = [];
+    private BattleControllerFlow _lastFlow = BattleControllerFlow.None;
+    private BattleObject? _actor;
+    private string _turnHead = "";
+    private GridCell _startCell;
+    private Forecast? _plan;
+    private Forecast? _lastTurnsPlan;
+
+    /// One line a turn, in order.
+    public IReadOnlyList<string> Log => _log;
+
+    /// Every invariant the battle broke, with the round and the unit.
+    public IReadOnlyList<string> Breaches => _breaches;
+
+    /// True once the battle reached its game-set state or broke the round limit.
+    public bool IsOver { get; private set; }
+
+    /// The rounds begun.
+    public int Rounds { get; private set; }
+
+    protected override void Start()
+    {
+        if (Battle is { } battle)
+        {
+            battle.AutoBattle = true;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsOver || Battle is not { } battle)
+        {
+            return;
+        }
+        Rounds = battle.m_TurnCount;
+        foreach (var unit in battle.allBattleObjs)
+        {
+            if (unit.charadata is { m_Hp: < 0f } chara && _belowZero.Add(unit))
+            {
+                _breaches.Add($"R{Rounds} {NameOf(unit)} has HP {chara.m_Hp.ToString(CultureInfo.InvariantCulture)}");
+            }
+            foreach (var text in unit.m_DamageList)
+            {
+                if (_seenTexts.Add(text) && text.type.Length > 0)
+                {
+                    _texts.Add($"{NameOf(unit)} {text.type} {text.damage}");
+                }
+            }
+        }
+        // A plan left from the unit's turn before is not this turn's (a resting unit keeps it).
+        if (_actor is { } actor && actor.currentForecast is { } plan && !ReferenceEquals(plan, _lastTurnsPlan))
+        {
+            _plan = plan;
+        }
+        if (battle.m_Flow == BattleControllerFlow.PreHandTouch && _lastFlow != BattleControllerFlow.PreHandTouch && battle.m_current is { } next)
+        {
+            BeginTurn(battle, next);
+        }
+        _lastFlow = battle.m_Flow;
+        if (battle.m_Flow == BattleControllerFlow.GameSet)
+        {
+            EndTurn();
+            IsOver = true;
+        }
+        else if (battle.m_TurnCount > maxRounds)
+        {
+            EndTurn();
+            _breaches.Add($"no end within {maxRounds.ToString(CultureInfo.InvariantCulture)} rounds");
+            IsOver = true;
+        }
+    }
+
+    /// Closes the log; a reason is noted as a breach (the battle did not end).
+    public void Finish(string? reason)
+    {
+        EndTurn();
+        if (reason is not null)
+        {
+            _breaches.Add(reason);
+        }
+    }
+
+    private static BattleController? Battle => SharedData.instance?.m_BattleController;
+
+    private void BeginTurn(BattleController battle, BattleObject unit)
+    {
+        EndTurn();
+        var kind = battle.currentActionObj?.counterType ?? ActionType.None;
+        var round = battle.m_TurnCount;
+        if (unit.isDead)
+        {
+            _breaches.Add($"R{round} {NameOf(unit)} takes a turn after its fall");
+        }
+        if (kind == ActionType.None && !_regularTurns.Add((round, unit)))
+        {
+            _breaches.Add($"R{round} {NameOf(unit)} takes a second regular turn");
+        }
+        _actor = unit;
+        _plan = null;
+        _lastTurnsPlan = unit.currentForecast;
+        _startCell = unit.GetGridPosition();
+        _turnHead = $"R{round} {NameOf(unit)}" + (kind == ActionType.None ? "" : " [" + kind + "]");
+    }
+
+    private void EndTurn()
+    {
+        if (_actor is not { } actor)
+        {
+            return;
+        }
+        var cell = actor.GetGridPosition();
+        var action = _plan is { } plan
+            ? $"{plan.actionName.Split('|')[0]} from {Cell(plan.actionPos)} at {Cell(plan.targetPos)}"
+            : cell != _startCell ? $"moves to {Cell(cell)}" : "rests";
+        _log.Add(_turnHead + ": " + action + (_texts.Count > 0 ? " | " + string.Join(", ", _texts) : ""));
+        _texts.Clear();
+        _actor = null;
+    }
+
+    private static string Cell(GridCell c) => $"{c.X.ToString(CultureInfo.InvariantCulture)},{c.Y.ToString(CultureInfo.InvariantCulture)}";
+
+    private static string NameOf(BattleObject unit) => unit.tileName.Length > 0 ? unit.tileName : unit.GameObject.Name;
+}

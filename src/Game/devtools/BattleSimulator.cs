@@ -1,0 +1,74 @@
+using System.Collections.Frozen;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Storage;
+using Mossgrove.Engine.Tiles;
+
+/// Runs one battle headless to its end with every side under the AI: the shipped content, a fresh
+/// game state, the story group's battle map, the engine's fixed frame step and a seeded random
+/// source. The same content, group and seed always give the same log. It checks the battle's
+/// invariants on the way (no turn for a fallen unit, no HP below 0, one regular turn a round per
+/// unit, an end within the round limit) and reports every breach instead of stopping.
+public static class BattleSimulator
+{
+    /// The story battles of the demo and the battle maps they are fought on.
+    public static readonly IReadOnlyDictionary<string, string> StoryMaps = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Battle_Shrine"] = "BattleField-YangTai",
+        ["Battle_Wood"] = "BattleField-WuLinYe",
+        ["Battle_Stockade"] = "BattleField-TieWeiZhai",
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// Runs a battle; the game's process-wide state is reset before and after.
+    public static BattleSimResult Run(BattleSimOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var mapId = options.MapId ?? (StoryMaps.TryGetValue(options.Group, out var m) ? m
+            : throw new ArgumentException($"Group \"{options.Group}\" has no battle map; name one", nameof(options)));
+        var data = Directory.CreateTempSubdirectory("mossgrove-battlesim-");
+        ProcessState.Reset();
+        try
+        {
+            var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
+            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = SystemLanguage.ChineseSimplified });
+            host.StepSeconds = options.StepSeconds;
+            if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
+            {
+                throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
+            }
+            var state = SharedData.Instance(false);
+            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new ArgumentException($"No battle map \"{mapId}\"", nameof(options));
+            state.loadMapE04 = row;
+            state.b04BattleID = options.Group;
+            state.PlayerSetting.Clear();
+            state.EnemySetting.Clear();
+            state.PlayerSetting["Player1"] = state.playerid;
+            for (var i = 0; i < options.Fighters.Count; i++)
+            {
+                state.PlayerSetting["Player" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture)] = options.Fighters[i];
+            }
+            MapController.enemygid = [options.Group];
+            var recorder = new BattleSimRecorder(options.MaxRounds);
+            const string scene = "BattleSimulation";
+            host.Runtime.Scenes.Register(scene, s =>
+            {
+                BattleScene.Build(s, r => TiledMapLoader.Load(host.Runtime.Resources, MapLoader.TemplatePath(r.AreaName, MapLoader.TemplateKey(r))));
+                new Mossgrove.Engine.Objects.GameObject("BattleSimRecorder").AddComponent(recorder);
+            });
+            host.Runtime.Scenes.LoadScene(scene);
+            var frames = 0;
+            while (!recorder.IsOver && frames < options.MaxFrames)
+            {
+                host.Step();
+                frames++;
+            }
+            recorder.Finish(frames >= options.MaxFrames && !recorder.IsOver ? $"no end after {frames} frames" : null);
+            var winner = state.m_BattleController?.m_Flow == BattleControllerFlow.GameSet ? (state.m_isBattleWin ? "player" : "enemy") : "none";
+            return new BattleSimResult(options.Group, options.Seed, winner, recorder.Rounds, frames, recorder.Log, recorder.Breaches);
+        }
+        finally
+        {
+            ProcessState.Reset();
+            data.Delete(true);
+        }
+    }
+}

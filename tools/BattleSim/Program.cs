@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Mossgrove.Tools.BattleSim;
+
+// battle-sim: runs story battles headless to their end, every side under the AI.
+//   dotnet run --project tools/BattleSim -- --group Battle_Shrine --seed 7      one battle with its log
+//   dotnet run --project tools/BattleSim -- --runs 300 --quiet                  300 seeds of every story group
+//   dotnet run --project tools/BattleSim -- --runs 300 --quiet --parallel 8     the same over 8 processes
+// Prints per battle "group seed: winner, rounds" (and the per-turn log unless --quiet), every broken
+// invariant, then the win rates; exits 1 when an invariant broke or a battle threw.
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Contains("--help"))
+        {
+            Console.WriteLine("battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--parallel P] [--content DIR]: simulated battles under the AI; exit 1 on a broken invariant.");
+            return 0;
+        }
+        var content = Option(args, "--content") ?? Path.Combine(FindRepoRoot(AppContext.BaseDirectory), "content");
+        var groups = Option(args, "--group") is { } g ? [g] : BattleSimulator.StoryMaps.Keys.ToArray();
+        var seed = ulong.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
+        var runs = int.Parse(Option(args, "--runs") ?? "1", CultureInfo.InvariantCulture);
+        var quiet = args.Contains("--quiet");
+        var parallel = int.Parse(Option(args, "--parallel") ?? "1", CultureInfo.InvariantCulture);
+        var clock = Stopwatch.StartNew();
+        var lines = parallel > 1 ? RunChildren(args, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet);
+        clock.Stop();
+        var failed = false;
+        var results = new List<(string Group, string Winner)>();
+        foreach (var line in lines)
+        {
+            Console.WriteLine(line);
+            if (line.StartsWith("RESULT ", StringComparison.Ordinal))
+            {
+                var parts = line.Split(' ');
+                results.Add((parts[1], parts[3]));
+            }
+            failed |= line.StartsWith("BREACH ", StringComparison.Ordinal) || line.StartsWith("EXCEPTION ", StringComparison.Ordinal);
+        }
+        foreach (var group in groups)
+        {
+            var mine = results.Where(r => r.Group == group).ToList();
+            if (mine.Count > 0)
+            {
+                var wins = mine.Count(r => r.Winner == "player");
+                Console.WriteLine($"{group}: player won {wins} of {mine.Count} ({100.0 * wins / mine.Count:F1} %), enemy {mine.Count(r => r.Winner == "enemy")}, no end {mine.Count(r => r.Winner == "none")}");
+            }
+        }
+        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es))");
+        return failed ? 1 : 0;
+    }
+
+    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet)
+    {
+        var lines = new List<string>();
+        foreach (var group in groups)
+        {
+            for (var i = 0; i < runs; i++)
+            {
+                var s = seed + (ulong)i;
+                try
+                {
+                    var result = BattleSimulator.Run(new BattleSimOptions(content, group, s));
+                    lines.Add($"RESULT {group} {s.ToString(CultureInfo.InvariantCulture)} {result.Winner} rounds {result.Rounds} frames {result.Frames}");
+                    if (!quiet)
+                    {
+                        lines.AddRange(result.Log);
+                    }
+                    lines.AddRange(result.Breaches.Select(b => $"BREACH {group} {s.ToString(CultureInfo.InvariantCulture)}: {b}"));
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Reported and counted: one battle's fault must not hide the others'.
+                    lines.Add($"EXCEPTION {group} {s.ToString(CultureInfo.InvariantCulture)}: {e}");
+                }
+            }
+        }
+        return lines;
+    }
+
+    // The seeds shared out over child processes of this tool, their lines gathered in seed order.
+    private static List<string> RunChildren(string[] args, string[] groups, ulong seed, int runs, int parallel)
+    {
+        var share = (runs + parallel - 1) / parallel;
+        var tasks = new List<Task<string>>();
+        foreach (var group in groups)
+        {
+            for (var p = 0; p < parallel && p * share < runs; p++)
+            {
+                var count = Math.Min(share, runs - (p * share));
+                var childArgs = new List<string> { "--group", group, "--seed", (seed + (ulong)(p * share)).ToString(CultureInfo.InvariantCulture), "--runs", count.ToString(CultureInfo.InvariantCulture) };
+                if (args.Contains("--quiet"))
+                {
+                    childArgs.Add("--quiet");
+                }
+                if (Option(args, "--content") is { } content)
+                {
+                    childArgs.AddRange(["--content", content]);
+                }
+                tasks.Add(Task.Run(() => RunChild(childArgs)));
+            }
+        }
+        Task.WaitAll([.. tasks]);
+        return [.. tasks.SelectMany(t => t.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            .Where(l => l.StartsWith("RESULT ", StringComparison.Ordinal) || l.StartsWith("BREACH ", StringComparison.Ordinal) || l.StartsWith("EXCEPTION ", StringComparison.Ordinal) || l.StartsWith('R'))];
+    }
+
+    private static string RunChild(List<string> childArgs)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!Environment.ProcessPath!.EndsWith("Mossgrove.BattleSim", StringComparison.Ordinal))
+        {
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+        foreach (var a in childArgs)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return output;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static string FindRepoRoot(string from)
+    {
+        for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mossgrove.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("No Mossgrove.slnx above " + from);
+    }
+}
