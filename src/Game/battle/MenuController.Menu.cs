@@ -26,6 +26,9 @@ public partial class MenuController
     /// Shows the unit's information panel.
     public void UpdateCharacterInfo(BattleObject unit) => m_InfoUnit = unit;
 
+    /// The path under the HUD of the game-set panel's selected button.
+    public string m_SelectedPanel = "";
+
     /// The icon of the last notice opened; empty when it had none.
     public string m_InteruptIcon = "";
 

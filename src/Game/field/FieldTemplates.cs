@@ -37,6 +37,8 @@ public static class FieldTemplates
                 }));
             }
         }
+        // Event actors lay their route markers from the shared marker, which draws nothing, as in battle.
+        RegisterMissing(resources, nameof(CommonResourcesData.PathPrefab), "Path", static root => root.AddComponent<SpriteRenderer>());
         RegisterMissing(resources, nameof(CommonResourcesData.m_CurcorPrefab), "Curcor", static root =>
         {
             new GameObject("war-click", root).SetActive(false);

@@ -130,6 +130,12 @@ public sealed class FlowStateTests
         var ended = battle.JudgeWinOrLose();
 
         Assert.Equal(outcome != "on", ended);
+        if (outcome == "win")
+        {
+            // The first pass of a victory shares the experience; the next win test sets the battle.
+            Assert.NotEqual(BattleControllerFlow.GameSet, battle.m_Flow);
+            Assert.True(battle.JudgeWinOrLose());
+        }
         if (ended)
         {
             Assert.Equal((outcome == "win", BattleControllerFlow.GameSet), (bed.State.m_isBattleWin, battle.m_Flow));
@@ -167,7 +173,7 @@ public sealed class FlowStateTests
         bed.Unit("Enemy_01")._isDead = true;
         bed.Unit("Enemy_02")._isDead = true;
 
-        bed.RunFlow().Step();
+        bed.RunFlow().Step(3);
 
         Assert.Equal(BattleControllerFlow.GameSet, bed.Battle.m_Flow);
         Assert.True(bed.State.m_isBattleWin);

@@ -7,6 +7,8 @@ namespace Mossgrove.Game.Tests.Battle;
 [Collection("GameState")]
 public sealed class TurnLoopTests
 {
+    private static readonly string FightFixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "battle", "fixtures", "fighter-fells-wolf.log");
+
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "battle", "fixtures", "two-units-resting.log");
 
     // A fighter who rests every turn against a wolf without arts (so it rests too, with no AI); the
@@ -44,6 +46,66 @@ public sealed class TurnLoopTests
             }
         }
         return log.ToString();
+    }
+
+    // The fighter strikes the wolf beside it with plain attacks every turn, through the action menu
+    // and the cursor; the wolf, without arts, rests. The transcript runs to the battle's end.
+    private static string FightingBattle()
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Enemy_01", 1, 0)
+            .Group("R_Wolves").Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var hero = bed.Unit("Player1");
+        var wolf = bed.Unit("Enemy_01");
+        wolf.m_SkillList.Clear();
+        bed.RunFlow();
+        var log = new StringBuilder();
+        var last = "";
+        var seen = new HashSet<DisplayDamage>(ReferenceEqualityComparer.Instance);
+        for (var frame = 1; frame <= 6000 && battle.m_Flow != BattleControllerFlow.GameSet; frame++)
+        {
+            bed.Step();
+            if (battle.m_Flow == BattleControllerFlow.MoveWait && hero.m_State == BattleObjectState.WaitingForInput)
+            {
+                // The walk ends where it began.
+                hero.SetBattleObjState(BattleObjectState.ActionInit);
+            }
+            else if (battle.m_Flow == BattleControllerFlow.ActionWait && ReferenceEquals(battle.current, hero) && hero.m_State == BattleObjectState.ActionWait)
+            {
+                hero.SelectWuGong("NORMALATK|C|01|1|1|MP-GOOD|0", true);
+                battle.SetFlowState(BattleControllerFlow.ActionWaitAttack);
+                battle.m_curcor!.CurcorPosition(wolf.GetGridPosition(), true);
+                battle.m_curcor.CurcorPosition(wolf.GetGridPosition(), false);
+            }
+            var now = string.Create(CultureInfo.InvariantCulture, $"round {battle.m_TurnCount} | {battle.current?.tileName} | {battle.current?.m_State} | {battle.m_Flow}");
+            if (now != last)
+            {
+                log.AppendLine(now);
+                last = now;
+            }
+            foreach (var unit in bed.Units)
+            {
+                foreach (var text in unit.m_DamageList.Where(seen.Add))
+                {
+                    log.AppendLine(CultureInfo.InvariantCulture, $"text {unit.tileName} {text.type} {text.damage}");
+                }
+            }
+        }
+        log.AppendLine(CultureInfo.InvariantCulture, $"won {bed.State.m_isBattleWin} | wolf fallen {wolf.isDead} | hero HP {hero.charadata!.m_Hp}");
+        return log.ToString();
+    }
+
+    [Fact]
+    public void A_fighter_fells_the_wolf_with_plain_attacks_and_wins_as_the_pinned_transcript_says()
+    {
+        var transcript = FightingBattle();
+
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_WRITE_TRANSCRIPTS") == "1")
+        {
+            File.WriteAllText(FightFixture, transcript);
+        }
+        Assert.True(File.Exists(FightFixture), "No pinned transcript at " + FightFixture + "; the run gave:\n" + transcript);
+        Assert.Equal(File.ReadAllText(FightFixture).ReplaceLineEndings(), transcript.ReplaceLineEndings());
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using Mossgrove.Engine.Imaging;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Field;
+
+/// The shrine's staged opening played in the desktop host under a virtual display.
+[Collection(DesktopCollection.Name)]
+public sealed class OpeningWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void After_the_keeper_s_talk_and_the_statue_the_riders_come_in_through_the_gate()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "riders.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, 75, out var reason);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+        foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
+        {
+            window.Step(key, (x, y));
+        }
+        window.Press("space", "the keeper's first line", "Dialogue line shown: Keeper Han: The wind is up tonight");
+        window.Press("space", "the player's question", "Dialogue line shown: Lin Taisheng: Keeper Han, what is hidden under the statue?");
+        window.Press("space", "the keeper's answer", "Dialogue line shown: Keeper Han: A lantern that should never be lit again.");
+        window.Press("space", "the keeper walks to the gate and the statue opens", "[AUTO] Open flag: E_Statue_1");
+        foreach (var (key, x, y) in new[] { ("Right", 7, 5), ("Right", 8, 5), ("Up", 8, 4), ("Up", 8, 3) })
+        {
+            window.Step(key, (x, y));
+        }
+        window.Press("space", "the statue's line", "Dialogue line shown: Narrator: Beneath the statue");
+        window.Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra, old man, and you may live.");
+        window.WaitForScreenshot();
+
+        var image = ImageCodec.Decode(File.ReadAllBytes(shot));
+        // The camera followed the rider to the gate: the keeper on the path's left, the thug beside
+        // him and the rider a cell further in, each in the demo figure's teal robe.
+        foreach (var (who, x0, y0) in new[] { ("keeper", 490, 330), ("thug", 550, 330), ("rider", 610, 270) })
+        {
+            var teal = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => p.R < 90 && p.G > 120 && p.B > 110);
+            Assert.True(teal > 150, $"the {who} does not show at ({x0}, {y0}): {teal} robe pixels");
+        }
+        // The dialogue box across the bottom, with the rider's line in light text.
+        Assert.True(ScreenshotPixels.Count(image, 120, 520, 900, 580, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "no typed line in the dialogue box");
+    }
+}
