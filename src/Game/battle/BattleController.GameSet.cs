@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 
 /// The end of a battle: victory in two passes (first the shared experience, then drops, titles,
@@ -55,6 +56,7 @@ public partial class BattleController
             {
                 m_MenuController?.m_SelectedPanel = "Panel/GameSet/Continue";
             }
+            m_MenuController?.ShowChallengInfo();
         }
         ShowGameSetPanel("Panel/GameSet/Player");
     }
@@ -189,6 +191,11 @@ public partial class BattleController
     /// Leaves the battle for a scene, after the transition's half second when the scene has one.
     public void LoadScene(string _scenename)
     {
+        if (!CanLoad(_scenename))
+        {
+            Log.Error($"Scene \"{_scenename}\" is neither a map nor a scene of the game; the battle stays");
+            return;
+        }
         if (transition is null)
         {
             SharedData.Instance(false).ASyncLoadScene(_scenename);
@@ -196,6 +203,13 @@ public partial class BattleController
         }
         StartCoroutine(LoadSceneAfterTransition(_scenename));
     }
+
+    /// True when the name is a map or a scene the game has.
+    public bool CanLoad(string scene) => CommonResourcesData.e04.Find_id(scene) is not null || Runtime.Scenes.IsRegistered(scene);
+
+    /// True when a fighter of the player's side can recruit the defeated ("Subdue" above 0).
+    public bool couldSubdue
+        => allBattleObjs.Exists(u => u.charadata is { originRace: "player" } c && c.GetBattleValueByName("Subdue", false, false) > 0f);
 
     private IEnumerator LoadSceneAfterTransition(string scene)
     {
@@ -234,6 +248,7 @@ public partial class BattleController
         }
         Panel("Panel/GameSet")?.SetActive(true);
         Panel(side)?.SetActive(true);
+        m_MenuController?.SelectChosenButton();
         return true;
     }
 

@@ -31,7 +31,11 @@ public static class BattleTemplates
             new GameObject("IsPokemon", root).SetActive(false);
         });
         Register(resources, "Prefabs/BattleMenu/Curcor", static root => root.AddComponent<CurcorController>());
-        Register(resources, "Prefabs/BattleMenu/BattleCanvas", static root => root.AddComponent<MenuController>());
+        Register(resources, "Prefabs/BattleMenu/BattleCanvas", static root =>
+        {
+            MenuController.BuildGameSetPanel(root);
+            root.AddComponent<MenuController>();
+        });
         Register(resources, InterludeBackdrop, static root => root.AddComponent<SpriteRenderer>());
         Register(resources, Wallet, static _ => { });
         Register(resources, Dummy, static _ => { });

@@ -120,11 +120,13 @@ public partial class MapController
             m_Curcor = curcor.Instantiate(map);
         }
         UpdateEvents();
+        TitleLevelUp();
         state.m_WalkSteps /= 2;
         state.isRandomFight = false;
         state.m_MapController = this;
         state.m_isDaTianWangSiChallenge = false;
         state.m_unKnownItemID = "";
+        BattleDropItem();
         if (Camera2D.Main is { } camera)
         {
             camera.OrthographicSize = GameDataManager.instance?.configdata.cameraSize ?? 300f;

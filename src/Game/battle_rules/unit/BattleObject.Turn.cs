@@ -142,6 +142,7 @@ public partial class BattleObject
                 return;
             }
             RemoveBuff(breath);
+            BattleObjectBackAlive();
         }
         if (targetGridList.Contains(handInPos))
         {

@@ -72,6 +72,30 @@ public sealed class FallTests
     }
 
     [Fact]
+    public void A_breath_held_for_two_turns_skips_one_turn_and_the_unit_stands_up_at_the_next()
+    {
+        using var bed = Bed();
+        var wolf = bed.Unit("Enemy_01");
+        var chara = wolf.charadata!;
+        wolf._isDead = true;
+        wolf.AddBuff("TurtleBreath", "Skill", 0f, 2, "", false);
+        bed.Battle.current = wolf;
+
+        wolf.SetBattleObjState(BattleObjectState.HandIn);
+        bed.Step();
+        Assert.Equal((BattleObjectState.HandOut, 1), (wolf.m_State, wolf.GetBuffByName("TurtleBreath")!.turn));
+
+        bed.Battle.SetFlowState(BattleControllerFlow.None);
+        wolf.SetBattleObjState(BattleObjectState.HandIn);
+        bed.Step();
+
+        Assert.Null(wolf.GetBuffByName("TurtleBreath"));
+        Assert.False(wolf.isDead);
+        Assert.NotEqual(BattleObjectState.HandOut, wolf.m_State);
+        Assert.Equal(Math.Max((int)(0.1f * chara.GetBattleValueByName("HP", false, false)), 1), chara.m_Hp);
+    }
+
+    [Fact]
     public void A_fall_during_the_units_own_hand_over_is_carried_out_once()
     {
         using var bed = Bed();

@@ -1,0 +1,55 @@
+using Mossgrove.Engine.Ui;
+using Mossgrove.Game.Tests.Field;
+
+namespace Mossgrove.Game.Tests.Battle;
+
+/// The road there and back: a story battle started on the field by its battle command is won and
+/// the field opens again with the win flag, refilled fighters and the drops in the inventory.
+[Collection("GameState")]
+public sealed class BattleReturnTests
+{
+    private static void StepUntil(FieldScenario scenario, string what, Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            scenario.Step();
+        }
+        Assert.True(done(), "waited for " + what);
+    }
+
+    [Fact]
+    public void A_story_battle_won_returns_to_its_map_with_the_win_flag_the_refilled_party_and_the_drops()
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.Instance(false);
+        var field = scenario.Map;
+        var ev = field.events.Values.First(e => e.evdata is not null);
+        var money = state.m_Money;
+
+        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
+        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
+        var battle = state.m_BattleController!;
+        // The protagonist fights as a copy of himself here; the companion fights as himself.
+        var companion = battle.allBattleObjs.Single(u => u.tileName == "Player_02").charadata!;
+        Assert.Same(state.CharaDataList["10018"], companion);
+        companion.m_Hp = 7f;
+        foreach (var enemy in battle.allBattleObjs.Where(u => u.race == "enemy"))
+        {
+            enemy._isDead = true;
+        }
+        StepUntil(scenario, "the game-set panel", () => battle.m_Flow == BattleControllerFlow.GameSet, 600);
+        var ui = UiSystem.Current;
+        Assert.Equal("Return", ui.SelectedObject?.Name);
+        ui.Click(ui.SelectedObject!);
+        StepUntil(scenario, "the field to open again", () => state.m_MapController is { InitOK: true } map && !ReferenceEquals(map, field), 300);
+
+        Assert.Equal(StoryConstants.FirstFieldMap, state.m_MapController!.sceneName);
+        Assert.Equal(1, state.FlagList[ev.evdata!.flag + "_WIN"]);
+        Assert.False(state.FlagList.ContainsKey(ev.evdata.flag + "_LOSE") && state.FlagList[ev.evdata.flag + "_LOSE"] == 1);
+        Assert.Equal(companion.GetFieldValueByName("HP"), companion.m_Hp);
+        // The rider always drops his item and 40 to 79 coins.
+        Assert.True(state.PlayerPackage.ContainsKey("2010"));
+        Assert.InRange(state.m_Money - money, 40, 79);
+        Assert.Empty(state.m_BattleDropItemIdList);
+    }
+}
