@@ -5,8 +5,9 @@ public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Se
     /// The battle map's id; the story group's own map when none.
     public string? MapId { get; init; }
 
-    /// Character ids placed on "Player2", "Player3" ... beside the protagonist on "Player1".
-    public IReadOnlyList<string> Fighters { get; init; } = [];
+    /// Character ids placed on "Player1", "Player2" ... (the chosen fighters); the story's companions
+    /// of the group when none are given. With none at all the protagonist takes "Player1".
+    public IReadOnlyList<string>? Fighters { get; init; }
 
     /// Seconds of one engine step.
     public float StepSeconds { get; init; } = 1f / 60f;

@@ -18,6 +18,15 @@ public static class BattleSimulator
         ["Battle_Stockade"] = "BattleField-TieWeiZhai",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// The companions the story has given by each story battle, as the pre-battle choice would field
+    /// them; the protagonist stands on the group's own "playerdata" row.
+    public static readonly IReadOnlyDictionary<string, string[]> StoryFighters = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["Battle_Shrine"] = [],
+        ["Battle_Wood"] = ["10017", "10021"],
+        ["Battle_Stockade"] = ["10017", "10021", "10022"],
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
     /// Runs a battle; the game's process-wide state is reset before and after.
     public static BattleSimResult Run(BattleSimOptions options)
     {
@@ -41,10 +50,10 @@ public static class BattleSimulator
             state.b04BattleID = options.Group;
             state.PlayerSetting.Clear();
             state.EnemySetting.Clear();
-            state.PlayerSetting["Player1"] = state.playerid;
-            for (var i = 0; i < options.Fighters.Count; i++)
+            var fighters = options.Fighters ?? StoryFighters.GetValueOrDefault(options.Group) ?? [];
+            for (var i = 0; i < fighters.Count; i++)
             {
-                state.PlayerSetting["Player" + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture)] = options.Fighters[i];
+                state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = fighters[i];
             }
             MapController.enemygid = [options.Group];
             var recorder = new BattleSimRecorder(options.MaxRounds);
