@@ -85,8 +85,11 @@ MAPS = {
             ("Event|E_Opening", "Event", 7, 8, {}),
             ("Event|E_Han", "Event", 6, 4, {}),
             ("Event|E_Statue", "Event", 8, 2, {}),
-            # The rider comes when the statue's step opens his event; this marks where he appears.
-            ("E_Rider_1", "Marker", 8, 10, {}),
+            # The rider and a thug come in through the gate when the statue's step opens their
+            # events; these mark where they appear. The thug's mark was added after the map was laid
+            # out and keeps the later id it was given then.
+            ("E_Rider_1", "Marker", 8, 11, {}),
+            ("E_Thug_1", "Marker", 7, 11, {}, 9),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}),
             ("Effect_Incense", "Effect", 9, 2, {}),
         ],
@@ -129,7 +132,7 @@ MAPS = {
             ("Portal_North", "Portal", 8, 0, {"teleport": ("string", "Field_YangTaiFuMiao|Spawn_01"), "hidden": ("int", 0)}),
             ("Portal_East", "Portal", 23, 5, {"teleport": ("string", "Map_WuLinYe|Spawn_South"), "hidden": ("int", 0)}),
         ],
-        "flag_layers": [("E_Su_2", [("Npc|Skin_Villager|patient|2|0|1|2-4", "Npc", 4, 10, {})])],
+        "flag_layers": [("STORY_MARKS_SU", [("Npc|Skin_Villager|patient|2|0|1|2-4", "Npc", 4, 10, {})])],
     },
     "WuLinYe": {
         "variant": None,
@@ -169,7 +172,7 @@ MAPS = {
             ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
             ("Portal_Camp", "Portal", 31, 1, {"teleport": ("string", "Base_YingDi|Spawn_01"), "hidden": ("int", 0)}),
         ],
-        "flag_layers": [("E_Qiao_3", [("Effect_Footprints", "Effect", 17, 11, {})])],
+        "flag_layers": [("STORY_MARKS_QIAO", [("Effect_Footprints", "Effect", 17, 11, {})])],
         "zones": {
             "WuLin_North": lambda x, y: y <= 6,
             "WuLin_South": lambda x, y: y >= 9 and (x < 15 or x > 18),
@@ -198,7 +201,7 @@ MAPS = {
             ("Event|E_Tomb", "Event", 12, 8, {}),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),
         ],
-        "flag_layers": [("E_Camp_2", [("Effect_Banner", "Effect", 9, 3, {})])],
+        "flag_layers": [("STORY_MARKS_CAMP", [("Effect_Banner", "Effect", 9, 3, {})])],
     },
 }
 
@@ -236,12 +239,14 @@ def props(values, indent):
 def object_layer(lid, name, objects, next_id, indent="  ", visible=True):
     hidden = "" if visible else ' visible="0"'
     out = f'{indent}<objectgroup id="{lid}" name="{name}"{hidden}>\n'
-    for obj_name, kind, x, y, values in objects:
+    for obj_name, kind, x, y, values, *fixed in objects:
         px, py = x * TILE, y * TILE
-        out += f'{indent}  <object id="{next_id}" name={quoteattr(obj_name)} type="{kind}" x="{px}" y="{py}" width="{TILE}" height="{TILE}">\n'
+        oid = fixed[0] if fixed else next_id
+        out += f'{indent}  <object id="{oid}" name={quoteattr(obj_name)} type="{kind}" x="{px}" y="{py}" width="{TILE}" height="{TILE}">\n'
         out += props(values, indent + "    ")
         out += f"{indent}  </object>\n"
-        next_id += 1
+        if not fixed:
+            next_id += 1
     return out + f"{indent}</objectgroup>\n", next_id
 
 
@@ -275,6 +280,9 @@ def write_map(out, key, spec):
     if spec.get("slide"):
         body += tile_layer(lid, "slide", art, lambda ch, x, y: MARK if ch == "*" else None, visible=False); lid += 1
     body += tile_layer(lid, "obstruct", art, lambda ch, x, y: None if ch in BLOCKED else MARK, visible=False); lid += 1
+    # Objects with a fixed id take theirs; the next free id is past every id in the map.
+    fixed = [o[5] for o in spec["role"] + [o for _, objects in spec["flag_layers"] for o in objects] if len(o) > 5]
+    oid = max([oid] + [i + 1 for i in fixed])
     head = (f'<?xml version="1.0" encoding="UTF-8"?>\n'
             f'<map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{w}" height="{h}" '
             f'tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="{lid}" nextobjectid="{oid}">\n'
