@@ -16,15 +16,13 @@ Only the Python standard library is used. Running it again gives the same files.
 import argparse
 from xml.sax.saxutils import quoteattr
 import os
-import sys
 
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import make_gallery_map as gallery  # noqa: E402
+import make_gallery_map as gallery
+from demo_files import CONTENT, TILE, csv_layer, gid, map_start, tileset_image, tileset_xml, write_png, write_text
 
-TILE = 50
 COLUMNS = 5
 ROWS = 2
-DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "Map_JiangDong")
+DEFAULT_OUT = os.path.join(CONTENT, "Maps", "Map_JiangDong")
 
 GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR = range(10)
 EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
@@ -50,16 +48,6 @@ def draw_tile(tile):
                 row.append((110, 102, 94, 255) if joint else base + (255,))
         rows.append(row)
     return rows
-
-
-def tileset_image():
-    width, height = TILE * COLUMNS, TILE * ROWS
-    pixels = [[(0, 0, 0, 0)] * width for _ in range(height)]
-    for tile in range(COLUMNS * ROWS):
-        ox, oy = (tile % COLUMNS) * TILE, (tile // COLUMNS) * TILE
-        for y, row in enumerate(draw_tile(tile)):
-            pixels[oy + y][ox:ox + TILE] = row
-    return width, height, pixels
 
 
 # Each map: its art, its default variant, its object layers and extra tile layers.
@@ -210,20 +198,8 @@ def cells_of(art, pick):
     return [[pick(ch, x, y) for x, ch in enumerate(row)] for y, row in enumerate(art)]
 
 
-def csv(values):
-    return ",\n".join(",".join(str(v) for v in row) for row in values)
-
-
-def gid(tile):
-    return 0 if tile is None else tile + 1
-
-
 def tile_layer(lid, name, art, pick, visible=True, indent="  "):
-    values = cells_of(art, lambda ch, x, y: gid(pick(ch, x, y)))
-    w, h = len(art[0]), len(art)
-    hidden = "" if visible else ' visible="0"'
-    return (f'{indent}<layer id="{lid}" name="{name}" width="{w}" height="{h}"{hidden}>\n'
-            f'{indent}  <data encoding="csv">\n{csv(values)}\n{indent}  </data>\n{indent}</layer>\n')
+    return csv_layer(lid, name, cells_of(art, lambda ch, x, y: gid(pick(ch, x, y))), visible, indent)
 
 
 def props(values, indent):
@@ -283,12 +259,8 @@ def write_map(out, key, spec):
     # Objects with a fixed id take theirs; the next free id is past every id in the map.
     fixed = [o[5] for o in spec["role"] + [o for _, objects in spec["flag_layers"] for o in objects] if len(o) > 5]
     oid = max([oid] + [i + 1 for i in fixed])
-    head = (f'<?xml version="1.0" encoding="UTF-8"?>\n'
-            f'<map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{w}" height="{h}" '
-            f'tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="{lid}" nextobjectid="{oid}">\n'
-            f'  <tileset firstgid="1" source="field_tiles.tsx"/>\n')
-    with open(os.path.join(out, key + ".tmx"), "w", newline="\n", encoding="utf-8") as f:
-        f.write(head + body + "</map>\n")
+    head = map_start(w, h, lid, oid) + '  <tileset firstgid="1" source="field_tiles.tsx"/>\n'
+    write_text(os.path.join(out, key + ".tmx"), head + body + "</map>\n")
 
 
 def main():
@@ -296,14 +268,9 @@ def main():
     parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps/Map_JiangDong)")
     out = parser.parse_args().out
     os.makedirs(out, exist_ok=True)
-    width, height, pixels = tileset_image()
-    gallery.write_png(os.path.join(out, "field_tiles.png"), width, height, pixels)
-    with open(os.path.join(out, "field_tiles.tsx"), "w", newline="\n") as f:
-        f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
-<tileset version="1.10" name="field_tiles" tilewidth="{TILE}" tileheight="{TILE}" tilecount="{COLUMNS * ROWS}" columns="{COLUMNS}">
-  <image source="field_tiles.png" width="{width}" height="{height}"/>
-</tileset>
-""")
+    width, height, pixels = tileset_image(draw_tile, COLUMNS, ROWS)
+    write_png(os.path.join(out, "field_tiles.png"), width, height, pixels)
+    write_text(os.path.join(out, "field_tiles.tsx"), tileset_xml("field_tiles", COLUMNS, ROWS))
     for key, spec in MAPS.items():
         write_map(out, key, spec)
 
