@@ -12,11 +12,7 @@ public sealed class InputProbeTests(ITestOutputHelper output)
     [Fact]
     public void Key_pressed_in_the_window_reaches_an_action_of_the_desktop_host()
     {
-        var xdotool = Xdotool.Program;
-        string? reason;
-        using var display = xdotool is null
-            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
-            : VirtualDisplay.TryStart(out reason);
+        using var display = Xdotool.TryStartDisplay(out var reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);

@@ -10,10 +10,7 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void A_key_and_a_mouse_click_in_the_window_reach_the_game_actions()
     {
-        string? reason;
-        using var display = Xdotool.Program is null
-            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
-            : VirtualDisplay.TryStart(out reason);
+        using var display = Xdotool.TryStartDisplay(out var reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -47,8 +44,7 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void Moving_the_mouse_after_keyboard_play_records_the_mouse_and_shows_the_pointer()
     {
-        string? reason = "xdotool is not installed (Debian package xdotool)";
-        using var display = Xdotool.Program is null ? null : VirtualDisplay.TryStart(out reason);
+        using var display = Xdotool.TryStartDisplay(out var reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
