@@ -8,8 +8,7 @@ public static class Xdotool
     /// The xdotool program, or null when it is not installed (Debian package xdotool).
     public static string? Program => VirtualDisplay.FindOnPath("xdotool");
 
-    /// A virtual display for a test that types into the window: null (with the reason) when xdotool
-    /// or Xvfb is missing, so the test skips itself; where the run requires a display, it throws.
+    /// A virtual display to send input to, or null (with the reason) when xdotool or Xvfb is missing.
     public static VirtualDisplay? TryStartDisplay(out string? reason)
         => Program is null
             ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
