@@ -44,6 +44,9 @@ public static partial class AStarAlgorithmBattleField
         private int _flood;
         private int[] _queue = [];
         private readonly AStarOpenSet<int> _open = new();
+        private readonly EvenOpenSet _evenOpen = new();
+        // Every step costs 1 (no avoided tile): the even open set serves.
+        private bool _even;
         private int _width;
         private int _height;
         private int _start = -1;
@@ -81,6 +84,7 @@ public static partial class AStarAlgorithmBattleField
                     _links[(4 * i) + 3] = Link(y > 0, i - width);
                 }
             }
+            _even = StepCosts.Count == 0;
             _start = (uint)start.X < (uint)width && (uint)start.Y < (uint)height ? (start.Y * width) + start.X : -1;
             Flood();
         }
@@ -93,16 +97,29 @@ public static partial class AStarAlgorithmBattleField
             {
                 throw new InvalidOperationException($"No route from the unit's cell reaches {goal}");
             }
+            var start = Math.Abs(_xs[_start] - goal.X) + Math.Abs(_ys[_start] - goal.Y);
+            if (_even)
+            {
+                _evenOpen.Clear(start);
+                return Search(new EvenOpen(_evenOpen), goal);
+            }
+            _open.Clear();
+            return Search(new HeapOpen(_open), goal);
+        }
+
+        // The search from the start, given the open set's first estimate, up to the goal's discovery.
+        private List<GridCell> Search<TOpen>(TOpen open, GridCell goal)
+            where TOpen : struct, IOpen
+        {
             var target = Slot(goal);
             var (gx, gy) = (goal.X, goal.Y);
             var stamp = NextStamp();
-            _open.Clear();
-            _open.Add(_start, Math.Abs(_xs[_start] - gx) + Math.Abs(_ys[_start] - gy));
+            open.Add(_start, Math.Abs(_xs[_start] - gx) + Math.Abs(_ys[_start] - gy));
             _cost[_start] = 0;
             _seen[_start] = stamp;
-            while (_open.Count > 0)
+            while (open.Count > 0)
             {
-                var current = _open.TakeShortest();
+                var current = open.TakeShortest();
                 var currentCost = _cost[current];
                 for (var n = 4 * current; n < (4 * current) + 4; n++)
                 {
@@ -119,7 +136,7 @@ public static partial class AStarAlgorithmBattleField
                     }
                     var nextCost = currentCost + _steps[next];
                     _cost[next] = nextCost;
-                    _open.Add(next, Math.Abs(_xs[next] - gx) + Math.Abs(_ys[next] - gy) + nextCost);
+                    open.Add(next, Math.Abs(_xs[next] - gx) + Math.Abs(_ys[next] - gy) + nextCost);
                 }
             }
             throw new InvalidOperationException($"The search missed {goal}, which the flood reached");
@@ -184,5 +201,121 @@ public static partial class AStarAlgorithmBattleField
         private int Slot(GridCell cell) => (uint)cell.X < (uint)_width && (uint)cell.Y < (uint)_height ? (cell.Y * _width) + cell.X : -1;
 
         private static int Link(bool onMap, int slot) => onMap && Enterable.HasAt(slot) && Enterable.GetAt(slot) ? slot : -1;
+    }
+
+    private interface IOpen
+    {
+        int Count { get; }
+
+        void Add(int cell, int estimate);
+
+        int TakeShortest();
+    }
+
+    private readonly struct HeapOpen(AStarOpenSet<int> set) : IOpen
+    {
+        public int Count => set.Count;
+
+        public void Add(int cell, int estimate) => set.Add(cell, estimate);
+
+        public int TakeShortest() => set.TakeShortest();
+    }
+
+    private readonly struct EvenOpen(EvenOpenSet set) : IOpen
+    {
+        public int Count => set.Count;
+
+        public void Add(int cell, int estimate) => set.Add(cell, estimate);
+
+        public int TakeShortest() => set.TakeShortest();
+    }
+
+    // The open set of a search in which every step costs 1. A step changes the distance to the goal
+    // by exactly one, so a cell found from the one taken has the same estimate or two more, and the
+    // estimates taken never fall: the open cells hold only the estimate being taken and the one two
+    // above. Each is a set of slots (bits), and the first slot of the lower one is taken; the slots
+    // are handed out as in the open set of the search, so the same cell is taken at every turn.
+    private sealed class EvenOpenSet
+    {
+        private ulong[] _low = new ulong[1];
+        private ulong[] _high = new ulong[1];
+        private int _lowCount;
+        private int _highCount;
+        private int _estimate;
+        private int[] _cells = new int[64];
+        private int[] _freeSlots = new int[64];
+        private int _freeCount;
+        private int _nextSlot;
+
+        public int Count => _lowCount + _highCount;
+
+        /// Empties the set for a search whose start has the given estimate.
+        public void Clear(int estimate)
+        {
+            Array.Clear(_low);
+            Array.Clear(_high);
+            (_lowCount, _highCount, _freeCount, _nextSlot, _estimate) = (0, 0, 0, 0, estimate);
+        }
+
+        public void Add(int cell, int estimate)
+        {
+            int slot;
+            if (_freeCount > 0)
+            {
+                slot = _freeSlots[--_freeCount];
+            }
+            else
+            {
+                slot = _nextSlot++;
+                if (slot == _cells.Length)
+                {
+                    Array.Resize(ref _cells, slot * 2);
+                    Array.Resize(ref _freeSlots, slot * 2);
+                }
+                if (slot >> 6 == _low.Length)
+                {
+                    Array.Resize(ref _low, _low.Length * 2);
+                    Array.Resize(ref _high, _high.Length * 2);
+                }
+            }
+            _cells[slot] = cell;
+            if (estimate == _estimate)
+            {
+                _low[slot >> 6] |= 1UL << slot;
+                _lowCount++;
+            }
+            else if (estimate == _estimate + 2)
+            {
+                _high[slot >> 6] |= 1UL << slot;
+                _highCount++;
+            }
+            else
+            {
+                throw new InvalidOperationException($"Estimate {estimate} beside {_estimate}: a step costs more than 1");
+            }
+        }
+
+        public int TakeShortest()
+        {
+            if (_lowCount == 0)
+            {
+                if (_highCount == 0)
+                {
+                    throw new InvalidOperationException("The open set is empty");
+                }
+                (_low, _high, _lowCount, _highCount) = (_high, _low, _highCount, 0);
+                _estimate += 2;
+            }
+            var word = 0;
+            while (_low[word] == 0)
+            {
+                word++;
+            }
+            var slot = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(_low[word]);
+            _low[word] &= _low[word] - 1;
+            _lowCount--;
+            _freeSlots[_freeCount++] = slot;
+            return _cells[slot];
+        }
     }
 }

@@ -282,35 +282,41 @@ public static class RangeManager
     }
 
     // Breadth first from the unit's cell: a cell with all its steps used is not expanded, and cells of
-    // enemies and items (unless the unit ignores zones of control) are not entered.
+    // enemies and items (unless the unit ignores zones of control) are not entered. The cells in the
+    // order first reached are also the queue.
     private static void Reach(BattleObject unit, BattleController battle, GridCell position, int movement, Dictionary<GridCell, bool> zones)
     {
         if (!battle.IsWalkable(position))
         {
             return;
         }
-        var steps = new Dictionary<GridCell, int> { [position] = 0 };
-        var queue = new Queue<GridCell>();
-        queue.Enqueue(position);
-        while (queue.TryDequeue(out var cell))
+        var steps = new GridTable<int>();
+        steps.Reset(battle.mapSize.x, battle.mapSize.y);
+        steps[position] = 0;
+        var order = new List<GridCell>(64) { position };
+        var neighbours = new List<GridCell>(4);
+        for (var head = 0; head < order.Count; head++)
         {
+            var cell = order[head];
             var at = steps[cell];
             if (at >= movement)
             {
                 continue;
             }
-            foreach (var next in battle.GetGridNeighbors(cell))
+            battle.GridNeighborsInto(cell, neighbours);
+            foreach (var next in neighbours)
             {
                 if (!steps.ContainsKey(next) && (unit.m_NoZOC || !zones.GetValueOrDefault(next)))
                 {
                     steps[next] = at + 1;
-                    queue.Enqueue(next);
+                    order.Add(next);
                 }
             }
         }
-        foreach (var (cell, n) in steps)
+        unit.unitRange.EnsureCapacity(order.Count);
+        foreach (var cell in order)
         {
-            unit.unitRange[cell] = n;
+            unit.unitRange[cell] = steps[cell];
         }
     }
 
@@ -504,7 +510,11 @@ public static class RangeManager
                 previous = forecast;
                 foreach (var cell in taken.AsSpan())
                 {
-                    MarkForecastCell(unit, battle, cell, ownSide, seen);
+                    // Most cells are in the range already: known here without a call.
+                    if (ownSide || seen.IndexOf(cell) is not (>= 0 and var slot) || !seen.HasAt(slot))
+                    {
+                        MarkForecastCell(unit, battle, cell, ownSide, seen);
+                    }
                 }
             }
         }
