@@ -30,6 +30,9 @@ public static class Catalogue
     private static readonly string F02 = gang_f02Table.Resources[0];
     private static readonly string T01 = gang_t01Table.Resources[0];
 
+    // The traits that are titles: the one a character bears and the one it grows into.
+    private static readonly RowKind Title = new("title", (t, i) => t.Get(i, "isTitle") == "1");
+
     /// The table classes of the game, found by their shape: a static Resources list and RowFields,
     /// a constructor, Load(csv) and GetRowList(). A table class joins the check as soon as it exists.
     public static readonly IReadOnlyList<TableEntry> Tables = TableEntry.Discover(typeof(gang_a01Table).Assembly);
@@ -68,6 +71,7 @@ public static class Catalogue
         new ReferenceRule(B07, "Relateid", Ids.One, [(B03, "ID")], (t, i) => Flag(t, i, 8)),
         new ReferenceRule(B07, "Relateid", Ids.One, [(B02, "ID")], (t, i) => Flag(t, i, 2) || Flag(t, i, 3) || Flag(t, i, 4)),
         new ReferenceRule(B07, "Relateid", Ids.One, [(gang_b13Table.Resources[0], "ID")], (t, i) => Flag(t, i, 9)),
+        new ReferenceRule(B06, "titleLeveUp", Ids.One, [(B06, "id")], targetKind: Title),
         new ReferenceRule(B10, "Members", Ids.List('|'), [(B02, "ID")], (t, i) => t.Get(i, "ID") == "10001"),
         new ReferenceRule(B10, "Members", Ids.List('|'), [(B09, "ID")], (t, i) => t.Get(i, "ID") == "30001"),
         new ReferenceRule(B10, "Members", Ids.List('|'), [(B01, "ID")], (t, i) => t.Get(i, "ID") is not ("10001" or "30001")),

@@ -12,28 +12,34 @@ public sealed record Problem(string Resource, int Line, string Text)
 /// The loaded tables by resource, with cached value sets for id look-ups.
 public sealed class ContentSet
 {
-    private readonly Dictionary<(string, string), HashSet<string>> _values = [];
+    private readonly Dictionary<(string, string, string), HashSet<string>> _values = [];
 
     public Dictionary<string, LoadedTable> Tables { get; } = new(StringComparer.Ordinal);
 
     public bool Has(string resource) => Tables.ContainsKey(resource);
 
-    /// Every value of a field in a table, for "does this id exist" questions.
-    public HashSet<string> Values(string resource, string field)
+    /// Every value of a field in a table (or in its rows of one kind), for "does this id exist" questions.
+    public HashSet<string> Values(string resource, string field, RowKind? kind = null)
     {
-        if (!_values.TryGetValue((resource, field), out var set))
+        if (!_values.TryGetValue((resource, field, kind?.Name ?? ""), out var set))
         {
             set = new HashSet<string>(StringComparer.Ordinal);
             var table = Tables[resource];
             for (var i = 0; i < table.RowCount; i++)
             {
-                set.Add(table.Get(i, field) ?? "");
+                if (kind is null || kind.Keeps(table, i))
+                {
+                    set.Add(table.Get(i, field) ?? "");
+                }
             }
-            _values[(resource, field)] = set;
+            _values[(resource, field, kind?.Name ?? "")] = set;
         }
         return set;
     }
 }
+
+/// The rows of a table that a reference of some kind must name, such as the title rows among the traits.
+public sealed record RowKind(string Name, Func<LoadedTable, int, bool> Keeps);
 
 /// A check over one or more tables; it runs only when every table it reads has been loaded.
 public abstract class Rule(params string[] resources)
@@ -66,7 +72,8 @@ public sealed class UniqueRule(string resource, params string[] fields) : Rule(r
     }
 }
 
-/// Every id a field names exists as a value of a field of another table (any of several).
+/// Every id a field names exists as a value of a field of another table (any of several); with a
+/// target kind, of a row of that kind.
 public sealed class ReferenceRule : Rule
 {
     private readonly string _resource;
@@ -74,8 +81,10 @@ public sealed class ReferenceRule : Rule
     private readonly Func<string, IEnumerable<string>> _ids;
     private readonly (string Resource, string Field)[] _targets;
     private readonly Func<LoadedTable, int, bool>? _when;
+    private readonly RowKind? _targetKind;
 
-    public ReferenceRule(string resource, string field, Func<string, IEnumerable<string>> ids, (string Resource, string Field)[] targets, Func<LoadedTable, int, bool>? when = null)
+    public ReferenceRule(string resource, string field, Func<string, IEnumerable<string>> ids, (string Resource, string Field)[] targets,
+        Func<LoadedTable, int, bool>? when = null, RowKind? targetKind = null)
         : base([resource, .. targets.Select(t => t.Resource)])
     {
         _resource = resource;
@@ -83,6 +92,7 @@ public sealed class ReferenceRule : Rule
         _ids = ids;
         _targets = targets;
         _when = when;
+        _targetKind = targetKind;
     }
 
     public override void Check(ContentSet content, List<Problem> problems)
@@ -97,10 +107,11 @@ public sealed class ReferenceRule : Rule
             var cell = table.Get(i, _field) ?? "";
             foreach (var id in _ids(cell))
             {
-                if (!_targets.Any(t => content.Values(t.Resource, t.Field).Contains(id)))
+                if (!_targets.Any(t => content.Values(t.Resource, t.Field, _targetKind).Contains(id)))
                 {
                     var where = string.Join(" or ", _targets.Select(t => $"{t.Resource} {t.Field}"));
-                    problems.Add(new Problem(_resource, table.Lines[i], $"{_field} names \"{id}\", which no row of {where} has"));
+                    var row = _targetKind is null ? "row" : _targetKind.Name + " row";
+                    problems.Add(new Problem(_resource, table.Lines[i], $"{_field} names \"{id}\", which no {row} of {where} has"));
                 }
             }
         }

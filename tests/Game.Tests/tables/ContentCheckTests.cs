@@ -42,6 +42,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b01:{0}: duplicate key ID \"9002\", first on line {1}")]
     [InlineData("Datas/gang_b01.csv", ",930101,2,", ",939999,2,",
         "Datas/gang_b01:{0}: kongfu1 names \"939999\", which no row of Datas/gang_b03 ID has")]
+    [InlineData("Datas/gang_b06.csv", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,6028,", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,1,",
+        "Datas/gang_b06:{0}: titleLeveUp names \"1\", which no title row of Datas/gang_b06 id has")]
+    [InlineData("Datas/gang_b06.csv", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,6028,", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,6027,",
+        "Datas/gang_b06:{0}: titleLeveUp names \"6027\", which no title row of Datas/gang_b06 id has")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "ID,zh_CH,zh_TW,en_US,ja_JP\r\n", "ID,zh_CH,zh_TW,en_US,ja_JP\r\ngang_b03_77777_Name,无,無,None,なし\r\n",
         "Datas/Dictionary/gang_b03_TransDict:{0}: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
@@ -75,7 +79,7 @@ public sealed class ContentCheckTests
     [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"obstruct\"", "name=\"walkable\"",
         "Maps/Map_JiangDong/YangTaiFuMiao.tmx: the tile layer \"obstruct\" (the walkable cells) is missing")]
     [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"Spawn_01\"", "name=\"Spawn_1\"",
-        "Maps/Map_JiangDong/YangTaiFuMiao: required object \"Spawn_01\" is missing (a new game enters the first field map at this spawn point; REQUIRED_IDS.csv line 228)")]
+        "Maps/Map_JiangDong/YangTaiFuMiao: required object \"Spawn_01\" is missing (a new game enters the first field map at this spawn point; REQUIRED_IDS.csv line 229)")]
     [InlineData("Datas/gang_b03.csv", ",HP&60|8&", ",Heal&60|8&",
         "Datas/gang_b03:{0}: column \"Skill1\": effect keyword \"Heal\" is not known to the battle")]
     [InlineData("Datas/gang_b07.csv", ",MP&50|0&", ",MPHeal&50|0&",
