@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -11,18 +12,24 @@ namespace Mossgrove.Desktop;
 /// The MonoGame host: a resizable 1280x720 window that steps the engine at 60 frames a second and
 /// draws each frame into an offscreen target, then onto the window. With --frames N it steps
 /// exactly N frames of 1/60 s and exits, saving the last frame with --screenshot; with --realtime
-/// too, those N frames are paced at up to 60 a second, one step per frame.
+/// too, those N frames are paced at up to 60 a second, one step per frame. A counted run that gets
+/// SIGTERM or SIGINT ends a second of frames later as if its count were spent, so whoever drives the
+/// window can end it once it shows what they wait for, after the screen has settled.
 internal sealed class MossgroveGame : Game
 {
     private const float FrameSeconds = 1f / 60f;
+    private const int FramesAfterStop = 60;
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopPlatform _platform;
+    private readonly List<PosixSignalRegistration> _stopSignals = [];
     private GameRuntime _runtime = null!;
     private DrawListRenderer _renderer = null!;
     private SpriteBatch _present = null!;
     private RenderTarget2D? _target;
     private int _framesDrawn;
+    private int? _lastFrame;
+    private volatile bool _stopRequested;
 
     public MossgroveGame(HostOptions options)
     {
@@ -45,6 +52,18 @@ internal sealed class MossgroveGame : Game
             // A paced counted run never catches up after a slow frame: the game slows down
             // instead, so a key held for a few frames is seen by a few steps, never by a burst.
             MaxElapsedTime = TargetElapsedTime;
+        }
+        _lastFrame = options.Frames;
+        if (options.Frames is not null)
+        {
+            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+            {
+                _stopSignals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _stopRequested = true;
+                }));
+            }
         }
     }
 
@@ -125,7 +144,12 @@ internal sealed class MossgroveGame : Game
         {
             StartupTime.LogFirstFrame(_runtime.Log);
         }
-        if (_options.Frames is { } frames && _framesDrawn >= frames)
+        if (_stopRequested && _lastFrame is { } last && last > _framesDrawn + FramesAfterStop)
+        {
+            _runtime.Log.Info("Stop signal: the run ends in " + FramesAfterStop.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
+            _lastFrame = _framesDrawn + FramesAfterStop;
+        }
+        if (_lastFrame is { } frames && _framesDrawn >= frames)
         {
             var (uploaded, holding) = _runtime.Resources.UploadedTextureCensus();
             _runtime.Log.Info($"Textures uploaded: {uploaded}, holding their pixels in memory: {holding}");
@@ -145,6 +169,10 @@ internal sealed class MossgroveGame : Game
 
     protected override void UnloadContent()
     {
+        foreach (var registration in _stopSignals)
+        {
+            registration.Dispose();
+        }
         _renderer?.Dispose();
         _present?.Dispose();
         _target?.Dispose();

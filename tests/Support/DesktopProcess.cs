@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Mossgrove.TestSupport;
 
 /// Runs the built desktop host as a child process (MonoGame must not start inside a test process).
-public static class DesktopProcess
+public static partial class DesktopProcess
 {
+    private const int SigTerm = 15;
+
     /// The desktop host's main assembly, built in the same configuration as the running tests.
     public static string HostAssembly
     {
@@ -135,6 +138,16 @@ public static class DesktopProcess
             return seen;
         }
 
+        /// Asks a counted run to end (SIGTERM): it draws a second more of frames, saves its
+        /// screenshot as at the end of its count and exits. Nothing happens once it has exited.
+        public void RequestStop()
+        {
+            if (!_process.HasExited && kill(_process.Id, SigTerm) != 0 && !_process.HasExited)
+            {
+                throw new InvalidOperationException("the stop signal did not reach the host: error " + Marshal.GetLastPInvokeError().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
         /// Waits for the host to exit; on timeout it is killed and false returned.
         public bool WaitForExit(TimeSpan timeout)
         {
@@ -167,4 +180,7 @@ public static class DesktopProcess
             }
         }
     }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
 }

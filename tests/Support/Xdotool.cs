@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Mossgrove.TestSupport;
 
@@ -14,7 +15,8 @@ public static class Xdotool
             ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
             : VirtualDisplay.TryStart(out reason);
 
-    /// Runs one xdotool command on the display and waits for it.
+    /// Runs xdotool (one command or a chain of them) on the display and waits for it; a loaded
+    /// machine may take seconds to start a process.
     public static void Run(string display, params string[] args)
     {
         var info = new ProcessStartInfo(Program ?? "xdotool") { UseShellExecute = false, RedirectStandardError = true };
@@ -24,24 +26,24 @@ public static class Xdotool
         }
         info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
-        p.WaitForExit(5000);
+        p.WaitForExit(30_000);
     }
 
     /// Holds a key for a tenth of a second, longer than a frame (a bare "key" is shorter than one).
-    public static void Tap(string display, string key)
-    {
-        Run(display, "keydown", key);
-        Thread.Sleep(100);
-        Run(display, "keyup", key);
-    }
+    public static void Tap(string display, string key) => Hold(display, key, 100);
 
-    /// Holds a mouse button for a tenth of a second at a window point.
+    /// Holds a key for the milliseconds. One xdotool run presses, waits and releases, so a slow start
+    /// of a second process on a loaded machine cannot stretch the hold.
+    public static void Hold(string display, string key, int milliseconds)
+        => Run(display, "keydown", key, "sleep", Seconds(milliseconds), "keyup", key);
+
+    /// Holds a mouse button for a tenth of a second at a window point, in one xdotool run.
     public static void Click(string display, int x, int y, int button = 1)
     {
-        var b = button.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Run(display, "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Run(display, "mousedown", b);
-        Thread.Sleep(100);
-        Run(display, "mouseup", b);
+        var b = button.ToString(CultureInfo.InvariantCulture);
+        Run(display, "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "mousedown", b, "sleep", Seconds(100), "mouseup", b);
     }
+
+    private static string Seconds(int milliseconds) => (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -242,6 +242,8 @@ public partial class DataRecordManager : Component
         confirmObj = cell;
         confirmid = index;
         Select(ConfirmPanel?.FindChild("No"));
+        // For whoever reads the log (the window tests answer the question once it shows).
+        Log.Debug("Slot screen asks to confirm slot " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Confirmed()

@@ -7,8 +7,10 @@ namespace Mossgrove.Desktop.Tests.Field;
 
 /// The desktop host on the demo's first field map in a virtual display, played with xdotool. The
 /// host runs paced (--realtime), so a key held for a few frames walks one cell (a step takes about
-/// twelve); it follows the player through the debug lines "Player at cell (x, y)" and ends after
-/// its frame budget, with a screenshot of the last frame when one was asked for.
+/// twelve); it follows the player through the debug lines "Player at cell (x, y)". Every wait is for
+/// a line of the host's output, never for a time or a count of frames, as a loaded machine may
+/// draw a few frames a second: the test ends the host once it has seen what it waits for
+/// (<see cref="EndWithScreenshot"/>), and the host saves its last frame a second of frames later.
 public sealed partial class FieldWindow : IDisposable
 {
     private readonly DesktopProcess.RunningHost _host;
@@ -26,18 +28,20 @@ public sealed partial class FieldWindow : IDisposable
     /// Everything the host has written so far.
     public string Output => _host.Output;
 
+    // Only bounds a run whose test hangs: the test ends the host itself, and the waits fail first.
+    private const int MostFrames = 20 * 60 * 60;
+
     /// Opens a display and starts the host on the first map with a fresh game in English, as it
     /// starts with no scene named or by the map's scene name; null (with the reason) when the display
-    /// or xdotool is missing. <paramref name="seconds"/> is the frame budget: the host exits that
-    /// long after its first frame, saving the screenshot when a file is given.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, int seconds, out string? reason, string? scene = null)
+    /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null)
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
         {
             return null;
         }
-        List<string> args = ["--realtime", "--frames", (seconds * 60).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir];
+        List<string> args = ["--realtime", "--frames", MostFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir];
         if (scene is not null)
         {
             args.AddRange(["--scene", scene]);
@@ -67,30 +71,33 @@ public sealed partial class FieldWindow : IDisposable
         }
     }
 
-    /// Taps a key until the player reports the cell (a tap the window missed is tried again).
+    /// Taps a key until the player reports the cell (a tap the window missed is tried again). A step
+    /// takes a fifth of a second of frames, which a loaded machine may stretch to seconds: a tap is
+    /// repeated only when long after it no step was reported, or the repeat would walk a second cell.
     public void Step(string key, (int X, int Y) cell)
     {
         for (var attempt = 0; attempt < 3; attempt++)
         {
             var before = PlayerCellLine().Matches(Output).Count;
             Tap(key);
-            if (Until(() => PlayerCellLine().Matches(Output).Count > before, TimeSpan.FromSeconds(3)))
+            if (Until(() => PlayerCellLine().Matches(Output).Count > before, Patience))
             {
                 break;
             }
         }
-        Until(() => PlayerCell == cell, TimeSpan.FromSeconds(2));
+        Until(() => PlayerCell == cell, Patience);
         Assert.True(PlayerCell == cell, $"after {key} the player should stand on {cell}, not {PlayerCell}\n{Output}");
     }
 
-    /// Taps a key, again until the text shows in the output.
+    /// Taps a key, again until the text shows in the output (a repeat only long after the tap, as
+    /// a second confirmation would skip the next line).
     public void Press(string key, string what, string text)
     {
         var seen = false;
-        for (var attempt = 0; attempt < 5 && !seen; attempt++)
+        for (var attempt = 0; attempt < 4 && !seen; attempt++)
         {
             Tap(key);
-            seen = _host.WaitForOutput(text, TimeSpan.FromSeconds(2));
+            seen = _host.WaitForOutput(text, Patience);
         }
         Assert.True(seen, $"{key}: {what} (\"{text}\") never showed\n{Output}");
     }
@@ -105,25 +112,22 @@ public sealed partial class FieldWindow : IDisposable
         ArgumentNullException.ThrowIfNull(act);
         var before = Count(text);
         var seen = false;
-        // A loaded machine may leave the window a few seconds behind.
-        for (var attempt = 0; attempt < 6 && !seen; attempt++)
+        // A loaded machine may leave the window seconds behind.
+        for (var attempt = 0; attempt < 4 && !seen; attempt++)
         {
             act();
-            seen = Until(() => Count(text) > before, TimeSpan.FromSeconds(3));
+            seen = Until(() => Count(text) > before, Patience);
         }
         Assert.True(seen, $"{what} (\"{text}\") never showed\n{Output}");
     }
 
-    /// Holds a key for about four frames: long enough to be seen, well short of a step's twelve.
-    public void Tap(string key) => Hold(key, 60);
+    /// Holds a key for six frames at most (the host never draws more than 60 a second): long enough
+    /// to be seen, well short of a step's twelve. A loaded machine may draw none in that time; the
+    /// callers then tap again.
+    public void Tap(string key) => Hold(key, 100);
 
     /// Holds a key for the milliseconds (a held direction walks about a cell every fifth of a second).
-    public void Hold(string key, int milliseconds)
-    {
-        Xdotool.Run(Display.Display, "keydown", key);
-        Thread.Sleep(milliseconds);
-        Xdotool.Run(Display.Display, "keyup", key);
-    }
+    public void Hold(string key, int milliseconds) => Xdotool.Hold(Display.Display, key, milliseconds);
 
     /// Clicks a window point once.
     public void Click(int x, int y) => Xdotool.Click(Display.Display, x, y);
@@ -135,12 +139,13 @@ public sealed partial class FieldWindow : IDisposable
     /// How often the text occurs in the output.
     public int Count(string text) => Regex.Count(Output, Regex.Escape(text));
 
-    /// Waits for the host to spend its frame budget and save its screenshot.
-    public void WaitForScreenshot()
+    /// Ends the host: it draws a second more of frames (the screen settles), saves the last one and exits.
+    public void EndWithScreenshot()
     {
+        _host.RequestStop();
         var ended = _host.WaitForExit(TimeSpan.FromSeconds(120));
         _output.WriteLine(Output);
-        Assert.True(ended, "the host did not end after its frame budget");
+        Assert.True(ended, "the host did not end after the stop signal");
         Assert.Equal(0, _host.ExitCode);
         Assert.Contains("Screenshot saved: ", Output, StringComparison.Ordinal);
     }
@@ -150,6 +155,10 @@ public sealed partial class FieldWindow : IDisposable
         _host.Dispose();
         Display.Dispose();
     }
+
+    // How long an input may take to show in the output before it is sent again: many frames even
+    // at a few a second.
+    private static TimeSpan Patience => TimeSpan.FromSeconds(10);
 
     private static bool Until(Func<bool> condition, TimeSpan timeout)
     {

@@ -39,13 +39,13 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "talk.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, 40, out var reason);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason);
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
 
         foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("d", 7, 9), ("a", 6, 9), ("Up", 6, 8), ("s", 6, 9), ("w", 6, 8), ("Up", 6, 7), ("w", 6, 6), ("Up", 6, 5) })
         {
@@ -53,7 +53,7 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         }
         // The keeper stands on the cell above: the confirmation talks to him.
         window.Press("space", "the keeper's first line typed out", "Dialogue line shown: Keeper Han: The wind is up tonight; bar the shrine door.");
-        window.WaitForScreenshot();
+        window.EndWithScreenshot();
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         // Both figures in their teal robes: the player just below the keeper.

@@ -13,13 +13,13 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "riders.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, 75, out var reason);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason);
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
         foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
         {
             window.Step(key, (x, y));
@@ -34,7 +34,7 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
         }
         window.Press("space", "the statue's line", "Dialogue line shown: Narrator: Beneath the statue");
         window.Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra, old man, and you may live.");
-        window.WaitForScreenshot();
+        window.EndWithScreenshot();
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         // The camera followed the rider to the gate: the keeper on the path's left, the thug beside

@@ -11,18 +11,18 @@ public sealed class PortalWalkTests(ITestOutputHelper output)
     public void The_player_walks_from_the_shrine_through_its_portal_into_bluestone_town()
     {
         using var temp = new TempFolder();
-        // The budget bounds a stuck run; disposing the window stops the host once the town shows.
-        using var window = FieldWindow.TryStart(output, temp.Path, null, 120, out var reason, scene: "Field_YangTaiFuMiao");
+        // Disposing the window stops the host once the town shows.
+        using var window = FieldWindow.TryStart(output, temp.Path, null, out var reason, scene: "Field_YangTaiFuMiao");
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        window.WaitFor("the shrine opens at its spawn", "InitPlayer spawn_name: Spawn_01", TimeSpan.FromSeconds(10));
+        window.WaitFor("the shrine opens at its spawn", "InitPlayer spawn_name: Spawn_01", TimeSpan.FromSeconds(30));
 
         // The portal lies two cells below the shrine's spawn point; each hold walks about two cells.
         window.Repeat(() => window.Hold("Down", 400), "the player steps on the shrine's portal", "Portal Portal_South leads to Map_QingShiZhen|Spawn_North");
-        window.WaitFor("Bluestone Town opens", "InitPlayer spawn_name: Spawn_North", TimeSpan.FromSeconds(30));
+        window.WaitFor("Bluestone Town opens", "InitPlayer spawn_name: Spawn_North", TimeSpan.FromSeconds(60));
         output.WriteLine(window.Output);
 
         Assert.Contains("Map_JiangDong 加载区域地图 ： QingShiZhen", window.Output, StringComparison.Ordinal);

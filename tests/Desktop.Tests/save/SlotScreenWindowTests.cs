@@ -23,23 +23,23 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
         var listShot = Path.Combine(temp.Path, "list.png");
         var fieldShot = Path.Combine(temp.Path, "field.png");
 
-        using (var window = FieldWindow.TryStart(output, data, listShot, 30, out var reason))
+        using (var window = FieldWindow.TryStart(output, data, listShot, out var reason))
         {
             if (window is null)
             {
                 output.WriteLine("Skipped: " + reason);
                 return;
             }
-            window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+            window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
             window.Step("Left", (6, 9));
             window.Press("F5", "the slot screen opens to save", "Slot screen shown to save");
-            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(20));
+            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
             // The third cell is slot 3; it is empty, so it is written at once.
             window.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
             window.Click(ReturnX, ReturnY, "the slot screen closes", "Slot screen closed");
             window.Step("Up", (6, 8));
             window.Click(LoadButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
-            window.WaitForScreenshot();
+            window.EndWithScreenshot();
         }
         var list = ImageCodec.Decode(File.ReadAllBytes(listShot));
         // The third cell shows the field's picture (its lawns) and the summary line beside it.
@@ -47,21 +47,16 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
         Assert.True(ScreenshotPixels.Count(list, 300, 400, 1100, 440, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "slot 3 shows no summary");
 
         // A new run starts the game afresh on the spawn, and loading slot 3 puts the player back where it was saved.
-        using (var window = FieldWindow.TryStart(output, data, fieldShot, 30, out var reason))
+        using (var window = FieldWindow.TryStart(output, data, fieldShot, out var reason))
         {
             Assert.NotNull(window);
-            window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+            window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
             window.Click(LoadButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
-            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(20));
-            window.Repeat(() =>
-            {
-                window.Click(ThirdCellX, ThirdCellY);
-                // A loaded machine shows the confirmation some frames later.
-                Thread.Sleep(1000);
-                window.Click(YesX, YesY);
-            }, "slot 3 is chosen and loading confirmed", "GameDataManager::Load(ID = 3)");
-            window.WaitFor("the player is back on the saved cell", "Player at cell (6, 9)", TimeSpan.FromSeconds(20));
-            window.WaitForScreenshot();
+            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+            window.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be confirmed", "Slot screen asks to confirm slot 3");
+            window.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
+            window.WaitFor("the player is back on the saved cell", "Player at cell (6, 9)", TimeSpan.FromSeconds(60));
+            window.EndWithScreenshot();
         }
         var field = ImageCodec.Decode(File.ReadAllBytes(fieldShot));
         Assert.True(ScreenshotPixels.Count(field, 0, 0, field.Width, field.Height, p => p.G > 120 && p.G > p.R + 30 && p.B < 110) > 40000, "the field does not show after loading");
