@@ -144,6 +144,11 @@ internal sealed class MossgroveGame : Game
         {
             StartupTime.LogFirstFrame(_runtime.Log);
         }
+        if (_options.Frames is not null && _framesDrawn % 60 == 0)
+        {
+            // A counted run's clock for whoever drives the window: waits counted in frames hold on a slow machine.
+            _runtime.Log.Debug("Frames drawn: " + _framesDrawn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         if (_stopRequested && _lastFrame is { } last && last > _framesDrawn + FramesAfterStop)
         {
             _runtime.Log.Info("Stop signal: the run ends in " + FramesAfterStop.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");

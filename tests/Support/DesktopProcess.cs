@@ -123,9 +123,10 @@ public static partial class DesktopProcess
             return false;
         }
 
-        /// Sends input and waits a second for the text, up to <paramref name="attempts"/> times while the
-        /// host runs, as a window that is still mapping misses the first input; the input gets the
-        /// attempt's number, from 0. False when the text never showed.
+        /// Sends input and waits three seconds for the text, up to <paramref name="attempts"/> times while
+        /// the host runs, as a window that is still mapping misses the first input and a loaded machine
+        /// may draw a few frames a second; the input gets the attempt's number, from 0. False when the
+        /// text never showed. For input that does no harm when it arrives twice.
         public bool RepeatUntilOutput(Action<int> input, string text, int attempts = 10)
         {
             ArgumentNullException.ThrowIfNull(input);
@@ -133,7 +134,7 @@ public static partial class DesktopProcess
             for (var attempt = 0; attempt < attempts && !seen && !HasExited; attempt++)
             {
                 input(attempt);
-                seen = WaitForOutput(text, TimeSpan.FromSeconds(1));
+                seen = WaitForOutput(text, TimeSpan.FromSeconds(3));
             }
             return seen;
         }

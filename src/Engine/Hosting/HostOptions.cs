@@ -8,7 +8,7 @@ public sealed record HostOptions
 {
     public string? Scene { get; init; }
 
-    /// Run this many frames and exit; null runs until the window closes.
+    /// Run this many frames and exit (a stop signal shortens the count to 60 more); null runs until the window closes.
     public int? Frames { get; init; }
 
     /// With <see cref="Frames"/>: pace the fixed steps at up to 60 a second instead of running them

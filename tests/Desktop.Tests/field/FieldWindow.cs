@@ -7,10 +7,12 @@ namespace Mossgrove.Desktop.Tests.Field;
 
 /// The desktop host on the demo's first field map in a virtual display, played with xdotool. The
 /// host runs paced (--realtime), so a key held for a few frames walks one cell (a step takes about
-/// twelve); it follows the player through the debug lines "Player at cell (x, y)". Every wait is for
-/// a line of the host's output, never for a time or a count of frames, as a loaded machine may
-/// draw a few frames a second: the test ends the host once it has seen what it waits for
-/// (<see cref="EndWithScreenshot"/>), and the host saves its last frame a second of frames later.
+/// twelve); it follows the player through the debug lines "Player at cell (x, y)". A loaded machine
+/// may draw a few frames a second, so every wait is for a line of the host's output, and an input is
+/// sent again only when the host has drawn many frames (its lines "Frames drawn: N") without showing
+/// the line: never after a time alone, which at a few frames a second may be shorter than the step,
+/// the typed line or the screen it waits for. The test ends the host once it has seen what it waits
+/// for (<see cref="EndWithScreenshot"/>), and the host saves its last frame a second of frames later.
 public sealed partial class FieldWindow : IDisposable
 {
     private readonly DesktopProcess.RunningHost _host;
@@ -71,9 +73,7 @@ public sealed partial class FieldWindow : IDisposable
         }
     }
 
-    /// Taps a key until the player reports the cell (a tap the window missed is tried again). A step
-    /// takes a fifth of a second of frames, which a loaded machine may stretch to seconds: a tap is
-    /// repeated only when long after it no step was reported, or the repeat would walk a second cell.
+    /// Taps a key until the player reports the cell (a tap the window missed is tried again).
     public void Step(string key, (int X, int Y) cell)
     {
         for (var attempt = 0; attempt < 3; attempt++)
@@ -89,15 +89,14 @@ public sealed partial class FieldWindow : IDisposable
         Assert.True(PlayerCell == cell, $"after {key} the player should stand on {cell}, not {PlayerCell}\n{Output}");
     }
 
-    /// Taps a key, again until the text shows in the output (a repeat only long after the tap, as
-    /// a second confirmation would skip the next line).
+    /// Taps a key, again until the text shows in the output.
     public void Press(string key, string what, string text)
     {
         var seen = false;
         for (var attempt = 0; attempt < 4 && !seen; attempt++)
         {
             Tap(key);
-            seen = _host.WaitForOutput(text, Patience);
+            seen = Until(() => Output.Contains(text, StringComparison.Ordinal), Patience);
         }
         Assert.True(seen, $"{key}: {what} (\"{text}\") never showed\n{Output}");
     }
@@ -156,16 +155,35 @@ public sealed partial class FieldWindow : IDisposable
         Display.Dispose();
     }
 
-    // How long an input may take to show in the output before it is sent again: many frames even
-    // at a few a second.
-    private static TimeSpan Patience => TimeSpan.FromSeconds(10);
+    // How many frames an input may take to show in the output before it is sent again: ten seconds
+    // of game time, far more than a step (12 frames) or a typed line (about 200).
+    private const int Patience = 600;
 
-    private static bool Until(Func<bool> condition, TimeSpan timeout)
+    // The host's last report of the frames it has drawn (every 60th).
+    private int FramesDrawn => FramesDrawnLine().Matches(Output) is { Count: > 0 } m
+        ? int.Parse(m[^1].Groups[1].Value, CultureInfo.InvariantCulture)
+        : 0;
+
+    // Waits until the condition holds (true) or the host has drawn the frames more without it, or
+    // has ended, or shows no frame for a minute (false).
+    private bool Until(Func<bool> condition, int frames)
     {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        var end = FramesDrawn + frames;
+        var last = -1;
+        var stalledSince = Environment.TickCount64;
         while (!condition())
         {
-            if (Environment.TickCount64 > deadline)
+            var drawn = FramesDrawn;
+            if (drawn >= end || _host.HasExited)
+            {
+                return condition();
+            }
+            if (drawn != last)
+            {
+                last = drawn;
+                stalledSince = Environment.TickCount64;
+            }
+            else if (Environment.TickCount64 - stalledSince > 60_000)
             {
                 return false;
             }
@@ -176,4 +194,7 @@ public sealed partial class FieldWindow : IDisposable
 
     [GeneratedRegex(@"Player at cell \((-?\d+), (-?\d+)\)")]
     private static partial Regex PlayerCellLine();
+
+    [GeneratedRegex(@"Frames drawn: (\d+)")]
+    private static partial Regex FramesDrawnLine();
 }
