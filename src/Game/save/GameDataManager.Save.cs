@@ -40,64 +40,6 @@ public partial class GameDataManager
         return Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
     }
 
-    /// Runs the slot save's own code once over scratch values (the screenshot through the offscreen
-    /// renderer and the JPEG encoder, the packing of a scratch game state whose one character has every
-    /// attribute, and the durable writes of the packed record and of scratch settings into a private
-    /// temporary folder that is deleted afterwards), touching no game state and no save file, so the
-    /// first save in play does not pay for compiling them. Called during loading.
-    public void WarmUpSavePath()
-    {
-        var picture = CameraCapture.Render(Runtime, CameraView.Default, SnapshotWidth, SnapshotHeight);
-        _ = Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
-        // Packing reads every attribute and stores the faction rows' members: without those tables
-        // (a test's) the warm-up stops here.
-        if (CommonResourcesData.a01 is null
-            || !Array.TrueForAll(SlotRestore.RosterRows, static id => CommonResourcesData.b10?.Find_ID(id) is not null))
-        {
-            return;
-        }
-        var chara = new CharaData();
-        chara.Init();
-        chara.Indexs_Name["Name"] = new AtomData { a01Name = "Name", stringValue = "warm-up", bornValue = 1.5f };
-        chara.m_titleExpDict["title"] = 1;
-        var scratch = new SharedData { playerid = "warm-up" };
-        scratch.CharaDataList["warm-up"] = chara;
-        scratch.FlagList["warm-up"] = 1;
-        scratch.PlayerPackage["warm-up"] = 1;
-        var record = new GameData();
-        var settings = new ConfigData();
-        Pack(record, scratch, settings, 0, log: false);
-        WarmUpWrites(record, settings);
-    }
-
-    private void WarmUpWrites(GameData record, ConfigData settings)
-    {
-        DirectoryInfo? folder = null;
-        try
-        {
-            // Made by the system with a unique name, readable by this user only.
-            folder = Directory.CreateTempSubdirectory("mossgrove-warm-up-");
-            xs.WriteRecord(Path.Combine(folder.FullName, "slot.dat"), record, typeof(GameData));
-            xs.WriteRecord(Path.Combine(folder.FullName, "settings.dat"), settings, typeof(ConfigData));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only the first save is slower for it.
-            Log.Warning("Save warm-up could not write its scratch files: " + e.Message);
-        }
-        finally
-        {
-            try
-            {
-                folder?.Delete(recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("Save warm-up could not remove " + folder!.FullName + ": " + e.Message);
-            }
-        }
-    }
-
     /// Writes slot <paramref name="_id"/>'s summary, play time and last-saved mark into the settings and
     /// writes the settings file; play time counts from now on.
     public void SaveConfig(int _id)
@@ -121,6 +63,7 @@ public partial class GameDataManager
     // describes a slot file that is missing or older than it.
     private IEnumerator SaveSlot(int id, bool isAutoSave)
     {
+        var started = Runtime.WallClock.GetTimestamp();
         var before = default(SlotSettings);
         try
         {
@@ -156,6 +99,8 @@ public partial class GameDataManager
             SaveConfig(id);
             isSaving = false;
             currentId = id - 1;
+            Log.Info("Saved slot " + SlotPacking.Int(id) + " in "
+                + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
