@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
@@ -8,7 +9,7 @@ namespace Mossgrove.Desktop.Tests.Save;
 public sealed class FirstSaveWindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_first_save_after_start_up_writes_the_slot_and_logs_its_time()
+    public void The_first_save_after_start_up_and_a_save_over_it_write_the_slot_and_log_their_times()
     {
         using var temp = new TempFolder();
 
@@ -19,10 +20,10 @@ public sealed class FirstSaveWindowTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        // The time is a figure for the benchmark notes, not a test's limit: only its presence is checked.
-        Assert.True(run.SaveMs >= 0);
+        // The times are figures for the benchmark notes, not a test's limit: only that they were logged is checked.
+        Assert.True(run.FirstSaveMs >= 0 && run.SecondSaveMs >= 0);
         Assert.True(File.Exists(run.SlotFile), "the slot file was not written");
-        Assert.Contains("GameDataManager::Save(ID = 3) - Pack and Save to " + run.SlotFile + ".", run.Output, StringComparison.Ordinal);
+        Assert.Equal(2, Regex.Count(run.Output, Regex.Escape("GameDataManager::Save(ID = 3) - Pack and Save to " + run.SlotFile + ".")));
         Assert.DoesNotContain("Saving slot 3 failed", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Save warm-up could not", run.Output, StringComparison.Ordinal);
     }
