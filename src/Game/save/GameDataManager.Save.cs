@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Imaging;
@@ -15,11 +16,11 @@ public partial class GameDataManager
 
     /// Saves the game into manual slot <paramref name="_id"/> (1 to 16); <see cref="isSaving"/> is set
     /// until the slot is written or the save has failed.
-    public IEnumerator Save(int _id) => SaveSlot(_id, isAutoSave: false);
+    public IEnumerator Save(int _id) => SaveSlot(_id, isAutoSave: false, Runtime.WallClock.GetTimestamp());
 
     /// Saves the game into autosave slot <paramref name="_id"/> (17 to 24) and clears the game state's
     /// autosave mark; one frame later the slot screen refreshes its autosave cells.
-    public IEnumerator SaveAsync(int _id) => SaveSlot(_id, isAutoSave: true);
+    public IEnumerator SaveAsync(int _id) => SaveSlot(_id, isAutoSave: true, Runtime.WallClock.GetTimestamp());
 
     /// Packs the game state into slot <paramref name="_id"/>'s record and the slot's party icons and
     /// save time into the settings; it runs whole within the step in which it starts.
@@ -61,9 +62,9 @@ public partial class GameDataManager
     // puts back the slot's settings entries as they were, is logged and is shown to the player; the slot
     // file written last time stays. The slot file is written before the settings, so the summary never
     // describes a slot file that is missing or older than it.
-    private IEnumerator SaveSlot(int id, bool isAutoSave)
+    // Timed from the call that made the save, so its time includes the compilation of its first step.
+    private IEnumerator SaveSlot(int id, bool isAutoSave, long started)
     {
-        var started = Runtime.WallClock.GetTimestamp();
         var before = default(SlotSettings);
         try
         {
@@ -259,8 +260,18 @@ public partial class GameDataManager
         r.m_NewItemList = s.m_NewItemList;
     }
 
+    // Compiled optimized at its first call: the shops' lists hold hundreds of entries, and the first save
+    // walked them in unoptimized code about fifteen times as slowly as later saves.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<SimpleShopGood> Goods(Dictionary<string, int> goods)
-        => [.. goods.Select(static g => new SimpleShopGood { id = g.Key, hold = g.Value })];
+    {
+        var list = new List<SimpleShopGood>(goods.Count);
+        foreach (var (id, hold) in goods)
+        {
+            list.Add(new SimpleShopGood { id = id, hold = hold });
+        }
+        return list;
+    }
 
     private static string FactionMembers(string id)
         => CommonResourcesData.b10.Find_ID(id)?.Members
