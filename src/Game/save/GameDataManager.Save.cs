@@ -46,16 +46,22 @@ public partial class GameDataManager
     public void SaveConfig(int _id)
     {
         var settings = configdata;
-        var state = SharedData.Instance(false);
-        if (_id is >= 1 and <= GameDataRecordCount - AutoSaveDataRecordCount)
-        {
-            settings.lastSaveId = _id;
-        }
         var basePlayTime = currentId >= 0 && currentId < settings.gameDurationList.Count ? settings.gameDurationList[currentId] : 0f;
-        settings.gameDurationList[_id - 1] = basePlayTime + state.PlayedSecondsSinceStart();
-        settings.saveDataList[_id - 1] = string.Join('|', gameData[_id - 1].SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
-        state.RestartPlayClock();
+        WriteSlotSummary(settings, SharedData.Instance(false), gameData[_id - 1], _id, basePlayTime);
         SaveConfig(false);
+    }
+
+    // The slot's summary of the record and the state, its play time (on top of basePlayTime) and the
+    // last-saved mark, into the settings; the state's play clock restarts.
+    private static void WriteSlotSummary(ConfigData settings, SharedData state, GameData record, int id, float basePlayTime)
+    {
+        if (id is >= 1 and <= GameDataRecordCount - AutoSaveDataRecordCount)
+        {
+            settings.lastSaveId = id;
+        }
+        settings.gameDurationList[id - 1] = basePlayTime + state.PlayedSecondsSinceStart();
+        settings.saveDataList[id - 1] = string.Join('|', record.SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
+        state.RestartPlayClock();
     }
 
     // A failure anywhere clears every busy flag (the autosave timer and the slot screen wait on them),

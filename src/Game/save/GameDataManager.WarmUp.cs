@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Imaging;
@@ -54,12 +56,12 @@ public partial class GameDataManager
 
     // The screenshot, and the packing of a scratch state with one of each entry the packing walks
     // (a character with an art, an attribute and a title, a flag, an item, a placed figure, an event
-    // and a shop entry); without the game's tables (a test's) the packing is left out.
+    // and a shop entry); without the attribute table or the stored faction rows (a test's) the
+    // packing is left out.
     private (RgbaImage Picture, (GameData Record, ConfigData Settings)? Packed) WarmUpOnMainThread()
     {
         var picture = CameraCapture.Render(Runtime, CameraView.Default, SnapshotWidth, SnapshotHeight);
         if (CommonResourcesData.a01 is null
-            || CommonResourcesData.b03?.GetAt(0) is not { } art
             || !Array.TrueForAll(SlotRestore.RosterRows, static id => CommonResourcesData.b10?.Find_ID(id) is not null))
         {
             return (picture, null);
@@ -67,7 +69,10 @@ public partial class GameDataManager
         var chara = new CharaData();
         chara.Init();
         chara.Indexs_Name["Name"] = new AtomData { a01Name = "Name", stringValue = "warm-up", bornValue = 1.5f };
-        chara.m_KongFuList.Add(new KongFuData { kf = art, lv = 1 });
+        if (CommonResourcesData.b03?.GetAt(0) is { } art)
+        {
+            chara.m_KongFuList.Add(new KongFuData { kf = art, lv = 1 });
+        }
         chara.m_titleExpDict["title"] = 1;
         var scratch = new SharedData { playerid = "warm-up" };
         scratch.CharaDataList["warm-up"] = chara;
@@ -79,11 +84,21 @@ public partial class GameDataManager
         var record = new GameData();
         var settings = new ConfigData();
         Pack(record, scratch, settings, 0, log: false);
+        SlotSettings.Of(settings, 1).PutBack(settings, 1);
+        WriteSlotSummary(settings, scratch, record, 1, 0f);
         return (picture, (record, settings));
     }
 
-    private static void WarmUpOffMainThread(RgbaImage picture, (GameData Record, ConfigData Settings)? packed, Logger log)
+    private void WarmUpOffMainThread(RgbaImage picture, (GameData Record, ConfigData Settings)? packed, Logger log)
     {
+        // The save's own steps that the warm-up cannot run (they would write the player's files) are
+        // compiled without running them.
+        foreach (var step in new Delegate[] { new Func<int, IEnumerator>(Save), new Func<int, IEnumerator>(SaveAsync), new Action<int>(PackNow),
+            new Action<bool>(SaveConfig), new Action<int>(SaveConfig), new Func<Camera2D?, string>(SaveScreenshot),
+            new Func<Camera2D, int, int, RgbaImage>(CameraCapture.Render) })
+        {
+            RuntimeHelpers.PrepareMethod(step.Method.MethodHandle);
+        }
         RegisterTypes.WarmUp();
         _ = Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
         if (packed is { } p)
