@@ -20,7 +20,7 @@ public static class FirstSaveInPlayHarness
         for (var i = 1; i <= launches; i++)
         {
             using var temp = new TempFolder("mossgrove-bench");
-            var run = FirstSaveInPlay.TryRun(new NoOutput(), Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "shot.png"), out var reason);
+            var run = FirstSaveInPlay.TryRun(new NoOutput(), Path.Combine(temp.Path, "data"), out var reason);
             if (run is null)
             {
                 Console.Error.WriteLine("Cannot run the desktop host: " + reason);

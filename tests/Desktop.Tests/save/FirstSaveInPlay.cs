@@ -22,11 +22,11 @@ public static partial class FirstSaveInPlay
     /// What one run logged: the first save's time and that of the save over it, a save whose code has run before.
     public sealed record Result(double StartupMs, double FirstSaveMs, double SecondSaveMs, string SlotFile, string Output);
 
-    /// Runs the host in a fresh process with its data in <paramref name="dataDir"/> until the save is
+    /// Runs the host in a fresh process with its data in <paramref name="dataDir"/> until both saves are
     /// logged, then stops it; null (with the reason) when no virtual display or xdotool is there.
-    public static Result? TryRun(ITestOutputHelper output, string dataDir, string screenshot, out string? reason)
+    public static Result? TryRun(ITestOutputHelper output, string dataDir, out string? reason)
     {
-        using var window = FieldWindow.TryStart(output, dataDir, screenshot, 40, out reason);
+        using var window = FieldWindow.TryStart(output, dataDir, screenshot: null, 40, out reason);
         if (window is null)
         {
             return null;

@@ -13,7 +13,7 @@ public sealed class FirstSaveWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
 
-        var run = FirstSaveInPlay.TryRun(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "shot.png"), out var reason);
+        var run = FirstSaveInPlay.TryRun(output, Path.Combine(temp.Path, "data"), out var reason);
 
         if (run is null)
         {
