@@ -10,8 +10,8 @@ import argparse
 import json
 import math
 import os
-import struct
-import zlib
+
+from demo_files import Canvas
 
 SKIN = (242, 205, 166, 255)
 ROBE = (46, 150, 140, 255)
@@ -23,16 +23,7 @@ HAT = (196, 164, 96, 255)
 DARK = (30, 30, 36, 255)
 
 
-class Image:
-    def __init__(self, w, h):
-        self.w, self.h = w, h
-        self.px = bytearray(w * h * 4)
-
-    def put(self, x, y, c):
-        if 0 <= x < self.w and 0 <= y < self.h:
-            i = (y * self.w + x) * 4
-            self.px[i:i + 4] = bytes(c)
-
+class Image(Canvas):
     def rect(self, x0, y0, x1, y1, c):
         for y in range(max(0, y0), min(self.h, y1)):
             for x in range(max(0, x0), min(self.w, x1)):
@@ -62,15 +53,6 @@ class Image:
             i = y * other.w * 4
             j = ((oy + y) * self.w + ox) * 4
             self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
-
-    def png(self):
-        raw = b"".join(b"\x00" + bytes(self.px[y * self.w * 4:(y + 1) * self.w * 4]) for y in range(self.h))
-
-        def chunk(kind, data):
-            return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-        return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
-                + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
 
 
 def part_head(face):
