@@ -21,13 +21,12 @@ Only the Python standard library is used. Running it again gives the same files.
 
 import argparse
 import os
-import struct
-import zlib
 
-TILE = 50
+from demo_files import CONTENT, TILE, csv_layer, gid, map_start, tileset_image, tileset_xml, write_png, write_text
+
 COLUMNS = 4
 ROWS = 2
-DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "Map_JiangDong")
+DEFAULT_OUT = os.path.join(CONTENT, "Maps", "Map_JiangDong")
 
 GRASS, DIRT, STONE, WATER, WALL, PLANK, MARK_WATER, MARK_PIT = range(8)
 
@@ -77,45 +76,11 @@ def draw_tile(tile):
     return rows
 
 
-def write_png(path, width, height, pixels):
-    raw = b"".join(b"\x00" + bytes(c for p in row for c in p) for row in pixels)
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n"
-    png += chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(raw, 9))
-    png += chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(png)
-
-
 def write_tileset(out):
-    width, height = TILE * COLUMNS, TILE * ROWS
-    pixels = [[(0, 0, 0, 0)] * width for _ in range(height)]
-    for tile in range(COLUMNS * ROWS):
-        ox, oy = (tile % COLUMNS) * TILE, (tile // COLUMNS) * TILE
-        for y, row in enumerate(draw_tile(tile)):
-            pixels[oy + y][ox:ox + TILE] = row
+    width, height, pixels = tileset_image(draw_tile, COLUMNS, ROWS)
     write_png(os.path.join(out, "battle_tiles.png"), width, height, pixels)
-    tsx = f"""<?xml version="1.0" encoding="UTF-8"?>
-<tileset version="1.10" tiledversion="1.10.2" name="battle_tiles" tilewidth="{TILE}" tileheight="{TILE}" tilecount="{COLUMNS * ROWS}" columns="{COLUMNS}">
- <image source="battle_tiles.png" width="{width}" height="{height}"/>
- <tile id="{MARK_WATER}" type="Terrain">
-  <properties>
-   <property name="Type" value="Water"/>
-  </properties>
- </tile>
- <tile id="{MARK_PIT}" type="Terrain">
-  <properties>
-   <property name="Type" value="Hell"/>
-  </properties>
- </tile>
-</tileset>
-"""
-    with open(os.path.join(out, "battle_tiles.tsx"), "w", encoding="utf-8", newline="\n") as f:
-        f.write(tsx)
+    tsx = tileset_xml("battle_tiles", COLUMNS, ROWS, {MARK_WATER: "Water", MARK_PIT: "Hell"}, step=" ", tiled_version="1.10.2")
+    write_text(os.path.join(out, "battle_tiles.tsx"), tsx)
 
 
 class BattleMap:
@@ -137,34 +102,12 @@ class BattleMap:
 
     def write(self, out):
         layer_id = 1
-        lines = [
-            '<?xml version="1.0" encoding="UTF-8"?>',
-            f'<map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{self.width}" height="{self.height}" tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="99" nextobjectid="{self.next_object}">',
-            ' <tileset firstgid="1" source="battle_tiles.tsx"/>',
-        ]
-
-        def tile_layer(name, cells, visible=True):
-            nonlocal layer_id
-            data = []
-            for y in range(self.height):
-                row = []
-                for x in range(self.width):
-                    c = cells[y][x] if cells is not None else None
-                    row.append("0" if c is None else str(c + 1))
-                data.append(",".join(row))
-            vis = "" if visible else ' visible="0"'
-            lines.append(f' <layer id="{layer_id}" name="{name}" width="{self.width}" height="{self.height}"{vis}>')
-            lines.append('  <data encoding="csv">')
-            lines.append(",\n".join(data))
-            lines.append('  </data>')
-            lines.append(' </layer>')
+        text = map_start(self.width, self.height, 99, self.next_object) + ' <tileset firstgid="1" source="battle_tiles.tsx"/>\n'
+        empty = [[None] * self.width for _ in range(self.height)]
+        for name, cells, visible in [("ground", self.ground, True)] + self.tile_layers + [(n, empty, True) for n in ORDER_LAYERS]:
+            text += csv_layer(layer_id, name, [[gid(c) for c in row] for row in cells], visible, indent=" ", step=" ")
             layer_id += 1
-
-        tile_layer("ground", self.ground)
-        for name, cells, visible in self.tile_layers:
-            tile_layer(name, cells, visible)
-        for name in ORDER_LAYERS:
-            tile_layer(name, None)
+        lines = []
         for group, object_layers in self.groups:
             lines.append(f' <group id="{layer_id}" name="{group}">')
             layer_id += 1
@@ -173,10 +116,8 @@ class BattleMap:
                 layer_id += 1
                 for oid, name, kind, px, py, direction in objects:
                     kind_attr = f' type="{kind}"' if kind else ""
-                    if direction is None:
-                        lines.append(f'   <object id="{oid}" name="{name}"{kind_attr} x="{px}" y="{py}">')
-                    else:
-                        lines.append(f'   <object id="{oid}" name="{name}"{kind_attr} x="{px}" y="{py}">')
+                    lines.append(f'   <object id="{oid}" name="{name}"{kind_attr} x="{px}" y="{py}">')
+                    if direction is not None:
                         lines.append('    <properties>')
                         lines.append(f'     <property name="direction" type="int" value="{direction}"/>')
                         lines.append('    </properties>')
@@ -185,8 +126,7 @@ class BattleMap:
                 lines.append('  </objectgroup>')
             lines.append(' </group>')
         lines.append('</map>')
-        with open(os.path.join(out, self.name + ".tmx"), "w", encoding="utf-8", newline="\n") as f:
-            f.write("\n".join(lines) + "\n")
+        write_text(os.path.join(out, self.name + ".tmx"), text + "\n".join(lines) + "\n")
 
 
 # Direction codes of the "direction" property: 0 down, 1 toward +x, 2 up, 3 toward -x.

@@ -16,15 +16,13 @@ Only the Python standard library is used. Running it again gives the same files.
 import argparse
 from xml.sax.saxutils import quoteattr
 import os
-import sys
 
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import make_gallery_map as gallery  # noqa: E402
+import make_gallery_map as gallery
+from demo_files import CONTENT, TILE, csv_layer, gid, map_start, tileset_image, tileset_xml, write_png, write_text
 
-TILE = 50
 COLUMNS = 5
 ROWS = 2
-DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "Map_JiangDong")
+DEFAULT_OUT = os.path.join(CONTENT, "Maps", "Map_JiangDong")
 
 GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR = range(10)
 EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
@@ -52,16 +50,6 @@ def draw_tile(tile):
     return rows
 
 
-def tileset_image():
-    width, height = TILE * COLUMNS, TILE * ROWS
-    pixels = [[(0, 0, 0, 0)] * width for _ in range(height)]
-    for tile in range(COLUMNS * ROWS):
-        ox, oy = (tile % COLUMNS) * TILE, (tile // COLUMNS) * TILE
-        for y, row in enumerate(draw_tile(tile)):
-            pixels[oy + y][ox:ox + TILE] = row
-    return width, height, pixels
-
-
 # Each map: its art, its default variant, its object layers and extra tile layers.
 MAPS = {
     "YangTaiFuMiao": {
@@ -85,8 +73,11 @@ MAPS = {
             ("Event|E_Opening", "Event", 7, 8, {}),
             ("Event|E_Han", "Event", 6, 4, {}),
             ("Event|E_Statue", "Event", 8, 2, {}),
-            # The rider comes when the statue's step opens his event; this marks where he appears.
-            ("E_Rider_1", "Marker", 8, 10, {}),
+            # The rider and a thug come in through the gate when the statue's step opens their
+            # events; these mark where they appear. The thug's mark was added after the map was laid
+            # out and keeps the later id it was given then.
+            ("E_Rider_1", "Marker", 8, 11, {}),
+            ("E_Thug_1", "Marker", 7, 11, {}, 9),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}),
             ("Effect_Incense", "Effect", 9, 2, {}),
         ],
@@ -129,7 +120,7 @@ MAPS = {
             ("Portal_North", "Portal", 8, 0, {"teleport": ("string", "Field_YangTaiFuMiao|Spawn_01"), "hidden": ("int", 0)}),
             ("Portal_East", "Portal", 23, 5, {"teleport": ("string", "Map_WuLinYe|Spawn_South"), "hidden": ("int", 0)}),
         ],
-        "flag_layers": [("E_Su_2", [("Npc|Skin_Villager|patient|2|0|1|2-4", "Npc", 4, 10, {})])],
+        "flag_layers": [("STORY_MARKS_SU", [("Npc|Skin_Villager|patient|2|0|1|2-4", "Npc", 4, 10, {})])],
     },
     "WuLinYe": {
         "variant": None,
@@ -169,7 +160,7 @@ MAPS = {
             ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
             ("Portal_Camp", "Portal", 31, 1, {"teleport": ("string", "Base_YingDi|Spawn_01"), "hidden": ("int", 0)}),
         ],
-        "flag_layers": [("E_Qiao_3", [("Effect_Footprints", "Effect", 17, 11, {})])],
+        "flag_layers": [("STORY_MARKS_QIAO", [("Effect_Footprints", "Effect", 17, 11, {})])],
         "zones": {
             "WuLin_North": lambda x, y: y <= 6,
             "WuLin_South": lambda x, y: y >= 9 and (x < 15 or x > 18),
@@ -198,7 +189,7 @@ MAPS = {
             ("Event|E_Tomb", "Event", 12, 8, {}),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),
         ],
-        "flag_layers": [("E_Camp_2", [("Effect_Banner", "Effect", 9, 3, {})])],
+        "flag_layers": [("STORY_MARKS_CAMP", [("Effect_Banner", "Effect", 9, 3, {})])],
     },
 }
 
@@ -207,20 +198,8 @@ def cells_of(art, pick):
     return [[pick(ch, x, y) for x, ch in enumerate(row)] for y, row in enumerate(art)]
 
 
-def csv(values):
-    return ",\n".join(",".join(str(v) for v in row) for row in values)
-
-
-def gid(tile):
-    return 0 if tile is None else tile + 1
-
-
 def tile_layer(lid, name, art, pick, visible=True, indent="  "):
-    values = cells_of(art, lambda ch, x, y: gid(pick(ch, x, y)))
-    w, h = len(art[0]), len(art)
-    hidden = "" if visible else ' visible="0"'
-    return (f'{indent}<layer id="{lid}" name="{name}" width="{w}" height="{h}"{hidden}>\n'
-            f'{indent}  <data encoding="csv">\n{csv(values)}\n{indent}  </data>\n{indent}</layer>\n')
+    return csv_layer(lid, name, cells_of(art, lambda ch, x, y: gid(pick(ch, x, y))), visible, indent)
 
 
 def props(values, indent):
@@ -236,12 +215,14 @@ def props(values, indent):
 def object_layer(lid, name, objects, next_id, indent="  ", visible=True):
     hidden = "" if visible else ' visible="0"'
     out = f'{indent}<objectgroup id="{lid}" name="{name}"{hidden}>\n'
-    for obj_name, kind, x, y, values in objects:
+    for obj_name, kind, x, y, values, *fixed in objects:
         px, py = x * TILE, y * TILE
-        out += f'{indent}  <object id="{next_id}" name={quoteattr(obj_name)} type="{kind}" x="{px}" y="{py}" width="{TILE}" height="{TILE}">\n'
+        oid = fixed[0] if fixed else next_id
+        out += f'{indent}  <object id="{oid}" name={quoteattr(obj_name)} type="{kind}" x="{px}" y="{py}" width="{TILE}" height="{TILE}">\n'
         out += props(values, indent + "    ")
         out += f"{indent}  </object>\n"
-        next_id += 1
+        if not fixed:
+            next_id += 1
     return out + f"{indent}</objectgroup>\n", next_id
 
 
@@ -275,12 +256,11 @@ def write_map(out, key, spec):
     if spec.get("slide"):
         body += tile_layer(lid, "slide", art, lambda ch, x, y: MARK if ch == "*" else None, visible=False); lid += 1
     body += tile_layer(lid, "obstruct", art, lambda ch, x, y: None if ch in BLOCKED else MARK, visible=False); lid += 1
-    head = (f'<?xml version="1.0" encoding="UTF-8"?>\n'
-            f'<map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{w}" height="{h}" '
-            f'tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="{lid}" nextobjectid="{oid}">\n'
-            f'  <tileset firstgid="1" source="field_tiles.tsx"/>\n')
-    with open(os.path.join(out, key + ".tmx"), "w", newline="\n", encoding="utf-8") as f:
-        f.write(head + body + "</map>\n")
+    # Objects with a fixed id take theirs; the next free id is past every id in the map.
+    fixed = [o[5] for o in spec["role"] + [o for _, objects in spec["flag_layers"] for o in objects] if len(o) > 5]
+    oid = max([oid] + [i + 1 for i in fixed])
+    head = map_start(w, h, lid, oid) + '  <tileset firstgid="1" source="field_tiles.tsx"/>\n'
+    write_text(os.path.join(out, key + ".tmx"), head + body + "</map>\n")
 
 
 def main():
@@ -288,14 +268,9 @@ def main():
     parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps/Map_JiangDong)")
     out = parser.parse_args().out
     os.makedirs(out, exist_ok=True)
-    width, height, pixels = tileset_image()
-    gallery.write_png(os.path.join(out, "field_tiles.png"), width, height, pixels)
-    with open(os.path.join(out, "field_tiles.tsx"), "w", newline="\n") as f:
-        f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
-<tileset version="1.10" name="field_tiles" tilewidth="{TILE}" tileheight="{TILE}" tilecount="{COLUMNS * ROWS}" columns="{COLUMNS}">
-  <image source="field_tiles.png" width="{width}" height="{height}"/>
-</tileset>
-""")
+    width, height, pixels = tileset_image(draw_tile, COLUMNS, ROWS)
+    write_png(os.path.join(out, "field_tiles.png"), width, height, pixels)
+    write_text(os.path.join(out, "field_tiles.tsx"), tileset_xml("field_tiles", COLUMNS, ROWS))
     for key, spec in MAPS.items():
         write_map(out, key, spec)
 

@@ -18,10 +18,11 @@ import os
 import struct
 import zlib
 
-TILE = 50
+from demo_files import CONTENT, TILE, csv_layer, map_start, tileset_image, tileset_xml, write_png, write_text
+
 COLUMNS = 4
 ROWS = 2
-DEFAULT_OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "Maps", "MediaGallery")
+DEFAULT_OUT = os.path.join(CONTENT, "Maps", "MediaGallery")
 
 # Tile ids in the tileset (the map numbers them from 1).
 GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK = range(8)
@@ -88,31 +89,6 @@ def draw_tile(tile):
     return rows
 
 
-def write_png(path, width, height, pixels):
-    """pixels: list of rows of RGBA tuples."""
-    raw = b"".join(b"\x00" + bytes(c for p in row for c in p) for row in pixels)
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n"
-    png += chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(raw, 9))
-    png += chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(png)
-
-
-def tileset_image():
-    width, height = TILE * COLUMNS, TILE * ROWS
-    pixels = [[(0, 0, 0, 0)] * width for _ in range(height)]
-    for tile in range(COLUMNS * ROWS):
-        ox, oy = (tile % COLUMNS) * TILE, (tile // COLUMNS) * TILE
-        for y, row in enumerate(draw_tile(tile)):
-            pixels[oy + y][ox:ox + TILE] = row
-    return width, height, pixels
-
-
 W, H = 12, 8
 FLIP_H = 0x80000000
 
@@ -169,47 +145,21 @@ def packed(values, method):
     return base64.b64encode(data).decode("ascii")
 
 
-def csv(values):
-    lines = []
-    for y in range(H):
-        lines.append(",".join(str(v) for v in values[y * W:(y + 1) * W]))
-    return ",\n".join(lines)
-
-
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--out", default=DEFAULT_OUT, help="output folder (default: content/Maps/MediaGallery)")
     out = parser.parse_args().out
     os.makedirs(out, exist_ok=True)
-    width, height, pixels = tileset_image()
+    width, height, pixels = tileset_image(draw_tile, COLUMNS, ROWS)
     write_png(os.path.join(out, "gallery_tiles.png"), width, height, pixels)
-
-    with open(os.path.join(out, "gallery_tiles.tsx"), "w", newline="\n") as f:
-        f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
-<tileset version="1.10" name="gallery_tiles" tilewidth="{TILE}" tileheight="{TILE}" tilecount="{COLUMNS * ROWS}" columns="{COLUMNS}">
-  <image source="gallery_tiles.png" width="{width}" height="{height}"/>
-  <tile id="{WATER}" type="Terrain">
-    <properties>
-      <property name="Type" value="Water"/>
-    </properties>
-  </tile>
-</tileset>
-""")
+    write_text(os.path.join(out, "gallery_tiles.tsx"), tileset_xml("gallery_tiles", COLUMNS, ROWS, {WATER: "Water"}))
 
     g = ground()
-    with open(os.path.join(out, "gallery.tmx"), "w", newline="\n") as f:
-        f.write(f"""<?xml version="1.0" encoding="UTF-8"?>
-<map version="1.10" tiledversion="1.10.2" orientation="orthogonal" renderorder="right-down" width="{W}" height="{H}" tilewidth="{TILE}" tileheight="{TILE}" infinite="0" nextlayerid="6" nextobjectid="3">
-  <properties>
+    write_text(os.path.join(out, "gallery.tmx"), map_start(W, H, 6, 3) + f"""  <properties>
     <property name="title" value="Media gallery"/>
   </properties>
   <tileset firstgid="1" source="gallery_tiles.tsx"/>
-  <layer id="1" name="ground" width="{W}" height="{H}">
-    <data encoding="csv">
-{csv(gids(g))}
-    </data>
-  </layer>
-  <group id="2" name="FieldLayer">
+{csv_layer(1, "ground", [gids([row]) for row in g])}  <group id="2" name="FieldLayer">
     <layer id="3" name="decor" width="{W}" height="{H}">
       <data encoding="base64" compression="zlib">{packed(gids(decor()), "zlib")}</data>
     </layer>

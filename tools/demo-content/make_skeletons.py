@@ -10,8 +10,8 @@ import argparse
 import json
 import math
 import os
-import struct
-import zlib
+
+from demo_files import png_bytes
 
 SKIN = (242, 205, 166, 255)
 ROBE = (46, 150, 140, 255)
@@ -64,13 +64,7 @@ class Image:
             self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
 
     def png(self):
-        raw = b"".join(b"\x00" + bytes(self.px[y * self.w * 4:(y + 1) * self.w * 4]) for y in range(self.h))
-
-        def chunk(kind, data):
-            return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-        return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
-                + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
+        return png_bytes(self.w, self.h, (self.px[y * self.w * 4:(y + 1) * self.w * 4] for y in range(self.h)))
 
 
 def part_head(face):

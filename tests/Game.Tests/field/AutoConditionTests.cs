@@ -1,38 +1,18 @@
-using Mossgrove.Engine.Objects;
-using Mossgrove.TestSupport;
-
 namespace Mossgrove.Game.Tests.Field;
 
 /// The conditions of self-starting steps, over the shipped tables: the protagonist 10016 with the
 /// followers 10017 and 10021.
 [Collection("GameState")]
-public sealed class AutoConditionTests : IDisposable
+public sealed class AutoConditionTests : ShippedPartyFixture
 {
-    private readonly TestHost _host;
-    private readonly SharedData _state;
-    private readonly MapController _map;
-
     public AutoConditionTests()
     {
-        ProcessState.Reset();
-        _host = TestHost.WithShippedContent();
-        _state = SharedData.Instance(true);
-        _map = new GameObject("Map").AddComponent<MapController>();
-        _state.m_MapController = _map;
-        _map.m_EffectSound = _map.GameObject.AddComponent<Mossgrove.Engine.Audio.AudioSource>();
-        _state.FollowList.AddRange(["10017", "10021"]);
         Player.m_Level = 10;
         Chara("10017").m_Level = 20;
         Chara("10021").m_Level = 5;
     }
 
-    private CharaData Player => Chara(_state.playerid);
-
-    private CharaData Chara(string id) => _state.GetCharaData(id)!;
-
-    private IReadOnlyList<string> Messages => _host.Host.LogRecord.Messages;
-
-    private bool Check(string condition) => _map.DoAutoActionCheck(condition.Split('|'));
+    private bool Check(string condition) => Map.DoAutoActionCheck(condition.Split('|'));
 
     [Theory]
     [InlineData("CHECK|FLAGS|E_Han_1+E_Statue_1", 2, 2, true)]
@@ -48,11 +28,11 @@ public sealed class AutoConditionTests : IDisposable
     [InlineData("CHECK|FLAGSOR|E_Han_1+NOPE", 2, 0, true)]
     public void Flag_sets_compare_with_two_or_with_the_fourth_field_and_skip_absent_flags(string condition, int han, int statue, bool holds)
     {
-        _state.FlagList["E_Han_1"] = han;
-        _state.FlagList["E_Statue_1"] = statue;
+        State.FlagList["E_Han_1"] = han;
+        State.FlagList["E_Statue_1"] = statue;
 
         Assert.Equal(holds, Check(condition));
-        Assert.False(_state.FlagList.ContainsKey("NOPE"));
+        Assert.False(State.FlagList.ContainsKey("NOPE"));
     }
 
     [Theory]
@@ -64,25 +44,25 @@ public sealed class AutoConditionTests : IDisposable
     [InlineData("", 0, 0, "", false, null)]
     public void Permission_is_refused_by_the_story_locks_unless_exempted_and_then_by_a_faction(string exemption, int yy, int jw, string guild, bool refused, string? why)
     {
-        _state.FlagList["GLOBAL_FLAGS_YY"] = yy;
-        _state.FlagList["GLOBAL_FLAGS_JWWF"] = jw;
+        State.FlagList["GLOBAL_FLAGS_YY"] = yy;
+        State.FlagList["GLOBAL_FLAGS_JWWF"] = jw;
         Player.m_Guild = guild;
 
         var result = Check("CHECK|PERMISSION|Enter" + (exemption.Length > 0 ? "|" + exemption : ""));
 
         Assert.Equal(refused, result);
-        Assert.Equal(why is not null, _state.m_TempParas.ContainsKey("permission_denied"));
+        Assert.Equal(why is not null, State.m_TempParas.ContainsKey("permission_denied"));
         if (why == "faction")
         {
-            Assert.StartsWith(CommonFunc.I18nGetLocalizedValue("I18N_Permission_Denied_Faction_0") + " ", _state.m_TempParas["permission_denied"], StringComparison.Ordinal);
+            Assert.StartsWith(CommonFunc.I18nGetLocalizedValue("I18N_Permission_Denied_Faction_0") + " ", State.m_TempParas["permission_denied"], StringComparison.Ordinal);
         }
     }
 
     [Fact]
     public void Missing_story_lock_flags_read_as_open_and_are_reported_once()
     {
-        _state.FlagList.Remove("GLOBAL_FLAGS_YY");
-        _state.FlagList.Remove("GLOBAL_FLAGS_JWWF");
+        State.FlagList.Remove("GLOBAL_FLAGS_YY");
+        State.FlagList.Remove("GLOBAL_FLAGS_JWWF");
 
         Assert.False(Check("CHECK|PERMISSION|Enter"));
         Assert.False(Check("CHECK|PERMISSION|Enter"));
@@ -120,7 +100,7 @@ public sealed class AutoConditionTests : IDisposable
     {
         Assert.Equal(holds, Check("CHECK|PARA|" + clauses));
 
-        Assert.Equal(teammate, _state.m_TempParas.GetValueOrDefault("teammates"));
+        Assert.Equal(teammate, State.m_TempParas.GetValueOrDefault("teammates"));
         Assert.Contains("Resource not found: Music/SE/" + (holds ? "Check_True" : "Check_False"), Messages);
     }
 
@@ -148,7 +128,7 @@ public sealed class AutoConditionTests : IDisposable
         Check("CHECK|PARA|" + clause);
 
         // Nothing else shows, so the notice shows at once and goes to the story log as a hint.
-        var hints = _state.m_ChatLog.Where(l => l.StartsWith("<color=#e8e5be>", StringComparison.Ordinal)).ToList();
+        var hints = State.m_ChatLog.Where(l => l.StartsWith("<color=#e8e5be>", StringComparison.Ordinal)).ToList();
         Assert.Equal(notice is null ? [] : [notice["INFO|".Length..]], hints.Select(h => h[(h.IndexOf("<color=#918574>", StringComparison.Ordinal) + 15)..^8]));
     }
 
@@ -171,9 +151,9 @@ public sealed class AutoConditionTests : IDisposable
     [InlineData("4001_?_99", true)]
     public void Package_checks_count_forged_copies_with_their_base_item(string operand, bool holds)
     {
-        _state.PlayerPackage["4001"] = 3;
-        _state.PlayerPackage["MB07_2001_1"] = 1;
-        _state.PlayerPackage["MB07_2001_2"] = 1;
+        State.PlayerPackage["4001"] = 3;
+        State.PlayerPackage["MB07_2001_1"] = 1;
+        State.PlayerPackage["MB07_2001_2"] = 1;
 
         Assert.Equal(holds, Check("CHECK|PACKAGE|" + operand));
     }
@@ -183,12 +163,12 @@ public sealed class AutoConditionTests : IDisposable
     {
         Chara("10017").Indexs_Name["Appreciation"].alterValue = 1;
         Chara("10021").Indexs_Name["Appreciation"].alterValue = 1;
-        _state.m_unKnownItemID = "4009Mine&4002&1";
+        State.m_unKnownItemID = "4009Mine&4002&1";
 
         Assert.True(Check("CHECK|MINE|APPRECIATIONTRAIT"));
 
-        Assert.Equal("10021", _state.appreciationCharacterID);
-        Assert.Equal(CommonResourcesData.b01.Find_ID("10021")!.Name_Trans, _state.m_TempParas["player1"]);
+        Assert.Equal("10021", State.appreciationCharacterID);
+        Assert.Equal(CommonResourcesData.b01.Find_ID("10021")!.Name_Trans, State.m_TempParas["player1"]);
         Assert.True(PackageController.AppreciationIdValueDict.ContainsKey("|4009Mine&4002&1|"));
         Assert.False(Check("CHECK|MINE|OTHER"));
     }
@@ -203,10 +183,4 @@ public sealed class AutoConditionTests : IDisposable
     [InlineData("CHECK", false)]
     public void Other_kinds_read_the_game_state_and_an_unknown_kind_is_false(string condition, bool holds)
         => Assert.Equal(holds, Check(condition));
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        ProcessState.Reset();
-    }
 }

@@ -14,47 +14,21 @@ public static partial class AutoBattleCal
     }
 
     /// The attack candidates, then the Pareto choice among them when there are any.
-    public static BestActionInfo GetBestAttackActionInfo(BattleObject unit)
-    {
-        GetBestAttackActionInfoList(unit);
-        if (m_BestActionInfoList.Count > 0)
-        {
-            CalParetoGetBestActionInfo(unit, "Attack");
-        }
-        return m_BestActionInfo;
-    }
+    public static BestActionInfo GetBestAttackActionInfo(BattleObject unit) => ChooseAmongCandidates(unit, CandidateKind.Attack);
 
     /// Appends the attack candidates (an attack art counts the living, selectable opponents it hits
     /// that do not hold their breath; a summon art counts every other unit outside its area).
     public static List<BestActionInfo> GetBestAttackActionInfoList(BattleObject unit) => AppendCandidates(unit, CandidateKind.Attack);
 
     /// The heal candidates, then the Pareto choice among them; a choice ends the heal memory.
-    public static BestActionInfo GetBestHealActionInfo(BattleObject unit)
-    {
-        GetBestHealActionInfoList(unit);
-        if (m_BestActionInfoList.Count > 0)
-        {
-            CalParetoGetBestActionInfo(unit, "Heal");
-            unit.prevRoundIsHeal = false;
-        }
-        return m_BestActionInfo;
-    }
+    public static BestActionInfo GetBestHealActionInfo(BattleObject unit) => ChooseAmongCandidates(unit, CandidateKind.Heal);
 
     /// Appends the heal candidates: living, selectable units of the unit's side below their maximum
     /// HP in the area, the unit itself counted where it will stand.
     public static List<BestActionInfo> GetBestHealActionInfoList(BattleObject unit) => AppendCandidates(unit, CandidateKind.Heal);
 
     /// The buff candidates, then the Pareto choice among them; a choice ends the heal memory.
-    public static BestActionInfo GetBestAddBuffActionInfo(BattleObject unit)
-    {
-        GetBestAddBuffActionInfoList(unit);
-        if (m_BestActionInfoList.Count > 0)
-        {
-            CalParetoGetBestActionInfo(unit, "Heal");
-            unit.prevRoundIsHeal = false;
-        }
-        return m_BestActionInfo;
-    }
+    public static BestActionInfo GetBestAddBuffActionInfo(BattleObject unit) => ChooseAmongCandidates(unit, CandidateKind.Buff);
 
     /// Appends the buff candidates: living, selectable teammates other than the unit, not holding
     /// their breath, in the area.
@@ -126,6 +100,22 @@ public static partial class AutoBattleCal
         {
             list[i] = entries[i].Info;
         }
+    }
+
+    // Buff candidates are scored as heal ones, and a heal or buff choice ends the heal memory; an
+    // attack choice leaves it.
+    private static BestActionInfo ChooseAmongCandidates(BattleObject unit, CandidateKind kind)
+    {
+        AppendCandidates(unit, kind);
+        if (m_BestActionInfoList.Count > 0)
+        {
+            CalParetoGetBestActionInfo(unit, kind == CandidateKind.Attack ? "Attack" : "Heal");
+            if (kind != CandidateKind.Attack)
+            {
+                unit.prevRoundIsHeal = false;
+            }
+        }
+        return m_BestActionInfo;
     }
 
     // The candidate search over every standing cell's forecasts: a cell whose path costs more

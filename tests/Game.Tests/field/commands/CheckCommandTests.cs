@@ -1,6 +1,4 @@
 using System.Globalization;
-using Mossgrove.Engine.Objects;
-using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Field.Commands;
 
@@ -8,49 +6,37 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 /// with the followers 10017 and 10021): every kind opens its true or false branch, completes the
 /// step and is the run's result.
 [Collection("GameState")]
-public sealed class CheckCommandTests : IDisposable
+public sealed class CheckCommandTests : ShippedPartyFixture
 {
-    private readonly TestHost _host;
-    private readonly SharedData _state;
-    private readonly MapController _map;
     private readonly RecordingEventHost _record;
 
     public CheckCommandTests()
     {
-        ProcessState.Reset();
-        _host = TestHost.WithShippedContent();
-        _state = SharedData.Instance(true);
-        _map = new GameObject("Map").AddComponent<MapController>();
-        _state.m_MapController = _map;
-        _map.m_EffectSound = _map.GameObject.AddComponent<Mossgrove.Engine.Audio.AudioSource>();
-        _record = new RecordingEventHost(_map);
-        _map.interpreter = new EventCommandInterpreter(_ => _record);
-        _state.FollowList.AddRange(["10017", "10021"]);
-        _state.FullTeam.AddRange(["10017", "10021"]);
-        _state.GetCharaData(_state.playerid)!.m_Level = 10;
-        _state.BornID = "B7";
-        _state.PlayerPackage["2133"] = 1;
-        _state.m_challengePrizeItemList.Add("1001");
+        _record = new RecordingEventHost(Map);
+        Map.interpreter = new EventCommandInterpreter(_ => _record);
+        State.FullTeam.AddRange(["10017", "10021"]);
+        Player.m_Level = 10;
+        State.BornID = "B7";
+        State.PlayerPackage["2133"] = 1;
+        State.m_challengePrizeItemList.Add("1001");
         foreach (var flag in new[] { "E_Han_1", "E_Han_1_TRUE", "E_Han_1_FALSE", "E_Rider_1_TRUE", "E_Rider_1_FALSE" })
         {
-            _state.FlagList[flag] = 0;
+            State.FlagList[flag] = 0;
         }
-        _state.FlagList["E_Han_1"] = 1;
-        _state.FlagList["E_Rider_1"] = 1;
-        _state.FlagList["E_Statue_1"] = 2;
+        State.FlagList["E_Han_1"] = 1;
+        State.FlagList["E_Rider_1"] = 1;
+        State.FlagList["E_Statue_1"] = 2;
     }
-
-    private IReadOnlyList<string> Messages => _host.Host.LogRecord.Messages;
 
     private MapController.Event Placed(string eventId)
     {
-        var step = _state.EventTable[eventId][0];
+        var step = State.EventTable[eventId][0];
         var ev = new MapController.Event { name = eventId, eventid = eventId, originevdata = step, evdata = step };
-        _map.events[eventId] = ev;
+        Map.events[eventId] = ev;
         return ev;
     }
 
-    private bool Run(string action, string eventId = "E_Han") => _map.EventAction(action, null, Placed(eventId));
+    private bool Run(string action, string eventId = "E_Han") => Map.EventAction(action, null, Placed(eventId));
 
     [Theory]
     [InlineData("CHECK|FLAGS|E_Statue_1+NOPE", true)]
@@ -83,9 +69,9 @@ public sealed class CheckCommandTests : IDisposable
 
         Assert.Equal(holds, Run(action));
 
-        Assert.Equal(1, _state.FlagList[branch]);
-        Assert.Equal(0, _state.FlagList["E_Han_1" + (holds ? "_FALSE" : "_TRUE")]);
-        Assert.Equal(2, _state.FlagList["E_Han_1"]);
+        Assert.Equal(1, State.FlagList[branch]);
+        Assert.Equal(0, State.FlagList["E_Han_1" + (holds ? "_FALSE" : "_TRUE")]);
+        Assert.Equal(2, State.FlagList["E_Han_1"]);
         Assert.Equal(["Achievement E_Han_1", $"CheckCondition {action} {(holds ? "holds" : "fails")}", "SetNextFlag " + branch, "EventComplete E_Han"], _record.Calls);
         Assert.Contains("CHECK 1 nextflag -> " + branch, Messages);
     }
@@ -93,7 +79,7 @@ public sealed class CheckCommandTests : IDisposable
     [Fact]
     public void The_sex_kind_compares_the_shortest_decimal_text_of_the_protagonists_value()
     {
-        var sex = _state.GetCharaData(_state.playerid)!.GetFieldValueByName("Sex").ToString(CultureInfo.InvariantCulture);
+        var sex = Player.GetFieldValueByName("Sex").ToString(CultureInfo.InvariantCulture);
 
         Assert.True(Run("CHECK|SEX|" + sex));
     }
@@ -103,11 +89,11 @@ public sealed class CheckCommandTests : IDisposable
     [InlineData("CHECK|ARENA|DaTianWangSi")]
     public void The_appraisal_and_arena_kinds_of_self_starting_steps_never_hold_for_a_player_step(string action)
     {
-        Assert.True(_map.DoAutoActionCheck(["CHECK", "ARENA", "DaTianWangSi"]));
+        Assert.True(Map.DoAutoActionCheck(["CHECK", "ARENA", "DaTianWangSi"]));
 
         Assert.False(Run(action));
 
-        Assert.Equal(1, _state.FlagList["E_Han_1_FALSE"]);
+        Assert.Equal(1, State.FlagList["E_Han_1_FALSE"]);
         Assert.Contains($"CheckCondition {action} fails", _record.Calls);
     }
 
@@ -121,7 +107,7 @@ public sealed class CheckCommandTests : IDisposable
     public void A_player_step_reads_short_package_clauses_and_spec_references_by_its_own_rule(string action, bool player, bool auto)
     {
         Assert.Equal(player, Run(action));
-        Assert.Equal(auto, _map.DoAutoActionCheck(action.Split('|')));
+        Assert.Equal(auto, Map.DoAutoActionCheck(action.Split('|')));
     }
 
     [Theory]
@@ -134,7 +120,7 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Equal(holds, Run(action));
 
         // With nothing else showing the hint shows at once, and every shown hint goes to the story log.
-        Assert.Equal(notice ? 1 : 0, _state.m_ChatLog.Count(l => l.StartsWith("<color=#e8e5be>", StringComparison.Ordinal)));
+        Assert.Equal(notice ? 1 : 0, State.m_ChatLog.Count(l => l.StartsWith("<color=#e8e5be>", StringComparison.Ordinal)));
         Assert.Contains("Resource not found: Music/SE/" + (holds ? "Check_True" : "Check_False"), Messages);
     }
 
@@ -144,12 +130,6 @@ public sealed class CheckCommandTests : IDisposable
         Run("CHECK|BORNID|B7", "E_Rider");
 
         Assert.Contains("SetNextFlag E_Rider_1_TRUE auto", _record.Calls);
-        Assert.Equal(1, _state.FlagList["E_Rider_1_TRUE"]);
-    }
-
-    public void Dispose()
-    {
-        ProcessState.Reset();
-        _host.Dispose();
+        Assert.Equal(1, State.FlagList["E_Rider_1_TRUE"]);
     }
 }
