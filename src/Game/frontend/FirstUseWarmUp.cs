@@ -38,10 +38,11 @@ public static class FirstUseWarmUp
         }
         var started = runtime.WallClock.GetTimestamp();
         var context = SynchronizationContext.Current;
-        var data = Directory.CreateTempSubdirectory("mossgrove-warm-up-");
+        DirectoryInfo? data = null;
         string? failure = null;
         try
         {
+            data = Directory.CreateTempSubdirectory("mossgrove-warm-up-");
             var paths = new AppPaths(runtime.Paths.ContentRoot, data.FullName, runtime.Paths.StreamingAssetsPath);
             using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = ThrowawaySeed, Language = runtime.Language });
             SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(host.Runtime.MainThread));
@@ -154,11 +155,11 @@ public static class FirstUseWarmUp
         return condition();
     }
 
-    private static void TryDelete(DirectoryInfo folder)
+    private static void TryDelete(DirectoryInfo? folder)
     {
         try
         {
-            folder.Delete(true);
+            folder?.Delete(true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
