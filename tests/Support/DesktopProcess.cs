@@ -120,6 +120,21 @@ public static class DesktopProcess
             return false;
         }
 
+        /// Sends input and waits a second for the text, up to <paramref name="attempts"/> times while the
+        /// host runs, as a window that is still mapping misses the first input; the input gets the
+        /// attempt's number, from 0. False when the text never showed.
+        public bool RepeatUntilOutput(Action<int> input, string text, int attempts = 10)
+        {
+            ArgumentNullException.ThrowIfNull(input);
+            var seen = false;
+            for (var attempt = 0; attempt < attempts && !seen && !HasExited; attempt++)
+            {
+                input(attempt);
+                seen = WaitForOutput(text, TimeSpan.FromSeconds(1));
+            }
+            return seen;
+        }
+
         /// Waits for the host to exit; on timeout it is killed and false returned.
         public bool WaitForExit(TimeSpan timeout)
         {

@@ -8,6 +8,12 @@ public static class Xdotool
     /// The xdotool program, or null when it is not installed (Debian package xdotool).
     public static string? Program => VirtualDisplay.FindOnPath("xdotool");
 
+    /// A virtual display to send input to, or null (with the reason) when xdotool or Xvfb is missing.
+    public static VirtualDisplay? TryStartDisplay(out string? reason)
+        => Program is null
+            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
+            : VirtualDisplay.TryStart(out reason);
+
     /// Runs one xdotool command on the display and waits for it.
     public static void Run(string display, params string[] args)
     {

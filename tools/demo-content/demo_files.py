@@ -1,6 +1,6 @@
 """demo_files: the file formats the demo-content scripts write.
 
-PNG pages (8-bit RGBA), tileset images assembled from drawn tiles, and the pieces of Tiled files
+PNG pages (8-bit RGBA) and a pixel buffer to draw them in, tileset images assembled from drawn tiles, and the pieces of Tiled files
 (the map element, CSV tile layers, tilesets with terrain-typed tiles). Each script keeps its own
 indentation: the step given is one level of it. Standard library only; the same bytes on every run.
 """
@@ -22,6 +22,22 @@ def png_bytes(width, height, rows):
 
     return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
             + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
+
+
+class Canvas:
+    """An RGBA pixel buffer, transparent at first; a point outside it is not drawn."""
+
+    def __init__(self, w, h):
+        self.w, self.h = w, h
+        self.px = bytearray(w * h * 4)
+
+    def put(self, x, y, c):
+        if 0 <= x < self.w and 0 <= y < self.h:
+            i = (y * self.w + x) * 4
+            self.px[i:i + 4] = bytes(c)
+
+    def png(self):
+        return png_bytes(self.w, self.h, (self.px[y * self.w * 4:(y + 1) * self.w * 4] for y in range(self.h)))
 
 
 def write_png(path, width, height, pixels):

@@ -14,21 +14,12 @@ import os
 import sys
 import zlib
 
-from demo_files import png_bytes
+from demo_files import Canvas
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 
 
-class Image:
-    def __init__(self, w, h):
-        self.w, self.h = w, h
-        self.px = bytearray(w * h * 4)
-
-    def put(self, x, y, c):
-        if 0 <= x < self.w and 0 <= y < self.h:
-            i = (y * self.w + x) * 4
-            self.px[i:i + 4] = bytes(c)
-
+class Image(Canvas):
     def rect(self, x0, y0, x1, y1, c):
         for y in range(y0, y1):
             for x in range(x0, x1):
@@ -54,9 +45,6 @@ class Image:
                 i = (y * other.w + x) * 4
                 if other.px[i + 3]:
                     self.put(ox + x, oy + y, other.px[i:i + 4])
-
-    def png(self):
-        return png_bytes(self.w, self.h, (self.px[y * self.w * 4:(y + 1) * self.w * 4] for y in range(self.h)))
 
 
 def hue(n):

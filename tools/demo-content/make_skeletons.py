@@ -11,7 +11,7 @@ import json
 import math
 import os
 
-from demo_files import png_bytes
+from demo_files import Canvas
 
 SKIN = (242, 205, 166, 255)
 ROBE = (46, 150, 140, 255)
@@ -23,16 +23,7 @@ HAT = (196, 164, 96, 255)
 DARK = (30, 30, 36, 255)
 
 
-class Image:
-    def __init__(self, w, h):
-        self.w, self.h = w, h
-        self.px = bytearray(w * h * 4)
-
-    def put(self, x, y, c):
-        if 0 <= x < self.w and 0 <= y < self.h:
-            i = (y * self.w + x) * 4
-            self.px[i:i + 4] = bytes(c)
-
+class Image(Canvas):
     def rect(self, x0, y0, x1, y1, c):
         for y in range(max(0, y0), min(self.h, y1)):
             for x in range(max(0, x0), min(self.w, x1)):
@@ -62,9 +53,6 @@ class Image:
             i = y * other.w * 4
             j = ((oy + y) * self.w + ox) * 4
             self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
-
-    def png(self):
-        return png_bytes(self.w, self.h, (self.px[y * self.w * 4:(y + 1) * self.w * 4] for y in range(self.h)))
 
 
 def part_head(face):

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.IO.Hashing;
 
 namespace Mossgrove.Engine.Imaging;
 
@@ -48,7 +49,7 @@ internal readonly record struct ImageHeader(ImageFormat Format, int Width, int H
             }
             var body = bytes.Slice(pos + 8, (int)length);
             // Upper case first letter: a chunk the image cannot be drawn without, so its checksum must hold.
-            if ((type[0] & 0x20) == 0 && Crc32.Of(bytes.Slice(pos + 4, (int)length + 4)) != BinaryPrimitives.ReadUInt32BigEndian(bytes[(pos + 8 + (int)length)..]))
+            if ((type[0] & 0x20) == 0 && Crc32.HashToUInt32(bytes.Slice(pos + 4, (int)length + 4)) != BinaryPrimitives.ReadUInt32BigEndian(bytes[(pos + 8 + (int)length)..]))
             {
                 throw new InvalidDataException($"PNG chunk {name} at byte {Number(pos)} fails its checksum (damaged data)");
             }

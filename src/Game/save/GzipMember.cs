@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 /// Unpacks a gzip stream of one member and checks it is whole: the decompressor alone accepts a stream
 /// cut short and returns what it got, so the member's trailer (CRC-32 and length) is checked here. The
@@ -9,8 +10,6 @@ internal static class GzipMember
 {
     private const int HeaderAndTrailerSize = 18;
     private const string CutShort = "The gzip stream is cut short or damaged: its check sum or length does not match.";
-
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     /// The unpacked bytes; an <see cref="InvalidDataException"/> when the stream is damaged, cut short
     /// or would unpack to more than <paramref name="maxBytes"/> (told by its trailer, checked while unpacking).
@@ -51,7 +50,7 @@ internal static class GzipMember
         {
             throw new InvalidDataException(CutShort);
         }
-        if (BinaryPrimitives.ReadUInt32LittleEndian(trailer) != Crc32(bytes))
+        if (BinaryPrimitives.ReadUInt32LittleEndian(trailer) != Crc32.HashToUInt32(bytes))
         {
             throw new InvalidDataException(CutShort);
         }
@@ -82,30 +81,5 @@ internal static class GzipMember
             ? new InvalidDataException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"The save data unpacks to more than {maxBytes} bytes, more than a save may hold."))
             : new InvalidDataException(CutShort);
-    }
-
-    private static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-        return ~crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -12,11 +12,7 @@ public sealed class InputProbeTests(ITestOutputHelper output)
     [Fact]
     public void Key_pressed_in_the_window_reaches_an_action_of_the_desktop_host()
     {
-        var xdotool = Xdotool.Program;
-        string? reason;
-        using var display = xdotool is null
-            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
-            : VirtualDisplay.TryStart(out reason);
+        using var display = Xdotool.TryStartDisplay(out var reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -26,13 +22,7 @@ public sealed class InputProbeTests(ITestOutputHelper output)
         // Bounded by frames so a stuck run still ends; disposing the host stops it once the action shows.
         using var host = DesktopProcess.Start(display.Display, ["--scene", "InputProbe", "--frames", "30000", "--data-dir", temp.Path]);
         Assert.True(host.WaitForOutput("Input probe ready", TimeSpan.FromSeconds(90)), "host did not start:\n" + host.Output);
-        var seen = false;
-        // The window may take a few frames to map and take keys: try the key a few times.
-        for (var attempt = 0; attempt < 10 && !seen && !host.HasExited; attempt++)
-        {
-            Xdotool.Tap(display.Display, "space");
-            seen = host.WaitForOutput(Performed, TimeSpan.FromSeconds(1));
-        }
+        var seen = host.RepeatUntilOutput(_ => Xdotool.Tap(display.Display, "space"), Performed);
         output.WriteLine(host.Output);
         Assert.True(seen, "the key press never reached the action");
     }

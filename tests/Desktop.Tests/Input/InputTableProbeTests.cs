@@ -10,10 +10,7 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void A_key_and_a_mouse_click_in_the_window_reach_the_game_actions()
     {
-        string? reason;
-        using var display = Xdotool.Program is null
-            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
-            : VirtualDisplay.TryStart(out reason);
+        using var display = Xdotool.TryStartDisplay(out var reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -23,19 +20,8 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
         using var host = DesktopProcess.Start(display.Display, ["--scene", "InputTable", "--frames", "30000", "--data-dir", temp.Path]);
         Assert.True(host.WaitForOutput("Input table probe ready", TimeSpan.FromSeconds(90)), "host did not start:\n" + host.Output);
 
-        // The window may take a few frames to map and take input: try a few times.
-        var keySeen = false;
-        for (var attempt = 0; attempt < 10 && !keySeen && !host.HasExited; attempt++)
-        {
-            Xdotool.Tap(display.Display, "ctrl");
-            keySeen = host.WaitForOutput("Input table: Player/AutoBattle released", TimeSpan.FromSeconds(1));
-        }
-        var clickSeen = false;
-        for (var attempt = 0; attempt < 10 && !clickSeen && !host.HasExited; attempt++)
-        {
-            Xdotool.Click(display.Display, 640, 360, button: 3);
-            clickSeen = host.WaitForOutput("Input table: UI/OpenSystemMenu released", TimeSpan.FromSeconds(1));
-        }
+        var keySeen = host.RepeatUntilOutput(_ => Xdotool.Tap(display.Display, "ctrl"), "Input table: Player/AutoBattle released");
+        var clickSeen = host.RepeatUntilOutput(_ => Xdotool.Click(display.Display, 640, 360, button: 3), "Input table: UI/OpenSystemMenu released");
         output.WriteLine(host.Output);
         Assert.True(keySeen, "the ctrl key never reached the game's actions");
         Assert.Contains("Input table: UI/ConfirmBattle pressed", host.Output, StringComparison.Ordinal);
@@ -47,8 +33,7 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void Moving_the_mouse_after_keyboard_play_records_the_mouse_and_shows_the_pointer()
     {
-        string? reason = "xdotool is not installed (Debian package xdotool)";
-        using var display = Xdotool.Program is null ? null : VirtualDisplay.TryStart(out reason);
+        using var display = Xdotool.TryStartDisplay(out var reason);
         if (display is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -59,18 +44,10 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
         Assert.True(host.WaitForOutput("Input table probe ready", TimeSpan.FromSeconds(90)), "host did not start:\n" + host.Output);
         Assert.True(host.WaitForOutput("Pointer cursor hidden", TimeSpan.FromSeconds(10)), "the probe did not hide the pointer:\n" + host.Output);
 
-        var keyboard = false;
-        for (var attempt = 0; attempt < 10 && !keyboard && !host.HasExited; attempt++)
-        {
-            Xdotool.Tap(display.Display, "q");
-            keyboard = host.WaitForOutput("Input table: device Keyboard", TimeSpan.FromSeconds(1));
-        }
-        var shown = false;
-        for (var attempt = 0; attempt < 10 && keyboard && !shown && !host.HasExited; attempt++)
-        {
-            Xdotool.Run(display.Display, "mousemove", (300 + (attempt * 40)).ToString(System.Globalization.CultureInfo.InvariantCulture), "200");
-            shown = host.WaitForOutput("Pointer cursor shown", TimeSpan.FromSeconds(1));
-        }
+        var keyboard = host.RepeatUntilOutput(_ => Xdotool.Tap(display.Display, "q"), "Input table: device Keyboard");
+        var shown = keyboard && host.RepeatUntilOutput(
+            attempt => Xdotool.Run(display.Display, "mousemove", (300 + (attempt * 40)).ToString(System.Globalization.CultureInfo.InvariantCulture), "200"),
+            "Pointer cursor shown");
         output.WriteLine(host.Output);
         Assert.True(keyboard, "the key never made the keyboard the device in use");
         Assert.True(shown, "moving the mouse never showed the pointer");

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Imaging;
@@ -21,7 +22,7 @@ public sealed class ImageCodecTests
             BinaryPrimitives.WriteUInt32BigEndian(chunk, (uint)body.Length);
             Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
             body.CopyTo(chunk, 8);
-            BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + body.Length), Crc32.Of(chunk.AsSpan(4, 4 + body.Length)));
+            BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + body.Length), Crc32.HashToUInt32(chunk.AsSpan(4, 4 + body.Length)));
             bytes.AddRange(chunk);
         }
         return [.. bytes];

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
 
@@ -30,7 +31,7 @@ public sealed class ImageFuzzTests
             {
                 break;
             }
-            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(pos + 8 + (int)length), Crc32.Of(bytes.AsSpan(pos + 4, (int)length + 4)));
+            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(pos + 8 + (int)length), Crc32.HashToUInt32(bytes.AsSpan(pos + 4, (int)length + 4)));
             pos += 12 + (int)length;
         }
         return bytes;

@@ -1,4 +1,3 @@
-using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
 namespace Mossgrove.Game.Tests.State;
@@ -12,14 +11,11 @@ public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void Every_shipped_character_builds_and_reads_every_named_value_within_its_bounds()
     {
-        if (!Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
+        using var host = ShippedStartup.Load(output);
+        if (host is null)
         {
-            output.WriteLine("Skipped: the content folder has no data tables yet");
             return;
         }
-        ProcessState.Reset();
-        using var host = TestHost.WithShippedContent();
-        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
         var state = SharedData.instance!;
 
         var hero = state.GetCharaData(state.playerid)!;
@@ -50,14 +46,11 @@ public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void The_demo_protagonist_learns_two_arts_equips_the_lantern_set_and_levels_an_art_twice()
     {
-        if (!Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
+        using var host = ShippedStartup.Load(output);
+        if (host is null)
         {
-            output.WriteLine("Skipped: the content folder has no data tables yet");
             return;
         }
-        ProcessState.Reset();
-        using var host = TestHost.WithShippedContent();
-        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
         var hero = SharedData.instance!.GetCharaData("10016")!;
         var before = CommonResourcesData.a01.GetRowList().ToDictionary(r => r.Name, r => hero.GetFieldValueByName(r.Name));
         Assert.Equal((120f, 60f, 10f, 12f, 12f), (before["HP"], before["MP"], before["DEF"], before["WIL"], before["LER"]));

@@ -1,4 +1,3 @@
-using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
 namespace Mossgrove.Game.Tests.State;
@@ -12,15 +11,11 @@ public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_shipped_content_loads_and_builds_a_new_game()
     {
-        if (!Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
+        using var host = ShippedStartup.Load(output);
+        if (host is null)
         {
-            output.WriteLine("Skipped: the content folder has no data tables yet");
             return;
         }
-        ProcessState.Reset();
-        using var host = TestHost.WithShippedContent();
-
-        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
 
         var messages = host.Host.LogRecord.Messages;
         Assert.Equal(ResourceRegistryTests.StartupLines, messages.Where(ResourceRegistryTests.StartupLines.Contains));

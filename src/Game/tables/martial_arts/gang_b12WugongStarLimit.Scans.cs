@@ -5,28 +5,19 @@ public sealed partial class gang_b12WugongStarLimit
 {
     /// The last row whose Percept is at most the creator's comprehension (for Damage, Expend,
     /// LimitBasicSkill and LimitBasicAttr); null when the first row is already above it.
-    public Row? RowForPercept(float percept)
-    {
-        Row? found = null;
-        foreach (var row in rowList)
-        {
-            if (RowFields.Float(row, nameof(Row.Percept)) > percept)
-            {
-                break;
-            }
-            found = row;
-        }
-        return found;
-    }
+    public Row? RowForPercept(float percept) => LastRowBefore(row => RowFields.Float(row, nameof(Row.Percept)) > percept);
 
     /// The last row whose Star is at most the art's stars (for Damageadd and Expendadd); null when
     /// the first row is already above them.
-    public Row? RowForStars(int stars)
+    public Row? RowForStars(int stars) => LastRowBefore(row => RowFields.Int(row, nameof(Row.Star)) > stars);
+
+    // Cells are read as the walk reaches them: rows past the first one above the value are not read.
+    private Row? LastRowBefore(Func<Row, bool> isAbove)
     {
         Row? found = null;
         foreach (var row in rowList)
         {
-            if (RowFields.Int(row, nameof(Row.Star)) > stars)
+            if (isAbove(row))
             {
                 break;
             }
