@@ -8,10 +8,11 @@ namespace Mossgrove.Bench;
 
 /// One frame of the largest demo field map (the Misty Wood, 32x24 cells) with the player walking
 /// and 20 more actors standing on the map: the field's frame loop, the walker's step, the event
-/// refresh, the camera and the draw list. The player walks by a held arrow key up and down a
-/// column (<see cref="OneWalkingFrame"/>), or a clicked route corner to corner and back, whose
-/// search and markers are made once per route (<see cref="OneFieldFrame"/>). Goal: under 1 ms,
-/// nothing allocated per walking frame.
+/// refresh, the camera and the draw list. The player starts at the north spawn, whose column has
+/// no portal, and walks by a held arrow key down and up that column, turning where it is blocked
+/// (<see cref="OneWalkingFrame"/>), or a clicked route corner to corner and back, whose search and
+/// markers are made once per route (<see cref="OneFieldFrame"/>). Goal: under 1 ms, nothing
+/// allocated per walking frame, turns included.
 [MemoryDiagnoser]
 public class FieldFrameBenchmark
 {
@@ -19,7 +20,7 @@ public class FieldFrameBenchmark
     private MapController _map = null!;
     private GridCell _home, _away;
     private readonly ScriptedInputSource _devices = new();
-    private Key _held = Key.UpArrow;
+    private Key _held = Key.None;
 
     [GlobalSetup]
     public void Setup()
@@ -31,7 +32,8 @@ public class FieldFrameBenchmark
         GameScenes.RegisterAll(_host.Runtime.Scenes);
         var state = SharedData.Instance(true);
         state.loadMapE04 = CommonResourcesData.e04.Find_id("Map_WuLinYe");
-        state.SpawnPoint = "Spawn_South";
+        // Not the south spawn: the walk down its column ends on the portal to the next map.
+        state.SpawnPoint = "Spawn_North";
         _host.Runtime.Scenes.LoadScene(FieldScene.Name);
         _host.Step();
         _map = state.m_MapController is { InitOK: true } map ? map : throw new InvalidOperationException("the field did not open");
@@ -86,14 +88,23 @@ public class FieldFrameBenchmark
         var player = _map.player!;
         if (player.m_State == FieldWalker.State.WaitingForInput)
         {
-            // Stopped at the end of the column: hold the other way.
+            // Standing (at first, or stopped at the end of the column): hold the other way.
             _devices.Release(_held);
-            _held = _held == Key.UpArrow ? Key.DownArrow : Key.UpArrow;
+            _held = _held == Key.DownArrow ? Key.UpArrow : Key.DownArrow;
             _devices.Press(_held);
         }
         _host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        // A walk that left the map (through a portal) would have measured another map.
+        var left = !ReferenceEquals(SharedData.instance?.m_MapController, _map);
+        _host.Dispose();
+        if (left)
+        {
+            throw new InvalidOperationException("the player left the benchmark's map");
+        }
+    }
 }

@@ -145,8 +145,25 @@ public sealed class InputSystem : IFrameSystem
         var previous = LastUsedDevice;
         var previousScheme = ActiveControlScheme;
         LastUsedDevice = control.Device;
-        ActiveControlScheme = _assets.SelectMany(t => t.ControlSchemes).FirstOrDefault(s => s.Includes(control.Device));
+        ActiveControlScheme = SchemeOf(control.Device);
         LastUsedDeviceChanged?.Invoke(new LastUsedDeviceChange(previous, control.Device, previousScheme, ActiveControlScheme));
+    }
+
+    // A loop, not a query: a lambda over the control would make this method allocate its closure
+    // on every call, and it runs at every performed action.
+    private InputControlScheme? SchemeOf(InputDevice device)
+    {
+        foreach (var table in _assets)
+        {
+            foreach (var scheme in table.ControlSchemes)
+            {
+                if (scheme.Includes(device))
+                {
+                    return scheme;
+                }
+            }
+        }
+        return null;
     }
 
     private void ApplyDevices()

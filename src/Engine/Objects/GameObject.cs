@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Scenes;
@@ -388,20 +389,42 @@ public sealed class GameObject
             return;
         }
         ActiveInHierarchy = now;
-        foreach (var c in _components.ToArray())
+        // Over copies, since enable and disable callbacks may add or remove components and children;
+        // the copies are pooled, as views are switched on and off in every frame an actor turns.
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            if (now)
+            for (var i = 0; i < count; i++)
             {
-                Runtime.Lifecycle.Activated(c);
-            }
-            else
-            {
-                Runtime.Lifecycle.Deactivated(c);
+                if (now)
+                {
+                    Runtime.Lifecycle.Activated(components[i]);
+                }
+                else
+                {
+                    Runtime.Lifecycle.Deactivated(components[i]);
+                }
             }
         }
-        foreach (var child in _children.ToArray())
+        finally
         {
-            child.RefreshActive();
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        count = _children.Count;
+        var children = ArrayPool<GameObject>.Shared.Rent(count);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                children[i].RefreshActive();
+            }
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
         }
     }
 

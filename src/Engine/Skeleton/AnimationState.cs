@@ -5,7 +5,10 @@ namespace Mossgrove.Engine.Skeleton;
 /// Animations playing on numbered tracks, advanced by <see cref="Update"/> and posed onto a
 /// skeleton by <see cref="Apply"/>. Higher tracks are applied over lower ones. Callbacks (start,
 /// completion, end, keyed events) are queued while the state updates and run after it, in the order
-/// the moments happened, so a callback may safely set the next animation.
+/// the moments happened, so a callback may safely set the next animation. Track entries are pooled:
+/// an entry that has ended and no longer fades out is reused once the callbacks of the call that
+/// ended it have run (see <see cref="TrackEntry"/>), so changing animations allocates nothing once
+/// the pool holds what the tracks need.
 public sealed class AnimationState(AnimationStateData data)
 {
     // Times closer than this count as equal, so keys land on the frame whose time reaches them
@@ -14,7 +17,9 @@ public sealed class AnimationState(AnimationStateData data)
 
     private readonly List<TrackEntry?> _tracks = [];
     private readonly Queue<(Moment Kind, TrackEntry Entry, SkeletonEvent? Event)> _pending = new();
-    private readonly Dictionary<TrackEntry, double> _lastTimes = [];
+    private readonly Stack<TrackEntry> _pool = new();
+    // Ended entries that go back to the pool when the callbacks queued so far have run.
+    private readonly List<TrackEntry> _retired = [];
     private bool _draining;
     private float[] _below = [];
     private float[] _fromPose = [];
@@ -67,13 +72,22 @@ public sealed class AnimationState(AnimationStateData data)
         ArgumentNullException.ThrowIfNull(animation);
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
         var current = GetCurrent(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = NewEntry(trackIndex, animation, loop);
         if (current is not null)
         {
             DropQueue(current);
             entry.MixDuration = Data.GetMix(current.Animation, animation);
             // An entry that never played is dropped outright; the one it was fading out keeps fading.
-            entry.MixingFrom = current.HasAdvanced ? current : current.MixingFrom;
+            if (current.HasAdvanced)
+            {
+                entry.MixingFrom = current;
+                Retire(current.MixingFrom);
+            }
+            else
+            {
+                entry.MixingFrom = current.MixingFrom;
+                Retire(current);
+            }
             current.MixingFrom = null;
             EndEntry(current);
         }
@@ -103,7 +117,8 @@ public sealed class AnimationState(AnimationStateData data)
         {
             last = last.Next;
         }
-        var entry = new TrackEntry(trackIndex, animation, loop) { MixDuration = Data.GetMix(last.Animation, animation) };
+        var entry = NewEntry(trackIndex, animation, loop);
+        entry.MixDuration = Data.GetMix(last.Animation, animation);
         if (delay <= 0f)
         {
             var d = last.Animation.Duration;
@@ -155,6 +170,7 @@ public sealed class AnimationState(AnimationStateData data)
                 if (entry.MixTime >= entry.MixDuration)
                 {
                     entry.MixingFrom = null;
+                    Retire(from);
                 }
             }
             Advance(entry, delta * entry.TimeScale);
@@ -163,6 +179,7 @@ public sealed class AnimationState(AnimationStateData data)
                 var overshoot = (entry.TrackTime - next.Delay) / Math.Max(entry.TimeScale, float.Epsilon);
                 entry.Next = null;
                 next.MixingFrom = entry;
+                Retire(entry.MixingFrom);
                 entry.MixingFrom = null;
                 EndEntry(entry);
                 Install(i, next);
@@ -274,7 +291,7 @@ public sealed class AnimationState(AnimationStateData data)
             _tracks.Add(null);
         }
         _tracks[trackIndex] = entry;
-        _lastTimes[entry] = double.NegativeInfinity;
+        entry.LastTime = double.NegativeInfinity;
         _pending.Enqueue((Moment.Start, entry, null));
     }
 
@@ -287,15 +304,18 @@ public sealed class AnimationState(AnimationStateData data)
         }
         DropQueue(entry);
         EndEntry(entry);
+        Retire(entry.MixingFrom);
         entry.MixingFrom = null;
+        Retire(entry);
         _tracks[trackIndex] = null;
     }
 
-    private static void DropQueue(TrackEntry entry)
+    private void DropQueue(TrackEntry entry)
     {
         for (var n = entry.Next; n is not null; n = n.Next)
         {
             n.IsEnded = true;
+            Retire(n);
         }
         entry.Next = null;
     }
@@ -303,15 +323,31 @@ public sealed class AnimationState(AnimationStateData data)
     private void EndEntry(TrackEntry entry)
     {
         entry.IsEnded = true;
-        _lastTimes.Remove(entry);
         _pending.Enqueue((Moment.End, entry, null));
+    }
+
+    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
+    {
+        var entry = _pool.Count > 0 ? _pool.Pop() : new TrackEntry();
+        entry.Reset(trackIndex, animation, loop);
+        return entry;
+    }
+
+    /// Marks an entry that nothing plays or fades any more for the pool; it goes there when the
+    /// callbacks queued so far (which may still name it) have run.
+    private void Retire(TrackEntry? entry)
+    {
+        if (entry is not null && !entry.IsPooled && !_retired.Contains(entry))
+        {
+            _retired.Add(entry);
+        }
     }
 
     /// Moves an entry's time on and queues the events and completions passed on the way.
     private void Advance(TrackEntry entry, float delta)
     {
         // A time set from outside since the last update is a jump: nothing between is fired.
-        var last = _lastTimes.TryGetValue(entry, out var t) ? t : double.NegativeInfinity;
+        var last = entry.LastTime;
         if (entry.HasAdvanced && last != entry.TrackTime)
         {
             last = entry.TrackTime;
@@ -323,7 +359,7 @@ public sealed class AnimationState(AnimationStateData data)
         entry.HasAdvanced = true;
         entry.TrackTime += delta;
         var now = entry.TrackTime;
-        _lastTimes[entry] = now;
+        entry.LastTime = now;
         if (now <= last)
         {
             return;
@@ -404,6 +440,13 @@ public sealed class AnimationState(AnimationStateData data)
                         break;
                 }
             }
+            // Every moment is told: no callback still to run names a retired entry.
+            foreach (var entry in _retired)
+            {
+                entry.Release();
+                _pool.Push(entry);
+            }
+            _retired.Clear();
         }
         finally
         {

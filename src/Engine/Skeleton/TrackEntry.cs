@@ -3,18 +3,21 @@ namespace Mossgrove.Engine.Skeleton;
 /// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Its
 /// callbacks run on the main thread, after the state's update has posed every track, in the
 /// order the moments happened; a callback may set new animations.
+/// The state owns its entries and reuses them: once an entry has ended (replaced, cleared or
+/// dropped from the queue), no longer fades out under another and its end was reported, it goes
+/// back to the state's pool with its listeners removed, and a later SetAnimation or AddAnimation
+/// may hand it out again. Keep an entry only while it plays; after its Ended callback returns,
+/// drop the reference.
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, Animation animation, bool loop)
+    internal TrackEntry()
     {
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
+        Animation = null!;
     }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public Animation Animation { get; }
+    public Animation Animation { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -53,6 +56,12 @@ public sealed class TrackEntry
 
     internal bool HasAdvanced { get; set; }
 
+    /// The track time at the end of the entry's last advance (negative infinity before the first).
+    internal double LastTime { get; set; }
+
+    /// True from the moment the entry is given back to the pool until it is handed out again.
+    internal bool IsPooled { get; private set; }
+
     /// The entry became the current one of its track. For an entry set with SetAnimation this is
     /// raised before SetAnimation returns; listen on the state to hear it.
     public event Action<TrackEntry>? Started;
@@ -65,6 +74,39 @@ public sealed class TrackEntry
 
     /// A keyed event was passed.
     public event Action<TrackEntry, SkeletonEvent>? EventFired;
+
+    /// Makes the entry a fresh one for an animation: every time, mix and flag as new.
+    internal void Reset(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Delay = 0f;
+        Next = null;
+        IsComplete = false;
+        IsEnded = false;
+        HasAdvanced = false;
+        LastTime = double.NegativeInfinity;
+        IsPooled = false;
+    }
+
+    /// Lets go of the listeners and the entries it points to, so the pool keeps nothing else alive;
+    /// the flags stay as they were (an ended entry still reads as ended) until the entry is reused.
+    internal void Release()
+    {
+        Started = null;
+        Completed = null;
+        Ended = null;
+        EventFired = null;
+        MixingFrom = null;
+        Next = null;
+        IsPooled = true;
+    }
 
     internal void RaiseStarted() => Started?.Invoke(this);
 

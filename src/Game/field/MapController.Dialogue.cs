@@ -321,40 +321,4 @@ public partial class MapController
 
     /// Fills the placeholders of a story text from the game state.
     public string FormatDynamicText(string text) => State.FormatDynamicText(text);
-
-    /// The player's confirmation while dialogue or a notice shows: a line being typed is finished;
-    /// else the next queued line shows, else the next queued notice; with both queues empty the step
-    /// waiting on them completes and the panels close.
-    public void AdvanceQueues()
-    {
-        if (m_chat_process == 1)
-        {
-            m_chat_process = 2;
-            return;
-        }
-        m_Chat_Icon?.SetActive(false);
-        if (m_ChatList.Count > 0)
-        {
-            var next = m_ChatList[0];
-            m_ChatList.RemoveAt(0);
-            m_Chat_Name?.Text = "";
-            m_Chat_NameL?.Text = "";
-            Chat(next.ev, next.name, next.text, next.message, next.picture, next.position);
-            return;
-        }
-        m_Dialog?.SetActive(false);
-        CloseTachie();
-        if (m_ExploreList.Count > 0)
-        {
-            var notice = m_ExploreList[0];
-            m_ExploreList.RemoveAt(0);
-            Explore(notice);
-            return;
-        }
-        m_Explore?.SetActive(false);
-        m_WantedList?.SetActive(false);
-        m_Explore_Text?.GameObject.SetActive(true);
-        var waited = m_Canvas_Event;
-        EventComplete(waited);
-    }
 }

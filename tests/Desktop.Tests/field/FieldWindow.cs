@@ -7,8 +7,8 @@ namespace Mossgrove.Desktop.Tests.Field;
 
 /// The desktop host on the demo's first field map in a virtual display, played with xdotool. The
 /// host runs paced (--realtime), so a key held for a few frames walks one cell (a step takes about
-/// twelve); it follows the player through the debug lines
-/// "Player at cell (x, y)" and ends after its frame budget with a screenshot of the last frame.
+/// twelve); it follows the player through the debug lines "Player at cell (x, y)" and ends after
+/// its frame budget, with a screenshot of the last frame when one was asked for.
 public sealed partial class FieldWindow : IDisposable
 {
     private readonly DesktopProcess.RunningHost _host;
@@ -26,21 +26,27 @@ public sealed partial class FieldWindow : IDisposable
     /// Everything the host has written so far.
     public string Output => _host.Output;
 
-    /// Opens a display and starts the host on the first map with a fresh game in English; null
-    /// (with the reason) when the display or xdotool is missing. <paramref name="seconds"/> is the
-    /// frame budget: the host exits that long after its first frame.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string screenshot, int seconds, out string? reason)
+    /// Opens a display and starts the host on the first map with a fresh game in English, as it
+    /// starts with no scene named or by the map's scene name; null (with the reason) when the display
+    /// or xdotool is missing. <paramref name="seconds"/> is the frame budget: the host exits that
+    /// long after its first frame, saving the screenshot when a file is given.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, int seconds, out string? reason, string? scene = null)
     {
-        var display = Xdotool.Program is null
-            ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
-            : VirtualDisplay.TryStart(out reason);
+        var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
         {
             return null;
         }
-        var frames = (seconds * 60).ToString(CultureInfo.InvariantCulture);
-        var host = DesktopProcess.Start(display.Display, ["--realtime", "--frames", frames, "--screenshot", screenshot, "--data-dir", dataDir],
-            new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
+        List<string> args = ["--realtime", "--frames", (seconds * 60).ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir];
+        if (scene is not null)
+        {
+            args.AddRange(["--scene", scene]);
+        }
+        if (screenshot is not null)
+        {
+            args.AddRange(["--screenshot", screenshot]);
+        }
+        var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
         var window = new FieldWindow(display, host, output);
         window.WaitFor("the shrine's first event opens", "[AUTO] Open flag: E_Han_1", TimeSpan.FromSeconds(90));
         return window;
@@ -109,10 +115,13 @@ public sealed partial class FieldWindow : IDisposable
     }
 
     /// Holds a key for about four frames: long enough to be seen, well short of a step's twelve.
-    public void Tap(string key)
+    public void Tap(string key) => Hold(key, 60);
+
+    /// Holds a key for the milliseconds (a held direction walks about a cell every fifth of a second).
+    public void Hold(string key, int milliseconds)
     {
         Xdotool.Run(Display.Display, "keydown", key);
-        Thread.Sleep(60);
+        Thread.Sleep(milliseconds);
         Xdotool.Run(Display.Display, "keyup", key);
     }
 

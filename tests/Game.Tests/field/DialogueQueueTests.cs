@@ -1,8 +1,17 @@
+using Mossgrove.Engine.Input;
+
 namespace Mossgrove.Game.Tests.Field;
 
 [Collection("GameState")]
 public sealed class DialogueQueueTests : FieldFixture
 {
+    private readonly ScriptedInputSource _devices = new();
+
+    public DialogueQueueTests()
+    {
+        InputSystem.Install(Host.Runtime, _devices);
+    }
+
     private void Build(string e02 = "")
     {
         var lines = e02.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.Length > 0)
@@ -20,6 +29,15 @@ public sealed class DialogueQueueTests : FieldFixture
 
     private void FinishTyping() => Host.Host.StepUntil(() => Map.m_chat_process == 0, 600);
 
+    /// The player's confirmation as the field's frame loop reads it: Space pressed, then let go.
+    private void Confirm()
+    {
+        _devices.Press(Key.Space);
+        Host.Step();
+        _devices.Release(Key.Space);
+        Host.Step();
+    }
+
     [Fact]
     public void A_dialogue_shows_its_first_line_at_once_and_a_notice_queued_meanwhile_waits_for_the_last_line()
     {
@@ -30,6 +48,7 @@ public sealed class DialogueQueueTests : FieldFixture
             """);
         Flags("A1=1");
         Map.m_Canvas_Event = Event("A");
+        Map.InitOK = true;
 
         Map.AddChatList(Event("A"), "C1");
         Map.AddExploreList("INFO|提示");
@@ -40,23 +59,27 @@ public sealed class DialogueQueueTests : FieldFixture
         Assert.Equal(["INFO|提示"], Map.m_ExploreList);
         Assert.Equal("韩伯", Map.m_Chat_NameL!.Text);
 
-        Map.AdvanceQueues();
+        Confirm();
         FinishTyping();
         Assert.Equal("第二句", ShownText);
-        Map.AdvanceQueues();
+        Confirm();
         FinishTyping();
         Assert.Equal("第三句", ShownText);
-        Map.AdvanceQueues();
+        Confirm();
 
-        Assert.False(Map.m_Dialog!.ActiveSelf);
+        // The last line completes the event on the canvas; the queued notice shows over the dialogue.
+        Assert.Equal((2, 1), (Flag("A1"), Flag("N1")));
         Assert.True(Map.m_Explore!.ActiveSelf);
         Assert.Equal("提示", Map.m_Explore_Text!.Text);
-        Assert.Equal(1, Flag("A1"));
+        Assert.True(Map.IsChating());
 
-        Map.AdvanceQueues();
+        Confirm();
+        Assert.True(Map.m_LastClick);
+        Host.Step();
 
+        // The windows close in the frame after the last confirmation.
         Assert.False(Map.IsChating());
-        Assert.Equal((2, 1), (Flag("A1"), Flag("N1")));
+        Assert.False(Map.m_LastClick);
         Assert.Equal("<color=#a37034>【韩伯】：</color><color=#918574>第一句</color>", State.m_ChatLog.First());
     }
 
@@ -83,13 +106,14 @@ public sealed class DialogueQueueTests : FieldFixture
     public void A_line_types_one_character_every_0_076_seconds_with_the_talk_sound_and_a_confirmation_shows_it_whole()
     {
         Build();
+        Map.InitOK = true;
         Map.Chat(null, "林", "<color=red>一二三</color>四", "0", "0", 0);
         Host.Step();
         var early = ShownText;
         Host.Step(5);
         var later = ShownText;
 
-        Map.AdvanceQueues();
+        Confirm();
         var frames = Host.Host.StepUntil(() => Map.m_chat_process == 0, 10);
 
         Assert.True(frames <= 5, "the rest of the line shows at the next character");
@@ -98,6 +122,28 @@ public sealed class DialogueQueueTests : FieldFixture
         Assert.Equal("<color=red>一二三</color>四", ShownText);
         Assert.Equal(0, Map.m_chat_process);
         Assert.Contains(Messages, m => m == "Resource not found: Music/SE/Talk");
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(10, true)]
+    public void A_confirmation_in_the_first_tenth_of_a_second_of_a_line_is_ignored_and_one_after_is_taken(int releaseFrame, bool taken)
+    {
+        const string line = "一二三四五六七八九十";
+        Build();
+        Map.InitOK = true;
+        Map.Chat(null, "林", line, "0", "0", 0);
+        Host.Step(releaseFrame - 2);
+        _devices.Press(Key.Space);
+        Host.Step();
+        _devices.Release(Key.Space);
+        Host.Step();
+
+        // Typed out, the line would take 0.68 s more; a taken confirmation shows it whole at the next character.
+        Host.Step(5);
+
+        Assert.Equal(taken, ShownText == line);
+        Assert.Equal(taken ? 0 : 1, Map.m_chat_process);
     }
 
     [Fact]
