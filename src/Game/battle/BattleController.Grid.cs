@@ -29,11 +29,18 @@ public partial class BattleController
     public List<GridCell> GetGridNeighbors(GridCell target)
     {
         var found = new List<GridCell>(4);
+        GridNeighborsInto(target, found);
+        return found;
+    }
+
+    /// The same neighbours into a list the caller reuses (emptied first).
+    internal void GridNeighborsInto(GridCell target, List<GridCell> found)
+    {
+        found.Clear();
         AddIfWalkable(found, target.Y + 1 < mapSize.y, new GridCell(target.X, target.Y + 1));
         AddIfWalkable(found, target.X + 1 < mapSize.x, new GridCell(target.X + 1, target.Y));
         AddIfWalkable(found, target.X - 1 >= 0, new GridCell(target.X - 1, target.Y));
         AddIfWalkable(found, target.Y - 1 >= 0, new GridCell(target.X, target.Y - 1));
-        return found;
     }
 
     /// For each neighbour of a cell, in neighbour order, the first unit standing there that is alive

@@ -238,6 +238,99 @@ public sealed class PathFindingTests
         }
     }
 
+    [Theory]
+    [InlineData("BattleField-YangTai", "Battle_Shrine", false)]
+    [InlineData("BattleField-YangTai", "Battle_Shrine", true)]
+    [InlineData("BattleField-WuLinYe", "Battle_Wood", false)]
+    [InlineData("BattleField-WuLinYe", "Battle_Wood", true)]
+    [InlineData("BattleField-TieWeiZhai", "Battle_Stockade", false)]
+    [InlineData("BattleField-TieWeiZhai", "Battle_Stockade", true)]
+    public void The_range_tasks_routes_are_the_searchs_paths_to_every_cell_of_a_story_map(string map, string group, bool fire)
+    {
+        using var bed = new BattleTestBed().ShippedMap(map).Group(group).Kind("demo");
+        bed.State.BattleItemGroupId = group == "Battle_Stockade" ? "Stockade_Items" : bed.State.BattleItemGroupId;
+        bed.Start();
+        if (fire)
+        {
+            foreach (var cell in bed.Battle.obstacle.Where((_, i) => i % 5 == 2).ToList())
+            {
+                bed.Battle.AddTerrain(cell, TerrainType.FireLv1, 0f);
+            }
+        }
+        bed.Battle.RefreshPathOccupancy();
+        var reached = 0;
+        foreach (var unit in bed.Units)
+        {
+            // The whole map as the range: enemies and items cut it into pieces a route cannot cross.
+            unit.unitRange.Clear();
+            foreach (var cell in bed.Battle.obstacle)
+            {
+                unit.unitRange[cell] = 0;
+            }
+            reached += AssertRangeRoutesAreSearchPaths(unit);
+        }
+        Assert.True(reached > 100, $"only {reached} cells reached");
+    }
+
+    [Fact]
+    public void The_range_tasks_routes_are_the_searchs_paths_on_random_ranges_with_tiles_enemies_and_items()
+    {
+        var (bed, unit) = Walker([.. Enumerable.Repeat("............", 9)], b => b.Object("Enemy_01", 5, 4).Object("Player_02", 3, 3));
+        using var _ = bed;
+        bed.Battle.itemUnits["crate"] = C(7, 2);
+        bed.Battle.RefreshPathOccupancy();
+        var random = new Mossgrove.Engine.Randomness.GameRandom(5);
+        for (var round = 0; round < 40; round++)
+        {
+            unit.unitRange.Clear();
+            foreach (var cell in bed.Battle.terrain.Keys.ToList())
+            {
+                bed.Battle.DestoryTerrain(cell);
+            }
+            var tiles = round % 2 == 0 ? 0f : 0.15f;
+            foreach (var cell in bed.Battle.obstacle.Where(_ => random.Value < 0.8f))
+            {
+                unit.unitRange[cell] = 0;
+                if (random.Value < tiles)
+                {
+                    bed.Battle.AddTerrain(cell, TerrainType.FireLv1, 0f);
+                }
+            }
+            unit.unitRange[C(0, 0)] = 0;
+            unit.m_NoZOC = round % 4 == 3;
+
+            AssertRangeRoutesAreSearchPaths(unit);
+        }
+    }
+
+    // Every cell of the unit's range, from its cell: the route reaches exactly the cells whose path
+    // ends on them, and is that path. Returns the number of cells reached.
+    private static int AssertRangeRoutesAreSearchPaths(BattleObject unit)
+    {
+        var start = unit.GetGridPosition();
+        var reached = 0;
+        AStarAlgorithmBattleField.BeginRoutes(unit, start);
+        try
+        {
+            foreach (var cell in unit.unitRange.Keys.Where(c => c != start).ToList())
+            {
+                var path = AStarAlgorithmBattleField.GetAStarPath(unit, start, cell);
+                var reaches = path.Count > 0 && path[0] == cell;
+                Assert.True(reaches == AStarAlgorithmBattleField.RouteReaches(cell), $"{unit.tileName} to {cell}: reached {reaches}");
+                if (reaches)
+                {
+                    Assert.Equal(Route(path), Route(AStarAlgorithmBattleField.Route(cell)));
+                    reached++;
+                }
+            }
+        }
+        finally
+        {
+            AStarAlgorithmBattleField.EndRepeatedSearches();
+        }
+        return reached;
+    }
+
     // The search as written: open entries in slots (a new entry takes the last slot freed, else a new
     // one at the end), the shortest found by scanning the slots for the first strictly smaller estimate.
     private static string ReferenceRoute(HashSet<GridCell> range, HashSet<GridCell> avoided, GridCell start, GridCell goal, int width, int height)

@@ -200,6 +200,29 @@ public sealed class RangeDisplayTests
     }
 
     [Fact]
+    public void A_forecast_kept_as_the_units_plan_keeps_its_cells_through_the_next_turns_range_task()
+    {
+        using var bed = new BattleTestBed().Map(".......", ".......", ".......").Object("Player1", 3, 1).Start();
+        var unit = bed.Unit("Player1");
+        SetValue(unit, "Movement", 1, field: true);
+        SetValue(unit, "SP", 10f);
+        Arts(unit, ("40101", 3), ("60102", 6));
+        unit.charadata!.m_Mp = 99f;
+        RunRange(bed, unit);
+        var kept = unit.AttackForecastDict.Values.SelectMany(l => l).ToList();
+        var before = kept.Select(f => $"{f.actionPos} {f.targetPos} {Cells(f.effectPosList)}").ToList();
+
+        // The next turn, from another cell: every forecast is made again.
+        unit.currentForecast = kept[^1];
+        unit.ClearRangeInfo();
+        unit.GameObject.Position = BattleGrid.CellCentre(C(1, 2));
+        RunRange(bed, unit);
+
+        Assert.Equal(before, kept.Select(f => $"{f.actionPos} {f.targetPos} {Cells(f.effectPosList)}"));
+        Assert.DoesNotContain(unit.AttackForecastDict.Values.SelectMany(l => l), f => kept.Contains(f));
+    }
+
+    [Fact]
     public void An_own_side_art_reaching_a_teammate_marks_the_cell_for_healing()
     {
         using var bed = new BattleTestBed().Map(".....", ".....", ".....")

@@ -135,7 +135,7 @@ public static partial class AutoBattleCal
 
         // The units a forecast reaches usefully; a summon counts the other units outside its area,
         // and a heal counts the acting unit at the cell it acts from.
-        public int Count(List<GridCell> area, GridCell pos, bool summon)
+        public int Count(ReadOnlySpan<GridCell> area, GridCell pos, bool summon)
         {
             var count = 0;
             if (summon)

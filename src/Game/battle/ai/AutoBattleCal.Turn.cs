@@ -87,7 +87,7 @@ public static partial class AutoBattleCal
             var covering = new List<Forecast>();
             foreach (var forecasts in unit.AttackForecastDict.Values)
             {
-                covering.AddRange(forecasts.Where(f => f.effectPosList.Contains(at)));
+                covering.AddRange(forecasts.Where(f => f.effectPosList.AsSpan().Contains(at)));
             }
             if (covering.Count > 0)
             {

@@ -4,7 +4,7 @@ using Mossgrove.Engine.Objects;
 
 /// Paths on the battle grid inside a unit's movement range, and walking a unit along them. One
 /// shared set of search tables: one search at a time, each search or clean resets the walk shown.
-public static class AStarAlgorithmBattleField
+public static partial class AStarAlgorithmBattleField
 {
     /// Cost of a step onto a terrain tile the unit avoids; any other step costs 1.
     public const int AvoidedTerrainCost = 1000;
@@ -29,7 +29,7 @@ public static class AStarAlgorithmBattleField
     public static readonly List<GameObject> pathObject = [];
 
     /// The open set: cell to estimate (heuristic to the goal + cost from the start).
-    public static readonly AStarOpenSet search = new();
+    public static readonly AStarOpenSet<GridCell> search = new();
 
     /// Cost from the start of every discovered cell.
     public static readonly GridTable<int> cost = new();

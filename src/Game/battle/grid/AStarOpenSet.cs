@@ -1,16 +1,16 @@
-using Mossgrove.Engine.Mathematics;
-
 /// The path search's open set: cells with their estimates, in slots. A new entry takes the most
 /// recently emptied slot, else the next slot at the end; taking the shortest finds the smallest
 /// estimate and, among equal ones, the entry in the first slot, as a scan from the first slot to
 /// the last keeping the first strictly smaller would. Route ties, which players see, follow this.
-public sealed class AStarOpenSet
+/// The cells are grid cells for the search's shared tables, or slot numbers of the map's cells for
+/// the range task's routes.
+public sealed class AStarOpenSet<TCell>
 {
     // A binary heap of keys with the estimate in the high half and the slot in the low half: the
     // smallest key is the smallest estimate in the first slot. Keys are unique, so the order taken
     // does not depend on how the heap is arranged.
     private long[] _heap = new long[64];
-    private GridCell[] _cells = new GridCell[64];
+    private TCell[] _cells = new TCell[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
     private int _nextSlot;
@@ -18,7 +18,7 @@ public sealed class AStarOpenSet
     /// Entries in the set.
     public int Count { get; private set; }
 
-    public void Add(GridCell cell, int estimate)
+    public void Add(TCell cell, int estimate)
     {
         int slot;
         if (_freeCount > 0)
@@ -55,7 +55,7 @@ public sealed class AStarOpenSet
     }
 
     /// Takes the entry with the smallest estimate (the first slot among equal ones) out of the set.
-    public GridCell TakeShortest()
+    public TCell TakeShortest()
     {
         if (Count == 0)
         {

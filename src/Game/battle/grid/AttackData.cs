@@ -43,7 +43,7 @@ public sealed class AttackData
                         var cell = Offset(_base, dx * i, dy * i);
                         if (!battle.CheckIsBattleObjectOnGrid(cell, _battleObj) && battle.IsWalkable(cell))
                         {
-                            figure.TryAdd(cell, code);
+                            figure.AddNew(cell, code);
                         }
                     }
                 }
@@ -60,7 +60,7 @@ public sealed class AttackData
                             if (!cut[r] && i > shape.S
                                 && (battle is null || (!battle.CheckIsTeammateOnGrid(cell, _battleObj) && battle.IsWalkable(cell))))
                             {
-                                figure.TryAdd(cell, code);
+                                figure.AddNew(cell, code);
                             }
                             if (battle is not null && battle.CheckIsBattleObjectOnGrid(cell, _battleObj))
                             {
@@ -85,7 +85,7 @@ public sealed class AttackData
                             var cell = Offset(_base, dx * i, dy * i);
                             if (i > shape.S)
                             {
-                                figure.TryAdd(cell, code);
+                                figure.AddNew(cell, code);
                             }
                             // The first enemy's cell is the last of its ray (inside the blank centre too).
                             if (battle is not null && battle.CheckIsEnemyOnGrid(cell, _battleObj))
@@ -387,6 +387,13 @@ public sealed class AttackData
                 Cells.Add(cell);
                 Codes.Add(code);
             }
+        }
+
+        /// Adds a cell the figure cannot hold yet (the cells of distinct rays and distances), unchecked.
+        public void AddNew(GridCell cell, int code)
+        {
+            Cells.Add(cell);
+            Codes.Add(code);
         }
 
         public OrderedDictionary<GridCell, int> ToOrdered()

@@ -77,6 +77,7 @@ public sealed class GridTable<T>
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private int Index(GridCell cell)
         => (uint)cell.X < (uint)_width && (uint)cell.Y < (uint)_height ? cell.Y * _width + cell.X : -1;
 

@@ -282,48 +282,54 @@ public static class RangeManager
     }
 
     // Breadth first from the unit's cell: a cell with all its steps used is not expanded, and cells of
-    // enemies and items (unless the unit ignores zones of control) are not entered.
+    // enemies and items (unless the unit ignores zones of control) are not entered. The cells in the
+    // order first reached are also the queue.
     private static void Reach(BattleObject unit, BattleController battle, GridCell position, int movement, Dictionary<GridCell, bool> zones)
     {
         if (!battle.IsWalkable(position))
         {
             return;
         }
-        var steps = new Dictionary<GridCell, int> { [position] = 0 };
-        var queue = new Queue<GridCell>();
-        queue.Enqueue(position);
-        while (queue.TryDequeue(out var cell))
+        var steps = new GridTable<int>();
+        steps.Reset(battle.mapSize.x, battle.mapSize.y);
+        steps[position] = 0;
+        var order = new List<GridCell>(64) { position };
+        var neighbours = new List<GridCell>(4);
+        for (var head = 0; head < order.Count; head++)
         {
+            var cell = order[head];
             var at = steps[cell];
             if (at >= movement)
             {
                 continue;
             }
-            foreach (var next in battle.GetGridNeighbors(cell))
+            battle.GridNeighborsInto(cell, neighbours);
+            foreach (var next in neighbours)
             {
                 if (!steps.ContainsKey(next) && (unit.m_NoZOC || !zones.GetValueOrDefault(next)))
                 {
                     steps[next] = at + 1;
-                    queue.Enqueue(next);
+                    order.Add(next);
                 }
             }
         }
-        foreach (var (cell, n) in steps)
+        unit.unitRange.EnsureCapacity(order.Count);
+        foreach (var cell in order)
         {
-            unit.unitRange[cell] = n;
+            unit.unitRange[cell] = steps[cell];
         }
     }
 
     // The cells the unit can end its move on: its own, and every reached cell a route leads to (not as
-    // a fall-back) that no unit or item holds. Cells no route reaches leave the range.
+    // a fall-back) that no unit or item holds. Cells no route reaches leave the range. Nothing moves
+    // meanwhile, so the routes share one view of the range, and a route is worked out only for a
+    // standing cell the AI's path tables take.
     private static void StandingCells(BattleObject unit, BattleController battle, GridCell position, bool reCallAStarPathDict)
     {
         unit.standPosList.Clear();
         unit.standPosList[position] = 0;
         InitUnitTabele(unit, position);
-        // A cell dropped below was out of every route's reach, so the searches can share one view of
-        // the range.
-        AStarAlgorithmBattleField.BeginRepeatedSearches(unit);
+        AStarAlgorithmBattleField.BeginRoutes(unit, position);
         try
         {
             CheckStandingCells(unit, battle, position, reCallAStarPathDict);
@@ -336,14 +342,20 @@ public static class RangeManager
 
     private static void CheckStandingCells(BattleObject unit, BattleController battle, GridCell position, bool reCallAStarPathDict)
     {
+        var cleaned = false;
         foreach (var cell in unit.unitRange.Keys.ToList())
         {
             if (cell == position)
             {
                 continue;
             }
-            var path = AStarAlgorithmBattleField.GetAStarPath(unit, position, cell);
-            if (path.Count == 0 || path[0] != cell)
+            if (!cleaned)
+            {
+                // As a path look-up does: the walk shown is hidden and the search reset.
+                AStarAlgorithmBattleField.AStarClean();
+                cleaned = true;
+            }
+            if (!AStarAlgorithmBattleField.RouteReaches(cell))
             {
                 unit.unitRange.Remove(cell);
                 continue;
@@ -356,6 +368,7 @@ public static class RangeManager
             InitUnitTabele(unit, cell);
             if (reCallAStarPathDict)
             {
+                var path = AStarAlgorithmBattleField.Route(cell);
                 AutoBattleCal.alreadyAStarPathDict[cell] = path;
                 AutoBattleCal.AStarPathDamageDict[path] = AutoBattleCal.GetPathTerrainDamage(unit, path);
             }
@@ -423,6 +436,7 @@ public static class RangeManager
         var effectFromStand = AttackData.IsEffectFromStand(fields);
         var skipped = battle.isLostControl && row is not null && (row.Style == "9001" || KongFuCommomFunc.CheckWugongHaveEffect(row, "StealATK"));
         var effects = new Dictionary<int, GridCell[]>();
+        var store = new ForecastCells();
         (GridCell Cell, int Code)[]? aimOffsets = null;
         var seen = SeenRange(unit, battle);
         if (skipped)
@@ -455,15 +469,16 @@ public static class RangeManager
                 var (target, code) = fixedAim
                     ? (new GridCell(stand.X + aimOffsets![i].Cell.X, stand.Y + aimOffsets[i].Cell.Y, stand.Z + aimOffsets[i].Cell.Z), aimOffsets[i].Code)
                     : (Aim.Cells[i], Aim.Codes[i]);
-                var forecast = new Forecast { actionPos = stand, targetPos = target, actionName = entry };
-                var cells = forecast.effectPosList;
+                ArraySegment<GridCell> taken;
                 if (previous is not null && code == lastCode)
                 {
                     var (dx, dy) = (target.X - previous.targetPos.X, target.Y - previous.targetPos.Y);
-                    cells.Capacity = previous.effectPosList.Count;
-                    foreach (var cell in previous.effectPosList)
+                    var from = previous.effectPosList.AsSpan();
+                    taken = store.Take(from.Length);
+                    var cells = taken.AsSpan();
+                    for (var c = 0; c < from.Length; c++)
                     {
-                        cells.Add(new GridCell(cell.X + dx, cell.Y + dy, cell.Z));
+                        cells[c] = new GridCell(from[c].X + dx, from[c].Y + dy, from[c].Z);
                     }
                 }
                 else
@@ -471,8 +486,8 @@ public static class RangeManager
                     if (effectFromStand)
                     {
                         AttackData.EffectInto(fields, shape, target, code, stand, Effect);
-                        cells.Capacity = Effect.Count;
-                        cells.AddRange(Effect.Cells);
+                        taken = store.Take(Effect.Count);
+                        Effect.Cells.CopyTo(taken.AsSpan());
                     }
                     else
                     {
@@ -481,21 +496,49 @@ public static class RangeManager
                             AttackData.EffectInto(fields, shape, target, code, stand, Effect);
                             effects[code] = offsets = [.. Effect.Cells.Select(c => new GridCell(c.X - target.X, c.Y - target.Y, c.Z))];
                         }
-                        cells.Capacity = offsets.Length;
-                        foreach (var offset in offsets)
+                        taken = store.Take(offsets.Length);
+                        var cells = taken.AsSpan();
+                        for (var c = 0; c < offsets.Length; c++)
                         {
-                            cells.Add(new GridCell(target.X + offset.X, target.Y + offset.Y, offset.Z));
+                            cells[c] = new GridCell(target.X + offsets[c].X, target.Y + offsets[c].Y, offsets[c].Z);
                         }
                     }
                     lastCode = code;
                 }
+                var forecast = new Forecast { actionPos = stand, targetPos = target, actionName = entry, effectPosList = taken };
                 list!.Add(forecast);
                 previous = forecast;
-                foreach (var cell in cells)
+                foreach (var cell in taken.AsSpan())
                 {
-                    MarkForecastCell(unit, battle, cell, ownSide, seen);
+                    // Most cells are in the range already: known here without a call.
+                    if (ownSide || seen.IndexOf(cell) is not (>= 0 and var slot) || !seen.HasAt(slot))
+                    {
+                        MarkForecastCell(unit, battle, cell, ownSide, seen);
+                    }
                 }
             }
+        }
+    }
+
+    // The cells of one art's forecasts, laid one after another in shared arrays, each forecast
+    // holding its stretch. The forecasts may outlive the task (the AI keeps the one it picks), so
+    // an array is never used again once handed out; a full one is followed by a larger one.
+    private sealed class ForecastCells
+    {
+        private const int LargestArray = 4096;
+        private GridCell[] _cells = new GridCell[64];
+        private int _used;
+
+        public ArraySegment<GridCell> Take(int count)
+        {
+            if (_cells.Length - _used < count)
+            {
+                _cells = new GridCell[Math.Max(count, Math.Min(_cells.Length * 2, LargestArray))];
+                _used = 0;
+            }
+            var taken = new ArraySegment<GridCell>(_cells, _used, count);
+            _used += count;
+            return taken;
         }
     }
 

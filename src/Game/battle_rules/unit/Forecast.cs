@@ -9,8 +9,9 @@ public sealed class Forecast
     /// The cell aimed at.
     public GridCell targetPos;
 
-    /// The cells hit, in the order the shape gives them.
-    public List<GridCell> effectPosList = [];
+    /// The cells hit, in the order the shape gives them: a stretch of an array the forecasts of one
+    /// range task share.
+    public ArraySegment<GridCell> effectPosList = ArraySegment<GridCell>.Empty;
 
     /// The action code to carry out.
     public string actionName = "";
