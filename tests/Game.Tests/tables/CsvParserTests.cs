@@ -71,14 +71,17 @@ public sealed class CsvParserTests
     public void Null_text_is_an_argument_error()
         => Assert.Throws<ArgumentNullException>(() => CsvParser2.Parse(null!));
 
-    [Fact]
-    public void Rows_record_the_line_they_start_on()
+    [Theory]
+    [InlineData("h\n\"a\nb\",c\n\nd", new[] { 1, 2, 4, 5 })]
+    [InlineData("a,b\r\nc\rd\n\"e\nf\"\ng", new[] { 1, 2, 3, 4, 6 })]
+    [InlineData("a\r\n\r\nb,\r\n,c\r", new[] { 1, 2, 3, 4 })]
+    public void Rows_record_the_line_they_start_on(string text, int[] expected)
     {
         var lines = new List<int>();
-        var rows = CsvParser2.Parse("h\n\"a\nb\",c\n\nd", lines);
+        var rows = CsvParser2.Parse(text, lines);
 
-        Assert.Equal(4, rows.Count);
-        Assert.Equal([1, 2, 4, 5], lines);
+        Assert.Equal(expected.Length, rows.Count);
+        Assert.Equal(expected, lines);
     }
 
     // Short texts mix every kind of character; long ones have long plain runs, so cells and

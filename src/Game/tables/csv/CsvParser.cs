@@ -18,6 +18,7 @@ public sealed class CsvParser
         var i = 0;
         var lineNumber = 1;
         var atLineStart = true;
+        var cellEnds = new int[64];
         while (i < n)
         {
             if (atLineStart)
@@ -57,7 +58,7 @@ public sealed class CsvParser
                     atLineStart = true;
                     break;
                 default:
-                    if (state is LineStartState && ReadPlainCells(text, context, ref scanner, ref i, ref state))
+                    if (state is LineStartState && ReadPlainCells(text, context, ref scanner, ref i, ref state, ref lineNumber, ref atLineStart, ref cellEnds))
                     {
                         break;
                     }
@@ -80,59 +81,84 @@ public sealed class CsvParser
         return context.GetAllLines();
     }
 
-    /// At the start of a cell that begins with an ordinary character: reads the row's cells that hold
-    /// no quote (plain and empty ones) straight out of the text, each with its comma, as the states
-    /// would read them, and stops before a quote or a line end, which are left to the states. False
-    /// when the first cell has a quote, so the states read it from its first character.
-    private static bool ReadPlainCells(string text, ParserContext context, ref SpecialCharacterScanner scanner, ref int i, ref ParserState state)
+    /// At the start of a cell that begins with an ordinary character: reads the cells that hold no
+    /// quote (plain and empty ones) straight out of the text, as the states would read them, row after
+    /// row: the scanner hands over each comma and line end, a cell is only its end index until its row
+    /// is finished, and the row's strings are then cut out into its array in one go. It stops before
+    /// a cell with a quote in it, before an empty row, and before the text's last cell when no line
+    /// end follows it; those are left to the states. False when the first cell has a quote, so the
+    /// states read it from its first character.
+    private static bool ReadPlainCells(string text, ParserContext context, ref SpecialCharacterScanner scanner, ref int i, ref ParserState state, ref int lineNumber, ref bool atLineStart, ref int[] cellEnds)
     {
-        // Works on a copy of the position, so the caller's loop keeps its own in a register.
-        var at = i;
         var n = text.Length;
+        var firstCellStart = i;
+        var cellStart = i;
         var cells = 0;
-        var inLastCell = false;
-        while (at < n)
+        var progressed = false;
+        var atRowStart = false;
+        while (true)
         {
-            var ch = text[at];
-            if (ch == ParserState.CommaCharacter)
-            {
-                context.AddWholeValue(at, 0);
-                at++;
-                cells++;
-                continue;
-            }
-            if (ch is ParserState.QuoteCharacter or '\r' or '\n')
-            {
-                break;
-            }
-            var end = scanner.Next(at);
-            var terminator = end < n ? text[end] : '\0';
-            if (terminator == ParserState.QuoteCharacter)
-            {
-                break;
-            }
+            var end = scanner.Next(cellStart);
+            var terminator = end < n ? text[end] : ParserState.QuoteCharacter;
             if (terminator == ParserState.CommaCharacter)
             {
-                context.AddWholeValue(at, end - at);
-                at = end + 1;
-                cells++;
+                if (cells == cellEnds.Length)
+                {
+                    Array.Resize(ref cellEnds, cells * 2);
+                }
+                cellEnds[cells++] = end;
+                cellStart = end + 1;
+                atRowStart = false;
                 continue;
             }
-            // The row's (or the text's) last cell: its line end is the states' to handle.
-            context.AddRun(at, end - at);
-            at = end;
-            inLastCell = true;
-            break;
+            if (terminator == ParserState.QuoteCharacter || (atRowStart && end == cellStart))
+            {
+                // A cell with a quote, an empty row or the text's last cell: the states go on from the
+                // start of that cell, with the cells before it in the row finished.
+                if (cells == 0 && !progressed)
+                {
+                    return false;
+                }
+                context.AddCells(firstCellStart, cellEnds.AsSpan(0, cells));
+                if (end == n && end > cellStart)
+                {
+                    context.AddRun(cellStart, end - cellStart);
+                    state = ParserState.ValueState;
+                    atLineStart = false;
+                    i = n;
+                    return true;
+                }
+                var rowStart = atRowStart && cells == 0;
+                state = rowStart ? ParserState.LineStartState : ParserState.ValueStartState;
+                atLineStart = rowStart;
+                i = cellStart;
+                return true;
+            }
+            // The row's last cell and its line end (CR LF, CR or LF).
+            if (cells == cellEnds.Length)
+            {
+                Array.Resize(ref cellEnds, cells * 2);
+            }
+            cellEnds[cells++] = end;
+            context.AddLineOfCells(firstCellStart, cellEnds.AsSpan(0, cells));
+            cells = 0;
+            cellStart = end + 1;
+            if (terminator == '\r' && cellStart < n && text[cellStart] == '\n')
+            {
+                cellStart++;
+            }
+            firstCellStart = cellStart;
+            lineNumber++;
+            context.RowStartLine = lineNumber;
+            progressed = true;
+            atRowStart = true;
+            if (cellStart == n)
+            {
+                state = ParserState.LineStartState;
+                atLineStart = true;
+                i = n;
+                return true;
+            }
         }
-        i = at;
-        if (inLastCell)
-        {
-            state = ParserState.ValueState;
-        }
-        else if (cells > 0)
-        {
-            state = ParserState.ValueStartState;
-        }
-        return inLastCell || cells > 0;
     }
 }

@@ -69,14 +69,46 @@ public sealed class ParserContext
         _currentValue.Append(_text, start, count);
     }
 
-    /// Finishes a cell that is exactly the source characters [start, start + count), with nothing
-    /// read of it before; the same as appending them and then <see cref="AddValue"/>, without the steps.
-    internal void AddWholeValue(int start, int count)
+    /// Finishes cells that are exactly source text with nothing read of them before: the first starts
+    /// at <paramref name="firstStart"/>, each ends at its index in <paramref name="ends"/> (a comma)
+    /// and the next starts after it.
+    internal void AddCells(int firstStart, ReadOnlySpan<int> ends)
     {
-        Debug.Assert(!_inBuilder && _sliceLength == 0, "A whole cell starts with nothing read.");
+        Debug.Assert(!_inBuilder && _sliceLength == 0, "Whole cells start with nothing read.");
         quoteSwitcher = 0;
-        _currentLine.Add(count == 0 ? string.Empty : _text.Substring(start, count));
+        var start = firstStart;
+        foreach (var end in ends)
+        {
+            _currentLine.Add(Cut(start, end));
+            start = end + 1;
+        }
     }
+
+    /// As <see cref="AddCells"/> for the row's last cells, the last ending at the line end, then
+    /// finishes the row.
+    internal void AddLineOfCells(int firstStart, ReadOnlySpan<int> ends)
+    {
+        Debug.Assert(!_inBuilder && _sliceLength == 0, "Whole cells start with nothing read.");
+        quoteSwitcher = 0;
+        var before = _currentLine.Count;
+        var row = new string[before + ends.Length];
+        if (before > 0)
+        {
+            _currentLine.CopyTo(row);
+            _currentLine.Clear();
+        }
+        var start = firstStart;
+        for (var k = 0; k < ends.Length; k++)
+        {
+            var end = ends[k];
+            row[before + k] = Cut(start, end);
+            start = end + 1;
+        }
+        _lines.Add(row);
+        _rowLines?.Add(RowStartLine);
+    }
+
+    private string Cut(int start, int end) => end == start ? string.Empty : _text.Substring(start, end - start);
 
     /// Finishes the cell being read and starts an empty one.
     public void AddValue()

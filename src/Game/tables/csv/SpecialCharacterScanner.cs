@@ -22,7 +22,23 @@ internal struct SpecialCharacterScanner
 
     /// Index of the first special character at or after <paramref name="from"/>; the text's length
     /// when there is none.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int Next(int from)
+    {
+        // Most look-ups land in the block already compared: a shift and a bit count, inlined.
+        var offset = from - _blockStart;
+        if ((uint)offset < BlockLength)
+        {
+            var rest = _mask >> offset;
+            if (rest != 0)
+            {
+                return from + BitOperations.TrailingZeroCount(rest);
+            }
+        }
+        return NextInLaterBlocks(from);
+    }
+
+    private int NextInLaterBlocks(int from)
     {
         while (true)
         {
