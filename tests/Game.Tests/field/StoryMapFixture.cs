@@ -5,25 +5,20 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The shipped content with the field scene registered: the demo's maps are entered through the
 /// scene change, headless, and run their events with the field's own interpreter.
-public abstract class StoryMapFixture : IDisposable
+public abstract class StoryMapFixture : GameStateFixture
 {
     private readonly MapLoader _loader;
 
     protected StoryMapFixture()
+        : base(() => TestHost.WithShippedContent())
     {
-        ProcessState.Reset();
-        Host = TestHost.WithShippedContent();
         FieldScene.Register(Host.Runtime.Scenes);
         State = SharedData.Instance(true);
         _loader = new GameObject("MapLoader").AddComponent<MapLoader>();
         Host.Step();
     }
 
-    protected TestHost Host { get; }
-
     protected SharedData State { get; }
-
-    protected IReadOnlyList<string> Messages => Host.Host.LogRecord.Messages;
 
     /// Changes the scene to a map, arriving at a spawn point, and waits until the field is set up.
     protected MapController Enter(string mapId, string spawn)
@@ -39,20 +34,5 @@ public abstract class StoryMapFixture : IDisposable
         State.ASyncLoadScene(mapId);
         Host.Host.StepUntil(() => State.m_MapController is { InitOK: true }, 30);
         return State.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
-    }
-
-    public void Dispose()
-    {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            Host.Dispose();
-            ProcessState.Reset();
-        }
     }
 }

@@ -5,18 +5,15 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// A headless host with scripted devices and the game's input access object built over them;
 /// the access object is forgotten before and after.
-public class InputRig : IDisposable
+public class InputRig : GameStateFixture
 {
     public InputRig()
+        : base(() => new TestHost())
     {
-        ProcessState.Reset();
-        Host = new TestHost();
         System = InputSystem.Install(Host.Runtime, Devices);
         System.RethrowHandlerExceptions = true;
         Input = InputSystemCustom.Instance(false);
     }
-
-    protected TestHost Host { get; }
 
     protected ScriptedInputSource Devices { get; } = new();
 
@@ -28,22 +25,5 @@ public class InputRig : IDisposable
 
     protected PlayerActions Player => Input.Player;
 
-    protected IReadOnlyList<string> Messages => Host.Host.LogRecord.Messages;
-
     protected void Step(int frames = 1) => Host.Step(frames);
-
-    public void Dispose()
-    {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            ProcessState.Reset();
-            Host.Dispose();
-        }
-    }
 }

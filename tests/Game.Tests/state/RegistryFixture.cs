@@ -4,17 +4,12 @@ namespace Mossgrove.Game.Tests.State;
 
 /// A test host over the smallest registry content, with the registry and game state reset before
 /// and after.
-public class RegistryFixture : IDisposable
+public class RegistryFixture : GameStateFixture
 {
     protected RegistryFixture()
+        : base(() => new TestHost())
     {
-        ProcessState.Reset();
-        Host = new TestHost();
     }
-
-    protected TestHost Host { get; }
-
-    protected IReadOnlyList<string> Messages => Host.Host.LogRecord.Messages;
 
     /// A data line of the table of a registry member: its cells all empty but the ones given.
     protected static string Line(string member, params (int Column, string Text)[] cells)
@@ -46,20 +41,5 @@ public class RegistryFixture : IDisposable
         RegistryContent.Write(Host, rows);
         PersistentTemplates.RegisterMissing(Host.Runtime);
         CommonResourcesData.LoadAllResource();
-    }
-
-    public void Dispose()
-    {
-        Dispose(true);
-        GC.SuppressFinalize(this);
-    }
-
-    protected virtual void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            ProcessState.Reset();
-            Host.Dispose();
-        }
     }
 }
