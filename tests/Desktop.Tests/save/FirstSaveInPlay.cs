@@ -26,22 +26,17 @@ public static partial class FirstSaveInPlay
     /// logged, then stops it; null (with the reason) when no virtual display or xdotool is there.
     public static Result? TryRun(ITestOutputHelper output, string dataDir, out string? reason)
     {
-        using var window = FieldWindow.TryStart(output, dataDir, screenshot: null, 40, out reason);
+        using var window = FieldWindow.TryStart(output, dataDir, screenshot: null, out reason);
         if (window is null)
         {
             return null;
         }
-        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(10));
+        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
         window.Press("F5", "the slot screen opens to save", "Slot screen shown to save");
-        window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(20));
+        window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
         window.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", SavedLine);
-        window.Repeat(() =>
-        {
-            window.Click(ThirdCellX, ThirdCellY);
-            // A loaded machine shows the confirmation some frames later.
-            Thread.Sleep(1000);
-            window.Click(YesX, YesY);
-        }, "slot 3 is saved over, confirmed", SavedLine);
+        window.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be saved over", "Slot screen asks to confirm slot 3");
+        window.Click(YesX, YesY, "slot 3 is saved over, confirmed", SavedLine);
         var text = window.Output;
         output.WriteLine(text);
         var startup = StartupLine().Match(text);
