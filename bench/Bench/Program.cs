@@ -5,7 +5,8 @@ namespace Mossgrove.Bench;
 /// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
 /// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
 /// slot record benchmarks' record bytes, Base64 text and file text; "-- ai-census" the forecasts and
-/// candidates of the AI decision benchmark.
+/// candidates of the AI decision benchmark; "-- first-use-frames battle|slots [warm]" the time of each frame
+/// of the first battle's opening or the slot screen's first showing in this (fresh) process.
 public static class Program
 {
     public static void Main(string[] args)
@@ -28,6 +29,11 @@ public static class Program
             bench.Setup();
             Console.WriteLine($"AI decision: {AiDecisionBenchmark.Forecasts} forecasts, {AiDecisionBenchmark.Candidates} attack candidates");
             bench.Cleanup();
+            return;
+        }
+        if (args is ["first-use-frames", var use, ..])
+        {
+            FirstUsePlay.PrintFrames(use, args.Contains("warm"));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -73,6 +73,9 @@ internal sealed class MossgroveGame : Game
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))
         {
+            // The first battle and the first menu are played once in a throwaway first, so their code
+            // is compiled before the player meets them.
+            FirstUseWarmUp.Run(_runtime);
             GameStartup.LoadBeforeFirstScene(_runtime);
         }
         var first = _options.Scene ?? GameScenes.FirstScene;

@@ -8,7 +8,7 @@ namespace Mossgrove.Desktop.Tests;
 public sealed class StartupTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_host_loads_the_game_before_its_first_scene_and_logs_the_start_up_time()
+    public void The_host_warms_the_first_uses_and_loads_the_game_before_its_first_scene_and_logs_the_start_up_time()
     {
         using var display = VirtualDisplay.TryStart(out var reason);
         if (display is null)
@@ -28,6 +28,9 @@ public sealed class StartupTests(ITestOutputHelper output)
         if (Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
         {
             Assert.Contains("SharedData Init()... Done", log, StringComparison.Ordinal);
+            // The first battle and the slot screen were played in a throwaway before the load.
+            var warmUp = log.IndexOf("First-use warm-up (slot screen, first battle frame): ", StringComparison.Ordinal);
+            Assert.True(warmUp >= 0 && warmUp < load, "the first-use warm-up runs before the load");
         }
     }
 }

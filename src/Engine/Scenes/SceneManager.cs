@@ -124,6 +124,11 @@ public sealed class SceneManager
         return op;
     }
 
+    /// The scene the first pending asynchronous load builds, and the steps it has waited so far (it
+    /// builds at the earliest in its second step, once its activation is allowed); null when none is pending.
+    public (string Name, int StepsWaited)? PendingLoad
+        => _operations.TryPeek(out var op) && !op.IsUnload ? (op.SceneName, op.FramesWaited) : null;
+
     /// Unloads the first loaded scene with the name over the next step; null when none is loaded.
     public SceneLoadOperation? UnloadSceneAsync(string name)
     {

@@ -207,11 +207,18 @@ public partial class BattleController
     }
 
     // Under the AI's control a unit with broken MP rests, any other plays its automatic turn; under
-    // the player's it waits for the move.
+    // the player's it waits for the move. A unit that fell meanwhile plays nothing.
     private void ChooseWhoPlays()
     {
         if (current is not { } acting)
         {
+            return;
+        }
+        if (acting.isDead)
+        {
+            // It fell while its range was worked out; its turn ended at the fall.
+            acting.SetBattleObjState(BattleObjectState.HandOut);
+            SetFlowState(BattleControllerFlow.Interlude);
             return;
         }
         if (AutoBattle)

@@ -82,6 +82,26 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void The_pending_load_is_known_until_the_step_that_builds_it()
+    {
+        Scenes.LoadScene("Field");
+        Assert.Null(Scenes.PendingLoad);
+        Scenes.LoadSceneAsync("Title");
+
+        Assert.Equal(("Title", 0), Scenes.PendingLoad);
+        _host.Step();
+        Assert.Equal(("Title", 1), Scenes.PendingLoad);
+        Assert.NotNull(Scenes.FindObject("Map"));
+        _host.Step();
+
+        Assert.Null(Scenes.PendingLoad);
+        Assert.NotNull(Scenes.FindObject("TitleRoot"));
+        // An unload waiting in the queue is no load.
+        Assert.NotNull(Scenes.UnloadSceneAsync("Title"));
+        Assert.Null(Scenes.PendingLoad);
+    }
+
+    [Fact]
     public void Unregistered_scene_is_an_error_naming_it()
     {
         var e = Assert.Throws<InvalidOperationException>(() => Scenes.LoadScene("Battle"));

@@ -4,7 +4,8 @@ using Mossgrove.Game.Tests.Field;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// The road there and back: a story battle started on the field by its battle command is won and
-/// the field opens again with the win flag, refilled fighters and the drops in the inventory.
+/// the field opens again with the win flag, refilled fighters and the drops in the inventory; a lost
+/// one goes back the same way with the lose flag, so the story goes on.
 [Collection("GameState")]
 public sealed class BattleReturnTests
 {
@@ -51,5 +52,33 @@ public sealed class BattleReturnTests
         Assert.True(state.PlayerPackage.ContainsKey("2010"));
         Assert.InRange(state.m_Money - money, 40, 79);
         Assert.Empty(state.m_BattleDropItemIdList);
+    }
+
+    [Theory]
+    [InlineData("BattleField-YangTai", "Battle_Shrine")]
+    [InlineData("BattleField-WuLinYe", "Battle_Wood")]
+    [InlineData("BattleField-TieWeiZhai", "Battle_Stockade")]
+    public void A_story_battle_lost_returns_to_its_map_with_the_lose_flag(string map, string group)
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.Instance(false);
+        var field = scenario.Map;
+        var ev = field.events.Values.First(e => e.evdata is not null);
+
+        EventCommandInterpreter.Instance.EventAction(field, $"BATTLE|{map}|event-{group}", null, ev);
+        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
+        var battle = state.m_BattleController!;
+        var hero = battle.allBattleObjs.Single(u => u.race == "player" && u.charadata!.m_KeyPos == 1);
+        hero.charadata!.m_Hp = 0f;
+        hero.BattleObjectDead(false);
+        StepUntil(scenario, "the game-set panel", () => battle.m_Flow == BattleControllerFlow.GameSet, 600);
+        Assert.True(battle.m_MenuController!.m_GameSet!.Find("Enemy")!.ActiveSelf, "the defeat panel shows");
+        battle.m_MenuController.PressReturn();
+        StepUntil(scenario, "the field to open again", () => state.m_MapController is { InitOK: true } back && !ReferenceEquals(back, field), 300);
+
+        Assert.Equal(StoryConstants.FirstFieldMap, state.m_MapController!.sceneName);
+        Assert.False(state.m_isBattleWin);
+        Assert.Equal(1, state.FlagList[ev.evdata!.flag + "_LOSE"]);
+        Assert.False(state.FlagList.ContainsKey(ev.evdata.flag + "_WIN"));
     }
 }

@@ -16,6 +16,7 @@ public partial class BattleObject
         }
         set
         {
+            var isNewFall = value && !_isDead;
             _isDead = value;
             if (!value)
             {
@@ -27,7 +28,9 @@ public partial class BattleObject
                 view.SortingOrder = order;
             }
             AdjustAnimationSpeed(1f, new Color(0.5f, 0.5f, 0.5f, 1f));
-            if (m_BattleController is { } battle && (ReferenceEquals(battle.m_current, this) || m_State == BattleObjectState.Action))
+            // Only a new fall ends the turn: the fall's last animation frame marks the unit again,
+            // and a second end would age its buffs and hurt it once more after it fell.
+            if (isNewFall && m_BattleController is { } battle && (ReferenceEquals(battle.m_current, this) || m_State == BattleObjectState.Action))
             {
                 battle.SetFlowState(BattleControllerFlow.RoundOff);
                 battle.m_current?.SetBattleObjState(BattleObjectState.RoundOff);

@@ -7,6 +7,10 @@ public partial class BattleObject
 {
     private Coroutine? _interruptDelay;
 
+    // Set during the hand-over, so that a fall inside it (which hands the acting unit over) does
+    // not run it a second time.
+    private bool _isHandingOver;
+
     /// Clears the range tables of the turn.
     public void ClearRangeInfo()
     {
@@ -107,6 +111,13 @@ public partial class BattleObject
                 CounterAction();
                 break;
             case BattleObjectState.RoundOff:
+                if (isDead)
+                {
+                    // The turn of a unit that fell in it ended at the fall; nothing ages or hurts after.
+                    SetBattleObjState(BattleObjectState.HandOut);
+                    m_BattleController?.SetFlowState(BattleControllerFlow.Interlude);
+                    break;
+                }
                 FlushBuffs();
                 HandOut();
                 break;
@@ -249,36 +260,44 @@ public partial class BattleObject
     /// front of the queue, the status effects are refreshed, and the flow returns to the turn change.
     public void HandOutOperation()
     {
-        if (m_BattleController is not { } battle || !ReferenceEquals(battle.m_current, this))
+        if (m_BattleController is not { } battle || !ReferenceEquals(battle.m_current, this) || _isHandingOver)
         {
             return;
         }
-        aliveRoundNumber--;
-        if ((charadata?.m_Hp ?? 0f) <= 0f || aliveRoundNumber < 1)
+        _isHandingOver = true;
+        try
         {
-            BattleObjectDeadAtHandOut();
+            aliveRoundNumber--;
+            if ((charadata?.m_Hp ?? 0f) <= 0f || aliveRoundNumber < 1)
+            {
+                BattleObjectDeadAtHandOut();
+            }
+            if (!isDead)
+            {
+                if (GetGridPosition() != handInPos && GetBuffByName("Goldenbell") is { } bell)
+                {
+                    RemoveBuff(bell);
+                }
+                if (race != charadata?.originRace && --rebellionRoundNumber <= 0)
+                {
+                    battle.Rebellion(this, 0, RebellionType.None, true);
+                }
+                m_Revenge_Target = null;
+                if (battle.GetCurrentObjActionType() == ActionType.None
+                    && attackObjs.Exists(u => !ReferenceEquals(u, this) && u.isDead && u.race != race))
+                {
+                    QueueKillBonus(battle, CheckIsMultiKillOrRunaway());
+                }
+            }
+            RemoveEffectOn();
+            AddEffectOn();
+            SetBattleObjState(BattleObjectState.HandOut);
+            battle.SetFlowState(BattleControllerFlow.Interlude);
         }
-        if (!isDead)
+        finally
         {
-            if (GetGridPosition() != handInPos && GetBuffByName("Goldenbell") is { } bell)
-            {
-                RemoveBuff(bell);
-            }
-            if (race != charadata?.originRace && --rebellionRoundNumber <= 0)
-            {
-                battle.Rebellion(this, 0, RebellionType.None, true);
-            }
-            m_Revenge_Target = null;
-            if (battle.GetCurrentObjActionType() == ActionType.None
-                && attackObjs.Exists(u => !ReferenceEquals(u, this) && u.isDead && u.race != race))
-            {
-                QueueKillBonus(battle, CheckIsMultiKillOrRunaway());
-            }
+            _isHandingOver = false;
         }
-        RemoveEffectOn();
-        AddEffectOn();
-        SetBattleObjState(BattleObjectState.HandOut);
-        battle.SetFlowState(BattleControllerFlow.Interlude);
     }
 
     // A kill's bonus action goes before every other queued one, once per unit and kind.

@@ -111,6 +111,74 @@ public sealed class FallTests
         Assert.Equal(BattleControllerFlow.Interlude, bed.Battle.m_Flow);
     }
 
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 3)]
+    public void A_unit_that_falls_in_its_own_turn_ends_that_turn_once(bool bleedsAtTurnEnd, int buffTurnsLeft)
+    {
+        using var bed = Bed();
+        var battle = bed.Battle;
+        var wolf = bed.Unit("Enemy_01");
+        battle.current = wolf;
+        battle.currentActionObj = new ActionOrderItem(wolf, ActionType.None);
+        wolf.handInPos = wolf.GetGridPosition();
+        wolf.aliveRoundNumber = 10;
+        var buff = wolf.AddBuff("ATK", "Traits", 5f, 3, "", false);
+        if (bleedsAtTurnEnd)
+        {
+            wolf.charadata!.m_Hp = 1f;
+            wolf.Status("Bleed", 30f);
+            battle.SetFlowState(BattleControllerFlow.RoundOff);
+            wolf.SetBattleObjState(BattleObjectState.RoundOff);
+        }
+        else
+        {
+            wolf.charadata!.m_Hp = 0f;
+            wolf.BattleObjectDead(false);
+        }
+
+        for (var i = 0; i < 600 && (ReferenceEquals(battle.current, wolf) || wolf.isPerforming); i++)
+        {
+            bed.Step();
+        }
+
+        Assert.True(wolf.isDead);
+        Assert.False(ReferenceEquals(battle.current, wolf), "the next turn begins");
+        Assert.Equal((buffTurnsLeft, 9), (buff.turn, wolf.aliveRoundNumber));
+        Assert.Equal(bleedsAtTurnEnd ? 1 : 0, wolf.m_DamageList.Count(d => d.type == "BLEED"));
+    }
+
+    [Fact]
+    public void A_unit_that_falls_while_its_turn_starts_plays_none_of_it()
+    {
+        using var bed = Bed();
+        var battle = bed.Battle;
+        var wolf = bed.Unit("Enemy_01");
+        battle.current = wolf;
+        battle.currentActionObj = new ActionOrderItem(wolf, ActionType.None);
+        battle.isLostControl = true;
+        battle.SetFlowState(BattleControllerFlow.HandTouch);
+        wolf.SetBattleObjState(BattleObjectState.HandIn);
+        for (var i = 0; i < 60 && battle.m_Flow != BattleControllerFlow.None; i++)
+        {
+            bed.Step();
+        }
+        Assert.True(battle.m_Flow == BattleControllerFlow.None && RangeManager.isCalShowUnitRange, "the wolf's range is being worked out");
+
+        wolf.charadata!.m_Hp = 0f;
+        wolf.BattleObjectDead(false);
+        var flows = new List<BattleControllerFlow>();
+        for (var i = 0; i < 300 && ReferenceEquals(battle.current, wolf); i++)
+        {
+            bed.Step();
+            flows.Add(battle.m_Flow);
+        }
+
+        Assert.False(ReferenceEquals(battle.current, wolf), "the next turn begins");
+        Assert.DoesNotContain(BattleControllerFlow.Move, flows);
+        Assert.Null(wolf.currentForecast);
+    }
+
     [Fact]
     public void Each_kill_by_a_frenzied_killer_grows_its_frenzy_up_to_five()
     {

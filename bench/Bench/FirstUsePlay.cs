@@ -1,0 +1,148 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Objects;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Bench;
+
+/// A fresh process's play up to a first use, as the desktop host runs it: a host over the shipped
+/// content with input, every scene registered, the first-use warm-up when asked for, the start-up
+/// load, then the first field map shown for a second. The first battle frame and the slot screen's
+/// first showing are then timed by the cold-start benchmarks and by "-- first-use-frames".
+public sealed class FirstUsePlay : IDisposable
+{
+    /// Frames the field runs after it opened, before the first use.
+    public const int FieldFrames = 60;
+
+    private FirstUsePlay(TestHost host) => Host = host;
+
+    public TestHost Host { get; }
+
+    public SharedData State => SharedData.Instance(false);
+
+    /// Starts the game up and opens the first field map; with <paramref name="warmUp"/> the first-use
+    /// warm-up runs before the start-up load, as on the desktop.
+    public static FirstUsePlay Start(bool warmUp)
+    {
+        ProcessState.Reset();
+        var host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
+        InputSystem.Install(host.Runtime, new ScriptedInputSource());
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        if (warmUp && !FirstUseWarmUp.Run(host.Runtime))
+        {
+            throw new InvalidOperationException("the warm-up failed: " + string.Join("; ", host.Host.LogRecord.Messages));
+        }
+        if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
+        {
+            throw new InvalidOperationException("start-up loading failed");
+        }
+        var play = new FirstUsePlay(host);
+        host.Runtime.Scenes.LoadScene(GameScenes.FirstScene);
+        host.Host.StepUntil(() => play.State.m_MapController is { InitOK: true }, 120);
+        host.Step(FieldFrames);
+        return play;
+    }
+
+    /// Hands the first story battle over and steps the loading screen until the next step builds
+    /// the battle scene.
+    public void StepToTheFrameBeforeTheBattle()
+    {
+        FirstUseWarmUp.EnterFirstBattle(State);
+        var scenes = Host.Runtime.Scenes;
+        Host.Host.StepUntil(() => scenes.PendingLoad is (BattleScene.SceneName, >= 1), 600);
+        if (State.m_BattleController is not null)
+        {
+            throw new InvalidOperationException("the battle opened before its frame");
+        }
+    }
+
+    /// Throws unless the battle's opening frame has run.
+    public void CheckTheBattleOpened()
+    {
+        if (!FirstUseWarmUp.BattleOpened(State) || Host.Runtime.Scenes.ActiveScene.Name != BattleScene.SceneName)
+        {
+            throw new InvalidOperationException("the battle did not open in the measured frame");
+        }
+    }
+
+    /// Saves slot 1 as a player may have done earlier in the session, so the slot screen shows a
+    /// filled cell with its picture.
+    public void SaveSlotOne()
+    {
+        new GameObject("Bench Camera").AddComponent<Camera2D>();
+        var save = GameDataManager.Instance()!.Save(1);
+        while (save.MoveNext())
+        {
+        }
+    }
+
+    /// Shows the slot screen to load and steps the frame that shows it and the frame that fills the
+    /// first cell (slot 1).
+    public DataRecordManager ShowSlotScreenForTwoFrames()
+    {
+        var screen = FirstUseWarmUp.ShowSlotScreen(State) ?? throw new InvalidOperationException("the slot screen is not loaded");
+        Host.Step(2);
+        return screen;
+    }
+
+    /// Throws unless the slot screen shows slot 1's cell filled.
+    public void CheckTheFirstCellFilled()
+    {
+        var cell = State.m_DataRecordManager?.GameObject.Find("Panel/GameRecord/Viewport/Content/Data|0");
+        if (cell?.FindChild("HaveData") is not { ActiveSelf: true } || !cell.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException("the slot screen did not show slot 1 in the measured frames");
+        }
+    }
+
+    /// Prints the time of each frame of one first use in this process ("battle": from the hand-over
+    /// through the loading screen to 60 frames after the opening; "slots": from the showing until the
+    /// cells are read), for "-- first-use-frames battle|slots [warm]".
+    public static void PrintFrames(string use, bool warmUp)
+    {
+        var clock = TimeProvider.System;
+        var started = clock.GetTimestamp();
+        using var play = Start(warmUp);
+        Console.WriteLine($"start-up{(warmUp ? " with the warm-up" : "")} and {FieldFrames} field frames: {clock.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+        var frames = new List<double>();
+        void Step()
+        {
+            var t = clock.GetTimestamp();
+            play.Host.Step();
+            frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
+        }
+        int opening;
+        if (use == "slots")
+        {
+            play.SaveSlotOne();
+            var screen = FirstUseWarmUp.ShowSlotScreen(play.State)!;
+            opening = 0;
+            while (!screen.isReadFileDone && frames.Count < 600)
+            {
+                Step();
+            }
+        }
+        else
+        {
+            FirstUseWarmUp.EnterFirstBattle(play.State);
+            while (!FirstUseWarmUp.BattleOpened(play.State) && frames.Count < 600)
+            {
+                Step();
+            }
+            opening = frames.Count - 1;
+            for (var i = 0; i < 60; i++)
+            {
+                Step();
+            }
+        }
+        var worst = frames.IndexOf(frames.Max());
+        Console.WriteLine($"{use}: {frames.Count} frames, opening frame {opening}: {frames[opening]:F2} ms, worst frame {worst}: {frames[worst]:F2} ms, all: "
+            + string.Join(" ", frames.Select(f => f.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ProcessState.Reset();
+    }
+}

@@ -1,0 +1,169 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Storage;
+using Mossgrove.Engine.Threading;
+
+/// The first uses in play that run much code the start-up load does not: the slot screen's first
+/// showing (its cells, a saved slot's line and picture) and the frame that opens the first battle (the
+/// loading screen, the battle map, the units and the HUD). Just-in-time compilation of that code took
+/// a frame several times over when the player met it. <see cref="Run"/> plays both once in a throwaway
+/// headless runtime before the start-up load, so the code is compiled when the player gets there.
+/// The throwaway works over a temporary data folder with a random source of its own, and the game's one
+/// state reset then puts every static back as a fresh process has it: the player's state, files and
+/// random draws are the same as without it.
+public static class FirstUseWarmUp
+{
+    /// The enemy group of the story's first battle.
+    public const string FirstBattleGroup = "Battle_Shrine";
+
+    /// The seed of the throwaway runtime's random source (never the player's).
+    private const ulong ThrowawaySeed = 1;
+
+    /// Frames the throwaway may take to reach each first use before it gives up.
+    private const int FrameLimit = 600;
+
+    /// Frames of the battle played after its opening frame (its interlude begins).
+    private const int BattleFramesAfterOpening = 10;
+
+    /// Plays the first uses in a throwaway runtime over the content of <paramref name="runtime"/> and
+    /// logs how long it took; false, with the reason in that log, when a step failed (the game then
+    /// starts as without it). Must run before the start-up load: the game's state is reset at its end.
+    public static bool Run(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (SharedData.instance is not null)
+        {
+            throw new InvalidOperationException("The first-use warm-up runs before the start-up load; it resets the game's state");
+        }
+        var started = runtime.WallClock.GetTimestamp();
+        var context = SynchronizationContext.Current;
+        DirectoryInfo? data = null;
+        string? failure = null;
+        try
+        {
+            data = Directory.CreateTempSubdirectory("mossgrove-warm-up-");
+            var paths = new AppPaths(runtime.Paths.ContentRoot, data.FullName, runtime.Paths.StreamingAssetsPath);
+            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = ThrowawaySeed, Language = runtime.Language });
+            SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(host.Runtime.MainThread));
+            failure = Play(host);
+            if (failure is not null && host.LogRecord.Entries.FirstOrDefault(e => e.Level >= Mossgrove.Engine.Diagnostics.LogLevel.Error) is { Message: { } first })
+            {
+                failure += " (" + first + ")";
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failure = e.GetType().Name + ": " + e.Message;
+        }
+        finally
+        {
+            ProcessState.Reset();
+            SynchronizationContext.SetSynchronizationContext(context);
+            runtime.MakeCurrent();
+            TryDelete(data);
+        }
+        if (failure is not null)
+        {
+            runtime.Log.Warning("First-use warm-up stopped: " + failure);
+            return false;
+        }
+        runtime.Log.Info($"First-use warm-up (slot screen, first battle frame): {runtime.WallClock.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        return true;
+    }
+
+    /// Hands the first story battle over in the game state as the pre-battle screen will (the
+    /// protagonist on the group's own row, the companions the story has given by then) and changes to
+    /// its map: the loading screen, then the battle scene.
+    public static void EnterFirstBattle(SharedData state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.BattleEnemyGroupId = FirstBattleGroup;
+        state.b04BattleID = FirstBattleGroup;
+        state.PlayerSetting.Clear();
+        state.EnemySetting.Clear();
+        var fighters = BattleSimulator.StoryFighters[FirstBattleGroup];
+        for (var i = 0; i < fighters.Length; i++)
+        {
+            state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = fighters[i];
+        }
+        MapController.enemygid = [FirstBattleGroup];
+        if (MapLoader.instance is null)
+        {
+            new GameObject("MapLoader").AddComponent<MapLoader>();
+        }
+        state.ASyncLoadScene(BattleSimulator.StoryMaps[FirstBattleGroup]);
+    }
+
+    /// True once the battle scene's opening frame has run.
+    public static bool BattleOpened(SharedData state) => state?.m_BattleController is { InitOK: true };
+
+    /// Shows the slot screen in load mode, as the walk menu's load button does; null when it is not loaded.
+    public static DataRecordManager? ShowSlotScreen(SharedData state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        if (state.m_DataRecordManager is not { } screen)
+        {
+            return null;
+        }
+        screen.DataType = SaveOrLoad.Load;
+        CommonResourcesData.RootOf(screen).SetActive(true);
+        return screen;
+    }
+
+    // The start-up load, a save into slot 1 (so the screen shows a filled cell), the slot screen
+    // until its cells are read, then the first battle until a few frames after its opening.
+    private static string? Play(HeadlessHost host)
+    {
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
+        {
+            return "the content did not load";
+        }
+        var state = SharedData.Instance(false);
+        new GameObject("Main Camera").AddComponent<Camera2D>();
+        if (GameDataManager.Instance() is { } saves)
+        {
+            var save = saves.Save(1);
+            while (save.MoveNext())
+            {
+            }
+        }
+        if (ShowSlotScreen(state) is not { } screen)
+        {
+            return "the slot screen is not loaded";
+        }
+        if (!StepUntil(host, () => screen.isReadFileDone))
+        {
+            return "the slot screen's cells were not read";
+        }
+        EnterFirstBattle(state);
+        if (!StepUntil(host, () => BattleOpened(state)))
+        {
+            return "the first battle did not open";
+        }
+        host.Step(BattleFramesAfterOpening);
+        return null;
+    }
+
+    private static bool StepUntil(HeadlessHost host, Func<bool> condition)
+    {
+        for (var i = 0; i < FrameLimit && !condition(); i++)
+        {
+            host.Step();
+        }
+        return condition();
+    }
+
+    private static void TryDelete(DirectoryInfo? folder)
+    {
+        try
+        {
+            folder?.Delete(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind costs nothing the player has.
+        }
+    }
+}
