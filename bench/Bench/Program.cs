@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Mossgrove.Bench;
@@ -6,7 +7,8 @@ namespace Mossgrove.Bench;
 /// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
 /// slot record benchmarks' record bytes, Base64 text and file text; "-- ai-census" the forecasts and
 /// candidates of the AI decision benchmark; "-- first-use-frames battle|slots [warm]" the time of each frame
-/// of the first battle's opening or the slot screen's first showing in this (fresh) process.
+/// of the first battle's opening or the slot screen's first showing in this (fresh) process;
+/// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>).
 public static class Program
 {
     public static void Main(string[] args)
@@ -34,6 +36,11 @@ public static class Program
         if (args is ["first-use-frames", var use, ..])
         {
             FirstUsePlay.PrintFrames(use, args.Contains("warm"));
+            return;
+        }
+        if (args is ["first-save-in-play", .. var rest])
+        {
+            Environment.ExitCode = FirstSaveInPlayHarness.Run(rest is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 8);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

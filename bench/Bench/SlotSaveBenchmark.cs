@@ -39,6 +39,8 @@ public class SlotSaveBenchmark
             throw new InvalidOperationException("start-up loading failed");
         }
         _manager = GameDataManager.Instance()!;
+        // The warm-up's worker ends well before a player can first save; a save started while it runs measures the two at once.
+        _manager.SavePathWarmedUp.GetAwaiter().GetResult();
         var state = SharedData.Instance(false);
         var party = CommonResourcesData.b01.GetRowList().Take(6).Select(r => r.ID).ToList();
         state.playerid = party[0];

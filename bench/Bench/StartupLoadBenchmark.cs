@@ -34,6 +34,8 @@ public class StartupLoadBenchmark
         {
             throw new InvalidOperationException("the start-up load did not build the registry afresh");
         }
+        // The save warm-up's worker (off the main thread, outside the measured load) ends before the next load starts.
+        GameDataManager.Instance()?.SavePathWarmedUp.GetAwaiter().GetResult();
     }
 
     [GlobalCleanup]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Imaging;
@@ -15,11 +16,11 @@ public partial class GameDataManager
 
     /// Saves the game into manual slot <paramref name="_id"/> (1 to 16); <see cref="isSaving"/> is set
     /// until the slot is written or the save has failed.
-    public IEnumerator Save(int _id) => SaveSlot(_id, isAutoSave: false);
+    public IEnumerator Save(int _id) => SaveSlot(_id, isAutoSave: false, Runtime.WallClock.GetTimestamp());
 
     /// Saves the game into autosave slot <paramref name="_id"/> (17 to 24) and clears the game state's
     /// autosave mark; one frame later the slot screen refreshes its autosave cells.
-    public IEnumerator SaveAsync(int _id) => SaveSlot(_id, isAutoSave: true);
+    public IEnumerator SaveAsync(int _id) => SaveSlot(_id, isAutoSave: true, Runtime.WallClock.GetTimestamp());
 
     /// Packs the game state into slot <paramref name="_id"/>'s record and the slot's party icons and
     /// save time into the settings; it runs whole within the step in which it starts.
@@ -40,86 +41,35 @@ public partial class GameDataManager
         return Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
     }
 
-    /// Runs the slot save's own code once over scratch values (the screenshot through the offscreen
-    /// renderer and the JPEG encoder, the packing of a scratch game state whose one character has every
-    /// attribute, and the durable writes of the packed record and of scratch settings into a private
-    /// temporary folder that is deleted afterwards), touching no game state and no save file, so the
-    /// first save in play does not pay for compiling them. Called during loading.
-    public void WarmUpSavePath()
-    {
-        var picture = CameraCapture.Render(Runtime, CameraView.Default, SnapshotWidth, SnapshotHeight);
-        _ = Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
-        // Packing reads every attribute and stores the faction rows' members: without those tables
-        // (a test's) the warm-up stops here.
-        if (CommonResourcesData.a01 is null
-            || !Array.TrueForAll(SlotRestore.RosterRows, static id => CommonResourcesData.b10?.Find_ID(id) is not null))
-        {
-            return;
-        }
-        var chara = new CharaData();
-        chara.Init();
-        chara.Indexs_Name["Name"] = new AtomData { a01Name = "Name", stringValue = "warm-up", bornValue = 1.5f };
-        chara.m_titleExpDict["title"] = 1;
-        var scratch = new SharedData { playerid = "warm-up" };
-        scratch.CharaDataList["warm-up"] = chara;
-        scratch.FlagList["warm-up"] = 1;
-        scratch.PlayerPackage["warm-up"] = 1;
-        var record = new GameData();
-        var settings = new ConfigData();
-        Pack(record, scratch, settings, 0, log: false);
-        WarmUpWrites(record, settings);
-    }
-
-    private void WarmUpWrites(GameData record, ConfigData settings)
-    {
-        DirectoryInfo? folder = null;
-        try
-        {
-            // Made by the system with a unique name, readable by this user only.
-            folder = Directory.CreateTempSubdirectory("mossgrove-warm-up-");
-            xs.WriteRecord(Path.Combine(folder.FullName, "slot.dat"), record, typeof(GameData));
-            xs.WriteRecord(Path.Combine(folder.FullName, "settings.dat"), settings, typeof(ConfigData));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only the first save is slower for it.
-            Log.Warning("Save warm-up could not write its scratch files: " + e.Message);
-        }
-        finally
-        {
-            try
-            {
-                folder?.Delete(recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("Save warm-up could not remove " + folder!.FullName + ": " + e.Message);
-            }
-        }
-    }
-
     /// Writes slot <paramref name="_id"/>'s summary, play time and last-saved mark into the settings and
     /// writes the settings file; play time counts from now on.
     public void SaveConfig(int _id)
     {
         var settings = configdata;
-        var state = SharedData.Instance(false);
-        if (_id is >= 1 and <= GameDataRecordCount - AutoSaveDataRecordCount)
-        {
-            settings.lastSaveId = _id;
-        }
         var basePlayTime = currentId >= 0 && currentId < settings.gameDurationList.Count ? settings.gameDurationList[currentId] : 0f;
-        settings.gameDurationList[_id - 1] = basePlayTime + state.PlayedSecondsSinceStart();
-        settings.saveDataList[_id - 1] = string.Join('|', gameData[_id - 1].SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
-        state.RestartPlayClock();
+        WriteSlotSummary(settings, SharedData.Instance(false), gameData[_id - 1], _id, basePlayTime);
         SaveConfig(false);
+    }
+
+    // The slot's summary of the record and the state, its play time (on top of basePlayTime) and the
+    // last-saved mark, into the settings; the state's play clock restarts.
+    private static void WriteSlotSummary(ConfigData settings, SharedData state, GameData record, int id, float basePlayTime)
+    {
+        if (id is >= 1 and <= GameDataRecordCount - AutoSaveDataRecordCount)
+        {
+            settings.lastSaveId = id;
+        }
+        settings.gameDurationList[id - 1] = basePlayTime + state.PlayedSecondsSinceStart();
+        settings.saveDataList[id - 1] = string.Join('|', record.SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
+        state.RestartPlayClock();
     }
 
     // A failure anywhere clears every busy flag (the autosave timer and the slot screen wait on them),
     // puts back the slot's settings entries as they were, is logged and is shown to the player; the slot
     // file written last time stays. The slot file is written before the settings, so the summary never
     // describes a slot file that is missing or older than it.
-    private IEnumerator SaveSlot(int id, bool isAutoSave)
+    // Timed from the call that made the save, so its time includes the compilation of its first step.
+    private IEnumerator SaveSlot(int id, bool isAutoSave, long started)
     {
         var before = default(SlotSettings);
         try
@@ -156,6 +106,8 @@ public partial class GameDataManager
             SaveConfig(id);
             isSaving = false;
             currentId = id - 1;
+            Log.Info("Saved slot " + SlotPacking.Int(id) + " in "
+                + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -314,8 +266,18 @@ public partial class GameDataManager
         r.m_NewItemList = s.m_NewItemList;
     }
 
+    // Compiled optimized at its first call: the shops' lists hold hundreds of entries, and the first save
+    // walked them in unoptimized code about fifteen times as slowly as later saves.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<SimpleShopGood> Goods(Dictionary<string, int> goods)
-        => [.. goods.Select(static g => new SimpleShopGood { id = g.Key, hold = g.Value })];
+    {
+        var list = new List<SimpleShopGood>(goods.Count);
+        foreach (var (id, hold) in goods)
+        {
+            list.Add(new SimpleShopGood { id = id, hold = hold });
+        }
+        return list;
+    }
 
     private static string FactionMembers(string id)
         => CommonResourcesData.b10.Find_ID(id)?.Members

@@ -94,9 +94,7 @@ public partial class GameDataManager : Component
         screenHeight = HeightFor(screenWidth, Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
         // The desktop window keeps the size the player gave it: the render size is stored, not applied.
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Resolution {0} {1}", screenWidth, screenHeight));
-        // Compiles the encoder's paths now, during loading, so the first save in play is quick.
-        RegisterTypes.WarmUp();
-        WarmUpSavePath();
+        StartSavePathWarmUp();
         InitStatsAndAchievementsData();
         LoadStatsAndAchievements();
         LoadUnlockAtlasList();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Imaging;
@@ -51,14 +52,22 @@ public sealed class SlotSaveTests : IDisposable
 
     private ConfigData SettingsFile() => (ConfigData)new XmlSaver().ReadRecord(_world.PathOf("configdata.dat"), typeof(ConfigData))!;
 
-    [Fact]
-    public void The_save_warm_up_writes_no_save_file_and_leaves_the_state_and_the_settings_as_they_were()
+    [Theory, InlineData(false), InlineData(true)]
+    public async Task The_save_warm_up_writes_no_save_file_and_leaves_the_state_and_the_settings_as_they_were(bool onWorker)
     {
         var before = (_state.CharaDataList.Count, _state.FlagList.Count, _state.PlayerPackage.Count);
         var files = Directory.GetFiles(_world.SaveFolder);
         var writeTimes = _manager.configdata.LastWriteTime.ToList();
 
-        _manager.WarmUpSavePath();
+        if (onWorker)
+        {
+            _manager.StartSavePathWarmUp();
+            await _manager.SavePathWarmedUp.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        else
+        {
+            _manager.WarmUpSavePath();
+        }
 
         Assert.Equal(before, (_state.CharaDataList.Count, _state.FlagList.Count, _state.PlayerPackage.Count));
         Assert.Equal(files, Directory.GetFiles(_world.SaveFolder));
@@ -87,6 +96,7 @@ public sealed class SlotSaveTests : IDisposable
         Assert.Equal(("1202|607", "9018|502", "202|401", "205|9001"), (slot.m_DongShuFactionMember, slot.m_JinWuFactionMember, slot.m_XiBoFactionMember, slot.m_BeiGuFactionMember));
         Assert.Contains("GameDataManager::Save(ID = 3) - Pack and Save to " + GameDataManager.SlotFilePath(3) + ".", _world.Log);
         Assert.Contains("PackData(): saveDataTime = 2026/12/28 13:30:05", _world.Log);
+        Assert.Contains(_world.Log, l => Regex.IsMatch(l, @"^Saved slot 3 in \d+\.\d ms$"));
         Assert.DoesNotContain(_world.Log, line => line.Length > 400);
     }
 
@@ -200,6 +210,7 @@ public sealed class SlotSaveTests : IDisposable
         Assert.Equal(summary, _manager.configdata.saveDataList[3]);
         Assert.Equal(before, File.ReadAllBytes(_world.PathOf("configdata.dat")));
         Assert.Contains(_world.Log, l => l.StartsWith("Saving slot 4 failed: ", StringComparison.Ordinal));
+        Assert.Single(_world.Log, l => l.StartsWith("Saved slot 4 in ", StringComparison.Ordinal));
         Assert.NotNull(_world.Host.Runtime.GetSystem<ScreenNotice>());
     }
 
@@ -213,5 +224,6 @@ public sealed class SlotSaveTests : IDisposable
         Assert.True(File.Exists(GameDataManager.SlotFilePath(5)));
         Assert.Equal((false, false), (_manager.isSaving, _manager.isPackData));
         Assert.Contains(_world.Log, l => l.StartsWith("Saving slot 5 failed: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Log, l => l.StartsWith("Saved slot 5", StringComparison.Ordinal));
     }
 }
