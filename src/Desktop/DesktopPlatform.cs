@@ -12,10 +12,11 @@ namespace Mossgrove.Desktop;
 /// frame read-back and the system browser.
 internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatform, ITextMeasurer
 {
-    private readonly ApproximateTextMeasurer _beforeRenderer = new();
+    private readonly ApproximateTextMeasurer _beforeFonts = new();
     private (int Width, int Height, bool Full)? _pendingMode;
 
-    public DrawListRenderer? Renderer { get; set; }
+    /// The game's font, once loaded; until then text is measured approximately.
+    public FontTextMeasurer? Fonts { get; set; }
 
     /// The target the last frame was drawn into.
     public RenderTarget2D? FrameTarget { get; set; }
@@ -31,7 +32,7 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
     public NVector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
 
     public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
-        => Renderer is { } renderer ? renderer.Measure(text, fontSize) : _beforeRenderer.Measure(text, fontSize);
+        => Fonts is { } fonts ? fonts.Measure(text, fontSize) : _beforeFonts.Measure(text, fontSize);
 
     public void SetResolution(int width, int height, bool fullScreen) => _pendingMode = (width, height, fullScreen);
 

@@ -18,51 +18,21 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
-    private readonly FontSystem _fonts;
-    private readonly System.Text.StringBuilder _measureBuffer;
+    private readonly FontTextMeasurer _text;
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private RectF _currentClip;
     private bool _pointFilter;
 
-    public DrawListRenderer(GraphicsDevice device, byte[] font)
+    /// Draws text in the measurer's fonts, so text is drawn at the size it measures; the renderer
+    /// does not own the measurer.
+    public DrawListRenderer(GraphicsDevice device, FontTextMeasurer text)
     {
         _device = device;
         _batch = new SpriteBatch(device);
         _textures = new TextureCache(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XColor.White]);
-        _fonts = new FontSystem();
-        _measureBuffer = new System.Text.StringBuilder();
-        _fonts.AddFont(font);
-    }
-
-    /// Measures text in pixels as it is drawn.
-    public NVector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
-
-    /// Measures a part of a text in pixels as it is drawn; the lines are measured through one reused
-    /// buffer, so measuring allocates nothing.
-    public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
-    {
-        if (text.Length == 0)
-        {
-            return NVector2.Zero;
-        }
-        var font = Font(fontSize);
-        float width = 0;
-        var lines = 0;
-        while (true)
-        {
-            lines++;
-            var cut = text.IndexOf('\n');
-            var line = cut < 0 ? text : text[..cut];
-            width = MathF.Max(width, LineWidth(font, line));
-            if (cut < 0)
-            {
-                break;
-            }
-            text = text[(cut + 1)..];
-        }
-        return new NVector2(width, lines * font.LineHeight);
+        _text = text;
     }
 
     public void Draw(DrawList frame, int width, int height)
@@ -127,7 +97,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawText(in DrawCommand c, NVector2 topLeft, float scale)
     {
-        var font = Font(MathF.Max(1f, c.FontSize * scale));
+        var font = _text.Font(MathF.Max(1f, c.FontSize * scale));
         var box = c.Size * scale;
         var text = c.Text!;
         var color = ToXna(c.Color);
@@ -142,7 +112,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawLines(DynamicSpriteFont font, string text, bool wrap, TextAlign align, NVector2 box, NVector2 topLeft, XColor color)
     {
-        var lines = TextLayout.Lines(text, box.X, wrap, part => LineWidth(font, part));
+        var lines = TextLayout.Lines(text, box.X, wrap, part => _text.LineWidth(font, part));
         var blockHeight = lines.Count * font.LineHeight;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -153,16 +123,11 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawLine(DynamicSpriteFont font, string line, TextAlign align, NVector2 box, NVector2 topLeft, float lineTop, float blockHeight, XColor color)
     {
         // Without a box every alignment puts the line at the top-left: no need to measure it.
-        var width = box.X > 0 ? font.MeasureString(line).X : 0f;
+        var width = box.X > 0 ? _text.LineWidth(font, line) : 0f;
         var offset = TextLayout.Offset(align, box, width, blockHeight);
         var p = new XVector2(topLeft.X + offset.X, topLeft.Y + offset.Y + lineTop);
         font.DrawText(_batch, line, new XVector2(MathF.Round(p.X), MathF.Round(p.Y)), color);
     }
-
-    private float LineWidth(DynamicSpriteFont font, ReadOnlySpan<char> line)
-        => font.MeasureString(_measureBuffer.Clear().Append(line)).X;
-
-    private DynamicSpriteFont Font(float pixelSize) => _fonts.GetFont(MathF.Round(pixelSize));
 
     private void SetClip(RectF clip, int width, int height)
     {
@@ -207,7 +172,6 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _batch.Dispose();
         _white.Dispose();
-        _fonts.Dispose();
         _scissor.Dispose();
     }
 }

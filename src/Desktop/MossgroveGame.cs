@@ -20,6 +20,7 @@ internal sealed class MossgroveGame : Game
     private readonly DesktopPlatform _platform;
     private GameRuntime _runtime = null!;
     private DrawListRenderer _renderer = null!;
+    private FontTextMeasurer? _text;
     private SpriteBatch _present = null!;
     private RenderTarget2D? _target;
     private int _framesDrawn;
@@ -62,8 +63,9 @@ internal sealed class MossgroveGame : Game
         _runtime.Log.Info(RunSeed.LogLine(seed));
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
-        _renderer = new DrawListRenderer(GraphicsDevice, FontLocator.Load(_runtime.Language));
-        _platform.Renderer = _renderer;
+        _text = new FontTextMeasurer(FontLocator.Load(_runtime.Language));
+        _platform.Fonts = _text;
+        _renderer = new DrawListRenderer(GraphicsDevice, _text);
         _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(new GpuOffscreenRenderer(GraphicsDevice, _renderer));
         _present = new SpriteBatch(GraphicsDevice);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
@@ -149,6 +151,7 @@ internal sealed class MossgroveGame : Game
     protected override void UnloadContent()
     {
         _renderer?.Dispose();
+        _text?.Dispose();
         _present?.Dispose();
         _target?.Dispose();
         _runtime?.Dispose();
