@@ -24,7 +24,7 @@ public class FirstSaveBenchmark
             RegisterTypes.WarmUp();
         }
         _slot = SlotFixture.Build();
-        _folder = Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = SlotFixture.NewFolder();
         Directory.CreateDirectory(_folder);
     }
 

@@ -23,7 +23,7 @@ public class SaveLimitsBenchmark
     {
         RegisterTypes.Initialize();
         _record = MessagePackSerializer.Serialize(SlotFixture.Build(), RegisterTypes.Options);
-        _folder = Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = SlotFixture.NewFolder();
         _slotFile = Path.Combine(_folder, "bigbang1data.dat");
         _saver.WriteRecord(_slotFile, SlotFixture.Build(), typeof(GameData));
         _craftedFile = Path.Combine(_folder, "bigbang2data.dat");

@@ -20,7 +20,7 @@ public class SlotDurableSaveBenchmark
     {
         RegisterTypes.Initialize();
         _slot = SlotFixture.Build();
-        _folder = Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = SlotFixture.NewFolder();
         Directory.CreateDirectory(_folder);
         new Random(7).NextBytes(_plain);
         _fileText = System.Text.Encoding.UTF8.GetBytes(_saver.CompressToStringWithPrefix(_saver.SerializeObject(_slot, typeof(GameData))));

@@ -15,7 +15,7 @@ public class SlotFileReadBenchmark
     public void Setup()
     {
         RegisterTypes.Initialize();
-        _folder = Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
+        _folder = SlotFixture.NewFolder();
         _file = Path.Combine(_folder, "bigbang1data.dat");
         _saver.WriteRecord(_file, SlotFixture.Build(), typeof(GameData));
     }

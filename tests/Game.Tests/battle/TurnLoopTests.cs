@@ -11,8 +11,38 @@ public sealed class TurnLoopTests
 
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "battle", "fixtures", "two-units-resting.log");
 
-    // A fighter who rests every turn against a wolf without arts (so it rests too, with no AI); the
-    // transcript notes each change of round, actor, unit state or flow, and every floating text queued.
+    // A battle's transcript: each change of round, actor, unit state or flow, and every floating
+    // text queued, as the frames go.
+    private sealed class FlowLog(BattleTestBed bed)
+    {
+        private readonly StringBuilder _log = new();
+        private readonly HashSet<DisplayDamage> _seen = new(ReferenceEqualityComparer.Instance);
+        private string _last = "";
+
+        public void Note()
+        {
+            var battle = bed.Battle;
+            var now = string.Create(CultureInfo.InvariantCulture, $"round {battle.m_TurnCount} | {battle.current?.tileName} | {battle.current?.m_State} | {battle.m_Flow}");
+            if (now != _last)
+            {
+                _log.AppendLine(now);
+                _last = now;
+            }
+            foreach (var unit in bed.Units)
+            {
+                foreach (var text in unit.m_DamageList.Where(_seen.Add))
+                {
+                    _log.AppendLine(CultureInfo.InvariantCulture, $"text {unit.tileName} {text.type} {text.damage}");
+                }
+            }
+        }
+
+        public void Line(string line) => _log.AppendLine(line);
+
+        public override string ToString() => _log.ToString();
+    }
+
+    // A fighter who rests every turn against a wolf without arts (so it rests too, with no AI).
     private static string RestingBattle(int rounds)
     {
         using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Enemy_01", 4, 1)
@@ -21,9 +51,7 @@ public sealed class TurnLoopTests
         bed.Unit("Enemy_01").m_SkillList.Clear();
         bed.RunFlow();
         bed.Unit("Player1").charadata!.m_Mp = 10f;
-        var log = new StringBuilder();
-        var last = "";
-        var seen = new HashSet<DisplayDamage>(ReferenceEqualityComparer.Instance);
+        var log = new FlowLog(bed);
         for (var frame = 1; frame <= 2000 && battle.m_TurnCount <= rounds; frame++)
         {
             bed.Step();
@@ -31,19 +59,7 @@ public sealed class TurnLoopTests
             {
                 battle.RecoveryCurrentMp(false);
             }
-            var now = string.Create(CultureInfo.InvariantCulture, $"round {battle.m_TurnCount} | {battle.current?.tileName} | {battle.current?.m_State} | {battle.m_Flow}");
-            if (now != last)
-            {
-                log.AppendLine(now);
-                last = now;
-            }
-            foreach (var unit in bed.Units)
-            {
-                foreach (var text in unit.m_DamageList.Where(seen.Add))
-                {
-                    log.AppendLine(CultureInfo.InvariantCulture, $"text {unit.tileName} {text.type} {text.damage}");
-                }
-            }
+            log.Note();
         }
         return log.ToString();
     }
@@ -59,9 +75,7 @@ public sealed class TurnLoopTests
         var wolf = bed.Unit("Enemy_01");
         wolf.m_SkillList.Clear();
         bed.RunFlow();
-        var log = new StringBuilder();
-        var last = "";
-        var seen = new HashSet<DisplayDamage>(ReferenceEqualityComparer.Instance);
+        var log = new FlowLog(bed);
         for (var frame = 1; frame <= 6000 && battle.m_Flow != BattleControllerFlow.GameSet; frame++)
         {
             bed.Step();
@@ -77,21 +91,9 @@ public sealed class TurnLoopTests
                 battle.m_curcor!.CurcorPosition(wolf.GetGridPosition(), true);
                 battle.m_curcor.CurcorPosition(wolf.GetGridPosition(), false);
             }
-            var now = string.Create(CultureInfo.InvariantCulture, $"round {battle.m_TurnCount} | {battle.current?.tileName} | {battle.current?.m_State} | {battle.m_Flow}");
-            if (now != last)
-            {
-                log.AppendLine(now);
-                last = now;
-            }
-            foreach (var unit in bed.Units)
-            {
-                foreach (var text in unit.m_DamageList.Where(seen.Add))
-                {
-                    log.AppendLine(CultureInfo.InvariantCulture, $"text {unit.tileName} {text.type} {text.damage}");
-                }
-            }
+            log.Note();
         }
-        log.AppendLine(CultureInfo.InvariantCulture, $"won {bed.State.m_isBattleWin} | wolf fallen {wolf.isDead} | hero HP {hero.charadata!.m_Hp}");
+        log.Line(string.Create(CultureInfo.InvariantCulture, $"won {bed.State.m_isBattleWin} | wolf fallen {wolf.isDead} | hero HP {hero.charadata!.m_Hp}"));
         return log.ToString();
     }
 

@@ -18,6 +18,21 @@ public sealed class VictoryTests
 
     private static gang_c04Table.Row Drop(string item, string qty, string dd) => new() { ID = "T", Item = item, QTY = qty, DD = dd };
 
+    // Both passes of a victory in which the first wolf was won over by charm (a character that can
+    // be recruited), the other fell, and the first fighter may recruit: a trait's gift, which the
+    // end of the battle clears with the fight values before "Return".
+    private static void WinWithARecruit(BattleTestBed bed)
+    {
+        var wolf = bed.Unit("Enemy_01");
+        wolf.race = "player";
+        wolf.rebellionType = RebellionType.Charm;
+        wolf.charadata!.m_B01Id = "11001";
+        bed.Unit("Enemy_02")._isDead = true;
+        bed.Unit("Player1").charadata!.Indexs_Name["Subdue"].traitValue = 1f;
+        bed.Battle.JudgeWinOrLose();
+        bed.Battle.JudgeWinOrLose();
+    }
+
     // A scene the battle can leave for, recorded by its name.
     private static void Scene(BattleTestBed bed, string name) => bed.Host.Runtime.Scenes.Register(name, static _ => { });
 
@@ -214,15 +229,7 @@ public sealed class VictoryTests
     {
         using var bed = Bed();
         Scene(bed, "SubdueManage");
-        var wolf = bed.Unit("Enemy_01");
-        wolf.race = "player";
-        wolf.rebellionType = RebellionType.Charm;
-        wolf.charadata!.m_B01Id = "11001";
-        bed.Unit("Enemy_02")._isDead = true;
-        // A trait's gift: the end of the battle clears the fight values before "Return".
-        bed.Unit("Player1").charadata!.Indexs_Name["Subdue"].traitValue = 1f;
-        bed.Battle.JudgeWinOrLose();
-        bed.Battle.JudgeWinOrLose();
+        WinWithARecruit(bed);
 
         bed.Battle.m_MenuController!.PressReturn();
         bed.Step(2);
@@ -236,14 +243,7 @@ public sealed class VictoryTests
         using var bed = Bed();
         Scene(bed, "Field_Back");
         bed.State.SceneBefore = "Field_Back";
-        var wolf = bed.Unit("Enemy_01");
-        wolf.race = "player";
-        wolf.rebellionType = RebellionType.Charm;
-        wolf.charadata!.m_B01Id = "11001";
-        bed.Unit("Enemy_02")._isDead = true;
-        bed.Unit("Player1").charadata!.Indexs_Name["Subdue"].traitValue = 1f;
-        bed.Battle.JudgeWinOrLose();
-        bed.Battle.JudgeWinOrLose();
+        WinWithARecruit(bed);
 
         bed.Battle.LoadScene("Nowhere");
         bed.Step(2);

@@ -26,16 +26,8 @@ public sealed class FirstMapScenarioTests
         using var scenario = FieldScenario.Enter();
 
         // Up the path to the keeper, then a confirmation facing him runs his CHAT step.
+        scenario.Run(ShrineScripts.TalkToTheKeeper);
         var transcript = scenario.Run("""
-            wait 5
-            tap LeftArrow
-            until player (6, 9) 60
-            # held up the path: the keeper stops the walk on the cell below him
-            hold UpArrow 90
-            until player (6, 5) 1
-            wait 10
-            tap Enter
-            until 夜里风大 300
             tap Space
             # a confirmation while the next line types shows it whole at once
             tap Space

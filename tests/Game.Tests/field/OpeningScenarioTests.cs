@@ -10,15 +10,8 @@ public sealed class OpeningScenarioTests
     {
         using var scenario = FieldScenario.Enter();
 
+        scenario.Run(ShrineScripts.TalkToTheKeeper);
         var transcript = scenario.Run("""
-            wait 5
-            tap LeftArrow
-            until player (6, 9) 60
-            hold UpArrow 90
-            until player (6, 5) 1
-            wait 10
-            tap Enter
-            until 夜里风大 300
             tap Space
             until 神像下面藏着什么 300
             tap Space

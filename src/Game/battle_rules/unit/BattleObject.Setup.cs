@@ -44,14 +44,7 @@ public partial class BattleObject
         superObject = _superObject;
         var row = CommonResourcesData.b01.Find_ID(_charaData.m_Id)
             ?? throw new InvalidOperationException($"Battle unit on {_superObject}: character \"{_charaData.m_Id}\" has no b01 row");
-        race = _race;
-        sex = row.Sex;
-        charadata = _charaData;
-        _charaData.originRace = _race;
-        _charaData.m_Buffs = m_Buffs;
-        tileName = _superObject.Name;
-        GameObject.Name = _superObject.Name + "-" + _charaData.m_Prefab;
-        m_AiType = AiTypeOf(row.AiType);
+        TakeCharacter(_race, _charaData, row.Sex, _superObject.Name, _superObject.Name, row.AiType);
         m_DefeatExp = 50;
         _charaData.CleanFightValues();
         AdjustFace(DirectionCode(_superObject));
@@ -83,14 +76,7 @@ public partial class BattleObject
                     ?? throw new InvalidOperationException($"Battle roster row {_b04Row.GID}/{_b04Row.ID}: SetData \"{_b04Row.SetData}\" names no character");
                 break;
         }
-        race = _race;
-        sex = _b04Row.Sex;
-        charadata = chara;
-        chara.originRace = _race;
-        chara.m_Buffs = m_Buffs;
-        tileName = _superObject.Name;
-        GameObject.Name = _superObject.Name + "-" + chara.m_Prefab;
-        m_AiType = AiTypeOf(_b04Row.AiType);
+        TakeCharacter(_race, chara, _b04Row.Sex, _superObject.Name, _superObject.Name, _b04Row.AiType);
         var exp = gang_b04Table.RowFields.Float(_b04Row, nameof(_b04Row.EXP));
         m_DefeatExp = (int)MathF.Ceiling(exp * state.m_Enemy_EXP_Rate);
         AdjustFace(DirectionCode(_superObject));
@@ -111,17 +97,24 @@ public partial class BattleObject
         var stamp = ((long)(Time.Time * TimeSpan.TicksPerSecond) + units).ToString(CultureInfo.InvariantCulture);
         var chara = new CharaData();
         chara.Init(row);
-        race = _race;
-        sex = row.Sex;
-        charadata = chara;
-        chara.originRace = _race;
-        chara.m_Buffs = m_Buffs;
-        tileName = "";
-        GameObject.Name = "Summon" + stamp + "-" + chara.m_Prefab;
+        TakeCharacter(_race, chara, row.Sex, "", "Summon" + stamp, row.AiType);
         aliveRoundNumber = _aliveRound;
-        m_AiType = AiTypeOf(row.AiType);
         chara.CleanFightValues();
         Face(m_BattleController?.m_current?.m_Direction ?? Direction.Down, true);
+    }
+
+    // What every set-up takes on: the side, the character (which shares the unit's buff list), its
+    // tile, a scene object name ending in the character's figure, and the AI type ("0" the default).
+    private void TakeCharacter(string side, CharaData chara, string sexCode, string tile, string namePrefix, string aiType)
+    {
+        race = side;
+        sex = sexCode;
+        charadata = chara;
+        chara.originRace = side;
+        chara.m_Buffs = m_Buffs;
+        tileName = tile;
+        GameObject.Name = namePrefix + "-" + chara.m_Prefab;
+        m_AiType = AiTypeOf(aiType);
     }
 
     protected override void Start()

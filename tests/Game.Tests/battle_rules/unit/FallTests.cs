@@ -11,14 +11,21 @@ public sealed class FallTests
         => new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Enemy_01", 1, 0).Object("Enemy_02", 4, 1)
             .Group("R_Wolves").Fighter("Player1", "10016").Start();
 
-    [Fact]
-    public void A_fallen_enemy_gives_the_hero_its_experience_at_once_and_counts_among_the_heros_targets()
+    // The hero's turn, with the wolf beside it worth 12 experience to whoever fells it.
+    private static (BattleObject Hero, BattleObject Wolf) HerosTurnBesideTheWolf(BattleTestBed bed)
     {
-        using var bed = Bed();
         var hero = bed.Unit("Player1");
         var wolf = bed.Unit("Enemy_01");
         bed.Battle.current = hero;
         wolf.m_DefeatExp = 12;
+        return (hero, wolf);
+    }
+
+    [Fact]
+    public void A_fallen_enemy_gives_the_hero_its_experience_at_once_and_counts_among_the_heros_targets()
+    {
+        using var bed = Bed();
+        var (hero, wolf) = HerosTurnBesideTheWolf(bed);
         var before = hero.charadata!.m_Exp;
         bed.Random.DictateValues(1f);
 
@@ -36,10 +43,7 @@ public sealed class FallTests
     public void A_fallen_enemy_that_began_on_the_players_side_gives_nothing()
     {
         using var bed = Bed();
-        var hero = bed.Unit("Player1");
-        var wolf = bed.Unit("Enemy_01");
-        bed.Battle.current = hero;
-        wolf.m_DefeatExp = 12;
+        var (hero, wolf) = HerosTurnBesideTheWolf(bed);
         wolf.charadata!.originRace = "player";
         var before = hero.charadata!.m_Exp;
 
@@ -226,8 +230,8 @@ public sealed class FallTests
     {
         using var bed = Bed();
         var hero = bed.Unit("Player1");
-        hero.charadata!.Indexs_Name["Multikill"].fightValue = 0.75f - hero.charadata.GetBattleValueByName("Multikill", false, false) + hero.charadata.Indexs_Name["Multikill"].fightValue;
-        hero.charadata.Indexs_Name["Runaway"].fightValue = 0.75f - hero.charadata.GetBattleValueByName("Runaway", false, false) + hero.charadata.Indexs_Name["Runaway"].fightValue;
+        BattleUnits.SetValue(hero, "Multikill", 0.75f);
+        BattleUnits.SetValue(hero, "Runaway", 0.75f);
         bed.Random.DictateValues(first, second);
 
         Assert.Equal(expected, hero.CheckIsMultiKillOrRunaway());
@@ -245,7 +249,7 @@ public sealed class FallTests
         battle.ExtraActionOrder.Add(new ActionOrderItem(wolf, ActionType.Fantan));
         hero.attackObjs.Add(wolf);
         wolf._isDead = true;
-        hero.charadata!.Indexs_Name["Multikill"].fightValue += 1f - hero.charadata.GetBattleValueByName("Multikill", false, false);
+        BattleUnits.SetValue(hero, "Multikill", 1f);
         bed.Random.DictateValues(0f);
 
         hero.HandOutOperation();
