@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Mossgrove.TestSupport;
 
 namespace Mossgrove.Bench;
 
@@ -9,7 +10,7 @@ namespace Mossgrove.Bench;
 public class FirstSaveBenchmark
 {
     private readonly XmlSaver _saver = new();
-    private string _folder = "";
+    private TempFolder _folder = null!;
     private GameData _slot = null!;
 
     [Params(false, true)]
@@ -24,13 +25,12 @@ public class FirstSaveBenchmark
             RegisterTypes.WarmUp();
         }
         _slot = SlotFixture.Build();
-        _folder = SlotFixture.NewFolder();
-        Directory.CreateDirectory(_folder);
+        _folder = new TempFolder("mossgrove-bench");
     }
 
     [Benchmark]
-    public void FirstSlotSave() => _saver.WriteRecord(Path.Combine(_folder, "bigbang1data.dat"), _slot, typeof(GameData));
+    public void FirstSlotSave() => _saver.WriteRecord(Path.Combine(_folder.Path, "bigbang1data.dat"), _slot, typeof(GameData));
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => _folder.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using MessagePack;
+using Mossgrove.TestSupport;
 
 namespace Mossgrove.Bench;
 
@@ -14,7 +15,7 @@ public class SaveLimitsBenchmark
 
     private readonly XmlSaver _saver = new();
     private byte[] _record = [];
-    private string _folder = "";
+    private TempFolder _folder = null!;
     private string _slotFile = "";
     private string _craftedFile = "";
 
@@ -23,10 +24,10 @@ public class SaveLimitsBenchmark
     {
         RegisterTypes.Initialize();
         _record = MessagePackSerializer.Serialize(SlotFixture.Build(), RegisterTypes.Options);
-        _folder = SlotFixture.NewFolder();
-        _slotFile = Path.Combine(_folder, "bigbang1data.dat");
+        _folder = new TempFolder("mossgrove-bench");
+        _slotFile = Path.Combine(_folder.Path, "bigbang1data.dat");
         _saver.WriteRecord(_slotFile, SlotFixture.Build(), typeof(GameData));
-        _craftedFile = Path.Combine(_folder, "bigbang2data.dat");
+        _craftedFile = Path.Combine(_folder.Path, "bigbang2data.dat");
         File.WriteAllText(_craftedFile, XmlSaver.CompressedPrefix + Convert.ToBase64String(ZerosPacked(1400)));
         Console.WriteLine($"// crafted file: {new FileInfo(_craftedFile).Length} bytes");
     }
@@ -62,7 +63,7 @@ public class SaveLimitsBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => _folder.Dispose();
 
     private static byte[] ZerosPacked(int mebibytes)
     {

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Engine.Storage;
+using Mossgrove.TestSupport;
 
 namespace Mossgrove.Bench;
 
@@ -11,7 +12,7 @@ public class SlotDurableSaveBenchmark
 {
     private readonly XmlSaver _saver = new();
     private readonly byte[] _plain = new byte[50 * 1024];
-    private string _folder = "";
+    private TempFolder _folder = null!;
     private GameData _slot = null!;
     private byte[] _fileText = [];
 
@@ -20,21 +21,20 @@ public class SlotDurableSaveBenchmark
     {
         RegisterTypes.Initialize();
         _slot = SlotFixture.Build();
-        _folder = SlotFixture.NewFolder();
-        Directory.CreateDirectory(_folder);
+        _folder = new TempFolder("mossgrove-bench");
         new Random(7).NextBytes(_plain);
         _fileText = System.Text.Encoding.UTF8.GetBytes(_saver.CompressToStringWithPrefix(_saver.SerializeObject(_slot, typeof(GameData))));
     }
 
     [Benchmark(Baseline = true)]
-    public void DurableAnchor50KB() => DurableAnchor.WriteFlushRename(Path.Combine(_folder, "plain.dat"), _plain);
+    public void DurableAnchor50KB() => DurableAnchor.WriteFlushRename(Path.Combine(_folder.Path, "plain.dat"), _plain);
 
     [Benchmark]
-    public void DurableSlotSave() => _saver.WriteRecord(Path.Combine(_folder, "bigbang1data.dat"), _slot, typeof(GameData));
+    public void DurableSlotSave() => _saver.WriteRecord(Path.Combine(_folder.Path, "bigbang1data.dat"), _slot, typeof(GameData));
 
     [Benchmark]
-    public void DurableWriteOfFinishedText() => AtomicFile.WriteAllBytes(Path.Combine(_folder, "bigbang2data.dat"), _fileText);
+    public void DurableWriteOfFinishedText() => AtomicFile.WriteAllBytes(Path.Combine(_folder.Path, "bigbang2data.dat"), _fileText);
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => _folder.Dispose();
 }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Mossgrove.TestSupport;
 
 namespace Mossgrove.Bench;
 
@@ -8,15 +9,15 @@ namespace Mossgrove.Bench;
 public class SlotFileReadBenchmark
 {
     private readonly XmlSaver _saver = new();
-    private string _folder = "";
+    private TempFolder _folder = null!;
     private string _file = "";
 
     [GlobalSetup]
     public void Setup()
     {
         RegisterTypes.Initialize();
-        _folder = SlotFixture.NewFolder();
-        _file = Path.Combine(_folder, "bigbang1data.dat");
+        _folder = new TempFolder("mossgrove-bench");
+        _file = Path.Combine(_folder.Path, "bigbang1data.dat");
         _saver.WriteRecord(_file, SlotFixture.Build(), typeof(GameData));
     }
 
@@ -27,5 +28,5 @@ public class SlotFileReadBenchmark
     public object? ReadRecord() => _saver.ReadRecord(_file, typeof(GameData));
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup() => _folder.Dispose();
 }

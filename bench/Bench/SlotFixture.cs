@@ -16,9 +16,6 @@ public static class SlotFixture
         return (Convert.FromBase64String(base64).Length, base64.Length, saver.CompressToStringWithPrefix(base64).Length);
     }
 
-    /// A new folder path under the temporary folder for a benchmark's slot files; not yet created.
-    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "mossgrove-bench-" + Guid.NewGuid().ToString("N"));
-
     public static GameData Build()
     {
         var slot = new GameData { key = Guid.Empty.ToString(), timeStamp = 1_790_000_000, playerid = "1001", bornid = "A02_3", SceneBefore = "Field_Town01", SpawnPoint = "Spawn_Gate", m_Money = 1_234_567, gameDateVersion = "Vesion_20240907", FullTeam = [], FollowList = [], Mesg_News = [], Mesg_Tecs = [] };

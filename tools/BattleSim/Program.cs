@@ -110,7 +110,7 @@ public static class Program
     private static string RunChild(List<string> childArgs)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (!Environment.ProcessPath!.EndsWith("Mossgrove.BattleSim", StringComparison.Ordinal))
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) != "Mossgrove.BattleSim")
         {
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         }
@@ -121,6 +121,12 @@ public static class Program
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
+        // A child that died without reporting its own failure still counts as one, or its seeds would
+        // go missing from a run that then looks clean.
+        if (child.ExitCode != 0 && !output.Contains("EXCEPTION ", StringComparison.Ordinal) && !output.Contains("BREACH ", StringComparison.Ordinal))
+        {
+            output += "\nEXCEPTION child " + string.Join(' ', childArgs) + ": exit " + child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
+        }
         return output;
     }
 

@@ -28,7 +28,7 @@ public sealed class InputCaret : Graphic
         var lineHeight = context.Measurer.Measure(" ", size).Y;
         var x0 = layout.Pieces.Count > 0 ? layout.Pieces[0].Offset.X : 0f;
         var y0 = layout.Pieces.Count > 0 ? layout.Pieces[0].Offset.Y : (r.Height - lineHeight) / 2f;
-        float X(int index) => r.X + x0 + (index <= 0 ? 0 : context.Measurer.Measure(shown[..Math.Min(index, shown.Length)], size).X);
+        float X(int index) => r.X + x0 + (index <= 0 ? 0 : context.Measurer.Measure(shown.AsSpan(0, Math.Min(index, shown.Length)), size).X);
         var (start, length) = field.Selection;
         if (length > 0)
         {

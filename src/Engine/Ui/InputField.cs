@@ -126,7 +126,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         var bestDistance = MathF.Abs(screenX - x0);
         for (var i = 1; i <= shown.Length; i++)
         {
-            var d = MathF.Abs(screenX - (x0 + measurer.Measure(shown[..i], layout.PixelSize).X));
+            var d = MathF.Abs(screenX - (x0 + measurer.Measure(shown.AsSpan(0, i), layout.PixelSize).X));
             if (d < bestDistance)
             {
                 best = i;

@@ -177,20 +177,20 @@ public partial class MapController
     /// known (a b01 character for "name@B01", else a battle group); "CLOSE" marks them done.
     private void ShowWanted(string ids, string mode)
     {
-        if (m_WantedList?.Find("ScrollView/Viewport/Content") is { } old)
+        var content = m_WantedList?.Find("ScrollView/Viewport/Content");
+        if (content is not null)
         {
-            for (var i = old.Children.Count - 1; i >= 0; i--)
+            for (var i = content.Children.Count - 1; i >= 0; i--)
             {
-                GameObject.Destroy(old.Children[i]);
+                GameObject.Destroy(content.Children[i]);
             }
         }
         m_WantedList?.SetActive(true);
         var state = State;
         state.CurrentChara = state.playerid;
-        var list = ids.Split('&');
-        for (var i = 0; i < list.Length; i++)
+        var selected = false;
+        foreach (var id in ids.Split('&'))
         {
-            var id = list[i];
             if (CommonResourcesData.c03.Find_ID(id) is not { } bounty)
             {
                 continue;
@@ -204,16 +204,17 @@ public partial class MapController
             {
                 state.m_WantedInfos[id] = 1;
             }
-            if (m_WantedList?.Find("ScrollView/Viewport/Content") is not { } content || CommonResourcesData.WantedPrefab is not { } template)
+            if (content is null || CommonResourcesData.WantedPrefab is not { } template)
             {
                 continue;
             }
             var entry = template.Instantiate(content);
             FillWantedEntry(entry, bounty, name, level, icon, state.m_WantedInfos.GetValueOrDefault(id) > 0);
-            if (i == 0)
+            if (!selected)
             {
-                // The first bounty's entry takes the pad's selection.
+                // The first entry shown takes the pad's selection.
                 UiSystem.For(Runtime).SetSelectedGameObject(entry);
+                selected = true;
             }
         }
     }

@@ -122,12 +122,23 @@ public static class FirstUseWarmUp
         }
         var state = SharedData.Instance(false);
         new GameObject("Main Camera").AddComponent<Camera2D>();
-        if (GameDataManager.Instance() is { } saves)
+        if (GameDataManager.Instance() is not { } saves)
         {
-            var save = saves.Save(1);
-            while (save.MoveNext())
-            {
-            }
+            return "the save manager is not loaded";
+        }
+        // The load started the save path's own warm-up; frames run until it ends, so this save does not
+        // run beside it and its worker does not outlive the throwaway runtime.
+        if (!StepUntil(host, () => saves.SavePathWarmedUp.IsCompleted))
+        {
+            return "the save path's warm-up did not end";
+        }
+        var save = saves.Save(1);
+        while (save.MoveNext())
+        {
+        }
+        if (saves.currentId != 0)
+        {
+            return "slot 1 was not saved";
         }
         if (ShowSlotScreen(state) is not { } screen)
         {

@@ -123,7 +123,7 @@ public sealed partial class FieldWindow : IDisposable
     /// Holds a key for six frames at most (the host never draws more than 60 a second): long enough
     /// to be seen, well short of a step's twelve. A loaded machine may draw none in that time; the
     /// callers then tap again.
-    public void Tap(string key) => Hold(key, 100);
+    public void Tap(string key) => Xdotool.Tap(Display.Display, key);
 
     /// Holds a key for the milliseconds (a held direction walks about a cell every fifth of a second).
     public void Hold(string key, int milliseconds) => Xdotool.Hold(Display.Display, key, milliseconds);
@@ -160,9 +160,27 @@ public sealed partial class FieldWindow : IDisposable
     private const int Patience = 600;
 
     // The host's last report of the frames it has drawn (every 60th).
-    private int FramesDrawn => FramesDrawnLine().Matches(Output) is { Count: > 0 } m
-        ? int.Parse(m[^1].Groups[1].Value, CultureInfo.InvariantCulture)
-        : 0;
+    // The count of the host's last "Frames drawn" line; read from its end, as the tests poll it often.
+    private int FramesDrawn
+    {
+        get
+        {
+            const string Marker = "Frames drawn: ";
+            var output = Output;
+            var at = output.LastIndexOf(Marker, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                return 0;
+            }
+            var digits = output.AsSpan(at + Marker.Length);
+            var length = 0;
+            while (length < digits.Length && char.IsAsciiDigit(digits[length]))
+            {
+                length++;
+            }
+            return length == 0 ? 0 : int.Parse(digits[..length], CultureInfo.InvariantCulture);
+        }
+    }
 
     // Waits until the condition holds (true) or the host has drawn the frames more without it, or
     // has ended, or shows no frame for a minute (false).
@@ -194,7 +212,4 @@ public sealed partial class FieldWindow : IDisposable
 
     [GeneratedRegex(@"Player at cell \((-?\d+), (-?\d+)\)")]
     private static partial Regex PlayerCellLine();
-
-    [GeneratedRegex(@"Frames drawn: (\d+)")]
-    private static partial Regex FramesDrawnLine();
 }

@@ -15,8 +15,9 @@ public static partial class FirstSaveInPlay
     public const int Slot = 3;
 
     // Window points of the 1280x720 slot screen: the third cell and the confirmation's "yes".
-    private const int ThirdCellX = 628, ThirdCellY = 456;
-    private const int YesX = 530, YesY = 418;
+    // Window points of the slot screen at 1280x720: the third cell and its question's Yes.
+    internal const int ThirdCellX = 628, ThirdCellY = 456;
+    internal const int YesX = 530, YesY = 418;
     private const string SavedLine = "Saved slot 3 in ";
 
     /// What one run logged: the first save's time and that of the save over it, a save whose code has run before.

@@ -10,8 +10,8 @@ namespace Mossgrove.Desktop.Tests.Save;
 public sealed class SlotScreenWindowTests(ITestOutputHelper output)
 {
     // Window points of the 1280x720 slot screen and of the field's touch bar.
-    private const int ThirdCellX = 628, ThirdCellY = 456;
-    private const int YesX = 530, YesY = 418;
+    private const int ThirdCellX = FirstSaveInPlay.ThirdCellX, ThirdCellY = FirstSaveInPlay.ThirdCellY;
+    private const int YesX = FirstSaveInPlay.YesX, YesY = FirstSaveInPlay.YesY;
     private const int ReturnX = 1160, ReturnY = 50;
     private const int LoadButtonX = 1127, LoadButtonY = 187;
 

@@ -18,6 +18,8 @@ public sealed class AStarOpenSet<TCell>
     /// Entries in the set.
     public int Count { get; private set; }
 
+    // The range task's `EvenOpenSet` hands out slots the same way (routes' ties depend on the slots):
+    // a change to the slot policy here changes there too.
     public void Add(TCell cell, int estimate)
     {
         int slot;

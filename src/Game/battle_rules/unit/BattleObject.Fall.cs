@@ -151,10 +151,4 @@ public partial class BattleObject
         BattleObjectDead(false);
         m_BattleController?.m_MenuController?.m_menuState = BattleMenuState.None;
     }
-
-    partial void BattleObjectDeadHook(bool isActive, ref bool handled)
-    {
-        BattleObjectDead(isActive);
-        handled = true;
-    }
 }

@@ -7,18 +7,6 @@ public partial class BattleObject
     /// Falls into the pit or water it stands on.
     public void DieInTerrain() => Fall(false);
 
-    // Until the death rules handle the fall, the unit is at least marked fallen.
-    private void Fall(bool isActive)
-    {
-        var handled = false;
-        BattleObjectDeadHook(isActive, ref handled);
-        if (!handled)
-        {
-            isDead = true;
-        }
-    }
-
-    /// The death rules implement it: the unit's full death handling (`BattleObjectDead`) with the
-    /// active flag, setting <paramref name="handled"/>.
-    partial void BattleObjectDeadHook(bool isActive, ref bool handled);
+    // The unit's full death handling, with whether it fell by its own action.
+    private void Fall(bool isActive) => BattleObjectDead(isActive);
 }

@@ -14,7 +14,6 @@ public static class EventCommands
         .. SceneCommands.All,
         .. DialogueCommands.All,
         .. StagingCommands.All,
-        .. PendingEventCommands.All,
     ]);
 
     /// Words only steps the player starts know; the automatic interpreter leaves their steps open.

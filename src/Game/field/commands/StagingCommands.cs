@@ -152,7 +152,7 @@ public static class StagingCommands
             return;
         }
         // An actor that cannot be found leaves the step open.
-        if ((a.Who == This ? LiveActor(c) : ActorOf(c, a.Who)) is { } actor)
+        if (ActorOf(c, a.Who) is { } actor)
         {
             StartWalk(actor, a, a.Multi ? c.Event : null);
         }
