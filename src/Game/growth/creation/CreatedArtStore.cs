@@ -28,7 +28,7 @@ public static class CreatedArtStore
 
     /// Takes the finished art: unlocks the creation achievements, names an unnamed art after its
     /// manual's translated name, fills the manual's note (the template note with {0} the creator's
-    /// name and {1} the art's), appends both rows and adds one manual to the inventory. Returns the
+    /// name and {1} the art's, its translated note alike), appends both rows and adds one manual to the inventory. Returns the
     /// art's name.
     public static string Take(SharedData state, gang_b03Table.Row art, gang_b07Table.Row manual, string? wugongName, string creatorName)
     {
@@ -43,6 +43,8 @@ public static class CreatedArtStore
         var name = string.IsNullOrEmpty(wugongName) ? manual.Name_Trans ?? "" : wugongName;
         SetName(art, manual, name);
         manual.note = FormatNote(manual.note, creatorName, name);
+        // The translated note is filled the same way, so no placeholder shows in any language.
+        manual.note_Trans = FormatNote(manual.note_Trans, creatorName, name);
         CommonResourcesData.b07.GetRowList().Add(manual);
         CommonResourcesData.b07append.Add(manual);
         CommonResourcesData.b03.GetRowList().Add(art);
