@@ -2,13 +2,38 @@ using Mossgrove.Game.Tests.Save;
 
 namespace Mossgrove.Game.Tests.Growth;
 
-/// A created art in the shipped game, through a save slot.
+/// Created arts from the shipped tables.
 [Collection("GameState")]
-public sealed class CreatedArtSaveTests : IDisposable
+public sealed class CreatedArtShippedTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();
 
     public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Every_offered_type_and_pattern_builds_and_previews_from_the_shipped_tables()
+    {
+        var screen = new CreateWGController { PerceptValue = 700 };
+        screen.CalWugongEffectList();
+        foreach (var type in CommonResourcesData.b12WugongType.GetRowList())
+        {
+            screen.wugongType = type.Style;
+            screen.b12WugongSpecificList = CommonResourcesData.b12WugongType.FindAll_Style(type.Style);
+            screen.wugongSpecificIndex = screen.b12WugongSpecificList.IndexOf(type);
+            foreach (var pattern in type.AllowedAreas())
+            {
+                screen.wugongAttackAreaType = pattern;
+
+                var model = screen.ShowWugongEffect(true);
+
+                Assert.True(screen.isNextInteractive, type.Style + " " + pattern);
+                Assert.Equal(("10", "9"), (screen._b03Row!.Star, screen._b03Row.LV));
+                Assert.NotEmpty(model.EffectCells);
+                Assert.Contains(model.Cells.Values, v => v == PreviewCellImage.Aimed);
+            }
+        }
+        Assert.DoesNotContain(_world.Log, m => m.Contains("cannot be created", StringComparison.Ordinal) || m.Contains("is skipped", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void A_created_art_learnt_by_the_protagonist_comes_back_from_a_slot_with_its_id_row_and_manual()
