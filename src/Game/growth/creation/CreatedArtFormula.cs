@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Diagnostics;
 
 /// The table rows of an invented martial art, computed from the player's choice: the working rows
@@ -19,22 +20,23 @@ public static class CreatedArtFormula
     public const string TemplatePrefix = "Create";
 
     /// The columns a pair adds its value to.
-    private static readonly HashSet<string> AddedColumns = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> AddedColumns = new[]
     {
         "Damage", "Damageadd", "Expendadd", "LV", "Area", "Range", "Space", "Decreaserate",
         "Crit", "Critadd", "Crit1", "Crit1add", "Combo", "Comboadd",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     private static readonly string[] SkillColumns = ["Skill1", "Skill2", "Skill3", "Skill4", "Skill5"];
 
     private static readonly string[] ParaplusColumns = ["Paraplus1", "Paraplus2", "Paraplus3", "Paraplus4"];
 
-    private static readonly HashSet<string> BasicAttributes = new(StringComparer.Ordinal) { "STR", "AGI", "BON", "WIL", "LER", "MOR" };
+    private static readonly FrozenSet<string> BasicAttributes = new[]
+    { "STR", "AGI", "BON", "WIL", "LER", "MOR" }.ToFrozenSet(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> BasicSkills = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> BasicSkills = new[]
     {
         "Sword", "Knife", "Stick", "Hand", "Finger", "Special", "YinYang", "Melody", "Medical", "Darts", "Wineart", "Steal", "Forge", "Percept",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// The star of a new art: Percept / 100 + 3, with no upper bound.
     public static int StarsLimit(int perceptValue) => (perceptValue / 100) + 3;
