@@ -9,7 +9,7 @@ public abstract class GameStateFixture : IDisposable
     protected GameStateFixture(Func<TestHost> host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ProcessState.Reset();
+        GameSession.StartNew();
         Host = host();
     }
 
@@ -28,7 +28,7 @@ public abstract class GameStateFixture : IDisposable
         if (disposing)
         {
             // Reset first: some resets reach the runtime, which is gone once the host is disposed.
-            ProcessState.Reset();
+            GameSession.StartNew();
             Host.Dispose();
         }
     }

@@ -27,14 +27,14 @@ public static class BattleSimulator
         ["Battle_Stockade"] = ["10017", "10021", "10022"],
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    /// Runs a battle; the game's process-wide state is reset before and after.
+    /// Runs a battle in a headless host of its own, so in a game session of its own: several may run
+    /// at once, on different threads.
     public static BattleSimResult Run(BattleSimOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var mapId = options.MapId ?? (StoryMaps.TryGetValue(options.Group, out var m) ? m
             : throw new ArgumentException($"Group \"{options.Group}\" has no battle map; name one", nameof(options)));
         var data = Directory.CreateTempSubdirectory("mossgrove-battlesim-");
-        ProcessState.Reset();
         try
         {
             var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
@@ -76,7 +76,6 @@ public static class BattleSimulator
         }
         finally
         {
-            ProcessState.Reset();
             data.Delete(true);
         }
     }

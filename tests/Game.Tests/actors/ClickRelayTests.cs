@@ -81,7 +81,7 @@ public sealed class ClickRelayTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         _host.Dispose();
     }
 }

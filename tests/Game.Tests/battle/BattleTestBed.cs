@@ -28,7 +28,7 @@ internal sealed class BattleTestBed : IDisposable
 
     public BattleTestBed()
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         Host = TestHost.WithShippedContent(new Mossgrove.Engine.Hosting.RuntimeOptions { Seed = Seed, RethrowExceptions = true });
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -176,7 +176,7 @@ internal sealed class BattleTestBed : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         Host.Dispose();
     }
 

@@ -50,7 +50,7 @@ public sealed class FieldScenario : IDisposable
     /// the "GameState" collection; the scenario resets the process state when disposed.
     public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint)
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         var host = TestHost.WithShippedContent();
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
@@ -252,7 +252,7 @@ public sealed class FieldScenario : IDisposable
         if (_ownHost is not null)
         {
             _ownHost.Dispose();
-            ProcessState.Reset();
+            GameSession.StartNew();
         }
     }
 }

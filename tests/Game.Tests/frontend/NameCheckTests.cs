@@ -29,7 +29,7 @@ public sealed class NameCheckTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         _host.Dispose();
     }
 

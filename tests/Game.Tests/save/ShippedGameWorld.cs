@@ -10,7 +10,7 @@ internal sealed class ShippedGameWorld : IDisposable
 {
     public ShippedGameWorld(TimeProvider? wallClock = null, string? dataFolderProblem = null)
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         Host = TestHost.WithShippedContent(new RuntimeOptions { WallClock = wallClock }, dataFolderProblem);
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -90,7 +90,7 @@ internal sealed class ShippedGameWorld : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         Host.Dispose();
     }
 }

@@ -151,7 +151,7 @@ internal sealed class CharacterWorld : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
+        GameSession.StartNew();
         Host.Dispose();
     }
 

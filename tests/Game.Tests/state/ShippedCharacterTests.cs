@@ -6,7 +6,7 @@ namespace Mossgrove.Game.Tests.State;
 [Collection("GameState")]
 public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposable
 {
-    public void Dispose() => ProcessState.Reset();
+    public void Dispose() => GameSession.StartNew();
 
     [Fact]
     public void Every_shipped_character_builds_and_reads_every_named_value_within_its_bounds()

@@ -6,7 +6,7 @@ namespace Mossgrove.Game.Tests.State;
 [Collection("GameState")]
 public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
 {
-    public void Dispose() => ProcessState.Reset();
+    public void Dispose() => GameSession.StartNew();
 
     [Fact]
     public void The_shipped_content_loads_and_builds_a_new_game()

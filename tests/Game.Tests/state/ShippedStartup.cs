@@ -16,7 +16,7 @@ internal static class ShippedStartup
             output.WriteLine("Skipped: the content folder has no data tables yet");
             return null;
         }
-        ProcessState.Reset();
+        GameSession.StartNew();
         var host = TestHost.WithShippedContent();
         if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
         {

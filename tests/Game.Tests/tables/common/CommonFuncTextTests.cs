@@ -17,7 +17,7 @@ public sealed class CommonFuncTextTests : IDisposable
         CommonResourcesData.t01.Load(TableLoadTests.Csv(T01, "Datas/gang_t01"));
     }
 
-    public void Dispose() => ProcessState.Reset();
+    public void Dispose() => GameSession.StartNew();
 
     [Theory]
     [InlineData("en-US", "I18N_TwoLines", "Up\ndown")]
