@@ -126,12 +126,11 @@ public static class FirstUseWarmUp
         {
             return "the save manager is not loaded";
         }
-        // The load started the save path's own warm-up; frames run until it ends, so this save does not
-        // run beside it and its worker does not outlive the throwaway runtime.
-        if (!StepUntil(host, () => saves.SavePathWarmedUp.IsCompleted))
-        {
-            return "the save path's warm-up did not end";
-        }
+        // The load started the save path's own warm-up; this save waits for its worker, so it does not
+        // run beside it and the worker does not outlive the throwaway runtime. A count of frames would
+        // not do: the worker's time on disk has nothing to do with frames. The worker never touches the
+        // main thread and always completes its task, so the wait cannot deadlock.
+        saves.SavePathWarmedUp.GetAwaiter().GetResult();
         var save = saves.Save(1);
         while (save.MoveNext())
         {

@@ -28,7 +28,6 @@ internal sealed class BattleTestBed : IDisposable
 
     public BattleTestBed()
     {
-        GameSession.StartNew();
         Host = TestHost.WithShippedContent(new Mossgrove.Engine.Hosting.RuntimeOptions { Seed = Seed, RethrowExceptions = true });
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -176,7 +175,6 @@ internal sealed class BattleTestBed : IDisposable
 
     public void Dispose()
     {
-        GameSession.StartNew();
         Host.Dispose();
     }
 

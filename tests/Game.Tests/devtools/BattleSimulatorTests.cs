@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Devtools;
 
 /// Whole story battles headless to their end under the AI: the same seed gives the same log, and
 /// seeded battles of every story group keep the battle's invariants and end.
-[Collection("GameState")]
 public sealed class BattleSimulatorTests
 {
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "devtools", "fixtures", "battle-shrine-seed-7.log");
