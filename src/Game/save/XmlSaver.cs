@@ -125,6 +125,8 @@ public sealed class XmlSaver
     // named pipe or a device in a save file's place is refused before it is opened.
     private static string ReadText(string fileName)
     {
+        RegularFile.EnsureMissingOrRegular(fileName);
+        SaveTextLimits.CheckTextLength(new FileInfo(fileName).Length, "The file " + fileName);
         var bytes = RegularFile.ReadAllBytes(fileName, SaveTextLimits.MaxTextLength).AsSpan();
         if (bytes.StartsWith(Utf8Bom))
         {
