@@ -7,7 +7,6 @@ namespace Mossgrove.Game.Tests.Codex;
 
 /// Assembling a character from its skin row: the views, the paint map, hiding, fall-backs and
 /// the ownership of the texture copies.
-[Collection("GameState")]
 public sealed class SkinAssemblyTests
 {
     private static SkeletonAnimation View(GameObject figure, string name) => figure.FindChild(name)!.GetComponent<SkeletonAnimation>()!;

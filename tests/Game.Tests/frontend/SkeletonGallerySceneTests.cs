@@ -6,13 +6,11 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.frontend;
 
-[Collection("GameState")]
 public sealed class SkeletonGallerySceneTests
 {
     [Fact]
     public void The_gallery_draws_the_cast_in_three_views_each_and_chimes_at_the_start_and_on_each_hit()
     {
-        ProcessState.Reset();
         using var host = TestHost.WithShippedContent();
         var sound = new RecordingAudioOut(host.Runtime.Clock);
         AudioSystem.Install(host.Runtime, sound);
@@ -35,6 +33,5 @@ public sealed class SkeletonGallerySceneTests
         // Every part, skin and animation of the cast is found.
         Assert.DoesNotContain(host.Host.LogRecord.Entries.Skip(loaded), e => e.Level >= LogLevel.Warning
             && (e.Message.Contains("not found", StringComparison.Ordinal) || e.Message.Contains("InitSkinCharacter", StringComparison.Ordinal)));
-        ProcessState.Reset();
     }
 }
