@@ -61,7 +61,7 @@ public static class EventCommands
         if (command.MostArguments(line) is { } most && line.Count - 1 > most)
         {
             var unread = string.Join('|', line.Fields.Skip(most + 1));
-            return $"{line.Word} reads {most.ToString(CultureInfo.InvariantCulture)} fields after its word, the line has {(line.Count - 1).ToString(CultureInfo.InvariantCulture)}: \"{unread}\" is read by nothing";
+            return $"{line.Word} reads no field past field {most.ToString(CultureInfo.InvariantCulture)}: \"{unread}\" is read by nothing";
         }
         return null;
     }
