@@ -151,6 +151,34 @@ public sealed class TurnLoopTests
         Assert.Empty(battle.terrain);
     }
 
+    // Two extra actions queued at once: the first queued is played first, and then the round goes on
+    // with the turn after the one they followed, to its last entry before the next round begins.
+    [Fact]
+    public void Queued_extra_actions_are_played_first_in_first_out_and_the_round_then_goes_on_where_it_was()
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Player2", 4, 1).Object("Player3", 2, 0)
+            .Fighter("Player1", "10016").Fighter("Player2", "10018").Fighter("Player3", "10017").Start();
+        var battle = bed.Battle;
+        var (first, second, third) = (bed.Unit("Player2"), bed.Unit("Player3"), bed.Unit("Player1"));
+        first.AddBuff("SP", "Traits", 1000f, 99, "", false);
+        second.AddBuff("SP", "Traits", 500f, 99, "", false);
+
+        var turns = new List<(BattleObject Unit, ActionType Kind, int Round)>();
+        void Next() => turns.Add((battle.GetNextBattleObject(), battle.GetCurrentObjActionType(), battle.m_TurnCount));
+        Next();
+        battle.ExtraActionOrder.Add(new ActionOrderItem(third, ActionType.WugongAssist));
+        battle.ExtraActionOrder.Add(new ActionOrderItem(second, ActionType.RoleAssist));
+        for (var i = 0; i < 5; i++)
+        {
+            Next();
+        }
+
+        Assert.Equal(
+            [(first, ActionType.None, 1), (third, ActionType.WugongAssist, 1), (second, ActionType.RoleAssist, 1),
+             (second, ActionType.None, 1), (third, ActionType.None, 1), (first, ActionType.None, 2)],
+            turns);
+    }
+
     [Theory]
     [InlineData("enemy", "", "", true)]
     [InlineData("player", "", "", false)]
