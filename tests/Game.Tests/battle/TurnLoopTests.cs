@@ -201,6 +201,28 @@ public sealed class TurnLoopTests
         Assert.Equal(lost, bed.Battle.IsLostControl(unit));
     }
 
+    // The injury cap and the tenth of it both round down: a cap of 69.6 gives 6 (7 if it were rounded),
+    // 59.33 gives 5 (6 if rounded up), and 132 gives 13.2, so 13 (14 if its tenth were rounded up).
+    [Theory]
+    [InlineData(51f, 87f, 69.6f, 6)]
+    [InlineData(85f, 89f, 59.33f, 5)]
+    [InlineData(0f, 132f, 132f, 13)]
+    public void Resting_recovers_a_tenth_of_the_injury_capped_mp_rounded_down(float hurt, float mp, float exactCap, int gain)
+    {
+        using var bed = new BattleTestBed().Map("...").Object("Player1", 0, 0).Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var unit = bed.Unit("Player1");
+        battle.current = unit;
+        BattleUnits.SetValue(unit, "Hurt", hurt);
+        BattleUnits.SetValue(unit, "MP", mp);
+        unit.charadata!.m_Mp = 0f;
+        Assert.Equal(exactCap, (1f - hurt / 255f) * mp, 0.01f);
+
+        battle.RecoveryCurrentMp(true);
+
+        Assert.Equal(["HEALMP:" + gain.ToString(CultureInfo.InvariantCulture)], unit.m_DamageList.Select(d => d.ToString()));
+    }
+
     [Fact]
     public void Resting_after_a_move_recovers_nothing_and_a_stunned_unit_nothing_either()
     {
