@@ -7,6 +7,7 @@ namespace Mossgrove.Tools.BattleSim;
 //   dotnet run --project tools/BattleSim -- --group Battle_Shrine --seed 7      one battle with its log
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet                  300 seeds of every story group
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet --parallel 8     the same over 8 processes
+//   dotnet run --project tools/BattleSim -- --runs 300 --quiet --threads 8      the same on 8 threads of one process
 // Prints per battle "group seed: winner, rounds" (and the per-turn log unless --quiet), every broken
 // invariant, then the win rates; exits 1 when an invariant broke or a battle threw.
 public static class Program
@@ -15,7 +16,7 @@ public static class Program
     {
         if (args.Contains("--help"))
         {
-            Console.WriteLine("battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--parallel P] [--content DIR]: simulated battles under the AI; exit 1 on a broken invariant.");
+            Console.WriteLine("battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--parallel P] [--threads T] [--content DIR]: simulated battles under the AI (P processes, T battles at once in each); exit 1 on a broken invariant.");
             return 0;
         }
         var content = Option(args, "--content") ?? Path.Combine(FindRepoRoot(AppContext.BaseDirectory), "content");
@@ -24,8 +25,9 @@ public static class Program
         var runs = int.Parse(Option(args, "--runs") ?? "1", CultureInfo.InvariantCulture);
         var quiet = args.Contains("--quiet");
         var parallel = int.Parse(Option(args, "--parallel") ?? "1", CultureInfo.InvariantCulture);
+        var threads = int.Parse(Option(args, "--threads") ?? "1", CultureInfo.InvariantCulture);
         var clock = Stopwatch.StartNew();
-        var lines = parallel > 1 ? RunChildren(args, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet);
+        var lines = parallel > 1 ? RunChildren(args, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, threads);
         clock.Stop();
         var failed = false;
         var results = new List<(string Group, string Winner)>();
@@ -48,34 +50,30 @@ public static class Program
                 Console.WriteLine($"{group}: player won {wins} of {mine.Count} ({100.0 * wins / mine.Count:F1} %), enemy {mine.Count(r => r.Winner == "enemy")}, no end {mine.Count(r => r.Winner == "none")}");
             }
         }
-        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es))");
+        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es), {threads} thread(s) each)");
         return failed ? 1 : 0;
     }
 
-    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet)
+    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet, int threads)
     {
+        var battles = groups.SelectMany(group => Enumerable.Range(0, runs).Select(i => new BattleSimOptions(content, group, seed + (ulong)i))).ToList();
+        var outcomes = BattleSimulator.RunAtOnce(battles, threads);
         var lines = new List<string>();
-        foreach (var group in groups)
+        for (var i = 0; i < battles.Count; i++)
         {
-            for (var i = 0; i < runs; i++)
+            var (group, s) = (battles[i].Group, battles[i].Seed.ToString(CultureInfo.InvariantCulture));
+            if (outcomes[i] is (_, { } error))
             {
-                var s = seed + (ulong)i;
-                try
-                {
-                    var result = BattleSimulator.Run(new BattleSimOptions(content, group, s));
-                    lines.Add($"RESULT {group} {s.ToString(CultureInfo.InvariantCulture)} {result.Winner} rounds {result.Rounds} frames {result.Frames}");
-                    if (!quiet)
-                    {
-                        lines.AddRange(result.Log);
-                    }
-                    lines.AddRange(result.Breaches.Select(b => $"BREACH {group} {s.ToString(CultureInfo.InvariantCulture)}: {b}"));
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    // Reported and counted: one battle's fault must not hide the others'.
-                    lines.Add($"EXCEPTION {group} {s.ToString(CultureInfo.InvariantCulture)}: {e}");
-                }
+                lines.Add($"EXCEPTION {group} {s}: {error}");
+                continue;
             }
+            var result = outcomes[i].Result!;
+            lines.Add($"RESULT {group} {s} {result.Winner} rounds {result.Rounds} frames {result.Frames}");
+            if (!quiet)
+            {
+                lines.AddRange(result.Log);
+            }
+            lines.AddRange(result.Breaches.Select(b => $"BREACH {group} {s}: {b}"));
         }
         return lines;
     }
@@ -94,6 +92,10 @@ public static class Program
                 if (args.Contains("--quiet"))
                 {
                     childArgs.Add("--quiet");
+                }
+                if (Option(args, "--threads") is { } threads)
+                {
+                    childArgs.AddRange(["--threads", threads]);
                 }
                 if (Option(args, "--content") is { } content)
                 {

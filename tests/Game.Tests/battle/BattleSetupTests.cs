@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.Battle;
 
 /// Building a battle: the map's layers, walkable cells and terrain, and placing both sides.
-[Collection("GameState")]
 public sealed class BattleSetupTests
 {
     [Fact]

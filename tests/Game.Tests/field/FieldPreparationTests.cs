@@ -3,7 +3,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class FieldPreparationTests : FieldFixture
 {
     /// A 4x3 map: walkable everywhere but (1, 1); ice at (2, 0); two variant groups, two flag layers.

@@ -8,7 +8,6 @@ using Mossgrove.Engine.Ui;
 namespace Mossgrove.Game.Tests.Save;
 
 /// The slot screen over the shipped content: saving into and loading from slots through its cells.
-[Collection("GameState")]
 public sealed class SlotScreenTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();
