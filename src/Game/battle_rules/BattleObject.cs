@@ -84,8 +84,11 @@ public partial class BattleObject : Component
     /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
     public bool InitOK;
 
-    public BattleController? m_BattleController;
-    public MenuController? m_MenuController;
+    /// The battle the unit fights in, as the rules see it.
+    public IBattleField? m_BattleController;
+
+    /// The battle HUD, as the rules see it.
+    public IBattleHud? m_MenuController;
 
     /// Name of the map object that placed the unit.
     public string tileName = "";

@@ -13,7 +13,7 @@ public partial class BattleObject
     {
         ArgumentNullException.ThrowIfNull(_type);
         m_AttackType = _type.Split('|');
-        RangeManager.ShowAttackRange(this, _type);
+        m_BattleController?.ShowAttackRange(this, _type);
         var audio = m_BattleObjectAudioManager;
         var id = m_AttackType[0];
         if (id is "NORMALATK" or "ITEM")

@@ -223,13 +223,13 @@ public partial class BattleObject
                 unit.isBeEffectInMovingStage = false;
             }
         }
-        RangeManager.ClearAllRange();
-        if (RangeManager.isCalShowUnitRange)
+        m_BattleController?.ClearAllRange();
+        if (m_BattleController is not { } field || field.isCalShowUnitRange)
         {
             return;
         }
         ClearRangeInfo();
-        StartCoroutine(RangeManager.ShowUnitRangeCoroutine(this, true, BattleControllerFlow.CharacterInit, BattleObjectState.WaitingForInput));
+        StartCoroutine(field.ShowUnitRange(this, true, BattleControllerFlow.CharacterInit, BattleObjectState.WaitingForInput));
         if (m_State == BattleObjectState.MoveInit)
         {
             SetBattleObjState(BattleObjectState.None);
@@ -301,7 +301,7 @@ public partial class BattleObject
     }
 
     // A kill's bonus action goes before every other queued one, once per unit and kind.
-    private void QueueKillBonus(BattleController battle, int bonus)
+    private void QueueKillBonus(IBattleField battle, int bonus)
     {
         var (kind, marker) = bonus switch
         {
