@@ -7,7 +7,6 @@ using Mossgrove.Engine.Resources;
 /// template the content has not registered.
 public static class BattleTemplates
 {
-    public const string HeadMarker = "Prefabs/Character/HeadMarker";
     public const string InterludeBackdrop = "Prefabs/BattleInterBG";
     public const string Wallet = "Prefabs/BattleMenu/WalletCanvas";
     public const string Dummy = "Prefabs/Field/Dummy";
@@ -19,7 +18,6 @@ public static class BattleTemplates
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var resources = runtime.Resources;
-        Register(resources, HeadMarker, static _ => { });
         Register(resources, "Prefabs/Character/EnemyMarker", static root => root.AddComponent<SpriteRenderer>());
         Register(resources, "Prefabs/Character/PlayerMarker", static root => root.AddComponent<SpriteRenderer>());
         Register(resources, "Prefabs/NewUI/BattleOrderInfo", static root =>

@@ -27,9 +27,9 @@ public partial class BattleObject
             m_Animations[i].EventFired += (view, animation, e) => State_Event(animation, e);
             m_Animations[i].Completed += (view, animation) => State_Complete(animation);
         }
-        if (Runtime.Resources.HasTemplate(BattleTemplates.HeadMarker))
+        if (Runtime.Resources.HasTemplate(UnitTextTemplates.HeadMarker))
         {
-            m_HeadMarker = Runtime.Resources.LoadTemplate(BattleTemplates.HeadMarker)!.Instantiate(GameObject);
+            m_HeadMarker = Runtime.Resources.LoadTemplate(UnitTextTemplates.HeadMarker)!.Instantiate(GameObject);
             m_HeadMarker.SetActive(false);
         }
         enemy_marker = CommonResourcesData.EnemyMarkerPrefab?.Instantiate(GameObject);
