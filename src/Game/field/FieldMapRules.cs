@@ -1,7 +1,8 @@
 using Mossgrove.Engine.Tiles;
 
 /// What a field map must hold before the field opens on it: the walkable layer, event objects that
-/// name events of the event table, and portals that lead to maps of the map table. The field and the
+/// name events of the event table, portals that lead to maps of the map table, and NPC and mine
+/// objects whose numbers read (through <see cref="MapObjectNumbers"/>). The field and the
 /// data check both ask these rules; each problem names the map file and the object.
 public static class FieldMapRules
 {
@@ -29,6 +30,12 @@ public static class FieldMapRules
                             problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": event \"{(parts.Length < 2 ? "" : parts[1])}\" is not in the event table");
                         }
                         break;
+                    case MapObjectTypes.Npc when obj.Name.Split('|') is { Length: >= 7 } npc:
+                        Numbers(problems, () => MapObjectNumbers.Npc(MapObjectNumbers.Place(map.Source, obj), npc));
+                        break;
+                    case MapObjectTypes.Mine when obj.Properties.GetString("c01ID") is { Length: > 0 } choices:
+                        Numbers(problems, () => MapObjectNumbers.Weights(MapObjectNumbers.Place(map.Source, obj), "property \"c01ID\"", choices));
+                        break;
                     case MapObjectTypes.Portal:
                         var target = obj.Properties.GetString("teleport").Split('|')[0];
                         if (!hasMapRow(target))
@@ -40,5 +47,17 @@ public static class FieldMapRules
             }
         }
         return problems;
+    }
+
+    private static void Numbers(List<string> problems, Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (TiledMapException e)
+        {
+            problems.Add(e.Message);
+        }
     }
 }
