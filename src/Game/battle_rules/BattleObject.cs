@@ -13,13 +13,6 @@ public partial class BattleObject : Component
     /// The attack animation chosen for the current action.
     public string aniname_attack = "";
 
-    /// Time of the last floating damage text; the lowest float lets the first show at once.
-    public float m_DisplayDamageMark = float.MinValue;
-
-    /// Time of the last buff icon shown.
-    public float m_DisplayBuffMark = float.MinValue;
-
-    public GameObject? m_orderInfo;
     public GameObject? enemy_marker;
     public GameObject? player_marker;
     public GameObject? m_HeadMarker;
@@ -42,7 +35,6 @@ public partial class BattleObject : Component
     public BattleControllerFlow m_Next_battleControllerFlow = BattleControllerFlow.None;
     public int m_FinalAddExp;
     public List<ItemController> breakItems = [];
-    public int m_BuffCount;
     public Dictionary<GridCell, int> unitRange = [];
     public Dictionary<GridCell, int> AttackForecastRange = [];
     public Dictionary<GridCell, int> standPosList = [];
@@ -143,8 +135,6 @@ public partial class BattleObject : Component
     public bool isInvisible;
     public bool isSelectable = true;
     public BattleObject? m_Revenge_Target;
-    public List<DisplayDamage> m_DamageList = [];
-    public List<DisplayBuff> m_BuffList = [];
     public Dictionary<string, GameObject> m_EffectOnList = new(StringComparer.Ordinal);
     public List<GridCell> targetGridList = [];
     public Forecast? currentForecast;
