@@ -35,13 +35,16 @@ public partial class BattleController : Component
     /// The cells a unit may stand on (despite the name): walkable tiles minus pits and water.
     public List<GridCell> obstacle = [];
 
-    public Camera2D? m_camera;
+    private readonly BattleCamera _camera = new();
+
+    /// The scene's camera.
+    public Camera2D? m_camera { get => _camera.Camera; set => _camera.Camera = value; }
 
     /// The camera's smoothing velocity.
-    public Vector2 velocity;
+    public Vector2 velocity { get => _camera.Velocity; set => _camera.Velocity = value; }
 
     /// Where the camera is heading; z is the camera's depth.
-    public Vector3 m_CameraTarget;
+    public Vector3 m_CameraTarget { get => _camera.Target; set => _camera.Target = value; }
 
     /// The interlude backdrop, a child of the camera.
     public SpriteRenderer? m_BattleInterBG;
