@@ -11,16 +11,6 @@ public partial class BattleObject
     // not run it a second time.
     private bool _isHandingOver;
 
-    /// Clears the range tables of the turn.
-    public void ClearRangeInfo()
-    {
-        unitRange.Clear();
-        standPosList.Clear();
-        AttackForecastRange.Clear();
-        AttackForecastDict.Clear();
-        attackRange.Clear();
-        attackSelectRange.Clear();
-    }
 
     /// Holds the unit for a notice; it resumes in the given state and flow when the notice closes
     /// (after 1 s by itself under automatic battle or lost control).
