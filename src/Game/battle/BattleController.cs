@@ -90,8 +90,6 @@ public partial class BattleController : Component
     public TileLayer? InteractiveGrassLayer;
     public InteractiveGrass? m_InteractiveGrass;
     public List<SpriteRenderer> m_InteractiveGrassObjList = [];
-    public bool IsSaveRoundRecordRunning;
-    public bool IsLoadRoundRecordRunning;
     public BattleObject? m_Revenge_TGT;
     public string m_Revenge_TGTSkill = "";
     public BattleControllerFlow m_Flow = BattleControllerFlow.Init;
@@ -119,7 +117,6 @@ public partial class BattleController : Component
     /// The terrain tile on each cell, at most one.
     public Dictionary<GridCell, TerrainController> terrain = [];
 
-    public int currentRecordIndex = -1;
     public int currentActionOrderIndex = -1;
     public bool isDebugWin;
     public bool isDebugLose;
