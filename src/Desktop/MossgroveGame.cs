@@ -29,6 +29,7 @@ internal sealed class MossgroveGame : Game
     private SpriteBatch _present = null!;
     private RenderTarget2D? _target;
     private int _framesDrawn;
+    private bool _startupLogged;
     private int? _lastFrame;
     private volatile bool _stopRequested;
 
@@ -145,9 +146,10 @@ internal sealed class MossgroveGame : Game
         base.Draw(gameTime);
 
         _framesDrawn++;
-        if (_framesDrawn == 1)
+        if (!_startupLogged && FirstSceneShown() is { } shows)
         {
-            StartupTime.LogFirstFrame(_runtime.Log);
+            _startupLogged = true;
+            StartupTime.LogFirstFrame(_runtime.Log, shows);
         }
         if (_options.Frames is not null && _framesDrawn % 60 == 0)
         {
@@ -189,6 +191,18 @@ internal sealed class MossgroveGame : Game
         _target?.Dispose();
         _runtime?.Dispose();
         base.UnloadContent();
+    }
+
+    // What the frame just drawn shows of the first scene, or null while it does not show it yet: the game
+    // starts on the field, whose frames show the map once its scene start has run (the frames before are
+    // black); a developer scene shows itself from its first frame.
+    private string? FirstSceneShown()
+    {
+        if (_options.Scene is not null && _options.Scene != GameScenes.FirstScene)
+        {
+            return "of scene " + _options.Scene;
+        }
+        return SharedData.instance?.m_MapController is { InitOK: true } ? "of the map" : null;
     }
 
     private void SaveScreenshot()

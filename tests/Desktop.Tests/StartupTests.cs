@@ -23,8 +23,8 @@ public sealed class StartupTests(ITestOutputHelper output)
         output.WriteLine(log);
         Assert.Equal(0, code);
         var load = log.IndexOf("LoadAllResource", StringComparison.Ordinal);
-        var firstFrame = log.IndexOf("Start-up time (process start to first frame): ", StringComparison.Ordinal);
-        Assert.True(load >= 0 && firstFrame > load, "the load runs before the first frame");
+        var firstFrame = log.IndexOf("Start-up time (process start to first frame of the map): ", StringComparison.Ordinal);
+        Assert.True(load >= 0 && firstFrame > load, "the load runs before the first frame that shows the map, which the start-up time is logged at");
         if (Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
         {
             Assert.Contains("SharedData Init()... Done", log, StringComparison.Ordinal);

@@ -23,6 +23,11 @@ public static class FirstUseWarmUp
     /// Frames the throwaway may take to reach each first use before it gives up.
     private const int FrameLimit = 600;
 
+    /// How long the throwaway waits for work of its own that runs on other threads (the save path's
+    /// warm-up, the save's file writes) before it gives up: a wait on the work itself, never a count of
+    /// frames, which take no time headless.
+    private static readonly TimeSpan WorkLimit = TimeSpan.FromSeconds(60);
+
     /// Frames of the battle played after its opening frame (its interlude begins).
     private const int BattleFramesAfterOpening = 10;
 
@@ -126,9 +131,9 @@ public static class FirstUseWarmUp
         {
             return "the save manager is not loaded";
         }
-        // The load started the save path's own warm-up; frames run until it ends, so this save does not
-        // run beside it and its worker does not outlive the throwaway runtime.
-        if (!StepUntil(host, () => saves.SavePathWarmedUp.IsCompleted))
+        // The load started the save path's own warm-up; its worker flushes files, so the wait is on
+        // the worker itself: this save does not run beside it and it does not outlive the throwaway runtime.
+        if (!WaitFor(saves.SavePathWarmedUp))
         {
             return "the save path's warm-up did not end";
         }
@@ -156,6 +161,9 @@ public static class FirstUseWarmUp
         host.Step(BattleFramesAfterOpening);
         return null;
     }
+
+    // A blocking wait is sound here: the throwaway's workers never need the main thread.
+    private static bool WaitFor(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne(WorkLimit);
 
     private static bool StepUntil(HeadlessHost host, Func<bool> condition)
     {

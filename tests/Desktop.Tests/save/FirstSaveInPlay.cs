@@ -49,7 +49,7 @@ public static partial class FirstSaveInPlay
 
     private static double Number(Match match) => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"Start-up time \(process start to first frame\): (\d+) ms")]
+    [GeneratedRegex(@"Start-up time \(process start to first frame of the map\): (\d+) ms")]
     private static partial Regex StartupLine();
 
     [GeneratedRegex(@"Saved slot 3 in (\d+(?:\.\d+)?) ms")]
