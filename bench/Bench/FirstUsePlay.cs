@@ -73,6 +73,8 @@ public sealed class FirstUsePlay : IDisposable
         var save = GameDataManager.Instance()!.Save(1);
         while (save.MoveNext())
         {
+            // The save's files are written on workers between its frames.
+            GameDataManager.Instance()!.SaveWork.GetAwaiter().GetResult();
         }
     }
 

@@ -103,6 +103,9 @@ public sealed class GameRuntime : IDisposable
 
     public MainThreadQueue MainThread { get; } = new();
 
+    /// Work handed to the thread pool so that frames do not wait for it.
+    public BackgroundWork Background { get; } = new();
+
     /// Engine services by type, set by the host or the subsystem that owns them.
     public ServiceRegistry Services { get; } = new();
 

@@ -137,9 +137,14 @@ public static class FirstUseWarmUp
         {
             return "the save path's warm-up did not end";
         }
+        // The save writes its files on workers between its frames: each frame waits for them.
         var save = saves.Save(1);
         while (save.MoveNext())
         {
+            if (!WaitFor(saves.SaveWork))
+            {
+                return "slot 1's files were not written";
+            }
         }
         if (saves.currentId != 0)
         {

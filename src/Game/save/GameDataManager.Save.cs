@@ -64,14 +64,25 @@ public partial class GameDataManager
         state.RestartPlayClock();
     }
 
+    /// The file writes of the save in flight (its slot file, its screenshot's JPEG, then its settings
+    /// file), run off the main thread; complete when no save is writing. Whoever steps frames headless
+    /// to finish a save waits on this, not on a count of frames.
+    public Task SaveWork { get; private set; } = Task.CompletedTask;
+
     // A failure anywhere clears every busy flag (the autosave timer and the slot screen wait on them),
     // puts back the slot's settings entries as they were, is logged and is shown to the player; the slot
     // file written last time stays. The slot file is written before the settings, so the summary never
     // describes a slot file that is missing or older than it.
+    // The frame the save starts in only takes what must be read where the game runs: the picture of the
+    // field from the last drawn frame, the packing and the record's bytes (the record shares the game
+    // state's lists). The JPEG and the slot file's compression and durable write run on a worker; the
+    // frame it ends in writes the summary and takes the settings' bytes, which a worker writes in turn.
     // Timed from the call that made the save, so its time includes the compilation of its first step.
     private IEnumerator SaveSlot(int id, bool isAutoSave, long started)
     {
         var before = default(SlotSettings);
+        Task<string> slotWritten;
+        double firstFrameMs;
         try
         {
             if (!hasLoadConfigFromFile)
@@ -79,39 +90,72 @@ public partial class GameDataManager
                 LoadConfig();
             }
             before = SlotSettings.Of(configdata, id);
-            configdata.snapshotList[id - 1] = SaveScreenshot(Camera2D.Main);
+            var picture = Camera2D.Main is null ? null : CameraCapture.FromLastFrame(Runtime, SnapshotWidth, SnapshotHeight);
             if (!isAutoSave)
             {
                 isSaving = true;
             }
             getFileInfoIndex = id;
             PackNow(id);
+            var path = SlotFilePath(id);
+            Log.Info("GameDataManager::Save(ID = " + SlotPacking.Int(id) + ") - Pack and Save to " + path + ".");
+            var bytes = xs.EncodeRecord(gameData[id - 1], typeof(GameData));
+            var saver = xs;
+            slotWritten = Runtime.Background.Run(() =>
+            {
+                var jpeg = picture is null ? "" : Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
+                saver.WriteRecordBytes(path, bytes);
+                return jpeg;
+            });
+            SaveWork = slotWritten;
+            firstFrameMs = Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             SaveFailed(id, before, e);
             yield break;
         }
-        while (isPackData)
+        while (isPackData || !slotWritten.IsCompleted)
+        {
+            yield return null;
+        }
+        Task settingsWritten;
+        try
+        {
+            // The slot is saved from here on: a failed settings write keeps the settings' new entries in memory.
+            configdata.snapshotList[id - 1] = slotWritten.GetAwaiter().GetResult();
+            before = null;
+            var settings = configdata;
+            var basePlayTime = currentId >= 0 && currentId < settings.gameDurationList.Count ? settings.gameDurationList[currentId] : 0f;
+            WriteSlotSummary(settings, SharedData.Instance(false), gameData[id - 1], id, basePlayTime);
+            configDataFilePath = Path.Combine(DocumentsPath, ConfigFileName);
+            var path = configDataFilePath;
+            var bytes = xs.EncodeRecord(settings, typeof(ConfigData));
+            var saver = xs;
+            settingsWritten = Runtime.Background.Run(() => saver.WriteRecordBytes(path, bytes));
+            SaveWork = settingsWritten;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveFailed(id, before, e);
+            yield break;
+        }
+        while (!settingsWritten.IsCompleted)
         {
             yield return null;
         }
         try
         {
-            var path = SlotFilePath(id);
-            Log.Info("GameDataManager::Save(ID = " + SlotPacking.Int(id) + ") - Pack and Save to " + path + ".");
-            xs.WriteRecord(path, gameData[id - 1], typeof(GameData));
-            // The slot is saved from here on: a failed settings write keeps the settings' new entries in memory.
-            before = null;
-            SaveConfig(id);
+            settingsWritten.GetAwaiter().GetResult();
             isSaving = false;
             currentId = id - 1;
             Log.Info("Saved slot " + SlotPacking.Int(id) + " in "
-                + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms");
+                + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms (its first frame "
+                + firstFrameMs.ToString("0.0", CultureInfo.InvariantCulture) + " ms)");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            SaveFailed(id, before, e);
+            SaveFailed(id, null, e);
             yield break;
         }
         if (!isAutoSave)
