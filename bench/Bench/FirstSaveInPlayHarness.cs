@@ -30,6 +30,10 @@ public static class FirstSaveInPlayHarness
                 return 1;
             }
             startups.Add(run.StartupMs);
+            foreach (var line in run.Output.Split('\n').Where(l => l.Contains("Saved slot ", StringComparison.Ordinal)))
+            {
+                Console.WriteLine("  " + line.Trim());
+            }
             autos.Add(run.AutoSave.FrameMs);
             firsts.Add(run.FirstSave.FrameMs);
             seconds.Add(run.SecondSave.FrameMs);

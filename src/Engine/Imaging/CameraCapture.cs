@@ -50,7 +50,11 @@ public static class CameraCapture
     /// saw it, without the UI. The picture is the centre of the frame's view at the largest scale the
     /// frame covers, so no part of it lies outside what the frame held (the frame's draw list only holds
     /// what its own screen showed). Main thread only; the result is the caller's to encode anywhere.
-    public static RgbaImage FromLastFrame(GameRuntime runtime, int width, int height)
+    public static RgbaImage FromLastFrame(GameRuntime runtime, int width, int height) => FromLastFrameForLater(runtime, width, height)();
+
+    /// As <see cref="FromLastFrame"/>, drawn now and read back when the returned function is called
+    /// (on the main thread, a frame or more later): the frame that asks does not wait for the GPU.
+    public static Func<RgbaImage> FromLastFrameForLater(GameRuntime runtime, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (width is <= 0 or > MaxSize || height is <= 0 or > MaxSize)
@@ -74,6 +78,6 @@ public static class CameraCapture
             }
         }
         var renderer = runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
-        return renderer.Render(world, width, height);
+        return renderer.RenderForLater(world, width, height);
     }
 }

@@ -73,16 +73,19 @@ public partial class GameDataManager
     // puts back the slot's settings entries as they were, is logged and is shown to the player; the slot
     // file written last time stays. The slot file is written before the settings, so the summary never
     // describes a slot file that is missing or older than it.
-    // The frame the save starts in only takes what must be read where the game runs: the picture of the
-    // field from the last drawn frame, the packing and the record's bytes (the record shares the game
-    // state's lists). The JPEG and the slot file's compression and durable write run on a worker; the
-    // frame it ends in writes the summary and takes the settings' bytes, which a worker writes in turn.
+    // The frame the save starts in only takes what must be done where the game runs: the picture of the
+    // field from the last drawn frame is drawn (and read back a frame later, when the GPU has drawn it),
+    // the packing and the record's bytes (the record shares the game state's lists). The slot file's
+    // compression and durable write and the picture's JPEG run on workers; the frame they have ended by
+    // writes the summary and takes the settings' bytes, which a worker writes in turn.
     // Timed from the call that made the save, so its time includes the compilation of its first step.
     private IEnumerator SaveSlot(int id, bool isAutoSave, long started)
     {
         var before = default(SlotSettings);
-        Task<string> slotWritten;
+        Task slotWritten;
+        Func<RgbaImage>? readPicture;
         double firstFrameMs;
+        string split;
         try
         {
             if (!hasLoadConfigFromFile)
@@ -90,7 +93,12 @@ public partial class GameDataManager
                 LoadConfig();
             }
             before = SlotSettings.Of(configdata, id);
-            var picture = Camera2D.Main is null ? null : CameraCapture.FromLastFrame(Runtime, SnapshotWidth, SnapshotHeight);
+            var clock = Runtime.WallClock;
+            var mark = clock.GetTimestamp();
+            var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            readPicture = Camera2D.Main is null ? null : CameraCapture.FromLastFrameForLater(Runtime, SnapshotWidth, SnapshotHeight);
+            var pictureMs = clock.GetElapsedTime(mark).TotalMilliseconds;
+            mark = clock.GetTimestamp();
             if (!isAutoSave)
             {
                 isSaving = true;
@@ -99,14 +107,14 @@ public partial class GameDataManager
             PackNow(id);
             var path = SlotFilePath(id);
             Log.Info("GameDataManager::Save(ID = " + SlotPacking.Int(id) + ") - Pack and Save to " + path + ".");
+            var packMs = clock.GetElapsedTime(mark).TotalMilliseconds;
+            mark = clock.GetTimestamp();
             var bytes = xs.EncodeRecord(gameData[id - 1], typeof(GameData));
+            var encodeMs = clock.GetElapsedTime(mark).TotalMilliseconds;
+            split = string.Create(CultureInfo.InvariantCulture,
+                $"picture {pictureMs:0.0}, packing {packMs:0.0}, record {encodeMs:0.0} ms; collections {GC.CollectionCount(0) - collections.Item1}/{GC.CollectionCount(1) - collections.Item2}/{GC.CollectionCount(2) - collections.Item3}");
             var saver = xs;
-            slotWritten = Runtime.Background.Run(() =>
-            {
-                var jpeg = picture is null ? "" : Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality));
-                saver.WriteRecordBytes(path, bytes);
-                return jpeg;
-            });
+            slotWritten = Runtime.Background.Run(() => saver.WriteRecordBytes(path, bytes));
             SaveWork = slotWritten;
             firstFrameMs = Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds;
         }
@@ -115,15 +123,31 @@ public partial class GameDataManager
             SaveFailed(id, before, e);
             yield break;
         }
-        while (isPackData || !slotWritten.IsCompleted)
+        // The picture is read back a frame later, once the GPU has drawn it; its JPEG is made on a worker
+        // while the slot file is written.
+        yield return null;
+        Task<string> jpegMade;
+        try
+        {
+            var picture = readPicture?.Invoke();
+            jpegMade = Runtime.Background.Run(() => picture is null ? "" : Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality)));
+            SaveWork = Task.WhenAll(slotWritten, jpegMade);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveFailed(id, before, e);
+            yield break;
+        }
+        while (isPackData || !slotWritten.IsCompleted || !jpegMade.IsCompleted)
         {
             yield return null;
         }
         Task settingsWritten;
         try
         {
+            slotWritten.GetAwaiter().GetResult();
             // The slot is saved from here on: a failed settings write keeps the settings' new entries in memory.
-            configdata.snapshotList[id - 1] = slotWritten.GetAwaiter().GetResult();
+            configdata.snapshotList[id - 1] = jpegMade.GetAwaiter().GetResult();
             before = null;
             var settings = configdata;
             var basePlayTime = currentId >= 0 && currentId < settings.gameDurationList.Count ? settings.gameDurationList[currentId] : 0f;
@@ -151,7 +175,7 @@ public partial class GameDataManager
             currentId = id - 1;
             Log.Info("Saved slot " + SlotPacking.Int(id) + " in "
                 + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms (its first frame "
-                + firstFrameMs.ToString("0.0", CultureInfo.InvariantCulture) + " ms)");
+                + firstFrameMs.ToString("0.0", CultureInfo.InvariantCulture) + " ms: " + split + ")");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

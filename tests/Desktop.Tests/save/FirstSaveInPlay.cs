@@ -63,6 +63,6 @@ public static partial class FirstSaveInPlay
     [GeneratedRegex(@"Start-up time \(process start to first frame of the map\): (\d+) ms")]
     private static partial Regex StartupLine();
 
-    [GeneratedRegex(@"Saved slot (\d+) in (\d+(?:\.\d+)?) ms \(its first frame (\d+(?:\.\d+)?) ms\)")]
+    [GeneratedRegex(@"Saved slot (\d+) in (\d+(?:\.\d+)?) ms \(its first frame (\d+(?:\.\d+)?) ms")]
     private static partial Regex SaveLine();
 }
