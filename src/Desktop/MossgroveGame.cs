@@ -31,6 +31,7 @@ internal sealed class MossgroveGame : Game
     private readonly FrameMeter _meter = new();
     private int _framesDrawn;
     private bool _startupLogged;
+    private bool _warmUpFirstUses;
     private int? _lastFrame;
     private volatile bool _stopRequested;
 
@@ -97,10 +98,8 @@ internal sealed class MossgroveGame : Game
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))
         {
-            // The first battle and the first menu are played once in a throwaway first, so their code
-            // is compiled before the player meets them.
-            FirstUseWarmUp.Run(_runtime);
             GameStartup.LoadBeforeFirstScene(_runtime);
+            _warmUpFirstUses = true;
         }
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
@@ -145,6 +144,13 @@ internal sealed class MossgroveGame : Game
         {
             _startupLogged = true;
             StartupTime.LogFirstFrame(_runtime.Log, shows);
+            if (_warmUpFirstUses)
+            {
+                // The first battle and the first menu are played once in a throwaway on a thread of its
+                // own, while the player looks at the map, so their code is compiled before the player
+                // meets them; the frames never wait for it.
+                _ = FirstUseWarmUp.RunInBackground(_runtime);
+            }
         }
         if (_options.Frames is not null && _framesDrawn % 60 == 0)
         {
