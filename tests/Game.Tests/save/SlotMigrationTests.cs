@@ -96,6 +96,8 @@ public sealed class SlotMigrationTests : IDisposable
     [InlineData("abc", false)]
     public void A_protagonist_roll_value_saved_as_zero_comes_from_the_born_template(string? column, bool isNumber)
     {
+        // The row changed here is this game's own, not the one every game reading the folder shares.
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.a02));
         var born = CommonResourcesData.a02.Find_ID(_record.bornid)!;
         if (column is not null)
         {

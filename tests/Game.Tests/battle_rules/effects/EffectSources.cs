@@ -47,6 +47,7 @@ internal static class EffectSources
     /// A set of the three item ids ("0" for an empty slot).
     public static gang_b02SetTable.Row Set(string id, string pieces, string entry)
     {
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b02Set));
         var set = Copy(CommonResourcesData.b02Set.GetRowList()[0]);
         set.ID = id;
         set.Set = pieces;
