@@ -12,22 +12,29 @@ namespace Mossgrove.Tools.BattleSim;
 // invariant, then the win rates; exits 1 when an invariant broke or a battle threw.
 public static class Program
 {
+    /// Exit codes: 0 clean, 1 a broken invariant or a battle that threw, 2 a bad argument.
     public static int Main(string[] args)
     {
-        if (args.Contains("--help"))
+        var options = BattleSimArguments.Parse(args, out var error);
+        if (options is null)
         {
-            Console.WriteLine("battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--parallel P] [--threads T] [--content DIR]: simulated battles under the AI (P processes, T battles at once in each); exit 1 on a broken invariant.");
+            Console.Error.WriteLine("battle-sim: " + error);
+            Console.Error.WriteLine(BattleSimArguments.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(BattleSimArguments.Usage + ": simulated battles under the AI (P processes, T battles at once in each); exit 1 on a broken invariant, 2 on a bad argument.");
             return 0;
         }
-        var content = Option(args, "--content") ?? Path.Combine(FindRepoRoot(AppContext.BaseDirectory), "content");
-        var groups = Option(args, "--group") is { } g ? [g] : BattleSimulator.StoryMaps.Keys.ToArray();
-        var seed = ulong.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
-        var runs = int.Parse(Option(args, "--runs") ?? "1", CultureInfo.InvariantCulture);
-        var quiet = args.Contains("--quiet");
-        var parallel = int.Parse(Option(args, "--parallel") ?? "1", CultureInfo.InvariantCulture);
-        var threads = int.Parse(Option(args, "--threads") ?? "1", CultureInfo.InvariantCulture);
+        var content = options.Content ?? Path.Combine(FindRepoRoot(AppContext.BaseDirectory), "content");
+        var groups = options.Group is { } g ? [g] : BattleSimulator.StoryMaps.Keys.ToArray();
+        var seed = options.Seed;
+        var runs = options.Runs;
+        var quiet = options.Quiet;
+        var parallel = options.Parallel;
         var clock = Stopwatch.StartNew();
-        var lines = parallel > 1 ? RunChildren(args, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, threads);
+        var lines = parallel > 1 ? RunChildren(options, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, options.Threads);
         clock.Stop();
         var failed = false;
         var results = new List<(string Group, string Winner)>();
@@ -50,7 +57,7 @@ public static class Program
                 Console.WriteLine($"{group}: player won {wins} of {mine.Count} ({100.0 * wins / mine.Count:F1} %), enemy {mine.Count(r => r.Winner == "enemy")}, no end {mine.Count(r => r.Winner == "none")}");
             }
         }
-        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es), {threads} thread(s) each)");
+        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es), {options.Threads} thread(s) each)");
         return failed ? 1 : 0;
     }
 
@@ -79,7 +86,7 @@ public static class Program
     }
 
     // The seeds shared out over child processes of this tool, their lines gathered in seed order.
-    private static List<string> RunChildren(string[] args, string[] groups, ulong seed, int runs, int parallel)
+    private static List<string> RunChildren(BattleSimArguments options, string[] groups, ulong seed, int runs, int parallel)
     {
         var share = (runs + parallel - 1) / parallel;
         var tasks = new List<Task<string>>();
@@ -89,15 +96,15 @@ public static class Program
             {
                 var count = Math.Min(share, runs - (p * share));
                 var childArgs = new List<string> { "--group", group, "--seed", (seed + (ulong)(p * share)).ToString(CultureInfo.InvariantCulture), "--runs", count.ToString(CultureInfo.InvariantCulture) };
-                if (args.Contains("--quiet"))
+                if (options.Quiet)
                 {
                     childArgs.Add("--quiet");
                 }
-                if (Option(args, "--threads") is { } threads)
+                if (options.Threads > 1)
                 {
-                    childArgs.AddRange(["--threads", threads]);
+                    childArgs.AddRange(["--threads", options.Threads.ToString(CultureInfo.InvariantCulture)]);
                 }
-                if (Option(args, "--content") is { } content)
+                if (options.Content is { } content)
                 {
                     childArgs.AddRange(["--content", content]);
                 }
@@ -130,12 +137,6 @@ public static class Program
             output += "\nEXCEPTION child " + string.Join(' ', childArgs) + ": exit " + child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
         }
         return output;
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static string FindRepoRoot(string from)
