@@ -278,14 +278,27 @@ public static partial class CommonResourcesData
         => typeof(TableMembers).GetField(member) ?? throw new ArgumentException("no registry table " + member, nameof(member));
 
     /// The content of one folder in one language (none: as read); nothing in it changes once built.
-    private sealed record LoadedContent(
-        string? Code,
-        TableMembers Tables,
-        Dictionary<string, List<string>> SetDict,
-        I18nData Translations,
-        IReadOnlyDictionary<string, TextAsset> Texts,
-        IReadOnlyList<LogEntry> BuildLog)
+    private sealed class LoadedContent(
+        string? code,
+        TableMembers tables,
+        Dictionary<string, List<string>> setDict,
+        I18nData translations,
+        IReadOnlyDictionary<string, TextAsset> texts,
+        IReadOnlyList<LogEntry> buildLog)
     {
+        public string? Code { get; } = code;
+
+        public TableMembers Tables { get; } = tables;
+
+        public Dictionary<string, List<string>> SetDict { get; } = setDict;
+
+        public I18nData Translations { get; } = translations;
+
+        public IReadOnlyDictionary<string, TextAsset> Texts { get; } = texts;
+
+        /// What the build logged, so a session that finds the content built logs the same lines.
+        public IReadOnlyList<LogEntry> BuildLog { get; } = buildLog;
+
         /// The untranslated content this one was made from (itself when untranslated).
         public LoadedContent Root { get; set; } = null!;
 

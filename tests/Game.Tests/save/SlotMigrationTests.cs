@@ -63,6 +63,7 @@ public sealed class SlotMigrationTests : IDisposable
     [Fact]
     public void An_untagged_record_takes_the_art_bonuses_above_level_one_out_of_the_born_value()
     {
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b03));
         var art = CommonResourcesData.b03.GetRowList()[0];
         art.Paraplus1 = "STR|2.5";
         _record.gameDateVersion = "";
