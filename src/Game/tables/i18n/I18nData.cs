@@ -1,8 +1,9 @@
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Resources;
 
 /// Holds the translation dictionaries of the tables, loaded once through the engine's resources.
-/// There is one holder per game session (the game has one; each test host gets its own); sessions
+/// There is one holder per engine runtime (the game has one; each test host gets its own); runtimes
 /// reading the same loaded content share that content's holder, which does not change once loaded.
 public sealed class I18nData
 {
@@ -13,19 +14,21 @@ public sealed class I18nData
         "gang_b10", "gang_b12", "gang_c03", "gang_a02", "gang_b01", "gang_b04", "gang_b04_Random",
     ];
 
+    private static readonly ConditionalWeakTable<GameRuntime, I18nData> Instances = [];
+
     public gang_tableI18n tableI18N = new();
 
     /// The holder of the current runtime. With <paramref name="init"/> true a new one is always
     /// built and loaded; with false the existing one is returned, built on first use.
     public static I18nData Instance(bool init)
     {
-        var session = GameSession.Current.Part<SessionPart>();
-        if (!init && session.Store is { } existing)
+        var runtime = GameRuntime.Current;
+        if (!init && Instances.TryGetValue(runtime, out var existing))
         {
             return existing;
         }
-        var instance = Load(GameRuntime.Current.Resources);
-        session.Store = instance;
+        var instance = Load(runtime.Resources);
+        Instances.AddOrUpdate(runtime, instance);
         return instance;
     }
 
@@ -37,8 +40,8 @@ public sealed class I18nData
         return instance;
     }
 
-    /// Makes a loaded holder the current session's.
-    internal static void Use(I18nData store) => GameSession.Current.Part<SessionPart>().Store = store;
+    /// Makes a loaded holder the current runtime's.
+    internal static void Use(I18nData store) => Instances.AddOrUpdate(GameRuntime.Current, store);
 
     /// The resource path of a dictionary ("Datas/Dictionary/gang_b12_TransDict").
     public static string ResourcePath(string dictionaryName) => "Datas/Dictionary/" + dictionaryName + "_TransDict";
@@ -55,11 +58,5 @@ public sealed class I18nData
             var csv = resources.LoadText(path) ?? throw new TableDataException(path, 0, "the translation dictionary is missing");
             tableI18N.AddLoad(name, csv);
         }
-    }
-
-    /// The holder of one game session.
-    private sealed class SessionPart
-    {
-        public I18nData? Store;
     }
 }
