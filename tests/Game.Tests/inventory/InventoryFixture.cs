@@ -46,14 +46,16 @@ public abstract class InventoryFixture : RegistryFixture
                 Item("DARTX", "301", "010000000000", "10", "A609", "DartsATK&10|0&1|0&0|0&2"),
                 Item("MAT", "802", "000000000100", "30"),
                 Item("SCROLL", "1301", "100000000000", "200", skills: "Traitscroll&1|0&100|0&1|0&0"),
-                Item("ORE", "1201", "000000000010", "90")),
+                Item("ORE", "1201", "000000000010", "90"),
+                Item("RELIC", "901", "100000000000", "50", priceType: "oldcoin")),
             ["Datas/gang_b02"] = string.Join("\n",
                 Equipment("E1", "1", "1"), Equipment("E3", "1", "3"), Equipment("E5", "1", "5"),
                 Equipment("EREQ", "1", "2", ("Limit1", "STR"), ("Logic", "1"), ("Limitvalue", "20")),
-                Equipment("EAR", "2", "0"), Equipment("EAC", "3", "0")),
+                Equipment("EAR", "2", "0"), Equipment("EAC", "3", "0", ("add1", "Speed"), ("Attribute1", "2"))),
             ["Datas/gang_b03"] = string.Join("\n",
                 Art("A101", "101"), Art("A401", "401"), Art("A601", "601"), Art("AREQ", "101", ("Limit1", "STR|1|20"))),
-            ["Datas/gang_b06"] = string.Join("\n", Trait("T1"), Trait("T2")),
+            ["Datas/gang_b06"] = string.Join("\n", Trait("T1"), Trait("T2"), Trait("T3", ("isLockTrait", "1"), ("traitEquipIndex", "5")), Trait("50002")),
+            ["Datas/gang_t01"] = string.Join("\n", Texts.Select(t => Row("t01", ("id", t.Id), ("CHN", t.Text), ("ENG", t.Text)))),
             ["Datas/gang_b10"] = Row("b10", ("ID", "G1"), ("Members", "606|77")),
             ["Datas/gang_b09"] = string.Join("\n", Row("b09", ("ID", "1")), Row("b09", ("ID", "2"))),
             ["Datas/gang_b08"] = string.Join("\n",
@@ -69,6 +71,22 @@ public abstract class InventoryFixture : RegistryFixture
             tables[resource] = tables.TryGetValue(resource, out var old) ? old + "\n" + lines : lines;
         }
         State = NewGame(tables);
+        foreach (var text in CommonResourcesData.t01.GetRowList())
+        {
+            text.str_Trans = text.CHN;
+        }
+        foreach (var row in CommonResourcesData.b07.GetRowList())
+        {
+            row.Name_Trans = row.Name;
+        }
+        foreach (var row in CommonResourcesData.a01.GetRowList())
+        {
+            row.NameUI_Trans = row.Name == "MeetRandomBattleSetps" || row.Name == "AvoidRandomBattleTime" ? row.Name + " {0}" : "D-" + row.Name;
+        }
+        foreach (var row in CommonResourcesData.b06.GetRowList())
+        {
+            row.name_Trans = row.name;
+        }
         State.CurrentChara = State.playerid;
     }
 
@@ -85,11 +103,20 @@ public abstract class InventoryFixture : RegistryFixture
             ("Enhance", "0"), .. more]);
 
     protected static string Art(string id, string style, params (string Field, string Text)[] more)
-        => Row("b03", [("ID", id), ("Name", "N" + id), ("Style", style), ("Limit1", "0"), ("Limit2", "0"), .. more]);
+        => Row("b03", [("ID", id), ("Name", "N" + id), ("Style", style), ("Limit1", "0"), ("Limit2", "0"), ("LV", "10"), ("EXP", "100"), ("EXPadd", "10"), ("AppendTraits", "0"), .. more]);
 
-    protected static string Trait(string id)
-        => Row("b06", ("id", id), ("name", "N" + id), ("probability", "0"), ("attribute1", "0"), ("attribute2", "0"), ("attribute3", "0"),
-            ("attribute4", "0"), ("traitCost", "0"));
+    protected static string Trait(string id, params (string Field, string Text)[] more)
+        => Row("b06", [("id", id), ("name", "N" + id), ("probability", "0"), ("attribute1", "0"), ("attribute2", "0"), ("attribute3", "0"),
+            ("attribute4", "0"), ("traitCost", "0"), ("isLockTrait", "0"), ("traitEquipIndex", "1&2&3&4&5&6&7&8&9"), .. more]);
+
+    /// The UI texts the inventory writes, each its id's last word, so a test can read what was put together.
+    protected static readonly (string Id, string Text)[] Texts =
+    [
+        ("I18N_LimitAdd", "up"), ("I18N_Decrease", "down"), ("I18N_Recover", "recover"), ("I18N_Reduce", "reduce"),
+        ("I18N_NoNeedUse", "no-need"), ("I18N_Resist", "resists"), ("I18N_GetWugong", "learns"),
+        ("I18N_Package_Use_TraitScroll", "{0} gains {1}"), ("I18N_Inheritance_Title", "<color={0}>{1} left</color>"),
+        ("I18N_Money_1", "silver"), ("I18N_Package_Currency_OldCoin", "coins"), ("I18N_Package_Currency_Bone", "bones"),
+    ];
 
     protected static string Good(string id, string shop, string good, string pack, string price, string priceType)
         => Row("b08", ("ID", id), ("ShopID", shop), ("GoodID", good), ("Pack", pack), ("Price", price), ("PriceType", priceType));
@@ -109,6 +136,13 @@ public abstract class InventoryFixture : RegistryFixture
     private static IEnumerable<string> Attributes()
     {
         yield return Row("a01", ("ID", "1"), ("Name", "Name"), ("Type", "0"), ("Default", "0"), ("Limit", "0"), ("LowerLimit", "0"));
+        string[] more = ["LV", "Crit", "Poisonresist", "MeetRandomBattleSetps", "AvoidRandomBattleSetps", "MeetRandomBattleTime", "AvoidRandomBattleTime"];
+        var id = 900;
+        foreach (var name in more)
+        {
+            var (type, limit) = name switch { "Crit" => ("2", "1"), "LV" => ("3", "5"), "Poisonresist" => ("3", "1"), _ => ("3", "500") };
+            yield return Row("a01", ("ID", (id++).ToString(CultureInfo.InvariantCulture)), ("Name", name), ("Type", type), ("Default", "0"), ("Limit", limit), ("LowerLimit", "0"));
+        }
         var names = Numbers.Concat(Numbers.SelectMany(static n => new[] { n + "plus", n + "minus", n + "down", n + "Immune" }))
             .Concat(["DebuffImmune", "Yijinjing", "Xisuijing"]);
         var i = 2;
