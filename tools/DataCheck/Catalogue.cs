@@ -94,6 +94,8 @@ public static class Catalogue
         // Items used only on the field speak the field's effect names; a dart is thrown by its arts.
         new KeywordRule(B07, ["Skills1", "Skills2", "Skills3", "Skills4"], (t, i) => Flag(t, i, 1) && !IsDart(t, i)),
         new ReferenceRule(B07, "Relateid", Ids.List('|'), [(B03, "ID")], IsDart),
+        // An unidentified find names the loot group of what it may turn out to be.
+        new ReferenceRule(B07, "Relateid", Ids.One, [(gang_c01Table.Resources[0], "ID")], (t, i) => (t.Get(i, "ID") ?? "").Contains("Mine", StringComparison.Ordinal)),
         new ReferenceRule(E04, "maplocation", c => c.Split('|').Length == 2 ? [c] : [], [(E07, "id")]),
         new OneOfRule(E02, "check1", "*#06#"), new OneOfRule(E02, "check2", "*#06#"),
         new OneOfRule(E01, "trigger", "AUTO", "AUTOCHK", "FOLLOW", "CLICK", "FOOTON", "HOVER"),

@@ -49,7 +49,7 @@ public sealed class ShippedInventoryTests(ITestOutputHelper output) : IDisposabl
         {
             state.PackageAdd(id, 1);
         }
-        state.PackageAdd("4100&4005&1", 1);
+        state.PackageAdd("Mine4100&4005&1", 1);
 
         var stock = PackageController.GetPackageNormalList(PackagerFunction.PlayerPackage);
         state.OpenPackageFor = "DartWugong|60101";
@@ -61,11 +61,46 @@ public sealed class ShippedInventoryTests(ITestOutputHelper output) : IDisposabl
 
         Assert.Contains("340101", stock[PackageController.CouldUseKey].Select(e => e.ID));
         Assert.Equal(["2002"], stock[PackageController.CouldNotUseKey].Select(e => e.ID));
-        Assert.True(ItemUse.Of(stock[PackageController.AllKey].Single(e => e.ID == "4100&4005&1").b07Row!).Appraisal);
+        Assert.True(ItemUse.Of(stock[PackageController.AllKey].Single(e => e.ID == "Mine4100&4005&1").b07Row!).Appraisal);
         Assert.Contains("6001", darts.Select(e => e.ID));
         Assert.Contains(general, e => e.ID.Contains('&', StringComparison.Ordinal) && e.priceType == PriceType.oldcoin);
         Assert.Contains(general, e => e.priceType == PriceType.money && e.number == 1);
         Assert.Contains(monk, e => e.priceType == PriceType.bone);
+    }
+
+    [Fact]
+    public void Every_kind_of_demo_field_item_takes_effect_on_the_protagonist()
+    {
+        using var host = ShippedStartup.Load(output);
+        if (host is null)
+        {
+            return;
+        }
+        var state = SharedData.instance!;
+        state.CurrentChara = state.playerid;
+        var hero = state.CurrentCharaData!;
+        hero.m_Hp = 1f;
+        hero.m_Mp = 1f;
+        hero.Indexs_Name["Poison"].fightValue = 50f;
+        var screen = new Mossgrove.Engine.Objects.GameObject("Package").AddComponent<PackageController>();
+
+        foreach (var id in (string[])["1001", "1002", "1201", "1004", "Traitscroll5001&6004", "1202"])
+        {
+            state.PackageAdd(id, 1);
+            screen.SelectedPackageItem = new PackageItemData { ID = id, b07Row = CommonResourcesData.b07.Find_ID(id), number = 1 };
+            Assert.True(screen.UseSelectedItem(state.playerid), id + ": " + string.Join(" / ", screen.bannerTexts));
+            Assert.False(state.PlayerPackage.ContainsKey(id));
+            Assert.All(screen.bannerTexts, t => Assert.DoesNotContain("{", t, StringComparison.Ordinal));
+        }
+        state.PackageAdd("310101", 1);
+        screen.SelectedPackageItem = new PackageItemData { ID = "310101", b07Row = CommonResourcesData.b07.Find_ID("310101"), number = 1 };
+        screen.OnButtonEquipClick();
+
+        Assert.Equal(0f, hero.Indexs_Name["Poison"].fightValue);
+        Assert.Contains("6004", hero.m_TraitList);
+        Assert.Equal(300f, hero.Indexs_Name["AvoidRandomBattleSetps"].alterValue);
+        Assert.Equal("10101", hero.m_Training_Id);
+        Assert.NotNull(hero.GetKongFuByID("10101"));
     }
 
     private static string Bucket(gang_b07Table.Row row)

@@ -1,0 +1,64 @@
+using Mossgrove.Game.Tests.Save;
+
+namespace Mossgrove.Game.Tests.Inventory;
+
+/// What the inventory's operations change, through a slot and back.
+[Collection("GameState")]
+public sealed class InventorySaveTests : IDisposable
+{
+    private readonly ShippedGameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private void Run(System.Collections.IEnumerator routine)
+    {
+        var manager = _world.Manager;
+        manager.StartCoroutine(routine);
+        _world.Host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 20);
+        _world.Host.Step();
+    }
+
+    private static object Snapshot(SharedData s)
+    {
+        var hero = s.GetCharaData(s.playerid)!;
+        return string.Join(";",
+            string.Join(",", s.PlayerPackage.Select(p => p.Key + "=" + p.Value)),
+            string.Join(",", hero.m_EquipSlot), hero.m_Training_Id,
+            string.Join(",", hero.m_KongFuList.Select(k => k.kf.ID + "@" + k.lv)),
+            string.Join(",", s.m_ShopGoods.Where(g => g.Value != 0).Select(g => g.Key + "=" + g.Value)),
+            string.Join(",", s.m_LoanedItems.Where(g => g.Value != 0).Select(g => g.Key + "=" + g.Value)),
+            s.m_Money, s.PlayerPackage.GetValueOrDefault("998"), s.PlayerPackage.GetValueOrDefault("997"));
+    }
+
+    [Fact]
+    public void Bought_pawned_worn_and_learnt_come_back_equal_from_a_slot()
+    {
+        var state = _world.Play();
+        state.CurrentChara = "10016";
+        state.m_Money = 1000;
+        state.PackageAdd("998", 30);
+        state.PackageAdd("997", 9);
+        var screen = new Mossgrove.Engine.Objects.GameObject("Package").AddComponent<PackageController>();
+        state.OpenShopID = "2";
+        screen.ShopBuySomething(BulkType.Shop, "2", "2001", 150, 2);
+        screen.ShopBuySomething(BulkType.Shop, "2", "2008", 80, 1);
+        state.OpenShopID = "1";
+        screen.ShopBuySomething(BulkType.Shop, "1", "Traitscroll5001&6004", 8, 1);
+        screen.ShopBuySomething(BulkType.Shop, "1", "310101", 200, 1);
+        screen.ShopBuySomething(BulkType.Loan, "1", "2008", 30, 1);
+        foreach (var id in (string[])["2001", "310101"])
+        {
+            screen.SelectedPackageItem = new PackageItemData { ID = id, b07Row = CommonResourcesData.b07.Find_ID(id), number = 1 };
+            screen.OnButtonEquipClick();
+        }
+        state.PackageAdd("3", 0);
+        var before = Snapshot(state);
+        Assert.Contains("2008=1;", (string)before, StringComparison.Ordinal);
+
+        Run(_world.Manager.Save(3));
+        Run(_world.Manager.Load(3));
+
+        Assert.True(!ReferenceEquals(state, _world.State), string.Join("\n", _world.Log.TakeLast(8)));
+        Assert.Equal(before, Snapshot(_world.State));
+    }
+}
