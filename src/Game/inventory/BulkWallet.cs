@@ -5,12 +5,10 @@ using Mossgrove.Engine.Objects;
 /// pay (or, pawning, what is held), the total, and one dealing through the screen's purchase.
 public partial class BulkWallet : Component
 {
-    /// The kind of the next dealing, set by the screen before it opens the panel; kept with the game state.
-    public static BulkType bulkType
-    {
-        get => SharedData.Instance(false).m_BulkType;
-        set => SharedData.Instance(false).m_BulkType = value;
-    }
+    /// The kind of the next dealing, set by the screen before it opens the panel.
+    public static BulkType bulkType { get => Live.bulkType; set => Live.bulkType = value; }
+
+    private static BulkWalletPart Live => GameSession.Current.Part<BulkWalletPart>();
 
     /// The screen the panel belongs to.
     public PackageController? packageController;
@@ -90,4 +88,10 @@ public partial class BulkWallet : Component
     public void Cancel() => Hide();
 
     public void Hide() => isClosing = true;
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class BulkWalletPart
+    {
+        public BulkType bulkType;
+    }
 }

@@ -7,13 +7,10 @@ using Mossgrove.Engine.Diagnostics;
 /// took, and the item is used up when any one took.
 public partial class PackageController
 {
-    /// The character whose art an item levelled, read and emptied by the art level-up screen; kept
-    /// with the game state.
-    public static string skillLevekUpCharaID
-    {
-        get => SharedData.Instance(false).m_SkillLevelUpCharaId;
-        set => SharedData.Instance(false).m_SkillLevelUpCharaId = value ?? "";
-    }
+    /// The character whose art an item levelled, read and emptied by the art level-up screen.
+    public static string skillLevekUpCharaID { get => LiveItemUse.skillLevekUpCharaID; set => LiveItemUse.skillLevekUpCharaID = value ?? ""; }
+
+    private static ItemUsePart LiveItemUse => GameSession.Current.Part<ItemUsePart>();
 
     /// The selected entry; none right after opening.
     public PackageItemData? SelectedPackageItem;
@@ -334,4 +331,10 @@ public partial class PackageController
     private static float Number(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : 0f;
 
     private static string Shown(float amount) => amount.ToString(CultureInfo.InvariantCulture);
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class ItemUsePart
+    {
+        public string skillLevekUpCharaID = "";
+    }
 }

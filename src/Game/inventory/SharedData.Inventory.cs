@@ -95,12 +95,6 @@ public partial class SharedData
 {
     private readonly HashSet<string> _unlistedItems = new(StringComparer.Ordinal);
 
-    /// The character whose art an item levelled (PackageController.skillLevekUpCharaID).
-    internal string m_SkillLevelUpCharaId = "";
-
-    /// The kind of the next bulk dealing (BulkWallet.bulkType).
-    internal BulkType m_BulkType;
-
     /// The rows the inventory's lists look up, by id.
     internal InventoryRowIndex InventoryRows { get; } = new();
 

@@ -46,11 +46,10 @@ public sealed class FieldScenario : IDisposable
     /// The transcript as text, one line per change.
     public string Transcript => string.Join("\n", _transcript);
 
-    /// Enters a shipped field map with a fresh game at a spawn point, on a host of its own. Needs
-    /// the "GameState" collection; the scenario resets the process state when disposed.
+    /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
+    /// session) of its own.
     public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint)
     {
-        ProcessState.Reset();
         var host = TestHost.WithShippedContent();
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
@@ -252,7 +251,6 @@ public sealed class FieldScenario : IDisposable
         if (_ownHost is not null)
         {
             _ownHost.Dispose();
-            ProcessState.Reset();
         }
     }
 }

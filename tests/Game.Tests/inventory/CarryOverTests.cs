@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Save;
 namespace Mossgrove.Game.Tests.Inventory;
 
 /// The carry-over choice over the shipped content, with the save manager's settings record.
-[Collection("GameState")]
 public sealed class CarryOverTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();

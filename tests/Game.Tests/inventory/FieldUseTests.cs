@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.Inventory;
 
-[Collection("GameState")]
 public sealed class FieldUseTests : InventoryFixture
 {
     private readonly PackageController _screen;

@@ -2,7 +2,6 @@ using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Inventory;
 
-[Collection("GameState")]
 public sealed class InheritanceCodecTests : RegistryFixture
 {
     [Theory]

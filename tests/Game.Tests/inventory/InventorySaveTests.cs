@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Save;
 namespace Mossgrove.Game.Tests.Inventory;
 
 /// What the inventory's operations change, through a slot and back.
-[Collection("GameState")]
 public sealed class InventorySaveTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();

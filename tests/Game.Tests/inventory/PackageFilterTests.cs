@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.Inventory;
 
-[Collection("GameState")]
 public sealed class PackageFilterTests : InventoryFixture
 {
     [Theory]

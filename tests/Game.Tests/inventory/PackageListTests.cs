@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.Inventory;
 
-[Collection("GameState")]
 public sealed class PackageListTests : InventoryFixture
 {
     private static string[] Ids(IEnumerable<PackageItemData> list) => [.. list.Select(e => e.ID)];

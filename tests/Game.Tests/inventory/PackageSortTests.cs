@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.Inventory;
 
-[Collection("GameState")]
 public sealed class PackageSortTests : InventoryFixture
 {
     private static readonly string[] Mixed = ["P9999", "AC", "W5", "BK401", "P1201", "AR", "W3", "P702", "BK101", "P1301", "W1", "P301", "DART"];

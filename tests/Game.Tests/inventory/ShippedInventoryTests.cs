@@ -1,11 +1,9 @@
 using Mossgrove.Game.Tests.State;
-using Xunit.Abstractions;
 
 namespace Mossgrove.Game.Tests.Inventory;
 
 /// The inventory's lists over the repository's own demo content.
-[Collection("GameState")]
-public sealed class ShippedInventoryTests(ITestOutputHelper output) : IDisposable
+public sealed class ShippedInventoryTests
 {
     // The buckets of the sort by category, in their order.
     private static readonly string[] Buckets =
@@ -16,16 +14,10 @@ public sealed class ShippedInventoryTests(ITestOutputHelper output) : IDisposabl
         "weapon 1", "weapon 2", "weapon 3", "weapon 4", "weapon other", "armour", "accessory", "other",
     ];
 
-    public void Dispose() => ProcessState.Reset();
-
     [Fact]
     public void The_demo_items_fill_every_bucket_of_the_sort_by_category_in_order()
     {
-        using var host = ShippedStartup.Load(output);
-        if (host is null)
-        {
-            return;
-        }
+        using var host = ShippedStartup.Load();
         var entries = CommonResourcesData.b07.GetRowList().Select(r => new PackageItemData { ID = r.ID, b07Row = r }).ToList();
 
         var sorted = PackageController.ResortPackageItemDatas(entries, PackageSortType.Resort);
@@ -38,11 +30,7 @@ public sealed class ShippedInventoryTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void The_protagonist_meets_usable_and_unusable_books_and_equipment_darts_and_goods_in_every_currency()
     {
-        using var host = ShippedStartup.Load(output);
-        if (host is null)
-        {
-            return;
-        }
+        using var host = ShippedStartup.Load();
         var state = SharedData.instance!;
         state.CurrentChara = state.playerid;
         foreach (var id in (string[])["340101", "2002", "2001", "6001", "12013"])
@@ -71,11 +59,7 @@ public sealed class ShippedInventoryTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void Every_kind_of_demo_field_item_takes_effect_on_the_protagonist()
     {
-        using var host = ShippedStartup.Load(output);
-        if (host is null)
-        {
-            return;
-        }
+        using var host = ShippedStartup.Load();
         var state = SharedData.instance!;
         state.CurrentChara = state.playerid;
         var hero = state.CurrentCharaData!;

@@ -16,7 +16,7 @@ public sealed class ContentCheckTests
         {
             Assert.Contains(report.Counts, c => c.StartsWith(resource + ": ", StringComparison.Ordinal));
         }
-        Assert.Contains("Datas/gang_b03: 31", report.Counts);
+        Assert.Contains("Datas/gang_b03: 39", report.Counts);
         Assert.Contains("Datas/gang_a05: 99", report.Counts);
         Assert.Equal(Catalogue.Resources.Count + I18nData.DictionaryNames.Count, report.Counts.Count);
     }
@@ -64,6 +64,10 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|INHERIT\": the command never completes its FOLLOW step, so the step runs again each time its event is placed")]
     [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN,",
         "Datas/gang_e01:{0}: event E_Statue step E_Statue_3, action: \"EVENT|EOFACTIVEOPEN\": EVENT needs at least 3 fields, the line has 2")]
+    [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN|E_Ridr,",
+        "Datas/gang_e01:{0}: event E_Statue step E_Statue_3, action: \"EVENT|EOFACTIVEOPEN|E_Ridr\": event \"E_Ridr\" is not in the event table")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|Map_Nowhere|Spawn_01,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"TELEPORT|Map_Nowhere|Spawn_01\": map \"Map_Nowhere\" is not in the map table")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_03\"", "name=\"Enemy_3\"",
         "Datas/gang_e01:13: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
     [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Enemy5\"", "name=\"EnemyFive\"",
@@ -84,6 +88,12 @@ public sealed class ContentCheckTests
         "Datas/gang_b03:{0}: column \"Skill1\": effect keyword \"Heal\" is not known to the battle")]
     [InlineData("Datas/gang_b07.csv", ",MP&50|0&", ",MPHeal&50|0&",
         "Datas/gang_b07:{0}: column \"Skills1\": effect keyword \"MPHeal\" is not known to the battle")]
+    [InlineData("Datas/gang_b03.csv", "\nCreate301,", "\nCreate3O1,",
+        "Datas/gang_b12_wuGongType:4: Style names \"Create301\", which no row of Datas/gang_b03 ID has")]
+    [InlineData("Datas/gang_b07.csv", "\nCreate301,", "\nCreate3O1,",
+        "Datas/gang_b12_wuGongType:4: Style names \"Create301\", which no row of Datas/gang_b07 ID has")]
+    [InlineData("Datas/gang_b12.csv", "12002,0,Range", "12012,0,Range",
+        "Datas/gang_b06:5: breaktype names \"12002\", which no row of Datas/gang_b12 ID has")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
