@@ -83,6 +83,10 @@ public abstract class InventoryFixture : RegistryFixture
         {
             row.NameUI_Trans = row.Name == "MeetRandomBattleSetps" || row.Name == "AvoidRandomBattleTime" ? row.Name + " {0}" : "D-" + row.Name;
         }
+        foreach (var row in CommonResourcesData.b02.GetRowList())
+        {
+            row.Name_Trans = row.Name;
+        }
         foreach (var row in CommonResourcesData.b06.GetRowList())
         {
             row.name_Trans = row.name;
@@ -115,7 +119,8 @@ public abstract class InventoryFixture : RegistryFixture
         ("I18N_LimitAdd", "up"), ("I18N_Decrease", "down"), ("I18N_Recover", "recover"), ("I18N_Reduce", "reduce"),
         ("I18N_NoNeedUse", "no-need"), ("I18N_Resist", "resists"), ("I18N_GetWugong", "learns"),
         ("I18N_Package_Use_TraitScroll", "{0} gains {1}"), ("I18N_Inheritance_Title", "<color={0}>{1} left</color>"),
-        ("I18N_Money_1", "silver"), ("I18N_Package_Currency_OldCoin", "coins"), ("I18N_Package_Currency_Bone", "bones"),
+        ("I18N_EvolutionEq_LvInfo_0", "start"), ("I18N_EvolutionEq_LvInfo_1", "anvil"), ("I18N_EvolutionEq_LvInfo_2", "trait {0}"),
+        ("I18N_EvolutionEq_LvInfo_3", "gear {0}"), ("I18N_Money_1", "silver"), ("I18N_Package_Currency_OldCoin", "coins"), ("I18N_Package_Currency_Bone", "bones"),
     ];
 
     protected static string Good(string id, string shop, string good, string pack, string price, string priceType)
@@ -136,11 +141,11 @@ public abstract class InventoryFixture : RegistryFixture
     private static IEnumerable<string> Attributes()
     {
         yield return Row("a01", ("ID", "1"), ("Name", "Name"), ("Type", "0"), ("Default", "0"), ("Limit", "0"), ("LowerLimit", "0"));
-        string[] more = ["LV", "Crit", "Poisonresist", "MeetRandomBattleSetps", "AvoidRandomBattleSetps", "MeetRandomBattleTime", "AvoidRandomBattleTime"];
+        string[] more = ["LV", "Crit", "Poisonresist", "MeetRandomBattleSetps", "AvoidRandomBattleSetps", "MeetRandomBattleTime", "AvoidRandomBattleTime", "Forge"];
         var id = 900;
         foreach (var name in more)
         {
-            var (type, limit) = name switch { "Crit" => ("2", "1"), "LV" => ("3", "5"), "Poisonresist" => ("3", "1"), _ => ("3", "500") };
+            var (type, limit) = name switch { "Crit" => ("2", "1"), "LV" => ("3", "5"), "Poisonresist" => ("3", "1"), "Forge" => ("3", "9999"), _ => ("3", "500") };
             yield return Row("a01", ("ID", (id++).ToString(CultureInfo.InvariantCulture)), ("Name", name), ("Type", type), ("Default", "0"), ("Limit", limit), ("LowerLimit", "0"));
         }
         var names = Numbers.Concat(Numbers.SelectMany(static n => new[] { n + "plus", n + "minus", n + "down", n + "Immune" }))
@@ -157,7 +162,7 @@ public abstract class InventoryFixture : RegistryFixture
         var cells = new List<(string, string)>
         {
             ("ID", id), ("Name", "N" + id), ("LV", "1"), ("Relationship", "0"), ("Traits", "0"), ("Nickname", "0"),
-            ("kongfu1", "0"), ("kongfu2", "0"), ("kongfu3", "0"), ("kongfu4", "0"), ("kongfu5", "0"),
+            ("kongfu1", "0"), ("kongfu2", "0"), ("kongfu3", "0"), ("kongfu4", "0"), ("kongfu5", "0"), ("Forge", "0"),
         };
         cells.AddRange(Numbers.Where(static n => gang_b01Table.RowFields.Contains(n)).Select(n => (n, n switch { "HP" => "100", "MP" => "50", _ => "0" })));
         foreach (var (field, text) in more)
