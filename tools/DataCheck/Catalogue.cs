@@ -97,6 +97,8 @@ public static class Catalogue
         // Items used only on the field speak the field's effect names; a dart is thrown by its arts.
         new KeywordRule(B07, ["Skills1", "Skills2", "Skills3", "Skills4"], (t, i) => Flag(t, i, 1) && !IsDart(t, i)),
         new ReferenceRule(B07, "Relateid", Ids.List('|'), [(B03, "ID")], IsDart),
+        // What equipment evolves into is an item as well as an equipment row.
+        new ReferenceRule(gang_b02EvolutionTable.Resources[0], "Evolution", Ids.One, [(B07, "ID")]),
         // An unidentified find names the loot group of what it may turn out to be.
         new ReferenceRule(B07, "Relateid", Ids.One, [(gang_c01Table.Resources[0], "ID")], (t, i) => (t.Get(i, "ID") ?? "").Contains("Mine", StringComparison.Ordinal)),
         new ReferenceRule(E04, "maplocation", c => c.Split('|').Length == 2 ? [c] : [], [(E07, "id")]),

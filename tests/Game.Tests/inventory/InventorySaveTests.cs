@@ -60,4 +60,46 @@ public sealed class InventorySaveTests : IDisposable
         Assert.True(!ReferenceEquals(state, _world.State), string.Join("\n", _world.Log.TakeLast(8)));
         Assert.Equal(before, Snapshot(_world.State));
     }
+
+    [Fact]
+    public void A_forged_worn_sword_and_a_forged_armour_in_stock_keep_their_ids_levels_pairs_and_owner()
+    {
+        var state = _world.Play();
+        state.playerid = "10016";
+        var hero = state.GetCharaData("10016")!;
+        hero.Indexs_Name["Forge"].rollValue = 90f;
+        hero.m_EquipSlot[0] = "2001";
+        state.PackageAdd("2008", 1);
+        state.PackageAdd("4001", 2);
+        state.PackageAdd("12013", 1);
+        var forge = new ForgingModel(hero, 2, new ImmediateForgingStage());
+        forge.InitForger();
+        forge.Selected = new PackageItemData { ID = "2001", b07Row = CommonResourcesData.b07.Find_ID("2001"), userData = hero, number = 1 };
+        forge.Materials[0] = "4001";
+        forge.Materials[1] = "12013";
+        forge.RefreshMaterials();
+        Assert.Equal(ForgeResult.Success, forge.Strike(0.5f));
+        forge.Selected = new PackageItemData { ID = "2008", b07Row = CommonResourcesData.b07.Find_ID("2008"), number = 1 };
+        forge.Materials[0] = "4001";
+        Assert.Equal(ForgeResult.Success, forge.Strike(0f));
+        var sword = hero.m_EquipSlot[0];
+        var armour = state.PlayerPackage.Keys.Single(k => k.StartsWith("MB07_2008_", StringComparison.Ordinal));
+        string Describe(string id)
+        {
+            var e = CommonResourcesData.b02.Find_ID(CommonResourcesData.b07.Find_ID(id)!.Relateid)!;
+            return string.Join(",", e.ID, e.Enhance, e.add1, e.Attribute1, e.add2, e.Attribute2, e.add3, e.Attribute3, e.add4, e.Attribute4, e.add5, e.Attribute5);
+        }
+        var before = (Describe(sword), Describe(armour));
+        Assert.StartsWith("MB07_2001_", sword, StringComparison.Ordinal);
+
+        Run(_world.Manager.Save(4));
+        Run(_world.Manager.Load(4));
+
+        var after = _world.State;
+        Assert.True(!ReferenceEquals(state, after));
+        Assert.Equal(sword, after.GetCharaData("10016")!.m_EquipSlot[0]);
+        Assert.Equal(1, after.PlayerPackage[armour]);
+        Assert.Equal(before, (Describe(sword), Describe(armour)));
+        Assert.Equal("1", Describe(sword).Split(',')[1]);
+    }
 }
