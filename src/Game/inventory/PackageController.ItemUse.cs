@@ -16,7 +16,17 @@ public partial class PackageController
     public PackageItemData? SelectedPackageItem;
 
     /// Loads a screen over the field (the level-up screens); the field's own loader by default.
-    public Action<string> loadSceneAdditive = static name => SharedData.Instance(false).m_MapController?.LoadSceneAdditive(name);
+    public Action<string> loadSceneAdditive = static name => FieldHost?.LoadSceneAdditive(name);
+
+    /// The field map the screen is open over, or none.
+    private static IInventoryFieldHost? FieldHost
+    {
+        get
+        {
+            IInventoryFieldHost? host = SharedData.Instance(false).m_MapController;
+            return host;
+        }
+    }
 
     private delegate bool FieldEffect(PackageController screen, CharaData chara, string name, string value);
 

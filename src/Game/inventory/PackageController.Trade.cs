@@ -109,7 +109,7 @@ public partial class PackageController
         state.m_TempParas["UnknownMine"] = string.Join(", ", names);
         // Mended: the paid choices are emptied, so the next opening does not charge for them again.
         AppreciationIdValueDict.Clear();
-        state.m_MapController?.AfterAppreciation();
+        FieldHost?.AfterAppreciation();
         return true;
     }
 
