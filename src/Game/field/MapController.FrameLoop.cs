@@ -3,7 +3,6 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
-using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
 /// The field's two steps in every frame. Update: dialogue skip, shortcut keys, menus, the end of
@@ -164,13 +163,12 @@ public partial class MapController
         }
         else if (ui.OpenJourney.WasReleasedThisFrame)
         {
-            state.IsViewOpen = true;
-            Runtime.Scenes.LoadSceneAsync(JourneyScene, LoadSceneMode.Additive);
+            OpenViewOver(JourneyScene, "journey list");
         }
         else if (ui.OpenAtlas.WasReleasedThisFrame)
         {
+            // The codex opens no view yet; marking one open would leave the field without input.
             menu.OpenAtlas();
-            state.IsViewOpen = true;
         }
         else
         {
