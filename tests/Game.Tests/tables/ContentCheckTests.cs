@@ -65,7 +65,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN,",
         "Datas/gang_e01:{0}: event E_Statue step E_Statue_3, action: \"EVENT|EOFACTIVEOPEN\": EVENT needs at least 3 fields, the line has 2")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_03\"", "name=\"Enemy_3\"",
-        "Datas/gang_e01:13: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
+        "Datas/gang_e01:16: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
     [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Enemy5\"", "name=\"EnemyFive\"",
         "Datas/gang_b04RandomFightInfo:3: random encounters on map BattleField-WuLinYe need an object \"Enemy5\"")]
     [InlineData("Maps/Map_JiangDong/TieWeiZhai.tmx", "name=\"BattleLayer\"", "name=\"Battle\"",
