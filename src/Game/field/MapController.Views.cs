@@ -49,16 +49,22 @@ public partial class MapController
     {
         if (!Runtime.Scenes.RegisteredNames.Contains(scene, StringComparer.Ordinal))
         {
-            if (_unbuiltScreensLogged.Add(scene))
-            {
-                Log.Info($"The {what} (scene \"{scene}\") is not built yet; the field stays");
-            }
+            LogNotBuiltOnce(scene, $"The {what} (scene \"{scene}\") is not built yet; the field stays");
             return false;
         }
         Runtime.Scenes.LoadSceneAsync(scene, LoadSceneMode.Additive);
         // Marked only once the load is queued: a load that throws leaves the field's input free.
         State.IsViewOpen = true;
         return true;
+    }
+
+    /// Logs that a screen the field asked for is not built yet, the first time it is asked for on this map.
+    public void LogNotBuiltOnce(string screen, string line)
+    {
+        if (_unbuiltScreensLogged.Add(screen))
+        {
+            Log.Info(line);
+        }
     }
 
     private readonly HashSet<string> _unbuiltScreensLogged = new(StringComparer.Ordinal);
