@@ -354,16 +354,13 @@ public partial class MapController
     {
         foreach (var obj in getByType(MapObjectTypes.Effect))
         {
-            if (Runtime.Resources.LoadTemplate(EffectFolder + obj.Name.Split('|')[0]) is { } template)
+            if (FieldTemplates.GroundEffect(Runtime.Resources, obj.Name.Split('|')[0]) is { } template)
             {
                 var effect = template.Instantiate(map?.Parent);
                 effect.Position = (map?.Position ?? default) + obj.Position;
             }
         }
     }
-
-    /// Where ground-effect templates lie.
-    private const string EffectFolder = "Prefabs/Effect/Ground/";
 
     private static GridCell ToFieldCell(MapCell cell) => new(cell.X, cell.Y, 0);
 }

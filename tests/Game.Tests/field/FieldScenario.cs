@@ -46,9 +46,10 @@ public sealed class FieldScenario : IDisposable
     /// The transcript as text, one line per change.
     public string Transcript => string.Join("\n", _transcript);
 
-    /// Enters a shipped field map with a fresh game at a spawn point, on a host of its own. Needs
-    /// the "GameState" collection; the scenario resets the process state when disposed.
-    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint)
+    /// Enters a shipped field map with a fresh game at a spawn point, on a host of its own, after
+    /// <paramref name="prepare"/> has set up the game state (story flags reached). Needs the
+    /// "GameState" collection; the scenario resets the process state when disposed.
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null)
     {
         ProcessState.Reset();
         var host = TestHost.WithShippedContent();
@@ -66,6 +67,7 @@ public sealed class FieldScenario : IDisposable
             state.SpawnPoint = spawn;
             // As the game's own first field start: the first origin stands for the new-game choice.
             state.BornID = CommonResourcesData.a02.GetAt(0)!.ID;
+            prepare?.Invoke(state);
             state.m_MapController = null;
             var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
             host.Step();
