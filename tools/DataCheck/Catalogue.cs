@@ -72,6 +72,9 @@ public static class Catalogue
         new ReferenceRule(B07, "Relateid", Ids.One, [(B02, "ID")], (t, i) => Flag(t, i, 2) || Flag(t, i, 3) || Flag(t, i, 4)),
         new ReferenceRule(B07, "Relateid", Ids.One, [(gang_b13Table.Resources[0], "ID")], (t, i) => Flag(t, i, 9)),
         new ReferenceRule(B06, "titleLeveUp", Ids.One, [(B06, "id")], targetKind: Title),
+        // Every art type the creation screen offers is built from its "Create" + style rows.
+        new ReferenceRule(gang_b12WugongTypeTable.Resources[0], "Style", c => [CreatedArtFormula.TemplatePrefix + c], [(B03, "ID")]),
+        new ReferenceRule(gang_b12WugongTypeTable.Resources[0], "Style", c => [CreatedArtFormula.TemplatePrefix + c], [(B07, "ID")]),
         new ReferenceRule(B10, "Members", Ids.List('|'), [(B02, "ID")], (t, i) => t.Get(i, "ID") == "10001"),
         new ReferenceRule(B10, "Members", Ids.List('|'), [(B09, "ID")], (t, i) => t.Get(i, "ID") == "30001"),
         new ReferenceRule(B10, "Members", Ids.List('|'), [(B01, "ID")], (t, i) => t.Get(i, "ID") is not ("10001" or "30001")),

@@ -75,7 +75,7 @@ public partial class SharedData
     private static string NewRowId(string prefix, string baseId)
     {
         SettingsRecord.Current.m_create_serial_id++;
-        return prefix + baseId + "_" + Guid.NewGuid().ToString();
+        return PlayRowIds.New(prefix, baseId);
     }
 
     /// A copy of every field of the row, translated copies included.

@@ -16,7 +16,7 @@ public sealed class ContentCheckTests
         {
             Assert.Contains(report.Counts, c => c.StartsWith(resource + ": ", StringComparison.Ordinal));
         }
-        Assert.Contains("Datas/gang_b03: 31", report.Counts);
+        Assert.Contains("Datas/gang_b03: 39", report.Counts);
         Assert.Contains("Datas/gang_a05: 99", report.Counts);
         Assert.Equal(Catalogue.Resources.Count + I18nData.DictionaryNames.Count, report.Counts.Count);
     }
@@ -84,6 +84,12 @@ public sealed class ContentCheckTests
         "Datas/gang_b03:{0}: column \"Skill1\": effect keyword \"Heal\" is not known to the battle")]
     [InlineData("Datas/gang_b07.csv", ",MP&50|0&", ",MPHeal&50|0&",
         "Datas/gang_b07:{0}: column \"Skills1\": effect keyword \"MPHeal\" is not known to the battle")]
+    [InlineData("Datas/gang_b03.csv", "\nCreate301,", "\nCreate3O1,",
+        "Datas/gang_b12_wuGongType:4: Style names \"Create301\", which no row of Datas/gang_b03 ID has")]
+    [InlineData("Datas/gang_b07.csv", "\nCreate301,", "\nCreate3O1,",
+        "Datas/gang_b12_wuGongType:4: Style names \"Create301\", which no row of Datas/gang_b07 ID has")]
+    [InlineData("Datas/gang_b12.csv", "12002,0,Range", "12012,0,Range",
+        "Datas/gang_b06:5: breaktype names \"12002\", which no row of Datas/gang_b12 ID has")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
