@@ -12,7 +12,7 @@ public static class GameScenes
     public const string FirstScene = FieldStart.SceneName;
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName }.Concat(FieldWindowsGallery.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -26,6 +26,7 @@ public static class GameScenes
         LoadingController.Register(scenes);
         FieldStart.Register(scenes);
         FieldWindowsGallery.Register(scenes);
+        DemoMapStart.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }
