@@ -118,7 +118,9 @@ public partial class MapController
         if (m_LastClickCamera == 2)
         {
             var at = MoveCamera(camera, m_LastClickCameraPos);
-            if (Vector3.Distance(at, m_LastClickCameraPos) < GlideArrivedDistance)
+            // Measured to the point the view may reach: a target by the map's edge is held inside it.
+            var goal = ClampToMap(camera, new Vector2(m_LastClickCameraPos.X, m_LastClickCameraPos.Y));
+            if (Vector2.Distance(new Vector2(at.X, at.Y), goal) < GlideArrivedDistance)
             {
                 m_LastClickCameraPos = Vector3.Zero;
                 m_LastClickCamera = 0;
@@ -345,8 +347,10 @@ public partial class MapController
     {
         var now = camera.GameObject.Position;
         var dt = Time.DeltaTime;
-        var x = Smoothing.SmoothDamp(now.X, target.X, ref velocity.X, speed, dt);
-        var y = Smoothing.SmoothDamp(now.Y, target.Y, ref velocity.Y, speed, dt);
+        // The view never leaves the map, whoever it follows.
+        var held = ClampToMap(camera, new Vector2(target.X, target.Y));
+        var x = Smoothing.SmoothDamp(now.X, held.X, ref velocity.X, speed, dt);
+        var y = Smoothing.SmoothDamp(now.Y, held.Y, ref velocity.Y, speed, dt);
         camera.GameObject.Position = new Vector2(x, y);
         return new Vector3(x, y, target.Z);
     }

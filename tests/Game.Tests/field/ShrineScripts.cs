@@ -29,7 +29,7 @@ internal static class ShrineScripts
             until flag E_Statue_1 = 1 30
             wait 30
             # the first steps after a talk: the walk menu opens and the key is read from the next press
-            hold RightArrow 30
+            tap RightArrow
             until player (7, 5) 60
             tap RightArrow
             until player (8, 5) 60
