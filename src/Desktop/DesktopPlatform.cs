@@ -21,6 +21,8 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
     /// The target the last frame was drawn into.
     public RenderTarget2D? FrameTarget { get; set; }
 
+    public string Name => "desktop";
+
     public ITextMeasurer TextMeasurer => this;
 
     public int ScreenWidth => graphics.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? graphics.PreferredBackBufferWidth;
