@@ -61,6 +61,12 @@ public partial class MapController
                 Log.Info("SharedData.Instance().m_SkipOn = false");
             }
         }
+        // A screen over the field (the slot screen, ...) takes every click and key: nothing passes
+        // through to the dialogue or the lists below it.
+        if (state.LoadedSceneStack.Count > 0)
+        {
+            return;
+        }
         if (m_WantedList is { ActiveSelf: true } && ui.Cancel.WasReleasedThisFrame)
         {
             OnButtonClick(m_WantedList.FindChild("WantedClose"));

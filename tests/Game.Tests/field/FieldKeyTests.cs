@@ -31,6 +31,30 @@ public sealed class FieldKeyTests
         Assert.False(SharedData.Instance(false).IsViewOpen);
     }
 
+    [Fact]
+    public void With_the_slot_screen_open_over_a_dialogue_clicks_and_keys_leave_the_dialogue_where_it_is()
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run(ShrineScripts.TalkToTheKeeper);
+        var map = scenario.Map;
+        var line = map.m_Chat_Text!.Text;
+        map.m_Menu3!.OpenSlotScreen(SaveOrLoad.Load);
+        scenario.Run("wait 2");
+
+        scenario.Devices.Press(Mossgrove.Engine.Input.MouseButtons.Left);
+        scenario.Run("wait 3");
+        scenario.Devices.Release(Mossgrove.Engine.Input.MouseButtons.Left);
+        scenario.Run("tap Space\ntap Enter\nwait 30");
+
+        Assert.Equal(line, map.m_Chat_Text.Text);
+        Assert.True(map.m_Dialog!.ActiveSelf);
+        Assert.True(SharedData.Instance(false).m_DataRecordManager!.GameObject.ActiveInHierarchy);
+
+        SharedData.Instance(false).m_DataRecordManager!.ExitScene();
+        scenario.Run("tap Space\nwait 30");
+        Assert.NotEqual(line, map.m_Chat_Text.Text);
+    }
+
     // The keyboard keys of every binding of the action table (a modifier stands for its left key).
     private static List<Key> BoundKeys()
     {
