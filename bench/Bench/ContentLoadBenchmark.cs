@@ -9,8 +9,7 @@ namespace Mossgrove.Bench;
 /// Loading the whole shipped content set: every table resource of content/Datas read from disk and
 /// loaded with its table class (a resource whose class does not exist yet is parsed as CSV), and
 /// the fifteen translation dictionaries loaded into a translation store. Goal: under 200 ms. Each
-/// operation starts from the process-wide state of a fresh process (the game's one state reset, so
-/// a cache added to the loaders later is emptied too) and must count every row. "Cold" is the first
+/// operation starts from a fresh game session (the game's one reset) and must count every row. "Cold" is the first
 /// load in a new process, "Warm" a load repeated in one process.
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1, invocationCount: 1, id: "Cold")]
@@ -31,7 +30,7 @@ public class ContentLoadBenchmark
     }
 
     [IterationSetup]
-    public void ResetProcessState() => ProcessState.Reset();
+    public void StartNewSession() => GameSession.StartNew();
 
     [IterationCleanup]
     public void Check()

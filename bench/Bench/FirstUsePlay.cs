@@ -24,7 +24,6 @@ public sealed class FirstUsePlay : IDisposable
     /// warm-up runs before the start-up load, as on the desktop.
     public static FirstUsePlay Start(bool warmUp)
     {
-        ProcessState.Reset();
         var host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
         InputSystem.Install(host.Runtime, new ScriptedInputSource());
         GameScenes.RegisterAll(host.Runtime.Scenes);
@@ -143,6 +142,5 @@ public sealed class FirstUsePlay : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ProcessState.Reset();
     }
 }

@@ -6,9 +6,8 @@ namespace Mossgrove.Bench;
 
 /// The start-up load on the shipped content: every table and dictionary, the sprites, sounds and
 /// templates, the persistent objects and a fresh game state, as the desktop host runs it before
-/// its first scene. Each operation starts from the process-wide state of a fresh process (the game's
-/// one state reset, which a test keeps complete, so a cache added later is emptied too) in a new
-/// headless host, and checks that it built the registry afresh. "Cold" is the first load in a new
+/// its first scene. Each operation starts in a new headless host, so from a fresh game session (the
+/// game's state belongs to the runtime), and checks that it built the registry afresh. "Cold" is the first load in a new
 /// process (the just-in-time compilation included), "Warm" a load repeated in one process.
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1, invocationCount: 1, id: "Cold")]
@@ -23,7 +22,6 @@ public class StartupLoadBenchmark
     {
         _host?.Dispose();
         _previousTable = CommonResourcesData.a01;
-        ProcessState.Reset();
         _host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
     }
 

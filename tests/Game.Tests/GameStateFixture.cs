@@ -2,14 +2,13 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests;
 
-/// A test's own host over a fresh process state: the state is reset before the host is made and
-/// again when the test ends, so no test sees another's registry, game state or statics.
+/// A test's own host, and with it a game session of its own: no test sees another's registry or
+/// game state, and tests run in parallel.
 public abstract class GameStateFixture : IDisposable
 {
     protected GameStateFixture(Func<TestHost> host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ProcessState.Reset();
         Host = host();
     }
 
@@ -27,8 +26,6 @@ public abstract class GameStateFixture : IDisposable
     {
         if (disposing)
         {
-            // Reset first: some resets reach the runtime, which is gone once the host is disposed.
-            ProcessState.Reset();
             Host.Dispose();
         }
     }

@@ -7,25 +7,34 @@ namespace Mossgrove.Tools.BattleSim;
 //   dotnet run --project tools/BattleSim -- --group Battle_Shrine --seed 7      one battle with its log
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet                  300 seeds of every story group
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet --parallel 8     the same over 8 processes
+//   dotnet run --project tools/BattleSim -- --runs 300 --quiet --threads 8      the same on 8 threads of one process
 // Prints per battle "group seed: winner, rounds" (and the per-turn log unless --quiet), every broken
 // invariant, then the win rates; exits 1 when an invariant broke or a battle threw.
 public static class Program
 {
+    /// Exit codes: 0 clean, 1 a broken invariant or a battle that threw, 2 a bad argument.
     public static int Main(string[] args)
     {
-        if (args.Contains("--help"))
+        var options = BattleSimArguments.Parse(args, out var error);
+        if (options is null)
         {
-            Console.WriteLine("battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--parallel P] [--content DIR]: simulated battles under the AI; exit 1 on a broken invariant.");
+            Console.Error.WriteLine("battle-sim: " + error);
+            Console.Error.WriteLine(BattleSimArguments.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(BattleSimArguments.Usage + ": simulated battles under the AI (P processes, T battles at once in each); exit 1 on a broken invariant, 2 on a bad argument.");
             return 0;
         }
-        var content = Option(args, "--content") ?? Path.Combine(FindRepoRoot(AppContext.BaseDirectory), "content");
-        var groups = Option(args, "--group") is { } g ? [g] : BattleSimulator.StoryMaps.Keys.ToArray();
-        var seed = ulong.Parse(Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
-        var runs = int.Parse(Option(args, "--runs") ?? "1", CultureInfo.InvariantCulture);
-        var quiet = args.Contains("--quiet");
-        var parallel = int.Parse(Option(args, "--parallel") ?? "1", CultureInfo.InvariantCulture);
+        var content = options.Content ?? Path.Combine(FindRepoRoot(AppContext.BaseDirectory), "content");
+        var groups = options.Group is { } g ? [g] : BattleSimulator.StoryMaps.Keys.ToArray();
+        var seed = options.Seed;
+        var runs = options.Runs;
+        var quiet = options.Quiet;
+        var parallel = options.Parallel;
         var clock = Stopwatch.StartNew();
-        var lines = parallel > 1 ? RunChildren(args, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet);
+        var lines = parallel > 1 ? RunChildren(options, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, options.Threads);
         clock.Stop();
         var failed = false;
         var results = new List<(string Group, string Winner)>();
@@ -48,40 +57,36 @@ public static class Program
                 Console.WriteLine($"{group}: player won {wins} of {mine.Count} ({100.0 * wins / mine.Count:F1} %), enemy {mine.Count(r => r.Winner == "enemy")}, no end {mine.Count(r => r.Winner == "none")}");
             }
         }
-        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es))");
+        Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es), {options.Threads} thread(s) each)");
         return failed ? 1 : 0;
     }
 
-    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet)
+    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet, int threads)
     {
+        var battles = groups.SelectMany(group => Enumerable.Range(0, runs).Select(i => new BattleSimOptions(content, group, seed + (ulong)i))).ToList();
+        var outcomes = BattleSimulator.RunAtOnce(battles, threads);
         var lines = new List<string>();
-        foreach (var group in groups)
+        for (var i = 0; i < battles.Count; i++)
         {
-            for (var i = 0; i < runs; i++)
+            var (group, s) = (battles[i].Group, battles[i].Seed.ToString(CultureInfo.InvariantCulture));
+            if (outcomes[i] is (_, { } error))
             {
-                var s = seed + (ulong)i;
-                try
-                {
-                    var result = BattleSimulator.Run(new BattleSimOptions(content, group, s));
-                    lines.Add($"RESULT {group} {s.ToString(CultureInfo.InvariantCulture)} {result.Winner} rounds {result.Rounds} frames {result.Frames}");
-                    if (!quiet)
-                    {
-                        lines.AddRange(result.Log);
-                    }
-                    lines.AddRange(result.Breaches.Select(b => $"BREACH {group} {s.ToString(CultureInfo.InvariantCulture)}: {b}"));
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    // Reported and counted: one battle's fault must not hide the others'.
-                    lines.Add($"EXCEPTION {group} {s.ToString(CultureInfo.InvariantCulture)}: {e}");
-                }
+                lines.Add($"EXCEPTION {group} {s}: {error}");
+                continue;
             }
+            var result = outcomes[i].Result!;
+            lines.Add($"RESULT {group} {s} {result.Winner} rounds {result.Rounds} frames {result.Frames}");
+            if (!quiet)
+            {
+                lines.AddRange(result.Log);
+            }
+            lines.AddRange(result.Breaches.Select(b => $"BREACH {group} {s}: {b}"));
         }
         return lines;
     }
 
     // The seeds shared out over child processes of this tool, their lines gathered in seed order.
-    private static List<string> RunChildren(string[] args, string[] groups, ulong seed, int runs, int parallel)
+    private static List<string> RunChildren(BattleSimArguments options, string[] groups, ulong seed, int runs, int parallel)
     {
         var share = (runs + parallel - 1) / parallel;
         var tasks = new List<Task<string>>();
@@ -91,11 +96,15 @@ public static class Program
             {
                 var count = Math.Min(share, runs - (p * share));
                 var childArgs = new List<string> { "--group", group, "--seed", (seed + (ulong)(p * share)).ToString(CultureInfo.InvariantCulture), "--runs", count.ToString(CultureInfo.InvariantCulture) };
-                if (args.Contains("--quiet"))
+                if (options.Quiet)
                 {
                     childArgs.Add("--quiet");
                 }
-                if (Option(args, "--content") is { } content)
+                if (options.Threads > 1)
+                {
+                    childArgs.AddRange(["--threads", options.Threads.ToString(CultureInfo.InvariantCulture)]);
+                }
+                if (options.Content is { } content)
                 {
                     childArgs.AddRange(["--content", content]);
                 }
@@ -128,12 +137,6 @@ public static class Program
             output += "\nEXCEPTION child " + string.Join(' ', childArgs) + ": exit " + child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
         }
         return output;
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static string FindRepoRoot(string from)

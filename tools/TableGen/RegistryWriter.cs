@@ -33,26 +33,20 @@ public static class RegistryWriter
         L("#nullable enable");
         L();
         L("/// The data tables of the registry, one member per table resource. Every member has no value");
-        L("/// until start-up loading has reached it.");
+        L("/// until start-up loading has reached it; each game session has its own.");
         L("public static partial class CommonResourcesData");
         L("{");
         foreach (var t in loaded)
         {
             for (var i = 0; i < t.RegistryMembers.Count; i++)
             {
+                var m = t.RegistryMembers[i];
                 L($"    /// The rows of \"{t.Resources[i]}\".");
-                L($"    public static {t.ClassName} {t.RegistryMembers[i]} = null!;");
+                L($"    public static {t.ClassName} {m} {{ get => LiveTableMembers.{m}; set => LiveTableMembers.{m} = value; }}");
                 L();
             }
         }
-        L("    // The table members' step of the registry's reset: none loaded.");
-        L("    private static void ResetTableMembers()");
-        L("    {");
-        foreach (var m in loaded.SelectMany(t => t.RegistryMembers))
-        {
-            L($"        {m} = null!;");
-        }
-        L("    }");
+        L("    private static TableMembers LiveTableMembers => GameSession.Current.Part<TableMembers>();");
         L();
         L("    /// The tables in load order: member name, text resource, and the step that makes the table,");
         L("    /// stores it in its member and loads it from the text.");
@@ -67,6 +61,20 @@ public static class RegistryWriter
             }
         }
         L("    ];");
+        L();
+        L("    /// The table members of one game session.");
+        L("    private sealed class TableMembers");
+        L("    {");
+        var members = loaded.SelectMany(t => t.RegistryMembers.Select(m => (t.ClassName, Member: m))).ToList();
+        for (var i = 0; i < members.Count; i++)
+        {
+            L($"        public {members[i].ClassName} {members[i].Member} = null!;");
+            if (i < members.Count - 1)
+            {
+                L();
+            }
+        }
+        L("    }");
         L("}");
         return w.ToString();
     }

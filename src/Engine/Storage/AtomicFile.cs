@@ -91,13 +91,15 @@ public static partial class AtomicFile
 
     private static bool TryWriteBySwap(string full, ReadOnlySpan<byte> bytes)
     {
-        // Only a plain existing file is swapped: a directory or a missing target takes the rename path.
-        if (_exchangeUnavailable || !OperatingSystem.IsLinux() || !File.Exists(full))
+        // Only a plain existing file is swapped, and only through a spare that is missing or a plain
+        // file with no other name: the spare is written in place, so a link (symbolic or hard) there
+        // would carry the write into another file. Anything else takes the rename path.
+        if (_exchangeUnavailable || !OperatingSystem.IsLinux() || RegularFile.Inspect(full).Kind != FileEntryKind.RegularFile)
         {
             return false;
         }
         var spare = SparePath(full);
-        if (Directory.Exists(spare) || (File.GetAttributes(full) & FileAttributes.ReparsePoint) != 0)
+        if (RegularFile.Inspect(spare) is not ((FileEntryKind.Missing, _) or (FileEntryKind.RegularFile, 1)))
         {
             return false;
         }

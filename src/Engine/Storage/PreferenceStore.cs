@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     private const string IntKind = "int";
     private const string FloatKind = "float";
     private const string StringKind = "string";
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private readonly object _gate = new();
     private bool _unreadable;
@@ -184,7 +185,13 @@ public sealed class PreferenceStore
     private bool ReadEntries(byte[] bytes)
     {
         var whole = true;
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        // A byte-order mark is how some editors save UTF-8; it is not damage, and the next save drops it.
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Utf8Bom))
+        {
+            text = text[Utf8Bom.Length..];
+        }
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -194,10 +201,15 @@ public sealed class PreferenceStore
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var key = reader.GetString()!;
+                var key = TryGetText(ref reader);
                 reader.Read();
                 using var value = JsonDocument.ParseValue(ref reader);
-                if (TryReadEntry(value.RootElement, out var entry, out var reason))
+                if (key is null)
+                {
+                    whole = false;
+                    _log.Warning($"Preferences file {_path}: an entry is dropped: its key is not valid UTF-8 text");
+                }
+                else if (TryReadEntry(value.RootElement, out var entry, out var reason))
                 {
                     _entries[key] = entry;
                 }
@@ -243,9 +255,12 @@ public sealed class PreferenceStore
             case FloatKind when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var n):
                 entry = new Entry(Kind.Float, 0, n, null);
                 break;
-            case StringKind when v.ValueKind == JsonValueKind.String:
-                entry = new Entry(Kind.String, 0, 0f, v.GetString());
+            case StringKind when v.ValueKind == JsonValueKind.String && TryGetText(v) is { } text:
+                entry = new Entry(Kind.String, 0, 0f, text);
                 break;
+            case StringKind when v.ValueKind == JsonValueKind.String:
+                reason = $"its \"{kind}\" value is not valid UTF-8 text";
+                return false;
             case IntKind or FloatKind or StringKind:
                 // The value itself is not logged: a stored text may be private.
                 reason = $"its \"{kind}\" value is {Describe(v)}, which is not a valid {kind}";
@@ -256,6 +271,31 @@ public sealed class PreferenceStore
         }
         reason = "";
         return true;
+    }
+
+    // The JSON reader checks a text's UTF-8 only when the text is asked for.
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? TryGetText(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch

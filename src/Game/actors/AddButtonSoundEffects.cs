@@ -6,7 +6,7 @@ using Mossgrove.Engine.Ui;
 public sealed class AddButtonSoundEffects : Component
 {
     /// The first player created; none before.
-    public static AddButtonSoundEffects? instance;
+    public static AddButtonSoundEffects? instance { get => Live.instance; set => Live.instance = value; }
 
     /// Where the sounds play; set on the scene object.
     public AudioSource? audioSource;
@@ -47,5 +47,13 @@ public sealed class AddButtonSoundEffects : Component
     /// Buttons play no hover sound; the call is kept for the relay.
     public void PlayHoverSound(Button? button)
     {
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public AddButtonSoundEffects? instance;
     }
 }

@@ -126,7 +126,51 @@ public partial class BattleController
         state.m_FinalSubdueList.Clear();
         m_camera?.OrthographicSize = SettingsRecord.Current.cameraSize;
         InitOK = true;
+        if (SetUpRefusal() is { } refusal)
+        {
+            // Fought, such a battle would end in its first judge (or search routes off the map) and
+            // award its group; it is left before its first turn, with nothing won or lost.
+            refusedAtSetUp = refusal;
+            state.m_isBattleWin = false;
+            Log.Error($"Battle group \"{GroupName(state)}\" is refused at set-up: {refusal}; the battle is not fought and nothing is awarded");
+            ReturnToField();
+        }
     }
+
+    /// Why the battle was refused at set-up, or null; a refused battle takes no turn.
+    public string? refusedAtSetUp;
+
+    /// Why the placed units cannot make a battle: none placed, a side with no unit, or a unit on a
+    /// cell outside the map; null when they can.
+    public string? SetUpRefusal()
+    {
+        if (allBattleObjs.Count == 0)
+        {
+            return "it places no units (no placement of the group has its object on the battle map)";
+        }
+        foreach (var unit in allBattleObjs)
+        {
+            var cell = unit.GetGridPosition();
+            if (cell.X < 0 || cell.Y < 0 || cell.X >= mapSize.x || cell.Y >= mapSize.y)
+            {
+                return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"the placement \"{unit.tileName}\" stands on cell ({cell.X}, {cell.Y}), outside the {mapSize.x} x {mapSize.y} battle map");
+            }
+        }
+        if (!allBattleObjs.Exists(static u => u.race == "enemy"))
+        {
+            return "it places no enemies";
+        }
+        return allBattleObjs.Exists(static u => u.race == "player") ? null : "it places no player units";
+    }
+
+    private static string GroupName(SharedData state) => state switch
+    {
+        { DuelBattleGuild.Length: > 0 } => "duel " + state.DuelBattleGuild,
+        { isRandomFight: true } => "random encounter " + state.b04BattleID,
+        _ when MapController.enemygid[0] == "solo" => "solo " + string.Join('-', MapController.enemygid),
+        _ => state.b04BattleID,
+    };
 
     /// The first camera placement: the middle of the map, at once.
     public void SetOverheadCamera()

@@ -8,7 +8,7 @@ public partial class BattleController
     /// The per-frame step of the flow (after the first frame, and only while nothing still plays).
     protected override void Update()
     {
-        if (!InitOK || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning || CommonFunc.IsHoverOpen() || !isRoundActionFinish)
+        if (!InitOK || refusedAtSetUp is not null || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning || CommonFunc.IsHoverOpen() || !isRoundActionFinish)
         {
             return;
         }

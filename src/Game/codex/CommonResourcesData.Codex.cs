@@ -1,5 +1,13 @@
 /// The persistent codex screen, created at start-up by <see cref="InstantiateCommonResources"/>.
 public static partial class CommonResourcesData
 {
-    public static AtlasManagerNewController? atlasManagerNewController;
+    public static AtlasManagerNewController? atlasManagerNewController { get => LiveCodex.atlasManagerNewController; set => LiveCodex.atlasManagerNewController = value; }
+
+    private static CodexPart LiveCodex => GameSession.Current.Part<CodexPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class CodexPart
+    {
+        public AtlasManagerNewController? atlasManagerNewController;
+    }
 }

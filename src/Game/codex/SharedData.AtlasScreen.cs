@@ -3,7 +3,7 @@ public partial class SharedData
 {
     public AtlasManagerNewController? m_AtlasManagerNewController
     {
-        get => Lazy(ref CommonResourcesData.atlasManagerNewController, nameof(CommonResourcesData.AtlasCanvasPrefab));
+        get => Lazy(CommonResourcesData.atlasManagerNewController, static v => CommonResourcesData.atlasManagerNewController = v, nameof(CommonResourcesData.AtlasCanvasPrefab));
         set => CommonResourcesData.atlasManagerNewController = value;
     }
 }

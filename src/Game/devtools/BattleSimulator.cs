@@ -27,14 +27,37 @@ public static class BattleSimulator
         ["Battle_Stockade"] = ["10017", "10021", "10022"],
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    /// Runs a battle; the game's process-wide state is reset before and after.
+    /// Runs the battles on up to <paramref name="threads"/> threads at once, each in a host and game
+    /// session of its own. The outcomes come in the order of the battles; a battle that threw gives its
+    /// exception, and the others still run.
+    public static IReadOnlyList<(BattleSimResult? Result, Exception? Error)> RunAtOnce(IReadOnlyList<BattleSimOptions> battles, int threads)
+    {
+        ArgumentNullException.ThrowIfNull(battles);
+        ArgumentOutOfRangeException.ThrowIfLessThan(threads, 1);
+        var outcomes = new (BattleSimResult?, Exception?)[battles.Count];
+        Parallel.For(0, battles.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
+        {
+            try
+            {
+                outcomes[i] = (Run(battles[i]), null);
+            }
+            // Reported with its battle: one battle's fault must not hide the others'.
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                outcomes[i] = (null, e);
+            }
+        });
+        return outcomes;
+    }
+
+    /// Runs a battle in a headless host of its own, so in a game session of its own: several may run
+    /// at once, on different threads.
     public static BattleSimResult Run(BattleSimOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var mapId = options.MapId ?? (StoryMaps.TryGetValue(options.Group, out var m) ? m
             : throw new ArgumentException($"Group \"{options.Group}\" has no battle map; name one", nameof(options)));
         var data = Directory.CreateTempSubdirectory("mossgrove-battlesim-");
-        ProcessState.Reset();
         try
         {
             var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
@@ -76,7 +99,6 @@ public static class BattleSimulator
         }
         finally
         {
-            ProcessState.Reset();
             data.Delete(true);
         }
     }

@@ -1,8 +1,9 @@
 using Mossgrove.Engine.Tiles;
 
-/// What a field map must hold before the field opens on it: the walkable layer, event objects that
-/// name events of the event table, and portals that lead to maps of the map table. The field and the
-/// data check both ask these rules; each problem names the map file and the object.
+/// What a field map must hold: the walkable layer and event objects that name events of the event
+/// table before the field opens on it, and portals that lead to maps of the map table (a portal that
+/// does not is left out). The field and the data check both ask these rules; each problem names the
+/// map file and the object.
 public static class FieldMapRules
 {
     /// The problems of a map, in map order; empty when it can be opened.
@@ -29,16 +30,22 @@ public static class FieldMapRules
                             problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": event \"{(parts.Length < 2 ? "" : parts[1])}\" is not in the event table");
                         }
                         break;
-                    case MapObjectTypes.Portal:
-                        var target = obj.Properties.GetString("teleport").Split('|')[0];
-                        if (!hasMapRow(target))
-                        {
-                            problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": portal leads to \"{target}\", which is no map of the map table");
-                        }
+                    case MapObjectTypes.Portal when PortalProblem(obj, hasMapRow) is { } portal:
+                        problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": {portal}");
                         break;
                 }
             }
         }
         return problems;
+    }
+
+    /// Why a portal object cannot be taken, or null when it leads to a map of the map table. A broken
+    /// portal does not keep its map shut: the field leaves it out and says so.
+    public static string? PortalProblem(MapObject portal, Func<string, bool> hasMapRow)
+    {
+        ArgumentNullException.ThrowIfNull(portal);
+        ArgumentNullException.ThrowIfNull(hasMapRow);
+        var target = portal.Properties.GetString("teleport").Split('|')[0];
+        return hasMapRow(target) ? null : $"portal leads to \"{target}\", which is no map of the map table";
     }
 }

@@ -59,7 +59,9 @@ public partial class MapController
             IsBroken = true;
             return;
         }
-        var problems = FieldMapRules.Problems(loaded, id => State.EventTable.ContainsKey(id), id => CommonResourcesData.e04.Find_id(id) is not null);
+        static bool HasMapRow(string id) => CommonResourcesData.e04.Find_id(id) is not null;
+        // Portals are judged one by one below: a broken one is left out, the map still opens.
+        var problems = FieldMapRules.Problems(loaded, id => State.EventTable.ContainsKey(id), static _ => true);
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -69,6 +71,15 @@ public partial class MapController
             Log.Error($"Field \"{row.id}\" is not opened: its map {loaded.Source} has {problems.Count} problem(s)");
             IsBroken = true;
             return;
+        }
+        brokenPortals.Clear();
+        foreach (var portal in loaded.ShownObjects.Where(static o => o.Type == MapObjectTypes.Portal))
+        {
+            if (FieldMapRules.PortalProblem(portal, HasMapRow) is { } problem)
+            {
+                brokenPortals.Add(portal.Name);
+                Log.Error($"Field \"{row.id}\": {loaded.Source}: {portal}: {problem}; the portal is left out");
+            }
         }
         tiledMap = loaded;
         if (map is null)
@@ -93,6 +104,9 @@ public partial class MapController
         }
         StepMineRefresh();
     }
+
+    /// Names of the map's portals left out because they lead to no map.
+    public readonly HashSet<string> brokenPortals = new(StringComparer.Ordinal);
 
     /// The map of a row: one already in the scene, else the map loader's template, else its file
     /// (until the loading screen loads the templates of an area).

@@ -21,7 +21,7 @@ public partial class MapController
 
     /// Starts the battle scene with a remembered fighter choice, skipping the pre-battle screen.
     /// None until the pre-battle screen exists; the screen then opens as usual.
-    public static Action<List<string>>? ChooseRememberedFighters;
+    public static Action<List<string>>? ChooseRememberedFighters { get => LiveSceneChange.ChooseRememberedFighters; set => LiveSceneChange.ChooseRememberedFighters = value; }
 
     /// Opens a screen over the field: the walk menu closes and the name goes on top of the scene stack.
     public void LoadSceneAdditive(string sceneName)
@@ -203,5 +203,13 @@ public partial class MapController
         }
         state.Mark_Position = new Vector3(m.At.X, m.At.Y, 0f);
         state.Mark_Direction = m.Facing;
+    }
+
+    private static SceneChangePart LiveSceneChange => GameSession.Current.Part<SceneChangePart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SceneChangePart
+    {
+        public Action<List<string>>? ChooseRememberedFighters;
     }
 }

@@ -285,9 +285,13 @@ public partial class MapController
         {
             cell = remembered;
         }
+        else if (spawn is not null)
+        {
+            cell = ToFieldCell(spawn.Cell);
+        }
         else
         {
-            cell = spawn is not null ? ToFieldCell(spawn.Cell) : default;
+            cell = MissingSpawnPoint(spawnName);
         }
         obj.Position = (map?.Position ?? default) + Cell.Center(cell);
         if (back)
@@ -309,6 +313,22 @@ public partial class MapController
         LogPlayerCell(cell);
         actor.InitInPlace();
         actor.PlayAnimation(actor.aniname_stand, true, true, 1f);
+    }
+
+    // A spawn point the map does not have: the map's first spawn point, which the next autosave then
+    // keeps, instead of cell (0, 0) unannounced.
+    private GridCell MissingSpawnPoint(string spawnName)
+    {
+        var state = State;
+        var first = getByType(MapObjectTypes.Spawn).FirstOrDefault();
+        if (first is not null)
+        {
+            Log.Error($"Field \"{sceneName}\": spawn point \"{spawnName}\" is not on the map; the player starts at its first spawn point \"{first.Name}\"");
+            state.SpawnPoint = first.Name;
+            return ToFieldCell(first.Cell);
+        }
+        Log.Error($"Field \"{sceneName}\": spawn point \"{spawnName}\" is not on the map, which has none; the player starts at cell (0, 0)");
+        return default;
     }
 
     /// Places the global events (first row online "2") whose own flag is open, without a map object.
@@ -338,7 +358,7 @@ public partial class MapController
     {
         foreach (var obj in getByType(MapObjectTypes.Portal))
         {
-            if (!portals.ContainsKey(obj.Name))
+            if (!portals.ContainsKey(obj.Name) && !brokenPortals.Contains(obj.Name))
             {
                 portals[obj.Name] = new Portal
                 {

@@ -4,7 +4,7 @@ using Mossgrove.Engine.Objects;
 /// Loads the tile-map templates of one map area at a time and keeps them across scene changes.
 public partial class MapLoader : Component
 {
-    public static MapLoader? instance;
+    public static MapLoader? instance { get => Live.instance; set => Live.instance = value; }
 
     /// The area keys whose templates the loader finds, in order.
     public readonly List<string> keys = ["Map_XiangYang", "Map_JiangDong", "Map_XiaoXiang", "Map_BaShu", "Map_ZhongYuan"];
@@ -106,4 +106,12 @@ public partial class MapLoader : Component
 
     /// Where one template lies: its key, its area and its resource path.
     public sealed record MapLocation(string PrimaryKey, string Area, string Path);
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public MapLoader? instance;
+    }
 }

@@ -28,13 +28,14 @@ public static class FirstUseWarmUp
 
     /// Plays the first uses in a throwaway runtime over the content of <paramref name="runtime"/> and
     /// logs how long it took; false, with the reason in that log, when a step failed (the game then
-    /// starts as without it). Must run before the start-up load: the game's state is reset at its end.
+    /// starts as without it). Must run before the start-up load. The throwaway runtime has its own game
+    /// session, so the game of <paramref name="runtime"/> is untouched by it.
     public static bool Run(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (SharedData.instance is not null)
         {
-            throw new InvalidOperationException("The first-use warm-up runs before the start-up load; it resets the game's state");
+            throw new InvalidOperationException("The first-use warm-up runs before the start-up load, which it warms up");
         }
         var started = runtime.WallClock.GetTimestamp();
         var context = SynchronizationContext.Current;
@@ -58,7 +59,6 @@ public static class FirstUseWarmUp
         }
         finally
         {
-            ProcessState.Reset();
             SynchronizationContext.SetSynchronizationContext(context);
             runtime.MakeCurrent();
             TryDelete(data);
@@ -126,12 +126,11 @@ public static class FirstUseWarmUp
         {
             return "the save manager is not loaded";
         }
-        // The load started the save path's own warm-up; frames run until it ends, so this save does not
-        // run beside it and its worker does not outlive the throwaway runtime.
-        if (!StepUntil(host, () => saves.SavePathWarmedUp.IsCompleted))
-        {
-            return "the save path's warm-up did not end";
-        }
+        // The load started the save path's own warm-up; this save waits for its worker, so it does not
+        // run beside it and the worker does not outlive the throwaway runtime. A count of frames would
+        // not do: the worker's time on disk has nothing to do with frames. The worker never touches the
+        // main thread and always completes its task, so the wait cannot deadlock.
+        saves.SavePathWarmedUp.GetAwaiter().GetResult();
         var save = saves.Save(1);
         while (save.MoveNext())
         {

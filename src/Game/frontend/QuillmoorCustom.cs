@@ -5,5 +5,13 @@ public static partial class QuillmoorCustom
 {
     /// The text-censor client of the service facade. No value while no service kit is set up (tests,
     /// builds without services): typed names are then checked against the local list only.
-    public static IValidationClient? Validation { get; set; }
+    public static IValidationClient? Validation { get => Live.Validation; set => Live.Validation = value; }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public IValidationClient? Validation;
+    }
 }

@@ -3,43 +3,43 @@ public partial class SharedData
 {
     public StatusMainController? m_StatusMain
     {
-        get => Lazy(ref CommonResourcesData.statusMainController, nameof(CommonResourcesData.StatusMainPrefab));
+        get => Lazy(CommonResourcesData.statusMainController, static v => CommonResourcesData.statusMainController = v, nameof(CommonResourcesData.StatusMainPrefab));
         set => CommonResourcesData.statusMainController = value;
     }
 
     public StatusSub1? m_StatusSub1
     {
-        get => Lazy(ref CommonResourcesData.statusSub1, nameof(CommonResourcesData.StatusSub1Prefab));
+        get => Lazy(CommonResourcesData.statusSub1, static v => CommonResourcesData.statusSub1 = v, nameof(CommonResourcesData.StatusSub1Prefab));
         set => CommonResourcesData.statusSub1 = value;
     }
 
     public StatusSub2? m_StatusSub2
     {
-        get => Lazy(ref CommonResourcesData.statusSub2, nameof(CommonResourcesData.StatusSub2Prefab));
+        get => Lazy(CommonResourcesData.statusSub2, static v => CommonResourcesData.statusSub2 = v, nameof(CommonResourcesData.StatusSub2Prefab));
         set => CommonResourcesData.statusSub2 = value;
     }
 
     public StatusSub3? m_StatusSub3
     {
-        get => Lazy(ref CommonResourcesData.statusSub3, nameof(CommonResourcesData.StatusSub3Prefab));
+        get => Lazy(CommonResourcesData.statusSub3, static v => CommonResourcesData.statusSub3 = v, nameof(CommonResourcesData.StatusSub3Prefab));
         set => CommonResourcesData.statusSub3 = value;
     }
 
     public StatusSub4? m_StatusSub4
     {
-        get => Lazy(ref CommonResourcesData.statusSub4, nameof(CommonResourcesData.StatusSub4Prefab));
+        get => Lazy(CommonResourcesData.statusSub4, static v => CommonResourcesData.statusSub4 = v, nameof(CommonResourcesData.StatusSub4Prefab));
         set => CommonResourcesData.statusSub4 = value;
     }
 
     public StatusSub5? m_StatusSub5
     {
-        get => Lazy(ref CommonResourcesData.statusSub5, nameof(CommonResourcesData.StatusSub5Prefab));
+        get => Lazy(CommonResourcesData.statusSub5, static v => CommonResourcesData.statusSub5 = v, nameof(CommonResourcesData.StatusSub5Prefab));
         set => CommonResourcesData.statusSub5 = value;
     }
 
     public StatusSub6? m_StatusSub6
     {
-        get => Lazy(ref CommonResourcesData.statusSub6, nameof(CommonResourcesData.StatusSub6Prefab));
+        get => Lazy(CommonResourcesData.statusSub6, static v => CommonResourcesData.statusSub6 = v, nameof(CommonResourcesData.StatusSub6Prefab));
         set => CommonResourcesData.statusSub6 = value;
     }
 

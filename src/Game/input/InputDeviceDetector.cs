@@ -22,10 +22,10 @@ public partial class InputDeviceDetector : Component
     /// The grey the cursor's image is given to mark it inactive.
     public static readonly Mossgrove.Engine.Mathematics.Color InactiveCursorColor = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public static InputDeviceDetector? instance;
+    public static InputDeviceDetector? instance { get => Live.instance; set => Live.instance = value; }
 
     /// The device of the last performed action that passed the noise filter; null at first.
-    public static InputDevice? currentDevice;
+    public static InputDevice? currentDevice { get => Live.currentDevice; set => Live.currentDevice = value; }
 
     /// "Mouse", "Keyboard", or "GamePad" once a pad was used; empty before the detector starts.
     public string gamePadType = "";
@@ -271,13 +271,6 @@ public partial class InputDeviceDetector : Component
     {
     }
 
-    /// Takes the detector's process-wide state back to before any detector started (the state reset).
-    internal static void Reset()
-    {
-        instance = null;
-        currentDevice = null;
-    }
-
     protected override void Start()
     {
         Log.Info("InputDeviceDetector Start");
@@ -432,4 +425,14 @@ public partial class InputDeviceDetector : Component
     private static bool IsLockedCodexEntry(GameObject source) => false;
 
     private static void ClickRelay(GameObject element) => EventTriggerListener.Get(element).onClick?.Invoke(element);
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public InputDeviceDetector? instance;
+
+        public InputDevice? currentDevice;
+    }
 }

@@ -5,7 +5,7 @@ using Mossgrove.Engine.Input;
 /// <c>InputSystemCustom.Instance(false).UI.Cancel</c>. Created on first use and kept for the process.
 public class InputSystemCustom
 {
-    public static InputSystemCustom? instance;
+    public static InputSystemCustom? instance { get => Live.instance; set => Live.instance = value; }
 
     public JoyInputSystemManager joyInputSystemManager = null!;
 
@@ -43,13 +43,6 @@ public class InputSystemCustom
         JoyControlMessenger = new JoyControlMessenger();
     }
 
-    /// Takes the table out of its input system and forgets the access object (the state reset).
-    internal static void Reset()
-    {
-        instance?.joyInputSystemManager?.Dispose();
-        instance = null;
-    }
-
     private static InputSystem SystemOf(GameRuntime runtime)
     {
         if (InputSystem.Of(runtime) is { } system)
@@ -66,5 +59,13 @@ public class InputSystemCustom
         public void Read(InputFrameState frame)
         {
         }
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public InputSystemCustom? instance;
     }
 }

@@ -1,5 +1,13 @@
 /// The persistent inventory screen, created at start-up by <see cref="InstantiateCommonResources"/>.
 public static partial class CommonResourcesData
 {
-    public static PackageController? packageController;
+    public static PackageController? packageController { get => LiveInventory.packageController; set => LiveInventory.packageController = value; }
+
+    private static InventoryPart LiveInventory => GameSession.Current.Part<InventoryPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class InventoryPart
+    {
+        public PackageController? packageController;
+    }
 }

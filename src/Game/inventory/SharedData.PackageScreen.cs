@@ -3,7 +3,7 @@ public partial class SharedData
 {
     public PackageController? m_PackageController
     {
-        get => Lazy(ref CommonResourcesData.packageController, nameof(CommonResourcesData.PackageCanvasPrefab));
+        get => Lazy(CommonResourcesData.packageController, static v => CommonResourcesData.packageController = v, nameof(CommonResourcesData.PackageCanvasPrefab));
         set => CommonResourcesData.packageController = value;
     }
 }

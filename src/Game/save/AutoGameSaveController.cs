@@ -8,7 +8,7 @@ using Mossgrove.Engine.Objects;
 public partial class AutoGameSaveController : Component
 {
     /// The controller that started first.
-    public static AutoGameSaveController? instance;
+    public static AutoGameSaveController? instance { get => Live.instance; set => Live.instance = value; }
 
     /// Seconds of scaled game time since the last autosave.
     public float timer;
@@ -87,5 +87,13 @@ public partial class AutoGameSaveController : Component
     /// Has no effect: timed autosaving does not depend on portals.
     public void AutoSave()
     {
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public AutoGameSaveController? instance;
     }
 }

@@ -5,6 +5,16 @@ using Mossgrove.Engine.Objects;
 public static partial class CommonResourcesData
 {
     /// The object carrying the save manager and the autosave timer.
-    public static GameObject? gameDataManager;
-    public static DataRecordManager? dataRecordManager;
+    public static GameObject? gameDataManager { get => LiveSave.gameDataManager; set => LiveSave.gameDataManager = value; }
+    public static DataRecordManager? dataRecordManager { get => LiveSave.dataRecordManager; set => LiveSave.dataRecordManager = value; }
+
+    private static SavePart LiveSave => GameSession.Current.Part<SavePart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SavePart
+    {
+        public GameObject? gameDataManager;
+
+        public DataRecordManager? dataRecordManager;
+    }
 }

@@ -18,17 +18,17 @@ public partial class GameDataManager : Component
     public const string dataFileName = "data.dat";
 
     /// The one save manager; null before start-up.
-    public static GameDataManager? instance;
+    public static GameDataManager? instance { get => Live.instance; set => Live.instance = value; }
 
     /// The save folder: the persistent-data folder joined with <see cref="m_SaveDataFolder"/>.
-    public static string DocumentsPath = "";
+    public static string DocumentsPath { get => Live.DocumentsPath; set => Live.DocumentsPath = value; }
 
     /// The settings file last read or written.
-    public static string configDataFilePath = "";
+    public static string configDataFilePath { get => Live.configDataFilePath; set => Live.configDataFilePath = value; }
 
-    public static string StatsAndAchievementFilePath = "";
+    public static string StatsAndAchievementFilePath { get => Live.StatsAndAchievementFilePath; set => Live.StatsAndAchievementFilePath = value; }
 
-    public static string UnlockAtlasFilePath = "";
+    public static string UnlockAtlasFilePath { get => Live.UnlockAtlasFilePath; set => Live.UnlockAtlasFilePath = value; }
 
     public string m_SaveDataFolder = "Mossgrove_Stable";
 
@@ -177,5 +177,21 @@ public partial class GameDataManager : Component
             "Japanese" => SystemLanguage.Japanese,
             _ => SystemLanguage.English,
         });
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public GameDataManager? instance;
+
+        public string DocumentsPath = "";
+
+        public string configDataFilePath = "";
+
+        public string StatsAndAchievementFilePath = "";
+
+        public string UnlockAtlasFilePath = "";
     }
 }

@@ -3,7 +3,7 @@ public partial class SharedData
 {
     public DataRecordManager? m_DataRecordManager
     {
-        get => Lazy(ref CommonResourcesData.dataRecordManager, nameof(CommonResourcesData.DataRecordCanvasPrefab));
+        get => Lazy(CommonResourcesData.dataRecordManager, static v => CommonResourcesData.dataRecordManager = v, nameof(CommonResourcesData.DataRecordCanvasPrefab));
         set => CommonResourcesData.dataRecordManager = value;
     }
 }

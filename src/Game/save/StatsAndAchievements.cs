@@ -2,7 +2,7 @@
 /// is built from the achievement table the first time the singleton is asked for, and kept.
 public sealed class StatsAndAchievements
 {
-    private static StatsAndAchievements? s_instance;
+    private static StatsAndAchievements? s_instance { get => Live.s_instance; set => Live.s_instance = value; }
 
     /// Story flag to the ids of the achievements it earns, in table order.
     public Dictionary<string, List<string>> statsAndAchieveDict = new(StringComparer.Ordinal);
@@ -17,9 +17,6 @@ public sealed class StatsAndAchievements
         }
         return s_instance;
     }
-
-    /// Forgets the singleton, so the next use builds its map from the table again.
-    public static void Reset() => s_instance = null;
 
     public void Init()
     {
@@ -68,5 +65,13 @@ public sealed class StatsAndAchievements
         }
         entry.Achieved = "1";
         manager.SaveStatsAndAchievements();
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public StatsAndAchievements? s_instance;
     }
 }

@@ -67,6 +67,7 @@ public sealed class XmlSaver
     /// replaces the old file only once complete and flushed, so a failed write keeps the old file.
     public void CreateXML(string fileName, string text, bool isJumpCompress)
     {
+        EnsureWritable(fileName);
         if (isJumpCompress)
         {
             AtomicFile.WriteAllBytes(fileName, Encoding.UTF8.GetBytes(text));
@@ -120,10 +121,28 @@ public sealed class XmlSaver
 
     public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
 
+    // Only a plain file of the folder is read, and no more of it than a save text may hold: a link, a
+    // named pipe or a device in a save file's place is refused before it is opened.
     private static string ReadText(string fileName)
     {
+        RegularFile.EnsureMissingOrRegular(fileName);
         SaveTextLimits.CheckTextLength(new FileInfo(fileName).Length, "The file " + fileName);
-        return File.ReadAllText(fileName, Encoding.UTF8);
+        var bytes = RegularFile.ReadAllBytes(fileName, SaveTextLimits.MaxTextLength).AsSpan();
+        if (bytes.StartsWith(Utf8Bom))
+        {
+            bytes = bytes[Utf8Bom.Length..];
+        }
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // A save writes only a plain file of the folder, and only through a plain spare: whatever else
+    // stands in either place refuses the write, so it never reaches a file a link points at.
+    private static void EnsureWritable(string fileName)
+    {
+        RegularFile.EnsureMissingOrRegular(fileName);
+        RegularFile.EnsureMissingOrRegular(AtomicFile.SparePath(fileName));
     }
 
     private static object? Decode(Type type, byte[] record)
@@ -135,6 +154,7 @@ public sealed class XmlSaver
     // The text CompressToStringWithPrefix makes of these bytes, written straight as the file's UTF-8 bytes.
     private static void WriteCompressed(string fileName, ReadOnlySpan<byte> record)
     {
+        EnsureWritable(fileName);
         using var packed = Gzip(record);
         var gzip = packed.GetBuffer().AsSpan(0, (int)packed.Length);
         var bytes = new byte[CompressedPrefix.Length + Base64.GetMaxEncodedToUtf8Length(gzip.Length)];

@@ -31,64 +31,34 @@ public static partial class CommonResourcesData
         "map-grass-move-1013-04", "map-grass-move-1013-05", "map-grass-move-1013-ice-01",
     ];
 
-    public static Sprite? TransprantSprite;
-    public static Sprite? NormalPackageIconSprite;
-    public static Sprite? SelectedSprite;
-    public static Sprite? InheritanceSprite;
-    public static Sprite? NewItemSprite;
-    public static SpriteAtlas? Icon07spriteAtlas;
-    public static SpriteAtlas? interactiveGrassAtlas;
-    public static SpriteAtlas? BookIconSpriteAtlas;
-    public static SpriteAtlas? RoleIconSpriteAtlas;
-    public static AudioClip? SE_Click;
-    public static AudioClip? SE_Save;
-    public static AudioClip? SE_Load;
-    public static AudioClip? SE_JiangHu;
-    public static AudioClip? Battle_SE;
-    public static AudioClip? SE_HELL;
-    public static AudioClip? SE_WATER;
-    public static AudioClip? WinBGM;
-    public static AudioClip? LoseBGM;
-    public static AudioClip? EventAudioclip;
-    public static Template? cameraShadowPrefab;
-    public static Texture? m_Talk_Pointer;
-    public static Texture? m_Loot_Pointer;
-    public static Texture? m_Wanted_Pointer;
-    public static Template? WantedPrefab;
+    public static Sprite? TransprantSprite { get => LiveAssets.TransprantSprite; set => LiveAssets.TransprantSprite = value; }
+    public static Sprite? NormalPackageIconSprite { get => LiveAssets.NormalPackageIconSprite; set => LiveAssets.NormalPackageIconSprite = value; }
+    public static Sprite? SelectedSprite { get => LiveAssets.SelectedSprite; set => LiveAssets.SelectedSprite = value; }
+    public static Sprite? InheritanceSprite { get => LiveAssets.InheritanceSprite; set => LiveAssets.InheritanceSprite = value; }
+    public static Sprite? NewItemSprite { get => LiveAssets.NewItemSprite; set => LiveAssets.NewItemSprite = value; }
+    public static SpriteAtlas? Icon07spriteAtlas { get => LiveAssets.Icon07spriteAtlas; set => LiveAssets.Icon07spriteAtlas = value; }
+    public static SpriteAtlas? interactiveGrassAtlas { get => LiveAssets.interactiveGrassAtlas; set => LiveAssets.interactiveGrassAtlas = value; }
+    public static SpriteAtlas? BookIconSpriteAtlas { get => LiveAssets.BookIconSpriteAtlas; set => LiveAssets.BookIconSpriteAtlas = value; }
+    public static SpriteAtlas? RoleIconSpriteAtlas { get => LiveAssets.RoleIconSpriteAtlas; set => LiveAssets.RoleIconSpriteAtlas = value; }
+    public static AudioClip? SE_Click { get => LiveAssets.SE_Click; set => LiveAssets.SE_Click = value; }
+    public static AudioClip? SE_Save { get => LiveAssets.SE_Save; set => LiveAssets.SE_Save = value; }
+    public static AudioClip? SE_Load { get => LiveAssets.SE_Load; set => LiveAssets.SE_Load = value; }
+    public static AudioClip? SE_JiangHu { get => LiveAssets.SE_JiangHu; set => LiveAssets.SE_JiangHu = value; }
+    public static AudioClip? Battle_SE { get => LiveAssets.Battle_SE; set => LiveAssets.Battle_SE = value; }
+    public static AudioClip? SE_HELL { get => LiveAssets.SE_HELL; set => LiveAssets.SE_HELL = value; }
+    public static AudioClip? SE_WATER { get => LiveAssets.SE_WATER; set => LiveAssets.SE_WATER = value; }
+    public static AudioClip? WinBGM { get => LiveAssets.WinBGM; set => LiveAssets.WinBGM = value; }
+    public static AudioClip? LoseBGM { get => LiveAssets.LoseBGM; set => LiveAssets.LoseBGM = value; }
+    public static AudioClip? EventAudioclip { get => LiveAssets.EventAudioclip; set => LiveAssets.EventAudioclip = value; }
+    public static Template? cameraShadowPrefab { get => LiveAssets.cameraShadowPrefab; set => LiveAssets.cameraShadowPrefab = value; }
+    public static Texture? m_Talk_Pointer { get => LiveAssets.m_Talk_Pointer; set => LiveAssets.m_Talk_Pointer = value; }
+    public static Texture? m_Loot_Pointer { get => LiveAssets.m_Loot_Pointer; set => LiveAssets.m_Loot_Pointer = value; }
+    public static Texture? m_Wanted_Pointer { get => LiveAssets.m_Wanted_Pointer; set => LiveAssets.m_Wanted_Pointer = value; }
+    public static Template? WantedPrefab { get => LiveAssets.WantedPrefab; set => LiveAssets.WantedPrefab = value; }
 
     /// Where the wanted list's entry template is registered.
     public const string WantedPrefabPath = "Prefabs/NewUI/Wanted";
-    public static Template? ProtagonistSkin;
-
-    /// Forgets the loaded sprites, atlases, sounds and templates.
-    internal static void ResetAssets()
-    {
-        TransprantSprite = null;
-        NormalPackageIconSprite = null;
-        SelectedSprite = null;
-        InheritanceSprite = null;
-        NewItemSprite = null;
-        Icon07spriteAtlas = null;
-        interactiveGrassAtlas = null;
-        BookIconSpriteAtlas = null;
-        RoleIconSpriteAtlas = null;
-        SE_Click = null;
-        SE_Save = null;
-        SE_Load = null;
-        SE_JiangHu = null;
-        Battle_SE = null;
-        SE_HELL = null;
-        SE_WATER = null;
-        WinBGM = null;
-        LoseBGM = null;
-        EventAudioclip = null;
-        cameraShadowPrefab = null;
-        m_Talk_Pointer = null;
-        m_Loot_Pointer = null;
-        m_Wanted_Pointer = null;
-        WantedPrefab = null;
-        ProtagonistSkin = null;
-    }
+    public static Template? ProtagonistSkin { get => LiveAssets.ProtagonistSkin; set => LiveAssets.ProtagonistSkin = value; }
 
     private static void LoadSprites()
     {
@@ -137,5 +107,61 @@ public static partial class CommonResourcesData
         m_Wanted_Pointer = resources.LoadTexture("images/07-icon/mouseover-wanted");
         WantedPrefab = resources.LoadTemplate(WantedPrefabPath);
         ProtagonistSkin = resources.LoadTemplate("Prefabs/Skin/ProtagonistSkin");
+    }
+
+    private static AssetsPart LiveAssets => GameSession.Current.Part<AssetsPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class AssetsPart
+    {
+        public Sprite? TransprantSprite;
+
+        public Sprite? NormalPackageIconSprite;
+
+        public Sprite? SelectedSprite;
+
+        public Sprite? InheritanceSprite;
+
+        public Sprite? NewItemSprite;
+
+        public SpriteAtlas? Icon07spriteAtlas;
+
+        public SpriteAtlas? interactiveGrassAtlas;
+
+        public SpriteAtlas? BookIconSpriteAtlas;
+
+        public SpriteAtlas? RoleIconSpriteAtlas;
+
+        public AudioClip? SE_Click;
+
+        public AudioClip? SE_Save;
+
+        public AudioClip? SE_Load;
+
+        public AudioClip? SE_JiangHu;
+
+        public AudioClip? Battle_SE;
+
+        public AudioClip? SE_HELL;
+
+        public AudioClip? SE_WATER;
+
+        public AudioClip? WinBGM;
+
+        public AudioClip? LoseBGM;
+
+        public AudioClip? EventAudioclip;
+
+        public Template? cameraShadowPrefab;
+
+        public Texture? m_Talk_Pointer;
+
+        public Texture? m_Loot_Pointer;
+
+        public Texture? m_Wanted_Pointer;
+
+        public Template? WantedPrefab;
+
+        public Template? ProtagonistSkin;
     }
 }

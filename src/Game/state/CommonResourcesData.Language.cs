@@ -4,25 +4,13 @@ using Mossgrove.Engine.Objects;
 /// What changes with the game's language: the battle-text templates and the table translations.
 public static partial class CommonResourcesData
 {
-    public static Template? Buff_combo_Prefab;
-    public static Template? Buff_multiKill_Prefab;
-    public static Template? Buff_Runaway_Prefab;
-    public static Template? Buff_Assist_Prefab;
-    public static Template? Buff_Counter_Prefab;
-    public static Template? Buff_DodgeAdd_Prefab;
-    public static Template? Buff_Return_Prefab;
-
-    /// Forgets the battle-text templates of the language.
-    internal static void ResetLanguageTemplates()
-    {
-        Buff_combo_Prefab = null;
-        Buff_multiKill_Prefab = null;
-        Buff_Runaway_Prefab = null;
-        Buff_Assist_Prefab = null;
-        Buff_Counter_Prefab = null;
-        Buff_DodgeAdd_Prefab = null;
-        Buff_Return_Prefab = null;
-    }
+    public static Template? Buff_combo_Prefab { get => LiveLanguage.Buff_combo_Prefab; set => LiveLanguage.Buff_combo_Prefab = value; }
+    public static Template? Buff_multiKill_Prefab { get => LiveLanguage.Buff_multiKill_Prefab; set => LiveLanguage.Buff_multiKill_Prefab = value; }
+    public static Template? Buff_Runaway_Prefab { get => LiveLanguage.Buff_Runaway_Prefab; set => LiveLanguage.Buff_Runaway_Prefab = value; }
+    public static Template? Buff_Assist_Prefab { get => LiveLanguage.Buff_Assist_Prefab; set => LiveLanguage.Buff_Assist_Prefab = value; }
+    public static Template? Buff_Counter_Prefab { get => LiveLanguage.Buff_Counter_Prefab; set => LiveLanguage.Buff_Counter_Prefab = value; }
+    public static Template? Buff_DodgeAdd_Prefab { get => LiveLanguage.Buff_DodgeAdd_Prefab; set => LiveLanguage.Buff_DodgeAdd_Prefab = value; }
+    public static Template? Buff_Return_Prefab { get => LiveLanguage.Buff_Return_Prefab; set => LiveLanguage.Buff_Return_Prefab = value; }
 
     /// The translated tables in the order their translations are applied, each with the step
     /// that applies a language code to it.
@@ -94,4 +82,24 @@ public static partial class CommonResourcesData
 
     /// One table's step of the translation.
     internal sealed record TableTranslationStep(string Member, Action<string> InitLanguage);
+
+    private static LanguagePart LiveLanguage => GameSession.Current.Part<LanguagePart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class LanguagePart
+    {
+        public Template? Buff_combo_Prefab;
+
+        public Template? Buff_multiKill_Prefab;
+
+        public Template? Buff_Runaway_Prefab;
+
+        public Template? Buff_Assist_Prefab;
+
+        public Template? Buff_Counter_Prefab;
+
+        public Template? Buff_DodgeAdd_Prefab;
+
+        public Template? Buff_Return_Prefab;
+    }
 }

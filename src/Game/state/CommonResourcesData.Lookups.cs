@@ -8,21 +8,13 @@ using Mossgrove.Engine.Resources;
 public static partial class CommonResourcesData
 {
     /// Music clips by resource path ("Music/Bgm/" + track); none for a missing clip.
-    public static readonly Dictionary<string, AudioClip?> bgmDict = new(StringComparer.Ordinal);
+    public static Dictionary<string, AudioClip?> bgmDict => LiveLookups.bgmDict;
 
     /// Sprites of the grass atlas by name; none for a sprite the atlas lacks.
-    public static readonly Dictionary<string, Sprite?> InteractiveGrassSpriteDict = new(StringComparer.Ordinal);
+    public static Dictionary<string, Sprite?> InteractiveGrassSpriteDict => LiveLookups.InteractiveGrassSpriteDict;
 
     /// Character templates by resource path ("Prefabs/Character/" + name); none for a missing one.
-    public static readonly Dictionary<string, Template?> charaterPrefabDict = new(StringComparer.Ordinal);
-
-    /// Forgets the cached music, grass sprites and character templates.
-    internal static void ResetLookups()
-    {
-        bgmDict.Clear();
-        InteractiveGrassSpriteDict.Clear();
-        charaterPrefabDict.Clear();
-    }
+    public static Dictionary<string, Template?> charaterPrefabDict => LiveLookups.charaterPrefabDict;
 
     /// The four portraits that stand for the protagonist.
     private static readonly string[] ProtagonistPortraits = ["role-protagonist", "role-heroine", "role-02-male", "role-02-female"];
@@ -113,5 +105,17 @@ public static partial class CommonResourcesData
             }
         }
         return resources.LoadSprite(paths[^1]);
+    }
+
+    private static LookupsPart LiveLookups => GameSession.Current.Part<LookupsPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class LookupsPart
+    {
+        public Dictionary<string, AudioClip?> bgmDict = new(StringComparer.Ordinal);
+
+        public Dictionary<string, Sprite?> InteractiveGrassSpriteDict = new(StringComparer.Ordinal);
+
+        public Dictionary<string, Template?> charaterPrefabDict = new(StringComparer.Ordinal);
     }
 }

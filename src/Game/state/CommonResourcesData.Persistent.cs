@@ -7,15 +7,8 @@ using Mossgrove.Engine.Objects;
 public static partial class CommonResourcesData
 {
     /// The UI input event dispatcher.
-    public static GameObject? EventSystem;
-    public static GameObject? ButtonSoundEffects;
-
-    /// Forgets the persistent objects (they belong to the runtime that made them).
-    internal static void ResetPersistent()
-    {
-        EventSystem = null;
-        ButtonSoundEffects = null;
-    }
+    public static GameObject? EventSystem { get => LivePersistent.EventSystem; set => LivePersistent.EventSystem = value; }
+    public static GameObject? ButtonSoundEffects { get => LivePersistent.ButtonSoundEffects; set => LivePersistent.ButtonSoundEffects = value; }
 
     /// Creates the persistent objects once, after the resources are loaded; before that it logs a
     /// warning and creates nothing.
@@ -135,5 +128,15 @@ public static partial class CommonResourcesData
             root = root.Parent;
         }
         return root;
+    }
+
+    private static PersistentPart LivePersistent => GameSession.Current.Part<PersistentPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class PersistentPart
+    {
+        public GameObject? EventSystem;
+
+        public GameObject? ButtonSoundEffects;
     }
 }

@@ -7,26 +7,16 @@ using Mossgrove.Engine.Resources;
 public static partial class CommonResourcesData
 {
     /// Per set piece, the ids of the sets naming it, in table order.
-    public static Dictionary<string, List<string>> b02SetDict = new(StringComparer.Ordinal);
+    public static Dictionary<string, List<string>> b02SetDict { get => LiveTables.b02SetDict; set => LiveTables.b02SetDict = value; }
 
     /// Equipment rows built at run time; the save system keeps them with the settings.
-    public static List<gang_b02Table.Row> b02append = [];
+    public static List<gang_b02Table.Row> b02append { get => LiveTables.b02append; set => LiveTables.b02append = value; }
 
     /// Martial-art rows built at run time.
-    public static List<gang_b03Table.Row> b03append = [];
+    public static List<gang_b03Table.Row> b03append { get => LiveTables.b03append; set => LiveTables.b03append = value; }
 
     /// Item rows built at run time.
-    public static List<gang_b07Table.Row> b07append = [];
-
-    /// Forgets every loaded table and the rows built at run time.
-    internal static void ResetTables()
-    {
-        ResetTableMembers();
-        b02SetDict = new(StringComparer.Ordinal);
-        b02append = [];
-        b03append = [];
-        b07append = [];
-    }
+    public static List<gang_b07Table.Row> b07append { get => LiveTables.b07append; set => LiveTables.b07append = value; }
 
     /// One step of the table load.
     internal sealed record TableLoad(string Member, string Resource, Action<TextAsset> Load);
@@ -76,5 +66,19 @@ public static partial class CommonResourcesData
                 ids.Add(row.ID);
             }
         }
+    }
+
+    private static TablesPart LiveTables => GameSession.Current.Part<TablesPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class TablesPart
+    {
+        public Dictionary<string, List<string>> b02SetDict = new(StringComparer.Ordinal);
+
+        public List<gang_b02Table.Row> b02append = [];
+
+        public List<gang_b03Table.Row> b03append = [];
+
+        public List<gang_b07Table.Row> b07append = [];
     }
 }

@@ -298,10 +298,7 @@ public static partial class CommonResourcesData
     public static Template? BattleFieldCurcorPrefab => LoadTemplateOnce(nameof(BattleFieldCurcorPrefab));
 
     /// The templates found so far, by property name.
-    private static readonly Dictionary<string, Template> LoadedTemplates = new(StringComparer.Ordinal);
-
-    /// Forgets the templates found so far.
-    internal static void ResetTemplates() => LoadedTemplates.Clear();
+    private static Dictionary<string, Template> LoadedTemplates => LiveTemplates.LoadedTemplates;
 
     /// The template of a property of this file, loaded from its path on first use; a missing one
     /// is not kept, so the next use looks for it again.
@@ -330,5 +327,13 @@ public static partial class CommonResourcesData
             }
         }
         throw new ArgumentException("No template path for " + property, nameof(property));
+    }
+
+    private static TemplatesPart LiveTemplates => GameSession.Current.Part<TemplatesPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class TemplatesPart
+    {
+        public Dictionary<string, Template> LoadedTemplates = new(StringComparer.Ordinal);
     }
 }

@@ -6,25 +6,11 @@ using Mossgrove.Engine.Diagnostics;
 public static partial class CommonResourcesData
 {
     /// Set as the last step of <see cref="LoadResources"/>; while set, that operation does nothing.
-    public static bool isLoadAllResources;
+    public static bool isLoadAllResources { get => Live.isLoadAllResources; set => Live.isLoadAllResources = value; }
 
     /// Set as the last step of <see cref="InstantiateCommonResources"/>; while set, that operation
     /// does nothing and a new game state does not load again.
-    public static bool isInitAllResources;
-
-    /// Puts the whole registry back to its state at process start: nothing loaded, nothing made.
-    internal static void Reset()
-    {
-        isLoadAllResources = false;
-        isInitAllResources = false;
-        ResetTables();
-        ResetGroups();
-        ResetAssets();
-        ResetLookups();
-        ResetTemplates();
-        ResetLanguageTemplates();
-        ResetPersistent();
-    }
+    public static bool isInitAllResources { get => Live.isInitAllResources; set => Live.isInitAllResources = value; }
 
     /// The full start-up load: the save formats, the tables and assets, then the persistent objects.
     public static void LoadAllResource()
@@ -71,5 +57,15 @@ public static partial class CommonResourcesData
         LoadGrassAndTemplates();
         Log.Info("Load All InteractiveGrass...Done");
         isLoadAllResources = true;
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public bool isLoadAllResources;
+
+        public bool isInitAllResources;
     }
 }

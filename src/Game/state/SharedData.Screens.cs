@@ -8,8 +8,8 @@ public partial class SharedData
     private static bool IsGone(Component? screen) => screen is null || screen.IsDestroyed || !GameObject.IsAlive(screen.GameObject);
 
     /// The screen in the member, first made from the template (deactivated, surviving scene changes)
-    /// when the member holds none.
-    private static T? Lazy<T>(ref T? member, string templateProperty) where T : Component
+    /// and handed to <paramref name="store"/> when the member holds none.
+    private static T? Lazy<T>(T? member, Action<T?> store, string templateProperty) where T : Component
     {
         if (IsGone(member))
         {
@@ -18,6 +18,7 @@ public partial class SharedData
             {
                 CommonResourcesData.RootOf(member).SetActive(false);
             }
+            store(member);
         }
         return member;
     }

@@ -11,10 +11,10 @@ using Mossgrove.Engine.Resources;
 public partial class SharedData
 {
     /// The current game state.
-    public static SharedData? instance;
+    public static SharedData? instance { get => Live.instance; set => Live.instance = value; }
 
     /// The application version as reported to analytics.
-    public static string versionBaseTA = ApplicationVersion;
+    public static string versionBaseTA { get => Live.versionBaseTA; set => Live.versionBaseTA = value; }
 
     /// The place name for each decimal place, index = place.
     public static readonly string[] UNITS = ["", "十", "百", "千", "万", "十", "百", "千", "亿", "十", "百", "千"];
@@ -296,5 +296,15 @@ public partial class SharedData
             var plus = version.IndexOf('+', StringComparison.Ordinal);
             return plus < 0 ? version : version[..plus];
         }
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public SharedData? instance;
+
+        public string versionBaseTA = ApplicationVersion;
     }
 }

@@ -56,5 +56,20 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Empty(AtomicFile.DeleteLeftovers(Path.Combine(_dir.Path, "missing")));
     }
 
+    [Fact]
+    public void A_link_in_the_spare_s_place_is_never_written_through()
+    {
+        var target = _dir.Write("slot.dat", "old");
+        var other = _dir.Write("other.dat", "keep me");
+        File.CreateSymbolicLink(AtomicFile.SparePath(target), other);
+
+        AtomicFile.WriteAllText(target, "new");
+        AtomicFile.WriteAllText(target, "newer");
+
+        Assert.Equal("newer", File.ReadAllText(target));
+        Assert.Equal("keep me", File.ReadAllText(other));
+        Assert.Equal(FileEntryKind.RegularFile, RegularFile.Inspect(target).Kind);
+    }
+
     public void Dispose() => _dir.Dispose();
 }

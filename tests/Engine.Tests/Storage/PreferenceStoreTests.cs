@@ -82,6 +82,43 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Text_that_is_not_utf8_drops_only_its_own_entry_and_the_rest_survive_a_save()
+    {
+        var bytes = new List<byte>();
+        bytes.AddRange("{ \"Volume\": { \"float\": \"0.5\" }, \"Name\": { \"string\": \"A"u8.ToArray());
+        bytes.AddRange([0xC3, 0x28, 0xFF]);
+        bytes.AddRange("\" }, \"K"u8.ToArray());
+        bytes.Add(0xFE);
+        bytes.AddRange("\": { \"int\": 9 }, \"LoginType#demo\": { \"string\": \"Guest\" } }"u8.ToArray());
+        System.IO.File.WriteAllBytes(File, [.. bytes]);
+        var (log, record) = RecordedLog();
+
+        var prefs = new PreferenceStore(File, log);
+        prefs.SetInt("IsFirstLaunch", 1);
+        var again = new PreferenceStore(File, new Logger());
+
+        Assert.Equal((0.5f, "Guest", 1, false), (again.GetFloat("Volume"), again.GetString("LoginType#demo"), again.GetInt("IsFirstLaunch"), again.HasKey("Name")));
+        Assert.Single(record.Messages, m => m.Contains("\"Name\" is dropped: its \"string\" value is not valid UTF-8 text", StringComparison.Ordinal));
+        Assert.Single(record.Messages, m => m.Contains("its key is not valid UTF-8 text", StringComparison.Ordinal));
+        Assert.Equal([.. bytes], System.IO.File.ReadAllBytes(File + ".damaged"));
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_keeps_every_entry()
+    {
+        System.IO.File.WriteAllBytes(File, [0xEF, 0xBB, 0xBF, .. "{ \"Volume\": { \"float\": \"0.25\" }, \"Name\": { \"string\": \"Guest\" } }"u8.ToArray()]);
+        var (log, record) = RecordedLog();
+
+        var prefs = new PreferenceStore(File, log);
+        prefs.SetInt("IsFirstLaunch", 1);
+        var again = new PreferenceStore(File, new Logger());
+
+        Assert.Equal((0.25f, "Guest", 1), (again.GetFloat("Volume"), again.GetString("Name"), again.GetInt("IsFirstLaunch")));
+        Assert.Empty(record.Messages);
+        Assert.False(System.IO.File.Exists(File + ".damaged"));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_read_is_reported_left_alone_and_defaults_are_used()
     {
         Directory.CreateDirectory(File);

@@ -7,7 +7,6 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Actors;
 
-[Collection("GameState")]
 public sealed class ClickRelayTests : IDisposable
 {
     private readonly TestHost _host = new();
@@ -81,7 +80,6 @@ public sealed class ClickRelayTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         _host.Dispose();
     }
 }

@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Actors;
 
 /// The event actor on fixture fields: placement and facing from its step, the cells it takes,
 /// scripted moves, wandering around its spawn cell, turning to the player and the side queries.
-[Collection("GameState")]
 public sealed class EventActorTests : WalkerFixture
 {
     private const string Open = """

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Actors;
 
 /// The actor's three views and their animations: which view a facing shows, the side view's flip,
 /// what playing an animation leaves alone, and what follows a one-shot animation.
-[Collection("GameState")]
 public sealed class FacingAndAnimationTests : WalkerFixture
 {
     [Theory]

@@ -8,7 +8,6 @@ namespace Mossgrove.Game.Tests.Actors;
 /// The guide pages inside the notice panel, opened by the GUIDE command on a running field: the
 /// pages of a set, the exit after the last page, Cancel before it ignored, and leaving completing
 /// the step.
-[Collection("GameState")]
 public sealed class GuideTests : CommandFixture
 {
     private readonly ScriptedInputSource _devices = new();

@@ -7,7 +7,6 @@ using Mossgrove.Engine.Objects;
 namespace Mossgrove.Game.Tests.Actors;
 
 /// The player on the field driven by keys, pad, stick and mouse through the game's actions.
-[Collection("GameState")]
 public sealed class PlayerActorTests : WalkerFixture
 {
     private const string Room = """

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Actors;
 
 /// The routes the player is shown: the search's order of exploring and breaking ties, occupied
 /// and walled-in targets, and clicks on walls.
-[Collection("GameState")]
 public sealed class RouteSearchTests : WalkerFixture
 {
     [Theory]

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Actors;
 
 /// Scripted move sequences: the moves text, each word with its options, and how a sequence the map
 /// waits for differs from one that completes its own event.
-[Collection("GameState")]
 public sealed class SceneMoveTests : WalkerFixture
 {
     private const string Room = """

@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Actors;
 
 /// The walk menu's ways into the slot screen on the demo's first map: the quick-open key and the
 /// save and load buttons.
-[Collection("GameState")]
 public sealed class SlotScreenOpenerTests
 {
     private static SharedData State => SharedData.Instance(false);

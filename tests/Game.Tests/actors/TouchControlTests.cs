@@ -7,7 +7,6 @@ namespace Mossgrove.Game.Tests.Actors;
 
 /// The on-screen stick (dead zone, four-way snapping, vertical on a tie) and the action button
 /// (what it shows for the cell in front, and clicking it).
-[Collection("GameState")]
 public sealed class TouchControlTests : WalkerFixture
 {
     // The stick's base: 200 x 200 at (100, 400) on a 1280x720 canvas, centre (200, 500).

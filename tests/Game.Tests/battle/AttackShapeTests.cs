@@ -3,7 +3,6 @@ using Mossgrove.Engine.Mathematics;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// Aim and effect figures of every shape kind, in their order, with their direction codes.
-[Collection("GameState")]
 public sealed class AttackShapeTests
 {
     private static readonly GridCell Base = new(5, 5);

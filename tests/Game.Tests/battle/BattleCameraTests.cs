@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// The battle camera: jumps, the smooth follow of the late step, and its zoom.
-[Collection("GameState")]
 public sealed class BattleCameraTests
 {
     private static BattleTestBed Bed() => new BattleTestBed().Map("..........", "..........").Object("Player1", 8, 1).Start();

@@ -3,7 +3,6 @@ using Mossgrove.Engine.Mathematics;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// The controller's questions about cells: neighbours, who stands where, what blocks.
-[Collection("GameState")]
 public sealed class BattleGridQueryTests
 {
     // Row 0: walkable but (2, 0); a pit at (3, 1), water at (0, 2).

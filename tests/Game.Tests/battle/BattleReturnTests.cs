@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Battle;
 /// The road there and back: a story battle started on the field by its battle command is won and
 /// the field opens again with the win flag, refilled fighters and the drops in the inventory; a lost
 /// one goes back the same way with the lose flag, so the story goes on.
-[Collection("GameState")]
 public sealed class BattleReturnTests
 {
     private static void StepUntil(FieldScenario scenario, string what, Func<bool> done, int maxFrames)

@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.Battle;
 
 /// Building a battle: the map's layers, walkable cells and terrain, and placing both sides.
-[Collection("GameState")]
 public sealed class BattleSetupTests
 {
     [Fact]
@@ -197,5 +196,40 @@ public sealed class BattleSetupTests
         Assert.Equal([BattleTestBed.Cell(0, 0)], bed.Battle.obstacle);
         Assert.Equal([TerrainType.Water, TerrainType.Hell], bed.Battle.terrain.Values.Select(t => t.t_type));
         Assert.Equal(2, bed.Log.Count(l => l.StartsWith("Oops! ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("outside", "the placement \"Enemy_01\" stands on cell (9, 0), outside the 4 x 1 battle map")]
+    [InlineData("no enemies", "it places no enemies")]
+    [InlineData("no players", "it places no player units")]
+    [InlineData("nothing", "it places no units (no placement of the group has its object on the battle map)")]
+    public void A_group_that_cannot_make_a_battle_is_refused_at_set_up_and_never_awarded(string fault, string reason)
+    {
+        var bed = new BattleTestBed().Map("....").Group("R_Wolves");
+        using var _ = bed;
+        switch (fault)
+        {
+            case "outside": bed.Object("Player1", 0, 0).Object("Enemy_01", 9, 0); break;
+            case "no enemies": bed.Object("Player1", 0, 0); break;
+            case "no players": bed.Object("Enemy_01", 2, 0); break;
+            default: break;
+        }
+        bed.Host.Runtime.Scenes.Register("Field_Back", static _ => { });
+        bed.State.SceneBefore = "Field_Back";
+        var money = bed.State.m_Money;
+        var flags = bed.State.FlagList.Count(f => f.Value != 0);
+
+        bed.Start();
+        var battle = bed.Battle;
+        bed.RunFlow().Step(120);
+
+        Assert.Contains("Battle group \"R_Wolves\" is refused at set-up: " + reason + "; the battle is not fought and nothing is awarded", bed.Log);
+        Assert.Equal(reason, battle.refusedAtSetUp);
+        Assert.NotEqual(BattleControllerFlow.GameSet, battle.m_Flow);
+        Assert.False(bed.State.m_isBattleWin);
+        Assert.Equal(money, bed.State.m_Money);
+        Assert.Equal(flags, bed.State.FlagList.Count(f => f.Value != 0));
+        Assert.Empty(bed.State.m_BattleDropItemIdList);
+        Assert.Equal("Field_Back", bed.Host.Runtime.Scenes.ActiveScene.Name);
     }
 }

@@ -28,7 +28,6 @@ internal sealed class BattleTestBed : IDisposable
 
     public BattleTestBed()
     {
-        ProcessState.Reset();
         Host = TestHost.WithShippedContent(new Mossgrove.Engine.Hosting.RuntimeOptions { Seed = Seed, RethrowExceptions = true });
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -176,7 +175,6 @@ internal sealed class BattleTestBed : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Host.Dispose();
     }
 

@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.Battle;
 
 /// A battle unit's set-up from its character or roster row, its facing, its dead flag and its buffs.
-[Collection("GameState")]
 public sealed class BattleUnitTests
 {
     private static BattleTestBed ShrineWith(Action<BattleTestBed>? before = null)

@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Battle;
 
 /// The flow between a unit's move and its action, and the win test: the AI's attack after its move,
 /// the inventory hand-shake, undoing a move, and who has won.
-[Collection("GameState")]
 public sealed class FlowStateTests
 {
     // The hero on (0, 0) with two wolves beside it.

@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Battle;
 
 /// The end of a battle: victory in its two passes, defeat, the refill, drops, titles, recruits and
 /// the way back to the field.
-[Collection("GameState")]
 public sealed class GameSetTests
 {
     // Two fighters against two wolves.

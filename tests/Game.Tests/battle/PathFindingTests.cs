@@ -3,7 +3,6 @@ using Mossgrove.Engine.Mathematics;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// Routes on the battle grid inside a unit's movement range, and walking them.
-[Collection("GameState")]
 public sealed class PathFindingTests
 {
     private static GridCell C(int x, int y) => new(x, y);

@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Battle;
 
 /// Movement points, the range task across frames, the arts' MP marks, the forecasts and the attack
 /// range and selection displays.
-[Collection("GameState")]
 public sealed class RangeDisplayTests
 {
     private static GridCell C(int x, int y) => new(x, y);

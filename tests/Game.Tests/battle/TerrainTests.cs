@@ -3,7 +3,6 @@ using Mossgrove.Engine.Mathematics;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// Terrain tiles on the battle grid: laying, replacing, removing, and their round upkeep.
-[Collection("GameState")]
 public sealed class TerrainTests
 {
     private static readonly GridCell Centre = new(2, 2);

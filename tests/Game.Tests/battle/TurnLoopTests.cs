@@ -4,7 +4,6 @@ using System.Text;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// The battle flow and the unit's turn: rounds in speed order, the turn change, hand-in to hand-out.
-[Collection("GameState")]
 public sealed class TurnLoopTests
 {
     private static readonly string FightFixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "battle", "fixtures", "fighter-fells-wolf.log");

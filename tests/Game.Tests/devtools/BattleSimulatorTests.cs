@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Devtools;
 
 /// Whole story battles headless to their end under the AI: the same seed gives the same log, and
 /// seeded battles of every story group keep the battle's invariants and end.
-[Collection("GameState")]
 public sealed class BattleSimulatorTests
 {
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "devtools", "fixtures", "battle-shrine-seed-7.log");
@@ -31,6 +30,19 @@ public sealed class BattleSimulatorTests
         }
         Assert.True(File.Exists(Fixture), "No pinned log at " + Fixture + "; the run gave:\n" + first);
         Assert.Equal(File.ReadAllText(Fixture).ReplaceLineEndings(), Moves(first).ReplaceLineEndings());
+    }
+
+    [Fact]
+    public void Battles_run_at_once_in_one_process_give_the_logs_they_give_alone()
+    {
+        BattleSimOptions[] battles = [.. new (string Group, ulong Seed)[] { ("Battle_Shrine", 7), ("Battle_Wood", 2), ("Battle_Stockade", 3), ("Battle_Shrine", 7) }
+            .Select(b => new BattleSimOptions(RepositoryPaths.Content, b.Group, b.Seed))];
+        var alone = battles.Select(b => Transcript(BattleSimulator.Run(b))).ToList();
+
+        var together = BattleSimulator.RunAtOnce(battles, threads: battles.Length);
+
+        Assert.All(together, static o => Assert.Null(o.Error));
+        Assert.Equal(alone, together.Select(o => Transcript(o.Result!)));
     }
 
     [Theory]

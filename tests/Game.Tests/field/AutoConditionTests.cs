@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The conditions of self-starting steps, over the shipped tables: the protagonist 10016 with the
 /// followers 10017 and 10021.
-[Collection("GameState")]
 public sealed class AutoConditionTests : ShippedPartyFixture
 {
     public AutoConditionTests()

@@ -2,7 +2,6 @@ using Mossgrove.Engine.Mathematics;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class CellQueryTests : FieldFixture
 {
     private const string Rows = "E_A,A1,CLICK,x,DOWN,CHAT|C1,,,,0,,0";

@@ -3,7 +3,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class ClickTests : FieldFixture
 {
     private const string Rows = """

@@ -2,7 +2,6 @@ using Mossgrove.Engine.Input;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class DialogueQueueTests : FieldFixture
 {
     private readonly ScriptedInputSource _devices = new();

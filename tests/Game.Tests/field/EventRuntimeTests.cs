@@ -2,7 +2,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class EventRuntimeTests : FieldFixture
 {
     private const string Rows = """

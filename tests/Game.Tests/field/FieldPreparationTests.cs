@@ -3,7 +3,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class FieldPreparationTests : FieldFixture
 {
     /// A 4x3 map: walkable everywhere but (1, 1); ice at (2, 0); two variant groups, two flag layers.
@@ -163,7 +162,6 @@ public sealed class FieldPreparationTests : FieldFixture
 
     [Theory]
     [InlineData("""<object id="40" name="Event|E_Nope" type="Event" x="0" y="0"/>""", true, "object 40 \"Event|E_Nope\" in layer \"FieldLayer/role\": event \"E_Nope\" is not in the event table")]
-    [InlineData("""<object id="41" name="Portal_Void" type="Portal" x="0" y="0"><properties><property name="teleport" value="Map_Nowhere|Spawn_01"/></properties></object>""", true, "object 41 \"Portal_Void\" in layer \"FieldLayer/role\": portal leads to \"Map_Nowhere\", which is no map of the map table")]
     [InlineData("", false, "the tile layer \"obstruct\" (the walkable cells) is missing")]
     public void A_broken_map_names_the_file_and_the_object_and_the_field_stays_closed(string objects, bool withObstruct, string problem)
     {
@@ -174,6 +172,34 @@ public sealed class FieldPreparationTests : FieldFixture
         Assert.False(map.InitOK);
         Assert.Empty(map.events);
         Assert.Null(map.player);
+    }
+
+    [Fact]
+    public void A_portal_to_no_map_is_left_out_with_an_error_and_the_map_still_opens()
+    {
+        var map = Open(tmx: Tmx("""<object id="41" name="Portal_Void" type="Portal" x="0" y="0"><properties><property name="teleport" value="Map_Nowhere|Spawn_01"/></properties></object>"""));
+
+        Assert.Contains(Messages, m => m.EndsWith("Tiny.tmx: object 41 \"Portal_Void\": portal leads to \"Map_Nowhere\", which is no map of the map table; the portal is left out", StringComparison.Ordinal));
+        Assert.False(map.IsBroken);
+        Assert.True(map.InitOK);
+        Assert.NotNull(map.player);
+        Assert.Equal(["Portal_East"], map.portals.Keys);
+    }
+
+    [Fact]
+    public void A_spawn_point_the_map_lacks_puts_the_player_on_its_first_spawn_point_with_an_error()
+    {
+        var first = Open();
+        var spawnCell = first.mapUnits[first.player!.Name];
+        var state = SharedData.instance!;
+        state.SpawnPoint = "Spawn_Nowhere";
+
+        var again = Reopen();
+
+        Assert.Contains("Field \"Map_Tiny\": spawn point \"Spawn_Nowhere\" is not on the map; the player starts at its first spawn point \"Spawn_01\"", Messages);
+        Assert.Equal(spawnCell, again.mapUnits[again.player!.Name]);
+        Assert.NotEqual(default, spawnCell);
+        Assert.Equal("Spawn_01", state.SpawnPoint);
     }
 
     [Fact]

@@ -46,12 +46,10 @@ public sealed class FieldScenario : IDisposable
     /// The transcript as text, one line per change.
     public string Transcript => string.Join("\n", _transcript);
 
-    /// Enters a shipped field map with a fresh game at a spawn point, on a host of its own, after
-    /// <paramref name="prepare"/> has set up the game state (story flags reached). Needs the
-    /// "GameState" collection; the scenario resets the process state when disposed.
+    /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
+    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached).
     public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null)
     {
-        ProcessState.Reset();
         var host = TestHost.WithShippedContent();
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
@@ -292,7 +290,6 @@ public sealed class FieldScenario : IDisposable
         if (_ownHost is not null)
         {
             _ownHost.Dispose();
-            ProcessState.Reset();
         }
     }
 }

@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.Field;
 
 /// The demo's first field map played headless through the scenario runner.
-[Collection("GameState")]
 public sealed class FirstMapScenarioTests
 {
     [Fact]

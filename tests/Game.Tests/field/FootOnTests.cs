@@ -2,7 +2,6 @@ using Mossgrove.Engine.Mathematics;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class FootOnTests : FieldFixture
 {
     private const string Rows = """

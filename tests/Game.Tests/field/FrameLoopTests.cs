@@ -7,7 +7,6 @@ using Mossgrove.Engine.Scenes;
 namespace Mossgrove.Game.Tests.Field;
 
 /// The field's per-frame and after-frame steps on a small fixture map with scripted devices.
-[Collection("GameState")]
 public sealed class FrameLoopTests : FieldFixture
 {
     private const string Rows = """

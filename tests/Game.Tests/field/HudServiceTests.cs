@@ -5,7 +5,6 @@ using Mossgrove.Engine.Ui;
 namespace Mossgrove.Game.Tests.Field;
 
 /// The field's banners, the held sound step, the views it opens and the appraisal return.
-[Collection("GameState")]
 public sealed class HudServiceTests : FieldFixture
 {
     private const string Rows = """

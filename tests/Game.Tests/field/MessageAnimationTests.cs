@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The news and martial-art messages a dialogue line can carry: shown the first time their id is
 /// met, hidden again when their animation ends.
-[Collection("GameState")]
 public sealed class MessageAnimationTests : FieldFixture
 {
     private void Build()

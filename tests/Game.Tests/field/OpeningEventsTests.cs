@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The demo's first field map entered through the scene change, headless, with the field's own
 /// interpreter: the opening runs by itself, the keeper's talk opens, and the rider's lines queue.
-[Collection("GameState")]
 public sealed class OpeningEventsTests : StoryMapFixture
 {
     private MapController Enter() => Enter(StoryConstants.FirstFieldMap, StoryConstants.FirstSpawnPoint);

@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The demo's staged opening on the first map, played headless from the keeper's talk to the
 /// first story battle being called.
-[Collection("GameState")]
 public sealed class OpeningScenarioTests
 {
     [Fact]

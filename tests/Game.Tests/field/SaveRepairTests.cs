@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class SaveRepairTests : FieldFixture
 {
     private const string Rows = """

@@ -4,7 +4,6 @@ using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Field;
 
-[Collection("GameState")]
 public sealed class SceneChangeTests : RegistryFixture
 {
     private readonly SharedData _state;

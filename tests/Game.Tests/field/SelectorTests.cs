@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The choice box: the answers it places and names, its size, the character modes' texts, and the
 /// click that opens the answer's flag.
-[Collection("GameState")]
 public sealed class SelectorTests : FieldFixture
 {
     private SelectorController Box => Map.m_Selector!.GetComponent<SelectorController>()!;

@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The demo's town, wood and camp entered through the scene change, headless, with the field's
 /// own interpreter: each story step runs once, and entering a map again replays nothing.
-[Collection("GameState")]
 public sealed class StoryMapEventsTests : StoryMapFixture
 {
     private int Flag(string name) => State.FlagList[name];

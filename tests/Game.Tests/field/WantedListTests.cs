@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The wanted list a WANTED notice shows: one entry per bounty whose target is known, filled from
 /// the bounty and its target; "CLOSE" marks the shown bounties done.
-[Collection("GameState")]
 public sealed class WantedListTests : FieldFixture
 {
     private void Build()

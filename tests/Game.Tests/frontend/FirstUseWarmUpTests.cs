@@ -1,12 +1,10 @@
 using Mossgrove.Engine.Hosting;
-using Mossgrove.Game.Tests.State;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Frontend;
 
 /// The warm-up of the first battle frame and the slot screen's first showing before the start-up
 /// load: it reaches both, and the game then starts as in a process that never ran it.
-[Collection("GameState")]
 public sealed class FirstUseWarmUpTests
 {
     private const ulong Seed = 424242;
@@ -17,21 +15,19 @@ public sealed class FirstUseWarmUpTests
     private static float[] Draws(GameRuntime runtime) => [.. Enumerable.Range(0, 16).Select(_ => runtime.Random.Value), runtime.CosmeticRandom.Value];
 
     [Fact]
-    public void It_plays_both_first_uses_and_leaves_the_statics_the_random_sources_and_the_data_folder_as_a_fresh_process_has_them()
+    public void It_plays_both_first_uses_and_leaves_the_game_session_the_random_sources_and_the_data_folder_as_a_fresh_process_has_them()
     {
-        ProcessState.Reset();
-        var assembly = typeof(ProcessState).Assembly;
-        var start = StaticFields.StartValues(assembly);
         using var host = Host();
+        var session = GameSession.Of(host.Runtime);
         using var untouched = Host();
         var context = SynchronizationContext.Current;
 
         Assert.True(FirstUseWarmUp.Run(host.Runtime), string.Join("\n", host.Host.LogRecord.Messages));
 
         Assert.Contains(host.Host.LogRecord.Messages, m => m.StartsWith("First-use warm-up (slot screen, first battle frame): ", StringComparison.Ordinal));
-        var now = StaticFields.Values(StaticFields.Mutable(assembly));
-        var changed = start.Keys.Where(k => start[k] != now.GetValueOrDefault(k)).ToList();
-        Assert.True(changed.Count == 0, "Left changed by the warm-up: " + string.Join(", ", changed));
+        Assert.Same(session, GameSession.Of(host.Runtime));
+        Assert.Null(SharedData.instance);
+        Assert.False(CommonResourcesData.isLoadAllResources);
         Assert.Same(host.Runtime, GameRuntime.Current);
         Assert.Same(context, SynchronizationContext.Current);
         Assert.Equal(Draws(untouched.Runtime), Draws(host.Runtime));
@@ -41,13 +37,11 @@ public sealed class FirstUseWarmUpTests
         // The start-up load after it builds the game as without it.
         Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
         Assert.NotNull(SharedData.instance);
-        ProcessState.Reset();
     }
 
     [Fact]
     public void A_warm_up_that_cannot_play_is_reported_and_still_resets_and_one_after_the_load_is_refused()
     {
-        ProcessState.Reset();
         using (var empty = Host(content: Directory.CreateTempSubdirectory("mossgrove-no-content-").FullName))
         {
             Assert.False(FirstUseWarmUp.Run(empty.Runtime));
@@ -63,6 +57,5 @@ public sealed class FirstUseWarmUpTests
         var state = SharedData.instance;
         Assert.Throws<InvalidOperationException>(() => FirstUseWarmUp.Run(host.Runtime));
         Assert.Same(state, SharedData.instance);
-        ProcessState.Reset();
     }
 }

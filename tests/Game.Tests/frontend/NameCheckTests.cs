@@ -4,7 +4,6 @@ using Quillmoor.Services.Validation;
 
 namespace Mossgrove.Game.Tests.frontend;
 
-[Collection("GameState")]
 public sealed class NameCheckTests : IDisposable
 {
     // Row 2 is not a valid regular expression; row 4 backtracks without end on a long run of "a".
@@ -29,7 +28,6 @@ public sealed class NameCheckTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         _host.Dispose();
     }
 

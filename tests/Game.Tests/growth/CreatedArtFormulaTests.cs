@@ -3,7 +3,6 @@ using static Mossgrove.Game.Tests.Growth.CreationContent;
 
 namespace Mossgrove.Game.Tests.Growth;
 
-[Collection("GameState")]
 public sealed class CreatedArtFormulaTests : RegistryFixture
 {
     private readonly Dictionary<string, List<string>> _rows = Rows();

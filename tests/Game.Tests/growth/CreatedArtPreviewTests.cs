@@ -4,7 +4,6 @@ using static Mossgrove.Game.Tests.Growth.CreationContent;
 
 namespace Mossgrove.Game.Tests.Growth;
 
-[Collection("GameState")]
 public sealed class CreatedArtPreviewTests : RegistryFixture
 {
     private CreateWGController Screen(string pattern, string style = "101")

@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Save;
 namespace Mossgrove.Game.Tests.Growth;
 
 /// Created arts from the shipped tables.
-[Collection("GameState")]
 public sealed class CreatedArtShippedTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();

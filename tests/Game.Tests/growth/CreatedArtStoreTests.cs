@@ -4,7 +4,6 @@ using static Mossgrove.Game.Tests.Growth.CreationContent;
 
 namespace Mossgrove.Game.Tests.Growth;
 
-[Collection("GameState")]
 public sealed partial class CreatedArtStoreTests : RegistryFixture
 {
     [GeneratedRegex("^MB03_Create101_[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$")]

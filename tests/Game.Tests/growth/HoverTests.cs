@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Growth;
 
-[Collection("GameState")]
 public sealed class HoverTests : RegistryFixture
 {
     private readonly SharedData _state;

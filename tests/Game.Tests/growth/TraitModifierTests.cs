@@ -4,7 +4,6 @@ using static Mossgrove.Game.Tests.Growth.CreationContent;
 namespace Mossgrove.Game.Tests.Growth;
 
 /// The b12 effects of traits on a copy of an art row: each pair is one trait here, in list order.
-[Collection("GameState")]
 public sealed class TraitModifierTests : RegistryFixture
 {
     private readonly Dictionary<string, List<string>> _rows = Rows();

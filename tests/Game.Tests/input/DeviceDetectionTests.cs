@@ -4,7 +4,6 @@ using Mossgrove.Engine.Input;
 namespace Mossgrove.Game.Tests.Input;
 
 /// Which device the detector records, and the system pointer and highlight that follow it.
-[Collection("GameState")]
 public sealed class DeviceDetectionTests : DetectorRig
 {
     [Fact]

@@ -7,7 +7,6 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// The gamepad highlight: where it sits, when it shows, the stack of remembered selections and
 /// keeping the highlighted element of a list in view.
-[Collection("GameState")]
 public sealed class HighlightCursorTests : DetectorRig
 {
     [Fact]

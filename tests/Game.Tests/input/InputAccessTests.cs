@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// The one access object, the wrapper's whole-table and per-map switches, callback receivers and
 /// the message registry.
-[Collection("GameState")]
 public sealed class InputAccessTests : InputRig
 {
     [Fact]

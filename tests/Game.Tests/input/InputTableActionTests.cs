@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// How the built-in table answers devices: keys shared by many actions, the hold on UI Cancel,
 /// the stick deadzone, any button of any device, pads and the inert Switch-pad bindings.
-[Collection("GameState")]
 public sealed class InputTableActionTests : InputRig
 {
     private static readonly string[] CtrlActions =

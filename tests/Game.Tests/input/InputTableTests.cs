@@ -7,7 +7,6 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// The built-in table against its written form: every action, type, binding, composite,
 /// processor and interaction, by scheme.
-[Collection("GameState")]
 public sealed partial class InputTableTests : InputRig
 {
     private static readonly string[] Schemes = ["KeyboardAndMouse", "GamePad", "OnSwitch"];

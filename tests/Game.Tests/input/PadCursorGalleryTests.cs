@@ -6,7 +6,6 @@ using Mossgrove.Engine.Ui;
 namespace Mossgrove.Game.Tests.Input;
 
 /// The pad-cursor scene drawn headless: the highlight frame moves with pad navigation.
-[Collection("GameState")]
 public sealed class PadCursorGalleryTests : DetectorRig
 {
     [Fact]

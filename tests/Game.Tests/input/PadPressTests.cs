@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// The confirm press of a pad (or key) turned into a pointer press and a click on the highlighted
 /// element, and tooltips opened and closed with the detail action.
-[Collection("GameState")]
 public sealed class PadPressTests : DetectorRig
 {
     [Fact]

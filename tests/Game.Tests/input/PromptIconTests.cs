@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Input;
 
 /// Which form of a control prompt shows: the keyboard or pad variant of a navigation hint, the
 /// glyph style of a bound control, and the fixed skip picture.
-[Collection("GameState")]
 public sealed class PromptIconTests : DetectorRig
 {
     [Theory]

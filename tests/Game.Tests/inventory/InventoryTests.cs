@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Inventory;
 
-[Collection("GameState")]
 public sealed class InventoryTests : RegistryFixture
 {
     private readonly SharedData _state;

@@ -2,7 +2,6 @@ using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class AchievementScreenTests : IDisposable
 {
     private readonly SaveManagerWorld _world = new();

@@ -2,7 +2,6 @@ using static Mossgrove.Game.Tests.Save.SaveManagerWorld;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class AchievementTests : IDisposable
 {
     private readonly SaveManagerWorld _world = new();

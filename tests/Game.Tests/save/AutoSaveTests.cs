@@ -3,7 +3,6 @@ using Mossgrove.Engine.Objects;
 namespace Mossgrove.Game.Tests.Save;
 
 /// Autosave over the shipped content and a real field map, stepped frame by frame at 60 fps.
-[Collection("GameState")]
 public sealed class AutoSaveTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();

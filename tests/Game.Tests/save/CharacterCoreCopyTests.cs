@@ -2,7 +2,6 @@ using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class CharacterCoreCopyTests : IDisposable
 {
     private readonly CharacterWorld _world = new();

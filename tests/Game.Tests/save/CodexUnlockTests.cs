@@ -2,7 +2,6 @@ using static Mossgrove.Game.Tests.Save.SaveManagerWorld;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class CodexUnlockTests : IDisposable
 {
     private readonly SaveManagerWorld _world = new();
@@ -104,7 +103,6 @@ public sealed class CodexUnlockTests : IDisposable
     }
 }
 
-[Collection("GameState")]
 public sealed class CodexFileTests : IDisposable
 {
     private readonly SaveManagerWorld _world = new();

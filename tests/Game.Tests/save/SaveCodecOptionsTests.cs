@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Save;
 
 /// The save codec names the record registry itself, so a library default changed elsewhere in the
 /// process (another library, a test) cannot change or break what a save file holds.
-[Collection("GameState")]
 public sealed class SaveCodecOptionsTests : IDisposable
 {
     private readonly TempFolder _dir = new();

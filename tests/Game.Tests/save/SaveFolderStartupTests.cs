@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Save;
 
 /// What the save manager's start-up does with a save folder that a killed save or an unusual
 /// machine left behind.
-[Collection("GameState")]
 public sealed class SaveFolderStartupTests : IDisposable
 {
     private readonly SaveManagerWorld _world = new();

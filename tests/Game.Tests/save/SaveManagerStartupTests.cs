@@ -3,7 +3,6 @@ using Quillmoor.Services;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class SaveManagerStartupTests : IDisposable
 {
     private SaveManagerWorld _world = new();

@@ -95,7 +95,6 @@ internal sealed class SaveManagerWorld : IDisposable
         // A world over another world's host leaves the reset to that world.
         if (_ownsHost)
         {
-            ProcessState.Reset();
             Host.Dispose();
         }
     }

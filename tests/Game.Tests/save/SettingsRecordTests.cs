@@ -4,7 +4,6 @@ using Mossgrove.Engine.Input;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class SettingsRecordTests : IDisposable
 {
     private readonly SaveManagerWorld _world = new();

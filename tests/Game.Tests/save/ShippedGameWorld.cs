@@ -10,7 +10,6 @@ internal sealed class ShippedGameWorld : IDisposable
 {
     public ShippedGameWorld(TimeProvider? wallClock = null, string? dataFolderProblem = null)
     {
-        ProcessState.Reset();
         Host = TestHost.WithShippedContent(new RuntimeOptions { WallClock = wallClock }, dataFolderProblem);
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
@@ -90,7 +89,6 @@ internal sealed class ShippedGameWorld : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Host.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using Mossgrove.Engine.Hosting;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class SlotLoadTests : IDisposable
 {
     private readonly FixedWallClock _clock = new(new DateTimeOffset(2026, 12, 28, 6, 0, 0, TimeSpan.Zero), TimeSpan.FromHours(1));

@@ -2,7 +2,6 @@ using System.Globalization;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class SlotMigrationTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();

@@ -9,7 +9,6 @@ using Mossgrove.Game.Tests.State;
 
 namespace Mossgrove.Game.Tests.Save;
 
-[Collection("GameState")]
 public sealed class SlotSaveTests : IDisposable
 {
     private readonly FixedWallClock _clock = new(new DateTimeOffset(2026, 12, 28, 5, 30, 5, 400, TimeSpan.Zero), TimeSpan.FromHours(8));

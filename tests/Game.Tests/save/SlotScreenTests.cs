@@ -8,7 +8,6 @@ using Mossgrove.Engine.Ui;
 namespace Mossgrove.Game.Tests.Save;
 
 /// The slot screen over the shipped content: saving into and loading from slots through its cells.
-[Collection("GameState")]
 public sealed class SlotScreenTests : IDisposable
 {
     private readonly ShippedGameWorld _world = new();
@@ -161,6 +160,45 @@ public sealed class SlotScreenTests : IDisposable
         Assert.False(Shown("Panel/Doing"));
         Assert.False(_world.Manager.sceneLoadData);
         Click(Cell("Data|5"));
+        Assert.True(Shown("Panel/Confirm"));
+    }
+
+    [Fact]
+    public void A_named_pipe_in_a_slot_file_s_place_shows_as_damaged_refuses_the_save_and_the_screen_takes_input_again()
+    {
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|4"));
+        StepUntilIdle("the save of slot 5 ends");
+        Click(Cell("Data|5"));
+        StepUntilIdle("the save of slot 6 ends");
+        Screen.ExitScene();
+        var slot5 = File.ReadAllBytes(GameDataManager.SlotFilePath(5));
+        File.Delete(GameDataManager.SlotFilePath(6));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", GameDataManager.SlotFilePath(6)))
+        {
+            mkfifo.WaitForExit();
+        }
+        var before = _world.State;
+
+        Open(SaveOrLoad.Load);
+        Click(Cell("Data|5"));
+        Click("Panel/Confirm/Yes");
+        _world.Host.Step(5);
+
+        Assert.Same(before, _world.State);
+        Assert.True(Cell("Data|5").FindChild("Damaged")!.ActiveSelf);
+        Assert.Contains("a named pipe, not a regular file", _world.Manager.lastLoadError, StringComparison.Ordinal);
+        Assert.False(Screen.processing);
+        Screen.ExitScene();
+
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|5"));
+        Click("Panel/Confirm/Yes");
+        StepUntilIdle("the refused save ends");
+        Assert.False(Shown("Panel/Doing"));
+        Assert.Contains(_world.Log, l => l.StartsWith("Saving slot 6 failed: NotRegularFileException: ", StringComparison.Ordinal));
+        Assert.Equal(slot5, File.ReadAllBytes(GameDataManager.SlotFilePath(5)));
+        Click(Cell("Data|4"));
         Assert.True(Shown("Panel/Confirm"));
     }
 

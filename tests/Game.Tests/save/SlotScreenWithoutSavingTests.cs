@@ -4,7 +4,6 @@ using Mossgrove.Engine.Ui;
 namespace Mossgrove.Game.Tests.Save;
 
 /// The slot screen of a game whose data folder cannot be written: it says so and refuses to save.
-[Collection("GameState")]
 public sealed class SlotScreenWithoutSavingTests : IDisposable
 {
     private const string Problem = "The data folder /nowhere cannot be used: it is read-only. The game runs without saving.";

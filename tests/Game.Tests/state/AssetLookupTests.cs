@@ -5,7 +5,6 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class AssetLookupTests : RegistryFixture
 {
     private SharedData LoadState()

@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class AttributePartTests : IDisposable
 {
     private readonly CharacterWorld _world = new();

@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class BattleValueTests : IDisposable
 {
     private readonly CharacterWorld _world = new();

@@ -2,7 +2,6 @@ using System.Globalization;
 
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class BuffPrintTests : IDisposable
 {
     private readonly CharacterWorld _world = new();

@@ -151,7 +151,6 @@ internal sealed class CharacterWorld : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         Host.Dispose();
     }
 

@@ -3,7 +3,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed partial class DynamicTextTests : RegistryFixture
 {
     private readonly SharedData _state;

@@ -5,7 +5,6 @@ using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class GameStateTests : RegistryFixture
 {
     private Dictionary<string, string> Story => new()

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.State;
 
 /// The demo protagonist from first build to a trained, equipped fighter, checked against figures
 /// worked out by hand from the fixture rows.
-[Collection("GameState")]
 public sealed class ProtagonistJourneyTests : IDisposable
 {
     private readonly CharacterWorld _world = new();

@@ -49,7 +49,7 @@ internal static class RegistryContent
     /// The fewest cells a data line of the registry member's table must have.
     public static int CellCount(string member)
     {
-        var type = typeof(CommonResourcesData).GetField(member)!.FieldType;
+        var type = typeof(CommonResourcesData).GetProperty(member)!.PropertyType;
         var fields = type.GetProperty("RowFields", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
         return (int)fields.GetType().GetProperty("CellCount")!.GetValue(fields)!;
     }
@@ -57,7 +57,7 @@ internal static class RegistryContent
     /// The CSV column of a field of the registry member's table.
     public static int Column(string member, string field)
     {
-        var type = typeof(CommonResourcesData).GetField(member)!.FieldType;
+        var type = typeof(CommonResourcesData).GetProperty(member)!.PropertyType;
         var fields = type.GetProperty("RowFields", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
         var one = fields.GetType().GetProperty("Item", [typeof(string)])!.GetValue(fields, [field])!;
         return (int)one.GetType().GetProperty("Column")!.GetValue(one)!;

@@ -2,7 +2,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class RegistryLanguageTests : RegistryFixture
 {
     private static readonly string[] BuffTemplates = ["combo", "Multikill", "Runaway", "Assist", "Counter", "DodgeAdd", "Return"];

@@ -1,6 +1,5 @@
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class ResourceRegistryTests : RegistryFixture
 {
     internal static readonly string[] StartupLines =

@@ -1,21 +1,13 @@
-using Xunit.Abstractions;
 
 namespace Mossgrove.Game.Tests.State;
 
 /// The character model over the repository's own demo content.
-[Collection("GameState")]
-public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposable
+public sealed class ShippedCharacterTests
 {
-    public void Dispose() => ProcessState.Reset();
-
     [Fact]
     public void Every_shipped_character_builds_and_reads_every_named_value_within_its_bounds()
     {
-        using var host = ShippedStartup.Load(output);
-        if (host is null)
-        {
-            return;
-        }
+        using var host = ShippedStartup.Load();
         var state = SharedData.instance!;
 
         var hero = state.GetCharaData(state.playerid)!;
@@ -46,11 +38,7 @@ public sealed class ShippedCharacterTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void The_demo_protagonist_learns_two_arts_equips_the_lantern_set_and_levels_an_art_twice()
     {
-        using var host = ShippedStartup.Load(output);
-        if (host is null)
-        {
-            return;
-        }
+        using var host = ShippedStartup.Load();
         var hero = SharedData.instance!.GetCharaData("10016")!;
         var before = CommonResourcesData.a01.GetRowList().ToDictionary(r => r.Name, r => hero.GetFieldValueByName(r.Name));
         Assert.Equal((120f, 60f, 10f, 12f, 12f), (before["HP"], before["MP"], before["DEF"], before["WIL"], before["LER"]));

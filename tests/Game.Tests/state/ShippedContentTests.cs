@@ -1,21 +1,13 @@
-using Xunit.Abstractions;
 
 namespace Mossgrove.Game.Tests.State;
 
 /// The registry over the repository's own content.
-[Collection("GameState")]
-public sealed class ShippedContentTests(ITestOutputHelper output) : IDisposable
+public sealed class ShippedContentTests
 {
-    public void Dispose() => ProcessState.Reset();
-
     [Fact]
     public void The_shipped_content_loads_and_builds_a_new_game()
     {
-        using var host = ShippedStartup.Load(output);
-        if (host is null)
-        {
-            return;
-        }
+        using var host = ShippedStartup.Load();
 
         var messages = host.Host.LogRecord.Messages;
         Assert.Equal(ResourceRegistryTests.StartupLines, messages.Where(ResourceRegistryTests.StartupLines.Contains));

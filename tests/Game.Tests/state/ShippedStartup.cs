@@ -1,22 +1,14 @@
 using Mossgrove.TestSupport;
-using Xunit.Abstractions;
 
 namespace Mossgrove.Game.Tests.State;
 
-/// The repository's own content loaded as start-up loads it before the first scene, over a fresh
-/// process state.
+/// The repository's own content loaded as start-up loads it before the first scene, in a host (and
+/// so a game session) of its own.
 internal static class ShippedStartup
 {
-    /// The loaded host; null, with the reason written to the test's output, while the content folder
-    /// has no data tables, and the test skips.
-    public static TestHost? Load(ITestOutputHelper output)
+    /// The loaded host; the test fails with the end of the log when the content does not load.
+    public static TestHost Load()
     {
-        if (!Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
-        {
-            output.WriteLine("Skipped: the content folder has no data tables yet");
-            return null;
-        }
-        ProcessState.Reset();
         var host = TestHost.WithShippedContent();
         if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
         {

@@ -181,7 +181,7 @@ internal static class StaticFields
         }
         // Only the game's and the engine's own abstract types are stood in for by a subclass.
         var concrete = !type.IsAbstract ? type
-            : type.Assembly == typeof(ProcessState).Assembly || type.Assembly == typeof(Mossgrove.Engine.Objects.GameObject).Assembly
+            : type.Assembly == typeof(GameSession).Assembly || type.Assembly == typeof(Mossgrove.Engine.Objects.GameObject).Assembly
                 ? type.Assembly.GetTypes().FirstOrDefault(t => !t.IsAbstract && type.IsAssignableFrom(t))
             : null;
         if (concrete is null)

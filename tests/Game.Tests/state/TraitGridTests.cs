@@ -2,7 +2,6 @@ using Mossgrove.Engine.Objects;
 
 namespace Mossgrove.Game.Tests.State;
 
-[Collection("GameState")]
 public sealed class TraitGridTests : IDisposable
 {
     private readonly CharacterWorld _world = new();

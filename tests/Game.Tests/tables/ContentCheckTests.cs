@@ -64,6 +64,10 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|INHERIT\": the command never completes its FOLLOW step, so the step runs again each time its event is placed")]
     [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN,",
         "Datas/gang_e01:{0}: event E_Statue step E_Statue_3, action: \"EVENT|EOFACTIVEOPEN\": EVENT needs at least 3 fields, the line has 2")]
+    [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN|E_Ridr,",
+        "Datas/gang_e01:{0}: event E_Statue step E_Statue_3, action: \"EVENT|EOFACTIVEOPEN|E_Ridr\": event \"E_Ridr\" is not in the event table")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|Map_Nowhere|Spawn_01,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"TELEPORT|Map_Nowhere|Spawn_01\": map \"Map_Nowhere\" is not in the map table")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_03\"", "name=\"Enemy_3\"",
         "Datas/gang_e01:16: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
     [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Enemy5\"", "name=\"EnemyFive\"",

@@ -9,48 +9,38 @@ public static partial class AutoBattleCal
     public const float MovementBlockSize = 50f;
 
     /// The deciding unit's side, itself and the dead included; set at the start of each automatic turn.
-    public static readonly List<BattleObject> allies = [];
+    public static List<BattleObject> allies => Live.allies;
 
     /// Every unit of another side, the dead included.
-    public static readonly List<BattleObject> opponents = [];
+    public static List<BattleObject> opponents => Live.opponents;
 
     /// The decision being built, and its result.
-    public static BestActionInfo m_BestActionInfo = new();
+    public static BestActionInfo m_BestActionInfo { get => Live.m_BestActionInfo; set => Live.m_BestActionInfo = value; }
 
     /// The candidates of the current search.
-    public static readonly List<BestActionInfo> m_BestActionInfoList = [];
+    public static List<BestActionInfo> m_BestActionInfoList => Live.m_BestActionInfoList;
 
     /// The largest counts, distance sums and path damage among the candidates (the damage never below 1).
-    public static int maxAttackNumber;
+    public static int maxAttackNumber { get => Live.maxAttackNumber; set => Live.maxAttackNumber = value; }
 
-    public static int maxDamgeNumber;
+    public static int maxDamgeNumber { get => Live.maxDamgeNumber; set => Live.maxDamgeNumber = value; }
 
     /// Kept beside the others; no score reads it.
-    public static int maxAlliesDis;
+    public static int maxAlliesDis { get => Live.maxAlliesDis; set => Live.maxAlliesDis = value; }
 
-    public static int maxEnemiesDis;
+    public static int maxEnemiesDis { get => Live.maxEnemiesDis; set => Live.maxEnemiesDis = value; }
 
-    public static float maxTerrainDamgeValue = 1f;
+    public static float maxTerrainDamgeValue { get => Live.maxTerrainDamgeValue; set => Live.maxTerrainDamgeValue = value; }
 
     /// The path damages the escape and exit searches of the current decision computed; emptied at
     /// each decision so that it does not grow for the whole process.
-    public static readonly List<float> moveToPosCouse = [];
+    public static List<float> moveToPosCouse => Live.moveToPosCouse;
 
     /// Standing cell to the path that leads there, filled by the range step of the unit's turn.
-    public static readonly Dictionary<GridCell, List<GridCell>> alreadyAStarPathDict = [];
+    public static Dictionary<GridCell, List<GridCell>> alreadyAStarPathDict => Live.alreadyAStarPathDict;
 
     /// Each path of <see cref="alreadyAStarPathDict"/> (the list itself as key) to its terrain damage.
-    public static readonly Dictionary<List<GridCell>, float> AStarPathDamageDict = new(ReferenceEqualityComparer.Instance);
-
-    /// Puts the AI's state back to its start: no decision, no side lists, no path tables.
-    public static void ResetState()
-    {
-        allies.Clear();
-        opponents.Clear();
-        ResetSearch();
-        alreadyAStarPathDict.Clear();
-        AStarPathDamageDict.Clear();
-    }
+    public static Dictionary<List<GridCell>, float> AStarPathDamageDict => Live.AStarPathDamageDict;
 
     // The per-decision part: the record, the candidates, the maxima and the path damages noted.
     private static void ResetSearch()
@@ -105,5 +95,35 @@ public static partial class AutoBattleCal
             }
         }
         return total;
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public List<BattleObject> allies = [];
+
+        public List<BattleObject> opponents = [];
+
+        public BestActionInfo m_BestActionInfo = new();
+
+        public List<BestActionInfo> m_BestActionInfoList = [];
+
+        public int maxAttackNumber;
+
+        public int maxDamgeNumber;
+
+        public int maxAlliesDis;
+
+        public int maxEnemiesDis;
+
+        public float maxTerrainDamgeValue = 1f;
+
+        public List<float> moveToPosCouse = [];
+
+        public Dictionary<GridCell, List<GridCell>> alreadyAStarPathDict = [];
+
+        public Dictionary<List<GridCell>, float> AStarPathDamageDict = new(ReferenceEqualityComparer.Instance);
     }
 }

@@ -8,7 +8,7 @@ using Mossgrove.Engine.Mathematics;
 /// route reaches at all (rather than a fall-back cell) is one flood over the cells a step may enter.
 public static partial class AStarAlgorithmBattleField
 {
-    private static readonly RouteTables Routes = new();
+    private static RouteTables Routes => LiveRoutes.Routes;
 
     /// Prepares the routes of a unit from a start cell: the cells it may enter and their step costs
     /// (as <see cref="BeginRepeatedSearches"/>) and the cells a route reaches. Ends with
@@ -317,5 +317,13 @@ public static partial class AStarAlgorithmBattleField
             _freeSlots[_freeCount++] = slot;
             return _cells[slot];
         }
+    }
+
+    private static RoutesPart LiveRoutes => GameSession.Current.Part<RoutesPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class RoutesPart
+    {
+        public RouteTables Routes = new();
     }
 }

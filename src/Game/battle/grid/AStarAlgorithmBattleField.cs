@@ -10,47 +10,47 @@ public static partial class AStarAlgorithmBattleField
     public const int AvoidedTerrainCost = 1000;
 
     /// Index in <see cref="pathObject"/> of the marker the walker heads for next; -1 when done.
-    public static int m_MoveProcess;
+    public static int m_MoveProcess { get => Live.m_MoveProcess; set => Live.m_MoveProcess = value; }
 
-    public static GridCell startPos;
+    public static GridCell startPos { get => Live.startPos; set => Live.startPos = value; }
 
     /// Goal of the current search; the fallback cell replaces it when the search misses it.
-    public static GridCell endPos;
+    public static GridCell endPos { get => Live.endPos; set => Live.endPos = value; }
 
     /// The walker's position when the current one-cell step began, and where it ends.
-    public static Vector2 m_MovingFrom;
+    public static Vector2 m_MovingFrom { get => Live.m_MovingFrom; set => Live.m_MovingFrom = value; }
 
-    public static Vector2 m_MovingTo;
+    public static Vector2 m_MovingTo { get => Live.m_MovingTo; set => Live.m_MovingTo = value; }
 
     /// The marker placed last by ShowPath.
-    public static GameObject? tablePrefab;
+    public static GameObject? tablePrefab { get => Live.tablePrefab; set => Live.tablePrefab = value; }
 
     /// The path markers of the current walk: the first marks the destination, the last the first step.
-    public static readonly List<GameObject> pathObject = [];
+    public static List<GameObject> pathObject => Live.pathObject;
 
     /// The open set: cell to estimate (heuristic to the goal + cost from the start).
-    public static readonly AStarOpenSet<GridCell> search = new();
+    public static AStarOpenSet<GridCell> search => Live.search;
 
     /// Cost from the start of every discovered cell.
-    public static readonly GridTable<int> cost = new();
+    public static GridTable<int> cost => Live.cost;
 
     /// The cell each discovered cell was first reached from; the start maps to itself.
-    public static readonly GridTable<GridCell> pathSave = new();
+    public static GridTable<GridCell> pathSave => Live.pathSave;
 
     /// Every discovered cell, the start included, in discovery order.
-    public static readonly List<GridCell> hadSearch = [];
+    public static List<GridCell> hadSearch => Live.hadSearch;
 
     /// Seconds into the current one-cell step; what a step overshoots carries into the next.
-    public static float m_MoveTimer;
+    public static float m_MoveTimer { get => Live.m_MoveTimer; set => Live.m_MoveTimer = value; }
 
     /// Occupancy of every walkable cell, rebuilt at each turn start: a live, selectable unit or an item.
-    public static readonly Dictionary<GridCell, bool> isBattleObjOn = [];
+    public static Dictionary<GridCell, bool> isBattleObjOn => Live.isBattleObjOn;
 
     // Per search: the cells a step may enter (in the unit's range and, unless it ignores zones of
     // control, holding no live selectable enemy and no item), gathered once as nothing moves meanwhile.
-    private static readonly GridTable<bool> Enterable = new();
-    private static readonly GridTable<int> StepCosts = new();
-    private static BattleObject? _prepared;
+    private static GridTable<bool> Enterable => Live.Enterable;
+    private static GridTable<int> StepCosts => Live.StepCosts;
+    private static BattleObject? _prepared { get => Live._prepared; set => Live._prepared = value; }
 
     private static BattleController Battle => SharedData.Instance(false).m_BattleController
         ?? throw new InvalidOperationException("Path finding needs a running battle");
@@ -504,5 +504,43 @@ public static partial class AStarAlgorithmBattleField
                 Enterable[cell] = false;
             }
         }
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public int m_MoveProcess;
+
+        public GridCell startPos;
+
+        public GridCell endPos;
+
+        public Vector2 m_MovingFrom;
+
+        public Vector2 m_MovingTo;
+
+        public GameObject? tablePrefab;
+
+        public List<GameObject> pathObject = [];
+
+        public List<GridCell> hadSearch = [];
+
+        public float m_MoveTimer;
+
+        public Dictionary<GridCell, bool> isBattleObjOn = [];
+
+        public BattleObject? _prepared;
+
+        public AStarOpenSet<GridCell> search = new();
+
+        public GridTable<int> cost = new();
+
+        public GridTable<GridCell> pathSave = new();
+
+        public GridTable<bool> Enterable = new();
+
+        public GridTable<int> StepCosts = new();
     }
 }

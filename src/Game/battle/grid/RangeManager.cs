@@ -13,16 +13,16 @@ public static class RangeManager
     public const int FreeMovement = 20;
 
     /// True while a range task runs.
-    public static bool isCalShowUnitRange;
+    public static bool isCalShowUnitRange { get => Live.isCalShowUnitRange; set => Live.isCalShowUnitRange = value; }
 
     /// Markers of the movement range and of the attack forecast.
-    public static readonly List<GameObject> rangeObject = [];
+    public static List<GameObject> rangeObject => Live.rangeObject;
 
     /// Markers of the attack range of a chosen action.
-    public static readonly List<GameObject> AtkRangeObject = [];
+    public static List<GameObject> AtkRangeObject => Live.AtkRangeObject;
 
     /// Markers of the cells a chosen target would hit.
-    public static readonly List<GameObject> AtkSelRangeObject = [];
+    public static List<GameObject> AtkSelRangeObject => Live.AtkSelRangeObject;
 
     private static BattleController Battle => SharedData.Instance(false).m_BattleController
         ?? throw new InvalidOperationException("The range display needs a running battle");
@@ -595,9 +595,9 @@ public static class RangeManager
     }
 
     // Figures reused by the forecasts.
-    private static readonly AttackData.Figure Aim = new();
-    private static readonly AttackData.Figure Effect = new();
-    private static readonly GridTable<bool> Seen = new();
+    private static AttackData.Figure Aim => Live.Aim;
+    private static AttackData.Figure Effect => Live.Effect;
+    private static GridTable<bool> Seen => Live.Seen;
 
     private static bool HasTeammate(BattleController battle, BattleObject unit, GridCell cell)
     {
@@ -633,4 +633,24 @@ public static class RangeManager
     }
 
     private static float Float(string? cell) => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public bool isCalShowUnitRange;
+
+        public List<GameObject> rangeObject = [];
+
+        public List<GameObject> AtkRangeObject = [];
+
+        public List<GameObject> AtkSelRangeObject = [];
+
+        public GridTable<bool> Seen = new();
+
+        public AttackData.Figure Aim = new();
+
+        public AttackData.Figure Effect = new();
+    }
 }

@@ -5,7 +5,7 @@ using Mossgrove.Engine.Objects;
 public sealed class RangePoolManager
 {
     /// The one pool object, made on first use.
-    public static RangePoolManager? instance;
+    public static RangePoolManager? instance { get => Live.instance; set => Live.instance = value; }
 
     public readonly List<GameObject> pathObjectPool = [];
     public readonly List<GameObject> rangeObjectPool = [];
@@ -71,4 +71,12 @@ public sealed class RangePoolManager
         "HealSelRange" => (healSelRangeObjectPool, CommonResourcesData.HealSelRangePrefab),
         _ => throw new ArgumentException($"No marker kind \"{type}\"", nameof(type)),
     };
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public RangePoolManager? instance;
+    }
 }

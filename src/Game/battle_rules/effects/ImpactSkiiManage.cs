@@ -8,7 +8,7 @@ public static class ImpactSkiiManage
     private static readonly string[] PassedDebuffs = ["Mad", "Hurt", "Poison", "Bleed", "Burn"];
 
     /// Set when a hit effect struck a unit or a ram happened; cleared at each turn change.
-    public static bool isAlreadImpact;
+    public static bool isAlreadImpact { get => Live.isAlreadImpact; set => Live.isAlreadImpact = value; }
 
     /// A ram art that struck nobody carries its user to the aimed place, when that cell can be stood on.
     public static void ImpactSkill(BattleObject _attacker, Vector2 position)
@@ -54,5 +54,13 @@ public static class ImpactSkiiManage
                 SkillKeyWordManage.ExchangeDebuff(_attacker, _defender, name, 1f);
             }
         }
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public bool isAlreadImpact;
     }
 }

@@ -140,7 +140,7 @@ public static partial class SkillTraitEquipManager
 
     /// Cells claimed by gathering in the current turn; emptied at each turn change, so two units
     /// gathered in one turn never get the same cell.
-    public static readonly List<GridCell> m_GatherPosList = [];
+    public static List<GridCell> m_GatherPosList => LiveKeywords.m_GatherPosList;
 
     // Pulls the target to the nearest free walkable cell of the attacker (first in the field's list
     // on a tie); none free sends it to (0, 0).
@@ -448,4 +448,12 @@ public static partial class SkillTraitEquipManager
         => Keywords.Chara(unit).Indexs_Name.GetValueOrDefault(name) ?? throw new InvalidOperationException($"Attribute \"{name}\" is not in gang_a01");
 
     private static string Amount(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static KeywordsPart LiveKeywords => GameSession.Current.Part<KeywordsPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class KeywordsPart
+    {
+        public List<GridCell> m_GatherPosList = [];
+    }
 }

@@ -4,7 +4,7 @@ using System.Numerics;
 public static class SwapPosSkiiManage
 {
     /// Set when a swap with a unit happened during the current action; cleared by the self phase.
-    public static bool isAlreadSwap;
+    public static bool isAlreadSwap { get => Live.isAlreadSwap; set => Live.isAlreadSwap = value; }
 
     /// Swaps the two units' places: always with an ally, else by the swap rate's draw.
     public static void SwapPosSkill(BattleObject origin, BattleObject target)
@@ -55,5 +55,13 @@ public static class SwapPosSkiiManage
             }
         }
         return 0f;
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public bool isAlreadSwap;
     }
 }

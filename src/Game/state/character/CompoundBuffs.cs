@@ -5,13 +5,10 @@
 /// table installed, is noticed by its rows.
 internal static class CompoundBuffs
 {
-    private static gang_b15Table? _table;
-    private static int _rowCount = -1;
-    private static gang_b15Table.Row? _first;
-    private static Dictionary<string, CompoundBuff> _byName = new(StringComparer.Ordinal);
-
-    /// Forgets the index; the next look-up builds it from the registry's table.
-    public static void Reset() => (_table, _rowCount, _first, _byName) = (null, -1, null, new(StringComparer.Ordinal));
+    private static gang_b15Table? _table { get => Live._table; set => Live._table = value; }
+    private static int _rowCount { get => Live._rowCount; set => Live._rowCount = value; }
+    private static gang_b15Table.Row? _first { get => Live._first; set => Live._first = value; }
+    private static Dictionary<string, CompoundBuff> _byName { get => Live._byName; set => Live._byName = value; }
 
     public static CompoundBuff? Find(string name) => CurrentIndex().TryGetValue(name, out var found) ? found : null;
 
@@ -33,6 +30,20 @@ internal static class CompoundBuffs
             (_table, _rowCount, _first, _byName) = (table, table.NumRows(), table.GetAt(0), byName);
         }
         return _byName;
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public gang_b15Table? _table;
+
+        public int _rowCount = -1;
+
+        public gang_b15Table.Row? _first;
+
+        public Dictionary<string, CompoundBuff> _byName = new(StringComparer.Ordinal);
     }
 }
 

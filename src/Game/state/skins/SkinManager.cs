@@ -6,7 +6,7 @@ using Mossgrove.Engine.Skeleton;
 /// because the appearance-change screen calls them after each change.
 public sealed class SkinManager
 {
-    private static SkinManager? _instance;
+    private static SkinManager? _instance { get => Live._instance; set => Live._instance = value; }
 
     /// The skeleton being dressed.
     public Skeleton? m_skeleton;
@@ -37,9 +37,6 @@ public sealed class SkinManager
         }
         return _instance;
     }
-
-    /// Forgets the singleton; the next <see cref="Instance"/> call makes a new one.
-    internal static void Reset() => _instance = null;
 
     /// The colour of a hue in degrees (0 to 360), a saturation and a lightness (0 to 1), opaque.
     /// Single precision throughout, as the colour pickers paint their sliders with it.
@@ -107,5 +104,13 @@ public sealed class SkinManager
 
     public void HideWeapon()
     {
+    }
+
+    private static SessionPart Live => GameSession.Current.Part<SessionPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class SessionPart
+    {
+        public SkinManager? _instance;
     }
 }

@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Battle;
 
 /// The battle AI's first stage: statuses, AI types, the weight row of the HP bracket, the draw in
 /// its cumulative order, the warnings and the heal memory.
-[Collection("GameState")]
 public sealed class AiActionChoiceTests
 {
     // Two fighters and a masked rider (AI type "2|1|10006") on an open field; exits at the right edge.

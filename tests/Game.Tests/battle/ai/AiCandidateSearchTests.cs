@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Battle;
 
 /// The battle AI's second stage: path damage, the candidates of attacks, summons and heals, the
 /// Pareto choice, and the moves by distance (approach, protection, escape, exit, blind walk).
-[Collection("GameState")]
 public sealed class AiCandidateSearchTests
 {
     private static GridCell C(int x, int y) => new(x, y);

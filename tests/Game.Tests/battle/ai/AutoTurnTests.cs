@@ -4,7 +4,6 @@ using static Mossgrove.Game.Tests.Battle.BattleUnits;
 namespace Mossgrove.Game.Tests.Battle;
 
 /// The automatic turn: taunts, acting in place, walking, and the turns that end at once.
-[Collection("GameState")]
 public sealed class AutoTurnTests
 {
     private static GridCell C(int x, int y) => new(x, y);

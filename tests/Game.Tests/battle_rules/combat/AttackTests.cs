@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Carrying out an attack: the MP check, the units hit, combos, the effect playback cell by cell
 /// and the resolution of its hits.
-[Collection("GameState")]
 public sealed class AttackTests
 {
     // The hero on (1, 1) between two wolves, a second fighter below it.

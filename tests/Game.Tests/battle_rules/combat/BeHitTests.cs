@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The defender's side of a hit: the misses in order, criticals, the last-breath save, shared
 /// damage, and the knock-back roll.
-[Collection("GameState")]
 public sealed class BeHitTests
 {
     // Draws of a plain landing hit with an art that has no push slot: dodge, critical.

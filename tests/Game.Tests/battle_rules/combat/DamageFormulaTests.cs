@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Battle;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The damage of one hit of an art: the worked case and the rules that change it.
-[Collection("GameState")]
 public sealed class DamageFormulaTests
 {
     // Sets a battle value to exactly this much by its battle-only part.

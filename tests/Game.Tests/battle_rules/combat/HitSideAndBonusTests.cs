@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The side of a hit and the attack bonuses of the art's slots, attributes, style, sect and afflictions.
-[Collection("GameState")]
 public sealed class HitSideAndBonusTests
 {
     [Theory]

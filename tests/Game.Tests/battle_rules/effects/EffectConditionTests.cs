@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Conditions of effect slots: scopes counted from the acting unit, the three tests, and the log line.
-[Collection("GameState")]
 public sealed class EffectConditionTests
 {
     [Theory]

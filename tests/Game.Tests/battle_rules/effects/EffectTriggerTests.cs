@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Which effect entries fire, when, on whom and with which source text; and the answers a hit
 /// queues for the defender.
-[Collection("GameState")]
 public sealed class EffectTriggerTests
 {
     // One source of each kind giving the defender "ATK" in the hit phase with the odds, run once.

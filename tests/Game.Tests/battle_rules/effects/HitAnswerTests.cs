@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// After a hit: stuns, the counters queued for the defender and the draws they take; and the self
 /// phase after the action.
-[Collection("GameState")]
 public sealed class HitAnswerTests
 {
     private static string[] Queue(BattleTestBed bed)

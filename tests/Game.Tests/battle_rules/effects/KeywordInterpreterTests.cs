@@ -4,7 +4,6 @@ using Mossgrove.Game.Tests.Battle;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The keyword interpreter: its catalogue, the entry text, closing, resisting and the families.
-[Collection("GameState")]
 public sealed class KeywordInterpreterTests
 {
     private static readonly FrozenSet<string>[] Families =

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The keyword routines: cleansing, stealing and moving buffs, HP, MP and debuff points, stealing
 /// items and setting debuff points off.
-[Collection("GameState")]
 public sealed class KeywordRoutineTests
 {
     private static string Text(float v) => v.ToString(CultureInfo.InvariantCulture);

@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Battle;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Swapping places, ramming and summoning.
-[Collection("GameState")]
 public sealed class PositionRoutineTests
 {
     [Theory]

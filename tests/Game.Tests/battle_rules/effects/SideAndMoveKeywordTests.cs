@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Battle;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The keywords that turn units to the other side, subdue them, pull them close or leave a trail.
-[Collection("GameState")]
 public sealed class SideAndMoveKeywordTests
 {
     private static SkillInfo Entry(string keyword, float value = 1f, int turns = 3)

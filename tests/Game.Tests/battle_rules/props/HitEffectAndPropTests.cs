@@ -5,7 +5,6 @@ using Mossgrove.Game.Tests.Battle;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Hit effects delivering an attack's hits and closing the action, breakable props and banners.
-[Collection("GameState")]
 public sealed class HitEffectAndPropTests
 {
     private static (BattleTestBed Bed, RecordingRules Rules) Start()

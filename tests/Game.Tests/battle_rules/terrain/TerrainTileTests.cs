@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// What terrain tiles do to the units on them, their defaults and record, blast chains, and the
 /// terrain keywords that lay and change them.
-[Collection("GameState")]
 public sealed class TerrainTileTests
 {
     // The hero stands on (0, 1), Enemy_01 on (1, 1).

@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The acting unit's states around its action: the action start, the bookkeeping after it
 /// (experience, steals, assists), answers out of turn and notices holding the unit.
-[Collection("GameState")]
 public sealed class ActionStateTests
 {
     // One frame of the unit's work in a state, as the acting unit (the bed holds the flow).

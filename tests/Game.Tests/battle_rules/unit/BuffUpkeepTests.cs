@@ -3,7 +3,6 @@ using Mossgrove.Game.Tests.Battle;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Buff ageing at the end of a turn, the per-turn heals, and the status ticks at turn start.
-[Collection("GameState")]
 public sealed class BuffUpkeepTests
 {
     [Theory]

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Leaving the fight: a unit's fall and what it gives, holding one's breath and coming back,
 /// escaping, and the bonus action of a kill.
-[Collection("GameState")]
 public sealed class FallTests
 {
     private static BattleTestBed Bed()

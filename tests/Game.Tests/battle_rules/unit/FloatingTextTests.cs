@@ -3,7 +3,6 @@ using Mossgrove.Engine.Drawing;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Floating texts: one shows every 0.1 s, and its HP or MP change is made when it shows.
-[Collection("GameState")]
 public sealed class FloatingTextTests
 {
     private static string Shown(DisplayDamage entry) => entry.damageObj!.GetComponentInChildren<TextRenderer>(true)!.Text;

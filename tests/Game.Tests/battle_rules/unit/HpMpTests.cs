@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The HP and MP setters: the golden bell, the cap inner injury puts on MP, and the last-stand
 /// traits, each of which acts once per battle.
-[Collection("GameState")]
 public sealed class HpMpTests
 {
     [Fact]

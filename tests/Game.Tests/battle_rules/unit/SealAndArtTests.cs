@@ -3,7 +3,6 @@ using Mossgrove.Engine.Mathematics;
 namespace Mossgrove.Game.Tests.BattleRules;
 
 /// Seal freezing and its end, and how a unit's active super or formation art is found.
-[Collection("GameState")]
 public sealed class SealAndArtTests
 {
     [Fact]

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.BattleRules;
 
 /// The end-of-turn damage of poison, bleeding and burning, its reach to the neighbours, the golden
 /// bell, and the decay of statuses in the hand-out step.
-[Collection("GameState")]
 public sealed class StatusDamageTests
 {
     [Theory]

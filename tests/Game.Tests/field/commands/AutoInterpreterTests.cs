@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 /// The interpreter of self-starting steps over the shared commands: its own frame (empty actions,
 /// words it does not know, lines that do not read), its branch log lines, and the reward commands
 /// as command text and start state against the state after and how the step ended.
-[Collection("GameState")]
 public sealed class AutoInterpreterTests : CommandFixture
 {
     private const string Rows = """

@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 /// CHECK from a step the player starts, over the shipped tables (the protagonist 10016 at level 10
 /// with the followers 10017 and 10021): every kind opens its true or false branch, completes the
 /// step and is the run's result.
-[Collection("GameState")]
 public sealed class CheckCommandTests : ShippedPartyFixture
 {
     private readonly RecordingEventHost _record;

@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 
 /// SELECT on a running field: the box holds the field's dialogue cycle while it shows, and the
 /// step waiting on the picked answer starts at the refresh after the box has closed.
-[Collection("GameState")]
 public sealed class ChoiceOnFieldTests : CommandFixture
 {
     private readonly ScriptedInputSource _devices = new();

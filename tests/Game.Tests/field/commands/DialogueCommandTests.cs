@@ -3,7 +3,6 @@ using Mossgrove.Engine.Mathematics;
 namespace Mossgrove.Game.Tests.Field.Commands;
 
 /// CHAT and TOMB: the lines they put in the dialogue box, and the event left for the canvas.
-[Collection("GameState")]
 public sealed class DialogueCommandTests : CommandFixture
 {
     private static readonly Dictionary<string, string> Tables = new(StringComparer.Ordinal)

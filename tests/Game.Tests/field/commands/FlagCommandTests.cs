@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 
 /// FLAG, EVENT, SWITCH, CHECKFINALLOVERS, SELECT and the play-through counters, each as command
 /// text and start state against the flags and the host calls after the run.
-[Collection("GameState")]
 public sealed class FlagCommandTests : CommandFixture
 {
     private const string Rows = """

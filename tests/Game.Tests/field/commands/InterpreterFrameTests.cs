@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 
 /// The frame of one run: which command string a step's flag picks, the achievement every run
 /// records, the default completion of words no command has, malformed lines, and the result.
-[Collection("GameState")]
 public sealed class InterpreterFrameTests : CommandFixture
 {
     private const string Rows = """

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 
 /// GET in its kinds and the hint notices: command text and start state against the purse, the
 /// package, the character, the queued notices and the event left for the canvas to complete.
-[Collection("GameState")]
 public sealed class RewardCommandTests : CommandFixture
 {
     private const string Rows = """

@@ -8,7 +8,6 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 /// The staging commands run on a small field whose frame loop steps through the scenario runner:
 /// who walks where, which step completes and when, and what the map's cells, camera and layers
 /// hold afterwards.
-[Collection("GameState")]
 public sealed class StagingCommandTests : CommandFixture
 {
     private const string Rows = """

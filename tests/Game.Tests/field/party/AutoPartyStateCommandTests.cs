@@ -6,7 +6,6 @@ namespace Mossgrove.Game.Tests.Field.Party;
 /// attributes: a lowered HP limit, and where the step runs them otherwise than a step the player
 /// starts: what a return of money is called, the inn letting mining spots be placed anew, and
 /// inherited items handed out on a step that stays open.
-[Collection("GameState")]
 public sealed class AutoPartyStateCommandTests : PartyFixture
 {
     private void Start() => Cast([]);

@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Field.Party;
 
 /// The items handed down from an earlier play-through: entries re-joined where ids carry "&amp;",
 /// money kept at 0 or more, a notice per entry and malformed entries skipped.
-[Collection("GameState")]
 public sealed class InheritItemsTests : FieldFixture
 {
     [Fact]

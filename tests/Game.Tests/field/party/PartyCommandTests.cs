@@ -2,7 +2,6 @@ namespace Mossgrove.Game.Tests.Field.Party;
 
 /// The party, character and money commands: what each passes on, what it does around the call,
 /// the hints it queues and how its step completes.
-[Collection("GameState")]
 public sealed class PartyCommandTests : PartyFixture
 {
     private static readonly string[] Hints =

@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.Field.Party;
 
 /// Joining, leaving, factions, healing, the final lover, forgetting arts and the talent refund.
-[Collection("GameState")]
 public sealed class PartyOperationTests : PartyFixture
 {
     private static readonly Dictionary<string, string> Items = new(StringComparer.Ordinal)

@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field.Scenes;
 
 /// The map loader's one-area policy and the loading screen: the template scene by the map id's
 /// prefix, the frame count, and the way back when a map has no template.
-[Collection("GameState")]
 public sealed class MapLoaderTests : RegistryFixture
 {
     private readonly SharedData _state;

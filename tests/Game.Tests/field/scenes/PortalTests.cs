@@ -4,7 +4,6 @@ namespace Mossgrove.Game.Tests.Field.Scenes;
 
 /// Stepping on a portal leaves for the map and spawn point it names; a hidden portal and a cell
 /// where a step-on event starts do not.
-[Collection("GameState")]
 public sealed class PortalTests : FieldFixture
 {
     private const string Rows = """

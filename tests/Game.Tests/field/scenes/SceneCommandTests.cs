@@ -5,7 +5,6 @@ namespace Mossgrove.Game.Tests.Field.Scenes;
 
 /// The battle, scene and screen commands: what each hands over in the game state, which scene it
 /// leaves for or opens over the field, and that its step completes first.
-[Collection("GameState")]
 public sealed class SceneCommandTests : CommandFixture
 {
     private const string Rows = """

@@ -1,7 +1,6 @@
 namespace Mossgrove.Game.Tests.Tables.Common;
 
-[Collection("GameState")]
-public sealed class CommonFuncTextTests : IDisposable
+public sealed class CommonFuncTextTests
 {
     private const string T01 = """
         id,CHN,zh_TW,ENG,JPN
@@ -16,8 +15,6 @@ public sealed class CommonFuncTextTests : IDisposable
         CommonResourcesData.t01 = new gang_t01Table();
         CommonResourcesData.t01.Load(TableLoadTests.Csv(T01, "Datas/gang_t01"));
     }
-
-    public void Dispose() => ProcessState.Reset();
 
     [Theory]
     [InlineData("en-US", "I18N_TwoLines", "Up\ndown")]
