@@ -62,12 +62,9 @@ public partial class MapController
             }
         }
         // A screen over the field (the slot screen, ...) takes every click and key: nothing passes
-        // through to the dialogue or the lists below it.
-        if (state.LoadedSceneStack.Count > 0)
-        {
-            return;
-        }
-        if (m_WantedList is { ActiveSelf: true } && ui.Cancel.WasReleasedThisFrame)
+        // through to the dialogue or the lists below it. The field's run time goes on.
+        var covered = state.LoadedSceneStack.Count > 0;
+        if (!covered && m_WantedList is { ActiveSelf: true } && ui.Cancel.WasReleasedThisFrame)
         {
             OnButtonClick(m_WantedList.FindChild("WantedClose"));
         }
@@ -76,7 +73,7 @@ public partial class MapController
             return;
         }
         EffectTimer += Time.DeltaTime;
-        if (IsTeleport || RunShortcut(state, ui))
+        if (covered || IsTeleport || RunShortcut(state, ui))
         {
             return;
         }
