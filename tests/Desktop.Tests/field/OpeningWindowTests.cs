@@ -37,11 +37,12 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
         window.EndWithScreenshot();
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
-        // The camera followed the rider to the gate: the keeper on the path's left, the thug beside
-        // him and the rider a cell further in, each in the demo figure's teal robe.
-        foreach (var (who, x0, y0) in new[] { ("keeper", 490, 330), ("thug", 550, 330), ("rider", 610, 270) })
+        // The view stays inside the map, whose height the window just holds, so the gate lies under
+        // the dialogue box: the keeper on the path's left, the thug beside him and the rider a cell
+        // further in, each in the demo figure's teal robe, dimmed by the box.
+        foreach (var (who, x0, y0) in new[] { ("keeper", 520, 540), ("thug", 580, 540), ("rider", 640, 480) })
         {
-            var teal = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => p.R < 90 && p.G > 120 && p.B > 110);
+            var teal = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => p.B > p.R + 13 && p.G > p.R + 6);
             Assert.True(teal > 150, $"the {who} does not show at ({x0}, {y0}): {teal} robe pixels");
         }
         // The dialogue box across the bottom, with the rider's line in light text.
