@@ -3,7 +3,7 @@ using Mossgrove.Engine.Tiles;
 namespace Mossgrove.Tools.DataCheck;
 
 /// Battle maps against the tables: every battle map row has its template with a walkable layer
-/// and its placement group; every roster unit of a battle command's group has its object on the
+/// and its placement group, whose placements stand on the map; every roster unit of a battle command's group has its object on the
 /// command's map; every map of a random-encounter zone has the objects its encounters use.
 public static class BattleMapCheck
 {
@@ -96,7 +96,17 @@ public static class BattleMapCheck
             problems.Add(new Problem(E04, line, $"battle map {mapName}: no placement group \"{groupName}\""));
             return null;
         }
-        return [.. group.AllLayers.OfType<ObjectLayer>().SelectMany(l => l.Objects).Select(o => o.Name)];
+        var placements = group.AllLayers.OfType<ObjectLayer>().SelectMany(l => l.Objects).ToList();
+        foreach (var placement in placements)
+        {
+            var cell = placement.Cell;
+            if (cell.X < 0 || cell.Y < 0 || cell.X >= map.Width || cell.Y >= map.Height)
+            {
+                problems.Add(new Problem(E04, line, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"battle map {mapName}: the placement \"{placement.Name}\" stands on cell ({cell.X}, {cell.Y}), outside the {map.Width} x {map.Height} map")));
+            }
+        }
+        return [.. placements.Select(o => o.Name)];
     }
 
     // The IDs of a group's rows: the main roster table, else the random-encounter table.

@@ -4,7 +4,8 @@ namespace Mossgrove.Tools.DataCheck;
 
 /// Field maps against the tables: every field map row has its map file, and each map keeps the map
 /// rules the field opens by (the walkable layer, event objects of known events, portals to known
-/// maps); portals, the map icons' spawn points and the leave points name spawn objects that exist.
+/// maps) and a spawn point; portals, the map icons' spawn points and the leave points name spawn
+/// objects that exist, and a portal names one.
 public static class FieldMapCheck
 {
     private const string E01 = "Datas/gang_e01";
@@ -49,6 +50,10 @@ public static class FieldMapCheck
                 var resource = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
                 maps[id] = map;
                 files[id] = resource;
+                if (!map.ObjectLayers.SelectMany(l => l.Objects).Any(o => o.Type == MapObjectTypes.Spawn))
+                {
+                    problems.Add(new Problem(resource, 0, $"map {id} has no spawn point (an object of type \"{MapObjectTypes.Spawn}\"): nothing places the player on it"));
+                }
                 foreach (var problem in FieldMapRules.Problems(map, events.Contains, rows.Contains))
                 {
                     // The rules name the file as loaded; the report names it from the content folder.
@@ -64,7 +69,13 @@ public static class FieldMapCheck
         {
             foreach (var portal in map.ObjectLayers.SelectMany(l => l.Objects).Where(o => o.Type == MapObjectTypes.Portal))
             {
-                CheckSpawn(maps, portal.Properties.GetString("teleport"), files[id], $"{portal} of map {id}", problems);
+                var teleport = portal.Properties.GetString("teleport");
+                if (teleport.Split('|') is not [_, { Length: > 0 }, ..])
+                {
+                    problems.Add(new Problem(files[id], 0, $"{portal} of map {id} leads to \"{teleport}\", with no spawn point after \"|\""));
+                    continue;
+                }
+                CheckSpawn(maps, teleport, files[id], $"{portal} of map {id}", problems);
             }
         }
         for (var i = 0; i < e04.RowCount; i++)

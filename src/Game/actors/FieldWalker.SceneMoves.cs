@@ -15,7 +15,7 @@ public abstract partial class FieldWalker
 
     /// Queues the moves of a moves text ("UP*2&amp;FACE*3&amp;TARGET*1") and sets the event to complete at
     /// its end (none for a sequence the map waits for). An element that is not a word, "*" and an
-    /// integer is logged and skipped.
+    /// integer, or a walk out of its range, is logged and skipped.
     public void PlaySceneMove(string moves, MapController.Event? ev)
     {
         ArgumentNullException.ThrowIfNull(moves);
@@ -25,13 +25,13 @@ public abstract partial class FieldWalker
             {
                 continue;
             }
-            var star = element.IndexOf('*', StringComparison.Ordinal);
-            if (star < 0 || !int.TryParse(element.AsSpan(star + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            if (SceneMove.Problem(element) is { } problem)
             {
-                Log.Warning($"Scripted move \"{element}\" of \"{moves}\" for {Name} is not a word, \"*\" and a number; skipped");
+                Log.Warning($"Scripted move of \"{moves}\" for {Name}: {problem}; skipped");
                 continue;
             }
-            m_SceneMoves.Add(new SceneMove(element[..star], n));
+            var star = element.IndexOf('*', StringComparison.Ordinal);
+            m_SceneMoves.Add(new SceneMove(element[..star], int.Parse(element.AsSpan(star + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)));
         }
         m_MultiEvent = ev;
     }

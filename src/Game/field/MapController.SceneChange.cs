@@ -12,6 +12,9 @@ public partial class MapController
     /// The pre-battle screen where the fighters are chosen.
     public const string BeforeBattleScene = "BeforeBattle";
 
+    /// The teleport targets that name no map: the scene before, the title, this map.
+    public const string ReturnToSceneTarget = "RETURNTOSCENE", GameOverTarget = "GAMEOVER", ThisMapTarget = "THISMAP";
+
     /// Seconds the fade runs before the next scene loads.
     public const float FadeSeconds = 0.5f;
 
@@ -53,14 +56,14 @@ public partial class MapController
         string destination;
         switch (target)
         {
-            case "RETURNTOSCENE":
+            case ReturnToSceneTarget:
                 state.BackFromOtherScene = true;
                 destination = state.SceneBefore;
                 break;
-            case "GAMEOVER":
+            case GameOverTarget:
                 destination = "Title";
                 break;
-            case "THISMAP":
+            case ThisMapTarget:
                 var spawn = parts.Count > 2 ? parts[2] : "";
                 state.SpawnPoint = spawn;
                 if (spawn.StartsWith('@'))

@@ -14,6 +14,23 @@ public static class GameScenes
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
     public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
+    /// Every scene of the game by name, built or not yet: the start-up and new-game screens, the
+    /// field's, the battle's, and the screens opened over them. A command that names one of these
+    /// opens a screen, or will once it is built; any other name is a mistake of the data.
+    public static readonly IReadOnlySet<string> Names = new[]
+    {
+        // Start-up and new game.
+        "Privacy", "4399LOGO", "CorvaleLogo", "HealthyAdvice", "Caution", "Login", "Title",
+        "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", "CGPlayer",
+        // The field and the screens over it.
+        LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", "JourneyList", "Config", "AVGEngine",
+        "Credit", "Manual", AchievementController.SceneName, "Package", "Shop", "Inheritance", "CreateWG", "EvolutionWG",
+        "EvolutionEQ", "PackageMulti", "KungFuPack", "Status1",
+        // The battle and the screens around it.
+        BattleScene.SceneName, MapController.BeforeBattleScene, "BeforeDuelBattle", "SubdueManage", SceneCommands.TeamScene,
+        "BeforeCraft", "LevelUp", "LevelUpSkill",
+    }.ToFrozenSet(StringComparer.Ordinal);
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register("Placeholder", BuildPlaceholder);

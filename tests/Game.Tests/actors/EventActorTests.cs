@@ -65,6 +65,21 @@ public sealed class EventActorTests : WalkerFixture
     }
 
     [Fact]
+    public void A_scripted_walk_out_of_range_is_logged_and_skipped_and_the_rest_is_walked()
+    {
+        Field("""
+            @....
+            .....
+            """);
+        var actor = Actor("E_W", new GridCell(1, 1));
+
+        actor.PlaySceneMove("RIGHT*1000000000&LEFT*-3&RIGHT*2&FORWARD*1025", null);
+
+        Assert.Equal(["RIGHT*2"], actor.m_SceneMoves.Select(m => m.ToString()));
+        Assert.Equal(3, Messages.Count(m => m.Contains("a walk goes 0 to 1024 cells; skipped", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_hover_actor_adds_its_cell_to_the_walkable_cells_takes_it_along_and_takes_a_unit_cell_only_when_warped()
     {
         Field("""

@@ -33,6 +33,20 @@ public sealed class RouteSearchTests : WalkerFixture
         ...###.
         .......
         """)]
+    // From the middle of a row both columns beside the player are open: column + 1 is looked at
+    // before column - 1, so the route reaches the corner along the top row.
+    [InlineData("start mid-row", "1,0 0,0 0,1", 0, 1, """
+        ..@..
+        .....
+        """)]
+    // Equal estimates in slots that were emptied and filled again: taking the first-emptied slot, or
+    // never reusing one, walks down the first column or turns at the fourth instead.
+    [InlineData("reused slots", "1,0 2,0 3,0 4,0 4,1 4,2 4,3", 4, 3, """
+        @....
+        .....
+        #....
+        #..#.
+        """)]
     public void The_route_is_the_searched_one_with_its_ties_broken_by_neighbour_and_slot_order(string map, string cells, int x, int y, string art)
     {
         Field(art);

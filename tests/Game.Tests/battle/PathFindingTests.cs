@@ -208,6 +208,24 @@ public sealed class PathFindingTests
         Assert.Empty(AStarAlgorithmBattleField.pathObject);
     }
 
+    // Two opponents two cells away, one along the row and one down the column: the first of them in
+    // the list is chased, whichever it is; a fallen one as near and listed before both is passed over.
+    [Theory]
+    [InlineData("row first", 1, 0)]
+    [InlineData("column first", 0, 1)]
+    public void A_chase_between_equally_near_opponents_heads_for_the_first_listed(string order, int x, int y)
+    {
+        var (bed, unit) = Walker(["......", "......", "......"], b => b.Object("Enemy_01", 2, 0).Object("Enemy_02", 0, 2).Object("Enemy_03", 1, 1));
+        using var _ = bed;
+        var (along, down, fallen) = (bed.Unit("Enemy_01"), bed.Unit("Enemy_02"), bed.Unit("Enemy_03"));
+        fallen._isDead = true;
+        bed.Battle.RefreshPathOccupancy();
+
+        var chased = AStarAlgorithmBattleField.Trace(unit, order == "row first" ? [fallen, along, down] : [fallen, down, along]);
+
+        Assert.Equal(C(x, y), chased);
+    }
+
     [Fact]
     public void Routes_match_a_literal_slot_scan_of_the_open_set_on_random_maps()
     {

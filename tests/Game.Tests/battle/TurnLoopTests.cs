@@ -150,6 +150,34 @@ public sealed class TurnLoopTests
         Assert.Empty(battle.terrain);
     }
 
+    // Two extra actions queued at once: the first queued is played first, and then the round goes on
+    // with the turn after the one they followed, to its last entry before the next round begins.
+    [Fact]
+    public void Queued_extra_actions_are_played_first_in_first_out_and_the_round_then_goes_on_where_it_was()
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Player2", 4, 1).Object("Player3", 2, 0)
+            .Fighter("Player1", "10016").Fighter("Player2", "10018").Fighter("Player3", "10017").Start();
+        var battle = bed.Battle;
+        var (first, second, third) = (bed.Unit("Player2"), bed.Unit("Player3"), bed.Unit("Player1"));
+        first.AddBuff("SP", "Traits", 1000f, 99, "", false);
+        second.AddBuff("SP", "Traits", 500f, 99, "", false);
+
+        var turns = new List<(BattleObject Unit, ActionType Kind, int Round)>();
+        void Next() => turns.Add((battle.GetNextBattleObject(), battle.GetCurrentObjActionType(), battle.m_TurnCount));
+        Next();
+        battle.ExtraActionOrder.Add(new ActionOrderItem(third, ActionType.WugongAssist));
+        battle.ExtraActionOrder.Add(new ActionOrderItem(second, ActionType.RoleAssist));
+        for (var i = 0; i < 5; i++)
+        {
+            Next();
+        }
+
+        Assert.Equal(
+            [(first, ActionType.None, 1), (third, ActionType.WugongAssist, 1), (second, ActionType.RoleAssist, 1),
+             (second, ActionType.None, 1), (third, ActionType.None, 1), (first, ActionType.None, 2)],
+            turns);
+    }
+
     [Theory]
     [InlineData("enemy", "", "", true)]
     [InlineData("player", "", "", false)]
@@ -170,6 +198,28 @@ public sealed class TurnLoopTests
         bed.Battle.AutoBattle = mode == "auto";
 
         Assert.Equal(lost, bed.Battle.IsLostControl(unit));
+    }
+
+    // The injury cap and the tenth of it both round down: a cap of 69.6 gives 6 (7 if it were rounded),
+    // 59.33 gives 5 (6 if rounded up), and 132 gives 13.2, so 13 (14 if its tenth were rounded up).
+    [Theory]
+    [InlineData(51f, 87f, 69.6f, 6)]
+    [InlineData(85f, 89f, 59.33f, 5)]
+    [InlineData(0f, 132f, 132f, 13)]
+    public void Resting_recovers_a_tenth_of_the_injury_capped_mp_rounded_down(float hurt, float mp, float exactCap, int gain)
+    {
+        using var bed = new BattleTestBed().Map("...").Object("Player1", 0, 0).Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var unit = bed.Unit("Player1");
+        battle.current = unit;
+        BattleUnits.SetValue(unit, "Hurt", hurt);
+        BattleUnits.SetValue(unit, "MP", mp);
+        unit.charadata!.m_Mp = 0f;
+        Assert.Equal(exactCap, (1f - hurt / 255f) * mp, 0.01f);
+
+        battle.RecoveryCurrentMp(true);
+
+        Assert.Equal(["HEALMP:" + gain.ToString(CultureInfo.InvariantCulture)], unit.m_DamageList.Select(d => d.ToString()));
     }
 
     [Fact]

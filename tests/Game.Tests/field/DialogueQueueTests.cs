@@ -123,6 +123,23 @@ public sealed class DialogueQueueTests : FieldFixture
         Assert.Contains(Messages, m => m == "Resource not found: Music/SE/Talk");
     }
 
+    // At 60 frames a second every wait from 0.067 s to 0.083 s takes five frames; frame steps either
+    // side of half the wait pin it between 0.075 s and 0.077 s.
+    [Theory]
+    [InlineData(1f / 60, 5)]
+    [InlineData(0.0375f, 3)]
+    [InlineData(0.0385f, 2)]
+    public void The_next_character_comes_once_0_076_seconds_have_passed_whatever_the_frame_step(float stepSeconds, int frames)
+    {
+        Build();
+        Map.InitOK = true;
+        Host.Host.StepSeconds = stepSeconds;
+        Map.Chat(null, "林", "一二三", "0", "0", 0);
+        Assert.Equal("一", ShownText);
+
+        Assert.Equal(frames, Host.Host.StepUntil(() => ShownText == "一二", 20));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(10, true)]

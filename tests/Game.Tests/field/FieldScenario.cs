@@ -11,7 +11,8 @@ namespace Mossgrove.Game.Tests.Field;
 /// story flags, dialogue lines as they finish typing, notices, the player's cell and the cells of
 /// event actors (as they appear, move or go), each with its frame. Script lines (blank lines and "#" comments are skipped):
 /// "wait N" steps N frames; "tap KEY" holds a key for 6 frames and lets go for 6;
-/// "hold KEY N" holds a key for N frames and lets go; "until TEXT N" steps until the transcript
+/// "hold KEY N" holds a key for N frames and lets go; "click" holds the left mouse button for 6
+/// frames and lets go for 6; "until TEXT N" steps until the transcript
 /// has a line containing TEXT, at most N frames (it fails otherwise, naming TEXT).
 public sealed class FieldScenario : IDisposable
 {
@@ -42,6 +43,9 @@ public sealed class FieldScenario : IDisposable
 
     /// Every line so far, oldest first.
     public IReadOnlyList<string> Lines => _transcript;
+
+    /// The log lines the host has recorded, oldest first.
+    public IEnumerable<string> Messages => _host.Host.LogRecord.Messages;
 
     /// The transcript as text, one line per change.
     public string Transcript => string.Join("\n", _transcript);
@@ -153,6 +157,12 @@ public sealed class FieldScenario : IDisposable
                     Hold(ParseKey(parts[1]), 6);
                     Step(6);
                     break;
+                case "click":
+                    Devices.Press(MouseButtons.Left);
+                    Step(6);
+                    Devices.Release(MouseButtons.Left);
+                    Step(6);
+                    break;
                 case "hold":
                     var hold = parts[1].Split(' ');
                     Hold(ParseKey(hold[0]), Count(hold[1]));
@@ -162,7 +172,7 @@ public sealed class FieldScenario : IDisposable
                     StepUntil(parts[1][..cut], Count(parts[1][(cut + 1)..]));
                     break;
                 default:
-                    throw new ArgumentException($"Unknown scenario step \"{line}\"; known: wait, tap, hold, until");
+                    throw new ArgumentException($"Unknown scenario step \"{line}\"; known: wait, tap, click, hold, until");
             }
         }
         return Transcript;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mossgrove.Engine.Input;
 
 namespace Mossgrove.Game.Tests.Input;
@@ -114,6 +115,81 @@ public sealed class InputAccessTests : InputRig
         Assert.Contains("AddListener: listener can not empty", Messages);
         Assert.Contains("RemoveListener: listener can not empty", Messages);
         Assert.Single(Messages, m => m.StartsWith("SendMessage:Broken pad lost ", StringComparison.Ordinal) && m.Contains("InvalidOperationException", StringComparison.Ordinal));
+    }
+
+    // A property that hands out its neighbour's action, or a receiver method hooked to another action,
+    // would still pass every test that presses only a few keys: here each is checked by its name.
+    [Fact]
+    public void Every_property_of_both_views_reaches_the_action_of_its_own_name_in_its_own_map()
+    {
+        var wrong = new List<string>();
+        foreach (var (view, map) in new (object View, InputActionMap Map)[] { (UI, UI.Get()), (Player, Player.Get()) })
+        {
+            var properties = view.GetType().GetProperties().Where(p => p.PropertyType == typeof(InputAction)).ToList();
+            foreach (var property in properties)
+            {
+                var action = (InputAction)property.GetValue(view)!;
+                if (action.Name != property.Name || action.Map != map)
+                {
+                    wrong.Add(view.GetType().Name + "." + property.Name + " gives " + action.FullName);
+                }
+            }
+            Assert.Equal(map.Actions.Select(a => a.Name).Order(StringComparer.Ordinal), properties.Select(p => p.Name).Order(StringComparer.Ordinal));
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData(typeof(IUIActions))]
+    [InlineData(typeof(IPlayerActions))]
+    public void Every_receiver_method_hears_the_action_of_its_own_name_and_no_other(Type receiverType)
+    {
+        var seen = new List<(string Method, string Action)>();
+        var receiver = ReceiverProxy.Create(receiverType, seen);
+        var map = receiverType == typeof(IUIActions) ? UI.Get() : Player.Get();
+        if (receiverType == typeof(IUIActions))
+        {
+            UI.AddCallbacks((IUIActions)receiver);
+        }
+        else
+        {
+            Player.AddCallbacks((IPlayerActions)receiver);
+        }
+
+        var wrong = new List<string>();
+        foreach (var action in map.Actions)
+        {
+            seen.Clear();
+            var started = (Action<InputActionContext>?)typeof(InputAction).GetField(nameof(InputAction.Started), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(action);
+            started?.Invoke(new InputActionContext(action, InputActionChange.Started, null, 0, 0));
+            if (seen.Count != 1 || seen[0] != ("On" + action.Name, action.Name))
+            {
+                wrong.Add(action.Name + " reached " + string.Join(", ", seen.Select(s => s.Method)));
+            }
+        }
+
+        Assert.Empty(wrong);
+        Assert.Equal(map.Actions.Count, receiverType.GetMethods().Length);
+    }
+
+    /// A receiver of any callback interface that notes which of its methods heard which action.
+    public class ReceiverProxy : DispatchProxy
+    {
+        private List<(string Method, string Action)> _seen = null!;
+
+        public static object Create(Type receiverType, List<(string Method, string Action)> seen)
+        {
+            var proxy = DispatchProxy.Create(receiverType, typeof(ReceiverProxy));
+            ((ReceiverProxy)proxy)._seen = seen;
+            return proxy;
+        }
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        {
+            _seen.Add((targetMethod!.Name, ((InputActionContext)args![0]!).Action.Name));
+            return null;
+        }
     }
 
     private static string ReadBuiltIn()

@@ -55,14 +55,17 @@ public sealed class AutoSaveTests : IDisposable
         Assert.NotNull(field);
     }
 
-    [Fact]
-    public void After_slot_24_the_next_autosave_goes_to_slot_17()
+    // The turn wraps after the last autosave slot, not at it.
+    [Theory]
+    [InlineData(24, 17)]
+    [InlineData(23, 24)]
+    public void The_next_autosave_takes_the_next_slot_and_after_slot_24_slot_17(int last, int next)
     {
-        _world.Manager.configdata.currentAutoSaveIndex = 24;
+        _world.Manager.configdata.currentAutoSaveIndex = last;
         OpenField();
         StepUntilAutoSave("the autosave starts", 400);
         _world.Host.Step(3);
-        Assert.Equal(17, _world.Manager.configdata.currentAutoSaveIndex);
+        Assert.Equal(next, _world.Manager.configdata.currentAutoSaveIndex);
     }
 
     public static TheoryData<string> Blockers => new() { "scene stack of two", "inventory open", "trait picker open", "player walking", "battle entry", "autosaving" };

@@ -72,6 +72,79 @@ public sealed class SettingsRecordTests : IDisposable
         Assert.Equal(5, manager.configdata.playRound);
     }
 
+    // Each setting at its own key, with a value no other key of its type holds: a key swapped with
+    // another or left out of the record shows in the file, whatever the record's own reader makes of it.
+    [Theory]
+    [InlineData(5, "lastSaveId", "7")]
+    [InlineData(6, "playRound", "3")]
+    [InlineData(7, "masterVolume", "-10.5")]
+    [InlineData(8, "musicVolume", "-11.5")]
+    [InlineData(9, "seVolume", "-12.5")]
+    [InlineData(10, "screenmode", "1")]
+    [InlineData(11, "resolution", "4")]
+    [InlineData(12, "inheritItems", "\"20001|1&20002|3\"")]
+    [InlineData(13, "language", "\"English\"")]
+    [InlineData(14, "m_create_serial_id", "1042")]
+    [InlineData(15, "isMasterMute", "true")]
+    [InlineData(16, "isMusicMute", "true")]
+    [InlineData(17, "isSEMute", "true")]
+    [InlineData(19, "gameSpeed", "2")]
+    [InlineData(20, "gameIconType", "3")]
+    [InlineData(21, "currentAutoSaveIndex", "19")]
+    [InlineData(22, "InheritItemCount", "5")]
+    [InlineData(23, "b02append", "[\"row2\"]")]
+    [InlineData(24, "b03append", "[\"row3\"]")]
+    [InlineData(25, "b07append", "[\"row7\"]")]
+    [InlineData(26, "showJoy", "false")]
+    [InlineData(27, "isNormalText", "false")]
+    [InlineData(28, "cameraSize", "360")]
+    public void Each_setting_is_read_from_and_written_to_its_own_key_of_the_file(int key, string field, string json)
+    {
+        var member = StoredElements.Field(typeof(ConfigData), field);
+        var value = StoredElements.FromJson(member.FieldType, json);
+        var element = MessagePackSerializer.Serialize(member.FieldType, value, RegisterTypes.Options);
+        var stored = StoredElements.WithElement(MessagePackSerializer.Serialize(new ConfigData(), RegisterTypes.Options), key, element);
+        _world.WriteText("configdata.dat", Convert.ToBase64String(stored));
+
+        var manager = _world.Start();
+
+        // The inheritance screen alone sets the carried-item count: a stored one is not taken over.
+        var expectedRead = field == "InheritItemCount" ? "1" : StoredElements.JsonOf(member.FieldType, value);
+        Assert.Equal(expectedRead, StoredElements.JsonOf(member.FieldType, member.GetValue(manager.configdata)));
+
+        member.SetValue(manager.configdata, value);
+        manager.SaveConfig(false);
+
+        Assert.Equal(StoredElements.JsonOf(member.FieldType, value), StoredElements.Json(StoredElements.OfFile(_world.PathOf("configdata.dat")), key));
+    }
+
+    // The per-slot lists are parallel: slot 3's entry of each is at index 2 of its own key.
+    [Theory]
+    [InlineData(0, "saveDataList", "\"Field_Town01|1|1.0.0|0\"")]
+    [InlineData(1, "snapshotList", "\"/9j/\"")]
+    [InlineData(2, "gameDurationList", "125.5")]
+    [InlineData(3, "LastWriteTime", "\"2026/12/28 06:00:00\"")]
+    [InlineData(4, "FollowerIconList", "[\"9001|12\"]")]
+    public void Each_per_slot_list_is_read_from_and_written_to_its_own_key_of_the_file(int key, string field, string json)
+    {
+        var member = StoredElements.Field(typeof(ConfigData), field);
+        var entryType = member.FieldType.GetGenericArguments()[0];
+        var list = (System.Collections.IList)member.GetValue(new ConfigData())!;
+        list[2] = StoredElements.FromJson(entryType, json);
+        var element = MessagePackSerializer.Serialize(member.FieldType, list, RegisterTypes.Options);
+        _world.WriteText("configdata.dat", Convert.ToBase64String(
+            StoredElements.WithElement(MessagePackSerializer.Serialize(new ConfigData(), RegisterTypes.Options), key, element)));
+
+        var manager = _world.Start();
+        Assert.Equal(StoredElements.JsonOf(entryType, list[2]), StoredElements.JsonOf(entryType, ((System.Collections.IList)member.GetValue(manager.configdata)!)[2]));
+
+        manager.SaveConfig(false);
+
+        var written = System.Text.Json.JsonDocument.Parse(StoredElements.Json(StoredElements.OfFile(_world.PathOf("configdata.dat")), key));
+        Assert.Equal(24, written.RootElement.GetArrayLength());
+        Assert.Equal(StoredElements.JsonOf(entryType, list[2]), written.RootElement[2].GetRawText());
+    }
+
     [Theory]
     [InlineData(2, 1.5f)]
     [InlineData(1, 1f)]

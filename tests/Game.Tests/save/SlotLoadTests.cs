@@ -159,6 +159,77 @@ public sealed class SlotLoadTests : IDisposable
         }
     }
 
+    // Each value of the game at its own key of the slot file, with a value no other key of its type
+    // holds, then back in a fresh game: a value the packing leaves out, a key swapped with another or a
+    // value restored into the wrong field shows here, where a record compared with a record would not.
+    [Theory]
+    [InlineData(10, "SceneBefore", "\"Field_QingShiZhen\"", null)]
+    [InlineData(11, "SceneBefore4Camp", "\"Field_Camp\"", null)]
+    [InlineData(12, "SpawnPoint", "\"Spawn_Gate\"", null)]
+    [InlineData(13, "playercamctrl", "true", null)]
+    [InlineData(14, "m_Money", "1234", null)]
+    [InlineData(15, "m_Epiphany", "3", null)]
+    [InlineData(16, "m_PlayRound", "4", null)]
+    [InlineData(17, "m_FieldMoveSpeedRate", "1.25", null)]
+    [InlineData(18, "playerdirection", "6", "3")]
+    [InlineData(21, "FollowList", "[\"10017\",\"9001\"]", null)]
+    [InlineData(22, "m_Mesg_News", "[\"N1\"]", null)]
+    [InlineData(23, "m_Mesg_Tecs", "[\"T1\"]", null)]
+    [InlineData(24, "m_Game_Mode", "2", null)]
+    [InlineData(25, "m_ArenaWinCount", "6", null)]
+    [InlineData(26, "m_Arena_Rewards_JunShan", "\"100000000000000\"", null)]
+    [InlineData(31, "m_MineRefreshWalkStep", "31", null)]
+    [InlineData(32, "m_MineRefreshChangeFieldNum", "32", null)]
+    [InlineData(33, "m_ShovelDurable", "33", null)]
+    [InlineData(36, "m_DaTianWangSiLevel", "7", null)]
+    [InlineData(37, "m_Arena_Rewards_DaTianWangSi", "\"0100\"", null)]
+    [InlineData(39, "m_UnLockMapIconList", "\"1&2&\"", null)]
+    [InlineData(43, "m_SpecialWantedList", "[\"W1\"]", null)]
+    [InlineData(44, "lastSelectBattleIdList", "[\"BG1\"]", null)]
+    [InlineData(45, "isChooseBattle", "true", null)]
+    public void Each_value_of_the_game_is_saved_at_its_own_key_and_comes_back_from_the_file(int key, string field, string json, string? storedJson)
+    {
+        var member = StoredElements.Field(typeof(SharedData), field);
+        var value = StoredElements.FromJson(member.FieldType, json);
+        Assert.NotEqual(json, StoredElements.JsonOf(member.FieldType, member.GetValue(SharedData.Instance(true))));
+        var playing = _world.Play();
+        member.SetValue(playing, value);
+
+        Run(_manager.Save(5));
+
+        Assert.Equal(storedJson ?? json, StoredElements.Json(StoredElements.OfFile(GameDataManager.SlotFilePath(5)), key));
+
+        Run(_manager.Load(5));
+
+        Assert.NotSame(playing, _world.State);
+        Assert.Equal(json, StoredElements.JsonOf(member.FieldType, member.GetValue(_world.State)));
+    }
+
+    // What the state keeps in a form of its own: the bag as id and amount pairs, the placed units by
+    // name, the shop stock entry by entry.
+    [Fact]
+    public void The_bag_and_the_placed_units_are_saved_at_their_own_keys_and_come_back_from_the_file()
+    {
+        var s = _world.Play();
+        s.PlayerPackage.Clear();
+        s.PlayerPackage["1003"] = 7;
+        s.PlayerPackage["1001"] = 2;
+        s.MapUnitsBefore.Clear();
+        s.MapUnitsBefore["PLAYER"] = new(3, -4, 0);
+        s.MapUnitsBefore["E_Han"] = new(-8, 9, 0);
+
+        Run(_manager.Save(5));
+
+        var file = StoredElements.OfFile(GameDataManager.SlotFilePath(5));
+        Assert.Equal("[[\"1003\",7],[\"1001\",2]]", StoredElements.Json(file, 19));
+        Assert.Equal("[[\"PLAYER\",[3,-4,0]],[\"E_Han\",[-8,9,0]]]", StoredElements.Json(file, 4));
+
+        Run(_manager.Load(5));
+
+        Assert.Equal([("1003", 7), ("1001", 2)], _world.State.PlayerPackage.Select(p => (p.Key, p.Value)));
+        Assert.Equal([("PLAYER", new Mossgrove.Engine.Mathematics.GridCell(3, -4, 0)), ("E_Han", new(-8, 9, 0))], _world.State.MapUnitsBefore.Select(p => (p.Key, p.Value)));
+    }
+
     [Fact]
     public void Loading_the_same_slot_twice_leaves_each_appended_row_once()
     {

@@ -94,6 +94,32 @@ public sealed class ContentCheckTests
         "Datas/gang_b12_wuGongType:4: Style names \"Create301\", which no row of Datas/gang_b07 ID has")]
     [InlineData("Datas/gang_b12.csv", "12002,0,Range", "12012,0,Range",
         "Datas/gang_b06:5: breaktype names \"12002\", which no row of Datas/gang_b12 ID has")]
+    [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOP|1|2,",
+        "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOP|1|2\": SHOP reads no field past field 1: \"2\" is read by nothing")]
+    [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOP|1|,",
+        "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOP|1|\": SHOP reads no field past field 1: \"\" is read by nothing")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|999|1e300,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|ITEM|999|1e300\": field 3 \"1e300\": a change of money lies between -2147483647 and 2147483647")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|1001|-100000,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|ITEM|1001|-100000\": field 3 \"-100000\": one command gives or takes -99999 to 99999 of an item (-99999 takes the whole stack)")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "SWITCH|1001>-3+STORY_MARKS_SU,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"SWITCH|1001>-3+STORY_MARKS_SU\": field 1: the item count \"-3\" is not a count of 0 or more")]
+    [InlineData("Datas/gang_e01.csv", "MOVE|THIS|RIGHT*2&", "MOVE|THIS|RIGHT*1000000000&",
+        "Datas/gang_e01:{0}: event E_Han step E_Han_2, action: \"MOVE|THIS|RIGHT*1000000000&DOWN*6&LEFT*2&FACE*0\": the move \"RIGHT*1000000000\" walks 1000000000 cells; a walk goes 0 to 1024 cells")]
+    [InlineData("Datas/gang_e01.csv", "MOVE$E_Thug$UP*1", "MOVE$E_Thug$UP-KEEP*-3",
+        "Datas/gang_e01:{0}: event E_Rider step E_Rider_Arrive, action: \"MOVIE|MOVE$E_Rider$UP*2#MOVE$E_Thug$UP-KEEP*-3\": the move \"UP-KEEP*-3\" walks -3 cells; a walk goes 0 to 1024 cells")]
+    [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,GET|ITEM|1001|1,,,E_Zhu_1,",
+        "Datas/gang_e01:{0}: event E_Zhu step E_Zhu_1 names itself as its next step while its action gives an item, so it gives again each time")]
+    [InlineData("Datas/gang_e01.csv", "DESTROY|E_Thug&E_Rider,,,E_Town_1,", "DESTROY|E_Thug&E_Rider,,,E_Rider_3,",
+        "Datas/gang_e01:14: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_4 -> E_Rider_3")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "CALLSCENE|BeforTeam,",
+        "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"CALLSCENE|BeforTeam\": scene \"BeforTeam\" is no scene of the game")]
+    [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_WuLinYe\"",
+        "Maps/Map_JiangDong/YingDi.tmx: object 4 \"Portal_South\" of map Base_YingDi leads to \"Map_WuLinYe\", with no spawn point after \"|\"")]
+    [InlineData("Maps/Map_JiangDong/YingDi.tmx", "name=\"Spawn_01\" type=\"Spawn\"", "name=\"Spawn_01\" type=\"Marker\"",
+        "Maps/Map_JiangDong/YingDi.tmx: map Base_YingDi has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
+    [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",
+        "Datas/gang_e04:9: battle map YangTaiBattle: the placement \"Enemy_01\" stands on cell (85, 5), outside the 12 x 10 map")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
@@ -111,6 +137,29 @@ public sealed class ContentCheckTests
 
         Assert.False(report.Sound);
         Assert.Contains(string.Format(CultureInfo.InvariantCulture, expected, last, first), report.Problems.Select(p => p.ToString()));
+    }
+
+    // Content that reads, though close to the broken cases: a screen planned but not built yet, the
+    // teleports that name no map, a walk of no cells, a whole stack taken, and a step that reopens
+    // itself without giving anything.
+    [Theory]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "CALLSCENE|SubdueManage,")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|THISMAP|Spawn_01,")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|RETURNTOSCENE,")]
+    [InlineData("Datas/gang_e01.csv", "MOVE|THIS|RIGHT*2&", "MOVE|THIS|RIGHT*0&FACE*7&")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|1001|-99999,")]
+    [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,E_Zhu_1,")]
+    public void Content_close_to_a_fault_still_passes(string file, string find, string replace)
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.True(report.Sound, "data check problems:\n" + string.Join("\n", report.Problems));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public static class CheckCommand
                     if (clause.Split('_').Length >= 3)
                     {
                         ValidateClause(clause, 3, 2);
+                        FlagCommands.ItemCount(clause.Split('_')[2], 2);
                     }
                 }
                 break;

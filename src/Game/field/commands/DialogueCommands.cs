@@ -17,13 +17,13 @@ public static class DialogueCommands
             c.Host.SetCanvasEvent(c.Event);
             c.Host.AddChatList(c.Event, id == "ARENA" ? "ARENA_" + c.State.m_ArenaFightID + "_CHAT_1" : id);
             return false;
-        }),
+        }) { Arguments = 1 },
         new EventCommand<string>("TOMB", static l => l.Required(1), static (c, id) =>
         {
             c.Host.SetCanvasEvent(c.Event);
             c.Host.AddChatList(c.State.ProtagonistName(), TombText(c.State, id));
             return false;
-        }),
+        }) { Arguments = 1 },
     ];
 
     /// The inscription of a tomb when the player came from the scene the tomb names and stood on its

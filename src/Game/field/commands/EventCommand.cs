@@ -21,7 +21,15 @@ public sealed class EventCommand<TArgs> : IEventCommand
     /// automatic interpreter); none for a command that always ends its step some way.
     public Func<TArgs, bool, bool>? NeverCompletesWhen { get; init; }
 
+    /// The most fields after the word the command reads, whatever the line.
+    public int? Arguments { get; init; }
+
+    /// The most fields after the word, for a command whose count depends on a kind in the line.
+    public Func<CommandLine, int?>? ArgumentsOf { get; init; }
+
     public void Check(CommandLine line) => _read(line);
+
+    public int? MostArguments(CommandLine line) => ArgumentsOf is { } of ? of(line) : Arguments;
 
     public bool NeverCompletes(CommandLine line, bool auto) => NeverCompletesWhen is { } when && when(_read(line), auto);
 

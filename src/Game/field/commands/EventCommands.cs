@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Globalization;
 
 /// Every command of the event language by its word (ordinal, case-sensitive), from the family
 /// lists; a later family adds its list here.
@@ -26,7 +27,7 @@ public static class EventCommands
         {
             c.CompleteByDefault();
             return false;
-        }),
+        }) { Arguments = 0 },
     ];
 
     /// Every known word.
@@ -40,7 +41,7 @@ public static class EventCommands
     public static IEventCommand? Find(string word, bool auto) => auto && PlayerOnly.Contains(word) ? null : Find(word);
 
     /// Why a command string would not run as written, or null when it reads: an unknown word, too
-    /// few fields, or text where a number belongs. The content check asks this of every line.
+    /// few fields or more than its command reads, text where a number belongs, or an amount out of its range. The content check asks this of every line.
     public static string? Problem(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -52,12 +53,17 @@ public static class EventCommands
         try
         {
             command.Check(line);
-            return null;
         }
         catch (EventCommandFormatException e)
         {
             return e.Message;
         }
+        if (command.MostArguments(line) is { } most && line.Count - 1 > most)
+        {
+            var unread = string.Join('|', line.Fields.Skip(most + 1));
+            return $"{line.Word} reads no field past field {most.ToString(CultureInfo.InvariantCulture)}: \"{unread}\" is read by nothing";
+        }
+        return null;
     }
 
     /// True when a command string that reads leaves its step open whatever the state, for the

@@ -14,47 +14,47 @@ public static class FlagCommands
             SetFlag(c.State.FlagList, a.Op, a.Flag, a.Value);
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 3 },
         new EventCommand<(string Op, string Ids)>("EVENT", static l => (l.Required(1), l.Required(2)), static (c, a) =>
         {
             ChangeEvents(c.Host, a.Op, a.Ids);
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 2 },
         new EventCommand<(IReadOnlyList<SwitchCondition> Conditions, int Wanted)>("SWITCH", ReadSwitch, static (c, a) =>
         {
             var k = SwitchPosition(c.State, a.Conditions, a.Wanted);
             OpenBranch(c, c.Step.flag + "_" + k.ToString(CultureInfo.InvariantCulture));
             return false;
-        }),
+        }) { Arguments = 2 },
         new EventCommand<CommandLine>("CHECKFINALLOVERS", static l => l, static (c, _) =>
         {
             OpenBranch(c, c.Step.flag + "_" + c.Host.CheckFinalLover());
             return false;
-        }),
+        }) { Arguments = 0 },
         new EventCommand<(string Buttons, string Question)>("SELECT", static l => (l.Required(1), l.Optional(2, "null")), static (c, a) =>
         {
             Select(c, a.Buttons, a.Question);
             return false;
-        }),
+        }) { Arguments = 2 },
         new EventCommand<CommandLine>("UPDATEPLAYROUND", static l => l, static (c, _) =>
         {
             UpdatePlayRound(c.Host);
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 0 },
         new EventCommand<CommandLine>("UPDATEARENAWINCOUNT", static l => l, static (c, _) =>
         {
             c.State.m_ArenaWinCount++;
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 0 },
         new EventCommand<string>("ENDPUSH", static l => l.Required(1), static (c, ending) =>
         {
             c.State.m_EndAVGFIFO.Add(ending);
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 1 },
         // Left open on purpose: the step stays at 1 and can be run again.
         new EventCommand<CommandLine>("UNLOCKATLAS", static l => l, static (c, l) =>
         {
@@ -65,6 +65,7 @@ public static class FlagCommands
             return false;
         })
         {
+            Arguments = 2,
             NeverCompletesWhen = static (_, _) => true,
         },
     ];
@@ -211,12 +212,22 @@ public static class FlagCommands
             var gt = text.IndexOf('>', StringComparison.Ordinal);
             var eq = text.IndexOf('=', StringComparison.Ordinal);
             conditions.Add(gt >= 0
-                ? new SwitchCondition(SwitchKind.Item, text[..gt], "", CommandLine.ReadFloat(text[(gt + 1)..], 1))
+                ? new SwitchCondition(SwitchKind.Item, text[..gt], "", ItemCount(text[(gt + 1)..], 1))
                 : eq >= 0
                     ? new SwitchCondition(SwitchKind.Key, text[..eq], text[(eq + 1)..], 0)
                     : new SwitchCondition(SwitchKind.Flag, text, "", 0));
         }
         return (conditions, line.Count >= 3 ? line.Int(2) : 2);
+    }
+
+    /// A count of an item held, compared in a condition: a number of 0 or more, since nobody holds
+    /// fewer than none and a condition against a negative count is decided whatever is held.
+    public static float ItemCount(string text, int index)
+    {
+        var count = CommandLine.ReadFloat(text, index);
+        return count >= 0 && float.IsFinite(count)
+            ? count
+            : throw new EventCommandFormatException($"field {index.ToString(CultureInfo.InvariantCulture)}: the item count \"{text}\" is not a count of 0 or more");
     }
 
     private static bool Holds(SharedData state, SwitchCondition condition, int wanted)

@@ -17,4 +17,8 @@ public interface IEventCommand
     /// <paramref name="auto"/> names. A self-starting step with such a line runs again each time
     /// its event is placed, so the content check reports it. The line must read.
     bool NeverCompletes(CommandLine line, bool auto) => false;
+
+    /// The most fields after the word that the line's command reads; fields past them are read by
+    /// nothing. Null where the count is not known (a kind the command does not know).
+    int? MostArguments(CommandLine line) => null;
 }

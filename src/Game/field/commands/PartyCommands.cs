@@ -15,39 +15,39 @@ public static class PartyCommands
 
     public static readonly IReadOnlyList<IEventCommand> All =
     [
-        Now("JOIN", 1, static (c, l) =>
+        Now("JOIN", 1, 1, static (c, l) =>
         {
             c.Host.Map.JoinTeam(l.Required(1), false);
             c.Host.Map.ElixirChara(l.Fields[1]);
         }),
-        Now("SPECIALJOIN", 1, static (c, l) =>
+        Now("SPECIALJOIN", 1, 1, static (c, l) =>
         {
             c.Host.Map.JoinTeam(l.Required(1), true);
             c.Host.Map.ElixirChara(l.Fields[1]);
         }),
-        Now("SPECIALONLY", 1, static (c, l) => c.Host.Map.SpecialJoinTeamProcess(l.Required(1))),
-        Now("LEAVE", 1, static (c, l) => Leave(c, l.Required(1), l.Optional(2))),
-        Now("FOLLOW", 1, static (c, l) => Follow(c, l.Required(1))),
-        Now("UNFOLLOW", 1, static (c, l) => Unfollow(c.State, l.Required(1))),
-        Now("GATHERFOLLOWER", 0, static (c, _) => c.State.player?.GatherFollower(false)),
-        Now("ELIXIR", 1, static (c, l) => c.Host.Map.ElixirChara(l.Required(1))),
+        Now("SPECIALONLY", 1, 1, static (c, l) => c.Host.Map.SpecialJoinTeamProcess(l.Required(1))),
+        Now("LEAVE", 1, 2, static (c, l) => Leave(c, l.Required(1), l.Optional(2))),
+        Now("FOLLOW", 1, 1, static (c, l) => Follow(c, l.Required(1))),
+        Now("UNFOLLOW", 1, 1, static (c, l) => Unfollow(c.State, l.Required(1))),
+        Now("GATHERFOLLOWER", 0, 0, static (c, _) => c.State.player?.GatherFollower(false)),
+        Now("ELIXIR", 1, 1, static (c, l) => c.Host.Map.ElixirChara(l.Required(1))),
         new EventCommand<int>("CURE", static l => l.Int(1), static (c, price) =>
         {
             Cure(c, price);
             return false;
-        }),
+        }) { Arguments = 1 },
         new EventCommand<int>("REST", static l => l.Int(1), static (c, price) =>
         {
             Rest(c, price);
             return false;
-        }),
-        Now("LOSTMONEY", 1, static (c, l) => LoseMoney(c.State, l.Required(1), c.IsAuto)),
-        Now("CHGROOT", 1, static (c, l) => ChangeRoot(c, l.Required(1))),
-        Now("SETSKIN", 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2))),
-        Now("AbolishKungfu", 0, static (c, _) => c.Host.Map.AbolishKungfu(c.State.CurrentChara)),
-        Now("PlayerForgetSkill", 1, static (c, l) => c.Host.Map.PlayerForgetSkill(l.Required(1), true)),
-        Now("PlayerWashUp", 0, static (c, _) => c.Host.Map.PlayerWashUp()),
-        Now("FACTION", 0, static (c, l) =>
+        }) { Arguments = 1 },
+        Now("LOSTMONEY", 1, 1, static (c, l) => LoseMoney(c.State, l.Required(1), c.IsAuto)),
+        Now("CHGROOT", 1, 1, static (c, l) => ChangeRoot(c, l.Required(1))),
+        Now("SETSKIN", 2, 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2))),
+        Now("AbolishKungfu", 0, 0, static (c, _) => c.Host.Map.AbolishKungfu(c.State.CurrentChara)),
+        Now("PlayerForgetSkill", 1, 1, static (c, l) => c.Host.Map.PlayerForgetSkill(l.Required(1), true)),
+        Now("PlayerWashUp", 0, 0, static (c, _) => c.Host.Map.PlayerWashUp()),
+        Now("FACTION", 0, 3, static (c, l) =>
         {
             if (l.Has(3))
             {
@@ -56,9 +56,9 @@ public static class PartyCommands
         }),
     ];
 
-    /// A command that reads its first <paramref name="arguments"/> fields, acts, then completes its
-    /// step; a shorter line changes nothing.
-    private static EventCommand<CommandLine> Now(string word, int arguments, Action<EventCommandContext, CommandLine> act)
+    /// A command that needs its first <paramref name="arguments"/> fields and reads at most
+    /// <paramref name="most"/>, acts, then completes its step; a shorter line changes nothing.
+    private static EventCommand<CommandLine> Now(string word, int arguments, int most, Action<EventCommandContext, CommandLine> act)
         => new(word, l =>
         {
             if (arguments > 0)
@@ -71,7 +71,10 @@ public static class PartyCommands
             act(c, l);
             c.Complete();
             return false;
-        });
+        })
+        {
+            Arguments = most,
+        };
 
     private static void Leave(EventCommandContext c, string who, string mode)
     {

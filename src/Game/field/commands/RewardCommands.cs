@@ -6,6 +6,12 @@ using Mossgrove.Engine.Diagnostics;
 /// the event the one on the canvas, so the step completes when the player has read the last line.
 public static class RewardCommands
 {
+    /// The most of an item one GET gives or takes; taking this many takes the whole stack.
+    public const int MostItems = 99999;
+
+    /// The amount text that takes an item whatever its count.
+    public const string TakeAll = "-99999";
+
     public static readonly IReadOnlyList<IEventCommand> All =
     [
         new EventCommand<CommandLine>("GET", static l =>
@@ -19,17 +25,29 @@ public static class RewardCommands
         })
         {
             NeverCompletesWhen = static (l, auto) => auto && l.Fields[1] == "INHERIT",
+            ArgumentsOf = static l => l.Optional(1) switch
+            {
+                "INHERIT" or "MINE" => 1,
+                "LOOT" or "EPIPHANY" => 2,
+                "OPINION" or "ITEM" => 3,
+                "ATTR" or "TRAIT" or "WUGONG" => 4,
+                _ => null,
+            },
         },
         new EventCommand<string>("INFO", static l => l.Required(1), static (c, text) =>
         {
             Info(c, text);
             return false;
-        }),
-        .. new[] { "WANTED", "VOICEOVER", "BROWSEURL", "GUIDE" }.Select(static w => new EventCommand<CommandLine>(w, static l => l, static (c, l) =>
+        }) { Arguments = 1 },
+        // The notice display reads the wanted ids and the mode, the voice-over's dialogue, the guide's page.
+        .. new[] { ("WANTED", 2), ("VOICEOVER", 1), ("BROWSEURL", 0), ("GUIDE", 1) }.Select(static w => new EventCommand<CommandLine>(w.Item1, static l => l, static (c, l) =>
         {
             Notice(c, l.Text);
             return false;
-        })),
+        })
+        {
+            Arguments = w.Item2,
+        }),
     ];
 
     /// Queues a notice line and makes the event the one the canvas completes.
@@ -47,13 +65,13 @@ public static class RewardCommands
         return state.player?.charadata ?? state.GetCharaData(state.playerid);
     }
 
-    /// Adds money gained (times the drop rate, rounded up, for gains) and keeps the purse at 0 or more.
-    /// Returns the amount added.
+    /// Adds money gained (times the drop rate, rounded up, for gains) and keeps the purse at 0 or more
+    /// and within an integer, whatever the amount. Returns the amount added.
     public static int AddMoney(SharedData state, double amount)
     {
         ArgumentNullException.ThrowIfNull(state);
-        var gained = (int)Math.Ceiling(amount > 0 ? amount * state.m_Money_Drop_Rate : amount);
-        state.m_Money = Math.Max(0, state.m_Money + gained);
+        var gained = (int)Math.Clamp(Math.Ceiling(amount > 0 ? amount * state.m_Money_Drop_Rate : amount), -int.MaxValue, int.MaxValue);
+        state.m_Money = (int)Math.Clamp((long)state.m_Money + gained, 0, int.MaxValue);
         return gained;
     }
 
@@ -89,11 +107,15 @@ public static class RewardCommands
                 }
                 if (l.Fields[2] == SharedData.MoneyItemId)
                 {
-                    l.Float(3);
+                    var money = l.Float(3);
+                    if (!float.IsFinite(money) || Math.Abs(money) > int.MaxValue)
+                    {
+                        throw new EventCommandFormatException($"field 3 \"{l.Fields[3]}\": a change of money lies between -{int.MaxValue.ToString(CultureInfo.InvariantCulture)} and {int.MaxValue.ToString(CultureInfo.InvariantCulture)}");
+                    }
                 }
-                else if (l.Required(3) != "PLAYROUND")
+                else if (l.Required(3) != "PLAYROUND" && Math.Abs((long)l.Int(3)) > MostItems)
                 {
-                    l.Int(3);
+                    throw new EventCommandFormatException($"field 3 \"{l.Fields[3]}\": one command gives or takes -{MostItems.ToString(CultureInfo.InvariantCulture)} to {MostItems.ToString(CultureInfo.InvariantCulture)} of an item ({TakeAll} takes the whole stack)");
                 }
                 break;
         }
@@ -317,7 +339,7 @@ public static class RewardCommands
                 RemoveActorAtEnd(c);
                 return;
             }
-            notice = amountText == "-99999" ? l.Text : "GET|ITEM|" + item + "|" + amount.ToString(CultureInfo.InvariantCulture);
+            notice = amountText == TakeAll ? l.Text : "GET|ITEM|" + item + "|" + amount.ToString(CultureInfo.InvariantCulture);
         }
         c.Host.AddExploreList(notice);
         RemoveActorAtEnd(c);

@@ -5,6 +5,9 @@ using Mossgrove.Engine.Diagnostics;
 /// its step at once, and those that leave complete it before they leave.
 public static class SceneCommands
 {
+    /// The follower choice, opened by CHANGETEAM and LEAVEFACTIONMAP.
+    public const string TeamScene = "BeforeTeam";
+
     /// The template of the sect panel.
     public const string SectPanelTemplate = "Prefabs/NewUI/SectCanvas/SectCanvas";
 
@@ -14,13 +17,13 @@ public static class SceneCommands
         {
             Battle(c, a);
             return false;
-        }),
+        }) { Arguments = 4 },
         new EventCommand<(string Arena, string Wave)>("ARENA", static l => (l.Required(1), l.Required(2)), static (c, a) =>
         {
             PickArenaOpponent(c, a.Arena, a.Wave);
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 2 },
         new EventCommand<CommandLine>("PLAYCG", static l => Needs(l, 1), static (c, l) =>
         {
             if (l.Has(2))
@@ -29,41 +32,41 @@ public static class SceneCommands
             }
             PlayStory(c, l.Fields[1], "CGPlayer");
             return false;
-        }),
+        }) { Arguments = 2 },
         new EventCommand<string>("ENDAVG", static l => l.Required(1), static (c, slides) =>
         {
             FlagCommands.UpdatePlayRound(c.Host);
             PlayStory(c, slides, "AVGEngine");
             return false;
-        }),
+        }) { Arguments = 1 },
         new EventCommand<CommandLine>("TELEPORT", static l => Needs(l, 1), static (c, l) =>
         {
             c.Host.Map.TeletPortFunc(c.Event, l.Fields);
             return false;
-        }),
+        }) { Arguments = 3 },
         new EventCommand<CommandLine>("LEAVEFACTIONMAP", static l => Needs(l, 2), static (c, l) =>
         {
             c.Complete();
             c.State.SpawnMapName = l.Fields[1];
             c.State.SpawnPoint = l.Fields[2];
             c.State.SpawnStatus = l.Optional(3, StoryConstants.SpawnShown);
-            c.Host.Map.LoadSceneAdditive("BeforeTeam");
+            c.Host.Map.LoadSceneAdditive(TeamScene);
             return false;
-        }),
+        }) { Arguments = 3 },
         new EventCommand<string>("CALLSCENE", static l => l.Required(1), static (c, scene) =>
         {
             c.Complete();
             c.State.CurrentChara = c.State.playerid;
             c.Host.Map.LoadSceneAdditive(scene);
             return false;
-        }),
-        Over("CHANGETEAM", "BeforeTeam", static _ => { }, forProtagonist: false),
+        }) { Arguments = 1 },
+        Over("CHANGETEAM", TeamScene, static _ => { }, forProtagonist: false),
         Over("EXPELTEAM", "SubdueManage", static s => s.SubdueManageFor = "Expel", forProtagonist: false),
         new EventCommand<CommandLine>("SAVEDATA", static l => l, static (c, _) =>
         {
             SaveData(c);
             return false;
-        }),
+        }) { Arguments = 0 },
         Shop("SHOP", PackagerFunction.Shop, "11111111111"),
         Shop("LOAN", PackagerFunction.Loan, "11111111111"),
         Shop("REDEEM", PackagerFunction.Redeem, "11111111111"),
@@ -77,7 +80,7 @@ public static class SceneCommands
             EvolutionEqNewController.EnhanceAnvilLevel = anvil;
             OpenForProtagonist(c, "EvolutionEQ");
             return false;
-        }),
+        }) { Arguments = 1 },
         Over("RESETEQ", "EvolutionEQ", static _ => EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Reset),
         new EventCommand<CommandLine>("SECTPANEL", static l => l, static (c, l) =>
         {
@@ -88,7 +91,7 @@ public static class SceneCommands
             }
             c.Complete();
             return false;
-        }),
+        }) { Arguments = 1 },
     ];
 
     /// The arguments of BATTLE: the battle scene, the enemy group, the group's parts and the two
@@ -234,7 +237,10 @@ public static class SceneCommands
             }
             c.Complete();
             return false;
-        });
+        })
+        {
+            Arguments = 1,
+        };
 
     /// A screen opened over the field after a mode is set, for the protagonist unless told otherwise.
     private static EventCommand<CommandLine> Over(string word, string scene, Action<SharedData> before, bool forProtagonist = true)
@@ -251,7 +257,10 @@ public static class SceneCommands
                 c.Host.Map.LoadSceneAdditive(scene);
             }
             return false;
-        });
+        })
+        {
+            Arguments = 0,
+        };
 
     private static void OpenForProtagonist(EventCommandContext c, string scene)
     {

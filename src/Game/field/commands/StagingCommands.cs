@@ -19,12 +19,12 @@ public static class StagingCommands
         {
             RunMove(c, a);
             return false;
-        }),
+        }) { Arguments = 4 },
         new EventCommand<IReadOnlyList<Cut>>("MOVIE", ReadMovie, static (c, cuts) =>
         {
             RunMovie(c, cuts);
             return false;
-        }),
+        }) { Arguments = 1 },
         new EventCommand<Animation>("PLAYANI", l => ReadAnimation(l, 1), static (c, a) =>
         {
             FieldWalker? walker = a.Who switch
@@ -44,12 +44,13 @@ public static class StagingCommands
             return false;
         })
         {
+            Arguments = 5,
             // A loop is completed by the end of its hold; with no hold nothing ends it.
             NeverCompletesWhen = static (a, _) => a.Loop && a.Hold == "0",
         },
-        Now("WARP", static l => (l.Required(1), l.Required(2)), static (c, a) => Warp(c, a.Item1, a.Item2)),
-        Now("DESTROY", static l => l.Required(1), Destroy),
-        Now("HIDE", static l => l.Required(1), static (c, who) =>
+        Now("WARP", 2, static l => (l.Required(1), l.Required(2)), static (c, a) => Warp(c, a.Item1, a.Item2)),
+        Now("DESTROY", 1, static l => l.Required(1), Destroy),
+        Now("HIDE", 1, static l => l.Required(1), static (c, who) =>
         {
             if (who == Player)
             {
@@ -61,9 +62,9 @@ public static class StagingCommands
                 actor.Hide();
             }
         }),
-        Now("SHOW", static l => l.Required(1), static (c, who) => (who == Player ? c.Map.player : (FieldWalker?)ActorOf(c, who))?.Show()),
-        Now("FACETOPLAYER", static l => l, static (c, _) => LiveActor(c)?.FaceToPlayer(true)),
-        Now("CAMCTRL", static l => l.Required(1), CameraControl),
+        Now("SHOW", 1, static l => l.Required(1), static (c, who) => (who == Player ? c.Map.player : (FieldWalker?)ActorOf(c, who))?.Show()),
+        Now("FACETOPLAYER", 0, static l => l, static (c, _) => LiveActor(c)?.FaceToPlayer(true)),
+        Now("CAMCTRL", 1, static l => l.Required(1), CameraControl),
         new EventCommand<(string Name, string Seconds)>("PLAYSE", static l =>
         {
             l.Float(2);
@@ -72,20 +73,20 @@ public static class StagingCommands
         {
             c.Host.PlaySoundEffect(a.Name, a.Seconds, c.Event);
             return false;
-        }),
-        Now("PLAYBGM", static l => l.Required(1), static (c, name) =>
+        }) { Arguments = 2 },
+        Now("PLAYBGM", 1, static l => l.Required(1), static (c, name) =>
         {
             c.Map.FieldBGM = CommonResourcesData.LoadBgm(name);
             c.Map.PlayBGM();
         }),
-        Now("OPENLAYER", static l => l.Required(1), static (c, name) =>
+        Now("OPENLAYER", 1, static l => l.Required(1), static (c, name) =>
         {
             if (c.Map.tiledMap?.TileLayers.FirstOrDefault(t => t.Name == name) is { } layer)
             {
                 layer.IsVisible = true;
             }
         }),
-        Now("CLOSELAYER", static l => l.Required(1), static (c, name) =>
+        Now("CLOSELAYER", 1, static l => l.Required(1), static (c, name) =>
         {
             if (c.Map.tiledMap?.TileLayers.FirstOrDefault(t => t.IsVisibleInHierarchy && t.Name == name) is { } layer)
             {
@@ -105,16 +106,32 @@ public static class StagingCommands
     /// One cut of a cut-scene: a walk or an animation, or a cut of another word, which is skipped.
     public readonly record struct Cut(string Word, Move Walk, Animation Pose);
 
-    private static EventCommand<T> Now<T>(string word, Func<CommandLine, T> read, Action<EventCommandContext, T> run)
+    private static EventCommand<T> Now<T>(string word, int most, Func<CommandLine, T> read, Action<EventCommandContext, T> run)
         => new(word, read, (c, a) =>
         {
             run(c, a);
             c.Complete();
             return false;
-        });
+        })
+        {
+            Arguments = most,
+        };
 
     private static Move ReadMove(CommandLine l)
-        => new(l.Required(1), l.Required(2), l.Has(3) ? l.Float(3) : null, l.Count >= 5 && l.Fields[4] == "MULTI");
+        => new(l.Required(1), Moves(l.Required(2)), l.Has(3) ? l.Float(3) : null, l.Count >= 5 && l.Fields[4] == "MULTI");
+
+    // A moves text whose every element can be walked; the event actor's own move is its to read.
+    private static string Moves(string moves)
+    {
+        foreach (var element in moves.Split('&'))
+        {
+            if (element != EventController.NextToPlayerMove && SceneMove.Problem(element) is { } problem)
+            {
+                throw new EventCommandFormatException(problem);
+            }
+        }
+        return moves;
+    }
 
     private static Animation ReadAnimation(CommandLine l, int first)
     {
@@ -131,7 +148,7 @@ public static class StagingCommands
             var cut = new CommandLine(text.Replace('$', '|'));
             return cut.Word switch
             {
-                "MOVE" => new Cut(cut.Word, new Move(cut.Required(1), cut.Required(2), cut.Has(3) ? cut.Float(3) : null, false), default),
+                "MOVE" => new Cut(cut.Word, new Move(cut.Required(1), Moves(cut.Required(2)), cut.Has(3) ? cut.Float(3) : null, false), default),
                 "PLAYANI" => new Cut(cut.Word, default, ReadAnimation(cut, 1)),
                 _ => new Cut(cut.Word, default, default),
             };

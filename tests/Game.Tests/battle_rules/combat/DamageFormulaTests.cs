@@ -45,6 +45,9 @@ public sealed class DamageFormulaTests
     [InlineData("an art without level damage does nothing", 0f)]
     [InlineData("a hit that divides to almost nothing still does 1", 1f)]
     [InlineData("a money throw of nothing does 1", 1f)]
+    [InlineData("a quotient less than half over a whole number still rounds up", 80f)]
+    [InlineData("an injured attacker's inner force is floored before its tenth is taken", 78f)]
+    [InlineData("an injured defender's inner force is floored before its share is taken", 81f)]
     public void One_hit_does_the_formulas_damage(string situation, float expected)
     {
         var (bed, hero, wolf) = WorkedCase(situation switch
@@ -67,6 +70,23 @@ public sealed class DamageFormulaTests
                 Set(hero, "ATK", 0f);
                 Set(hero, "MP", 0f);
                 Set(wolf, "DEF", 9999f);
+                break;
+            case "a quotient less than half over a whole number still rounds up":
+                // 124 / ((45 / 12.5 + 2) / 10 + 1) = 79.49: 80, where rounding would give 79.
+                Set(wolf, "DEF", 45f);
+                break;
+            case "an injured attacker's inner force is floored before its tenth is taken":
+                // floor((1 - 12 / 255) x 153) = floor(145.8) = 145, so 118.5 / 1.52 = 77.96: 78;
+                // with 145.8 it would be 78.01, so 79.
+                Set(hero, "Hurt", 12f);
+                Set(hero, "MP", 153f);
+                Set(wolf, "DEF", 40f);
+                break;
+            case "an injured defender's inner force is floored before its share is taken":
+                // floor((1 - 20 / 255) x 106) = floor(97.69) = 97, so 124 / 1.5492 = 80.04: 81;
+                // with 97.69 it would be 79.99, so 80.
+                Set(wolf, "Hurt", 20f);
+                Set(wolf, "MP", 106f);
                 break;
         }
 

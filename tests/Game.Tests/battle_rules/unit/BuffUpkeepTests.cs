@@ -64,6 +64,27 @@ public sealed class BuffUpkeepTests
         Assert.Equal(["HEAL " + heal.ToString(System.Globalization.CultureInfo.InvariantCulture)], hero.Queued());
     }
 
+    // The turn heals round up: a fraction below one half and one above, of max HP and of max MP.
+    [Theory]
+    [InlineData("HPturn", 0.0503f, 1100f, 55.33f)]
+    [InlineData("HPturn", 0.0507f, 1100f, 55.77f)]
+    [InlineData("MPturn", 0.0503f, 1100f, 55.33f)]
+    [InlineData("MPturn", 0.0507f, 1100f, 55.77f)]
+    public void The_turn_heal_rounds_its_fraction_up(string buff, float rate, float max, float exact)
+    {
+        using var bed = UnitBed.Start();
+        var hero = bed.Unit("Player1");
+        BattleUnits.SetValue(hero, buff == "HPturn" ? "HP" : "MP", max);
+        hero.charadata!.m_Hp = 1f;
+        hero.charadata.m_Mp = 0f;
+        hero.AddBuff(buff, "Traits", rate, 3, "", false);
+        Assert.InRange(exact % 1f, 0.2f, 0.8f);
+
+        hero.FlushBuffs();
+
+        Assert.Equal((buff == "HPturn" ? "HEAL " : "HEALMP ") + MathF.Ceiling(exact).ToString(System.Globalization.CultureInfo.InvariantCulture), hero.Queued().Single());
+    }
+
     [Fact]
     public void The_mp_heal_stops_at_the_cap_injuries_leave()
     {

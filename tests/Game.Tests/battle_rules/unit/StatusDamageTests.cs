@@ -32,6 +32,32 @@ public sealed class StatusDamageTests
         Assert.Equal(kind is null ? [] : [status.ToLowerInvariant()], hero.m_BuffList.Select(b => b.type));
     }
 
+    // Each damage with a fraction below and above one half, so rounding to nearest or up shows.
+    [Theory]
+    [InlineData("Poison", 27f, 1100f, 28.35f)]
+    [InlineData("Poison", 31f, 1100f, 32.55f)]
+    [InlineData("Poison", 150f, 1103f, 265.45f)]
+    [InlineData("Poison", 150f, 1105f, 265.75f)]
+    [InlineData("Bleed", 30f, 1010f, 55.25f)]
+    [InlineData("Bleed", 30f, 1030f, 55.75f)]
+    [InlineData("Bleed", 130f, 990f, 187.25f)]
+    [InlineData("Bleed", 130f, 1010f, 187.75f)]
+    [InlineData("Burn", 30.3f, 1000f, 30.3f)]
+    [InlineData("Burn", 130.3f, 1000f, 260.6f)]
+    public void Status_damage_drops_its_fraction(string status, float value, float maxHp, float exact)
+    {
+        using var bed = UnitBed.Start();
+        var hero = bed.Unit("Player1");
+        BattleUnits.SetValue(hero, "HP", maxHp);
+        hero.Status(status, value);
+        hero.handInPos = BattleTestBed.Cell(5, 2);
+        Assert.InRange(exact % 1f, 0.2f, 0.8f);
+
+        hero.HandOut();
+
+        Assert.Equal(status.ToUpperInvariant() + " " + MathF.Floor(exact).ToString(System.Globalization.CultureInfo.InvariantCulture), hero.Queued().Single());
+    }
+
     [Fact]
     public void Severe_bleeding_and_burning_hurt_more_and_reach_the_living_neighbours()
     {

@@ -82,7 +82,8 @@ public sealed class RewardCommandTests : CommandFixture
     [InlineData("GET|ITEM|999|7", 1.5f, 0, 11, "GET|ITEM|999|11")]
     [InlineData("GET|ITEM|999|-7", 1.5f, 3, 0, "GET|ITEM|999|-7")]
     [InlineData("GET|ITEM|999|2.2", 1f, 0, 3, "GET|ITEM|999|3")]
-    public void Money_gains_take_the_drop_rate_rounded_up_and_the_purse_never_goes_below_0(string action, float rate, int before, int after, string notice)
+    [InlineData("GET|ITEM|999|2000000000", 1.5f, 2000000000, 2147483647, "GET|ITEM|999|2147483647")]
+    public void Money_gains_take_the_drop_rate_rounded_up_and_the_purse_never_goes_below_0_nor_past_an_integer(string action, float rate, int before, int after, string notice)
     {
         Start();
         State.m_Money_Drop_Rate = rate;
