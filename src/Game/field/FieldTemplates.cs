@@ -3,7 +3,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
 /// The field's code-built templates: the field canvas, the click marker, the mining-spot figures,
-/// the player's route marker and one demo figure per character skin. Each is registered unless
+/// the player's route marker and one figure per character skin, assembled from it. Each is registered unless
 /// content or a screen's own code has registered one.
 public static class FieldTemplates
 {
@@ -33,9 +33,9 @@ public static class FieldTemplates
             var path = CommonResourcesData.CharacterTemplatePath(skin.ID);
             if (!resources.HasTemplate(path))
             {
-                resources.RegisterTemplate(path, new Template(skin.ID, static root =>
+                resources.RegisterTemplate(path, new Template(skin.ID, root =>
                 {
-                    SkinCharacter.AddFigureViews(root);
+                    SkinCharacter.AddViews(root, skin);
                     root.LocalScale = new(FigureScale, FigureScale);
                 }));
             }
@@ -74,7 +74,7 @@ public static class FieldTemplates
     public static Template? GroundEffect(ResourceStore resources, string name)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var path = GroundEffectFolder + name;
+        var path = CommonResourcesData.GroundEffectFolder + name;
         if (!resources.HasTemplate(path) && resources.Exists(GroundEffectSpritePrefix + name))
         {
             var picture = resources.LoadSprite(GroundEffectSpritePrefix + name);
@@ -83,8 +83,8 @@ public static class FieldTemplates
         return resources.LoadTemplate(path);
     }
 
-    /// Where ground-effect templates lie, and the pictures content gives them.
-    public const string GroundEffectFolder = "Prefabs/Effect/Ground/", GroundEffectSpritePrefix = "images/09-field/effect-";
+    /// Where content gives ground effects their pictures.
+    public const string GroundEffectSpritePrefix = "images/09-field/effect-";
 
     private static void RegisterMissing(ResourceStore resources, string property, string name, Action<GameObject> build)
     {

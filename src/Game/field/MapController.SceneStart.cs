@@ -388,11 +388,7 @@ public partial class MapController
             npc.tileObject = obj;
             figure.Name = parts[0] + "|" + parts[1] + "|" + parts[2];
             npc.Face(DirectionCodes.FromNpcDigit(parts[3]), true);
-            npc.movement = int.Parse(parts[4], CultureInfo.InvariantCulture);
-            npc.MovingSpeedRate = float.Parse(parts[5], CultureInfo.InvariantCulture);
-            var gap = parts[6].Split('-');
-            npc.MinMoveGap = float.Parse(gap[0], CultureInfo.InvariantCulture);
-            npc.MaxMoveGap = float.Parse(gap[^1], CultureInfo.InvariantCulture);
+            (npc.movement, npc.MovingSpeedRate, npc.MinMoveGap, npc.MaxMoveGap) = MapObjectNumbers.Npc(MapObjectNumbers.Place(tiledMap?.Source ?? sceneName, obj), parts);
         }
     }
 

@@ -39,12 +39,15 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         // The view stays inside the map, whose height the window just holds, so the gate lies under
         // the dialogue box: the keeper on the path's left, the thug beside him and the rider a cell
-        // further in, each in the demo figure's teal robe, dimmed by the box.
-        foreach (var (who, x0, y0) in new[] { ("keeper", 520, 540), ("thug", 580, 540), ("rider", 640, 480) })
+        // further in, each dressed from his own skin row (the keeper's robe brown, the thug's red, the
+        // rider's black), dimmed by the box; the box's own colour and the dimmed path and grass lie
+        // two or more away from each.
+        foreach (var (who, x0, y0, robe) in new[] { ("keeper", 520, 540, (38, 37, 41)), ("thug", 580, 540, (43, 35, 41)), ("rider", 640, 480, (32, 34, 41)) })
         {
-            var teal = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => p.B > p.R + 13 && p.G > p.R + 6);
-            Assert.True(teal > 150, $"the {who} does not show at ({x0}, {y0}): {teal} robe pixels");
+            var pixels = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => Math.Abs(p.R - robe.Item1) < 2 && Math.Abs(p.G - robe.Item2) < 2 && Math.Abs(p.B - robe.Item3) < 2);
+            Assert.True(pixels > 100, $"the {who} does not show at ({x0}, {y0}): {pixels} robe pixels");
         }
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-opening.png"), overwrite: true);
         // The dialogue box across the bottom, with the rider's line in light text.
         Assert.True(ScreenshotPixels.Count(image, 120, 520, 900, 580, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "no typed line in the dialogue box");
     }
