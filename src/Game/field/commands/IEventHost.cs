@@ -61,6 +61,9 @@ public interface IEventHost
     /// "&amp;"-joined buttons and their kind (0 plain choices, 1 forging, 2 insight, 3 names).
     void OpenSelector(string name, string question, string flag, string buttons, int kind);
 
+    /// Logs that a screen a command asked for is not built yet, the first time it is asked for on this map.
+    void LogNotBuiltOnce(string screen, string line);
+
     /// Closes the walk menu.
     void CloseWalkMenu();
 

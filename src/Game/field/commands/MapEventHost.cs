@@ -52,6 +52,8 @@ public sealed class MapEventHost : IEventHost
     public void OpenSelector(string name, string question, string flag, string buttons, int kind)
         => _map.m_Selector?.GetComponent<SelectorController>()?.Open(name, question, flag, buttons, kind);
 
+    public void LogNotBuiltOnce(string screen, string line) => _map.LogNotBuiltOnce(screen, line);
+
     public void CloseWalkMenu() => _map.m_Menu3?.Close();
 
     public Mossgrove.Engine.Randomness.GameRandom Random => _map.Runtime.Random;

@@ -233,7 +233,7 @@ public static class SceneCommands
             screen?.OpenPackage(true, function, topFilter, "");
             if (screen is not { HasPanel: true })
             {
-                c.Host.Map.LogNotBuiltOnce("Package", $"{word} {shop}: the inventory screen is not built yet; the step goes on without it");
+                c.Host.LogNotBuiltOnce("Package", $"{word} {shop}: the inventory screen is not built yet; the step goes on without it");
             }
             c.Complete();
             return false;

@@ -147,6 +147,8 @@ public sealed class RecordingEventHost : IEventHost
         _inner.RemoveActor(ev);
     }
 
+    public void LogNotBuiltOnce(string screen, string line) => _inner.LogNotBuiltOnce(screen, line);
+
     public void CloseWalkMenu()
     {
         _calls.Add("CloseWalkMenu");
