@@ -541,7 +541,7 @@ def part_variants(body):
     parts = {
         "Clothes": [{"Clothes": "clothes-" + r, "SleeveLeft": "sleeve-" + r, "SleeveRight": "sleeve-" + r} for r in robes],
         "Eyes": [{"Eyes": "eyes"}],
-        "Hat": [{"Hat": "hat-" + k} for k in ("straw", "scholar", "band", "hood")],
+        "Hat": [{"Hat": "hat-" + k} for k in ("straw", "scholar", "band", "hood")[:3 if body == "MaleFat" else 4]],
         "Facemask": [{"FaceMask": "mask-black"}],
         "Beard": [{"Bread": "beard-" + c} for c in colours] if body not in FEMALE else [],
         "HairFront": [{"HairFront": f"hair-{st}-{c}"} for st in styles for c in colours if st != "bald"][:3],
@@ -553,7 +553,9 @@ def part_variants(body):
 
 
 PART_ROWS = [row for body in BODY_TYPES for row in part_variants(body)]
-CHANGE_SKINS = [
+# The body types' base rows are change skins too: a saved custom look carries its base row's ID,
+# and a slot is restored only when the change-skin table has that ID.
+CHANGE_SKINS = [row for row in LOOKS if row[0] in BODY_TYPES] + [
     ("Skin_Lin_Night", look("black", hair="bun-black", hat="hood", weapon="stick")),
     ("Skin_Su_Travel", look("purple", hair="bun-brown", hat="straw", back="pack")),
 ]
