@@ -229,11 +229,7 @@ public sealed class Starter1_1Controller : Component
         {
             return;
         }
-        var sprite = selected ? _selectedSprite : _normalSprite;
-        if (sprite is not null)
-        {
-            image.Sprite = sprite;
-        }
+        image.Sprite = selected ? _selectedSprite : _normalSprite;
         image.Color = selected ? SelectedColor : NormalColor;
     }
 
@@ -414,6 +410,9 @@ public sealed class Starter1_1Controller : Component
         }
     }
 
+    /// The figures draw over the screen's canvas (sorting order 0).
+    private const int FigureLayer = 1;
+
     private static void Build(Scene scene)
     {
         _ = scene;
@@ -429,13 +428,13 @@ public sealed class Starter1_1Controller : Component
         foreach (var body in ProtagonistLook.BodyTypes)
         {
             var graphic = new GameObject(body.ToString(), portraits) { LocalPosition = new(260, 520), LocalScale = new(300, 300) };
-            graphic.AddComponent<SkeletonGraphic>();
+            graphic.AddComponent<SkeletonGraphic>().Layer = FigureLayer;
         }
         var icons = new GameObject("CharacterIcon", panel);
         for (var i = 0; i < SkinCharacter.ViewNames.Count; i++)
         {
-            var graphic = new GameObject(SkinCharacter.ViewNames[i], icons) { LocalPosition = new(140 + i * 120, 680), LocalScale = new(80, 80) };
-            graphic.AddComponent<SkeletonGraphic>();
+            var graphic = new GameObject(SkinCharacter.ViewNames[i], icons) { LocalPosition = new(140 + i * 120, 700), LocalScale = new(80, 80) };
+            graphic.AddComponent<SkeletonGraphic>().Layer = FigureLayer;
         }
         foreach (var sex in (ReadOnlySpan<string>)["Male", "Female"])
         {
