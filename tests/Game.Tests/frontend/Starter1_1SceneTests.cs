@@ -215,4 +215,28 @@ public sealed class Starter1_1SceneTests : IDisposable
         Assert.Equal("HairFront/HairFront1", SharedData.Instance(false).protagonistSkinDataNew.HairFront);
         Assert.Equal([Starter1_1Controller.NextScene], _loaded);
     }
+
+    [Fact]
+    public void Scripted_pad_frames_step_the_selected_row_with_the_shoulders_and_start_goes_on()
+    {
+        var screen = Open("9002");
+        UiSystem.For(_host.Runtime).SetSelectedGameObject(Row(screen, "SkinType"));
+        _host.Step();
+
+        foreach (var shoulder in new[] { GamepadButtons.RightShoulder, GamepadButtons.RightShoulder, GamepadButtons.LeftShoulder })
+        {
+            _devices.Press(shoulder);
+            _host.Step();
+            _devices.Release(shoulder);
+            _host.Step();
+        }
+        Assert.Equal(SkinType.FemaleSpecial, SharedData.Instance(false).protagonistSkinDataNew.SkinType);
+
+        _devices.Press(GamepadButtons.Start);
+        _host.Step();
+        _devices.Release(GamepadButtons.Start);
+        _host.Step(6);
+        Assert.Equal([Starter1_1Controller.NextScene], _loaded);
+        Assert.True(SharedData.Instance(false).InitSkin);
+    }
 }
