@@ -526,6 +526,8 @@ LOOKS = [
     ("Skin_Guard", look("red", hair="short-black", hat="band", weapon="knife", back="pack")),
     ("Skin_Monk", look("saffron", hair="bald-black", weapon="stick")),
     ("Skin_Bandit", look("red", hair="long-black", hat="band", weapon="knife", mask="yes")),
+    ("Skin_Villager", look("blue", hair="bun-black", hat="straw")),
+    ("Skin_Woodcutter", look("green", hair="short-grey", beard="grey", weapon="knife")),
 ]
 # The part rows of the appearance screen: for each body type, the variants of each part, named
 # "<body type>_<part>/<part><n>" with only the columns of that part and no model. The screen's

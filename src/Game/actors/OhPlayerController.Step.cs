@@ -46,7 +46,7 @@ public partial class OhPlayerController
     public void InitInPlace()
     {
         PathPrefab = Runtime.Resources.LoadTemplate(PathPlayerPath);
-        walkClip = charadata is { } chara ? AudioSystem.Of(Runtime).LoadClip("Music/Charas/" + chara.m_Sound + "/walk") : null;
+        walkClip = charadata is { } chara ? AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.CharacterSoundFolder + chara.m_Sound + "/walk") : null;
         m_SpawnPoint = GameObject.Position;
         MovePoint.Position = m_SpawnPoint;
         var map = Map;
@@ -178,7 +178,8 @@ public partial class OhPlayerController
         endPos = clicked;
         if (!map.ClickPosition(endPos, false) && endPos != startPos)
         {
-            Log.Warning("m_State: " + m_State);
+            // A click-walk is ordinary play: its state is for whoever follows the walk in the log.
+            Log.Debug("m_State: " + m_State);
             StartRoute();
             return;
         }
