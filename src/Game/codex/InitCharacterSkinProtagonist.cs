@@ -42,16 +42,7 @@ public sealed class InitCharacterSkinProtagonist : Component
     /// The figure being drawn, set once the skin is combined.
     public GameObject? characterSkin;
 
-    public static void RegisterMissing(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.HasTemplate(TemplatePath))
-        {
-            resources.RegisterTemplate(TemplatePath, new Template("ProtagonistSkin", static root => root.AddComponent<InitCharacterSkinProtagonist>()));
-        }
-    }
-
-    /// A new renderer from the template (or a bare one when the content has none).
+    /// A new renderer from the content's template, or a bare one when the content has none.
     public static InitCharacterSkinProtagonist Spawn()
     {
         var obj = CommonResourcesData.ProtagonistSkin?.Instantiate() ?? new GameObject("ProtagonistSkin");

@@ -38,7 +38,6 @@ public static class PersistentTemplates
         Register(resources, "Prefabs/NewUI/StatusSub6", static root => root.AddComponent<StatusSub6>());
         DataRecordTemplate.RegisterMissing(resources);
         WantedEntryTemplate.RegisterMissing(resources);
-        InitCharacterSkinProtagonist.RegisterMissing(resources);
     }
 
     private static void Register(ResourceStore resources, string path, Action<GameObject> build)

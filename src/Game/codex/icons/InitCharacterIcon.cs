@@ -89,9 +89,9 @@ public sealed class InitCharacterIcon : Component
         {
             return;
         }
-        if (skeleton.Data.FindAnimation(Aniname.aniname_stand) is not { } stand)
+        if (skeleton.Data.FindAnimation(SkinCharacter.StandAnimation) is not { } stand)
         {
-            GameRuntime.Current.Log.Error("Animation not found: " + Aniname.aniname_stand);
+            GameRuntime.Current.Log.Error("Animation not found: " + SkinCharacter.StandAnimation);
             return;
         }
         graphic.AnimationState?.ClearTracks();

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Mossgrove.Engine.Hosting;
 
@@ -16,7 +17,7 @@ public static class ProtagonistLook
         [SkinType.MaleNormal, SkinType.MaleStrong, SkinType.MaleFat, SkinType.FemaleNormal, SkinType.FemaleSpecial];
 
     /// Columns never copied from a part row onto the composed row.
-    private static readonly HashSet<string> NameColumns = new(["ID", "Name", "Name_Id"], StringComparer.Ordinal);
+    private static readonly FrozenSet<string> NameColumns = new[] { "ID", "Name", "Name_Id" }.ToFrozenSet(StringComparer.Ordinal);
 
     public static bool IsMale(SkinType body) => body is SkinType.MaleNormal or SkinType.MaleStrong or SkinType.MaleFat;
 
