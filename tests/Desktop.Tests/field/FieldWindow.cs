@@ -36,7 +36,9 @@ public sealed partial class FieldWindow : IDisposable
     /// Opens a display and starts the host on the first map with a fresh game in English, as it
     /// starts with no scene named or by the map's scene name; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null)
+    /// A scene other than the map names the line that shows it is ready.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null,
+        string readyLine = "[AUTO] Open flag: E_Han_1")
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
@@ -54,7 +56,7 @@ public sealed partial class FieldWindow : IDisposable
         }
         var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
         var window = new FieldWindow(display, host, output);
-        window.WaitFor("the shrine's first event opens", "[AUTO] Open flag: E_Han_1", TimeSpan.FromSeconds(90));
+        window.WaitFor("the first screen is ready", readyLine, TimeSpan.FromSeconds(90));
         return window;
     }
 
