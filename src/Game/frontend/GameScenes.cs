@@ -21,9 +21,9 @@ public static class GameScenes
     {
         // Start-up and new game.
         "Privacy", "4399LOGO", "CorvaleLogo", "HealthyAdvice", "Caution", "Login", "Title",
-        "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", "CGPlayer",
+        "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", StoryScreens.CgScene,
         // The field and the screens over it.
-        LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", "JourneyList", "Config", "AVGEngine",
+        LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", "JourneyList", "Config", StoryScreens.SlidesScene,
         "Credit", "Manual", AchievementController.SceneName, "Package", "Shop", "Inheritance", "CreateWG", "EvolutionWG",
         "EvolutionEQ", "PackageMulti", "KungFuPack", "Status1",
         // The battle and the screens around it.
@@ -45,6 +45,7 @@ public static class GameScenes
         FieldWindowsGallery.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);
+        StoryScreens.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)
