@@ -93,6 +93,10 @@ public static class ContentCheck
         {
             FieldMapCheck.Run(contentRoot, content, report.Problems);
         }
+        if (StorySlidesCheck.Resources.All(content.Has))
+        {
+            StorySlidesCheck.Run(contentRoot, content, report.Problems);
+        }
         if (waiting > 0)
         {
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");

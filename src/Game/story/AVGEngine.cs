@@ -407,6 +407,10 @@ public sealed class AVGEngine : Component
                     m_Dialog_Next.SetActive(true);
                 }
                 break;
+            case 0 when m_chating.Length == 0 && m_Dialog_Next is not { ActiveSelf: true }:
+                // A row without a line counts as shown, so that it does not stop the slides.
+                m_chat_process = m_LineType == "BR" ? 3 : 2;
+                break;
             case 1:
                 m_chat_process = 4;
                 StartCoroutine(TrendsText(m_chat_content));
