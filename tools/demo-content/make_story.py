@@ -141,11 +141,11 @@ def cg(name):
             "lantern": {"lantern": {"width": 96, "height": 136}}}}],
         "events": [{"name": "click"}],
         "animations": {"play": {
-            "duration": 4.0,
-            "bones": {"moon": {"translate": [{"time": 0, "x": 0, "y": 0}, {"time": 1.5, "x": 0, "y": 500}]}},
-            "slots": {"lantern": {"color": [{"time": 0, "color": "#ffffff00"}, {"time": 2.0, "color": "#ffffff00"},
-                                            {"time": 3.0, "color": "#ffffffff"}]}},
-            "events": [{"time": 1.6, "name": "click"}],
+            "duration": 7.0,
+            "bones": {"moon": {"translate": [{"time": 0, "x": 0, "y": 0}, {"time": 3.0, "x": 0, "y": 500}]}},
+            "slots": {"lantern": {"color": [{"time": 0, "color": "#ffffff00"}, {"time": 4.0, "color": "#ffffff00"},
+                                            {"time": 5.5, "color": "#ffffffff"}]}},
+            "events": [{"time": 1.0, "name": "click"}],
         }},
     }
     return page, atlas, json.dumps(data, indent=1) + "\n"
