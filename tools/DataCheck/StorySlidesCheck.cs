@@ -45,7 +45,7 @@ public static class StorySlidesCheck
             }
             if (Named(f02.Get(i, "Bgm")) is { } bgm)
             {
-                Need("music", StoryConstants.MusicFolder, bgm, Clips);
+                Need("music", CommonResourcesData.MusicFolder, bgm, Clips);
             }
             if (Named(f02.Get(i, "BackGround")) is { } background)
             {

@@ -455,7 +455,7 @@ public sealed class AVGEngine : Component
         ArgumentNullException.ThrowIfNull(name);
         _ = delay;
         _ = ev;
-        m_EffectSound?.PlayOneShot(Mossgrove.Engine.Audio.AudioSystem.Of(Runtime).LoadClip(StoryConstants.SoundEffectFolder + name));
+        m_EffectSound?.PlayOneShot(Mossgrove.Engine.Audio.AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
     }
 
     private void SetText(string text)
