@@ -59,6 +59,10 @@ public sealed class CGPlayerController : Component
         m_joyicon = GameObject.Find("Panel/JoyIcon/JoyIcon");
         _fill = m_joyicon?.GetComponent<Image>();
         var state = SharedData.Instance(false);
+        if (state.PlayCGName.Length == 0)
+        {
+            state.PlayCGName = StoryScreens.OpeningCg;
+        }
         var name = state.PlayCGName + CommonFunc.I18nGetLocalizedValue(StoryScreens.CgSuffixKey);
         if (GameObject.Find("Panel/" + name) is not { } cg || cg.GetComponent<SkeletonRenderer>() is not { AnimationState: { } animation } skeleton)
         {

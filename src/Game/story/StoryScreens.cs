@@ -16,6 +16,9 @@ public static class StoryScreens
     /// The slide-set name that plays every queued set.
     public const string QueuedSlides = "CHECKFIFO";
 
+    /// The CG of a new game's opening, played when no CG is named (the screen opened by itself).
+    public const string OpeningCg = "CG_Opening";
+
     /// The flag a new game's opening CG opens when it ends.
     public const string NewGameFlag = "STAGE_01_0_1";
 
