@@ -76,12 +76,14 @@ def stockade_dawn():
     return img
 
 
-def lantern(w=240, h=320):
+def lantern(w=480, h=270):
+    # A hanging lantern at the right of an otherwise transparent screen-sized picture.
     img = Picture(w, h)
-    img.rect(w // 2 - 2, 0, w // 2 + 2, 60, (60, 50, 40, 255))
-    img.ellipse(w // 2, 170, 80, 110, (120, 190, 150, 230))
-    img.ellipse(w // 2, 170, 50, 80, (210, 240, 200, 240))
-    img.rect(w // 2 - 50, 280, w // 2 + 50, 296, (60, 50, 40, 255))
+    cx = 360
+    img.rect(cx - 1, 0, cx + 1, 50, (60, 50, 40, 255))
+    img.ellipse(cx, 100, 36, 50, (120, 190, 150, 230))
+    img.ellipse(cx, 100, 22, 36, (210, 240, 200, 240))
+    img.rect(cx - 22, 150, cx + 22, 156, (60, 50, 40, 255))
     return img
 
 

@@ -238,6 +238,7 @@ public sealed class AVGEngine : Component
         }
         m_movie_play = movie;
         movie.SetActive(true);
+        StoryScreens.FitToScreen(movie);
         m_animation = skeleton;
         skeleton.TimeScale = 1f;
         animation.EventFired += State_Event;

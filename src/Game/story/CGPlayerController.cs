@@ -75,6 +75,7 @@ public sealed class CGPlayerController : Component
             m_joyicon_bg?.SetActive(false);
         }
         cg.SetActive(true);
+        StoryScreens.FitToScreen(cg);
         m_animation = skeleton;
         animation.EventFired += State_Event;
         animation.Completed += State_Complete;
@@ -96,6 +97,7 @@ public sealed class CGPlayerController : Component
         {
             return;
         }
+        StoryScreens.FitToScreen(m_animation.GameObject);
         var held = StoryScreens.SkipHeld(Runtime);
         if (m_animation.TimeScale == 0f)
         {

@@ -88,6 +88,18 @@ public static class StoryScreens
         state.ASyncLoadScene(StoryConstants.FirstFieldMap);
     }
 
+    /// Places a full-screen animation made for a 1920 x 1080 screen: its root at the centre of the
+    /// window, scaled to fit (animations on a screen canvas are placed in window pixels).
+    public static void FitToScreen(Mossgrove.Engine.Objects.GameObject animation)
+    {
+        ArgumentNullException.ThrowIfNull(animation);
+        var platform = animation.Runtime.Platform;
+        var (width, height) = ((float)platform.ScreenWidth, (float)platform.ScreenHeight);
+        var scale = Math.Min(width / 1920f, height / 1080f);
+        animation.Position = new(width / 2, height / 2);
+        animation.LocalScale = new(scale, scale);
+    }
+
     /// The held skip: the UI action JumpAnimation, or the right or the left mouse button.
     public static bool SkipHeld(GameRuntime runtime)
     {
