@@ -2,17 +2,13 @@
 """make_story: builds the placeholder pictures, music and CG of the story screens.
 
 Writes under content/: the slides' backgrounds (images/95-AVG/BackGround) and front pictures
-(images/95-AVG/Front, "Trans" fully transparent), the opening slides' music (Music/Bgm), and the
-opening CG "CG_Opening" (Skeletons/CG, one copy per language suffix of "I18N_Code_CGPLAYER"): a moon
+(images/95-AVG/Front, "Trans" fully transparent) and the opening CG "CG_Opening" (Skeletons/CG, one copy per language suffix of "I18N_Code_CGPLAYER"): a moon
 rises over the shrine, the CG stops at its "click" event until the player holds, then a lantern
 lights. Standard library only; the same bytes on every run.
     python3 tools/demo-content/make_story.py
 """
 import json
-import math
 import os
-import struct
-import wave
 
 from demo_files import CONTENT, Canvas
 
@@ -87,22 +83,6 @@ def lantern(w=480, h=270):
     return img
 
 
-def music(path, seconds=4.0, rate=11025):
-    # A slow two-note drone of a temple bell, looped by the screen.
-    frames = []
-    for i in range(int(rate * seconds)):
-        t = i / rate
-        bell = math.exp(-(t % 2.0) * 2.5)
-        v = 0.25 * math.sin(2 * math.pi * 196 * t) + 0.2 * bell * math.sin(2 * math.pi * 392 * t)
-        frames.append(struct.pack("<h", int(max(-1.0, min(1.0, v)) * 20000)))
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with wave.open(path, "wb") as out:
-        out.setnchannels(1)
-        out.setsampwidth(2)
-        out.setframerate(rate)
-        out.writeframes(b"".join(frames))
-
-
 def cg(name):
     """The CG: a night sky, a moon that rises, a "click" stop, then the shrine's lantern lights."""
     page = Picture(256, 256)
@@ -165,7 +145,6 @@ def main():
     write("images/95-AVG/BackGround/Stockade_Dawn.png", stockade_dawn().png())
     write("images/95-AVG/Front/Trans.png", Picture(4, 4).png())
     write("images/95-AVG/Front/Lantern.png", lantern().png())
-    music(os.path.join(CONTENT, "Music", "Bgm", "01-oldtemple-02-mix.wav"))
     for suffix in CG_SUFFIXES:
         name = "CG_Opening" + suffix
         page, atlas, text = cg(name)
