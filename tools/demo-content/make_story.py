@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""make_story: builds the placeholder pictures, music and CG of the story screens.
+"""make_story: builds the placeholder pictures and the CG of the story screens.
 
 Writes under content/: the slides' backgrounds (images/95-AVG/BackGround) and front pictures
 (images/95-AVG/Front, "Trans" fully transparent) and the opening CG "CG_Opening" (Skeletons/CG, one copy per language suffix of "I18N_Code_CGPLAYER"): a moon
