@@ -203,7 +203,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))
