@@ -128,6 +128,6 @@ public sealed class CheckSkillFormatTests : RegistryFixture
         Assert.All(written, p => Assert.True(File.Exists(p), p));
         Assert.Equal(6, Read<string[]>("AddCheckList.json").Length);
         // Beside the reports only the writer's hidden spares.
-        Assert.Empty(Directory.GetFiles(_folder).Except(written).Where(p => !Path.GetFileName(p).StartsWith('.')));
+        Assert.Equal(written.Order(StringComparer.Ordinal), Directory.GetFiles(_folder).Where(p => !Path.GetFileName(p).StartsWith('.')).Order(StringComparer.Ordinal));
     }
 }
