@@ -54,8 +54,19 @@ public sealed class SkillHoverShowInfoTests : RegistryFixture
     {
         var row = new gang_b03Table.Row
         {
-            ID = "A", Crit = "0.25", Critadd = "0.25", Crit1 = "0", Crit1add = "0", Combo = "-1", Comboadd = "0", Attckstyle = "C|01|1",
-            Skill1 = "ATK&1|0&1|0&0|0&1", Skill2 = "0", Skill3 = "0", Skill4 = "0", Skill5 = "0",
+            ID = "A",
+            Crit = "0.25",
+            Critadd = "0.25",
+            Crit1 = "0",
+            Crit1add = "0",
+            Combo = "-1",
+            Comboadd = "0",
+            Attckstyle = "C|01|1",
+            Skill1 = "ATK&1|0&1|0&0|0&1",
+            Skill2 = "0",
+            Skill3 = "0",
+            Skill4 = "0",
+            Skill5 = "0",
         };
 
         var lines = SkillHoverShowInfo.GetSkillShowInfo(new KongFuData { kf = row, lv = 2 });
