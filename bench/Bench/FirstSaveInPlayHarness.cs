@@ -7,14 +7,17 @@ namespace Mossgrove.Bench;
 
 /// The first save in play, in fresh desktop processes: each launch starts the Release desktop host
 /// under a virtual display, saves through the slot screen, then saves over the same slot (the anchor:
-/// the same save once its code has run), and reads the host's own "Start-up time" and "Saved slot 3 in"
-/// lines. Build the host first (dotnet build -c Release src/Desktop); needs
+/// the same save once its code has run), and reads the host's own "Start-up time" and "Saved slot N in"
+/// lines: the process's first save is the autosave the player stands through before the slot screen.
+/// The goal is on the frame each save starts in; the whole save (its files written on workers) is
+/// printed beside it. Build the host first (dotnet build -c Release src/Desktop); needs
 /// Xvfb and xdotool. Run with "-- first-save-in-play [launches]".
 public static class FirstSaveInPlayHarness
 {
     public static int Run(int launches)
     {
         var startups = new List<double>();
+        var autos = new List<double>();
         var firsts = new List<double>();
         var seconds = new List<double>();
         for (var i = 1; i <= launches; i++)
@@ -27,14 +30,20 @@ public static class FirstSaveInPlayHarness
                 return 1;
             }
             startups.Add(run.StartupMs);
-            firsts.Add(run.FirstSaveMs);
-            seconds.Add(run.SecondSaveMs);
+            foreach (var line in run.Output.Split('\n').Where(l => l.Contains("Saved slot ", StringComparison.Ordinal)))
+            {
+                Console.WriteLine("  " + line.Trim());
+            }
+            autos.Add(run.AutoSave.FrameMs);
+            firsts.Add(run.FirstSave.FrameMs);
+            seconds.Add(run.SecondSave.FrameMs);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"launch {i}: start-up {run.StartupMs:0} ms, first save {run.FirstSaveMs:0.0} ms, second save {run.SecondSaveMs:0.0} ms"));
+                $"launch {i}: start-up {run.StartupMs:0} ms; frame / whole: autosave {run.AutoSave.FrameMs:0.0} / {run.AutoSave.WholeMs:0.0} ms, first save {run.FirstSave.FrameMs:0.0} / {run.FirstSave.WholeMs:0.0} ms, second save {run.SecondSave.FrameMs:0.0} / {run.SecondSave.WholeMs:0.0} ms"));
         }
-        Console.WriteLine(Summary("start-up (process start to first frame)", startups));
-        Console.WriteLine(Summary("first save in play", firsts));
-        Console.WriteLine(Summary("second save (anchor)", seconds));
+        Console.WriteLine(Summary("start-up (process start to first frame of the map)", startups));
+        Console.WriteLine(Summary("autosave, the process's first save: its frame", autos));
+        Console.WriteLine(Summary("first manual save: its frame", firsts));
+        Console.WriteLine(Summary("second save (anchor): its frame", seconds));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio of the medians, first to second: {Median(firsts) / Median(seconds):0.00}"));
         return 0;
     }

@@ -72,7 +72,25 @@ public sealed class FirstUsePlay : IDisposable
         var save = GameDataManager.Instance()!.Save(1);
         while (save.MoveNext())
         {
+            // The save's files are written on workers between its frames.
+            GameDataManager.Instance()!.SaveWork.GetAwaiter().GetResult();
         }
+    }
+
+    /// Saves every slot, the 16 manual ones and the 8 autosave ones, each with its picture.
+    public void SaveEverySlot()
+    {
+        new GameObject("Bench Camera").AddComponent<Camera2D>();
+        var saves = GameDataManager.Instance()!;
+        for (var id = 1; id <= GameDataManager.GameDataRecordCount; id++)
+        {
+            var save = id <= GameDataManager.GameDataRecordCount - GameDataManager.AutoSaveDataRecordCount ? saves.Save(id) : saves.SaveAsync(id);
+            while (save.MoveNext())
+            {
+                saves.SaveWork.GetAwaiter().GetResult();
+            }
+        }
+        saves.configdata.currentAutoSaveIndex = GameDataManager.GameDataRecordCount;
     }
 
     /// Shows the slot screen to load and steps the frame that shows it and the frame that fills the
@@ -96,7 +114,8 @@ public sealed class FirstUsePlay : IDisposable
 
     /// Prints the time of each frame of one first use in this process ("battle": from the hand-over
     /// through the loading screen to 60 frames after the opening; "slots": from the showing until the
-    /// cells are read), for "-- first-use-frames battle|slots [warm]".
+    /// cells are read; "slots24": the same with all 24 slots saved, frames not waiting for the pictures'
+    /// decoding), for "-- first-use-frames battle|slots|slots24 [warm]".
     public static void PrintFrames(string use, bool warmUp)
     {
         var clock = TimeProvider.System;
@@ -111,7 +130,23 @@ public sealed class FirstUsePlay : IDisposable
             frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
         }
         int opening;
-        if (use == "slots")
+        if (use == "slots24")
+        {
+            // As the window runs it: frames go on while the pictures are decoded, none waits for them.
+            play.SaveEverySlot();
+            play.Host.Runtime.Background.WaitForAll(TimeSpan.FromSeconds(60));
+            var screen = FirstUseWarmUp.ShowSlotScreen(play.State)!;
+            opening = 0;
+            var shown = clock.GetTimestamp();
+            while (!screen.isReadFileDone && frames.Count < 6000)
+            {
+                var t = clock.GetTimestamp();
+                play.Host.Runtime.Step(1f / 60f);
+                frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
+            }
+            Console.WriteLine($"24 full slots: cells read in {clock.GetElapsedTime(shown).TotalMilliseconds:F1} ms of wall time ({frames.Count} frames stepped without pacing)");
+        }
+        else if (use == "slots")
         {
             play.SaveSlotOne();
             var screen = FirstUseWarmUp.ShowSlotScreen(play.State)!;

@@ -6,7 +6,7 @@ namespace Mossgrove.Bench;
 /// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
 /// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
 /// slot record benchmarks' record bytes, Base64 text and file text; "-- ai-census" the forecasts and
-/// candidates of the AI decision benchmark; "-- first-use-frames battle|slots [warm]" the time of each frame
+/// candidates of the AI decision benchmark; "-- first-use-frames battle|slots|slots24 [warm]" the time of each frame
 /// of the first battle's opening or the slot screen's first showing in this (fresh) process;
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>).
 public static class Program

@@ -75,6 +75,8 @@ public class SlotSaveBenchmark
         var save = _manager.Save(1);
         while (save.MoveNext())
         {
+            // The save's files are written on workers between its frames.
+            GameDataManager.Instance()!.SaveWork.GetAwaiter().GetResult();
         }
         if (_manager.isSaving)
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Imaging;
@@ -18,8 +17,9 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
     /// The game's font, once loaded; until then text is measured approximately.
     public FontTextMeasurer? Fonts { get; set; }
 
-    /// The target the last frame was drawn into.
-    public RenderTarget2D? FrameTarget { get; set; }
+    /// Draws a frame again into a picture of the window's size (the host's GPU renderer); until it
+    /// is set, frames are drawn on the CPU.
+    public Func<DrawList, RgbaImage>? Capture { get; set; }
 
     public ITextMeasurer TextMeasurer => this;
 
@@ -52,12 +52,7 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
 
     public RgbaImage CaptureFrame(DrawList lastFrame)
     {
-        var target = FrameTarget;
-        if (target is null || target.IsDisposed)
-        {
-            return SoftwareRasterizer.Render(lastFrame, ScreenWidth, ScreenHeight);
-        }
-        return GpuOffscreenRenderer.ReadOpaque(target);
+        return Capture is { } capture ? capture(lastFrame) : SoftwareRasterizer.Render(lastFrame, ScreenWidth, ScreenHeight);
     }
 
     public bool OpenUrl(string url)

@@ -22,6 +22,13 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private RectF _currentClip;
     private bool _pointFilter;
+    private bool _begun;
+
+    /// Commands drawn and sprite batches begun by the last <see cref="Draw"/>.
+    public (int Draws, int Batches) LastCounts { get; private set; }
+
+    private int _draws;
+    private int _batches;
 
     /// Draws text in the measurer's fonts, so text is drawn at the size it measures; the renderer
     /// does not own the measurer.
@@ -43,9 +50,15 @@ internal sealed class DrawListRenderer : IDisposable
         var ppu = frame.Camera.PixelsPerUnit(height);
         _currentClip = default;
         _pointFilter = false;
-        Begin();
+        _draws = 0;
+        _batches = 0;
         foreach (var c in frame.Commands)
         {
+            if (!Draws(c))
+            {
+                continue;
+            }
+            _draws++;
             SetClip(c.Clip, width, height);
             var scale = c.Space == DrawSpace.World ? ppu : 1f;
             var anchor = c.Space == DrawSpace.World ? frame.Camera.WorldToScreen(c.Position, screen) : c.Position;
@@ -55,6 +68,7 @@ internal sealed class DrawListRenderer : IDisposable
                     DrawSprite(c, tex, anchor, scale);
                     break;
                 case DrawKind.Rect:
+                    Begin();
                     var size = new XVector2(c.Size.X * scale, c.Size.Y * scale);
                     _batch.Draw(_white, new XVector2(anchor.X, anchor.Y), null, ToXna(c.Color), -Radians(c.Rotation), XVector2.Zero, size, SpriteEffects.None, 0f);
                     break;
@@ -63,17 +77,27 @@ internal sealed class DrawListRenderer : IDisposable
                     break;
             }
         }
-        _batch.End();
+        End();
+        LastCounts = (_draws, _batches);
     }
+
+    // Whether the command puts anything on screen; those that do not must not break a batch.
+    private static bool Draws(in DrawCommand c) => c.Kind switch
+    {
+        DrawKind.Sprite => c.Texture is { IsDisposed: false } && c.Color.A > 0f,
+        DrawKind.Rect => c.Color.A > 0f,
+        DrawKind.Text => !string.IsNullOrEmpty(c.Text) && c.Color.A > 0f,
+        _ => false,
+    };
 
     private void DrawSprite(in DrawCommand c, Mossgrove.Engine.Resources.Texture tex, NVector2 anchor, float scale)
     {
         if (tex.PointFilter != _pointFilter)
         {
-            _batch.End();
+            End();
             _pointFilter = tex.PointFilter;
-            Begin();
         }
+        Begin();
         var gpu = _textures.Get(tex);
         var src = new Rectangle((int)c.Source.X, (int)c.Source.Y, (int)c.Source.Width, (int)c.Source.Height);
         var effects = SpriteEffects.None;
@@ -97,6 +121,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawText(in DrawCommand c, NVector2 topLeft, float scale)
     {
+        Begin();
         var font = _text.Font(MathF.Max(1f, c.FontSize * scale));
         var box = c.Size * scale;
         var text = c.Text!;
@@ -135,9 +160,8 @@ internal sealed class DrawListRenderer : IDisposable
         {
             return;
         }
-        _batch.End();
+        End();
         _currentClip = clip;
-        Begin();
         if (clip.Width > 0 && clip.Height > 0)
         {
             var x0 = Math.Clamp((int)clip.X, 0, width);
@@ -148,8 +172,16 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // A batch is begun only when something is drawn in it: a clip or filter change with nothing drawn
+    // under it costs no flush.
     private void Begin()
     {
+        if (_begun)
+        {
+            return;
+        }
+        _begun = true;
+        _batches++;
         var clipped = _currentClip.Width > 0 && _currentClip.Height > 0;
         _batch.Begin(
             SpriteSortMode.Deferred,
@@ -157,6 +189,15 @@ internal sealed class DrawListRenderer : IDisposable
             _pointFilter ? SamplerState.PointClamp : SamplerState.LinearClamp,
             null,
             clipped ? _scissor : RasterizerState.CullNone);
+    }
+
+    private void End()
+    {
+        if (_begun)
+        {
+            _begun = false;
+            _batch.End();
+        }
     }
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);

@@ -25,6 +25,34 @@ internal sealed class GpuOffscreenRenderer(GraphicsDevice device, DrawListRender
         return ReadOpaque(target);
     }
 
+    // The target stays alive until it is read (or, if never read, until the collector finalizes it).
+    public Func<RgbaImage> RenderForLater(DrawList frame, int width, int height)
+    {
+        var bound = device.GetRenderTargets();
+        var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24);
+        try
+        {
+            device.SetRenderTarget(target);
+            renderer.Draw(frame, width, height);
+        }
+        catch
+        {
+            target.Dispose();
+            throw;
+        }
+        finally
+        {
+            device.SetRenderTargets(bound);
+        }
+        return () =>
+        {
+            using (target)
+            {
+                return ReadOpaque(target);
+            }
+        };
+    }
+
     /// The pixels of a target drawn opaque, alpha forced to full so premultiplied edges do not
     /// leak into images.
     internal static RgbaImage ReadOpaque(RenderTarget2D target)

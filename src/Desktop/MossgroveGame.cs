@@ -10,7 +10,8 @@ using Mossgrove.Engine.Storage;
 namespace Mossgrove.Desktop;
 
 /// The MonoGame host: a resizable 1280x720 window that steps the engine at 60 frames a second and
-/// draws each frame into an offscreen target, then onto the window. With --frames N it steps
+/// draws each frame straight onto the window (a picture of a frame is drawn again offscreen only when
+/// one is asked for). With --frames N it steps
 /// exactly N frames of 1/60 s and exits, saving the last frame with --screenshot; with --realtime
 /// too, those N frames are paced at up to 60 a second, one step per frame. A counted run that gets
 /// SIGTERM or SIGINT ends a second of frames later as if its count were spent, so whoever drives the
@@ -26,9 +27,11 @@ internal sealed class MossgroveGame : Game
     private GameRuntime _runtime = null!;
     private DrawListRenderer _renderer = null!;
     private FontTextMeasurer? _text;
-    private SpriteBatch _present = null!;
-    private RenderTarget2D? _target;
+    private GpuOffscreenRenderer _offscreen = null!;
+    private readonly FrameMeter _meter = new();
     private int _framesDrawn;
+    private bool _startupLogged;
+    private bool _warmUpFirstUses;
     private int? _lastFrame;
     private volatile bool _stopRequested;
 
@@ -85,8 +88,9 @@ internal sealed class MossgroveGame : Game
         _text = new FontTextMeasurer(FontLocator.Load(_runtime.Language));
         _platform.Fonts = _text;
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
-        _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(new GpuOffscreenRenderer(GraphicsDevice, _renderer));
-        _present = new SpriteBatch(GraphicsDevice);
+        _offscreen = new GpuOffscreenRenderer(GraphicsDevice, _renderer);
+        _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(_offscreen);
+        _platform.Capture = frame => _offscreen.Render(frame, _platform.ScreenWidth, _platform.ScreenHeight);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime, this);
@@ -94,10 +98,8 @@ internal sealed class MossgroveGame : Game
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))
         {
-            // The first battle and the first menu are played once in a throwaway first, so their code
-            // is compiled before the player meets them.
-            FirstUseWarmUp.Run(_runtime);
             GameStartup.LoadBeforeFirstScene(_runtime);
+            _warmUpFirstUses = true;
         }
         var first = _options.Scene ?? GameScenes.FirstScene;
         if (!_runtime.Scenes.IsRegistered(first))
@@ -118,7 +120,9 @@ internal sealed class MossgroveGame : Game
         }
         _platform.ApplyPendingMode();
         var dt = _options.Frames is null || _options.RealTime ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
+        var started = TimeProvider.System.GetTimestamp();
         _runtime.Step(dt);
+        _meter.Updated(TimeProvider.System.GetElapsedTime(started));
         base.Update(gameTime);
     }
 
@@ -129,30 +133,31 @@ internal sealed class MossgroveGame : Game
             return;
         }
         var pp = GraphicsDevice.PresentationParameters;
-        if (_target is null || _target.Width != pp.BackBufferWidth || _target.Height != pp.BackBufferHeight)
-        {
-            _target?.Dispose();
-            _target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            _platform.FrameTarget = _target;
-        }
-        GraphicsDevice.SetRenderTarget(_target);
-        _renderer.Draw(_runtime.LastFrame, _target.Width, _target.Height);
+        var started = TimeProvider.System.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
-        _present.Draw(_target, Vector2.Zero, Color.White);
-        _present.End();
+        _renderer.Draw(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
+        _meter.Drawn(TimeProvider.System.GetElapsedTime(started), _renderer.LastCounts);
 
         _framesDrawn++;
-        if (_framesDrawn == 1)
+        if (!_startupLogged && FirstSceneShown() is { } shows)
         {
-            StartupTime.LogFirstFrame(_runtime.Log);
+            _startupLogged = true;
+            StartupTime.LogFirstFrame(_runtime.Log, shows);
+            if (_warmUpFirstUses)
+            {
+                // The first battle and the first menu are played once in a throwaway on a thread of its
+                // own, while the player looks at the map, so their code is compiled before the player
+                // meets them; the frames never wait for it.
+                _ = FirstUseWarmUp.RunInBackground(_runtime);
+            }
         }
         if (_options.Frames is not null && _framesDrawn % 60 == 0)
         {
             // A counted run's clock for whoever drives the window: waits counted in frames hold on a slow machine.
-            _runtime.Log.Debug("Frames drawn: " + _framesDrawn.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // With the last 60 frames' means: the time from one frame to the next, the engine step, the
+            // drawing, the commands drawn and the sprite batches they took.
+            _runtime.Log.Debug("Frames drawn: " + _framesDrawn.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; " + _meter.TakeLine());
         }
         if (_stopRequested && _lastFrame is { } last && last > _framesDrawn + FramesAfterStop)
         {
@@ -185,10 +190,20 @@ internal sealed class MossgroveGame : Game
         }
         _renderer?.Dispose();
         _text?.Dispose();
-        _present?.Dispose();
-        _target?.Dispose();
         _runtime?.Dispose();
         base.UnloadContent();
+    }
+
+    // What the frame just drawn shows of the first scene, or null while it does not show it yet: the game
+    // starts on the field, whose frames show the map once its scene start has run (the frames before are
+    // black); a developer scene shows itself from its first frame.
+    private string? FirstSceneShown()
+    {
+        if (_options.Scene is not null && _options.Scene != GameScenes.FirstScene)
+        {
+            return "of scene " + _options.Scene;
+        }
+        return SharedData.instance?.m_MapController is { InitOK: true } ? "of the map" : null;
     }
 
     private void SaveScreenshot()

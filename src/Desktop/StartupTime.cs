@@ -14,8 +14,9 @@ internal static class StartupTime
         return (TimeProvider.System.GetUtcNow() - process.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
-    /// Logs the start-up time once the first frame has been drawn.
-    public static void LogFirstFrame(Logger log)
-        => log.Info("Start-up time (process start to first frame): "
+    /// Logs the start-up time once the first frame that shows the first scene (the map, when the host
+    /// opens the game) has been drawn; what it shows is named in the line.
+    public static void LogFirstFrame(Logger log, string shows)
+        => log.Info("Start-up time (process start to first frame " + shows + "): "
             + SinceProcessStart().ToString("0", CultureInfo.InvariantCulture) + " ms");
 }

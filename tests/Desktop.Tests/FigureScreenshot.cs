@@ -6,7 +6,10 @@ namespace Mossgrove.Desktop.Tests;
 internal static class FigureScreenshot
 {
     /// Pixels of the figure's teal robe inside [x0, x1) x [y0, y1).
-    public static int CountRobe(RgbaImage image, int x0, int y0, int x1, int y1)
+    public static int CountRobe(RgbaImage image, int x0, int y0, int x1, int y1) => CountColour(image, (46, 150, 140), x0, y0, x1, y1);
+
+    /// Pixels within 12 of a colour in every channel inside [x0, x1) x [y0, y1).
+    public static int CountColour(RgbaImage image, (int R, int G, int B) colour, int x0, int y0, int x1, int y1)
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
@@ -14,7 +17,7 @@ internal static class FigureScreenshot
             for (var x = x0; x < x1; x++)
             {
                 var p = image.GetPixel(x, y);
-                if (Math.Abs(p.R - 46) < 12 && Math.Abs(p.G - 150) < 12 && Math.Abs(p.B - 140) < 12)
+                if (Math.Abs(p.R - colour.R) < 12 && Math.Abs(p.G - colour.G) < 12 && Math.Abs(p.B - colour.B) < 12)
                 {
                     n++;
                 }

@@ -8,7 +8,7 @@ namespace Mossgrove.Desktop.Tests;
 public sealed class StartupTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_host_warms_the_first_uses_and_loads_the_game_before_its_first_scene_and_logs_the_start_up_time()
+    public void The_host_loads_the_game_before_its_first_scene_and_logs_the_start_up_time_at_the_first_frame_of_the_map()
     {
         using var display = VirtualDisplay.TryStart(out var reason);
         if (display is null)
@@ -23,14 +23,34 @@ public sealed class StartupTests(ITestOutputHelper output)
         output.WriteLine(log);
         Assert.Equal(0, code);
         var load = log.IndexOf("LoadAllResource", StringComparison.Ordinal);
-        var firstFrame = log.IndexOf("Start-up time (process start to first frame): ", StringComparison.Ordinal);
-        Assert.True(load >= 0 && firstFrame > load, "the load runs before the first frame");
+        var firstFrame = log.IndexOf("Start-up time (process start to first frame of the map): ", StringComparison.Ordinal);
+        Assert.True(load >= 0 && firstFrame > load, "the load runs before the first frame that shows the map, which the start-up time is logged at");
         if (Directory.Exists(Path.Combine(RepositoryPaths.Content, "Datas")))
         {
             Assert.Contains("SharedData Init()... Done", log, StringComparison.Ordinal);
-            // The first battle and the slot screen were played in a throwaway before the load.
-            var warmUp = log.IndexOf("First-use warm-up (slot screen, first battle frame): ", StringComparison.Ordinal);
-            Assert.True(warmUp >= 0 && warmUp < load, "the first-use warm-up runs before the load");
+            // The first battle and the slot screen are played in a throwaway once the map shows, beside
+            // the frames (a run of three frames ends before it).
+            Assert.DoesNotContain("First-use warm-up", log[..firstFrame], StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void The_first_use_warm_up_runs_beside_the_frames_once_the_map_shows_and_ends_in_play()
+    {
+        using var temp = new TempFolder();
+        using var window = Field.FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), screenshot: null, out var reason);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+
+        window.WaitFor("the first-use warm-up ends", "First-use warm-up (slot screen, first battle frame): ", TimeSpan.FromSeconds(120));
+
+        var log = window.Output;
+        var map = log.IndexOf("Start-up time (process start to first frame of the map): ", StringComparison.Ordinal);
+        Assert.True(map >= 0 && map < log.IndexOf("First-use warm-up", StringComparison.Ordinal), "the warm-up ends after the map shows");
+        Assert.DoesNotContain("First-use warm-up stopped", log, StringComparison.Ordinal);
+    }
+
 }

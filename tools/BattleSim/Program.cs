@@ -37,14 +37,14 @@ public static class Program
         var lines = parallel > 1 ? RunChildren(options, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, options.Threads);
         clock.Stop();
         var failed = false;
-        var results = new List<(string Group, string Winner)>();
+        var results = new List<(string Group, string Winner, double Ms, double Opening, double Worst)>();
         foreach (var line in lines)
         {
             Console.WriteLine(line);
             if (line.StartsWith("RESULT ", StringComparison.Ordinal))
             {
                 var parts = line.Split(' ');
-                results.Add((parts[1], parts[3]));
+                results.Add((parts[1], parts[3], Number(parts, "ms"), Number(parts, "opening"), Number(parts, "worst")));
             }
             failed |= line.StartsWith("BREACH ", StringComparison.Ordinal) || line.StartsWith("EXCEPTION ", StringComparison.Ordinal);
         }
@@ -55,6 +55,7 @@ public static class Program
             {
                 var wins = mine.Count(r => r.Winner == "player");
                 Console.WriteLine($"{group}: player won {wins} of {mine.Count} ({100.0 * wins / mine.Count:F1} %), enemy {mine.Count(r => r.Winner == "enemy")}, no end {mine.Count(r => r.Winner == "none")}");
+                Console.WriteLine($"{group}: battle in process (content load included) {Percentiles(mine.Select(r => r.Ms))}; opening frame {Percentiles(mine.Select(r => r.Opening))}; worst frame after the opening {Percentiles(mine.Select(r => r.Worst))}");
             }
         }
         Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es), {options.Threads} thread(s) each)");
@@ -75,7 +76,8 @@ public static class Program
                 continue;
             }
             var result = outcomes[i].Result!;
-            lines.Add($"RESULT {group} {s} {result.Winner} rounds {result.Rounds} frames {result.Frames}");
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"RESULT {group} {s} {result.Winner} rounds {result.Rounds} frames {result.Frames} ms {result.BattleMs:F1} opening {result.OpeningFrameMs:F2} worst {result.WorstFrameAfterOpeningMs:F2}"));
             if (!quiet)
             {
                 lines.AddRange(result.Log);
@@ -137,6 +139,21 @@ public static class Program
             output += "\nEXCEPTION child " + string.Join(' ', childArgs) + ": exit " + child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
         }
         return output;
+    }
+
+    // The value after a name on a RESULT line.
+    private static double Number(string[] parts, string name)
+    {
+        var i = Array.IndexOf(parts, name);
+        return i >= 0 && i + 1 < parts.Length ? double.Parse(parts[i + 1], CultureInfo.InvariantCulture) : double.NaN;
+    }
+
+    // The median, the 95th percentile (nearest rank) and the largest of the values, in milliseconds.
+    private static string Percentiles(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        double Rank(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return string.Create(CultureInfo.InvariantCulture, $"median {Rank(0.5):F1} ms, 95th percentile {Rank(0.95):F1} ms, max {sorted[^1]:F1} ms");
     }
 
     private static string FindRepoRoot(string from)

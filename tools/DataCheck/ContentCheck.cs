@@ -93,6 +93,10 @@ public static class ContentCheck
         {
             FieldMapCheck.Run(contentRoot, content, report.Problems);
         }
+        if (SkinCheck.Resources.All(content.Has))
+        {
+            SkinCheck.Run(contentRoot, content, report.Problems);
+        }
         if (waiting > 0)
         {
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");

@@ -31,6 +31,7 @@ public sealed class GameRuntime : IDisposable
     private PreferenceStore? _preferences;
     private string? _deviceId;
     private Action<Exception>? _onPostedError;
+    private bool _frameOwed;
 
     public GameRuntime(IPlatform platform, RuntimeOptions? options = null)
     {
@@ -103,6 +104,9 @@ public sealed class GameRuntime : IDisposable
 
     public MainThreadQueue MainThread { get; } = new();
 
+    /// Work handed to the thread pool so that frames do not wait for it.
+    public BackgroundWork Background { get; } = new();
+
     /// Engine services by type, set by the host or the subsystem that owns them.
     public ServiceRegistry Services { get; } = new();
 
@@ -119,8 +123,34 @@ public sealed class GameRuntime : IDisposable
     /// The camera the world is drawn through; the last enabled Camera2D.
     public Camera2D? MainCamera { get; internal set; }
 
-    /// The frame drawn by the last step.
-    public DrawList LastFrame => _lastFrame;
+    /// The frame drawn by the last step. Where frames are built on demand, the first read after a
+    /// step builds it: nothing has run since that step, so it is the frame the step would have built.
+    public DrawList LastFrame
+    {
+        get
+        {
+            if (_frameOwed)
+            {
+                _frameOwed = false;
+                var previousFlow = FlowCurrent.Value;
+                FlowCurrent.Value = this;
+                try
+                {
+                    BuildFrameNow();
+                }
+                finally
+                {
+                    FlowCurrent.Value = previousFlow;
+                }
+            }
+            return _lastFrame;
+        }
+    }
+
+    /// True when a step builds no draw list until one is read (<see cref="LastFrame"/>): a host whose
+    /// frames nobody sees (a headless one) pays for none it does not read. The UI is laid out every
+    /// step all the same, as input and hit tests need it.
+    public bool FramesOnDemand { get; set; }
 
     public bool RethrowExceptions { get; set; }
 
@@ -191,10 +221,10 @@ public sealed class GameRuntime : IDisposable
     }
 
     /// The last frame's pixels, encoded as JPEG at quality 1-100.
-    public byte[] CaptureScreenshotJpeg(int quality) => ImageCodec.EncodeJpeg(Platform.CaptureFrame(_lastFrame), quality);
+    public byte[] CaptureScreenshotJpeg(int quality) => ImageCodec.EncodeJpeg(Platform.CaptureFrame(LastFrame), quality);
 
     /// The last frame's pixels.
-    public RgbaImage CaptureScreenshot() => Platform.CaptureFrame(_lastFrame);
+    public RgbaImage CaptureScreenshot() => Platform.CaptureFrame(LastFrame);
 
     public void Dispose()
     {
@@ -231,6 +261,18 @@ public sealed class GameRuntime : IDisposable
     }
 
     private void BuildFrame()
+    {
+        if (FramesOnDemand)
+        {
+            RunSystems(FramePhase.Render, null);
+            _frameOwed = true;
+            return;
+        }
+        _frameOwed = false;
+        BuildFrameNow();
+    }
+
+    private void BuildFrameNow()
     {
         // Two lists swap each frame so the host can draw the last one while the next is built.
         var draw = _building;

@@ -33,12 +33,16 @@ public sealed class HeadlessHost : IDisposable
     /// What the last step drew.
     public DrawList Frame => Runtime.LastFrame;
 
-    /// Runs this many frames with the fixed step.
+    /// How long a step waits for the runtime's background work before it fails.
+    public static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(60);
+
+    /// Runs this many frames with the fixed step; before each, the background work the frames before
+    /// it started has ended (frames take no time here, a window's would have given it that time).
     public HeadlessHost Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Step(StepSeconds);
+            StepOnce();
         }
         return this;
     }
@@ -48,13 +52,22 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 1; i <= maxFrames; i++)
         {
-            Runtime.Step(StepSeconds);
+            StepOnce();
             if (condition())
             {
                 return i;
             }
         }
         throw new TimeoutException($"Condition not met within {maxFrames} frames");
+    }
+
+    private void StepOnce()
+    {
+        if (!Runtime.Background.WaitForAll(BackgroundWorkLimit))
+        {
+            throw new TimeoutException($"Background work did not end within {BackgroundWorkLimit.TotalSeconds:0} s");
+        }
+        Runtime.Step(StepSeconds);
     }
 
     /// Texts visible in the last frame, in drawing order.

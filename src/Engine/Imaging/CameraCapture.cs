@@ -44,4 +44,40 @@ public static class CameraCapture
         var renderer = runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
         return renderer.Render(world, width, height);
     }
+
+    /// The world layer of the frame the host drew last (<see cref="GameRuntime.LastFrame"/>), drawn
+    /// again into width x height pixels without asking a component to draw: the field as the player
+    /// saw it, without the UI. The picture is the centre of the frame's view at the largest scale the
+    /// frame covers, so no part of it lies outside what the frame held (the frame's draw list only holds
+    /// what its own screen showed). Main thread only; the result is the caller's to encode anywhere.
+    public static RgbaImage FromLastFrame(GameRuntime runtime, int width, int height) => FromLastFrameForLater(runtime, width, height)();
+
+    /// As <see cref="FromLastFrame"/>, drawn now and read back when the returned function is called
+    /// (on the main thread, a frame or more later): the frame that asks does not wait for the GPU.
+    public static Func<RgbaImage> FromLastFrameForLater(GameRuntime runtime, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (width is <= 0 or > MaxSize || height is <= 0 or > MaxSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Offscreen size {width}x{height} must be 1 to {MaxSize} pixels a side");
+        }
+        var frame = runtime.LastFrame;
+        var view = frame.Camera;
+        var shown = frame.ScreenSize;
+        if (shown.X > 0 && shown.Y > 0 && (float)width / height > shown.X / shown.Y)
+        {
+            // A picture wider than the frame: the frame's whole width, and less of its height.
+            view = view with { OrthographicSize = view.OrthographicSize * shown.X / shown.Y * height / width };
+        }
+        var world = new DrawList { Camera = view, ScreenSize = new Vector2(width, height) };
+        foreach (var command in frame.Commands)
+        {
+            if (command.Space == DrawSpace.World)
+            {
+                world.Add(command);
+            }
+        }
+        var renderer = runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
+        return renderer.RenderForLater(world, width, height);
+    }
 }

@@ -63,6 +63,12 @@ public sealed class Atlas
                     {
                         throw new SkeletonFormatException($"{where}: region before any page line");
                     }
+                    if (parts.Length == 7 && parts[6] is "rotate" or "rotated")
+                    {
+                        // A packer that turns regions a quarter turn would have them painted and
+                        // drawn sideways: refuse the atlas rather than show broken parts.
+                        throw new SkeletonFormatException($"{where}: region \"{parts[1]}\" is marked rotated; rotated regions are not supported, pack the atlas without rotation");
+                    }
                     if (parts.Length != 6)
                     {
                         throw new SkeletonFormatException($"{where}: a region line is \"region <name> <x> <y> <width> <height>\"");

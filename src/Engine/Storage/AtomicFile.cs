@@ -13,6 +13,9 @@ namespace Mossgrove.Engine.Storage;
 /// After the rename the folder itself is flushed too, so that a power cut cannot lose the new name.
 /// A write killed before its rename leaves a temporary file (".&lt;name&gt;.&lt;32 hex digits&gt;.tmp") that
 /// never replaces anything; <see cref="DeleteLeftovers"/> removes those at the next start.
+///
+/// Writes of one file are made one at a time within the process (a save's writer thread and the main
+/// thread may write the same file), so two writers never share its spare.
 public static partial class AtomicFile
 {
     private const int AtCurrentDirectory = -100;
@@ -21,12 +24,21 @@ public static partial class AtomicFile
     private const int InvalidArgument = 22;
     private const string TempSuffix = ".tmp";
     private const int TempIdLength = 32;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> FileLocks = new(StringComparer.Ordinal);
     private static bool _exchangeUnavailable;
 
     /// Writes the bytes; on failure the old file is kept, the temporary file removed, and the error thrown.
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
+        lock (FileLocks.GetOrAdd(full, static _ => new object()))
+        {
+            WriteLocked(full, bytes);
+        }
+    }
+
+    private static void WriteLocked(string full, ReadOnlySpan<byte> bytes)
+    {
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
         if (TryWriteBySwap(full, bytes))

@@ -24,6 +24,12 @@ public static class RichTextParser
 
     public static List<RichTextSpan> Parse(string text)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!text.Contains('<', StringComparison.Ordinal))
+        {
+            // No tag can start: the text is one plain span, and its string is the text itself.
+            return text.Length == 0 ? [] : [new RichTextSpan(text, null, null, false, false, null)];
+        }
         var spans = new List<RichTextSpan>();
         var colors = new List<Color>();
         var sizes = new List<float>();

@@ -21,6 +21,7 @@ public static class UiTextLayout
         public readonly List<(Token Token, float Width)> Placed = [];
         public readonly List<int> LineStarts = [];
         public readonly List<(int Start, int End, float Width, float Height)> LineBoxes = [];
+        public readonly List<TextPiece> Pieces = [];
     }
 
     public static TextLayoutResult Layout(IReadOnlyList<RichTextSpan> spans, float pixelSize, float canvasToPixel,
@@ -64,7 +65,9 @@ public static class UiTextLayout
             x += w;
         }
 
-        var pieces = new List<TextPiece>();
+        // Built in the scratch list and copied once into a list of its exact size.
+        var pieces = scratch.Pieces;
+        pieces.Clear();
         var baseHeight = measurer.Measure(" ", pixelSize).Y * lineSpacing;
         float y = 0, widest = 0;
         for (var li = 0; li < lineStarts.Count; li++)
@@ -84,7 +87,9 @@ public static class UiTextLayout
                 // The tokens of one span on one line follow each other in its text: one piece, one string.
                 var last = placed[j - 1].Token;
                 var span = spans[first.Span];
-                var text = span.Text.Substring(first.Start, last.Start + last.Length - first.Start);
+                // A piece that is its span's whole text (a line that did not wrap) is that text itself.
+                var length = last.Start + last.Length - first.Start;
+                var text = first.Start == 0 && length == span.Text.Length ? span.Text : span.Text.Substring(first.Start, length);
                 var size = SizeOf(span, pixelSize, canvasToPixel);
                 var m = measurer.Measure(text, size);
                 lh = MathF.Max(lh, measurer.Measure(" ", size).Y * lineSpacing);
@@ -118,7 +123,9 @@ public static class UiTextLayout
                 pieces[p] = piece with { Offset = piece.Offset + new Vector2(dx, dy) };
             }
         }
-        return new TextLayoutResult(pieces, new Vector2(widest, y), charCount, lineBoxes.Count, pixelSize);
+        var result = new List<TextPiece>(pieces.Count);
+        result.AddRange(pieces);
+        return new TextLayoutResult(result, new Vector2(widest, y), charCount, lineBoxes.Count, pixelSize);
     }
 
     private static float SizeOf(RichTextSpan span, float pixelSize, float canvasToPixel)

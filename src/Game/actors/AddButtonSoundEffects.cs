@@ -21,8 +21,8 @@ public sealed class AddButtonSoundEffects : Component
     protected override void Start()
     {
         var audio = AudioSystem.Of(Runtime);
-        clickSound = audio.LoadClip(StoryConstants.SoundEffectFolder + StoryConstants.ClickSound);
-        hoverSound = audio.LoadClip(StoryConstants.SoundEffectFolder + StoryConstants.HoverSound);
+        clickSound = audio.LoadClip(CommonResourcesData.SoundEffectFolder + StoryConstants.ClickSound);
+        hoverSound = audio.LoadClip(CommonResourcesData.SoundEffectFolder + StoryConstants.HoverSound);
     }
 
     protected override void OnDestroy()

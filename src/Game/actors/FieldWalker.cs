@@ -161,10 +161,9 @@ public abstract partial class FieldWalker : Component
     /// Finds the views and the move point and computes the speed.
     protected override void Awake()
     {
-        string[] names = ["front", "side", "back"];
-        for (var i = 0; i < names.Length; i++)
+        for (var i = 0; i < SkinCharacter.ViewNames.Count; i++)
         {
-            m_Views[i] ??= GameObject.FindChild(names[i]);
+            m_Views[i] ??= GameObject.FindChild(SkinCharacter.ViewNames[i]);
             m_Animations[i] ??= m_Views[i]?.GetComponent<SkeletonAnimation>();
         }
         RegisterCompletion();

@@ -46,7 +46,7 @@ public partial class OhPlayerController
     public void InitInPlace()
     {
         PathPrefab = Runtime.Resources.LoadTemplate(PathPlayerPath);
-        walkClip = charadata is { } chara ? AudioSystem.Of(Runtime).LoadClip("Music/Charas/" + chara.m_Sound + "/walk") : null;
+        walkClip = charadata is { } chara ? AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.CharacterSoundFolder + chara.m_Sound + "/walk") : null;
         m_SpawnPoint = GameObject.Position;
         MovePoint.Position = m_SpawnPoint;
         var map = Map;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Mossgrove.Engine.Mathematics;
 
-/// The battle camera: jumps, glides toward a target in the late step, and its zoom.
+/// The battle camera: jumps, glides toward a target in the late step, and its zoom; the camera part
+/// (<see cref="BattleCamera"/>) owns its state.
 public partial class BattleController
 {
     /// The camera's depth.
@@ -21,11 +21,7 @@ public partial class BattleController
     }
 
     /// Moves the camera at once to a position and makes it the target.
-    public void SetCameraTrans(Vector3 position)
-    {
-        m_CameraTarget = position;
-        m_camera?.GameObject.Position = new Vector2(position.X, position.Y);
-    }
+    public void SetCameraTrans(Vector3 position) => _camera.JumpTo(position);
 
     /// The camera glides to 50 units above the unit; with isSetCurcor the cursor goes to the unit.
     public void SetCameraSmooth(BattleObject unit, bool isSetCurcor)
@@ -43,18 +39,14 @@ public partial class BattleController
     public void SetCameraSmooth(Vector3 position) => m_CameraTarget = position;
 
     /// Sets the camera's zoom (its orthographic size); the settings screen calls it.
-    public void RestCameraSize(float size) => m_camera?.OrthographicSize = size;
+    public void RestCameraSize(float size) => _camera.SetSize(size);
 
     protected override void LateUpdate()
     {
-        if (!InitOK || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning || m_camera is null)
+        if (!InitOK || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning)
         {
             return;
         }
-        var now = m_camera.GameObject.Position;
-        var dt = Time.DeltaTime;
-        var x = Smoothing.SmoothDamp(now.X, m_CameraTarget.X, ref velocity.X, CommonVariables.speed, dt);
-        var y = Smoothing.SmoothDamp(now.Y, m_CameraTarget.Y, ref velocity.Y, CommonVariables.speed, dt);
-        m_camera.GameObject.Position = new Vector2(x, y);
+        _camera.Glide(Time.DeltaTime);
     }
 }

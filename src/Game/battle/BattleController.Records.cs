@@ -1,31 +1,34 @@
 using Mossgrove.Engine.Diagnostics;
 
 /// Round snapshots, in their least form: a snapshot records the moment it was taken (the round),
-/// and going back to one puts the acting unit back where its turn began.
+/// and going back to one puts the acting unit back where its turn began. The snapshot part
+/// (<see cref="RoundRecords"/>) owns their state.
 public partial class BattleController
 {
+    private readonly RoundRecords _records = new();
+
     /// Every snapshot of the battle, oldest first.
-    public List<RoundRecord> m_RoundRecordList = [];
+    public List<RoundRecord> m_RoundRecordList => _records.All;
 
     /// The snapshot of the battle's first turn change; never replaced.
-    public RoundRecord? m_FirstRecord;
+    public RoundRecord? m_FirstRecord { get => _records.First; set => _records.First = value; }
 
-    public RoundRecord? m_FirstAutoRecord;
+    public RoundRecord? m_FirstAutoRecord { get => _records.FirstAuto; set => _records.FirstAuto = value; }
 
     /// The last snapshot taken or gone back to.
-    public RoundRecord? m_RoundStartRecord;
+    public RoundRecord? m_RoundStartRecord { get => _records.RoundStart; set => _records.RoundStart = value; }
+
+    /// True while a snapshot is taken.
+    public bool IsSaveRoundRecordRunning { get => _records.IsSaving; set => _records.IsSaving = value; }
+
+    /// True while a snapshot is restored.
+    public bool IsLoadRoundRecordRunning { get => _records.IsLoading; set => _records.IsLoading = value; }
+
+    /// The snapshot gone back to, -1 before any.
+    public int currentRecordIndex { get => _records.Index; set => _records.Index = value; }
 
     /// Takes a snapshot synchronously; the steps of the battle wait while it is taken.
-    public void GetOneRoundRecord()
-    {
-        IsSaveRoundRecordRunning = true;
-        var record = new RoundRecord { roundNum = m_TurnCount };
-        m_RoundStartRecord = record;
-        m_FirstRecord ??= record;
-        m_FirstAutoRecord ??= record;
-        m_RoundRecordList.Add(record);
-        IsSaveRoundRecordRunning = false;
-    }
+    public void GetOneRoundRecord() => _records.Take(m_TurnCount);
 
     /// Goes back to a snapshot.
     public void LoadSpecialRecord(RoundRecord record, bool _clearRange, bool isCalBeEffectInMovingStage)

@@ -35,13 +35,16 @@ public partial class BattleController : Component
     /// The cells a unit may stand on (despite the name): walkable tiles minus pits and water.
     public List<GridCell> obstacle = [];
 
-    public Camera2D? m_camera;
+    private readonly BattleCamera _camera = new();
+
+    /// The scene's camera.
+    public Camera2D? m_camera { get => _camera.Camera; set => _camera.Camera = value; }
 
     /// The camera's smoothing velocity.
-    public Vector2 velocity;
+    public Vector2 velocity { get => _camera.Velocity; set => _camera.Velocity = value; }
 
     /// Where the camera is heading; z is the camera's depth.
-    public Vector3 m_CameraTarget;
+    public Vector3 m_CameraTarget { get => _camera.Target; set => _camera.Target = value; }
 
     /// The interlude backdrop, a child of the camera.
     public SpriteRenderer? m_BattleInterBG;
@@ -87,8 +90,6 @@ public partial class BattleController : Component
     public TileLayer? InteractiveGrassLayer;
     public InteractiveGrass? m_InteractiveGrass;
     public List<SpriteRenderer> m_InteractiveGrassObjList = [];
-    public bool IsSaveRoundRecordRunning;
-    public bool IsLoadRoundRecordRunning;
     public BattleObject? m_Revenge_TGT;
     public string m_Revenge_TGTSkill = "";
     public BattleControllerFlow m_Flow = BattleControllerFlow.Init;
@@ -116,7 +117,6 @@ public partial class BattleController : Component
     /// The terrain tile on each cell, at most one.
     public Dictionary<GridCell, TerrainController> terrain = [];
 
-    public int currentRecordIndex = -1;
     public int currentActionOrderIndex = -1;
     public bool isDebugWin;
     public bool isDebugLose;

@@ -7,22 +7,20 @@ using Mossgrove.Engine.Resources;
 /// template the content has not registered.
 public static class BattleTemplates
 {
-    public const string HeadMarker = "Prefabs/Character/HeadMarker";
     public const string InterludeBackdrop = "Prefabs/BattleInterBG";
     public const string Wallet = "Prefabs/BattleMenu/WalletCanvas";
     public const string Dummy = "Prefabs/Field/Dummy";
 
     /// A ground effect's template path.
-    public static string GroundEffect(string name) => "Prefabs/Effect/Ground/" + name;
+    public static string GroundEffect(string name) => CommonResourcesData.GroundEffectFolder + name;
 
     public static void RegisterMissing(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var resources = runtime.Resources;
-        Register(resources, HeadMarker, static _ => { });
-        Register(resources, "Prefabs/Character/EnemyMarker", static root => root.AddComponent<SpriteRenderer>());
-        Register(resources, "Prefabs/Character/PlayerMarker", static root => root.AddComponent<SpriteRenderer>());
-        Register(resources, "Prefabs/NewUI/BattleOrderInfo", static root =>
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.EnemyMarkerPrefab)), static root => root.AddComponent<SpriteRenderer>());
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.PlayerMarkerPrefab)), static root => root.AddComponent<SpriteRenderer>());
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.m_NextOrderInfoPrefab)), static root =>
         {
             new GameObject("NextIcon", root).SetActive(false);
             var order = new GameObject("Order", root);
@@ -30,8 +28,8 @@ public static class BattleTemplates
             order.SetActive(false);
             new GameObject("IsPokemon", root).SetActive(false);
         });
-        Register(resources, "Prefabs/BattleMenu/Curcor", static root => root.AddComponent<CurcorController>());
-        Register(resources, "Prefabs/BattleMenu/BattleCanvas", static root =>
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCurcorPrefab)), static root => root.AddComponent<CurcorController>());
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCanvasPrefab)), static root =>
         {
             MenuController.BuildGameSetPanel(root);
             root.AddComponent<MenuController>();
@@ -42,16 +40,16 @@ public static class BattleTemplates
         UnitTextTemplates.RegisterMissing(resources);
         foreach (var kind in new[] { "Fall", "WaterFall", "FireLv1", "PoisonLv1", "FireLv2", "PoisonLv2", "FirePersistent", "PoisonPersistent", "TrapSeal", "TrapBlast" })
         {
-            Register(resources, "Prefabs/Effect/Terrain/" + kind, static root =>
+            Register(resources, CommonResourcesData.TemplatePath("Terrain_" + kind + "_Prefab"), static root =>
             {
                 root.AddComponent<SpriteRenderer>();
                 root.AddComponent<TerrainController>();
             });
         }
-        Register(resources, "Prefabs/Path", static root => root.AddComponent<SpriteRenderer>());
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.PathPrefab)), static root => root.AddComponent<SpriteRenderer>());
         foreach (var marker in new[] { "Range", "RangeC", "RangeE", "AtkRange", "AtkSelRange", "HealSelRange" })
         {
-            Register(resources, "Prefabs/" + marker, static root => root.AddComponent<SpriteRenderer>());
+            Register(resources, CommonResourcesData.TemplatePath(marker + "Prefab"), static root => root.AddComponent<SpriteRenderer>());
         }
         foreach (var row in CommonResourcesData.b05?.GetRowList() ?? [])
         {

@@ -25,7 +25,7 @@ public partial class CurcorController
             return "grid";
         }
         selected = p;
-        var battle = p.m_BattleController;
+        var battle = BattleController.Of(p);
         if (battle?.m_MenuController is { } menu)
         {
             menu.m_menuState = ReferenceEquals(battle.m_current, p) ? BattleMenuState.AutoBattleShow : BattleMenuState.None;

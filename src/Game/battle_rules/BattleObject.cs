@@ -13,13 +13,6 @@ public partial class BattleObject : Component
     /// The attack animation chosen for the current action.
     public string aniname_attack = "";
 
-    /// Time of the last floating damage text; the lowest float lets the first show at once.
-    public float m_DisplayDamageMark = float.MinValue;
-
-    /// Time of the last buff icon shown.
-    public float m_DisplayBuffMark = float.MinValue;
-
-    public GameObject? m_orderInfo;
     public GameObject? enemy_marker;
     public GameObject? player_marker;
     public GameObject? m_HeadMarker;
@@ -29,8 +22,6 @@ public partial class BattleObject : Component
     /// Every view under the unit, inactive ones included: 0 front, 1 side, 2 back.
     public UnitView[] m_Animations = [];
 
-    /// The cell on which the unit's current turn began.
-    public GridCell handInPos;
 
     /// The cell last computed by GetGridPosition.
     public GridCell curPos;
@@ -38,18 +29,8 @@ public partial class BattleObject : Component
     /// True while an attack, be-hit or death animation plays.
     public bool isPerforming;
 
-    public BattleObjectState m_Next_State = BattleObjectState.None;
-    public BattleControllerFlow m_Next_battleControllerFlow = BattleControllerFlow.None;
     public int m_FinalAddExp;
     public List<ItemController> breakItems = [];
-    public int m_BuffCount;
-    public Dictionary<GridCell, int> unitRange = [];
-    public Dictionary<GridCell, int> AttackForecastRange = [];
-    public Dictionary<GridCell, int> standPosList = [];
-    public List<GridCell> attackRange = [];
-    public List<GridCell> attackSelectRange = [];
-    public Dictionary<GridCell, List<Forecast>> AttackForecastDict = [];
-    public AutoBattleData m_AutoBattleData = new();
 
     /// The unit's action codes, one per in-battle art: id|kind|pattern|filter|level|MP-GOOD.
     public List<string> m_SkillList = [];
@@ -84,8 +65,11 @@ public partial class BattleObject : Component
     /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
     public bool InitOK;
 
-    public BattleController? m_BattleController;
-    public MenuController? m_MenuController;
+    /// The battle the unit fights in, as the rules see it.
+    public IBattleField? m_BattleController;
+
+    /// The battle HUD, as the rules see it.
+    public IBattleHud? m_MenuController;
 
     /// Name of the map object that placed the unit.
     public string tileName = "";
@@ -127,7 +111,6 @@ public partial class BattleObject : Component
     public bool _isDead;
     public bool isEscape;
     public bool isUnSealNextRound;
-    public BattleObjectState m_State = BattleObjectState.HandOut;
 
     /// The unit's buffs: the same list object as its character's.
     public List<BuffData> m_Buffs = [];
@@ -140,11 +123,7 @@ public partial class BattleObject : Component
     public bool isInvisible;
     public bool isSelectable = true;
     public BattleObject? m_Revenge_Target;
-    public List<DisplayDamage> m_DamageList = [];
-    public List<DisplayBuff> m_BuffList = [];
     public Dictionary<string, GameObject> m_EffectOnList = new(StringComparer.Ordinal);
-    public List<GridCell> targetGridList = [];
-    public Forecast? currentForecast;
     public string m_Assist_Skill = "";
     public GridCell m_Assist_Pos;
     public bool isBeEffectInMovingStage;
@@ -154,7 +133,4 @@ public partial class BattleObject : Component
 
     /// The AI type of a row that names none ("0").
     public const string DefaultAiType = "2|0|10005";
-
-    /// Sets the unit's state.
-    public void SetBattleObjState(BattleObjectState state) => m_State = state;
 }

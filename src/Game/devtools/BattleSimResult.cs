@@ -1,3 +1,13 @@
 /// The end of a simulated battle: who won ("player", "enemy", or "none" when it did not end), the
-/// rounds begun, the frames stepped, the per-turn log and every invariant the battle broke.
-public sealed record BattleSimResult(string Group, ulong Seed, string Winner, int Rounds, int Frames, IReadOnlyList<string> Log, IReadOnlyList<string> Breaches);
+/// rounds begun, the frames stepped, the per-turn log and every invariant the battle broke; and the
+/// machine time of the whole battle in its process (its content load included), of the frame that
+/// opened the battle (its map, units and HUD) and of the slowest frame after it (the AI's turns are
+/// decided in those), in milliseconds.
+public sealed record BattleSimResult(string Group, ulong Seed, string Winner, int Rounds, int Frames, IReadOnlyList<string> Log, IReadOnlyList<string> Breaches)
+{
+    public double BattleMs { get; init; }
+
+    public double OpeningFrameMs { get; init; }
+
+    public double WorstFrameAfterOpeningMs { get; init; }
+}

@@ -54,6 +54,7 @@ public static class BattleSimulator
     /// at once, on different threads.
     public static BattleSimResult Run(BattleSimOptions options)
     {
+        var battleStarted = TimeProvider.System.GetTimestamp();
         ArgumentNullException.ThrowIfNull(options);
         var mapId = options.MapId ?? (StoryMaps.TryGetValue(options.Group, out var m) ? m
             : throw new ArgumentException($"Group \"{options.Group}\" has no battle map; name one", nameof(options)));
@@ -63,6 +64,8 @@ public static class BattleSimulator
             var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
             using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = SystemLanguage.ChineseSimplified });
             host.StepSeconds = options.StepSeconds;
+            // Nobody sees these frames: no draw list is built unless one is read.
+            host.Runtime.FramesOnDemand = true;
             if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
             {
                 throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
@@ -88,14 +91,32 @@ public static class BattleSimulator
             });
             host.Runtime.Scenes.LoadScene(scene);
             var frames = 0;
+            double? opening = null;
+            var worst = 0.0;
+            var clock = TimeProvider.System;
             while (!recorder.IsOver && frames < options.MaxFrames)
             {
+                var started = clock.GetTimestamp();
                 host.Step();
+                var ms = clock.GetElapsedTime(started).TotalMilliseconds;
                 frames++;
+                if (opening is not null)
+                {
+                    worst = Math.Max(worst, ms);
+                }
+                else if (state.m_BattleController is { InitOK: true })
+                {
+                    opening = ms;
+                }
             }
             recorder.Finish(frames >= options.MaxFrames && !recorder.IsOver ? $"no end after {frames} frames" : null);
             var winner = state.m_BattleController?.m_Flow == BattleControllerFlow.GameSet ? (state.m_isBattleWin ? "player" : "enemy") : "none";
-            return new BattleSimResult(options.Group, options.Seed, winner, recorder.Rounds, frames, recorder.Log, recorder.Breaches);
+            return new BattleSimResult(options.Group, options.Seed, winner, recorder.Rounds, frames, recorder.Log, recorder.Breaches)
+            {
+                BattleMs = TimeProvider.System.GetElapsedTime(battleStarted).TotalMilliseconds,
+                OpeningFrameMs = opening ?? 0,
+                WorstFrameAfterOpeningMs = worst,
+            };
         }
         finally
         {

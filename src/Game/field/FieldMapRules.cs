@@ -1,9 +1,10 @@
 using Mossgrove.Engine.Tiles;
 
-/// What a field map must hold: the walkable layer and event objects that name events of the event
-/// table before the field opens on it, and portals that lead to maps of the map table (a portal that
-/// does not is left out). The field and the data check both ask these rules; each problem names the
-/// map file and the object.
+/// What a field map must hold: the walkable layer, event objects that name events of the event
+/// table, and NPC and mine objects whose numbers read (through <see cref="MapObjectNumbers"/>) before
+/// the field opens on it, and portals that lead to maps of the map table (a portal that does not is
+/// left out). The field and the data check both ask these rules; each problem names the map file
+/// and the object.
 public static class FieldMapRules
 {
     /// The problems of a map, in map order; empty when it can be opened.
@@ -30,6 +31,12 @@ public static class FieldMapRules
                             problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": event \"{(parts.Length < 2 ? "" : parts[1])}\" is not in the event table");
                         }
                         break;
+                    case MapObjectTypes.Npc when obj.Name.Split('|') is { Length: >= 7 } npc:
+                        Numbers(problems, () => MapObjectNumbers.Npc(MapObjectNumbers.Place(map.Source, obj), npc));
+                        break;
+                    case MapObjectTypes.Mine when obj.Properties.GetString("c01ID") is { Length: > 0 } choices:
+                        Numbers(problems, () => MapObjectNumbers.Weights(MapObjectNumbers.Place(map.Source, obj), "property \"c01ID\"", choices));
+                        break;
                     case MapObjectTypes.Portal when PortalProblem(obj, hasMapRow) is { } portal:
                         problems.Add($"{map.Source}: {obj} in layer \"{layer.Path}\": {portal}");
                         break;
@@ -47,5 +54,17 @@ public static class FieldMapRules
         ArgumentNullException.ThrowIfNull(hasMapRow);
         var target = portal.Properties.GetString("teleport").Split('|')[0];
         return hasMapRow(target) ? null : $"portal leads to \"{target}\", which is no map of the map table";
+    }
+
+    private static void Numbers(List<string> problems, Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (TiledMapException e)
+        {
+            problems.Add(e.Message);
+        }
     }
 }

@@ -3,7 +3,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
 /// The field's code-built templates: the field canvas, the click marker, the mining-spot figures,
-/// the player's route marker and one demo figure per character skin. Each is registered unless
+/// the player's route marker and one figure per character skin, assembled from it. Each is registered unless
 /// content or a screen's own code has registered one.
 public static class FieldTemplates
 {
@@ -30,9 +30,9 @@ public static class FieldTemplates
             var path = CommonResourcesData.CharacterTemplatePath(skin.ID);
             if (!resources.HasTemplate(path))
             {
-                resources.RegisterTemplate(path, new Template(skin.ID, static root =>
+                resources.RegisterTemplate(path, new Template(skin.ID, root =>
                 {
-                    SkinCharacter.AddFigureViews(root);
+                    SkinCharacter.AddViews(root, skin);
                     root.LocalScale = new(FigureScale, FigureScale);
                 }));
             }

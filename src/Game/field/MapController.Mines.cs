@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using System.Globalization;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
@@ -81,17 +80,17 @@ public partial class MapController
         {
             var choices = obj.Properties.GetString("c01ID");
             var cell = choices.Length == 0 ? default : new GridCell((int)MathF.Floor(obj.Position.X / Cell.Size), (int)MathF.Floor(MathF.Abs(obj.Position.Y) / Cell.Size), 0);
-            InitMines(obj, cell, choices.Length == 0 ? "" : DrawLoot(choices, random.Value), true);
+            InitMines(obj, cell, choices.Length == 0 ? "" : DrawLoot(choices, random.Value, MapObjectNumbers.Place(tiledMap?.Source ?? sceneName, obj)), true);
         }
     }
 
     /// The loot id of a weighted "|"-list of loot id and weight pairs for a draw r in [0, 1]: the first
     /// choice whose running share of the weights reaches r, the last when none does.
-    public static string DrawLoot(string choices, float r)
+    public static string DrawLoot(string choices, float r, string place = "a loot list")
     {
         ArgumentNullException.ThrowIfNull(choices);
         var entries = choices.Split('|').Select(c => c.Split('&')).ToArray();
-        var weights = entries.Select(e => e.Length > 1 ? float.Parse(e[1], CultureInfo.InvariantCulture) : 0f).ToArray();
+        var weights = MapObjectNumbers.Weights(place, "property \"c01ID\"", choices);
         var total = weights.Sum();
         var running = 0f;
         for (var i = 0; i < entries.Length; i++)

@@ -361,11 +361,7 @@ public partial class MapController
             npc.tileObject = obj;
             figure.Name = parts[0] + "|" + parts[1] + "|" + parts[2];
             npc.Face(DirectionCodes.FromNpcDigit(parts[3]), true);
-            npc.movement = int.Parse(parts[4], CultureInfo.InvariantCulture);
-            npc.MovingSpeedRate = float.Parse(parts[5], CultureInfo.InvariantCulture);
-            var gap = parts[6].Split('-');
-            npc.MinMoveGap = float.Parse(gap[0], CultureInfo.InvariantCulture);
-            npc.MaxMoveGap = float.Parse(gap[^1], CultureInfo.InvariantCulture);
+            (npc.movement, npc.MovingSpeedRate, npc.MinMoveGap, npc.MaxMoveGap) = MapObjectNumbers.Npc(MapObjectNumbers.Place(tiledMap?.Source ?? sceneName, obj), parts);
         }
     }
 
@@ -374,16 +370,13 @@ public partial class MapController
     {
         foreach (var obj in getByType(MapObjectTypes.Effect))
         {
-            if (Runtime.Resources.LoadTemplate(EffectFolder + obj.Name.Split('|')[0]) is { } template)
+            if (Runtime.Resources.LoadTemplate(CommonResourcesData.GroundEffectFolder + obj.Name.Split('|')[0]) is { } template)
             {
                 var effect = template.Instantiate(map?.Parent);
                 effect.Position = (map?.Position ?? default) + obj.Position;
             }
         }
     }
-
-    /// Where ground-effect templates lie.
-    private const string EffectFolder = "Prefabs/Effect/Ground/";
 
     private static GridCell ToFieldCell(MapCell cell) => new(cell.X, cell.Y, 0);
 }

@@ -6,7 +6,7 @@ using Mossgrove.Engine.Diagnostics;
 
 public partial class MapController
 {
-    /// Plays a sound effect ("Music/SE/" + name) on the field's effect source; nothing without one.
+    /// Plays a sound effect (<see cref="CommonResourcesData.SoundEffectFolder"/> + name) on the field's effect source; nothing without one.
     /// With an event the event is held for the delay (seconds, invariant decimal text) and its step
     /// completes after it; the sound starts at once either way.
     public void PlaySoundEffect(string name, string delay, Event? ev)
@@ -18,7 +18,7 @@ public partial class MapController
         }
         if (ev is null)
         {
-            m_EffectSound.PlayOneShot(AudioSystem.Of(Runtime).LoadClip(StoryConstants.SoundEffectFolder + name));
+            m_EffectSound.PlayOneShot(AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
             return;
         }
         if (!float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
@@ -45,7 +45,7 @@ public partial class MapController
     {
         if (m_EffectSound is { } source)
         {
-            var clip = AudioSystem.Of(Runtime).LoadClip(StoryConstants.SoundEffectFolder + name);
+            var clip = AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name);
             source.Clip = clip;
             source.Play();
         }

@@ -30,12 +30,6 @@ public static class StoryConstants
     /// Suffix of the flag set when the slides or the CG of a step end.
     public const string CompleteFlagSuffix = "_COMPLETE";
 
-    /// Folder of sound effects.
-    public const string SoundEffectFolder = "Music/SE/";
-
-    /// Folder of music.
-    public const string MusicFolder = "Music/Bgm/";
-
     /// The click sound of buttons bound through the click relay.
     public const string ClickSound = "Click";
 

@@ -23,6 +23,11 @@ public static class FirstUseWarmUp
     /// Frames the throwaway may take to reach each first use before it gives up.
     private const int FrameLimit = 600;
 
+    /// How long the throwaway waits for work of its own that runs on other threads (the save path's
+    /// warm-up, the save's file writes) before it gives up: a wait on the work itself, never a count of
+    /// frames, which take no time headless.
+    private static readonly TimeSpan WorkLimit = TimeSpan.FromSeconds(60);
+
     /// Frames of the battle played after its opening frame (its interlude begins).
     private const int BattleFramesAfterOpening = 10;
 
@@ -39,8 +44,60 @@ public static class FirstUseWarmUp
         }
         var started = runtime.WallClock.GetTimestamp();
         var context = SynchronizationContext.Current;
+        string? failure;
+        try
+        {
+            failure = PlayInThrowaway(runtime);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+            runtime.MakeCurrent();
+        }
+        return Report(runtime, failure, runtime.WallClock.GetElapsedTime(started));
+    }
+
+    /// Plays the first uses as <see cref="Run"/> does, on a thread of its own while the game plays on:
+    /// the frames of <paramref name="runtime"/> never wait for it, and what it compiles is compiled for
+    /// them too. Its end is logged on the main thread; the task tells whether it played both uses. A
+    /// background thread: quitting the game does not wait for it.
+    public static Task<bool> RunInBackground(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var started = runtime.WallClock.GetTimestamp();
+        var worker = new Thread(() =>
+        {
+            string? failure;
+            try
+            {
+                failure = PlayInThrowaway(runtime);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failure = e.GetType().Name + ": " + e.Message;
+            }
+            var took = runtime.WallClock.GetElapsedTime(started);
+            runtime.MainThread.Post(() => done.SetResult(Report(runtime, failure, took)));
+        })
+        {
+            IsBackground = true,
+            Name = "First-use warm-up",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        // The throwaway's runtime is current on that thread only; the player's stays current here.
+        using (ExecutionContext.SuppressFlow())
+        {
+            worker.Start();
+        }
+        return done.Task;
+    }
+
+    // The throwaway runtime's play, made current on the calling thread; the reason it stopped, or null.
+    private static string? PlayInThrowaway(GameRuntime runtime)
+    {
         DirectoryInfo? data = null;
-        string? failure = null;
+        string? failure;
         try
         {
             data = Directory.CreateTempSubdirectory("mossgrove-warm-up-");
@@ -59,16 +116,19 @@ public static class FirstUseWarmUp
         }
         finally
         {
-            SynchronizationContext.SetSynchronizationContext(context);
-            runtime.MakeCurrent();
             TryDelete(data);
         }
+        return failure;
+    }
+
+    private static bool Report(GameRuntime runtime, string? failure, TimeSpan took)
+    {
         if (failure is not null)
         {
             runtime.Log.Warning("First-use warm-up stopped: " + failure);
             return false;
         }
-        runtime.Log.Info($"First-use warm-up (slot screen, first battle frame): {runtime.WallClock.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        runtime.Log.Info($"First-use warm-up (slot screen, first battle frame): {took.TotalMilliseconds:F0} ms");
         return true;
     }
 
@@ -130,10 +190,18 @@ public static class FirstUseWarmUp
         // run beside it and the worker does not outlive the throwaway runtime. A count of frames would
         // not do: the worker's time on disk has nothing to do with frames. The worker never touches the
         // main thread and always completes its task, so the wait cannot deadlock.
-        saves.SavePathWarmedUp.GetAwaiter().GetResult();
+        if (!WaitFor(saves.SavePathWarmedUp))
+        {
+            return "the save path's warm-up did not end";
+        }
+        // The save writes its files on workers between its frames: each frame waits for them.
         var save = saves.Save(1);
         while (save.MoveNext())
         {
+            if (!WaitFor(saves.SaveWork))
+            {
+                return "slot 1's files were not written";
+            }
         }
         if (saves.currentId != 0)
         {
@@ -155,6 +223,9 @@ public static class FirstUseWarmUp
         host.Step(BattleFramesAfterOpening);
         return null;
     }
+
+    // A blocking wait is sound here: the throwaway's workers never need the main thread.
+    private static bool WaitFor(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne(WorkLimit);
 
     private static bool StepUntil(HeadlessHost host, Func<bool> condition)
     {

@@ -70,12 +70,15 @@ public static class MediaGallery
     /// Feet of the walking figure in the world; on screen it stands at about (990, 640).
     public static readonly Vector2 FigureFeet = new(350, -280);
 
+    /// World units per skeleton unit of the walking figure.
+    public const float FigureSize = 1.6f;
+
     private static void AddFigure()
     {
         AddLabel("Skeleton (Skeletons/figure_side) and sound (Audio/chime)", new Vector2(760, 300));
         var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
         speaker.Clip = AudioSystem.Of(speaker.Runtime).LoadClip("Audio/chime");
-        var figure = new GameObject("Figure") { LocalPosition = FigureFeet, LocalScale = new(SkeletonGallery.FigureScale, SkeletonGallery.FigureScale) }
+        var figure = new GameObject("Figure") { LocalPosition = FigureFeet, LocalScale = new(FigureSize, FigureSize) }
             .AddComponent<SkeletonAnimation>();
         figure.SkeletonData = SkeletonAssets.Load(figure.Runtime.Resources, "Skeletons/figure_side");
         if (figure.AnimationState is { } state)

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Objects;
-using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
 
 /// Filling the slot cells from the settings: the summary line, the "New" mark, the screenshot and
@@ -83,7 +81,7 @@ public partial class DataRecordManager
             return;
         }
         var name = NameLine(summary, time);
-        var snapshot = Snapshot(At(settings.snapshotList, dataID, ""));
+        var picture = At(settings.snapshotList, dataID, "");
         var duration = Duration(At(settings.gameDurationList, dataID, 0f));
         have?.SetActive(true);
         none?.SetActive(false);
@@ -93,13 +91,7 @@ public partial class DataRecordManager
         cell.Find("HaveData/New")?.SetActive(dataID < FirstAutoIndex && settings.lastSaveId == dataID + 1);
         if (cell.Find<Image>("HaveData/SnapShotMask/SnapShot") is { } shot)
         {
-            // The picture this cell showed before is freed now, not only when the screen goes.
-            if (shot.Sprite?.Texture is { } old)
-            {
-                TextureOwner.Of(cell).Release(old);
-            }
-            shot.Sprite = snapshot is null ? null : Sprite.FromTexture(TextureOwner.Of(cell).Own(snapshot));
-            shot.Enabled = shot.Sprite is not null;
+            ShowPicture(cell, dataID, shot, picture);
         }
     }
 
@@ -154,15 +146,6 @@ public partial class DataRecordManager
         return string.Format(CultureInfo.InvariantCulture, "{0} ", (long)Math.Floor(span.TotalHours)) + CommonFunc.I18nGetLocalizedValue("I18N_Hours")
             + string.Format(CultureInfo.InvariantCulture, " {0:D2} ", span.Minutes) + CommonFunc.I18nGetLocalizedValue("I18N_Minutes")
             + string.Format(CultureInfo.InvariantCulture, " {0:D2} ", span.Seconds) + CommonFunc.I18nGetLocalizedValue("I18N_Seconds") + " ";
-    }
-
-    private static Texture? Snapshot(string base64)
-    {
-        if (base64.Length == 0)
-        {
-            return null;
-        }
-        return TexturePixels.FromImage(ImageCodec.Decode(Convert.FromBase64String(base64)), "Slot screenshot");
     }
 
     private static T At<T>(List<T> list, int index, T fallback) => index < list.Count ? list[index] : fallback;

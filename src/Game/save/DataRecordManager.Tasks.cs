@@ -28,6 +28,7 @@ public partial class DataRecordManager
         {
             yield return null;
         }
+        PrepareThumbnails();
         foreach (var cell in Cells(ChoosePanel))
         {
             if (cell.Name is "ChooseOK" or "Data|Cloud" || !cell.Name.StartsWith("Data|", StringComparison.Ordinal))
@@ -47,6 +48,10 @@ public partial class DataRecordManager
             yield return null;
         }
         isUpdatingDisplay = false;
+        while (IsDecodingPictures)
+        {
+            yield return null;
+        }
         yield return new WaitForSeconds(0.1f);
         DataDoingPanel?.SetActive(false);
         DoingPanel?.SetActive(false);

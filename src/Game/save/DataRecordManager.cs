@@ -131,6 +131,7 @@ public partial class DataRecordManager : Component
 
     protected override void Update()
     {
+        ShowDecodedPictures();
         if (IsBusy)
         {
             return;

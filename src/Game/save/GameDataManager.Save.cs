@@ -64,14 +64,28 @@ public partial class GameDataManager
         state.RestartPlayClock();
     }
 
+    /// The file writes of the save in flight (its slot file, its screenshot's JPEG, then its settings
+    /// file), run off the main thread; complete when no save is writing. Whoever steps frames headless
+    /// to finish a save waits on this, not on a count of frames.
+    public Task SaveWork { get; private set; } = Task.CompletedTask;
+
     // A failure anywhere clears every busy flag (the autosave timer and the slot screen wait on them),
     // puts back the slot's settings entries as they were, is logged and is shown to the player; the slot
     // file written last time stays. The slot file is written before the settings, so the summary never
     // describes a slot file that is missing or older than it.
+    // The frame the save starts in only takes what must be done where the game runs: the picture of the
+    // field from the last drawn frame is drawn (and read back a frame later, when the GPU has drawn it),
+    // the packing and the record's bytes (the record shares the game state's lists). The slot file's
+    // compression and durable write and the picture's JPEG run on workers; the frame they have ended by
+    // writes the summary and takes the settings' bytes, which a worker writes in turn.
     // Timed from the call that made the save, so its time includes the compilation of its first step.
     private IEnumerator SaveSlot(int id, bool isAutoSave, long started)
     {
         var before = default(SlotSettings);
+        Task slotWritten;
+        Func<RgbaImage>? readPicture;
+        double firstFrameMs;
+        string split;
         try
         {
             if (!hasLoadConfigFromFile)
@@ -79,39 +93,93 @@ public partial class GameDataManager
                 LoadConfig();
             }
             before = SlotSettings.Of(configdata, id);
-            configdata.snapshotList[id - 1] = SaveScreenshot(Camera2D.Main);
+            var clock = Runtime.WallClock;
+            var mark = clock.GetTimestamp();
+            var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            readPicture = Camera2D.Main is null ? null : CameraCapture.FromLastFrameForLater(Runtime, SnapshotWidth, SnapshotHeight);
+            var pictureMs = clock.GetElapsedTime(mark).TotalMilliseconds;
+            mark = clock.GetTimestamp();
             if (!isAutoSave)
             {
                 isSaving = true;
             }
             getFileInfoIndex = id;
             PackNow(id);
+            var path = SlotFilePath(id);
+            Log.Info("GameDataManager::Save(ID = " + SlotPacking.Int(id) + ") - Pack and Save to " + path + ".");
+            var packMs = clock.GetElapsedTime(mark).TotalMilliseconds;
+            mark = clock.GetTimestamp();
+            var bytes = xs.EncodeRecord(gameData[id - 1], typeof(GameData));
+            var encodeMs = clock.GetElapsedTime(mark).TotalMilliseconds;
+            split = string.Create(CultureInfo.InvariantCulture,
+                $"picture {pictureMs:0.0}, packing {packMs:0.0}, record {encodeMs:0.0} ms; collections {GC.CollectionCount(0) - collections.Item1}/{GC.CollectionCount(1) - collections.Item2}/{GC.CollectionCount(2) - collections.Item3}");
+            var saver = xs;
+            slotWritten = Runtime.Background.Run(() => saver.WriteRecordBytes(path, bytes));
+            SaveWork = slotWritten;
+            firstFrameMs = Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             SaveFailed(id, before, e);
             yield break;
         }
-        while (isPackData)
+        // The picture is read back a frame later, once the GPU has drawn it; its JPEG is made on a worker
+        // while the slot file is written.
+        yield return null;
+        Task<string> jpegMade;
+        try
+        {
+            var picture = readPicture?.Invoke();
+            jpegMade = Runtime.Background.Run(() => picture is null ? "" : Convert.ToBase64String(ImageCodec.EncodeJpeg(picture, SnapshotQuality)));
+            SaveWork = Task.WhenAll(slotWritten, jpegMade);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveFailed(id, before, e);
+            yield break;
+        }
+        while (isPackData || !slotWritten.IsCompleted || !jpegMade.IsCompleted)
+        {
+            yield return null;
+        }
+        Task settingsWritten;
+        try
+        {
+            slotWritten.GetAwaiter().GetResult();
+            // The slot is saved from here on: a failed settings write keeps the settings' new entries in memory.
+            configdata.snapshotList[id - 1] = jpegMade.GetAwaiter().GetResult();
+            before = null;
+            var settings = configdata;
+            var basePlayTime = currentId >= 0 && currentId < settings.gameDurationList.Count ? settings.gameDurationList[currentId] : 0f;
+            WriteSlotSummary(settings, SharedData.Instance(false), gameData[id - 1], id, basePlayTime);
+            configDataFilePath = Path.Combine(DocumentsPath, ConfigFileName);
+            var path = configDataFilePath;
+            var bytes = xs.EncodeRecord(settings, typeof(ConfigData));
+            var saver = xs;
+            settingsWritten = Runtime.Background.Run(() => saver.WriteRecordBytes(path, bytes));
+            SaveWork = settingsWritten;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveFailed(id, before, e);
+            yield break;
+        }
+        while (!settingsWritten.IsCompleted)
         {
             yield return null;
         }
         try
         {
-            var path = SlotFilePath(id);
-            Log.Info("GameDataManager::Save(ID = " + SlotPacking.Int(id) + ") - Pack and Save to " + path + ".");
-            xs.WriteRecord(path, gameData[id - 1], typeof(GameData));
-            // The slot is saved from here on: a failed settings write keeps the settings' new entries in memory.
-            before = null;
-            SaveConfig(id);
+            settingsWritten.GetAwaiter().GetResult();
             isSaving = false;
             currentId = id - 1;
             Log.Info("Saved slot " + SlotPacking.Int(id) + " in "
-                + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms");
+                + Runtime.WallClock.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms (its first frame "
+                + firstFrameMs.ToString("0.0", CultureInfo.InvariantCulture) + " ms: " + split + ")");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            SaveFailed(id, before, e);
+            SaveFailed(id, null, e);
             yield break;
         }
         if (!isAutoSave)

@@ -95,7 +95,7 @@ public partial class GameDataManager
         // compiled without running them.
         foreach (var step in new Delegate[] { new Func<int, IEnumerator>(Save), new Func<int, IEnumerator>(SaveAsync), new Action<int>(PackNow),
             new Action<bool>(SaveConfig), new Action<int>(SaveConfig), new Func<Camera2D?, string>(SaveScreenshot),
-            new Func<Camera2D, int, int, RgbaImage>(CameraCapture.Render) })
+            new Func<Camera2D, int, int, RgbaImage>(CameraCapture.Render), new Func<Mossgrove.Engine.Hosting.GameRuntime, int, int, RgbaImage>(CameraCapture.FromLastFrame) })
         {
             RuntimeHelpers.PrepareMethod(step.Method.MethodHandle);
         }

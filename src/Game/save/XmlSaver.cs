@@ -46,7 +46,15 @@ public sealed class XmlSaver
     /// Writes a record to its file in the compressed form: the file <see cref="SerializeObject"/> then
     /// <see cref="CreateXML"/> would write, made from the record bytes with no Base64 text between them.
     public void WriteRecord(string fileName, object? record, Type type)
-        => WriteCompressed(fileName, MessagePackSerializer.Serialize(type, record, Options));
+        => WriteCompressed(fileName, EncodeRecord(record, type));
+
+    /// The record's bytes, as <see cref="WriteRecord"/> writes them: to be made where the record is
+    /// not changing (the main thread, for a record that shares the game state's lists).
+    public byte[] EncodeRecord(object? record, Type type) => MessagePackSerializer.Serialize(type, record, Options);
+
+    /// Writes record bytes made by <see cref="EncodeRecord"/> as <see cref="WriteRecord"/> would; touches
+    /// nothing but the file, so it may run on any thread.
+    public void WriteRecordBytes(string fileName, byte[] record) => WriteCompressed(fileName, record);
 
     /// The record in a file of any form, as <see cref="LoadXML"/> then <see cref="DeserializeObject"/>
     /// give it; the bytes of the compressed form go to the decoder without becoming Base64 text again.

@@ -77,20 +77,20 @@ public static partial class CommonResourcesData
     private static void LoadSounds()
     {
         var audio = AudioSystem.Of(GameRuntime.Current);
-        SE_Click = audio.LoadClip("Music/SE/Click");
-        SE_Save = audio.LoadClip("Music/SE/Save");
-        SE_Load = audio.LoadClip("Music/SE/Load");
-        SE_JiangHu = audio.LoadClip("Music/SE/JiangHu");
-        Battle_SE = audio.LoadClip("Music/SE/01-20240222-fight");
+        SE_Click = audio.LoadClip(SoundEffectFolder + "Click");
+        SE_Save = audio.LoadClip(SoundEffectFolder + "Save");
+        SE_Load = audio.LoadClip(SoundEffectFolder + "Load");
+        SE_JiangHu = audio.LoadClip(SoundEffectFolder + "JiangHu");
+        Battle_SE = audio.LoadClip(SoundEffectFolder + "01-20240222-fight");
         foreach (var track in PreloadedMusic)
         {
             LoadBgm(track);
         }
-        SE_HELL = audio.LoadClip("Music/SE/HELL");
-        SE_WATER = audio.LoadClip("Music/SE/WATER");
+        SE_HELL = audio.LoadClip(SoundEffectFolder + "HELL");
+        SE_WATER = audio.LoadClip(SoundEffectFolder + "WATER");
         WinBGM = LoadBgm("battle_win");
         LoseBGM = LoadBgm("battle_lose");
-        EventAudioclip = audio.LoadClip("Music/Charas/Man/walk");
+        EventAudioclip = audio.LoadClip(CharacterSoundFolder + "Man/walk");
     }
 
     private static void LoadGrassAndTemplates()

@@ -7,7 +7,16 @@ using Mossgrove.Engine.Resources;
 /// character templates are cached by name for the process, a missing one as none.
 public static partial class CommonResourcesData
 {
-    /// Music clips by resource path ("Music/Bgm/" + track); none for a missing clip.
+    /// The resource folder of music tracks.
+    public const string MusicFolder = "Music/Bgm/";
+
+    /// The resource folder of sound effects.
+    public const string SoundEffectFolder = "Music/SE/";
+
+    /// The resource folder of characters' sounds, one folder per character sound ("Man/walk").
+    public const string CharacterSoundFolder = "Music/Charas/";
+
+    /// Music clips by resource path (<see cref="MusicFolder"/> + track); none for a missing clip.
     public static Dictionary<string, AudioClip?> bgmDict => LiveLookups.bgmDict;
 
     /// Sprites of the grass atlas by name; none for a sprite the atlas lacks.
@@ -22,7 +31,7 @@ public static partial class CommonResourcesData
     /// The music track of that name, loaded once.
     public static AudioClip? LoadBgm(string _bgm)
     {
-        var path = "Music/Bgm/" + _bgm;
+        var path = MusicFolder + _bgm;
         if (!bgmDict.TryGetValue(path, out var clip))
         {
             clip = AudioSystem.Of(GameRuntime.Current).LoadClip(path);

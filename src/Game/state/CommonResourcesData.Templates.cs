@@ -4,6 +4,9 @@ using Mossgrove.Engine.Objects;
 /// template answers none and is looked for again on the next use.
 public static partial class CommonResourcesData
 {
+    /// The folder of ground-effect templates, placed by map objects on the field and in battle.
+    public const string GroundEffectFolder = "Prefabs/Effect/Ground/";
+
     /// Every template property with its resource path, in declaration order.
     internal static readonly IReadOnlyList<(string Property, string Resource)> TemplatePaths =
     [
@@ -317,7 +320,7 @@ public static partial class CommonResourcesData
     }
 
     /// The resource path of a property of the shared templates.
-    internal static string TemplatePath(string property)
+    public static string TemplatePath(string property)
     {
         foreach (var (name, resource) in TemplatePaths)
         {

@@ -44,17 +44,31 @@ public sealed class SpriteAtlas
     /// The sprite of that name (the same object on every call), or null (logged) when the atlas has none.
     public Sprite? GetSprite(string name)
     {
+        var sprite = FindSprite(name);
+        if (sprite is null)
+        {
+            GameRuntime.Current.Log.Warning($"Sprite \"{name}\" not found in the atlas {Path}");
+        }
+        return sprite;
+    }
+
+    /// The sprite of that name (the same object on every call), or null without a log line, for
+    /// callers that look a name up in several atlases.
+    public Sprite? FindSprite(string name)
+    {
         if (_sprites.TryGetValue(name, out var sprite))
         {
             return sprite;
         }
         if (_atlas.FindRegion(name) is not { } region)
         {
-            GameRuntime.Current.Log.Warning($"Sprite \"{name}\" not found in the atlas {Path}");
             return null;
         }
         sprite = new Sprite(region.Page.Texture, region.Source, new Vector2(0.5f, 0.5f), 1f, name);
         _sprites.Add(name, sprite);
         return sprite;
     }
+
+    /// The names of every sprite of the atlas.
+    public IEnumerable<string> SpriteNames => _atlas.Regions.Select(r => r.Name);
 }

@@ -32,7 +32,18 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         // The shrine's lawns left and right of the sand path, and the sand path itself.
         Assert.True(ScreenshotPixels.Count(image, 240, 320, 500, 640, p => p.G > 120 && p.G > p.R + 30) > 40000, "no lawn on the left");
         Assert.True(ScreenshotPixels.Count(image, 540, 320, 740, 640, p => p.R > 180 && p.G > 150 && p.B < 150) > 40000, "no sand path");
+        // The protagonist in his teal robe and Keeper Han in his brown one, each dressed from his own skin row.
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Teal) > 150, "the protagonist's robe does not show");
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Brown) > 150, "Keeper Han's robe does not show");
+        if (named)
+        {
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-first-field.png"), overwrite: true);
+        }
     }
+
+    private static bool Teal((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - 46) < 12 && Math.Abs(p.G - 150) < 12 && Math.Abs(p.B - 140) < 12;
+
+    private static bool Brown((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - 120) < 12 && Math.Abs(p.G - 82) < 12 && Math.Abs(p.B - 50) < 12;
 
     [Fact]
     public void Arrow_keys_and_wasd_walk_the_player_to_the_keeper_and_space_types_out_his_talk()
@@ -56,8 +67,9 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         window.EndWithScreenshot();
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
-        // Both figures in their teal robes: the player just below the keeper.
-        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, p => p.R < 90 && p.G > 120 && p.B > 110) > 800, "the two figures do not show");
+        // The player in his teal robe just below the keeper in his brown one.
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Teal) > 150, "the player does not show");
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Brown) > 150, "the keeper does not show");
         // The dialogue box across the bottom, with the typed line in light text.
         Assert.True(ScreenshotPixels.Count(image, 120, 520, 900, 580, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "no typed line in the dialogue box");
     }

@@ -38,12 +38,14 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         // The camera followed the rider to the gate: the keeper on the path's left, the thug beside
-        // him and the rider a cell further in, each in the demo figure's teal robe.
-        foreach (var (who, x0, y0) in new[] { ("keeper", 490, 330), ("thug", 550, 330), ("rider", 610, 270) })
+        // him and the rider a cell further in, each dressed from his own skin row: the keeper's robe
+        // brown, the thug's red, the rider's black.
+        foreach (var (who, x0, y0, robe) in new[] { ("keeper", 490, 330, (120, 82, 50)), ("thug", 550, 330, (178, 58, 52)), ("rider", 610, 270, (44, 44, 52)) })
         {
-            var teal = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => p.R < 90 && p.G > 120 && p.B > 110);
-            Assert.True(teal > 150, $"the {who} does not show at ({x0}, {y0}): {teal} robe pixels");
+            var pixels = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => Math.Abs(p.R - robe.Item1) < 12 && Math.Abs(p.G - robe.Item2) < 12 && Math.Abs(p.B - robe.Item3) < 12);
+            Assert.True(pixels > 100, $"the {who} does not show at ({x0}, {y0}): {pixels} robe pixels");
         }
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-opening.png"), overwrite: true);
         // The dialogue box across the bottom, with the rider's line in light text.
         Assert.True(ScreenshotPixels.Count(image, 120, 520, 900, 580, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "no typed line in the dialogue box");
     }

@@ -21,7 +21,7 @@ public sealed class FirstSaveWindowTests(ITestOutputHelper output)
             return;
         }
         // The times are figures for the benchmark notes, not a test's limit: only that they were logged is checked.
-        Assert.True(run.FirstSaveMs >= 0 && run.SecondSaveMs >= 0);
+        Assert.All([run.AutoSave, run.FirstSave, run.SecondSave], save => Assert.True(save.FrameMs >= 0 && save.WholeMs >= save.FrameMs));
         Assert.True(File.Exists(run.SlotFile), "the slot file was not written");
         Assert.Equal(2, Regex.Count(run.Output, Regex.Escape("GameDataManager::Save(ID = 3) - Pack and Save to " + run.SlotFile + ".")));
         Assert.DoesNotContain("Saving slot 3 failed", run.Output, StringComparison.Ordinal);

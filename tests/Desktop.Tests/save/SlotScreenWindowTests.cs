@@ -60,6 +60,7 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
         }
         var field = ImageCodec.Decode(File.ReadAllBytes(fieldShot));
         Assert.True(ScreenshotPixels.Count(field, 0, 0, field.Width, field.Height, p => p.G > 120 && p.G > p.R + 30 && p.B < 110) > 40000, "the field does not show after loading");
-        Assert.True(ScreenshotPixels.Count(field, 0, 0, field.Width, field.Height, p => p.R < 90 && p.G > 120 && p.B > 110) > 300, "the player does not show after loading");
+        // The player's teal robe (the assembled figure stands about 70 pixels tall on the field).
+        Assert.True(ScreenshotPixels.Count(field, 0, 0, field.Width, field.Height, p => p.R < 90 && p.G > 120 && p.B > 110) > 150, "the player does not show after loading");
     }
 }

@@ -75,6 +75,57 @@ public sealed class CameraCaptureTests : IDisposable
         Assert.Equal((DrawKind.Rect, DrawSpace.World), (command.Kind, command.Space));
     }
 
+    private sealed class CountingRenderer : Component
+    {
+        public int Renders { get; private set; }
+
+        protected internal override void OnRender(DrawList draw) => Renders++;
+    }
+
+    [Fact]
+    public void A_picture_of_the_last_frame_holds_its_world_not_its_screen_layer_and_asks_no_component_to_draw_again()
+    {
+        var camera = Scene();
+        camera.GameObject.Name = "Main Camera";
+        var counter = new GameObject("Counter").AddComponent<CountingRenderer>();
+        _host.Step();
+        var before = counter.Renders;
+
+        var picture = ImageCodec.Decode(ImageCodec.EncodeJpeg(CameraCapture.FromLastFrame(_host.Runtime, 340, 180), 20));
+
+        Assert.Equal(before, counter.Renders);
+        Assert.Equal((340, 180), (picture.Width, picture.Height));
+        var middle = picture.GetPixel(170, 90);
+        Assert.True(middle.R > 200 && middle.G < 60 && middle.B < 60, middle.ToString());
+        var corner = picture.GetPixel(5, 5);
+        Assert.True(corner.R < 40 && corner.B is > 100 and < 160, corner.ToString());
+    }
+
+    // The frame's draw list holds only what its screen showed: a picture wider than the frame shows the
+    // frame's whole width and less of its height; one as wide or narrower keeps the camera's height.
+    [Theory]
+    [InlineData(1280, 720, 340, 180, 0.941176)]
+    [InlineData(1280, 720, 320, 180, 1.0)]
+    [InlineData(800, 800, 340, 180, 0.529412)]
+    [InlineData(1280, 720, 100, 180, 1.0)]
+    public void A_picture_of_the_last_frame_never_reaches_past_what_the_frame_showed(int screenWidth, int screenHeight, int width, int height, double heightShare)
+    {
+        var camera = Scene();
+        camera.GameObject.Name = "Main Camera";
+        _host.Host.Platform.SetResolution(screenWidth, screenHeight, false);
+        _host.Step();
+        var backend = new RecordingOffscreenRenderer();
+        _host.Runtime.Services.Set<IOffscreenRenderer>(backend);
+
+        CameraCapture.FromLastFrame(_host.Runtime, width, height);
+
+        var (frame, _, _) = Assert.Single(backend.Renders);
+        Assert.Equal(camera.View.OrthographicSize * heightShare, frame.Camera.OrthographicSize, 0.01);
+        Assert.Equal(camera.View.Position, frame.Camera.Position);
+        var command = Assert.Single(frame.Commands);
+        Assert.Equal((DrawKind.Rect, DrawSpace.World), (command.Kind, command.Space));
+    }
+
     [Theory]
     [InlineData(0, 180)]
     [InlineData(340, -1)]

@@ -19,12 +19,15 @@ public sealed class RichTextTests : IDisposable
         _canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
     }
 
-    // Laying out again (a new line of dialogue, a resized box) costs the pieces' strings and
-    // nothing for each character: a text twice as long allocates about its own extra length.
+    // Laying out again (a new line of dialogue, a resized box) costs nothing for each character of a
+    // line that does not wrap (its piece is its text); a wrapped text costs its lines' strings (2 bytes
+    // a character) and a piece and a line box for every line, never an object per character (measured
+    // at 4 to 6 bytes a character; the bound leaves room for that spread).
     [Theory]
-    [InlineData("苔林风", false)]
-    [InlineData("moss and wind ", true)]
-    public void Layout_allocates_nothing_per_character(string unit, bool wrap)
+    [InlineData("苔林风", false, 0)]
+    [InlineData("moss and wind ", false, 0)]
+    [InlineData("moss and wind ", true, 10)]
+    public void Layout_allocates_nothing_per_character(string unit, bool wrap, int bytesPerCharacter)
     {
         var measurer = new ApproximateTextMeasurer();
         long AllocatedFor(int repeats)
@@ -38,10 +41,19 @@ public sealed class RichTextTests : IDisposable
 
         var extraCharacters = 300 * unit.Length;
         var extraBytes = AllocatedFor(600) - AllocatedFor(300);
-        // The longer text's own characters (2 bytes each) and, when wrapped, its extra lines (a piece
-        // and a line box for every fifty characters); a string or a list entry per character would
-        // cost far more (a short string alone is 24 bytes).
-        Assert.InRange(extraBytes, 0, extraCharacters * 10);
+        // A string or a list entry per character would cost far more (a short string alone is 24 bytes).
+        Assert.InRange(extraBytes, 0, extraCharacters * bytesPerCharacter);
+    }
+
+    [Fact]
+    public void A_text_without_tags_is_one_span_holding_the_text_itself()
+    {
+        const string plain = "苔林风 moss & wind";
+
+        var span = Assert.Single(RichTextParser.Parse(plain));
+
+        Assert.Same(plain, span.Text);
+        Assert.Empty(RichTextParser.Parse(""));
     }
 
     [Theory]

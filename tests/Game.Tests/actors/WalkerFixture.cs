@@ -63,9 +63,11 @@ public class WalkerFixture : FieldFixture
             }
         }
         var figure = new GameObject(name) { Position = Cell.Center(cell) };
-        foreach (var view in new[] { "front", "side", "back" })
+        string[] skeletons = ["front", "side", "back"];
+        for (var i = 0; i < skeletons.Length; i++)
         {
-            new GameObject(view, figure).AddComponent<SkeletonAnimation>().SkeletonData = SkeletonAssets.Load(Host.Runtime.Resources, "Skeletons/figure_" + view);
+            new GameObject(SkinCharacter.ViewNames[i], figure).AddComponent<SkeletonAnimation>().SkeletonData
+                = SkeletonAssets.Load(Host.Runtime.Resources, "Skeletons/figure_" + skeletons[i]);
         }
         return figure.AddComponent<T>();
     }

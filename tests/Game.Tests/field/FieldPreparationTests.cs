@@ -160,6 +160,9 @@ public sealed class FieldPreparationTests : FieldFixture
     [Theory]
     [InlineData("""<object id="40" name="Event|E_Nope" type="Event" x="0" y="0"/>""", true, "object 40 \"Event|E_Nope\" in layer \"FieldLayer/role\": event \"E_Nope\" is not in the event table")]
     [InlineData("", false, "the tile layer \"obstruct\" (the walkable cells) is missing")]
+    [InlineData("""<object id="42" name="Npc|Npc_01|Keeper|0|2|1.5|1-x" type="Npc" x="0" y="0"/>""", true, "object 42 \"Npc|Npc_01|Keeper|0|2|1.5|1-x\": name part 6: \"x\" is not a number")]
+    [InlineData("""<object id="43" name="Npc|Npc_01|Keeper|0|two|1.5|1-3" type="Npc" x="0" y="0"/>""", true, "object 43 \"Npc|Npc_01|Keeper|0|two|1.5|1-3\": name part 4: \"two\" is not an integer")]
+    [InlineData("""<object id="44" name="Mine0" type="MINE" x="0" y="50" width="50" height="50"><properties><property name="c01ID" value="300001&amp;1|300014&amp;3x"/></properties></object>""", true, "object 44 \"Mine0\": property \"c01ID\": \"3x\" is not a number")]
     public void A_broken_map_names_the_file_and_the_object_and_the_field_stays_closed(string objects, bool withObstruct, string problem)
     {
         var map = Open(tmx: Tmx(objects, obstruct: withObstruct));

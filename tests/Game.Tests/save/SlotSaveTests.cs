@@ -95,7 +95,7 @@ public sealed class SlotSaveTests : IDisposable
         Assert.Equal(("1202|607", "9018|502", "202|401", "205|9001"), (slot.m_DongShuFactionMember, slot.m_JinWuFactionMember, slot.m_XiBoFactionMember, slot.m_BeiGuFactionMember));
         Assert.Contains("GameDataManager::Save(ID = 3) - Pack and Save to " + GameDataManager.SlotFilePath(3) + ".", _world.Log);
         Assert.Contains("PackData(): saveDataTime = 2026/12/28 13:30:05", _world.Log);
-        Assert.Contains(_world.Log, l => Regex.IsMatch(l, @"^Saved slot 3 in \d+\.\d ms$"));
+        Assert.Contains(_world.Log, l => Regex.IsMatch(l, @"^Saved slot 3 in \d+\.\d ms \(its first frame \d+\.\d ms: picture \d+\.\d, packing \d+\.\d, record \d+\.\d ms; collections \d+/\d+/\d+\)$"));
         Assert.DoesNotContain(_world.Log, line => line.Length > 400);
     }
 

@@ -84,14 +84,48 @@ public sealed class SlotScreenTests : IDisposable
         Assert.True(Cell("Data|0").Find("HaveData/New")!.ActiveSelf);
 
         var first = Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite!.Texture;
+        // The field looks otherwise now, so the overwrite has another picture.
+        Camera2D.Main!.Background = new Color(0.8f, 0.1f, 0.1f);
         Click(Cell("Data|2"));
         Click("Panel/Confirm/Yes");
         StepUntilIdle("the overwrite ends");
         Assert.Equal(3, _world.Manager.configdata.lastSaveId);
-        // The refilled cell holds the new picture only; the old one is freed at once.
-        var held = Assert.Single(Mossgrove.Engine.Imaging.TextureOwner.Of(Cell("Data|2")).Textures);
+        // The refilled cell shows the new picture; the screen, which keeps one picture a slot, freed the old one at once.
+        var held = Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite!.Texture;
+        var kept = Mossgrove.Engine.Imaging.TextureOwner.Of(Screen.GameObject).Textures;
         Assert.NotSame(first, held);
-        Assert.Same(held, Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite!.Texture);
+        Assert.True(first.IsDisposed);
+        Assert.Contains(held, kept);
+        Assert.DoesNotContain(first, kept);
+        Assert.Equal(2, kept.Count);
+    }
+
+    [Fact]
+    public void A_slots_picture_is_decoded_once_and_kept_until_the_slot_changes()
+    {
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|0"));
+        StepUntilIdle("the first save ends");
+        Click(Cell("Data|1"));
+        StepUntilIdle("the second save ends");
+        Mossgrove.Engine.Resources.Texture Picture(string cell) => Cell(cell).Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite!.Texture;
+        var first = Picture("Data|0");
+        var kept = Mossgrove.Engine.Imaging.TextureOwner.Of(Screen.GameObject).Textures;
+
+        // Filled again with the same settings: the same picture, nothing decoded anew.
+        Screen.UpdateSpecial(Cell("Data|0"), 0, "", false);
+        Assert.Same(first, Picture("Data|0"));
+        Assert.Equal(2, kept.Count);
+
+        // The slot's picture changed: decoded on a worker, shown a frame later, the old one freed.
+        var other = Mossgrove.Engine.Imaging.ImageCodec.Decode(Convert.FromBase64String(_world.Manager.configdata.snapshotList[1]));
+        _world.Manager.configdata.snapshotList[0] = Convert.ToBase64String(Mossgrove.Engine.Imaging.ImageCodec.EncodeJpeg(other, 90));
+        Screen.UpdateSpecial(Cell("Data|0"), 0, "", false);
+        Assert.Null(Cell("Data|0").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite);
+        _world.Host.Step();
+        Assert.NotSame(first, Picture("Data|0"));
+        Assert.True(first.IsDisposed);
+        Assert.Equal(2, kept.Count);
     }
 
     [Fact]

@@ -58,6 +58,12 @@ public sealed class ContentCheckTests
         "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
         "Datas/gang_b01_skin_zhongyuan: required ID \"TestCharacter\" is missing (figure assembly falls back to this skin for a character with no skin row and no template; REQUIRED_IDS.csv line 7)")]
+    [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nSkin_Han,Skin_Han,Skin_Han,figure,clothes-brown,", "\nSkin_Han,Skin_Han,Skin_Han,figure,clothes-browm,",
+        "Datas/gang_b01_skin_zhongyuan:{0}: Clothes: no part atlas has the sprite \"clothes-browm\"")]
+    [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nSkin_Han,Skin_Han,Skin_Han,figure,", "\nSkin_Han,Skin_Han,Skin_Han,figurine,",
+        "Datas/gang_b01_skin_zhongyuan:{0}: model \"figurine\" has no entry in SkinCharacter/01-vertebrix-role/SkinDependences")]
+    [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
+        "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
     [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOPS|1,",
         "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOPS|1\": the command word \"SHOPS\" is not known")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|INHERIT,",
@@ -193,7 +199,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

@@ -124,7 +124,7 @@ public static partial class AutoBattleCal
     private static List<BestActionInfo> AppendCandidates(BattleObject unit, CandidateKind kind)
     {
         ArgumentNullException.ThrowIfNull(unit);
-        var battle = unit.m_BattleController ?? throw new InvalidOperationException("The battle AI needs a running battle");
+        var battle = BattleController.Of(unit) ?? throw new InvalidOperationException("The battle AI needs a running battle");
         var chara = unit.charadata ?? throw new InvalidOperationException($"Unit {unit.GameObject.Name} has no character");
         var own = unit.GetGridPosition();
         var hp = chara.m_Hp;

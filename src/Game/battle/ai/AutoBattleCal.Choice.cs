@@ -148,7 +148,7 @@ public static partial class AutoBattleCal
     // The list is rebuilt at each decision (the cells of earlier turns would only repeat).
     private static void SetExitCells(BattleObject unit, string objectName)
     {
-        if (unit.m_BattleController is not { } battle)
+        if (BattleController.Of(unit) is not { } battle)
         {
             return;
         }
@@ -191,7 +191,7 @@ public static partial class AutoBattleCal
     // weight becomes its share of their total.
     private static void Settle(BattleObject current, ref float attack, ref float heal, ref float rest, ref float escape)
     {
-        var battle = current.m_BattleController ?? throw new InvalidOperationException("The battle AI needs a running battle");
+        var battle = BattleController.Of(current) ?? throw new InvalidOperationException("The battle AI needs a running battle");
         int livingPlayers = 0, livingOthers = 0, selectablePlayers = 0, selectableEnemies = 0;
         foreach (var unit in battle.allBattleObjs)
         {

@@ -285,5 +285,5 @@ public static partial class AutoBattleCal
     }
 
     private static BattleController Battle(BattleObject unit)
-        => unit.m_BattleController ?? throw new InvalidOperationException("The battle AI needs a running battle");
+        => BattleController.Of(unit) ?? throw new InvalidOperationException("The battle AI needs a running battle");
 }

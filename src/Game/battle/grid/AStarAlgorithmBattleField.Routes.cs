@@ -234,7 +234,7 @@ public static partial class AStarAlgorithmBattleField
     // by exactly one, so a cell found from the one taken has the same estimate or two more, and the
     // estimates taken never fall: the open cells hold only the estimate being taken and the one two
     // above. Each is a set of slots (bits), and the first slot of the lower one is taken; the slots
-    // are handed out as in the open set of the search, so the same cell is taken at every turn.
+    // come from the same policy as the heap's (OpenSetSlots), so the same cell is taken at every turn.
     private sealed class EvenOpenSet
     {
         private ulong[] _low = new ulong[1];
@@ -242,10 +242,7 @@ public static partial class AStarAlgorithmBattleField
         private int _lowCount;
         private int _highCount;
         private int _estimate;
-        private int[] _cells = new int[64];
-        private int[] _freeSlots = new int[64];
-        private int _freeCount;
-        private int _nextSlot;
+        private readonly OpenSetSlots<int> _slots = new();
 
         public int Count => _lowCount + _highCount;
 
@@ -254,31 +251,18 @@ public static partial class AStarAlgorithmBattleField
         {
             Array.Clear(_low);
             Array.Clear(_high);
-            (_lowCount, _highCount, _freeCount, _nextSlot, _estimate) = (0, 0, 0, 0, estimate);
+            (_lowCount, _highCount, _estimate) = (0, 0, estimate);
+            _slots.Clear();
         }
 
         public void Add(int cell, int estimate)
         {
-            int slot;
-            if (_freeCount > 0)
+            var slot = _slots.Take(cell);
+            if (slot >> 6 == _low.Length)
             {
-                slot = _freeSlots[--_freeCount];
+                Array.Resize(ref _low, _low.Length * 2);
+                Array.Resize(ref _high, _high.Length * 2);
             }
-            else
-            {
-                slot = _nextSlot++;
-                if (slot == _cells.Length)
-                {
-                    Array.Resize(ref _cells, slot * 2);
-                    Array.Resize(ref _freeSlots, slot * 2);
-                }
-                if (slot >> 6 == _low.Length)
-                {
-                    Array.Resize(ref _low, _low.Length * 2);
-                    Array.Resize(ref _high, _high.Length * 2);
-                }
-            }
-            _cells[slot] = cell;
             if (estimate == _estimate)
             {
                 _low[slot >> 6] |= 1UL << slot;
@@ -314,8 +298,7 @@ public static partial class AStarAlgorithmBattleField
             var slot = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(_low[word]);
             _low[word] &= _low[word] - 1;
             _lowCount--;
-            _freeSlots[_freeCount++] = slot;
-            return _cells[slot];
+            return _slots.Free(slot);
         }
     }
 

@@ -10,33 +10,14 @@ public sealed class AStarOpenSet<TCell>
     // smallest key is the smallest estimate in the first slot. Keys are unique, so the order taken
     // does not depend on how the heap is arranged.
     private long[] _heap = new long[64];
-    private TCell[] _cells = new TCell[64];
-    private int[] _freeSlots = new int[64];
-    private int _freeCount;
-    private int _nextSlot;
+    private readonly OpenSetSlots<TCell> _slots = new();
 
     /// Entries in the set.
     public int Count { get; private set; }
 
-    // The range task's `EvenOpenSet` hands out slots the same way (routes' ties depend on the slots):
-    // a change to the slot policy here changes there too.
     public void Add(TCell cell, int estimate)
     {
-        int slot;
-        if (_freeCount > 0)
-        {
-            slot = _freeSlots[--_freeCount];
-        }
-        else
-        {
-            slot = _nextSlot++;
-            if (slot == _cells.Length)
-            {
-                Array.Resize(ref _cells, slot * 2);
-                Array.Resize(ref _freeSlots, slot * 2);
-            }
-        }
-        _cells[slot] = cell;
+        var slot = _slots.Take(cell);
         if (Count == _heap.Length)
         {
             Array.Resize(ref _heap, Count * 2);
@@ -88,15 +69,12 @@ public sealed class AStarOpenSet<TCell>
         {
             _heap[i] = last;
         }
-        var slot = (int)(top & 0xFFFFFFFF);
-        _freeSlots[_freeCount++] = slot;
-        return _cells[slot];
+        return _slots.Free((int)(top & 0xFFFFFFFF));
     }
 
     public void Clear()
     {
         Count = 0;
-        _freeCount = 0;
-        _nextSlot = 0;
+        _slots.Clear();
     }
 }

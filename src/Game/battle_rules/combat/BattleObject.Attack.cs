@@ -120,7 +120,7 @@ public partial class BattleObject
 
     // A mad unit may strike anyone; otherwise by the action's target filter. Units of its own side
     // that were tempted, bribed or driven mad count as enemies.
-    private IEnumerable<BattleObject> Candidates(BattleController battle)
+    private IEnumerable<BattleObject> Candidates(IBattleField battle)
     {
         if (Value("Mad") > 25f)
         {

@@ -150,7 +150,7 @@ public partial class BattleObject
     }
 
     // Each struck cell of a throw adds the thrown item's dart damage again, and an AI's throw 5.
-    private void AddDartBonus(KongFuData art, BattleController battle)
+    private void AddDartBonus(KongFuData art, IBattleField battle)
     {
         var state = SharedData.Instance(false);
         if (state.useItemID.Length != 0 && CommonResourcesData.b07.Find_ID(state.useItemID) is { } item
@@ -180,7 +180,7 @@ public partial class BattleObject
 
     // After the last cell: proficiency, the MP (given back by the active super art), and the record
     // of this action for the answers to come.
-    private void FinishPlayback(BattleController battle, KongFuData art)
+    private void FinishPlayback(IBattleField battle, KongFuData art)
     {
         var kf = art.kf;
         if (race == "player")

@@ -42,7 +42,7 @@ public partial class EffectController : Component
 
     protected override void Start()
     {
-        var battle = SharedData.instance?.m_BattleController;
+        var battle = IBattleField.Current;
         m_Animation = GameObject.GetComponentInChildren<SkeletonAnimation>(true);
         if (m_DefaultLayer >= 0)
         {
@@ -135,7 +135,7 @@ public partial class EffectController : Component
             attacker.SetBattleObjState(BattleObjectState.ActionOver);
             attacker.AdjustAnimationSpeed(1f, Mossgrove.Engine.Mathematics.Color.White);
         }
-        if (SharedData.instance?.m_BattleController is not null)
+        if (IBattleField.Current is not null)
         {
             GameObject.Destroy(GameObject);
         }

@@ -204,7 +204,7 @@ public static partial class SkillTraitEquipManager
     }
 
     // Once per unit and kind in the queue, and only for a unit able to answer.
-    private static void Queue(BattleController? battle, BattleObject unit, ActionType kind)
+    private static void Queue(IBattleField? battle, BattleObject unit, ActionType kind)
     {
         if (battle is not null && unit.CheckCouldCounter()
             && !battle.ExtraActionOrder.Exists(e => ReferenceEquals(e.battleObject, unit) && e.counterType == kind))

@@ -23,7 +23,7 @@ public static class SummonSkillManage
     public static void SummonBattleObject(string id, string race, Vector2 position, int aliveRound)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (SharedData.instance?.m_BattleController is not { } battle || battle.GetBattleObjectInPos(position, null) is not null
+        if (IBattleField.Current is not { } battle || battle.GetBattleObjectInPos(position, null) is not null
             || CommonResourcesData.b01.Find_ID(id) is not { } row)
         {
             return;

@@ -22,7 +22,7 @@ public partial class ItemController : Component
 
     protected override void Start()
     {
-        if (GameObject.GetComponent<SpriteRenderer>() is { } sprite && SharedData.instance?.m_BattleController is { } battle)
+        if (GameObject.GetComponent<SpriteRenderer>() is { } sprite && IBattleField.Current is { } battle)
         {
             sprite.Order = battle.m_DynamicLayer_SortingOrder;
         }

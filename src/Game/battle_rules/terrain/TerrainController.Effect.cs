@@ -40,7 +40,7 @@ public partial class TerrainController
         m_Animation = GameObject.GetComponentInChildren<SkeletonAnimation>(true);
         m_SpriteRenderer = GameObject.GetComponentInChildren<SpriteRenderer>(true);
         m_MeshRenderer = m_Animation;
-        if (m_Animation is not null && SharedData.instance?.m_BattleController is { } battle)
+        if (m_Animation is not null && IBattleField.Current is { } battle)
         {
             m_Animation.Order = battle.m_Effect_SortingOrder;
         }
@@ -120,7 +120,7 @@ public partial class TerrainController
 
     // The seal trap adds its points unless the unit is protected, freezes a unit sealed at 25, and is
     // used up either way.
-    private void SpringSeal(BattleObject unit, BattleController battle)
+    private void SpringSeal(BattleObject unit, IBattleField battle)
     {
         if (!(Value(unit, "Trapresist") > 0f || unit.CheckBuffEffectOn("Goldenbell") || Value(unit, "Sealresist") > 0f))
         {
@@ -307,7 +307,7 @@ public partial class TerrainController
     }
 
     // Alive, unguarded and not trap-resistant units on the cell are struck.
-    private static BattleObject? Struck(BattleController battle, Mossgrove.Engine.Mathematics.GridCell cell)
+    private static BattleObject? Struck(IBattleField battle, Mossgrove.Engine.Mathematics.GridCell cell)
         => battle.GetBattleObjectInPos(cell, null) is { } unit && !unit.CheckBuffEffectOn("Goldenbell") && Value(unit, "Trapresist") <= 0f ? unit : null;
 
     private void Daze(BattleObject unit, float chance, BattleObject? acting)
@@ -317,12 +317,12 @@ public partial class TerrainController
             unit.AddBuff("Dizzy", "Trap", 0f, 1, CommonFunc.I18nGetLocalizedValue("I18N_Dizzy"), false);
             if (ReferenceEquals(unit, acting))
             {
-                AStarAlgorithmBattleField.m_MoveProcess = -1;
+                Battle?.StopMove();
             }
         }
     }
 
-    private static void UnlockTrapAchievement(BattleController battle)
+    private static void UnlockTrapAchievement(IBattleField battle)
     {
         if (battle.m_current?.race == "player")
         {
@@ -334,5 +334,5 @@ public partial class TerrainController
 
     private static string UnitName(BattleObject unit) => unit.charadata?.Indexs_Name.GetValueOrDefault("Name")?.stringValue ?? unit.tileName;
 
-    private static BattleController? Battle => SharedData.instance?.m_BattleController;
+    private static IBattleField? Battle => IBattleField.Current;
 }

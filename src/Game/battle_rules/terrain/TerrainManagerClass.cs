@@ -17,7 +17,7 @@ public static class TerrainManagerClass
     public static void TerrainManager(string _skill, GridCell _pos, float finalval)
     {
         ArgumentNullException.ThrowIfNull(_skill);
-        if (SharedData.instance?.m_BattleController is not { } battle)
+        if (IBattleField.Current is not { } battle)
         {
             return;
         }
@@ -158,7 +158,7 @@ public static class TerrainManagerClass
     }
 
     // Lv1, then Lv2, then Persistent; a persistent tile stays as it is.
-    private static void Enhance(BattleController battle, GridCell pos, TerrainController? tile, Func<TerrainType, bool> isKind, TerrainType lv1, TerrainType lv2, TerrainType persistent)
+    private static void Enhance(IBattleField battle, GridCell pos, TerrainController? tile, Func<TerrainType, bool> isKind, TerrainType lv1, TerrainType lv2, TerrainType persistent)
     {
         if (tile is null || !isKind(tile.t_type))
         {
@@ -194,5 +194,5 @@ public static class TerrainManagerClass
 
     private static bool HasTerrain(string text) => text.Contains("Terrain", StringComparison.Ordinal);
 
-    private static BattleObject? Acting() => SharedData.instance?.m_BattleController?.m_current;
+    private static BattleObject? Acting() => IBattleField.Current?.m_current;
 }

@@ -245,7 +245,7 @@ public partial class BattleObject
         if (fields[1] == "B")
         {
             GridCell? last = null;
-            foreach (var cell in AttackData.GetRange2ByAttackType(fields, own, 0, own, row).Keys)
+            foreach (var cell in m_BattleController!.GetRange2ByAttackType(fields, own, 0, own, row).Keys)
             {
                 foreach (var target in AssistTargetsOn(ally, cell))
                 {
@@ -256,10 +256,10 @@ public partial class BattleObject
         }
         GridCell? best = null;
         var most = 0;
-        foreach (var aim in AttackData.GetRange1ByAttackType(fields, own, ally, row).Keys)
+        foreach (var aim in m_BattleController!.GetRange1ByAttackType(fields, own, ally, row).Keys)
         {
             var count = 0;
-            foreach (var cell in AttackData.GetRange2ByAttackType(fields, aim, (int)BattleGrid.FacingToward(own, aim).GetValueOrDefault(ally.m_Direction), own, row).Keys)
+            foreach (var cell in m_BattleController!.GetRange2ByAttackType(fields, aim, (int)BattleGrid.FacingToward(own, aim).GetValueOrDefault(ally.m_Direction), own, row).Keys)
             {
                 count += AssistTargetsOn(ally, cell).Count();
             }

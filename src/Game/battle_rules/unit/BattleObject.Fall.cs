@@ -51,7 +51,7 @@ public partial class BattleObject
 
     // The sect head's disciples grow stronger when one of the sect falls; the killer's frenzy grows
     // with each kill of the other side, up to 5.
-    private void KillBonuses(BattleController battle, CharaData chara)
+    private void KillBonuses(IBattleField battle, CharaData chara)
     {
         if (CommonResourcesData.b10?.Find_ID("1004") is { } sect && sect.HasMember(chara.m_Id))
         {

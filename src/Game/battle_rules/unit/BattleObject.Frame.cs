@@ -13,10 +13,10 @@ public partial class BattleObject
         switch (m_State)
         {
             case BattleObjectState.AStarMoving:
-                AStarAlgorithmBattleField.AStarMove(this);
+                battle.StepMove(this);
                 return;
             case BattleObjectState.AStarWaiting:
-                AStarAlgorithmBattleField.AStarWaiting(this);
+                battle.StepMoveWaiting(this);
                 return;
         }
         if (ReferenceEquals(battle.m_current, this) && battle.m_Flow != BattleControllerFlow.GameSet && battle.isRoundActionFinish)

@@ -13,7 +13,7 @@ public partial class BattleObject
     {
         ArgumentNullException.ThrowIfNull(_type);
         m_AttackType = _type.Split('|');
-        RangeManager.ShowAttackRange(this, _type);
+        m_BattleController?.ShowAttackRange(this, _type);
         var audio = m_BattleObjectAudioManager;
         var id = m_AttackType[0];
         if (id is "NORMALATK" or "ITEM")
@@ -21,9 +21,9 @@ public partial class BattleObject
             m_SkillRow = id == "NORMALATK" && CommonResourcesData.b03.Find_ID("NORMALATK") is { } plain ? new KongFuData { kf = plain, lv = 1 } : null;
             aniname_attack = Aniname.aniname_attack_hand;
             aniname_attackstand = Aniname.aniname_attackstand_hand;
-            audio.attackStandClipPath = "Music/Skill/baquan";
-            audio.missClipPath = "Music/Skill/punch0";
-            audio.hitClipPath = "Music/Skill/punch1";
+            audio.attackStandClipPath = BattleObjectAudioManager.ArtSoundFolder + "baquan";
+            audio.missClipPath = BattleObjectAudioManager.ArtSoundFolder + "punch0";
+            audio.hitClipPath = BattleObjectAudioManager.ArtSoundFolder + "punch1";
         }
         else
         {
@@ -38,9 +38,9 @@ public partial class BattleObject
             {
                 m_ComboRate = 0f;
                 art.runtime_style_damage = 0f;
-                audio.attackStandClipPath = "Music/Skill/" + art.kf.Sound + "/stand";
-                audio.missClipPath = "Music/Skill/" + art.kf.Sound + "/atk-off";
-                audio.hitClipPath = "Music/Skill/" + art.kf.Sound + "/atk-on";
+                audio.attackStandClipPath = BattleObjectAudioManager.ArtSoundFolder + "" + art.kf.Sound + "/stand";
+                audio.missClipPath = BattleObjectAudioManager.ArtSoundFolder + "" + art.kf.Sound + "/atk-off";
+                audio.hitClipPath = BattleObjectAudioManager.ArtSoundFolder + "" + art.kf.Sound + "/atk-on";
                 ChooseStyle(art);
             }
             if (_byhand)

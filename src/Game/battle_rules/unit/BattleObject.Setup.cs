@@ -10,9 +10,9 @@ public partial class BattleObject
     /// Creation-time set-up: the controller, the views and their callbacks, the markers.
     protected override void Awake()
     {
-        m_BattleController = Runtime.Scenes.FindObject("Camera")?.GetComponent<BattleController>()
+        m_BattleController = Runtime.Scenes.FindObject("Camera")?.GetComponent<IBattleField>()
             ?? SharedData.Instance(false).m_BattleController;
-        m_MenuController = m_BattleController?.canvas?.GetComponent<MenuController>();
+        m_MenuController = m_BattleController?.canvas?.GetComponent<IBattleHud>();
         m_Animations = [.. GameObject.GetComponentsInChildren<UnitView>(includeInactive: true)];
         if (m_Animations.Length < 3)
         {
@@ -27,9 +27,9 @@ public partial class BattleObject
             m_Animations[i].EventFired += (view, animation, e) => State_Event(animation, e);
             m_Animations[i].Completed += (view, animation) => State_Complete(animation);
         }
-        if (Runtime.Resources.HasTemplate(BattleTemplates.HeadMarker))
+        if (Runtime.Resources.HasTemplate(UnitTextTemplates.HeadMarker))
         {
-            m_HeadMarker = Runtime.Resources.LoadTemplate(BattleTemplates.HeadMarker)!.Instantiate(GameObject);
+            m_HeadMarker = Runtime.Resources.LoadTemplate(UnitTextTemplates.HeadMarker)!.Instantiate(GameObject);
             m_HeadMarker.SetActive(false);
         }
         enemy_marker = CommonResourcesData.EnemyMarkerPrefab?.Instantiate(GameObject);

@@ -11,16 +11,6 @@ public partial class BattleObject
     // not run it a second time.
     private bool _isHandingOver;
 
-    /// Clears the range tables of the turn.
-    public void ClearRangeInfo()
-    {
-        unitRange.Clear();
-        standPosList.Clear();
-        AttackForecastRange.Clear();
-        AttackForecastDict.Clear();
-        attackRange.Clear();
-        attackSelectRange.Clear();
-    }
 
     /// Holds the unit for a notice; it resumes in the given state and flow when the notice closes
     /// (after 1 s by itself under automatic battle or lost control).
@@ -223,13 +213,13 @@ public partial class BattleObject
                 unit.isBeEffectInMovingStage = false;
             }
         }
-        RangeManager.ClearAllRange();
-        if (RangeManager.isCalShowUnitRange)
+        m_BattleController?.ClearAllRange();
+        if (m_BattleController is not { } field || field.isCalShowUnitRange)
         {
             return;
         }
         ClearRangeInfo();
-        StartCoroutine(RangeManager.ShowUnitRangeCoroutine(this, true, BattleControllerFlow.CharacterInit, BattleObjectState.WaitingForInput));
+        StartCoroutine(field.ShowUnitRange(this, true, BattleControllerFlow.CharacterInit, BattleObjectState.WaitingForInput));
         if (m_State == BattleObjectState.MoveInit)
         {
             SetBattleObjState(BattleObjectState.None);
@@ -301,7 +291,7 @@ public partial class BattleObject
     }
 
     // A kill's bonus action goes before every other queued one, once per unit and kind.
-    private void QueueKillBonus(BattleController battle, int bonus)
+    private void QueueKillBonus(IBattleField battle, int bonus)
     {
         var (kind, marker) = bonus switch
         {

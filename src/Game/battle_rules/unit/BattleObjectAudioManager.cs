@@ -1,6 +1,9 @@
 /// A battle unit's sound clips and their player.
 public sealed class BattleObjectAudioManager
 {
+    /// The resource folder of the arts' sounds, one folder per art sound ("name/stand", "name/atk-on").
+    public const string ArtSoundFolder = "Music/Skill/";
+
     /// The unit the clips belong to; set by Init.
     public BattleObject? owner;
 

@@ -17,7 +17,7 @@ public sealed class BuffController : Component
     protected override void Start()
     {
         var skeleton = GameObject.GetComponentInChildren<SkeletonAnimation>(true);
-        if (skeleton is not null && SharedData.instance?.m_BattleController is { } battle)
+        if (skeleton is not null && IBattleField.Current is { } battle)
         {
             skeleton.Order = battle.m_Effect_SortingOrder;
         }

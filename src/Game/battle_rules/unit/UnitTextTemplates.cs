@@ -2,10 +2,13 @@ using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
-/// Plain templates of the floating texts, buff icons and status effects over battle units, for
-/// each one the content has not registered.
+/// Plain templates of the head marker, floating texts, buff icons and status effects over battle
+/// units, for each one the content has not registered.
 public static class UnitTextTemplates
 {
+    /// The marker over the acting unit's head; a unit without the template shows none.
+    public const string HeadMarker = "Prefabs/Character/HeadMarker";
+
     private static readonly string[] Texts = ["Damage", "Info", "Heal", "Mp", "Poison", "Bleed", "Burn", "Buffs", "Exp"];
 
     // These show a "text/crit" sprite that the text's animation fades.
@@ -27,6 +30,7 @@ public static class UnitTextTemplates
     public static void RegisterMissing(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        Register(resources, HeadMarker, static _ => { });
         foreach (var name in Texts)
         {
             Register(resources, "Prefabs/Damage/" + name, static root => root.AddComponent<TextRenderer>());

@@ -60,11 +60,12 @@ public sealed class UnitView : Component
 
     private int _order;
 
-    /// Horizontal scale of the view's object: +1 drawn as made, -1 mirrored.
+    /// The side the view's object faces: +1 drawn as made, -1 mirrored. Setting it keeps the
+    /// object's own size (an assembled view is scaled up from its skeleton units).
     public float ScaleX
     {
-        get => GameObject.LocalScale.X;
-        set => GameObject.LocalScale = new(value, GameObject.LocalScale.Y);
+        get => GameObject.LocalScale.X < 0f ? -1f : 1f;
+        set => GameObject.LocalScale = new(MathF.Abs(GameObject.LocalScale.X) * (value < 0f ? -1f : 1f), GameObject.LocalScale.Y);
     }
 
     /// Uses a skeleton on this view's object for the animations it has.

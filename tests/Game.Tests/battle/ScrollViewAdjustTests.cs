@@ -3,7 +3,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Mossgrove.TestSupport;
 
-namespace Mossgrove.Game.Tests.Tables.Common;
+namespace Mossgrove.Game.Tests.Battle;
 
 public sealed class ScrollViewAdjustTests : IDisposable
 {

@@ -1,0 +1,69 @@
+using BenchmarkDotNet.Attributes;
+using Mossgrove.Engine.Objects;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Bench;
+
+/// Dressing characters from their skin rows with the shipped model and part atlases: one figure
+/// (three texture copies and the paint of every part), twenty figures entering a field map, a
+/// frame of those twenty once assembled (the goal: no allocation of their own per frame), and 200
+/// figures made and destroyed (the goal: memory flat, every copy freed with its figure).
+[MemoryDiagnoser]
+public class SkinAssemblyBenchmark
+{
+    private TestHost _host = null!;
+    private gang_b01SkinTable.Row _row = null!;
+    private List<GameObject> _crowd = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
+        GameScenes.RegisterAll(_host.Runtime.Scenes);
+        SharedData.Instance(true);
+        _row = CommonResourcesData.b01Skin.Find_ID("Skin_Han")!;
+        SkinCharacter.Init();
+        _crowd = [.. Enumerable.Range(0, 20).Select(_ => SkinCharacter.InitSkinCharacter(_row))];
+        _host.Step();
+    }
+
+    [Benchmark]
+    public GameObject AssembleOne()
+    {
+        var figure = SkinCharacter.InitSkinCharacter(_row);
+        GameObject.DestroyImmediate(figure);
+        return figure;
+    }
+
+    [Benchmark]
+    public int TwentyEnterAField()
+    {
+        var figures = CommonResourcesData.b01.GetRowList().Take(20).Select(r => SkinCharacter.InitSkinCharacter(SharedData.instance!.GetCharaData(r.ID)!)).ToList();
+        _host.Step();
+        figures.ForEach(GameObject.DestroyImmediate);
+        return figures.Count;
+    }
+
+    [Benchmark]
+    public int FrameOfTwentyAssembled()
+    {
+        _host.Step();
+        return _crowd.Count;
+    }
+
+    [Benchmark]
+    public long TwoHundredMadeAndDestroyed()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var figure = SkinCharacter.InitSkinCharacter(_row);
+            _host.Step();
+            GameObject.Destroy(figure);
+        }
+        _host.Step();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+}

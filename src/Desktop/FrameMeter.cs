@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Mossgrove.Desktop;
+
+/// Sums what the window's frames cost between two reports: the time from one frame to the next, the
+/// engine step, the drawing (the renderer and the present), and the commands drawn and batches begun.
+internal sealed class FrameMeter
+{
+    private long _lastFrame;
+    private double _frameMs, _updateMs, _drawMs;
+    private long _draws, _batches;
+    private int _frames, _intervals;
+
+    public void Updated(TimeSpan step) => _updateMs += step.TotalMilliseconds;
+
+    public void Drawn(TimeSpan drawing, (int Draws, int Batches) counts)
+    {
+        var now = TimeProvider.System.GetTimestamp();
+        if (_lastFrame != 0)
+        {
+            _frameMs += TimeProvider.System.GetElapsedTime(_lastFrame, now).TotalMilliseconds;
+            _intervals++;
+        }
+        _lastFrame = now;
+        _drawMs += drawing.TotalMilliseconds;
+        _draws += counts.Draws;
+        _batches += counts.Batches;
+        _frames++;
+    }
+
+    /// The means since the last line, and starts counting anew.
+    public string TakeLine()
+    {
+        var n = Math.Max(1, _frames);
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"frame {_frameMs / Math.Max(1, _intervals):0.00} ms (update {_updateMs / n:0.00} ms, draw {_drawMs / n:0.00} ms), draws {(double)_draws / n:0}, batches {(double)_batches / n:0.0} per frame");
+        _frameMs = _updateMs = _drawMs = 0;
+        _draws = _batches = 0;
+        _frames = _intervals = 0;
+        return line;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text.Json;
+
+namespace Mossgrove.Tools.DataCheck;
+
+/// Checks the skins against the skeleton models and the part atlases: every part sprite a skin
+/// row names is in one of the four part atlases, every model a row names has an entry in the
+/// model list, and every view skeleton of a listed model has every slot of the slot map (a slot
+/// missing there would leave that part silently blank).
+public static class SkinCheck
+{
+    public static IReadOnlyList<string> Resources => gang_b01SkinTable.Resources;
+
+    private static readonly string[] Atlases =
+        [SkinCharacter.CommonSpriteAtlasPath, SkinCharacter.TopSpriteAtlasPath, SkinCharacter.LeftSpriteAtlasPath, SkinCharacter.BackSpriteAtlasPath];
+
+    public static void Run(string contentRoot, ContentSet content, List<Problem> problems)
+    {
+        var sprites = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var atlas in Atlases)
+        {
+            var file = Path.Combine(contentRoot, atlas + ".atlas");
+            if (!File.Exists(file))
+            {
+                problems.Add(new Problem(atlas, 0, "missing: the part atlas has no file " + atlas + ".atlas"));
+                continue;
+            }
+            foreach (var line in File.ReadAllLines(file))
+            {
+                var parts = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts is ["region", var name, ..])
+                {
+                    sprites.Add(name);
+                }
+            }
+        }
+        var models = ReadModels(contentRoot, problems);
+        foreach (var resource in Resources)
+        {
+            var table = content.Tables[resource];
+            for (var i = 0; i < table.RowCount; i++)
+            {
+                var model = table.Get(i, "model") ?? "";
+                if (model.Length != 0 && !models.Contains(model))
+                {
+                    problems.Add(new Problem(resource, table.Lines[i], $"model \"{model}\" has no entry in {SkinDependences.ResourcePath}"));
+                }
+                foreach (var (_, column) in VertebrixBonesSlots.Slots)
+                {
+                    var sprite = table.Get(i, column) ?? "";
+                    if (sprite.Length != 0 && !sprites.Contains(sprite))
+                    {
+                        problems.Add(new Problem(resource, table.Lines[i], $"{column}: no part atlas has the sprite \"{sprite}\""));
+                    }
+                }
+            }
+        }
+    }
+
+    // The model names of the list, after checking that each view's skeleton has every mapped slot.
+    private static HashSet<string> ReadModels(string contentRoot, List<Problem> problems)
+    {
+        var models = new HashSet<string>(StringComparer.Ordinal);
+        var list = Path.Combine(contentRoot, SkinDependences.ResourcePath + ".csv");
+        if (!File.Exists(list))
+        {
+            problems.Add(new Problem(SkinDependences.ResourcePath, 0, "missing: no model list"));
+            return models;
+        }
+        var lines = File.ReadAllLines(list);
+        for (var n = 1; n < lines.Length; n++)
+        {
+            var cells = lines[n].Split(',');
+            if (cells.Length != 10)
+            {
+                problems.Add(new Problem(SkinDependences.ResourcePath, n + 1, $"a model line has 10 cells, this one {cells.Length}"));
+                continue;
+            }
+            models.Add(cells[0]);
+            foreach (var json in new[] { cells[1], cells[4], cells[7] })
+            {
+                var file = Path.Combine(contentRoot, json);
+                if (!File.Exists(file))
+                {
+                    problems.Add(new Problem(SkinDependences.ResourcePath, n + 1, $"model {cells[0]}: no skeleton {json}"));
+                    continue;
+                }
+                HashSet<string?> slots;
+                try
+                {
+                    using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                    slots = doc.RootElement.TryGetProperty("slots", out var s)
+                        ? s.EnumerateArray().Select(e => e.GetProperty("name").GetString()).ToHashSet(StringComparer.Ordinal)
+                        : [];
+                }
+                catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
+                {
+                    // The media check reports the broken skeleton itself.
+                    continue;
+                }
+                foreach (var (slot, _) in VertebrixBonesSlots.Slots.Where(m => !slots.Contains(m.Slot)))
+                {
+                    problems.Add(new Problem(json, 0, $"model {cells[0]}: the skeleton has no slot \"{slot}\" of the slot map"));
+                }
+            }
+        }
+        return models;
+    }
+}

@@ -1,0 +1,597 @@
+#!/usr/bin/env python3
+"""make_skin_parts: builds the part-based demo figures: the skeleton model, the part atlases and the skin rows.
+
+Writes, under content/:
+- SkinCharacter/01-vertebrix-role/figure_{top,left,back}.{json,atlas,png}: the model "figure" in its
+  three views. Every view has the 28 slots that skin assembly paints, each drawing its own region of
+  the view's page; the page holds the look of the row "TestCharacter".
+- SkinCharacter/01-vertebrix-role/SkinDependences.csv: the models and the files of their views.
+- SkinCharacter/02-SpriteAtlas/00-{Common,Top,Left,Back}SpriteAtlas.{atlas,png}: the part sprites.
+  A part that looks the same from every side (weapons, items, the beard) is in the common atlas; the
+  others are drawn once per view under the same name in the view atlases. Every sprite has exactly
+  the size of the region of the slot it is made for, so it fills the region when painted.
+- Datas/gang_b01_skin_zhongyuan.csv, Datas/gang_b01_skin_ChangeSkin.csv: the skin rows, one look per
+  story character and roster template, told apart by clothes, hair, hat, beard and weapon.
+
+Standard library only; the output is the same on every run.
+"""
+import argparse
+import csv
+import io
+import json
+import os
+
+from demo_files import CONTENT, Canvas
+
+MODEL = "figure"
+VIEWS = ("top", "left", "back")
+
+SKIN = (242, 205, 166, 255)
+DARK = (30, 30, 36, 255)
+TROUSERS = (60, 62, 74, 255)
+BELT = (90, 60, 30, 255)
+STEEL = (200, 206, 214, 255)
+WOOD = (132, 88, 46, 255)
+GOLD = (214, 176, 72, 255)
+
+ROBES = {
+    "teal": (46, 150, 140, 255), "red": (178, 58, 52, 255), "grey": (128, 128, 136, 255),
+    "blue": (52, 86, 168, 255), "brown": (120, 82, 50, 255), "white": (226, 222, 210, 255),
+    "black": (44, 44, 52, 255), "saffron": (222, 146, 40, 255), "green": (72, 128, 60, 255),
+    "purple": (112, 64, 140, 255), "fur": (150, 140, 124, 255),
+}
+HAIRS = {"black": (28, 24, 22, 255), "grey": (168, 168, 172, 255), "brown": (96, 60, 34, 255)}
+
+# Slot name -> (width, height) of its region, per view ("side" sizes apply to the left view).
+SIZES = {
+    "BackPack": (28, 30), "weapon-Back": (10, 70), "weapon-Back2": (10, 70), "hair-back": (40, 44),
+    "cloak-back": (48, 60), "leg-right": (12, 40), "leg-left": (12, 40), "clothes": (40, 52),
+    "cloak-front": (44, 40), "head": (36, 36), "headOther": (36, 12), "eyes": (20, 6), "eyes-behit": (20, 6),
+    "hair-fornt": (40, 20), "hat": (52, 24), "hand-right-0": (10, 10), "hand-left-0": (10, 10),
+    "hand-right-weapon": (10, 60), "hand-right-item": (14, 14), "hand-left-weapon": (10, 60),
+    "hand-left-item": (14, 14), "hand-left-Sleeve": (12, 30), "hand-right-Sleeve": (12, 30),
+    "weapon-knife": (12, 44), "weapon-stick": (6, 80), "weapon-sword": (8, 64), "Bread": (20, 16),
+    "FaceMask": (24, 10),
+}
+SIDE_SIZES = {"clothes": (30, 52), "cloak-front": (34, 40), "cloak-back": (38, 60)}
+
+# The slot map of skin assembly, in its order: slot name, skin row column.
+SLOT_COLUMNS = [
+    ("BackPack", "BackPack"), ("weapon-Back", "WeaponBack"), ("weapon-Back2", "WeaponBack2"),
+    ("hair-back", "HairBack"), ("cloak-back", "CloakBack"), ("leg-right", "LegRight"), ("leg-left", "LegLeft"),
+    ("clothes", "Clothes"), ("cloak-front", "CloakFront"), ("head", "Head"), ("headOther", "HeadOther"),
+    ("eyes", "Eyes"), ("eyes-behit", "EyesBeHit"), ("hair-fornt", "HairFront"), ("hat", "Hat"),
+    ("hand-right-0", "HandRight"), ("hand-left-0", "HandLeft"), ("hand-right-weapon", "HandRightWeapon"),
+    ("hand-right-item", "HandRightItem"), ("hand-left-weapon", "HandLeftWeapon"), ("hand-left-item", "HandLeftItem"),
+    ("hand-left-Sleeve", "SleeveLeft"), ("hand-right-Sleeve", "SleeveRight"), ("weapon-knife", "weapon_knife"),
+    ("weapon-stick", "weapon_stick"), ("weapon-sword", "weapon_sword"), ("Bread", "Bread"), ("FaceMask", "FaceMask"),
+]
+
+COLUMNS = ["ID", "Name", "Name_Id", "model", "Clothes", "Head", "FaceMask", "Bread", "HeadOther", "Eyes", "HandLeft",
+           "HandRight", "SleeveLeft", "SleeveRight", "LegLeft", "LegRight", "CloakBack", "CloakFront", "EyesBeHit",
+           "HairBack", "HairFront", "Hat", "HandLeftItem", "HandLeftWeapon", "HandRightItem", "HandRightWeapon",
+           "WeaponBack", "WeaponBack2", "BackPack", "weapon_sword", "weapon_knife", "weapon_stick"]
+
+
+def size(slot, view):
+    return SIDE_SIZES.get(slot, SIZES[slot]) if view == "left" else SIZES[slot]
+
+
+class Image(Canvas):
+    def rect(self, x0, y0, x1, y1, c):
+        for y in range(max(0, y0), min(self.h, y1)):
+            for x in range(max(0, x0), min(self.w, x1)):
+                self.put(x, y, c)
+
+    def ellipse(self, cx, cy, rx, ry, c):
+        for y in range(self.h):
+            for x in range(self.w):
+                dx, dy = (x + 0.5 - cx) / rx, (y + 0.5 - cy) / ry
+                if dx * dx + dy * dy <= 1.0:
+                    self.put(x, y, c)
+
+    def outline(self, c):
+        src = bytes(self.px)
+        for y in range(self.h):
+            for x in range(self.w):
+                if src[(y * self.w + x) * 4 + 3] == 0:
+                    continue
+                for nx, ny in ((x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)):
+                    if not (0 <= nx < self.w and 0 <= ny < self.h) or src[(ny * self.w + nx) * 4 + 3] == 0:
+                        self.put(x, y, c)
+                        break
+        return self
+
+    def blit(self, other, ox, oy):
+        for y in range(other.h):
+            i = y * other.w * 4
+            j = ((oy + y) * self.w + ox) * 4
+            self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
+
+
+# ---- part drawings: each returns an Image of the slot's region size for the view ----
+
+def draw_head(view, w, h):
+    img = Image(w, h)
+    img.ellipse(w / 2, h / 2, w / 2 - 1, h / 2 - 1, SKIN)
+    return img.outline(DARK)
+
+
+def draw_eyes(view, w, h, behit=False):
+    img = Image(w, h)
+    if view == "back":
+        return img
+    spots = [(2, 6), (14, 18)] if view == "top" else [(12, 16)]
+    for x0, x1 in spots:
+        if behit:
+            img.rect(x0 - 1, 2, x1 + 1, 4, DARK)
+        else:
+            img.rect(x0, 1, x1, 5, DARK)
+    return img
+
+
+def draw_clothes(colour, w, h):
+    img = Image(w, h)
+    for y in range(h):
+        half = w // 2 - 6 + y * 6 // (h - 1)
+        img.rect(w // 2 - half, y, w // 2 + half, y + 1, colour)
+    img.rect(0, 22, w, 27, BELT)
+    return img.outline(DARK)
+
+
+def draw_sleeve(colour, w, h):
+    img = Image(w, h)
+    img.rect(1, 0, w - 1, h, colour)
+    return img.outline(DARK)
+
+
+def draw_hand(w, h):
+    img = Image(w, h)
+    img.ellipse(w / 2, h / 2, w / 2, h / 2, SKIN)
+    return img.outline(DARK)
+
+
+def draw_leg(w, h):
+    img = Image(w, h)
+    img.rect(1, 0, w - 1, h - 6, TROUSERS)
+    img.rect(0, h - 6, w, h, DARK)
+    return img.outline(DARK)
+
+
+def draw_hair_front(style, colour, view, w, h):
+    img = Image(w, h)
+    if style == "bald":
+        return img
+    if view == "back":
+        img.ellipse(w / 2, h, w / 2 - 2, h - 2, colour)
+    elif view == "left":
+        img.ellipse(w / 2 - 6, h - 2, w / 2 - 6, h - 6, colour)
+    else:
+        img.ellipse(w / 2, h - 2, w / 2 - 2, h - 8, colour)
+        if style == "short":
+            img.rect(4, h - 6, w - 4, h, (0, 0, 0, 0))
+    return img.outline(DARK)
+
+
+def draw_hair_back(style, colour, view, w, h):
+    img = Image(w, h)
+    if style == "long":
+        img.rect(6, 10, w - 6, h, colour)
+        img.ellipse(w / 2, 12, w / 2 - 4, 12, colour)
+    elif style == "bun":
+        img.ellipse(w / 2, 8, 8, 8, colour)
+    elif style == "short":
+        img.ellipse(w / 2, 14, w / 2 - 4, 12, colour)
+    else:
+        return img
+    return img.outline(DARK)
+
+
+def draw_hat(kind, view, w, h):
+    img = Image(w, h)
+    if kind == "straw":
+        for y in range(h):
+            half = 6 + y * (w // 2 - 6) // (h - 1)
+            img.rect(w // 2 - half, y, w // 2 + half, y + 1, (196, 164, 96, 255))
+    elif kind == "scholar":
+        img.rect(w // 2 - 14, 4, w // 2 + 14, h, (30, 36, 60, 255))
+        img.rect(w // 2 - 18, h - 6, w // 2 + 18, h, (30, 36, 60, 255))
+    elif kind == "band":
+        img.rect(w // 2 - 17, h - 8, w // 2 + 17, h - 2, (190, 40, 40, 255))
+        if view != "top":
+            img.rect(w // 2 + 12, h - 4, w // 2 + 24, h, (190, 40, 40, 255))
+    elif kind == "official":
+        img.rect(w // 2 - 16, 6, w // 2 + 16, h, (24, 24, 30, 255))
+        img.rect(2, 10, w - 2, 14, (24, 24, 30, 255))
+    elif kind == "hood":
+        img.ellipse(w / 2, h, w / 2 - 6, h - 2, (40, 40, 48, 255))
+    return img.outline(DARK)
+
+
+def draw_sword(w, h):
+    img = Image(w, h)
+    img.rect(2, 0, w - 2, h - 14, STEEL)
+    img.rect(0, h - 14, w, h - 11, GOLD)
+    img.rect(2, h - 11, w - 2, h, WOOD)
+    return img.outline(DARK)
+
+
+def draw_knife(w, h):
+    img = Image(w, h)
+    for y in range(h - 12):
+        img.rect(1, y, 1 + max(3, (w - 2) * (y + 6) // (h - 6)), y + 1, STEEL)
+    img.rect(0, h - 12, w, h - 9, GOLD)
+    img.rect(3, h - 9, w - 3, h, WOOD)
+    return img.outline(DARK)
+
+
+def draw_stick(w, h):
+    img = Image(w, h)
+    img.rect(1, 0, w - 1, h, WOOD)
+    img.rect(0, 0, w, 4, GOLD)
+    img.rect(0, h - 4, w, h, GOLD)
+    return img.outline(DARK)
+
+
+def draw_beard(colour, w, h):
+    img = Image(w, h)
+    for y in range(h):
+        half = (w // 2) * (h - y) // h + 1
+        img.rect(w // 2 - half, y, w // 2 + half, y + 1, colour)
+    return img.outline(DARK)
+
+
+def draw_mask(w, h):
+    img = Image(w, h)
+    img.rect(0, 0, w, h, (40, 40, 48, 255))
+    return img.outline(DARK)
+
+
+def draw_gourd(w, h):
+    img = Image(w, h)
+    img.ellipse(w / 2, h * 0.7, w / 2 - 1, h * 0.3, (196, 150, 60, 255))
+    img.ellipse(w / 2, h * 0.3, w / 3, h * 0.25, (196, 150, 60, 255))
+    return img.outline(DARK)
+
+
+def draw_pack(w, h):
+    img = Image(w, h)
+    img.rect(2, 2, w - 2, h - 2, (110, 84, 50, 255))
+    img.rect(2, 10, w - 2, 13, BELT)
+    return img.outline(DARK)
+
+
+# ---- the sprites: name -> (slot it is sized for, drawing function of (view, w, h), common?) ----
+
+def sprites():
+    table = {}
+
+    def per_view(name, slot, fn):
+        table[name] = (slot, fn, False)
+
+    def common(name, slot, fn):
+        table[name] = (slot, fn, True)
+
+    per_view("head", "head", draw_head)
+    per_view("eyes", "eyes", lambda v, w, h: draw_eyes(v, w, h))
+    per_view("eyes-behit", "eyes-behit", lambda v, w, h: draw_eyes(v, w, h, True))
+    per_view("hand", "hand-right-0", lambda v, w, h: draw_hand(w, h))
+    per_view("leg", "leg-right", lambda v, w, h: draw_leg(w, h))
+    for colour, rgba in ROBES.items():
+        per_view("clothes-" + colour, "clothes", lambda v, w, h, c=rgba: draw_clothes(c, w, h))
+        per_view("sleeve-" + colour, "hand-right-Sleeve", lambda v, w, h, c=rgba: draw_sleeve(c, w, h))
+    for style in ("short", "long", "bun", "bald"):
+        for colour, rgba in HAIRS.items():
+            per_view(f"hair-{style}-{colour}", "hair-fornt", lambda v, w, h, s=style, c=rgba: draw_hair_front(s, c, v, w, h))
+            per_view(f"hairback-{style}-{colour}", "hair-back", lambda v, w, h, s=style, c=rgba: draw_hair_back(s, c, v, w, h))
+    for kind in ("straw", "scholar", "band", "official", "hood"):
+        per_view("hat-" + kind, "hat", lambda v, w, h, k=kind: draw_hat(k, v, w, h))
+    common("weapon-sword", "weapon-sword", lambda v, w, h: draw_sword(w, h))
+    common("weapon-knife", "weapon-knife", lambda v, w, h: draw_knife(w, h))
+    common("weapon-stick", "weapon-stick", lambda v, w, h: draw_stick(w, h))
+    common("back-sword", "weapon-Back", lambda v, w, h: draw_sword(w, h))
+    common("item-gourd", "hand-left-item", lambda v, w, h: draw_gourd(w, h))
+    common("pack", "BackPack", lambda v, w, h: draw_pack(w, h))
+    for colour, rgba in HAIRS.items():
+        common("beard-" + colour, "Bread", lambda v, w, h, c=rgba: draw_beard(c, w, h))
+    common("mask-black", "FaceMask", lambda v, w, h: draw_mask(w, h))
+    return table
+
+
+def pack(parts, width):
+    """Shelf-packs (name, image) pairs into one page, 2 pixels apart; returns the page and the regions."""
+    x, y, shelf = 2, 2, 0
+    places = {}
+    for name, img in parts:
+        if x + img.w + 2 > width:
+            x, y, shelf = 2, y + shelf + 2, 0
+        places[name] = (x, y, img.w, img.h)
+        x += img.w + 2
+        shelf = max(shelf, img.h)
+    height = 1
+    while height < y + shelf + 2:
+        height *= 2
+    page = Image(width, height)
+    for name, img in parts:
+        px, py, _, _ = places[name]
+        page.blit(img, px, py)
+    return page, places
+
+
+def atlas_text(title, page_name, page, places):
+    lines = [f"# {title}; made by tools/demo-content/make_skin_parts.py", f"page {page_name} {page.w} {page.h}"]
+    lines += [f"region {n} {x} {y} {w} {h}" for n, (x, y, w, h) in places.items()]
+    return "\n".join(lines) + "\n"
+
+
+# ---- the skeleton model ----
+
+def key(time, **values):
+    k = {"time": round(time, 4)}
+    k.update(values)
+    return k
+
+
+def animations(view):
+    swing = 24 if view != "back" else 18
+    hidden_behit = {"eyes-behit": {"attachment": [key(0, name=None)]}}
+    return {
+        "A01-stand": {
+            "bones": {
+                "torso": {"translate": [key(0, x=0, y=0), key(0.5, x=0, y=-2), key(1.0, x=0, y=0)]},
+                "arm-left": {"rotate": [key(0, value=0), key(0.5, value=-4), key(1.0, value=0)]},
+                "arm-right": {"rotate": [key(0, value=0), key(0.5, value=4), key(1.0, value=0)]},
+            },
+            "slots": hidden_behit,
+        },
+        "A02-walk": {
+            "bones": {
+                "leg-left": {"rotate": [key(0, value=swing), key(0.3, value=-swing), key(0.6, value=swing)]},
+                "leg-right": {"rotate": [key(0, value=-swing), key(0.3, value=swing), key(0.6, value=-swing)]},
+                "arm-left": {"rotate": [key(0, value=-18), key(0.3, value=18), key(0.6, value=-18)]},
+                "arm-right": {"rotate": [key(0, value=18), key(0.3, value=-18), key(0.6, value=18)]},
+                "hip": {"translate": [key(0, x=0, y=0), key(0.15, x=0, y=3), key(0.3, x=0, y=0), key(0.45, x=0, y=3),
+                                      key(0.6, x=0, y=0)]},
+            },
+            "slots": hidden_behit,
+        },
+        "B04-attack-hand": {
+            "bones": {
+                "arm-right": {"rotate": [key(0, value=0), key(0.2, value=100), key(0.35, value=100), key(0.5, value=0)]},
+                "torso": {"rotate": [key(0, value=0), key(0.2, value=-8), key(0.5, value=0)]},
+            },
+            "slots": hidden_behit,
+            "events": [key(0.3, name="behit")],
+        },
+        "D01-behit": {
+            "bones": {"torso": {"rotate": [key(0, value=0), key(0.1, value=12), key(0.3, value=0)]}},
+            "slots": {
+                "clothes": {"color": [key(0, color="#ffffffff"), key(0.1, color="#ff8080ff"), key(0.3, color="#ffffffff")]},
+                "eyes": {"attachment": [key(0, name=None), key(0.3, name="eyes")]},
+                "eyes-behit": {"attachment": [key(0, name="eyes-behit"), key(0.3, name=None)]},
+            },
+        },
+        "D02-die": {
+            "bones": {"root": {"rotate": [key(0, value=0), key(0.4, value=90)],
+                               "translate": [key(0, x=0, y=0), key(0.4, x=30, y=14)]}},
+            "slots": hidden_behit,
+        },
+    }
+
+
+# Slot -> (bone, x, y) of its attachment's centre.
+def placements(view):
+    side, back = view == "left", view == "back"
+    body = size("clothes", view)[0]
+    hand_y = -32
+    eye_x = 0 if view == "top" else 5
+    return {
+        "BackPack": ("torso", 0, 30), "weapon-Back": ("torso", -8 if not side else -10, 34),
+        "weapon-Back2": ("torso", 8, 34), "hair-back": ("head", 0 if not side else -6, -6),
+        "cloak-back": ("torso", 0, 22), "leg-right": ("leg-right", 0, -20), "leg-left": ("leg-left", 0, -20),
+        "clothes": ("torso", 0, 26), "cloak-front": ("torso", 0, 30), "head": ("head", 0, 4),
+        "headOther": ("head", 0, 12), "eyes": ("head", eye_x, 4), "eyes-behit": ("head", eye_x, 4),
+        "hair-fornt": ("head", 0 if not side else -2, 14), "hat": ("head", 0, 24),
+        "hand-right-0": ("arm-right", 0, hand_y), "hand-left-0": ("arm-left", 0, hand_y),
+        "hand-right-weapon": ("arm-right", 0, hand_y - 10), "hand-right-item": ("arm-right", 0, hand_y - 2),
+        "hand-left-weapon": ("arm-left", 0, hand_y - 10), "hand-left-item": ("arm-left", 0, hand_y - 4),
+        "hand-left-Sleeve": ("arm-left", 0, -14), "hand-right-Sleeve": ("arm-right", 0, -14),
+        "weapon-knife": ("arm-right", 0, hand_y - 12), "weapon-stick": ("arm-right", 0, hand_y + 6),
+        "weapon-sword": ("arm-right", 0, hand_y - 18), "Bread": ("head", eye_x, -10), "FaceMask": ("head", eye_x, -4),
+        "_body": body,
+    }
+
+
+def draw_order(view):
+    front = ["cloak-back", "BackPack", "weapon-Back", "weapon-Back2", "hair-back", "hand-left-weapon",
+             "hand-left-Sleeve", "hand-left-0", "hand-left-item", "leg-left", "leg-right", "clothes", "cloak-front",
+             "head", "eyes", "eyes-behit", "Bread", "FaceMask", "headOther", "hair-fornt", "hat",
+             "weapon-sword", "weapon-knife", "weapon-stick", "hand-right-weapon", "hand-right-Sleeve", "hand-right-0",
+             "hand-right-item"]
+    if view != "back":
+        return front
+    # From behind the back parts are drawn last and the face parts sit under the head.
+    return ["hand-left-weapon", "hand-right-weapon", "weapon-sword", "weapon-knife", "weapon-stick",
+            "hand-left-Sleeve", "hand-left-0", "hand-left-item", "hand-right-Sleeve", "hand-right-0", "hand-right-item",
+            "eyes", "eyes-behit", "Bread", "FaceMask", "leg-left", "leg-right", "clothes", "cloak-front", "head",
+            "hair-fornt", "headOther", "hair-back", "hat", "cloak-back", "BackPack", "weapon-Back", "weapon-Back2"]
+
+
+TEST_LOOK = {"clothes": "clothes-teal", "head": "head", "eyes": "eyes", "eyes-behit": "eyes-behit",
+             "hand-right-0": "hand", "hand-left-0": "hand", "hand-right-Sleeve": "sleeve-teal",
+             "hand-left-Sleeve": "sleeve-teal", "leg-right": "leg", "leg-left": "leg",
+             "hair-fornt": "hair-short-black", "hair-back": "hairback-short-black"}
+
+
+def build_view(view, table):
+    place = placements(view)
+    body = place.pop("_body")
+    legs_x = 8 if view != "left" else 2
+    bones = [
+        {"name": "root"},
+        {"name": "hip", "parent": "root", "y": 40},
+        {"name": "leg-left", "parent": "hip", "x": -legs_x},
+        {"name": "leg-right", "parent": "hip", "x": legs_x},
+        {"name": "torso", "parent": "hip", "y": 2},
+        {"name": "arm-left", "parent": "torso", "x": -(body // 2 + 2) if view != "left" else -2, "y": 46},
+        {"name": "arm-right", "parent": "torso", "x": (body // 2 + 2) if view != "left" else 2, "y": 46},
+        {"name": "head", "parent": "torso", "y": 64},
+    ]
+    # The page: one region per slot, holding the test look (or nothing).
+    parts = []
+    for slot, _ in SLOT_COLUMNS:
+        w, h = size(slot, view)
+        name = TEST_LOOK.get(slot)
+        parts.append((slot, table[name][1](view, w, h) if name else Image(w, h)))
+    page, places = pack(parts, 256)
+    slots = []
+    attachments = {}
+    for slot in draw_order(view):
+        bone, x, y = place[slot]
+        s = {"name": slot, "bone": bone, "attachment": slot}
+        if view == "left" and slot in ("hand-left-0", "hand-left-Sleeve", "leg-left"):
+            s["color"] = "#c8c8c8ff"
+        slots.append(s)
+        w, h = size(slot, view)
+        attachments[slot] = {slot: {"x": x, "y": y, "width": w, "height": h}}
+    data = {
+        "name": f"{MODEL}_{view}",
+        "bones": bones,
+        "slots": slots,
+        "skins": [{"name": "_default", "attachments": attachments}],
+        "events": [{"name": "behit"}],
+        "animations": animations(view),
+    }
+    return page, atlas_text(f"Skin model {MODEL}, {view} view", f"{MODEL}_{view}.png", page, places), \
+        json.dumps(data, indent=1) + "\n"
+
+
+def build_atlases(table):
+    out = {}
+    common = [(n, fn("top", *SIZES[slot])) for n, (slot, fn, is_common) in table.items() if is_common]
+    out["Common"] = pack(common, 256)
+    for view, label in (("top", "Top"), ("left", "Left"), ("back", "Back")):
+        parts = [(n, fn(view, *size(slot, view))) for n, (slot, fn, is_common) in table.items() if not is_common]
+        out[label] = pack(parts, 512)
+    return out
+
+
+# ---- the skin rows ----
+
+def look(clothes, hair="short-black", hat="", weapon="", beard="", back="", item="", mask=""):
+    style = hair.split("-")[0]
+    row = {
+        "Clothes": "clothes-" + clothes, "Head": "head", "Eyes": "eyes", "EyesBeHit": "eyes-behit",
+        "HandLeft": "hand", "HandRight": "hand", "SleeveLeft": "sleeve-" + clothes, "SleeveRight": "sleeve-" + clothes,
+        "LegLeft": "leg", "LegRight": "leg",
+        "HairFront": "hair-" + hair if hair and style != "bald" else "",
+        "HairBack": "hairback-" + hair if hair and style in ("long", "bun", "short") else "",
+        "Hat": "hat-" + hat if hat else "", "Bread": "beard-" + beard if beard else "",
+        "WeaponBack": back, "HandLeftItem": item, "FaceMask": "mask-black" if mask else "",
+    }
+    if weapon:
+        row["weapon_" + weapon] = "weapon-" + weapon
+    return row
+
+
+LOOKS = [
+    ("TestCharacter", look("teal")),
+    ("MaleNormal", look("teal")),
+    ("MaleStrong", look("brown", hair="short-brown")),
+    ("MaleFat", look("grey", hair="bald-black")),
+    ("FemaleNormal", look("white", hair="long-black")),
+    ("FemaleSpecial", look("purple", hair="bun-black")),
+    ("Skin_Lin", look("teal", hair="bun-black", weapon="stick")),
+    ("Skin_LinYin", look("white", hair="long-black", weapon="sword")),
+    ("Skin_Qingya", look("blue", hair="short-black", hat="band", weapon="knife")),
+    ("Skin_Baizhi", look("green", hair="long-brown", hat="straw", item="item-gourd")),
+    ("Skin_Su", look("purple", hair="bun-brown", back="back-sword")),
+    ("Skin_Han", look("brown", hair="bun-grey", hat="straw", beard="grey", weapon="stick")),
+    ("Skin_Shi", look("grey", hair="bald-black", weapon="knife", beard="black")),
+    ("Skin_Qiao", look("black", hair="short-brown", hat="band")),
+    ("Skin_Gou", look("red", hair="long-black", hat="official", weapon="knife", beard="black")),
+    ("Skin_Rider", look("black", hair="short-black", hat="hood", weapon="knife", mask="yes")),
+    ("Skin_Liu", look("saffron", hair="bun-black", hat="scholar", item="item-gourd")),
+    ("Skin_LaoTie", look("brown", hair="short-grey", weapon="knife", beard="grey")),
+    ("Skin_Zhao", look("blue", hair="short-black", hat="official", weapon="sword")),
+    ("Skin_Ku", look("saffron", hair="bald-black", weapon="stick", beard="grey")),
+    ("Skin_Zhu", look("green", hair="bun-black", item="item-gourd")),
+    ("Skin_Mo", look("white", hair="long-grey", hat="scholar", weapon="sword", beard="grey")),
+    ("Skin_Wolf", look("fur", hair="short-grey")),
+    ("Skin_Boar", look("fur", hair="bald-black", beard="brown")),
+    ("Skin_Thug", look("red", hair="short-black", weapon="knife")),
+    ("Skin_Scout", look("red", hair="short-brown", hat="hood")),
+    ("Skin_Guard", look("red", hair="short-black", hat="band", weapon="knife", back="pack")),
+    ("Skin_Monk", look("saffron", hair="bald-black", weapon="stick")),
+    ("Skin_Bandit", look("red", hair="long-black", hat="band", weapon="knife", mask="yes")),
+]
+# The part rows of the appearance screen: only the columns of their part, no model.
+PART_ROWS = [
+    ("MaleNormal_HatStraw", "HatStraw", {"Hat": "hat-straw"}),
+    ("MaleNormal_RedRobe", "RedRobe", {"Clothes": "clothes-red"}),
+    ("FemaleNormal_HatStraw", "HatStraw", {"Hat": "hat-straw"}),
+    ("FemaleNormal_RedRobe", "RedRobe", {"Clothes": "clothes-red"}),
+]
+CHANGE_SKINS = [
+    ("Skin_Lin_Night", look("black", hair="bun-black", hat="hood", weapon="stick")),
+    ("Skin_Su_Travel", look("purple", hair="bun-brown", hat="straw", back="pack")),
+]
+
+
+def skin_csv(rows):
+    buf = io.StringIO()
+    w = csv.writer(buf, lineterminator="\n")
+    w.writerow(COLUMNS)
+    for row in rows:
+        w.writerow([row.get(c, "") for c in COLUMNS])
+    return buf.getvalue()
+
+
+def full_row(skin_id, parts, name_id=None, model=MODEL):
+    row = {"ID": skin_id, "Name": skin_id, "Name_Id": name_id or skin_id, "model": model}
+    row.update(parts)
+    return row
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--out", default=CONTENT, help="content folder (default: content/)")
+    args = parser.parse_args()
+    table = sprites()
+    for _, parts in LOOKS + CHANGE_SKINS:
+        for column, value in parts.items():
+            assert not value or value in table, f"{column}: no sprite {value}"
+    role = os.path.join(args.out, "SkinCharacter", "01-vertebrix-role")
+    atlases = os.path.join(args.out, "SkinCharacter", "02-SpriteAtlas")
+    os.makedirs(role, exist_ok=True)
+    os.makedirs(atlases, exist_ok=True)
+    for view in VIEWS:
+        page, atlas, data = build_view(view, table)
+        base = os.path.join(role, f"{MODEL}_{view}")
+        with open(base + ".png", "wb") as f:
+            f.write(page.png())
+        with open(base + ".atlas", "w", newline="\n") as f:
+            f.write(atlas)
+        with open(base + ".json", "w", newline="\n") as f:
+            f.write(data)
+    folder = "SkinCharacter/01-vertebrix-role/"
+    dependences = ["SkinSkeletonType," + ",".join(f"skeletonJson_{v},atlasText_{v},texture_{v}" for v in VIEWS),
+                   MODEL + "," + ",".join(f"{folder}{MODEL}_{v}.json,{folder}{MODEL}_{v}.atlas,{folder}{MODEL}_{v}" for v in VIEWS)]
+    with open(os.path.join(role, "SkinDependences.csv"), "w", newline="\n") as f:
+        f.write("\n".join(dependences) + "\n")
+    for label, (page, places) in build_atlases(table).items():
+        name = f"00-{label}SpriteAtlas"
+        with open(os.path.join(atlases, name + ".png"), "wb") as f:
+            f.write(page.png())
+        with open(os.path.join(atlases, name + ".atlas"), "w", newline="\n") as f:
+            f.write(atlas_text(f"Part sprites, {label.lower()}", name + ".png", page, places))
+    rows = [full_row(i, p) for i, p in LOOKS] + [full_row(i, p, name_id=n, model="") for i, n, p in PART_ROWS]
+    with open(os.path.join(args.out, "Datas", "gang_b01_skin_zhongyuan.csv"), "w", newline="\n", encoding="utf-8") as f:
+        f.write(skin_csv(rows))
+    with open(os.path.join(args.out, "Datas", "gang_b01_skin_ChangeSkin.csv"), "w", newline="\n", encoding="utf-8") as f:
+        f.write(skin_csv([full_row(i, p) for i, p in CHANGE_SKINS]))
+    print("wrote the skin model, the part atlases and the skin rows under " + os.path.normpath(args.out))
+
+
+if __name__ == "__main__":
+    main()
