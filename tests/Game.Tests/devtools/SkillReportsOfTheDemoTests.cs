@@ -18,7 +18,7 @@ public sealed class SkillReportsOfTheDemoTests
     {
         using var host = TestHost.WithShippedContent(new Mossgrove.Engine.Hosting.RuntimeOptions { Language = language });
         Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
-        GameScenes.RegisterAll(host.Runtime.Scenes);
+        DeveloperScenes.RegisterAll(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadScene(CheckSkillFormat.SceneName);
         host.Step();
 
