@@ -22,6 +22,8 @@ public class StartupLoadBenchmark
     {
         _host?.Dispose();
         _previousTable = CommonResourcesData.a01;
+        // Loaded content is shared by the sessions of a process: each operation reads it afresh.
+        CommonResourcesData.ClearContentCache();
         _host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
     }
 

@@ -94,8 +94,13 @@ public static class Catalogue
         new KeywordRule(B06, ["Skills1", "Skills2", "Skills3"]),
         new KeywordRule(B02, ["Skills1"]),
         new KeywordRule(gang_b02SetTable.Resources[0], ["Skills1", "Skills2", "Skills3"]),
-        // Items used only on the field speak the field's effect names.
-        new KeywordRule(B07, ["Skills1", "Skills2", "Skills3", "Skills4"], (t, i) => Flag(t, i, 1)),
+        // Items used only on the field speak the field's effect names; a dart is thrown by its arts.
+        new KeywordRule(B07, ["Skills1", "Skills2", "Skills3", "Skills4"], (t, i) => Flag(t, i, 1) && !IsDart(t, i)),
+        new ReferenceRule(B07, "Relateid", Ids.List('|'), [(B03, "ID")], IsDart),
+        // What equipment evolves into is an item as well as an equipment row.
+        new ReferenceRule(gang_b02EvolutionTable.Resources[0], "Evolution", Ids.One, [(B07, "ID")]),
+        // An unidentified find names the loot group of what it may turn out to be.
+        new ReferenceRule(B07, "Relateid", Ids.One, [(gang_c01Table.Resources[0], "ID")], (t, i) => (t.Get(i, "ID") ?? "").Contains("Mine", StringComparison.Ordinal)),
         new ReferenceRule(E04, "maplocation", c => c.Split('|').Length == 2 ? [c] : [], [(E07, "id")]),
         new OneOfRule(E02, "check1", "*#06#"), new OneOfRule(E02, "check2", "*#06#"),
         new OneOfRule(E01, "trigger", "AUTO", "AUTOCHK", "FOLLOW", "CLICK", "FOOTON", "HOVER"),
@@ -118,6 +123,9 @@ public static class Catalogue
 
     private static IEnumerable<Rule> Refs(string resource, string[] fields, Func<string, IEnumerable<string>> ids, (string, string) target)
         => fields.Select(f => new ReferenceRule(resource, f, ids, [target]));
+
+    /// A dart: an item whose first effect is "DartsATK", thrown by the arts its Relateid lists.
+    private static bool IsDart(LoadedTable items, int row) => (items.Get(row, "Skills1") ?? "").Split('&')[0] == "DartsATK";
 
     /// An item flag of the loaded (already shortened) Use text.
     private static bool Flag(LoadedTable items, int row, int index)

@@ -49,7 +49,7 @@ public static class RegistryWriter
         L("    private static TableMembers LiveTableMembers => GameSession.Current.Part<TableMembers>();");
         L();
         L("    /// The tables in load order: member name, text resource, and the step that makes the table,");
-        L("    /// stores it in its member and loads it from the text.");
+        L("    /// stores it in its member of a set of tables and loads it from the text.");
         L("    internal static readonly IReadOnlyList<TableLoad> TableLoadOrder =");
         L("    [");
         foreach (var t in loaded)
@@ -57,14 +57,17 @@ public static class RegistryWriter
             for (var i = 0; i < t.RegistryMembers.Count; i++)
             {
                 var m = t.RegistryMembers[i];
-                L($"        new(\"{m}\", {t.ClassName}.Resources[{i}], static csv => ({m} = new()).Load(csv)),");
+                L($"        new(\"{m}\", {t.ClassName}.Resources[{i}], static (tables, csv) => (tables.{m} = new()).Load(csv)),");
             }
         }
         L("    ];");
         L();
-        L("    /// The table members of one game session.");
-        L("    private sealed class TableMembers");
+        L("    /// One set of the table members: the loaded content's, or a game session's own.");
+        L("    internal sealed class TableMembers");
         L("    {");
+        L("        /// A set holding the same tables.");
+        L("        public TableMembers Copy() => (TableMembers)MemberwiseClone();");
+        L();
         var members = loaded.SelectMany(t => t.RegistryMembers.Select(m => (t.ClassName, Member: m))).ToList();
         for (var i = 0; i < members.Count; i++)
         {

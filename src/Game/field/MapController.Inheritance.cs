@@ -1,6 +1,3 @@
-using System.Globalization;
-using Mossgrove.Engine.Diagnostics;
-
 public partial class MapController
 {
     /// Grants the items handed down from an earlier play-through (the settings record's
@@ -8,8 +5,8 @@ public partial class MapController
     /// for each. The list stays as it is; the inheritance screens write and clear it.
     public void getInheritItems() => GrantInheritItems(GameDataManager.instance?.configdata?.inheritItems ?? "");
 
-    /// The grant of <see cref="getInheritItems"/> for a given list. A malformed entry is logged and
-    /// skipped; the others are granted.
+    /// The grant of <see cref="getInheritItems"/> for a given list, read by the inventory's carry-over
+    /// codec. A malformed entry is logged and skipped; the others are granted.
     public void GrantInheritItems(string inheritItems)
     {
         ArgumentNullException.ThrowIfNull(inheritItems);
@@ -18,55 +15,17 @@ public partial class MapController
             return;
         }
         var state = State;
-        foreach (var entry in InheritEntries(inheritItems))
+        foreach (var (entry, id, count) in InheritanceCodec.Decode(inheritItems))
         {
-            var parts = entry.Split('|');
-            if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
-            {
-                Log.Warning("Inherited item \"" + entry + "\" is not an item id, \"|\" and a whole count; skipped");
-                continue;
-            }
-            if (parts[0] == SharedData.MoneyItemId)
+            if (id == SharedData.MoneyItemId)
             {
                 state.m_Money = Math.Max(0, state.m_Money + count);
             }
             else
             {
-                state.PackageAdd(parts[0], count);
+                state.PackageAdd(id, count);
             }
             AddExploreList("GET|ITEM|" + entry);
-        }
-    }
-
-    /// The entries of an inheritance list: its "&amp;"-pieces, with a mining find joined to the two
-    /// pieces after it and a trait scroll to the one after it, since their ids carry "&amp;" themselves.
-    public static IEnumerable<string> InheritEntries(string inheritItems)
-    {
-        ArgumentNullException.ThrowIfNull(inheritItems);
-        var pieces = inheritItems.Split('&');
-        for (var i = 0; i < pieces.Length; i++)
-        {
-            var piece = pieces[i];
-            var (extra, kind) = piece.Contains("Mine", StringComparison.Ordinal) ? (2, "Mine")
-                : piece.Contains("Traitscroll", StringComparison.Ordinal) ? (1, "Traitscroll")
-                : (0, "NORMAL");
-            if (i + extra >= pieces.Length)
-            {
-                Log.Warning("Inherited item \"" + piece + "\" lacks the parts of its id at the end of the list; skipped");
-                yield break;
-            }
-            var entry = string.Join('&', pieces, i, extra + 1);
-            i += extra;
-            var line = "Repack [" + kind + "]: " + entry;
-            if (extra == 2)
-            {
-                Log.Warning(line);
-            }
-            else
-            {
-                Log.Info(line);
-            }
-            yield return entry;
         }
     }
 }

@@ -16,6 +16,8 @@ public partial class PackageController
         packagerFunction = function;
         topFilter = top;
         subFilter = sub;
+        tmpTopFilter = top;
+        tmpSubFilter = sub;
         GameObject.SetActive(true);
         GameObject.FindChild("Panel")?.SetActive(true);
     }

@@ -89,3 +89,15 @@ public partial class SharedData
         return true;
     }
 }
+
+/// The held ids the inventory's lists could not show, each logged once.
+public partial class SharedData
+{
+    private readonly HashSet<string> _unlistedItems = new(StringComparer.Ordinal);
+
+    /// The rows the inventory's lists look up, by id.
+    internal InventoryRowIndex InventoryRows { get; } = new();
+
+    /// True the first time an id is noted.
+    internal bool NoteUnlistedItem(string id) => _unlistedItems.Add(id);
+}

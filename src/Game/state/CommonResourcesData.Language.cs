@@ -16,27 +16,27 @@ public static partial class CommonResourcesData
     /// that applies a language code to it.
     internal static IReadOnlyList<TableTranslationStep> TranslationOrder =>
     [
-        new("a01", static code => a01.InitLanguage(code)),
-        new("a02", static code => a02.InitLanguage(code)),
-        new("a07", static code => a07.InitLanguage(code)),
-        new("b01", static code => b01.InitLanguage(code)),
-        new("b02", static code => b02.InitLanguage(code)),
-        new("b02Set", static code => b02Set.InitLanguage(code)),
-        new("b03", static code => b03.InitLanguage(code)),
-        new("b04", static code => b04.InitLanguage(code, isRandom: false)),
-        new("b04_Random", static code => b04_Random.InitLanguage(code, isRandom: true)),
-        new("b06", static code => b06.InitLanguage(code)),
-        new("b07", static code => b07.InitLanguage(code)),
-        new("b09", static code => b09.InitLanguage(code)),
-        new("b10", static code => b10.InitLanguage(code)),
-        new("b12", static code => b12.InitLanguage(code)),
-        new("c03", static code => c03.InitLanguage(code)),
-        new("e02", static code => e02.InitLanguage(code)),
-        new("e04", static code => e04.InitLanguage(code)),
-        new("e07", static code => e07.InitLanguage(code)),
-        new("f01", static code => f01.InitLanguage(code)),
-        new("f02", static code => f02.InitLanguage(code)),
-        new("t01", static code => t01.InitLanguage(code)),
+        new("a01", static (tables, code) => tables.a01.InitLanguage(code)),
+        new("a02", static (tables, code) => tables.a02.InitLanguage(code)),
+        new("a07", static (tables, code) => tables.a07.InitLanguage(code)),
+        new("b01", static (tables, code) => tables.b01.InitLanguage(code)),
+        new("b02", static (tables, code) => tables.b02.InitLanguage(code)),
+        new("b02Set", static (tables, code) => tables.b02Set.InitLanguage(code)),
+        new("b03", static (tables, code) => tables.b03.InitLanguage(code)),
+        new("b04", static (tables, code) => tables.b04.InitLanguage(code, isRandom: false)),
+        new("b04_Random", static (tables, code) => tables.b04_Random.InitLanguage(code, isRandom: true)),
+        new("b06", static (tables, code) => tables.b06.InitLanguage(code)),
+        new("b07", static (tables, code) => tables.b07.InitLanguage(code)),
+        new("b09", static (tables, code) => tables.b09.InitLanguage(code)),
+        new("b10", static (tables, code) => tables.b10.InitLanguage(code)),
+        new("b12", static (tables, code) => tables.b12.InitLanguage(code)),
+        new("c03", static (tables, code) => tables.c03.InitLanguage(code)),
+        new("e02", static (tables, code) => tables.e02.InitLanguage(code)),
+        new("e04", static (tables, code) => tables.e04.InitLanguage(code)),
+        new("e07", static (tables, code) => tables.e07.InitLanguage(code)),
+        new("f01", static (tables, code) => tables.f01.InitLanguage(code)),
+        new("f02", static (tables, code) => tables.f02.InitLanguage(code)),
+        new("t01", static (tables, code) => tables.t01.InitLanguage(code)),
     ];
 
     /// Applies the settings language: swaps the seven battle-text templates ("Japanese" uses the
@@ -61,13 +61,22 @@ public static partial class CommonResourcesData
         ReloadTablesI18N(language);
     }
 
-    /// Re-applies the table translations for a settings-language name; the tables are not read again.
+    /// Re-applies the table translations for a settings-language name: the session's tables become
+    /// the loaded content in that language (translated once per process from the texts already read,
+    /// so no table is read again) and the session's own rows are translated.
     public static void ReloadTablesI18N(string? language)
     {
         var code = TableLanguageCode(language);
+        if (LiveTables.Content is not null)
+        {
+            UseContent(code);
+            return;
+        }
+        // Tables a caller set up without a load are the session's own: translated where they are.
+        var live = LiveTableMembers;
         foreach (var step in TranslationOrder)
         {
-            step.InitLanguage(code);
+            step.InitLanguage(live, code);
         }
     }
 
@@ -81,7 +90,7 @@ public static partial class CommonResourcesData
     };
 
     /// One table's step of the translation.
-    internal sealed record TableTranslationStep(string Member, Action<string> InitLanguage);
+    internal sealed record TableTranslationStep(string Member, Action<TableMembers, string> InitLanguage);
 
     private static LanguagePart LiveLanguage => GameSession.Current.Part<LanguagePart>();
 

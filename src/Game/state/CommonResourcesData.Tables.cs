@@ -1,4 +1,3 @@
-using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Resources;
 
 /// How the registry loads its data tables. The table members and their load order are written from
@@ -18,50 +17,40 @@ public static partial class CommonResourcesData
     /// Item rows built at run time.
     public static List<gang_b07Table.Row> b07append { get => LiveTables.b07append; set => LiveTables.b07append = value; }
 
-    /// One step of the table load.
-    internal sealed record TableLoad(string Member, string Resource, Action<TextAsset> Load);
+    /// One step of the table load: it makes the member's table in a set of tables and loads it.
+    internal sealed record TableLoad(string Member, string Resource, Action<TableMembers, TextAsset> Load);
 
-    /// Loads every table in order. A missing text resource stops the load with an error naming it;
-    /// the tables loaded before it stay in their members.
-    private static void LoadTables()
-    {
-        var resources = GameRuntime.Current.Resources;
-        foreach (var step in TableLoadOrder)
-        {
-            var csv = resources.LoadText(step.Resource)
-                ?? throw new TableDataException(step.Resource, 0, "the table resource is missing");
-            step.Load(csv);
-            AfterTableLoad(step.Member);
-        }
-    }
+    /// Points the session's tables at the loaded content of the runtime's folder, loading it on
+    /// first use. A missing text resource stops the load with an error naming it.
+    private static void LoadTables() => UseContent(null);
 
     // The steps woven into the load: b01Skin holds the "zhongyuan" skins followed by the rows of
     // b01ChangeSkin, and the set index is built as soon as the sets are in.
-    private static void AfterTableLoad(string member)
+    private static void AfterTableLoad(TableMembers tables, string member, Dictionary<string, List<string>> setDict)
     {
         switch (member)
         {
             case nameof(b01ChangeSkin):
-                b01Skin.GetRowList().AddRange(b01ChangeSkin.GetRowList());
+                tables.b01Skin.GetRowList().AddRange(tables.b01ChangeSkin.GetRowList());
                 break;
             case nameof(b02Set):
-                FillSetDictionary();
+                FillSetDictionary(tables, setDict);
                 break;
         }
     }
 
     /// Files every set under each piece its Set column names ("|"-separated), in table order.
-    private static void FillSetDictionary()
+    private static void FillSetDictionary(TableMembers tables, Dictionary<string, List<string>> setDict)
     {
-        b02SetDict.Clear();
-        foreach (var row in b02Set.GetRowList())
+        setDict.Clear();
+        foreach (var row in tables.b02Set.GetRowList())
         {
             foreach (var piece in row.Set.Split('|'))
             {
-                if (!b02SetDict.TryGetValue(piece, out var ids))
+                if (!setDict.TryGetValue(piece, out var ids))
                 {
                     ids = [];
-                    b02SetDict.Add(piece, ids);
+                    setDict.Add(piece, ids);
                 }
                 ids.Add(row.ID);
             }
@@ -80,5 +69,11 @@ public static partial class CommonResourcesData
         public List<gang_b03Table.Row> b03append = [];
 
         public List<gang_b07Table.Row> b07append = [];
+
+        /// The loaded content the session's tables point at; none before the first load.
+        public LoadedContent? Content;
+
+        /// The session's own lists over the shared rows of the tables that gain rows in play.
+        public HashSet<object> Overlays = new(ReferenceEqualityComparer.Instance);
     }
 }

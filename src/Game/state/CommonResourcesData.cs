@@ -39,7 +39,6 @@ public static partial class CommonResourcesData
         Log.Info("Load All Csv...");
         try
         {
-            I18nData.Instance(true);
             LoadTables();
         }
         catch (TableDataException e)

@@ -12,6 +12,7 @@ public sealed class GameSession
 {
     // Code run outside any runtime (a tool reading tables, a test of one rule) gets a session of its
     // own calling flow, so it shares nothing either.
+    [ProcessWide("each calling flow sees only its own session through it")]
     private static readonly AsyncLocal<GameSession?> Detached = new();
 
     private readonly ConcurrentDictionary<Type, object> _parts = new();

@@ -85,6 +85,7 @@ public sealed class BattleUnitTests
         unit.charadata!.m_DropId = "Drop_Test";
         unit.m_StealableItemsName.Clear();
         unit.m_StealableItemsNum.Clear();
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.c04));
         CommonResourcesData.c04.GetRowList().Add(new gang_c04Table.Row { ID = "Drop_Test", Item = "2010", QTY = "0|2", DD = "100" });
         bed.Random.DictateInts(roll);
         unit.InitStealable();

@@ -14,7 +14,16 @@ internal static class BattleUnits
         // Statuses run to 255 in the rules (severe from 125); the demo's attribute table stops them at 100.
         if (name is "Burn" or "Poison" or "Bleed" or "Seal" or "Mad" or "Hurt")
         {
-            CommonResourcesData.a01.Find_Name(name)!.Limit = "255";
+            // The loaded row is shared by every game reading the demo content: this game's look-up
+            // gets a copy of its own.
+            var names = SharedData.Instance(false).m_A01NameRowDirec;
+            var raised = new gang_a01Table.Row();
+            foreach (var column in gang_a01Table.RowFields)
+            {
+                column.Set(raised, column.Get(names[name]));
+            }
+            raised.Limit = "255";
+            names[name] = raised;
         }
         if (field)
         {

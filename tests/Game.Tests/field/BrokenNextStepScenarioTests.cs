@@ -18,11 +18,11 @@ public sealed class BrokenNextStepScenarioTests
         var steps = state.EventTable["E_Han"];
         if (field == "action")
         {
-            steps.Single(s => s.flag == "E_Han_2").action = broken;
+            OwnStep(steps, "E_Han_2").action = broken;
         }
         else
         {
-            steps.Single(s => s.flag == "E_Han_1").nextflag = broken;
+            OwnStep(steps, "E_Han_1").nextflag = broken;
         }
 
         scenario.Run(ShrineScripts.TalkToTheKeeper);
@@ -52,5 +52,19 @@ public sealed class BrokenNextStepScenarioTests
             wait 10
             """);
         Assert.True(scenario.Lines.Skip(lines).Any(l => l.Contains(": player (6, 6)", StringComparison.Ordinal)), scenario.Transcript + "\n" + string.Join("\n", scenario.Messages.TakeLast(15)));
+    }
+
+    // The loaded rows are shared by every game reading the demo content: this game's event table
+    // gets a copy of the step it breaks.
+    private static gang_e01Table.Row OwnStep(List<gang_e01Table.Row> steps, string flag)
+    {
+        var index = steps.FindIndex(s => s.flag == flag);
+        var copy = new gang_e01Table.Row();
+        foreach (var column in gang_e01Table.RowFields)
+        {
+            column.Set(copy, column.Get(steps[index]));
+        }
+        steps[index] = copy;
+        return copy;
     }
 }

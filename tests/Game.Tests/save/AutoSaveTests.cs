@@ -101,9 +101,15 @@ public sealed class AutoSaveTests : IDisposable
     public void A_map_whose_row_does_not_allow_saving_never_autosaves_and_the_timer_keeps_running(string savedata)
     {
         OpenField();
+        // The loaded row is shared by every game reading the demo content: this game's map gets a copy.
         var row = _world.State.loadMapE04!;
-        var kept = row.savedata;
-        typeof(gang_e04Table.Row).GetField(nameof(row.savedata))!.SetValue(row, savedata);
+        var closed = new gang_e04Table.Row();
+        foreach (var column in gang_e04Table.RowFields)
+        {
+            column.Set(closed, column.Get(row));
+        }
+        typeof(gang_e04Table.Row).GetField(nameof(row.savedata))!.SetValue(closed, savedata);
+        _world.State.loadMapE04 = closed;
         try
         {
             _world.Host.Step(60 * 200);
@@ -112,7 +118,7 @@ public sealed class AutoSaveTests : IDisposable
         }
         finally
         {
-            typeof(gang_e04Table.Row).GetField(nameof(row.savedata))!.SetValue(row, kept);
+            _world.State.loadMapE04 = row;
         }
         _world.Host.Step();
         Assert.Equal(1, AutoSaves);

@@ -63,6 +63,7 @@ public sealed class SlotMigrationTests : IDisposable
     [Fact]
     public void An_untagged_record_takes_the_art_bonuses_above_level_one_out_of_the_born_value()
     {
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b03));
         var art = CommonResourcesData.b03.GetRowList()[0];
         art.Paraplus1 = "STR|2.5";
         _record.gameDateVersion = "";
@@ -96,6 +97,8 @@ public sealed class SlotMigrationTests : IDisposable
     [InlineData("abc", false)]
     public void A_protagonist_roll_value_saved_as_zero_comes_from_the_born_template(string? column, bool isNumber)
     {
+        // The row changed here is this game's own, not the one every game reading the folder shares.
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.a02));
         var born = CommonResourcesData.a02.Find_ID(_record.bornid)!;
         if (column is not null)
         {

@@ -117,12 +117,15 @@ public sealed class SlotScreenTests : IDisposable
         Assert.Same(first, Picture("Data|0"));
         Assert.Equal(2, kept.Count);
 
-        // The slot's picture changed: decoded on a worker, shown a frame later, the old one freed.
+        // The slot's picture changed: decoded on a worker and shown at once when the worker was already
+        // done, else at the next frame; the old one freed.
         var other = Mossgrove.Engine.Imaging.ImageCodec.Decode(Convert.FromBase64String(_world.Manager.configdata.snapshotList[1]));
         _world.Manager.configdata.snapshotList[0] = Convert.ToBase64String(Mossgrove.Engine.Imaging.ImageCodec.EncodeJpeg(other, 90));
         Screen.UpdateSpecial(Cell("Data|0"), 0, "", false);
-        Assert.Null(Cell("Data|0").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite);
-        _world.Host.Step();
+        if (Cell("Data|0").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite is null)
+        {
+            _world.Host.Step();
+        }
         Assert.NotSame(first, Picture("Data|0"));
         Assert.True(first.IsDisposed);
         Assert.Equal(2, kept.Count);

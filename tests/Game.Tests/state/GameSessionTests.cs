@@ -61,6 +61,62 @@ public sealed class GameSessionTests
     }
 
     [Fact]
+    public void Two_sessions_reading_one_folder_share_its_loaded_tables_and_keep_their_made_rows_to_themselves()
+    {
+        using var barrier = new Barrier(2);
+        var tables = new object?[2];
+        var made = new string?[2];
+        var found = new (bool Own, int Rows, int Loaded)[2];
+        var failures = new Exception?[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            try
+            {
+                using var host = TestHost.WithShippedContent();
+                // Both load at once: the content is built once and handed to both.
+                barrier.SignalAndWait();
+                Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime), string.Join("\n", host.Host.LogRecord.Messages));
+                tables[i] = CommonResourcesData.a01;
+                var state = SharedData.Instance(false);
+                var loaded = CommonResourcesData.b03.NumRows();
+                if (i == 0)
+                {
+                    made[0] = state.BuildB03AppendRow(CommonResourcesData.b03.GetRowList()[0].ID).ID;
+                }
+                barrier.SignalAndWait();
+
+                var own = made[0] is { } id && CommonResourcesData.b03.Find_ID(id) is not null;
+                found[i] = (own, CommonResourcesData.b03.NumRows(), loaded);
+                barrier.SignalAndWait();
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+                barrier.RemoveParticipant();
+            }
+        })).ToList();
+
+        threads.ForEach(static t => t.Start());
+        threads.ForEach(static t => t.Join());
+
+        Assert.Equal([null, null], failures);
+        Assert.NotNull(tables[0]);
+        Assert.Same(tables[0], tables[1]);
+        Assert.True(found[0].Own);
+        Assert.False(found[1].Own);
+        Assert.Equal(found[0].Loaded + 1, found[0].Rows);
+        Assert.Equal(found[1].Loaded, found[1].Rows);
+        Assert.Equal(found[0].Loaded, found[1].Loaded);
+
+        // The shared table itself never gained the row: a third game loading the folder sees none.
+        using var third = TestHost.WithShippedContent();
+        Assert.True(GameStartup.LoadBeforeFirstScene(third.Runtime));
+        Assert.Same(tables[0], CommonResourcesData.a01);
+        Assert.Equal(found[1].Loaded, CommonResourcesData.b03.NumRows());
+        Assert.Null(CommonResourcesData.b03.Find_ID(made[0]!));
+    }
+
+    [Fact]
     public void A_new_session_starts_the_game_state_the_registry_and_the_hooks_afresh()
     {
         using var host = TestHost.WithShippedContent();

@@ -49,8 +49,8 @@ public sealed class RegistryLanguageTests : RegistryFixture
         LanguageSetting.Read = static () => "English";
         CommonResourcesData.UpdateResourcesByLanguage();
 
-        Assert.Same(rows, CommonResourcesData.t01.GetRowList());
-        Assert.Equal("Eng", rows.Single().str_Trans);
+        Assert.Equal(rows.Select(static r => r.id), CommonResourcesData.t01.GetRowList().Select(static r => r.id));
+        Assert.Equal("Eng", CommonResourcesData.t01.GetRowList().Single().str_Trans);
         Assert.DoesNotContain(Messages, m => m.StartsWith("Resource not found: Datas/", StringComparison.Ordinal));
     }
 

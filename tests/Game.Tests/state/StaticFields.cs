@@ -18,12 +18,13 @@ internal static class StaticFields
     /// Every static field a running game can change: fields that are not readonly (auto-property
     /// backing fields included), and readonly fields holding a collection that can grow (a look-up
     /// that never changes is a frozen collection). Compiler lambda caches, fields of open generic
-    /// types and the save formatters' generated resolver (the generator's, not the game's) are left out.
+    /// types, the save formatters' generated resolver (the generator's, not the game's) and fields
+    /// marked as shared by every session on purpose are left out.
     public static IEnumerable<FieldInfo> Mutable(Assembly assembly)
         => assembly.GetTypes()
             .Where(static t => !t.IsGenericTypeDefinition && !t.ContainsGenericParameters && !IsCompilerGenerated(t) && !IsGeneratedResolver(t))
             .SelectMany(static t => t.GetFields(Statics))
-            .Where(static f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.GetValue(null))))
+            .Where(static f => !f.IsLiteral && !IsProcessWide(f) && (!f.IsInitOnly || IsGrowable(f.GetValue(null))))
             .OrderBy(static f => Key(f), StringComparer.Ordinal);
 
     /// "Type.field", the same in every load context.
@@ -61,6 +62,11 @@ internal static class StaticFields
         }
         field.SetValue(null, Other(field.FieldType, value));
     }
+
+    // Shared by every session on purpose, with the reason written beside it (compared by name, so
+    // that a fresh copy of the assembly is read alike).
+    private static bool IsProcessWide(FieldInfo field)
+        => field.CustomAttributes.Any(static a => a.AttributeType.FullName == typeof(ProcessWideAttribute).FullName);
 
     private static bool IsCompilerGenerated(Type type)
     {

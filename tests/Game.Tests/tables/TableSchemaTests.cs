@@ -77,8 +77,8 @@ public sealed class TableSchemaTests
         var x01 = SourceWriter.Write(tables[1], null, "x.tables");
 
         Assert.Contains("public static gang_x02Table x02b { get => LiveTableMembers.x02b; set => LiveTableMembers.x02b = value; }", registry, StringComparison.Ordinal);
-        var first = registry.IndexOf("new(\"x01\", gang_x01Table.Resources[0], static csv => (x01 = new()).Load(csv)),", StringComparison.Ordinal);
-        var last = registry.IndexOf("new(\"x02b\", gang_x02Table.Resources[1], static csv => (x02b = new()).Load(csv)),", StringComparison.Ordinal);
+        var first = registry.IndexOf("new(\"x01\", gang_x01Table.Resources[0], static (tables, csv) => (tables.x01 = new()).Load(csv)),", StringComparison.Ordinal);
+        var last = registry.IndexOf("new(\"x02b\", gang_x02Table.Resources[1], static (tables, csv) => (tables.x02b = new()).Load(csv)),", StringComparison.Ordinal);
         Assert.InRange(first, 0, last - 1);
         Assert.Contains("UniqueKeys = [[\"ID\"], [\"ID\", \"Ref\"]];", x01, StringComparison.Ordinal);
         Assert.Contains("new(\"Ref\", \"x02b\", \"ID\", '|', Except: [\"NONE\"]),", x01, StringComparison.Ordinal);

@@ -11,7 +11,7 @@ public sealed partial class gang_c01Table
     /// Ids that fields of this table name in other tables.
     public static readonly IReadOnlyList<TableReference> References =
     [
-        new("Item", "gang_b07Table", "ID"),
+        new("Item", "gang_b07Table", "ID", '&', Part: 0),
     ];
 
     /// The registry members the resources load into, in resource order.

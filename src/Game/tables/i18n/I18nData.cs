@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Resources;
 
 /// Holds the translation dictionaries of the tables, loaded once through the engine's resources.
-/// There is one holder per engine runtime: the game has one runtime, so this is the process-wide
-/// holder there, while each test host gets its own.
+/// There is one holder per engine runtime (the game has one; each test host gets its own); runtimes
+/// reading the same loaded content share that content's holder, which does not change once loaded.
 public sealed class I18nData
 {
     /// The dictionaries, in the order they are loaded.
@@ -26,20 +27,31 @@ public sealed class I18nData
         {
             return existing;
         }
-        var instance = new I18nData();
-        instance.Init();
+        var instance = Load(runtime.Resources);
         Instances.AddOrUpdate(runtime, instance);
         return instance;
     }
+
+    /// A new holder with every dictionary loaded from those resources.
+    internal static I18nData Load(ResourceStore resources)
+    {
+        var instance = new I18nData();
+        instance.Init(resources);
+        return instance;
+    }
+
+    /// Makes a loaded holder the current runtime's.
+    internal static void Use(I18nData store) => Instances.AddOrUpdate(GameRuntime.Current, store);
 
     /// The resource path of a dictionary ("Datas/Dictionary/gang_b12_TransDict").
     public static string ResourcePath(string dictionaryName) => "Datas/Dictionary/" + dictionaryName + "_TransDict";
 
     /// Loads every dictionary into a new store; a missing or broken one stops with its error.
-    public void Init()
+    public void Init() => Init(GameRuntime.Current.Resources);
+
+    private void Init(ResourceStore resources)
     {
         tableI18N = new gang_tableI18n();
-        var resources = GameRuntime.Current.Resources;
         foreach (var name in DictionaryNames)
         {
             var path = ResourcePath(name);

@@ -26,6 +26,7 @@ public sealed class AiActionChoiceTests
     // Writes the weights of a row: attack, heal, rest, escape for Safe, Injured and NearDeath.
     private static void Weights(string id, params float[] rates)
     {
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b14));
         var row = CommonResourcesData.b14.Find_ID(id)!;
         var texts = rates.Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         (row.SafeAtkRate, row.SafeHealRate, row.SafeRestRate, row.SafeEscapeRate) = (texts[0], texts[1], texts[2], texts[3]);

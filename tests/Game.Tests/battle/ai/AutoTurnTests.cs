@@ -24,6 +24,7 @@ public sealed class AutoTurnTests
         }
         unit.charadata!.m_Mp = 999f;
         unit.m_AiType = "3|0|10006";
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b14));
         var row = CommonResourcesData.b14.Find_ID("10006")!;
         (row.SafeAtkRate, row.SafeHealRate, row.SafeRestRate, row.SafeEscapeRate) = heal ? ("0", "1", "0", "0") : ("1", "0", "0", "0");
         RunRange(bed, unit);

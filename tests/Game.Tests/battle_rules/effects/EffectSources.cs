@@ -16,6 +16,8 @@ internal static class EffectSources
     /// A shipped trait (its id, "6001" and on) given these entries for the test.
     public static gang_b06Table.Row Trait(string id, params string[] entries)
     {
+        // The loaded traits are shared by every game reading the demo content: this game gets its own.
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b06));
         var row = CommonResourcesData.b06.Find_id(id) ?? throw new InvalidOperationException($"No trait {id}");
         (row.Skills1, row.Skills2, row.Skills3) = (At(entries, 0), At(entries, 1), At(entries, 2));
         (row.Skills1Ec, row.Skills2Ec, row.Skills3Ec) = ("0", "0", "0");
@@ -47,6 +49,7 @@ internal static class EffectSources
     /// A set of the three item ids ("0" for an empty slot).
     public static gang_b02SetTable.Row Set(string id, string pieces, string entry)
     {
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b02Set));
         var set = Copy(CommonResourcesData.b02Set.GetRowList()[0]);
         set.ID = id;
         set.Set = pieces;

@@ -263,6 +263,7 @@ public sealed class TerrainTileTests
         using var bed = UnitBed.Start();
         var hero = bed.Unit("Player1");
         bed.Battle.m_current = hero;
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b06));
         var trait = CommonResourcesData.b06.Find_id("6001")!;
         (trait.add1, trait.attribute1) = ("TerrainFireLv2", "0.3");
         hero.charadata!.m_EquipTraitDict["1"] = "6001";

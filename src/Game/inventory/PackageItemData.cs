@@ -1,0 +1,34 @@
+/// One entry of an item list: an item in stock, a worn piece, a shop good, a pawned item, or a blank
+/// filler cell (no row, its index as the id).
+public class PackageItemData : ItemDataBase
+{
+    /// The id is on the game state's new-item list.
+    public bool isNew;
+
+    /// The inventory key, the shop's whole GoodID (a trait scroll keeps "&amp;" and its trait), or a
+    /// blank's index.
+    public string ID = "";
+
+    public gang_b07Table.Row? b07Row;
+
+    /// The party member who wears the piece or trains with the book; none for items in stock.
+    public CharaData? userData;
+
+    /// Count held, stock left in a shop or count pawned; the amount of money for "999".
+    public int number;
+
+    public int originPrice;
+
+    public int effectPrice;
+
+    public PriceType _priceType;
+
+    /// The stored currency, or the item's own when none is stored and the entry has a row.
+    public PriceType priceType
+    {
+        get => _priceType == PriceType.none && b07Row is not null ? b07Row.PriceType : _priceType;
+        set => _priceType = value;
+    }
+
+    public override bool IsFilterMatched(string filterText) => true;
+}
