@@ -21,6 +21,8 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
     /// is set, frames are drawn on the CPU.
     public Func<DrawList, RgbaImage>? Capture { get; set; }
 
+    public string Name => "desktop";
+
     public ITextMeasurer TextMeasurer => this;
 
     public int ScreenWidth => graphics.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? graphics.PreferredBackBufferWidth;

@@ -11,6 +11,7 @@ src/Engine/Skeleton/FORMAT.md. Standard library only; the output is the same on 
 """
 import csv
 import os
+import re
 import sys
 import zlib
 
@@ -105,6 +106,57 @@ GUIDE_PAGES = ["Guide-01-zhuangbei-02", "Guide-01-zhuangbei-03", "Guide-02-wugon
 GUIDE_SUFFIXES = ["_CN", "_TW", "_EN", "_JP"]
 
 
+def item(name):
+    """A thing standing on a field cell: a stone statue, a notice board, a rock seam; others a crate."""
+    img = Image(48, 64)
+    if name == "Statue":
+        img.rect(8, 50, 40, 62, (96, 92, 88, 255))
+        img.rect(14, 22, 34, 50, (150, 146, 138, 255))
+        img.ellipse(24, 14, 9, 10, (160, 156, 148, 255))
+        img.rect(10, 28, 14, 44, (140, 136, 128, 255))
+        img.rect(34, 28, 38, 44, (140, 136, 128, 255))
+    elif name == "Board":
+        img.rect(6, 30, 10, 63, (92, 60, 34, 255))
+        img.rect(38, 30, 42, 63, (92, 60, 34, 255))
+        img.rect(2, 8, 46, 40, (140, 96, 56, 255))
+        img.rect(4, 10, 44, 38, (170, 122, 72, 255))
+        for x0 in (8, 26):
+            img.rect(x0, 14, x0 + 14, 34, (236, 228, 204, 255))
+            for y in range(18, 32, 4):
+                img.rect(x0 + 2, y, x0 + 12, y + 1, (60, 50, 40, 255))
+    elif name == "Mine":
+        img.ellipse(24, 46, 22, 16, (82, 76, 72, 255))
+        img.ellipse(20, 42, 14, 10, (104, 98, 92, 255))
+        for x, y in ((14, 44), (26, 38), (32, 50), (18, 52)):
+            img.ellipse(x, y, 3, 2, (196, 120, 60, 255))
+    else:
+        img.rect(8, 30, 40, 62, (150, 110, 70, 255))
+        img.rect(10, 32, 38, 60, (180, 136, 90, 255))
+    return img
+
+
+def effect(name):
+    """A ground effect drawn over its cell: rising smoke, incense, a banner, footprints; others a glow."""
+    img = Image(50, 50)
+    if name == "Effect_Smoke":
+        for i, (x, y, r) in enumerate(((25, 40, 9), (20, 28, 8), (28, 17, 7), (23, 7, 5))):
+            img.ellipse(x, y, r, r, (90 + i * 20, 90 + i * 20, 96 + i * 20, 150 - i * 25))
+    elif name == "Effect_Incense":
+        img.rect(18, 36, 32, 46, (120, 80, 40, 255))
+        for x in (21, 25, 29):
+            img.rect(x, 18, x + 1, 36, (170, 60, 40, 255))
+            img.ellipse(x, 14, 2, 4, (220, 220, 230, 120))
+    elif name == "Effect_Banner":
+        img.rect(12, 4, 14, 48, (90, 60, 34, 255))
+        img.rect(14, 6, 38, 26, (190, 50, 40, 255))
+    elif name == "Effect_Footprints":
+        for x, y in ((14, 40), (22, 32), (28, 22), (36, 14)):
+            img.ellipse(x, y, 3, 4, (70, 56, 40, 160))
+    else:
+        img.ellipse(25, 25, 12, 12, (250, 230, 150, 120))
+    return img
+
+
 def guide_page(name, mark=None):
     """A guide picture: a mock screen with a portrait, a column of rows and one row picked; a
     localised page has a corner mark of its language."""
@@ -197,6 +249,18 @@ def main():
     for page in GUIDE_PAGES:
         for suffix in GUIDE_SUFFIXES:
             write(out, "96-Guide/" + page + suffix + ".png", guide_page(page, suffix).png())
+    # The things the event table shows as actors ("Prefabs/Items/" + name), drawn standing on their cell.
+    for key in sorted({d.split("|")[0][len("Prefabs/Items/"):] for d in column("gang_e01", "display") if d.startswith("Prefabs/Items/")}):
+        write(out, "09-field/item-" + key + ".png", item(key).png())
+    # The ground effects the field maps place (objects of type "Effect", "Prefabs/Effect/Ground/" + name).
+    effects = set()
+    maps = os.path.join(ROOT, "content", "Maps")
+    for area in sorted(os.listdir(maps)):
+        for tmx in sorted(f for f in os.listdir(os.path.join(maps, area)) if f.endswith(".tmx")):
+            with open(os.path.join(maps, area, tmx), encoding="utf-8") as f:
+                effects.update(re.findall(r'name="([^"|]+)[^"]*" type="Effect"', f.read()))
+    for key in sorted(effects):
+        write(out, "09-field/effect-" + key + ".png", effect(key).png())
     for name, colour in [("Guide-spot-on", (230, 170, 70, 255)), ("Guide-spot-off", (110, 108, 116, 255))]:
         img = Image(24, 24)
         img.ellipse(12, 12, 10, 10, colour)

@@ -9,6 +9,8 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
 {
     private readonly List<string> _openedUrls = [];
 
+    public string Name => "headless";
+
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     public int ScreenWidth { get; private set; } = width;

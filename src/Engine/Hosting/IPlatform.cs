@@ -10,6 +10,9 @@ public interface IPlatform
     /// Measures text as it will be drawn.
     ITextMeasurer TextMeasurer { get; }
 
+    /// The platform's name as logs and the version text give it: "desktop", "headless".
+    string Name { get; }
+
     /// Window or back-buffer size in pixels.
     int ScreenWidth { get; }
 

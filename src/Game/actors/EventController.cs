@@ -79,6 +79,10 @@ public partial class EventController : FieldWalker
         m_DefaultDirection = m_Direction;
     }
 
+    /// A step-on actor's sprite parts lie on the ground at the map's underfoot order.
+    protected override bool SortsByFeet(Renderer part)
+        => trigger != EventTriggers.FootOn || part is not SpriteRenderer sprite || !m_SpriteRenderers.Contains(sprite);
+
     /// Places the actor; after a return from another scene (<see cref="BackFromOtherScene"/>) it
     /// stands on its remembered cell with its remembered facing and pose.
     public void Init() => Place();

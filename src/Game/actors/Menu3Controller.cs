@@ -17,10 +17,23 @@ public partial class Menu3Controller : Component
     public void OpenStatusMain(string page)
     {
         RequestedStatusPage = page;
-        Runtime.Log.Info("Status screen page " + page + " asked for; the status screen is not built yet");
+        if (!_statusLogged)
+        {
+            _statusLogged = true;
+            Runtime.Log.Info("Status screen page " + page + " asked for; the status screen is not built yet");
+        }
     }
 
     /// Opens the codex.
-    // The codex screen does not exist yet: the request is logged.
-    public void OpenAtlas() => Runtime.Log.Info("Codex asked for; the codex screen is not built yet");
+    // The codex screen does not exist yet: the first request is logged.
+    public void OpenAtlas()
+    {
+        if (!_atlasLogged)
+        {
+            _atlasLogged = true;
+            Runtime.Log.Info("Codex asked for; the codex screen is not built yet");
+        }
+    }
+
+    private bool _statusLogged, _atlasLogged;
 }

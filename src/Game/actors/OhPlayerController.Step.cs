@@ -178,7 +178,8 @@ public partial class OhPlayerController
         endPos = clicked;
         if (!map.ClickPosition(endPos, false) && endPos != startPos)
         {
-            Log.Warning("m_State: " + m_State);
+            // A click-walk is ordinary play: its state is for whoever follows the walk in the log.
+            Log.Debug("m_State: " + m_State);
             StartRoute();
             return;
         }

@@ -66,7 +66,8 @@ public static class FieldCanvas
         UiFactory.Element(walk, "JoyStick", new RectF(60, 760, 260, 260));
         UiFactory.Element(walk, "JoyTouch", new RectF(1600, 800, 220, 220));
         UiFactory.Text(walk, "Location", "", new RectF(40, 30, 400, 50), 30);
-        var walkSub = UiFactory.Element(walk, "WalkSub", new RectF(1500, 40, 400, 80));
+        // Four buttons of 120 with gaps of 10 end 30 short of the right edge.
+        var walkSub = UiFactory.Element(walk, "WalkSub", new RectF(1380, 40, 510, 80));
         var x = 0;
         foreach (var (button, key) in (ReadOnlySpan<(string, string)>)[("WalkSave", "I18N_UI_Walk_Save"), ("WalkLoad", "I18N_UI_Walk_Load"),
             ("WalkTeam", "I18N_UI_Walk_Team"), ("WalkLeave", "I18N_UI_Walk_Leave")])
@@ -74,11 +75,15 @@ public static class FieldCanvas
             UiLabel.Set(UiFactory.Button(walkSub, button, "", new RectF(x, 0, 120, 80)), key);
             x += 130;
         }
+        // The touch terminal's bars repeat the walk menu's buttons for a touch screen; this desktop
+        // build shows the walk menu's own, so the bars stay hidden (one Save/Load pair on screen).
         var mobileWalk = UiFactory.Element(walk, "MobileTerminalWalkSub", new RectF(1500, 140, 400, 80));
         UiLabel.Set(UiFactory.Button(mobileWalk, "WalkLeave", "", new RectF(0, 0, 120, 80)), "I18N_UI_Walk_Leave");
+        mobileWalk.SetActive(false);
         var mobile = UiFactory.Element(panel, "MobileTerminalUI", new RectF(1500, 240, 400, 80));
         UiLabel.Set(UiFactory.Button(mobile, "MTSave", "", new RectF(0, 0, 120, 80)), "I18N_UI_Walk_Save");
         UiLabel.Set(UiFactory.Button(mobile, "MTLoad", "", new RectF(130, 0, 120, 80)), "I18N_UI_Walk_Load");
+        mobile.SetActive(false);
         UiFactory.Element(panel, "AutoSave", new RectF(1700, -20, 200, 60));
         UiFactory.Element(panel, "Money", new RectF(1600, 960, 300, 60));
         var location = UiFactory.Element(panel, "Location_New", new RectF(760, 40, 400, 80));

@@ -16,11 +16,16 @@ public static class FieldStart
         scenes.Register(SceneName, Build);
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene) => Open(StoryConstants.FirstFieldMap, StoryConstants.FirstSpawnPoint);
+
+    /// Opens a field map of the map table with the fresh game at a spawn point, in the next step.
+    public static void Open(string mapId, string spawn)
     {
+        ArgumentNullException.ThrowIfNull(mapId);
+        ArgumentNullException.ThrowIfNull(spawn);
         // The host's start-up has just built a fresh game state (the default protagonist).
         var state = SharedData.Instance(false);
-        state.SpawnPoint = StoryConstants.FirstSpawnPoint;
+        state.SpawnPoint = spawn;
         // The new-game screen would have chosen an origin; without one a save of this game could
         // not be loaded again (a slot's origin must name a row). The first origin is the default.
         if (state.BornID.Length == 0 && CommonResourcesData.a02?.GetAt(0) is { } origin)
@@ -28,18 +33,20 @@ public static class FieldStart
             state.BornID = origin.ID;
         }
         var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
-        loader.GameObject.AddComponent<FieldStartStep>();
+        loader.GameObject.AddComponent<FieldStartStep>().MapId = mapId;
     }
 
     /// Waits one step for the loader to settle, then changes into the map once.
     private sealed class FieldStartStep : Component
     {
+        public string MapId = StoryConstants.FirstFieldMap;
+
         protected override void Update()
         {
             var loader = GameObject.GetComponent<MapLoader>()!;
-            if (CommonResourcesData.e04.Find_id(StoryConstants.FirstFieldMap) is not { } row)
+            if (CommonResourcesData.e04.Find_id(MapId) is not { } row)
             {
-                Runtime.Log.Error($"Map \"{StoryConstants.FirstFieldMap}\" is not in the map table; the field is not opened");
+                Runtime.Log.Error($"Map \"{MapId}\" is not in the map table; the field is not opened");
             }
             else
             {
@@ -49,7 +56,7 @@ public static class FieldStart
                     loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
                 }
                 templates.TryAdd(key, MapLoader.TemplatePath(row.AreaName, key));
-                SharedData.Instance(false).ASyncLoadScene(StoryConstants.FirstFieldMap);
+                SharedData.Instance(false).ASyncLoadScene(MapId);
             }
             GameObject.Destroy(this);
         }

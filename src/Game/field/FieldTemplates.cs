@@ -14,6 +14,9 @@ public static class FieldTemplates
     /// half cells tall, so neighbours on the grid stay apart.
     public const float FigureScale = 0.5f;
 
+    /// Where the templates of things shown by events lie, and the pictures they draw.
+    public const string ItemFolder = "Prefabs/Items/", ItemSpritePrefix = "images/09-field/item-";
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -37,6 +40,17 @@ public static class FieldTemplates
                 }));
             }
         }
+        // A thing the event table shows as an actor ("Prefabs/Items/" + name) stands on its cell as
+        // the picture of the same name.
+        foreach (var row in CommonResourcesData.e01?.GetRowList() ?? [])
+        {
+            var path = row.display.Split('|')[0];
+            if (path.StartsWith(ItemFolder, StringComparison.Ordinal) && !resources.HasTemplate(path))
+            {
+                var sprite = resources.LoadSprite(ItemSpritePrefix + path[ItemFolder.Length..]);
+                resources.RegisterTemplate(path, new Template(path[ItemFolder.Length..], root => root.AddComponent<SpriteRenderer>().Sprite = sprite));
+            }
+        }
         // Event actors lay their route markers from the shared marker, which draws nothing, as in battle.
         RegisterMissing(resources, nameof(CommonResourcesData.PathPrefab), "Path", static root => root.AddComponent<SpriteRenderer>());
         RegisterMissing(resources, nameof(CommonResourcesData.m_CurcorPrefab), "Curcor", static root =>
@@ -46,9 +60,31 @@ public static class FieldTemplates
         foreach (var mine in (ReadOnlySpan<string>)[nameof(CommonResourcesData.m_Mine300001), nameof(CommonResourcesData.m_Mine300002),
             nameof(CommonResourcesData.m_Mine300003), nameof(CommonResourcesData.m_Mine300004), nameof(CommonResourcesData.m_Mine300005)])
         {
-            RegisterMissing(resources, mine, mine[2..], static root => root.AddComponent<EventController>());
+            var rock = resources.LoadSprite(ItemSpritePrefix + "Mine");
+            RegisterMissing(resources, mine, mine[2..], root =>
+            {
+                root.AddComponent<EventController>();
+                root.AddComponent<SpriteRenderer>().Sprite = rock;
+            });
         }
     }
+
+    /// The template of a ground effect ("Prefabs/Effect/Ground/" + name): the registered one, else one
+    /// drawing the picture "images/09-field/effect-" + name when content has it, else none (logged).
+    public static Template? GroundEffect(ResourceStore resources, string name)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var path = CommonResourcesData.GroundEffectFolder + name;
+        if (!resources.HasTemplate(path) && resources.Exists(GroundEffectSpritePrefix + name))
+        {
+            var picture = resources.LoadSprite(GroundEffectSpritePrefix + name);
+            resources.RegisterTemplate(path, new Template(name, root => root.AddComponent<SpriteRenderer>().Sprite = picture));
+        }
+        return resources.LoadTemplate(path);
+    }
+
+    /// Where content gives ground effects their pictures.
+    public const string GroundEffectSpritePrefix = "images/09-field/effect-";
 
     private static void RegisterMissing(ResourceStore resources, string property, string name, Action<GameObject> build)
     {

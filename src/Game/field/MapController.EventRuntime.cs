@@ -397,7 +397,8 @@ public partial class MapController
             }
             else
             {
-                Log.Warning("[AUTO] flag: " + flag + " will NOT open, because FLOW[" + ev.flow + "] != 0.");
+                // Expected while the event's own step still runs: the flag opens once it has finished.
+                Log.Debug("[AUTO] flag: " + flag + " will NOT open, because FLOW[" + ev.flow + "] != 0.");
             }
             return;
         }

@@ -3,7 +3,6 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
-using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
 /// The field's two steps in every frame. Update: dialogue skip, shortcut keys, menus, the end of
@@ -62,7 +61,10 @@ public partial class MapController
                 Log.Info("SharedData.Instance().m_SkipOn = false");
             }
         }
-        if (m_WantedList is { ActiveSelf: true } && ui.Cancel.WasReleasedThisFrame)
+        // A screen over the field (the slot screen, ...) takes every click and key: nothing passes
+        // through to the dialogue or the lists below it. The field's run time goes on.
+        var covered = state.LoadedSceneStack.Count > 0;
+        if (!covered && m_WantedList is { ActiveSelf: true } && ui.Cancel.WasReleasedThisFrame)
         {
             OnButtonClick(m_WantedList.FindChild("WantedClose"));
         }
@@ -71,7 +73,7 @@ public partial class MapController
             return;
         }
         EffectTimer += Time.DeltaTime;
-        if (IsTeleport || RunShortcut(state, ui))
+        if (covered || IsTeleport || RunShortcut(state, ui))
         {
             return;
         }
@@ -119,7 +121,9 @@ public partial class MapController
         if (m_LastClickCamera == 2)
         {
             var at = MoveCamera(camera, m_LastClickCameraPos);
-            if (Vector3.Distance(at, m_LastClickCameraPos) < GlideArrivedDistance)
+            // Measured to the point the view may reach: a target by the map's edge is held inside it.
+            var goal = ClampToMap(camera, new Vector2(m_LastClickCameraPos.X, m_LastClickCameraPos.Y));
+            if (Vector2.Distance(new Vector2(at.X, at.Y), goal) < GlideArrivedDistance)
             {
                 m_LastClickCameraPos = Vector3.Zero;
                 m_LastClickCamera = 0;
@@ -164,13 +168,12 @@ public partial class MapController
         }
         else if (ui.OpenJourney.WasReleasedThisFrame)
         {
-            state.IsViewOpen = true;
-            Runtime.Scenes.LoadSceneAsync(JourneyScene, LoadSceneMode.Additive);
+            OpenViewOver(JourneyScene, "journey list");
         }
         else if (ui.OpenAtlas.WasReleasedThisFrame)
         {
+            // The codex opens no view yet; marking one open would leave the field without input.
             menu.OpenAtlas();
-            state.IsViewOpen = true;
         }
         else
         {
@@ -347,8 +350,10 @@ public partial class MapController
     {
         var now = camera.GameObject.Position;
         var dt = Time.DeltaTime;
-        var x = Smoothing.SmoothDamp(now.X, target.X, ref velocity.X, speed, dt);
-        var y = Smoothing.SmoothDamp(now.Y, target.Y, ref velocity.Y, speed, dt);
+        // The view never leaves the map, whoever it follows.
+        var held = ClampToMap(camera, new Vector2(target.X, target.Y));
+        var x = Smoothing.SmoothDamp(now.X, held.X, ref velocity.X, speed, dt);
+        var y = Smoothing.SmoothDamp(now.Y, held.Y, ref velocity.Y, speed, dt);
         camera.GameObject.Position = new Vector2(x, y);
         return new Vector3(x, y, target.Z);
     }

@@ -144,7 +144,9 @@ public partial class MapController
             layer.IsVisible = !layer.Name.StartsWith(MapLayerNames.TerrainPrefix, StringComparison.Ordinal);
             if (layer.Name.StartsWith(MapLayerNames.RandomFightGridPrefix, StringComparison.Ordinal))
             {
+                // Kept for the encounters, which read its tiles; a zone is never drawn.
                 RandomFightGridMapList.Add(layer);
+                layer.IsVisible = false;
             }
         }
         if (loaded.FindTileLayer(MapLayerNames.SwitchFireEvent) is { } fire)

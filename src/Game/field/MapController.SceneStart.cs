@@ -130,6 +130,13 @@ public partial class MapController
         if (Camera2D.Main is { } camera)
         {
             camera.OrthographicSize = GameDataManager.instance?.configdata.cameraSize ?? 300f;
+            // The player set itself up before this field was the current one, so it could not aim
+            // the camera yet: it does now, and the camera starts on its target instead of gliding there.
+            if (player is { camera_control: true } walker)
+            {
+                m_CameraTarget = new Vector3(walker.GameObject.Position, -10f);
+            }
+            camera.GameObject.Position = ClampToMap(camera, new Vector2(m_CameraTarget.X, m_CameraTarget.Y));
         }
         InitOK = true;
     }
@@ -146,6 +153,26 @@ public partial class MapController
         {
             camera.GameObject.Position = new Vector2(m_CameraTarget.X, m_CameraTarget.Y);
         }
+    }
+
+    /// The camera point nearest to the given one from which the view stays inside the map; on an axis
+    /// where the map is smaller than the view, the map's middle.
+    public Vector2 ClampToMap(Camera2D camera, Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (tiledMap is not { } loaded || Runtime.Platform.ScreenHeight <= 0)
+        {
+            return at;
+        }
+        var origin = map?.Position ?? default;
+        var width = loaded.Width * loaded.TileWidth;
+        var height = loaded.Height * loaded.TileHeight;
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = halfHeight * Runtime.Platform.ScreenWidth / Runtime.Platform.ScreenHeight;
+        // Map x runs from its origin rightwards, y from its origin downwards (negative).
+        var x = width <= 2 * halfWidth ? origin.X + width * 0.5f : Math.Clamp(at.X, origin.X + halfWidth, origin.X + width - halfWidth);
+        var y = height <= 2 * halfHeight ? origin.Y - height * 0.5f : Math.Clamp(at.Y, origin.Y - height + halfHeight, origin.Y - halfHeight);
+        return new Vector2(x, y);
     }
 
     /// Appends every map icon that this map unlocks to the unlocked list, once each.
@@ -370,7 +397,7 @@ public partial class MapController
     {
         foreach (var obj in getByType(MapObjectTypes.Effect))
         {
-            if (Runtime.Resources.LoadTemplate(CommonResourcesData.GroundEffectFolder + obj.Name.Split('|')[0]) is { } template)
+            if (FieldTemplates.GroundEffect(Runtime.Resources, obj.Name.Split('|')[0]) is { } template)
             {
                 var effect = template.Instantiate(map?.Parent);
                 effect.Position = (map?.Position ?? default) + obj.Position;

@@ -23,14 +23,16 @@ public partial class MapController
     public void OpenMapView()
     {
         m_Menu3?.Close();
+        if (!OpenViewOver(MapViewScene, "world map"))
+        {
+            return;
+        }
         var state = State;
-        state.IsViewOpen = true;
         state.CurrentMapID = sceneName;
         if (player is not null)
         {
             state.CurrentPlayerPos = new(player.GameObject.Position, 0f);
         }
-        Runtime.Scenes.LoadSceneAsync(MapViewScene, LoadSceneMode.Additive);
         PlayMapViewBgm(true);
     }
 
@@ -38,9 +40,34 @@ public partial class MapController
     public void OpenLogView()
     {
         m_Menu3?.Close();
-        State.IsViewOpen = true;
-        Runtime.Scenes.LoadSceneAsync(LogViewScene, LoadSceneMode.Additive);
+        OpenViewOver(LogViewScene, "story log");
     }
+
+    /// Loads a screen's scene over the field and marks a view open; a screen whose scene is not
+    /// registered (not built yet) is logged once and the field stays as it was. True when it loads.
+    public bool OpenViewOver(string scene, string what)
+    {
+        if (!Runtime.Scenes.RegisteredNames.Contains(scene, StringComparer.Ordinal))
+        {
+            LogNotBuiltOnce(scene, $"The {what} (scene \"{scene}\") is not built yet; the field stays");
+            return false;
+        }
+        Runtime.Scenes.LoadSceneAsync(scene, LoadSceneMode.Additive);
+        // Marked only once the load is queued: a load that throws leaves the field's input free.
+        State.IsViewOpen = true;
+        return true;
+    }
+
+    /// Logs that a screen the field asked for is not built yet, the first time it is asked for on this map.
+    public void LogNotBuiltOnce(string screen, string line)
+    {
+        if (_unbuiltScreensLogged.Add(screen))
+        {
+            Log.Info(line);
+        }
+    }
+
+    private readonly HashSet<string> _unbuiltScreensLogged = new(StringComparer.Ordinal);
 
     /// The world map's music while it is shown, else the map's own music again.
     public void PlayMapViewBgm(bool shown)

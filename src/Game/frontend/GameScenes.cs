@@ -12,7 +12,7 @@ public static class GameScenes
     public const string FirstScene = FieldStart.SceneName;
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, SkeletonGallery.SceneName }.Concat(FieldWindowsGallery.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, SkeletonGallery.SceneName }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     /// Every scene of the game by name, built or not yet: the start-up and new-game screens, the
     /// field's, the battle's, and the screens opened over them. A command that names one of these
@@ -43,6 +43,7 @@ public static class GameScenes
         LoadingController.Register(scenes);
         FieldStart.Register(scenes);
         FieldWindowsGallery.Register(scenes);
+        DemoMapStart.Register(scenes);
         AchievementController.Register(scenes);
         BattleScene.Register(scenes);
     }

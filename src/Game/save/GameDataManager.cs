@@ -82,7 +82,8 @@ public partial class GameDataManager : Component
     public void Init()
     {
         Log.Info("GameDataManager Init");
-        Log.Info("Data save ANDROID");
+        // Names the platform this build saves on (the save folder and its rules are this platform's).
+        Log.Info("Data save " + Runtime.Platform.Name.ToUpperInvariant());
         PrepareFolder(Runtime.Paths);
         for (var i = 0; i < GameDataRecordCount; i++)
         {
@@ -162,7 +163,8 @@ public partial class GameDataManager : Component
                 SystemLanguage.Japanese => "Japanese",
                 _ => "English",
             };
-            Log.Warning("Init configdata.language = " + settings.language);
+            // The language chosen at a first start is news, not a fault.
+            Log.Info("Init configdata.language = " + settings.language);
         }
         else
         {

@@ -37,12 +37,14 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
         window.EndWithScreenshot();
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
-        // The camera followed the rider to the gate: the keeper on the path's left, the thug beside
-        // him and the rider a cell further in, each dressed from his own skin row: the keeper's robe
-        // brown, the thug's red, the rider's black.
-        foreach (var (who, x0, y0, robe) in new[] { ("keeper", 490, 330, (120, 82, 50)), ("thug", 550, 330, (178, 58, 52)), ("rider", 610, 270, (44, 44, 52)) })
+        // The view stays inside the map, whose height the window just holds, so the gate lies under
+        // the dialogue box: the keeper on the path's left, the thug beside him and the rider a cell
+        // further in, each dressed from his own skin row (the keeper's robe brown, the thug's red, the
+        // rider's black), dimmed by the box; the box's own colour and the dimmed path and grass lie
+        // two or more away from each.
+        foreach (var (who, x0, y0, robe) in new[] { ("keeper", 520, 540, (38, 37, 41)), ("thug", 580, 540, (43, 35, 41)), ("rider", 640, 480, (32, 34, 41)) })
         {
-            var pixels = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => Math.Abs(p.R - robe.Item1) < 12 && Math.Abs(p.G - robe.Item2) < 12 && Math.Abs(p.B - robe.Item3) < 12);
+            var pixels = ScreenshotPixels.Count(image, x0, y0, x0 + 60, y0 + 100, p => Math.Abs(p.R - robe.Item1) < 2 && Math.Abs(p.G - robe.Item2) < 2 && Math.Abs(p.B - robe.Item3) < 2);
             Assert.True(pixels > 100, $"the {who} does not show at ({x0}, {y0}): {pixels} robe pixels");
         }
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-opening.png"), overwrite: true);

@@ -9,11 +9,11 @@ namespace Mossgrove.Desktop.Tests.Save;
 [Collection(DesktopCollection.Name)]
 public sealed class SlotScreenWindowTests(ITestOutputHelper output)
 {
-    // Window points of the 1280x720 slot screen and of the field's touch bar.
+    // Window points of the 1280x720 slot screen and of the walk menu's Load button.
     private const int ThirdCellX = FirstSaveInPlay.ThirdCellX, ThirdCellY = FirstSaveInPlay.ThirdCellY;
     private const int YesX = FirstSaveInPlay.YesX, YesY = FirstSaveInPlay.YesY;
     private const int ReturnX = 1160, ReturnY = 50;
-    private const int LoadButtonX = 1127, LoadButtonY = 187;
+    private const int LoadButtonX = 1047, LoadButtonY = 53;
 
     [Fact]
     public void A_slot_saved_on_the_field_shows_its_picture_and_loads_the_player_back_onto_its_cell()

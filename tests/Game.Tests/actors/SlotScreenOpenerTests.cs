@@ -40,6 +40,8 @@ public sealed class SlotScreenOpenerTests
         using var scenario = FieldScenario.Enter();
         scenario.Run("wait 5");
         var panel = scenario.Map.m_Menu3!.GameObject.Parent!;
+        // The touch terminal's bar is hidden on the desktop; a touch screen shows it.
+        panel.Find("MobileTerminalUI")!.SetActive(true);
 
         UiSystem.For(panel.Runtime).Click(panel.Find(button.StartsWith("Walk", StringComparison.Ordinal) ? "WalkMenu/" + button : button)!);
         scenario.Run("wait 1");

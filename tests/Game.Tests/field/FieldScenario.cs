@@ -51,8 +51,8 @@ public sealed class FieldScenario : IDisposable
     public string Transcript => string.Join("\n", _transcript);
 
     /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
-    /// session) of its own.
-    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint)
+    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached).
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null)
     {
         var host = TestHost.WithShippedContent();
         var devices = new ScriptedInputSource();
@@ -67,6 +67,9 @@ public sealed class FieldScenario : IDisposable
             }
             var state = SharedData.Instance(false);
             state.SpawnPoint = spawn;
+            // As the game's own first field start: the first origin stands for the new-game choice.
+            state.BornID = CommonResourcesData.a02.GetAt(0)!.ID;
+            prepare?.Invoke(state);
             state.m_MapController = null;
             var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
             host.Step();
@@ -96,6 +99,42 @@ public sealed class FieldScenario : IDisposable
         scenario.Begin();
         return scenario;
     }
+
+    /// Steps until the field opened again as a new map controller (after a load or a portal), and
+    /// follows that one from then on; fails naming what it waited for.
+    public MapController StepUntilNewField(string what, int maxFrames)
+    {
+        var before = Map;
+        for (var i = 0; i < maxFrames && !(SharedData.Instance(false).m_MapController is { InitOK: true } now && !ReferenceEquals(now, before)); i++)
+        {
+            _host.Step();
+        }
+        if (SharedData.Instance(false).m_MapController is not { InitOK: true } map || ReferenceEquals(map, before))
+        {
+            throw new Xunit.Sdk.XunitException($"{what}: no new field within {maxFrames} frames:\n" + string.Join("\n", _host.Host.LogRecord.Messages.TakeLast(30)));
+        }
+        Map = map;
+        _actorCells.Clear();
+        Begin();
+        return map;
+    }
+
+    /// Steps until the condition holds; fails naming what it waited for after the frame limit.
+    public void StepUntil(string what, Func<bool> done, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            Step();
+        }
+        if (!done())
+        {
+            throw new Xunit.Sdk.XunitException($"{what}: not within {maxFrames} frames:\n" + string.Join("\n", _host.Host.LogRecord.Messages.TakeLast(30)));
+        }
+    }
+
+    /// The host's log lines so far.
+    public IReadOnlyList<string> Log => _host.Host.LogRecord.Messages;
 
     /// Runs an input script (see the type's summary); returns the transcript so far.
     public string Run(string script)

@@ -43,4 +43,28 @@ public sealed class FirstMapScenarioTests
         Assert.False(scenario.Map.m_Dialog!.ActiveSelf);
         Assert.Empty(scenario.Map.m_ChatList);
     }
+
+    [Fact]
+    public void The_keeper_spoken_to_from_his_side_turns_toward_the_player()
+    {
+        using var scenario = FieldScenario.Enter();
+
+        scenario.Run("""
+            wait 5
+            hold UpArrow 60
+            until player (7, 4) 60
+            wait 20
+            tap LeftArrow
+            wait 20
+            tap Enter
+            until 夜里风大 300
+            """);
+
+        var keeper = scenario.Map.events["Event|E_Han"].eventController!;
+        var player = scenario.Map.player!;
+        // Each faces the other: the keeper's facing points at the player's cell, the player's at his.
+        var toPlayer = player.GameObject.Position - keeper.GameObject.Position;
+        Assert.True(System.Numerics.Vector2.Dot(keeper.GetFacing(), toPlayer) > 0, $"the keeper faces {keeper.m_Direction}");
+        Assert.True(System.Numerics.Vector2.Dot(player.GetFacing(), -toPlayer) > 0, $"the player faces {player.m_Direction}");
+    }
 }

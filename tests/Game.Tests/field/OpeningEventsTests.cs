@@ -42,7 +42,8 @@ public sealed class OpeningEventsTests : StoryMapFixture
         Assert.Equal(2, State.FlagList["E_Han_1"]);
         var statue = map.events["Event|E_Statue"];
         Assert.Equal(("E_Statue_1", 1), (statue.evdata!.flag, statue.flow));
-        Assert.Equal(2, map.events["Event|E_Han"].flow);
+        // The keeper's last step, his talk once wounded, waits for the riders.
+        Assert.Equal(0, map.events["Event|E_Han"].flow);
     }
 
     [Fact]

@@ -10,35 +10,7 @@ public sealed class OpeningScenarioTests
         using var scenario = FieldScenario.Enter();
 
         scenario.Run(ShrineScripts.TalkToTheKeeper);
-        var transcript = scenario.Run("""
-            tap Space
-            until 神像下面藏着什么 300
-            tap Space
-            until 一盏不该再点的灯 300
-            tap Space
-            # the keeper goes round the player and down to the gate
-            until actor Event|E_Han (6, 10) 300
-            until flag E_Statue_1 = 1 30
-            wait 30
-            # the first steps after a talk: the walk menu opens and the key is read from the next press
-            hold RightArrow 30
-            until player (7, 5) 60
-            tap RightArrow
-            until player (8, 5) 60
-            hold UpArrow 60
-            until player (8, 3) 1
-            wait 10
-            tap Enter
-            until 神像座下有一只油布包 300
-            tap Space
-            # a thug and the masked rider come in through the gate
-            until actor E_Rider (8, 9) 300
-            until 老东西，把经交出来 300
-            tap Space
-            until 孩子，带着它走 300
-            tap Space
-            until flag E_Rider_2 = 2 60
-            """);
+        var transcript = scenario.Run(ShrineScripts.FromTheKeeperToTheBattle);
 
         var lines = transcript.Split('\n');
         int At(string text) => Array.FindIndex(lines, l => l.EndsWith(text, StringComparison.Ordinal)) is var i and >= 0

@@ -15,4 +15,36 @@ internal static class ShrineScripts
         tap Enter
         until 夜里风大 300
         """;
+
+    /// From the keeper's first line through his walk, the statue and the riders' entrance until the
+    /// first story battle is called.
+    public const string FromTheKeeperToTheBattle = """
+            tap Space
+            until 神像下面藏着什么 300
+            tap Space
+            until 一盏不该再点的灯 300
+            tap Space
+            # the keeper goes round the player and down to the gate
+            until actor Event|E_Han (6, 10) 300
+            until flag E_Statue_1 = 1 30
+            wait 30
+            # the first steps after a talk: the walk menu opens and the key is read from the next press
+            tap RightArrow
+            until player (7, 5) 60
+            tap RightArrow
+            until player (8, 5) 60
+            hold UpArrow 60
+            until player (8, 3) 1
+            wait 10
+            tap Enter
+            until 神像座下有一只油布包 300
+            tap Space
+            # a thug and the masked rider come in through the gate
+            until actor E_Rider (8, 9) 300
+            until 老东西，把经交出来 300
+            tap Space
+            until 孩子，带着它走 300
+            tap Space
+            until flag E_Rider_2 = 2 60
+            """;
 }

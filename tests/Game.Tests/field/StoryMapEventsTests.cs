@@ -15,11 +15,21 @@ public sealed class StoryMapEventsTests : StoryMapFixture
     }
 
     /// Reads every dialogue and notice the steps wait on, one step after another, as the player's
-    /// confirmations would.
+    /// confirmations would; the events are refreshed between them as the next frame does, so a step
+    /// opened by one that ran inside a refresh runs too.
     private static void ReadAll(MapController map)
     {
-        for (var i = 0; i < 10 && map.m_Canvas_Event is { } waiting; i++)
+        for (var i = 0; i < 10; i++)
         {
+            if (map.m_Canvas_Event is not { } waiting)
+            {
+                map.UpdateEvents();
+                if (map.m_Canvas_Event is null)
+                {
+                    return;
+                }
+                continue;
+            }
             map.m_Canvas_Event = null;
             map.EventComplete(waiting);
             map.UpdateEvents();

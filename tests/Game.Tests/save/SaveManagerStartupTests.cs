@@ -28,7 +28,7 @@ public sealed class SaveManagerStartupTests : IDisposable
         Assert.Equal(folder, GameDataManager.DocumentsPath);
         string[] expected =
         [
-            "GameDataManager Init", "Data save ANDROID", ">>> DocumentsPath: [" + folder + "] NOT Exist.",
+            "GameDataManager Init", "Data save HEADLESS", ">>> DocumentsPath: [" + folder + "] NOT Exist.",
             ">>> SavePath created: [" + folder + "].", "Init configdata.language = ChineseSimplified", "Resolution 1920 1080",
         ];
         Assert.Equal(expected, _world.Log.Where(expected.Contains));
@@ -77,7 +77,7 @@ public sealed class SaveManagerStartupTests : IDisposable
         var manager = _world.Start();
 
         Assert.Equal(expected, manager.configdata.language);
-        Assert.Contains(_world.Host.Host.LogRecord.Entries, e => e.Message == "Init configdata.language = " + expected && e.Level == Mossgrove.Engine.Diagnostics.LogLevel.Warning);
+        Assert.Contains(_world.Host.Host.LogRecord.Entries, e => e.Message == "Init configdata.language = " + expected && e.Level == Mossgrove.Engine.Diagnostics.LogLevel.Info);
         Assert.Equal(expected, LanguageSetting.Current);
         Assert.Equal(Enum.Parse<SystemLanguage>(expected), service.Switched.Single());
     }

@@ -166,6 +166,9 @@ public sealed class GameStateTests : RegistryFixture
         state.versionBase = "1.2.3 ({0}).RTM.202411";
 
         Assert.Equal("1.2.3 (android-demo).RTM.202411", state.LocalVersion);
+        // Before a distribution configuration names one, the build's own platform stands in.
+        SharedData.DistroName = SharedData.NoDistro;
+        Assert.Equal("1.2.3 (android-headless).RTM.202411", state.LocalVersion);
     }
 
     [Fact]

@@ -229,7 +229,12 @@ public static class SceneCommands
             var state = c.State;
             state.OpenShopID = shop;
             state.CurrentChara = state.playerid;
-            state.m_PackageController?.OpenPackage(true, function, topFilter, "");
+            var screen = state.m_PackageController;
+            screen?.OpenPackage(true, function, topFilter, "");
+            if (screen is not { HasPanel: true })
+            {
+                c.Host.Map.LogNotBuiltOnce("Package", $"{word} {shop}: the inventory screen is not built yet; the step goes on without it");
+            }
             c.Complete();
             return false;
         })

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Mossgrove.Engine.Scenes;
+
+/// Developer scenes that open a later map of the demo straight from the command line ("--scene
+/// StartAt_Map_WuLinYe"), with a fresh game whose story has reached that map: the shrine's night is
+/// over, the town's arrival has opened its steps, and for the camp Qiao has joined. For looking at a
+/// map (and taking its screenshot) without walking there.
+public static class DemoMapStart
+{
+    /// The prefix of the scene names; the rest is the map's id.
+    public const string Prefix = "StartAt_";
+
+    /// The maps, each with the spawn point it opens at and the flags its story has reached.
+    private static readonly (string Map, string Spawn, string[] Flags)[] Maps =
+    [
+        ("Map_QingShiZhen", "Spawn_North", []),
+        ("Map_WuLinYe", "Spawn_South", []),
+        ("Base_YingDi", "Spawn_01", ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "STORY_MARKS_QIAO=1"]),
+    ];
+
+    // After the shrine: its events closed, the town's arrival read and its steps open.
+    private static readonly string[] AfterTheShrine =
+    [
+        "E_Opening=2", "E_Han_1=2", "E_Han_2=2", "E_Han_3=1", "E_Statue_1=2", "E_Statue_2=2", "E_Statue_3=2", "E_Statue_4=1",
+        "E_Thug_1=2", "E_Rider_1=2", "E_Rider_Arrive=2", "E_Rider_Talk=2", "E_Rider_2=2", "E_Rider_3=2", "E_Rider_4=2", "E_Town_1=2",
+        "E_Zhu_1=1", "E_Liu_1=1", "E_LaoTie_1=1", "E_Su_1=1", "E_Shi_1=1", "E_Board_1=1", "E_Mo_1=1", "E_Mine_1=1", "E_Qiao_1=1",
+    ];
+
+    /// The scene names, all of which need the game's data.
+    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map);
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        foreach (var (map, spawn, flags) in Maps)
+        {
+            scenes.Register(Prefix + map, _ =>
+            {
+                var state = SharedData.Instance(false);
+                foreach (var entry in AfterTheShrine.Concat(flags))
+                {
+                    var parts = entry.Split('=');
+                    state.FlagList[parts[0]] = int.Parse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture);
+                }
+                if (flags.Length > 0 && !state.FullTeam.Contains("10022"))
+                {
+                    state.FullTeam.Add("10022");
+                }
+                FieldStart.Open(map, spawn);
+            });
+        }
+    }
+}

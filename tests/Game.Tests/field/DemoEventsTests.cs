@@ -1,0 +1,77 @@
+using Mossgrove.Engine.Drawing;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// The demo's town and wood played headless once the shrine is behind the player: every figure and
+/// thing an event places is drawn, and each event does what its steps say or logs why it cannot.
+[Collection("GameState")]
+public sealed class DemoEventsTests
+{
+    // The town's arrival has opened its steps, as it does when the shrine's story is over.
+    private static void AfterTheShrine(SharedData state)
+    {
+        foreach (var flag in new[] { "E_Town_1", "E_Zhu_1", "E_Liu_1", "E_LaoTie_1", "E_Su_1", "E_Shi_1", "E_Board_1", "E_Mo_1", "E_Mine_1", "E_Qiao_1" })
+        {
+            state.FlagList[flag] = flag == "E_Town_1" ? 2 : 1;
+        }
+    }
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_North")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Base_YingDi", "Spawn_01")]
+    public void Each_demo_map_opens_with_every_placed_figure_and_thing_drawn_and_no_resource_missing(string mapId, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(mapId, spawn, AfterTheShrine);
+        scenario.Run("wait 30");
+
+        // From the map's start on: start-up also asks for battle effects the field does not show.
+        var onTheMap = scenario.Log.SkipWhile(l => !l.StartsWith("InitPlayer", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(onTheMap);
+        Assert.DoesNotContain(onTheMap, l => l.StartsWith("Resource not found", StringComparison.Ordinal) || l.Contains("a plain actor stands in", StringComparison.Ordinal));
+        foreach (var ev in scenario.Map.events.Values.Where(e => e.HasActor))
+        {
+            var drawn = ev.obj!.GetComponentsInChildren<SpriteRenderer>().Any(r => r.Sprite is not null)
+                || ev.obj.GetComponentsInChildren<Mossgrove.Engine.Objects.Component>().Any(c => c.GetType().Name == "SkeletonAnimation" && c.IsActiveAndEnabled);
+            Assert.True(drawn, $"{ev.name} on {mapId} draws nothing");
+        }
+    }
+
+    [Theory]
+    [InlineData("Event|E_Liu", "SHOP 1: the inventory screen is not built yet; the step goes on without it")]
+    [InlineData("Event|E_LaoTie", "SHOP 2: the inventory screen is not built yet; the step goes on without it")]
+    public void A_shop_whose_screen_is_not_built_logs_why_and_the_field_goes_on(string eventName, string line)
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", AfterTheShrine);
+        scenario.Run("wait 10");
+        var ev = scenario.Map.events[eventName];
+
+        scenario.Map.EventAction(ev.evdata!.action, ev.eventController, ev);
+        scenario.Run("wait 5");
+
+        Assert.Contains(line, scenario.Log);
+        Assert.Equal(2, SharedData.Instance(false).FlagList[ev.evdata.flag]);
+        Assert.False(scenario.Map.IsChating());
+    }
+
+    [Theory]
+    [InlineData("Event|E_Su", "10017", "苏晚汀加入了队伍。")]
+    [InlineData("Event|E_Shi", "10021", "石大锤加入了队伍。")]
+    public void A_companion_s_talk_ends_in_a_join_notice_and_the_party_holds_them(string eventName, string id, string notice)
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", AfterTheShrine);
+        scenario.Run("wait 10");
+        var map = scenario.Map;
+        var ev = map.events[eventName];
+
+        map.EventAction(ev.evdata!.action, ev.eventController, ev);
+        for (var i = 0; i < 8 && !scenario.Transcript.Contains(notice, StringComparison.Ordinal); i++)
+        {
+            scenario.Run("tap Space\nwait 30");
+        }
+
+        Assert.Contains("notice: " + notice, scenario.Transcript, StringComparison.Ordinal);
+        Assert.Contains(id, SharedData.Instance(false).FullTeam);
+    }
+}

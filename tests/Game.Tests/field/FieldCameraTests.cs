@@ -1,0 +1,41 @@
+using Mossgrove.Engine.Drawing;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// The field camera: on the player from a map's first frame, and its view never outside the map.
+[Collection("GameState")]
+public sealed class FieldCameraTests
+{
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_North")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Map_WuLinYe", "Spawn_North")]
+    public void The_view_shows_the_player_from_the_first_frame_and_stays_inside_the_map(string mapId, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(mapId, spawn);
+        var map = scenario.Map;
+        var loaded = map.tiledMap!;
+        var (width, height) = (loaded.Width * loaded.TileWidth, loaded.Height * loaded.TileHeight);
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var camera = Camera2D.Main!;
+            var at = camera.GameObject.Position;
+            var halfHeight = camera.OrthographicSize;
+            var halfWidth = halfHeight * 1280f / 720f;
+            var player = map.player!.GameObject.Position;
+            Assert.True(Math.Abs(player.X - at.X) < halfWidth && Math.Abs(player.Y - at.Y) < halfHeight,
+                $"frame {frame}: the player at {player} is outside the view around {at}");
+            if (width > 2 * halfWidth)
+            {
+                Assert.InRange(at.X, halfWidth - 0.01f, width - halfWidth + 0.01f);
+            }
+            if (height > 2 * halfHeight)
+            {
+                Assert.InRange(at.Y, -height + halfHeight - 0.01f, -halfHeight + 0.01f);
+            }
+            scenario.Step();
+        }
+    }
+}
