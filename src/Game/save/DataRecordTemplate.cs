@@ -6,13 +6,14 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
 
-/// The slot screen's template, "Prefabs/NewUI/DataRecordCanvas", built with the UI toolkit: the
+/// The slot screen's template (the shared templates' `DataRecordCanvasPrefab`), built with the UI toolkit: the
 /// title, the two list tabs, the return button, the manual list (cells "Data|0" to "Data|15" and
 /// "Data|Newest") and the autosave list ("Data|16" to "Data|23") in scroll views, the
 /// confirmation, the two progress panels and the line that says when saving is not possible.
 public static class DataRecordTemplate
 {
-    public const string Path = "Prefabs/NewUI/DataRecordCanvas";
+    /// The resource path, the one the shared templates give the slot screen.
+    public static string Path => CommonResourcesData.TemplatePath(nameof(CommonResourcesData.DataRecordCanvasPrefab));
 
     /// Size of one cell, and of its screenshot (the slot picture's 340x180 scaled down).
     public static readonly Vector2 CellSize = new(1160, 136);

@@ -32,15 +32,15 @@ public static partial class CommonResourcesData
             gameDataManager.AddComponent<AutoGameSaveController>();
             scenes.DontDestroyOnLoad(gameDataManager);
         }
-        Instantiate(runtime.Resources.LoadTemplate("Prefabs/AudioManager"), "Prefabs/AudioManager");
+        Instantiate(runtime.Resources.LoadTemplate(PersistentTemplates.AudioManagerPath), PersistentTemplates.AudioManagerPath);
 
         // No guard of its own: the registry's flag keeps this from running twice.
         var mapLoader = new GameObject("MapLoader");
         mapLoader.AddComponent<MapLoader>();
         scenes.DontDestroyOnLoad(mapLoader);
 
-        EventSystem ??= Persistent(runtime.Resources.LoadTemplate("Prefabs/EventSystemPermanent"), "Prefabs/EventSystemPermanent");
-        ButtonSoundEffects ??= Persistent(runtime.Resources.LoadTemplate("Prefabs/ButtonSoundEffects"), "Prefabs/ButtonSoundEffects");
+        EventSystem ??= Persistent(runtime.Resources.LoadTemplate(PersistentTemplates.EventSystemPath), PersistentTemplates.EventSystemPath);
+        ButtonSoundEffects ??= Persistent(runtime.Resources.LoadTemplate(PersistentTemplates.ButtonSoundEffectsPath), PersistentTemplates.ButtonSoundEffectsPath);
         if (HoverCanvas is null)
         {
             HoverCanvas = Persistent(HoverCanvasPrefab, TemplatePath(nameof(HoverCanvasPrefab)));

@@ -33,9 +33,6 @@ public sealed class EventCommandContext
 
     public SharedData State => Host.State;
 
-    /// The field the command runs on.
-    public MapController Map => Host.Map;
-
     /// True when the step's trigger is AUTO: flags it opens then only open from 0.
     public bool StepIsAuto => Step.trigger == EventTriggers.Auto;
 

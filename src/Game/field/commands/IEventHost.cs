@@ -5,9 +5,6 @@ public interface IEventHost
     /// The current game state.
     SharedData State { get; }
 
-    /// The field the commands run on: its party and scenes, actors, camera, music and tile layers.
-    MapController Map { get; }
-
     /// True once the map has been set up.
     bool InitOK { get; }
 
@@ -64,6 +61,9 @@ public interface IEventHost
     /// "&amp;"-joined buttons and their kind (0 plain choices, 1 forging, 2 insight, 3 names).
     void OpenSelector(string name, string question, string flag, string buttons, int kind);
 
+    /// Logs that a screen a command asked for is not built yet, the first time it is asked for on this map.
+    void LogNotBuiltOnce(string screen, string line);
+
     /// Closes the walk menu.
     void CloseWalkMenu();
 
@@ -76,4 +76,91 @@ public interface IEventHost
     /// Takes the event's actor off the map at once: the camera back on the player if it followed
     /// the actor, its cell freed, its object destroyed.
     void RemoveActor(MapController.Event ev);
+
+    /// The resources of the running game (templates of panels a command opens).
+    Mossgrove.Engine.Resources.ResourceStore Resources { get; }
+
+    // The party.
+
+    /// Recruits a character into the party and, when there is room, among the followers; with
+    /// <paramref name="special"/> also the special join.
+    void JoinTeam(string id, bool special);
+
+    /// Catches a newcomer up to the protagonist's level and gives it its special-join bonuses.
+    void SpecialJoinTeamProcess(string id);
+
+    /// Dismisses a party member (an entourage copy stays), its stand-by event opening when
+    /// <paramref name="reteamable"/>; the caller rebuilds the follower actors.
+    void LeaveTeam(string id, bool reteamable);
+
+    /// Full HP and MP and no ailments: "PLAYER" the protagonist, "ALL" with every follower, else the character.
+    void ElixirChara(string who);
+
+    /// True when any ailment of the character is present.
+    bool IsCharaNeedCure(CharaData chara);
+
+    /// Opens the martial-art page in its removal mode for the character (the protagonist when empty).
+    void AbolishKungfu(string characterId);
+
+    /// Makes the protagonist forget a martial art, its name kept for the dialogue.
+    void PlayerForgetSkill(string skillId);
+
+    /// Refunds the talent points of the current character.
+    void PlayerWashUp();
+
+    /// Joins a character ("SELF": the protagonist with every member) to a faction, or takes it out.
+    void DoFaction(string action, string factionId, string characterId);
+
+    /// Grants the items a new round inherits, from the settings' list; a malformed entry is logged and skipped.
+    void GrantInheritItems(string items);
+
+    // Scenes.
+
+    /// The teleport command (its fields, the word first): completes the step, then leaves for the
+    /// scene it names or a spawn point of this map.
+    void Teleport(MapController.Event ev, IReadOnlyList<string> fields);
+
+    /// Remembers the field as it is, for the return from another scene.
+    void SaveMapSnapShot();
+
+    /// Leaves the field for a scene or map; a battle (<paramref name="isBattle"/>) first plays its intro.
+    void LoadScene(string scene, bool isBattle);
+
+    /// Opens a screen over the field: the walk menu closes and the name goes on top of the scene stack.
+    void LoadSceneAdditive(string scene);
+
+    // Actors, camera, music and tile layers.
+
+    /// The player's walker, once the field has placed it.
+    OhPlayerController? Player { get; }
+
+    /// The first placed event with the id.
+    MapController.Event? GetEventById(string id);
+
+    /// Makes the event the one the field loop waits on while the player walks a scripted path.
+    void SetCurrentEvent(MapController.Event ev);
+
+    /// Where on the field the first map object with the name stands, on the grid; none when the map has none.
+    System.Numerics.Vector2? MapObjectPosition(string name);
+
+    /// Frees a cell an actor blocked; false when it was free.
+    bool RemoveObstacle(Mossgrove.Engine.Mathematics.GridCell cell);
+
+    /// The object the camera follows, when not the player.
+    Mossgrove.Engine.Objects.GameObject? CameraHolder { get; }
+
+    /// The camera follows the event's actor.
+    void EventTakeCamera(MapController.Event ev);
+
+    /// The camera follows the player.
+    void PlayerTakeCamera();
+
+    /// Plays the music by name as the field's music.
+    void PlayFieldMusic(string name);
+
+    /// Shows the first tile layer with the name.
+    void OpenLayer(string name);
+
+    /// Hides the first shown tile layer with the name.
+    void CloseLayer(string name);
 }

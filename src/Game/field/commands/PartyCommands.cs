@@ -17,20 +17,20 @@ public static class PartyCommands
     [
         Now("JOIN", 1, 1, static (c, l) =>
         {
-            c.Host.Map.JoinTeam(l.Required(1), false);
-            c.Host.Map.ElixirChara(l.Fields[1]);
+            c.Host.JoinTeam(l.Required(1), false);
+            c.Host.ElixirChara(l.Fields[1]);
         }),
         Now("SPECIALJOIN", 1, 1, static (c, l) =>
         {
-            c.Host.Map.JoinTeam(l.Required(1), true);
-            c.Host.Map.ElixirChara(l.Fields[1]);
+            c.Host.JoinTeam(l.Required(1), true);
+            c.Host.ElixirChara(l.Fields[1]);
         }),
-        Now("SPECIALONLY", 1, 1, static (c, l) => c.Host.Map.SpecialJoinTeamProcess(l.Required(1))),
+        Now("SPECIALONLY", 1, 1, static (c, l) => c.Host.SpecialJoinTeamProcess(l.Required(1))),
         Now("LEAVE", 1, 2, static (c, l) => Leave(c, l.Required(1), l.Optional(2))),
         Now("FOLLOW", 1, 1, static (c, l) => Follow(c, l.Required(1))),
         Now("UNFOLLOW", 1, 1, static (c, l) => Unfollow(c.State, l.Required(1))),
         Now("GATHERFOLLOWER", 0, 0, static (c, _) => c.State.player?.GatherFollower(false)),
-        Now("ELIXIR", 1, 1, static (c, l) => c.Host.Map.ElixirChara(l.Required(1))),
+        Now("ELIXIR", 1, 1, static (c, l) => c.Host.ElixirChara(l.Required(1))),
         new EventCommand<int>("CURE", static l => l.Int(1), static (c, price) =>
         {
             Cure(c, price);
@@ -44,14 +44,14 @@ public static class PartyCommands
         Now("LOSTMONEY", 1, 1, static (c, l) => LoseMoney(c.State, l.Required(1), c.IsAuto)),
         Now("CHGROOT", 1, 1, static (c, l) => ChangeRoot(c, l.Required(1))),
         Now("SETSKIN", 2, 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2))),
-        Now("AbolishKungfu", 0, 0, static (c, _) => c.Host.Map.AbolishKungfu(c.State.CurrentChara)),
-        Now("PlayerForgetSkill", 1, 1, static (c, l) => c.Host.Map.PlayerForgetSkill(l.Required(1), true)),
-        Now("PlayerWashUp", 0, 0, static (c, _) => c.Host.Map.PlayerWashUp()),
+        Now("AbolishKungfu", 0, 0, static (c, _) => c.Host.AbolishKungfu(c.State.CurrentChara)),
+        Now("PlayerForgetSkill", 1, 1, static (c, l) => c.Host.PlayerForgetSkill(l.Required(1))),
+        Now("PlayerWashUp", 0, 0, static (c, _) => c.Host.PlayerWashUp()),
         Now("FACTION", 0, 3, static (c, l) =>
         {
             if (l.Has(3))
             {
-                c.Host.Map.DoFaction(l.Fields[1], l.Fields[2], l.Fields[3]);
+                c.Host.DoFaction(l.Fields[1], l.Fields[2], l.Fields[3]);
             }
         }),
     ];
@@ -79,13 +79,12 @@ public static class PartyCommands
     private static void Leave(EventCommandContext c, string who, string mode)
     {
         var state = c.State;
-        var map = c.Host.Map;
         var reteamable = mode == "RETEAM";
         if (who == "ALL")
         {
             foreach (var id in state.FullTeam.ToList())
             {
-                map.LeaveTeam(id, reteamable, false);
+                c.Host.LeaveTeam(id, reteamable);
                 if (mode == "MEMO")
                 {
                     state.FlagList["GLOBAL_FLAGS_CHA_" + id] = 2;
@@ -95,7 +94,7 @@ public static class PartyCommands
         }
         else
         {
-            map.LeaveTeam(who, reteamable, false);
+            c.Host.LeaveTeam(who, reteamable);
         }
         MapController.RebuildFollowers();
     }
@@ -148,13 +147,12 @@ public static class PartyCommands
     private static void Cure(EventCommandContext c, int price)
     {
         var state = c.State;
-        var map = c.Host.Map;
         string hint;
         if (state.m_Money < price)
         {
             hint = Text("I18N_InsufficientMoneyToCure");
         }
-        else if (!Party(state).Any(map.IsCharaNeedCure))
+        else if (!Party(state).Any(c.Host.IsCharaNeedCure))
         {
             hint = Text("I18N_NoNeedCure");
         }
@@ -181,7 +179,7 @@ public static class PartyCommands
         else
         {
             state.m_Money -= price;
-            c.Host.Map.ElixirChara("ALL");
+            c.Host.ElixirChara("ALL");
             hint = price < 1 ? Text("I18N_Restored_1") : Text("I18N_Restored_2") + " " + Number(price) + Text("I18N_Money_2");
             if (c.IsAuto)
             {

@@ -161,10 +161,10 @@ public static class RewardCommands
                 return;
             case "INHERIT" when c.IsAuto:
                 // A self-starting step hands the items out and stays open, with no canvas event.
-                c.Host.Map.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
+                c.Host.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
                 return;
             case "INHERIT":
-                c.Host.Map.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
+                c.Host.GrantInheritItems(c.Host.Settings?.inheritItems ?? "");
                 break;
         }
         Notice(c, l.Text);

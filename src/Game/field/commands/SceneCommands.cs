@@ -41,7 +41,7 @@ public static class SceneCommands
         }) { Arguments = 1 },
         new EventCommand<CommandLine>("TELEPORT", static l => Needs(l, 1), static (c, l) =>
         {
-            c.Host.Map.TeletPortFunc(c.Event, l.Fields);
+            c.Host.Teleport(c.Event, l.Fields);
             return false;
         }) { Arguments = 3 },
         new EventCommand<CommandLine>("LEAVEFACTIONMAP", static l => Needs(l, 2), static (c, l) =>
@@ -50,14 +50,14 @@ public static class SceneCommands
             c.State.SpawnMapName = l.Fields[1];
             c.State.SpawnPoint = l.Fields[2];
             c.State.SpawnStatus = l.Optional(3, StoryConstants.SpawnShown);
-            c.Host.Map.LoadSceneAdditive(TeamScene);
+            c.Host.LoadSceneAdditive(TeamScene);
             return false;
         }) { Arguments = 3 },
         new EventCommand<string>("CALLSCENE", static l => l.Required(1), static (c, scene) =>
         {
             c.Complete();
             c.State.CurrentChara = c.State.playerid;
-            c.Host.Map.LoadSceneAdditive(scene);
+            c.Host.LoadSceneAdditive(scene);
             return false;
         }) { Arguments = 1 },
         Over("CHANGETEAM", TeamScene, static _ => { }, forProtagonist: false),
@@ -126,9 +126,9 @@ public static class SceneCommands
     private static void Battle(EventCommandContext c, BattleArgs a)
     {
         var state = c.State;
-        var map = c.Host.Map;
+        var host = c.Host;
         c.Complete();
-        map.SaveMapSnapShot();
+        host.SaveMapSnapShot();
         state.BattleEnemyGroupId = a.Group;
         state.BattleMemberMax = a.MemberMax;
         state.BattleGround = a.Scene;
@@ -151,7 +151,7 @@ public static class SceneCommands
             case "event":
                 if (a.Third == "1")
                 {
-                    map.ElixirChara("ALL");
+                    host.ElixirChara("ALL");
                 }
                 state.PlayerSetting["Player1"] = state.playerid;
                 state.b04BattleID = a.Parts[1];
@@ -170,7 +170,7 @@ public static class SceneCommands
             default:
                 if (a.Fourth == "1")
                 {
-                    map.ElixirChara("ALL");
+                    host.ElixirChara("ALL");
                 }
                 if (a.Parts.Length > 1 && a.Parts[1] == "force")
                 {
@@ -182,7 +182,7 @@ public static class SceneCommands
                 scene = MapController.BeforeBattleScene;
                 break;
         }
-        map.LoadScene(scene, true);
+        host.LoadScene(scene, true);
     }
 
     private static void PickArenaOpponent(EventCommandContext c, string arena, string wave)
@@ -201,18 +201,18 @@ public static class SceneCommands
     {
         var state = c.State;
         c.Complete();
-        c.Host.Map.SaveMapSnapShot();
+        c.Host.SaveMapSnapShot();
         state.PlayCGName = name;
         state.AfterCGPlayComplete = c.Step.flag + StoryConstants.CompleteFlagSuffix;
         state.BackFromOtherScene = false;
-        c.Host.Map.LoadScene(scene, false);
+        c.Host.LoadScene(scene, false);
     }
 
     private static void SaveData(EventCommandContext c)
     {
         var state = c.State;
         c.Complete();
-        c.Host.Map.SaveMapSnapShot();
+        c.Host.SaveMapSnapShot();
         c.Host.CloseWalkMenu();
         state.LoadSceneStackAdd("DataRecordManage");
         if (state.m_DataRecordManager is { } screen)
@@ -233,7 +233,7 @@ public static class SceneCommands
             screen?.OpenPackage(true, function, topFilter, "");
             if (screen is not { HasPanel: true })
             {
-                c.Host.Map.LogNotBuiltOnce("Package", $"{word} {shop}: the inventory screen is not built yet; the step goes on without it");
+                c.Host.LogNotBuiltOnce("Package", $"{word} {shop}: the inventory screen is not built yet; the step goes on without it");
             }
             c.Complete();
             return false;
@@ -254,7 +254,7 @@ public static class SceneCommands
             else
             {
                 c.Complete();
-                c.Host.Map.LoadSceneAdditive(scene);
+                c.Host.LoadSceneAdditive(scene);
             }
             return false;
         })
@@ -265,13 +265,13 @@ public static class SceneCommands
     private static void OpenForProtagonist(EventCommandContext c, string scene)
     {
         c.State.CurrentChara = c.State.playerid;
-        c.Host.Map.LoadSceneAdditive(scene);
+        c.Host.LoadSceneAdditive(scene);
         c.Complete();
     }
 
     private static void ShowSectPanel(EventCommandContext c)
     {
-        var resources = c.Host.Map.Runtime.Resources;
+        var resources = c.Host.Resources;
         if (!resources.HasTemplate(SectPanelTemplate))
         {
             Log.Warning("SECTPANEL: the sect panel \"" + SectPanelTemplate + "\" is not built; panel " + c.State.sectPanelID + " is not shown");

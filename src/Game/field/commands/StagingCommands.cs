@@ -30,7 +30,7 @@ public static class StagingCommands
             FieldWalker? walker = a.Who switch
             {
                 This => LiveActor(c),
-                Player => c.Map.player,
+                Player => c.Host.Player,
                 _ => null,
             };
             if (walker is not null)
@@ -54,15 +54,15 @@ public static class StagingCommands
         {
             if (who == Player)
             {
-                c.Map.player?.Hide();
+                c.Host.Player?.Hide();
             }
             else if (ActorOf(c, who) is { } actor)
             {
-                CameraBackFrom(c.Map, actor);
+                CameraBackFrom(c.Host, actor);
                 actor.Hide();
             }
         }),
-        Now("SHOW", 1, static l => l.Required(1), static (c, who) => (who == Player ? c.Map.player : (FieldWalker?)ActorOf(c, who))?.Show()),
+        Now("SHOW", 1, static l => l.Required(1), static (c, who) => (who == Player ? c.Host.Player : (FieldWalker?)ActorOf(c, who))?.Show()),
         Now("FACETOPLAYER", 0, static l => l, static (c, _) => LiveActor(c)?.FaceToPlayer(true)),
         Now("CAMCTRL", 1, static l => l.Required(1), CameraControl),
         new EventCommand<(string Name, string Seconds)>("PLAYSE", static l =>
@@ -76,23 +76,10 @@ public static class StagingCommands
         }) { Arguments = 2 },
         Now("PLAYBGM", 1, static l => l.Required(1), static (c, name) =>
         {
-            c.Map.FieldBGM = CommonResourcesData.LoadBgm(name);
-            c.Map.PlayBGM();
+            c.Host.PlayFieldMusic(name);
         }),
-        Now("OPENLAYER", 1, static l => l.Required(1), static (c, name) =>
-        {
-            if (c.Map.tiledMap?.TileLayers.FirstOrDefault(t => t.Name == name) is { } layer)
-            {
-                layer.IsVisible = true;
-            }
-        }),
-        Now("CLOSELAYER", 1, static l => l.Required(1), static (c, name) =>
-        {
-            if (c.Map.tiledMap?.TileLayers.FirstOrDefault(t => t.IsVisibleInHierarchy && t.Name == name) is { } layer)
-            {
-                layer.IsVisible = false;
-            }
-        }),
+        Now("OPENLAYER", 1, static l => l.Required(1), static (c, name) => c.Host.OpenLayer(name)),
+        Now("CLOSELAYER", 1, static l => l.Required(1), static (c, name) => c.Host.CloseLayer(name)),
     ];
 
     /// A scripted walk: who walks, the moves text, the speed factor when given, and whether the
@@ -157,15 +144,14 @@ public static class StagingCommands
     private static void RunMove(EventCommandContext c, Move a)
     {
         c.Host.CloseWalkMenu();
-        var map = c.Map;
         if (a.Who == Player)
         {
-            if (map.player is not { } player)
+            if (c.Host.Player is not { } player)
             {
                 return;
             }
             StartWalk(player, a, a.Multi ? c.Event : null);
-            map.m_Current_Event = c.Event;
+            c.Host.SetCurrentEvent(c.Event);
             return;
         }
         // An actor that cannot be found leaves the step open.
@@ -194,12 +180,11 @@ public static class StagingCommands
     private static void RunMovie(EventCommandContext c, IReadOnlyList<Cut> cuts)
     {
         c.Host.CloseWalkMenu();
-        var map = c.Map;
         var counter = 0;
         foreach (var cut in cuts)
         {
             var who = cut.Word == "MOVE" ? cut.Walk.Who : cut.Pose.Who;
-            FieldWalker? walker = who == Player ? map.player : EventActor(c, who);
+            FieldWalker? walker = who == Player ? c.Host.Player : EventActor(c, who);
             if (walker is null || cut.Word is not ("MOVE" or "PLAYANI"))
             {
                 continue;
@@ -242,8 +227,8 @@ public static class StagingCommands
 
     private static void Warp(EventCommandContext c, string who, string target)
     {
-        var map = c.Map;
-        FieldWalker? walker = who == Player ? map.player : ActorOf(c, who);
+        var host = c.Host;
+        FieldWalker? walker = who == Player ? host.Player : ActorOf(c, who);
         if (walker is null)
         {
             return;
@@ -251,10 +236,8 @@ public static class StagingCommands
         Vector2? at = target switch
         {
             "ZERO" => Vector2.Zero,
-            Player when walker is EventController && map.player is { } p => p.GameObject.Position,
-            _ => map.getByName(target).FirstOrDefault() is { } o
-                ? (map.map?.Position ?? Vector2.Zero) + new Vector2(FieldWalker.RoundToGrid(o.Position.X), FieldWalker.RoundToGrid(o.Position.Y))
-                : null,
+            Player when walker is EventController && host.Player is { } p => p.GameObject.Position,
+            _ => host.MapObjectPosition(target),
         };
         if (at is { } position)
         {
@@ -278,7 +261,7 @@ public static class StagingCommands
         }
         foreach (var id in ids.Split('&'))
         {
-            if (c.Map.GetEventById(id) is { } ev)
+            if (c.Host.GetEventById(id) is { } ev)
             {
                 DestroyActor(c, ev, family + ".2");
             }
@@ -291,12 +274,11 @@ public static class StagingCommands
         {
             return;
         }
-        var map = c.Map;
-        CameraBackFrom(map, actor);
+        CameraBackFrom(c.Host, actor);
         if (ev.originevdata?.trigger == EventTriggers.Hover)
         {
             var cell = actor.GetGridPosition();
-            if (map.obstacle.Remove(cell))
+            if (c.Host.RemoveObstacle(cell))
             {
                 Log.Info($"HOVER remove obstacle position({logId}): [{Cell.Text(cell)}]");
             }
@@ -306,18 +288,18 @@ public static class StagingCommands
 
     private static void CameraControl(EventCommandContext c, string who)
     {
-        var map = c.Map;
+        var host = c.Host;
         if (who == This)
         {
-            map.EventTakeCamera(c.Event, false);
+            host.EventTakeCamera(c.Event);
         }
         else if (who == Player)
         {
-            map.PlayerTakeCamera();
+            host.PlayerTakeCamera();
         }
-        else if (map.GetEventById(who) is { HasActor: true } ev)
+        else if (host.GetEventById(who) is { HasActor: true } ev)
         {
-            map.EventTakeCamera(ev, false);
+            host.EventTakeCamera(ev);
         }
         else
         {
@@ -325,11 +307,11 @@ public static class StagingCommands
         }
     }
 
-    private static void CameraBackFrom(MapController map, EventController actor)
+    private static void CameraBackFrom(IEventHost host, EventController actor)
     {
-        if (ReferenceEquals(map.m_HoldCamera, actor.GameObject))
+        if (ReferenceEquals(host.CameraHolder, actor.GameObject))
         {
-            map.PlayerTakeCamera();
+            host.PlayerTakeCamera();
         }
     }
 
@@ -341,5 +323,5 @@ public static class StagingCommands
 
     /// The actor of the first placed event with the id, while it is on the map.
     private static EventController? EventActor(EventCommandContext c, string id)
-        => c.Map.GetEventById(id) is { HasActor: true, eventController: { } actor } ? actor : null;
+        => c.Host.GetEventById(id) is { HasActor: true, eventController: { } actor } ? actor : null;
 }

@@ -2,6 +2,8 @@ namespace Mossgrove.Game.Tests.Field.Commands;
 
 /// The field's own host with every call written down, in order, before it is passed on:
 /// "EventComplete E_A", "SetNextFlag S_TRUE auto", "Notice INFO|...", "Sound Talk 0" and so on.
+/// The field's party, scene, actor, camera, music and layer operations pass on unwritten: tests
+/// look at what they change on the field.
 public sealed class RecordingEventHost : IEventHost
 {
     private readonly MapEventHost _inner;
@@ -16,8 +18,6 @@ public sealed class RecordingEventHost : IEventHost
     public IReadOnlyList<string> Effects => [.. _calls.Where(c => !c.StartsWith("Achievement ", StringComparison.Ordinal))];
 
     public SharedData State => _inner.State;
-
-    public MapController Map => _inner.Map;
 
     public bool InitOK => _inner.InitOK;
 
@@ -147,9 +147,63 @@ public sealed class RecordingEventHost : IEventHost
         _inner.RemoveActor(ev);
     }
 
+    public void LogNotBuiltOnce(string screen, string line) => _inner.LogNotBuiltOnce(screen, line);
+
     public void CloseWalkMenu()
     {
         _calls.Add("CloseWalkMenu");
         _inner.CloseWalkMenu();
     }
+
+    public Mossgrove.Engine.Resources.ResourceStore Resources => _inner.Resources;
+
+    public void JoinTeam(string id, bool special) => _inner.JoinTeam(id, special);
+
+    public void SpecialJoinTeamProcess(string id) => _inner.SpecialJoinTeamProcess(id);
+
+    public void LeaveTeam(string id, bool reteamable) => _inner.LeaveTeam(id, reteamable);
+
+    public void ElixirChara(string who) => _inner.ElixirChara(who);
+
+    public bool IsCharaNeedCure(CharaData chara) => _inner.IsCharaNeedCure(chara);
+
+    public void AbolishKungfu(string characterId) => _inner.AbolishKungfu(characterId);
+
+    public void PlayerForgetSkill(string skillId) => _inner.PlayerForgetSkill(skillId);
+
+    public void PlayerWashUp() => _inner.PlayerWashUp();
+
+    public void DoFaction(string action, string factionId, string characterId) => _inner.DoFaction(action, factionId, characterId);
+
+    public void GrantInheritItems(string items) => _inner.GrantInheritItems(items);
+
+    public void Teleport(MapController.Event ev, IReadOnlyList<string> fields) => _inner.Teleport(ev, fields);
+
+    public void SaveMapSnapShot() => _inner.SaveMapSnapShot();
+
+    public void LoadScene(string scene, bool isBattle) => _inner.LoadScene(scene, isBattle);
+
+    public void LoadSceneAdditive(string scene) => _inner.LoadSceneAdditive(scene);
+
+    public OhPlayerController? Player => _inner.Player;
+
+    public MapController.Event? GetEventById(string id) => _inner.GetEventById(id);
+
+    public void SetCurrentEvent(MapController.Event ev) => _inner.SetCurrentEvent(ev);
+
+    public System.Numerics.Vector2? MapObjectPosition(string name) => _inner.MapObjectPosition(name);
+
+    public bool RemoveObstacle(Mossgrove.Engine.Mathematics.GridCell cell) => _inner.RemoveObstacle(cell);
+
+    public Mossgrove.Engine.Objects.GameObject? CameraHolder => _inner.CameraHolder;
+
+    public void EventTakeCamera(MapController.Event ev) => _inner.EventTakeCamera(ev);
+
+    public void PlayerTakeCamera() => _inner.PlayerTakeCamera();
+
+    public void PlayFieldMusic(string name) => _inner.PlayFieldMusic(name);
+
+    public void OpenLayer(string name) => _inner.OpenLayer(name);
+
+    public void CloseLayer(string name) => _inner.CloseLayer(name);
 }
