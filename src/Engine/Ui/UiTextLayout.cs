@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Drawing;
 
 namespace Mossgrove.Engine.Ui;
@@ -10,8 +11,10 @@ public static class UiTextLayout
     // A word, a run of spaces, one wide character or a line break: a range of one span's text.
     private readonly record struct Token(int Span, int Start, int Length, int FirstChar, bool IsSpace, bool IsBreak);
 
-    // The working lists of one layout, kept per thread so a layout allocates only its result (one
-    // string per piece), never per character or per token.
+    // The working lists of one layout, kept per thread so a layout allocates only its result, never
+    // per character or per token; the text of a piece that is part of its span (a wrapped line) is kept
+    // too, so laying the same text out again (a box resized back, a text shown anew, an auto-size try)
+    // makes no string.
     [ThreadStatic]
     private static Scratch? _scratch;
 
@@ -22,6 +25,47 @@ public static class UiTextLayout
         public readonly List<int> LineStarts = [];
         public readonly List<(int Start, int End, float Width, float Height)> LineBoxes = [];
         public readonly List<TextPiece> Pieces = [];
+        public readonly Dictionary<PieceKey, string> PieceTexts = [];
+        public int PieceTextChars;
+
+        // The stretch of the span's text, made once while its source text is laid out again and again.
+        public string PieceText(string source, int start, int length)
+        {
+            var key = new PieceKey(source, start, length);
+            if (PieceTexts.TryGetValue(key, out var text))
+            {
+                return text;
+            }
+            if (PieceTextChars + length > MaxKeptPieceChars)
+            {
+                PieceTexts.Clear();
+                PieceTextChars = 0;
+            }
+            text = source.Substring(start, length);
+            PieceTexts.Add(key, text);
+            PieceTextChars += length;
+            return text;
+        }
+    }
+
+    // What a thread keeps of piece texts (their sources are kept alive with them); past it the texts are
+    // dropped and made again as they are laid out.
+    private const int MaxKeptPieceChars = 32 * 1024;
+
+    // A stretch of one source text: the same string object, not an equal one, so a look-up never reads
+    // the characters.
+    private readonly struct PieceKey(string source, int start, int length) : IEquatable<PieceKey>
+    {
+        private readonly string _source = source;
+        private readonly int _start = start;
+        private readonly int _length = length;
+
+        public bool Equals(PieceKey other)
+            => ReferenceEquals(_source, other._source) && _start == other._start && _length == other._length;
+
+        public override bool Equals(object? obj) => obj is PieceKey other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_source), _start, _length);
     }
 
     public static TextLayoutResult Layout(IReadOnlyList<RichTextSpan> spans, float pixelSize, float canvasToPixel,
@@ -89,7 +133,7 @@ public static class UiTextLayout
                 var span = spans[first.Span];
                 // A piece that is its span's whole text (a line that did not wrap) is that text itself.
                 var length = last.Start + last.Length - first.Start;
-                var text = first.Start == 0 && length == span.Text.Length ? span.Text : span.Text.Substring(first.Start, length);
+                var text = first.Start == 0 && length == span.Text.Length ? span.Text : scratch.PieceText(span.Text, first.Start, length);
                 var size = SizeOf(span, pixelSize, canvasToPixel);
                 var m = measurer.Measure(text, size);
                 lh = MathF.Max(lh, measurer.Measure(" ", size).Y * lineSpacing);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Mossgrove.Engine.Diagnostics;
 
@@ -47,6 +48,10 @@ public static class SlotPacking
 
     /// One character as stored in a slot. An art without a row is left out with a warning naming the
     /// character's key in the game state.
+    // Compiled optimized at its first call (the save warm-up's, off the main thread): a character has
+    // hundreds of attributes, and unoptimized code counting its loops switched to optimized code in the
+    // middle of the first manual save (the third call of a process), compiling it there, 18-45 ms.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SimpleCharaData Pack(string name, CharaData c)
     {
         ArgumentNullException.ThrowIfNull(c);

@@ -19,14 +19,14 @@ public sealed class RichTextTests : IDisposable
         _canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
     }
 
-    // Laying out again (a new line of dialogue, a resized box) costs nothing for each character of a
-    // line that does not wrap (its piece is its text); a wrapped text costs its lines' strings (2 bytes
-    // a character) and a piece and a line box for every line, never an object per character (measured
-    // at 4 to 6 bytes a character; the bound leaves room for that spread).
+    // Laying out again (a resized box put back, a text shown anew) costs nothing for each character of
+    // a line that does not wrap (its piece is its text); a wrapped text's line strings are made once, so
+    // laying it out again costs only the result's entry for each line (about 1.5 bytes a character at
+    // some 50 characters a line), never a string or an object per character.
     [Theory]
     [InlineData("苔林风", false, 0)]
     [InlineData("moss and wind ", false, 0)]
-    [InlineData("moss and wind ", true, 10)]
+    [InlineData("moss and wind ", true, 2)]
     public void Layout_allocates_nothing_per_character(string unit, bool wrap, int bytesPerCharacter)
     {
         var measurer = new ApproximateTextMeasurer();
