@@ -93,10 +93,12 @@ internal sealed class MossgroveGame : Game
         _platform.Capture = frame => _offscreen.Render(frame, _platform.ScreenWidth, _platform.ScreenHeight);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
+        DeveloperScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime, this);
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
-        if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene))
+        if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene)
+            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
             _warmUpFirstUses = true;

@@ -20,7 +20,7 @@ public sealed class TestHost : IDisposable
             contentRoot = _content.Path;
         }
         ContentRoot = contentRoot;
-        Paths = new AppPaths(contentRoot, _data.Path, System.IO.Path.Combine(contentRoot, "StreamingAssets")) { DataFolderProblem = dataFolderProblem };
+        Paths = new AppPaths(contentRoot, _data.Path, System.IO.Path.Combine(contentRoot, "StreamingAssets")) { DataFolderProblem = dataFolderProblem, DocumentsPath = System.IO.Path.Combine(_data.Path, "Documents") };
         Host = new HeadlessHost(Paths, (options ?? new RuntimeOptions()) with { Language = options?.Language ?? SystemLanguage.ChineseSimplified, RethrowExceptions = options?.RethrowExceptions ?? true });
     }
 

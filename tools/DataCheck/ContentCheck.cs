@@ -93,6 +93,10 @@ public static class ContentCheck
         {
             FieldMapCheck.Run(contentRoot, content, report.Problems);
         }
+        if (StorySlidesCheck.Resources.All(content.Has))
+        {
+            StorySlidesCheck.Run(contentRoot, content, report.Problems);
+        }
         if (SkinCheck.Resources.All(content.Has))
         {
             SkinCheck.Run(contentRoot, content, report.Problems);

@@ -4,6 +4,8 @@ namespace Mossgrove.Tools.DataCheck;
 // image, atlas, skeleton and sound through the engine's readers.
 //   dotnet run --project tools/DataCheck                 check content/ of this repository
 //   dotnet run --project tools/DataCheck -- FOLDER       check another content folder
+//   dotnet run --project tools/DataCheck -- --skill-reports [FOLDER]   the skill reports (developer commands: --help lists them)
+//   dotnet run --project tools/DataCheck -- --best-build [ORIGIN]      the best-build calculator
 // Prints "RESOURCE: ROWS" per table file, "media KIND: COUNT" per kind of media file and one line
 // per problem; exits 1 on any problem.
 public static class Program
@@ -13,9 +15,18 @@ public static class Program
         if (args.Contains("--help"))
         {
             Console.WriteLine("data-check [content folder]: loads every table, dictionary, map, image, atlas, skeleton and sound and checks them; exit 1 on any problem.");
+            foreach (var command in DeveloperCommands.All)
+            {
+                Console.WriteLine("data-check " + command.Help);
+            }
             return 0;
         }
-        var root = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(Directory.GetCurrentDirectory()), "content");
+        var defaultRoot = Path.Combine(FindRepoRoot(Directory.GetCurrentDirectory()), "content");
+        if (args.Length > 0 && DeveloperCommands.All.FirstOrDefault(c => c.Name == args[0]) is { } developer)
+        {
+            return developer.Run(defaultRoot, args[1..], Console.Out);
+        }
+        var root = args.Length > 0 ? args[0] : defaultRoot;
         if (!Directory.Exists(root))
         {
             Console.Error.WriteLine($"no content folder at {root}");

@@ -44,6 +44,7 @@ public static class SkinCheck
                 {
                     problems.Add(new Problem(resource, table.Lines[i], $"model \"{model}\" has no entry in {SkinDependences.ResourcePath}"));
                 }
+                CheckPartRow(resource, table, i, problems);
                 foreach (var (_, column) in VertebrixBonesSlots.Slots)
                 {
                     var sprite = table.Get(i, column) ?? "";
@@ -52,6 +53,42 @@ public static class SkinCheck
                         problems.Add(new Problem(resource, table.Lines[i], $"{column}: no part atlas has the sprite \"{sprite}\""));
                     }
                 }
+            }
+        }
+    }
+
+    // A part row of the appearance screen ("<body type>_<part>/<part><n>") belongs to a body type
+    // whose template (base row, with a model) is in the same table, and a body type's variants of a
+    // part are numbered 1 to n without a gap: the screen picks variant a as the a-th of the list.
+    private static void CheckPartRow(string resource, LoadedTable table, int i, List<Problem> problems)
+    {
+        var id = table.Get(i, "ID") ?? "";
+        var cut = id.IndexOf('_', StringComparison.Ordinal);
+        var slash = id.IndexOf('/', StringComparison.Ordinal);
+        if (cut <= 0 || slash < cut)
+        {
+            return;
+        }
+        var body = id[..cut];
+        var part = id[(cut + 1)..slash];
+        if (!ProtagonistLook.PartFields.Contains(part, StringComparer.Ordinal))
+        {
+            return;
+        }
+        var ids = Enumerable.Range(0, table.RowCount).Select(r => table.Get(r, "ID") ?? "").ToHashSet(StringComparer.Ordinal);
+        var template = Enumerable.Range(0, table.RowCount).FirstOrDefault(r => table.Get(r, "ID") == body, -1);
+        if (!Enum.TryParse<SkinType>(body, out var type) || type == SkinType.None || template < 0 || (table.Get(template, "model") ?? "").Length == 0)
+        {
+            problems.Add(new Problem(resource, table.Lines[i], $"part row {id}: the body type \"{body}\" has no template row with a model"));
+            return;
+        }
+        var variant = ProtagonistLook.VariantOf(id);
+        for (var k = 1; k < variant; k++)
+        {
+            var missing = ProtagonistLook.PartRowId(type, ProtagonistLook.SkinName(part, k));
+            if (!ids.Contains(missing))
+            {
+                problems.Add(new Problem(resource, table.Lines[i], $"part row {id}: the template {body} has no row {missing} for its part {ProtagonistLook.SkinName(part, k)}"));
             }
         }
     }

@@ -290,6 +290,8 @@ def sprites():
     common("weapon-knife", "weapon-knife", lambda v, w, h: draw_knife(w, h))
     common("weapon-stick", "weapon-stick", lambda v, w, h: draw_stick(w, h))
     common("back-sword", "weapon-Back", lambda v, w, h: draw_sword(w, h))
+    common("back-knife", "weapon-Back", lambda v, w, h: draw_knife(w, h))
+    common("back-stick", "weapon-Back", lambda v, w, h: draw_stick(w, h))
     common("item-gourd", "hand-left-item", lambda v, w, h: draw_gourd(w, h))
     common("pack", "BackPack", lambda v, w, h: draw_pack(w, h))
     for colour, rgba in HAIRS.items():
@@ -524,15 +526,38 @@ LOOKS = [
     ("Skin_Guard", look("red", hair="short-black", hat="band", weapon="knife", back="pack")),
     ("Skin_Monk", look("saffron", hair="bald-black", weapon="stick")),
     ("Skin_Bandit", look("red", hair="long-black", hat="band", weapon="knife", mask="yes")),
+    ("Skin_Villager", look("blue", hair="bun-black", hat="straw")),
+    ("Skin_Woodcutter", look("green", hair="short-grey", beard="grey", weapon="knife")),
 ]
-# The part rows of the appearance screen: only the columns of their part, no model.
-PART_ROWS = [
-    ("MaleNormal_HatStraw", "HatStraw", {"Hat": "hat-straw"}),
-    ("MaleNormal_RedRobe", "RedRobe", {"Clothes": "clothes-red"}),
-    ("FemaleNormal_HatStraw", "HatStraw", {"Hat": "hat-straw"}),
-    ("FemaleNormal_RedRobe", "RedRobe", {"Clothes": "clothes-red"}),
-]
-CHANGE_SKINS = [
+# The part rows of the appearance screen: for each body type, the variants of each part, named
+# "<body type>_<part>/<part><n>" with only the columns of that part and no model. The screen's
+# rows Nose, Mouth and Cloak have no variants in this set.
+BODY_TYPES = ["MaleNormal", "MaleStrong", "MaleFat", "FemaleNormal", "FemaleSpecial"]
+FEMALE = ("FemaleNormal", "FemaleSpecial")
+
+
+def part_variants(body):
+    robes = ["red", "blue", "black", "green"] if body not in FEMALE else ["white", "purple", "saffron", "blue"]
+    styles = ["short", "bald", "bun"] if body not in FEMALE else ["long", "bun", "short"]
+    colours = ["black", "brown", "grey"]
+    parts = {
+        "Clothes": [{"Clothes": "clothes-" + r, "SleeveLeft": "sleeve-" + r, "SleeveRight": "sleeve-" + r} for r in robes],
+        "Eyes": [{"Eyes": "eyes"}],
+        "Hat": [{"Hat": "hat-" + k} for k in ("straw", "scholar", "band", "hood")[:3 if body == "MaleFat" else 4]],
+        "Facemask": [{"FaceMask": "mask-black"}],
+        "Beard": [{"Bread": "beard-" + c} for c in colours] if body not in FEMALE else [],
+        "HairFront": [{"HairFront": f"hair-{st}-{c}"} for st in styles for c in colours if st != "bald"][:3],
+        "HairBack": [{"HairBack": f"hairback-{st}-{c}"} for st in styles for c in colours if st != "bald"][:3],
+        "WeaponBack": [{"WeaponBack": "back-" + k} for k in ("sword", "knife", "stick")],
+    }
+    return [(f"{body}_{part}/{part}{n}", f"{part}/{part}{n}", cols)
+            for part, variants in parts.items() for n, cols in enumerate(variants, 1)]
+
+
+PART_ROWS = [row for body in BODY_TYPES for row in part_variants(body)]
+# The body types' base rows are change skins too: a saved custom look carries its base row's ID,
+# and a slot is restored only when the change-skin table has that ID.
+CHANGE_SKINS = [row for row in LOOKS if row[0] in BODY_TYPES] + [
     ("Skin_Lin_Night", look("black", hair="bun-black", hat="hood", weapon="stick")),
     ("Skin_Su_Travel", look("purple", hair="bun-brown", hat="straw", back="pack")),
 ]
@@ -558,7 +583,7 @@ def main():
     parser.add_argument("--out", default=CONTENT, help="content folder (default: content/)")
     args = parser.parse_args()
     table = sprites()
-    for _, parts in LOOKS + CHANGE_SKINS:
+    for _, parts in LOOKS + CHANGE_SKINS + [(i, p) for i, _, p in PART_ROWS]:
         for column, value in parts.items():
             assert not value or value in table, f"{column}: no sprite {value}"
     role = os.path.join(args.out, "SkinCharacter", "01-vertebrix-role")
@@ -585,7 +610,7 @@ def main():
             f.write(page.png())
         with open(os.path.join(atlases, name + ".atlas"), "w", newline="\n") as f:
             f.write(atlas_text(f"Part sprites, {label.lower()}", name + ".png", page, places))
-    rows = [full_row(i, p) for i, p in LOOKS] + [full_row(i, p, name_id=n, model="") for i, n, p in PART_ROWS]
+    rows = [full_row(i, p) for i, p in LOOKS] + [full_row(i, p, model="") | {"Name": n, "Name_Id": n} for i, n, p in PART_ROWS]
     with open(os.path.join(args.out, "Datas", "gang_b01_skin_zhongyuan.csv"), "w", newline="\n", encoding="utf-8") as f:
         f.write(skin_csv(rows))
     with open(os.path.join(args.out, "Datas", "gang_b01_skin_ChangeSkin.csv"), "w", newline="\n", encoding="utf-8") as f:

@@ -20,7 +20,8 @@ public sealed class ServiceRegistry
     public T GetOrAdd<T>(Func<T> make) where T : class
     {
         ArgumentNullException.ThrowIfNull(make);
-        return _services.TryGetValue(typeof(T), out var s) ? (T)s : (T)_services.GetOrAdd(typeof(T), _ => make());
+        // The hit path allocates nothing: the maker goes to the factory as its argument, not in a closure.
+        return _services.TryGetValue(typeof(T), out var s) ? (T)s : (T)_services.GetOrAdd(typeof(T), static (_, m) => m(), make);
     }
 
     /// The service of the type; throws naming it when none is set.

@@ -19,6 +19,10 @@ public sealed record AppPaths(string ContentRoot, string PersistentDataPath, str
     /// then runs without saving: every write into the folder fails and is reported where it happens.
     public string? DataFolderProblem { get; init; }
 
+    /// The user's documents folder, where developer tools write their reports; the platform's own
+    /// (else the home folder) unless set.
+    public string DocumentsPath { get; init; } = DefaultDocumentsPath();
+
     /// Resolves the folders: the data folder from the flag, the variable (unless empty), then the XDG
     /// data home ("$XDG_DATA_HOME/Mossgrove", else "~/.local/share/Mossgrove"), created when missing
     /// and checked for writing (see <see cref="DataFolderProblem"/>); the content folder from the
@@ -131,6 +135,12 @@ public sealed record AppPaths(string ContentRoot, string PersistentDataPath, str
             log.Warning($"The device id cannot be kept in {file} ({e.Message}); it holds for this run only");
         }
         return id;
+    }
+
+    private static string DefaultDocumentsPath()
+    {
+        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
+        return string.IsNullOrEmpty(documents) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : documents;
     }
 
     private static string DefaultDataDir()

@@ -103,7 +103,9 @@ public partial class EventController : FieldWalker
         PathPrefab = CommonResourcesData.PathPrefab;
         walkClip = CommonResourcesData.EventAudioclip;
         var state = SharedData.Instance(false);
-        var map = state.m_MapController ?? GameObject.Runtime.Scenes.ActiveScene.RootObjects
+        // While a map scene starts again (back from a CG, the slides or a battle), the game state
+        // still names the map left before until the new one has started: the scene's own map counts.
+        var map = state.m_MapController is { } known && GameObject.IsAlive(known.GameObject) ? known : GameObject.Runtime.Scenes.ActiveScene.RootObjects
             .Select(o => o.GetComponent<MapController>()).FirstOrDefault(m => m is not null);
         var origin = map?.map?.Position ?? default;
         var spawn = Vector2.Zero;

@@ -44,8 +44,15 @@ public sealed class FieldWindowsGallery : Component
             Runtime.Scenes.LoadScene(FieldStart.SceneName);
             return;
         }
+        // The first map opens with its opening slides: the gallery skips them, as their last click would.
+        if (Runtime.Scenes.FindObject(StoryScreens.SlidesScene)?.GetComponent<AVGEngine>() is { isExiting: false } slides)
+        {
+            slides.ExitScene();
+            _settled = 0;
+            return;
+        }
         var state = SharedData.Instance(false);
-        if (state.m_MapController is not { InitOK: true } map || map.IsChating()
+        if (state.m_MapController is not { InitOK: true } map || !GameObject.IsAlive(map.GameObject) || map.IsChating()
             || !state.FlagList.TryGetValue("E_Han_1", out var keeperStep) || keeperStep != 1)
         {
             return;

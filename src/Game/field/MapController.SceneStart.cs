@@ -101,6 +101,11 @@ public partial class MapController
         m_Menu3?.GameObject.Find("MobileTerminalWalkSub/WalkLeave")?.SetActive(canLeave);
         m_leave_pos = row?.leave ?? "";
         FixIssues();
+        // A custom look whose portraits are not rendered yet (a loaded save) renders them now.
+        if (state.protagonistSkinDataNew.isCustom && !state.InitSkin)
+        {
+            InitCharacterSkinProtagonist.Spawn();
+        }
 
         InitPlayer(state.SpawnPoint);
         InitGlobalEvents();

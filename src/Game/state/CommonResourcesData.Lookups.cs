@@ -80,7 +80,11 @@ public static partial class CommonResourcesData
         if ((state.protagonistSkinDataNew.isCustom && _name == "role-protagonist")
             || _name is "role-heroine" or "role-02-male" or "role-02-female")
         {
-            return state.ProtagonistHeadSprite;
+            // Until the portraits are rendered (or when the render failed) the role pictures stand in.
+            if (state.ProtagonistHeadSprite is { } head)
+            {
+                return head;
+            }
         }
         return FirstSprite("images/13-CharacterHead/" + _name.ToLowerInvariant(), "images/13-CharacterHead/pic-0-npc");
     }
@@ -91,9 +95,9 @@ public static partial class CommonResourcesData
     public static Sprite? GetTachieFull(string _name)
     {
         var state = SharedData.Instance(false);
-        if (state.protagonistSkinDataNew.isCustom && ProtagonistPortraits.Contains(_name, StringComparer.Ordinal))
+        if (state.protagonistSkinDataNew.isCustom && ProtagonistPortraits.Contains(_name, StringComparer.Ordinal) && state.ProtagonistFullSprite is { } full)
         {
-            return state.ProtagonistFullSprite;
+            return full;
         }
         return FirstSprite("images/08-Character/" + _name.ToLowerInvariant(), "images/08-Character/pic-0-npc", "images/08-Character/transparent");
     }

@@ -36,7 +36,8 @@ public sealed partial class FieldWindow : IDisposable
     /// Opens a display and starts the host on the first map with a fresh game in English, as it
     /// starts with no scene named or by the map's scene name; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null)
+    /// A scene other than the map names the line that shows it is ready.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1")
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
@@ -54,8 +55,31 @@ public sealed partial class FieldWindow : IDisposable
         }
         var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
         var window = new FieldWindow(display, host, output);
-        window.WaitFor("the shrine's first event opens", "[AUTO] Open flag: E_Han_1", TimeSpan.FromSeconds(90));
+        window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));
+        if (readSlides)
+        {
+            window.ReadSlides();
+        }
         return window;
+    }
+
+    /// Reads the slides shown (a fresh game's opening): each typed line is confirmed with Space, and
+    /// the last one goes back to the shrine.
+    public void ReadSlides()
+    {
+        for (var line = 1; line <= 20 && !Output.Contains("Slides end: ", StringComparison.Ordinal); line++)
+        {
+            Assert.True(Until(() => Count("Slide line shown: ") >= line, Patience), $"slide line {line} was never typed out\n{Output}");
+            var refreshes = Count("Refresh(): ");
+            var moved = false;
+            for (var attempt = 0; attempt < 4 && !moved; attempt++)
+            {
+                Tap("space");
+                moved = Until(() => Count("Refresh(): ") > refreshes || Output.Contains("Slides end: ", StringComparison.Ordinal), Patience);
+            }
+            Assert.True(moved, $"Space did not move the slides on from line {line}\n{Output}");
+        }
+        WaitFor("the shrine comes back after the slides", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
     }
 
     /// The player's last reported cell, or null before the first report.

@@ -28,13 +28,10 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         Assert.Contains("InitPlayer spawn_name: Spawn_01", log, StringComparison.Ordinal);
         Assert.Contains("[AUTO] Open flag: E_Han_1", log, StringComparison.Ordinal);
         Assert.DoesNotContain("is not opened", log, StringComparison.Ordinal);
+        // The shrine's opening step shows the opening slides first: the night sky of their first picture.
+        Assert.Contains("Refresh(): 1", log, StringComparison.Ordinal);
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
-        // The shrine's lawns left and right of the sand path, and the sand path itself.
-        Assert.True(ScreenshotPixels.Count(image, 240, 320, 500, 640, p => p.G > 120 && p.G > p.R + 30) > 40000, "no lawn on the left");
-        Assert.True(ScreenshotPixels.Count(image, 540, 320, 740, 640, p => p.R > 180 && p.G > 150 && p.B < 150) > 40000, "no sand path");
-        // The protagonist in his teal robe and Keeper Han in his brown one, each dressed from his own skin row.
-        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Teal) > 150, "the protagonist's robe does not show");
-        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Brown) > 150, "Keeper Han's robe does not show");
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height / 2, p => p.B > p.R + 15 && p.B < 110) > image.Width * image.Height / 5, "no opening slide");
         if (named)
         {
             File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-first-field.png"), overwrite: true);
@@ -67,6 +64,8 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         window.EndWithScreenshot();
 
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
+        // The shrine's lawns left and right of the sand path.
+        Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, p => p.G > 120 && p.G > p.R + 30) > 40000, "no lawn");
         // The player in his teal robe just below the keeper in his brown one.
         Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Teal) > 150, "the player does not show");
         Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height, Brown) > 150, "the keeper does not show");

@@ -24,6 +24,8 @@ public sealed class BattleReturnTests
         var state = SharedData.Instance(false);
         var field = scenario.Map;
         var ev = field.events.Values.First(e => e.evdata is not null);
+        // The step that fights: once it completes, the event moves on to its next step.
+        var step = ev.evdata!.flag;
         var money = state.m_Money;
 
         EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
@@ -44,8 +46,8 @@ public sealed class BattleReturnTests
         StepUntil(scenario, "the field to open again", () => state.m_MapController is { InitOK: true } map && !ReferenceEquals(map, field), 300);
 
         Assert.Equal(StoryConstants.FirstFieldMap, state.m_MapController!.sceneName);
-        Assert.Equal(1, state.FlagList[ev.evdata!.flag + "_WIN"]);
-        Assert.False(state.FlagList.ContainsKey(ev.evdata.flag + "_LOSE") && state.FlagList[ev.evdata.flag + "_LOSE"] == 1);
+        Assert.Equal(1, state.FlagList[step + "_WIN"]);
+        Assert.False(state.FlagList.ContainsKey(step + "_LOSE") && state.FlagList[step + "_LOSE"] == 1);
         Assert.Equal(companion.GetFieldValueByName("HP"), companion.m_Hp);
         // The rider always drops his item and 40 to 79 coins.
         Assert.True(state.PlayerPackage.ContainsKey("2010"));
@@ -63,6 +65,8 @@ public sealed class BattleReturnTests
         var state = SharedData.Instance(false);
         var field = scenario.Map;
         var ev = field.events.Values.First(e => e.evdata is not null);
+        // The step that fights: once it completes, the event moves on to its next step.
+        var step = ev.evdata!.flag;
 
         EventCommandInterpreter.Instance.EventAction(field, $"BATTLE|{map}|event-{group}", null, ev);
         StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
@@ -77,7 +81,7 @@ public sealed class BattleReturnTests
 
         Assert.Equal(StoryConstants.FirstFieldMap, state.m_MapController!.sceneName);
         Assert.False(state.m_isBattleWin);
-        Assert.Equal(1, state.FlagList[ev.evdata!.flag + "_LOSE"]);
-        Assert.False(state.FlagList.ContainsKey(ev.evdata.flag + "_WIN"));
+        Assert.Equal(1, state.FlagList[step + "_LOSE"]);
+        Assert.False(state.FlagList.ContainsKey(step + "_WIN"));
     }
 }

@@ -78,6 +78,7 @@ public sealed class FieldScenario : IDisposable
             loader.mapAreaDict[row.AreaName] = new(StringComparer.Ordinal) { [key] = MapLoader.TemplatePath(row.AreaName, key) };
             state.ASyncLoadScene(mapId);
             host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, 60);
+            scenario.ThroughOpeningSlides(state);
             scenario.Map = state.m_MapController ?? throw new InvalidOperationException($"map \"{mapId}\" did not open:\n" + string.Join("\n", host.Host.LogRecord.Messages));
             scenario.Begin();
             return scenario;
@@ -87,6 +88,29 @@ public sealed class FieldScenario : IDisposable
             scenario.Dispose();
             throw;
         }
+    }
+
+    /// A map whose opening step plays slides (the first map of a new game) shows them in its first
+    /// frames: the player reads them with Space, and the field comes back with the step's next flag open.
+    private void ThroughOpeningSlides(SharedData state)
+    {
+        var scenes = _host.Runtime.Scenes;
+        for (var i = 0; i < 3 && scenes.ActiveScene.Name != StoryScreens.SlidesScene; i++)
+        {
+            _host.Step();
+        }
+        if (scenes.ActiveScene.Name != StoryScreens.SlidesScene)
+        {
+            return;
+        }
+        for (var i = 0; i < 200 && scenes.ActiveScene.Name == StoryScreens.SlidesScene; i++)
+        {
+            Devices.Press(Key.Space);
+            _host.Step();
+            Devices.Release(Key.Space);
+            _host.Step(5);
+        }
+        _host.Host.StepUntil(() => scenes.ActiveScene.Name == FieldScene.Name && state.m_MapController is { InitOK: true }, 120);
     }
 
     /// Runs a map a fixture has built on its host, with the devices installed there.

@@ -80,8 +80,8 @@ public sealed class SkillDescriptionTests : RegistryFixture
 
         var first = SkillHoverShowInfo.GetSkillShowInfo(Art(1));
         Assert.Equal(
-            [new(SkillInfoType.Basic, "暴率 25%", "images/07-icon/300-Crit1"), new(SkillInfoType.Skill, "<ATK>+10持 2 回", "images/07-icon/300-Common")],
-            first);
+            [(SkillInfoType.Basic, "暴率 25%", "images/07-icon/300-Crit1"), (SkillInfoType.Skill, "<ATK>+10持 2 回", "images/07-icon/300-Common")],
+            first.Select(l => (l.skillInfoType, l.info, l.sprite)));
 
         var second = SkillHoverShowInfo.GetSkillShowInfo(Art(2));
         Assert.Equal(["暴率 50%", "暴伤 10%", "<ATK>+15持 2 回"], second.Select(l => l.info));
@@ -143,7 +143,7 @@ public sealed class SkillDescriptionTests : RegistryFixture
     public void An_entry_that_does_not_parse_shows_its_label_without_numbers_and_logs()
     {
         Load();
-        var item = SkillHoverShowInfo.SkillUI("ATK&x|0&1|0", 1, "1", "0", null);
+        var item = SkillHoverShowInfo.SkillLine("ATK&x|0&1|0", 1, "1", "0", null);
         Assert.Equal(("<ATK>", "images/07-icon/300-Common"), (item.info, item.sprite));
         Assert.Contains(Host.Host.LogRecord.Messages, m => m.Contains("ATK&x|0&1|0", StringComparison.Ordinal));
     }

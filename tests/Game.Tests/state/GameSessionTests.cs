@@ -137,4 +137,31 @@ public sealed class GameSessionTests
         Assert.Null(SettingsRecord.Read);
         Assert.Equal("", LanguageSetting.Current);
     }
+
+    [Fact]
+    public void The_session_lookup_follows_the_current_runtime_and_allocates_nothing_once_made()
+    {
+        using var first = TestHost.WithShippedContent();
+        using var second = TestHost.WithShippedContent();
+        first.Runtime.MakeCurrent();
+        var firstPart = GameSession.Current.Part<Probe>();
+        second.Runtime.MakeCurrent();
+        Assert.Same(GameSession.Of(second.Runtime), GameSession.Current);
+        Assert.NotSame(firstPart, GameSession.Current.Part<Probe>());
+        first.Runtime.MakeCurrent();
+        Assert.Same(firstPart, GameSession.Current.Part<Probe>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _ = GameSession.Current.Part<Probe>();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var fresh = GameSession.StartNew();
+        Assert.Same(fresh, GameSession.Current);
+        Assert.NotSame(firstPart, GameSession.Current.Part<Probe>());
+    }
+
+    private sealed class Probe;
 }

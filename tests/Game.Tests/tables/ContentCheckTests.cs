@@ -62,6 +62,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan:{0}: Clothes: no part atlas has the sprite \"clothes-browm\"")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nSkin_Han,Skin_Han,Skin_Han,figure,", "\nSkin_Han,Skin_Han,Skin_Han,figurine,",
         "Datas/gang_b01_skin_zhongyuan:{0}: model \"figurine\" has no entry in SkinCharacter/01-vertebrix-role/SkinDependences")]
+    [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nMaleFat_Hat/Hat1,", "\nMaleThin_Hat/Hat1,",
+        "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleThin_Hat/Hat1: the body type \"MaleThin\" has no template row with a model")]
+    [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nMaleFat_Hat/Hat2,", "\nMaleFat_Hat/Hat5,",
+        "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleFat_Hat/Hat5: the template MaleFat has no row MaleFat_Hat/Hat2 for its part Hat/Hat2")]
     [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
         "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
     [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOPS|1,",
@@ -199,7 +203,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

@@ -103,6 +103,7 @@ public static partial class AStarAlgorithmBattleField
     {
         AStarClean();
         var fallback = Search(unit, start, end);
+        var pathSave = Live.pathSave;
         var destination = pathSave.ContainsKey(end) ? end : fallback;
         // Counted first, so the list is made at its size once.
         var length = 0;
@@ -373,18 +374,21 @@ public static partial class AStarAlgorithmBattleField
             GatherEnterable(unit, battle);
             GatherStepCosts(unit, battle);
         }
+        // The session's tables, read once: the loop below touches them for every cell it opens.
+        var live = Live;
+        var (search, cost, pathSave, enterable, stepCosts, isBattleObjOn) = (live.search, live.cost, live.pathSave, live.Enterable, live.StepCosts, live.isBattleObjOn);
         var (width, height) = battle.mapSize;
         cost.EnsureSize(width, height);
         pathSave.EnsureSize(width, height);
         search.Add(start, GetHeuristic(start, goal));
         cost[start] = 0;
-        hadSearch.Add(start);
+        live.hadSearch.Add(start);
         pathSave[start] = start;
         var fallback = start;
         var nearest = int.MaxValue;
         while (search.Count > 0)
         {
-            var current = GetShortestPos();
+            var current = search.TakeShortest();
             if (current == goal)
             {
                 break;
@@ -405,12 +409,12 @@ public static partial class AStarAlgorithmBattleField
                     continue;
                 }
                 var i = (y * width) + x;
-                if (!Enterable.HasAt(i) || !Enterable.GetAt(i) || pathSave.HasAt(i))
+                if (!enterable.HasAt(i) || !enterable.GetAt(i) || pathSave.HasAt(i))
                 {
                     continue;
                 }
                 var next = new GridCell(x, y);
-                var nextCost = currentCost + (StepCosts.HasAt(i) ? StepCosts.GetAt(i) : 1);
+                var nextCost = currentCost + (stepCosts.HasAt(i) ? stepCosts.GetAt(i) : 1);
                 cost.SetAt(i, nextCost);
                 var h = Math.Abs(x - goal.X) + Math.Abs(y - goal.Y);
                 search.Add(next, h + nextCost);
@@ -425,7 +429,7 @@ public static partial class AStarAlgorithmBattleField
                         fallback = next;
                     }
                 }
-                hadSearch.Add(next);
+                live.hadSearch.Add(next);
             }
         }
         return fallback;

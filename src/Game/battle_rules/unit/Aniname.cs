@@ -1,7 +1,7 @@
 /// The animation names of battle units.
 public static class Aniname
 {
-    public const string aniname_stand = "A01-stand";
+    public const string aniname_stand = SkinCharacter.StandAnimation;
     public const string aniname_walk = "A02-walk";
     public const string aniname_behit = "D01-behit";
     public const string aniname_die = "D02-die";

@@ -37,6 +37,9 @@ public partial class SkinCharacter
     /// The skin row drawn for a character that has none.
     public const string TestCharacterId = "TestCharacter";
 
+    /// The stand animation: the pose of figures at rest, of icons and of appearance previews.
+    public const string StandAnimation = "A01-stand";
+
     /// The initial skin of every view's skeleton.
     public const string DefaultSkinName = "_default";
 
