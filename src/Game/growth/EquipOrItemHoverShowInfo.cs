@@ -235,7 +235,7 @@ public static class EquipOrItemHoverShowInfo
             return null;
         }
         var ids = set.Set.Split('|');
-        if (Array.Find(ids, id => CommonResourcesData.b02.Find_ID(id) is null) is { } missing)
+        if (Array.Find(ids, id => CommonResourcesData.b02.Find_ID(id) is null && CommonResourcesData.b02.Find_ID(CommonResourcesData.b07.Find_ID(id)?.Relateid) is null) is { } missing)
         {
             DescriptionTexts.WarnOnce("Equipment set " + set.ID + " names equipment " + missing + ", which has no b02 row; the set is not shown");
             return null;
