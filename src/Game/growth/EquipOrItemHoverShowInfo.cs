@@ -179,7 +179,8 @@ public static class EquipOrItemHoverShowInfo
             RequirementText = requirementText,
             RequirementUnmet = unmet,
             Status = status,
-            SkillLine = SkillHoverShowInfo.IsFilled(row.Skills1) ? SkillHoverShowInfo.SkillLine(row.Skills1, e, "1", row.Skills1Ec, null).info : "",
+            // The battle scales an equipment effect by its forging level itself: a line at level e + 1.
+            SkillLine = SkillHoverShowInfo.IsFilled(row.Skills1) ? SkillHoverShowInfo.SkillLine(row.Skills1, e + 1, "1", row.Skills1Ec, null).info : "",
             Set = Set(item.ID),
             Style = row.Style,
         };

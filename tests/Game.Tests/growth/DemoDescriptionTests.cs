@@ -91,7 +91,10 @@ public sealed class DemoDescriptionTests : IDisposable
 
         Assert.Equal(worn, tooltip.Equiped!.EquipType);
         Assert.Equal("(3/3)", tooltip.Select.Set!.Count);
-        Assert.NotEmpty(tooltip.Select.SkillLine);
+        var battle = new SkillInfo();
+        var sword = CommonResourcesData.b02.Find_ID("2002")!;
+        battle.InitSkill([sword.Skills1], [sword.Skills1Ec], sword.Enhance);
+        Assert.Equal(Expected(battle, 0), tooltip.Select.SkillLine);
         string[] texts =
         [
             tooltip.Select.Name, tooltip.Select.EquipType!, tooltip.Select.RequirementLabel, tooltip.Select.SkillLine, .. tooltip.Select.Status.Select(s => s.Text),

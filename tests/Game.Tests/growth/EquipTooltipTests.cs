@@ -63,8 +63,8 @@ public sealed class EquipTooltipTests : InventoryFixture
         Assert.Equal(("S-STR", requirement, unmet), (half.RequirementLabel, half.RequirementText, half.RequirementUnmet));
         Assert.Equal(["·S-ATK <color=green>+10</color>", "·S-Poison resist <color=green>+3</color>", "", "", ""], half.Status.Select(s => s.Text));
         Assert.All(half.Status, s => Assert.Equal(("images/01-border/boder-20231228-button-03", false, 0f), (s.Border, s.Highlight, s.Delay)));
-        // At forging level 0 the effect shows base minus addition.
-        Assert.Equal("D-ATK+1", half.SkillLine);
+        // Unforged, the effect shows its base, as the battle scales it by the forging level.
+        Assert.Equal("D-ATK+2", half.SkillLine);
         Assert.Equal(("30", false), (Half("Select/", "SW").RequirementText, Half("Select/", "SW").RequirementUnmet));
     }
 
@@ -101,8 +101,8 @@ public sealed class EquipTooltipTests : InventoryFixture
         Assert.Equal(("·S-HP <color=#d4ea90>+5</color>", "images/01-border/boder-20231228-button-01", false),
             (hp.Text, hp.Border, hp.Highlight));
         Assert.Equal("images/01-border/boder-20231228-button-03", atk.Border);
-        // At +4 the effect is scaled by three of its additions.
-        Assert.Equal("D-ATK+5", half.SkillLine);
+        // At +4 the effect has four of its additions, as in battle.
+        Assert.Equal("D-ATK+6", half.SkillLine);
 
         var top = Half("Select/", "SX");
         Assert.Equal(("+10", 10, "images/01-border/boder-20231228-equipplus-01"), (top.EnhanceText, top.Stars, top.Border));
