@@ -10,7 +10,8 @@ public sealed class EquipTooltipTests : InventoryFixture
     {
         ["Datas/gang_b07"] = string.Join("\n",
             Item("SW", "201", "001000000000", "100", "SW"), Item("SA", "202", "000100000000", "80", "SA"), Item("SC", "203", "000010000000", "80", "SC"),
-            Item("SX", "201", "001000000000", "100", "SX"), Item("SP", "203", "000010000000", "80", "SP")),
+            Item("SX", "201", "001000000000", "100", "SX"), Item("SP", "203", "000010000000", "80", "SP"), Item("BK_SC_1", "101", "000000001000", "300", "ASC")),
+        ["Datas/gang_b03"] = Art("ASC", "101"),
         ["Datas/gang_b02"] = string.Join("\n",
             Equipment("SW", "1", "1", ("Limit1", "STR"), ("Logic", "1"), ("Limitvalue", "30"), ("add1", "ATK"), ("Attribute1", "10"), ("add2", "Poison"), ("Attribute2", "-3"),
                 ("add3", "0"), ("Attribute3", "0"), ("add4", "0"), ("add5", "0"), ("Skills1", "ATK&2|1&1|0&0|0&0"), ("Skills1Ec", "0")),
@@ -149,7 +150,10 @@ public sealed class EquipTooltipTests : InventoryFixture
         Assert.Equal("(2/3)", field.Count);
         Assert.Equal(["<color=#FF9E0D>NSW</color>", "<color=#FF9E0D>NSA</color>", "<color=#918574>NSC</color>"], field.Members.Select(m => m.Label));
 
-        // A forged copy counts as its base piece.
+        // A book in training whose id names the piece counts; so does a forged copy in the inventory.
+        Hero.m_Training_Id = "ASC";
+        Assert.Equal("(3/3)", Half("Select/", "SC").Set!.Count);
+        Hero.m_Training_Id = "0";
         Hold(("MB07_SC_1", 1));
         Assert.Equal("(3/3)", Half("Select/", "SC").Set!.Count);
         State.m_MapController = null;
