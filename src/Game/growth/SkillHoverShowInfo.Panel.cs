@@ -124,34 +124,34 @@ public static partial class SkillHoverShowInfo
             switch (word)
             {
                 case "TRAIT":
-                {
-                    var ids = id.Split('_');
-                    var known = new List<string>();
-                    foreach (var trait in ids)
                     {
-                        if (CommonResourcesData.b06?.Find_id(trait) is null)
+                        var ids = id.Split('_');
+                        var known = new List<string>();
+                        foreach (var trait in ids)
                         {
-                            Log.Warning("!>>> " + trait + " NOT in table B06.");
+                            if (CommonResourcesData.b06?.Find_id(trait) is null)
+                            {
+                                Log.Warning("!>>> " + trait + " NOT in table B06.");
+                            }
+                            else
+                            {
+                                known.Add(trait);
+                            }
                         }
-                        else
-                        {
-                            known.Add(trait);
-                        }
+                        var name = CommonResourcesData.b06?.Find_id(ids[0])?.name_Trans ?? "";
+                        var red = chara is null || !known.Exists(chara.m_TraitList.Contains);
+                        return new ConditionLine(element, T(DescriptionTexts.Trait) + " " + Red(name, red), red, highlight);
                     }
-                    var name = CommonResourcesData.b06?.Find_id(ids[0])?.name_Trans ?? "";
-                    var red = chara is null || !known.Exists(chara.m_TraitList.Contains);
-                    return new ConditionLine(element, T(DescriptionTexts.Trait) + " " + Red(name, red), red, highlight);
-                }
                 case "ROLE":
-                {
-                    if (CommonResourcesData.b10?.Find_ID(id) is not { } role)
                     {
-                        Log.Warning("!>>> " + id + " NOT in table B10.");
-                        return new ConditionLine(element, T(DescriptionTexts.Chara) + " ", false, highlight);
+                        if (CommonResourcesData.b10?.Find_ID(id) is not { } role)
+                        {
+                            Log.Warning("!>>> " + id + " NOT in table B10.");
+                            return new ConditionLine(element, T(DescriptionTexts.Chara) + " ", false, highlight);
+                        }
+                        var red = chara is not null && !role.Members.Split('|').Contains(chara.m_Id.Split('_')[0], StringComparer.Ordinal);
+                        return new ConditionLine(element, T(DescriptionTexts.Chara) + " " + Red(role.Name_Trans, red), red, highlight);
                     }
-                    var red = chara is not null && !role.Members.Split('|').Contains(chara.m_Id.Split('_')[0], StringComparer.Ordinal);
-                    return new ConditionLine(element, T(DescriptionTexts.Chara) + " " + Red(role.Name_Trans, red), red, highlight);
-                }
                 default:
                     Log.Warning("!>>> Can NOT deal with PARA[" + word + "].");
                     return new ConditionLine(element, null, false, highlight);
