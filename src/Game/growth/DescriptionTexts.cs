@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Diagnostics;
 
 /// The t01 texts the description builders of arts, equipment, items and attributes show, declared
@@ -42,7 +43,7 @@ public static class DescriptionTexts
     public const string OverflowAttr = "I18N_Overflow_Attr";
 
     /// The origin texts of an art, by its Origin code.
-    public static readonly IReadOnlyDictionary<string, string> Origins = new Dictionary<string, string>(StringComparer.Ordinal)
+    public static readonly FrozenDictionary<string, string> Origins = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["0"] = "I18N_CreatWugong",
         ["1"] = "I18N_BuddhismWugong",
@@ -50,7 +51,7 @@ public static class DescriptionTexts
         ["3"] = "I18N_ConfucianistWugong",
         ["4"] = "I18N_HeresyWugong",
         ["5"] = "I18N_JiangHuWugong",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// Every key the builders show.
     public static readonly IReadOnlyList<string> Keys =

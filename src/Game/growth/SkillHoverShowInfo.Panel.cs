@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Diagnostics;
 
 /// The martial-art detail panel: name, stars, level, origin, power and cost, learning conditions,
@@ -9,7 +10,7 @@ public static partial class SkillHoverShowInfo
     private const string Area2 = "Area2/";
 
     // The origin icons by Origin code; their texts are in DescriptionTexts.Origins.
-    private static readonly Dictionary<string, string> OriginIcons = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> OriginIcons = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["0"] = "images/07-icon/wugong-20231229-createwugong",
         ["1"] = "images/07-icon/wugong-20231229-fo",
@@ -17,7 +18,7 @@ public static partial class SkillHoverShowInfo
         ["3"] = "images/07-icon/wugong-20231229-ru",
         ["4"] = "images/07-icon/wugong-20231229-xie",
         ["5"] = "images/07-icon/wugong-20231229-za",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// What the art panel shows for <paramref name="kfdata"/> as seen by <paramref name="charadata"/>
     /// (null: no character, only trait conditions can be unmet); with <paramref name="_originB03Row"/>
