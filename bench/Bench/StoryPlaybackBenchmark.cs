@@ -53,8 +53,18 @@ public class StoryPlaybackBenchmark
 
     private static gang_f02Table.Row Slide(string background, string front) => new()
     {
-        Id = "Bench", SubId = "1", Title = "0", Title_EN = "0", Bgm = "0", BackGround = background, Middle = "0", Front = front,
-        Tachie = "0", Line = "", Line_EN = "", Type = "BR",
+        Id = "Bench",
+        SubId = "1",
+        Title = "0",
+        Title_EN = "0",
+        Bgm = "0",
+        BackGround = background,
+        Middle = "0",
+        Front = front,
+        Tachie = "0",
+        Line = "",
+        Line_EN = "",
+        Type = "BR",
     };
 
     /// One slide change and every frame of its fades.
