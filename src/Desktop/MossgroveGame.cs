@@ -97,13 +97,19 @@ internal sealed class MossgroveGame : Game
         DesktopInput.Install(_runtime, this);
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
+        // A name that is no registered scene may be a field map of the map table (a developer start).
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene)
-            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene))
+            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene) || !_runtime.Scenes.IsRegistered(_options.Scene))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
             _warmUpFirstUses = true;
         }
         var first = _options.Scene ?? GameScenes.FirstScene;
+        if (_options.Scene is { } named && (!_runtime.Scenes.IsRegistered(named) || _options.Spawn is not null || _options.Join.Count > 0)
+            && FieldMapStart.TryRegister(_runtime.Scenes, named, _options.Spawn, _options.Join) is { } start)
+        {
+            first = start;
+        }
         if (!_runtime.Scenes.IsRegistered(first))
         {
             _runtime.Log.Error($"Scene \"{first}\" is not registered; known: {string.Join(", ", _runtime.Scenes.RegisteredNames)}");
