@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
-/// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID.
+/// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, and --pad-script FILE.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// The characters who join the party once a developer start's field map is open, in order.
     public IReadOnlyList<string> Join { get; init; } = [];
 
+    /// A pad script (see the input's PadScript) played as a pad beside the real devices; null for none.
+    public string? PadScript { get; init; }
+
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -48,6 +51,7 @@ public sealed record HostOptions
                 },
                 "--realtime" => options with { RealTime = true },
                 "--spawn" => options with { Spawn = Value() },
+                "--pad-script" => options with { PadScript = Value() },
                 "--join" => options with
                 {
                     Join = Value().Split(',') is var ids && Array.TrueForAll(ids, id => id.Length > 0)
@@ -67,7 +71,7 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE"),
             };
         }
         return options;
