@@ -169,6 +169,12 @@ public sealed partial class FollowController : FieldWalker
 
     private void OnFollowArrival(MapController map)
     {
+        if (Runtime.Log.MinimumLevel <= Mossgrove.Engine.Diagnostics.LogLevel.Debug)
+        {
+            // For whoever follows the walk in the log (the window tests watch the chain by it).
+            var cell = Cell.Of(MovePoint.Position);
+            Runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Name} at cell ({cell.X}, {cell.Y})"));
+        }
         if (player is { } leader && Cell.Of(leader.MovePointPosition) == Cell.Of(MovePoint.Position))
         {
             Hide();
