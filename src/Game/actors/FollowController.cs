@@ -90,11 +90,11 @@ public sealed partial class FollowController : FieldWalker
     protected override bool ShowsFigure => !IsHide;
 
     /// One frame of the follower: it stands while the player is held by a dialogue, the context
-    /// menu or a screen, else walks, waits or slides by its state.
+    /// menu or a screen; otherwise the walker's machine steps it toward its move point, and its own
+    /// states wait or slide.
     public override void Tick()
     {
-        var state = SharedData.instance;
-        if (Map is not { } map || state is null)
+        if (Map is not { } map || SharedData.instance is not { } state)
         {
             return;
         }
@@ -103,32 +103,57 @@ public sealed partial class FollowController : FieldWalker
             PlayAnimation(aniname_stand, true, true, 1f);
             return;
         }
+        base.Tick();
+    }
+
+    /// Idle: the next queued position; with none, it stands only once the player stands too (between
+    /// two steps of a walk the walk animation goes on).
+    protected override void TakeNextStep()
+    {
+        if (m_FollowList.Count > 0)
+        {
+            DoFollowMove();
+        }
+        else if (player is { m_State: State.WaitingForInput })
+        {
+            PlayAnimation(aniname_stand, true, true, 1f);
+        }
+    }
+
+    protected override void TickOther()
+    {
         switch (m_State)
         {
-            case State.AStarMoving:
-                if (MotionStep(state.m_FieldMoveSpeedRate))
-                {
-                    OnFollowArrival(map);
-                }
-                break;
-            case State.AStarWaiting:
-                if (m_FollowList.Count > 0)
-                {
-                    DoFollowMove();
-                }
-                else if (player is { m_State: State.WaitingForInput })
-                {
-                    // Between two steps of a walk the walk animation goes on.
-                    PlayAnimation(aniname_stand, true, true, 1f);
-                }
-                break;
             case State.BlockWait:
                 DoFollowMove();
                 break;
-            case State.OnSliding:
+            case State.OnSliding when Map is { } map:
                 SlideUpdate(map);
                 break;
         }
+    }
+
+    /// A step arrived (within 1 unit of the move point): it hides on the player's cell, slides on
+    /// ice, or takes its next queued position at once. A follower reports no walked cell.
+    protected override void OnRouteArrival()
+    {
+        var map = Map!;
+        if (Runtime.Log.MinimumLevel <= Mossgrove.Engine.Diagnostics.LogLevel.Debug)
+        {
+            // For whoever follows the walk in the log (the window tests watch the chain by it).
+            var cell = Cell.Of(MovePoint.Position);
+            Runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Name} at cell ({cell.X}, {cell.Y})"));
+        }
+        if (player is { } leader && Cell.Of(leader.MovePointPosition) == Cell.Of(MovePoint.Position))
+        {
+            Hide();
+        }
+        if (SlideCheck(map))
+        {
+            return;
+        }
+        m_State = State.AStarWaiting;
+        DoFollowMove();
     }
 
     /// Takes the next queued position: waits when it is the follower's own, else turns and walks
@@ -165,25 +190,5 @@ public sealed partial class FollowController : FieldWalker
     {
         LeaveUnitTable();
         base.OnDestroy();
-    }
-
-    private void OnFollowArrival(MapController map)
-    {
-        if (Runtime.Log.MinimumLevel <= Mossgrove.Engine.Diagnostics.LogLevel.Debug)
-        {
-            // For whoever follows the walk in the log (the window tests watch the chain by it).
-            var cell = Cell.Of(MovePoint.Position);
-            Runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Name} at cell ({cell.X}, {cell.Y})"));
-        }
-        if (player is { } leader && Cell.Of(leader.MovePointPosition) == Cell.Of(MovePoint.Position))
-        {
-            Hide();
-        }
-        if (SlideCheck(map))
-        {
-            return;
-        }
-        m_State = State.AStarWaiting;
-        DoFollowMove();
     }
 }

@@ -48,6 +48,26 @@ public sealed class FollowerTests : WalkerFixture
         Assert.Equal(["7"], State.FollowList);
     }
 
+    [Fact]
+    public void Joining_the_party_and_leaving_it_rebuild_the_followers()
+    {
+        Field(Room);
+        State.player = Player;
+        foreach (var id in (string[])["7", "8"])
+        {
+            State.CharaDataList[id] = new CharaData { m_Id = id };
+        }
+
+        Map.JoinTeam("7", false);
+        Map.JoinTeam("8", false);
+        Assert.Equal(["Follow_7", "Follow_8"], Player.m_Follows.Select(f => f.Name));
+        Map.LeaveTeam("7", false, false);
+        MapController.RebuildFollowers();
+
+        Assert.Equal(["Follow_8"], Player.m_Follows.Select(f => f.Name));
+        Assert.Null(Player.m_Follows[0].m_Next);
+    }
+
     [Theory]
     [InlineData("101|7", "Map_Wood", 1, "10", true)]
     [InlineData("101|7", "Map_Wood", 1, "101", false)]
