@@ -72,6 +72,28 @@ public sealed class IceSlideTests : WalkerFixture
     }
 
     [Fact]
+    public void Every_slide_start_asks_for_the_ice_achievement_again()
+    {
+        Field(".@=..=...");
+        State.m_Mode_Achievment = 1;
+        var entry = new StatsAndAchievementsData { ID = OhPlayerController.SlideAchievement, Achieved = "0" };
+        GameDataManager.Instance()!.statsAndAchievementsDataList.Add(entry);
+
+        StepRight();
+        WalkUntilStanding("the first slide");
+        Assert.Equal("1", entry.Achieved);
+        entry.Achieved = "0";
+        StepRight();
+        WalkUntilStanding("a step on the ground");
+        Assert.Equal("0", entry.Achieved);
+        StepRight();
+        WalkUntilStanding("the second slide");
+
+        Assert.Equal(new GridCell(6, 0), PlayerCell);
+        Assert.Equal("1", entry.Achieved);
+    }
+
+    [Fact]
     public void A_slide_goes_one_and_a_half_times_as_fast_as_a_walk()
     {
         Field("@.====..");
