@@ -286,13 +286,9 @@ public partial class MapController
         {
             return;
         }
-        if (m_ChatList.Count > 0)
+        if (_dialogue.TryTakeNext(out var next))
         {
-            var next = m_ChatList[0];
-            m_ChatList.RemoveAt(0);
-            m_Chat_Name?.Text = "";
-            m_Chat_NameL?.Text = "";
-            m_Chat_Text?.Text = "";
+            _dialogue.ClearTexts();
             Chat(next.ev, next.name, next.text, next.message, next.picture, next.position);
             return;
         }
@@ -322,15 +318,7 @@ public partial class MapController
 
     private void CloseWindowsAfterLastClick()
     {
-        if (m_Dialog is { ActiveSelf: true } dialog)
-        {
-            m_Chat_Name?.Text = "";
-            m_Chat_NameL?.Text = "";
-            m_Chat_Text?.Text = "";
-            m_Chat_Icon?.SetActive(false);
-            dialog.SetActive(false);
-            CloseTachie();
-        }
+        _dialogue.Close();
         if (m_Explore is { ActiveSelf: true } explore)
         {
             m_Explore_GoodReview?.SetActive(false);
