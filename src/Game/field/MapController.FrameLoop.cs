@@ -296,11 +296,15 @@ public partial class MapController
         {
             EventComplete(m_Canvas_Event);
         }
-        if (m_Explore_BrowseURL is { ActiveSelf: true } || m_Explore_Guide is { ActiveSelf: true })
+        if (_notices.IsHeldOpen)
         {
             return;
         }
-        if (m_ExploreList.Count == 0)
+        if (_notices.TryTakeNext(out var notice))
+        {
+            Explore(notice);
+        }
+        else
         {
             if (m_Explore is { ActiveSelf: true })
             {
@@ -308,27 +312,12 @@ public partial class MapController
             }
             m_LastClick = true;
         }
-        else
-        {
-            var notice = m_ExploreList[0];
-            m_ExploreList.RemoveAt(0);
-            Explore(notice);
-        }
     }
 
     private void CloseWindowsAfterLastClick()
     {
         _dialogue.Close();
-        if (m_Explore is { ActiveSelf: true } explore)
-        {
-            m_Explore_GoodReview?.SetActive(false);
-            m_Explore_VoiceOver?.SetActive(false);
-            m_Explore_IconFrame?.SetActive(false);
-            m_Explore_BrowseURL?.SetActive(false);
-            m_Explore_Guide?.SetActive(false);
-            m_Explore_Text?.GameObject.Parent?.SetActive(true);
-            explore.SetActive(false);
-        }
+        _notices.Close();
         UpdateEvents();
         m_LastClick = false;
         m_exploreShowTimer = 0f;

@@ -11,9 +11,7 @@ using Mossgrove.Engine.Ui;
 public partial class MapController
 {
     /// Parts of the field canvas, bound when the scene starts.
-    public GameObject? m_JoyStick, m_JoyTouch, m_Explore, m_Explore_IconFrame,
-        m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide, m_Explore_GoodReview, m_WantedList,
-        m_InputField, m_SaveData, m_money, m_location;
+    public GameObject? m_JoyStick, m_JoyTouch, m_InputField, m_SaveData, m_money, m_location;
 
     /// The point the camera moves to; z -10 while it follows an actor.
     public Vector3 m_CameraTarget;
@@ -22,9 +20,6 @@ public partial class MapController
     public AudioSource? m_AudioSource, m_EffectSound;
 
     public AudioClip? DefaultFieldBGM;
-
-    /// The text of the notice window.
-    public UiText? m_Explore_Text;
 
     /// Starts the prepared field: the canvas, the player, the events, portals, NPCs and effects, the
     /// first refresh of the events; <see cref="InitOK"/> is set last.
@@ -199,14 +194,7 @@ public partial class MapController
         _dialogue.Bind(canvas);
         m_JoyStick = canvas.Find("Panel/WalkMenu/JoyStick");
         m_JoyTouch = canvas.Find("Panel/WalkMenu/JoyTouch");
-        m_Explore = canvas.Find("Panel/Explore");
-        m_Explore_Text = m_Explore?.Find<UiText>("Text");
-        m_Explore_IconFrame = m_Explore?.Find("IconFrame");
-        m_Explore_VoiceOver = m_Explore?.Find("VoiceOver");
-        m_Explore_BrowseURL = m_Explore?.Find("BrowseURL");
-        m_Explore_Guide = m_Explore?.Find("Guide");
-        m_Explore_GoodReview = m_Explore?.Find("GoodReview");
-        m_WantedList = canvas.Find("Panel/WantedList");
+        _notices.Bind(canvas);
         m_Menu2 = canvas.Find<Menu2Controller>("Panel/Menu");
         m_Menu3 = canvas.Find<Menu3Controller>("Panel/WalkMenu");
         m_InputField = canvas.Find("Panel/InputField");
