@@ -286,8 +286,6 @@ public sealed class EventConditions(Func<string, int> readFlag, Action<string> p
 
     private static string SceneName(string attribute) => State.m_A01NameRowDirec.TryGetValue(attribute, out var row) ? row.NameScene_Trans : attribute;
 
-    
-
     private bool CheckTeam(string operand)
     {
         var f = operand.Split('_');
