@@ -16,11 +16,6 @@ public partial class MapController
     /// The point the camera moves to; z -10 while it follows an actor.
     public Vector3 m_CameraTarget;
 
-    /// The music source on the camera, the map's own music, and the effect sound source.
-    public AudioSource? m_AudioSource, m_EffectSound;
-
-    public AudioClip? DefaultFieldBGM;
-
     /// Starts the prepared field: the canvas, the player, the events, portals, NPCs and effects, the
     /// first refresh of the events; <see cref="InitOK"/> is set last.
     protected override void Start()
@@ -58,11 +53,9 @@ public partial class MapController
         m_Wanted_Pointer = CommonResourcesData.m_Wanted_Pointer;
         m_AudioSource = GetComponent<AudioSource>();
         m_EffectSound = GameObject.FindChild("EffectSound")?.GetComponent<AudioSource>();
-        if (row is { bgm.Length: > 0 } && m_AudioSource is { } music)
+        if (row is { bgm.Length: > 0 } && m_AudioSource is not null)
         {
-            DefaultFieldBGM = CommonResourcesData.LoadBgm(row.bgm);
-            music.Clip = DefaultFieldBGM;
-            music.Play();
+            Sound.StartMapMusic(CommonResourcesData.LoadBgm(row.bgm));
         }
         m_SortingOrder = tiledMap?.FindTileLayer(MapLayerNames.Underfoot)?.SortingOrder ?? 0;
         BindCanvas();
