@@ -3,7 +3,7 @@ public partial class MapController
     private EventConditions? _conditions;
 
     /// The condition part, made at its first use.
-    public EventConditions Conditions
+    private EventConditions Conditions
         => _conditions ??= new EventConditions(ReadFlag, name => PlaySoundEffect(name, "0", null), AddExploreList, () => Runtime.Random.Value);
 
     /// Answers a CHECK condition of a self-starting step (its action split at "|": the word, the

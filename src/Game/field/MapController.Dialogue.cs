@@ -11,9 +11,6 @@ public partial class MapController
 
     private readonly FieldDialogue _dialogue = new();
 
-    /// The dialogue part: its queue, typing and canvas parts.
-    public FieldDialogue Dialogue => _dialogue;
-
     /// Dialogue lines waiting to be shown, oldest first.
     public List<ChatInfo> m_ChatList => _dialogue.Queue;
 

@@ -7,9 +7,6 @@ public partial class MapController
 {
     private readonly FieldNotices _notices = new();
 
-    /// The notice part: its queue and canvas parts.
-    public FieldNotices Notices => _notices;
-
     /// Notices waiting to be shown, oldest first.
     public List<string> m_ExploreList => _notices.Queue;
 

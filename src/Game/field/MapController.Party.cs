@@ -4,7 +4,7 @@ public partial class MapController
     private PartyOperations? _party;
 
     /// The party part, made at its first use.
-    public PartyOperations Party => _party ??= new PartyOperations(name => PlaySoundEffect(name, "0", null), OpenEvent);
+    private PartyOperations Party => _party ??= new PartyOperations(name => PlaySoundEffect(name, "0", null), OpenEvent);
 
     /// <inheritdoc cref="PartyOperations.Ailments"/>
     public static IReadOnlyList<string> Ailments => PartyOperations.Ailments;

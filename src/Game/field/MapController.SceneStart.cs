@@ -14,7 +14,7 @@ public partial class MapController
     public GameObject? m_JoyStick, m_JoyTouch, m_InputField, m_SaveData, m_money, m_location;
 
     /// The point the camera moves to; z -10 while it follows an actor.
-    public Vector3 m_CameraTarget;
+    public Vector3 m_CameraTarget { get => _camera.Target; set => _camera.Target = value; }
 
     /// Starts the prepared field: the canvas, the player, the events, portals, NPCs and effects, the
     /// first refresh of the events; <see cref="InitOK"/> is set last.

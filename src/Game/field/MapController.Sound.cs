@@ -9,7 +9,7 @@ public partial class MapController
     private FieldSound? _sound;
 
     /// The sound part, made at its first use.
-    public FieldSound Sound => _sound ??= new FieldSound(name => AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
+    private FieldSound Sound => _sound ??= new FieldSound(name => AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
 
     /// Plays a sound effect (<see cref="CommonResourcesData.SoundEffectFolder"/> + name) on the field's effect source; nothing without one.
     /// With an event the event is held for the delay (seconds, invariant decimal text) and its step
