@@ -44,9 +44,7 @@ public partial class MapController
     public UiText? m_Chat_Text { get => _dialogue.Text; set => _dialogue.Text = value; }
 
     /// True while the wanted list, the dialogue box, the notice panel or the choice box is shown.
-    public bool IsChating()
-        => m_WantedList is { ActiveSelf: true } || m_Dialog is { ActiveSelf: true } || m_Explore is { ActiveSelf: true }
-            || m_Selector is { ActiveSelf: true };
+    public bool IsChating() => _notices.IsShowing || _dialogue.IsShowing;
 
     /// Shows a line by a name at once when nothing is showing, else queues it.
     public void AddChatList(string name, string text)
