@@ -15,12 +15,12 @@ public sealed class ConsentWindow : Component
     public const int SortingOrder = 900;
 
     // The window's texts when the agreement file cannot be read: the kit's Chinese defaults.
-    private static readonly Dictionary<string, string> DefaultTexts = new(StringComparer.Ordinal)
+    private static string DefaultText(string key) => key switch
     {
-        ["title"] = "隐私政策",
-        ["body"] = "请阅读并同意隐私政策后开始游戏。",
-        ["agree"] = "同意",
-        ["refuse"] = "不同意",
+        "title" => "隐私政策",
+        "body" => "请阅读并同意隐私政策后开始游戏。",
+        "agree" => "同意",
+        _ => "不同意",
     };
 
     private Action<bool>? _answered;
@@ -83,7 +83,7 @@ public sealed class ConsentWindow : Component
 
     private static ConsentWindow Build(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, bool withRefuse)
     {
-        string Text(string key) => file?.Text(runtime.Language, key) ?? DefaultTexts[key];
+        string Text(string key) => file?.Text(runtime.Language, key) ?? DefaultText(key);
         var canvas = UiFactory.Canvas("ConsentCanvas", sortingOrder).GameObject;
         UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f));
         var panel = UiFactory.Panel(canvas, "Panel", new RectF(460, 180, 1000, 720), new Color(0.16f, 0.18f, 0.17f, 0.97f)).GameObject;
