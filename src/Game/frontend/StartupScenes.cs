@@ -41,6 +41,9 @@ public static class StartupScenes
 
     private static readonly Color Ink = new(0.93f, 0.9f, 0.8f);
 
+    // The caution's texts stand on its paper scroll.
+    private static readonly Color ScrollInk = new(0.24f, 0.15f, 0.1f);
+
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -108,13 +111,13 @@ public static class StartupScenes
         var panel = UiFactory.Element(canvas, "Panel", new RectF(0, 0, 1920, 1080));
         var art = UiFactory.Element(panel, "Animation", new RectF(960, 540, 0, 0));
         AddAnimation(art, CautionAnimation);
-        UiFactory.Text(panel, "Title", "", new RectF(0, 150, 1920, 90), 56, TextAlign.Center, Ink)
+        UiFactory.Text(panel, "Title", "", new RectF(0, 150, 1920, 90), 56, TextAlign.Center, ScrollInk)
             .GameObject.AddComponent<LangSelect>().TextCHN = CautionTitleText;
         var body = UiFactory.Element(panel, "Body", new RectF(360, 300, 1200, 460));
         var row = CommonResourcesData.t01?.Find_id(CautionBodyText);
         foreach (var (name, text) in new[] { ("LangObj", row?.CHN), ("LangObj_English", row?.ENG), ("LangObj_Traditional", row?.zh_TW), ("LangObj_Japanese", row?.JPN) })
         {
-            UiFactory.Text(body, name, (text ?? "").Replace("|", "\n", StringComparison.Ordinal), new RectF(0, 0, 1200, 460), 34, TextAlign.Center, Ink);
+            UiFactory.Text(body, name, (text ?? "").Replace("|", "\n", StringComparison.Ordinal), new RectF(0, 0, 1200, 460), 34, TextAlign.Center, ScrollInk);
         }
         body.AddComponent<SelectLangObject>();
         StoryRing(panel);
