@@ -107,6 +107,7 @@ public static class ContentCheck
         }
         CheckRequiredIds(contentRoot, content, report);
         MediaCheck.Run(contentRoot, report);
+        KitSettingsCheck.Run(contentRoot, report);
         return report;
     }
 
