@@ -9,6 +9,12 @@ namespace Quillmoor.Services.Core;
 /// integer key is written and read as decimal text.
 public sealed class NumericDictionaryConverter : JsonConverterFactory
 {
+    /// A named map from text to 64-bit integers, for generated clients that name the type.
+    public sealed class LongValueTypeDictionary : Dictionary<string, long>;
+
+    /// A named map from text to 32-bit integers.
+    public sealed class IntValueTypeDictionary : Dictionary<string, int>;
+
     /// True for Dictionary&lt;K, V&gt; and IDictionary&lt;K, V&gt; whose K is an enumeration or one of
     /// the eight integer types.
     public override bool CanConvert(Type typeToConvert)

@@ -61,6 +61,7 @@ public class JsonConverterTests
         Assert.Equal("{\"-5\":\"-9223372036854775808\",\"7\":\"1\"}", json);
         Assert.Equal(map, JsonSerializer.Deserialize<Dictionary<int, long>>(json, Options));
         Assert.Equal(new Dictionary<ulong, string> { [18446744073709551615] = "x" }, JsonSerializer.Deserialize<Dictionary<ulong, string>>("{\"18446744073709551615\":\"x\"}", Options));
+        Assert.Equal("{\"a\":\"5\"}", JsonSerializer.Serialize(new NumericDictionaryConverter.LongValueTypeDictionary { ["a"] = 5 }, Options));
         Assert.Equal(new Dictionary<byte, int> { [255] = 1 }, JsonSerializer.Deserialize<Dictionary<byte, int>>("{\"255\":1}", Options));
     }
 
