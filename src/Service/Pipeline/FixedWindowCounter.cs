@@ -1,0 +1,23 @@
+using System.Collections.Concurrent;
+
+namespace Mossgrove.Service.Pipeline;
+
+/// Counts requests per key in fixed windows of the service clock.
+internal sealed class FixedWindowCounter(TimeProvider clock, TimeSpan window)
+{
+    private readonly ConcurrentDictionary<string, (long Window, int Count)> _counts = new(StringComparer.Ordinal);
+
+    /// Counts one request of the key; null when it is within <paramref name="limit"/>, else the time
+    /// until the window reopens.
+    public TimeSpan? TryTake(string key, int limit)
+    {
+        var now = clock.GetUtcNow().UtcTicks;
+        var current = now / window.Ticks;
+        var entry = _counts.AddOrUpdate(key, _ => (current, 1), (_, e) => e.Window == current ? (e.Window, e.Count + 1) : (current, 1));
+        if (entry.Count <= limit)
+        {
+            return null;
+        }
+        return TimeSpan.FromTicks(((current + 1) * window.Ticks) - now);
+    }
+}
