@@ -17,7 +17,9 @@ public static class ServiceHost
     {
         ArgumentNullException.ThrowIfNull(options);
         Directory.CreateDirectory(options.DataFolder);
-        var store = SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
+        IServiceStore store = options.PostgresConnection is { Length: > 0 } postgres
+            ? PostgresServiceStore.OpenAsync(postgres).GetAwaiter().GetResult()
+            : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
         if (options.SeedFile is { } seed)
         {
             foreach (var rules in SeedFile.Load(seed))

@@ -9,6 +9,9 @@ public sealed record ServiceOptions
     /// The address Kestrel listens on; loopback unless the operator says otherwise. Port 0 picks a free port.
     public string ListenAddress { get; init; } = "http://127.0.0.1:17230";
 
+    /// A PostgreSQL connection string; when set, the store lives there instead of the SQLite file.
+    public string? PostgresConnection { get; init; }
+
     /// The seed file of distribution rules; none means no seeding.
     public string? SeedFile { get; init; }
 

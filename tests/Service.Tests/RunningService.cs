@@ -37,7 +37,7 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
         {
             DataFolder = _data.Path,
             ListenAddress = "http://127.0.0.1:0",
-            SeedFile = Path.Combine(RepositoryPaths.Content, Store.SeedFile.ResourcePath),
+            SeedFile = Path.Combine(RepositoryPaths.Content, Mossgrove.Service.Store.SeedFile.ResourcePath),
             Clock = Clock,
             RequestsPerDevice = 5,
             RequestsPerAddress = 10000,

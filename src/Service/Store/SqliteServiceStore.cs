@@ -112,7 +112,7 @@ public sealed class SqliteServiceStore : IServiceStore
     {
         await using var connection = Connect();
         await using var command = connection.CreateCommand();
-        command.CommandText = "SELECT distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message FROM distro_rules ORDER BY distro_id;";
+        command.CommandText = "SELECT distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message FROM distro_rules ORDER BY distro_id COLLATE BINARY;";
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         var all = new List<DistroRules>();
         while (await reader.ReadAsync(cancellationToken))
