@@ -252,3 +252,16 @@ public sealed class TextKeysRule(string resource, string source, IReadOnlyList<s
         }
     }
 }
+
+/// Ids the code names by a constant (a screen's texts): each must be a value of the field.
+public sealed class NamedByCodeRule(string resource, string field, IReadOnlyList<string> ids, string namedBy) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var values = content.Values(resource, field);
+        foreach (var id in ids.Where(id => !values.Contains(id)))
+        {
+            problems.Add(new Problem(resource, 0, $"{field} \"{id}\" is missing; {namedBy} show it"));
+        }
+    }
+}
