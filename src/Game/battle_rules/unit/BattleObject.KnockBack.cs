@@ -265,7 +265,7 @@ public partial class BattleObject
     // crossed, so that no two units share a cell.
     private void StepBackFrom(IBattleField battle, BattleObject occupant, UnitSlide slide)
     {
-        if (occupant.GetGridPosition() != slide.To || slide.From == slide.To)
+        if ((occupant.IsSliding && occupant.Slide.To != slide.To) || occupant.GetGridPosition() != slide.To || slide.From == slide.To)
         {
             return;
         }
