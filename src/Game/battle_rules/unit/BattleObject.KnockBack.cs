@@ -53,7 +53,7 @@ public partial class BattleObject
         }
         m_TotalFendBackNumber = Fend1;
         m_RealFendBackNumber = moved;
-        StartCoroutine(KnockBackMove(Fend1, own, target, next, Fend1 - moved, _injury));
+        StartSlide(KnockBackMove(Fend1, own, target, next, Fend1 - moved, _injury));
         return true;
     }
 
@@ -76,7 +76,7 @@ public partial class BattleObject
         {
             return false;
         }
-        StartCoroutine(KnockBackMove(Gend1, own, target, next, Gend1 - moved, _injury));
+        StartSlide(KnockBackMove(Gend1, own, target, next, Gend1 - moved, _injury));
         return true;
     }
 
@@ -140,6 +140,16 @@ public partial class BattleObject
         other.PlayAnimation(Aniname.aniname_behit, true, false, true);
         other.PlayAudioClip(AudioClipEnum.damageClip, false);
         other.KnockBack(Fend1, scaled);
+    }
+
+    // The slide's timed step runs on the unit; a slide that ended in its first step needs no watching.
+    private void StartSlide(IEnumerator step)
+    {
+        var routine = StartCoroutine(step);
+        if (routine.IsRunning && _slide.IsRunning)
+        {
+            _slide.Routine = routine;
+        }
     }
 
     // A unit already sliding is not moved again until it lands (two slides would fight over its

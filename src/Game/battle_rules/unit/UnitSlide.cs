@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
@@ -14,8 +15,14 @@ public sealed class UnitSlide
 
     private readonly List<GridCell> _crossed = [];
 
-    /// True from the start of a slide until its end (a chain's next slide belongs to the next unit).
-    public bool IsRunning { get; private set; }
+    private bool _running;
+
+    /// True from the start of a slide until its end (a chain's next slide belongs to the next unit);
+    /// a slide whose timed step was stopped (its unit deactivated, or the step failed) is over too.
+    public bool IsRunning => _running && Routine is not { IsRunning: false };
+
+    /// The timed step running the slide, when the unit started it itself.
+    public Coroutine? Routine { get; set; }
 
     /// Slides begun so far.
     public int Count { get; private set; }
@@ -79,7 +86,8 @@ public sealed class UnitSlide
     /// Begins a slide between two cells' centres.
     public void Begin(GridCell from, GridCell to, GridCell next, int remaining, float injury)
     {
-        IsRunning = true;
+        _running = true;
+        Routine = null;
         Count++;
         From = from;
         To = to;
@@ -146,5 +154,5 @@ public sealed class UnitSlide
     }
 
     /// Ends the slide.
-    public void End() => IsRunning = false;
+    public void End() => _running = false;
 }

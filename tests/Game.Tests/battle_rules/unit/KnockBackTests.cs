@@ -167,6 +167,21 @@ public sealed class KnockBackTests
     }
 
     [Fact]
+    public void A_slide_whose_unit_leaves_the_scene_midway_holds_the_battle_no_longer()
+    {
+        using var bed = Bed();
+        var (_, struck) = Acting(bed, 4, 4);
+        struck.KnockBack(3, 10f);
+        bed.Step(2);
+        Assert.True(struck.IsSliding);
+
+        struck.GameObject.SetActive(false);
+        bed.Step();
+
+        Assert.False(struck.IsSliding);
+    }
+
+    [Fact]
     public void A_sealed_unit_stays_slow_after_its_slide_and_a_draw_below_the_attackers_odds_stuns()
     {
         using var bed = Bed();
