@@ -330,4 +330,20 @@ public sealed class KnockBackTests
         Assert.Contains(struck.m_DamageList, d => d.type == "TerrainBURN");
         Assert.Contains(second.m_DamageList, d => d.type == "DAMAGE");
     }
+
+    [Fact]
+    public void The_iron_chain_pulls_a_struck_enemy_toward_the_attacker_it_faces()
+    {
+        using var bed = Bed();
+        var (hero, struck) = Acting(bed, 8, 4);
+        hero.Wield(new KongFuData { kf = CommonResourcesData.b03.Find_ID("100101")!, lv = 1 }, "B");
+        struck.AdjustFace(hero.GetGridPosition());
+        struck.charadata!.m_Hp = struck.MaxHp();
+        bed.Random.DictateValues(Enumerable.Repeat(0.99f, 40).ToArray());
+
+        struck.BeHitCal(0, struck.MaxHp() * 0.5f);
+        Land(bed);
+
+        Assert.Equal("7,4", At(struck));
+    }
 }
