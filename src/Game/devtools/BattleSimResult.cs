@@ -10,4 +10,8 @@ public sealed record BattleSimResult(string Group, ulong Seed, string Winner, in
     public double OpeningFrameMs { get; init; }
 
     public double WorstFrameAfterOpeningMs { get; init; }
+
+    /// The longest frame after the opening in which the garbage collector did not run (in any thread
+    /// of the process): the battle's own work, without the collector's pauses.
+    public double WorstFrameWithoutCollectionMs { get; init; }
 }
