@@ -113,17 +113,22 @@ public static class BattleSimulator
             var worst = 0.0;
             // The worst frame with no collection of the process's garbage in it: the battle's own work.
             var worstOwn = 0.0;
+            // The same on the thread's processor clock, which a busy machine's waits do not lengthen.
+            var (openingCpu, worstCpu) = (double.NaN, 0.0);
             var clock = TimeProvider.System;
             while (!recorder.IsOver && frames < options.MaxFrames)
             {
                 var started = clock.GetTimestamp();
                 var collections = GC.CollectionCount(0);
+                var cpuStarted = Mossgrove.Engine.Diagnostics.ThreadCpuClock.Milliseconds();
                 host.Step();
                 var ms = clock.GetElapsedTime(started).TotalMilliseconds;
+                var cpu = Mossgrove.Engine.Diagnostics.ThreadCpuClock.Milliseconds() - cpuStarted;
                 frames++;
                 if (opening is not null)
                 {
                     worst = Math.Max(worst, ms);
+                    worstCpu = Math.Max(worstCpu, cpu);
                     if (GC.CollectionCount(0) == collections)
                     {
                         worstOwn = Math.Max(worstOwn, ms);
@@ -132,6 +137,7 @@ public static class BattleSimulator
                 else if (state.m_BattleController is { InitOK: true })
                 {
                     opening = ms;
+                    openingCpu = cpu;
                 }
             }
             recorder.Finish(frames >= options.MaxFrames && !recorder.IsOver ? $"no end after {frames} frames" : null);
@@ -142,6 +148,8 @@ public static class BattleSimulator
                 OpeningFrameMs = opening ?? 0,
                 WorstFrameAfterOpeningMs = worst,
                 WorstFrameWithoutCollectionMs = worstOwn,
+                OpeningFrameCpuMs = openingCpu,
+                WorstFrameAfterOpeningCpuMs = Mossgrove.Engine.Diagnostics.ThreadCpuClock.IsAvailable ? worstCpu : double.NaN,
             };
         }
         finally
