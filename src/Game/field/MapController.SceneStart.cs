@@ -326,6 +326,13 @@ public partial class MapController
     {
         var state = State;
         var first = getByType(MapObjectTypes.Spawn).FirstOrDefault();
+        if (first is not null && spawnName.Length == 0)
+        {
+            // A start that names no spawn point (the developer start on a field map) takes the first.
+            Log.Info($"Field \"{sceneName}\": the player starts at its first spawn point \"{first.Name}\"");
+            state.SpawnPoint = first.Name;
+            return ToFieldCell(first.Cell);
+        }
         if (first is not null)
         {
             Log.Error($"Field \"{sceneName}\": spawn point \"{spawnName}\" is not on the map; the player starts at its first spawn point \"{first.Name}\"");
