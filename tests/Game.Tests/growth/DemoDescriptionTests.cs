@@ -47,6 +47,11 @@ public sealed class DemoDescriptionTests : IDisposable
                 Assert.Equal(slots.sid + 1, effects.Count);
                 for (var i = 0; i <= slots.sid; i++)
                 {
+                    // These name a character or an art in their value field: the battle reads no number there.
+                    if (slots.sName[i] is "Summon" or "RoleAssist" or "WugongAssist")
+                    {
+                        continue;
+                    }
                     Assert.Equal(Expected(slots, i), effects[i].info);
                     checkedSlots++;
                 }
@@ -70,7 +75,19 @@ public sealed class DemoDescriptionTests : IDisposable
         var value = slots.sValueNum[i];
         var scaled = MathF.Floor(value * (attribute.Type == "2" ? 100f : 1f));
         var valueText = value == 0f ? "" : (value > 0f ? "+" : "-") + Whole(MathF.Abs(scaled)) + (attribute.Type == "2" ? "%" : "");
-        return keyword == "StealATK" ? chance + attribute.NameUI_Trans + duration : chance + attribute.NameUI_Trans + valueText + duration;
+        var label = attribute.NameUI_Trans;
+        return keyword switch
+        {
+            "Fend" => DescriptionTexts.Get(DescriptionTexts.KnockBackChance),
+            "Draw" => DescriptionTexts.Get(DescriptionTexts.PullChance),
+            "Ironvest" => chance + label + valueText + DescriptionTexts.Get(DescriptionTexts.Times),
+            "CookingReward" or "Charm" or "Bribe" => label,
+            "Impact" => chance + label,
+            _ when keyword.Contains("Terrain", StringComparison.Ordinal) => chance + label,
+            "LowHpATKup" or "SpATKup" or "StealATK" or "SwapPos" => chance + label + duration,
+            "Xisuijing" or "Yijinjing" => (chance + label + (value == 0f && keyword == "Xisuijing" ? "0" : valueText) + duration).Replace("+", "", StringComparison.Ordinal),
+            _ => chance + label + valueText + duration,
+        };
     }
 
     [Theory]
