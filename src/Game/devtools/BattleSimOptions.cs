@@ -13,7 +13,10 @@ public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Se
     public float StepSeconds { get; init; } = 1f / 60f;
 
     /// A battle still going after this many rounds breaks the round limit.
-    public int MaxRounds { get; init; } = 30;
+    public int MaxRounds { get; init; } = DefaultMaxRounds;
+
+    /// The round limit unless one is given.
+    public const int DefaultMaxRounds = 30;
 
     /// The frames after which the simulation gives up.
     public int MaxFrames { get; init; } = 60 * 60 * 30;
