@@ -5,7 +5,8 @@ using Mossgrove.Engine.Scenes;
 /// fighters, as the simulator fields them: "--scene BattleDebug_Battle_Shrine" leaves the player's
 /// side to the player, "--scene BattleWatch_Battle_Shrine" puts every side under the AI, so a whole
 /// battle can be watched. Each closed turn is written to the log as the simulator writes it, so a
-/// seeded window run can be compared with a headless one.
+/// seeded window run can be compared with a headless one; pictures of a turn, a hit and the end are
+/// saved in the data folder (<see cref="BattleWatchPictures"/>).
 public static class BattleDebugScenes
 {
     /// The prefix of a battle opened for the player; the rest is the story group.
@@ -32,6 +33,8 @@ public static class BattleDebugScenes
     {
         BattleSimulator.PrepareStoryBattle(SharedData.Instance(false), group, map, null);
         BattleScene.Build(scene, BattleSimulator.LoadMapTemplate);
-        new GameObject("BattleSimRecorder").AddComponent(new BattleSimRecorder(BattleSimOptions.DefaultMaxRounds, handEverySideToAi: watched, logTurns: true));
+        var watcher = new GameObject("BattleSimRecorder");
+        watcher.AddComponent(new BattleSimRecorder(BattleSimOptions.DefaultMaxRounds, handEverySideToAi: watched, logTurns: true));
+        watcher.AddComponent<BattleWatchPictures>();
     }
 }
