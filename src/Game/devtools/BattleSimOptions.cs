@@ -1,3 +1,5 @@
+using Mossgrove.Engine.Storage;
+
 /// What a simulated battle runs: the content, the roster group, its map, the seed, the chosen
 /// fighters beside the protagonist, and the limits after which it counts as not ending.
 public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Seed)
@@ -8,6 +10,9 @@ public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Se
     /// Character ids placed on "Player1", "Player2" ... (the chosen fighters); the story's companions
     /// of the group when none are given. With none at all the protagonist takes "Player1".
     public IReadOnlyList<string>? Fighters { get; init; }
+
+    /// The language of the texts the log quotes.
+    public SystemLanguage Language { get; init; } = SystemLanguage.ChineseSimplified;
 
     /// Seconds of one engine step.
     public float StepSeconds { get; init; } = 1f / 60f;

@@ -62,7 +62,7 @@ public static class BattleSimulator
         try
         {
             var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
-            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = SystemLanguage.ChineseSimplified });
+            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = options.Language });
             host.StepSeconds = options.StepSeconds;
             // Nobody sees these frames: no draw list is built unless one is read.
             host.Runtime.FramesOnDemand = true;

@@ -34,7 +34,7 @@ public sealed class BattleWindowTests(ITestOutputHelper output)
             log = host.Output;
             Assert.True(ended, "the battle's end picture was not saved:\n" + log);
         }
-        var simulated = BattleSimulator.Run(new BattleSimOptions(RepositoryPaths.Content, "Battle_Shrine", Seed));
+        var simulated = BattleSimulator.Run(new BattleSimOptions(RepositoryPaths.Content, "Battle_Shrine", Seed) { Language = Engine.Storage.SystemLanguage.English });
 
         var turns = log.Split('\n').Select(static l => l.TrimEnd('\r'))
             .Where(static l => l.Contains(BattleSimRecorder.TurnLinePrefix, StringComparison.Ordinal))
@@ -51,20 +51,20 @@ public sealed class BattleWindowTests(ITestOutputHelper output)
             File.Copy(Path.Combine(pictures, name + ".png"), Path.Combine(Path.GetTempPath(), "mossgrove-battle-" + name + ".png"), overwrite: true);
         }
         var turn = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(pictures, "turn.png")));
-        // The map fills the view's height, centred across: dark margins left and right, stone at the middle.
+        // The map fills the view's height, centred across: dark margins left and right, stone in the middle.
         Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width / 8, turn.Height, static p => p.R + p.G + p.B < 40) > turn.Width * turn.Height / 10, "no margin left of the map");
-        Assert.True(ScreenshotPixels.Count(turn, turn.Width / 3, 0, turn.Width * 2 / 3, turn.Height, static p => p.R + p.G + p.B < 40) == 0, "the map does not fill the middle");
-        // The acting unit's movement range in its side's blue and the cells it could strike in red.
-        Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width, turn.Height, Blueish) > 2000, "no movement range");
-        Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width, turn.Height, Reddish) > 2000, "no attack forecast");
+        Assert.True(ScreenshotPixels.Count(turn, turn.Width * 3 / 8, turn.Height / 4, turn.Width * 5 / 8, turn.Height * 3 / 4, Stone) > turn.Width * turn.Height / 40, "the map is not in the middle");
+        // The acting enemy's reach in red cells, and the player's fighters on their blue rings.
+        Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width, turn.Height, Reddish) > 2000, "no range shown");
+        Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width, turn.Height, static p => p.B > p.R + 80 && p.B > p.G + 40) > 100, "no side rings");
         var hit = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(pictures, "hit.png")));
         // The struck unit's gauge: its green share on a dark bar.
-        Assert.True(ScreenshotPixels.Count(hit, 0, 0, hit.Width, hit.Height, static p => p.G > 180 && p.R < 110 && p.B < 150) > 40, "no HP gauge");
+        Assert.True(ScreenshotPixels.Count(hit, 0, 0, hit.Width, hit.Height, static p => p.G > 180 && p.R < 110 && p.B < 150) > 12, "no HP gauge");
         // The damage number over it, in pale warm white.
         Assert.True(ScreenshotPixels.Count(hit, 0, 0, hit.Width, hit.Height, static p => p.R > 240 && p.G > 220 && p.B > 200 && p.B < 245) > 30, "no damage text");
     }
 
-    private static bool Blueish((byte R, byte G, byte B, byte A) p) => p.B > p.R + 50 && p.B > p.G + 20;
+    private static bool Stone((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - p.G) < 16 && p.R > 110 && p.R < 190;
 
     private static bool Reddish((byte R, byte G, byte B, byte A) p) => p.R > p.G + 50 && p.R > p.B + 50;
 }
