@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -18,14 +19,26 @@ public sealed class FloatingTextLook : Component
     public float BaseSize { get; set; } = 20f;
 
     private TextRenderer? _label;
+    private TextRenderer? _shadow;
     private string? _shown;
+
+    // The shadow's offset, in parts of the size, and its share of the label's opacity.
+    private const float ShadowOffset = 0.08f, ShadowOpacity = 0.85f;
 
     protected override void Start()
     {
         _label = GameObject.GetComponentInChildren<TextRenderer>(true);
-        if (_label is not null && IBattleField.Current is { } battle)
+        if (_label is null)
+        {
+            return;
+        }
+        // A dark copy just behind and below keeps the words readable over a figure or a bright effect.
+        _shadow = new GameObject("shadow", GameObject).AddComponent<TextRenderer>();
+        _shadow.Align = _label.Align;
+        if (IBattleField.Current is { } battle)
         {
             _label.Order = battle.m_Effect_SortingOrder + 2;
+            _shadow.Order = battle.m_Effect_SortingOrder + 1;
         }
         Place();
     }
@@ -48,5 +61,13 @@ public sealed class FloatingTextLook : Component
         _label.BoxSize = new Vector2(BoxWidth, size * 1.4f);
         // The box's top-left: centred across, its middle on the object.
         _label.GameObject.Position = GameObject.Position + new Vector2(-BoxWidth / 2f, size * 0.7f);
+        if (_shadow is not null)
+        {
+            _shadow.Text = _label.Text;
+            _shadow.FontSize = size;
+            _shadow.BoxSize = _label.BoxSize;
+            _shadow.Color = new Color(0f, 0f, 0f, _label.Color.A * ShadowOpacity);
+            _shadow.GameObject.Position = _label.GameObject.Position + new Vector2(size * ShadowOffset, -size * ShadowOffset);
+        }
     }
 }

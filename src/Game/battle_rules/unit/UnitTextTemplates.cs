@@ -14,7 +14,7 @@ public static class UnitTextTemplates
     // templates' own, named by their properties.
     private static readonly (string Name, Color Color, float Size)[] Texts =
     [
-        (nameof(CommonResourcesData.m_DamagePrefab), new(1f, 0.93f, 0.86f), 22f),
+        (nameof(CommonResourcesData.m_DamagePrefab), new(1f, 0.93f, 0.86f), 26f),
         (nameof(CommonResourcesData.m_InfoPrefab), new(0.92f, 0.92f, 0.92f), 17f),
         (nameof(CommonResourcesData.m_HealPrefab), new(0.45f, 0.95f, 0.5f), 22f),
         (nameof(CommonResourcesData.m_MpPrefab), new(0.45f, 0.68f, 1f), 20f),
@@ -28,7 +28,7 @@ public static class UnitTextTemplates
     // These show a "text/crit" sprite behind the words, which the text's animation fades.
     private static readonly (string Name, Color Color, float Size)[] TextsWithCrit =
     [
-        (nameof(CommonResourcesData.m_CriticalPrefab), new(1f, 0.82f, 0.25f), 28f),
+        (nameof(CommonResourcesData.m_CriticalPrefab), new(1f, 0.82f, 0.25f), 32f),
         (nameof(CommonResourcesData.m_SkillNamePrefab), new(1f, 1f, 1f), 18f),
     ];
 
