@@ -13,6 +13,7 @@ namespace Mossgrove.Tools.TableGen;
 ///     key      ID                        (a dictionary by ID also answers Find_ID)
 ///     afterload                          (Load ends by calling the hand-written AfterLoad(csv))
 ///     onrow                              (Load passes each row to the hand-written OnRowRead first)
+///     playrows                           (OverWith and MadeInPlay: the session's list over loaded rows)
 ///     translate dictionary gang_x01 ID: Name Note/Describe
 ///     translate columns: side_Trans=side,side_TW,side_EN,side_JP
 ///     shortline                          (a short line goes to the hand-written OnShortLine(cells) first)
@@ -114,6 +115,9 @@ public static class SchemaReader
                 break;
             case "onrow":
                 table.OnRow = true;
+                break;
+            case "playrows":
+                table.PlayRows = true;
                 break;
             case "translate":
                 ReadTranslate(table, rest, file, lineNo);
@@ -372,6 +376,10 @@ public static class SchemaReader
         if (t.Key is not null)
         {
             Need(t.Key, "key");
+            if (t.PlayRows)
+            {
+                throw new SchemaException(t.SourceFile, t.Line, $"{t.ClassName}: playrows lists rows without rebuilding a key dictionary; drop the key or the playrows line");
+            }
         }
         var typed = t.Finds.Concat(t.FindAlls).Select(l => l.Field).Append(t.Key)
             .Concat(t.DictionaryTwins.SelectMany(d => new[] { d.Field, d.Twin }))

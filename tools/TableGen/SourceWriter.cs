@@ -163,6 +163,10 @@ public static class SourceWriter
             L($"    /// Every row whose {l.Field} is exactly this text, in list order, in a new list.");
             L($"    public List<Row> FindAll_{l.Name}(string? find) => TableRows.All(rowList, find, static r => r.{Id(l.Field)});");
         }
+        if (t.PlayRows)
+        {
+            WritePlayRows(w, t);
+        }
         if (t.ShortLineHook)
         {
             L();
@@ -281,6 +285,35 @@ public static class SourceWriter
         {
             w.Append(indent).Append("/// ").Append(line).Append('\n');
         }
+    }
+
+    // Rows made in play have no resource in their place; a session's table lists the shared loaded
+    // rows and then its own, so adding a row never changes the loaded table.
+    private static void WritePlayRows(StringBuilder w, TableSchema t)
+    {
+        void L(string line = "") => w.Append(line).Append('\n');
+        var c = t.ClassName;
+        L();
+        L($"    /// A table over this table's rows, followed by the rows made in play of <paramref name=\"before\"/>");
+        L("    /// (a table of the same kind): adding or removing rows changes only the new table's list.");
+        L($"    internal {c} OverWith({c}? before)");
+        L("    {");
+        L($"        var over = new {c} {{ isLoaded = isLoaded }};");
+        L("        over.rowList.AddRange(rowList);");
+        L("        if (before is not null)");
+        L("        {");
+        L("            over.rowList.AddRange(before.rowList.Where(static r => r.Place.Resource is null));");
+        L("        }");
+        L("        return over;");
+        L("    }");
+        L();
+        L("    /// A table of only the rows made in play, the same row objects.");
+        L($"    internal {c} MadeInPlay()");
+        L("    {");
+        L($"        var made = new {c}();");
+        L("        made.rowList.AddRange(rowList.Where(static r => r.Place.Resource is null));");
+        L("        return made;");
+        L("    }");
     }
 
     /// A field name as a C# identifier: keywords get "@" ("event" is written @event).

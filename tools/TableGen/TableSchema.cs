@@ -52,6 +52,9 @@ public sealed class TableSchema(string className, string sourceFile, int line)
     /// The field of the key dictionary, or null when the table has none.
     public string? Key { get; set; }
 
+    /// True when the table has a session's own list over loaded rows (OverWith, MadeInPlay).
+    public bool PlayRows { get; set; }
+
     /// True when Load ends by calling the hand-written partial method AfterLoad(csv).
     public bool AfterLoad { get; set; }
 

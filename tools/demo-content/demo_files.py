@@ -40,6 +40,75 @@ class Canvas:
         return png_bytes(self.w, self.h, (self.px[y * self.w * 4:(y + 1) * self.w * 4] for y in range(self.h)))
 
 
+class Drawing(Canvas):
+    """A canvas with the shapes the figure scripts draw parts with."""
+
+    def rect(self, x0, y0, x1, y1, c):
+        for y in range(max(0, y0), min(self.h, y1)):
+            for x in range(max(0, x0), min(self.w, x1)):
+                self.put(x, y, c)
+
+    def ellipse(self, cx, cy, rx, ry, c):
+        for y in range(self.h):
+            for x in range(self.w):
+                dx, dy = (x + 0.5 - cx) / rx, (y + 0.5 - cy) / ry
+                if dx * dx + dy * dy <= 1.0:
+                    self.put(x, y, c)
+
+    def outline(self, c):
+        """Darkens opaque pixels that touch a transparent one, so parts read against any background."""
+        src = bytes(self.px)
+        for y in range(self.h):
+            for x in range(self.w):
+                if src[(y * self.w + x) * 4 + 3] == 0:
+                    continue
+                for nx, ny in ((x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)):
+                    if not (0 <= nx < self.w and 0 <= ny < self.h) or src[(ny * self.w + nx) * 4 + 3] == 0:
+                        self.put(x, y, c)
+                        break
+        return self
+
+    def blit(self, other, ox, oy):
+        for y in range(other.h):
+            i = y * other.w * 4
+            j = ((oy + y) * self.w + ox) * 4
+            self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
+
+
+def shelf_pack(parts, width):
+    """Shelf-packs (name, image) pairs into one page, 2 pixels apart; returns the page and the regions."""
+    x, y, shelf = 2, 2, 0
+    places = {}
+    for name, img in parts:
+        if x + img.w + 2 > width:
+            x, y, shelf = 2, y + shelf + 2, 0
+        places[name] = (x, y, img.w, img.h)
+        x += img.w + 2
+        shelf = max(shelf, img.h)
+    height = 1
+    while height < y + shelf + 2:
+        height *= 2
+    page = Drawing(width, height)
+    for name, img in parts:
+        px, py, _, _ = places[name]
+        page.blit(img, px, py)
+    return page, places
+
+
+def atlas_lines(title, page_name, page, places):
+    """The text of a one-page atlas: a title comment, the page and its regions."""
+    lines = [f"# {title}", f"page {page_name} {page.w} {page.h}"]
+    lines += [f"region {n} {x} {y} {w} {h}" for n, (x, y, w, h) in places.items()]
+    return "\n".join(lines) + "\n"
+
+
+def key(time, **values):
+    """An animation key at a time (rounded to 4 places) with its values."""
+    k = {"time": round(time, 4)}
+    k.update(values)
+    return k
+
+
 def write_png(path, width, height, pixels):
     """Writes pixels given as rows of RGBA tuples."""
     with open(path, "wb") as f:

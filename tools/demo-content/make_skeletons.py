@@ -11,7 +11,7 @@ import json
 import math
 import os
 
-from demo_files import Canvas
+from demo_files import Drawing as Image, atlas_lines, key, shelf_pack
 
 SKIN = (242, 205, 166, 255)
 ROBE = (46, 150, 140, 255)
@@ -21,38 +21,6 @@ TROUSERS = (60, 62, 74, 255)
 HAIR = (28, 24, 22, 255)
 HAT = (196, 164, 96, 255)
 DARK = (30, 30, 36, 255)
-
-
-class Image(Canvas):
-    def rect(self, x0, y0, x1, y1, c):
-        for y in range(max(0, y0), min(self.h, y1)):
-            for x in range(max(0, x0), min(self.w, x1)):
-                self.put(x, y, c)
-
-    def ellipse(self, cx, cy, rx, ry, c):
-        for y in range(self.h):
-            for x in range(self.w):
-                dx, dy = (x + 0.5 - cx) / rx, (y + 0.5 - cy) / ry
-                if dx * dx + dy * dy <= 1.0:
-                    self.put(x, y, c)
-
-    def outline(self, c):
-        """Darkens opaque pixels that touch a transparent one, so parts read against any background."""
-        src = bytes(self.px)
-        for y in range(self.h):
-            for x in range(self.w):
-                if src[(y * self.w + x) * 4 + 3] == 0:
-                    continue
-                for nx, ny in ((x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)):
-                    if not (0 <= nx < self.w and 0 <= ny < self.h) or src[(ny * self.w + nx) * 4 + 3] == 0:
-                        self.put(x, y, c)
-                        break
-
-    def blit(self, other, ox, oy):
-        for y in range(other.h):
-            i = y * other.w * 4
-            j = ((oy + y) * self.w + ox) * 4
-            self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
 
 
 def part_head(face):
@@ -116,32 +84,6 @@ def part_arm():
     return img
 
 
-def pack(parts):
-    """Shelf-packs the part images into one page, 2 pixels apart; returns the page and the regions."""
-    width, x, y, shelf = 128, 2, 2, 0
-    places = {}
-    for name, img in parts:
-        if x + img.w + 2 > width:
-            x, y, shelf = 2, y + shelf + 2, 0
-        places[name] = (x, y, img.w, img.h)
-        x += img.w + 2
-        shelf = max(shelf, img.h)
-    height = 1
-    while height < y + shelf + 2:
-        height *= 2
-    page = Image(width, height)
-    for name, img in parts:
-        px, py, _, _ = places[name]
-        page.blit(img, px, py)
-    return page, places
-
-
-def key(time, **values):
-    k = {"time": round(time, 4)}
-    k.update(values)
-    return k
-
-
 def animations(view):
     swing = 24 if view != "back" else 18
     walk_legs = {
@@ -189,7 +131,7 @@ def build(view):
              ("hat", part_hat()), ("leg", part_leg()), ("arm", part_arm())]
     if not back:
         parts += [("eyes", part_eyes(view)), ("eyes-behit", part_eyes_behit())]
-    page, places = pack(parts)
+    page, places = shelf_pack(parts, 128)
 
     legs_x = 8 if not side else 2
     bones = [
@@ -245,10 +187,8 @@ def build(view):
         "events": [{"name": "behit"}],
         "animations": animations(view),
     }
-    atlas = [f"# Demo figure, {view} view; made by tools/demo-content/make_skeletons.py",
-             f"page figure_{view}.png {page.w} {page.h}"]
-    atlas += [f"region {n} {x} {y} {w} {h}" for n, (x, y, w, h) in places.items()]
-    return page, "\n".join(atlas) + "\n", json.dumps(data, indent=1) + "\n"
+    atlas = atlas_lines(f"Demo figure, {view} view; made by tools/demo-content/make_skeletons.py", f"figure_{view}.png", page, places)
+    return page, atlas, json.dumps(data, indent=1) + "\n"
 
 
 def main():

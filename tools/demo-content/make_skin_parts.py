@@ -21,7 +21,7 @@ import io
 import json
 import os
 
-from demo_files import CONTENT, Canvas
+from demo_files import CONTENT, Drawing as Image, atlas_lines, key, shelf_pack
 
 MODEL = "figure"
 VIEWS = ("top", "left", "back")
@@ -75,38 +75,6 @@ COLUMNS = ["ID", "Name", "Name_Id", "model", "Clothes", "Head", "FaceMask", "Bre
 
 def size(slot, view):
     return SIDE_SIZES.get(slot, SIZES[slot]) if view == "left" else SIZES[slot]
-
-
-class Image(Canvas):
-    def rect(self, x0, y0, x1, y1, c):
-        for y in range(max(0, y0), min(self.h, y1)):
-            for x in range(max(0, x0), min(self.w, x1)):
-                self.put(x, y, c)
-
-    def ellipse(self, cx, cy, rx, ry, c):
-        for y in range(self.h):
-            for x in range(self.w):
-                dx, dy = (x + 0.5 - cx) / rx, (y + 0.5 - cy) / ry
-                if dx * dx + dy * dy <= 1.0:
-                    self.put(x, y, c)
-
-    def outline(self, c):
-        src = bytes(self.px)
-        for y in range(self.h):
-            for x in range(self.w):
-                if src[(y * self.w + x) * 4 + 3] == 0:
-                    continue
-                for nx, ny in ((x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)):
-                    if not (0 <= nx < self.w and 0 <= ny < self.h) or src[(ny * self.w + nx) * 4 + 3] == 0:
-                        self.put(x, y, c)
-                        break
-        return self
-
-    def blit(self, other, ox, oy):
-        for y in range(other.h):
-            i = y * other.w * 4
-            j = ((oy + y) * self.w + ox) * 4
-            self.px[j:j + other.w * 4] = other.px[i:i + other.w * 4]
 
 
 # ---- part drawings: each returns an Image of the slot's region size for the view ----
@@ -300,38 +268,7 @@ def sprites():
     return table
 
 
-def pack(parts, width):
-    """Shelf-packs (name, image) pairs into one page, 2 pixels apart; returns the page and the regions."""
-    x, y, shelf = 2, 2, 0
-    places = {}
-    for name, img in parts:
-        if x + img.w + 2 > width:
-            x, y, shelf = 2, y + shelf + 2, 0
-        places[name] = (x, y, img.w, img.h)
-        x += img.w + 2
-        shelf = max(shelf, img.h)
-    height = 1
-    while height < y + shelf + 2:
-        height *= 2
-    page = Image(width, height)
-    for name, img in parts:
-        px, py, _, _ = places[name]
-        page.blit(img, px, py)
-    return page, places
-
-
-def atlas_text(title, page_name, page, places):
-    lines = [f"# {title}; made by tools/demo-content/make_skin_parts.py", f"page {page_name} {page.w} {page.h}"]
-    lines += [f"region {n} {x} {y} {w} {h}" for n, (x, y, w, h) in places.items()]
-    return "\n".join(lines) + "\n"
-
-
 # ---- the skeleton model ----
-
-def key(time, **values):
-    k = {"time": round(time, 4)}
-    k.update(values)
-    return k
 
 
 def animations(view):
@@ -445,7 +382,7 @@ def build_view(view, table):
         w, h = size(slot, view)
         name = TEST_LOOK.get(slot)
         parts.append((slot, table[name][1](view, w, h) if name else Image(w, h)))
-    page, places = pack(parts, 256)
+    page, places = shelf_pack(parts, 256)
     slots = []
     attachments = {}
     for slot in draw_order(view):
@@ -464,17 +401,17 @@ def build_view(view, table):
         "events": [{"name": "behit"}],
         "animations": animations(view),
     }
-    return page, atlas_text(f"Skin model {MODEL}, {view} view", f"{MODEL}_{view}.png", page, places), \
+    return page, atlas_lines(f"Skin model {MODEL}, {view} view; made by tools/demo-content/make_skin_parts.py", f"{MODEL}_{view}.png", page, places), \
         json.dumps(data, indent=1) + "\n"
 
 
 def build_atlases(table):
     out = {}
     common = [(n, fn("top", *SIZES[slot])) for n, (slot, fn, is_common) in table.items() if is_common]
-    out["Common"] = pack(common, 256)
+    out["Common"] = shelf_pack(common, 256)
     for view, label in (("top", "Top"), ("left", "Left"), ("back", "Back")):
         parts = [(n, fn(view, *size(slot, view))) for n, (slot, fn, is_common) in table.items() if not is_common]
-        out[label] = pack(parts, 512)
+        out[label] = shelf_pack(parts, 512)
     return out
 
 
@@ -609,7 +546,7 @@ def main():
         with open(os.path.join(atlases, name + ".png"), "wb") as f:
             f.write(page.png())
         with open(os.path.join(atlases, name + ".atlas"), "w", newline="\n") as f:
-            f.write(atlas_text(f"Part sprites, {label.lower()}", name + ".png", page, places))
+            f.write(atlas_lines(f"Part sprites, {label.lower()}; made by tools/demo-content/make_skin_parts.py", name + ".png", page, places))
     rows = [full_row(i, p) for i, p in LOOKS] + [full_row(i, p, model="") | {"Name": n, "Name_Id": n} for i, n, p in PART_ROWS]
     with open(os.path.join(args.out, "Datas", "gang_b01_skin_zhongyuan.csv"), "w", newline="\n", encoding="utf-8") as f:
         f.write(skin_csv(rows))

@@ -125,7 +125,7 @@ public sealed class ForgingModel(CharaData chara, int anvilLevel, IForgingStage 
     }
 
     /// Adds one material's bonus to an equipment row at a strike strength and multiplier. A kind
-    /// bonus that is not a name and four amounts is skipped, and logged.
+    /// bonus that is not a name and four amounts is skipped, and logged once a game for each material.
     public static void MaterialAdd(gang_b13Table.Row material, gang_b02Table.Row equipment, int strength, float rate)
     {
         ArgumentNullException.ThrowIfNull(material);
@@ -150,14 +150,14 @@ public sealed class ForgingModel(CharaData chara, int anvilLevel, IForgingStage 
                     }
                 }
             }
-            else
+            else if (SharedData.Instance(false).NoteMalformedMaterial(material.ID + "|common"))
             {
                 Log.Warning("Forging material " + material.ID + ": CommonWeaponAdd \"" + common + "\" has no amount for strength " + Whole(strength));
             }
         }
         if (kind.Length != 5 || !TryAmount(kind[strength], out var amount))
         {
-            if (kind is not [""])
+            if (kind is not [""] && SharedData.Instance(false).NoteMalformedMaterial(material.ID + "|" + equipment.Style))
             {
                 Log.Warning("Forging material " + material.ID + ": bonus \"" + string.Join("|", kind) + "\" is not a name and four amounts");
             }
@@ -182,13 +182,20 @@ public sealed class ForgingModel(CharaData chara, int anvilLevel, IForgingStage 
     }
 
     /// One strike with a uniform draw from 0 to 1: the materials go first; it fails only on a draw
-    /// of exactly 1. None when nothing is selected or a material has no material row (refused, with
-    /// its info line in the log, and nothing taken).
+    /// of exactly 1. None when nothing is selected, the equipment's level has reached the forging
+    /// limit, or a material has no material row (refused, with its info line in the log, and nothing
+    /// taken).
     public ForgeResult? Strike(float draw)
     {
         var state = SharedData.Instance(false);
         if (Selected?.b07Row is not { } item || CommonResourcesData.b02.Find_ID(item.Relateid) is not { } equipment)
         {
+            return null;
+        }
+        if (equipment.Enhance >= ForgeLv)
+        {
+            Log.Warning("Forging: " + item.ID + " is at +" + Whole(equipment.Enhance) + " and the forging limit is +" + Whole(ForgeLv) + "; "
+                + Text(equipment.Enhance >= 10 ? "I18N_EnhenceEquip_Cant_Info1" : "I18N_EnhenceEquip_Cant_Info2"));
             return null;
         }
         var filled = Materials.Where(m => m.Length != 0).ToList();

@@ -90,14 +90,19 @@ public partial class SharedData
     }
 }
 
-/// The held ids the inventory's lists could not show, each logged once.
+/// The held ids the inventory's lists could not show, and the forging materials whose bonus texts
+/// could not be read, each logged once.
 public partial class SharedData
 {
     private readonly HashSet<string> _unlistedItems = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _malformedMaterials = new(StringComparer.Ordinal);
 
     /// The rows the inventory's lists look up, by id.
     internal InventoryRowIndex InventoryRows { get; } = new();
 
     /// True the first time an id is noted.
     internal bool NoteUnlistedItem(string id) => _unlistedItems.Add(id);
+
+    /// True the first time a material's bonus text is found malformed.
+    internal bool NoteMalformedMaterial(string id) => _malformedMaterials.Add(id);
 }

@@ -84,8 +84,29 @@ public sealed class ForgingTests : InventoryFixture
 
         var accessory = new gang_b02Table.Row { ID = "X", Style = "3", add1 = "0", Attribute1 = "0" };
         ForgingModel.MaterialAdd(material, accessory, 1, 1f);
+        ForgingModel.MaterialAdd(material, accessory, 2, 1f);
         Assert.Equal("0", accessory.add1);
-        Assert.Contains(Messages, m => m.StartsWith("Forging material FM: bonus \"HP|5\"", StringComparison.Ordinal));
+        Assert.Single(Messages, m => m.StartsWith("Forging material FM: bonus \"HP|5\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(60f, 2, "I18N_EnhenceEquip_Cant_Info2")]
+    [InlineData(300f, 10, "I18N_EnhenceEquip_Cant_Info1")]
+    public void A_strike_at_the_forging_limit_is_refused_and_takes_nothing(float forge, int level, string info)
+    {
+        Hold(("FM", 1));
+        var model = Forge(forge: forge);
+        model.Selected = Worn("FW");
+        model.Strike(0f);
+        var copy = Hero.m_EquipSlot[0];
+        EquipmentOf(copy).Enhance = level;
+        model.Materials[0] = "FM";
+
+        Assert.Null(model.Strike(0f));
+
+        Assert.Equal(level, EquipmentOf(copy).Enhance);
+        Assert.Equal(1, State.PlayerPackage["FM"]);
+        Assert.Contains(Messages, m => m.StartsWith("Forging: " + copy + " is at +" + level, StringComparison.Ordinal) && m.EndsWith(CommonFunc.I18nGetLocalizedValue(info), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class TableSchemaTests
     [InlineData("fields A B\nnumbers int: C", "x.tables:3: numbers: C is not a text field read from the CSV (declare the fields first)")]
     [InlineData("fields A N:int\nnumbers int: N", "x.tables:3: numbers: N is not a text field read from the CSV (declare the fields first)")]
     [InlineData("fields A B=null\nnumbers float: B", "x.tables:3: numbers: B is not a text field read from the CSV (declare the fields first)")]
+    [InlineData("fields A B\nkey A\nplayrows", "x.tables:1: t: playrows lists rows without rebuilding a key dictionary; drop the key or the playrows line")]
     [InlineData("fields A B\nnumbers int: B\nnumbers float: B", "x.tables:4: numbers: B is declared twice")]
     public void A_faulty_schema_is_refused_with_file_line_and_reason(string body, string message)
     {

@@ -418,6 +418,27 @@ public sealed partial class gang_b03Table
     /// Every row whose AppendTraits is exactly this text, in list order, in a new list.
     public List<Row> FindAll_AppendTraits(string? find) => TableRows.All(rowList, find, static r => r.AppendTraits);
 
+    /// A table over this table's rows, followed by the rows made in play of <paramref name="before"/>
+    /// (a table of the same kind): adding or removing rows changes only the new table's list.
+    internal gang_b03Table OverWith(gang_b03Table? before)
+    {
+        var over = new gang_b03Table { isLoaded = isLoaded };
+        over.rowList.AddRange(rowList);
+        if (before is not null)
+        {
+            over.rowList.AddRange(before.rowList.Where(static r => r.Place.Resource is null));
+        }
+        return over;
+    }
+
+    /// A table of only the rows made in play, the same row objects.
+    internal gang_b03Table MadeInPlay()
+    {
+        var made = new gang_b03Table();
+        made.rowList.AddRange(rowList.Where(static r => r.Place.Resource is null));
+        return made;
+    }
+
     /// One data line of the table.
     public sealed partial class Row : ITableRow
     {

@@ -209,6 +209,27 @@ public sealed partial class gang_b07Table
     /// Every row whose note_EN is exactly this text, in list order, in a new list.
     public List<Row> FindAll_note_EN(string? find) => TableRows.All(rowList, find, static r => r.note_EN);
 
+    /// A table over this table's rows, followed by the rows made in play of <paramref name="before"/>
+    /// (a table of the same kind): adding or removing rows changes only the new table's list.
+    internal gang_b07Table OverWith(gang_b07Table? before)
+    {
+        var over = new gang_b07Table { isLoaded = isLoaded };
+        over.rowList.AddRange(rowList);
+        if (before is not null)
+        {
+            over.rowList.AddRange(before.rowList.Where(static r => r.Place.Resource is null));
+        }
+        return over;
+    }
+
+    /// A table of only the rows made in play, the same row objects.
+    internal gang_b07Table MadeInPlay()
+    {
+        var made = new gang_b07Table();
+        made.rowList.AddRange(rowList.Where(static r => r.Place.Resource is null));
+        return made;
+    }
+
     /// Fills the translated twins of every row for "zh-CN", "zh-TW", "en-US" or "ja-JP";
     /// any other code changes nothing.
     public void InitLanguage(string language)
