@@ -14,6 +14,24 @@ public static class BattleTemplates
     /// A ground effect's template path.
     public static string GroundEffect(string name) => CommonResourcesData.GroundEffectFolder + name;
 
+    private static readonly string[] TerrainKinds = ["Fall", "WaterFall", "FireLv1", "PoisonLv1", "FireLv2", "PoisonLv2", "FirePersistent", "PoisonPersistent", "TrapSeal", "TrapBlast"];
+
+    // The range markers' templates by their property's stem, and their pictures.
+    private static readonly (string Marker, string Picture)[] Markers =
+        [("Range", "range"), ("RangeC", "range-c"), ("RangeE", "range-e"), ("AtkRange", "atk-range"), ("AtkSelRange", "atk-sel-range"), ("HealSelRange", "heal-sel-range")];
+
+    /// Every picture the battle's code-built templates draw, for the art effects given (the content
+    /// check reads them from the tables; the battle from the loaded tables).
+    public static IEnumerable<string> PicturesAskedFor(IEnumerable<string> artEffects)
+    {
+        ArgumentNullException.ThrowIfNull(artEffects);
+        return new[] { BattleSprites.Side("player"), BattleSprites.Side("enemy"), BattleSprites.NextIcon, BattleSprites.OrderBadge, BattleSprites.BeastMark, BattleSprites.Interlude, BattleSprites.Dust, BattleSprites.Marker("path") }
+            .Concat(Markers.Select(static m => BattleSprites.Marker(m.Picture)))
+            .Concat(TerrainKinds.Select(BattleSprites.Terrain))
+            .Concat(artEffects.Select(BattleSprites.Effect))
+            .Concat(UnitTextTemplates.PicturesAskedFor());
+    }
+
     /// The interlude backdrop's picture is stretched this far (world units) to cover any view.
     public const float BackdropCover = 4000f;
 
@@ -61,7 +79,7 @@ public static class BattleTemplates
         Register(resources, Wallet, static _ => { });
         Register(resources, Dummy, static _ => { });
         UnitTextTemplates.RegisterMissing(resources);
-        foreach (var kind in new[] { "Fall", "WaterFall", "FireLv1", "PoisonLv1", "FireLv2", "PoisonLv2", "FirePersistent", "PoisonPersistent", "TrapSeal", "TrapBlast" })
+        foreach (var kind in TerrainKinds)
         {
             var tile = BattleSprites.Lazy(resources, BattleSprites.Terrain(kind));
             Register(resources, CommonResourcesData.TemplatePath("Terrain_" + kind + "_Prefab"), root =>
@@ -71,7 +89,7 @@ public static class BattleTemplates
             });
         }
         Marker(resources, nameof(CommonResourcesData.PathPrefab), "path");
-        foreach (var (marker, picture) in new[] { ("Range", "range"), ("RangeC", "range-c"), ("RangeE", "range-e"), ("AtkRange", "atk-range"), ("AtkSelRange", "atk-sel-range"), ("HealSelRange", "heal-sel-range") })
+        foreach (var (marker, picture) in Markers)
         {
             Marker(resources, marker + "Prefab", picture);
         }

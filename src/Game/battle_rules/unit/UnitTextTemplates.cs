@@ -58,6 +58,17 @@ public static class UnitTextTemplates
     /// Where a buff icon stands over its unit's origin, and a status wisp.
     private static readonly System.Numerics.Vector2 IconOffset = new(0f, 125f), WispOffset = new(0f, 40f);
 
+    /// Every picture these templates draw.
+    public static IEnumerable<string> PicturesAskedFor()
+        => new[] { BattleSprites.HeadMarker, BattleSprites.Crit }
+            .Concat(Icons.Select(CommonResourcesData.TemplatePath).Append(ComboIcon).Select(static p => BattleSprites.BuffIcon(LastPart(p))))
+            .Concat(Effects.Select(CommonResourcesData.TemplatePath).Select(static p => BattleSprites.Wisp(WispOf(LastPart(p)))));
+
+    private static string LastPart(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    // A status wisp's picture: "effecton_fire" draws "fire", "blind" draws itself.
+    private static string WispOf(string kind) => kind.StartsWith("effecton_", StringComparison.Ordinal) ? kind["effecton_".Length..] : kind;
+
     public static void RegisterMissing(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -79,7 +90,7 @@ public static class UnitTextTemplates
         }
         foreach (var path in Icons.Select(CommonResourcesData.TemplatePath).Append(ComboIcon))
         {
-            var picture = BattleSprites.Lazy(resources, BattleSprites.BuffIcon(path[(path.LastIndexOf('/') + 1)..]));
+            var picture = BattleSprites.Lazy(resources, BattleSprites.BuffIcon(LastPart(path)));
             BattleSprites.Register(resources, path, root =>
             {
                 root.LocalPosition = IconOffset;
@@ -92,8 +103,7 @@ public static class UnitTextTemplates
         }
         foreach (var path in Effects.Select(CommonResourcesData.TemplatePath))
         {
-            var kind = path[(path.LastIndexOf('/') + 1)..];
-            var picture = BattleSprites.Lazy(resources, BattleSprites.Wisp(kind.StartsWith("effecton_", StringComparison.Ordinal) ? kind["effecton_".Length..] : kind));
+            var picture = BattleSprites.Lazy(resources, BattleSprites.Wisp(WispOf(LastPart(path))));
             BattleSprites.Register(resources, path, root =>
             {
                 root.LocalPosition = WispOffset;
