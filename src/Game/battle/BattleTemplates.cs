@@ -3,8 +3,9 @@ using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
-/// The battle's own templates: plain objects with the parts the battle code reads, for every such
-/// template the content has not registered.
+/// The battle's own templates, for every one the content has not registered: objects with the parts
+/// the battle code reads, drawing the battle's pictures (<see cref="BattleSprites"/>): side rings,
+/// the order badge, cell markers, terrain tiles, art effects' flashes, the dust and the backdrop.
 public static class BattleTemplates
 {
     public const string InterludeBackdrop = "Prefabs/BattleInterBG";
