@@ -6,7 +6,9 @@ namespace Mossgrove.Bench;
 /// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
 /// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
 /// slot record benchmarks' record bytes, Base64 text and file text; "-- ai-census" the forecasts and
-/// candidates of the AI decision benchmark; "-- first-use-frames battle|slots|slots24 [warm]" the time of each frame
+/// candidates of the AI decision benchmark; "-- skin-census" the bytes a frame of assembled figures allocates and
+/// the memory kept over rounds of figures made and destroyed; "-- story-census" the bytes of a slide change and of a CG
+/// frame; "-- first-use-frames battle|slots|slots24 [warm]" the time of each frame
 /// of the first battle's opening or the slot screen's first showing in this (fresh) process;
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>).
 public static class Program
@@ -31,6 +33,16 @@ public static class Program
             bench.Setup();
             Console.WriteLine($"AI decision: {AiDecisionBenchmark.Forecasts} forecasts, {AiDecisionBenchmark.Candidates} attack candidates");
             bench.Cleanup();
+            return;
+        }
+        if (args is ["story-census"])
+        {
+            StoryPlaybackBenchmark.PrintCensus();
+            return;
+        }
+        if (args is ["skin-census"])
+        {
+            SkinAssemblyBenchmark.PrintCensus();
             return;
         }
         if (args is ["first-use-frames", var use, ..])

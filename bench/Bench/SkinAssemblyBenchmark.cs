@@ -51,9 +51,12 @@ public class SkinAssemblyBenchmark
         return _crowd.Count;
     }
 
+    /// The headless host records every log line for tests (assembly logs one a figure); the record
+    /// is emptied first so the memory kept is the game's own.
     [Benchmark]
     public long TwoHundredMadeAndDestroyed()
     {
+        _host.Host.LogRecord.Clear();
         for (var i = 0; i < 200; i++)
         {
             var figure = SkinCharacter.InitSkinCharacter(_row);
@@ -66,4 +69,36 @@ public class SkinAssemblyBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
+
+    /// Prints the bytes one frame allocates with the twenty figures assembled and with none, and the
+    /// memory kept after each of ten rounds of 200 figures made and destroyed.
+    public static void PrintCensus()
+    {
+        var bench = new SkinAssemblyBenchmark();
+        bench.Setup();
+        Console.WriteLine($"frame with twenty figures: {BytesPerFrame(bench._host):F1} B");
+        bench._crowd.ForEach(GameObject.DestroyImmediate);
+        bench._host.Step();
+        Console.WriteLine($"frame with none: {BytesPerFrame(bench._host):F1} B");
+        for (var round = 1; round <= 10; round++)
+        {
+            Console.WriteLine($"kept after round {round} of 200 made and destroyed: {bench.TwoHundredMadeAndDestroyed() / 1024} KB");
+        }
+        bench.Cleanup();
+    }
+
+    private static double BytesPerFrame(TestHost host)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            host.Step();
+        }
+        const int Frames = 2000;
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < Frames; i++)
+        {
+            host.Step();
+        }
+        return (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)Frames;
+    }
 }
