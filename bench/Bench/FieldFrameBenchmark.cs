@@ -11,8 +11,9 @@ namespace Mossgrove.Bench;
 /// refresh, the camera and the draw list. The player starts at the north spawn, whose column has
 /// no portal, and walks by a held arrow key down and up that column, turning where it is blocked
 /// (<see cref="OneWalkingFrame"/>), or a clicked route corner to corner and back, whose search and
-/// markers are made once per route (<see cref="OneFieldFrame"/>). Goal: under 1 ms, nothing
-/// allocated per walking frame, turns included.
+/// markers are made once per route (<see cref="OneFieldFrame"/>). With <see cref="Followers"/> 3 the
+/// three demo companions walk behind the player. Goal: under 1 ms, nothing allocated per walking
+/// frame, turns included.
 [MemoryDiagnoser]
 public class FieldFrameBenchmark
 {
@@ -21,6 +22,10 @@ public class FieldFrameBenchmark
     private GridCell _home, _away;
     private readonly ScriptedInputSource _devices = new();
     private Key _held = Key.None;
+
+    /// How many companions walk behind the player.
+    [Params(0, 3)]
+    public int Followers { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -34,9 +39,16 @@ public class FieldFrameBenchmark
         state.loadMapE04 = CommonResourcesData.e04.Find_id("Map_WuLinYe");
         // Not the south spawn: the walk down its column ends on the portal to the next map.
         state.SpawnPoint = "Spawn_North";
+        string[] companions = ["10017", "10021", "10022"];
+        state.FullTeam.AddRange(companions.Take(Followers));
+        state.FollowList.AddRange(companions.Take(Followers));
         _host.Runtime.Scenes.LoadScene(FieldScene.Name);
         _host.Step();
         _map = state.m_MapController is { InitOK: true } map ? map : throw new InvalidOperationException("the field did not open");
+        if (_map.player!.m_Follows.Count != Followers)
+        {
+            throw new InvalidOperationException($"{_map.player.m_Follows.Count} followers walk, not {Followers}");
+        }
         var free = new List<GridCell>();
         for (var y = 0; y < _map.mapSize.Height; y++)
         {

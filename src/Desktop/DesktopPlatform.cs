@@ -57,6 +57,11 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
         return Capture is { } capture ? capture(lastFrame) : SoftwareRasterizer.Render(lastFrame, ScreenWidth, ScreenHeight);
     }
 
+    /// True once the game asked to close; the host exits after the frame.
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     public bool OpenUrl(string url)
     {
         // Only web addresses: anything else could make the opener run a local file.

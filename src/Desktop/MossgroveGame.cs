@@ -94,16 +94,22 @@ internal sealed class MossgroveGame : Game
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
         DeveloperScenes.RegisterAll(_runtime.Scenes);
-        DesktopInput.Install(_runtime, this);
+        DesktopInput.Install(_runtime, this, ReadPadScript());
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
+        // A name that is no registered scene may be a field map of the map table (a developer start).
         if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene)
-            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene))
+            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene) || !_runtime.Scenes.IsRegistered(_options.Scene))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
             _warmUpFirstUses = true;
         }
         var first = _options.Scene ?? GameScenes.FirstScene;
+        if (_options.Scene is { } named && (!_runtime.Scenes.IsRegistered(named) || _options.Spawn is not null || _options.Join.Count > 0)
+            && FieldMapStart.TryRegister(_runtime.Scenes, named, _options.Spawn, _options.Join) is { } start)
+        {
+            first = start;
+        }
         if (!_runtime.Scenes.IsRegistered(first))
         {
             _runtime.Log.Error($"Scene \"{first}\" is not registered; known: {string.Join(", ", _runtime.Scenes.RegisteredNames)}");
@@ -112,6 +118,26 @@ internal sealed class MossgroveGame : Game
             return;
         }
         _runtime.Scenes.LoadScene(first);
+    }
+
+    // The developer's pad script, or null when none is given or it cannot be read (said in the log).
+    private Engine.Input.PadScript? ReadPadScript()
+    {
+        if (_options.PadScript is not { } file)
+        {
+            return null;
+        }
+        try
+        {
+            var script = Engine.Input.PadScript.Parse(File.ReadAllText(file));
+            _runtime!.Log.Info("Pad script: " + file);
+            return script;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            _runtime!.Log.Error($"Pad script \"{file}\" is not played: {e.Message}");
+            return null;
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -125,6 +151,11 @@ internal sealed class MossgroveGame : Game
         var started = TimeProvider.System.GetTimestamp();
         _runtime.Step(dt);
         _meter.Updated(TimeProvider.System.GetElapsedTime(started));
+        if (_platform.QuitRequested)
+        {
+            _runtime.Log.Info("The game asked to close");
+            Exit();
+        }
         base.Update(gameTime);
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
-/// --data-dir DIR, --seed N.
+/// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, and --pad-script FILE.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -23,6 +23,15 @@ public sealed record HostOptions
     /// The seed of the game's random source, to replay a run; null lets the host pick one.
     public ulong? Seed { get; init; }
 
+    /// The spawn point a developer start on a field map opens at; null for the map's first.
+    public string? Spawn { get; init; }
+
+    /// The characters who join the party once a developer start's field map is open, in order.
+    public IReadOnlyList<string> Join { get; init; } = [];
+
+    /// A pad script (see the input's PadScript) played as a pad beside the real devices; null for none.
+    public string? PadScript { get; init; }
+
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -41,6 +50,14 @@ public sealed record HostOptions
                         : throw new ArgumentException("--frames needs a positive whole number"),
                 },
                 "--realtime" => options with { RealTime = true },
+                "--spawn" => options with { Spawn = Value() },
+                "--pad-script" => options with { PadScript = Value() },
+                "--join" => options with
+                {
+                    Join = Value().Split(',') is var ids && Array.TrueForAll(ids, id => id.Length > 0)
+                        ? ids
+                        : throw new ArgumentException("--join needs character ids separated by commas"),
+                },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--data-dir" => options with
                 {
@@ -54,7 +71,7 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE"),
             };
         }
         return options;

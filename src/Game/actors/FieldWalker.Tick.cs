@@ -45,7 +45,7 @@ public abstract partial class FieldWalker
             case State.AStarWaiting:
                 if (!InterruptRoute())
                 {
-                    AStarStepUpdate();
+                    TakeNextStep();
                 }
                 break;
             default:
@@ -95,10 +95,14 @@ public abstract partial class FieldWalker
         AStarStepUpdate();
     }
 
+    /// Between two steps: the next cell of the route (a follower takes its next queued position).
+    protected virtual void TakeNextStep() => AStarStepUpdate();
+
     /// True when the route was interrupted this frame (the player's new click); the step then waits.
     protected virtual bool InterruptRoute() => false;
 
-    /// The states the shared machine leaves to the actor (the player's input steps and slides).
+    /// The states the shared machine leaves to the actor (the player's input steps and slides, a
+    /// follower's block wait and slide).
     protected virtual void TickOther()
     {
     }

@@ -89,6 +89,9 @@ public abstract partial class FieldWalker : Component
     /// The cell of the actor's own position.
     public GridCell GetGridPosition() => Cell.Of(GameObject.Position);
 
+    /// Where the current step goes: the move point's world position.
+    public Vector2 MovePointPosition => MovePoint.Position;
+
     /// The cell of the move point: the cell the actor reports.
     public GridCell GetGridPositionMP() => Cell.Of(MovePoint.Position);
 
@@ -112,6 +115,12 @@ public abstract partial class FieldWalker : Component
             return;
         }
         m_Direction = direction;
+        ShowFacing(direction);
+    }
+
+    /// Shows the view of a facing without turning the actor (a spin on ice shows facings in turn).
+    protected void ShowFacing(Direction direction)
+    {
         if (!ShowsFigure)
         {
             return;

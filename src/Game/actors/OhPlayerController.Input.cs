@@ -80,6 +80,7 @@ public partial class OhPlayerController
         MovePoint.Position = m_MovingTo;
         PlayAnimation(aniname_walk, true, true, 1f);
         PlayWalkSound();
+        FeedFollowers();
         return result;
     }
 

@@ -57,6 +57,7 @@ public partial class OhPlayerController
         finalSpeed = moveSpeed * unitRange;
         m_State = State.MoveInit;
         map?.ReportPosition(Name, GetGridPosition());
+        InitFollows();
         m_Init = true;
     }
 
@@ -208,6 +209,10 @@ public partial class OhPlayerController
     {
         var map = Map!;
         map.ReportPosition(Name, GetGridPositionMP());
+        if (SlideCheck() || !FollowerStopSliding())
+        {
+            return;
+        }
         if (m_FootOnInterrupt)
         {
             StopOnFootOn();
@@ -230,11 +235,24 @@ public partial class OhPlayerController
     /// The states of the player's own input steps.
     protected override void TickOther()
     {
-        if (m_State == State.InputMoving && MotionStep(SharedData.instance?.m_FieldMoveSpeedRate ?? 1f))
+        switch (m_State)
         {
-            OnInputArrival();
+            case State.InputMoving:
+                if (MotionStep(SharedData.instance?.m_FieldMoveSpeedRate ?? 1f))
+                {
+                    OnInputArrival();
+                }
+                break;
+            case State.OnSliding:
+                SlideUpdate();
+                break;
+            case State.WaitFollowerStopSlide:
+                WaitFollowerStopSlide();
+                break;
         }
     }
+
+    protected override void OnRouteStepStarted() => FeedFollowers();
 
     protected override void OnRouteEnded()
     {
@@ -257,13 +275,17 @@ public partial class OhPlayerController
     {
         var map = Map!;
         map.ReportPosition(Name, GetGridPositionMP());
+        if (SlideCheck())
+        {
+            return;
+        }
         if (m_FootOnInterrupt)
         {
             StopOnFootOn();
             return;
         }
         // A held direction goes on at once, with no standing frame between cells.
-        if (InputUpdate() == 0)
+        if (FollowerStopSliding() && InputUpdate() == 0)
         {
             m_State = State.WaitingForInput;
         }

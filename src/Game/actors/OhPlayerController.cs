@@ -25,25 +25,4 @@ public partial class OhPlayerController : FieldWalker
         eventPos = facing;
         eventTrigger = true;
     }
-
-    /// Puts the followers back on the player's cell, hidden, with empty trails.
-    // The party's followers do not walk the field yet, so there is nothing to put back.
-    public void ResetFollowerPosition()
-    {
-    }
-
-    /// Rebuilds the follower actors from the game state's follow list.
-    // The party's followers do not walk the field yet, so there is nothing to build.
-    public void InitFollows()
-    {
-    }
-
-    /// Gathers the followers on the player: walking onto it with <paramref name="animate"/>, else at once.
-    public void GatherFollower(bool animate)
-    {
-        if (!animate)
-        {
-            ResetFollowerPosition();
-        }
-    }
 }

@@ -36,8 +36,8 @@ public sealed partial class FieldWindow : IDisposable
     /// Opens a display and starts the host on the first map with a fresh game in English, as it
     /// starts with no scene named or by the map's scene name; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
-    /// A scene other than the map names the line that shows it is ready.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1")
+    /// A scene other than the map names the line that shows it is ready; further flags may be given.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null)
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
@@ -53,6 +53,7 @@ public sealed partial class FieldWindow : IDisposable
         {
             args.AddRange(["--screenshot", screenshot]);
         }
+        args.AddRange(extraArgs ?? []);
         var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
         var window = new FieldWindow(display, host, output);
         window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));

@@ -31,4 +31,15 @@ public sealed class HostOptionsTests
     [InlineData(new[] { "--frames", "3", "--realtime" }, true)]
     public void Real_time_pacing_is_asked_for_by_its_flag(string[] args, bool realTime)
         => Assert.Equal(realTime, HostOptions.Parse(args).RealTime);
+
+    [Fact]
+    public void A_developer_start_names_its_spawn_point_its_joining_characters_and_a_pad_script()
+    {
+        var options = HostOptions.Parse(["--scene", "Map_WuLinYe", "--spawn", "Spawn_North", "--join", "10017,10021", "--pad-script", "walk.pad"]);
+
+        Assert.Equal(("Map_WuLinYe", "Spawn_North", "walk.pad"), (options.Scene, options.Spawn, options.PadScript));
+        Assert.Equal(["10017", "10021"], options.Join);
+        Assert.Empty(HostOptions.Parse([]).Join);
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--join", "10017,"]));
+    }
 }

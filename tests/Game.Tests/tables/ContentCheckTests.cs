@@ -34,6 +34,8 @@ public sealed class ContentCheckTests
     // Each case breaks one file of a copy of the shipped content and names the line the check must
     // print: {0} is the line the broken text is on, {1} the first line holding it.
     [Theory]
+    [InlineData("Datas/gang_t01.csv", "\nI18N_Caution_Title,", "\nI18N_Caution_Titel,",
+        "Datas/gang_t01: id \"I18N_Caution_Title\" is missing; the start-up scenes show it")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,,4,",
         "Datas/gang_b03:{0}: the line has 53 cells, the header 52 (a shifted or broken line)")]
     [InlineData("Datas/gang_b03.csv", "Beat,Dart,Crit,", "Beat,Crit,",

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Objects;
+
+/// The player's followers, in follow-list order: built from the game state's follow list, fed the
+/// positions the player leaves, stepped each frame before the player, and called back onto it.
+public sealed class FollowerChain
+{
+    private readonly List<FollowController> _follows = [];
+
+    /// The followers, first (right behind the player) first.
+    public IReadOnlyList<FollowController> Members => _follows;
+
+    /// Destroys the followers and builds one, hidden on the player, for every member of the follow
+    /// list who may follow on this map; an over-long list is cut to the most followers allowed.
+    public void Rebuild(OhPlayerController player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        foreach (var follower in _follows)
+        {
+            GameObject.Destroy(follower.GameObject);
+        }
+        _follows.Clear();
+        var state = SharedData.Instance(false);
+        var list = state.FollowList;
+        if (list.Count > state.FollowMaxCount)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Fix FollowList.Length issue: followcount = {0}, FollowMaxCount = {1}", list.Count, state.FollowMaxCount));
+            list.RemoveRange(state.FollowMaxCount, list.Count - state.FollowMaxCount);
+        }
+        // Camps show the party as figures of their own; nobody walks behind the player there.
+        if (IsCampMap(state))
+        {
+            return;
+        }
+        foreach (var id in list)
+        {
+            if (checkInFactionCancelFollows(id))
+            {
+                continue;
+            }
+            if (state.GetCharaData(id) is not { } chara)
+            {
+                Log.Warning("Follower " + id + " has no character; it does not walk behind the player");
+                continue;
+            }
+            var obj = SkinCharacter.InitSkinCharacter(chara);
+            obj.Name = FollowController.NamePrefix + id;
+            obj.LocalScale = new(FieldTemplates.FigureScale, FieldTemplates.FigureScale);
+            var follower = obj.AddComponent<FollowController>();
+            follower.Hide();
+            follower.Begin(player);
+            _follows.Add(follower);
+        }
+        for (var i = 0; i < _follows.Count; i++)
+        {
+            _follows[i].m_Next = i + 1 < _follows.Count ? _follows[i + 1] : null;
+        }
+    }
+
+    /// Whether the map being played is a camp ("Base_" maps): the map's type is its id's first part.
+    public static bool IsCampMap(SharedData state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        return state.loadMapE04?.id is { } id && id.Split('_')[0] == StoryConstants.CampMapPrefix;
+    }
+
+    /// True when the member must not follow on the current map: the first faction whose home maps
+    /// list the map has its flag at 1 and lists the member (whole ids; "10" is not "101").
+    public static bool checkInFactionCancelFollows(string id)
+    {
+        var state = SharedData.Instance(false);
+        return state.loadMapE04?.id is { } mapId && CommonResourcesData.b10 is { } factions
+            && factions.KeepsFollowerAway(mapId, id, flag => state.FlagList.TryGetValue(flag, out var value) ? value : 0);
+    }
+
+    /// The player starts a step from <paramref name="left"/>: the followers show (unless the step
+    /// is a slide's) and the first one walks where the player was.
+    public void Feed(Vector2 left, bool show)
+    {
+        if (_follows.Count == 0)
+        {
+            return;
+        }
+        if (show)
+        {
+            foreach (var follower in _follows)
+            {
+                follower.Show();
+            }
+        }
+        _follows[0].AddFollowPos(left);
+    }
+
+    /// Hides every follower on a position with an empty trail.
+    public void Reset(Vector2 at)
+    {
+        foreach (var follower in _follows)
+        {
+            follower.Hide();
+            follower.m_FollowList.Clear();
+            follower.WarpFollower(at);
+        }
+    }
+
+    /// Every follower walks straight onto a position (and hides there).
+    public void Gather(Vector2 at)
+    {
+        foreach (var follower in _follows)
+        {
+            follower.m_FollowList.Clear();
+            follower.AddFollowPos(at);
+        }
+    }
+
+    /// One frame of every follower, in chain order.
+    public void Tick()
+    {
+        foreach (var follower in _follows)
+        {
+            follower.Tick();
+        }
+    }
+
+    /// The first follower still sliding, or null.
+    public FollowController? FirstSliding()
+    {
+        foreach (var follower in _follows)
+        {
+            if (follower.m_State == FieldWalker.State.OnSliding)
+            {
+                return follower;
+            }
+        }
+        return null;
+    }
+
+    /// Lets every follower take its queue again (after the slides are over).
+    public void Release()
+    {
+        foreach (var follower in _follows)
+        {
+            follower.m_State = FieldWalker.State.AStarWaiting;
+        }
+    }
+}
