@@ -111,6 +111,8 @@ public static class ContentCheck
         }
         CheckRequiredIds(contentRoot, content, report);
         MediaCheck.Run(contentRoot, report);
+        KitSettingsCheck.Run(contentRoot, report);
+        ServiceSeedCheck.Run(contentRoot, report);
         return report;
     }
 

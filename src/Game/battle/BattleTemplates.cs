@@ -5,7 +5,7 @@ using Mossgrove.Engine.Resources;
 
 /// The battle's own templates, for every one the content has not registered: objects with the parts
 /// the battle code reads, drawing the battle's pictures (<see cref="BattleSprites"/>): side rings,
-/// the order badge, cell markers, terrain tiles, art effects' flashes, the dust and the backdrop.
+/// the order badge, cell markers, terrain tiles, art effects' flashes and the backdrop.
 public static class BattleTemplates
 {
     public const string InterludeBackdrop = "Prefabs/BattleInterBG";
@@ -26,7 +26,7 @@ public static class BattleTemplates
     public static IEnumerable<string> PicturesAskedFor(IEnumerable<string> artEffects)
     {
         ArgumentNullException.ThrowIfNull(artEffects);
-        return new[] { BattleSprites.Side("player"), BattleSprites.Side("enemy"), BattleSprites.NextIcon, BattleSprites.OrderBadge, BattleSprites.BeastMark, BattleSprites.Interlude, BattleSprites.Dust, BattleSprites.Marker("path") }
+        return new[] { BattleSprites.Side("player"), BattleSprites.Side("enemy"), BattleSprites.NextIcon, BattleSprites.OrderBadge, BattleSprites.BeastMark, BattleSprites.Interlude, BattleSprites.Marker("path") }
             .Concat(Markers.Select(static m => BattleSprites.Marker(m.Picture)))
             .Concat(TerrainKinds.Select(BattleSprites.Terrain))
             .Concat(artEffects.Select(BattleSprites.Effect))
@@ -108,8 +108,6 @@ public static class BattleTemplates
                 root.AddComponent<EffectFlash>();
             });
         }
-        var dust = BattleSprites.Lazy(resources, BattleSprites.Dust);
-        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.m_DustPrefab)), root => BattleSprites.Draw(root, dust).Color = new(1f, 1f, 1f, 0.8f));
     }
 
     /// Where an art effect's template lies, by its name in the art tables ("fx_201").

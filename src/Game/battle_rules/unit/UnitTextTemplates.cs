@@ -3,7 +3,7 @@ using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
-/// Plain templates of the head marker, floating texts, buff icons and status effects over battle
+/// Plain templates of the head marker, a slide's dust, floating texts, buff icons and status effects over battle
 /// units, for each one the content has not registered.
 public static class UnitTextTemplates
 {
@@ -55,12 +55,15 @@ public static class UnitTextTemplates
         nameof(CommonResourcesData.Buff_EffectOnDizzyPrefab),
     ];
 
+    /// The size a slide gives its dust (the dust's template is made for it).
+    private const float DustScale = 30f;
+
     /// Where a buff icon stands over its unit's origin, and a status wisp.
     private static readonly System.Numerics.Vector2 IconOffset = new(0f, 125f), WispOffset = new(0f, 40f);
 
     /// Every picture these templates draw.
     public static IEnumerable<string> PicturesAskedFor()
-        => new[] { BattleSprites.HeadMarker, BattleSprites.Crit }
+        => new[] { BattleSprites.HeadMarker, BattleSprites.Crit, BattleSprites.Dust }
             .Concat(Icons.Select(CommonResourcesData.TemplatePath).Append(ComboIcon).Select(static p => BattleSprites.BuffIcon(LastPart(p))))
             .Concat(Effects.Select(CommonResourcesData.TemplatePath).Select(static p => BattleSprites.Wisp(WispOf(LastPart(p)))));
 
@@ -74,6 +77,11 @@ public static class UnitTextTemplates
         ArgumentNullException.ThrowIfNull(resources);
         var headMarker = BattleSprites.Lazy(resources, BattleSprites.HeadMarker);
         BattleSprites.Register(resources, HeadMarker, root => BattleSprites.Draw(new GameObject("arrow", root) { LocalPosition = new(0f, 132f) }, headMarker));
+        // A slide's dust: a puff on a child scaled back from the size the slide gives the dust, unless
+        // the content draws one.
+        var dust = BattleSprites.Lazy(resources, BattleSprites.Dust);
+        BattleSprites.Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.m_DustPrefab)), root =>
+            BattleSprites.Draw(new GameObject("puff", root) { LocalScale = new(1f / DustScale, 1f / DustScale) }, dust).Color = new(1f, 1f, 1f, 0.8f));
         foreach (var (name, color, size) in Texts)
         {
             BattleSprites.Register(resources, CommonResourcesData.TemplatePath(name), root => Label(root, color, size));
