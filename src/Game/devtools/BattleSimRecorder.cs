@@ -1,12 +1,17 @@
 using System.Globalization;
 using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
-/// queued meanwhile) and notes every broken invariant.
-public sealed class BattleSimRecorder(int maxRounds) : Component
+/// and level-ups meanwhile) and notes every broken invariant. A level-up screen that waits for the
+/// player is confirmed as a player would, through the scripted devices.
+public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? devices = null) : Component
 {
+    private readonly Dictionary<CharaData, int> _levels = new(ReferenceEqualityComparer.Instance);
+    private bool _confirmHeld;
+
     private readonly List<string> _log = [];
     private readonly List<string> _breaches = [];
     private readonly HashSet<DisplayDamage> _seenTexts = new(ReferenceEqualityComparer.Instance);
@@ -47,8 +52,17 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
             return;
         }
         Rounds = battle.m_TurnCount;
+        ConfirmLevelUpScreens();
         foreach (var unit in battle.allBattleObjs)
         {
+            if (unit.charadata is { } levelled && _levels.TryGetValue(levelled, out var level) && level != levelled.m_Level)
+            {
+                _texts.Add($"{NameOf(unit)} LEVEL {levelled.m_Level.ToString(CultureInfo.InvariantCulture)}");
+            }
+            if (unit.charadata is { } c)
+            {
+                _levels[c] = c.m_Level;
+            }
             if (unit.charadata is { m_Hp: < 0f } chara && _belowZero.Add(unit))
             {
                 _breaches.Add($"R{Rounds} {NameOf(unit)} has HP {chara.m_Hp.ToString(CultureInfo.InvariantCulture)}");
@@ -95,6 +109,27 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
     }
 
     private static BattleController? Battle => SharedData.instance?.m_BattleController;
+
+    // Space held for a frame and let go, while a level-up screen takes a confirmation (under automatic
+    // battle the "LevelUp" screen closes by itself and ignores it).
+    private void ConfirmLevelUpScreens()
+    {
+        if (devices is null)
+        {
+            return;
+        }
+        var waiting = SharedData.instance?.levelUpController is { unloaded: false }
+            || Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene) is not null;
+        _confirmHeld = waiting && !_confirmHeld;
+        if (_confirmHeld)
+        {
+            devices.Press(Key.Space);
+        }
+        else
+        {
+            devices.Release(Key.Space);
+        }
+    }
 
     private void BeginTurn(BattleController battle, BattleObject unit)
     {

@@ -66,6 +66,8 @@ public static class BattleSimulator
             host.StepSeconds = options.StepSeconds;
             // Nobody sees these frames: no draw list is built unless one is read.
             host.Runtime.FramesOnDemand = true;
+            var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
+            Mossgrove.Engine.Input.InputSystem.Install(host.Runtime, devices);
             if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
             {
                 throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
@@ -82,7 +84,7 @@ public static class BattleSimulator
                 state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = fighters[i];
             }
             MapController.enemygid = [options.Group];
-            var recorder = new BattleSimRecorder(options.MaxRounds);
+            var recorder = new BattleSimRecorder(options.MaxRounds, devices);
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>
             {
