@@ -402,6 +402,42 @@ public sealed class LevelUpTests
         Assert.NotEqual(BattleObjectState.SkillLevelUp, hero.m_State);
     }
 
+    [Fact]
+    public void The_talent_buttons_move_points_between_the_widgets_only_and_never_below_0()
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        hero.charadata!.m_Level = 1;
+        hero.charadata.m_Exp = Need1;
+        bed.Battle.current = hero;
+        hero.m_FinalAddExp = 0;
+        bed.Battle.LevelUpCheckProcess();
+        bed.Step(3);
+        var screen = bed.State.levelUpController!;
+        var str = screen.IronMen.Single(w => w.GameObject.Name == "STR");
+        var talent = screen.IronMen.Single(w => w.GameObject.Name == LevelUpScreens.TalentWidget);
+        var points = talent.rndValue;
+        var (strength, talentLeft) = (hero.charadata.GetFieldValueByName("STR"), hero.charadata.m_Talent);
+        var (plus, reduce) = (str.GameObject.FindChild("plus")!, str.GameObject.FindChild("reduce")!);
+
+        for (var i = 0; i <= points; i++)
+        {
+            screen.ChangePara(plus);
+        }
+        Assert.Equal((0, points), (talent.rndValue, str.talentValue));
+        Assert.True(reduce.ActiveSelf);
+        Assert.Equal("0", LevelUpScreens.GetText(talent, "Text"));
+
+        for (var i = 0; i <= points; i++)
+        {
+            screen.ChangePara(reduce);
+        }
+        Assert.Equal((points, 0), (talent.rndValue, str.talentValue));
+        Assert.False(reduce.ActiveSelf);
+        // Display-only: the character's attribute and talent points stay as they were.
+        Assert.Equal((strength, talentLeft), (hero.charadata.GetFieldValueByName("STR"), hero.charadata.m_Talent));
+    }
+
     private static void SetWill(CharaData chara, float will)
     {
         var atom = chara.Indexs_Name["WIL"];
