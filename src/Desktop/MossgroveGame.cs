@@ -151,6 +151,11 @@ internal sealed class MossgroveGame : Game
         var started = TimeProvider.System.GetTimestamp();
         _runtime.Step(dt);
         _meter.Updated(TimeProvider.System.GetElapsedTime(started));
+        if (_platform.QuitRequested)
+        {
+            _runtime.Log.Info("The game asked to close");
+            Exit();
+        }
         base.Update(gameTime);
     }
 

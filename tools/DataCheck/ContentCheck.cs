@@ -107,6 +107,8 @@ public static class ContentCheck
         }
         CheckRequiredIds(contentRoot, content, report);
         MediaCheck.Run(contentRoot, report);
+        KitSettingsCheck.Run(contentRoot, report);
+        ServiceSeedCheck.Run(contentRoot, report);
         return report;
     }
 

@@ -225,3 +225,16 @@ public sealed class KeywordRule(string resource, string[] fields, Func<LoadedTab
         }
     }
 }
+
+/// Ids the code names by a constant (a screen's texts): each must be a value of the field.
+public sealed class NamedByCodeRule(string resource, string field, IReadOnlyList<string> ids, string namedBy) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var values = content.Values(resource, field);
+        foreach (var id in ids.Where(id => !values.Contains(id)))
+        {
+            problems.Add(new Problem(resource, 0, $"{field} \"{id}\" is missing; {namedBy} show it"));
+        }
+    }
+}

@@ -36,4 +36,9 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
         _openedUrls.Add(url);
         return true;
     }
+
+    /// True once the game asked to close.
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 }

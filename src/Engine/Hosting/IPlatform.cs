@@ -28,4 +28,7 @@ public interface IPlatform
 
     /// Opens an address in the system browser; false when it could not be opened.
     bool OpenUrl(string url);
+
+    /// Asks the host to close the game after the current frame.
+    void Quit();
 }

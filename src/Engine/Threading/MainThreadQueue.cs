@@ -11,6 +11,9 @@ public sealed class MainThreadQueue
     /// True on the thread that steps the engine.
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// How many pieces of posted work wait for the next step.
+    public int PendingCount => _queue.Count;
+
     /// Runs on the main thread at the next step, in the order posted.
     public void Post(Action work) => _queue.Enqueue(work ?? throw new ArgumentNullException(nameof(work)));
 

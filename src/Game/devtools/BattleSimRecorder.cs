@@ -5,8 +5,9 @@ using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
-/// and level-ups meanwhile) and notes every broken invariant. A level-up screen that waits for the
-/// player is confirmed as a player would, through the scripted devices.
+/// queued, the knock-back slides begun and the level-ups meanwhile) and notes every broken invariant
+/// (among them two units on one cell, or one off the walkable cells, once an action is over). A
+/// level-up screen that waits for the player is confirmed as a player would, through the scripted devices.
 public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? devices = null) : Component
 {
     private readonly Dictionary<CharaData, int> _levels = new(ReferenceEqualityComparer.Instance);
@@ -18,6 +19,7 @@ public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? device
     private readonly HashSet<(int Round, BattleObject Unit)> _regularTurns = [];
     private readonly HashSet<BattleObject> _belowZero = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _texts = [];
+    private readonly Dictionary<BattleObject, int> _slides = new(ReferenceEqualityComparer.Instance);
     private BattleControllerFlow _lastFlow = BattleControllerFlow.None;
     private BattleObject? _actor;
     private string _turnHead = "";
@@ -67,6 +69,11 @@ public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? device
             {
                 _breaches.Add($"R{Rounds} {NameOf(unit)} has HP {chara.m_Hp.ToString(CultureInfo.InvariantCulture)}");
             }
+            if (unit.Slide.Count != _slides.GetValueOrDefault(unit))
+            {
+                _slides[unit] = unit.Slide.Count;
+                _texts.Add($"{NameOf(unit)} slides {Cell(unit.Slide.From)}>{Cell(unit.Slide.To)}");
+            }
             foreach (var text in unit.m_DamageList)
             {
                 if (_seenTexts.Add(text) && text.type.Length > 0)
@@ -88,6 +95,7 @@ public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? device
         if (battle.m_Flow == BattleControllerFlow.GameSet)
         {
             EndTurn();
+            CheckCells(battle);
             IsOver = true;
         }
         else if (battle.m_TurnCount > maxRounds)
@@ -134,6 +142,7 @@ public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? device
     private void BeginTurn(BattleController battle, BattleObject unit)
     {
         EndTurn();
+        CheckCells(battle);
         var kind = battle.currentActionObj?.counterType ?? ActionType.None;
         var round = battle.m_TurnCount;
         if (unit.isDead)
@@ -149,6 +158,33 @@ public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? device
         _lastTurnsPlan = unit.currentForecast;
         _startCell = unit.GetGridPosition();
         _turnHead = $"R{round} {NameOf(unit)}" + (kind == ActionType.None ? "" : " [" + kind + "]");
+    }
+
+    // Once the last action is over no two standing units share a cell, nor stands one off the
+    // walkable cells.
+    private void CheckCells(BattleController battle)
+    {
+        var taken = new Dictionary<GridCell, BattleObject>();
+        foreach (var unit in battle.allBattleObjs)
+        {
+            if (unit.isDead || unit.isEscape)
+            {
+                continue;
+            }
+            var cell = unit.GetGridPosition();
+            if (taken.TryGetValue(cell, out var other))
+            {
+                _breaches.Add($"R{battle.m_TurnCount} {NameOf(unit)} shares cell {Cell(cell)} with {NameOf(other)}");
+            }
+            else
+            {
+                taken.Add(cell, unit);
+            }
+            if (!battle.obstacle.Contains(cell))
+            {
+                _breaches.Add($"R{battle.m_TurnCount} {NameOf(unit)} stands on unwalkable cell {Cell(cell)}");
+            }
+        }
     }
 
     private void EndTurn()

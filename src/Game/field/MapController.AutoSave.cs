@@ -4,8 +4,10 @@ using Mossgrove.Engine.Drawing;
 /// the snapshot of the field taken before a save and the autosave indicator.
 public partial class MapController : IAutoSaveField
 {
+    private readonly FieldCamera _camera = new();
+
     /// The field camera, or none before the field has started.
-    public Camera2D? m_camera;
+    public Camera2D? m_camera { get => _camera.Camera; set => _camera.Camera = value; }
 
     public bool IsReadyForAutoSave
         => player is { IsWaitingForInput: true } && m_camera is not null && EffectTimer >= 5f && !IsChating()

@@ -1,4 +1,3 @@
-using System.Text;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -10,22 +9,42 @@ public partial class MapController
     /// The story log keeps at most this many lines.
     public const int ChatLogLimit = 1000;
 
+    private readonly FieldDialogue _dialogue = new();
+
     /// Dialogue lines waiting to be shown, oldest first.
-    public readonly List<ChatInfo> m_ChatList = [];
+    public List<ChatInfo> m_ChatList => _dialogue.Queue;
 
     /// 0 no line is being typed, 1 typing, 2 the player asked to finish typing.
-    public int m_chat_process;
+    public int m_chat_process { get => _dialogue.Process; set => _dialogue.Process = value; }
 
     /// The line being typed.
-    public string m_chat_content = "";
+    public string m_chat_content { get => _dialogue.Content; set => _dialogue.Content = value; }
 
     /// The speech bubble shown over the current speaker, or none.
-    public GameObject? m_Chat_Icon;
+    public GameObject? m_Chat_Icon { get => _dialogue.ChatIcon; set => _dialogue.ChatIcon = value; }
+
+    /// The dialogue box, the portraits, the choice box and the message animations.
+    public GameObject? m_Dialog { get => _dialogue.Dialog; set => _dialogue.Dialog = value; }
+
+    public GameObject? m_TaChile_L { get => _dialogue.PortraitLeft; set => _dialogue.PortraitLeft = value; }
+
+    public GameObject? m_TaChile_R { get => _dialogue.PortraitRight; set => _dialogue.PortraitRight = value; }
+
+    public GameObject? m_Selector { get => _dialogue.Selector; set => _dialogue.Selector = value; }
+
+    public GameObject? m_News_Ani { get => _dialogue.NewsAnimation; set => _dialogue.NewsAnimation = value; }
+
+    public GameObject? m_Tecs_Ani { get => _dialogue.TecsAnimation; set => _dialogue.TecsAnimation = value; }
+
+    /// The texts of the dialogue box: the names on the right and the left, and the line.
+    public UiText? m_Chat_Name { get => _dialogue.Name; set => _dialogue.Name = value; }
+
+    public UiText? m_Chat_NameL { get => _dialogue.NameLeft; set => _dialogue.NameLeft = value; }
+
+    public UiText? m_Chat_Text { get => _dialogue.Text; set => _dialogue.Text = value; }
 
     /// True while the wanted list, the dialogue box, the notice panel or the choice box is shown.
-    public bool IsChating()
-        => m_WantedList is { ActiveSelf: true } || m_Dialog is { ActiveSelf: true } || m_Explore is { ActiveSelf: true }
-            || m_Selector is { ActiveSelf: true };
+    public bool IsChating() => _notices.IsShowing || _dialogue.IsShowing;
 
     /// Shows a line by a name at once when nothing is showing, else queues it.
     public void AddChatList(string name, string text)
@@ -166,111 +185,16 @@ public partial class MapController
 
     /// Shows the portrait of a picture text; answers its side: 0 left or none, 1 right.
     public int SetTachie(string picture)
-    {
-        ArgumentNullException.ThrowIfNull(picture);
-        if (picture is "0" or "1" or "")
-        {
-            return 0;
-        }
-        var parts = picture.Split('|');
-        int side;
-        GameObject? shown;
-        switch (parts[0])
-        {
-            case "L":
-                (side, shown) = (0, m_TaChile_L);
-                m_TaChile_R?.SetActive(false);
-                break;
-            case "R":
-                (side, shown) = (1, m_TaChile_R);
-                m_TaChile_L?.SetActive(false);
-                break;
-            default:
-                CloseTachie();
-                return 0;
-        }
-        shown?.SetActive(true);
-        var name = parts.Length > 1 ? parts[1] : "";
-        if (name == "player")
-        {
-            name = CommonResourcesData.b01.Find_ID(State.playerid)?.BattleIcon ?? "";
-        }
-        if (name.Length > 0 && CommonResourcesData.GetTachieFull(name) is { } image && shown?.GetComponent<Image>() is { } frame)
-        {
-            frame.Sprite = image;
-        }
-        else if (name.Length == 0 || CommonResourcesData.GetTachieFull(name) is null)
-        {
-            CloseTachie();
-        }
-        return side;
-    }
+        => _dialogue.SetPortrait(picture, () => CommonResourcesData.b01.Find_ID(State.playerid)?.BattleIcon ?? "");
 
     /// Hides both portraits.
-    public void CloseTachie()
-    {
-        m_TaChile_L?.SetActive(false);
-        m_TaChile_R?.SetActive(false);
-    }
+    public void CloseTachie() => _dialogue.ClosePortraits();
 
     /// Sets the sizes of every text of the dialogue box and the choice box from the settings.
-    public void ResetChatTextSize()
-    {
-        var normal = GameDataManager.instance?.configdata.isNormalText ?? true;
-        foreach (var box in (ReadOnlySpan<GameObject?>)[m_Selector, m_Dialog])
-        {
-            foreach (var text in box?.GetComponentsInChildren<UiText>(true) ?? [])
-            {
-                text.FontSize = normal ? 35 : 45;
-                text.AutoSize = true;
-                text.MaxFontSize = normal ? 35 : 45;
-                text.MinFontSize = normal ? 15 : 25;
-            }
-        }
-    }
+    public void ResetChatTextSize() => _dialogue.ResetTextSize(GameDataManager.instance?.configdata.isNormalText ?? true);
 
-    /// The texts a line shows while it is typed, one per visible character: a tag is copied whole
-    /// with the visible character after it, and an open tag's closing tag follows the typed text, so
-    /// every text is well-formed. The last is the whole line.
-    public static List<string> TypingSteps(string line)
-    {
-        ArgumentNullException.ThrowIfNull(line);
-        var steps = new List<string>();
-        var typed = new StringBuilder();
-        var closing = "";
-        for (var i = 0; i < line.Length; i++)
-        {
-            if (line[i] == '<')
-            {
-                var end = line.IndexOf('>', i);
-                if (end < 0)
-                {
-                    end = line.Length - 1;
-                }
-                var tag = line[i..(end + 1)];
-                typed.Append(tag);
-                if (tag.StartsWith("</", StringComparison.Ordinal))
-                {
-                    closing = "";
-                }
-                else
-                {
-                    // A tag without a value ("<b>") ends its name at ">".
-                    var nameEnd = tag.IndexOfAny(['=', '>']);
-                    closing = "</" + tag[1..(nameEnd < 0 ? tag.Length : nameEnd)] + ">";
-                }
-                i = end;
-                continue;
-            }
-            typed.Append(line[i]);
-            steps.Add(typed + closing);
-        }
-        if (steps.Count == 0 || steps[^1] != line)
-        {
-            steps.Add(line);
-        }
-        return steps;
-    }
+    /// The texts a line shows while it is typed, one per visible character (see the dialogue part).
+    public static List<string> TypingSteps(string line) => FieldDialogue.TypingSteps(line);
 
     /// Types a line out, one visible character every 0.076 s with the "Talk" sound; skipping (held
     /// skip or the player's request) shows it whole. Then the line goes to the story log.
@@ -299,13 +223,7 @@ public partial class MapController
         m_chat_process = 0;
     }
 
-    private void SetChatText(string text)
-    {
-        if (m_Chat_Text is not null)
-        {
-            m_Chat_Text.Text = text;
-        }
-    }
+    private void SetChatText(string text) => _dialogue.SetText(text);
 
     /// Appends a story-log line, dropping the oldest lines so that at most 1000 remain.
     public void ChatLog(string text)

@@ -14,10 +14,10 @@ public partial class MapController
     public bool m_LoadingScene;
 
     /// The event actor object that holds the camera; none while the player holds it.
-    public GameObject? m_HoldCamera;
+    public GameObject? m_HoldCamera { get => _camera.Holder; set => _camera.Holder = value; }
 
     /// The camera mode after the player took the camera back: 1 glides back.
-    public int m_LastClickCamera;
+    public int m_LastClickCamera { get => _camera.GlideBackMode; set => _camera.GlideBackMode = value; }
 
     /// Runs a command string of the event's step through the interpreter; true only for a CHECK
     /// whose condition holds.

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Input;
-using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Ui;
 
 /// The field's two steps in every frame. Update: dialogue skip, shortcut keys, menus, the end of
@@ -32,13 +31,13 @@ public partial class MapController
     public float m_exploreShowTimer;
 
     /// Smoothing time of the camera, seconds.
-    public float speed = 0.333f;
+    public float speed { get => _camera.SmoothTime; set => _camera.SmoothTime = value; }
 
     /// Smoothing velocity of the camera, one per axis.
-    public Vector3 velocity;
+    public Vector3 velocity { get => _camera.Velocity; set => _camera.Velocity = value; }
 
     /// The end point of the camera's glide back to the player.
-    public Vector3 m_LastClickCameraPos;
+    public Vector3 m_LastClickCameraPos { get => _camera.GlideBackTarget; set => _camera.GlideBackTarget = value; }
 
     /// The keys that open the status screen, in the order they are tested, with their page.
     private static readonly (Key Key, string Page)[] StatusKeys =
@@ -286,13 +285,9 @@ public partial class MapController
         {
             return;
         }
-        if (m_ChatList.Count > 0)
+        if (_dialogue.TryTakeNext(out var next))
         {
-            var next = m_ChatList[0];
-            m_ChatList.RemoveAt(0);
-            m_Chat_Name?.Text = "";
-            m_Chat_NameL?.Text = "";
-            m_Chat_Text?.Text = "";
+            _dialogue.ClearTexts();
             Chat(next.ev, next.name, next.text, next.message, next.picture, next.position);
             return;
         }
@@ -300,11 +295,15 @@ public partial class MapController
         {
             EventComplete(m_Canvas_Event);
         }
-        if (m_Explore_BrowseURL is { ActiveSelf: true } || m_Explore_Guide is { ActiveSelf: true })
+        if (_notices.IsHeldOpen)
         {
             return;
         }
-        if (m_ExploreList.Count == 0)
+        if (_notices.TryTakeNext(out var notice))
+        {
+            Explore(notice);
+        }
+        else
         {
             if (m_Explore is { ActiveSelf: true })
             {
@@ -312,35 +311,12 @@ public partial class MapController
             }
             m_LastClick = true;
         }
-        else
-        {
-            var notice = m_ExploreList[0];
-            m_ExploreList.RemoveAt(0);
-            Explore(notice);
-        }
     }
 
     private void CloseWindowsAfterLastClick()
     {
-        if (m_Dialog is { ActiveSelf: true } dialog)
-        {
-            m_Chat_Name?.Text = "";
-            m_Chat_NameL?.Text = "";
-            m_Chat_Text?.Text = "";
-            m_Chat_Icon?.SetActive(false);
-            dialog.SetActive(false);
-            CloseTachie();
-        }
-        if (m_Explore is { ActiveSelf: true } explore)
-        {
-            m_Explore_GoodReview?.SetActive(false);
-            m_Explore_VoiceOver?.SetActive(false);
-            m_Explore_IconFrame?.SetActive(false);
-            m_Explore_BrowseURL?.SetActive(false);
-            m_Explore_Guide?.SetActive(false);
-            m_Explore_Text?.GameObject.Parent?.SetActive(true);
-            explore.SetActive(false);
-        }
+        _dialogue.Close();
+        _notices.Close();
         UpdateEvents();
         m_LastClick = false;
         m_exploreShowTimer = 0f;
@@ -352,9 +328,8 @@ public partial class MapController
         var dt = Time.DeltaTime;
         // The view never leaves the map, whoever it follows.
         var held = ClampToMap(camera, new Vector2(target.X, target.Y));
-        var x = Smoothing.SmoothDamp(now.X, held.X, ref velocity.X, speed, dt);
-        var y = Smoothing.SmoothDamp(now.Y, held.Y, ref velocity.Y, speed, dt);
-        camera.GameObject.Position = new Vector2(x, y);
-        return new Vector3(x, y, target.Z);
+        var at = _camera.Glide(now, held, dt);
+        camera.GameObject.Position = at;
+        return new Vector3(at.X, at.Y, target.Z);
     }
 }

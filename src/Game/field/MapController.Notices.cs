@@ -5,8 +5,28 @@ using Mossgrove.Engine.Ui;
 
 public partial class MapController
 {
+    private readonly FieldNotices _notices = new();
+
     /// Notices waiting to be shown, oldest first.
-    public readonly List<string> m_ExploreList = [];
+    public List<string> m_ExploreList => _notices.Queue;
+
+    /// The notice panel, its item icon frame and sub-panels, and the wanted list.
+    public GameObject? m_Explore { get => _notices.Panel; set => _notices.Panel = value; }
+
+    public GameObject? m_Explore_IconFrame { get => _notices.IconFrame; set => _notices.IconFrame = value; }
+
+    public GameObject? m_Explore_VoiceOver { get => _notices.VoiceOver; set => _notices.VoiceOver = value; }
+
+    public GameObject? m_Explore_BrowseURL { get => _notices.BrowseUrl; set => _notices.BrowseUrl = value; }
+
+    public GameObject? m_Explore_Guide { get => _notices.Guide; set => _notices.Guide = value; }
+
+    public GameObject? m_Explore_GoodReview { get => _notices.GoodReview; set => _notices.GoodReview = value; }
+
+    public GameObject? m_WantedList { get => _notices.WantedList; set => _notices.WantedList = value; }
+
+    /// The text of the notice panel.
+    public UiText? m_Explore_Text { get => _notices.Text; set => _notices.Text = value; }
 
     /// Shows a notice at once when nothing is showing, else queues it.
     public void AddExploreList(string line)
@@ -268,29 +288,10 @@ public partial class MapController
     private static string CharaName(CharaData? chara) => chara is null ? "NoName" : NameOf(chara);
 
     /// Shows the notice panel with its text.
-    private void ShowNotice(string text)
-    {
-        ShowPanel(null);
-        SetNoticeText(text);
-    }
+    private void ShowNotice(string text) => _notices.ShowText(text);
 
-    private void SetNoticeText(string text)
-    {
-        if (m_Explore_Text is not null)
-        {
-            m_Explore_Text.Text = text;
-        }
-    }
+    private void SetNoticeText(string text) => _notices.SetText(text);
 
     /// Shows the notice panel: with a sub-panel its text frame hides and the sub-panel shows.
-    private void ShowPanel(GameObject? subPanel)
-    {
-        m_Explore?.SetActive(true);
-        foreach (var panel in (ReadOnlySpan<GameObject?>)[m_Explore_IconFrame, m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide])
-        {
-            panel?.SetActive(false);
-        }
-        m_Explore_Text?.GameObject.SetActive(subPanel is null);
-        subPanel?.SetActive(true);
-    }
+    private void ShowPanel(GameObject? subPanel) => _notices.ShowPanel(subPanel);
 }

@@ -10,24 +10,11 @@ using Mossgrove.Engine.Ui;
 
 public partial class MapController
 {
-    /// The news and martial-art message animations of the settings' language.
-    public GameObject? m_News_Ani, m_Tecs_Ani;
-
     /// Parts of the field canvas, bound when the scene starts.
-    public GameObject? m_Dialog, m_JoyStick, m_JoyTouch, m_TaChile_L, m_TaChile_R, m_Explore, m_Explore_IconFrame,
-        m_Explore_VoiceOver, m_Explore_BrowseURL, m_Explore_Guide, m_Explore_GoodReview, m_WantedList, m_Selector,
-        m_InputField, m_SaveData, m_money, m_location;
+    public GameObject? m_JoyStick, m_JoyTouch, m_InputField, m_SaveData, m_money, m_location;
 
     /// The point the camera moves to; z -10 while it follows an actor.
-    public Vector3 m_CameraTarget;
-
-    /// The music source on the camera, the map's own music, and the effect sound source.
-    public AudioSource? m_AudioSource, m_EffectSound;
-
-    public AudioClip? DefaultFieldBGM;
-
-    /// The texts of the dialogue box and the notice window.
-    public UiText? m_Chat_Name, m_Chat_NameL, m_Chat_Text, m_Explore_Text;
+    public Vector3 m_CameraTarget { get => _camera.Target; set => _camera.Target = value; }
 
     /// Starts the prepared field: the canvas, the player, the events, portals, NPCs and effects, the
     /// first refresh of the events; <see cref="InitOK"/> is set last.
@@ -66,11 +53,9 @@ public partial class MapController
         m_Wanted_Pointer = CommonResourcesData.m_Wanted_Pointer;
         m_AudioSource = GetComponent<AudioSource>();
         m_EffectSound = GameObject.FindChild("EffectSound")?.GetComponent<AudioSource>();
-        if (row is { bgm.Length: > 0 } && m_AudioSource is { } music)
+        if (row is { bgm.Length: > 0 } && m_AudioSource is not null)
         {
-            DefaultFieldBGM = CommonResourcesData.LoadBgm(row.bgm);
-            music.Clip = DefaultFieldBGM;
-            music.Play();
+            Sound.StartMapMusic(CommonResourcesData.LoadBgm(row.bgm));
         }
         m_SortingOrder = tiledMap?.FindTileLayer(MapLayerNames.Underfoot)?.SortingOrder ?? 0;
         BindCanvas();
@@ -199,23 +184,10 @@ public partial class MapController
         {
             return;
         }
-        m_Dialog = canvas.Find("Panel/Dialog");
-        m_Chat_Name = m_Dialog?.Find<UiText>("Name/Text");
-        m_Chat_NameL = m_Dialog?.Find<UiText>("NameL/Text");
-        m_Chat_Text = m_Dialog?.Find<UiText>("Text");
+        _dialogue.Bind(canvas);
         m_JoyStick = canvas.Find("Panel/WalkMenu/JoyStick");
         m_JoyTouch = canvas.Find("Panel/WalkMenu/JoyTouch");
-        m_TaChile_L = canvas.Find("Panel/TachieL");
-        m_TaChile_R = canvas.Find("Panel/Tachie");
-        m_Explore = canvas.Find("Panel/Explore");
-        m_Explore_Text = m_Explore?.Find<UiText>("Text");
-        m_Explore_IconFrame = m_Explore?.Find("IconFrame");
-        m_Explore_VoiceOver = m_Explore?.Find("VoiceOver");
-        m_Explore_BrowseURL = m_Explore?.Find("BrowseURL");
-        m_Explore_Guide = m_Explore?.Find("Guide");
-        m_Explore_GoodReview = m_Explore?.Find("GoodReview");
-        m_WantedList = canvas.Find("Panel/WantedList");
-        m_Selector = canvas.Find("Panel/Selector");
+        _notices.Bind(canvas);
         m_Menu2 = canvas.Find<Menu2Controller>("Panel/Menu");
         m_Menu3 = canvas.Find<Menu3Controller>("Panel/WalkMenu");
         m_InputField = canvas.Find("Panel/InputField");
@@ -230,8 +202,7 @@ public partial class MapController
             "Japanese" => "JP",
             _ => "",
         };
-        m_News_Ani = canvas.Find("Panel/NewsAni" + suffix);
-        m_Tecs_Ani = canvas.Find("Panel/TecsAni" + suffix);
+        _dialogue.BindAnimations(canvas, suffix);
         if (m_News_Ani?.GetComponent<MessageAnimation>() is { } news)
         {
             news.Completed += News_Ani_Complete;

@@ -6,6 +6,11 @@ using Mossgrove.Engine.Diagnostics;
 
 public partial class MapController
 {
+    private FieldSound? _sound;
+
+    /// The sound part, made at its first use.
+    private FieldSound Sound => _sound ??= new FieldSound(name => AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
+
     /// Plays a sound effect (<see cref="CommonResourcesData.SoundEffectFolder"/> + name) on the field's effect source; nothing without one.
     /// With an event the event is held for the delay (seconds, invariant decimal text) and its step
     /// completes after it; the sound starts at once either way.
@@ -18,7 +23,7 @@ public partial class MapController
         }
         if (ev is null)
         {
-            m_EffectSound.PlayOneShot(AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
+            Sound.PlayOneShot(name);
             return;
         }
         if (!float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
@@ -41,44 +46,19 @@ public partial class MapController
         EventComplete(ev);
     }
 
-    private void PlayEffect(string name)
-    {
-        if (m_EffectSound is { } source)
-        {
-            var clip = AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name);
-            source.Clip = clip;
-            source.Play();
-        }
-    }
+    private void PlayEffect(string name) => Sound.PlayEffect(name);
 
     /// The field's music as a command last chose it; none plays the map's own music.
-    public AudioClip? FieldBGM;
+    public AudioClip? FieldBGM { get => Sound.ChosenMusic; set => Sound.ChosenMusic = value; }
+
+    /// The music source on the camera, the map's own music, and the effect sound source.
+    public AudioSource? m_AudioSource { get => Sound.Music; set => Sound.Music = value; }
+
+    public AudioClip? DefaultFieldBGM { get => Sound.MapMusic; set => Sound.MapMusic = value; }
+
+    public AudioSource? m_EffectSound { get => Sound.Effects; set => Sound.Effects = value; }
 
     /// Switches the field's music source to <see cref="FieldBGM"/> from its start, unless it already
     /// holds it; without one the map's own music plays, or the source stops when the map has none.
-    public void PlayBGM()
-    {
-        if (m_AudioSource is not { } music)
-        {
-            return;
-        }
-        if (FieldBGM is not null)
-        {
-            if (!ReferenceEquals(music.Clip, FieldBGM))
-            {
-                music.Clip = FieldBGM;
-                music.Play();
-            }
-            return;
-        }
-        if (DefaultFieldBGM is not null)
-        {
-            music.Clip = DefaultFieldBGM;
-            music.Play();
-        }
-        else
-        {
-            music.Stop();
-        }
-    }
+    public void PlayBGM() => Sound.PlayChosenMusic();
 }

@@ -72,13 +72,11 @@ public partial class MapController
     /// The world map's music while it is shown, else the map's own music again.
     public void PlayMapViewBgm(bool shown)
     {
-        if (m_AudioSource is not { } music)
+        if (m_AudioSource is null)
         {
             return;
         }
-        music.Clip = shown ? CommonResourcesData.LoadBgm(MapViewMusic) : DefaultFieldBGM;
-        music.Loop = true;
-        music.Play();
+        Sound.PlayLooped(shown ? CommonResourcesData.LoadBgm(MapViewMusic) : DefaultFieldBGM);
     }
 
     /// The wanted list's and the developer console's buttons; an inactive object, one without a

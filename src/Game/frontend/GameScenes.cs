@@ -12,7 +12,7 @@ public static class GameScenes
     public const string FirstScene = FieldStart.SceneName;
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, SkeletonGallery.SceneName, Starter1_1Controller.SceneName, StoryScreens.CgScene, StoryScreens.SlidesScene }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, SkeletonGallery.SceneName, Starter1_1Controller.SceneName, StoryScreens.CgScene, StoryScreens.SlidesScene }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     /// Every scene of the game by name, built or not yet: the start-up and new-game screens, the
     /// field's, the battle's, and the screens opened over them. A command that names one of these
@@ -20,7 +20,8 @@ public static class GameScenes
     public static readonly IReadOnlySet<string> Names = new[]
     {
         // Start-up and new game.
-        "Privacy", "4399LOGO", "CorvaleLogo", "HealthyAdvice", "Caution", "Login", "Title",
+        StartupScenes.FirstScene, StartupScenes.PrivacyScene, StartupScenes.Hezi4399LogoScene, StartupScenes.CorvaleLogoScene,
+        StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, StartupScenes.LoginScene, "Title",
         "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", StoryScreens.CgScene,
         // The field and the screens over it.
         LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", "JourneyList", "Config", StoryScreens.SlidesScene,
@@ -49,6 +50,7 @@ public static class GameScenes
         BattleScene.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
         StoryScreens.Register(scenes);
+        StartupScenes.Register(scenes);
     }
 
     private static void BuildPlaceholder(Scene scene)

@@ -1,5 +1,4 @@
 using Mossgrove.Engine.Storage;
-using Quillmoor.Services;
 
 namespace Mossgrove.Game.Tests.Save;
 
@@ -71,7 +70,7 @@ public sealed class SaveManagerStartupTests : IDisposable
     public void An_empty_language_is_taken_from_the_system_with_english_for_any_language_the_game_does_not_offer(SystemLanguage system, string expected)
     {
         Restart(system);
-        var service = new RecordingServiceLanguage();
+        var service = new Mossgrove.Game.Tests.Frontend.RecordingServices();
         QuillmoorCustom.ServiceSDK = service;
 
         var manager = _world.Start();
@@ -101,12 +100,5 @@ public sealed class SaveManagerStartupTests : IDisposable
         Assert.Equal("", manager.GetFileInfo(5));
         Assert.Equal(5, manager.getFileInfoIndex);
         Assert.Equal(Path.Combine(_world.SaveFolder, "bigbang17data.dat"), GameDataManager.SlotFilePath(17));
-    }
-
-    private sealed class RecordingServiceLanguage : IServiceLanguage
-    {
-        public List<SystemLanguage> Switched { get; } = [];
-
-        public void SwitchCoreLanguage(SystemLanguage language) => Switched.Add(language);
     }
 }

@@ -34,6 +34,8 @@ public sealed class ContentCheckTests
     // Each case breaks one file of a copy of the shipped content and names the line the check must
     // print: {0} is the line the broken text is on, {1} the first line holding it.
     [Theory]
+    [InlineData("Datas/gang_t01.csv", "\nI18N_Caution_Title,", "\nI18N_Caution_Titel,",
+        "Datas/gang_t01: id \"I18N_Caution_Title\" is missing; the start-up scenes show it")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,,4,",
         "Datas/gang_b03:{0}: the line has 53 cells, the header 52 (a shifted or broken line)")]
     [InlineData("Datas/gang_b03.csv", "Beat,Dart,Crit,", "Beat,Crit,",
@@ -130,6 +132,12 @@ public sealed class ContentCheckTests
         "Maps/Map_JiangDong/YingDi.tmx: map Base_YingDi has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",
         "Datas/gang_e04:9: battle map YangTaiBattle: the placement \"Enemy_01\" stands on cell (85, 5), outside the 12 x 10 map")]
+    [InlineData("kit/settings.json", "\"webView\": {", "\"webView\": { \"aesKeys\": \"x\",",
+        "kit/settings.json: \"webView.aesKeys\": is not a kit setting")]
+    [InlineData("service/distros.json", "{ \"id\": \"mossgrove-desktop\",", "{ \"id\": \"mossgrove-closed-beta\",",
+        "service/distros.json: distros[1]: the id \"mossgrove-closed-beta\" is given twice")]
+    [InlineData("Datas/gang_f02.csv", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-01,", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-09,",
+        "Datas/gang_f02:{0}: slide AVG_Ending/4: middle-layer animation \"SPINE-END-09_EN\" has no file Skeletons/AVG/SPINE-END-09_EN.json")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
@@ -203,7 +211,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

@@ -1,0 +1,108 @@
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
+/// The consent window of the offline distribution, over whatever scene shows: a title, the body,
+/// one link button per agreement (opened in the web view), "Agree" and "Refuse". A released confirm
+/// (Enter, Space, the pad's south button) agrees, a released "Cancel" refuses, and so do clicks on
+/// the two buttons. The list-only form shows the agreements with one "Agree" button that closes it.
+public sealed class ConsentWindow : Component
+{
+    /// The sorting order of the window: above every screen of the start-up.
+    public const int SortingOrder = 900;
+
+    // The window's texts when the agreement file cannot be read: the kit's Chinese defaults.
+    private static string DefaultText(string key) => key switch
+    {
+        "title" => "隐私政策",
+        "body" => "请阅读并同意隐私政策后开始游戏。",
+        "agree" => "同意",
+        _ => "不同意",
+    };
+
+    private Action<bool>? _answered;
+    private bool _done;
+
+    /// Shows the consent window; <paramref name="answered"/> gets true on agreement, false on refusal, once.
+    public static ConsentWindow Show(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, Action<bool> answered)
+    {
+        var window = Build(runtime, file, agreements, webView, SortingOrder, withRefuse: true);
+        window._answered = answered;
+        Log.Info("Privacy consent shown");
+        return window;
+    }
+
+    /// Shows the agreements above the sorting order; <paramref name="onClosed"/> runs when it closes.
+    public static ConsentWindow ShowList(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, Action? onClosed)
+    {
+        var window = Build(runtime, file, agreements, webView, sortingOrder + 1, withRefuse: false);
+        window._answered = _ => onClosed?.Invoke();
+        return window;
+    }
+
+    protected override void Update()
+    {
+        var ui = InputSystemCustom.Instance(false).UI;
+        if (ui.Confirm.WasReleasedThisFrame)
+        {
+            Answer(true);
+        }
+        else if (ui.Cancel.WasReleasedThisFrame && GameObject.Find("Panel/Refuse") is not null)
+        {
+            Answer(false);
+        }
+    }
+
+    private void OnButtonClick(GameObject clicked)
+    {
+        switch (clicked.Name)
+        {
+            case "Agree":
+                Answer(true);
+                break;
+            case "Refuse":
+                Answer(false);
+                break;
+        }
+    }
+
+    private void Answer(bool agreed)
+    {
+        if (_done)
+        {
+            return;
+        }
+        _done = true;
+        Log.Info(agreed ? "Privacy consent: agreed" : "Privacy consent: refused");
+        GameObject.Destroy(GameObject);
+        _answered?.Invoke(agreed);
+    }
+
+    private static ConsentWindow Build(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, bool withRefuse)
+    {
+        string Text(string key) => file?.Text(runtime.Language, key) ?? DefaultText(key);
+        var canvas = UiFactory.Canvas("ConsentCanvas", sortingOrder).GameObject;
+        UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f));
+        var panel = UiFactory.Panel(canvas, "Panel", new RectF(460, 180, 1000, 720), new Color(0.16f, 0.18f, 0.17f, 0.97f)).GameObject;
+        UiFactory.Text(panel, "Title", Text("title"), new RectF(40, 30, 920, 70), 44, TextAlign.Center);
+        UiFactory.Text(panel, "Body", Text("body"), new RectF(60, 120, 880, 260), 28);
+        for (var i = 0; i < agreements.Count; i++)
+        {
+            var link = agreements[i];
+            var button = UiFactory.Button(panel, "Link|" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "《" + link.name + "》", new RectF(120, 390 + i * 70, 760, 56), 28);
+            button.Clicked += _ => webView.ShowOrCreateWebview(link.url);
+        }
+        var window = canvas.AddComponent<ConsentWindow>();
+        var agree = UiFactory.Button(panel, "Agree", Text("agree"), withRefuse ? new RectF(540, 590, 360, 90) : new RectF(320, 590, 360, 90), 34);
+        agree.Clicked += window.OnButtonClick;
+        if (withRefuse)
+        {
+            var refuse = UiFactory.Button(panel, "Refuse", Text("refuse"), new RectF(100, 590, 360, 90), 34);
+            refuse.Clicked += window.OnButtonClick;
+        }
+        return window;
+    }
+}

@@ -1,0 +1,10 @@
+/// The server's clock as the game keeps it between synchronisations.
+public interface IServerTimePoller
+{
+    /// Starts the clock at the server time with the two intervals in seconds (re-synchronising by
+    /// itself unless <paramref name="customSync"/>); only the first call takes effect.
+    void Initialize(bool customSync, DateTimeOffset serverTime, float localCalculateInterval, float autoSyncInterval);
+
+    /// The server time now; when it was never set, the device's UTC time (logged once and kept).
+    DateTimeOffset GetCurrentTime();
+}

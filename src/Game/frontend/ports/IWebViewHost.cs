@@ -1,0 +1,7 @@
+/// Shows web pages to the player.
+public interface IWebViewHost
+{
+    /// Opens the address; false when it was refused (an address that is no web address, or one
+    /// already showing).
+    bool ShowOrCreateWebview(string url, OverrideWebviewSetting? setting = null);
+}

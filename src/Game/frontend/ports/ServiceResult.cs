@@ -1,0 +1,25 @@
+/// The outcome of one service call: ok with its value, or an error with a description a person can
+/// read. Offline, a timeout and a refusal are errors the caller handles; exceptions are for bugs.
+public sealed class ServiceResult<T>
+{
+    private ServiceResult(bool isOk, T? value, string error)
+    {
+        IsOk = isOk;
+        Value = value;
+        Error = error;
+    }
+
+    public bool IsOk { get; }
+
+    /// The value of an ok result; default for an error.
+    public T? Value { get; }
+
+    /// What went wrong; the empty text for an ok result.
+    public string Error { get; }
+
+    public static ServiceResult<T> Ok(T value) => new(true, value, "");
+
+    public static ServiceResult<T> Fail(string error) => new(false, default, error ?? throw new ArgumentNullException(nameof(error)));
+
+    public override string ToString() => IsOk ? "ok" : "error: " + Error;
+}

@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Framewell.Config;
+
+/// Reads the kit settings file. Every problem is reported as
+/// <c>file: "key": what is wrong</c>, all of them at once; values are never quoted, as they are secrets.
+public static partial class KitSettingsFile
+{
+    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns"];
+
+    /// Reads and checks the file; throws <see cref="KitSettingsException"/> naming the file and the keys.
+    public static KitSettings Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new KitSettingsException($"{path}: cannot be read ({e.GetType().Name})", e);
+        }
+        return Parse(text, path);
+    }
+
+    /// Checks settings text; <paramref name="fileName"/> names it in errors.
+    public static KitSettings Parse(string json, string fileName)
+    {
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }) as JsonObject
+                ?? throw new KitSettingsException($"{fileName}: the settings must be one JSON object");
+        }
+        catch (JsonException e)
+        {
+            // The parser's own message may quote the text; only the place is reported.
+            throw new KitSettingsException(string.Create(CultureInfo.InvariantCulture,
+                $"{fileName}: line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: not valid JSON"), e);
+        }
+
+        var reader = new Reader(fileName);
+        reader.OnlyKeys(root, "", TopKeys);
+        var des = reader.Object(root, "des", ["vector", "distroKey"]);
+        var webView = reader.Object(root, "webView", ["aesKey"]);
+        var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix"]);
+        var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
+        var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
+
+        var aesKey = reader.Text(webView, "webView.aesKey");
+        if (aesKey is not null && Encoding.UTF8.GetByteCount(aesKey) is not (16 or 24 or 32))
+        {
+            reader.Problem("webView.aesKey", "must be 16, 24 or 32 bytes of UTF-8");
+        }
+        var accountId = reader.Text(httpDns, "httpDns.accountId", SixDigits(), "must be six digits");
+        var accessKeyId = reader.Text(httpDns, "httpDns.accessKeyId", AccessKeyIdForm(), "must be the account number, \"_\" and 17 digits");
+        if (accountId is not null && accessKeyId is not null && !accessKeyId.StartsWith(accountId + "_", StringComparison.Ordinal))
+        {
+            reader.Problem("httpDns.accessKeyId", "must start with httpDns.accountId and \"_\"");
+        }
+        var accessKeySecret = reader.Text(httpDns, "httpDns.accessKeySecret", HexSecret(), "must be 32 hexadecimal digits");
+
+        var settings = new KitSettings
+        {
+            DesVector = reader.Scrambled(des, "des.vector"),
+            DistroKey = reader.Scrambled(des, "des.distroKey"),
+            ProjectKey = reader.Text(root, "projectKey") ?? "",
+            WebViewAesKey = aesKey ?? "",
+            GameGateway = reader.Url(gateways, "gateways.game"),
+            RealNameGateway = reader.Url(gateways, "gateways.realName"),
+            InternalRealNameGateway = reader.Url(gateways, "gateways.internalRealName"),
+            InternalDomainSuffix = reader.Text(gateways, "gateways.internalDomainSuffix") ?? "",
+            ResolverUrl = reader.Url(rpc, "rpc.resolver"),
+            PinnedServiceDomain = reader.Text(rpc, "rpc.pinnedServiceDomain") ?? "",
+            PinnedEchoHost = reader.Text(rpc, "rpc.pinnedEchoHost") ?? "",
+            TrustedRootThumbprints = reader.Thumbprints(rpc, "rpc.trustedRoots"),
+            TrustedIntermediateThumbprints = reader.Thumbprints(rpc, "rpc.trustedIntermediates"),
+            ExpiredTrustedRootThumbprints = reader.Thumbprints(rpc, "rpc.expiredTrustedRoots"),
+            ConnectivityProbeUrl = reader.Url(root, "connectivityProbe"),
+            HttpDns = new HttpDnsAccount(accountId ?? "", accessKeyId ?? "", accessKeySecret ?? ""),
+        };
+        reader.ThrowIfAny();
+        return settings;
+    }
+
+    [GeneratedRegex("^[0-9]{6}$")]
+    private static partial Regex SixDigits();
+
+    [GeneratedRegex("^[0-9]{6}_[0-9]{17}$")]
+    private static partial Regex AccessKeyIdForm();
+
+    [GeneratedRegex("^[0-9a-fA-F]{32}$")]
+    private static partial Regex HexSecret();
+
+    [GeneratedRegex("^[0-9A-F]{40}$")]
+    private static partial Regex Thumbprint();
+
+    private sealed class Reader(string fileName)
+    {
+        private readonly List<string> _problems = [];
+
+        public void Problem(string key, string what) => _problems.Add($"{fileName}: \"{key}\": {what}");
+
+        public void ThrowIfAny()
+        {
+            if (_problems.Count > 0)
+            {
+                throw new KitSettingsException(string.Join('\n', _problems));
+            }
+        }
+
+        public void OnlyKeys(JsonObject node, string prefix, string[] keys)
+        {
+            foreach (var (name, _) in node)
+            {
+                if (!keys.Contains(name, StringComparer.Ordinal))
+                {
+                    Problem(prefix + name, "is not a kit setting");
+                }
+            }
+        }
+
+        public JsonObject Object(JsonObject parent, string key, string[] keys)
+        {
+            if (parent[key] is JsonObject child)
+            {
+                OnlyKeys(child, key + ".", keys);
+                return child;
+            }
+            Problem(key, parent.ContainsKey(key) ? "must be an object" : "is missing");
+            return [];
+        }
+
+        public string? Text(JsonObject parent, string path, Regex? form = null, string? formText = null)
+        {
+            var name = path[(path.LastIndexOf('.') + 1)..];
+            if (!parent.TryGetPropertyValue(name, out var node))
+            {
+                Problem(path, "is missing");
+                return null;
+            }
+            if (node is not JsonValue value || !value.TryGetValue<string>(out var text))
+            {
+                Problem(path, "must be a text");
+                return null;
+            }
+            if (text.Length == 0)
+            {
+                Problem(path, "must not be empty");
+                return null;
+            }
+            if (form is not null && !form.IsMatch(text))
+            {
+                Problem(path, formText!);
+                return null;
+            }
+            return text;
+        }
+
+        public Uri Url(JsonObject parent, string path)
+        {
+            var text = Text(parent, path);
+            if (text is null)
+            {
+                return new Uri("about:blank");
+            }
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                Problem(path, "must be an absolute http or https address");
+                return new Uri("about:blank");
+            }
+            return uri;
+        }
+
+        public ScrambledText Scrambled(JsonObject parent, string path)
+        {
+            var name = path[(path.LastIndexOf('.') + 1)..];
+            if (parent[name] is not JsonObject node)
+            {
+                Problem(path, parent.ContainsKey(name) ? "must be an object" : "is missing");
+                return new ScrambledText("", "-");
+            }
+            OnlyKeys(node, path + ".", ["scrambled", "key"]);
+            var scrambled = Text(node, path + ".scrambled");
+            var key = Text(node, path + ".key");
+            return new ScrambledText(scrambled ?? "", key ?? "-");
+        }
+
+        public IReadOnlySet<string> Thumbprints(JsonObject parent, string path)
+        {
+            var name = path[(path.LastIndexOf('.') + 1)..];
+            var set = new HashSet<string>(StringComparer.Ordinal);
+            if (parent[name] is not JsonArray items)
+            {
+                Problem(path, parent.ContainsKey(name) ? "must be a list of thumbprints" : "is missing");
+                return set;
+            }
+            for (var i = 0; i < items.Count; i++)
+            {
+                var item = string.Create(CultureInfo.InvariantCulture, $"{path}[{i}]");
+                if (items[i] is not JsonValue value || !value.TryGetValue<string>(out var text) || !Thumbprint().IsMatch(text))
+                {
+                    Problem(item, "must be a SHA-1 thumbprint: 40 upper-case hexadecimal digits");
+                }
+                else if (!set.Add(text))
+                {
+                    Problem(item, "repeats an earlier thumbprint");
+                }
+            }
+            return set;
+        }
+    }
+}

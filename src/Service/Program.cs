@@ -1,0 +1,43 @@
+using Mossgrove.Service.Store;
+
+namespace Mossgrove.Service;
+
+// The stand-in service of the networked distribution.
+//   dotnet run --project src/Service [-- --data-dir DIR] [--listen URL] [--seed FILE] [--postgres CONNECTION]
+// Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
+// (default $XDG_DATA_HOME/Mossgrove/service), or in PostgreSQL with --postgres (or the variable
+// MOSSGROVE_SERVICE_POSTGRES); seeds the distribution rules of content/service/.
+public static class Program
+{
+    public static async Task<int> Main(string[] args)
+    {
+        string? Option(string name)
+        {
+            var i = Array.IndexOf(args, name);
+            return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+        }
+
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var options = new ServiceOptions
+        {
+            DataFolder = Option("--data-dir") ?? Path.Combine(dataHome, "Mossgrove", "service"),
+            ListenAddress = Option("--listen") ?? "http://127.0.0.1:17230",
+            SeedFile = Option("--seed") ?? SeedFile.FindDefault(),
+            PostgresConnection = Option("--postgres") ?? Environment.GetEnvironmentVariable("MOSSGROVE_SERVICE_POSTGRES"),
+        };
+        try
+        {
+            await using var app = ServiceHost.Build(options);
+            await app.RunAsync();
+            return 0;
+        }
+        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException)
+        {
+            using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true));
+            logs.CreateLogger("Mossgrove.Service").LogError("The service cannot start: {Reason}", e.Message);
+            return 1;
+        }
+    }
+}

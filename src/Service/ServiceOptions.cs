@@ -1,0 +1,31 @@
+namespace Mossgrove.Service;
+
+/// How one stand-in service runs: where it keeps its data, where it listens, its clock and limits.
+public sealed record ServiceOptions
+{
+    /// The folder of the SQLite store ("service.db").
+    public required string DataFolder { get; init; }
+
+    /// The address Kestrel listens on; loopback unless the operator says otherwise. Port 0 picks a free port.
+    public string ListenAddress { get; init; } = "http://127.0.0.1:17230";
+
+    /// A PostgreSQL connection string; when set, the store lives there instead of the SQLite file.
+    public string? PostgresConnection { get; init; }
+
+    /// The seed file of distribution rules; none means no seeding.
+    public string? SeedFile { get; init; }
+
+    /// The service clock; tests set it.
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// Requests one device may send per window.
+    public int RequestsPerDevice { get; init; } = 120;
+
+    /// Requests one address may send per window, over all its devices.
+    public int RequestsPerAddress { get; init; } = 600;
+
+    public TimeSpan RateWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// The largest request body accepted after gzip inflation, in bytes.
+    public long MaxInflatedBodyBytes { get; init; } = 1 << 20;
+}

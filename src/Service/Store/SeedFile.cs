@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Mossgrove.Service.Store;
+
+/// The seed content: the demo distributions' rules, written into the store at each start.
+public static class SeedFile
+{
+    /// The seed file, relative to the content folder.
+    public const string ResourcePath = "service/distros.json";
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
+
+    /// Reads the seed; a bad file throws naming the file and the entry.
+    public static IReadOnlyList<DistroRules> Load(string path)
+    {
+        Seed? seed;
+        try
+        {
+            seed = JsonSerializer.Deserialize<Seed>(File.ReadAllText(path), Json);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path}: {e.Path}: {e.Message}", e);
+        }
+        var rules = new List<DistroRules>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (entry, index) in (seed?.Distros ?? []).Select((d, i) => (d, i)))
+        {
+            if (string.IsNullOrWhiteSpace(entry.Id))
+            {
+                throw new InvalidDataException($"{path}: distros[{index}]: \"id\" is missing");
+            }
+            if (!seen.Add(entry.Id))
+            {
+                throw new InvalidDataException($"{path}: distros[{index}]: the id \"{entry.Id}\" is given twice");
+            }
+            rules.Add(new DistroRules(entry.Id, entry.AllowLogin, entry.LoginDenyMessage, entry.AllowNewPlayer, entry.NewPlayerDenyMessage));
+        }
+        return rules;
+    }
+
+    /// The seed of the content folder found from the running program, or null.
+    public static string? FindDefault()
+    {
+        var content = Environment.GetEnvironmentVariable("MOSSGROVE_CONTENT_DIR");
+        if (content is not null)
+        {
+            return Path.Combine(content, ResourcePath);
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", ResourcePath);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    private sealed record Seed(List<SeedEntry> Distros);
+
+    private sealed record SeedEntry(string Id, bool AllowLogin = true, string? LoginDenyMessage = null, bool AllowNewPlayer = true, string? NewPlayerDenyMessage = null);
+}

@@ -1,0 +1,96 @@
+using Microsoft.Data.Sqlite;
+using Mossgrove.Service.Store;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Service.Tests.Store;
+
+public class SqliteStoreTests
+{
+    [Fact]
+    public async Task A_store_one_version_old_migrates_and_keeps_its_rows()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "schema-v1.sql"));
+            command.ExecuteNonQuery();
+        }
+
+        using var store = SqliteServiceStore.Open(path);
+
+        Assert.Equal(new DistroRules("old-distro", AllowLogin: false), await store.FindDistroRulesAsync("old-distro"));
+        await store.PutDistroRulesAsync(new DistroRules("old-distro", false, "closed", true, null));
+        Assert.Equal("closed", (await store.FindDistroRulesAsync("old-distro"))!.LoginDenyMessage);
+        Assert.Equal(2, UserVersion(path));
+    }
+
+    [Fact]
+    public void A_schema_newer_than_the_service_is_refused_and_left_as_it_is()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        SqliteServiceStore.Open(path).Dispose();
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 9;";
+            command.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(path);
+
+        var e = Assert.Throws<StoreRefusedException>(() => SqliteServiceStore.Open(path));
+
+        Assert.Equal($"{path}: schema version 9 is newer than this service's 2; update the service", e.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Theory]
+    [InlineData("not-sqlite", "not an SQLite database")]
+    [InlineData("torn-pages", "the database")]
+    public async Task A_damaged_file_is_refused_with_a_message_and_stays_byte_identical(string damage, string message)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        if (damage == "not-sqlite")
+        {
+            File.WriteAllText(path, "this is a save folder note, not a database");
+        }
+        else
+        {
+            using (var store = SqliteServiceStore.Open(path))
+            {
+                for (var i = 0; i < 200; i++)
+                {
+                    await store.PutDistroRulesAsync(new DistroRules("d" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), NewPlayerDenyMessage: new string('x', 300)));
+                }
+            }
+            // Overwrite the pages after the first with noise: the header stays, the tree does not.
+            var bytes = File.ReadAllBytes(path);
+            for (var i = 4096; i < bytes.Length; i++)
+            {
+                bytes[i] = (byte)(i * 31);
+            }
+            File.WriteAllBytes(path, bytes);
+        }
+        var before = File.ReadAllBytes(path);
+
+        var e = Assert.Throws<StoreRefusedException>(() => SqliteServiceStore.Open(path));
+
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+        Assert.StartsWith(path + ": ", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    private static long UserVersion(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version;";
+        return (long)command.ExecuteScalar()!;
+    }
+}
