@@ -1,6 +1,6 @@
 using System.Globalization;
-using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
