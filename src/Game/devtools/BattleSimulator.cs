@@ -83,13 +83,30 @@ public static class BattleSimulator
             host.StepSeconds = options.StepSeconds;
             // Nobody sees these frames: no draw list is built unless one is read.
             host.Runtime.FramesOnDemand = true;
+            var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
+            Mossgrove.Engine.Input.InputSystem.Install(host.Runtime, devices);
             if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
             {
                 throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
+<<<<<<< HEAD
             PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
             var recorder = new BattleSimRecorder(options.MaxRounds);
+=======
+            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new ArgumentException($"No battle map \"{mapId}\"", nameof(options));
+            state.loadMapE04 = row;
+            state.b04BattleID = options.Group;
+            state.PlayerSetting.Clear();
+            state.EnemySetting.Clear();
+            var fighters = options.Fighters ?? StoryFighters.GetValueOrDefault(options.Group) ?? [];
+            for (var i = 0; i < fighters.Count; i++)
+            {
+                state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = fighters[i];
+            }
+            MapController.enemygid = [options.Group];
+            var recorder = new BattleSimRecorder(options.MaxRounds, devices);
+>>>>>>> b12
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>
             {
