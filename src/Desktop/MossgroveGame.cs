@@ -98,13 +98,13 @@ internal sealed class MossgroveGame : Game
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         // A name that is no registered scene may be a field map of the map table (a developer start).
-        if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene)
-            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene) || !_runtime.Scenes.IsRegistered(_options.Scene))
+        // With no scene named the start-up chain opens, whose logo runs the full load itself.
+        var first = _options.Scene ?? GameScenes.FirstScene;
+        if (GameScenes.ScenesWithGameData.Contains(first) || DeveloperScenes.ScenesWithGameData.Contains(first) || !_runtime.Scenes.IsRegistered(first))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
             _warmUpFirstUses = true;
         }
-        var first = _options.Scene ?? GameScenes.FirstScene;
         if (_options.Scene is { } named && (!_runtime.Scenes.IsRegistered(named) || _options.Spawn is not null || _options.Join.Count > 0)
             && FieldMapStart.TryRegister(_runtime.Scenes, named, _options.Spawn, _options.Join) is { } start)
         {
@@ -232,9 +232,10 @@ internal sealed class MossgroveGame : Game
     // black); a developer scene shows itself from its first frame.
     private string? FirstSceneShown()
     {
-        if (_options.Scene is not null && _options.Scene != GameScenes.FirstScene)
+        var first = _options.Scene ?? GameScenes.FirstScene;
+        if (first != FieldStart.SceneName)
         {
-            return "of scene " + _options.Scene;
+            return "of scene " + first;
         }
         return SharedData.instance?.m_MapController is { InitOK: true } ? "of the map" : null;
     }
