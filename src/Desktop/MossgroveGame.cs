@@ -31,6 +31,7 @@ internal sealed class MossgroveGame : Game
     private readonly FrameMeter _meter = new();
     private int _framesDrawn;
     private bool _startupLogged;
+    private bool _screenshotSaved;
     private bool _warmUpFirstUses;
     private int? _lastFrame;
     private volatile bool _stopRequested;
@@ -208,7 +209,8 @@ internal sealed class MossgroveGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_options.Frames is null && _options.Screenshot is not null)
+        // A run that ends before its frame count (the game quit) saves its last frame too.
+        if (_options.Screenshot is not null && !_screenshotSaved)
         {
             SaveScreenshot();
         }
@@ -246,6 +248,7 @@ internal sealed class MossgroveGame : Game
         {
             return;
         }
+        _screenshotSaved = true;
         var png = ImageCodec.EncodePng(_platform.CaptureFrame(_runtime.LastFrame));
         AtomicFile.WriteAllBytes(_options.Screenshot, png);
         _runtime.Log.Info("Screenshot saved: " + Path.GetFullPath(_options.Screenshot));

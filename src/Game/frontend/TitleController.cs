@@ -37,6 +37,7 @@ public partial class TitleController : Component
     private UiSystem Ui => UiSystem.For(Runtime);
 
     private bool _confirmHeld;
+    private GameObject? _selected;
 
     /// True while the slot screen or the codex lies over the title.
     public bool IsCovered => GameObject.GetComponent<CanvasGroup>() is { Interactable: false };
@@ -73,6 +74,12 @@ public partial class TitleController : Component
 
     protected override void Update()
     {
+        if (!ReferenceEquals(Ui.SelectedObject, _selected))
+        {
+            _selected = Ui.SelectedObject;
+            // For whoever reads the log (the window tests follow the menu cursor).
+            Log.Debug("Title selects " + (_selected?.Name ?? "nothing"));
+        }
         var confirm = InputSystemCustom.Instance(false).UI.Confirm;
         if (IsCovered)
         {
