@@ -50,7 +50,13 @@ public sealed class AnalyticsTests : FrontendScreenFixture
         var recording = new PropertyRecorder(Services, properties);
         Host.Runtime.Services.Set(new ServiceDistribution
         {
-            Config = Services, Bridge = Services, Service = Services, Events = Services, AccountState = Services, TimePoller = Services, Analytics = recording,
+            Config = Services,
+            Bridge = Services,
+            Service = Services,
+            Events = Services,
+            AccountState = Services,
+            TimePoller = Services,
+            Analytics = recording,
         });
 
         TDController.InitTDAnalytics("42");

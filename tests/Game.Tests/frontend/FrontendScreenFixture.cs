@@ -31,6 +31,8 @@ public abstract class FrontendScreenFixture : GameStateFixture
         if (recording)
         {
             Services.Install(Host.Runtime);
+            // As the first scene of the start-up chain points the version text at the distribution.
+            SharedData.DistroName = () => Services.DistroName;
         }
         TitleController.Register(Host.Runtime.Scenes);
         Host.Runtime.Scenes.SceneLoaded += (scene, _) => Loaded.Add(scene.Name);
