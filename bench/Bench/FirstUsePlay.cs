@@ -36,7 +36,7 @@ public sealed class FirstUsePlay : IDisposable
             throw new InvalidOperationException("start-up loading failed");
         }
         var play = new FirstUsePlay(host);
-        host.Runtime.Scenes.LoadScene(GameScenes.FirstScene);
+        host.Runtime.Scenes.LoadScene(FieldStart.SceneName);
         host.Host.StepUntil(() => play.State.m_MapController is { InitOK: true }, 120);
         host.Step(FieldFrames);
         return play;

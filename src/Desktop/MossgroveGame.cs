@@ -31,6 +31,7 @@ internal sealed class MossgroveGame : Game
     private readonly FrameMeter _meter = new();
     private int _framesDrawn;
     private bool _startupLogged;
+    private bool _screenshotSaved;
     private bool _warmUpFirstUses;
     private int? _lastFrame;
     private volatile bool _stopRequested;
@@ -98,13 +99,13 @@ internal sealed class MossgroveGame : Game
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
         // A name that is no registered scene may be a field map of the map table (a developer start).
-        if (_options.Scene is null || GameScenes.ScenesWithGameData.Contains(_options.Scene)
-            || DeveloperScenes.ScenesWithGameData.Contains(_options.Scene) || !_runtime.Scenes.IsRegistered(_options.Scene))
+        // With no scene named the start-up chain opens, whose logo runs the full load itself.
+        var first = _options.Scene ?? GameScenes.FirstScene;
+        if (GameScenes.ScenesWithGameData.Contains(first) || DeveloperScenes.ScenesWithGameData.Contains(first) || !_runtime.Scenes.IsRegistered(first))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
             _warmUpFirstUses = true;
         }
-        var first = _options.Scene ?? GameScenes.FirstScene;
         if (_options.Scene is { } named && (!_runtime.Scenes.IsRegistered(named) || _options.Spawn is not null || _options.Join.Count > 0)
             && FieldMapStart.TryRegister(_runtime.Scenes, named, _options.Spawn, _options.Join) is { } start)
         {
@@ -208,7 +209,8 @@ internal sealed class MossgroveGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_options.Frames is null && _options.Screenshot is not null)
+        // A run that ends before its frame count (the game quit) saves its last frame too.
+        if (_options.Screenshot is not null && !_screenshotSaved)
         {
             SaveScreenshot();
         }
@@ -232,9 +234,10 @@ internal sealed class MossgroveGame : Game
     // black); a developer scene shows itself from its first frame.
     private string? FirstSceneShown()
     {
-        if (_options.Scene is not null && _options.Scene != GameScenes.FirstScene)
+        var first = _options.Scene ?? GameScenes.FirstScene;
+        if (first != FieldStart.SceneName)
         {
-            return "of scene " + _options.Scene;
+            return "of scene " + first;
         }
         return SharedData.instance?.m_MapController is { InitOK: true } ? "of the map" : null;
     }
@@ -245,6 +248,7 @@ internal sealed class MossgroveGame : Game
         {
             return;
         }
+        _screenshotSaved = true;
         var png = ImageCodec.EncodePng(_platform.CaptureFrame(_runtime.LastFrame));
         AtomicFile.WriteAllBytes(_options.Screenshot, png);
         _runtime.Log.Info("Screenshot saved: " + Path.GetFullPath(_options.Screenshot));

@@ -33,7 +33,7 @@ public sealed class DataFolderHostTests(ITestOutputHelper output)
         var scratch = folder.Scratch;
         var shot = Path.Combine(scratch, "out.png");
 
-        var (code, log) = DesktopProcess.Run(display.Display, ["--frames", "20", "--screenshot", shot, "--data-dir", folder.Path],
+        var (code, log) = DesktopProcess.Run(display.Display, ["--scene", FieldStart.SceneName, "--frames", "20", "--screenshot", shot, "--data-dir", folder.Path],
             TimeSpan.FromSeconds(90), userId: folder.NeedsOtherUser ? UnusableFolder.OtherUserId : null, home: scratch);
 
         output.WriteLine(log);

@@ -18,7 +18,7 @@ public sealed class StartupTests(ITestOutputHelper output)
         }
         using var temp = new TempFolder();
 
-        var (code, log) = DesktopProcess.Run(display.Display, ["--frames", "3", "--data-dir", temp.Path], TimeSpan.FromSeconds(90));
+        var (code, log) = DesktopProcess.Run(display.Display, ["--scene", FieldStart.SceneName, "--frames", "3", "--data-dir", temp.Path], TimeSpan.FromSeconds(90));
 
         output.WriteLine(log);
         Assert.Equal(0, code);

@@ -7,9 +7,9 @@ using Mossgrove.Engine.Scenes;
 /// The game's scenes by name. "Placeholder" shows a Chinese, a Japanese and an English line and an image.
 public static class GameScenes
 {
-    /// The scene the desktop host opens when no --scene flag is given: the first field map of a
-    /// fresh game, until the start-up chain and the new-game screens exist.
-    public const string FirstScene = FieldStart.SceneName;
+    /// The scene the desktop host opens when no --scene flag is given: the start-up chain's first
+    /// scene, which goes on through the consent, the logos and the login to the title.
+    public const string FirstScene = StartupScenes.FirstScene;
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
     public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, SkeletonGallery.SceneName, Starter1_1Controller.SceneName, StoryScreens.CgScene, StoryScreens.SlidesScene }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
@@ -21,7 +21,7 @@ public static class GameScenes
     {
         // Start-up and new game.
         StartupScenes.FirstScene, StartupScenes.PrivacyScene, StartupScenes.Hezi4399LogoScene, StartupScenes.CorvaleLogoScene,
-        StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, StartupScenes.LoginScene, "Title",
+        StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, StartupScenes.LoginScene, TitleController.SceneName,
         "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", StoryScreens.CgScene,
         // The field and the screens over it.
         LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", "JourneyList", "Config", StoryScreens.SlidesScene,
@@ -50,6 +50,7 @@ public static class GameScenes
         BattleScene.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
         StoryScreens.Register(scenes);
+        TitleController.Register(scenes);
         StartupScenes.Register(scenes);
     }
 

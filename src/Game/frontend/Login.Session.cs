@@ -12,6 +12,12 @@ public sealed partial class Login : Component
     /// The player id reported for the current login; empty before one.
     public static string uid { get => Live.uid; set => Live.uid = value; }
 
+    /// The preference key of the remembered login type, set by the login screen's start.
+    public static string LoginTypeDistorStr { get => Live.LoginTypeDistorStr; set => Live.LoginTypeDistorStr = value; }
+
+    /// True until the first login screen of the run has tried the automatic login.
+    public static bool isFirstAutoLogin { get => Live.isFirstAutoLogin; set => Live.isFirstAutoLogin = value; }
+
     /// The preference key of the remembered login type of a distribution.
     public static string LoginTypeKey(string distroName) => loginTypeStr + distroName;
 
@@ -22,5 +28,7 @@ public sealed partial class Login : Component
     {
         public LoginType loginType;
         public string uid = "";
+        public string LoginTypeDistorStr = "";
+        public bool isFirstAutoLogin = true;
     }
 }

@@ -269,13 +269,17 @@ public partial class DataRecordManager : Component
         }
     }
 
-    /// Closes the screen: the player's actions come back, the scene stack empties and the selection
-    /// returns to what was selected when the screen opened.
+    /// Closes the screen: the player's actions come back, the scene stack empties, a title screen
+    /// under it takes input again and the selection returns to what was selected when the screen opened.
     public void ExitScene()
     {
         InputSystemCustom.Instance(false).Player.Enable();
         var state = SharedData.Instance(false);
         state.LoadedSceneStack.Clear();
+        if (state.m_titleController is { } title && GameObject.IsAlive(title.GameObject) && title.GetComponent<CanvasGroup>() is { } covered)
+        {
+            covered.Interactable = true;
+        }
         Detector?.ResetJoyCurce();
         CommonResourcesData.RootOf(this).SetActive(false);
         Log.Debug("Slot screen closed");

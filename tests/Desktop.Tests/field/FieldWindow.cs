@@ -30,11 +30,14 @@ public sealed partial class FieldWindow : IDisposable
     /// Everything the host has written so far.
     public string Output => _host.Output;
 
+    /// The scene to give for a start with no --scene, as a player starts the game.
+    public const string NoScene = "";
+
     // Only bounds a run whose test hangs: the test ends the host itself, and the waits fail first.
     private const int MostFrames = 20 * 60 * 60;
 
-    /// Opens a display and starts the host on the first map with a fresh game in English, as it
-    /// starts with no scene named or by the map's scene name; null (with the reason) when the display
+    /// Opens a display and starts the host on the first map with a fresh game in English, by the
+    /// map's scene name unless a scene is named; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
     /// A scene other than the map names the line that shows it is ready; further flags may be given.
     public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null)
@@ -45,9 +48,9 @@ public sealed partial class FieldWindow : IDisposable
             return null;
         }
         List<string> args = ["--realtime", "--frames", MostFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir];
-        if (scene is not null)
+        if (scene != NoScene)
         {
-            args.AddRange(["--scene", scene]);
+            args.AddRange(["--scene", scene ?? FieldStart.SceneName]);
         }
         if (screenshot is not null)
         {
@@ -172,6 +175,14 @@ public sealed partial class FieldWindow : IDisposable
         Assert.True(ended, "the host did not end after the stop signal");
         Assert.Equal(0, _host.ExitCode);
         Assert.Contains("Screenshot saved: ", Output, StringComparison.Ordinal);
+    }
+
+    /// Waits for the host to end by itself (the game quit); its exit code, or null when it still runs.
+    public int? WaitForEnd(TimeSpan timeout)
+    {
+        var ended = _host.WaitForExit(timeout);
+        _output.WriteLine(Output);
+        return ended ? _host.ExitCode : null;
     }
 
     public void Dispose()

@@ -8,8 +8,9 @@ namespace Mossgrove.Desktop.Tests.Field;
 [Collection(DesktopCollection.Name)]
 public sealed class FirstFieldMapTests(ITestOutputHelper output)
 {
-    [Theory, InlineData(true), InlineData(false)]
-    public void The_host_opens_the_shrine_with_a_fresh_game(bool named)
+    // With no scene named the host opens the start-up chain instead (the title's window tests).
+    [Fact]
+    public void The_host_opens_the_shrine_with_a_fresh_game_by_its_scene_name()
     {
         using var display = VirtualDisplay.TryStart(out var reason);
         if (display is null)
@@ -21,7 +22,7 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         var shot = Path.Combine(temp.Path, "field.png");
         string[] common = ["--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(temp.Path, "data")];
 
-        var (code, log) = DesktopProcess.Run(display.Display, named ? ["--scene", "Field_YangTaiFuMiao", .. common] : common, TimeSpan.FromSeconds(90));
+        var (code, log) = DesktopProcess.Run(display.Display, ["--scene", "Field_YangTaiFuMiao", .. common], TimeSpan.FromSeconds(90));
 
         output.WriteLine(log);
         Assert.Equal(0, code);
@@ -32,10 +33,7 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
         Assert.Contains("Refresh(): 1", log, StringComparison.Ordinal);
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
         Assert.True(ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height / 2, p => p.B > p.R + 15 && p.B < 110) > image.Width * image.Height / 5, "no opening slide");
-        if (named)
-        {
-            File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-first-field.png"), overwrite: true);
-        }
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-first-field.png"), overwrite: true);
     }
 
     private static bool Teal((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - 46) < 12 && Math.Abs(p.G - 150) < 12 && Math.Abs(p.B - 140) < 12;

@@ -7,13 +7,14 @@ namespace Mossgrove.Desktop.Tests.frontend;
 
 /// A fresh start of the desktop game from its first scene under a virtual display: the consent of
 /// the offline distribution, agreed with Enter or the mouse, then the logo with the table load,
-/// the caution, and a held Space on to the login screen's seam. Each run saves its last frame,
+/// the caution, and a held Space on through the login (the device's guest, by itself) to the title. Each run saves its last frame,
 /// which a developer looks at (copied to the temporary folder as mossgrove-startup-*.png).
 [Collection(DesktopCollection.Name)]
 public sealed class StartupWindowTests(ITestOutputHelper output)
 {
     private const string ConsentShown = "Privacy consent shown";
     private const string LogoDone = "Logo done; next scene Caution";
+    private const string TitleOpen = "Title screen open";
 
     [Fact]
     public void The_consent_shows_on_a_fresh_start()
@@ -33,7 +34,7 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Enter_agrees_the_caution_s_held_space_reaches_login_and_the_next_start_skips_the_consent()
+    public void Enter_agrees_the_caution_s_held_space_passes_the_login_to_the_title_and_the_next_start_skips_the_consent()
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
@@ -45,9 +46,12 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
             }
             window.Press("Return", "the consent is agreed", "Privacy consent: agreed");
             window.WaitFor("the logo loads the tables and goes on", LogoDone, TimeSpan.FromSeconds(120));
-            window.Repeat(() => window.Hold("space", 2500), "a held Space on the caution", StartupScenes.LoginMissingLine);
+            window.Repeat(() => window.Hold("space", 2500), "a held Space on the caution", TitleOpen);
             window.EndWithScreenshot();
             Assert.Contains("LoadAllResource... Done", window.Output, StringComparison.Ordinal);
+            // A fresh device has no remembered login: the offline distribution logs the guest in by itself.
+            Assert.Contains("the offline distribution logs in as the guest", window.Output, StringComparison.Ordinal);
+            Assert.Contains("Logged in as the local guest", window.Output, StringComparison.Ordinal);
         }
 
         var shot = Path.Combine(temp.Path, "logo.png");

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Mossgrove.Engine.Hosting;
 
 /// The desktop game's own distribution: every service answers locally, with no network. The
@@ -12,10 +11,10 @@ public static class OfflineDistribution
     public const string DefaultName = "desktop-offline";
 
     /// The build's distribution name (the build setting "DistributionName").
-    public static string Name => BuildSetting("DistributionName") is { Length: > 0 } name ? name : DefaultName;
+    public static string Name => BuildSettings.Get("DistributionName", DefaultName);
 
     /// The store page of a forced update (the build setting "StorePageUrl"); empty when the build sets none.
-    public static string StorePageUrl => BuildSetting("StorePageUrl") ?? "";
+    public static string StorePageUrl => BuildSettings.Get("StorePageUrl") ?? "";
 
     /// The offline services for the runtime.
     public static ServiceDistribution Create(GameRuntime runtime)
@@ -34,7 +33,4 @@ public static class OfflineDistribution
             Analytics = new LogAnalytics(runtime.Log),
         };
     }
-
-    private static string? BuildSetting(string key)
-        => typeof(OfflineDistribution).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value;
 }

@@ -1,0 +1,375 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Threading;
+using Mossgrove.Engine.Tweens;
+using Mossgrove.Engine.Ui;
+
+/// The login screen ("Login"): the automatic login with the remembered type on the first screen
+/// of the run, the account and guest buttons, and on a successful login the hand-off to the
+/// title: the type is remembered, the player reported to the channel and to analytics, the
+/// server clock started, the real-name and minor-protection checks run, then "Title" opens. A
+/// step that fails leaves the screen as it was, its buttons working.
+///
+/// The offline distribution grants the guest login only, and on it a device with no remembered
+/// type logs in as the guest on the first login screen of the run, so a fresh start passes this
+/// screen by itself; after a logout the guest button logs in.
+public sealed partial class Login
+{
+    /// The server name reported to the channel layer.
+    public const string ServerName = "corvale区";
+
+    /// The title scene the hand-off opens.
+    public const string TitleScene = TitleController.SceneName;
+
+    /// Seconds the server time may take before the device time is used.
+    public const double ServerTimeLimitSeconds = 10;
+
+    /// The product's server id on the publisher platform (the build setting "PublisherServerId").
+    public static string ServerId => BuildSettings.Get("PublisherServerId", "1");
+
+    public GameObject? AccountBtn;
+    public GameObject? GuestBtn;
+    public StealthConsent? stealthConsent;
+    private Tween? colorTween;
+    private LoginType tmpLoginType;
+    private IReadOnlyList<UniversalSdkType>? grantTypes;
+    private ServiceDistribution _services = null!;
+    private bool _subscribed;
+    private bool _confirmHeld;
+
+    /// The flash of the consent toggle, while it runs.
+    public Tween? ColorTween => colorTween;
+
+    protected override void Awake()
+    {
+        _services = ServiceDistribution.Of(Runtime);
+        AccountBtn ??= GameObject.Find("Panel/AccountBtn");
+        GuestBtn ??= GameObject.Find("Panel/GuestBtn");
+        stealthConsent ??= GameObject.GetComponentsInChildren<StealthConsent>(includeInactive: true).FirstOrDefault();
+        foreach (var button in GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.GameObject.Name is "AccountBtn" or "GuestBtn" or "CloseBtn")
+            {
+                EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_subscribed)
+        {
+            _subscribed = true;
+            _services.Events.LoginResultAction += OnLoginResult;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed)
+        {
+            _subscribed = false;
+            _services.Events.LoginResultAction -= OnLoginResult;
+        }
+    }
+
+    protected override void Start()
+    {
+        var distro = _services.Config.DistroName;
+        LoginTypeDistorStr = LoginTypeKey(distro);
+        grantTypes = _services.Config.GetAllGrantTypeKey();
+        if (grantTypes.Contains(UniversalSdkType.Guest))
+        {
+            GuestBtn?.SetActive(true);
+        }
+        // A distribution that grants no account login offers no account button.
+        if (!GrantsAccount)
+        {
+            AccountBtn?.SetActive(false);
+        }
+        var first = AccountBtn is { ActiveSelf: true } ? AccountBtn : GuestBtn;
+        if (first is not null)
+        {
+            Ui.SetSelectedGameObject(first);
+        }
+        if (!isFirstAutoLogin)
+        {
+            return;
+        }
+        isFirstAutoLogin = false;
+        var remembered = (LoginType)Runtime.Preferences.GetInt(LoginTypeDistorStr, 0);
+        if (remembered == LoginType.Unknown && _services.Config is OfflineDistributionConfig)
+        {
+            Log.Info("No remembered login on this device; the offline distribution logs in as the guest");
+            remembered = LoginType.Guest;
+        }
+        switch (remembered)
+        {
+            case LoginType.Account when GrantsAccount:
+                _ = AccountLoginBtnClick();
+                break;
+            case LoginType.Guest when grantTypes.Contains(UniversalSdkType.Guest):
+                _ = GuestLoginBtnClick();
+                break;
+            case LoginType.Account or LoginType.Guest:
+                Log.Warning($"The remembered login type {remembered} is not granted by distribution {distro}; no automatic login");
+                break;
+        }
+    }
+
+    private bool GrantsAccount => grantTypes is { } types && types.Any(t => t is UniversalSdkType.Phone or UniversalSdkType.Email);
+
+    private UiSystem Ui => UiSystem.For(Runtime);
+
+    protected override void Update()
+    {
+        // A confirm pressed on this screen presses the selected button; one held from the caution does not.
+        var confirm = InputSystemCustom.Instance(false).UI.Confirm;
+        _confirmHeld |= confirm.WasPressedThisFrame;
+        if (confirm.WasReleasedThisFrame && _confirmHeld)
+        {
+            _confirmHeld = false;
+            if (Ui.SelectedObject is { } selected && selected.Parent?.Name == "Panel")
+            {
+                Ui.Click(selected);
+            }
+        }
+    }
+
+    /// The one click handler of the screen's buttons: a missing, hidden or disabled button does nothing.
+    public void OnButtonClick(GameObject? go)
+    {
+        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        {
+            return;
+        }
+        switch (go.Name)
+        {
+            case "AccountBtn":
+                _ = AccountLoginBtnClick();
+                break;
+            case "GuestBtn":
+                _ = GuestLoginBtnClick();
+                break;
+            case "CloseBtn":
+                OnCloseButtonClick();
+                break;
+        }
+    }
+
+    /// The account button: on a mainland distribution the consent must be ticked first (the line
+    /// flashes otherwise); logs in by phone, else by e-mail, else with the distribution's default.
+    public async Task AccountLoginBtnClick()
+    {
+        var distro = _services.Config.DistroName;
+        if (stealthConsent is not null && !stealthConsent.HasSelected && QuillmoorCustom.ChinaMainlandDistro.Contains(distro))
+        {
+            FlashConsent();
+            return;
+        }
+        tmpLoginType = LoginType.Account;
+        var types = grantTypes ?? [];
+        var phone = types.Contains(UniversalSdkType.Phone);
+        var email = types.Contains(UniversalSdkType.Email);
+        if (Accounts() is not { } accounts)
+        {
+            return;
+        }
+        await Attempt(phone ? accounts.Login(UniversalSdkType.Phone) : email ? accounts.Login(UniversalSdkType.Email) : accounts.Login());
+    }
+
+    /// The guest button: logs in as a guest, with no consent gate.
+    public async Task GuestLoginBtnClick()
+    {
+        tmpLoginType = LoginType.Guest;
+        if (Accounts() is not { } accounts)
+        {
+            return;
+        }
+        await Attempt(accounts.Login(UniversalSdkType.Guest));
+    }
+
+    /// The close button: the application quits at once.
+    public void OnCloseButtonClick()
+    {
+        Log.Info("Login screen closed; the game quits");
+        Runtime.Platform.Quit();
+    }
+
+    /// The return to "Login" after a logout, as the start-up chain's own handler without the consent reset.
+    public void OnLogoutResult(bool result)
+    {
+        loginType = LoginType.Unknown;
+        Runtime.Preferences.SetInt(LoginTypeKey(_services.Config.DistroName), (int)LoginType.Unknown);
+        Runtime.Scenes.LoadScene(StartupScenes.LoginScene);
+    }
+
+    private IAccountEntry? Accounts()
+    {
+        if (QuillmoorCustom.ServiceSDK?.Accounts is { } accounts)
+        {
+            return accounts;
+        }
+        Log.Error("The services have no account entry; nobody can log in");
+        return null;
+    }
+
+    // The outcome arrives through the login-result event; the task's own answer is not read.
+    private async Task Attempt(Task<ServiceResult<AccountUser>> login)
+    {
+        try
+        {
+            await login.OnMainThread(Runtime.MainThread);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Login fail: " + e.Message);
+        }
+    }
+
+    private void FlashConsent()
+    {
+        colorTween?.Kill();
+        colorTween = null;
+        var toggle = stealthConsent?.Toggle?.GameObject;
+        if (toggle is null || (toggle.GetComponent<Image>() ?? toggle.GetComponentsInChildren<Image>(includeInactive: true).FirstOrDefault()) is not { } image)
+        {
+            return;
+        }
+        image.Color = new Color(1, 1, 1, 1);
+        colorTween = Tweening.Color(image, new Color(1, 0, 0, 1), 0.25f).SetLoops(4, LoopType.Yoyo).SetEase(Ease.Linear);
+    }
+
+    /// The login-result event: on success the hand-off, in its order; any step that fails ends it
+    /// with the screen left as it was.
+    public async void OnLoginResult(ServiceResult<AccountUser> result)
+    {
+        try
+        {
+            await HandOff(result);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Login hand-off");
+        }
+    }
+
+    private async Task HandOff(ServiceResult<AccountUser> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (!result.IsOk)
+        {
+            Log.Info("Login fail: " + result.Error);
+            return;
+        }
+        var distro = _services.Config.DistroName;
+        loginType = tmpLoginType;
+        Runtime.Preferences.SetInt(LoginTypeDistorStr.Length > 0 ? LoginTypeDistorStr : LoginTypeKey(distro), (int)loginType);
+        Log.Info("登录成功");
+        var user = _services.AccountState.User ?? result.Value;
+        if (user is null)
+        {
+            Log.Error("The login reported no user; the hand-off stops");
+            return;
+        }
+        var id = QuillmoorCustom.ChinaMainlandDistro.Contains(distro) ? user.PlayerId : user.Id;
+        uid = id.ToString(CultureInfo.InvariantCulture);
+        var bridge = _services.Bridge;
+        bridge.callEnterServer(ServerId, ServerName);
+        bridge.callCreateRole(uid, uid);
+        bridge.callEnterGame("0", uid, uid);
+        TDController.InitTDAnalytics(uid);
+        TDController.LoginTDReport();
+        await InitServerTime();
+        Log.Info("GET SERVER TIME");
+        var main = Runtime.MainThread;
+        var poller = _services.TimePoller;
+        var sdk = QuillmoorCustom.ServiceSDK;
+        if (sdk?.RealName is { } realName)
+        {
+            var checkedName = await realName.CheckStatus(poller.GetCurrentTime()).OnMainThread(main);
+            if (!checkedName.IsOk)
+            {
+                Log.Info("RealName check result error: " + checkedName.Error);
+                return;
+            }
+        }
+        Log.Info("RealName check result:success");
+        if (sdk?.AntiAddiction is { } minors)
+        {
+            var allowed = await minors.CheckStatus(poller.GetCurrentTime()).OnMainThread(main);
+            if (!allowed.IsOk)
+            {
+                return;
+            }
+        }
+        Log.Info("实名验证成功");
+        Runtime.Scenes.LoadScene(TitleScene);
+    }
+
+    /// Starts the server clock at the server's time; a request that fails, throws or takes longer
+    /// than the limit gives the device's time instead.
+    public async Task InitServerTime()
+    {
+        var clock = Runtime.WallClock;
+        DateTimeOffset time;
+        try
+        {
+            if (QuillmoorCustom.ServiceSDK?.Core is not { } core)
+            {
+                throw new InvalidOperationException("the services are not up");
+            }
+            var fetched = await core.GetUtcDateTimeFromRemoteServerV2().WaitAsync(TimeSpan.FromSeconds(ServerTimeLimitSeconds), clock).OnMainThread(Runtime.MainThread);
+            if (fetched.IsOk)
+            {
+                time = fetched.Value;
+            }
+            else
+            {
+                // An error result is a failed request like any other: the device time is used.
+                Log.Warning("获取服务器时间失败，使用本地设备时间：" + fetched.Error);
+                time = clock.GetLocalNow();
+            }
+        }
+        catch (TimeoutException)
+        {
+            Log.Warning("超时未获取到服务器时间，使用本地设备时间");
+            time = clock.GetLocalNow();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("获取服务器时间异常，使用本地设备时间，Exception:" + e);
+            time = clock.GetLocalNow();
+        }
+        _services.TimePoller.Initialize(false, time, 180, 60);
+    }
+
+    /// Builds the login scene: the artwork, the account, guest and close buttons and the consent line.
+    public static void Build(Mossgrove.Engine.Scenes.Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Mossgrove.Engine.Drawing.Camera2D>().Background = new Color(0.05f, 0.06f, 0.06f);
+        var canvas = UiFactory.Canvas("Canvas").GameObject;
+        FrontendArt.Background(canvas, FrontendArt.LoginBackground);
+        var panel = UiFactory.Element(canvas, "Panel", new RectF(0, 0, 1920, 1080));
+        FrontendArt.MenuLook(UiFactory.Button(panel, "AccountBtn", Text(AccountText, "账号登录"), new RectF(760, 640, 400, 90), 34));
+        FrontendArt.MenuLook(UiFactory.Button(panel, "GuestBtn", Text(GuestText, "游客登录"), new RectF(760, 750, 400, 90), 34)).GameObject.SetActive(false);
+        FrontendArt.MenuLook(UiFactory.Button(panel, "CloseBtn", "X", new RectF(1800, 30, 90, 90), 40));
+        var line = UiFactory.Element(panel, StealthConsent.TemplatePath, new RectF(460, 880, 1000, 48));
+        StealthConsent.BuildLine(line);
+        UiRect.Of(line).SetRect(460, 880, 1000, 48);
+        canvas.AddComponent<Login>();
+    }
+
+    /// The interface texts of the screen's buttons.
+    public const string AccountText = "I18N_Login_Account";
+    public const string GuestText = "I18N_Login_Guest";
+
+    private static string Text(string id, string fallback)
+    {
+        var text = CommonFunc.I18nGetLocalizedValue(id);
+        return text.Length > 0 ? text : fallback;
+    }
+}
