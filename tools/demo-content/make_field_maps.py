@@ -164,6 +164,8 @@ MAPS = {
         "zones": {
             "WuLin_North": lambda x, y: y <= 6,
             "WuLin_South": lambda x, y: y >= 9 and (x < 15 or x > 18),
+            # A one-time fight in the wood's north-east corner, inside the northern zone.
+            "WuLin_Rare": lambda x, y: x >= 26 and y <= 4,
         },
         "slide": True,
     },

@@ -91,15 +91,17 @@ public partial class MapController
     public void LoadScene(string scene, bool isBattle)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        if (isBattle)
+        {
+            // The scene is looked at once the intro has played.
+            EnterBattleAnimation(scene);
+            return;
+        }
         if (!CanOpen(scene))
         {
             // The step has moved on; the field stays where it is rather than freezing.
             IsTeleport = false;
-            return;
-        }
-        if (isBattle)
-        {
-            EnterBattleAnimation(scene);
+            StayAfterBattleHandOver();
             return;
         }
         var state = State;
@@ -163,6 +165,19 @@ public partial class MapController
             input.Enable();
             isEnterBattleAnimPlaying = false;
             LoadScene(scene, false);
+        }
+    }
+
+    // A battle whose scene cannot open leaves the field as it was: the intro is put away, and after
+    // a random encounter the player walks on with every zone counting afresh.
+    private void StayAfterBattleHandOver()
+    {
+        canvas?.Find("Panel/RandomFight")?.SetActive(false);
+        var state = State;
+        if (state.isRandomFight)
+        {
+            state.isRandomFight = false;
+            Encounters.ResetSteps();
         }
     }
 

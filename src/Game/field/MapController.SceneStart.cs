@@ -113,6 +113,7 @@ public partial class MapController
         TitleLevelUp();
         state.m_WalkSteps /= 2;
         state.isRandomFight = false;
+        InitRandmFightIdList();
         state.m_MapController = this;
         state.m_isDaTianWangSiChallenge = false;
         state.m_unKnownItemID = "";
