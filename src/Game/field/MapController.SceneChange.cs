@@ -129,7 +129,8 @@ public partial class MapController
     }
 
     /// Plays the battle intro (its sound, the caption of the current language, input off), then
-    /// changes scene. Without the intro's animation the scene changes at once.
+    /// changes scene. A caption without its animation stays up for the intro's time; without the
+    /// intro the scene changes at once.
     public void EnterBattleAnimation(string scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -153,6 +154,11 @@ public partial class MapController
         if (intro?.GetComponent<SkeletonAnimation>() is { AnimationState: { } animation } renderer && renderer.SkeletonData?.FindAnimation("animation") is { } clip)
         {
             animation.SetAnimation(0, clip, false).Completed += _ => Done();
+        }
+        else if (intro is not null)
+        {
+            // A caption without an animation stays up for the intro's time.
+            StartCoroutine(HoldIntro(Done));
         }
         else
         {
@@ -179,6 +185,15 @@ public partial class MapController
             state.isRandomFight = false;
             Encounters.ResetSteps();
         }
+    }
+
+    /// Seconds the battle intro's caption stays up when it has no animation of its own.
+    public const float IntroSeconds = 2.5f;
+
+    private static IEnumerator HoldIntro(Action done)
+    {
+        yield return new WaitForSeconds(IntroSeconds);
+        done();
     }
 
     /// Starts the fade, waits for it, then changes scene.
