@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
@@ -111,6 +113,16 @@ public partial class OhNpcController : FieldWalker
                 m_State = State.AStarInit;
                 AIFollow();
                 break;
+        }
+    }
+
+    /// Where a walk ended, for whoever reads the log (the window tests follow the NPCs by it).
+    protected override void OnRouteEnded()
+    {
+        if (Runtime.Log.MinimumLevel <= LogLevel.Debug)
+        {
+            var cell = GetGridPositionMP();
+            Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"{Name} at cell ({cell.X}, {cell.Y})"));
         }
     }
 

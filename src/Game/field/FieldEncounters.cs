@@ -15,7 +15,7 @@ public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
 
     private readonly IEncounterField _field = field;
     private readonly List<RandomFightInfo> _zones = [];
-    private List<RandomFightInfo> _rolled = [];
+    private readonly List<RandomFightInfo> _rolled = [];
 
     /// The zones in the order they were built.
     public List<RandomFightInfo> Zones => _zones;
@@ -88,7 +88,7 @@ public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
         var state = _field.State;
         var protagonist = state.GetCharaData(state.playerid);
         var random = _field.Random;
-        _rolled = [];
+        _rolled.Clear();
         var inZone = false;
         foreach (var zone in _zones)
         {
