@@ -5,27 +5,21 @@ using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
-<<<<<<< HEAD
-/// queued and the knock-back slides begun meanwhile) and notes every broken invariant (among them
-/// two units on one cell, or one off the walkable cells, once an action is over). In a watched battle
-/// it also writes each turn's line to the engine log as it closes, and may leave the player's side
-/// to the player.
-public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = true, bool logTurns = false) : Component
+/// queued, the knock-back slides begun and the level-ups meanwhile) and notes every broken invariant
+/// (among them two units on one cell, or one off the walkable cells, once an action is over). A
+/// level-up screen that waits for the player is confirmed as a player would, through the scripted
+/// devices. In a watched battle it also writes each turn's line to the engine log as it closes, and
+/// may leave the player's side to the player.
+public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = true, bool logTurns = false, ScriptedInputSource? devices = null) : Component
 {
     /// The start of each turn's line in the engine log of a watched battle.
     public const string TurnLinePrefix = "Battle turn: ";
 
     /// The engine log's line when a watched battle reaches its game-set state.
     public const string OverLinePrefix = "Battle over: ";
-=======
-/// queued, the knock-back slides begun and the level-ups meanwhile) and notes every broken invariant
-/// (among them two units on one cell, or one off the walkable cells, once an action is over). A
-/// level-up screen that waits for the player is confirmed as a player would, through the scripted devices.
-public sealed class BattleSimRecorder(int maxRounds, ScriptedInputSource? devices = null) : Component
-{
+
     private readonly Dictionary<CharaData, int> _levels = new(ReferenceEqualityComparer.Instance);
     private bool _confirmHeld;
->>>>>>> b12
 
     private readonly List<string> _log = [];
     private readonly List<string> _breaches = [];

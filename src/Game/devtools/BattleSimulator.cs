@@ -90,23 +90,8 @@ public static class BattleSimulator
                 throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
-<<<<<<< HEAD
             PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
-            var recorder = new BattleSimRecorder(options.MaxRounds);
-=======
-            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new ArgumentException($"No battle map \"{mapId}\"", nameof(options));
-            state.loadMapE04 = row;
-            state.b04BattleID = options.Group;
-            state.PlayerSetting.Clear();
-            state.EnemySetting.Clear();
-            var fighters = options.Fighters ?? StoryFighters.GetValueOrDefault(options.Group) ?? [];
-            for (var i = 0; i < fighters.Count; i++)
-            {
-                state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = fighters[i];
-            }
-            MapController.enemygid = [options.Group];
-            var recorder = new BattleSimRecorder(options.MaxRounds, devices);
->>>>>>> b12
+            var recorder = new BattleSimRecorder(options.MaxRounds, devices: devices);
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>
             {
