@@ -7,8 +7,8 @@ using Mossgrove.TestSupport;
 namespace Mossgrove.Bench;
 
 /// One frame of the largest demo field map (the Misty Wood, 32x24 cells) with the player walking
-/// and 20 more actors standing on the map: the field's frame loop, the walker's step, the event
-/// refresh, the camera and the draw list. The player starts at the north spawn, whose column has
+/// and 20 NPCs walking under their behaviours (wander, marks, follow): the field's frame loop, the
+/// walkers' steps, the encounter check, the event refresh, the camera and the draw list. The player starts at the north spawn, whose column has
 /// no portal, and walks by a held arrow key down and up that column, turning where it is blocked
 /// (<see cref="OneWalkingFrame"/>), or a clicked route corner to corner and back, whose search and
 /// markers are made once per route (<see cref="OneFieldFrame"/>). With <see cref="Followers"/> 3 the
@@ -61,13 +61,30 @@ public class FieldFrameBenchmark
                 }
             }
         }
+        // Twenty NPCs under their behaviours: eight wander, six walk three marks each, six follow
+        // the player or a wanderer.
         for (var i = 0; i < 20; i++)
         {
             var cell = free[i * free.Count / 20];
-            var npc = new GameObject("Npc" + i) { Position = Cell.Center(cell) };
-            npc.AddComponent<OhNpcController>();
-            _map.ReportPosition(npc.Name, cell);
+            var npc = new GameObject("Npc|Bench|" + i) { Position = Cell.Center(cell) }.AddComponent<OhNpcController>();
+            npc.m_SpawnPoint = Cell.Center(cell);
+            if (i is >= 8 and < 14)
+            {
+                npc.m_AiType = OhNpcController.PortalAi;
+                for (var m = 1; m <= 3; m++)
+                {
+                    npc.m_PortalList.Add(new MapController.Portal { name = "Mark" + m, position = free[((i * free.Count / 20) + (m * 37)) % free.Count] });
+                }
+            }
+            else if (i >= 14)
+            {
+                npc.m_AiType = OhNpcController.FollowAi;
+                npc.followTarget = i % 2 == 0 ? "PLAYER" : "Npc|Bench|" + (i - 14);
+            }
+            npc.Setup(_map, default);
         }
+        // The step check runs on every step in the wood's zones, but no battle takes the walk off the map.
+        state.GetCharaData(state.playerid)!.Indexs_Name[FieldEncounters.AvoidTime].alterValue = 1f;
         _home = _map.player!.GetGridPosition();
         _away = free.Where(c => !_map.mapUnits.ContainsValue(c)).OrderByDescending(c => Math.Abs(c.X - _home.X) + Math.Abs(c.Y - _home.Y)).First();
         _host.Step(10);

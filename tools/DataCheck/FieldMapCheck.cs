@@ -11,8 +11,9 @@ public static class FieldMapCheck
     private const string E01 = "Datas/gang_e01";
     private const string E04 = "Datas/gang_e04";
     private const string E07 = "Datas/gang_e07";
+    private const string Zones = "Datas/gang_b04RandomFightInfo";
 
-    public static readonly IReadOnlyList<string> Resources = [E01, E04, E07];
+    public static readonly IReadOnlyList<string> Resources = [E01, E04, E07, Zones];
 
     public static void Run(string contentRoot, ContentSet content, List<Problem> problems)
     {
@@ -29,6 +30,7 @@ public static class FieldMapCheck
         }
         var e04 = content.Tables[E04];
         var rows = new HashSet<string>(content.Values(E04, "id"), StringComparer.Ordinal);
+        var zoneRows = new HashSet<string>(content.Values(Zones, "ID"), StringComparer.Ordinal);
         var maps = new Dictionary<string, TiledMap>(StringComparer.Ordinal);
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < e04.RowCount; i++)
@@ -59,6 +61,7 @@ public static class FieldMapCheck
                     // The rules name the file as loaded; the report names it from the content folder.
                     problems.Add(new Problem(resource, 0, problem[(problem.IndexOf(": ", StringComparison.Ordinal) + 2)..]));
                 }
+                CheckZonesAndNpcs(map, id, resource, zoneRows, problems);
             }
             catch (TiledMapException e)
             {
@@ -89,6 +92,35 @@ public static class FieldMapCheck
         for (var i = 0; i < e07.RowCount; i++)
         {
             CheckSpawn(maps, e07.Get(i, "MapName") + "|" + e07.Get(i, "SpawnName"), E07, $"line {e07.Lines[i]}: map icon {e07.Get(i, "id")}", problems);
+        }
+    }
+
+    /// Every encounter layer names a row of the encounter table, and no two NPC objects of a map
+    /// share the unit name made of their first three name parts.
+    private static void CheckZonesAndNpcs(TiledMap map, string id, string resource, HashSet<string> zoneRows, List<Problem> problems)
+    {
+        foreach (var layer in map.TileLayers.Where(static l => l.Name.StartsWith(MapLayerNames.RandomFightGridPrefix, StringComparison.Ordinal)))
+        {
+            var parts = layer.Name.Split('|');
+            var zone = parts.Length > 1 ? parts[1] : "";
+            if (!zoneRows.Contains(zone))
+            {
+                problems.Add(new Problem(resource, 0, $"encounter layer \"{layer.Path}\" of map {id} names zone \"{zone}\", which no row of {Zones} ID has"));
+            }
+        }
+        var units = new Dictionary<string, MapObject>(StringComparer.Ordinal);
+        foreach (var npc in map.ObjectLayers.SelectMany(static l => l.Objects).Where(static o => o.Type == MapObjectTypes.Npc))
+        {
+            var parts = npc.Name.Split('|');
+            if (parts.Length < 3)
+            {
+                continue;
+            }
+            var unit = string.Join('|', parts[..3]);
+            if (!units.TryAdd(unit, npc))
+            {
+                problems.Add(new Problem(resource, 0, $"{npc} of map {id} has the unit name \"{unit}\" of {units[unit]}: the two would share one unit entry"));
+            }
         }
     }
 

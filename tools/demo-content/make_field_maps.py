@@ -81,7 +81,17 @@ MAPS = {
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}),
             ("Effect_Incense", "Effect", 9, 2, {}),
         ],
-        "flag_layers": [("E_Rider_3", [("Effect_Smoke", "Effect", 8, 9, {})])],
+        # Once the rider has come, the shrine's second layer carries its own copy of the role objects;
+        # they were added after the smoke and keep the later ids they were given then.
+        "flag_layers": [("E_Rider_3", [
+            ("Spawn_01", "Spawn", 7, 9, {"direction": ("int", 2)}, 10),
+            ("Event|E_Opening", "Event", 7, 8, {}, 11),
+            ("Event|E_Han", "Event", 6, 4, {}, 12),
+            ("Event|E_Statue", "Event", 8, 2, {}, 13),
+            ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}, 14),
+            ("Effect_Incense", "Effect", 9, 2, {}, 15),
+            ("Effect_Smoke", "Effect", 8, 9, {}),
+        ])],
     },
     "QingShiZhen": {
         "variant": None,
@@ -111,12 +121,24 @@ MAPS = {
             ("Event|E_Zhu", "Event", 3, 4, {}),
             ("Event|E_Liu", "Event", 14, 4, {}),
             ("Event|E_LaoTie", "Event", 20, 4, {}),
+            # The pawn, appraisal and forge counters came later and keep the ids they were given then.
+            ("Event|E_LiuPawn", "Event", 15, 4, {}, 17),
+            ("Event|E_LiuRedeem", "Event", 13, 4, {}, 18),
+            ("Event|E_LaoTieAppraise", "Event", 21, 4, {}, 19),
+            ("Event|E_LaoTieForge", "Event", 19, 4, {}, 20),
+            ("Event|E_LaoTieReset", "Event", 22, 4, {}, 21),
             ("Event|E_Su", "Event", 3, 9, {}),
             ("Event|E_Shi", "Event", 14, 9, {}),
             ("Event|E_Board", "Event", 11, 6, {}),
             ("Event|E_Mo", "Event", 20, 12, {}),
             ("Npc|Skin_Villager|market|0|2|1|2-5", "Npc", 5, 12, {}),
             ("Npc|Skin_Villager|well|1|1|1|3-6", "Npc", 18, 13, {}),
+            # The watchman walks his three marks in turn; his apprentice keeps beside him.
+            ("Npc|Skin_Villager|watch|3|0|1|1-2", "Npc", 11, 13, {"ai": ("string", "Portal"), "marks": ("string", "Patrol_A|Patrol_B|Patrol_C")}, 22),
+            ("Npc|Skin_Woodcutter|apprentice|3|0|1.2|1-2", "Npc", 12, 14, {"ai": ("string", "Follow"), "follow": ("string", "Npc|Skin_Villager|watch")}, 23),
+            ("Patrol_A", "Marker", 11, 13, {}, 24),
+            ("Patrol_B", "Marker", 20, 13, {}, 25),
+            ("Patrol_C", "Marker", 22, 9, {}, 26),
             ("Portal_North", "Portal", 8, 0, {"teleport": ("string", "Field_YangTaiFuMiao|Spawn_01"), "hidden": ("int", 0)}),
             ("Portal_East", "Portal", 23, 5, {"teleport": ("string", "Map_WuLinYe|Spawn_South"), "hidden": ("int", 0)}),
         ],
@@ -164,6 +186,8 @@ MAPS = {
         "zones": {
             "WuLin_North": lambda x, y: y <= 6,
             "WuLin_South": lambda x, y: y >= 9 and (x < 15 or x > 18),
+            # A one-time fight in the wood's north-east corner, inside the northern zone.
+            "WuLin_Rare": lambda x, y: x >= 26 and y <= 4,
         },
         "slide": True,
     },

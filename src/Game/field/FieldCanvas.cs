@@ -89,6 +89,15 @@ public static class FieldCanvas
         var location = UiFactory.Element(panel, "Location_New", new RectF(760, 40, 400, 80));
         UiFactory.Text(location, "Text", "", new RectF(0, 0, 400, 80), 36);
 
+        // The battle intro: a dark band with the caption of each language, hidden until a battle starts.
+        var intro = UiFactory.Panel(panel, "RandomFight", new RectF(0, 400, 1920, 280)).GameObject;
+        foreach (var (variant, caption) in (ReadOnlySpan<(string, string)>)[("ZH", "遭遇强敌"), ("TW", "遭遇強敵"), ("EN", "An enemy blocks the way")])
+        {
+            var text = UiFactory.Text(intro, "RandomFight_" + variant, caption, new RectF(0, 80, 1920, 120), 80, TextAlign.Center, UiFactory.AccentColor);
+            text.GameObject.SetActive(false);
+        }
+        intro.SetActive(false);
+
         var console = UiFactory.Element(panel, "InputField", new RectF(460, 20, 1000, 70));
         UiFactory.InputField(console, "CheateInput", new RectF(0, 0, 880, 70));
         UiFactory.Button(console, "CheateClose", "X", new RectF(900, 0, 70, 70));

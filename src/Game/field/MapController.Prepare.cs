@@ -142,12 +142,6 @@ public partial class MapController
         foreach (var layer in loaded.TileLayers)
         {
             layer.IsVisible = !layer.Name.StartsWith(MapLayerNames.TerrainPrefix, StringComparison.Ordinal);
-            if (layer.Name.StartsWith(MapLayerNames.RandomFightGridPrefix, StringComparison.Ordinal))
-            {
-                // Kept for the encounters, which read its tiles; a zone is never drawn.
-                RandomFightGridMapList.Add(layer);
-                layer.IsVisible = false;
-            }
         }
         if (loaded.FindTileLayer(MapLayerNames.SwitchFireEvent) is { } fire)
         {
@@ -191,6 +185,19 @@ public partial class MapController
             else if (group.Name.StartsWith(MapLayerNames.FieldLayer, StringComparison.Ordinal))
             {
                 group.IsVisible = false;
+            }
+        }
+        // The zones of the layers still shown are kept for the encounters, which read their tiles;
+        // a zone is never drawn.
+        foreach (var layer in loaded.TileLayers)
+        {
+            if (layer.Name.StartsWith(MapLayerNames.RandomFightGridPrefix, StringComparison.Ordinal))
+            {
+                if (layer.IsVisibleInHierarchy)
+                {
+                    RandomFightGridMapList.Add(layer);
+                }
+                layer.IsVisible = false;
             }
         }
     }

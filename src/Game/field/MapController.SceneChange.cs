@@ -91,15 +91,17 @@ public partial class MapController
     public void LoadScene(string scene, bool isBattle)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        if (isBattle)
+        {
+            // The scene is looked at once the intro has played.
+            EnterBattleAnimation(scene);
+            return;
+        }
         if (!CanOpen(scene))
         {
             // The step has moved on; the field stays where it is rather than freezing.
             IsTeleport = false;
-            return;
-        }
-        if (isBattle)
-        {
-            EnterBattleAnimation(scene);
+            StayAfterBattleHandOver();
             return;
         }
         var state = State;
@@ -127,7 +129,8 @@ public partial class MapController
     }
 
     /// Plays the battle intro (its sound, the caption of the current language, input off), then
-    /// changes scene. Without the intro's animation the scene changes at once.
+    /// changes scene. A caption without its animation stays up for the intro's time; without the
+    /// intro the scene changes at once.
     public void EnterBattleAnimation(string scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -152,6 +155,11 @@ public partial class MapController
         {
             animation.SetAnimation(0, clip, false).Completed += _ => Done();
         }
+        else if (intro is not null)
+        {
+            // A caption without an animation stays up for the intro's time.
+            StartCoroutine(HoldIntro(Done));
+        }
         else
         {
             Done();
@@ -164,6 +172,28 @@ public partial class MapController
             isEnterBattleAnimPlaying = false;
             LoadScene(scene, false);
         }
+    }
+
+    // A battle whose scene cannot open leaves the field as it was: the intro is put away, and after
+    // a random encounter the player walks on with every zone counting afresh.
+    private void StayAfterBattleHandOver()
+    {
+        canvas?.Find("Panel/RandomFight")?.SetActive(false);
+        var state = State;
+        if (state.isRandomFight)
+        {
+            state.isRandomFight = false;
+            Encounters.ResetSteps();
+        }
+    }
+
+    /// Seconds the battle intro's caption stays up when it has no animation of its own.
+    public const float IntroSeconds = 2.5f;
+
+    private static IEnumerator HoldIntro(Action done)
+    {
+        yield return new WaitForSeconds(IntroSeconds);
+        done();
     }
 
     /// Starts the fade, waits for it, then changes scene.

@@ -113,6 +113,7 @@ public partial class MapController
         TitleLevelUp();
         state.m_WalkSteps /= 2;
         state.isRandomFight = false;
+        InitRandmFightIdList();
         state.m_MapController = this;
         state.m_isDaTianWangSiChallenge = false;
         state.m_unKnownItemID = "";
@@ -367,12 +368,39 @@ public partial class MapController
             }
             var figure = template.Instantiate(map?.Parent);
             figure.Position = (map?.Position ?? default) + Cell.Center(ToFieldCell(obj.Cell));
+            figure.Name = parts[0] + "|" + parts[1] + "|" + parts[2];
             var npc = figure.AddComponent<OhNpcController>();
             npc.tileObject = obj;
-            figure.Name = parts[0] + "|" + parts[1] + "|" + parts[2];
             npc.Face(DirectionCodes.FromNpcDigit(parts[3]), true);
             (npc.movement, npc.MovingSpeedRate, npc.MinMoveGap, npc.MaxMoveGap) = MapObjectNumbers.Npc(MapObjectNumbers.Place(tiledMap?.Source ?? sceneName, obj), parts);
+            npc.DefMovingSpeedRate = npc.MovingSpeedRate;
+            ConfigureNpc(npc, obj);
+            npc.Setup(this, map?.Position ?? default);
         }
+    }
+
+    /// The behaviour of an NPC from its map object's properties: "ai" ("Wander" when not given),
+    /// "marks" (the names of the map objects a "Portal" NPC walks in turn, joined by "|"), "follow"
+    /// (the object a "Follow" NPC follows; "PLAYER" for the player) and "followAction".
+    private void ConfigureNpc(OhNpcController npc, MapObject obj)
+    {
+        if (obj.Properties.GetString("ai") is { Length: > 0 } ai)
+        {
+            npc.m_AiType = ai;
+        }
+        foreach (var mark in obj.Properties.GetString("marks").Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (getByName(mark).FirstOrDefault() is { } at)
+            {
+                npc.m_PortalList.Add(new Portal { name = mark, position = ToFieldCell(at.Cell) });
+            }
+            else
+            {
+                Log.Warning($"Field \"{sceneName}\": NPC \"{obj.Name}\" walks to mark \"{mark}\", which the map does not have; it is left out");
+            }
+        }
+        npc.followTarget = obj.Properties.GetString("follow");
+        npc.followAction = obj.Properties.GetInt("followAction");
     }
 
     /// One ground effect per "Effect" object whose template loads.

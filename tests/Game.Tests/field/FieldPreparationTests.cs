@@ -79,7 +79,10 @@ public sealed class FieldPreparationTests : FieldFixture
     [Fact]
     public void The_map_gives_its_walkable_and_ice_cells_and_hides_the_layers_it_read()
     {
-        var map = Open(tmx: Tmx(extraLayers: """<layer id="13" name="RandomFightGrid|Z1" width="4" height="3"><data encoding="csv">0,2,0,0,0,0,0,0,0,0,0,0</data></layer>"""));
+        var map = Open(tmx: Tmx(extraLayers: """
+            <layer id="13" name="RandomFightGrid|Z1" width="4" height="3"><data encoding="csv">0,2,0,0,0,0,0,0,0,0,0,0</data></layer>
+            <group id="14" name="FieldLayer|night"><layer id="15" name="RandomFightGrid|Z2" width="4" height="3"><data encoding="csv">2,0,0,0,0,0,0,0,0,0,0,0</data></layer></group>
+            """));
 
         Assert.Equal((4, 3), map.mapSize);
         Assert.True(map.CanWalk(new GridCell(2, 1), false));
@@ -92,9 +95,11 @@ public sealed class FieldPreparationTests : FieldFixture
         Assert.False(Shown(map, "terrainWater"));
         Assert.True(Shown(map, "ground"));
         Assert.False(Shown(map, "BattleLayer1"));
-        // An encounter zone is kept for the encounters and not drawn.
+        // A shown encounter zone is kept for the encounters; none is drawn, and one of a hidden
+        // variant is not read.
         Assert.Equal("RandomFightGrid|Z1", Assert.Single(map.RandomFightGridMapList).Name);
         Assert.False(Shown(map, "RandomFightGrid|Z1"));
+        Assert.False(Shown(map, "RandomFightGrid|Z2"));
     }
 
     [Theory]

@@ -140,6 +140,10 @@ public sealed class ContentCheckTests
         "kit/settings.json: \"webView.aesKeys\": is not a kit setting")]
     [InlineData("service/distros.json", "{ \"id\": \"mossgrove-desktop\",", "{ \"id\": \"mossgrove-closed-beta\",",
         "service/distros.json: distros[1]: the id \"mossgrove-closed-beta\" is given twice")]
+    [InlineData("Maps/Map_JiangDong/WuLinYe.tmx", "name=\"RandomFightGrid|WuLin_Rare\"", "name=\"RandomFightGrid|WuLin_Gone\"",
+        "Maps/Map_JiangDong/WuLinYe.tmx: encounter layer \"RandomFightGrid|WuLin_Gone\" of map Map_WuLinYe names zone \"WuLin_Gone\", which no row of Datas/gang_b04RandomFightInfo ID has")]
+    [InlineData("Maps/Map_JiangDong/QingShiZhen.tmx", "name=\"Npc|Skin_Villager|well|1|1|1|3-6\"", "name=\"Npc|Skin_Villager|market|1|1|1|3-6\"",
+        "Maps/Map_JiangDong/QingShiZhen.tmx: object 13 \"Npc|Skin_Villager|market|1|1|1|3-6\" of map Map_QingShiZhen has the unit name \"Npc|Skin_Villager|market\" of object 12 \"Npc|Skin_Villager|market|0|2|1|2-5\": the two would share one unit entry")]
     [InlineData("Datas/gang_f02.csv", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-01,", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-09,",
         "Datas/gang_f02:{0}: slide AVG_Ending/4: middle-layer animation \"SPINE-END-09_EN\" has no file Skeletons/AVG/SPINE-END-09_EN.json")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
