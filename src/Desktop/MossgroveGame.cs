@@ -186,6 +186,13 @@ internal sealed class MossgroveGame : Game
                 _ = FirstUseWarmUp.RunInBackground(_runtime);
             }
         }
+        else if (!_warmUpFirstUses && _startupLogged && _runtime.Scenes.ActiveScene.Name == TitleController.SceneName)
+        {
+            // A player's start runs the full load on the logo; the throwaway plays once the title shows,
+            // while the player reads it.
+            _warmUpFirstUses = true;
+            _ = FirstUseWarmUp.RunInBackground(_runtime);
+        }
         if (_options.Frames is not null && _framesDrawn % 60 == 0)
         {
             // A counted run's clock for whoever drives the window: waits counted in frames hold on a slow machine.
