@@ -48,6 +48,12 @@ public static class SdkConfigManager
         return State.Game = JsonUtil.LoadJsonWithCrypt<GameConfig>(path, DistroKey);
     }
 
+    /// The configuration for the kit's start-up: a missing file throws as <see cref="gameConfig"/>
+    /// does, and a file that cannot be read (logged with its path by the loader) fails the start-up
+    /// with <see cref="InvalidDataException"/> naming the file.
+    public static GameConfig RequireGameConfig()
+        => gameConfig ?? throw new InvalidDataException("The distribution configuration " + GameConfigPath + " cannot be read; see the line before");
+
     /// The configuration of the file at <paramref name="path"/>, or null (a missing file is logged).
     public static GameConfig? GetTargetGameConfigByPath(string path)
     {
