@@ -37,10 +37,11 @@ public static class DistroConfigs
         return 0;
     }
 
-    /// Deciphers and parses every shipped file as the kit reads it; a problem per bad or missing file.
+    /// Deciphers and parses every shipped file of a content folder that has streaming assets, as the
+    /// kit reads it; a problem per bad or missing file.
     public static void Check(string contentRoot, CheckReport report)
     {
-        if (!File.Exists(Path.Combine(contentRoot, KitSettings.ResourcePath)))
+        if (!File.Exists(Path.Combine(contentRoot, KitSettings.ResourcePath)) || !Directory.Exists(Path.Combine(contentRoot, "StreamingAssets")))
         {
             return;
         }
