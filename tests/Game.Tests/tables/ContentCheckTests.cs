@@ -56,6 +56,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b03:{0}: column \"Damage\": \"7O\" is not a number")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,4.5,",
         "Datas/gang_b03:{0}: column \"Star\": \"4.5\" is not an integer")]
+    [InlineData("Datas/gang_t01.csv", "I18N_True,是,是,Yes,はい", "I18N_True,是,是,Yes,",
+        "Datas/gang_t01:{0}: the description of arts, equipment and attributes shows text I18N_True, which has no JPN wording")]
+    [InlineData("Datas/gang_t01.csv", "I18N_False,否,否,No,いいえ", "I18N_Falsch,否,否,No,いいえ",
+        "Datas/gang_t01: the description of arts, equipment and attributes shows text I18N_False, which has no row")]
     [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
         "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
