@@ -1,13 +1,26 @@
 using System.Globalization;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
-/// queued and the knock-back slides begun meanwhile) and notes every broken invariant (among them
-/// two units on one cell, or one off the walkable cells, once an action is over).
-public sealed class BattleSimRecorder(int maxRounds) : Component
+/// queued, the knock-back slides begun and the level-ups meanwhile) and notes every broken invariant
+/// (among them two units on one cell, or one off the walkable cells, once an action is over). A
+/// level-up screen that waits for the player is confirmed as a player would, through the scripted
+/// devices. In a watched battle it also writes each turn's line to the engine log as it closes, and
+/// may leave the player's side to the player.
+public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = true, bool logTurns = false, ScriptedInputSource? devices = null) : Component
 {
+    /// The start of each turn's line in the engine log of a watched battle.
+    public const string TurnLinePrefix = "Battle turn: ";
+
+    /// The engine log's line when a watched battle reaches its game-set state.
+    public const string OverLinePrefix = "Battle over: ";
+
+    private readonly Dictionary<CharaData, int> _levels = new(ReferenceEqualityComparer.Instance);
+    private bool _confirmHeld;
+
     private readonly List<string> _log = [];
     private readonly List<string> _breaches = [];
     private readonly HashSet<DisplayDamage> _seenTexts = new(ReferenceEqualityComparer.Instance);
@@ -36,7 +49,7 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
 
     protected override void Start()
     {
-        if (Battle is { } battle)
+        if (handEverySideToAi && Battle is { } battle)
         {
             battle.AutoBattle = true;
         }
@@ -49,8 +62,17 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
             return;
         }
         Rounds = battle.m_TurnCount;
+        ConfirmLevelUpScreens();
         foreach (var unit in battle.allBattleObjs)
         {
+            if (unit.charadata is { } levelled && _levels.TryGetValue(levelled, out var level) && level != levelled.m_Level)
+            {
+                _texts.Add($"{NameOf(unit)} LEVEL {levelled.m_Level.ToString(CultureInfo.InvariantCulture)}");
+            }
+            if (unit.charadata is { } c)
+            {
+                _levels[c] = c.m_Level;
+            }
             if (unit.charadata is { m_Hp: < 0f } chara && _belowZero.Add(unit))
             {
                 _breaches.Add($"R{Rounds} {NameOf(unit)} has HP {chara.m_Hp.ToString(CultureInfo.InvariantCulture)}");
@@ -83,6 +105,10 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
             EndTurn();
             CheckCells(battle);
             IsOver = true;
+            if (logTurns)
+            {
+                Runtime.Log.Info(OverLinePrefix + (SharedData.instance?.m_isBattleWin == true ? "player" : "enemy") + " wins in round " + Rounds.ToString(CultureInfo.InvariantCulture));
+            }
         }
         else if (battle.m_TurnCount > maxRounds)
         {
@@ -103,6 +129,27 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
     }
 
     private static BattleController? Battle => SharedData.instance?.m_BattleController;
+
+    // Space held for a frame and let go, while a level-up screen takes a confirmation (under automatic
+    // battle the "LevelUp" screen closes by itself and ignores it).
+    private void ConfirmLevelUpScreens()
+    {
+        if (devices is null)
+        {
+            return;
+        }
+        var waiting = SharedData.instance?.levelUpController is { unloaded: false }
+            || Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene) is not null;
+        _confirmHeld = waiting && !_confirmHeld;
+        if (_confirmHeld)
+        {
+            devices.Press(Key.Space);
+        }
+        else
+        {
+            devices.Release(Key.Space);
+        }
+    }
 
     private void BeginTurn(BattleController battle, BattleObject unit)
     {
@@ -162,7 +209,12 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
         var action = _plan is { } plan
             ? $"{plan.actionName.Split('|')[0]} from {Cell(plan.actionPos)} at {Cell(plan.targetPos)}"
             : cell != _startCell ? $"moves to {Cell(cell)}" : "rests";
-        _log.Add(_turnHead + ": " + action + (_texts.Count > 0 ? " | " + string.Join(", ", _texts) : ""));
+        var line = _turnHead + ": " + action + (_texts.Count > 0 ? " | " + string.Join(", ", _texts) : "");
+        _log.Add(line);
+        if (logTurns)
+        {
+            Runtime.Log.Info(TurnLinePrefix + line);
+        }
         _texts.Clear();
         _actor = null;
     }
