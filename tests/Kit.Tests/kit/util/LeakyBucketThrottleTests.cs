@@ -1,8 +1,8 @@
-using static Framewell.Utils.CommonUtils;
 using Microsoft.Extensions.Time.Testing;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.TestSupport;
+using static Framewell.Utils.CommonUtils;
 
 namespace Mossgrove.Kit.Tests.Kit.Util;
 
