@@ -6,6 +6,7 @@ namespace Mossgrove.Tools.DataCheck;
 //   dotnet run --project tools/DataCheck -- FOLDER       check another content folder
 //   dotnet run --project tools/DataCheck -- --skill-reports [FOLDER]   the skill reports (developer commands: --help lists them)
 //   dotnet run --project tools/DataCheck -- --best-build [ORIGIN]      the best-build calculator
+//   dotnet run --project tools/DataCheck -- --write-distros [FOLDER]   writes the demo's distribution files
 // Prints "RESOURCE: ROWS" per table file, "media KIND: COUNT" per kind of media file and one line
 // per problem; exits 1 on any problem.
 public static class Program
@@ -19,12 +20,17 @@ public static class Program
             {
                 Console.WriteLine("data-check " + command.Help);
             }
+            Console.WriteLine("data-check " + DistroConfigs.WriteCommand + " [content folder]: writes the demo's enciphered distribution files from tools/DataCheck/distros with the kit's saver.");
             return 0;
         }
         var defaultRoot = Path.Combine(FindRepoRoot(Directory.GetCurrentDirectory()), "content");
         if (args.Length > 0 && DeveloperCommands.All.FirstOrDefault(c => c.Name == args[0]) is { } developer)
         {
             return developer.Run(defaultRoot, args[1..], Console.Out);
+        }
+        if (args.Length > 0 && args[0] == DistroConfigs.WriteCommand)
+        {
+            return DistroConfigs.Write(FindRepoRoot(Directory.GetCurrentDirectory()), args.Length > 1 ? args[1] : defaultRoot, Console.Out);
         }
         var root = args.Length > 0 ? args[0] : defaultRoot;
         if (!Directory.Exists(root))

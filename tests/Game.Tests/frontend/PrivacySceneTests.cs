@@ -60,6 +60,21 @@ public sealed class PrivacySceneTests() : StartupFixture("GooglePlay")
     }
 
     [Fact]
+    public void A_damaged_distribution_file_fails_the_kits_start_up_and_the_logo_follows()
+    {
+        Framewell.Config.KitSettings.Use(Host.Runtime, Framewell.Config.KitSettingsFile.Load(Path.Combine(RepositoryPaths.Content, Framewell.Config.KitSettings.ResourcePath)));
+        var file = Path.Combine(Host.Runtime.Paths.StreamingAssetsPath, "distroConfig.bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "AAAAAAAAAAAAAAAAAAAAAA==");
+        Fake.BootWork = () => Framewell.Config.SdkConfigManager.RequireGameConfig();
+        OpenPrivacy();
+
+        Assert.Contains(Messages, m => m.StartsWith(file + ": 密钥错误,数据包解密失败.", StringComparison.Ordinal));
+        Assert.Contains(Messages, m => m.StartsWith("The services did not boot (InvalidDataException: The distribution configuration " + file, StringComparison.Ordinal));
+        Assert.Equal(StartupScenes.CorvaleLogoScene, ActiveScene);
+    }
+
+    [Fact]
     public void A_failed_remote_configuration_is_logged_and_the_logo_follows_with_no_switch_stored()
     {
         Fake.Remote = ServiceResult<RemoteConfig>.Fail("timeout");

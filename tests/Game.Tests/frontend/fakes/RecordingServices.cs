@@ -17,6 +17,9 @@ public sealed class RecordingServices : IServiceBoot, IServiceFacade, IServiceCo
     /// The boot's answer: the facade, or this failure.
     public Exception? BootFailure { get; set; }
 
+    /// Work the boot does first (a kit's start-up); what it throws fails the boot.
+    public Action? BootWork { get; set; }
+
     /// The consent gate's answer.
     public PrivacyResult Consent { get; set; } = new(true, "");
 
@@ -60,6 +63,14 @@ public sealed class RecordingServices : IServiceBoot, IServiceFacade, IServiceCo
     public Task<IServiceFacade> Bootstrap(SystemLanguage language)
     {
         Calls.Add(nameof(Bootstrap));
+        try
+        {
+            BootWork?.Invoke();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<IServiceFacade>(e);
+        }
         if (BootFailure is { } failure)
         {
             return Task.FromException<IServiceFacade>(failure);

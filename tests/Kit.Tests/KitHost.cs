@@ -1,0 +1,44 @@
+using Framewell.Config;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Kit.Tests;
+
+/// A headless host over a temporary content folder that holds the shipped kit settings, with the
+/// runtime's log recorded.
+public sealed class KitHost : IDisposable
+{
+    private readonly TestHost _host;
+
+    public KitHost()
+    {
+        _host = new TestHost(options: new RuntimeOptions { LogSinks = [Log] });
+        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
+        Directory.CreateDirectory(StreamingAssets);
+    }
+
+    public RecordingLogSink Log { get; } = new();
+
+    public GameRuntime Runtime => _host.Runtime;
+
+    public string StreamingAssets => _host.Paths.StreamingAssetsPath;
+
+    public string DataDir => _host.DataDir;
+
+    public string ContentRoot => _host.ContentRoot;
+
+    /// Writes a file into the streaming assets and returns its full path.
+    public string WriteStreaming(string name, string text)
+    {
+        var full = Path.Combine(StreamingAssets, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        return full;
+    }
+
+    /// The DES text of <paramref name="json"/> under the distribution key.
+    public static string Seal(string json) => Framewell.Util.CryptUtil.EncryptDES(json, KitSettings.Current.DistroKey.Reveal());
+
+    public void Dispose() => _host.Dispose();
+}
