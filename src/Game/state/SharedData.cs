@@ -7,7 +7,8 @@ using Mossgrove.Engine.Resources;
 /// The one mutable game state of the process: the protagonist and every character met, the party,
 /// the story flags and the event table, the inventory and money, shops and loans, the game mode,
 /// the scene stack, the snapshot of the last field map, the field-to-battle hand-over and the handles
-/// of the open screens. Replaced as a whole whenever <see cref="Instance"/> runs with true.
+/// of the open screens that lower folders ask about; the other handles are declared in their screens'
+/// folders. Replaced as a whole whenever <see cref="Instance"/> runs with true.
 public partial class SharedData
 {
     /// The current game state.
@@ -87,9 +88,7 @@ public partial class SharedData
     public Direction playerdirection = Direction.Down;
     public string BornID = "";
     public CharaData? levelupObj;
-    public BattleObject? skilllevelupObj;
     public List<CharaData> levelupObjList = [];
-    public List<BattleObject> skillLevelupObjList = [];
     public int m_LevelUpIndex;
     public int m_skillLevelUpIndex;
 
@@ -122,7 +121,6 @@ public partial class SharedData
     public string PlayCGBGM = "";
     public List<string> m_EndAVGFIFO = [];
     public string AfterCGPlayComplete = "";
-    public TitleController? m_titleController;
 
     /// Facing to give the player after a teleport; -1 keeps it.
     public int Mark_Direction = -1;
@@ -132,7 +130,6 @@ public partial class SharedData
     public BattleController? m_BattleController;
     public MenuController? m_MenuController;
     public MapController? m_MapController;
-    public MapViewController? m_MapViewController;
     public EvolutionEqNewController? m_EvolutionEqNewController;
     public string m_SubSelectedItem = "";
     public int _money;
@@ -258,7 +255,6 @@ public partial class SharedData
     public float m_TraceMaxInteracticeOffset = 0.1f;
     public float m_TraceMaxInteracticeShort = 0.04f;
     public int m_PlayerSortingIrder;
-    public DebugBattle? debugBattle;
 
     /// a01 attribute rows by Name.
     public Dictionary<string, gang_a01Table.Row> m_A01NameRowDirec = new(StringComparer.Ordinal);
