@@ -10,6 +10,10 @@ public static partial class CommonResourcesData
     public static GameObject? gameDataManager { get => LiveSave.gameDataManager; set => LiveSave.gameDataManager = value; }
     public static DataRecordManager? dataRecordManager { get => LiveSave.dataRecordManager; set => LiveSave.dataRecordManager = value; }
 
+    /// The save formats, before anything is loaded.
+    [BeforeLoadStep(10)]
+    private static void InstallSaveFormats() => RegisterTypes.Initialize();
+
     /// First of all: the save manager with its autosave timer.
     [PersistentObjectStep(10)]
     private static void MakeSaveManager()

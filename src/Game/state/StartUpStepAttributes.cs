@@ -17,3 +17,13 @@ public sealed class PersistentTemplateStepAttribute(int order) : Attribute
     /// Where the step runs among the others; the lower, the sooner.
     public int Order { get; } = order;
 }
+
+/// Marks a static method without parameters of a part of <see cref="CommonResourcesData"/>: a step
+/// of the full start-up load that runs before the tables are read. The steps run in the order of
+/// their numbers.
+[AttributeUsage(AttributeTargets.Method, Inherited = false)]
+public sealed class BeforeLoadStepAttribute(int order) : Attribute
+{
+    /// Where the step runs among the others; the lower, the sooner.
+    public int Order { get; } = order;
+}
