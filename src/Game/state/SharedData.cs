@@ -128,9 +128,7 @@ public partial class SharedData
     public bool couldCheat;
     public bool m_SkipOn;
     public BattleController? m_BattleController;
-    public MenuController? m_MenuController;
     public MapController? m_MapController;
-    public EvolutionEqNewController? m_EvolutionEqNewController;
     public string m_SubSelectedItem = "";
     public int _money;
     public int m_Epiphany;
@@ -273,10 +271,7 @@ public partial class SharedData
     public Sprite? ProtagonistHeadSprite;
     public ProtagonistSkinDataNew protagonistSkinDataNew = new();
     public gang_b01SkinTable.Row? protagonistSkinB01SkinTable;
-    public CreateWGController? createWgController;
-    public EvolutionWGController? evolutionWgController;
     public bool isLoadedStart1_1;
-    public LevelUpController? levelUpController;
     public string sectPanelID = "";
     public string Guide_Page_Lic = "";
 

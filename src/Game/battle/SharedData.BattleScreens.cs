@@ -1,0 +1,10 @@
+/// The battle's command menu and the level-up notice, while open.
+public partial class SharedData
+{
+    public MenuController? m_MenuController;
+    public LevelUpController? levelUpController;
+
+    public partial bool IsLevelUpNoticeOpen() => levelUpController is not null;
+
+    public partial bool IsBattleAwaitingAttack() => this is { m_MenuController: not null, m_BattleController.m_Flow: BattleControllerFlow.ActionWaitAttack };
+}
