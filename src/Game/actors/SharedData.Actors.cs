@@ -1,7 +1,8 @@
-/// The world-map view, while the world map is open, and the character of the player's field actor.
+/// The player's field actor and the world-map view, while on the field or the world map.
 public partial class SharedData
 {
+    public OhPlayerController? player;
     public MapViewController? m_MapViewController;
 
-    private partial CharaData? PlayerActorCharacter() => player?.charadata;
+    internal partial CharaData? PlayerActorCharacter() => player?.charadata;
 }

@@ -52,7 +52,7 @@ public partial class SharedData
     private CharaData? Protagonist() => PlayerActorCharacter() ?? GetCharaData(playerid);
 
     /// The character of the player's field actor; none off the field. The actors' part answers it.
-    private partial CharaData? PlayerActorCharacter();
+    internal partial CharaData? PlayerActorCharacter();
 
     /// The number in Chinese numerals ("一百零五"), or in digits when the language is English or Japanese.
     public string Translate2Hanzi(int value)

@@ -28,7 +28,6 @@ public partial class SharedData
     public string gameDataVersion = "Vesion_00000000";
     public string currentGameDataVersion = "Vesion_20240907";
     public string playerid = "10016";
-    public OhPlayerController? player;
     public string SpawnPoint = "Spawn";
     public string SpawnStatus = "Normal";
     public string SpawnMapName = "";
@@ -128,7 +127,6 @@ public partial class SharedData
     public bool couldCheat;
     public bool m_SkipOn;
     public BattleController? m_BattleController;
-    public MapController? m_MapController;
     public string m_SubSelectedItem = "";
     public int _money;
     public int m_Epiphany;
