@@ -1,14 +1,16 @@
 namespace Mossgrove.Tools.DataCheck;
 
 /// Slide sets against the content folder: the music, background and front pictures each row names
-/// exist (a front picture chosen by a story flag in both its variants), and a portrait names a
-/// character whose full-figure portrait exists.
+/// exist (a front picture chosen by a story flag in both its variants), a middle-layer animation
+/// exists for every language's suffix, and a portrait names a character whose full-figure portrait
+/// exists.
 public static class StorySlidesCheck
 {
     private const string F02 = "Datas/gang_f02";
     private const string B01 = "Datas/gang_b01";
+    private const string T01 = "Datas/gang_t01";
 
-    public static readonly IReadOnlyList<string> Resources = [F02, B01];
+    public static readonly IReadOnlyList<string> Resources = [F02, B01, T01];
 
     private static readonly string[] Pictures = [".png", ".jpg", ".jpeg"];
     private static readonly string[] Clips = [".wav", ".ogg"];
@@ -31,6 +33,9 @@ public static class StorySlidesCheck
         {
             icons.TryAdd(b01.Get(i, "ID") ?? "", b01.Get(i, "BattleIcon") ?? "");
         }
+        var t01 = content.Tables[T01];
+        var suffixes = Enumerable.Range(0, t01.RowCount).Where(i => t01.Get(i, "id") == StoryScreens.SlideSuffixKey)
+            .SelectMany(i => new[] { "CHN", "zh_TW", "ENG", "JPN" }.Select(language => t01.Get(i, language) ?? "")).Distinct(StringComparer.Ordinal).ToList();
         var f02 = content.Tables[F02];
         for (var i = 0; i < f02.RowCount; i++)
         {
@@ -50,6 +55,13 @@ public static class StorySlidesCheck
             if (Named(f02.Get(i, "BackGround")) is { } background)
             {
                 Need("background", StoryScreens.BackgroundFolder, background, Pictures);
+            }
+            if (Named(f02.Get(i, "Middle")) is { } middle)
+            {
+                foreach (var suffix in suffixes)
+                {
+                    Need("middle-layer animation", StoryScreens.SlideAnimationFolder, middle + suffix, [".json"]);
+                }
             }
             if (Named(f02.Get(i, "Front")) is { } front)
             {

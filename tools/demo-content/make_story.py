@@ -2,9 +2,10 @@
 """make_story: builds the placeholder pictures and the CG of the story screens.
 
 Writes under content/: the slides' backgrounds (images/95-AVG/BackGround) and front pictures
-(images/95-AVG/Front, "Trans" fully transparent) and the opening CG "CG_Opening" (Skeletons/CG, one copy per language suffix of "I18N_Code_CGPLAYER"): a moon
+(images/95-AVG/Front, "Trans" fully transparent), the opening CG "CG_Opening" (Skeletons/CG, one copy per language suffix of "I18N_Code_CGPLAYER"): a moon
 rises over the shrine, the CG stops at its "click" event until the player holds, then a lantern
-lights. Standard library only; the same bytes on every run.
+lights; and the ending's middle layer "SPINE-END-01" (Skeletons/AVG, one copy per suffix of
+"I18N_Code_6"): the sun rises over the stockade, stopping at its "click" until the player confirms. Standard library only; the same bytes on every run.
     python3 tools/demo-content/make_story.py
 """
 import json
@@ -12,7 +13,8 @@ import os
 
 from demo_files import CONTENT, Canvas
 
-# The texts of "I18N_Code_CGPLAYER" in gang_t01, which end a CG's object name.
+# The texts of "I18N_Code_CGPLAYER" and of "I18N_Code_6" in gang_t01, which end the object name of a
+# CG and of a slide's middle-layer animation.
 CG_SUFFIXES = ["_CN", "_TW", "_EN", "_JP"]
 
 
@@ -133,6 +135,47 @@ def cg(name):
     return page, atlas, json.dumps(data, indent=1) + "\n"
 
 
+def ending(name):
+    """The ending's middle layer: dawn over the stockade, the sun rising, a "click" stop; the slide
+    screen poses the protagonist in front of it."""
+    page = Picture(256, 128)
+    dawn = sky(200, 110, (60, 50, 90), (230, 170, 120))
+    for y in range(dawn.h):
+        for x in range(dawn.w):
+            i = (y * dawn.w + x) * 4
+            page.put(x, y, dawn.px[i:i + 4])
+    page.ellipse(228, 28, 24, 24, (255, 214, 140, 255))
+    atlas = "\n".join([
+        "# The ending's middle layer; made by tools/demo-content/make_story.py",
+        "page %s.png 256 128" % name,
+        "region dawn 0 0 200 110",
+        "region sun 202 2 52 52",
+    ]) + "\n"
+    data = {
+        "name": name,
+        "bones": [{"name": "root"}, {"name": "sun", "parent": "root", "x": -500, "y": -300}],
+        "slots": [{"name": "dawn", "bone": "root", "attachment": "dawn"},
+                  {"name": "sun", "bone": "sun", "attachment": "sun"}],
+        "skins": [{"name": "default", "attachments": {
+            "dawn": {"dawn": {"width": 1920, "height": 1080}},
+            "sun": {"sun": {"width": 200, "height": 200}}}}],
+        "events": [{"name": "click"}],
+        "animations": {"play": {
+            "duration": 3.0,
+            "bones": {"sun": {"translate": [{"time": 0, "x": 0, "y": 0}, {"time": 3.0, "x": 0, "y": 420}]}},
+            "events": [{"time": 1.5, "name": "click"}],
+        }},
+    }
+    return page, atlas, json.dumps(data, indent=1) + "\n"
+
+
+def write_skeleton(folder, name, made):
+    page, atlas, text = made
+    write("Skeletons/%s/%s.png" % (folder, name), page.png())
+    write("Skeletons/%s/%s.atlas" % (folder, name), atlas.encode("utf-8"))
+    write("Skeletons/%s/%s.json" % (folder, name), text.encode("utf-8"))
+
+
 def write(rel, data):
     path = os.path.join(CONTENT, rel)
     os.makedirs(os.path.dirname(path), exist_ok=True)
@@ -146,11 +189,8 @@ def main():
     write("images/95-AVG/Front/Trans.png", Picture(4, 4).png())
     write("images/95-AVG/Front/Lantern.png", lantern().png())
     for suffix in CG_SUFFIXES:
-        name = "CG_Opening" + suffix
-        page, atlas, text = cg(name)
-        write("Skeletons/CG/%s.png" % name, page.png())
-        write("Skeletons/CG/%s.atlas" % name, atlas.encode("utf-8"))
-        write("Skeletons/CG/%s.json" % name, text.encode("utf-8"))
+        write_skeleton("CG", "CG_Opening" + suffix, cg("CG_Opening" + suffix))
+        write_skeleton("AVG", "SPINE-END-01" + suffix, ending("SPINE-END-01" + suffix))
 
 
 if __name__ == "__main__":

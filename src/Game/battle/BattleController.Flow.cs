@@ -2,8 +2,8 @@
 public partial class BattleController
 {
     /// True when nothing of the previous action is still playing: no interruption notice, no art
-    /// effect or blast chain running, and every unit set up, not performing and with no floating text
-    /// or buff icon waiting to be shown.
+    /// effect or blast chain running, and every unit set up, not performing or sliding, and with no
+    /// floating text or buff icon waiting to be shown.
     public bool isRoundActionFinish
     {
         get
@@ -21,7 +21,7 @@ public partial class BattleController
             }
             foreach (var unit in allBattleObjs)
             {
-                if (!unit.InitOK || unit.isPerforming || unit.m_DamageList.Exists(d => !d.isShow) || unit.m_BuffList.Exists(b => !b.isShow))
+                if (!unit.InitOK || unit.isPerforming || unit.IsSliding || unit.m_DamageList.Exists(d => !d.isShow) || unit.m_BuffList.Exists(b => !b.isShow))
                 {
                     return false;
                 }

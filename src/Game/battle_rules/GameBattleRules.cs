@@ -39,11 +39,11 @@ public sealed class GameBattleRules : IBattleRules
 
     public int GetKnockBackCount(BattleObject _attacker, BattleObject _defender, float _injury) => InjuryCalManager.GetKnockBackCount(_attacker, _defender, _injury);
 
-    /// The tile acts on the living unit found on its cell (the one standing or crossing there).
+    /// The tile acts on the living unit standing on its cell or crossing it.
     public void TerrainEffectOn(TerrainController tile, BattleObject unit)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        tile.ApplyToUnitOnCell();
+        tile.ApplyTo(unit);
     }
 
     public bool RunCreatTerrainSkill(GridCell _pos) => TerrainManagerClass.RunCreatTerrainSkill(_pos);

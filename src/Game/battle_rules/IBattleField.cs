@@ -101,6 +101,10 @@ public interface IBattleField
     /// The unit standing on the cell of a world position other than self, if any.
     BattleObject? GetBattleObjectInPos(Vector2 pos, BattleObject? self);
 
+    /// Whether a unit pushed onto the cell stops before it: an unwalkable cell, a live unit other
+    /// than the exception, or an item; pits and water never block.
+    bool IsBlock(GridCell pos, BattleObject? _exception);
+
     /// The four cells beside a cell that lie on the map.
     List<GridCell> GetGridNeighbors(GridCell target);
 

@@ -4,7 +4,8 @@ using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
-/// queued meanwhile) and notes every broken invariant.
+/// queued and the knock-back slides begun meanwhile) and notes every broken invariant (among them
+/// two units on one cell, or one off the walkable cells, once an action is over).
 public sealed class BattleSimRecorder(int maxRounds) : Component
 {
     private readonly List<string> _log = [];
@@ -13,6 +14,7 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
     private readonly HashSet<(int Round, BattleObject Unit)> _regularTurns = [];
     private readonly HashSet<BattleObject> _belowZero = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _texts = [];
+    private readonly Dictionary<BattleObject, int> _slides = new(ReferenceEqualityComparer.Instance);
     private BattleControllerFlow _lastFlow = BattleControllerFlow.None;
     private BattleObject? _actor;
     private string _turnHead = "";
@@ -53,6 +55,11 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
             {
                 _breaches.Add($"R{Rounds} {NameOf(unit)} has HP {chara.m_Hp.ToString(CultureInfo.InvariantCulture)}");
             }
+            if (unit.Slide.Count != _slides.GetValueOrDefault(unit))
+            {
+                _slides[unit] = unit.Slide.Count;
+                _texts.Add($"{NameOf(unit)} slides {Cell(unit.Slide.From)}>{Cell(unit.Slide.To)}");
+            }
             foreach (var text in unit.m_DamageList)
             {
                 if (_seenTexts.Add(text) && text.type.Length > 0)
@@ -74,6 +81,7 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
         if (battle.m_Flow == BattleControllerFlow.GameSet)
         {
             EndTurn();
+            CheckCells(battle);
             IsOver = true;
         }
         else if (battle.m_TurnCount > maxRounds)
@@ -99,6 +107,7 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
     private void BeginTurn(BattleController battle, BattleObject unit)
     {
         EndTurn();
+        CheckCells(battle);
         var kind = battle.currentActionObj?.counterType ?? ActionType.None;
         var round = battle.m_TurnCount;
         if (unit.isDead)
@@ -114,6 +123,33 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
         _lastTurnsPlan = unit.currentForecast;
         _startCell = unit.GetGridPosition();
         _turnHead = $"R{round} {NameOf(unit)}" + (kind == ActionType.None ? "" : " [" + kind + "]");
+    }
+
+    // Once the last action is over no two standing units share a cell, nor stands one off the
+    // walkable cells.
+    private void CheckCells(BattleController battle)
+    {
+        var taken = new Dictionary<GridCell, BattleObject>();
+        foreach (var unit in battle.allBattleObjs)
+        {
+            if (unit.isDead || unit.isEscape)
+            {
+                continue;
+            }
+            var cell = unit.GetGridPosition();
+            if (taken.TryGetValue(cell, out var other))
+            {
+                _breaches.Add($"R{battle.m_TurnCount} {NameOf(unit)} shares cell {Cell(cell)} with {NameOf(other)}");
+            }
+            else
+            {
+                taken.Add(cell, unit);
+            }
+            if (!battle.obstacle.Contains(cell))
+            {
+                _breaches.Add($"R{battle.m_TurnCount} {NameOf(unit)} stands on unwalkable cell {Cell(cell)}");
+            }
+        }
     }
 
     private void EndTurn()

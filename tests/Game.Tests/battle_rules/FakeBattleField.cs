@@ -77,6 +77,10 @@ internal sealed class FakeBattleField : IBattleField
 
     public BattleObject? GetBattleObjectInPos(Vector2 pos, BattleObject? self) => GetBattleObjectInPos(BattleGrid.CellOf(pos), self);
 
+    public bool IsBlock(GridCell pos, BattleObject? _exception)
+        => (terrain.TryGetValue(pos, out var tile) && tile.t_type is TerrainType.Hell or TerrainType.Water) ? false
+            : !obstacle.Contains(pos) || GetBattleObjectInPos(pos, _exception) is not null;
+
     public List<GridCell> GetGridNeighbors(GridCell target)
         => [.. new[] { Direction.Down, Direction.Up, Direction.Left, Direction.Right }.Select(d => BattleGrid.Step(target, d)).Where(obstacle.Contains)];
 

@@ -5,8 +5,9 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Story;
 
-/// A fresh game whose slide table holds the rows given, with the demo's CG, scripted devices and a
-/// map scene ("Field_Back") that the screens go back to.
+/// A fresh game whose slide table holds the rows given (a tenth cell names the middle layer), with the
+/// demo's CG and ending animation, scripted devices and a map scene ("Field_Back") that the screens go
+/// back to.
 public abstract class StoryScreenFixture : RegistryFixture
 {
     protected const string MapBefore = "Field_Back";
@@ -14,18 +15,21 @@ public abstract class StoryScreenFixture : RegistryFixture
     protected StoryScreenFixture(string f02 = "", bool withTitle = false)
     {
         var slides = f02.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.Length > 0).Select(l => l.Split(','))
-            .Select(c => Row("f02", ("Id", c[0]), ("SubId", c[1]), ("Title", c[2]), ("Bgm", c[3]), ("BackGround", c[4]), ("Middle", "0"),
+            .Select(c => Row("f02", ("Id", c[0]), ("SubId", c[1]), ("Title", c[2]), ("Bgm", c[3]), ("BackGround", c[4]), ("Middle", c.Length > 9 ? c[9] : "0"),
                 ("Front", c[5]), ("Tachie", c[6]), ("Line", c[7]), ("Type", c[8])));
         State = NewGame(new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["Datas/gang_f02"] = string.Join("\n", slides),
-            ["Datas/gang_t01"] = Row("t01", ("id", StoryScreens.CgSuffixKey), ("CHN", "_CN")),
+            ["Datas/gang_b01"] = Row("b01", ("ID", "10016"), ("Name", "莫"), ("HP", "1"), ("MP", "1"), ("LV", "1"), ("Relationship", "0")),
+            ["Datas/gang_t01"] = Row("t01", ("id", StoryScreens.CgSuffixKey), ("CHN", "_CN")) + "\n" + Row("t01", ("id", StoryScreens.SlideSuffixKey), ("CHN", "_CN")),
         });
-        Directory.CreateDirectory(Path.Combine(Host.ContentRoot, "Skeletons", "CG"));
-        foreach (var extension in new[] { ".json", ".atlas", ".png" })
+        foreach (var skeleton in new[] { "Skeletons/CG/CG_Opening_CN", "Skeletons/AVG/SPINE-END-01_CN" })
         {
-            var name = "Skeletons/CG/CG_Opening_CN" + extension;
-            File.Copy(Path.Combine(RepositoryPaths.Content, name), Path.Combine(Host.ContentRoot, name.Replace('/', Path.DirectorySeparatorChar)));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Host.ContentRoot, skeleton))!);
+            foreach (var extension in new[] { ".json", ".atlas", ".png" })
+            {
+                File.Copy(Path.Combine(RepositoryPaths.Content, skeleton + extension), Path.Combine(Host.ContentRoot, (skeleton + extension).Replace('/', Path.DirectorySeparatorChar)));
+            }
         }
         InputSystem.Install(Host.Runtime, Devices);
         InputSystemCustom.Instance(true);

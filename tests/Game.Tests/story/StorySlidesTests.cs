@@ -6,7 +6,7 @@ namespace Mossgrove.Game.Tests.Story;
 /// follow at once, the fades and the way back to the map.
 public sealed class StorySlidesTests() : StoryScreenFixture(Rows)
 {
-    // Id, SubId, Title, Bgm, BackGround, Front, Tachie, Line, Type
+    // Id, SubId, Title, Bgm, BackGround, Front, Tachie, Line, Type[, Middle]
     private const string Rows = """
         S1,1,First,m1,bg1,0,0,one,NR
         S1,2,0,m1,0,0,0,two,NR
@@ -20,6 +20,8 @@ public sealed class StorySlidesTests() : StoryScreenFixture(Rows)
         Q,1,0,0,0,0,0,odd,XX
         Q,2,0,0,0,0,0,next,NR
         L,1,0,0,0,0,0,0,NR
+        M,1,0,0,0,0,0,0,NR,SPINE-END-01
+        M,2,0,0,0,0,0,after,NR
         """;
 
     private AVGEngine Screen => Host.Runtime.Scenes.FindObject("AVGEngine")!.GetComponent<AVGEngine>()!;
@@ -200,5 +202,53 @@ public sealed class StorySlidesTests() : StoryScreenFixture(Rows)
         Host.Step();
 
         Assert.Equal("two", TypeOut()[^1]);
+    }
+
+    [Fact]
+    public void A_middle_layer_plays_with_the_protagonist_posed_stops_at_its_click_and_its_end_brings_the_next_row()
+    {
+        Open(StoryScreens.SlidesScene, "M");
+
+        var movie = Screen.m_Middle!.FindChild("SPINE-END-01_CN")!;
+        Assert.Same(movie, Screen.m_movie_play);
+        Assert.True(movie.ActiveSelf);
+        var hero = Screen.player!;
+        Assert.Same(Screen.m_Poser1, hero.Parent);
+        Assert.Equal(new System.Numerics.Vector2(3, 3), hero.LocalScale);
+        var views = hero.GetComponentsInChildren<Mossgrove.Engine.Skeleton.SkeletonRenderer>(true);
+        Assert.Equal(views.Select((_, i) => i >= 2), views.Select(v => v.GameObject.ActiveSelf));
+
+        Host.Step(120);
+        Assert.Equal(0f, Screen.m_animation!.TimeScale);
+        Host.Step(120);
+        Assert.Same(movie, Screen.m_movie_play);
+
+        Confirm();
+        Assert.Equal(1f, Screen.m_animation!.TimeScale);
+        TypeOut();
+
+        Assert.Equal("after", Shown);
+        Assert.Null(Screen.m_movie_play);
+        Assert.False(movie.ActiveSelf);
+        Assert.Null(Screen.player);
+    }
+
+    [Theory]
+    [InlineData(false, 0, new string[0])]
+    [InlineData(true, 0, new[] { "1063" })]
+    [InlineData(true, 1, new[] { "1063", "1085" })]
+    public void Opening_the_slides_unlocks_the_achievements_of_the_protagonist_s_trait_and_of_the_game_mode(bool trait, int mode, string[] achievements)
+    {
+        var unlocks = new Mossgrove.Game.Tests.Inventory.RecordingInventoryUnlocks();
+        Host.Runtime.Services.Set<ICharacterUnlocks>(unlocks);
+        if (trait)
+        {
+            State.GetCharaData(State.playerid)!.m_TraitList.Add("50002");
+        }
+        State.m_Game_Mode = mode;
+
+        Open(StoryScreens.SlidesScene, "S1");
+
+        Assert.Equal(achievements, unlocks.Achievements);
     }
 }

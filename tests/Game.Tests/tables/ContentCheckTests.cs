@@ -136,6 +136,8 @@ public sealed class ContentCheckTests
         "kit/settings.json: \"webView.aesKeys\": is not a kit setting")]
     [InlineData("service/distros.json", "{ \"id\": \"mossgrove-desktop\",", "{ \"id\": \"mossgrove-closed-beta\",",
         "service/distros.json: distros[1]: the id \"mossgrove-closed-beta\" is given twice")]
+    [InlineData("Datas/gang_f02.csv", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-01,", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-09,",
+        "Datas/gang_f02:{0}: slide AVG_Ending/4: middle-layer animation \"SPINE-END-09_EN\" has no file Skeletons/AVG/SPINE-END-09_EN.json")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
@@ -209,7 +211,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

@@ -84,8 +84,19 @@ public partial class TerrainController
     /// Applies the tile to the living unit on its cell, if any.
     public void ApplyToUnitOnCell()
     {
+        if (Battle?.GetBattleObjectInPos(GetGridPosition(), null) is { } unit)
+        {
+            ApplyTo(unit);
+        }
+    }
+
+    /// Applies the tile to a living unit standing on its cell or crossing it (a sliding unit has
+    /// already left the cell when the tile acts).
+    public void ApplyTo(BattleObject unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
         var battle = Battle;
-        if (battle?.GetBattleObjectInPos(GetGridPosition(), null) is not { } unit)
+        if (battle is null || unit.isDead)
         {
             return;
         }

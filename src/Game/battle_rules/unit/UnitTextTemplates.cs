@@ -2,7 +2,7 @@ using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
-/// Plain templates of the head marker, floating texts, buff icons and status effects over battle
+/// Plain templates of the head marker, a slide's dust, floating texts, buff icons and status effects over battle
 /// units, for each one the content has not registered.
 public static class UnitTextTemplates
 {
@@ -47,6 +47,8 @@ public static class UnitTextTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         Register(resources, HeadMarker, static _ => { });
+        // A slide's dust: plain unless the content draws one.
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.m_DustPrefab)), static _ => { });
         foreach (var name in Texts)
         {
             Register(resources, CommonResourcesData.TemplatePath(name), static root => root.AddComponent<TextRenderer>());
