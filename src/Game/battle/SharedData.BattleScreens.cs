@@ -1,8 +1,13 @@
-/// The battle's command menu and the level-up notice, while open.
+/// The battle screen, its command menu and the level-up notice, while open.
 public partial class SharedData
 {
+    public BattleController? m_BattleController;
     public MenuController? m_MenuController;
     public LevelUpController? levelUpController;
+
+    public partial bool IsBattleScreenOpen() => m_BattleController is not null;
+
+    internal partial IBattleField? RunningBattleField() => m_BattleController;
 
     public partial bool IsLevelUpNoticeOpen() => levelUpController is not null;
 

@@ -2,6 +2,9 @@
 /// by the part of the folder that owns the screen.
 public partial class SharedData
 {
+    /// Whether the battle screen is open.
+    public partial bool IsBattleScreenOpen();
+
     /// Whether a level-up notice is showing.
     public partial bool IsLevelUpNoticeOpen();
 

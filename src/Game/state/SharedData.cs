@@ -6,9 +6,9 @@ using Mossgrove.Engine.Resources;
 
 /// The one mutable game state of the process: the protagonist and every character met, the party,
 /// the story flags and the event table, the inventory and money, shops and loans, the game mode,
-/// the scene stack, the snapshot of the last field map, the field-to-battle hand-over and the handles
-/// of the open screens that lower folders ask about; the other handles are declared in their screens'
-/// folders. Replaced as a whole whenever <see cref="Instance"/> runs with true.
+/// the scene stack, the snapshot of the last field map and the field-to-battle hand-over. The handles
+/// of the open screens are declared in the screens' own folders. Replaced as a whole whenever
+/// <see cref="Instance"/> runs with true.
 public partial class SharedData
 {
     /// The current game state.
@@ -126,7 +126,6 @@ public partial class SharedData
     public Vector3 Mark_Position;
     public bool couldCheat;
     public bool m_SkipOn;
-    public BattleController? m_BattleController;
     public string m_SubSelectedItem = "";
     public int _money;
     public int m_Epiphany;
