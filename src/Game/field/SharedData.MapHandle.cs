@@ -5,6 +5,8 @@ public partial class SharedData
 {
     public MapController? m_MapController;
 
+    public partial bool IsFieldMapOpen() => m_MapController is not null;
+
     internal partial IInventoryFieldHost? InventoryFieldHost() => m_MapController;
 
     private partial void ShowMoneyChange()

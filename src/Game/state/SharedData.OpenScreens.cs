@@ -2,6 +2,9 @@
 /// by the part of the folder that owns the screen.
 public partial class SharedData
 {
+    /// Whether the field map screen is open.
+    public partial bool IsFieldMapOpen();
+
     /// Whether the battle screen is open.
     public partial bool IsBattleScreenOpen();
 
