@@ -11,7 +11,7 @@ using Mossgrove.Engine.Objects;
 public interface IBattleField
 {
     /// The running battle of the game state; none outside a battle.
-    static IBattleField? Current => SharedData.instance?.m_BattleController;
+    static IBattleField? Current => SharedData.instance?.RunningBattleField();
 
     /// Every unit of the battle, the fallen and escaped included.
     List<BattleObject> allBattleObjs { get; }

@@ -1,7 +1,16 @@
+using Mossgrove.Engine.Resources;
+
 /// The persistent codex screen, created at start-up by <see cref="InstantiateCommonResources"/>.
 public static partial class CommonResourcesData
 {
     public static AtlasManagerNewController? atlasManagerNewController { get => LiveCodex.atlasManagerNewController; set => LiveCodex.atlasManagerNewController = value; }
+
+    [PersistentObjectStep(90)]
+    private static void MakeCodexScreen() => atlasManagerNewController ??= Screen<AtlasManagerNewController>(nameof(AtlasCanvasPrefab));
+
+    [PersistentTemplateStep(90)]
+    private static void RegisterCodexTemplate(ResourceStore resources)
+        => PersistentTemplates.Register(resources, TemplatePath(nameof(AtlasCanvasPrefab)), static root => root.AddComponent<AtlasManagerNewController>());
 
     private static CodexPart LiveCodex => GameSession.Current.Part<CodexPart>();
 

@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
 
 /// The persistent tooltip canvas and its two tooltips, the trait picker and the status pages,
 /// created at start-up by <see cref="InstantiateCommonResources"/>.
@@ -19,6 +20,71 @@ public static partial class CommonResourcesData
     public static StatusSub4? statusSub4 { get => LiveGrowth.statusSub4; set => LiveGrowth.statusSub4 = value; }
     public static StatusSub5? statusSub5 { get => LiveGrowth.statusSub5; set => LiveGrowth.statusSub5 = value; }
     public static StatusSub6? statusSub6 { get => LiveGrowth.statusSub6; set => LiveGrowth.statusSub6 = value; }
+
+    [PersistentObjectStep(50)]
+    private static void MakeHoverCanvas()
+    {
+        if (HoverCanvas is null)
+        {
+            HoverCanvas = Persistent(HoverCanvasPrefab, TemplatePath(nameof(HoverCanvasPrefab)));
+            HoverItem = HoverCanvas?.Find("Panel/HoverItem");
+            HoverWuGong = HoverCanvas?.Find("Panel/HoverWuGong");
+        }
+    }
+
+    [PersistentObjectStep(80)]
+    private static void MakeTraitPicker()
+    {
+        if (traitPackageController is null)
+        {
+            traitPackageController = Screen<TraitPackageController>(nameof(TraitpackageCanvasPrefab));
+            // Closing consults the status main page, which its lazy property creates here; the
+            // status-main step below then finds it present.
+            traitPackageController?.CloseTraitPackage();
+        }
+    }
+
+    /// The status main page and its six sub-pages, hidden.
+    [PersistentObjectStep(100)]
+    private static void MakeStatusPages()
+    {
+        statusMainController ??= Hidden(Screen<StatusMainController>(nameof(StatusMainPrefab)), "StatusMain");
+        statusSub1 ??= Hidden(Screen<StatusSub1>(nameof(StatusSub1Prefab)), "statusSub1");
+        statusSub2 ??= Hidden(Screen<StatusSub2>(nameof(StatusSub2Prefab)), "statusSub2");
+        statusSub3 ??= Hidden(Screen<StatusSub3>(nameof(StatusSub3Prefab)), "statusSub3");
+        statusSub4 ??= Hidden(Screen<StatusSub4>(nameof(StatusSub4Prefab)), "statusSub4");
+        statusSub5 ??= Hidden(Screen<StatusSub5>(nameof(StatusSub5Prefab)), "statusSub5");
+        statusSub6 ??= Hidden(Screen<StatusSub6>(nameof(StatusSub6Prefab)), "statusSub6");
+    }
+
+    [PersistentTemplateStep(50)]
+    private static void RegisterHoverCanvasTemplate(ResourceStore resources)
+        => PersistentTemplates.Register(resources, TemplatePath(nameof(HoverCanvasPrefab)), static root =>
+        {
+            var panel = new GameObject("Panel", root);
+            new GameObject("HoverItem", panel).SetActive(false);
+            new GameObject("HoverWuGong", panel).SetActive(false);
+        });
+
+    [PersistentTemplateStep(80)]
+    private static void RegisterTraitPickerTemplate(ResourceStore resources)
+        => PersistentTemplates.Register(resources, TemplatePath(nameof(TraitpackageCanvasPrefab)), static root =>
+        {
+            root.AddComponent<TraitPackageController>();
+            _ = new GameObject("Panel", root);
+        });
+
+    [PersistentTemplateStep(100)]
+    private static void RegisterStatusPageTemplates(ResourceStore resources)
+    {
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusMainPrefab)), static root => root.AddComponent<StatusMainController>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub1Prefab)), static root => root.AddComponent<StatusSub1>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub2Prefab)), static root => root.AddComponent<StatusSub2>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub3Prefab)), static root => root.AddComponent<StatusSub3>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub4Prefab)), static root => root.AddComponent<StatusSub4>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub5Prefab)), static root => root.AddComponent<StatusSub5>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub6Prefab)), static root => root.AddComponent<StatusSub6>());
+    }
 
     private static GrowthPart LiveGrowth => GameSession.Current.Part<GrowthPart>();
 

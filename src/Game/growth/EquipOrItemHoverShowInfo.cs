@@ -260,7 +260,7 @@ public static class EquipOrItemHoverShowInfo
     {
         ArgumentNullException.ThrowIfNull(member);
         var state = SharedData.Instance(false);
-        if (state.m_MapController is null)
+        if (!state.IsFieldMapOpen())
         {
             return 1;
         }

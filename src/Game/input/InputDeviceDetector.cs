@@ -233,7 +233,7 @@ public partial class InputDeviceDetector : Component
         // A release with nothing pressed clicks nothing, even with the highlight still parked on an element.
         var pressed = _pressElement;
         _pressElement = null;
-        if (pressed is not null && ReferenceEquals(selected, pressed) && !CommonFunc.IsHoverOpen() && SharedData.instance?.levelUpController is null)
+        if (pressed is not null && ReferenceEquals(selected, pressed) && !CommonFunc.IsHoverOpen() && SharedData.instance?.IsLevelUpNoticeOpen() != true)
         {
             OnButtonClick(context);
         }
@@ -410,7 +410,7 @@ public partial class InputDeviceDetector : Component
     private static bool IsTextOrSlider(GameObject selected) => selected.GetComponent<Slider>() is not null || selected.GetComponent<InputField>() is not null;
 
     private static bool IsArtOrForgeScreenOpen()
-        => SharedData.instance is { } state && (state.m_EvolutionEqNewController is not null || state.createWgController is not null || state.evolutionWgController is not null);
+        => SharedData.instance is { } state && (state.IsForgeScreenOpen() || state.IsArtScreenOpen());
 
     private static bool SameColor(Mossgrove.Engine.Mathematics.Color a, Mossgrove.Engine.Mathematics.Color b)
     {
@@ -419,7 +419,7 @@ public partial class InputDeviceDetector : Component
     }
 
     private static bool IsBattleAwaitingAttack()
-        => SharedData.instance is { m_MenuController: not null, m_BattleController.m_Flow: BattleControllerFlow.ActionWaitAttack };
+        => SharedData.instance?.IsBattleAwaitingAttack() == true;
 
     // No codex entry button exists yet, so every entry counts as unlocked.
     private static bool IsLockedCodexEntry(GameObject source) => false;

@@ -1,7 +1,16 @@
+using Mossgrove.Engine.Resources;
+
 /// The persistent inventory screen, created at start-up by <see cref="InstantiateCommonResources"/>.
 public static partial class CommonResourcesData
 {
     public static PackageController? packageController { get => LiveInventory.packageController; set => LiveInventory.packageController = value; }
+
+    [PersistentObjectStep(70)]
+    private static void MakeInventoryScreen() => packageController ??= Screen<PackageController>(nameof(PackageCanvasPrefab));
+
+    [PersistentTemplateStep(70)]
+    private static void RegisterInventoryTemplate(ResourceStore resources)
+        => PersistentTemplates.Register(resources, TemplatePath(nameof(PackageCanvasPrefab)), static root => root.AddComponent<PackageController>());
 
     private static InventoryPart LiveInventory => GameSession.Current.Part<InventoryPart>();
 

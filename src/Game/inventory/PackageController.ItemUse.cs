@@ -23,8 +23,7 @@ public partial class PackageController
     {
         get
         {
-            IInventoryFieldHost? host = SharedData.Instance(false).m_MapController;
-            return host;
+            return SharedData.Instance(false).InventoryFieldHost();
         }
     }
 

@@ -1,5 +1,3 @@
-using Mossgrove.Engine.Hosting;
-
 /// The inventory, the money and the two journey-message lists.
 public partial class SharedData
 {
@@ -13,12 +11,15 @@ public partial class SharedData
         set
         {
             _money = value;
-            if (m_MapController is { } map && GameRuntime.Current.Scenes.SceneCount == 1)
-            {
-                map.MoneyMoveAnimation();
-            }
+            ShowMoneyChange();
         }
     }
+
+    /// The field map the inventory is open over, or none; the field's part answers it.
+    internal partial IInventoryFieldHost? InventoryFieldHost();
+
+    /// Plays the money change on the field map, when it is the one scene loaded; the field's part does it.
+    private partial void ShowMoneyChange();
 
     /// Adds an amount of an item (negative to take away; "999" is money). An item whose count drops
     /// below 1 leaves the inventory; a new item goes after all others. True when something was to be

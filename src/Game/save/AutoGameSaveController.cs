@@ -52,7 +52,7 @@ public partial class AutoGameSaveController : Component
         {
             return false;
         }
-        if (state.m_MapController is not IAutoSaveField { IsReadyForAutoSave: true } || state.LoadedSceneStack.Count > 1
+        if (state.AutoSaveField() is not { IsReadyForAutoSave: true } || state.LoadedSceneStack.Count > 1
             || Runtime.Scenes.SceneCount != 1)
         {
             return false;
@@ -65,7 +65,7 @@ public partial class AutoGameSaveController : Component
     public void AutoSaveAsync()
     {
         var state = SharedData.Instance(false);
-        var field = state.m_MapController as IAutoSaveField;
+        var field = state.AutoSaveField();
         field?.SaveMapSnapShot();
         Log.Info("AutoSaveAsync Start");
         field?.ShowAutoSaveIndicator();

@@ -263,7 +263,7 @@ public partial class GameDataManager
     // The protagonist first, then each follower in order: "id|level" and the character's skin row.
     private static void PackPartyIcons(SharedData state, List<string> icons, List<gang_b01SkinTable.Row> skins)
     {
-        var protagonist = state.player?.charadata ?? state.GetCharaData(state.playerid);
+        var protagonist = state.PlayerActorCharacter() ?? state.GetCharaData(state.playerid);
         Add(protagonist, state.playerid);
         foreach (var id in state.FollowList)
         {

@@ -1,17 +1,24 @@
+using System.Reflection;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 
-/// The persistent objects created once at start-up: they survive every scene change. The handles of
-/// the screens and objects that belong to a subsystem are declared in that subsystem's folder.
+/// The persistent objects created once at start-up: they survive every scene change. Each folder
+/// that owns such objects declares their handles in its own part of this type, with the step that
+/// creates them marked <see cref="PersistentObjectStepAttribute"/>; the steps run in the order of
+/// their numbers, so the objects are made in one fixed order whatever folder they belong to.
 public static partial class CommonResourcesData
 {
+    // The marked steps of every part of this type, in their order.
+    [ProcessWide("the start-up steps are the code of the registry's parts, the same for every game")]
+    private static readonly Action[] ObjectSteps = StepsMarked<PersistentObjectStepAttribute, Action>(static a => a.Order);
+
     /// The UI input event dispatcher.
     public static GameObject? EventSystem { get => LivePersistent.EventSystem; set => LivePersistent.EventSystem = value; }
     public static GameObject? ButtonSoundEffects { get => LivePersistent.ButtonSoundEffects; set => LivePersistent.ButtonSoundEffects = value; }
 
-    /// Creates the persistent objects once, after the resources are loaded; before that it logs a
-    /// warning and creates nothing.
+    /// Creates the persistent objects once, after the resources are loaded, by running every part's
+    /// step; before that it logs a warning and creates nothing.
     public static void InstantiateCommonResources()
     {
         if (isInitAllResources)
@@ -23,54 +30,44 @@ public static partial class CommonResourcesData
             Log.Warning("InstantiateCommonResources Error, not load all resources!");
             return;
         }
-        var runtime = GameRuntime.Current;
-        var scenes = runtime.Scenes;
-        if (gameDataManager is null)
+        foreach (var step in ObjectSteps)
         {
-            gameDataManager = new GameObject("GameDataManager");
-            gameDataManager.AddComponent<GameDataManager>();
-            gameDataManager.AddComponent<AutoGameSaveController>();
-            scenes.DontDestroyOnLoad(gameDataManager);
+            step();
         }
-        Instantiate(runtime.Resources.LoadTemplate(PersistentTemplates.AudioManagerPath), PersistentTemplates.AudioManagerPath);
-
-        // No guard of its own: the registry's flag keeps this from running twice.
-        var mapLoader = new GameObject("MapLoader");
-        mapLoader.AddComponent<MapLoader>();
-        scenes.DontDestroyOnLoad(mapLoader);
-
-        EventSystem ??= Persistent(runtime.Resources.LoadTemplate(PersistentTemplates.EventSystemPath), PersistentTemplates.EventSystemPath);
-        ButtonSoundEffects ??= Persistent(runtime.Resources.LoadTemplate(PersistentTemplates.ButtonSoundEffectsPath), PersistentTemplates.ButtonSoundEffectsPath);
-        if (HoverCanvas is null)
-        {
-            HoverCanvas = Persistent(HoverCanvasPrefab, TemplatePath(nameof(HoverCanvasPrefab)));
-            HoverItem = HoverCanvas?.Find("Panel/HoverItem");
-            HoverWuGong = HoverCanvas?.Find("Panel/HoverWuGong");
-        }
-        if (InputDeviceChangeCanvas is null)
-        {
-            InputDeviceChangeCanvas = Persistent(runtime.Resources.LoadTemplate(InputTemplates.InputDeviceChangeCanvasPath), InputTemplates.InputDeviceChangeCanvasPath);
-            inputDeviceDetector = InputDeviceChangeCanvas?.GetComponentInChildren<InputDeviceDetector>(includeInactive: true);
-        }
-
-        packageController ??= Screen<PackageController>(nameof(PackageCanvasPrefab));
-        if (traitPackageController is null)
-        {
-            traitPackageController = Screen<TraitPackageController>(nameof(TraitpackageCanvasPrefab));
-            // Closing consults the status main page, which its lazy property creates here; the
-            // status-main step below then finds it present.
-            traitPackageController?.CloseTraitPackage();
-        }
-        atlasManagerNewController ??= Screen<AtlasManagerNewController>(nameof(AtlasCanvasPrefab));
-        statusMainController ??= Hidden(Screen<StatusMainController>(nameof(StatusMainPrefab)), "StatusMain");
-        statusSub1 ??= Hidden(Screen<StatusSub1>(nameof(StatusSub1Prefab)), "statusSub1");
-        statusSub2 ??= Hidden(Screen<StatusSub2>(nameof(StatusSub2Prefab)), "statusSub2");
-        statusSub3 ??= Hidden(Screen<StatusSub3>(nameof(StatusSub3Prefab)), "statusSub3");
-        statusSub4 ??= Hidden(Screen<StatusSub4>(nameof(StatusSub4Prefab)), "statusSub4");
-        statusSub5 ??= Hidden(Screen<StatusSub5>(nameof(StatusSub5Prefab)), "statusSub5");
-        statusSub6 ??= Hidden(Screen<StatusSub6>(nameof(StatusSub6Prefab)), "statusSub6");
-        dataRecordManager ??= Hidden(Screen<DataRecordManager>(nameof(DataRecordCanvasPrefab)), "DataRecordCanvas");
         isInitAllResources = true;
+    }
+
+    /// The audio manager; not kept, it records itself.
+    [PersistentObjectStep(20)]
+    private static void MakeAudioManager()
+        => Instantiate(GameRuntime.Current.Resources.LoadTemplate(PersistentTemplates.AudioManagerPath), PersistentTemplates.AudioManagerPath);
+
+    [PersistentObjectStep(40)]
+    private static void MakeEventSystemAndButtonSounds()
+    {
+        var resources = GameRuntime.Current.Resources;
+        EventSystem ??= Persistent(resources.LoadTemplate(PersistentTemplates.EventSystemPath), PersistentTemplates.EventSystemPath);
+        ButtonSoundEffects ??= Persistent(resources.LoadTemplate(PersistentTemplates.ButtonSoundEffectsPath), PersistentTemplates.ButtonSoundEffectsPath);
+    }
+
+    /// The static methods of this type's parts marked with the attribute, as delegates of that
+    /// shape, in the order of the attribute's number. Two steps with one number would run in no
+    /// fixed order, so they stop the start with both names.
+    internal static TStep[] StepsMarked<TMark, TStep>(Func<TMark, int> order) where TMark : Attribute where TStep : Delegate
+    {
+        var steps = typeof(CommonResourcesData).GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+            .Select(m => (Method: m, Mark: m.GetCustomAttribute<TMark>()))
+            .Where(s => s.Mark is not null)
+            .OrderBy(s => order(s.Mark!))
+            .ToList();
+        for (var i = 1; i < steps.Count; i++)
+        {
+            if (order(steps[i].Mark!) == order(steps[i - 1].Mark!))
+            {
+                throw new InvalidOperationException($"{typeof(TMark).Name} {order(steps[i].Mark!)} marks both {steps[i - 1].Method.Name} and {steps[i].Method.Name}");
+            }
+        }
+        return [.. steps.Select(s => s.Method.CreateDelegate<TStep>())];
     }
 
     /// An instance of the template, or none (with an error naming it) when the template is missing.
@@ -84,7 +81,8 @@ public static partial class CommonResourcesData
         return template.Instantiate();
     }
 
-    private static GameObject? Persistent(Template? template, string path)
+    /// A new instance of the template that survives every scene change, or none when it is missing.
+    internal static GameObject? Persistent(Template? template, string path)
     {
         var instance = Instantiate(template, path);
         if (instance is not null)
@@ -108,7 +106,8 @@ public static partial class CommonResourcesData
         return screen;
     }
 
-    private static T? Hidden<T>(T? screen, string name) where T : Component
+    /// The screen, its instance hidden and renamed.
+    internal static T? Hidden<T>(T? screen, string name) where T : Component
     {
         if (screen is not null)
         {

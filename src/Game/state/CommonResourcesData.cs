@@ -12,11 +12,19 @@ public static partial class CommonResourcesData
     /// does nothing and a new game state does not load again.
     public static bool isInitAllResources { get => Live.isInitAllResources; set => Live.isInitAllResources = value; }
 
-    /// The full start-up load: the save formats, the tables and assets, then the persistent objects.
+    // The marked steps of every part of this type that run before the tables, in their order.
+    [ProcessWide("the start-up steps are the code of the registry's parts, the same for every game")]
+    private static readonly Action[] LoadSteps = StepsMarked<BeforeLoadStepAttribute, Action>(static a => a.Order);
+
+    /// The full start-up load: every part's step before the tables (the save formats), the tables
+    /// and assets, then the persistent objects.
     public static void LoadAllResource()
     {
         Log.Info("LoadAllResource");
-        RegisterTypes.Initialize();
+        foreach (var step in LoadSteps)
+        {
+            step();
+        }
         LoadResources();
         Log.Info("LoadAllResource... Done");
         Log.Info("InstantiateCommonResources");

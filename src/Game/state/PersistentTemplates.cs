@@ -5,9 +5,16 @@ using Mossgrove.Engine.Resources;
 
 /// Plain templates for the persistent objects that the resource registry creates at start-up, for
 /// every such template that the screen's own code has not registered: each is an object named
-/// after its template with the behaviour the registry takes from it, and nothing else.
+/// after its template with the behaviour the registry takes from it, and nothing else. The
+/// registry's own objects are registered here; each folder that owns persistent objects registers
+/// theirs in a step of its part of the registry marked <see cref="PersistentTemplateStepAttribute"/>.
 public static class PersistentTemplates
 {
+    // The marked steps of every part of the registry, in their order.
+    [ProcessWide("the start-up steps are the code of the registry's parts, the same for every game")]
+    private static readonly Action<ResourceStore>[] TemplateSteps
+        = CommonResourcesData.StepsMarked<PersistentTemplateStepAttribute, Action<ResourceStore>>(static a => a.Order);
+
     /// The persistent objects' templates that no template property names; the screens' paths are
     /// those of the shared templates' properties.
     public const string AudioManagerPath = "Prefabs/AudioManager";
@@ -25,34 +32,15 @@ public static class PersistentTemplates
         Register(resources, AudioManagerPath, root => root.AddComponent<AudioManager>().audioMixer = AudioSystem.Of(root.Runtime).Mixer);
         Register(resources, EventSystemPath, static _ => { });
         Register(resources, ButtonSoundEffectsPath, static _ => { });
-        Register(resources, PathOf(nameof(CommonResourcesData.HoverCanvasPrefab)), static root =>
+        foreach (var step in TemplateSteps)
         {
-            var panel = new GameObject("Panel", root);
-            new GameObject("HoverItem", panel).SetActive(false);
-            new GameObject("HoverWuGong", panel).SetActive(false);
-        });
-        InputTemplates.RegisterMissing(resources);
-        Register(resources, PathOf(nameof(CommonResourcesData.PackageCanvasPrefab)), static root => root.AddComponent<PackageController>());
-        Register(resources, PathOf(nameof(CommonResourcesData.TraitpackageCanvasPrefab)), static root =>
-        {
-            root.AddComponent<TraitPackageController>();
-            _ = new GameObject("Panel", root);
-        });
-        Register(resources, PathOf(nameof(CommonResourcesData.AtlasCanvasPrefab)), static root => root.AddComponent<AtlasManagerNewController>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusMainPrefab)), static root => root.AddComponent<StatusMainController>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusSub1Prefab)), static root => root.AddComponent<StatusSub1>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusSub2Prefab)), static root => root.AddComponent<StatusSub2>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusSub3Prefab)), static root => root.AddComponent<StatusSub3>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusSub4Prefab)), static root => root.AddComponent<StatusSub4>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusSub5Prefab)), static root => root.AddComponent<StatusSub5>());
-        Register(resources, PathOf(nameof(CommonResourcesData.StatusSub6Prefab)), static root => root.AddComponent<StatusSub6>());
-        DataRecordTemplate.RegisterMissing(resources);
-        WantedEntryTemplate.RegisterMissing(resources);
+            step(resources);
+        }
     }
 
-    private static string PathOf(string property) => CommonResourcesData.TemplatePath(property);
-
-    private static void Register(ResourceStore resources, string path, Action<GameObject> build)
+    /// Registers a template of that path that makes an object named after it and built by the
+    /// action, unless the content has one.
+    internal static void Register(ResourceStore resources, string path, Action<GameObject> build)
     {
         if (!resources.HasTemplate(path))
         {

@@ -49,7 +49,10 @@ public partial class SharedData
     public string ProtagonistName() => Protagonist() is { } chara && chara.Indexs_Name.TryGetValue("Name", out var name) ? name.stringValue : "";
 
     /// The protagonist's character: that of the field actor, or off the field the one built from his id.
-    private CharaData? Protagonist() => player?.charadata ?? GetCharaData(playerid);
+    private CharaData? Protagonist() => PlayerActorCharacter() ?? GetCharaData(playerid);
+
+    /// The character of the player's field actor; none off the field. The actors' part answers it.
+    internal partial CharaData? PlayerActorCharacter();
 
     /// The number in Chinese numerals ("一百零五"), or in digits when the language is English or Japanese.
     public string Translate2Hanzi(int value)

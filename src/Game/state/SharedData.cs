@@ -6,8 +6,9 @@ using Mossgrove.Engine.Resources;
 
 /// The one mutable game state of the process: the protagonist and every character met, the party,
 /// the story flags and the event table, the inventory and money, shops and loans, the game mode,
-/// the scene stack, the snapshot of the last field map, the field-to-battle hand-over and the handles
-/// of the open screens. Replaced as a whole whenever <see cref="Instance"/> runs with true.
+/// the scene stack, the snapshot of the last field map and the field-to-battle hand-over. The handles
+/// of the open screens are declared in the screens' own folders. Replaced as a whole whenever
+/// <see cref="Instance"/> runs with true.
 public partial class SharedData
 {
     /// The current game state.
@@ -27,7 +28,6 @@ public partial class SharedData
     public string gameDataVersion = "Vesion_00000000";
     public string currentGameDataVersion = "Vesion_20240907";
     public string playerid = "10016";
-    public OhPlayerController? player;
     public string SpawnPoint = "Spawn";
     public string SpawnStatus = "Normal";
     public string SpawnMapName = "";
@@ -87,9 +87,7 @@ public partial class SharedData
     public Direction playerdirection = Direction.Down;
     public string BornID = "";
     public CharaData? levelupObj;
-    public BattleObject? skilllevelupObj;
     public List<CharaData> levelupObjList = [];
-    public List<BattleObject> skillLevelupObjList = [];
     public int m_LevelUpIndex;
     public int m_skillLevelUpIndex;
 
@@ -122,18 +120,12 @@ public partial class SharedData
     public string PlayCGBGM = "";
     public List<string> m_EndAVGFIFO = [];
     public string AfterCGPlayComplete = "";
-    public TitleController? m_titleController;
 
     /// Facing to give the player after a teleport; -1 keeps it.
     public int Mark_Direction = -1;
     public Vector3 Mark_Position;
     public bool couldCheat;
     public bool m_SkipOn;
-    public BattleController? m_BattleController;
-    public MenuController? m_MenuController;
-    public MapController? m_MapController;
-    public MapViewController? m_MapViewController;
-    public EvolutionEqNewController? m_EvolutionEqNewController;
     public string m_SubSelectedItem = "";
     public int _money;
     public int m_Epiphany;
@@ -258,7 +250,6 @@ public partial class SharedData
     public float m_TraceMaxInteracticeOffset = 0.1f;
     public float m_TraceMaxInteracticeShort = 0.04f;
     public int m_PlayerSortingIrder;
-    public DebugBattle? debugBattle;
 
     /// a01 attribute rows by Name.
     public Dictionary<string, gang_a01Table.Row> m_A01NameRowDirec = new(StringComparer.Ordinal);
@@ -277,10 +268,7 @@ public partial class SharedData
     public Sprite? ProtagonistHeadSprite;
     public ProtagonistSkinDataNew protagonistSkinDataNew = new();
     public gang_b01SkinTable.Row? protagonistSkinB01SkinTable;
-    public CreateWGController? createWgController;
-    public EvolutionWGController? evolutionWgController;
     public bool isLoadedStart1_1;
-    public LevelUpController? levelUpController;
     public string sectPanelID = "";
     public string Guide_Page_Lic = "";
 

@@ -11,7 +11,7 @@ public partial class BattleObject
     protected override void Awake()
     {
         m_BattleController = Runtime.Scenes.FindObject("Camera")?.GetComponent<IBattleField>()
-            ?? SharedData.Instance(false).m_BattleController;
+            ?? SharedData.Instance(false).RunningBattleField();
         m_MenuController = m_BattleController?.canvas?.GetComponent<IBattleHud>();
         m_Animations = [.. GameObject.GetComponentsInChildren<UnitView>(includeInactive: true)];
         if (m_Animations.Length < 3)

@@ -117,18 +117,12 @@ public partial class CharaData
         {
             highest = Math.Max(highest, Serial(id, prefix));
         }
-        if (state.m_BattleController is { } battle)
-        {
-            foreach (var unit in battle.allBattleObjs)
-            {
-                if (unit.charadata is { } chara)
-                {
-                    highest = Math.Max(highest, Serial(chara.m_Id, prefix));
-                }
-            }
-        }
-        return highest;
+        return Math.Max(highest, HighestSerialInBattle(prefix));
     }
+
+    /// The largest serial with that prefix among the running battle's units; 0 without a battle.
+    /// The battle's part answers it.
+    private static partial int HighestSerialInBattle(string prefix);
 
     private static int Serial(string id, string prefix)
     {

@@ -129,7 +129,7 @@ public partial class CharaData
         {
             if (m_EquipTraitDict.TryGetValue(cell, out var held) && held.Length == 0)
             {
-                if (SharedData.Instance(false).m_BattleController is null || m_Table == "b01")
+                if (!SharedData.Instance(false).IsBattleScreenOpen() || m_Table == "b01")
                 {
                     m_EquipTraitDict[cell] = traitID;
                 }

@@ -48,7 +48,7 @@ public partial class KongFuData
                 {
                     continue;
                 }
-                SharedData.Instance(false).PackageAdd(item.ID, TableNumber.Int(drop.QTY, drop.Place, nameof(drop.QTY)));
+                AddToPack(item.ID, TableNumber.Int(drop.QTY, drop.Place, nameof(drop.QTY)));
                 AddNotice(charaData, "I18N_GetFood", item.Name_Trans, "&" + item.BookIcon);
             }
             return;
@@ -90,6 +90,9 @@ public partial class KongFuData
             }
         }
     }
+
+    /// Puts that many of the item into the player's pack; the inventory's part does it.
+    private static partial void AddToPack(string itemId, int count);
 
     private static void AddNotice(CharaData charaData, string key, string name, string tail)
     {

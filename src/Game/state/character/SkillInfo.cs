@@ -39,28 +39,6 @@ public partial class SkillInfo
     /// One flag per slot; nothing reads or changes it.
     public bool[] isSkillEffect = [true, true, true, true, true, true];
 
-    /// Fills the slots from the art's five skills, scaled by the level of the unit's current art
-    /// (its level - 1); without a unit or a current art the numbers stay 0.
-    public void Init(KongFuData kf, BattleObject? unit)
-    {
-        var row = kf.kf;
-        string[] skills = [row.Skill1, row.Skill2, row.Skill3, row.Skill4, row.Skill5];
-        string[] conditions = [row.Skill1EC, row.Skill2EC, row.Skill3EC, row.Skill4EC, row.Skill5EC];
-        for (var i = 0; i < skills.Length; i++)
-        {
-            if (skills[i] == "0")
-            {
-                continue;
-            }
-            sid++;
-            FillTexts(sid, skills[i], conditions[i]);
-            if (unit?.m_SkillRow is { } current)
-            {
-                FillNumbers(sid, current.lv - 1);
-            }
-        }
-    }
-
     /// Fills the slots from given skill and condition texts, scaled by <paramref name="level"/>
     /// itself (the equipment's enhancement level, 0 for traits and items). A slot whose numbers do
     /// not parse is logged; what was filled before the fault stays and the next slot is processed.

@@ -1,0 +1,5 @@
+/// The title screen, while open.
+public partial class SharedData
+{
+    public TitleController? m_titleController;
+}
