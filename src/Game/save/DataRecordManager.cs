@@ -276,7 +276,7 @@ public partial class DataRecordManager : Component
         InputSystemCustom.Instance(false).Player.Enable();
         var state = SharedData.Instance(false);
         state.LoadedSceneStack.Clear();
-        if (state.m_titleController is { } title && GameObject.IsAlive(title.GameObject) && title.GetComponent<CanvasGroup>() is { } covered)
+        if (state.CoveredTitle() is { } covered)
         {
             covered.Interactable = true;
         }
