@@ -71,6 +71,7 @@ public partial class BattleController
                 playerMarker = unit.player_marker?.ActiveSelf ?? false,
                 enemyMarker = unit.enemy_marker?.ActiveSelf ?? false,
                 breakItems = [.. unit.breakItems],
+                viewScales = [.. unit.m_Animations.Select(v => v.GameObject.LocalScale)],
             });
         }
         var own = record.m_BattleControllerData;
@@ -196,6 +197,7 @@ public partial class BattleController
             unit.StopCoroutine(unit.Slide.Routine);
             unit.Slide.End();
         }
+        var wasOut = unit._isDead || unit.isEscape;
         unit.m_DamageList.Clear();
         unit.m_BuffList.Clear();
         unit.m_StealableItemsNum = [.. data.m_StealableItemsNum];
@@ -222,6 +224,11 @@ public partial class BattleController
         unit.isSelectable = data.isSelectable;
         unit.breakItems = [.. data.breakItems];
         unit.LoadRecordPost(clearRange);
+        if (wasOut && !unit._isDead && !unit.isEscape)
+        {
+            // Mended: a unit back in the fight is drawn and can fall as before its fall.
+            unit.StandInFightAgain(data.viewScales);
+        }
         unit.GameObject.Position = data.pos;
         unit.handInPos = unit.GetGridPosition();
     }

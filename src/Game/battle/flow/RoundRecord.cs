@@ -54,6 +54,9 @@ public sealed class BattleObjectData
     public bool playerMarker;
     public bool enemyMarker;
 
+    /// The scales of the unit's views (a pit or an exit shrinks them).
+    public List<Vector2> viewScales = [];
+
     /// The map items the unit was about to break.
     public List<ItemController> breakItems = [];
 }
