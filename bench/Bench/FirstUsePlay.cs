@@ -123,11 +123,18 @@ public sealed class FirstUsePlay : IDisposable
         using var play = Start(warmUp);
         Console.WriteLine($"start-up{(warmUp ? " with the warm-up" : "")} and {FieldFrames} field frames: {clock.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         var frames = new List<double>();
+        var collected = new List<string>();
         void Step()
         {
             var t = clock.GetTimestamp();
+            var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             play.Host.Step();
             frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
+            if (GC.CollectionCount(0) != gen0)
+            {
+                var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : 0;
+                collected.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames.Count - 1} (gen {generation})"));
+            }
         }
         int opening;
         if (use == "slots24")
@@ -172,6 +179,10 @@ public sealed class FirstUsePlay : IDisposable
         var worst = frames.IndexOf(frames.Max());
         Console.WriteLine($"{use}: {frames.Count} frames, opening frame {opening}: {frames[opening]:F2} ms, worst frame {worst}: {frames[worst]:F2} ms, all: "
             + string.Join(" ", frames.Select(f => f.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))));
+        if (use == "battle")
+        {
+            Console.WriteLine("garbage collections in frames: " + (collected.Count == 0 ? "none" : string.Join(", ", collected)));
+        }
     }
 
     public void Dispose()

@@ -36,6 +36,10 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
     public NVector2 Measure(ReadOnlySpan<char> text, float fontSize)
         => Fonts is { } fonts ? fonts.Measure(text, fontSize) : _beforeFonts.Measure(text, fontSize);
 
+    /// The font once loaded, the approximate measuring before: a layout made before the font came is
+    /// not used again after.
+    public object Measures => (object?)Fonts ?? _beforeFonts;
+
     public void SetResolution(int width, int height, bool fullScreen) => _pendingMode = (width, height, fullScreen);
 
     /// Applies a requested window mode; called by the host between frames.

@@ -37,14 +37,14 @@ public static class Program
         var lines = parallel > 1 ? RunChildren(options, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, options.Threads);
         clock.Stop();
         var failed = false;
-        var results = new List<(string Group, string Winner, double Ms, double Opening, double Worst)>();
+        var results = new List<(string Group, string Winner, double Ms, double Opening, double Worst, double Own, double CpuOpening, double CpuWorst)>();
         foreach (var line in lines)
         {
             Console.WriteLine(line);
             if (line.StartsWith("RESULT ", StringComparison.Ordinal))
             {
                 var parts = line.Split(' ');
-                results.Add((parts[1], parts[3], Number(parts, "ms"), Number(parts, "opening"), Number(parts, "worst")));
+                results.Add((parts[1], parts[3], Number(parts, "ms"), Number(parts, "opening"), Number(parts, "worst"), Number(parts, "own"), Number(parts, "cpu-opening"), Number(parts, "cpu-worst")));
             }
             failed |= line.StartsWith("BREACH ", StringComparison.Ordinal) || line.StartsWith("EXCEPTION ", StringComparison.Ordinal);
         }
@@ -55,7 +55,8 @@ public static class Program
             {
                 var wins = mine.Count(r => r.Winner == "player");
                 Console.WriteLine($"{group}: player won {wins} of {mine.Count} ({100.0 * wins / mine.Count:F1} %), enemy {mine.Count(r => r.Winner == "enemy")}, no end {mine.Count(r => r.Winner == "none")}");
-                Console.WriteLine($"{group}: battle in process (content load included) {Percentiles(mine.Select(r => r.Ms))}; opening frame {Percentiles(mine.Select(r => r.Opening))}; worst frame after the opening {Percentiles(mine.Select(r => r.Worst))}");
+                Console.WriteLine($"{group}: battle in process (content load included) {Percentiles(mine.Select(r => r.Ms))}; opening frame {Percentiles(mine.Select(r => r.Opening))}; worst frame after the opening {Percentiles(mine.Select(r => r.Worst))}; the same without a garbage collection in it {Percentiles(mine.Select(r => r.Own))}");
+                Console.WriteLine($"{group}: on the battle thread's processor clock: opening frame {Percentiles(mine.Select(r => r.CpuOpening))}; worst frame after the opening {Percentiles(mine.Select(r => r.CpuWorst))}");
             }
         }
         Console.WriteLine($"{results.Count} battles in {clock.Elapsed.TotalSeconds:F1} s ({results.Count / clock.Elapsed.TotalSeconds:F1} battles/s, {parallel} process(es), {options.Threads} thread(s) each)");
@@ -77,7 +78,7 @@ public static class Program
             }
             var result = outcomes[i].Result!;
             lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"RESULT {group} {s} {result.Winner} rounds {result.Rounds} frames {result.Frames} ms {result.BattleMs:F1} opening {result.OpeningFrameMs:F2} worst {result.WorstFrameAfterOpeningMs:F2}"));
+                $"RESULT {group} {s} {result.Winner} rounds {result.Rounds} frames {result.Frames} ms {result.BattleMs:F1} opening {result.OpeningFrameMs:F2} worst {result.WorstFrameAfterOpeningMs:F2} own {result.WorstFrameWithoutCollectionMs:F2} cpu-opening {result.OpeningFrameCpuMs:F2} cpu-worst {result.WorstFrameAfterOpeningCpuMs:F2}"));
             if (!quiet)
             {
                 lines.AddRange(result.Log);
@@ -121,7 +122,9 @@ public static class Program
     private static string RunChild(List<string> childArgs)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) != "Mossgrove.BattleSim")
+        // Started as the tool's own executable, the child is that executable; started through the
+        // dotnet host, it needs the tool's assembly. (The name's own dot is no extension to strip.)
+        if (Path.GetFileName(Environment.ProcessPath!) is not ("Mossgrove.BattleSim" or "Mossgrove.BattleSim.exe"))
         {
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         }

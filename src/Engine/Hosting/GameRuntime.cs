@@ -38,6 +38,7 @@ public sealed class GameRuntime : IDisposable
         options ??= new RuntimeOptions();
         Platform = platform;
         RethrowExceptions = options.RethrowExceptions;
+        WarmUpFirstUse = options.WarmUpFirstUse;
         WallClock = options.WallClock ?? TimeProvider.System;
         Log.SetFrameSource(() => Clock.FrameCount);
         foreach (var sink in options.LogSinks)
@@ -153,6 +154,9 @@ public sealed class GameRuntime : IDisposable
     public bool FramesOnDemand { get; set; }
 
     public bool RethrowExceptions { get; set; }
+
+    /// Whether loading warms paths ahead of their first use (<see cref="RuntimeOptions.WarmUpFirstUse"/>).
+    public bool WarmUpFirstUse { get; }
 
     internal ComponentLifecycle Lifecycle { get; }
 

@@ -25,6 +25,10 @@ public sealed record RuntimeOptions
     /// Let exceptions from component hooks and coroutines escape the step instead of logging them.
     public bool RethrowExceptions { get; init; }
 
+    /// Warm paths ahead of their first use during loading (the game's save path compiles on a worker
+    /// while the content loads); off for a runtime that never takes them, such as a battle simulation.
+    public bool WarmUpFirstUse { get; init; } = true;
+
     /// The calendar clock (save times); the system's when null.
     public TimeProvider? WallClock { get; init; }
 }

@@ -163,6 +163,11 @@ public sealed class InputAction
 
     internal void Attach(InputSystem? system) => _system = system;
 
+    /// True when an update over no device at all would change nothing: nothing held, valued or
+    /// answered this frame, waiting or disabled, with no baseline or release still to wait for.
+    internal bool IsAtRest => !_held && !_wasPressed && !_wasReleased && !_wasPerformed && _value == Vector2.Zero && _magnitude == 0f
+        && !_blockedUntilRelease && !_baselinePending && Phase is InputActionPhase.Waiting or InputActionPhase.Disabled;
+
     internal void AddBinding(InputBinding binding) => _bindings.Add(binding);
 
     internal void AddSource(BindingSource source) => _sources.Add(source);

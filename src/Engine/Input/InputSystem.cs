@@ -23,6 +23,7 @@ public sealed class InputSystem : IFrameSystem
     private readonly List<InputActionAsset> _assets = [];
     private readonly List<InputAction> _actions = [];
     private InputAction[]? _stepOrder;
+    private bool _restingWithoutDevices;
 
     public InputSystem(IInputDeviceSource source)
     {
@@ -98,6 +99,7 @@ public sealed class InputSystem : IFrameSystem
             _actions.Add(a);
         }
         _stepOrder = null;
+        _restingWithoutDevices = false;
     }
 
     /// Removes a table, disabling its actions first.
@@ -114,6 +116,7 @@ public sealed class InputSystem : IFrameSystem
             _actions.Remove(a);
         }
         _stepOrder = null;
+        _restingWithoutDevices = false;
         asset.System = null;
     }
 
@@ -126,12 +129,21 @@ public sealed class InputSystem : IFrameSystem
         _frame.Clear();
         _source.Read(_frame);
         ApplyDevices();
+        // With no device attached, an update of actions that are all at rest changes nothing: a host
+        // without devices (headless play) skips it until a device or a table comes.
+        if (_restingWithoutDevices && _devices.Count == 0)
+        {
+            return;
+        }
         // Iterate over a snapshot: a notification may add or remove a table.
         _stepOrder ??= [.. _actions];
+        var resting = _devices.Count == 0;
         foreach (var a in _stepOrder)
         {
             a.Update(this, time);
+            resting &= a.IsAtRest;
         }
+        _restingWithoutDevices = resting && _devices.Count == 0;
     }
 
     internal void RaiseActionChanged(InputAction action, InputActionChange change) => ActionChanged?.Invoke(action, change);

@@ -96,6 +96,29 @@ public sealed class Atlas
         return atlas;
     }
 
+    /// The same regions, in the same order, on one page of the same name drawing from the given
+    /// texture (for example a per-figure copy); the atlas must have one page of that texture's size.
+    public Atlas CopyOnPage(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (_pages is not [var only])
+        {
+            throw new InvalidOperationException($"An atlas of {_pages.Count} pages has no copy on one page");
+        }
+        if (texture.Width != only.Texture.Width || texture.Height != only.Texture.Height)
+        {
+            throw new ArgumentException($"The page \"{only.Name}\" is {only.Texture.Width}x{only.Texture.Height}, the texture {texture.Width}x{texture.Height}", nameof(texture));
+        }
+        var copy = new Atlas();
+        var page = new AtlasPage(only.Name, texture);
+        copy._pages.Add(page);
+        foreach (var (name, r) in _regions)
+        {
+            copy._regions.Add(name, new AtlasRegion(name, page, r.X, r.Y, r.Width, r.Height));
+        }
+        return copy;
+    }
+
     /// Reads an atlas text whose one page is the given texture (for example a per-figure copy).
     public static Atlas Parse(string text, string sourceName, Texture page)
         => Parse(text, sourceName, _ => page);

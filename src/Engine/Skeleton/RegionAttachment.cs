@@ -24,6 +24,19 @@ public sealed class RegionAttachment(string name, AtlasRegion region) : Attachme
 
     public float Height { get; init; }
 
+    /// The same placement, size and tint over another region.
+    internal RegionAttachment CopyOn(AtlasRegion region) => new(Name, region)
+    {
+        X = X,
+        Y = Y,
+        Rotation = Rotation,
+        ScaleX = ScaleX,
+        ScaleY = ScaleY,
+        Width = Width,
+        Height = Height,
+        Color = Color,
+    };
+
     /// Tint of this attachment, multiplied with the slot's colour. Shared by every skeleton built
     /// from the same data.
     public Color Color { get; set; } = Color.White;

@@ -1,3 +1,5 @@
+using Mossgrove.Engine.Resources;
+
 namespace Mossgrove.Engine.Skeleton;
 
 /// Everything shared by the skeletons of one model: bones, slots in draw order, skins, events and
@@ -53,6 +55,26 @@ public sealed class SkeletonData
     public Skin? FindSkin(string name) => _skins.TryGetValue(name, out var s) ? s : null;
 
     public EventData? FindEvent(string name) => _events.TryGetValue(name, out var e) ? e : null;
+
+    /// A copy that draws from another texture in place of the atlas's one page: an atlas, skins and
+    /// region attachments of its own (so what dressing changes in them, colours and regions, is the
+    /// copy's alone), the read-only bones, slots, events and animations shared. Costs a small part of
+    /// reading the data again; a figure dressed on its own texture copy starts from this.
+    public SkeletonData CopyOnPage(Texture page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        if (Atlas.Pages.Count != 1)
+        {
+            throw new InvalidOperationException($"Skeleton data \"{Name}\" draws from {Atlas.Pages.Count} atlas pages; a copy on one page needs exactly one");
+        }
+        var atlas = Atlas.CopyOnPage(page);
+        var skins = new List<Skin>(Skins.Count);
+        foreach (var skin in Skins)
+        {
+            skins.Add(skin.Copy(a => a is RegionAttachment r ? r.CopyOn(atlas.FindRegion(r.Region.Name)!) : a));
+        }
+        return new SkeletonData(Name, Scale, Bones, Slots, skins, _events.Values.ToList(), Animations, atlas);
+    }
 
     public SlotData? FindSlot(string name) => Slots.FirstOrDefault(s => s.Name == name);
 

@@ -30,6 +30,17 @@ public sealed class Skin(string name)
         }
     }
 
+    /// A skin of the same name holding, in the same order, what the map makes of each attachment.
+    internal Skin Copy(Func<Attachment, Attachment> map)
+    {
+        var copy = new Skin(Name);
+        foreach (var kv in _attachments)
+        {
+            copy._attachments[kv.Key] = map(kv.Value);
+        }
+        return copy;
+    }
+
     /// The names of the attachments this skin holds for a slot.
     public IEnumerable<string> AttachmentNames(int slotIndex)
         => _attachments.Keys.Where(k => k.Slot == slotIndex).Select(k => k.Name);

@@ -68,7 +68,96 @@ public static class UiTextLayout
         public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_source), _start, _length);
     }
 
+    // The results a thread laid out lately, by everything a layout reads: laying the same spans out
+    // again with the same settings and measurer gives the same result object (results are never
+    // changed), so it allocates nothing. Up to this many characters of spans are kept; past it the
+    // results are dropped and made again as they are laid out.
+    private const int MaxKeptResultChars = 32 * 1024;
+
+    [ThreadStatic]
+    private static Dictionary<LayoutKey, TextLayoutResult>? _results;
+
+    [ThreadStatic]
+    private static int _resultChars;
+
+    // A layout's inputs. The spans' texts count as the same string object (as the piece texts do); the
+    // kept key holds its own copy of the spans, a look-up the caller's list.
+    private readonly struct LayoutKey(IReadOnlyList<RichTextSpan> spans, float pixelSize, float canvasToPixel, Vector2 box, bool wrap,
+        TextAlign align, float lineSpacing, bool truncate, ITextMeasurer measurer) : IEquatable<LayoutKey>
+    {
+        public readonly IReadOnlyList<RichTextSpan> Spans = spans;
+        private readonly (float, float, Vector2, bool, TextAlign, float, bool) _settings = (pixelSize, canvasToPixel, box, wrap, align, lineSpacing, truncate);
+        private readonly ITextMeasurer _measurer = measurer;
+        private readonly object _measures = measurer.Measures;
+
+        public LayoutKey Kept()
+        {
+            var copy = new RichTextSpan[Spans.Count];
+            for (var i = 0; i < copy.Length; i++)
+            {
+                copy[i] = Spans[i];
+            }
+            var (pixel, toPixel, box, wrap, align, spacing, truncate) = _settings;
+            return new LayoutKey(copy, pixel, toPixel, box, wrap, align, spacing, truncate, _measurer);
+        }
+
+        public bool Equals(LayoutKey other)
+        {
+            if (!ReferenceEquals(_measurer, other._measurer) || !ReferenceEquals(_measures, other._measures) || _settings != other._settings || Spans.Count != other.Spans.Count)
+            {
+                return false;
+            }
+            for (var i = 0; i < Spans.Count; i++)
+            {
+                var (a, b) = (Spans[i], other.Spans[i]);
+                if (!ReferenceEquals(a.Text, b.Text) || a.Color != b.Color || a.Size != b.Size || a.Bold != b.Bold || a.Italic != b.Italic
+                    || !string.Equals(a.Link, b.Link, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        public override bool Equals(object? obj) => obj is LayoutKey other && Equals(other);
+
+        public override int GetHashCode()
+        {
+            var hash = new HashCode();
+            hash.Add(_settings);
+            hash.Add(RuntimeHelpers.GetHashCode(_measures));
+            for (var i = 0; i < Spans.Count; i++)
+            {
+                hash.Add(RuntimeHelpers.GetHashCode(Spans[i].Text));
+            }
+            return hash.ToHashCode();
+        }
+    }
+
     public static TextLayoutResult Layout(IReadOnlyList<RichTextSpan> spans, float pixelSize, float canvasToPixel,
+        Vector2 box, bool wrap, TextAlign align, float lineSpacing, bool truncate, ITextMeasurer measurer)
+    {
+        ArgumentNullException.ThrowIfNull(spans);
+        ArgumentNullException.ThrowIfNull(measurer);
+        var results = _results ??= [];
+        var key = new LayoutKey(spans, pixelSize, canvasToPixel, box, wrap, align, lineSpacing, truncate, measurer);
+        if (results.TryGetValue(key, out var kept))
+        {
+            return kept;
+        }
+        var result = LayoutNow(spans, pixelSize, canvasToPixel, box, wrap, align, lineSpacing, truncate, measurer);
+        var chars = Math.Max(1, result.CharacterCount);
+        if (_resultChars + chars > MaxKeptResultChars)
+        {
+            results.Clear();
+            _resultChars = 0;
+        }
+        results.Add(key.Kept(), result);
+        _resultChars += chars;
+        return result;
+    }
+
+    private static TextLayoutResult LayoutNow(IReadOnlyList<RichTextSpan> spans, float pixelSize, float canvasToPixel,
         Vector2 box, bool wrap, TextAlign align, float lineSpacing, bool truncate, ITextMeasurer measurer)
     {
         var scratch = _scratch ??= new Scratch();

@@ -10,4 +10,15 @@ public sealed record BattleSimResult(string Group, ulong Seed, string Winner, in
     public double OpeningFrameMs { get; init; }
 
     public double WorstFrameAfterOpeningMs { get; init; }
+
+    /// The longest frame after the opening in which the garbage collector did not run (in any thread
+    /// of the process): the battle's own work, without the collector's pauses.
+    public double WorstFrameWithoutCollectionMs { get; init; }
+
+    /// The opening frame and the worst frame after it on the battle thread's processor clock (what
+    /// the frame cost, not how long it waited for a processor on a busy machine); NaN where that
+    /// clock is unavailable.
+    public double OpeningFrameCpuMs { get; init; } = double.NaN;
+
+    public double WorstFrameAfterOpeningCpuMs { get; init; } = double.NaN;
 }

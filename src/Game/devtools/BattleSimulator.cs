@@ -50,6 +50,22 @@ public static class BattleSimulator
         return outcomes;
     }
 
+    // A player's battle starts from the field of a game that has been running: its persistent
+    // objects have stepped (the input actions exist), the protagonist's figure has been assembled
+    // (the figures' parts and models are read) and the content loaded at start-up is long old. This
+    // runtime was made for the battle alone, so it gets there first; none of it draws a random number
+    // or changes the game state, so the battle's log is the same without it.
+    private static void AsAfterTheField(HeadlessHost host, SharedData state)
+    {
+        host.Step();
+        if (state.GetCharaData(state.playerid) is { } protagonist)
+        {
+            Mossgrove.Engine.Objects.GameObject.DestroyImmediate(SkinCharacter.InitSkinCharacter(protagonist));
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
     /// Runs a battle in a headless host of its own, so in a game session of its own: several may run
     /// at once, on different threads.
     public static BattleSimResult Run(BattleSimOptions options)
@@ -62,7 +78,8 @@ public static class BattleSimulator
         try
         {
             var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
-            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = SystemLanguage.ChineseSimplified });
+            // Nothing is saved: the save path's warm-up would only compete with the battle.
+            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = SystemLanguage.ChineseSimplified, WarmUpFirstUse = false });
             host.StepSeconds = options.StepSeconds;
             // Nobody sees these frames: no draw list is built unless one is read.
             host.Runtime.FramesOnDemand = true;
@@ -89,24 +106,38 @@ public static class BattleSimulator
                 BattleScene.Build(s, r => TiledMapLoader.Load(host.Runtime.Resources, MapLoader.TemplatePath(r.AreaName, MapLoader.TemplateKey(r))));
                 new Mossgrove.Engine.Objects.GameObject("BattleSimRecorder").AddComponent(recorder);
             });
+            AsAfterTheField(host, state);
             host.Runtime.Scenes.LoadScene(scene);
             var frames = 0;
             double? opening = null;
             var worst = 0.0;
+            // The worst frame with no collection of the process's garbage in it: the battle's own work.
+            var worstOwn = 0.0;
+            // The same on the thread's processor clock, which a busy machine's waits do not lengthen.
+            var (openingCpu, worstCpu) = (double.NaN, 0.0);
             var clock = TimeProvider.System;
             while (!recorder.IsOver && frames < options.MaxFrames)
             {
                 var started = clock.GetTimestamp();
+                var collections = GC.CollectionCount(0);
+                var cpuStarted = Mossgrove.Engine.Diagnostics.ThreadCpuClock.Milliseconds();
                 host.Step();
                 var ms = clock.GetElapsedTime(started).TotalMilliseconds;
+                var cpu = Mossgrove.Engine.Diagnostics.ThreadCpuClock.Milliseconds() - cpuStarted;
                 frames++;
                 if (opening is not null)
                 {
                     worst = Math.Max(worst, ms);
+                    worstCpu = Math.Max(worstCpu, cpu);
+                    if (GC.CollectionCount(0) == collections)
+                    {
+                        worstOwn = Math.Max(worstOwn, ms);
+                    }
                 }
                 else if (state.m_BattleController is { InitOK: true })
                 {
                     opening = ms;
+                    openingCpu = cpu;
                 }
             }
             recorder.Finish(frames >= options.MaxFrames && !recorder.IsOver ? $"no end after {frames} frames" : null);
@@ -116,6 +147,9 @@ public static class BattleSimulator
                 BattleMs = TimeProvider.System.GetElapsedTime(battleStarted).TotalMilliseconds,
                 OpeningFrameMs = opening ?? 0,
                 WorstFrameAfterOpeningMs = worst,
+                WorstFrameWithoutCollectionMs = worstOwn,
+                OpeningFrameCpuMs = openingCpu,
+                WorstFrameAfterOpeningCpuMs = Mossgrove.Engine.Diagnostics.ThreadCpuClock.IsAvailable ? worstCpu : double.NaN,
             };
         }
         finally

@@ -5,9 +5,9 @@ using Mossgrove.Engine.Storage;
 using Mossgrove.Engine.Threading;
 
 /// The first uses in play that run much code the start-up load does not: the slot screen's first
-/// showing (its cells, a saved slot's line and picture) and the frame that opens the first battle (the
-/// loading screen, the battle map, the units and the HUD). Just-in-time compilation of that code took
-/// a frame several times over when the player met it. <see cref="Run"/> plays both once in a throwaway
+/// showing (its cells, a saved slot's line and picture), the frame that opens the first battle (the
+/// loading screen, the battle map, the units and the HUD) and the battle AI's first decision.
+/// Just-in-time compilation of that code took a frame several times over when the player met it. <see cref="Run"/> plays both once in a throwaway
 /// headless runtime before the start-up load, so the code is compiled when the player gets there.
 /// The throwaway works over a temporary data folder with a random source of its own, and the game's one
 /// state reset then puts every static back as a fresh process has it: the player's state, files and
@@ -28,7 +28,8 @@ public static class FirstUseWarmUp
     /// frames, which take no time headless.
     private static readonly TimeSpan WorkLimit = TimeSpan.FromSeconds(60);
 
-    /// Frames of the battle played after its opening frame (its interlude begins).
+    /// Frames of the battle played after its first automatic decision (or after its opening frame when
+    /// it reached none).
     private const int BattleFramesAfterOpening = 10;
 
     /// Plays the first uses in a throwaway runtime over the content of <paramref name="runtime"/> and
@@ -219,6 +220,15 @@ public static class FirstUseWarmUp
         if (!StepUntil(host, () => BattleOpened(state)))
         {
             return "the first battle did not open";
+        }
+        // On to the first decision of the battle AI (its search runs much code of its own): every unit
+        // plays automatically here, so one comes whoever moves first. A battle that reaches none within
+        // the frame limit only leaves that code to compile in play.
+        if (state.m_BattleController is { } battle)
+        {
+            battle.AutoBattle = true;
+            var before = AutoBattleCal.m_BestActionInfo;
+            StepUntil(host, () => !ReferenceEquals(before, AutoBattleCal.m_BestActionInfo));
         }
         host.Step(BattleFramesAfterOpening);
         return null;

@@ -95,7 +95,10 @@ public partial class GameDataManager : Component
         screenHeight = HeightFor(screenWidth, Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
         // The desktop window keeps the size the player gave it: the render size is stored, not applied.
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Resolution {0} {1}", screenWidth, screenHeight));
-        StartSavePathWarmUp();
+        if (Runtime.WarmUpFirstUse)
+        {
+            StartSavePathWarmUp();
+        }
         InitStatsAndAchievementsData();
         LoadStatsAndAchievements();
         LoadUnlockAtlasList();

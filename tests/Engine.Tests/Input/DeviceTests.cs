@@ -18,6 +18,41 @@ public sealed class DeviceTests
     }
 
     [Fact]
+    public void Without_devices_the_actions_settle_then_rest_and_a_device_that_comes_is_read_in_its_first_frame()
+    {
+        using var rig = new InputRig();
+        var changes = new List<string>();
+        rig.System.ActionChanged += (action, change) =>
+        {
+            if (action.FullName is "UI/Cancel" or "UI/Confirm")
+            {
+                changes.Add($"{action.Name} {change}");
+            }
+        };
+        rig.Devices.Mouse = null;
+        rig.Devices.Press(Key.Escape);
+        rig.Step();
+        Assert.Equal(InputActionPhase.Started, rig["UI/Cancel"].Phase);
+
+        // The hold still running when the keyboard goes is canceled in the first frame without it.
+        rig.Devices.Keyboard = null;
+        rig.Step();
+        Assert.Empty(rig.System.Devices);
+        Assert.True(rig["UI/Cancel"].WasReleasedThisFrame);
+        Assert.Equal(["Cancel Started", "Cancel Canceled"], changes);
+
+        rig.Step(30);
+        Assert.Equal(2, changes.Count);
+        Assert.False(rig["UI/Cancel"].WasReleasedThisFrame);
+
+        rig.Devices.Keyboard = default(Mossgrove.Engine.Input.KeyboardState);
+        rig.Devices.Press(Key.Space);
+        rig.Step();
+        Assert.True(rig["UI/Confirm"].WasPressedThisFrame);
+        Assert.Equal(["Confirm Started", "Confirm Performed"], changes[2..]);
+    }
+
+    [Fact]
     public void Gamepad_press_switches_the_active_scheme_and_fires_the_device_change_notification()
     {
         using var rig = new InputRig();

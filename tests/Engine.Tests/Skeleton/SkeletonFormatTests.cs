@@ -89,4 +89,35 @@ public sealed class SkeletonFormatTests
         Assert.Equal(before, sharedPage.Pixels);
         Assert.True(own.Atlas.Pages[0].Texture.PointFilter);
     }
+
+    [Fact]
+    public void A_copy_on_another_page_draws_from_it_with_attachments_of_its_own_and_poses_as_a_fresh_read()
+    {
+        var data = SkeletonFixture.Read();
+        var page = new Texture(16, 8, name: "copy");
+
+        var copy = data.CopyOnPage(page);
+
+        var read = SkeletonJson.Read(SkeletonFixture.Json, Atlas.Parse(SkeletonFixture.Atlas, "fixture.atlas", page), 1f, "fixture.json");
+        Assert.Equal(Describe(read), Describe(copy));
+        Assert.Same(page, Assert.Single(copy.Atlas.Pages).Texture);
+        Assert.Same(data.Bones, copy.Bones);
+        Assert.Same(data.FindAnimation("attack"), copy.FindAnimation("attack"));
+        // Dressing the copy (a tint, a region swapped) leaves the data it was copied from as it was.
+        var arm = (RegionAttachment)copy.DefaultSkin!.GetAttachment(copy.FindSlot("arm")!.Index, "arm")!;
+        arm.Color = Mossgrove.Engine.Mathematics.Color.Clear;
+        var original = (RegionAttachment)data.DefaultSkin!.GetAttachment(data.FindSlot("arm")!.Index, "arm")!;
+        Assert.Equal(Mossgrove.Engine.Mathematics.Color.White, original.Color);
+        Assert.NotSame(original.Region, arm.Region);
+        var skeleton = new Mossgrove.Engine.Skeleton.Skeleton(copy);
+        skeleton.SetSkin("red");
+        Assert.Same(copy.FindSkin("red")!.GetAttachment(copy.FindSlot("arm")!.Index, "arm"), skeleton.FindSlot("arm")!.Attachment);
+        Assert.Throws<ArgumentException>(() => data.CopyOnPage(new Texture(8, 8)));
+    }
+
+    // Every skin's attachments in order with their page, region and placement.
+    private static List<string> Describe(SkeletonData data)
+        => [.. data.Skins.SelectMany(skin => skin.Entries.Select(e => e.Attachment is RegionAttachment r
+            ? $"{skin.Name} {e.SlotIndex} {e.Name}: {r.Region.Page.Name}/{r.Region.Page.Texture.Name} {r.Region.Name} {r.Region.Source} {r.X},{r.Y},{r.Rotation},{r.ScaleX},{r.ScaleY},{r.Width},{r.Height} {r.Color}"
+            : $"{skin.Name} {e.SlotIndex} {e.Name}"))];
 }

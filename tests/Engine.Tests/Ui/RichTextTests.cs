@@ -19,15 +19,14 @@ public sealed class RichTextTests : IDisposable
         _canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
     }
 
-    // Laying out again (a resized box put back, a text shown anew) costs nothing for each character of
-    // a line that does not wrap (its piece is its text); a wrapped text's line strings are made once, so
-    // laying it out again costs only the result's entry for each line (about 1.5 bytes a character at
-    // some 50 characters a line), never a string or an object per character.
+    // Laying out again (a resized box put back, a text shown anew) allocates nothing once warm, however
+    // long the text and whether it wraps or not: the layout of the same spans and settings is the same
+    // result.
     [Theory]
-    [InlineData("苔林风", false, 0)]
-    [InlineData("moss and wind ", false, 0)]
-    [InlineData("moss and wind ", true, 2)]
-    public void Layout_allocates_nothing_per_character(string unit, bool wrap, int bytesPerCharacter)
+    [InlineData("苔林风", false)]
+    [InlineData("moss and wind ", false)]
+    [InlineData("moss and wind ", true)]
+    public void Layout_allocates_nothing_once_warm(string unit, bool wrap)
     {
         var measurer = new ApproximateTextMeasurer();
         long AllocatedFor(int repeats)
@@ -39,10 +38,49 @@ public sealed class RichTextTests : IDisposable
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var extraCharacters = 300 * unit.Length;
-        var extraBytes = AllocatedFor(600) - AllocatedFor(300);
-        // A string or a list entry per character would cost far more (a short string alone is 24 bytes).
-        Assert.InRange(extraBytes, 0, extraCharacters * bytesPerCharacter);
+        Assert.Equal(0, AllocatedFor(300));
+        Assert.Equal(0, AllocatedFor(600));
+    }
+
+    [Fact]
+    public void A_layout_laid_out_again_is_the_same_as_a_fresh_one_and_changes_with_what_it_reads()
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var text = string.Concat(Enumerable.Repeat("moss and wind 苔林风 ", 40));
+        RichTextSpan[] spans = [new(text, null, null, false, false, null), new("tail", new Color(1, 0, 0, 1), null, true, false, "link")];
+        string Describe(TextLayoutResult r) => $"{r.Size} {r.LineCount} " + string.Join('|', r.Pieces.Select(p => $"{p.Text}@{p.Offset}"));
+        TextLayoutResult Lay(RichTextSpan[] s, float width) => UiTextLayout.Layout(s, 16, 1, new Vector2(width, 0), true, TextAlign.TopLeft, 1f, false, measurer);
+
+        var first = Lay(spans, 400);
+        var again = Lay([.. spans], 400);
+        var copy = new string(text.AsSpan());
+        var fromEqualText = Lay([spans[0] with { Text = copy }, spans[1]], 400);
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, fromEqualText);
+        Assert.Equal(Describe(first), Describe(fromEqualText));
+        Assert.NotEqual(Describe(first), Describe(Lay(spans, 300)));
+        Assert.NotEqual(Describe(first), Describe(Lay([spans[0], spans[1] with { Bold = false, Text = "tail tail tail" }], 400)));
+        Assert.Same(first, Lay(spans, 400));
+
+        // A measurer that hands its measuring on to another (a font loaded later) lays out anew after.
+        var switching = new SwitchingMeasurer();
+        var before = UiTextLayout.Layout(spans, 16, 1, new Vector2(400, 0), true, TextAlign.TopLeft, 1f, false, switching);
+        switching.Wide = true;
+        var after = UiTextLayout.Layout(spans, 16, 1, new Vector2(400, 0), true, TextAlign.TopLeft, 1f, false, switching);
+        Assert.NotEqual(Describe(before), Describe(after));
+    }
+
+    private sealed class SwitchingMeasurer : ITextMeasurer
+    {
+        private readonly ApproximateTextMeasurer _narrow = new();
+        private readonly ApproximateTextMeasurer _wide = new();
+
+        public bool Wide { get; set; }
+
+        public object Measures => Wide ? _wide : _narrow;
+
+        public Vector2 Measure(string text, float fontSize) => _narrow.Measure(text, fontSize) * (Wide ? 2 : 1);
     }
 
     [Fact]

@@ -332,20 +332,31 @@ public partial class SkinCharacter
             }
             return null;
         }
-        var copy = CreateSkeletonTexture(page);
-        try
+        // The model's files are read once per runtime; each figure gets a copy of that data drawing
+        // from its own texture copy, which is what reading them again over the copy would give.
+        if (!Assets.Read.TryGetValue(key, out var read) || !ReferenceEquals(read.Json, json) || !ReferenceEquals(read.Atlas, atlas) || !ReferenceEquals(read.Page, page))
         {
-            return (CreateSkeletonDataAsset(json, copy, atlas), copy);
-        }
-        catch (SkeletonFormatException e)
-        {
-            copy.Dispose();
-            if (Assets.MissingModels.Add(key))
+            SkeletonData? data = null;
+            try
             {
-                GameRuntime.Current.Log.Error($"InitSkinCharacter: the model {model.SkinSkeletonType}, view {viewName}, is refused: {e.Message}");
+                data = CreateSkeletonDataAsset(json, page, atlas);
             }
+            catch (SkeletonFormatException e)
+            {
+                if (Assets.MissingModels.Add(key))
+                {
+                    GameRuntime.Current.Log.Error($"InitSkinCharacter: the model {model.SkinSkeletonType}, view {viewName}, is refused: {e.Message}");
+                }
+            }
+            read = (json, atlas, page, data);
+            Assets.Read[key] = read;
+        }
+        if (read.Data is null)
+        {
             return null;
         }
+        var copy = CreateSkeletonTexture(page);
+        return (read.Data.CopyOnPage(copy), copy);
     }
 
     // The slot walk of assembly and dressing: empty parts hidden, the others shown and painted,
@@ -432,5 +443,9 @@ public partial class SkinCharacter
         public Template? CharacterBase;
         public readonly HashSet<string> MissingSprites = new(StringComparer.Ordinal);
         public readonly HashSet<string> MissingModels = new(StringComparer.Ordinal);
+
+        /// Each model view's files (by model and view) and the data read from them over the shared
+        /// page; null data for files that were refused.
+        public readonly Dictionary<string, (TextAsset Json, TextAsset Atlas, Texture Page, SkeletonData? Data)> Read = new(StringComparer.Ordinal);
     }
 }
