@@ -108,6 +108,7 @@ public static class Catalogue
         new OneOfRule(F01, "level", "1", "2", "3"), new OneOfRule(F02, "Type", "NR", "BR"),
         new OneOfRule(B02, "Style", "1", "2", "3"), new OneOfRule(gang_b08Table.Resources[0], "PriceType", "money", "oldcoin", "bone", "none"),
         new OneOfRule(B07, "_PriceType", "money", "oldcoin", "bone"), new OneOfRule(B01, "Sex", "1", "2", "3"),
+        new TextKeysRule(T01, "the description of arts, equipment and attributes", DescriptionTexts.Keys, "CHN", "zh_TW", "ENG", "JPN"),
         new NamedByCodeRule(T01, "id", StartupScenes.TextIds, "the start-up scenes"),
         new NotEmptyRule(T01, "CHN", "ENG"), new NotEmptyRule(F01, "note", "note_en"),
         new NotEmptyRule(F02, "Line", "Line_EN", "Title", "Title_EN"), new NotEmptyRule(E02, "side", "side_EN", "chating", "chating_en"),

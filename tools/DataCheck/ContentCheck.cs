@@ -97,6 +97,10 @@ public static class ContentCheck
         {
             StorySlidesCheck.Run(contentRoot, content, report.Problems);
         }
+        if (BattlePictureCheck.Resources.All(content.Has))
+        {
+            BattlePictureCheck.Run(contentRoot, content, report.Problems);
+        }
         if (SkinCheck.Resources.All(content.Has))
         {
             SkinCheck.Run(contentRoot, content, report.Problems);

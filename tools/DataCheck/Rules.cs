@@ -226,6 +226,33 @@ public sealed class KeywordRule(string resource, string[] fields, Func<LoadedTab
     }
 }
 
+/// Texts the game shows by key: each key has a row in the text table with its wording in every
+/// language column.
+public sealed class TextKeysRule(string resource, string source, IReadOnlyList<string> keys, params string[] languages) : Rule(resource)
+{
+    public override void Check(ContentSet content, List<Problem> problems)
+    {
+        var table = content.Tables[resource];
+        var rows = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            rows.TryAdd(table.Get(i, "id") ?? "", i);
+        }
+        foreach (var key in keys)
+        {
+            if (!rows.TryGetValue(key, out var row))
+            {
+                problems.Add(new Problem(resource, 0, $"{source} shows text {key}, which has no row"));
+                continue;
+            }
+            foreach (var language in languages.Where(l => string.IsNullOrEmpty(table.Get(row, l))))
+            {
+                problems.Add(new Problem(resource, table.Lines[row], $"{source} shows text {key}, which has no {language} wording"));
+            }
+        }
+    }
+}
+
 /// Ids the code names by a constant (a screen's texts): each must be a value of the field.
 public sealed class NamedByCodeRule(string resource, string field, IReadOnlyList<string> ids, string namedBy) : Rule(resource)
 {

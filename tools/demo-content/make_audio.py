@@ -4,9 +4,10 @@
 Each music track is a short pentatonic loop whose notes, key and pace follow from its name, so the
 tracks differ and the same bytes come out on every run; each sound is a short synthesised tone.
 The names are the ones the game asks for at start-up and in play (music of the map table, the
-shared effect sounds, the walking step and the fist skills). Standard library only.
+shared effect sounds, the walking step and the fist skills, the battle's unit voices and the arts' sounds). Standard library only.
 """
 import argparse
+import csv
 import hashlib
 import math
 import os
@@ -43,7 +44,34 @@ SOUNDS = {
     "Skill/baquan": (180, 90, 0.25, 14, 0.6),
     "Skill/punch0": (240, 120, 0.15, 20, 0.5),
     "Skill/punch1": (200, 100, 0.18, 18, 0.5),
+    "Skill/heal1": (523, 1046, 0.45, 6, 0.3),
 }
+
+# The battle's unit sounds by the character table's voice ("Man", "Woman", "Beast"): two attack
+# shouts, a cry when struck, a fall and a step; the voice sets the pitch.
+VOICES = {"Man": 1.0, "Woman": 1.5, "Beast": 0.7}
+VOICE_SOUNDS = {
+    "atk1": (330, 220, 0.22, 12, 0.5), "atk2": (392, 262, 0.26, 10, 0.5), "dmg1": (280, 180, 0.18, 16, 0.6),
+    "death": (220, 90, 0.7, 4, 0.6), "walk": (160, 120, 0.07, 50, 0.5),
+}
+for voice, pitch in VOICES.items():
+    for kind, (first, last, seconds, decay, harmonic) in VOICE_SOUNDS.items():
+        SOUNDS["Charas/%s/%s" % (voice, kind)] = (first * pitch, last * pitch, seconds, decay, harmonic)
+
+
+def art_sounds():
+    """Each art's stance, hit and miss sounds ("Skill/" + the art table's Sound + "/stand" ...),
+    pitched by the art's number."""
+    here = os.path.dirname(os.path.abspath(__file__))
+    with open(os.path.join(here, "..", "..", "content", "Datas", "gang_b03.csv"), encoding="utf-8", newline="") as f:
+        names = sorted({row["Sound"] for row in csv.DictReader(f) if row["Sound"]})
+    sounds = {}
+    for name in names:
+        base = 200 + int(hashlib.sha256(name.encode("utf-8")).hexdigest()[:4], 16) % 400
+        sounds["Skill/%s/stand" % name] = (base, base * 1.5, 0.3, 8, 0.4)
+        sounds["Skill/%s/atk-on" % name] = (base * 1.2, base * 0.6, 0.2, 15, 0.6)
+        sounds["Skill/%s/atk-off" % name] = (base * 1.6, base * 1.6, 0.12, 25, 0.2)
+    return sounds
 
 PENTATONIC = [0, 2, 4, 7, 9, 12, 14, 16]
 
@@ -105,7 +133,7 @@ def main():
     args = parser.parse_args()
     for name in MUSIC:
         write(os.path.join(args.out, "Bgm", name + ".wav"), track(name, args.seconds))
-    for name, shape in SOUNDS.items():
+    for name, shape in {**SOUNDS, **art_sounds()}.items():
         write(os.path.join(args.out, name + ".wav"), tone(*shape))
     print("wrote %d music loops and %d sounds under %s" % (len(MUSIC), len(SOUNDS), os.path.normpath(args.out)))
 

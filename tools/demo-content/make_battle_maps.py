@@ -41,8 +41,9 @@ COLOURS = {
     MARK_PIT: (30, 24, 20),
 }
 
-# Drawing-order layers the battle reads, bottom first after the ground and walkable layers.
-ORDER_LAYERS = ["underfoot", "attackselectrange", "DynamicLayer", "EffectLayer", "curcor", "BattleInterBG"]
+# Drawing-order layers the battle reads, bottom first after the ground and walkable layers. The
+# interlude backdrop lies under the fighters: a hit dims the ground and leaves them and the effects bright.
+ORDER_LAYERS = ["underfoot", "attackselectrange", "BattleInterBG", "DynamicLayer", "EffectLayer", "curcor"]
 
 
 def draw_tile(tile):

@@ -12,6 +12,8 @@ public sealed class DrawList
     private List<DrawCommand> _scratch = [];
     private long[] _keys = [];
     private int[] _indices = [];
+    private long[] _runKeys = [];
+    private int[] _runIndices = [];
     private bool _sorted = true;
 
     /// The camera the world layer is seen through.
@@ -192,6 +194,62 @@ public sealed class DrawList
             }
             (_commands, _scratch) = (_scratch, _commands);
         }
+        SortRunsAlongY();
         _sorted = true;
     }
+
+    // Inside each run of equal space, layer and order that holds drawing of a renderer sorting along
+    // y: the higher on the ground first; a stable sort of packed keys, as above.
+    private void SortRunsAlongY()
+    {
+        var n = _commands.Count;
+        var start = 0;
+        while (start < n)
+        {
+            var first = _commands[start];
+            var end = start + 1;
+            var alongY = first.Owner is Renderer { SortsAlongY: true };
+            while (end < n && _commands[end].Space == first.Space && Clamped(_commands[end].Layer) == Clamped(first.Layer) && _commands[end].Order == first.Order)
+            {
+                alongY |= _commands[end].Owner is Renderer { SortsAlongY: true };
+                end++;
+            }
+            if (alongY && end - start > 1)
+            {
+                SortRunAlongY(start, end);
+            }
+            start = end;
+        }
+    }
+
+    private void SortRunAlongY(int start, int end)
+    {
+        var n = end - start;
+        if (_runKeys.Length < n)
+        {
+            _runKeys = new long[n * 2];
+            _runIndices = new int[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            // Quarter units of height, highest first; what does not sort along y goes behind all.
+            var rank = _commands[start + i].Owner is Renderer { SortsAlongY: true } r
+                ? (long)Math.Clamp(MathF.Round(-r.GameObject.Position.Y * 4f), -(1 << 30), 1 << 30)
+                : -(1L << 31);
+            _runKeys[i] = ((rank + (1L << 31)) << 21) | (long)i;
+            _runIndices[i] = i;
+        }
+        Array.Sort(_runKeys, _runIndices, 0, n);
+        _scratch.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            _scratch.Add(_commands[start + _runIndices[i]]);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            _commands[start + i] = _scratch[i];
+        }
+    }
+
+    private static int Clamped(int layer) => Math.Clamp(layer, short.MinValue, short.MaxValue);
 }

@@ -15,6 +15,11 @@ public abstract class Renderer : Component
     /// Order inside the layer; higher draws later.
     public int Order { get; set; }
 
+    /// Inside its layer and order, draws behind what stands lower (by its object's y) and in front of
+    /// what stands higher, as figures on a ground seen from above; other drawing of the same layer and
+    /// order goes behind it. Equal heights keep the order added.
+    public bool SortsAlongY { get; set; }
+
     /// Tint, multiplied with the image.
     public Color Color { get; set; } = Color.White;
 }

@@ -2,13 +2,17 @@ using System.Numerics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 
-/// The battle camera's own state: the camera, the target it glides toward (z is its depth) and the
-/// velocity of that glide. The controller forwards its camera members to this part.
+/// The battle camera's own state: the camera, the target it glides toward (z is its depth), the
+/// velocity of that glide and the map it shows. The camera never shows past the map's edges: it
+/// stops where its view meets an edge, and on an axis where the map is smaller than the view it
+/// stays on the map's middle. The controller forwards its camera members to this part.
 public sealed class BattleCamera
 {
     private Camera2D? _camera;
     private Vector2 _velocity;
     private Vector3 _target;
+    private Vector2 _mapSize;
+    private float _aspect = 16f / 9f;
 
     /// The scene's camera; none before the set-up found it.
     public Camera2D? Camera { get => _camera; set => _camera = value; }
@@ -19,17 +23,24 @@ public sealed class BattleCamera
     /// Where the camera is heading; z is the camera's depth.
     public Vector3 Target { get => _target; set => _target = value; }
 
-    /// Moves the camera at once to a position and makes it the target.
+    /// The battle map's size in world units, its top-left corner at the origin (rows go down);
+    /// zero leaves the camera unbounded.
+    public Vector2 MapSize { get => _mapSize; set => _mapSize = value; }
+
+    /// The view's width over its height (the window's).
+    public float Aspect { get => _aspect; set => _aspect = value > 0f ? value : _aspect; }
+
+    /// Moves the camera at once to a position (as near as the map allows) and makes it the target.
     public void JumpTo(Vector3 position)
     {
         _target = position;
-        _camera?.GameObject.Position = new Vector2(position.X, position.Y);
+        _camera?.GameObject.Position = Bound(new Vector2(position.X, position.Y));
     }
 
     /// Sets the camera's zoom (its orthographic size).
     public void SetSize(float size) => _camera?.OrthographicSize = size;
 
-    /// One late step of the glide toward the target over dt seconds.
+    /// One late step of the glide toward the target (as near as the map allows) over dt seconds.
     public void Glide(float dt)
     {
         if (_camera is null)
@@ -37,8 +48,23 @@ public sealed class BattleCamera
             return;
         }
         var now = _camera.GameObject.Position;
-        var x = Smoothing.SmoothDamp(now.X, _target.X, ref _velocity.X, CommonVariables.speed, dt);
-        var y = Smoothing.SmoothDamp(now.Y, _target.Y, ref _velocity.Y, CommonVariables.speed, dt);
+        var to = Bound(new Vector2(_target.X, _target.Y));
+        var x = Smoothing.SmoothDamp(now.X, to.X, ref _velocity.X, CommonVariables.speed, dt);
+        var y = Smoothing.SmoothDamp(now.Y, to.Y, ref _velocity.Y, CommonVariables.speed, dt);
         _camera.GameObject.Position = new Vector2(x, y);
+    }
+
+    /// The camera point nearest to the given one from which the view stays on the map.
+    public Vector2 Bound(Vector2 at)
+    {
+        if (_camera is null || _mapSize.X <= 0f || _mapSize.Y <= 0f)
+        {
+            return at;
+        }
+        var halfHeight = _camera.OrthographicSize;
+        var halfWidth = halfHeight * _aspect;
+        var x = _mapSize.X <= 2f * halfWidth ? _mapSize.X / 2f : Math.Clamp(at.X, halfWidth, _mapSize.X - halfWidth);
+        var y = _mapSize.Y <= 2f * halfHeight ? -_mapSize.Y / 2f : Math.Clamp(at.Y, halfHeight - _mapSize.Y, -halfHeight);
+        return new Vector2(x, y);
     }
 }

@@ -47,6 +47,10 @@ public partial class BattleController
         {
             return;
         }
+        if (Runtime.Platform is { ScreenWidth: > 0, ScreenHeight: > 0 } screen)
+        {
+            _camera.Aspect = (float)screen.ScreenWidth / screen.ScreenHeight;
+        }
         _camera.Glide(Time.DeltaTime);
     }
 }

@@ -176,6 +176,7 @@ public partial class BattleController
     public void SetOverheadCamera()
     {
         m_camera = Runtime.Scenes.FindObject("Camera")?.GetComponent<Camera2D>() ?? GameObject.GetComponent<Camera2D>();
+        _camera.MapSize = new Vector2(mapSize.x * BattleGrid.CellSize, mapSize.y * BattleGrid.CellSize);
         m_CameraTarget = new Vector3(mapSize.x * BattleGrid.CellSize / 2f, -(mapSize.y * BattleGrid.CellSize) / 2f, -10f);
         m_camera?.GameObject.Position = new Vector2(m_CameraTarget.X, m_CameraTarget.Y);
     }

@@ -1,3 +1,5 @@
+using Mossgrove.Engine.Storage;
+
 /// What a simulated battle runs: the content, the roster group, its map, the seed, the chosen
 /// fighters beside the protagonist, and the limits after which it counts as not ending.
 public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Seed)
@@ -9,11 +11,17 @@ public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Se
     /// of the group when none are given. With none at all the protagonist takes "Player1".
     public IReadOnlyList<string>? Fighters { get; init; }
 
+    /// The language of the texts the log quotes.
+    public SystemLanguage Language { get; init; } = SystemLanguage.ChineseSimplified;
+
     /// Seconds of one engine step.
     public float StepSeconds { get; init; } = 1f / 60f;
 
     /// A battle still going after this many rounds breaks the round limit.
-    public int MaxRounds { get; init; } = 30;
+    public int MaxRounds { get; init; } = DefaultMaxRounds;
+
+    /// The round limit unless one is given.
+    public const int DefaultMaxRounds = 30;
 
     /// The frames after which the simulation gives up.
     public int MaxFrames { get; init; } = 60 * 60 * 30;

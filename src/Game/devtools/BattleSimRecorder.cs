@@ -5,9 +5,17 @@ using Mossgrove.Engine.Objects;
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
 /// queued and the knock-back slides begun meanwhile) and notes every broken invariant (among them
-/// two units on one cell, or one off the walkable cells, once an action is over).
-public sealed class BattleSimRecorder(int maxRounds) : Component
+/// two units on one cell, or one off the walkable cells, once an action is over). In a watched battle
+/// it also writes each turn's line to the engine log as it closes, and may leave the player's side
+/// to the player.
+public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = true, bool logTurns = false) : Component
 {
+    /// The start of each turn's line in the engine log of a watched battle.
+    public const string TurnLinePrefix = "Battle turn: ";
+
+    /// The engine log's line when a watched battle reaches its game-set state.
+    public const string OverLinePrefix = "Battle over: ";
+
     private readonly List<string> _log = [];
     private readonly List<string> _breaches = [];
     private readonly HashSet<DisplayDamage> _seenTexts = new(ReferenceEqualityComparer.Instance);
@@ -36,7 +44,7 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
 
     protected override void Start()
     {
-        if (Battle is { } battle)
+        if (handEverySideToAi && Battle is { } battle)
         {
             battle.AutoBattle = true;
         }
@@ -83,6 +91,10 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
             EndTurn();
             CheckCells(battle);
             IsOver = true;
+            if (logTurns)
+            {
+                Runtime.Log.Info(OverLinePrefix + (SharedData.instance?.m_isBattleWin == true ? "player" : "enemy") + " wins in round " + Rounds.ToString(CultureInfo.InvariantCulture));
+            }
         }
         else if (battle.m_TurnCount > maxRounds)
         {
@@ -162,7 +174,12 @@ public sealed class BattleSimRecorder(int maxRounds) : Component
         var action = _plan is { } plan
             ? $"{plan.actionName.Split('|')[0]} from {Cell(plan.actionPos)} at {Cell(plan.targetPos)}"
             : cell != _startCell ? $"moves to {Cell(cell)}" : "rests";
-        _log.Add(_turnHead + ": " + action + (_texts.Count > 0 ? " | " + string.Join(", ", _texts) : ""));
+        var line = _turnHead + ": " + action + (_texts.Count > 0 ? " | " + string.Join(", ", _texts) : "");
+        _log.Add(line);
+        if (logTurns)
+        {
+            Runtime.Log.Info(TurnLinePrefix + line);
+        }
         _texts.Clear();
         _actor = null;
     }

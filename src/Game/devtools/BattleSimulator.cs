@@ -79,7 +79,7 @@ public static class BattleSimulator
         {
             var paths = new AppPaths(options.ContentRoot, data.FullName, Path.Combine(options.ContentRoot, "StreamingAssets"));
             // Nothing is saved: the save path's warm-up would only compete with the battle.
-            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = SystemLanguage.ChineseSimplified, WarmUpFirstUse = false });
+            using var host = new HeadlessHost(paths, new RuntimeOptions { Seed = options.Seed, RethrowExceptions = true, Language = options.Language, WarmUpFirstUse = false });
             host.StepSeconds = options.StepSeconds;
             // Nobody sees these frames: no draw list is built unless one is read.
             host.Runtime.FramesOnDemand = true;
@@ -88,22 +88,12 @@ public static class BattleSimulator
                 throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
-            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new ArgumentException($"No battle map \"{mapId}\"", nameof(options));
-            state.loadMapE04 = row;
-            state.b04BattleID = options.Group;
-            state.PlayerSetting.Clear();
-            state.EnemySetting.Clear();
-            var fighters = options.Fighters ?? StoryFighters.GetValueOrDefault(options.Group) ?? [];
-            for (var i = 0; i < fighters.Count; i++)
-            {
-                state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = fighters[i];
-            }
-            MapController.enemygid = [options.Group];
+            PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
             var recorder = new BattleSimRecorder(options.MaxRounds);
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>
             {
-                BattleScene.Build(s, r => TiledMapLoader.Load(host.Runtime.Resources, MapLoader.TemplatePath(r.AreaName, MapLoader.TemplateKey(r))));
+                BattleScene.Build(s, LoadMapTemplate);
                 new Mossgrove.Engine.Objects.GameObject("BattleSimRecorder").AddComponent(recorder);
             });
             AsAfterTheField(host, state);
@@ -156,5 +146,31 @@ public static class BattleSimulator
         {
             data.Delete(true);
         }
+    }
+
+    /// Fills the battle hand-over fields of a fresh game state as the story would before opening a
+    /// battle of the group on the map: the fighters (the group's companions when none) on "Player1",
+    /// "Player2" ..., and the group as the enemy roster.
+    public static void PrepareStoryBattle(SharedData state, string group, string mapId, IReadOnlyList<string>? fighters)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new ArgumentException($"No battle map \"{mapId}\"", nameof(mapId));
+        state.loadMapE04 = row;
+        state.b04BattleID = group;
+        state.PlayerSetting.Clear();
+        state.EnemySetting.Clear();
+        var chosen = fighters ?? StoryFighters.GetValueOrDefault(group) ?? [];
+        for (var i = 0; i < chosen.Count; i++)
+        {
+            state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = chosen[i];
+        }
+        MapController.enemygid = [group];
+    }
+
+    /// The battle map's template read straight from the content, as the map loader would find it.
+    public static TiledMap? LoadMapTemplate(gang_e04Table.Row row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return TiledMapLoader.Load(GameRuntime.Current.Resources, MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
@@ -68,5 +69,38 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
         window.WaitFor("the new game opens the first map", "[AUTO] Open flag: E_Han_1", TimeSpan.FromSeconds(60));
         window.ReadSlides();
         window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
+    }
+
+    [Fact]
+    public void A_scripted_pad_reads_the_opening_slides_with_its_confirm_and_skips_the_CG_by_holding_it()
+    {
+        using var temp = new TempFolder();
+        var slides = Path.Combine(temp.Path, "slides.pad");
+        // A press of the south button every second and a half, from well after the shrine opens.
+        File.WriteAllLines(slides, Enumerable.Range(0, 60).SelectMany(i => new[]
+        {
+            (300 + (i * 90)).ToString(CultureInfo.InvariantCulture) + " press South",
+            (306 + (i * 90)).ToString(CultureInfo.InvariantCulture) + " release South",
+        }));
+        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, out var reason, "Field_YangTaiFuMiao", readSlides: false,
+            ready: "Pad script: " + slides, extraArgs: ["--pad-script", slides]))
+        {
+            if (window is null)
+            {
+                output.WriteLine("Skipped: " + reason);
+                return;
+            }
+            window.WaitFor("the first slide is typed", "Slide line shown: The Lantern Hall burned.", TimeSpan.FromSeconds(60));
+            window.WaitFor("the pad's confirm reads on to the last slide", "Slide line shown: Until the riders came.", TimeSpan.FromSeconds(120));
+            window.WaitFor("the last confirm returns to the shrine with the keeper's step open", "[AUTO] Open flag: E_Han_1", TimeSpan.FromSeconds(60));
+        }
+
+        var hold = Path.Combine(temp.Path, "hold.pad");
+        File.WriteAllLines(hold, ["120 press South", "420 release South"]);
+        using var cg = FieldWindow.TryStart(output, Path.Combine(temp.Path, "cgdata"), null, out var why, "CGPlayer", readSlides: false,
+            ready: "Play CG: CG_Opening_", extraArgs: ["--pad-script", hold]);
+        Assert.NotNull(cg);
+        cg.WaitFor("holding the pad's button skips the CG", "CGPlayerController::ExitScene(): Set Flag[STAGE_01_0_1] = 1.", TimeSpan.FromSeconds(60));
+        Assert.Contains("Pad script: " + hold, cg.Output, StringComparison.Ordinal);
     }
 }

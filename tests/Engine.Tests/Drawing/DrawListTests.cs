@@ -48,6 +48,35 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Figures_sorting_along_y_draw_the_lower_in_front_inside_their_order_keeping_every_figures_parts_together()
+    {
+        var list = new DrawList();
+        SpriteRenderer Figure(string name, float y, bool alongY = true, int order = 3)
+        {
+            var renderer = new GameObject(name) { LocalPosition = new(0, y) }.AddComponent<SpriteRenderer>();
+            renderer.SortsAlongY = alongY;
+            renderer.Order = order;
+            return renderer;
+        }
+        var high = Figure("high", -100f);
+        var low = Figure("low", -300f);
+        var middle = Figure("middle", -200f);
+        var level = Figure("level with middle", -200f);
+        var ground = Figure("ground", -400f, alongY: false);
+        var above = Figure("gauge", -500f, order: 4);
+        // Two parts of each figure, added figure after figure in no height order.
+        foreach (var r in new Renderer[] { low, above, high, middle, ground, level })
+        {
+            list.DrawRect(new(0, 0, 1, 1), Mathematics.Color.White, DrawSpace.World, 0, r.Order, r);
+            list.DrawRect(new(0, 0, 1, 1), Mathematics.Color.White, DrawSpace.World, 0, r.Order, r);
+        }
+
+        var drawn = list.Commands.Select(static c => ((Renderer)c.Owner!).GameObject.Name).ToList();
+
+        Assert.Equal(["ground", "ground", "high", "high", "middle", "middle", "level with middle", "level with middle", "low", "low", "gauge", "gauge"], drawn);
+    }
+
+    [Fact]
     public void Commands_sort_by_space_layer_order_then_the_order_added()
     {
         var list = new DrawList();

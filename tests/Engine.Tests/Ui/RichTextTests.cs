@@ -33,9 +33,16 @@ public sealed class RichTextTests : IDisposable
         {
             RichTextSpan[] spans = [new(string.Concat(Enumerable.Repeat(unit, repeats)), null, null, false, false, null)];
             UiTextLayout.Layout(spans, 16, 1, new Vector2(wrap ? 400 : 0, 0), wrap, TextAlign.TopLeft, 1f, false, measurer);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            UiTextLayout.Layout(spans, 16, 1, new Vector2(wrap ? 400 : 0, 0), wrap, TextAlign.TopLeft, 1f, false, measurer);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            // The least of three laid out again: the runtime's own first-use work on this thread
+            // (a method moved to its optimised code meanwhile) is not the layout's.
+            var least = long.MaxValue;
+            for (var i = 0; i < 3; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                UiTextLayout.Layout(spans, 16, 1, new Vector2(wrap ? 400 : 0, 0), wrap, TextAlign.TopLeft, 1f, false, measurer);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            return least;
         }
 
         Assert.Equal(0, AllocatedFor(300));

@@ -2,10 +2,20 @@ using System.Numerics;
 
 namespace Mossgrove.Game.Tests.Battle;
 
-/// The battle camera: jumps, the smooth follow of the late step, and its zoom.
+/// The battle camera: jumps, the smooth follow of the late step, its zoom, and the map's edges it
+/// never shows past.
 public sealed class BattleCameraTests
 {
-    private static BattleTestBed Bed() => new BattleTestBed().Map("..........", "..........").Object("Player1", 8, 1).Start();
+    // 40 x 30 cells: 2000 x 1500 world units, larger than the view both ways.
+    private static BattleTestBed Bed(int x = 28, int y = 12, int width = 40, int height = 30)
+        => new BattleTestBed().Map([.. Enumerable.Repeat(new string('.', width), height)]).Object("Player1", x, y).Start();
+
+    private static Vector2 HalfView(BattleTestBed bed)
+    {
+        var size = bed.Battle.m_camera!.OrthographicSize;
+        var screen = bed.Battle.Runtime.Platform;
+        return new Vector2(size * screen.ScreenWidth / screen.ScreenHeight, size);
+    }
 
     [Fact]
     public void The_camera_starts_over_the_middle_of_the_map_at_the_players_zoom()
@@ -13,7 +23,7 @@ public sealed class BattleCameraTests
         using var bed = Bed();
         var camera = bed.Battle.m_camera!;
 
-        Assert.Equal(new Vector2(250f, -50f), camera.GameObject.Position);
+        Assert.Equal(new Vector2(1000f, -750f), camera.GameObject.Position);
         Assert.Equal(SettingsRecord.Current.cameraSize, camera.OrthographicSize);
         bed.Battle.RestCameraSize(420f);
         Assert.Equal(420f, camera.OrthographicSize);
@@ -39,6 +49,8 @@ public sealed class BattleCameraTests
         var unit = bed.Unit("Player1");
         var camera = bed.Battle.m_camera!.GameObject;
         var target = unit.GameObject.Position + new Vector2(0f, 50f);
+        var start = camera.Position.X;
+        var way = target.X - start;
 
         bed.Battle.SetCameraSmooth(unit, false);
         var xs = new List<float>();
@@ -49,10 +61,48 @@ public sealed class BattleCameraTests
         }
 
         // Smoothing time 0.33 s: a fifth of the way after 5 frames, most of it by 0.5 s, there by 3 s.
-        Assert.InRange(xs[4], 250f + 0.05f * 175f, 250f + 0.35f * 175f);
-        Assert.InRange(xs[29], 250f + 0.6f * 175f, 425f);
+        Assert.InRange(xs[4], start + (0.05f * way), start + (0.35f * way));
+        Assert.InRange(xs[29], start + (0.6f * way), target.X);
         Assert.True(xs.Zip(xs.Skip(1)).All(p => p.Second >= p.First && p.Second <= target.X));
         Assert.Equal(target.X, camera.Position.X, 0.01f);
         Assert.Equal(target.Y, camera.Position.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(39, 29)]
+    [InlineData(1, 28)]
+    public void Near_a_corner_the_camera_stops_where_its_view_meets_the_edges(int x, int y)
+    {
+        using var bed = Bed(x, y);
+        var half = HalfView(bed);
+        var camera = bed.Battle.m_camera!.GameObject;
+
+        bed.Battle.SetCameraTrans(bed.Unit("Player1"), false);
+        var jumped = camera.Position;
+        bed.Battle.SetCameraSmooth(new Vector3(1000f, -750f, -10f));
+        bed.Step(240);
+        bed.Battle.SetCameraSmooth(bed.Unit("Player1"), false);
+        bed.Step(240);
+
+        var expected = new Vector2(x < 20 ? half.X : 2000f - half.X, y < 15 ? -half.Y : half.Y - 1500f);
+        Assert.Equal(expected, jumped);
+        Assert.Equal(expected.X, camera.Position.X, 0.01f);
+        Assert.Equal(expected.Y, camera.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void On_a_map_smaller_than_the_view_the_camera_keeps_to_the_maps_middle()
+    {
+        using var bed = Bed(x: 8, y: 1, width: 10, height: 2);
+        var camera = bed.Battle.m_camera!.GameObject;
+
+        bed.Battle.SetCameraSmooth(bed.Unit("Player1"), true);
+        bed.Step(120);
+
+        Assert.Equal(250f, camera.Position.X, 0.01f);
+        Assert.Equal(-50f, camera.Position.Y, 0.01f);
+        // The target stays the unit's: a larger view or map would go there.
+        Assert.Equal(bed.Unit("Player1").GameObject.Position.X, bed.Battle.m_CameraTarget.X);
     }
 }

@@ -14,7 +14,7 @@ public sealed class SkillHoverShowInfoTests : RegistryFixture
         {
             ["Datas/gang_a01"] = string.Join("\n", Attribute(1, "ATK", "攻", "0"), Attribute(2, "Crit", "暴", "2"), Attribute(3, "Xisuijing", "洗髓", "0"),
                 Attribute(4, "Summon", "召", "0"), Attribute(5, "Fend", "退", "0"), Attribute(6, "SpATKup", "速攻", "0"), Attribute(7, "TerrainFireLv1", "火", "0"),
-                Attribute(8, "Ironvest", "铁衣", "0")),
+                Attribute(8, "Ironvest", "铁衣", "0"), Attribute(9, "Draw", "拉", "0")),
             ["Datas/gang_t01"] = string.Join("\n", Text("I18N_Last", "持续"), Text("I18N_Round", "回合"), Text("I18N_Chance", "%几率"),
                 Text("I18N_UntilShutdown", "至终"), Text("I18N_KnockBackChance", "击退"), Text("I18N_Times", "次"), Text("I18N_CritRate", "暴击率")),
             ["Datas/gang_b01"] = Row("b01", ("ID", "9006"), ("Name", "木人"), ("HP", "1"), ("MP", "1"), ("LV", "1"), ("Relationship", "0")),
@@ -48,6 +48,25 @@ public sealed class SkillHoverShowInfoTests : RegistryFixture
     [InlineData("Nope&1|0&1|0&0|0&1")]
     public void A_slot_that_cannot_be_read_throws_a_format_error_naming_it(string slot)
         => Assert.Contains(slot.Split('&')[0], Assert.Throws<FormatException>(() => SkillHoverShowInfo.SkillUI(slot, 1, "1", "0", null)).Message, StringComparison.Ordinal);
+
+    [Fact]
+    public void A_text_missing_from_the_table_shows_its_key_and_is_logged_once()
+    {
+        Assert.Equal("I18N_PullChance", SkillHoverShowInfo.SkillUI("Draw&1|0&0.5|0&0|0&1", 1, "1", "0", null).info);
+        Assert.Equal("I18N_PullChance", SkillHoverShowInfo.SkillLine("Draw&1|0&0.5|0&0|0&1", 1, "1", "0", null).info);
+        Assert.Single(Host.Host.LogRecord.Messages, m => m.Contains("I18N_PullChance", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_slot_that_cannot_be_read_shows_in_a_tooltip_as_its_keyword_logged_once()
+    {
+        var lines = Enumerable.Range(0, 3).Select(_ => SkillHoverShowInfo.SkillLine("ATK&x|0&1|0&0|0&1", 1, "1", "0", null)).ToList();
+        var unknown = SkillHoverShowInfo.SkillLine("Nope&1|0&1|0&0|0&1", 1, "1", "0", null);
+
+        Assert.All(lines, l => Assert.Equal(("攻", "images/07-icon/300-Common"), (l.info, l.sprite)));
+        Assert.Equal("Nope", unknown.info);
+        Assert.Single(Host.Host.LogRecord.Messages, m => m.Contains("ATK&x|0&1|0&0|0&1", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void An_art_lists_its_critical_rate_at_the_level_then_its_slots_and_icons_fall_back_to_the_common_one()

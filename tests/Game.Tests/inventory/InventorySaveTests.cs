@@ -89,8 +89,18 @@ public sealed class InventorySaveTests : IDisposable
             var e = CommonResourcesData.b02.Find_ID(CommonResourcesData.b07.Find_ID(id)!.Relateid)!;
             return string.Join(",", e.ID, e.Enhance, e.add1, e.Attribute1, e.add2, e.Attribute2, e.add3, e.Attribute3, e.add4, e.Attribute4, e.add5, e.Attribute5);
         }
+        // What the tooltip says of a piece, as its wearer sees it.
+        static string Tooltip(string id)
+        {
+            var owner = SharedData.Instance(false).GetCharaData("10016");
+            var half = EquipOrItemHoverShowInfo.ItemHoverSub("Select/", id, CommonResourcesData.b07.Find_ID(id)!.Relateid, owner, owner, null)!;
+            return string.Join("|", half.Name, half.EnhanceText, half.Border, half.Stars, half.EquipType, half.RequirementLabel, half.RequirementText,
+                string.Join(";", half.Status.Select(l => l.Border + " " + l.Text)), half.SkillLine, half.Set?.Count, half.Style);
+        }
         var before = (Describe(sword), Describe(armour));
+        var described = (Tooltip(sword), Tooltip(armour));
         Assert.StartsWith("MB07_2001_", sword, StringComparison.Ordinal);
+        Assert.Contains("|+1|", described.Item1, StringComparison.Ordinal);
 
         Run(_world.Manager.Save(4));
         Run(_world.Manager.Load(4));
@@ -100,6 +110,7 @@ public sealed class InventorySaveTests : IDisposable
         Assert.Equal(sword, after.GetCharaData("10016")!.m_EquipSlot[0]);
         Assert.Equal(1, after.PlayerPackage[armour]);
         Assert.Equal(before, (Describe(sword), Describe(armour)));
+        Assert.Equal(described, (Tooltip(sword), Tooltip(armour)));
         Assert.Equal("1", Describe(sword).Split(',')[1]);
     }
 }

@@ -56,6 +56,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b03:{0}: column \"Damage\": \"7O\" is not a number")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,4.5,",
         "Datas/gang_b03:{0}: column \"Star\": \"4.5\" is not an integer")]
+    [InlineData("Datas/gang_t01.csv", "I18N_True,是,是,Yes,はい", "I18N_True,是,是,Yes,",
+        "Datas/gang_t01:{0}: the description of arts, equipment and attributes shows text I18N_True, which has no JPN wording")]
+    [InlineData("Datas/gang_t01.csv", "I18N_False,否,否,No,いいえ", "I18N_Falsch,否,否,No,いいえ",
+        "Datas/gang_t01: the description of arts, equipment and attributes shows text I18N_False, which has no row")]
     [InlineData("Datas/gang_e02.csv", "*#06#,Yes.,*#06#", "*#06#,Yes.,*#60#",
         "Datas/gang_e02:{0}: check2 is \"*#60#\", not one of *#06#")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nTestCharacter,TestCharacter,", "\nTestFigure,TestFigure,",
@@ -197,6 +201,21 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void A_battle_picture_or_an_art_effects_flash_gone_missing_is_reported_with_its_place()
+    {
+        using var copy = CopyOfContent();
+        File.Delete(Path.Combine(copy.Path, BattleSprites.Marker("range-e") + ".png"));
+        File.Delete(Path.Combine(copy.Path, BattleSprites.Effect("fx_201") + ".png"));
+        var b03 = File.ReadAllLines(Path.Combine(copy.Path, "Datas/gang_b03.csv"));
+        var named = Array.FindIndex(b03, static l => l.Contains(",fx_201,", StringComparison.Ordinal)) + 1;
+
+        var problems = ContentCheck.Run(copy.Path).Problems.Select(p => p.ToString()).ToList();
+
+        Assert.Contains(problems, static p => p.Contains("the battle draws the picture images/10-battle/marker-range-e.png", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Datas/gang_b03:" + named.ToString(CultureInfo.InvariantCulture) + ": art effect \"fx_201\" has no picture", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_command_exits_0_on_the_shipped_content_and_1_on_a_broken_copy()
     {
         using var copy = CopyOfContent();
@@ -211,7 +230,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

@@ -10,7 +10,18 @@ using Mossgrove.Engine.Objects;
 /// a shown text.
 public partial class BattleObject
 {
-    partial void StartHitEffects() => StartCoroutine(PlayEffectAll());
+    partial void StartHitEffects()
+    {
+        // The battle dims behind the effect; a later step of the action fades it out again.
+        if (m_BattleController?.m_BattleInterBG is { } backdrop)
+        {
+            Mossgrove.Engine.Tweens.Tweening.Fade(backdrop, InterludeDim, 0.2f);
+        }
+        StartCoroutine(PlayEffectAll());
+    }
+
+    /// The interlude backdrop's alpha while an art's effect plays.
+    public const float InterludeDim = 0.4f;
 
     /// The effect playback of the chosen art, started at the attack's hit frame. The flow waits
     /// until 0.5 s after its last cell.
@@ -23,7 +34,7 @@ public partial class BattleObject
         }
         var kf = art.kf;
         battle.isPlayEffectFinish = false;
-        var template = Runtime.Resources.LoadTemplate("Prefabs/Effect/Skills/" + kf.Effect);
+        var template = Runtime.Resources.LoadTemplate(EffectController.TemplateFolder + kf.Effect);
         var delayType = int.Parse(kf.DelayedattackType, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var delay = float.Parse(kf.DelayedattackTime, NumberStyles.Float, CultureInfo.InvariantCulture);
         var origin = Math.Abs(delayType) == 1 ? GetGridPosition() : m_attackPos;

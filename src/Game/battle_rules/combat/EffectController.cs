@@ -5,6 +5,9 @@ using Mossgrove.Engine.Skeleton;
 /// little stronger by the attacker's "MultihitATKup", and the final effect of an action closes it.
 public partial class EffectController : Component
 {
+    /// Where the art effects' templates lie; the rest of a path is the effect's name in the art tables.
+    public const string TemplateFolder = "Prefabs/Effect/Skills/";
+
     /// Seconds between the hits of an effect that has no animation of its own, and after the last.
     public const float StandInHitSpacing = 0.1f;
 

@@ -25,8 +25,13 @@ public partial class BattleObject
         }
     }
 
-    /// Plays one of the unit's clips (a clip already playing plays on unless forced).
-    public void PlayAudioClip(AudioClipEnum clipname, bool _force_refresh) => m_BattleObjectAudioManager.PlayAudioClip(clipname, _force_refresh);
+    /// Sets one of the unit's clips (a clip already set stays unless forced) and plays the source's
+    /// clip after the manager's delay: a repeated clip sounds again.
+    public void PlayAudioClip(AudioClipEnum clipname, bool _force_refresh)
+    {
+        m_BattleObjectAudioManager.PlayAudioClip(clipname, _force_refresh);
+        StartCoroutine(m_BattleObjectAudioManager.PlayAudioClipDelay());
+    }
 
     /// Makes the unit invisible or visible. An invisible enemy is not drawn at all, an invisible
     /// player-side unit half; either is unselectable only when hidden during the turn change while a

@@ -21,6 +21,7 @@ public partial class BattleObject
         foreach (var view in m_Animations)
         {
             view.SortingOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? 0;
+            view.SortsAlongY = true;
         }
         for (var i = 0; i < 3; i++)
         {

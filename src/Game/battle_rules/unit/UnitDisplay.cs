@@ -123,7 +123,8 @@ public sealed class UnitDisplay(BattleObject unit)
         label.Text = shown;
         label.Color = label.Color with { A = 0f };
         text.LocalScale = isBuff || isSkill || kind == "EXP" ? Vector2.Zero : new Vector2(9f, 9f);
-        var random = _unit.Runtime.Random;
+        // Where a text or icon shows is only seen: the rules' draws stay those of a battle nobody watches.
+        var random = _unit.Runtime.CosmeticRandom;
         var offset = kind switch
         {
             _ when isSkill => new Vector2(0f, 110f),
@@ -275,7 +276,7 @@ public sealed class UnitDisplay(BattleObject unit)
         var icon = template.Instantiate(_unit.GameObject);
         if (_diffposition)
         {
-            var random = _unit.Runtime.Random;
+            var random = _unit.Runtime.CosmeticRandom;
             icon.LocalPosition += new Vector2(random.Range(-10f, 10f), random.Range(-15f, 15f));
         }
         var words = kind switch

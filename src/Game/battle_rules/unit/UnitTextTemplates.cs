@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
@@ -9,16 +10,27 @@ public static class UnitTextTemplates
     /// The marker over the acting unit's head; a unit without the template shows none.
     public const string HeadMarker = "Prefabs/Character/HeadMarker";
 
-    // The paths are the shared templates' own, named by their properties.
-    private static readonly string[] Texts =
+    // Each text's colour and size at its shown scale (world units); the paths are the shared
+    // templates' own, named by their properties.
+    private static readonly (string Name, Color Color, float Size)[] Texts =
     [
-        nameof(CommonResourcesData.m_DamagePrefab), nameof(CommonResourcesData.m_InfoPrefab), nameof(CommonResourcesData.m_HealPrefab),
-        nameof(CommonResourcesData.m_MpPrefab), nameof(CommonResourcesData.m_PoisonPrefab), nameof(CommonResourcesData.m_BleedPrefab),
-        nameof(CommonResourcesData.m_BurnPrefab), nameof(CommonResourcesData.m_BuffsPrefab), nameof(CommonResourcesData.m_ExpPrefab),
+        (nameof(CommonResourcesData.m_DamagePrefab), new(1f, 0.93f, 0.86f), 26f),
+        (nameof(CommonResourcesData.m_InfoPrefab), new(0.92f, 0.92f, 0.92f), 17f),
+        (nameof(CommonResourcesData.m_HealPrefab), new(0.45f, 0.95f, 0.5f), 22f),
+        (nameof(CommonResourcesData.m_MpPrefab), new(0.45f, 0.68f, 1f), 20f),
+        (nameof(CommonResourcesData.m_PoisonPrefab), new(0.76f, 0.45f, 0.95f), 20f),
+        (nameof(CommonResourcesData.m_BleedPrefab), new(0.92f, 0.25f, 0.25f), 20f),
+        (nameof(CommonResourcesData.m_BurnPrefab), new(1f, 0.56f, 0.2f), 20f),
+        (nameof(CommonResourcesData.m_BuffsPrefab), new(1f, 0.9f, 0.55f), 15f),
+        (nameof(CommonResourcesData.m_ExpPrefab), new(0.67f, 0.9f, 1f), 17f),
     ];
 
-    // These show a "text/crit" sprite that the text's animation fades.
-    private static readonly string[] TextsWithCrit = [nameof(CommonResourcesData.m_CriticalPrefab), nameof(CommonResourcesData.m_SkillNamePrefab)];
+    // These show a "text/crit" sprite behind the words, which the text's animation fades.
+    private static readonly (string Name, Color Color, float Size)[] TextsWithCrit =
+    [
+        (nameof(CommonResourcesData.m_CriticalPrefab), new(1f, 0.82f, 0.25f), 32f),
+        (nameof(CommonResourcesData.m_SkillNamePrefab), new(1f, 1f, 1f), 18f),
+    ];
 
     /// The combo icon, which no shared template names.
     private const string ComboIcon = "Prefabs/Buff/combo";
@@ -43,48 +55,88 @@ public static class UnitTextTemplates
         nameof(CommonResourcesData.Buff_EffectOnDizzyPrefab),
     ];
 
+    /// The size a slide gives its dust (the dust's template is made for it).
+    private const float DustScale = 30f;
+
+    /// Where a buff icon stands over its unit's origin, and a status wisp.
+    private static readonly System.Numerics.Vector2 IconOffset = new(0f, 125f), WispOffset = new(0f, 40f);
+
+    /// Every picture these templates draw.
+    public static IEnumerable<string> PicturesAskedFor()
+        => new[] { BattleSprites.HeadMarker, BattleSprites.Crit, BattleSprites.Dust }
+            .Concat(Icons.Select(CommonResourcesData.TemplatePath).Append(ComboIcon).Select(static p => BattleSprites.BuffIcon(LastPart(p))))
+            .Concat(Effects.Select(CommonResourcesData.TemplatePath).Select(static p => BattleSprites.Wisp(WispOf(LastPart(p)))));
+
+    private static string LastPart(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    // A status wisp's picture: "effecton_fire" draws "fire", "blind" draws itself.
+    private static string WispOf(string kind) => kind.StartsWith("effecton_", StringComparison.Ordinal) ? kind["effecton_".Length..] : kind;
+
     public static void RegisterMissing(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Register(resources, HeadMarker, static _ => { });
-        // A slide's dust: plain unless the content draws one.
-        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.m_DustPrefab)), static _ => { });
-        foreach (var name in Texts)
+        var headMarker = BattleSprites.Lazy(resources, BattleSprites.HeadMarker);
+        BattleSprites.Register(resources, HeadMarker, root => BattleSprites.Draw(new GameObject("arrow", root) { LocalPosition = new(0f, 132f) }, headMarker));
+        // A slide's dust: a puff on a child scaled back from the size the slide gives the dust, unless
+        // the content draws one.
+        var dust = BattleSprites.Lazy(resources, BattleSprites.Dust);
+        BattleSprites.Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.m_DustPrefab)), root =>
+            BattleSprites.Draw(new GameObject("puff", root) { LocalScale = new(1f / DustScale, 1f / DustScale) }, dust).Color = new(1f, 1f, 1f, 0.8f));
+        foreach (var (name, color, size) in Texts)
         {
-            Register(resources, CommonResourcesData.TemplatePath(name), static root => root.AddComponent<TextRenderer>());
+            BattleSprites.Register(resources, CommonResourcesData.TemplatePath(name), root => Label(root, color, size));
         }
-        foreach (var name in TextsWithCrit)
+        var crit = BattleSprites.Lazy(resources, BattleSprites.Crit);
+        foreach (var (name, color, size) in TextsWithCrit)
         {
-            Register(resources, CommonResourcesData.TemplatePath(name), static root =>
+            BattleSprites.Register(resources, CommonResourcesData.TemplatePath(name), root =>
             {
-                root.AddComponent<TextRenderer>();
-                new GameObject("crit", new GameObject("text", root)).AddComponent<SpriteRenderer>().Color = new(1f, 1f, 1f, 0f);
+                var glow = new GameObject("crit", new GameObject("text", root)) { LocalScale = new(0.55f, 0.55f) };
+                BattleSprites.Draw(glow, crit).Color = new(1f, 1f, 1f, 0f);
+                Label(root, color, size);
             });
         }
         foreach (var path in Icons.Select(CommonResourcesData.TemplatePath).Append(ComboIcon))
         {
-            Register(resources, path, static root =>
+            var picture = BattleSprites.Lazy(resources, BattleSprites.BuffIcon(LastPart(path)));
+            BattleSprites.Register(resources, path, root =>
             {
-                root.AddComponent<SpriteRenderer>();
-                new GameObject("text", root).AddComponent<TextRenderer>();
+                root.LocalPosition = IconOffset;
+                OnTop(BattleSprites.Draw(root, picture));
+                var words = new GameObject("text", root) { LocalPosition = new(14f, 8f) }.AddComponent<TextRenderer>();
+                words.FontSize = 12f;
+                OnTop(words);
                 root.AddComponent<BuffController>();
             });
         }
-        foreach (var name in Effects)
+        foreach (var path in Effects.Select(CommonResourcesData.TemplatePath))
         {
-            Register(resources, CommonResourcesData.TemplatePath(name), static root =>
+            var picture = BattleSprites.Lazy(resources, BattleSprites.Wisp(WispOf(LastPart(path))));
+            BattleSprites.Register(resources, path, root =>
             {
-                root.AddComponent<SpriteRenderer>();
+                root.LocalPosition = WispOffset;
+                BattleSprites.Draw(root, picture);
                 root.AddComponent<BuffController>().loopRun = true;
             });
         }
     }
 
-    private static void Register(ResourceStore resources, string path, Action<GameObject> build)
+    // The words of a text, on a child so that they can be centred over the text object.
+    private static void Label(GameObject root, Color color, float size)
     {
-        if (!resources.HasTemplate(path))
+        var label = new GameObject("label", root).AddComponent<TextRenderer>();
+        label.Color = color;
+        label.Align = TextAlign.Center;
+        label.FontSize = size;
+        root.AddComponent<FloatingTextLook>().BaseSize = size;
+    }
+
+    // Icons draw above the figures and their effects.
+    private static void OnTop(Renderer renderer)
+    {
+        if (IBattleField.Current is { } battle)
         {
-            resources.RegisterTemplate(path, new Template(path[(path.LastIndexOf('/') + 1)..], build));
+            renderer.Order = battle.m_Effect_SortingOrder + 1;
         }
     }
 }

@@ -60,6 +60,19 @@ public sealed class UnitView : Component
 
     private int _order;
 
+    /// Whether the figure draws in front of figures standing higher on the ground and behind lower ones.
+    public bool SortsAlongY
+    {
+        get => _skeleton?.SortsAlongY ?? _alongY;
+        set
+        {
+            _alongY = value;
+            _skeleton?.SortsAlongY = value;
+        }
+    }
+
+    private bool _alongY;
+
     /// The side the view's object faces: +1 drawn as made, -1 mirrored. Setting it keeps the
     /// object's own size (an assembled view is scaled up from its skeleton units).
     public float ScaleX
@@ -78,6 +91,7 @@ public sealed class UnitView : Component
             old.Completed -= OnSkeletonCompleted;
         }
         _skeleton = skeleton;
+        skeleton.SortsAlongY = _alongY;
         if (skeleton.AnimationState is { } state)
         {
             state.EventFired += OnSkeletonEvent;

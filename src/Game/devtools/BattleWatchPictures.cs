@@ -1,0 +1,74 @@
+using Mossgrove.Engine.Imaging;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Storage;
+
+/// Saves three pictures of a developer battle into the data folder's "BattleWatch" folder, for a
+/// developer to look at: "turn.png" once a unit's ranges show, "hit.png" once a struck unit's damage
+/// text has risen, "end.png" a second after the game-set state. Each is taken once and logged.
+public sealed class BattleWatchPictures : Component
+{
+    /// The folder under the data folder.
+    public const string FolderName = "BattleWatch";
+
+    /// The start of the log line naming a saved picture.
+    public const string LinePrefix = "Battle picture saved: ";
+
+    // Frames a moment must last before its picture: the picture is of the frame drawn last.
+    private const int TurnFrames = 3, HitFrames = 9, EndFrames = 60;
+
+    private int _turn, _hit, _end;
+    private bool _turnTaken, _hitTaken, _endTaken;
+
+    protected override void LateUpdate()
+    {
+        if (_endTaken || SharedData.instance?.m_BattleController is not { InitOK: true } battle)
+        {
+            return;
+        }
+        _turn = RangeManager.rangeObject.Count > 0 && battle.m_current is not null ? _turn + 1 : 0;
+        if (!_turnTaken && _turn >= TurnFrames)
+        {
+            _turnTaken = Save("turn");
+        }
+        _hit = ShowsDamage(battle) ? _hit + 1 : 0;
+        if (!_hitTaken && _hit >= HitFrames)
+        {
+            _hitTaken = Save("hit");
+        }
+        _end = battle.m_Flow == BattleControllerFlow.GameSet ? _end + 1 : 0;
+        if (_end >= EndFrames)
+        {
+            _endTaken = Save("end");
+        }
+    }
+
+    private static bool ShowsDamage(BattleController battle)
+    {
+        foreach (var unit in battle.allBattleObjs)
+        {
+            foreach (var text in unit.m_DamageList)
+            {
+                if (text is { isShow: true, type: "DAMAGE" })
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private bool Save(string name)
+    {
+        var screen = Runtime.Platform;
+        if (screen.ScreenWidth <= 0 || screen.ScreenHeight <= 0)
+        {
+            return true;
+        }
+        var folder = Path.Combine(Runtime.Paths.PersistentDataPath, FolderName);
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, name + ".png");
+        AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(CameraCapture.FromLastFrame(Runtime, screen.ScreenWidth, screen.ScreenHeight)));
+        Runtime.Log.Info(LinePrefix + path);
+        return true;
+    }
+}
