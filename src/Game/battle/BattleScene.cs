@@ -20,6 +20,7 @@ public static class BattleScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         BattleTemplates.RegisterMissing(Mossgrove.Engine.Hosting.GameRuntime.Current);
+        LevelUpScreens.RegisterMissing(Mossgrove.Engine.Hosting.GameRuntime.Current.Scenes);
         var camera = new GameObject("Camera") { Tag = "MainCamera" };
         camera.SetActive(false);
         camera.AddComponent<Camera2D>();

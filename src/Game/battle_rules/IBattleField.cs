@@ -132,8 +132,15 @@ public interface IBattleField
     /// Shares out a fallen unit's experience.
     void SeparateExp(string _died_pal, int _total_exp);
 
-    /// Opens the level-up screens of the units that rose.
+    /// The character check of the party: queues who rose and opens the "LevelUp" screen, or ends the
+    /// acting unit's turn.
     void LevelUpCheckProcess();
+
+    /// Opens the "LevelUp" screen over the battle, unless it is open already.
+    void ShowLevelUp();
+
+    /// Opens the "LevelUpSkill" screen over the battle.
+    void ShowLevelUpSkill();
 
     /// True when the battle is won or lost (and the game-set flow has begun).
     bool JudgeWinOrLose();

@@ -1,20 +1,25 @@
 using System.Globalization;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
 /// Watches a simulated battle after every frame's steps: hands every side to the AI on its first
 /// frame, writes one log line a turn (round, actor, kind of turn, action, target, the floating texts
-/// queued and the knock-back slides begun meanwhile) and notes every broken invariant (among them
-/// two units on one cell, or one off the walkable cells, once an action is over). In a watched battle
-/// it also writes each turn's line to the engine log as it closes, and may leave the player's side
-/// to the player.
-public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = true, bool logTurns = false) : Component
+/// queued, the knock-back slides begun and the level-ups meanwhile) and notes every broken invariant
+/// (among them two units on one cell, or one off the walkable cells, once an action is over). A
+/// level-up screen that waits for the player is confirmed as a player would, through the scripted
+/// devices. In a watched battle it also writes each turn's line to the engine log as it closes, and
+/// may leave the player's side to the player.
+public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = true, bool logTurns = false, ScriptedInputSource? devices = null) : Component
 {
     /// The start of each turn's line in the engine log of a watched battle.
     public const string TurnLinePrefix = "Battle turn: ";
 
     /// The engine log's line when a watched battle reaches its game-set state.
     public const string OverLinePrefix = "Battle over: ";
+
+    private readonly Dictionary<CharaData, int> _levels = new(ReferenceEqualityComparer.Instance);
+    private bool _confirmHeld;
 
     private readonly List<string> _log = [];
     private readonly List<string> _breaches = [];
@@ -57,8 +62,17 @@ public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = tr
             return;
         }
         Rounds = battle.m_TurnCount;
+        ConfirmLevelUpScreens();
         foreach (var unit in battle.allBattleObjs)
         {
+            if (unit.charadata is { } levelled && _levels.TryGetValue(levelled, out var level) && level != levelled.m_Level)
+            {
+                _texts.Add($"{NameOf(unit)} LEVEL {levelled.m_Level.ToString(CultureInfo.InvariantCulture)}");
+            }
+            if (unit.charadata is { } c)
+            {
+                _levels[c] = c.m_Level;
+            }
             if (unit.charadata is { m_Hp: < 0f } chara && _belowZero.Add(unit))
             {
                 _breaches.Add($"R{Rounds} {NameOf(unit)} has HP {chara.m_Hp.ToString(CultureInfo.InvariantCulture)}");
@@ -115,6 +129,27 @@ public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = tr
     }
 
     private static BattleController? Battle => SharedData.instance?.m_BattleController;
+
+    // Space held for a frame and let go, while a level-up screen takes a confirmation (under automatic
+    // battle the "LevelUp" screen closes by itself and ignores it).
+    private void ConfirmLevelUpScreens()
+    {
+        if (devices is null)
+        {
+            return;
+        }
+        var waiting = SharedData.instance?.levelUpController is { unloaded: false }
+            || Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene) is not null;
+        _confirmHeld = waiting && !_confirmHeld;
+        if (_confirmHeld)
+        {
+            devices.Press(Key.Space);
+        }
+        else
+        {
+            devices.Release(Key.Space);
+        }
+    }
 
     private void BeginTurn(BattleController battle, BattleObject unit)
     {

@@ -83,13 +83,15 @@ public static class BattleSimulator
             host.StepSeconds = options.StepSeconds;
             // Nobody sees these frames: no draw list is built unless one is read.
             host.Runtime.FramesOnDemand = true;
+            var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
+            Mossgrove.Engine.Input.InputSystem.Install(host.Runtime, devices);
             if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
             {
                 throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
             PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
-            var recorder = new BattleSimRecorder(options.MaxRounds);
+            var recorder = new BattleSimRecorder(options.MaxRounds, devices: devices);
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>
             {

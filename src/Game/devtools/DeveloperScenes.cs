@@ -1,16 +1,18 @@
 using System.Collections.Frozen;
 using Mossgrove.Engine.Scenes;
 
-/// The developer scenes of the data checkers and the story battles, opened with --scene; nothing in the game's flow opens them.
+/// The developer scenes of the data checkers, the level-up preview and the story battles, opened with
+/// --scene; nothing in the game's flow opens them.
 public static class DeveloperScenes
 {
     /// The developer scenes that need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName }.Concat(BattleDebugScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName }.Concat(BattleDebugScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
         CheckSkillFormat.Register(scenes);
         ComputerBestBattle.Register(scenes);
         BattleDebugScenes.Register(scenes);
+        LevelUpPreview.Register(scenes);
     }
 }

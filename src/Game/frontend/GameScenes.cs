@@ -29,7 +29,7 @@ public static class GameScenes
         "EvolutionEQ", "PackageMulti", "KungFuPack", "Status1",
         // The battle and the screens around it.
         BattleScene.SceneName, MapController.BeforeBattleScene, "BeforeDuelBattle", "SubdueManage", SceneCommands.TeamScene,
-        "BeforeCraft", "LevelUp", "LevelUpSkill",
+        "BeforeCraft", LevelUpScreens.LevelUpScene, LevelUpScreens.LevelUpSkillScene,
     }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
@@ -48,6 +48,7 @@ public static class GameScenes
         AchievementController.Register(scenes);
         Starter1_1Controller.Register(scenes);
         BattleScene.Register(scenes);
+        LevelUpScreens.RegisterMissing(scenes);
         StoryScreens.Register(scenes);
         StartupScenes.Register(scenes);
     }

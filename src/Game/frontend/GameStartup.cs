@@ -1,7 +1,7 @@
 using Mossgrove.Engine.Hosting;
 
-/// Brings the game up before its first scene: the templates of the persistent objects, then the
-/// resource registry and a fresh game state.
+/// Brings the game up before its first scene: the templates of the persistent objects and of the
+/// battle's unit texts, then the resource registry and a fresh game state.
 public static class GameStartup
 {
     /// Loads every resource and builds the game state; false (with the reason in the log) when
@@ -10,6 +10,8 @@ public static class GameStartup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         PersistentTemplates.RegisterMissing(runtime);
+        // The language switch of the new game state looks up the battle texts' templates.
+        UnitTextTemplates.RegisterMissing(runtime.Resources);
         try
         {
             SharedData.Instance(true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mossgrove.Engine.Objects;
 
 /// One part line of an attribute breakdown: whether it is shown, and its text.
 public sealed record BreakdownLine(string Element, bool Shown, string Text);
@@ -7,11 +8,22 @@ public sealed record BreakdownLine(string Element, bool Shown, string Text);
 /// make it up with the overflow above the limit on the line where it appears, and its note.
 public sealed record AttributeBreakdown(string Name, BreakdownLine Basic, BreakdownLine Additional, BreakdownLine EquipAndTrait, BreakdownLine Wugong, string Note);
 
-/// The breakdown of one attribute of a character. The panel draws <see cref="Breakdown"/>.
-public sealed class IronMan
+/// The widget of one attribute row: its children "Text" (the value) and "Add" (a gain), the working
+/// numbers a screen keeps for the row while it is shown, and the breakdown of the attribute, which the
+/// tooltip draws (<see cref="Breakdown"/>).
+public sealed class IronMan : Component
 {
-    /// The attribute shown.
+    /// The attribute shown; a fresh empty record until a screen hands one over.
     public AtomData atomData = new();
+
+    /// The whole value the row starts from (the level-up screens: the present value, or the talent left).
+    public int rndValue;
+
+    /// The gain shown beside the value.
+    public int addValue;
+
+    /// Points put on the row by its "plus" and "reduce" buttons.
+    public int talentValue;
 
     /// What <see cref="Init"/> built last; null before, or when there is nothing to show.
     public AttributeBreakdown? Breakdown { get; private set; }

@@ -39,6 +39,13 @@ public static partial class CommonResourcesData
         new("t01", static (tables, code) => tables.t01.InitLanguage(code)),
     ];
 
+    /// The seven battle-text templates, each followed by a language's suffix (<see cref="BattleTextSuffixes"/>).
+    public static readonly IReadOnlyList<string> BattleTextTemplates =
+        ["Prefabs/Buff/combo", "Prefabs/Buff/Multikill", "Prefabs/Buff/Runaway", "Prefabs/Buff/Assist", "Prefabs/Buff/Counter", "Prefabs/Buff/DodgeAdd", "Prefabs/Buff/Return"];
+
+    /// The suffixes of the battle-text templates: simplified Chinese, traditional Chinese, English (also for Japanese).
+    public static readonly IReadOnlyList<string> BattleTextSuffixes = ["", "TW", "EN"];
+
     /// Applies the settings language: swaps the seven battle-text templates ("Japanese" uses the
     /// English ones) and re-translates the tables.
     public static void UpdateResourcesByLanguage()
@@ -51,13 +58,13 @@ public static partial class CommonResourcesData
             _ => "",
         };
         var resources = GameRuntime.Current.Resources;
-        Buff_combo_Prefab = resources.LoadTemplate("Prefabs/Buff/combo" + suffix);
-        Buff_multiKill_Prefab = resources.LoadTemplate("Prefabs/Buff/Multikill" + suffix);
-        Buff_Runaway_Prefab = resources.LoadTemplate("Prefabs/Buff/Runaway" + suffix);
-        Buff_Assist_Prefab = resources.LoadTemplate("Prefabs/Buff/Assist" + suffix);
-        Buff_Counter_Prefab = resources.LoadTemplate("Prefabs/Buff/Counter" + suffix);
-        Buff_DodgeAdd_Prefab = resources.LoadTemplate("Prefabs/Buff/DodgeAdd" + suffix);
-        Buff_Return_Prefab = resources.LoadTemplate("Prefabs/Buff/Return" + suffix);
+        Buff_combo_Prefab = resources.LoadTemplate(BattleTextTemplates[0] + suffix);
+        Buff_multiKill_Prefab = resources.LoadTemplate(BattleTextTemplates[1] + suffix);
+        Buff_Runaway_Prefab = resources.LoadTemplate(BattleTextTemplates[2] + suffix);
+        Buff_Assist_Prefab = resources.LoadTemplate(BattleTextTemplates[3] + suffix);
+        Buff_Counter_Prefab = resources.LoadTemplate(BattleTextTemplates[4] + suffix);
+        Buff_DodgeAdd_Prefab = resources.LoadTemplate(BattleTextTemplates[5] + suffix);
+        Buff_Return_Prefab = resources.LoadTemplate(BattleTextTemplates[6] + suffix);
         ReloadTablesI18N(language);
     }
 

@@ -29,6 +29,7 @@ internal sealed class BattleTestBed : IDisposable
     public BattleTestBed()
     {
         Host = TestHost.WithShippedContent(new Mossgrove.Engine.Hosting.RuntimeOptions { Seed = Seed, RethrowExceptions = true });
+        Mossgrove.Engine.Input.InputSystem.Install(Host.Runtime, Devices);
         if (!GameStartup.LoadBeforeFirstScene(Host.Runtime))
         {
             throw new InvalidOperationException("The demo content does not load: " + string.Join("; ", Log));
@@ -45,6 +46,19 @@ internal sealed class BattleTestBed : IDisposable
     public GameRandom Random => Host.Runtime.Random;
 
     public RecordingUnlocks Unlocks { get; } = new();
+
+    /// The keyboard, mouse and pads the battle reads.
+    public Mossgrove.Engine.Input.ScriptedInputSource Devices { get; } = new();
+
+    /// Confirms as a player does: Space pressed for a frame, then let go.
+    public BattleTestBed Confirm()
+    {
+        Devices.Press(Mossgrove.Engine.Input.Key.Space);
+        Host.Step();
+        Devices.Release(Mossgrove.Engine.Input.Key.Space);
+        Host.Step();
+        return this;
+    }
 
     /// Every line logged so far.
     public IReadOnlyList<string> Log => Host.Host.LogRecord.Messages;

@@ -28,6 +28,7 @@ public sealed class GameSetTests
         var battle = bed.Battle;
         var (hero, ally) = (bed.Unit("Player1"), bed.Unit("Player2"));
         bed.State.FollowList.Add(ally.charadata!.m_Id);
+        VictoryTests.AtTheCap([hero, ally]);
         bed.Unit("Enemy_01").charadata!.separateexp = 100;
         bed.Unit("Enemy_02").charadata!.separateexp = 51;
         var (heroExp, allyExp) = (hero.charadata!.m_Exp, ally.charadata.m_Exp);

@@ -75,8 +75,19 @@ public sealed class TurnLoopTests
         wolf.m_SkillList.Clear();
         bed.RunFlow();
         var log = new FlowLog(bed);
+        var held = false;
         for (var frame = 1; frame <= 6000 && battle.m_Flow != BattleControllerFlow.GameSet; frame++)
         {
+            // A level-up screen is closed as the player closes it: Space held for a frame, then let go.
+            held = !held && bed.State.levelUpController is { unloaded: false };
+            if (held)
+            {
+                bed.Devices.Press(Mossgrove.Engine.Input.Key.Space);
+            }
+            else
+            {
+                bed.Devices.Release(Mossgrove.Engine.Input.Key.Space);
+            }
             bed.Step();
             if (battle.m_Flow == BattleControllerFlow.MoveWait && hero.m_State == BattleObjectState.WaitingForInput)
             {

@@ -33,6 +33,15 @@ public sealed class VictoryTests
         bed.Battle.JudgeWinOrLose();
     }
 
+    // At the level cap the split's experience stays whole: no level-up takes its part.
+    internal static void AtTheCap(IEnumerable<BattleObject> units)
+    {
+        foreach (var unit in units)
+        {
+            unit.charadata!.m_Level = CharacterLevels.Cap();
+        }
+    }
+
     // A scene the battle can leave for, recorded by its name.
     private static void Scene(BattleTestBed bed, string name) => bed.Host.Runtime.Scenes.Register(name, static _ => { });
 
@@ -45,6 +54,7 @@ public sealed class VictoryTests
     {
         using var bed = Bed();
         var fighters = new[] { bed.Unit("Player1"), bed.Unit("Player2") };
+        AtTheCap(fighters);
         bed.Unit("Enemy_01").charadata!.separateexp = total;
         bed.Unit("Enemy_02").charadata!.separateexp = 0;
         var before = fighters.Select(f => f.charadata!.m_Exp).ToArray();
@@ -69,6 +79,7 @@ public sealed class VictoryTests
         bed.Unit("Enemy_01").charadata!.separateexp = 100;
         var hired = bed.Unit("Player3").charadata!;
         hired.m_Table = "b04";
+        AtTheCap([.. bed.Units.Where(u => u.race == "player")]);
         var before = bed.Units.Select(u => u.charadata!.m_Exp).ToArray();
 
         bed.Battle.SeparateExpAfterBattle();

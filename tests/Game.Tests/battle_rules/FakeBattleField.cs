@@ -103,6 +103,10 @@ internal sealed class FakeBattleField : IBattleField
 
     public void LevelUpCheckProcess() => Calls.Add("LevelUpCheckProcess");
 
+    public void ShowLevelUp() => Calls.Add("ShowLevelUp");
+
+    public void ShowLevelUpSkill() => Calls.Add("ShowLevelUpSkill");
+
     public bool JudgeWinOrLose() => Record("JudgeWinOrLose", false);
 
     public IEnumerator ShowUnitRange(BattleObject unit, bool reCallAStarPathDict, BattleControllerFlow flow, BattleObjectState state)

@@ -1,21 +1,72 @@
 using System.Collections;
+using System.Globalization;
 using Mossgrove.Engine.Coroutines;
 
 /// The end of an action's turn through the level-up checks: the martial-art check, then the
 /// character check; gained-trait notices alternate with 0.5 s pauses.
 public partial class BattleObject
 {
-    /// The martial-art check of the acting unit; a unit that levels nothing goes on to the
-    /// character check with the experience of its turn.
+    /// The martial-art check of the acting unit: an art used enough levels up (when the character's
+    /// will exceeds its level and the turn was no formless answer), else a trained art takes the turn's
+    /// experience, else the character check runs. A unit outside the party levels nothing.
     public void SkillLevelUpCheckProcess()
     {
-        if (charadata is not { originRace: "player" } || !IsPartyUnit())
+        if (charadata is not { originRace: "player" } chara || !IsPartyUnit())
         {
             return;
         }
-        if (m_FinalAddExp >= 1)
+        var battle = m_BattleController;
+        var kind = battle?.GetCurrentObjActionType() ?? ActionType.None;
+        if (m_SkillRow is { } used && used.lv < TopLevel(used) && chara.GetFieldValueByName("WIL") > used.lv && used.proficiency > 99
+            && kind is not (ActionType.Formless or ActionType.FormlessSuper))
         {
-            m_BattleController?.LevelUpCheckProcess();
+            used.proficiency = 0;
+            used.newlv = used.lv + 1;
+            used.CheckAppendTraits(chara);
+            QueueForArtScreen(chara, used.kf.ID);
+            SetBattleObjState(BattleObjectState.SkillLevelUpNeet);
+            return;
+        }
+        if (m_FinalAddExp < 1)
+        {
+            return;
+        }
+        if (chara.m_Training_Id.Length != 0 && chara.GetKongFuByID(chara.m_Training_Id) is { } trained && trained.lv < TopLevel(trained))
+        {
+            trained.newlv = trained.lv;
+            if (trained.CheckLevelUp(m_FinalAddExp, chara.GetFieldValueByName("WIL"), chara.GetFieldValueByName("LER"), chara))
+            {
+                QueueForArtScreen(chara, chara.m_Training_Id);
+                SetBattleObjState(BattleObjectState.SkillLevelUp);
+                return;
+            }
+        }
+        battle?.LevelUpCheckProcess();
+    }
+
+    /// The character check of this unit alone: its turn's experience is added and, when it reaches
+    /// the level's need, the character is queued for the "LevelUp" screen; otherwise the acting unit
+    /// ends its turn.
+    public void LevelUpCheckProcess()
+    {
+        var acting = m_BattleController is { } battle && ReferenceEquals(battle.m_current, this);
+        if (charadata is { } chara && chara.m_Level < CharacterLevels.Cap())
+        {
+            chara.m_Exp += m_FinalAddExp;
+            m_FinalAddExp = 0;
+            if (CharacterLevels.TryQueue(chara))
+            {
+                if (acting)
+                {
+                    SetBattleObjState(BattleObjectState.LevelUp);
+                }
+                m_BattleController?.ShowLevelUp();
+                return;
+            }
+        }
+        if (acting)
+        {
+            SetBattleObjState(BattleObjectState.ActionOverPost);
         }
     }
 
@@ -43,6 +94,20 @@ public partial class BattleObject
         SetBattleObjState(BattleObjectState.SkillLevelUpNeetOver);
     }
 
+    private void QueueForArtScreen(CharaData chara, string artId)
+    {
+        var queue = SharedData.Instance(false).skillLevelupObjList;
+        if (!queue.Contains(this))
+        {
+            queue.Add(this);
+        }
+        chara.m_LevelUpSkillId = artId;
+        m_BattleController?.ShowLevelUpSkill();
+    }
+
+    private static int TopLevel(KongFuData art)
+        => int.TryParse(art.kf.LV, NumberStyles.Integer, CultureInfo.InvariantCulture, out var top) ? top : 0;
+
     // After an art level-up screen: the gained-trait notices one by one, then the next check.
     private void AfterSkillLevelUp(bool needsArtCheck)
     {
@@ -50,7 +115,9 @@ public partial class BattleObject
         {
             if (needsArtCheck)
             {
-                SkillLevelUpCheckProcess();
+                // The art check runs again from the end of the action (its used art's proficiency is
+                // 0 now), so that a check that levels nothing ends the turn instead of holding it here.
+                SetBattleObjState(BattleObjectState.ActionOverPost);
             }
             else
             {

@@ -32,8 +32,16 @@ public static class UnitTextTemplates
         (nameof(CommonResourcesData.m_SkillNamePrefab), new(1f, 1f, 1f), 18f),
     ];
 
-    /// The combo icon, which no shared template names.
-    private const string ComboIcon = "Prefabs/Buff/combo";
+    /// The combo icon: the simplified-Chinese battle-text template of a combo, drawn as an icon.
+    private static readonly string ComboIcon = CommonResourcesData.BattleTextTemplates[0];
+
+    // The words of the battle texts a language's templates show, in the order of the templates and
+    // of their suffixes.
+    private static readonly string[][] BattleTextWords =
+    [
+        ["连击", "連擊", "Combo"], ["连斩", "連斬", "Multi-kill"], ["脱身", "脫身", "Break away"], ["援护", "援護", "Assist"],
+        ["反击", "反擊", "Counter"], ["闪避", "閃避", "Dodge"], ["回马", "回馬", "Return"],
+    ];
 
     private static readonly string[] Icons =
     [
@@ -108,6 +116,25 @@ public static class UnitTextTemplates
                 OnTop(words);
                 root.AddComponent<BuffController>();
             });
+        }
+        // The other battle texts: the word over the unit for a moment, above the figures and effects.
+        for (var t = 0; t < CommonResourcesData.BattleTextTemplates.Count; t++)
+        {
+            for (var l = 0; l < CommonResourcesData.BattleTextSuffixes.Count; l++)
+            {
+                var word = BattleTextWords[t][l];
+                BattleSprites.Register(resources, CommonResourcesData.BattleTextTemplates[t] + CommonResourcesData.BattleTextSuffixes[l], root =>
+                {
+                    root.LocalPosition = IconOffset;
+                    var label = new GameObject("text", root).AddComponent<TextRenderer>();
+                    label.Text = word;
+                    label.FontSize = 22f;
+                    label.Align = TextAlign.Center;
+                    label.Color = new(1f, 0.86f, 0.42f, 1f);
+                    OnTop(label);
+                    root.AddComponent<BuffController>();
+                });
+            }
         }
         foreach (var path in Effects.Select(CommonResourcesData.TemplatePath))
         {
