@@ -1,13 +1,17 @@
+using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Objects;
 
-/// Round snapshots, in their least form: a snapshot records the moment it was taken (the round),
-/// and going back to one puts the acting unit back where its turn began. The snapshot part
-/// (<see cref="RoundRecords"/>) owns their state.
+/// Round snapshots and undo: taking a snapshot of every unit, the terrain, the turn order, the map
+/// items, the inventory and the money; restoring one (all units, or only those struck while the
+/// acting unit walked); the player's save points and going back to them; and starting the battle
+/// again. Everything runs synchronously; the snapshot part (<see cref="RoundRecords"/>) owns the
+/// snapshots and their flags.
 public partial class BattleController
 {
     private readonly RoundRecords _records = new();
 
-    /// Every snapshot of the battle, oldest first.
+    /// Every snapshot of the battle still reachable, oldest first.
     public List<RoundRecord> m_RoundRecordList => _records.All;
 
     /// The snapshot of the battle's first turn change; never replaced.
@@ -24,30 +28,356 @@ public partial class BattleController
     /// True while a snapshot is restored.
     public bool IsLoadRoundRecordRunning { get => _records.IsLoading; set => _records.IsLoading = value; }
 
-    /// The snapshot gone back to, -1 before any.
+    /// The current save point in <see cref="m_RoundRecordList"/>, -1 when there is none.
     public int currentRecordIndex { get => _records.Index; set => _records.Index = value; }
 
-    /// Takes a snapshot synchronously; the steps of the battle wait while it is taken.
-    public void GetOneRoundRecord() => _records.Take(m_TurnCount);
-
-    /// Goes back to a snapshot.
-    public void LoadSpecialRecord(RoundRecord record, bool _clearRange, bool isCalBeEffectInMovingStage)
+    /// Takes a snapshot now; the battle's steps wait while it is taken.
+    public void GetOneRoundRecord()
     {
-        ArgumentNullException.ThrowIfNull(record);
-        IsLoadRoundRecordRunning = true;
-        Log.Info("Battle: back to the snapshot of round " + record.roundNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (_clearRange)
+        IsSaveRoundRecordRunning = true;
+        try
         {
-            RangeManager.ClearAllRange();
+            _records.Add(CaptureRecord());
         }
-        IsLoadRoundRecordRunning = false;
-        if (current is { } unit)
+        finally
         {
-            if (isCalBeEffectInMovingStage)
+            IsSaveRoundRecordRunning = false;
+        }
+    }
+
+    private RoundRecord CaptureRecord()
+    {
+        var record = new RoundRecord();
+        foreach (var unit in allBattleObjs)
+        {
+            record.m_BattleObjectDataList.Add(new BattleObjectData
             {
-                unit.isBeEffectInMovingStage = false;
+                gameObjID = unit.gameObjID,
+                pos = unit.GameObject.Position,
+                m_StealableItemsNum = [.. unit.m_StealableItemsNum],
+                race = unit.race,
+                isDead = unit.isDead,
+                isEscape = unit.isEscape,
+                isUnSealNextRound = unit.isUnSealNextRound,
+                charaDataBasic = unit.charadata?.CopyCore(),
+                m_State = unit.m_State,
+                aliveRoundNumber = unit.aliveRoundNumber,
+                isSealFreeze = unit.isSealFreeze,
+                m_Direction = unit.m_Direction,
+                isInvisible = unit.isInvisible,
+                isSelectable = unit.isSelectable,
+                rebellionType = unit.rebellionType,
+                rebellionRoundNumber = unit.rebellionRoundNumber,
+                playerMarker = unit.player_marker?.ActiveSelf ?? false,
+                enemyMarker = unit.enemy_marker?.ActiveSelf ?? false,
+                breakItems = [.. unit.breakItems],
+                viewScales = [.. unit.m_Animations.Select(v => v.GameObject.LocalScale)],
+            });
+        }
+        var own = record.m_BattleControllerData;
+        foreach (var (cell, tile) in terrain)
+        {
+            var copy = RecordCopy.Of(tile.data)!;
+            copy.m_pos = cell;
+            own.terrainDatas.Add(copy);
+        }
+        own.m_BattleControllerFlow = m_Flow;
+        own.m_BattleMenuState = m_MenuController?.m_menuState ?? BattleMenuState.None;
+        foreach (var entry in ExtraActionOrder)
+        {
+            own.ExtraActionOrder.Add(new ActionOrderRecord(entry.battleObject.gameObjID, entry.counterType));
+        }
+        foreach (var entry in actionOrder)
+        {
+            own.actionOrder.Add(new ActionOrderRecord(entry.battleObject.gameObjID, entry.counterType));
+        }
+        own.currentActionOrderIndex = currentActionOrderIndex - 1;
+        foreach (var item in items)
+        {
+            own.items.Add(new BattleItemData(item) { isItemPerforming = item.isItemPerforming, active = item.GameObject.ActiveSelf });
+        }
+        var state = SharedData.Instance(false);
+        foreach (var (id, count) in state.PlayerPackage)
+        {
+            record.m_Package[id] = count;
+        }
+        record.m_Money = state.m_Money;
+        record.roundNum = m_TurnCount;
+        return record;
+    }
+
+    /// Restores a snapshot: the inventory and money, the round, the terrain, the units (only those
+    /// struck while the acting unit walked, when <paramref name="isCalBeEffectInMovingStage"/>, which
+    /// then gives the turn again), the map items and the turn order. Units that came after the
+    /// snapshot leave with their figures. The snapshot itself is left as it was.
+    public void LoadSpecialRecord(RoundRecord roundRecord, bool _clearRange, bool isCalBeEffectInMovingStage)
+    {
+        ArgumentNullException.ThrowIfNull(roundRecord);
+        IsLoadRoundRecordRunning = true;
+        try
+        {
+            Restore(roundRecord, _clearRange, isCalBeEffectInMovingStage);
+        }
+        finally
+        {
+            IsLoadRoundRecordRunning = false;
+        }
+    }
+
+    private void Restore(RoundRecord record, bool clearRange, bool onlyStruck)
+    {
+        var state = SharedData.Instance(false);
+        state.PlayerPackage.Clear();
+        foreach (var (id, count) in record.m_Package)
+        {
+            state.PlayerPackage[id] = count;
+        }
+        state.m_Money = record.m_Money;
+        m_TurnCount = record.roundNum;
+        m_MenuController?.TurnDisp(CommonFunc.I18nGetLocalizedValue("I18N_Round") + " <color=#E3D1AD><size=35>"
+            + m_TurnCount.ToString(CultureInfo.InvariantCulture) + "</size></color>");
+        Log.Info("Battle: back to the snapshot of round " + m_TurnCount.ToString(CultureInfo.InvariantCulture));
+
+        foreach (var tile in terrain.Values)
+        {
+            GameObject.DestroyImmediate(tile.GameObject);
+        }
+        terrain.Clear();
+        var own = record.m_BattleControllerData;
+        foreach (var data in own.terrainDatas)
+        {
+            if (AddTerrain(data.m_pos, data.t_type, 0f) is { } tile)
+            {
+                tile.terrainKeepTime = data.terrainKeepTime;
+                tile.isPersistent = data.isPersistent;
+                tile.loopRun = data.loopRun;
+                tile.damageValue = data.damageValue;
+                tile.isBlasting = data.isBlasting;
+                tile.m_BlastSputterATKup = data.m_BlastSputterATKup;
+                tile.m_BlastAttackDizzy = data.m_BlastAttackDizzy;
+                tile.m_BlastSputterAttackDizzy = data.m_BlastSputterAttackDizzy;
             }
-            PutBackOnHandInCell(unit);
+        }
+
+        for (var i = allBattleObjs.Count - 1; i >= 0; i--)
+        {
+            var unit = allBattleObjs[i];
+            if (onlyStruck && !unit.isBeEffectInMovingStage)
+            {
+                continue;
+            }
+            if (record.m_BattleObjectDataList.Find(d => d.gameObjID == unit.gameObjID) is { } data)
+            {
+                RestoreUnit(unit, data, clearRange);
+            }
+            else
+            {
+                allBattleObjs.RemoveAt(i);
+                GameObject.DestroyImmediate(unit.GameObject);
+            }
+        }
+        RestoreItems(own.items);
+        InvisibleEffectOn();
+
+        actionOrder.Clear();
+        ExtraActionOrder.Clear();
+        RebuildOrder(own.actionOrder, actionOrder, "丢失战斗数据存档角色:正常顺序");
+        RebuildOrder(own.ExtraActionOrder, ExtraActionOrder, "丢失战斗数据存档角色:额外数据");
+        currentActionOrderIndex = own.currentActionOrderIndex;
+        if (onlyStruck)
+        {
+            SetFlowState(BattleControllerFlow.Interlude);
+        }
+    }
+
+    private static void RestoreUnit(BattleObject unit, BattleObjectData data, bool clearRange)
+    {
+        if (unit.Slide.IsRunning)
+        {
+            unit.StopCoroutine(unit.Slide.Routine);
+            unit.Slide.End();
+        }
+        var wasOut = unit._isDead || unit.isEscape;
+        unit.m_DamageList.Clear();
+        unit.m_BuffList.Clear();
+        unit.m_StealableItemsNum = [.. data.m_StealableItemsNum];
+        unit.race = data.race;
+        // Mended: the change of side comes back with the side, or a unit bribed after the snapshot
+        // would stay a target of its own side's attacks for the rest of the battle.
+        unit.rebellionType = data.rebellionType;
+        unit.rebellionRoundNumber = data.rebellionRoundNumber;
+        unit.player_marker?.SetActive(data.playerMarker);
+        unit.enemy_marker?.SetActive(data.enemyMarker);
+        unit.isDead = data.isDead;
+        unit.isEscape = data.isEscape;
+        unit.isUnSealNextRound = data.isUnSealNextRound;
+        if (unit.charadata is { } chara && data.charaDataBasic is { } core)
+        {
+            chara.InstallCore(RecordCopy.Of(core)!);
+        }
+        unit.SetBattleObjState(BattleObjectState.HandOut);
+        unit.aliveRoundNumber = data.aliveRoundNumber;
+        unit.isSealFreeze = data.isSealFreeze;
+        unit.m_Direction = data.m_Direction;
+        unit.isInvisible = data.isInvisible;
+        unit.isBeEffectInMovingStage = false;
+        unit.isSelectable = data.isSelectable;
+        unit.breakItems = [.. data.breakItems];
+        unit.LoadRecordPost(clearRange);
+        if (wasOut && !unit._isDead && !unit.isEscape)
+        {
+            // Mended: a unit back in the fight is drawn and can fall as before its fall.
+            unit.StandInFightAgain(data.viewScales);
+        }
+        unit.GameObject.Position = data.pos;
+        unit.handInPos = unit.GetGridPosition();
+    }
+
+    // Mended: the map items come back with the inventory, so an item broken after the snapshot stands
+    // again rather than staying broken with its contents gone from the inventory.
+    private void RestoreItems(List<BattleItemData> recorded)
+    {
+        foreach (var data in recorded)
+        {
+            var item = data.item;
+            item.StopAllCoroutines();
+            item.isItemPerforming = data.isItemPerforming;
+            item.GameObject.SetActive(data.active);
+            if (data.isItemPerforming >= 2)
+            {
+                item.ShowBroken();
+            }
+            else if (item.brokenFigure is { } figure)
+            {
+                GameObject.DestroyImmediate(figure);
+                item.brokenFigure = null;
+            }
+        }
+        items.RemoveAll(i => recorded.Exists(d => ReferenceEquals(d.item, i)));
+        items.InsertRange(0, recorded.Select(d => d.item));
+    }
+
+    private void RebuildOrder(List<ActionOrderRecord> recorded, List<ActionOrderItem> order, string warning)
+    {
+        foreach (var entry in recorded)
+        {
+            if (allBattleObjs.Find(u => u.gameObjID == entry.objID) is { } unit)
+            {
+                order.Add(new ActionOrderItem(unit, entry.actionType));
+            }
+            else
+            {
+                Log.Warning(warning);
+            }
+        }
+    }
+
+    /// Goes back to the current save point, which becomes the round's start; the one before it
+    /// becomes the current save point. Nothing without a save point.
+    public void BackPrevRound()
+    {
+        if (currentRecordIndex < 0 || currentRecordIndex >= m_RoundRecordList.Count)
+        {
+            return;
+        }
+        var record = m_RoundRecordList[currentRecordIndex];
+        currentRecordIndex--;
+        m_RoundStartRecord = record;
+        LoadSpecialRecord(record, true, false);
+        if (current is { } unit && m_curcor is { } cursor)
+        {
+            cursor.SetPosition(unit);
+            cursor.SwitchCurcorSelected(unit);
+        }
+    }
+
+    /// Makes a save point: the snapshots after the current save point are dropped and a new one is
+    /// taken in their place.
+    public void RecordCurrentRoundInfo()
+    {
+        _records.DropAfter(currentRecordIndex);
+        // Mended: the save point moves on only with a snapshot taken, so a refused one leaves no
+        // save point pointing past the list.
+        if (IsSaveRoundRecordRunning)
+        {
+            Log.Warning("正在存档中");
+            return;
+        }
+        currentRecordIndex++;
+        StartSaveRecordThreadedTask();
+    }
+
+    /// Restores a snapshot unless a restore is running.
+    public void StartLoadRecordThreadedTask(RoundRecord roundRecord, bool _clearRange)
+    {
+        if (IsLoadRoundRecordRunning)
+        {
+            Log.Warning("正在读档中");
+            return;
+        }
+        LoadSpecialRecord(roundRecord, _clearRange, false);
+    }
+
+    /// Starts the battle again: back to the first snapshot (items and money spent come back), fight
+    /// values cleared, the line-ups emptied and the hand-over filled again by the kind of battle; then
+    /// off to the battle scene, or to the choice of fighters where the kind has one.
+    public void ReLoadBattle()
+    {
+        if (m_FirstRecord is { } first)
+        {
+            LoadSpecialRecord(first, false, false);
+        }
+        foreach (var unit in allBattleObjs)
+        {
+            unit.charadata?.CleanFightValues();
+        }
+        LoadScene(RefillHandOver());
+    }
+
+    /// Fills the hand-over for starting the battle again by the first part of the battle command,
+    /// and names the scene to go to.
+    public static string RefillHandOver()
+    {
+        var state = SharedData.Instance(false);
+        state.PlayerSetting.Clear();
+        state.EnemySetting.Clear();
+        var parts = MapController.enemygid;
+        string Part(int i) => parts.Length > i ? parts[i] : "";
+        switch (Part(0))
+        {
+            case "solo":
+                state.PlayerSetting["Player1"] = state.playerid;
+                return state.BattleGround;
+            case "demo":
+                state.b04BattleID = Part(1);
+                return state.BattleGround;
+            case "event":
+                state.PlayerSetting["Player1"] = state.playerid;
+                state.b04BattleID = Part(1);
+                state.m_EventShow = true;
+                return state.BattleGround;
+            case "chara":
+                state.PlayerSetting["Player1"] = Part(2);
+                state.b04BattleID = Part(1);
+                state.m_EventShow = true;
+                return state.BattleGround;
+            case "arena":
+                state.PlayerSetting["Player1"] = state.playerid;
+                state.b04BattleID = state.m_ArenaFightID;
+                state.m_EventShow = true;
+                return state.BattleGround;
+            case "datianwang":
+                state.b04BattleID = state.m_ArenaFightID;
+                return "BeforeBattle";
+            case "duel":
+                state.DuelBattleGuild = Part(1);
+                return "BeforeDuelBattle";
+            default:
+                if (Part(1) == "force")
+                {
+                    state.PlayerSetting["Player1"] = state.playerid;
+                }
+                return "BeforeBattle";
         }
     }
 }

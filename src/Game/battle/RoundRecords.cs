@@ -31,16 +31,23 @@ public sealed class RoundRecords
     /// The snapshot gone back to, -1 before any.
     public int Index { get => _index; set => _index = value; }
 
-    /// Takes a snapshot of a round synchronously: it becomes the round's start, and the first
-    /// snapshots when there were none.
-    public void Take(int round)
+    /// Keeps a new snapshot: it becomes the round's start, and the first snapshots when there were
+    /// none. Only what can still be gone back to is kept: the snapshots up to the current save point
+    /// and the new one (the first is held apart), so the list stays short however long the battle.
+    public void Add(RoundRecord record)
     {
-        _isSaving = true;
-        var record = new RoundRecord { roundNum = round };
+        ArgumentNullException.ThrowIfNull(record);
+        DropAfter(_index);
         _roundStart = record;
         _first ??= record;
         _firstAuto ??= record;
         _all.Add(record);
-        _isSaving = false;
+    }
+
+    /// Drops every snapshot after position <paramref name="index"/> (all of them for -1).
+    public void DropAfter(int index)
+    {
+        var keep = Math.Clamp(index + 1, 0, _all.Count);
+        _all.RemoveRange(keep, _all.Count - keep);
     }
 }

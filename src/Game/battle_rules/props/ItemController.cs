@@ -28,6 +28,26 @@ public partial class ItemController : Component
         }
     }
 
+    /// The broken figure shown in the object's place once it broke; none before.
+    public GameObject? brokenFigure;
+
+    /// Shows the broken figure (the row's second template) in the object's place, once.
+    public void ShowBroken()
+    {
+        if (GameObject.IsAlive(brokenFigure) || b5row is not { } row
+            || Runtime.Resources.LoadTemplate("Prefabs/" + row.Prefab2) is not { } template)
+        {
+            return;
+        }
+        var broken = template.Instantiate(GameObject.Parent);
+        broken.LocalPosition = GameObject.LocalPosition;
+        if (GameObject.GetComponent<Renderer>() is { } from && broken.GetComponent<Renderer>() is { } to)
+        {
+            to.Order = from.Order;
+        }
+        brokenFigure = broken;
+    }
+
     /// The battle cell under the object (not stored).
     public GridCell GetGridPosition() => BattleGrid.CellOf(GameObject.Position);
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
-using Mossgrove.Engine.Objects;
 
 /// The acting unit's action start and the bookkeeping after it: broken map items, drained HP and
 /// MP, experience, steals, the next combo hit or an ally's assist, and the experience bonus.
@@ -114,22 +112,16 @@ public partial class BattleObject
         switch (item.isItemPerforming)
         {
             case 3:
+                // Used up: out of the battle's lists, its object kept hidden so that going back to a
+                // round snapshot can bring it back.
                 breakItems.Remove(item);
                 battle.items.Remove(item);
-                GameObject.Destroy(item.GameObject);
+                item.GameObject.SetActive(false);
                 break;
             case 2:
                 item.GameObject.SetActive(false);
                 var row = item.b5row!;
-                if (Runtime.Resources.LoadTemplate("Prefabs/" + row.Prefab2) is { } template)
-                {
-                    var broken = template.Instantiate(item.GameObject.Parent);
-                    broken.LocalPosition = item.GameObject.LocalPosition;
-                    if (item.GameObject.GetComponent<Renderer>() is { } from && broken.GetComponent<Renderer>() is { } to)
-                    {
-                        to.Order = from.Order;
-                    }
-                }
+                item.ShowBroken();
                 var content = row.ItemID.Split('|');
                 var id = content[0];
                 var count = content.Length > 1 ? int.Parse(content[1], NumberStyles.Integer, CultureInfo.InvariantCulture) : 1;
