@@ -15,7 +15,7 @@ using Mossgrove.Engine.Skeleton;
 /// in between. A render that fails logs and ends without setting InitSkin.
 public sealed class InitCharacterSkinProtagonist : Component
 {
-    public const string TemplatePath = "Prefabs/Skin/ProtagonistSkin";
+    public const string TemplatePath = CommonResourcesData.ProtagonistSkinPath;
 
     /// The sizes of the two portraits in pixels.
     public const int FullWidth = 256;

@@ -58,6 +58,9 @@ public static partial class CommonResourcesData
 
     /// Where the wanted list's entry template is registered.
     public const string WantedPrefabPath = "Prefabs/NewUI/Wanted";
+
+    /// The template that dresses the protagonist.
+    public const string ProtagonistSkinPath = "Prefabs/Skin/ProtagonistSkin";
     public static Template? ProtagonistSkin { get => LiveAssets.ProtagonistSkin; set => LiveAssets.ProtagonistSkin = value; }
 
     private static void LoadSprites()
@@ -106,7 +109,7 @@ public static partial class CommonResourcesData
         m_Loot_Pointer = resources.LoadTexture("images/07-icon/mouseover-find");
         m_Wanted_Pointer = resources.LoadTexture("images/07-icon/mouseover-wanted");
         WantedPrefab = resources.LoadTemplate(WantedPrefabPath);
-        ProtagonistSkin = resources.LoadTemplate("Prefabs/Skin/ProtagonistSkin");
+        ProtagonistSkin = resources.LoadTemplate(ProtagonistSkinPath);
     }
 
     private static AssetsPart LiveAssets => GameSession.Current.Part<AssetsPart>();
