@@ -157,6 +157,16 @@ def effect(name):
     return img
 
 
+def cave_shadow():
+    """The darkness a cave map lays over the camera: clear in the middle, black towards the edges."""
+    img = Image(160, 90)
+    for y in range(90):
+        for x in range(160):
+            d = ((x - 79.5) / 80) ** 2 + ((y - 44.5) / 45) ** 2
+            img.put(x, y, (0, 0, 0, max(0, min(235, int((d - 0.35) * 330)))))
+    return img
+
+
 def guide_page(name, mark=None):
     """A guide picture: a mock screen with a portrait, a column of rows and one row picked; a
     localised page has a corner mark of its language."""
@@ -261,6 +271,7 @@ def main():
                 effects.update(re.findall(r'name="([^"|]+)[^"]*" type="Effect"', f.read()))
     for key in sorted(effects):
         write(out, "09-field/effect-" + key + ".png", effect(key).png())
+    write(out, "09-field/effect-CaveScreenShadow.png", cave_shadow().png())
     for name, colour in [("Guide-spot-on", (230, 170, 70, 255)), ("Guide-spot-off", (110, 108, 116, 255))]:
         img = Image(24, 24)
         img.ellipse(12, 12, 10, 10, colour)

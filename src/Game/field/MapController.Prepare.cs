@@ -82,6 +82,7 @@ public partial class MapController
             }
         }
         tiledMap = loaded;
+        IsCameraShadow = loaded.Properties.GetBool(nameof(IsCameraShadow));
         if (map is null)
         {
             map = new GameObject(loaded.Source);

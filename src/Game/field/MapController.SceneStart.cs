@@ -47,6 +47,10 @@ public partial class MapController
             Log.Info("m_create_serial_id = " + settings.m_create_serial_id.ToString(CultureInfo.InvariantCulture));
         }
         SetOverheadCamera();
+        if (IsCameraShadow)
+        {
+            AddCameraShadow();
+        }
         m_camera = Camera2D.Main;
         m_Talk_Pointer = CommonResourcesData.m_Talk_Pointer;
         m_Loot_Pointer = CommonResourcesData.m_Loot_Pointer;
@@ -130,6 +134,28 @@ public partial class MapController
             camera.GameObject.Position = ClampToMap(camera, new Vector2(m_CameraTarget.X, m_CameraTarget.Y));
         }
         InitOK = true;
+    }
+
+    /// The layer the camera's shadow draws on: above the map and everyone on it.
+    public const int CameraShadowLayer = 100;
+
+    /// Lays the camera-shadow template over the view, as a child of the camera, so it darkens the
+    /// screen's edges wherever the camera goes.
+    internal void AddCameraShadow()
+    {
+        if (CommonResourcesData.cameraShadowPrefab is not { } template)
+        {
+            return;
+        }
+        var shadow = template.Instantiate(GameObject);
+        shadow.LocalPosition = Vector2.Zero;
+        if (shadow.GetComponent<SpriteRenderer>() is { Sprite: { } sprite } renderer && Camera2D.Main is { } camera && Runtime.Platform.ScreenHeight > 0)
+        {
+            renderer.Layer = CameraShadowLayer;
+            var height = 2f * camera.OrthographicSize;
+            var width = height * Runtime.Platform.ScreenWidth / Runtime.Platform.ScreenHeight;
+            shadow.LocalScale = new Vector2(width / sprite.WorldSize.X, height / sprite.WorldSize.Y);
+        }
     }
 
     /// Aims the main camera at the map's centre.

@@ -52,6 +52,10 @@ public partial class MapController : Component
     /// True once the map has been prepared.
     public bool InitOK;
 
+    /// Whether the camera carries the camera-shadow template: the map's own property "IsCameraShadow"
+    /// (a cave darkened at the screen's edges).
+    public bool IsCameraShadow;
+
     /// The map's e04 id.
     public string sceneName = "";
 

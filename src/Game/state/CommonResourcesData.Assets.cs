@@ -60,6 +60,9 @@ public static partial class CommonResourcesData
     public const string WantedPrefabPath = "Prefabs/NewUI/Wanted";
 
     /// The template that dresses the protagonist.
+    /// The template of the shadow a darkened map lays over the camera.
+    public const string CameraShadowPath = GroundEffectFolder + "CaveScreenShadow";
+
     public const string ProtagonistSkinPath = "Prefabs/Skin/ProtagonistSkin";
     public static Template? ProtagonistSkin { get => LiveAssets.ProtagonistSkin; set => LiveAssets.ProtagonistSkin = value; }
 
@@ -104,7 +107,7 @@ public static partial class CommonResourcesData
             LoadInteractiveGrass(grass);
         }
         var resources = GameRuntime.Current.Resources;
-        cameraShadowPrefab = resources.LoadTemplate("Prefabs/Effect/Ground/CaveScreenShadow");
+        cameraShadowPrefab = resources.LoadTemplate(CameraShadowPath);
         m_Talk_Pointer = resources.LoadTexture("images/07-icon/mouseover-talk");
         m_Loot_Pointer = resources.LoadTexture("images/07-icon/mouseover-find");
         m_Wanted_Pointer = resources.LoadTexture("images/07-icon/mouseover-wanted");

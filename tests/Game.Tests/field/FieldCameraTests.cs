@@ -38,4 +38,26 @@ public sealed class FieldCameraTests
             scenario.Step();
         }
     }
+
+    [Fact]
+    public void A_darkened_map_lays_its_shadow_over_the_whole_view_and_follows_the_camera()
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North");
+        var map = scenario.Map;
+        Assert.False(map.IsCameraShadow);
+        Assert.Null(map.GameObject.FindChild(CameraShadowName));
+
+        map.AddCameraShadow();
+        var shadow = map.GameObject.FindChild(CameraShadowName)!;
+        var renderer = shadow.GetComponent<SpriteRenderer>()!;
+        var camera = Camera2D.Main!;
+        var size = renderer.Sprite!.WorldSize * shadow.WorldScale;
+        Assert.Equal(MapController.CameraShadowLayer, renderer.Layer);
+        Assert.Equal(2 * camera.OrthographicSize, size.Y, 0.01f);
+        Assert.Equal(2 * camera.OrthographicSize * 1280f / 720f, size.X, 0.01f);
+        Assert.Equal(camera.GameObject.Position, shadow.Position);
+        Assert.DoesNotContain(scenario.Messages, m => m.Contains(CommonResourcesData.CameraShadowPath, StringComparison.Ordinal));
+    }
+
+    private const string CameraShadowName = "CaveScreenShadow";
 }
