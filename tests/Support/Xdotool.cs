@@ -37,12 +37,14 @@ public static class Xdotool
     public static void Hold(string display, string key, int milliseconds)
         => Run(display, "keydown", key, "sleep", Seconds(milliseconds), "keyup", key);
 
-    /// Holds a mouse button for a tenth of a second at a window point, in one xdotool run.
+    /// Holds a mouse button for a tenth of a second at a window point, in one xdotool run. The pointer
+    /// rests on the point for a few frames first: a press that arrives in the frame of the move may be
+    /// taken at the pointer's last position.
     public static void Click(string display, int x, int y, int button = 1)
     {
         var b = button.ToString(CultureInfo.InvariantCulture);
         Run(display, "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", b, "sleep", Seconds(100), "mouseup", b);
+            "sleep", Seconds(80), "mousedown", b, "sleep", Seconds(100), "mouseup", b);
     }
 
     private static string Seconds(int milliseconds) => (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);

@@ -40,7 +40,8 @@ public sealed partial class FieldWindow : IDisposable
     /// map's scene name unless a scene is named; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
     /// A scene other than the map names the line that shows it is ready; further flags may be given.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null)
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
@@ -57,7 +58,8 @@ public sealed partial class FieldWindow : IDisposable
             args.AddRange(["--screenshot", screenshot]);
         }
         args.AddRange(extraArgs ?? []);
-        var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
+        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = "en-US" };
+        var host = DesktopProcess.Start(display.Display, args, variables);
         var window = new FieldWindow(display, host, output);
         window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));
         if (readSlides)

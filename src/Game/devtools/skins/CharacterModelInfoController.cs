@@ -1,0 +1,36 @@
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
+/// The checker's list item: the entry it shows, and its toggles writing the entry's marks.
+public sealed class CharacterModelInfoController : Component
+{
+    /// The background of an item that filled well.
+    public static readonly Color ItemColor = new(0.16f, 0.17f, 0.2f, 1f);
+
+    public CharacterModelInfo? characterModelInfo;
+
+    private bool _subscribed;
+
+    /// Hooks every toggle of the item, inactive ones included, once.
+    public void Subscribe()
+    {
+        if (_subscribed)
+        {
+            return;
+        }
+        _subscribed = true;
+        foreach (var toggle in GameObject.GetComponentsInChildren<Toggle>(includeInactive: true))
+        {
+            toggle.ValueChanged += isOn => OnToggleValueChange(toggle, isOn);
+        }
+    }
+
+    protected override void Awake() => Subscribe();
+
+    public void OnToggleValueChange(Toggle toggle, bool isOn)
+    {
+        ArgumentNullException.ThrowIfNull(toggle);
+        characterModelInfo?.SetMark(toggle.GameObject.Name, isOn);
+    }
+}
