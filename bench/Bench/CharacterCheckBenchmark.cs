@@ -38,12 +38,30 @@ public class CharacterCheckBenchmark
     [Benchmark]
     public int Build() => CharacterModelCheck.Build(_host.Runtime.Resources).Count;
 
+    /// The anchor: a frame of the same screen, not scrolled.
+    [Benchmark]
+    public void StillFrame() => _host.Step();
+
+    /// A frame that scrolls one item's height: an item leaves and the next one comes in, filled with
+    /// its figures (the cost of showing a new entry, once per item scrolled past).
+    [Benchmark]
+    public void ItemFrame()
+    {
+        var scroll = _screen.gridView!.ScrollView;
+        _down = scroll.ScrollOffset.Y < 600f && (_down || scroll.ScrollOffset.Y < 1f);
+        scroll.ScrollOffset = scroll.ScrollOffset with { Y = scroll.ScrollOffset.Y + (_down ? ItemStep : -ItemStep) };
+        _host.Step();
+    }
+
+    private const float ItemStep = 222f;
+    private bool _down = true;
+
     [Benchmark]
     public void ScrollFrame()
     {
         var scroll = _screen.gridView!.ScrollView;
-        // Back and forth within the first item, so the shown items stay the same.
-        _step = scroll.ScrollOffset.Y > 60f ? -2f : scroll.ScrollOffset.Y < 2f ? 2f : _step;
+        // Back and forth over 8 units, so the shown items stay the same.
+        _step = scroll.ScrollOffset.Y > 8f ? -2f : scroll.ScrollOffset.Y < 2f ? 2f : _step;
         scroll.ScrollOffset = scroll.ScrollOffset with { Y = scroll.ScrollOffset.Y + _step };
         _host.Step();
     }

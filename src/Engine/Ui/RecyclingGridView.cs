@@ -64,6 +64,9 @@ public sealed class RecyclingGridView : Component, IScrollContent
     /// The scroll view's viewport.
     public UiRect? Viewport => ScrollView.Viewport;
 
+    /// The first entry index shown at the last layout, or -1 when none is.
+    public int FirstShown => _last >= _first ? _first : -1;
+
     /// The entry indexes shown now with their cells, in index order.
     public IEnumerable<KeyValuePair<int, GameObject>> ShownCells
     {

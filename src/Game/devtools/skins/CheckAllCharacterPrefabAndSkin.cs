@@ -70,7 +70,7 @@ public sealed class CheckAllCharacterPrefabAndSkin : Component
             var offset = scroll.ScrollOffset;
             scroll.ScrollOffset = offset with { Y = offset.Y + roll * ScrollSpeed * Time.UnscaledDeltaTime };
         }
-        var first = gridView is null || !gridView.ShownCells.Any() ? -1 : gridView.ShownCells.Min(c => c.Key);
+        var first = gridView?.FirstShown ?? -1;
         if (first >= 0 && first != _firstShown)
         {
             _firstShown = first;
