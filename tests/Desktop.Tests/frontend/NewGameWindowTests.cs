@@ -37,7 +37,8 @@ public sealed class NewGameWindowTests(ITestOutputHelper output)
         Assert.Contains("InitCharacterSkinProtagonist: portraits rendered", window.Output, StringComparison.Ordinal);
         // The second origin of the list (buttons 72 apart from y 123 in the list at x 330 to 730).
         window.Click(522, 195, "the mouse picks the second origin", "OnButtonClick -> Born|1002");
-        window.Click(NextX, NextY, "Next leads on", "Scene \"Starter3\" is not registered");
+        window.Click(NextX, NextY, "Next leads on", "Starter3: attributes screen open; origin 1002");
+        Key(window, "Escape", "back to the origin choice", "Starter2: origin choice open with 3 origins; 1002 selected");
         Key(window, "Escape", "back to the appearance screen", "OnButtonClick -> Return");
         Key(window, "Escape", "back to the protagonist choice", "Starter1: protagonist choice open");
         Key(window, "Escape", "back to the title", "Title screen open");

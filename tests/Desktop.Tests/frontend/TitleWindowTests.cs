@@ -110,7 +110,7 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         Assert.Contains("[ChangeSkin] Click button: Next", log[title..], StringComparison.Ordinal);
         Assert.Contains("InitCharacterSkinProtagonist: portraits rendered", log[title..], StringComparison.Ordinal);
         Assert.Contains("OnButtonClick -> Next", log[title..], StringComparison.Ordinal);
-        Assert.Contains("Scene \"Starter3\" is not registered", log[title..], StringComparison.Ordinal);
+        Assert.Contains("Starter3: attributes screen open; origin 1001", log[title..], StringComparison.Ordinal);
         Keep(shot, "pad-new-game");
     }
 
