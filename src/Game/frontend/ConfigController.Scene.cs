@@ -7,7 +7,8 @@ using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
 /// The settings screen's layout: a dark panel over whatever lies below, the settings panel "Config"
-/// with one row per group (a label at the left, its controls at the right), and "Return".
+/// with one row per group (a label at the left, its controls at the right; the three groups the
+/// screen hides come last), and "Return".
 public sealed partial class ConfigController
 {
     /// The camera slider's range in world units (the default size is 300).
@@ -46,7 +47,7 @@ public sealed partial class ConfigController
         new GameObject("SE", canvas).AddComponent<AudioSource>();
         var panel = UiFactory.Panel(canvas, "Panel", new RectF(0, 0, 1920, 1080), new Color(0.05f, 0.06f, 0.06f, alone ? 1f : 0.88f)).GameObject;
         UiFactory.Text(panel, "Title", Text("I18N_Config_Title", "设置"), new RectF(0, 40, 1920, 80), 56, TextAlign.Center, Ink);
-        var config = UiFactory.Panel(panel, "Config", new RectF(260, 140, 1400, 12 * RowHeight + 20), new Color(0.1f, 0.12f, 0.11f, 0.9f)).GameObject;
+        var config = UiFactory.Panel(panel, "Config", new RectF(260, 140, 1400, 8 * RowHeight + 20), new Color(0.1f, 0.12f, 0.11f, 0.9f)).GameObject;
 
         var row = 0;
         foreach (var (group, slider, key) in (ReadOnlySpan<(string, string, string)>)[("Master", "MasterSlider", "I18N_Config_Master"), ("BGM", "BGMSlider", "I18N_Config_BGM"), ("SE", "SESlider", "I18N_Config_SE")])
@@ -73,7 +74,43 @@ public sealed partial class ConfigController
         }
 
         FrontendArt.MenuLook(UiFactory.Button(panel, "Return", Text("I18N_Config_Return", "返回"), new RectF(1500, 980, 260, 72), 32));
+        LinkNavigation(config, panel);
         canvas.AddComponent<ConfigController>();
+    }
+
+    // The keyboard and pad move down the rows and across a row's buttons; a slider takes left and
+    // right for its value, so the mute buttons form a column of their own, reached from "Return".
+    private static void LinkNavigation(GameObject config, GameObject panel)
+    {
+        Selectable At(string path) => (config.Find<Selectable>(path) ?? panel.Find<Selectable>(path))!;
+        var (master, music, effects, camera) = (At("Master/MasterSlider"), At("BGM/BGMSlider"), At("SE/SESlider"), At("CameraSize/CameraSizeSlider"));
+        var (masterMute, musicMute, effectsMute) = (At("Master/Mute"), At("BGM/Mute"), At("SE/Mute"));
+        var (speed1, speed2, showJoy, hideJoy) = (At("GameSpeed/Speed|1"), At("GameSpeed/Speed|2"), At("JoyTouchSet/ShowJoy"), At("JoyTouchSet/HideJoy"));
+        var (normal, big, language, back) = (At("TextBiggerSet/NormalMode"), At("TextBiggerSet/BigMode"), At("Language/Language"), At("Return"));
+        Link(master, back, music, null, null);
+        Link(music, master, effects, null, null);
+        Link(effects, music, camera, null, null);
+        Link(camera, effects, speed1, null, null);
+        Link(masterMute, back, musicMute, master, null);
+        Link(musicMute, masterMute, effectsMute, music, null);
+        Link(effectsMute, musicMute, camera, effects, null);
+        Link(speed1, camera, showJoy, null, speed2);
+        Link(speed2, camera, hideJoy, speed1, null);
+        Link(showJoy, speed1, normal, null, hideJoy);
+        Link(hideJoy, speed2, big, showJoy, null);
+        Link(normal, showJoy, language, null, big);
+        Link(big, hideJoy, language, normal, null);
+        Link(language, normal, back, null, back);
+        Link(back, language, master, language, masterMute);
+    }
+
+    private static void Link(Selectable from, Selectable? up, Selectable? down, Selectable? left, Selectable? right)
+    {
+        from.Navigation = NavigationMode.Explicit;
+        from.SelectOnUp = up;
+        from.SelectOnDown = down;
+        from.SelectOnLeft = left;
+        from.SelectOnRight = right;
     }
 
     private static GameObject Row(GameObject config, string group, string key, int index)
@@ -86,6 +123,8 @@ public sealed partial class ConfigController
     private static void Slider(GameObject line, string name, float min, float max)
     {
         var slider = UiFactory.Slider(line, name, new RectF(420, 14, 640, 46), min, max, min);
+        // The handle turns amber while the slider has the keyboard and pad focus.
+        slider.Colors = new ColorBlock(Color.White, new Color(1f, 0.85f, 0.6f), UiFactory.AccentColor, UiFactory.AccentColor, new Color(0.6f, 0.6f, 0.6f, 0.6f));
         UiFactory.Text(slider.GameObject, "Value", "", new RectF(660, -6, 140, 58), 30, TextAlign.Left, Ink).Wrap = false;
     }
 

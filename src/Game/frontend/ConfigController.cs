@@ -45,6 +45,8 @@ public sealed partial class ConfigController : Component
 
     private bool _cancelArmed;
     private bool _listWasOpen;
+    private bool _confirmHeld;
+    private GameObject? _selected;
 
     private ConfigData Settings => GameDataManager.Instance()?.configdata ?? _fallback;
 
@@ -158,6 +160,47 @@ public sealed partial class ConfigController : Component
             ExitScene();
         }
         _listWasOpen = open;
+        ConfirmSelected(open);
+    }
+
+    // Enter and the pad's confirm press the selected button as a click does, open the selected
+    // drop-down or choose the selected entry of an open list (the game's confirm holds the UI's own
+    // submit back); a key still held from the screen before does not count.
+    private void ConfirmSelected(bool listOpen)
+    {
+        var ui = UiSystem.For(Runtime);
+        if (!ReferenceEquals(ui.SelectedObject, _selected))
+        {
+            _selected = ui.SelectedObject;
+            // For whoever reads the log (the window tests follow the cursor).
+            Log.Debug("Settings selects " + (_selected?.Name ?? "nothing"));
+        }
+        var confirm = InputSystemCustom.Instance(false).UI.Confirm;
+        _confirmHeld |= confirm.WasPressedThisFrame;
+        if (!confirm.WasReleasedThisFrame || !_confirmHeld)
+        {
+            return;
+        }
+        _confirmHeld = false;
+        if (exiting || ui.SelectedObject is not { } selected)
+        {
+            return;
+        }
+        if (listOpen)
+        {
+            if (selected.GetComponent<DropdownItem>() is not null)
+            {
+                ui.Click(selected);
+            }
+        }
+        else if (selected.GetComponent<Dropdown>() is { } dropdown)
+        {
+            dropdown.Show();
+        }
+        else if (selected.GetComponent<Button>() is not null)
+        {
+            ui.Click(selected);
+        }
     }
 
     /// True while the drop-down's list is open.

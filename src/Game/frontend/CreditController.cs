@@ -50,10 +50,12 @@ public sealed class CreditController : Component
         pageimage = GameObject.Find<Image>("Page");
         m_AudioSource = GameObject.GetComponent<AudioSource>();
         _music = new PageViewer.DelayedMusic(m_AudioSource);
-        if (GameObject.Find("Panel/Return") is { } back)
+        if (GameObject.Find<Button>("Panel/Return") is { } back)
         {
-            EventTriggerListener.Get(back).onClick = _ => ExitScene();
+            // The button's own click serves the mouse and the keyboard's and pad's confirmation alike.
+            back.Clicked += _ => ExitScene();
         }
+        Runtime.Log.Info("Credits open");
         ShowPage();
     }
 

@@ -61,12 +61,14 @@ public sealed class ManualController : Component
         _music = new PageViewer.DelayedMusic(m_AudioSource);
         startInfo = CommonFunc.I18nGetLocalizedValue("I18N_LangChat_7");
         GameObject.Find<UiText>("Panel/Info")?.Text = startInfo;
-        if (GameObject.Find("Panel/Return") is { } back)
+        if (GameObject.Find<Button>("Panel/Return") is { } back)
         {
-            EventTriggerListener.Get(back).onClick = _ => ExitScene();
+            // The button's own click serves the mouse and the keyboard's and pad's confirmation alike.
+            back.Clicked += _ => ExitScene();
             // Enter and the pad's confirm press the selected "Return": the pages turn by mouse and touch only.
-            UiSystem.For(Runtime).SetSelectedGameObject(back);
+            UiSystem.For(Runtime).SetSelectedGameObject(back.GameObject);
         }
+        Runtime.Log.Info("Manual open");
     }
 
     protected override void Update()

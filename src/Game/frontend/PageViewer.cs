@@ -30,7 +30,8 @@ public static class PageViewer
         var page = UiFactory.Panel(canvas, "Page", new RectF(0, 0, 1920, 1080), Color.White);
         page.Rect.Stretch();
         page.RaycastTarget = false;
-        var panel = UiFactory.Element(canvas, "Panel", new RectF(0, 972, 1920, 108));
+        // A dark band under the caption keeps it readable on any page.
+        var panel = UiFactory.Panel(canvas, "Panel", new RectF(0, 972, 1920, 108), new Color(0.05f, 0.05f, 0.04f, 0.72f)).GameObject;
         var info = UiFactory.Text(panel, "Info", "", new RectF(40, 20, 1500, 68), 34, TextAlign.Left, new Color(0.96f, 0.93f, 0.84f));
         info.Wrap = false;
         var back = FrontendArt.MenuLook(UiFactory.Button(panel, "Return", Text("I18N_Config_Return", "返回"), new RectF(1660, 20, 220, 68), 30));

@@ -80,6 +80,30 @@ public sealed class SettingsScreenTests : ShippedScreenFixture
     }
 
     [Fact]
+    public void Dragging_the_music_slider_with_the_mouse_sets_the_music_volume()
+    {
+        Open(ConfigController.SceneName);
+        var pointer = Ui.Scripted!;
+
+        pointer.MoveTo(new System.Numerics.Vector2(680, 174));
+        pointer.Press();
+        Host.Step();
+        foreach (var x in new[] { 660f, 630f, 600f, 573f })
+        {
+            pointer.MoveTo(new System.Numerics.Vector2(x, 174));
+            Host.Step();
+        }
+        pointer.Release();
+        Host.Step();
+
+        var value = SliderAt("BGM/BGMSlider").Value;
+        Assert.InRange(value, 0.2f, 0.3f);
+        Assert.Equal(((int)(value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", Label("BGM/BGMSlider"));
+        Assert.Equal(ConfigController.Decibels(value), Settings.musicVolume);
+        Assert.Contains(Messages, m => m.StartsWith("Settings: MusicVolume " + Label("BGM/BGMSlider") + ", -1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Mute_silences_the_mixer_but_keeps_the_stored_level_and_a_move_while_muted_is_stored()
     {
         Open(ConfigController.SceneName);
@@ -247,6 +271,29 @@ public sealed class SettingsScreenTests : ShippedScreenFixture
         Assert.Contains(Messages, m => m.StartsWith("Settings: cameraSize 5000 is outside", StringComparison.Ordinal));
         Assert.Contains("Settings: gameSpeed 9 is outside 1 to 2; the screen shows 2", Messages);
         Assert.Contains("Settings: unknown language \"Klingon\"; the list shows English", Messages);
+    }
+
+    [Fact]
+    public void Enter_presses_the_selected_button_once_opens_the_selected_list_and_chooses_its_entry()
+    {
+        Settings.language = "English";
+        Open(ConfigController.SceneName);
+
+        Ui.SetSelectedGameObject(Find(Config + "Master/Mute"));
+        Tap(Key.Enter);
+        Assert.True(Settings.isMasterMute);
+
+        var list = Find(Config + "Language/Language").GetComponent<Dropdown>()!;
+        Ui.SetSelectedGameObject(list.GameObject);
+        Tap(Key.Enter);
+        Assert.True(list.IsExpanded);
+        Ui.Scripted!.Move(MoveDirection.Down);
+        Host.Step();
+        Tap(Key.Enter);
+        Host.Step(2);
+
+        Assert.Equal("Japanese", Settings.language);
+        Assert.Equal("設定", Find("ConfigCanvas/Panel/Title").GetComponent<UiText>()!.Text);
     }
 
     [Fact]
