@@ -257,7 +257,7 @@ public sealed partial class EventSkipper
                     {
                         continue;
                     }
-                    if (FirstRow(next) is { } nextRow && MapOf(nextRow.eventid) == MapOf(row.eventid))
+                    if (FirstRow(next) is { } nextRow && SameMap(nextRow.eventid, row.eventid))
                     {
                         pending.Add(next);
                     }
@@ -341,7 +341,7 @@ public sealed partial class EventSkipper
             {
                 Log.Warning("....--> Flag [" + n + "] NOT exist, currentflag: [" + f + "]");
             }
-            else if (MapOf(nextRow.eventid) != MapOf(row.eventid))
+            else if (!SameMap(nextRow.eventid, row.eventid))
             {
                 Log.Warning("....--> Skip other map's flag [" + n + "] but SET 1, currentflag: [" + f + "]");
                 work.Flags[n] = 1;
@@ -388,8 +388,10 @@ public sealed partial class EventSkipper
 
     private static gang_e01Table.Row? FirstRow(string flag) => CommonResourcesData.e01.Find_flag(flag);
 
-    private string MapOf(string eventId)
-        => Event2Map.TryGetValue(eventId, out var map) ? map : throw new SkipException($"event \"{eventId}\" is not in the event-to-map table");
+    // An event the event-to-map table does not list (the story's bookkeeping events: marks, global
+    // flags) lies on no map, so it is on another map than any step: opened, never replayed.
+    private bool SameMap(string eventId, string otherId)
+        => Event2Map.TryGetValue(eventId, out var map) && Event2Map.TryGetValue(otherId, out var other) && map == other;
 
     private static int FlagValue(SkipWork work, string flag)
         => work.Flags.TryGetValue(flag, out var value) ? value : throw new SkipException($"flag \"{flag}\" is no story flag");
