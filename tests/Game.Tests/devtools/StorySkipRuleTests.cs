@@ -46,6 +46,40 @@ public sealed class StorySkipRuleTests : IDisposable
         Assert.Equal(rank, hero.m_Ranking);
     }
 
+    [Theory]
+    [InlineData("TALENT", "4.9", 5, 9)]
+    [InlineData("TALENT", "30", 5, 12)]
+    [InlineData("LV", "2.5", 1, 3)]
+    [InlineData("LV", "90", 1, 10)]
+    public void Talent_and_level_grow_by_the_floored_amount_up_to_their_limit(string attribute, string amount, int start, int value)
+    {
+        _world.State.m_A01NameRowDirec["TALENT"] = new gang_a01Table.Row { Name = "TALENT", Limit = "12" };
+        _world.State.m_A01NameRowDirec["LV"] = new gang_a01Table.Row { Name = "LV", Limit = "10" };
+        var hero = _world.State.GetCharaData("10016")!;
+        (hero.m_Talent, hero.m_Level, hero.m_Exp) = (start, start, 40);
+
+        EventSkipper.GetMethod(Work(), new CommandLine($"GET|ATTR|{attribute}|{amount}"));
+
+        Assert.Equal(value, attribute == "LV" ? hero.m_Level : hero.m_Talent);
+        Assert.Equal(attribute == "LV" ? 0 : 40, hero.m_Exp);
+    }
+
+    [Fact]
+    public void A_lower_full_hp_cuts_the_current_hp_and_a_failed_run_puts_the_character_back()
+    {
+        var hero = _world.State.GetCharaData("10016")!;
+        var (born, full) = (hero.Indexs_Name["HP"].bornValue, hero.GetFieldValueByName("HP"));
+        hero.m_Hp = full + 50;
+        var work = Work();
+
+        EventSkipper.GetMethod(work, new CommandLine("GET|ATTR|HP|-30.5"));
+        Assert.Equal(born - 31, hero.Indexs_Name["HP"].bornValue);
+        Assert.Equal(hero.GetFieldValueByName("HP"), hero.m_Hp);
+
+        work.Discard();
+        Assert.Equal((born, full + 50), (hero.Indexs_Name["HP"].bornValue, hero.m_Hp));
+    }
+
     [Fact]
     public void Loot_rows_yield_below_their_chance_with_amounts_drawn_from_their_range()
     {
