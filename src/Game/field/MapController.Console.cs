@@ -51,6 +51,7 @@ public partial class MapController
             {
                 state.couldCheat = true;
                 inputString = "";
+                Mossgrove.Engine.Diagnostics.Log.Info("The developer console is unlocked");
                 return;
             }
         }
