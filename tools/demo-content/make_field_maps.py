@@ -177,7 +177,7 @@ MAPS = {
             ("Spawn_North", "Spawn", 29, 1, {"direction": ("int", 0)}),
             ("Event|E_Mine", "Event", 6, 14, {}),
             ("Event|E_Qiao", "Event", 17, 12, {}),
-            ("defaultMine300000", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
+            ("CopperSeam|MINE", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
             ("Npc|Skin_Woodcutter|wood|3|3|1|2-6", "Npc", 24, 18, {}),
             ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
             ("Portal_Camp", "Portal", 31, 1, {"teleport": ("string", "Base_YingDi|Spawn_01"), "hidden": ("int", 0)}),
