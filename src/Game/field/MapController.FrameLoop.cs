@@ -113,6 +113,7 @@ public partial class MapController
             return;
         }
         PointerCheck();
+        UpdateInteractiveGrass();
         if (Camera2D.Main is not { } camera)
         {
             return;

@@ -99,6 +99,7 @@ public partial class MapController
         InitNpcs();
         InitEffects();
         InitTerrain();
+        InitInteractiveGrass();
         if (m_MapType == StoryConstants.CampMapPrefix)
         {
             var at = player is { } p && state.MapUnitsBefore.TryGetValue(p.Name, out var cell) ? Cell.Text(cell) : "(none)";

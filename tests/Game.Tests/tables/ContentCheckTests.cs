@@ -207,6 +207,23 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void Grass_on_a_cell_the_player_cannot_walk_is_reported_with_its_map_and_cell()
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, "Maps/Map_JiangDong/WuLinYe.tmx");
+        var text = File.ReadAllText(path);
+        var layer = text.IndexOf("name=\"InteractiveGrassLayer\"", StringComparison.Ordinal);
+        var data = text.IndexOf("<data encoding=\"csv\">\n", layer, StringComparison.Ordinal) + "<data encoding=\"csv\">\n".Length;
+        Assert.True(layer > 0 && text[data] == '0');
+        File.WriteAllText(path, text[..data] + "11" + text[(data + 1)..]);
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.Contains(report.Problems, p => p.ToString().EndsWith(
+            "map Map_WuLinYe: 1 grass tile(s) of layer \"InteractiveGrassLayer\" stand outside the walkable layer, the first at cell (0, 0)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_line_too_short_for_its_table_is_reported_as_a_load_failure_and_a_missing_file_as_missing()
     {
         using var copy = CopyOfContent();
