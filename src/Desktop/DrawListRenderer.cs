@@ -24,6 +24,9 @@ internal sealed class DrawListRenderer : IDisposable
     private bool _pointFilter;
     private bool _begun;
 
+    /// The game time (seconds) materials that move with time are drawn at.
+    public double Time { get; set; }
+
     /// Commands drawn and sprite batches begun by the last <see cref="Draw"/>.
     public (int Draws, int Batches) LastCounts { get; private set; }
 
@@ -116,7 +119,18 @@ internal sealed class DrawListRenderer : IDisposable
         var quadScale = new XVector2(
             src.Width == 0 ? 0 : MathF.Abs(c.Size.X) * scale / src.Width,
             src.Height == 0 ? 0 : MathF.Abs(c.Size.Y) * scale / src.Height);
-        _batch.Draw(gpu, new XVector2(anchor.X, anchor.Y), src, ToXna(c.Color), -Radians(c.Rotation), origin, quadScale, effects, 0f);
+        var rotation = c.Rotation;
+        if (c.Material is { Name: GrassEffect.MaterialName } grass)
+        {
+            // Grass bends at its foot: the quad turns about its bottom centre.
+            var (lean, height) = GrassEffect.Bend(grass, c.Position, Time);
+            var foot = new XVector2((src.Width / 2f) - origin.X, src.Height - origin.Y) * quadScale;
+            anchor += new NVector2(foot.X, foot.Y);
+            origin = new XVector2(src.Width / 2f, src.Height);
+            quadScale.Y *= height;
+            rotation += lean;
+        }
+        _batch.Draw(gpu, new XVector2(anchor.X, anchor.Y), src, ToXna(c.Color), -Radians(rotation), origin, quadScale, effects, 0f);
     }
 
     private void DrawText(in DrawCommand c, NVector2 topLeft, float scale)

@@ -173,6 +173,7 @@ internal sealed class MossgroveGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         var started = TimeProvider.System.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
+        _renderer.Time = _runtime.Clock.Time;
         _renderer.Draw(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
         _meter.Drawn(TimeProvider.System.GetElapsedTime(started), _renderer.LastCounts);

@@ -5,8 +5,9 @@ namespace Mossgrove.Tools.DataCheck;
 /// FOLLOW) must not hold a command that never completes there: it would run again, rewards and
 /// all, each time its event is placed. An EVENT must name events of the table, a TELEPORT a map of
 /// the map table and a CALLSCENE a scene of the game. A step that reopens itself must not give
-/// items, and self-starting steps must not open one another in a ring. Reports the event, the step
-/// and the column.
+/// items, and self-starting steps must not open one another in a ring. An ARENA step must lead (by
+/// the next flags of the steps after it) to a BATTLE of the "arena" or "datianwang" kind, which
+/// fights the opponent it drew. Reports the event, the step and the column.
 public sealed class EventCommandRule(string resource, string mapResource) : Rule(resource, mapResource)
 {
     private static readonly string[] Columns = ["action", "elseaction", "throughaction"];
@@ -46,6 +47,53 @@ public sealed class EventCommandRule(string resource, string mapResource) : Rule
             }
         }
         CheckSelfStartingLoops(table, problems);
+        CheckArenaBattles(table, problems);
+    }
+
+    // An ARENA step only draws an opponent; some step after it must fight him.
+    private void CheckArenaBattles(LoadedTable table, List<Problem> problems)
+    {
+        var rows = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            rows.TryAdd(table.Get(i, "flag") ?? "", i);
+        }
+        IEnumerable<string> Next(int row) => (table.Get(row, "nextflag") ?? "").Split('|').Concat((table.Get(row, "elsefollow") ?? "").Split('|')).Where(rows.ContainsKey);
+        for (var i = 0; i < table.RowCount; i++)
+        {
+            var action = table.Get(i, "action") ?? "";
+            if (new CommandLine(action).Word != "ARENA")
+            {
+                continue;
+            }
+            var seen = new HashSet<int> { i };
+            var queue = new Queue<int>(Next(i).Select(f => rows[f]));
+            var fights = false;
+            while (!fights && queue.Count > 0)
+            {
+                var at = queue.Dequeue();
+                if (!seen.Add(at))
+                {
+                    continue;
+                }
+                fights = FightsArenaOpponent(table.Get(at, "action") ?? "");
+                foreach (var next in Next(at))
+                {
+                    queue.Enqueue(rows[next]);
+                }
+            }
+            if (!fights)
+            {
+                problems.Add(new Problem(Resources[0], table.Lines[i],
+                    $"event {table.Get(i, "eventid")} step {table.Get(i, "flag")}: \"{action}\" draws an arena opponent, but no step it leads to fights him (a BATTLE of the \"arena\" kind)"));
+            }
+        }
+    }
+
+    private static bool FightsArenaOpponent(string action)
+    {
+        var f = action.Split('|');
+        return f.Length >= 3 && f[0] == "BATTLE" && f[2].Split('-')[0] is "arena" or "datianwang";
     }
 
     // The column whose command gives items or money when the step reopens itself on completion.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.Engine.Tiles;
 
 namespace Mossgrove.Tools.DataCheck;
@@ -62,6 +63,7 @@ public static class FieldMapCheck
                     problems.Add(new Problem(resource, 0, problem[(problem.IndexOf(": ", StringComparison.Ordinal) + 2)..]));
                 }
                 CheckZonesAndNpcs(map, id, resource, zoneRows, problems);
+                CheckGrass(map, id, resource, problems);
             }
             catch (TiledMapException e)
             {
@@ -92,6 +94,32 @@ public static class FieldMapCheck
         for (var i = 0; i < e07.RowCount; i++)
         {
             CheckSpawn(maps, e07.Get(i, "MapName") + "|" + e07.Get(i, "SpawnName"), E07, $"line {e07.Lines[i]}: map icon {e07.Get(i, "id")}", problems);
+        }
+    }
+
+    /// Grass stands only where the player can walk: a tile of the grass layer on a cell the
+    /// "obstruct" layer leaves blocked is reported (with the first such cell and their count).
+    private static void CheckGrass(TiledMap map, string id, string resource, List<Problem> problems)
+    {
+        if (map.FindTileLayer(MapLayerNames.InteractiveGrass) is not { } grass || map.FindTileLayer(MapLayerNames.Obstruct) is not { } walkable)
+        {
+            return;
+        }
+        var outside = new List<(int X, int Y)>();
+        for (var y = 0; y < grass.Height; y++)
+        {
+            for (var x = 0; x < grass.Width; x++)
+            {
+                if (!grass.GetTile(x, y).IsEmpty && walkable.GetTile(x, y).IsEmpty)
+                {
+                    outside.Add((x, y));
+                }
+            }
+        }
+        if (outside.Count > 0)
+        {
+            var (fx, fy) = outside[0];
+            problems.Add(new Problem(resource, 0, $"map {id}: {outside.Count.ToString(CultureInfo.InvariantCulture)} grass tile(s) of layer \"{MapLayerNames.InteractiveGrass}\" stand outside the walkable layer, the first at cell ({fx.ToString(CultureInfo.InvariantCulture)}, {fy.ToString(CultureInfo.InvariantCulture)})"));
         }
     }
 

@@ -192,6 +192,26 @@ public static class Ids
         };
 
     /// The argument at a position of an event command whose name is one of the given ones.
+    /// The battle group (table b04) a BATTLE fights: the second part of a "demo", "event" or "chara"
+    /// group, none for the kinds whose opponents come from elsewhere ("solo", "arena", "datianwang",
+    /// "duel"), else the group id before any "-".
+    public static IEnumerable<string> BattleGroup(string cell)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        var parts = cell.Split('|');
+        if (parts.Length < 3 || parts[0] != "BATTLE" || IsNone(parts[2]))
+        {
+            return [];
+        }
+        var group = parts[2].Split('-');
+        return group[0] switch
+        {
+            "demo" or "event" or "chara" => group.Length > 1 ? [group[1]] : [],
+            "solo" or "arena" or "datianwang" or "duel" => [],
+            _ => [group[0]],
+        };
+    }
+
     public static Func<string, IEnumerable<string>> CommandArgument(int index, params string[] commands)
         => cell =>
         {

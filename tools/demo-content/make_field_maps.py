@@ -6,7 +6,9 @@ one TMX per field map (YangTaiFuMiao, QingShiZhen, WuLinYe, YingDi), each a fini
 with CSV tile data and the layers the field reads: ground and "underfoot" tile layers, a "terrain"
 layer, the default group "FieldLayer" (or "FieldLayer|camp" for the camp) with its decoration layer
 and "role" object layer, a hidden variant group, a story-flag object layer, the "obstruct" layer of
-walkable cells, and on the Misty Wood a "slide" layer and two encounter grids. Run from anywhere:
+walkable cells, and on the Misty Wood a "slide" layer, two encounter grids and an "InteractiveGrassLayer"
+whose tiles (of the second tileset, grass_tiles.tsx, drawn here) name the grass sprites of the
+"12-mapeffect" atlas by their type. Run from anywhere:
 
     python3 tools/demo-content/make_field_maps.py [--out FOLDER]
 
@@ -25,6 +27,10 @@ ROWS = 2
 DEFAULT_OUT = os.path.join(CONTENT, "Maps", "Map_JiangDong")
 
 GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR = range(10)
+
+# The grass tileset follows the field tiles: its first global id, and the atlas sprite each tile names.
+GRASS_FIRSTGID = COLUMNS * ROWS + 1
+GRASS_TYPES = ["Tile_GRASS-0909_113", "Tile_GRASS-0909_116", "Tile_GRASS-0909_119", "Tile_GRASS-0909_122"]
 EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
 
 # Ground legend of the maps' art: one character a cell.
@@ -47,6 +53,28 @@ def draw_tile(tile):
                 joint = x % 25 == 0 or y % 25 == 0
                 row.append((110, 102, 94, 255) if joint else base + (255,))
         rows.append(row)
+    return rows
+
+
+def grass_tileset_xml():
+    """The grass tileset: each tile's type names the grass sprite the field draws for it."""
+    base = tileset_xml("grass_tiles", len(GRASS_TYPES), 1).rstrip("\n").removesuffix("</tileset>")
+    tiles = "".join(f'  <tile id="{i}" type="{name}"/>\n' for i, name in enumerate(GRASS_TYPES))
+    return base + tiles + "</tileset>\n"
+
+
+def draw_grass_tile(tile):
+    """A tuft of blades on clear ground, leaning a little more in each tile."""
+    rows = [[(0, 0, 0, 0)] * TILE for _ in range(TILE)]
+    for blade in range(6):
+        bx = 6 + blade * 7
+        height = 22 + (blade * 5 + tile * 3) % 14
+        for i in range(height):
+            x = bx + (i * (tile + 1)) // 12
+            y = TILE - 1 - i
+            if 0 <= x < TILE:
+                shade = 70 + (i * 4) % 60
+                rows[y][x] = (40, shade + 60, 40, 255)
     return rows
 
 
@@ -177,7 +205,7 @@ MAPS = {
             ("Spawn_North", "Spawn", 29, 1, {"direction": ("int", 0)}),
             ("Event|E_Mine", "Event", 6, 14, {}),
             ("Event|E_Qiao", "Event", 17, 12, {}),
-            ("defaultMine300000", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
+            ("CopperSeam|MINE", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
             ("Npc|Skin_Woodcutter|wood|3|3|1|2-6", "Npc", 24, 18, {}),
             ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
             ("Portal_Camp", "Portal", 31, 1, {"teleport": ("string", "Base_YingDi|Spawn_01"), "hidden": ("int", 0)}),
@@ -190,6 +218,8 @@ MAPS = {
             "WuLin_Rare": lambda x, y: x >= 26 and y <= 4,
         },
         "slide": True,
+        # Tall grass in the south-west meadow, around the way to the copper seam.
+        "grass": lambda x, y: 3 <= x <= 14 and 16 <= y <= 20,
     },
     "YingDi": {
         "variant": "camp",
@@ -279,11 +309,17 @@ def write_map(out, key, spec):
                            lambda ch, x, y, inside=inside: MARK if ch not in BLOCKED and inside(x, y) else None, visible=False); lid += 1
     if spec.get("slide"):
         body += tile_layer(lid, "slide", art, lambda ch, x, y: MARK if ch == "*" else None, visible=False); lid += 1
+    if "grass" in spec:
+        rows = [[GRASS_FIRSTGID + (x * 3 + y) % len(GRASS_TYPES) if ch not in BLOCKED and spec["grass"](x, y) else 0
+                 for x, ch in enumerate(row)] for y, row in enumerate(art)]
+        body += csv_layer(lid, "InteractiveGrassLayer", rows, visible=False); lid += 1
     body += tile_layer(lid, "obstruct", art, lambda ch, x, y: None if ch in BLOCKED else MARK, visible=False); lid += 1
     # Objects with a fixed id take theirs; the next free id is past every id in the map.
     fixed = [o[5] for o in spec["role"] + [o for _, objects in spec["flag_layers"] for o in objects] if len(o) > 5]
     oid = max([oid] + [i + 1 for i in fixed])
     head = map_start(w, h, lid, oid) + '  <tileset firstgid="1" source="field_tiles.tsx"/>\n'
+    if "grass" in spec:
+        head += f'  <tileset firstgid="{GRASS_FIRSTGID}" source="grass_tiles.tsx"/>\n'
     write_text(os.path.join(out, key + ".tmx"), head + body + "</map>\n")
 
 
@@ -295,6 +331,9 @@ def main():
     width, height, pixels = tileset_image(draw_tile, COLUMNS, ROWS)
     write_png(os.path.join(out, "field_tiles.png"), width, height, pixels)
     write_text(os.path.join(out, "field_tiles.tsx"), tileset_xml("field_tiles", COLUMNS, ROWS))
+    width, height, pixels = tileset_image(draw_grass_tile, len(GRASS_TYPES), 1)
+    write_png(os.path.join(out, "grass_tiles.png"), width, height, pixels)
+    write_text(os.path.join(out, "grass_tiles.tsx"), grass_tileset_xml())
     for key, spec in MAPS.items():
         write_map(out, key, spec)
 

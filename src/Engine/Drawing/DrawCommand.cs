@@ -43,4 +43,7 @@ public struct DrawCommand
 
     /// What drew it, for look-ups in tests.
     public object? Owner;
+
+    /// The shader parameters a sprite is drawn with; none for the plain sprite drawing.
+    public Material? Material;
 }

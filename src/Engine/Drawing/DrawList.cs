@@ -49,7 +49,7 @@ public sealed class DrawList
 
     /// A sprite whose pivot lands at position; size defaults to the sprite's world size times scale.
     public void DrawSprite(Sprite sprite, Vector2 position, DrawSpace space, Vector2 scale, float rotation = 0f,
-        Color? color = null, int layer = 0, int order = 0, object? owner = null, RectF clip = default)
+        Color? color = null, int layer = 0, int order = 0, object? owner = null, RectF clip = default, Material? material = null)
         => Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
@@ -65,6 +65,7 @@ public sealed class DrawList
             Source = sprite.Rect,
             Owner = owner,
             Clip = clip,
+            Material = material,
         });
 
     /// A filled rectangle; rect is in the space's units (for Screen, pixels from the top-left; for

@@ -11,6 +11,9 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    /// The shared shader parameters the sprite is drawn with; none for plain drawing.
+    public Material? Material { get; set; }
+
     protected internal override void OnRender(DrawList draw)
     {
         if (Sprite is null || Sprite.Texture.IsDisposed)
@@ -26,6 +29,6 @@ public sealed class SpriteRenderer : Renderer
         {
             scale.Y = -scale.Y;
         }
-        draw.DrawSprite(Sprite, GameObject.Position, Space, scale, GameObject.WorldRotation, Color, Layer, Order, this);
+        draw.DrawSprite(Sprite, GameObject.Position, Space, scale, GameObject.WorldRotation, Color, Layer, Order, this, material: Material);
     }
 }

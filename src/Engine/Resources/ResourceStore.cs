@@ -18,6 +18,7 @@ public sealed class ResourceStore(string contentRoot, Logger log)
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Mossgrove.Engine.Drawing.Material> _materials = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
     /// Absolute path of the content folder.
@@ -108,6 +109,21 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         lock (_gate)
         {
             return _templates.ContainsKey(path);
+        }
+    }
+
+    /// The one material of the path, made empty on its first request: its parameters are set in
+    /// play, and the path names the effect a host draws it with.
+    public Mossgrove.Engine.Drawing.Material LoadMaterial(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (_gate)
+        {
+            if (!_materials.TryGetValue(path, out var material))
+            {
+                _materials[path] = material = new Mossgrove.Engine.Drawing.Material(path);
+            }
+            return material;
         }
     }
 

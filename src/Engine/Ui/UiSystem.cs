@@ -173,10 +173,15 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    /// The characters typed this frame, kept for the frame after the input's one-shot values were
+    /// cleared, for components that watch the typing in their own step.
+    public string TypedThisFrame { get; private set; } = "";
+
     public void Step(GameRuntime runtime, DrawList? draw)
     {
         Layout();
         var input = Input;
+        TypedThisFrame = input.TypedText;
         _pointer.Process(input);
         ProcessSelected(input);
         input.EndFrame();

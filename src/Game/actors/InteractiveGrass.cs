@@ -1,9 +1,17 @@
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 
-/// Draws the grass sprites placed under its object.
+/// Draws the grass sprites placed under its object, with the grass material they share.
 public partial class InteractiveGrass : Component
 {
+    /// The resource path of the grass material; the host draws it with the grass effect.
+    public const string MaterialPath = "Material/InteractiveGrass2D";
+
+    /// The shared grass material, taken when the component is made.
+    public Material? material;
+
+    protected override void Awake() => material = Runtime.Resources.LoadMaterial(MaterialPath);
+
     /// Puts every grass sprite under this object at drawing orders from the given one, lower rows
     /// in front.
     public void ReSortGrassOrder(int sortingorder)

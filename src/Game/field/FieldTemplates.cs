@@ -2,7 +2,7 @@ using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 
-/// The field's code-built templates: the field canvas, the click marker, the mining-spot figures,
+/// The field's code-built templates: the field canvas, the click marker, the grass tuft, the mining-spot figures,
 /// the player's route marker and one figure per character skin, assembled from it. Each is registered unless
 /// content or a screen's own code has registered one.
 public static class FieldTemplates
@@ -57,6 +57,8 @@ public static class FieldTemplates
         {
             new GameObject("war-click", root).SetActive(false);
         });
+        // One tuft of interactive grass; the field gives it its sprite and the grass material.
+        RegisterMissing(resources, nameof(CommonResourcesData.m_InteractiveGrassPrefab), "InteractiveGrass", static root => root.AddComponent<SpriteRenderer>());
         foreach (var mine in (ReadOnlySpan<string>)[nameof(CommonResourcesData.m_Mine300001), nameof(CommonResourcesData.m_Mine300002),
             nameof(CommonResourcesData.m_Mine300003), nameof(CommonResourcesData.m_Mine300004), nameof(CommonResourcesData.m_Mine300005)])
         {

@@ -95,6 +95,11 @@ public partial class MapController
         }
         switch (ReadFlag(step.flag))
         {
+            case 1 when step.action.Length > 0 && step.flag == MiningFlag:
+                // The dig is a command of the automatic interpreter: a mining spot's step runs there.
+                ev.eventController?.ChangeSkin();
+                DoAutoAction(ev);
+                break;
             case 1 when step.action.Length > 0:
                 ev.eventController?.ChangeSkin();
                 EventAction(step.action, ev.eventController, ev);

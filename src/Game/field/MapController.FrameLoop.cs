@@ -67,12 +67,17 @@ public partial class MapController
         {
             OnButtonClick(m_WantedList.FindChild("WantedClose"));
         }
-        if (!InitOK || isEnterBattleAnimPlaying || CommonFunc.IsHoverOpen())
+        if (!InitOK)
+        {
+            return;
+        }
+        WatchTyping();
+        if (isEnterBattleAnimPlaying || CommonFunc.IsHoverOpen())
         {
             return;
         }
         EffectTimer += Time.DeltaTime;
-        if (covered || IsTeleport || RunShortcut(state, ui))
+        if (covered || IsTeleport || RunConsoleKeys(ui) || RunShortcut(state, ui))
         {
             return;
         }
@@ -108,6 +113,7 @@ public partial class MapController
             return;
         }
         PointerCheck();
+        UpdateInteractiveGrass();
         if (Camera2D.Main is not { } camera)
         {
             return;

@@ -151,4 +151,36 @@ public partial class MapController
         };
         mapUnits[obj.Name] = cell;
     }
+
+    /// Appraises every unappraised ore of the inventory at once, when the current character can
+    /// appraise: each ore stack goes, and one of what it hid comes per ore, summed per result.
+    public void RefreshUnKnownItem()
+    {
+        var state = State;
+        if (!(state.CurrentCharaData?.GetFieldValueByName("Appreciation") > 0))
+        {
+            return;
+        }
+        var ores = state.PlayerPackage.Keys.Where(k => k.Contains(MiningCommands.OreMark, StringComparison.Ordinal)).ToList();
+        var results = new List<(string Item, int Count)>();
+        foreach (var ore in ores)
+        {
+            state.PackageRemove(ore);
+            var pieces = ore.Split('&');
+            var result = pieces.Length > 1 ? pieces[1] : "";
+            var at = results.FindIndex(r => r.Item == result);
+            if (at < 0)
+            {
+                results.Add((result, 1));
+            }
+            else
+            {
+                results[at] = (result, results[at].Count + 1);
+            }
+        }
+        foreach (var (item, count) in results)
+        {
+            state.PackageAdd(item, count);
+        }
+    }
 }

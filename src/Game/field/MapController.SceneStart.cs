@@ -103,16 +103,22 @@ public partial class MapController
         InitNpcs();
         InitEffects();
         InitTerrain();
+        InitInteractiveGrass();
         if (m_MapType == StoryConstants.CampMapPrefix)
         {
             var at = player is { } p && state.MapUnitsBefore.TryGetValue(p.Name, out var cell) ? Cell.Text(cell) : "(none)";
             Log.Info("In Base from [" + state.SceneBefore + "] at " + at);
         }
+        CallReview();
         state.BackFromOtherScene = false;
         if (CommonResourcesData.m_CurcorPrefab is { } curcor)
         {
             m_Curcor = curcor.Instantiate(map);
         }
+        ExpelTeam();
+        SubdueEnemy();
+        state.m_FinalSubdueList.Clear();
+        state.m_SubdueList.Clear();
         UpdateEvents();
         TitleLevelUp();
         state.m_WalkSteps /= 2;
@@ -122,9 +128,9 @@ public partial class MapController
         state.m_isDaTianWangSiChallenge = false;
         state.m_unKnownItemID = "";
         BattleDropItem();
+        RestCameraSize(GameDataManager.instance?.configdata.cameraSize ?? 300f);
         if (Camera2D.Main is { } camera)
         {
-            camera.OrthographicSize = GameDataManager.instance?.configdata.cameraSize ?? 300f;
             // The player set itself up before this field was the current one, so it could not aim
             // the camera yet: it does now, and the camera starts on its target instead of gliding there.
             if (player is { camera_control: true } walker)
@@ -245,6 +251,10 @@ public partial class MapController
             {
                 EventTriggerListener.Get(button).onClick = OnButtonClick;
             }
+        }
+        if (m_Explore_GoodReview?.FindChild("Confirm") is { } review)
+        {
+            EventTriggerListener.Get(review).onClick = TapTapCallReview;
         }
         var showJoy = GameDataManager.instance?.configdata.showJoy ?? true;
         m_JoyStick?.SetActive(showJoy);

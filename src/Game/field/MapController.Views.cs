@@ -80,8 +80,7 @@ public partial class MapController
     }
 
     /// The wanted list's and the developer console's buttons; an inactive object, one without a
-    /// button or with a button that is not interactable does nothing. The console's "CheateInput"
-    /// does nothing until the console has a command runner.
+    /// button or with a button that is not interactable does nothing.
     public void OnButtonClick(GameObject? clicked)
     {
         if (clicked is null || !clicked.ActiveInHierarchy || clicked.GetComponent<Button>() is not { } button || !button.IsInteractable())
@@ -99,8 +98,11 @@ public partial class MapController
                 UiSystem.For(Runtime).SetSelectedGameObject(null);
                 EventComplete(m_Canvas_Event);
                 break;
+            case "CheateInput":
+                InputCheate();
+                break;
             case "CheateClose":
-                m_InputField?.SetActive(false);
+                CloseCheate();
                 break;
         }
     }

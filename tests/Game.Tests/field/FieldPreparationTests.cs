@@ -249,6 +249,72 @@ public sealed class FieldPreparationTests : FieldFixture
         Assert.Single(again.events.Values, e => e.eventid == MapController.MiningFlag);
     }
 
+    [Fact]
+    public void A_mining_spot_without_a_figure_is_stored_but_not_shown_and_one_whose_object_went_stays_stored()
+    {
+        var map = Open(tmx: Tmx("""<object id="30" name="MineBare" type="MINE" x="100" y="50" width="50" height="50"><properties><property name="c01ID" value="300004&amp;1"/></properties></object>"""));
+        var state = SharedData.instance!;
+
+        var bare = Assert.Single(state.mapMineList);
+        Assert.Equal(("MineBare", "300004", new GridCell(2, 1, 0), false), (bare._tileObjName, bare._c04ID, bare._grid, bare._isDigged));
+        Assert.DoesNotContain(map.events.Values, e => e.eventid == MapController.MiningFlag);
+
+        state.mapMineList.Add(new MineInfo { _scenename = "Map_Tiny", _grid = new GridCell(1, 0, 0), _tileObjName = "MineGone", _c04ID = "300001" });
+        state.SceneBefore = "Map_Tiny";
+        var again = Reopen();
+
+        Assert.DoesNotContain(again.events.Values, e => e.eventid == MapController.MiningFlag);
+        Assert.Equal(["MineBare", "MineGone"], state.mapMineList.Select(m => m._tileObjName));
+    }
+
+    [Fact]
+    public void Over_seeded_draws_a_weight_of_three_is_drawn_about_three_times_as_often_as_a_weight_of_one()
+    {
+        var random = new Mossgrove.Engine.Randomness.GameRandom(20261229);
+        var draws = Enumerable.Range(0, 8000).Select(_ => MapController.DrawLoot("A&1|B&3", random.Value)).ToList();
+
+        var ratio = draws.Count(d => d == "B") / (double)draws.Count(d => d == "A");
+
+        Assert.InRange(ratio, 2.7, 3.3);
+    }
+
+    [Fact]
+    public void The_field_start_settles_the_recruit_screens_lists_then_the_titles_then_the_drops()
+    {
+        Open();
+        var state = SharedData.instance!;
+        state.FullTeam.Add("Gone");
+        state.FollowList.Add("Gone");
+        state.m_ExpelList.Add("Gone");
+        var recruit = new CharaData { m_Id = "Wolf_1" };
+        state.m_FinalSubdueList["Wolf_1"] = recruit;
+        state.m_SubdueList["Wolf_1"] = recruit;
+        var titled = new CharaData { m_Id = "Titled", m_currentTitleID = "T_Old" };
+        state.CharaDataList["Titled"] = titled;
+        state.m_TitleLevelUpDict["Titled"] = "T_New";
+        state.m_BattleDropItemIdList["1001"] = 2;
+        state.SceneBefore = "Map_Tiny";
+        var camera = new GameObject("Camera") { Tag = "MainCamera" }.AddComponent<Mossgrove.Engine.Drawing.Camera2D>();
+        camera.OrthographicSize = 123f;
+
+        var map = Reopen();
+
+        Assert.DoesNotContain("Gone", state.FullTeam);
+        Assert.DoesNotContain("Gone", state.FollowList);
+        Assert.Contains("Wolf_1", state.FullTeam);
+        Assert.Same(recruit, state.CharaDataList["Wolf_1"]);
+        Assert.Empty(state.m_ExpelList);
+        Assert.Empty(state.m_FinalSubdueList);
+        Assert.Empty(state.m_SubdueList);
+        Assert.Empty(state.m_TitleLevelUpDict);
+        Assert.Empty(state.m_BattleDropItemIdList);
+        Assert.Equal("T_New", titled.m_currentTitleID);
+        // The title's notice shows first; the drop waits behind it.
+        Assert.Equal(["GET|ITEM|1001|2"], map.m_ExploreList);
+        Assert.Equal(2, state.PlayerPackage["1001"]);
+        Assert.Equal(GameDataManager.instance?.configdata.cameraSize ?? 300f, camera.OrthographicSize);
+    }
+
     [Theory]
     [InlineData("A&1|B&3", 0f, "A")]
     [InlineData("A&1|B&3", 0.25f, "A")]

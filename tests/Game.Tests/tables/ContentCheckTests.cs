@@ -193,6 +193,41 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void An_arena_step_that_no_arena_battle_follows_is_reported_at_the_arena_step()
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, "Datas/gang_e01.csv");
+        var text = File.ReadAllText(path);
+        const string Fight = "E_Camp_FIGHT_1,FOLLOW,,FREE,BATTLE|BattleField-WuLinYe|arena,";
+        Assert.Contains(Fight, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(Fight, "E_Camp_FIGHT_1,FOLLOW,,FREE,BATTLE|BattleField-WuLinYe|Battle_Wood,", StringComparison.Ordinal));
+        var line = Array.FindIndex(text.Split('\n'), l => l.StartsWith("E_Camp,E_Camp_2,", StringComparison.Ordinal)) + 1;
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.Equal(
+            [$"Datas/gang_e01:{line.ToString(CultureInfo.InvariantCulture)}: event E_Camp step E_Camp_2: \"ARENA|YingDiArena|1\" draws an arena opponent, but no step it leads to fights him (a BATTLE of the \"arena\" kind)"],
+            report.Problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void Grass_on_a_cell_the_player_cannot_walk_is_reported_with_its_map_and_cell()
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, "Maps/Map_JiangDong/WuLinYe.tmx");
+        var text = File.ReadAllText(path);
+        var layer = text.IndexOf("name=\"InteractiveGrassLayer\"", StringComparison.Ordinal);
+        var data = text.IndexOf("<data encoding=\"csv\">\n", layer, StringComparison.Ordinal) + "<data encoding=\"csv\">\n".Length;
+        Assert.True(layer > 0 && text[data] == '0');
+        File.WriteAllText(path, text[..data] + "11" + text[(data + 1)..]);
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.Contains(report.Problems, p => p.ToString().EndsWith(
+            "map Map_WuLinYe: 1 grass tile(s) of layer \"InteractiveGrassLayer\" stand outside the walkable layer, the first at cell (0, 0)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_line_too_short_for_its_table_is_reported_as_a_load_failure_and_a_missing_file_as_missing()
     {
         using var copy = CopyOfContent();

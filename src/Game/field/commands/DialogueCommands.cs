@@ -21,32 +21,37 @@ public static class DialogueCommands
         new EventCommand<string>("TOMB", static l => l.Required(1), static (c, id) =>
         {
             c.Host.SetCanvasEvent(c.Event);
-            c.Host.AddChatList(c.State.ProtagonistName(), TombText(c.State, id));
+            c.Host.AddChatList(c.State.ProtagonistName(), TombText(c.State, id, c.IsAuto));
             return false;
         }) { Arguments = 1 },
     ];
 
+    /// The interface text a self-starting step shows at a grave it cannot read.
+    public const string WildernessTextId = "I18N_WildernessNothing";
+
     /// The inscription of a tomb when the player came from the scene the tomb names and stood on its
-    /// cell there; otherwise the empty grave's line.
-    public static string TombText(SharedData state, string tombId)
+    /// cell there; otherwise the empty grave's line, which a self-starting step (<paramref name="auto"/>)
+    /// takes from the interface texts in the player's language.
+    public static string TombText(SharedData state, string tombId, bool auto = false)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(tombId);
+        var empty = auto ? CommonFunc.I18nGetLocalizedValue(WildernessTextId) : EmptyTombText;
         if (CommonResourcesData.e03.Find_id(tombId) is not { } row)
         {
             // A tomb without a row is a data error; the grave then reads as empty.
             Log.Warning("TOMB: no tomb " + tombId + " in gang_e03");
-            return EmptyTombText;
+            return empty;
         }
         var pos = row.pos.Split('|');
         if (pos.Length < 2 || !int.TryParse(pos[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var x)
             || !int.TryParse(pos[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y))
         {
             Log.Warning("TOMB: tomb " + tombId + " has no cell \"x|y\" in gang_e03: \"" + row.pos + "\"");
-            return EmptyTombText;
+            return empty;
         }
         var playerObject = state.player?.GameObject.Name;
         var stood = playerObject is not null && state.MapUnitsBefore.TryGetValue(playerObject, out var cell) && cell == new GridCell(x, y, 0);
-        return state.SceneBefore == row.prescene && stood ? row.horimono : EmptyTombText;
+        return state.SceneBefore == row.prescene && stood ? row.horimono : empty;
     }
 }

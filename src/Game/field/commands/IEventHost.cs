@@ -8,6 +8,9 @@ public interface IEventHost
     /// True once the map has been set up.
     bool InitOK { get; }
 
+    /// The id of the field's map row.
+    string SceneName { get; }
+
     /// The settings record in use; none before the save manager has started.
     ConfigData? Settings { get; }
 
@@ -50,6 +53,9 @@ public interface IEventHost
 
     /// Earns the achievements tied to a story flag.
     void UnlockStoryAchievement(string flag);
+
+    /// Earns one achievement by its id.
+    void UnlockAchievement(string id);
 
     /// Records a codex entry of a table ("b01", "b07", ...) as unlocked.
     void AddUnlockAtlasList(string id, string table);

@@ -16,6 +16,8 @@ public sealed class MapEventHost : IEventHost
 
     public bool InitOK => _map.InitOK;
 
+    public string SceneName => _map.sceneName;
+
     public ConfigData? Settings => GameDataManager.instance?.configdata;
 
     public void EventComplete(MapController.Event ev) => _map.EventComplete(ev);
@@ -44,6 +46,8 @@ public sealed class MapEventHost : IEventHost
     public void PlaySoundEffect(string name, string delay, MapController.Event? ev) => _map.PlaySoundEffect(name, delay, ev);
 
     public void UnlockStoryAchievement(string flag) => StatsAndAchievements.Instance(false).UnlockStoryAchievement(flag);
+
+    public void UnlockAchievement(string id) => StatsAndAchievements.Instance(false).UnlockAchievement(id);
 
     public void AddUnlockAtlasList(string id, string table) => GameDataManager.instance?.AddUnlockAtlasList(id, table);
 

@@ -43,7 +43,7 @@ public static class PartyCommands
         }) { Arguments = 1 },
         Now("LOSTMONEY", 1, 1, static (c, l) => LoseMoney(c.State, l.Required(1), c.IsAuto)),
         Now("CHGROOT", 1, 1, static (c, l) => ChangeRoot(c, l.Required(1))),
-        Now("SETSKIN", 2, 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2))),
+        Now("SETSKIN", 2, 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2), c.IsAuto)),
         Now("AbolishKungfu", 0, 0, static (c, _) => c.Host.AbolishKungfu(c.State.CurrentChara)),
         Now("PlayerForgetSkill", 1, 1, static (c, l) => c.Host.PlayerForgetSkill(l.Required(1))),
         Now("PlayerWashUp", 0, 0, static (c, _) => c.Host.PlayerWashUp()),
@@ -140,6 +140,27 @@ public static class PartyCommands
             else
             {
                 Log.Warning("Follower " + id + " has no character; skipped");
+            }
+        }
+    }
+
+    /// The protagonist and the followers as a self-starting SETSKIN walks them, with its warnings.
+    /// Mended: the warning names the follower it could not find, not the word "TEAM".
+    private static IEnumerable<CharaData> AutoTeam(SharedData state, bool toDefault)
+    {
+        if (RewardCommands.Protagonist(state) is { } hero)
+        {
+            yield return hero;
+        }
+        foreach (var id in state.FollowList)
+        {
+            if (state.GetCharaData(id) is { } follower)
+            {
+                yield return follower;
+            }
+            else
+            {
+                Log.Warning((toDefault ? "[DEFAULT] " : "") + "Can NOT find follow charaid[" + id + "]");
             }
         }
     }
@@ -268,8 +289,9 @@ public static class PartyCommands
     }
 
     /// Changes the model and battle icon of the protagonist, the team or one character; "TEAM" with
-    /// "DEFAULT" puts the team's own looks back.
-    public static void SetSkin(SharedData state, string who, string looks)
+    /// "DEFAULT" puts the team's own looks back. A self-starting step (<paramref name="auto"/>)
+    /// writes its own warnings for the characters it cannot find.
+    public static void SetSkin(SharedData state, string who, string looks, bool auto = false)
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(who);
@@ -279,7 +301,8 @@ public static class PartyCommands
         var icon = parts.Length > 1 ? parts[1] : "";
         if (who == "TEAM")
         {
-            foreach (var chara in Party(state).Where(static m => m.m_Id != OwnLooksCharacter))
+            var team = auto ? AutoTeam(state, model == "DEFAULT") : Party(state);
+            foreach (var chara in team.Where(static m => m.m_Id != OwnLooksCharacter))
             {
                 if (model == "DEFAULT")
                 {
@@ -296,7 +319,7 @@ public static class PartyCommands
         var target = who == "PLAYER" ? RewardCommands.Protagonist(state) : state.GetCharaData(who);
         if (target is null)
         {
-            Log.Warning("SETSKIN: no character " + who + "; skipped");
+            Log.Warning(auto ? "Can NOT find charaid[" + who + "]" : "SETSKIN: no character " + who + "; skipped");
             return;
         }
         Dress(target, model, icon);

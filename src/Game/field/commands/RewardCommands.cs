@@ -12,6 +12,9 @@ public static class RewardCommands
     /// The amount text that takes an item whatever its count.
     public const string TakeAll = "-99999";
 
+    /// The tower challenge, whose waves climb by level and whose prizes are summed when handed out.
+    public const string TowerArena = "DaTianWangSi";
+
     public static readonly IReadOnlyList<IEventCommand> All =
     [
         new EventCommand<CommandLine>("GET", static l =>
@@ -100,8 +103,9 @@ public static class RewardCommands
                 l.Required(3);
                 break;
             case "ITEM":
-                // The arena draws its own item; no item at all is a step that gives nothing.
-                if (l.Required(2) is "ARENA" or "")
+                // The arena draws its own item, appraised ores are swapped for what they hid; no item
+                // at all is a step that gives nothing.
+                if (l.Required(2) is "ARENA" or MiningCommands.AppraisedOres or "")
                 {
                     break;
                 }
@@ -156,8 +160,17 @@ public static class RewardCommands
                     return;
                 }
                 break;
+            case "ITEM" when l.Fields[2] == MiningCommands.AppraisedOres:
+                MiningCommands.SwapAppraisedOres(c);
+                return;
+            case "ITEM" when c.IsAuto && l.Fields[2] == "ARENA" && l.Optional(3) == TowerArena:
+                TowerRewards(c);
+                return;
             case "ITEM":
                 Item(c, l);
+                return;
+            case "MINE" when c.IsAuto:
+                MiningCommands.Dig(c);
                 return;
             case "INHERIT" when c.IsAuto:
                 // A self-starting step hands the items out and stays open, with no canvas event.
@@ -367,7 +380,44 @@ public static class RewardCommands
         var marks = state.m_Arena_Rewards_JunShan.ToCharArray();
         marks[pick] = '1';
         state.m_Arena_Rewards_JunShan = new string(marks);
+        if (c.IsAuto)
+        {
+            Log.Info("SharedData.Instance().m_Arena_Rewards_JunShan update: " + state.m_Arena_Rewards_JunShan);
+        }
         return (ids[pick], "1");
+    }
+
+    /// The tower's prizes won so far: written into the prize history, then handed out summed per
+    /// item, items in the order they were first won. The prize lists stay for the battle to empty.
+    private static void TowerRewards(EventCommandContext c)
+    {
+        var state = c.State;
+        var items = state.m_challengePrizeItemList;
+        var numbers = state.m_challengePrizeNumberList;
+        var levels = state.m_challengePrizeLevelList;
+        var sums = new List<(string Item, int Sum)>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var number = i < numbers.Count ? numbers[i] : 0;
+            var level = i < levels.Count ? levels[i] : "";
+            state.m_Arena_Rewards_DaTianWangSi += level + "&" + items[i] + "&" + number.ToString(CultureInfo.InvariantCulture) + "|";
+            var at = sums.FindIndex(s => s.Item == items[i]);
+            if (at < 0)
+            {
+                sums.Add((items[i], number));
+            }
+            else
+            {
+                sums[at] = (items[i], sums[at].Sum + number);
+            }
+        }
+        foreach (var (item, sum) in sums)
+        {
+            state.PackageAdd(item, sum);
+            c.Host.AddExploreList("GET|ITEM|" + item + "|" + sum.ToString(CultureInfo.InvariantCulture));
+        }
+        // With nothing won the step still waits on the notice queue, as a tower step always does.
+        c.Host.SetCanvasEvent(c.Event);
     }
 
     private static void Info(EventCommandContext c, string text)
@@ -384,8 +434,10 @@ public static class RewardCommands
         c.Host.SetCanvasEvent(c.Event);
     }
 
-    private static void RemoveActorAtEnd(EventCommandContext c)
+    /// Takes the event's actor off the map when the step ends its event.
+    public static void RemoveActorAtEnd(EventCommandContext c)
     {
+        ArgumentNullException.ThrowIfNull(c);
         if (c.Step.output == EventTriggers.EndOutput && c.Event.HasActor)
         {
             c.Host.RemoveActor(c.Event);

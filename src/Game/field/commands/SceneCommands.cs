@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
 
 /// The commands that leave the field or cover it with another screen: battles, CGs and ending
@@ -7,6 +8,18 @@ public static class SceneCommands
 {
     /// The follower choice, opened by CHANGETEAM and LEAVEFACTIONMAP.
     public const string TeamScene = "BeforeTeam";
+
+    /// The duel's choice screen, where both sides of a duel are picked.
+    public const string DuelScene = "BeforeDuelBattle";
+
+    /// The tower's battle field that stands for one of its floors, drawn when the battle starts.
+    public const string TowerRandomField = "BattleField-DaTianWangSiRandom";
+
+    /// The floors of the tower: this prefix, 1 to 3 and "F".
+    public const string TowerFieldPrefix = "BattleField-DaTianWangSi-";
+
+    /// How many fighters the tower takes.
+    public const int TowerMemberMax = 5;
 
     /// The template of the sect panel.
     public const string SectPanelTemplate = "Prefabs/NewUI/SectCanvas/SectCanvas";
@@ -130,8 +143,17 @@ public static class SceneCommands
         c.Complete();
         host.SaveMapSnapShot();
         state.BattleEnemyGroupId = a.Group;
+        // Mended for both interpreters: a duel's faction left set would make the next battle a duel.
+        state.DuelBattleGuild = "";
         state.BattleMemberMax = a.MemberMax;
-        state.BattleGround = a.Scene;
+        var ground = a.Scene;
+        if (c.IsAuto && ground == TowerRandomField)
+        {
+            ground = TowerFieldPrefix + host.Random.Range(1, 4).ToString(CultureInfo.InvariantCulture) + "F";
+            state.m_isDaTianWangSiChallenge = true;
+            state.BattleMemberMax = TowerMemberMax;
+        }
+        state.BattleGround = ground;
         state.BattleItemGroupId = c.Step.menu;
         state.AfterBattleWin = c.Step.flag + "_WIN";
         state.AfterBattleLose = c.Step.flag + "_LOSE";
@@ -139,9 +161,19 @@ public static class SceneCommands
         state.PlayerSetting.Clear();
         state.EnemySetting.Clear();
         MapController.enemygid = a.Parts;
-        var scene = a.Scene;
+        var scene = ground;
         switch (a.Parts[0])
         {
+            // The tower and the duel are kinds of self-starting steps only; a step the player
+            // starts reads them as ordinary group ids.
+            case "datianwang" when c.IsAuto:
+                state.b04BattleID = state.m_ArenaFightID;
+                scene = MapController.BeforeBattleScene;
+                break;
+            case "duel" when c.IsAuto:
+                state.DuelBattleGuild = a.Parts.Length > 1 ? a.Parts[1] : "";
+                scene = DuelScene;
+                break;
             case "solo":
                 state.PlayerSetting["Player1"] = state.playerid;
                 break;
@@ -185,14 +217,35 @@ public static class SceneCommands
         host.LoadScene(scene, true);
     }
 
+    /// Draws the opponent of an arena wave. In a self-starting step the tower's wave is its level,
+    /// which "Start" first sets back to the ground floor (emptying the prizes won), and which climbs
+    /// by one with every wave drawn.
     private static void PickArenaOpponent(EventCommandContext c, string arena, string wave)
     {
+        var state = c.State;
+        if (c.IsAuto && arena == RewardCommands.TowerArena)
+        {
+            if (wave == "Start")
+            {
+                state.m_DaTianWangSiLevel = 0;
+                state.m_challengePrizeItemList.Clear();
+                state.m_challengePrizeNumberList.Clear();
+                state.m_challengePrizeLevelList.Clear();
+            }
+            wave = state.m_DaTianWangSiLevel.ToString(CultureInfo.InvariantCulture);
+            state.m_DaTianWangSiLevel++;
+            state.m_isDaTianWangSiChallenge = true;
+        }
         if (CommonResourcesData.b11.FindAll_Arena(arena).Find(r => r.Wave == wave) is not { } row)
         {
             return;
         }
         var members = row.Members.Split('|');
-        c.State.m_ArenaFightID = members[c.Host.Random.Range(0, members.Length)];
+        state.m_ArenaFightID = members[c.Host.Random.Range(0, members.Length)];
+        if (c.IsAuto)
+        {
+            Log.Warning("SharedData.Instance().m_ArenaFightID = " + state.m_ArenaFightID);
+        }
     }
 
     /// Completes the step, snapshots the field and plays a CG or slides, after which the step's

@@ -21,6 +21,8 @@ public sealed class RecordingEventHost : IEventHost
 
     public bool InitOK => _inner.InitOK;
 
+    public string SceneName => _inner.SceneName;
+
     /// The field's settings record, or the one a test gives.
     public ConfigData? Settings
     {
@@ -110,6 +112,12 @@ public sealed class RecordingEventHost : IEventHost
     {
         _calls.Add("Achievement " + flag);
         _inner.UnlockStoryAchievement(flag);
+    }
+
+    public void UnlockAchievement(string id)
+    {
+        _calls.Add("Unlock " + id);
+        _inner.UnlockAchievement(id);
     }
 
     public void AddUnlockAtlasList(string id, string table)

@@ -1,0 +1,136 @@
+using System.Reflection;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Ui;
+
+/// The developer console's field side: the access-code watcher, opening and closing the one-line
+/// input, and handing a typed line to the developer tools, which own the command table.
+public partial class MapController
+{
+    /// The build setting that holds the console's access code.
+    public const string ConsoleCodeSetting = "DeveloperConsoleCode";
+
+    /// The characters typed on the field so far, for the access-code watcher.
+    public string inputString = "";
+
+    /// The access code, a setting of the build; empty (never unlocking) when the build has none.
+    public string targetString = BuildConsoleCode();
+
+    /// The most characters the watcher keeps.
+    public int maxLength = 100;
+
+    /// True while the console may be used: its code was typed, or the game mode's debug switch is on.
+    public bool CanUseConsole => State.couldCheat || State.m_Mode_Debug == 1;
+
+    /// The console's text input, when the canvas has one.
+    private InputField? ConsoleInput => m_InputField?.FindChild("CheateInput")?.GetComponent<InputField>();
+
+    /// Watches the characters typed this frame for the access code: a line break empties what was
+    /// kept; the code anywhere in the last <see cref="maxLength"/> characters unlocks the console.
+    /// Nothing is watched once unlocked or in the debug mode.
+    public void WatchAccessCode(string typed, bool lineBreakAfter)
+    {
+        ArgumentNullException.ThrowIfNull(typed);
+        var state = State;
+        if (state.couldCheat || state.m_Mode_Debug == 1)
+        {
+            return;
+        }
+        foreach (var ch in typed)
+        {
+            if (ch is '\n' or '\r')
+            {
+                inputString = "";
+                continue;
+            }
+            inputString += ch;
+            if (inputString.Length > maxLength)
+            {
+                inputString = inputString[^maxLength..];
+            }
+            if (targetString.Length > 0 && inputString.Contains(targetString, StringComparison.Ordinal))
+            {
+                state.couldCheat = true;
+                inputString = "";
+                Mossgrove.Engine.Diagnostics.Log.Info("The developer console is unlocked");
+                return;
+            }
+        }
+        if (lineBreakAfter)
+        {
+            inputString = "";
+        }
+    }
+
+    /// Shows the console with the text cursor in it and closes the walk menu.
+    public void OpenCheate()
+    {
+        if (m_InputField is not { } console)
+        {
+            return;
+        }
+        console.SetActive(true);
+        if (ConsoleInput is { } input)
+        {
+            UiSystem.For(Runtime).SetSelectedGameObject(input.GameObject);
+            input.ActivateInputField();
+        }
+        m_Menu3?.Close();
+    }
+
+    /// Hides the console; the typed text stays for the next opening.
+    public void CloseCheate()
+    {
+        ConsoleInput?.DeactivateInputField();
+        m_InputField?.SetActive(false);
+    }
+
+    /// Runs the typed line: split at every blank (empty words count), the first word names the
+    /// command and the others are its arguments. The console closes in every case.
+    public void InputCheate()
+    {
+        var text = ConsoleInput?.Text ?? "";
+        m_Canvas_Event = null;
+        State.RunConsoleLine(this, text.Split(' '));
+        CloseCheate();
+    }
+
+    /// The console's keys of the frame step: CheatInput opens it when the field is idle and closes
+    /// it (as Cancel does) while shown; Enter runs the typed line. True when a key was handled (the step stops).
+    private bool RunConsoleKeys(UIActions ui)
+    {
+        if (!CanUseConsole)
+        {
+            return false;
+        }
+        var shown = m_InputField is { ActiveSelf: true };
+        if (!shown && !m_ScenePlaying && m_Menu3 is { GameObject.ActiveSelf: true } && m_LastClickCamera == 0 && ui.CheatInput.WasReleasedThisFrame)
+        {
+            OpenCheate();
+            return true;
+        }
+        // Escape (the UI's Cancel) closes it too, as the close button does.
+        if (shown && (ui.CheatInput.WasReleasedThisFrame || ui.Cancel.WasReleasedThisFrame))
+        {
+            CloseCheate();
+            return true;
+        }
+        if (shown && InputSystem.Of(Runtime)?.Keyboard is { } keyboard
+            && (keyboard.WasReleasedThisFrame(Key.Enter) || keyboard.WasReleasedThisFrame(Key.NumpadEnter)))
+        {
+            InputCheate();
+            return true;
+        }
+        return false;
+    }
+
+    /// Feeds the watcher with this frame's typing; Enter released counts as the line break after it.
+    private void WatchTyping()
+    {
+        var keyboard = InputSystem.Of(Runtime)?.Keyboard;
+        var enter = keyboard is not null && (keyboard.WasReleasedThisFrame(Key.Enter) || keyboard.WasReleasedThisFrame(Key.NumpadEnter));
+        WatchAccessCode(UiSystem.For(Runtime).TypedThisFrame, enter);
+    }
+
+    private static string BuildConsoleCode()
+        => typeof(MapController).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == ConsoleCodeSetting)?.Value ?? "";
+}

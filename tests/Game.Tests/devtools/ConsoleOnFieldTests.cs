@@ -1,0 +1,49 @@
+using Mossgrove.Engine.Ui;
+using Mossgrove.Game.Tests.Field;
+
+namespace Mossgrove.Game.Tests.Devtools;
+
+/// The developer console on the shipped town, frame by frame: the access code typed on the field,
+/// the console's key, a line typed and run with Enter, and Escape.
+[Collection("GameState")]
+public sealed class ConsoleOnFieldTests
+{
+    private static void TypeText(FieldScenario scenario, string text)
+    {
+        UiSystem.For(scenario.Map.Runtime).Scripted!.Type(text);
+        scenario.Run("wait 1");
+    }
+
+    [Fact]
+    public void The_typed_code_unlocks_the_console_its_key_opens_it_and_a_line_runs_with_enter()
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_01", static s =>
+        {
+            s.m_Mode_Debug = 0;
+            // The town's arrival has been seen: the field is idle, with its walk menu up.
+            s.FlagList["E_Town_1"] = 2;
+        });
+        var map = scenario.Map;
+        scenario.Run("wait 30");
+        Assert.True(map.m_Menu3!.GameObject.ActiveSelf);
+
+        scenario.Run("tap Tab\nwait 2");
+        Assert.False(map.m_InputField!.ActiveSelf);
+
+        TypeText(scenario, map.targetString);
+        Assert.True(SharedData.Instance(false).couldCheat);
+
+        scenario.Run("tap Tab\nwait 2");
+        Assert.True(map.m_InputField.ActiveSelf);
+        TypeText(scenario, "closeflag E_Zhu_1");
+        scenario.Run("tap Enter\nwait 2");
+
+        Assert.False(map.m_InputField.ActiveSelf);
+        Assert.Equal(2, SharedData.Instance(false).FlagList["E_Zhu_1"]);
+
+        scenario.Run("tap Tab\nwait 2");
+        Assert.True(map.m_InputField.ActiveSelf);
+        scenario.Run("tap Escape\nwait 2");
+        Assert.False(map.m_InputField.ActiveSelf);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Mossgrove.Game.Tests.Field;
+
+/// The camp's arena as shipped: Monk Ku opens the ring, each of the four waves speaks, fights its
+/// drawn opponent in an arena battle and counts the win, and the last win earns his reward; a lost
+/// wave opens the ring again.
+public sealed class CampArenaTests : StoryMapFixture
+{
+    private int Flag(string name) => State.FlagList[name];
+
+    /// Reads every dialogue and notice the steps wait on, refreshing the events between them as the
+    /// next frame does, until a battle is handed over or nothing waits.
+    private void ReadUntilBattle(MapController map)
+    {
+        State.BattleGround = "";
+        for (var i = 0; i < 20 && State.BattleGround.Length == 0; i++)
+        {
+            if (map.m_Canvas_Event is not { } waiting)
+            {
+                map.UpdateEvents();
+                if (map.m_Canvas_Event is null)
+                {
+                    return;
+                }
+                continue;
+            }
+            map.m_Canvas_Event = null;
+            map.EventComplete(waiting);
+            map.UpdateEvents();
+        }
+    }
+
+    private MapController OpenRing()
+    {
+        State.FlagList["E_Camp_1"] = 2;
+        State.FlagList["E_Camp_2"] = 1;
+        var camp = Enter("Base_YingDi", "Spawn_01");
+        camp.MenuActiveEvent(camp.events["Event|E_Camp"]);
+        camp.UpdateEvents();
+        return camp;
+    }
+
+    [Fact]
+    public void Four_waves_each_fight_their_drawn_opponent_and_the_last_win_earns_monk_ku_s_reward()
+    {
+        var camp = OpenRing();
+
+        for (var wave = 1; wave <= 4; wave++)
+        {
+            var opponent = "Arena_Camp_" + wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ReadUntilBattle(camp);
+
+            Assert.Equal(opponent, State.m_ArenaFightID);
+            Assert.Equal(("BattleField-WuLinYe", opponent, "arena"), (State.BattleGround, State.b04BattleID, MapController.enemygid[0]));
+            Assert.Equal(State.playerid, State.PlayerSetting["Player1"]);
+
+            // The battle is won: it opens the win flag, and the field opens again.
+            State.FlagList[State.AfterBattleWin] = 1;
+            State.BackFromOtherScene = true;
+            camp = Enter("Base_YingDi", "Spawn_01");
+            Assert.Equal(wave, State.m_ArenaWinCount);
+        }
+        ReadUntilBattle(camp);
+
+        Assert.Equal(1, State.PlayerPackage.GetValueOrDefault("330102"));
+        Assert.Equal(1, Flag("E_Camp_3"));
+        Assert.Equal(4, State.m_ArenaWinCount);
+    }
+
+    [Fact]
+    public void A_lost_wave_opens_the_ring_again_without_a_win()
+    {
+        var camp = OpenRing();
+        ReadUntilBattle(camp);
+
+        State.FlagList[State.AfterBattleLose] = 1;
+        State.BackFromOtherScene = true;
+        camp = Enter("Base_YingDi", "Spawn_01");
+        ReadUntilBattle(camp);
+
+        Assert.Equal(0, State.m_ArenaWinCount);
+        Assert.Equal(1, Flag("E_Camp_2"));
+        Assert.Equal("E_Camp_2", camp.events["Event|E_Camp"].evdata!.flag);
+    }
+}
