@@ -60,6 +60,9 @@ public sealed class KitSettings
     /// The HTTP-DNS account of builds that resolve through HTTP-DNS.
     public required HttpDnsAccount HttpDns { get; init; }
 
+    /// The channel id, product and channel tag that the desktop's native-layer stand-in answers.
+    public required DesktopNativeAnswers DesktopNative { get; init; }
+
     /// The settings of the current runtime: the shipped file, read on first use and kept on the
     /// runtime; a test sets its own with <see cref="Use"/>.
     public static KitSettings Current

@@ -10,7 +10,7 @@ namespace Framewell.Config;
 /// <c>file: "key": what is wrong</c>, all of them at once; values are never quoted, as they are secrets.
 public static partial class KitSettingsFile
 {
-    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns"];
+    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns", "desktopNative"];
 
     /// Reads and checks the file; throws <see cref="KitSettingsException"/> naming the file and the keys.
     public static KitSettings Load(string path)
@@ -50,6 +50,7 @@ public static partial class KitSettingsFile
         var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix"]);
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
         var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
+        var desktopNative = reader.Object(root, "desktopNative", ["channelId", "product", "channelTag"]);
 
         var aesKey = reader.Text(webView, "webView.aesKey");
         if (aesKey is not null && Encoding.UTF8.GetByteCount(aesKey) is not (16 or 24 or 32))
@@ -82,6 +83,10 @@ public static partial class KitSettingsFile
             ExpiredTrustedRootThumbprints = reader.Thumbprints(rpc, "rpc.expiredTrustedRoots"),
             ConnectivityProbeUrl = reader.Url(root, "connectivityProbe"),
             HttpDns = new HttpDnsAccount(accountId ?? "", accessKeyId ?? "", accessKeySecret ?? ""),
+            DesktopNative = new DesktopNativeAnswers(
+                reader.Text(desktopNative, "desktopNative.channelId") ?? "",
+                reader.Text(desktopNative, "desktopNative.product") ?? "",
+                reader.Text(desktopNative, "desktopNative.channelTag") ?? ""),
         };
         reader.ThrowIfAny();
         return settings;

@@ -1,0 +1,138 @@
+using Framewell.Config;
+using Mossgrove.Engine.Hosting;
+
+namespace Framewell.Agent;
+
+/// The desktop's stand-in for the app's native layer. It reports its twins at the first frame,
+/// answers "callInitSdk" with "recvSdkInitSuccess" to every linked twin, gives the channel id,
+/// product and channel tag of the kit settings, never shows a channel exit dialog, and reads the
+/// privacy document from the content folder. Every other call does nothing and gives the default.
+public sealed class DesktopNativeLayer : INativeLayer
+{
+    /// The native privacy document, relative to the content folder.
+    public const string ProtocolsPath = "kit/protocols.json";
+
+    private readonly GameRuntime _runtime;
+    private readonly Lock _gate = new();
+    private readonly List<DesktopTwin> _twins = [];
+
+    public DesktopNativeLayer(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        NativeMessages.Send(runtime, AgentHub.ObjectName, nameof(AgentHub.recvAndroidAgentCreated));
+    }
+
+    public void CallActivity(string method, params object?[] args)
+    {
+        if (method == "callInitSdk")
+        {
+            foreach (var twin in Twins())
+            {
+                if (twin.LinkedPath is { } path)
+                {
+                    NativeMessages.Send(_runtime, path, nameof(SdkAgent.recvSdkInitSuccess));
+                }
+            }
+        }
+    }
+
+    public T? CallActivity<T>(string method, params object?[] args)
+    {
+        object? answer = method switch
+        {
+            "getUnlinkAgent" => NewTwin(args.FirstOrDefault() as string ?? string.Empty),
+            "callGetChannelId" => Answers.ChannelId,
+            "callGetProduct" => Answers.Product,
+            "callGetChannelTag" => Answers.ChannelTag,
+            "callCanShowExitDialog" => false,
+            "callGetProtocolsJson" => ProtocolsJson(),
+            _ => null,
+        };
+        return answer is T typed ? typed : default;
+    }
+
+    public T? CallStatic<T>(string javaClass, string method, params object?[] args) => default;
+
+    /// Nothing to attach on the desktop.
+    public int AttachCurrentThread() => 0;
+
+    public void DetachCurrentThread()
+    {
+    }
+
+    private DesktopNativeAnswers Answers => KitSettings.Current.DesktopNative;
+
+    private DesktopTwin[] Twins()
+    {
+        lock (_gate)
+        {
+            return [.. _twins];
+        }
+    }
+
+    private DesktopTwin NewTwin(string className)
+    {
+        var twin = new DesktopTwin(className, this);
+        lock (_gate)
+        {
+            _twins.Add(twin);
+        }
+        return twin;
+    }
+
+    private string ProtocolsJson()
+    {
+        var path = Path.Combine(_runtime.Paths.ContentRoot, ProtocolsPath);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error("The native privacy document " + path + " cannot be read: " + e.Message);
+            return string.Empty;
+        }
+    }
+
+    /// A twin of the desktop layer: it remembers the path it was linked with and answers the
+    /// channel id; every other call does nothing.
+    private sealed class DesktopTwin(string className, DesktopNativeLayer layer) : INativeObject
+    {
+        public string ClassName { get; } = className;
+
+        public string? LinkedPath { get; private set; }
+
+        public void Call(string method, params object?[] args)
+        {
+            if (method == "callLinkAgent")
+            {
+                LinkedPath = args.FirstOrDefault() as string;
+            }
+        }
+
+        public T? Call<T>(string method, params object?[] args)
+            => method == "callGetChannelId" && layer.Answers.ChannelId is T id ? id : default;
+
+        public void CallStatic(string method, params object?[] args)
+        {
+        }
+
+        public T? CallStatic<T>(string method, params object?[] args) => default;
+
+        public T? Get<T>(string field) => default;
+
+        public void Set<T>(string field, T value)
+        {
+        }
+
+        public T? GetStatic<T>(string field) => default;
+
+        public void SetStatic<T>(string field, T value)
+        {
+        }
+
+        public void Release()
+        {
+        }
+    }
+}
