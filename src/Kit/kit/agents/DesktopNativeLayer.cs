@@ -6,7 +6,8 @@ namespace Framewell.Agent;
 /// The desktop's stand-in for the app's native layer. It reports its twins at the first frame,
 /// answers "callInitSdk" with "recvSdkInitSuccess" to every linked twin, gives the channel id,
 /// product and channel tag of the kit settings, never shows a channel exit dialog, and reads the
-/// privacy document from the content folder. Every other call does nothing and gives the default.
+/// privacy document from the content folder, gives the placeholder Android id and the native
+/// utilities' answers (below). Every other call does nothing and gives the default.
 public sealed class DesktopNativeLayer : INativeLayer
 {
     /// The native privacy document, relative to the content folder.
@@ -15,6 +16,7 @@ public sealed class DesktopNativeLayer : INativeLayer
     private readonly GameRuntime _runtime;
     private readonly Lock _gate = new();
     private readonly List<DesktopTwin> _twins = [];
+    private string _clipboard = string.Empty;
 
     public DesktopNativeLayer(GameRuntime runtime)
     {
@@ -46,12 +48,63 @@ public sealed class DesktopNativeLayer : INativeLayer
             "callGetChannelTag" => Answers.ChannelTag,
             "callCanShowExitDialog" => false,
             "callGetProtocolsJson" => ProtocolsJson(),
+            "getAndroidID" => Framewell.Util.NativeUtil.DEFAULTUUID,
             _ => null,
         };
         return answer is T typed ? typed : default;
     }
 
-    public T? CallStatic<T>(string javaClass, string method, params object?[] args) => default;
+    /// The native utilities: memory figures of this process, the runtime's clipboard, links through
+    /// the platform's browser, every permission granted, the country of the current culture.
+    public T? CallStatic<T>(string javaClass, string method, params object?[] args)
+    {
+        object? answer = (javaClass, method) switch
+        {
+            (Framewell.Util.NativeUtil.NativeUtilClass, "getAppMemory") => Environment.WorkingSet,
+            (Framewell.Util.NativeUtil.NativeUtilClass, "getTotalMemory") => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes,
+            (Framewell.Util.NativeUtil.NativeUtilClass, "getAvailMemory") => Math.Max(0, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes - GC.GetGCMemoryInfo().MemoryLoadBytes),
+            (Framewell.Util.NativeUtil.NativeUtilClass, "getClipboardContent") => Clipboard,
+            (Framewell.Util.NativeUtil.NativeUtilClass, "copyToClipboard") => SetClipboard(args.FirstOrDefault() as string),
+            (Framewell.Util.NativeUtil.NativeUtilClass, "canOpenDeepLink") => true,
+            (Framewell.Util.NativeUtil.NativeUtilClass, "openDeepLink") => _runtime.Platform.OpenUrl((string)args[0]!),
+            (Framewell.Util.PermissionUtil.PermissionUtilClass, "checkPermissions") => true,
+            ("java.util.Locale", "getDefault.getCountry") => CountryCode(),
+            _ => null,
+        };
+        return answer is T typed ? typed : default;
+    }
+
+    private string Clipboard
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _clipboard;
+            }
+        }
+    }
+
+    private object? SetClipboard(string? text)
+    {
+        lock (_gate)
+        {
+            _clipboard = text ?? string.Empty;
+        }
+        return null;
+    }
+
+    private static string CountryCode()
+    {
+        try
+        {
+            return new System.Globalization.RegionInfo(System.Globalization.CultureInfo.CurrentCulture.Name).TwoLetterISORegionName;
+        }
+        catch (ArgumentException)
+        {
+            return string.Empty;
+        }
+    }
 
     /// Nothing to attach on the desktop.
     public int AttachCurrentThread() => 0;
