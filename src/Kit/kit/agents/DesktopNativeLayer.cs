@@ -7,11 +7,15 @@ namespace Framewell.Agent;
 /// answers "callInitSdk" with "recvSdkInitSuccess" to every linked twin, gives the channel id,
 /// product and channel tag of the kit settings, never shows a channel exit dialog, and reads the
 /// privacy document from the content folder, gives the placeholder Android id and the native
-/// utilities' answers (below). Every other call does nothing and gives the default.
+/// utilities' answers (below), and stands in for the HTTP-DNS wrapper with the settings' host map.
+/// Every other call does nothing and gives the default.
 public sealed class DesktopNativeLayer : INativeLayer
 {
     /// The native privacy document, relative to the content folder.
     public const string ProtocolsPath = "kit/protocols.json";
+
+    /// The platform level the stand-in reports: HTTP-DNS is available (through the settings' map).
+    public const int DesktopSdkLevel = 26;
 
     private readonly GameRuntime _runtime;
     private readonly Lock _gate = new();
@@ -69,6 +73,9 @@ public sealed class DesktopNativeLayer : INativeLayer
             (Framewell.Util.NativeUtil.NativeUtilClass, "openDeepLink") => _runtime.Platform.OpenUrl((string)args[0]!),
             (Framewell.Util.PermissionUtil.PermissionUtilClass, "checkPermissions") => true,
             ("java.util.Locale", "getDefault.getCountry") => CountryCode(),
+            ("java.lang.Class", "forName") => args.FirstOrDefault() as string == Alibaba.pdns.Android.AndroidAlipdnsHelper.WrapperClass ? true : null,
+            ("android.os.Build$VERSION", "SDK_INT") => DesktopSdkLevel,
+            (Alibaba.pdns.Android.AndroidAlipdnsHelper.WrapperClass, "getIPsV4ByHost") => Answers.HttpDnsHosts.GetValueOrDefault(args.FirstOrDefault() as string ?? string.Empty, string.Empty),
             _ => null,
         };
         return answer is T typed ? typed : default;
@@ -113,7 +120,7 @@ public sealed class DesktopNativeLayer : INativeLayer
     {
     }
 
-    private DesktopNativeAnswers Answers => KitSettings.Current.DesktopNative;
+    private DesktopNativeAnswers Answers => KitSettings.Of(_runtime).DesktopNative;
 
     private DesktopTwin[] Twins()
     {
