@@ -165,8 +165,8 @@ public sealed partial class AgentHub : Component, INativeMessageReceiver
     {
         QuillmoorMainThreadDispatcher = GameObject.AddComponent<QuillmoorMainThreadDispatcher>();
         Runtime.Log.Info("[中台] 添加 QuillmoorMainThreadDispatcher");
-        // The native layer comes up with the hub; it reports its twins by message.
-        _ = engineActivity;
+        // The native layer reports its twins by message once the hub is there.
+        (engineActivity as DesktopNativeLayer)?.HubStarted();
         try
         {
             CreateAgents();

@@ -3,7 +3,8 @@ using Mossgrove.Engine.Hosting;
 
 namespace Framewell.Agent;
 
-/// The desktop's stand-in for the app's native layer. It reports its twins at the first frame,
+/// The desktop's stand-in for the app's native layer. It reports its twins at the first frame after
+/// the agent hub comes up,
 /// answers "callInitSdk" with "recvSdkInitSuccess" to every linked twin, gives the channel id,
 /// product and channel tag of the kit settings, never shows a channel exit dialog, and reads the
 /// privacy document from the content folder, gives the placeholder Android id and the native
@@ -22,11 +23,10 @@ public sealed class DesktopNativeLayer : INativeLayer
     private readonly List<DesktopTwin> _twins = [];
     private string _clipboard = string.Empty;
 
-    public DesktopNativeLayer(GameRuntime runtime)
-    {
-        _runtime = runtime;
-        NativeMessages.Send(runtime, AgentHub.ObjectName, nameof(AgentHub.recvAndroidAgentCreated));
-    }
+    public DesktopNativeLayer(GameRuntime runtime) => _runtime = runtime;
+
+    /// The hub has come up: its twins are reported at the next frame, as an app's launch would.
+    internal void HubStarted() => NativeMessages.Send(_runtime, AgentHub.ObjectName, nameof(AgentHub.recvAndroidAgentCreated));
 
     public void CallActivity(string method, params object?[] args)
     {

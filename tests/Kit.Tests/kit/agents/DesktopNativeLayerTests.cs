@@ -33,6 +33,9 @@ public sealed class DesktopNativeLayerTests
                 "accountAgentConfigs": [ { "engineAgent": "AndroidAccountAgent", "androidAgentInfo": { "androidAgent": "TapTapAccount" } } ],
                 "specialAgentConfigs": [ { "engineAgent": "AndroidSpecialAgent", "androidAgentInfo": { "androidAgent": "TapTapSpecial" } } ] } } }
             """);
+        // The native layer may be asked before the hub exists; the twins wait for the hub.
+        Assert.Equal(Framewell.Util.NativeUtil.DEFAULTUUID, Framewell.Util.NativeUtil.GetAndroidID());
+        host.Step();
         var hub = AgentHub.CreateHubOnStart();
         Assert.False(hub.Inited);
 
