@@ -37,6 +37,18 @@ public sealed class KitHost : IDisposable
         return full;
     }
 
+    /// Runs frames of the headless host.
+    public void Step(int frames = 1) => _host.Step(frames);
+
+    /// Writes the build's distribution file from its JSON, enciphered as the build tools write it.
+    public void WriteDistro(string json)
+    {
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>(json) ?? throw new InvalidDataException("no configuration");
+        var made = Path.Combine(DataDir, "distro-made.bytes");
+        SdkConfigManager.SaveConfig(config, made);
+        File.Copy(made, SdkConfigManager.GameConfigPath, overwrite: true);
+    }
+
     /// The DES text of <paramref name="json"/> under the distribution key.
     public static string Seal(string json) => Framewell.Util.CryptUtil.EncryptDES(json, KitSettings.Current.DistroKey.Reveal());
 

@@ -83,6 +83,25 @@ public sealed class PreferenceStore
         }
     }
 
+    /// Deletes every key the test holds for, saving once; how many were deleted.
+    public int DeleteKeys(Func<string, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        lock (_gate)
+        {
+            var doomed = _entries.Keys.Where(match).ToList();
+            foreach (var key in doomed)
+            {
+                _entries.Remove(key);
+            }
+            if (doomed.Count > 0)
+            {
+                Save();
+            }
+            return doomed.Count;
+        }
+    }
+
     public void DeleteAll()
     {
         lock (_gate)

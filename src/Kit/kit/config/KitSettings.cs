@@ -60,10 +60,19 @@ public sealed class KitSettings
     /// The HTTP-DNS account of builds that resolve through HTTP-DNS.
     public required HttpDnsAccount HttpDns { get; init; }
 
+    /// The channel id, product and channel tag that the desktop's native-layer stand-in answers.
+    public required DesktopNativeAnswers DesktopNative { get; init; }
+
     /// The settings of the current runtime: the shipped file, read on first use and kept on the
     /// runtime; a test sets its own with <see cref="Use"/>.
-    public static KitSettings Current
-        => GameRuntime.Current.Services.GetOrAdd(() => KitSettingsFile.Load(Path.Combine(GameRuntime.Current.Paths.ContentRoot, ResourcePath)));
+    public static KitSettings Current => Of(GameRuntime.Current);
+
+    /// The settings of <paramref name="runtime"/>, for code that runs on a thread of its own.
+    public static KitSettings Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.GetOrAdd(() => KitSettingsFile.Load(Path.Combine(runtime.Paths.ContentRoot, ResourcePath)));
+    }
 
     /// Makes <paramref name="settings"/> the current runtime's settings.
     public static void Use(GameRuntime runtime, KitSettings settings)

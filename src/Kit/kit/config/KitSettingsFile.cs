@@ -10,7 +10,7 @@ namespace Framewell.Config;
 /// <c>file: "key": what is wrong</c>, all of them at once; values are never quoted, as they are secrets.
 public static partial class KitSettingsFile
 {
-    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns"];
+    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns", "desktopNative"];
 
     /// Reads and checks the file; throws <see cref="KitSettingsException"/> naming the file and the keys.
     public static KitSettings Load(string path)
@@ -50,6 +50,7 @@ public static partial class KitSettingsFile
         var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix"]);
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
         var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
+        var desktopNative = reader.Object(root, "desktopNative", ["channelId", "product", "channelTag", "httpDnsHosts"]);
 
         var aesKey = reader.Text(webView, "webView.aesKey");
         if (aesKey is not null && Encoding.UTF8.GetByteCount(aesKey) is not (16 or 24 or 32))
@@ -82,6 +83,11 @@ public static partial class KitSettingsFile
             ExpiredTrustedRootThumbprints = reader.Thumbprints(rpc, "rpc.expiredTrustedRoots"),
             ConnectivityProbeUrl = reader.Url(root, "connectivityProbe"),
             HttpDns = new HttpDnsAccount(accountId ?? "", accessKeyId ?? "", accessKeySecret ?? ""),
+            DesktopNative = new DesktopNativeAnswers(
+                reader.Text(desktopNative, "desktopNative.channelId") ?? "",
+                reader.Text(desktopNative, "desktopNative.product") ?? "",
+                reader.Text(desktopNative, "desktopNative.channelTag") ?? "",
+                reader.TextMap(desktopNative, "desktopNative.httpDnsHosts")),
         };
         reader.ThrowIfAny();
         return settings;
@@ -188,6 +194,29 @@ public static partial class KitSettingsFile
             var scrambled = Text(node, path + ".scrambled");
             var key = Text(node, path + ".key");
             return new ScrambledText(scrambled ?? "", key ?? "-");
+        }
+
+        public IReadOnlyDictionary<string, string> TextMap(JsonObject parent, string path)
+        {
+            var name = path[(path.LastIndexOf('.') + 1)..];
+            var map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            if (parent[name] is not JsonObject items)
+            {
+                Problem(path, parent.ContainsKey(name) ? "must be an object of texts" : "is missing");
+                return map;
+            }
+            foreach (var (key, node) in items)
+            {
+                if (node is JsonValue value && value.TryGetValue<string>(out var text))
+                {
+                    map[key] = text;
+                }
+                else
+                {
+                    Problem(path + "." + key, "must be a text");
+                }
+            }
+            return map;
         }
 
         public IReadOnlySet<string> Thumbprints(JsonObject parent, string path)

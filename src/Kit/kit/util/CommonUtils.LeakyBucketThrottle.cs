@@ -29,6 +29,11 @@ public static partial class CommonUtils
             _bucketExpiryTime = bucketExpiryTime ?? DefaultBucketExpiry;
             _clock = clock ?? TimeProvider.System;
             _cleanupTimer = _clock.CreateTimer(CleanupExpiredBuckets, null, CleanupInterval, CleanupInterval);
+            // Released with the agent hub; without a runtime there is no hub to outlive.
+            if (Mossgrove.Engine.Hosting.GameRuntime.CurrentOrNull is not null)
+            {
+                Framewell.Agent.AgentHub.doDestroy.Add(Dispose);
+            }
         }
 
         /// The groups that have a bucket now.

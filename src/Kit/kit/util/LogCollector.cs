@@ -172,8 +172,11 @@ public sealed class LogCollector
         _logger.Info("Failed to upload log " + logId + " to " + endpoint + "/" + session + ", log Lost");
     }
 
+    // Name resolution, connect, send and receive failures and a closed connection; a connection reset
+    // while sending or reading comes as a transport IOException with no finer kind.
     private static bool Retried(HttpRequestException e)
-        => e.HttpRequestError is HttpRequestError.NameResolutionError or HttpRequestError.ConnectionError or HttpRequestError.ResponseEnded;
+        => e.HttpRequestError is HttpRequestError.NameResolutionError or HttpRequestError.ConnectionError or HttpRequestError.ResponseEnded
+            || (e.HttpRequestError == HttpRequestError.Unknown && e.InnerException is IOException);
 
     private static (byte[] Body, bool Gzip) Encode(IReadOnlyList<string> lines)
     {

@@ -227,12 +227,7 @@ internal sealed class KitLog
             if (HasCacheCount + n >= max)
             {
                 cts.Cancel();
-                // Nothing more is written in this run, so capturing would only fill memory.
-                _capture.Detach(Logger);
-                lock (_logLock)
-                {
-                    _logStr.Clear();
-                }
+                EndCapture();
                 Logger.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, LogUtils.Tag + "Has Cache Limit.hasCacheCount:{0}log.Length:{1}MAX_LOG_SIZE:{2}", HasCacheCount, n, max));
                 return false;
             }
@@ -250,8 +245,19 @@ internal sealed class KitLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            EndCapture();
             Logger.Warning(LogUtils.Tag + "Write operation cancelled." + e.Message);
             return false;
+        }
+    }
+
+    // Once the writer has ended, nothing more is written in this run, so capturing would only fill memory.
+    private void EndCapture()
+    {
+        _capture.Detach(Logger);
+        lock (_logLock)
+        {
+            _logStr.Clear();
         }
     }
 

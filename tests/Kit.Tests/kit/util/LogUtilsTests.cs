@@ -98,6 +98,27 @@ public sealed class LogUtilsTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_file_that_cannot_be_written_ends_the_writer_with_the_warning_and_stops_capture()
+    {
+        // A folder where the cache file belongs: opening it for appending fails.
+        Directory.CreateDirectory(CachePath);
+        LogUtils.StartLogCache(1000, 1 << 20);
+        AwaitWriterWaiting();
+        Log.Info("lost");
+        _clock.Advance(TimeSpan.FromMilliseconds(1000));
+        Assert.True(Kit.WaitForWriterEnd(Limit));
+
+        var warning = _log.Entries[^1];
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("[QM] Write operation cancelled.", warning.Message, StringComparison.Ordinal);
+        Assert.Contains(CachePath, warning.Message, StringComparison.Ordinal);
+        Assert.False(Kit.IsCapturing);
+        Assert.Equal(0, Kit.HasCacheCount);
+        Assert.True(Directory.Exists(CachePath));
+        LogUtils.StopLogCache();
+    }
+
+    [Fact]
     public void A_second_start_logs_that_the_cache_runs_and_takes_the_new_limits()
     {
         LogUtils.StartLogCache(1000, 1 << 20);
