@@ -246,7 +246,11 @@ public partial class BattleController
             return;
         }
         SetFlowState(BattleControllerFlow.MoveWait);
+        Log.Info(PlayerTurnLinePrefix + acting.tileName);
     }
+
+    /// The start of the log line that says a unit waits for the player's move.
+    public const string PlayerTurnLinePrefix = "Player's turn: ";
 
     /// The AI's automatic turn (the battle AI implements it).
     partial void StartAutoTurn(BattleObject acting);

@@ -5,6 +5,12 @@ using Mossgrove.Engine.Objects;
 /// The battle cursor.
 public partial class CurcorController : Component
 {
+    /// The cell of the first of two clicks that confirm a target; none before it.
+    public GridCell? m_RemoteFirstClickPos;
+
+    /// The cell the cursor stands on.
+    public GridCell GetGridPosition() => BattleGrid.CellOf(GameObject.Position);
+
     /// Puts the cursor on a cell.
     public void SetPosition(GridCell cell) => GameObject.Position = BattleGrid.CellCentre(cell);
 
