@@ -62,7 +62,7 @@ public static class BattleTemplates
             BattleSprites.Draw(mark, beast);
             mark.SetActive(false);
         });
-        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCurcorPrefab)), static root => root.AddComponent<CurcorController>());
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCurcorPrefab)), CurcorController.BuildTemplate);
         Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCanvasPrefab)), static root =>
         {
             BattleHudTemplate.BuildCanvas(root);

@@ -5,7 +5,8 @@ using Mossgrove.Engine.Storage;
 /// Saves three pictures of a developer battle into the data folder's "BattleWatch" folder, for a
 /// developer to look at: "turn.png" once a unit's ranges show, "hit.png" once a struck unit's damage
 /// text has risen, "end.png" a second after the game-set state, "menu.png" once the HUD's action
-/// menu shows and "arts.png" once its art list does. Each is taken once and logged.
+/// menu shows, "arts.png" once its art list does, "moverange.png" once a player unit's move range
+/// shows and "preview.png" once an art's area is previewed. Each is taken once and logged.
 public sealed class BattleWatchPictures : Component
 {
     /// The folder under the data folder.
@@ -17,8 +18,8 @@ public sealed class BattleWatchPictures : Component
     // Frames a moment must last before its picture: the picture is of the frame drawn last.
     private const int TurnFrames = 3, HitFrames = 9, EndFrames = 60;
 
-    private int _turn, _hit, _end, _menu, _arts;
-    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken;
+    private int _turn, _hit, _end, _menu, _arts, _moveRange, _preview;
+    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken, _moveRangeTaken, _previewTaken;
 
     protected override void LateUpdate()
     {
@@ -48,6 +49,16 @@ public sealed class BattleWatchPictures : Component
             {
                 _artsTaken = Save("arts", withHud: true);
             }
+        }
+        _moveRange = battle is { m_Flow: BattleControllerFlow.MoveWait, isLostControl: false } && RangeManager.rangeObject.Count > 0 ? _moveRange + 1 : 0;
+        if (!_moveRangeTaken && _moveRange >= HitFrames)
+        {
+            _moveRangeTaken = Save("moverange", withHud: true);
+        }
+        _preview = battle.m_Flow == BattleControllerFlow.ActionWaitAttack && battle.m_current is { attackSelectRange.Count: > 0 } ? _preview + 1 : 0;
+        if (!_previewTaken && _preview >= HitFrames)
+        {
+            _previewTaken = Save("preview", withHud: true);
         }
         _end = battle.m_Flow == BattleControllerFlow.GameSet ? _end + 1 : 0;
         if (_end >= EndFrames)

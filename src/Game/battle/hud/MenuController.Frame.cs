@@ -10,6 +10,7 @@ public partial class MenuController
 
     protected override void Update()
     {
+        KeepPadHighlightOnSelection();
         var battle = Battle;
         if (battle is { IsSaveRoundRecordRunning: true } or { IsLoadRoundRecordRunning: true })
         {
@@ -110,6 +111,17 @@ public partial class MenuController
         {
             battle.RoundReSet();
         }
+    }
+
+    // The pad clicks through its highlight: it follows the HUD's selected button.
+    private void KeepPadHighlightOnSelection()
+    {
+        if (InputDeviceDetector.instance is not { } detector || UiSystem.For(Runtime).SelectedObject is not { } selected
+            || !selected.Path.StartsWith(GameObject.Path + "/", StringComparison.Ordinal) || ReferenceEquals(detector.JoyCursor?.Parent, selected))
+        {
+            return;
+        }
+        detector.SetJoyCurseParent(selected);
     }
 
     /// Shows pending achievement and codex pop-ups.

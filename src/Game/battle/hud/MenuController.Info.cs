@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Numerics;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Ui;
 
 /// The unit panel in its least form, the flow-status sheet's opening and closing, and the pause
@@ -70,6 +73,40 @@ public partial class MenuController
         pause.Find("ConfirmBackTitle")?.SetActive(false);
         pause.Find("ConfirmReBattle")?.SetActive(false);
         UiSystem.For(Runtime).SetSelectedGameObject(pause.Find("ReBattle"));
+    }
+
+    /// Seconds left of the long press that opens the flow-status sheet.
+    public float m_FlowStatusTimemark = 0.5f;
+
+    /// The cell under the mouse at the previous frame.
+    public GridCell preFlowPos;
+
+    /// The mouse long press: held a second on a unit's cell, it opens the unit's flow-status sheet;
+    /// leaving the cell or letting go restarts the count.
+    public void FlowStatusHoverCheck()
+    {
+        if (InputDeviceDetector.instance is { isMouseInput: false } || Battle is not { m_camera: { } camera } battle
+            || InputSystem.Of(Runtime)?.Mouse is not { } mouse || Runtime.Platform is not { ScreenWidth: > 0, ScreenHeight: > 0 } screen)
+        {
+            return;
+        }
+        var cell = BattleGrid.CellOf(camera.View.ScreenToWorld(mouse.Position, new Vector2(screen.ScreenWidth, screen.ScreenHeight)));
+        var unit = battle.allBattleObjs.Find(u => !u.isDead && u.isSelectable && u.GetGridPosition() == cell);
+        Part("Panel/FlowStatusInfo")?.SetActive(unit is not null);
+        if (cell == preFlowPos && mouse.State.IsDown(MouseButtons.Left))
+        {
+            if (m_FlowStatusTimemark > 0f)
+            {
+                m_FlowStatusTimemark -= Time.DeltaTime;
+            }
+            if (m_FlowStatusTimemark <= 0f && !IsFlowStatusShown && unit is not null)
+            {
+                SetFlowStatus(unit);
+            }
+            return;
+        }
+        preFlowPos = cell;
+        m_FlowStatusTimemark = 1f;
     }
 
     /// True while the pause menu is shown.

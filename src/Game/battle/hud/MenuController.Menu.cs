@@ -239,7 +239,9 @@ public partial class MenuController
     private IEnumerator ChooseArt(GameObject go, string entry)
     {
         yield return null;
-        if (Acting is not { } unit || Battle is not { } battle)
+        // A confirm that carried the action out in the meantime hid the list: the click is stale
+        // (a pad's A both submits the highlighted art and confirms the target).
+        if (Acting is not { } unit || Battle is not { } battle || !go.ActiveInHierarchy)
         {
             yield break;
         }
@@ -251,6 +253,7 @@ public partial class MenuController
                 frame.Sprite = ReferenceEquals(other, go) ? SelectedSprite : NormalSprite;
             }
         }
+        Log.Info("Battle art chosen: " + entry.Split('|')[0]);
         unit.SelectWuGong(entry, true);
         unit.m_LastSelectedAtkBtnName = go.Name;
         battle.SetFlowState(BattleControllerFlow.ActionWaitAttack);
