@@ -250,7 +250,9 @@ def main():
     write(out, "09-field/path-dot.png", dot.png())
     for name, colour in [("boder-20231228-01", (120, 110, 96, 255)), ("boder-20231228-05", (214, 180, 96, 255)),
                          ("boder-20231228-button-01", (214, 180, 96, 255)), ("boder-20231228-button-03", (120, 110, 96, 255)),
-                         ("boder-20231228-button-05-new", (96, 170, 120, 255)), ("boder-20241028-button-item", (200, 90, 70, 255))]:
+                         ("boder-20231228-button-05-new", (96, 170, 120, 255)), ("boder-20241028-button-item", (200, 90, 70, 255)),
+                         ("boder-20231228-fight-01", (150, 132, 104, 255)), ("boder-20231228-fight-04", (236, 200, 96, 255)),
+                         ("boder-20231228-highlihgt-02", (90, 84, 78, 255))]:
         img = Image(64, 64)
         img.rect(0, 0, 64, 64, colour)
         img.rect(3, 3, 61, 61, (0, 0, 0, 0))

@@ -48,21 +48,21 @@ public partial class BattleController
         var state = SharedData.Instance(false);
         switch (state.m_BattlePackageStatus)
         {
-            case 2:
-                state.m_BattlePackageStatus = 3;
+            case BattlePackageStatus.ItemChosen:
+                state.m_BattlePackageStatus = BattlePackageStatus.InUse;
                 SelectItemTarget();
                 break;
-            case 4:
-                state.m_BattlePackageStatus = 3;
+            case BattlePackageStatus.UseNow:
+                state.m_BattlePackageStatus = BattlePackageStatus.InUse;
                 current?.UseItem();
                 break;
-            case 9:
-                state.m_BattlePackageStatus = 0;
+            case BattlePackageStatus.Closed:
+                state.m_BattlePackageStatus = BattlePackageStatus.None;
                 m_MenuController?.m_menuState = BattleMenuState.AutoBattleShow;
                 SetFlowState(current is { } unit && unit.GetGridPosition() == unit.handInPos ? BattleControllerFlow.MoveWait : BattleControllerFlow.ActionWait);
                 break;
-            case 99:
-                state.m_BattlePackageStatus = 0;
+            case BattlePackageStatus.BackToArts:
+                state.m_BattlePackageStatus = BattlePackageStatus.None;
                 m_MenuController?.m_menuState = BattleMenuState.WugongListShow;
                 SetFlowState(BattleControllerFlow.ActionWaitAttack);
                 break;

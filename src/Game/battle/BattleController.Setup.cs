@@ -91,6 +91,10 @@ public partial class BattleController
     protected override void Start()
     {
         var state = SharedData.Instance(false);
+        // The input starts afresh: no pending pad selection, the system pointer, the Player map on.
+        CommonResourcesData.inputDeviceDetector?.ClearJoyStack();
+        Mossgrove.Engine.Input.MouseCursor.For(Runtime).Set(null, System.Numerics.Vector2.Zero, Mossgrove.Engine.Input.CursorMode.Auto);
+        InputSystemCustom.Instance(false).Player.Enable();
         var backdropTemplate = Runtime.Resources.HasTemplate(BattleTemplates.InterludeBackdrop)
             ? Runtime.Resources.LoadTemplate(BattleTemplates.InterludeBackdrop) : null;
         m_WalletPrefab = Runtime.Resources.HasTemplate(BattleTemplates.Wallet) ? Runtime.Resources.LoadTemplate(BattleTemplates.Wallet) : null;

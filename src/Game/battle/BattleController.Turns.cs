@@ -246,6 +246,28 @@ public partial class BattleController
             return;
         }
         SetFlowState(BattleControllerFlow.MoveWait);
+        Log.Info(PlayerTurnLinePrefix + acting.tileName + WhereOnScreen(acting));
+    }
+
+    /// The start of the log line that says a unit waits for the player's move; the line goes on with
+    /// the unit's cell, where the camera shows it, the pixels of a cell and the frame, for a
+    /// developer driving the window.
+    public const string PlayerTurnLinePrefix = "Player's turn: ";
+
+    private string WhereOnScreen(BattleObject unit)
+    {
+        var cell = unit.GetGridPosition();
+        var text = " at " + cell.X.ToString(CultureInfo.InvariantCulture) + "," + cell.Y.ToString(CultureInfo.InvariantCulture);
+        if (m_camera is { } camera && Runtime.Platform is { ScreenWidth: > 0, ScreenHeight: > 0 } screen)
+        {
+            // Where the camera is heading: it shows the unit there once its glide is over.
+            var view = camera.View with { Position = _camera.Bound(new System.Numerics.Vector2(m_CameraTarget.X, m_CameraTarget.Y)) };
+            var size = new System.Numerics.Vector2(screen.ScreenWidth, screen.ScreenHeight);
+            var at = view.WorldToScreen(BattleGrid.CellCentre(cell), size);
+            text += ", screen " + ((int)at.X).ToString(CultureInfo.InvariantCulture) + "," + ((int)at.Y).ToString(CultureInfo.InvariantCulture)
+                + ", cell " + ((int)MathF.Round(view.PixelsPerUnit(size.Y) * BattleGrid.CellSize)).ToString(CultureInfo.InvariantCulture) + " px";
+        }
+        return text + ", frame " + Time.FrameCount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// The AI's automatic turn (the battle AI implements it).

@@ -136,6 +136,34 @@ public partial class BattleController : Component
         }
     }
 
-    /// Sets the flow state.
-    public void SetFlowState(BattleControllerFlow state) => m_Flow = state;
+    /// Sets the flow state, switching the input it takes: no cursor steps while a menu or the
+    /// inventory has the input, and no UI navigation during target choice by pad or keyboard (the
+    /// pad then steps the cursor).
+    public void SetFlowState(BattleControllerFlow state)
+    {
+        if (InputSystemCustom.instance is { } input)
+        {
+            var cursorMove = input.Player.BattleCurcorMove;
+            if (state is BattleControllerFlow.PlayerMenuClick or BattleControllerFlow.PlayerPackOpen)
+            {
+                cursorMove.Disable();
+            }
+            else
+            {
+                cursorMove.Enable();
+            }
+        }
+        if (GameObject is not null && Mossgrove.Engine.Ui.UiInputActions.Of(Runtime)?.Navigate is { } navigate)
+        {
+            if (state == BattleControllerFlow.ActionWaitAttack && InputDeviceDetector.instance is not { isMouseInput: true })
+            {
+                navigate.Disable();
+            }
+            else
+            {
+                navigate.Enable();
+            }
+        }
+        m_Flow = state;
+    }
 }

@@ -25,6 +25,7 @@ public static class BattleScene
         camera.SetActive(false);
         camera.AddComponent<Camera2D>();
         var controller = camera.AddComponent<BattleController>();
+        camera.AddComponent<BattleJoyController>();
         if (mapSource is not null)
         {
             controller.LoadBattleMap = mapSource;

@@ -62,12 +62,13 @@ public static class BattleTemplates
             BattleSprites.Draw(mark, beast);
             mark.SetActive(false);
         });
-        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCurcorPrefab)), static root => root.AddComponent<CurcorController>());
+        Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCurcorPrefab)), CurcorController.BuildTemplate);
         Register(resources, CommonResourcesData.TemplatePath(nameof(CommonResourcesData.BattleFieldCanvasPrefab)), static root =>
         {
-            MenuController.BuildGameSetPanel(root);
+            BattleHudTemplate.BuildCanvas(root);
             root.AddComponent<MenuController>();
         });
+        Register(resources, BattleHudTemplate.AttackButtonPath, BattleHudTemplate.BuildAttackButton);
         var backdrop = BattleSprites.Lazy(resources, BattleSprites.Interlude);
         Register(resources, InterludeBackdrop, root =>
         {

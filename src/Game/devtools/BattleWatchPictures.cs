@@ -4,7 +4,9 @@ using Mossgrove.Engine.Storage;
 
 /// Saves three pictures of a developer battle into the data folder's "BattleWatch" folder, for a
 /// developer to look at: "turn.png" once a unit's ranges show, "hit.png" once a struck unit's damage
-/// text has risen, "end.png" a second after the game-set state. Each is taken once and logged.
+/// text has risen, "end.png" a second after the game-set state, "menu.png" once the HUD's action
+/// menu shows, "arts.png" once its art list does, "moverange.png" once a player unit's move range
+/// shows and "preview.png" once an art's area is previewed. Each is taken once and logged.
 public sealed class BattleWatchPictures : Component
 {
     /// The folder under the data folder.
@@ -16,8 +18,8 @@ public sealed class BattleWatchPictures : Component
     // Frames a moment must last before its picture: the picture is of the frame drawn last.
     private const int TurnFrames = 3, HitFrames = 9, EndFrames = 60;
 
-    private int _turn, _hit, _end;
-    private bool _turnTaken, _hitTaken, _endTaken;
+    private int _turn, _hit, _end, _menu, _arts, _moveRange, _preview;
+    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken, _moveRangeTaken, _previewTaken;
 
     protected override void LateUpdate()
     {
@@ -34,6 +36,29 @@ public sealed class BattleWatchPictures : Component
         if (!_hitTaken && _hit >= HitFrames)
         {
             _hitTaken = Save("hit");
+        }
+        if (battle.m_MenuController is { } hud)
+        {
+            _menu = hud.m_ActionMenu is { ActiveInHierarchy: true } ? _menu + 1 : 0;
+            if (!_menuTaken && _menu >= HitFrames)
+            {
+                _menuTaken = Save("menu", withHud: true);
+            }
+            _arts = hud.m_WugongListMenu is { ActiveInHierarchy: true } && hud.AtkBtnList.Count > 0 ? _arts + 1 : 0;
+            if (!_artsTaken && _arts >= HitFrames)
+            {
+                _artsTaken = Save("arts", withHud: true);
+            }
+        }
+        _moveRange = battle is { m_Flow: BattleControllerFlow.MoveWait, isLostControl: false } && RangeManager.rangeObject.Count > 0 ? _moveRange + 1 : 0;
+        if (!_moveRangeTaken && _moveRange >= HitFrames)
+        {
+            _moveRangeTaken = Save("moverange", withHud: true);
+        }
+        _preview = battle.m_Flow == BattleControllerFlow.ActionWaitAttack && battle.m_current is { attackSelectRange.Count: > 0 } ? _preview + 1 : 0;
+        if (!_previewTaken && _preview >= HitFrames)
+        {
+            _previewTaken = Save("preview", withHud: true);
         }
         _end = battle.m_Flow == BattleControllerFlow.GameSet ? _end + 1 : 0;
         if (_end >= EndFrames)
@@ -57,7 +82,8 @@ public sealed class BattleWatchPictures : Component
         return false;
     }
 
-    private bool Save(string name)
+    // The battle pictures show the world only; the HUD's pictures show the whole frame.
+    private bool Save(string name, bool withHud = false)
     {
         var screen = Runtime.Platform;
         if (screen.ScreenWidth <= 0 || screen.ScreenHeight <= 0)
@@ -67,7 +93,8 @@ public sealed class BattleWatchPictures : Component
         var folder = Path.Combine(Runtime.Paths.PersistentDataPath, FolderName);
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, name + ".png");
-        AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(CameraCapture.FromLastFrame(Runtime, screen.ScreenWidth, screen.ScreenHeight)));
+        var picture = withHud ? Runtime.CaptureScreenshot() : CameraCapture.FromLastFrame(Runtime, screen.ScreenWidth, screen.ScreenHeight);
+        AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(picture));
         Runtime.Log.Info(LinePrefix + path);
         return true;
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -10,42 +9,8 @@ using Mossgrove.Engine.Ui;
 /// after-battle tallies come with the HUD's own rules.
 public partial class MenuController
 {
-    /// The panel's buttons and parts, below the HUD canvas.
-    public static readonly string[] GameSetParts =
-        ["Panel/GameSet/Return", "Panel/GameSet/Continue", "Panel/GameSet/ReLoad", "Panel/GameSet/LoadRecord", "Panel/GameSet/Player", "Panel/GameSet/Enemy"];
-
     /// The game-set panel ("Panel/GameSet"); hidden until the battle ends.
     public GameObject? m_GameSet;
-
-    protected override void Awake()
-    {
-        m_GameSet = GameObject.Find("Panel/GameSet");
-        m_GameSet?.SetActive(false);
-        foreach (var path in GameSetParts)
-        {
-            if (GameObject.Find(path)?.GetComponent<Button>() is { } button)
-            {
-                button.Clicked += OnButtonSetClick;
-            }
-        }
-    }
-
-    /// Builds the panel's objects under a HUD canvas that has none.
-    public static void BuildGameSetPanel(GameObject canvas)
-    {
-        ArgumentNullException.ThrowIfNull(canvas);
-        var panel = canvas.Find("Panel") ?? new GameObject("Panel", canvas);
-        var gameSet = new GameObject("GameSet", panel);
-        foreach (var name in new[] { "Return", "Continue", "ReLoad", "LoadRecord" })
-        {
-            new GameObject(name, gameSet).AddComponent<Button>();
-        }
-        var player = new GameObject("Player", gameSet);
-        var challenge = new GameObject("ChallengeInfo", player);
-        new GameObject("Info", challenge).AddComponent<TextRenderer>();
-        challenge.SetActive(false);
-        new GameObject("Enemy", gameSet);
-    }
 
     /// Selects the panel's chosen button (<see cref="m_SelectedPanel"/>) for the pad and keyboard.
     public void SelectChosenButton() => Select(m_SelectedPanel);
@@ -75,7 +40,7 @@ public partial class MenuController
         {
             text.Append(CommonResourcesData.b07.Find_ID(item)?.Name_Trans ?? item).Append(" * ").Append(count.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
-        if (Part("Panel/GameSet/Player/ChallengeInfo/Info")?.GetComponent<TextRenderer>() is { } info)
+        if (Part("Panel/GameSet/Player/ChallengeInfo/Info")?.GetComponent<UiText>() is { } info)
         {
             info.Text = text.ToString();
         }
@@ -127,8 +92,6 @@ public partial class MenuController
         }
         battle.ReturnToField();
     }
-
-    private GameObject? Part(string path) => GameObject.Find(path);
 
     private void Select(string path)
     {

@@ -1,4 +1,0 @@
-using Mossgrove.Engine.Objects;
-
-/// The battle HUD.
-public partial class MenuController : Component;

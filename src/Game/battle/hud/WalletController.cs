@@ -1,0 +1,4 @@
+using Mossgrove.Engine.Objects;
+
+/// The money dialog of a throwing art that throws money.
+public partial class WalletController : Component;

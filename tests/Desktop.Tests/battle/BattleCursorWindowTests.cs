@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Battle;
+
+/// The battle cursor in the real desktop host, on the shrine's story battle from the developer entry
+/// with the player's side left to the player: the protagonist's first turn from its start to its
+/// end, played with the mouse, with the keyboard alone and with a scripted pad. Each walks a cell
+/// right, opens the art list and strikes the cell beyond.
+[Collection(DesktopCollection.Name)]
+public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
+{
+    private const string Scene = "BattleDebug_Battle_Shrine";
+
+    // The art list's first button on a 1280x720 window (the HUD is laid out for 1920x1080).
+    private const int ArtX = (1380 + 10 + 250) * 2 / 3, ArtY = (240 + 5 + 42) * 2 / 3;
+
+    private const int MenuX = 1180, AttackY = (300 + 31) * 2 / 3;
+
+    [Fact]
+    public void With_the_mouse_the_protagonist_walks_opens_the_art_list_and_strikes_with_two_clicks()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+            scene: Scene, readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        var (x, y, cell) = Hero(window.Output);
+        window.Click(x + cell, y, "the click walks the protagonist a cell right", "Battle walk: Player_01 to 4,5");
+        window.WaitFor("the action menu after the walk", "Battle menu: AutoBattleShow", TimeSpan.FromSeconds(60));
+        window.Click(MenuX, AttackY, "the art list opens", "Battle menu: WugongListShow");
+        window.Click(ArtX, ArtY, "the first art is chosen", "Battle art chosen: ");
+        // The first click previews, the second on the same cell strikes and the turn passes.
+        window.Repeat(() => window.Click(x + (2 * cell), y), "two clicks strike the cell beyond", "Battle turn: R1 Player_01");
+        Assert.Contains("Battle turn: R1 Player_01: moves to 4,5", window.Output, StringComparison.Ordinal);
+        window.WaitFor("the preview's picture", BattleWatchPictures.LinePrefix + Path.Combine(data, "BattleWatch", "preview.png"), TimeSpan.FromSeconds(30));
+        window.EndWithScreenshot();
+        foreach (var name in new[] { "moverange", "preview" })
+        {
+            File.Copy(Path.Combine(data, "BattleWatch", name + ".png"), Path.Combine(Path.GetTempPath(), "mossgrove-cursor-" + name + ".png"), overwrite: true);
+        }
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_the_keyboard_alone_the_protagonist_walks_chooses_by_digit_cancels_and_strikes()
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"), out var reason,
+            scene: Scene, readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        window.Tap("Right");
+        window.Repeat(() => window.Tap("Return"), "Enter walks to the cursor's cell", "Battle walk: Player_01 to 4,5");
+        window.WaitFor("the action menu after the walk", "Battle menu: AutoBattleShow", TimeSpan.FromSeconds(60));
+        // "1" opens the list and chooses the first art; Escape gives the keys back to the list, and
+        // again leaves it; "1" once more.
+        window.Repeat(() => window.Tap("1"), "the digit opens the list", "Battle menu: WugongListShow");
+        window.Tap("Escape");
+        window.Repeat(() => window.Tap("Escape"), "Escape leaves the list", "Battle menu: AutoBattleShow");
+        window.Repeat(() => window.Tap("1"), "the digit chooses the art", "Battle menu: WugongListShow");
+        window.Tap("Right");
+        window.Repeat(() => window.Tap("Return"), "Enter strikes the previewed cell", "Battle turn: R1 Player_01");
+        Assert.Contains("Battle turn: R1 Player_01: moves to 4,5", window.Output, StringComparison.Ordinal);
+        window.EndWithScreenshot();
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_a_scripted_pad_the_shoulders_cycle_units_the_stick_and_A_walk_and_strike_and_B_leaves_the_list()
+    {
+        using var temp = new TempFolder();
+        var script = Path.Combine(temp.Path, "turn.pad");
+        // The protagonist's turn starts near frame 40 of a run at 60 frames a second; every input
+        // leaves room for what it starts.
+        File.WriteAllLines(script,
+        [
+            "100 press RightShoulder", "106 release RightShoulder",
+            "140 press LeftShoulder", "146 release LeftShoulder",
+            "180 stick 1 0", "186 stick 0 0",
+            "220 press South", "226 release South",
+            "320 press North", "326 release North",
+            "360 press East", "366 release East",
+            "420 press North", "426 release North",
+            "460 press South", "466 release South",
+            "500 stick 1 0", "506 stick 0 0",
+            "540 press South", "546 release South",
+        ]);
+        using var display = VirtualDisplay.TryStart(out var reason);
+        if (display is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using var host = DesktopProcess.Start(display.Display,
+            ["--scene", Scene, "--seed", "7", "--frames", "1200", "--pad-script", script, "--data-dir", Path.Combine(temp.Path, "data")]);
+        var struck = host.WaitForOutput("Battle turn: R1 Player_01", TimeSpan.FromMinutes(3));
+        host.RequestStop();
+        host.WaitForExit(TimeSpan.FromSeconds(60));
+        var log = host.Output;
+        output.WriteLine(log);
+        Assert.True(struck, "the protagonist's turn never ended");
+        Assert.Contains("Pad script: " + script, log, StringComparison.Ordinal);
+        Assert.Contains("Battle walk: Player_01 to 4,5", log, StringComparison.Ordinal);
+        Assert.Contains("Battle turn: R1 Player_01: moves to 4,5", log, StringComparison.Ordinal);
+        // B left the list once: two openings of the list around a return to the action menu.
+        Assert.Matches("WugongListShow(.|\n)*AutoBattleShow(.|\n)*WugongListShow", log);
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+    }
+
+    // The protagonist's screen point and the pixels of a cell, from the host's turn line.
+    private static (int X, int Y, int Cell) Hero(string log)
+    {
+        var m = HeroLine().Match(log);
+        Assert.True(m.Success, "no turn line for the protagonist\n" + log);
+        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
+            int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"Player's turn: Player_01 at 3,5, screen (\d+),(\d+), cell (\d+) px")]
+    private static partial Regex HeroLine();
+}
