@@ -120,6 +120,7 @@ public partial class Menu2Controller : Component
         }
         GameObject.SetActive(true);
         currentevent = ev;
+        Runtime.Log.Info($"[Menu2] Open for {ev.name}: {prompt}");
         // The group's first button takes the keyboard and pad focus.
         MenuFocus.Select(group?.GetComponentsInChildren<Button>().FirstOrDefault(static b => b.GameObject.ActiveSelf)?.GameObject);
     }

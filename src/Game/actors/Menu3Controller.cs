@@ -134,6 +134,7 @@ public partial class Menu3Controller : Component
         else if (WalkSub is not null)
         {
             WalkSub.SetActive(!WalkSub.ActiveSelf);
+            Runtime.Log.Info(WalkSub.ActiveSelf ? "[Menu3] Sub-panel shown" : "[Menu3] Sub-panel hidden");
             if (WalkSub.ActiveSelf)
             {
                 Focus(WalkSub.FindChild("WalkSetting"));
@@ -177,7 +178,15 @@ public partial class Menu3Controller : Component
         UnlockAchievement();
         UnlockAtlas();
         RunShortcuts(state);
+        if (UiSystem.For(Runtime).SelectedObject is var selected && !ReferenceEquals(selected, _selected))
+        {
+            _selected = selected;
+            // For whoever reads the log (the window tests follow the highlight).
+            Runtime.Log.Debug("[Menu3] Selects " + (selected?.Name ?? "nothing"));
+        }
     }
+
+    private GameObject? _selected;
 
     private static float Modifier(CharaData? chara, string name)
         => chara is not null && chara.Indexs_Name.TryGetValue(name, out var atom) ? atom.alterValue : 0f;
