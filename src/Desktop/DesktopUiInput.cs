@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Input;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Ui;
+using EngineButtons = Mossgrove.Engine.Input.GamepadButtons;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Mossgrove.Desktop;
@@ -91,7 +92,7 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
         _lastHorizontalWheel = _mouse.HorizontalScrollWheelValue;
 
         var keys = Keyboard.GetState();
-        var pad = GamePad.GetState(PlayerIndex.One);
+        var pad = PadState(runtime);
         ShiftHeld = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
         var ctrl = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
         var dt = runtime.Clock.UnscaledDeltaTime;
@@ -131,6 +132,40 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
             _pending.Append(e.Character);
         }
     }
+
+    /// The first pad as the game's input system reads it (a real pad, or a scripted one beside the
+    /// real devices), so the UI follows what the game's actions follow; the window's own pad when
+    /// the input system has none.
+    private static GamePadState PadState(GameRuntime runtime)
+    {
+        if (Mossgrove.Engine.Input.InputSystem.Of(runtime)?.Gamepads is not { Count: > 0 } pads)
+        {
+            return GamePad.GetState(PlayerIndex.One);
+        }
+        var state = pads[0].State;
+        var buttons = (Buttons)0;
+        foreach (var (from, to) in PadButtons)
+        {
+            if (state.IsDown(from))
+            {
+                buttons |= to;
+            }
+        }
+        var stick = state.LeftStick;
+        var dpad = new GamePadDPad(
+            state.IsDown(EngineButtons.DpadUp) || stick.Y > 0.5f ? ButtonState.Pressed : ButtonState.Released,
+            state.IsDown(EngineButtons.DpadDown) || stick.Y < -0.5f ? ButtonState.Pressed : ButtonState.Released,
+            state.IsDown(EngineButtons.DpadLeft) || stick.X < -0.5f ? ButtonState.Pressed : ButtonState.Released,
+            state.IsDown(EngineButtons.DpadRight) || stick.X > 0.5f ? ButtonState.Pressed : ButtonState.Released);
+        return new GamePadState(new GamePadThumbSticks(), new GamePadTriggers(), new GamePadButtons(buttons), dpad);
+    }
+
+    private static readonly (EngineButtons From, Buttons To)[] PadButtons =
+    [
+        (EngineButtons.South, Buttons.A), (EngineButtons.East, Buttons.B), (EngineButtons.West, Buttons.X), (EngineButtons.North, Buttons.Y),
+        (EngineButtons.Start, Buttons.Start), (EngineButtons.Select, Buttons.Back),
+        (EngineButtons.LeftShoulder, Buttons.LeftShoulder), (EngineButtons.RightShoulder, Buttons.RightShoulder),
+    ];
 
     private MoveDirection NavigationFrom(KeyboardState keys, GamePadState pad)
     {

@@ -159,6 +159,7 @@ MAPS = {
             ("Event|E_Shi", "Event", 14, 9, {}),
             ("Event|E_Board", "Event", 11, 6, {}),
             ("Event|E_Mo", "Event", 20, 12, {}),
+            ("Event|E_Poster", "Event", 6, 6, {}, 27),
             ("Npc|Skin_Villager|market|0|2|1|2-5", "Npc", 5, 12, {}),
             ("Npc|Skin_Villager|well|1|1|1|3-6", "Npc", 18, 13, {}),
             # The watchman walks his three marks in turn; his apprentice keeps beside him.
@@ -241,6 +242,7 @@ MAPS = {
             ("Spawn_01", "Spawn", 7, 10, {"direction": ("int", 2)}),
             ("Event|E_Camp", "Event", 7, 3, {}),
             ("Event|E_Tomb", "Event", 12, 8, {}),
+            ("Event|E_Fire", "Event", 4, 6, {}, 6),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),
         ],
         "flag_layers": [("STORY_MARKS_CAMP", [("Effect_Banner", "Effect", 9, 3, {})])],

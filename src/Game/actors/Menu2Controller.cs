@@ -1,24 +1,233 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Ui;
 
-/// The event context menu.
+/// The event context menu: the prompt line and the group of buttons a clicked event's step offers
+/// (a campfire, a hot pot, or a character with talk, status, fight and its special action), turned
+/// into an event step, a screen or a battle. The field's actors pause while it is open.
 public partial class Menu2Controller : Component
 {
-    /// The event the menu was opened for, while open.
-    public MapController.Event? m_Event;
+    /// The prompt without a subject.
+    public const string BarePrompt = "你想做点什么？";
 
-    /// Opens the menu for an event.
-    // Only the menu's object is shown for now; its buttons come with the context menu's screen.
+    /// The prompts of a campfire and a hot pot.
+    public const string CampFirePrompt = "好暖和的<color=orange>篝火</color>，烤点什么好呢？", CampPotPrompt = "好奇妙的<color=orange>火锅</color>，涮点什么好呢？";
+
+    /// The special button's label for a shop.
+    public const string ShopLabel = "商店";
+
+    /// The special button's name while it carries no action.
+    public const string SpecialButton = "Special";
+
+    /// The screens the menu opens over the field.
+    public const string StatusScene = "Status1", ShopScene = "Shop";
+
+    /// The event the menu was opened for, while open.
+    public MapController.Event? currentevent;
+
+    /// The button groups, the special button, and the prompt panel (set with the scene).
+    public GameObject? CampFireObj, CampPotObj, CharaObj, SpecBtnObj, m_Bottom;
+
+    private bool _bound;
+    private readonly HashSet<string> _notBuiltLogged = new(StringComparer.Ordinal);
+
+    /// The event the menu was opened for, while open.
+    public MapController.Event? m_Event => currentevent;
+
+    /// Whether the menu is shown.
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    /// Routes every button's click to <see cref="OnButtonClick"/> and finds the groups; once, on first use.
+    public void Bind()
+    {
+        if (_bound)
+        {
+            return;
+        }
+        _bound = true;
+        foreach (var button in GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
+        }
+        CampFireObj = GameObject.FindChild("CampFire");
+        CampPotObj = GameObject.FindChild("CampPot");
+        CharaObj = GameObject.FindChild("Chara");
+        SpecBtnObj = CharaObj?.FindChild(SpecialButton);
+    }
+
+    /// Shows the menu for an event by its step's menu record ("1|subject|battle map|special").
     public void Open(MapController.Event ev)
     {
         ArgumentNullException.ThrowIfNull(ev);
-        m_Event = ev;
+        Bind();
+        foreach (var hidden in (ReadOnlySpan<GameObject?>)[SpecBtnObj, CampFireObj, CampPotObj, CharaObj])
+        {
+            hidden?.SetActive(false);
+        }
+        var record = (ev.evdata?.menu ?? "").Split('|');
+        string prompt;
+        GameObject? group = null;
+        if (record.Length < 2)
+        {
+            prompt = BarePrompt;
+        }
+        else if (record[1] == "CampFire")
+        {
+            group = CampFireObj;
+            prompt = CampFirePrompt;
+        }
+        else if (record[1] == "CampPot")
+        {
+            group = CampPotObj;
+            prompt = CampPotPrompt;
+        }
+        else
+        {
+            group = CharaObj;
+            var chara = CommonResourcesData.b01.Find_ID(record[1]);
+            if (chara is null)
+            {
+                Runtime.Log.Warning($"[Menu2] The menu of event \"{ev.name}\" names character \"{record[1]}\", who is not in the character table");
+            }
+            prompt = chara is null ? BarePrompt : "你想对 <color=orange>" + chara.Name_Trans + "</color> 做点什么？";
+            // A fight needs its battle map; without one the button is not offered.
+            CharaObj?.FindChild("Fight")?.SetActive(record.Length > 2 && record[2].Length > 0);
+            if (record.Length > 3 && SpecBtnObj is not null)
+            {
+                SpecBtnObj.Name = SpecialButton + "|" + record[3];
+                if (record[3].Split('@')[0] == "SHOP")
+                {
+                    SpecBtnObj.SetActive(true);
+                    if (SpecBtnObj.Find<UiText>("Text") is { } label)
+                    {
+                        label.Text = ShopLabel;
+                    }
+                }
+                else
+                {
+                    Runtime.Log.Warning("Can NOT deal [" + record[3] + "]");
+                }
+            }
+        }
+        group?.SetActive(true);
+        if (m_Bottom is not null)
+        {
+            if (m_Bottom.GetComponentInChildren<UiText>(includeInactive: true) is { } text)
+            {
+                text.Text = prompt;
+            }
+            m_Bottom.SetActive(true);
+        }
         GameObject.SetActive(true);
+        currentevent = ev;
+        Runtime.Log.Info($"[Menu2] Open for {ev.name}: {prompt}");
+        // The group's first button takes the keyboard and pad focus.
+        MenuFocus.Select(group?.GetComponentsInChildren<Button>().FirstOrDefault(static b => b.GameObject.ActiveSelf)?.GameObject);
     }
 
-    /// Closes the menu.
+    /// A confirmation clicks the selected button; taken on the press, before the field's frame
+    /// loop closes the menu on the release.
+    protected override void Update()
+    {
+        if (InputSystemCustom.Instance(false).UI.Confirm.WasPressedThisFrame)
+        {
+            MenuFocus.ClickSelected(GameObject);
+        }
+    }
+
+    /// Hides the menu and its prompt and forgets the event; the special button carries no action again.
     public void Close()
     {
-        m_Event = null;
+        if (SpecBtnObj is not null)
+        {
+            SpecBtnObj.Name = SpecialButton;
+        }
+        m_Bottom?.SetActive(false);
         GameObject.SetActive(false);
+        currentevent = null;
+    }
+
+    /// A click on one of the menu's buttons, by the part of its name before the first "|"; every
+    /// handled click closes the menu.
+    public void OnButtonClick(GameObject? go)
+    {
+        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        {
+            return;
+        }
+        var state = SharedData.Instance(false);
+        var name = go.Name.Split('|');
+        var record = (currentevent?.evdata?.menu ?? "").Split('|');
+        var chara = record.Length > 1 ? record[1] : "";
+        var ev = currentevent;
+        switch (name[0])
+        {
+            case "Talk":
+                if (ev is not null && state.m_MapController is { } map)
+                {
+                    // Closed first: the step's dialogue then finds the field free of the menu.
+                    Close();
+                    map.MenuActiveEvent(ev);
+                }
+                break;
+            case "Status":
+                state.CurrentChara = chara;
+                state.StatusEditable = false;
+                OpenStackedScene(StatusScene, "status page");
+                break;
+            case "Fight":
+                if (record.Length > 2 && record[2].Length > 0)
+                {
+                    HandOverFight(state, chara, record[2]);
+                }
+                break;
+            case "Special":
+                var special = name.Length > 1 ? name[1].Split('@') : [""];
+                if (special[0] == "SHOP" && special.Length > 1)
+                {
+                    state.OpenShopID = special[1];
+                    state.CurrentChara = chara;
+                    OpenStackedScene(ShopScene, "shop");
+                }
+                else
+                {
+                    Runtime.Log.Warning("Can NOT deal [" + (name.Length > 1 ? name[1] : "") + "]");
+                }
+                break;
+        }
+        Close();
+    }
+
+    /// A solo fight against the character on the battle map: the protagonist alone on the
+    /// player's side, no win or lose flag.
+    private static void HandOverFight(SharedData state, string chara, string battleMap)
+    {
+        state.m_MapController?.SaveMapSnapShot();
+        state.BattleEnemyGroupId = "solo-" + chara;
+        state.b04BattleID = chara;
+        state.PlayerSetting.Clear();
+        state.EnemySetting.Clear();
+        state.PlayerSetting["Player1"] = state.playerid;
+        state.AfterBattleWin = "";
+        state.AfterBattleLose = "";
+        state.BackFromOtherScene = false;
+        state.BattleGround = battleMap;
+        // The kind of battle as the battle reads it, so a previous battle's kind does not carry over.
+        MapController.enemygid = ["solo", chara];
+        state.ASyncLoadScene(battleMap);
+    }
+
+    private void OpenStackedScene(string scene, string what)
+    {
+        if (!Runtime.Scenes.IsRegistered(scene))
+        {
+            if (_notBuiltLogged.Add(scene))
+            {
+                Runtime.Log.Info($"The {what} (scene \"{scene}\") is not built yet; the field stays");
+            }
+            return;
+        }
+        SharedData.Instance(false).LoadSceneStackAdd(scene);
+        Runtime.Scenes.LoadSceneAsync(scene, LoadSceneMode.Additive);
     }
 }

@@ -129,7 +129,7 @@ public partial class OhPlayerController
         {
             return false;
         }
-        var free = !map.IsChating() && map.m_Menu2 is not { GameObject.ActiveInHierarchy: true } && state.LoadedSceneStack.Count == 0
+        var free = !map.IsChating() && map.m_Menu2 is not { GameObject.ActiveInHierarchy: true } && map.m_Menu3 is not { HoldsPlayer: true } && state.LoadedSceneStack.Count == 0
             && !state.IsViewOpen && Runtime.Scenes.SceneCount == 1 && !PackageController.isOpen && !TraitPackageController.isOpen;
         if (free)
         {

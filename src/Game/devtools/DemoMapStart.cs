@@ -15,7 +15,7 @@ public static class DemoMapStart
     [
         ("Map_QingShiZhen", "Spawn_North", []),
         ("Map_WuLinYe", "Spawn_South", []),
-        ("Base_YingDi", "Spawn_01", ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "STORY_MARKS_QIAO=1"]),
+        ("Base_YingDi", "Spawn_01", ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "STORY_MARKS_QIAO=1"]),
     ];
 
     // After the shrine: its events closed, the town's arrival read and its steps open.
@@ -23,7 +23,7 @@ public static class DemoMapStart
     [
         "E_Opening=2", "E_Han_1=2", "E_Han_2=2", "E_Han_3=1", "E_Statue_1=2", "E_Statue_2=2", "E_Statue_3=2", "E_Statue_4=1",
         "E_Thug_1=2", "E_Rider_1=2", "E_Rider_Arrive=2", "E_Rider_Talk=2", "E_Rider_2=2", "E_Rider_3=2", "E_Rider_4=2", "E_Town_1=2",
-        "E_Zhu_1=1", "E_Liu_1=1", "E_LaoTie_1=1", "E_Su_1=1", "E_Shi_1=1", "E_Board_1=1", "E_Mo_1=1", "E_Mine_1=1", "E_Qiao_1=1",
+        "E_Zhu_1=1", "E_Liu_1=1", "E_LaoTie_1=1", "E_Su_1=1", "E_Shi_1=1", "E_Board_1=1", "E_Mo_1=1", "E_Mine_1=1", "E_Qiao_1=1", "E_Poster_1=1",
     ];
 
     /// The scene names, all of which need the game's data.

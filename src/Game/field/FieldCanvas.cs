@@ -47,7 +47,7 @@ public static class FieldCanvas
         UiFactory.Element(iconFrame, "Icon", new RectF(0, 0, 100, 100)).AddComponent<Image>();
         var voiceOver = UiFactory.Element(explore, "VoiceOver", new RectF(0, 0, 800, 240));
         UiFactory.Text(voiceOver, "Text", "", new RectF(40, 30, 720, 180), 32);
-        UiFactory.Element(explore, "BrowseURL", new RectF(0, 0, 800, 240));
+        BuildStoreLink(explore);
         BuildGuide(explore);
         var review = UiFactory.Element(explore, "GoodReview", new RectF(0, 0, 800, 240));
         UiFactory.Button(review, "Confirm", "OK", new RectF(300, 170, 200, 50));
@@ -59,31 +59,8 @@ public static class FieldCanvas
         stack.Spacing = 10;
         stack.Padding = UiPadding.All(10);
         BuildSelector(panel);
-        UiFactory.Panel(panel, "Menu", new RectF(1400, 300, 360, 480)).GameObject.AddComponent<Menu2Controller>();
-
-        var walk = UiFactory.Element(panel, "WalkMenu", new RectF(0, 0, 1920, 1080));
-        walk.AddComponent<Menu3Controller>();
-        UiFactory.Element(walk, "JoyStick", new RectF(60, 760, 260, 260));
-        UiFactory.Element(walk, "JoyTouch", new RectF(1600, 800, 220, 220));
-        UiFactory.Text(walk, "Location", "", new RectF(40, 30, 400, 50), 30);
-        // Four buttons of 120 with gaps of 10 end 30 short of the right edge.
-        var walkSub = UiFactory.Element(walk, "WalkSub", new RectF(1380, 40, 510, 80));
-        var x = 0;
-        foreach (var (button, key) in (ReadOnlySpan<(string, string)>)[("WalkSave", "I18N_UI_Walk_Save"), ("WalkLoad", "I18N_UI_Walk_Load"),
-            ("WalkTeam", "I18N_UI_Walk_Team"), ("WalkLeave", "I18N_UI_Walk_Leave")])
-        {
-            UiLabel.Set(UiFactory.Button(walkSub, button, "", new RectF(x, 0, 120, 80)), key);
-            x += 130;
-        }
-        // The touch terminal's bars repeat the walk menu's buttons for a touch screen; this desktop
-        // build shows the walk menu's own, so the bars stay hidden (one Save/Load pair on screen).
-        var mobileWalk = UiFactory.Element(walk, "MobileTerminalWalkSub", new RectF(1500, 140, 400, 80));
-        UiLabel.Set(UiFactory.Button(mobileWalk, "WalkLeave", "", new RectF(0, 0, 120, 80)), "I18N_UI_Walk_Leave");
-        mobileWalk.SetActive(false);
-        var mobile = UiFactory.Element(panel, "MobileTerminalUI", new RectF(1500, 240, 400, 80));
-        UiLabel.Set(UiFactory.Button(mobile, "MTSave", "", new RectF(0, 0, 120, 80)), "I18N_UI_Walk_Save");
-        UiLabel.Set(UiFactory.Button(mobile, "MTLoad", "", new RectF(130, 0, 120, 80)), "I18N_UI_Walk_Load");
-        mobile.SetActive(false);
+        BuildContextMenu(panel);
+        BuildWalkMenu(panel);
         UiFactory.Element(panel, "AutoSave", new RectF(1700, -20, 200, 60));
         UiFactory.Element(panel, "Money", new RectF(1600, 960, 300, 60));
         var location = UiFactory.Element(panel, "Location_New", new RectF(760, 40, 400, 80));
@@ -101,6 +78,134 @@ public static class FieldCanvas
         var console = UiFactory.Element(panel, "InputField", new RectF(460, 20, 1000, 70));
         UiFactory.InputField(console, "CheateInput", new RectF(0, 0, 880, 70));
         UiFactory.Button(console, "CheateClose", "X", new RectF(900, 0, 70, 70));
+    }
+
+    /// The walk menu: the bar of screen buttons along the top, the system sub-panel under its end,
+    /// the two confirmations, the encounter-modifier line, and (beside the menu) the notice slots
+    /// and the touch terminal's bar.
+    private static void BuildWalkMenu(GameObject panel)
+    {
+        var walk = UiFactory.Element(panel, "WalkMenu", new RectF(0, 0, 1920, 1080));
+        UiFactory.Element(walk, "JoyStick", new RectF(60, 760, 260, 260));
+        UiFactory.Element(walk, "JoyTouch", new RectF(1600, 800, 220, 220));
+        UiFactory.Text(walk, "Location", "", new RectF(40, 30, 400, 50), 30);
+        UiFactory.Element(walk, "WalkMain", new RectF(0, 0, 10, 10));
+        // Seven buttons of 120 with gaps of 10 end 30 short of the right edge.
+        var bar = UiFactory.Element(walk, "WalkBar", new RectF(1000, 30, 890, 64));
+        var x = 0;
+        foreach (var (button, key) in WalkBarButtons)
+        {
+            UiLabel.Set(UiFactory.Button(bar, button, "", new RectF(x, 0, 120, 64), 26), key);
+            x += 130;
+        }
+        var walkSub = UiFactory.Panel(walk, "WalkSub", new RectF(1630, 110, 260, 8 + (WalkSubButtons.Length * 72))).GameObject;
+        var y = 8;
+        foreach (var (button, key) in WalkSubButtons)
+        {
+            UiLabel.Set(UiFactory.Button(walkSub, button, "", new RectF(10, y, 240, 64), 28), key);
+            y += 72;
+        }
+        // The touch terminal's bars repeat the walk menu's buttons for a touch screen; this desktop
+        // build shows the walk menu's own, so the bars stay hidden (one Save/Load pair on screen).
+        var mobileWalk = UiFactory.Element(walk, "MobileTerminalWalkSub", new RectF(1500, 140, 400, 80));
+        UiLabel.Set(UiFactory.Button(mobileWalk, "WalkLeave", "", new RectF(0, 0, 120, 80)), "I18N_UI_Walk_Leave");
+        mobileWalk.SetActive(false);
+        Confirmation(walk, "Confirm", "YouAreOk", Menu3Controller.TitleCancelButton);
+        Confirmation(walk, "ConfirmLeave", "LeaveOk", "LeaveCancel");
+        var info = UiFactory.Panel(walk, "RandomFightInfo", new RectF(40, 90, 420, 50)).GameObject;
+        UiFactory.Text(info, "Name", "", new RectF(12, 4, 280, 42), 28, color: UiFactory.AccentColor).Wrap = false;
+        UiFactory.Text(info, "Value", "", new RectF(290, 4, 120, 42), 28, TextAlign.Right).Wrap = false;
+        info.SetActive(false);
+
+        var mobile = UiFactory.Element(panel, "MobileTerminalUI", new RectF(1500, 240, 400, 80));
+        foreach (var (button, key, at) in (ReadOnlySpan<(string, string, float)>)[("MTSave", "I18N_UI_Walk_Save", 0), ("MTLoad", "I18N_UI_Walk_Load", 130), ("CheatBtn", "I18N_UI_Walk_Console", 260)])
+        {
+            UiLabel.Set(UiFactory.Button(mobile, button, "", new RectF(at, 0, 120, 80)), key);
+        }
+        mobile.SetActive(false);
+        NoticeSlots(panel, "AtlasInfoList", "AtlasInfo", 150);
+        NoticeSlots(panel, "AchievementsInfoList", "AchievementsInfo", 560);
+        walk.AddComponent<Menu3Controller>();
+    }
+
+    /// The walk menu's bar, left to right, with the text keys of their labels.
+    public static readonly (string Button, string Key)[] WalkBarButtons =
+    [
+        ("MTWalkMainPort", "I18N_UI_Walk_Status"), ("WalkItem", "I18N_UI_Walk_Item"), ("WalkMap", "I18N_UI_Walk_Map"), ("WalkLog", "I18N_UI_Walk_Log"),
+        ("WalkFieldGuide", "I18N_UI_Walk_Codex"), ("WalkRumour", "I18N_UI_Walk_Journey"), ("MTSystem", "I18N_UI_Walk_System"),
+    ];
+
+    /// The system sub-panel, top to bottom.
+    public static readonly (string Button, string Key)[] WalkSubButtons =
+    [
+        ("WalkSetting", "I18N_UI_Walk_Setting"), ("WalkSave", "I18N_UI_Walk_Save"), ("WalkLoad", "I18N_UI_Walk_Load"), ("WalkTeam", "I18N_UI_Walk_Team"),
+        ("WalkLeave", "I18N_UI_Walk_Leave"), ("WalkTitle", "I18N_UI_Walk_Title"), ("WalkCancel", "I18N_UI_Walk_Cancel"),
+    ];
+
+    /// A yes/no confirmation over the middle of the screen, hidden until the menu asks.
+    private static void Confirmation(GameObject walk, string name, string yes, string no)
+    {
+        var box = UiFactory.Panel(walk, name, new RectF(610, 380, 700, 300)).GameObject;
+        UiFactory.Text(box, "Text", "", new RectF(40, 40, 620, 140), 36, TextAlign.Center);
+        UiLabel.Set(UiFactory.Button(box, yes, "", new RectF(100, 200, 220, 70), 30), "I18N_UI_Walk_Yes");
+        UiLabel.Set(UiFactory.Button(box, no, "", new RectF(380, 200, 220, 70), 30), "I18N_UI_Walk_No");
+        box.SetActive(false);
+    }
+
+    /// Five notice slots down the left edge, each with its text, its icon and its animation.
+    private static void NoticeSlots(GameObject panel, string list, string slot, float top)
+    {
+        var holder = UiFactory.Element(panel, list, new RectF(40, top, 520, 400));
+        for (var i = 1; i <= Menu3Controller.NoticeSlotCount; i++)
+        {
+            var box = UiFactory.Panel(holder, slot + i.ToString(CultureInfo.InvariantCulture), new RectF(0, (i - 1) * 78, 520, 70)).GameObject;
+            UiFactory.Element(box, "Image", new RectF(8, 5, 60, 60)).AddComponent<Image>();
+            UiFactory.Text(box, "Text", "", new RectF(80, 10, 430, 50), 28).Wrap = false;
+            box.AddComponent<UnlockNoticeSlot>();
+            box.SetActive(false);
+        }
+    }
+
+    /// The event context menu on the right, its three button groups, and its prompt line at the
+    /// bottom of the screen.
+    private static void BuildContextMenu(GameObject panel)
+    {
+        var menu = UiFactory.Panel(panel, "Menu", new RectF(1500, 300, 340, 400)).GameObject;
+        foreach (var (group, buttons) in (ReadOnlySpan<(string, (string, string)[])>)[
+            ("CampFire", [("Talk|Rest", "I18N_Menu_CampRest"), ("Item", "I18N_Menu_CampCook")]),
+            ("CampPot", [("Talk|Pot", "I18N_Menu_PotDip"), ("Item", "I18N_Menu_CampCook")]),
+            ("Chara", [("Talk", "I18N_Menu_Talk"), ("Status", "I18N_Menu_Status"), ("Fight", "I18N_Menu_Fight"), ("Item", "I18N_Menu_Item"), ("Special", "")])])
+        {
+            var holder = UiFactory.Element(menu, group, new RectF(20, 20, 300, 360));
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                var button = UiFactory.Button(holder, buttons[i].Item1, "", new RectF(0, i * 72, 300, 64), 30);
+                if (buttons[i].Item2.Length > 0)
+                {
+                    UiLabel.Set(button, buttons[i].Item2);
+                }
+            }
+            holder.SetActive(false);
+        }
+        var bottom = UiFactory.Panel(panel, "MenuBottom", new RectF(160, 900, 1600, 110)).GameObject;
+        UiFactory.Text(bottom, "Text", "", new RectF(40, 20, 1520, 70), 36, TextAlign.Center);
+        bottom.SetActive(false);
+        menu.AddComponent<Menu2Controller>().m_Bottom = bottom;
+    }
+
+    /// The store-link panel of the notice box: the exit and one store button per language.
+    private static void BuildStoreLink(GameObject explore)
+    {
+        var link = UiFactory.Element(explore, "BrowseURL", new RectF(0, 0, 800, 240));
+        UiLabel.Set(UiFactory.Text(link, "Text", "", new RectF(40, 30, 640, 100), 32), "I18N_StoreLink_Ask");
+        UiFactory.Button(link, "FAKEEXIT", "X", new RectF(720, 16, 64, 64), 34);
+        UiFactory.Button(link, "TRUEEXIT", "X", new RectF(720, 16, 64, 64), 34);
+        var back = UiFactory.Element(link, "BACK", new RectF(200, 150, 400, 70));
+        foreach (var (store, key) in (ReadOnlySpan<(string, string)>)[("STEAM", "I18N_StoreLink_Open"), ("STEAM_TW", "I18N_StoreLink_Open"), ("STEAM_EN", "I18N_StoreLink_Open")])
+        {
+            UiLabel.Set(UiFactory.Button(back, store, "", new RectF(0, 0, 400, 70), 30), key);
+        }
+        link.AddComponent<BrowseURLController>();
     }
 
     /// A message banner of one language, hidden until the field plays it.

@@ -223,6 +223,9 @@ public partial class MapController
         _notices.Bind(canvas);
         m_Menu2 = canvas.Find<Menu2Controller>("Panel/Menu");
         m_Menu3 = canvas.Find<Menu3Controller>("Panel/WalkMenu");
+        // Bound before they are hidden, so their buttons answer from the first time they show.
+        m_Menu2?.Bind();
+        m_Menu3?.Bind();
         m_InputField = canvas.Find("Panel/InputField");
         m_SaveData = canvas.Find("Panel/AutoSave");
         m_money = canvas.Find("Panel/Money");

@@ -42,6 +42,13 @@ public sealed class SlotScreenOpenerTests
         var panel = scenario.Map.m_Menu3!.GameObject.Parent!;
         // The touch terminal's bar is hidden on the desktop; a touch screen shows it.
         panel.Find("MobileTerminalUI")!.SetActive(true);
+        if (button.StartsWith("WalkSub", StringComparison.Ordinal))
+        {
+            // The save and load buttons stand in the system sub-panel.
+            scenario.Map.m_Menu3.SwitchSub();
+        }
+        // Laid out once shown, as on screen, before the click.
+        scenario.Run("wait 1");
 
         UiSystem.For(panel.Runtime).Click(panel.Find(button.StartsWith("Walk", StringComparison.Ordinal) ? "WalkMenu/" + button : button)!);
         scenario.Run("wait 1");

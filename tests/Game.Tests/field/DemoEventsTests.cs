@@ -39,7 +39,6 @@ public sealed class DemoEventsTests
     }
 
     [Theory]
-    [InlineData("Event|E_Liu", "SHOP 1: the inventory screen is not built yet; the step goes on without it")]
     [InlineData("Event|E_LaoTie", "SHOP 2: the inventory screen is not built yet; the step goes on without it")]
     public void A_shop_whose_screen_is_not_built_logs_why_and_the_field_goes_on(string eventName, string line)
     {

@@ -14,6 +14,8 @@ public sealed class FieldCanvasLayoutTests
     {
         using var scenario = FieldScenario.Enter(mapId, spawn);
         scenario.Run("wait 10");
+        // The save and load buttons stand in the system sub-panel.
+        scenario.Map.m_Menu3!.SwitchSub();
         var canvas = scenario.Map.canvas!;
         var screen = UiRect.Of(canvas).ScreenRect;
 

@@ -78,8 +78,8 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleFat_Hat/Hat5: the template MaleFat has no row MaleFat_Hat/Hat2 for its part Hat/Hat2")]
     [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
         "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
-    [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOPS|1,",
-        "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOPS|1\": the command word \"SHOPS\" is not known")]
+    [InlineData("Datas/gang_e01.csv", "SHOP|2,", "SHOPS|2,",
+        "Datas/gang_e01:{0}: event E_LaoTie step E_LaoTie_1, action: \"SHOPS|2\": the command word \"SHOPS\" is not known")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|INHERIT,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|INHERIT\": the command never completes its FOLLOW step, so the step runs again each time its event is placed")]
     [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN,",
@@ -114,10 +114,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b12_wuGongType:4: Style names \"Create301\", which no row of Datas/gang_b07 ID has")]
     [InlineData("Datas/gang_b12.csv", "12002,0,Range", "12012,0,Range",
         "Datas/gang_b06:5: breaktype names \"12002\", which no row of Datas/gang_b12 ID has")]
-    [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOP|1|2,",
-        "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOP|1|2\": SHOP reads no field past field 1: \"2\" is read by nothing")]
-    [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOP|1|,",
-        "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOP|1|\": SHOP reads no field past field 1: \"\" is read by nothing")]
+    [InlineData("Datas/gang_e01.csv", "SHOP|2,", "SHOP|2|2,",
+        "Datas/gang_e01:{0}: event E_LaoTie step E_LaoTie_1, action: \"SHOP|2|2\": SHOP reads no field past field 1: \"2\" is read by nothing")]
+    [InlineData("Datas/gang_e01.csv", "SHOP|2,", "SHOP|2|,",
+        "Datas/gang_e01:{0}: event E_LaoTie step E_LaoTie_1, action: \"SHOP|2|\": SHOP reads no field past field 1: \"\" is read by nothing")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|999|1e300,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|ITEM|999|1e300\": field 3 \"1e300\": a change of money lies between -2147483647 and 2147483647")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|1001|-100000,",

@@ -1,0 +1,173 @@
+using Mossgrove.Engine.Imaging;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Field;
+
+/// The walk menu and the context menu in the real window: the sub-panel, its highlight and the
+/// leave confirmation by keys, by mouse clicks and by a scripted pad, the slot screen's key, and the
+/// camp's campfire menu. Each run keeps its last frame (MOSSGROVE_KEEP_SCREENSHOTS names a folder).
+[Collection(DesktopCollection.Name)]
+public sealed class WalkMenuWindowTests(ITestOutputHelper output)
+{
+    private const string WoodReady = "Player at cell (16, 22)";
+
+    // The window is 1280 × 720, two thirds of the canvas's 1920 × 1080.
+    private const int SystemX = 1227, SystemY = 41, LeaveX = 1173, LeaveY = 292, YesX = 547, YesY = 410;
+
+    private FieldWindow? Start(TempFolder temp, string shot, string scene, string ready, IEnumerable<string>? extra = null)
+    {
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+            ready: ready, extraArgs: ["--scene", scene, .. extra ?? []]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+        }
+        return window;
+    }
+
+    [Fact]
+    public void The_system_key_and_the_arrows_reach_leave_and_enter_on_it_and_on_its_confirmation_loads_the_town()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "sub.png");
+        using var window = Start(temp, shot, "Map_WuLinYe", WoodReady);
+        if (window is null)
+        {
+            return;
+        }
+        window.Press("Escape", "the sub-panel opens", "[Menu3] Sub-panel shown");
+        window.WaitFor("the first button is highlighted", "[Menu3] Selects WalkSetting", TimeSpan.FromSeconds(10));
+        window.Press("Down", "the highlight moves", "[Menu3] Selects WalkSave");
+        window.Press("Down", "the highlight moves", "[Menu3] Selects WalkLoad");
+        // The party button is hidden on every map: the highlight skips it.
+        window.Press("Down", "the highlight moves", "[Menu3] Selects WalkLeave");
+        Assert.Equal(WoodReady, window.Output.Split('\n').Last(l => l.Contains("Player at cell", StringComparison.Ordinal)).Split("Debug: ")[^1].Trim());
+        window.Press("Return", "the leave confirmation opens", "[Menu3] Click button: WalkLeave");
+        window.WaitFor("its yes is highlighted", "[Menu3] Selects LeaveOk", TimeSpan.FromSeconds(10));
+        window.Press("Return", "the map is left", "[Menu3] Click button: LeaveOk");
+        window.WaitFor("the town opens at the leave point", "InitPlayer spawn_name: Spawn_North", TimeSpan.FromSeconds(60));
+        window.Press("F5", "the slot screen opens to save", "slot screen");
+        window.EndWithScreenshot();
+        Keep(shot, "walk-slot-screen");
+    }
+
+    [Fact]
+    public void Mouse_clicks_open_the_sub_panel_and_the_leave_confirmation()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "leave.png");
+        using var window = Start(temp, shot, "Map_WuLinYe", WoodReady);
+        if (window is null)
+        {
+            return;
+        }
+        window.Click(SystemX, SystemY, "the system button", "[Menu3] Click button: MTSystem");
+        window.Click(LeaveX, LeaveY, "the leave button", "[Menu3] Click button: WalkLeave");
+        window.EndWithScreenshot();
+        var image = Keep(shot, "walk-leave-confirmation");
+        // The confirmation's dark box stands in the middle of the screen.
+        Assert.True(FigureScreenshot.CountColour(image, (38, 42, 44), 420, 260, 860, 440) > 20000, "the leave confirmation is not on screen");
+    }
+
+    [Fact]
+    public void A_click_on_the_system_button_shows_the_sub_panel()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "sub.png");
+        using var window = Start(temp, shot, "Map_WuLinYe", WoodReady);
+        if (window is null)
+        {
+            return;
+        }
+        window.Click(SystemX, SystemY, "the system button", "[Menu3] Sub-panel shown");
+        window.EndWithScreenshot();
+        var image = Keep(shot, "walk-sub-panel");
+        // The panel's column of seven buttons (six shown) under the bar's right end.
+        Assert.True(FigureScreenshot.CountColour(image, (69, 77, 92), 1093, 78, 1260, 400) > 15000, "the sub-panel's buttons are not on screen");
+    }
+
+    [Fact]
+    public void Clicking_yes_on_the_leave_confirmation_loads_the_town()
+    {
+        using var temp = new TempFolder();
+        using var window = Start(temp, Path.Combine(temp.Path, "town.png"), "Map_WuLinYe", WoodReady);
+        if (window is null)
+        {
+            return;
+        }
+        window.Click(SystemX, SystemY, "the system button", "[Menu3] Click button: MTSystem");
+        window.Click(LeaveX, LeaveY, "the leave button", "[Menu3] Click button: WalkLeave");
+        window.Click(YesX, YesY, "yes", "[Menu3] Click button: LeaveOk");
+        window.WaitFor("the town opens at the leave point", "InitPlayer spawn_name: Spawn_North", TimeSpan.FromSeconds(60));
+    }
+
+    [Fact]
+    public void A_scripted_pad_opens_the_sub_panel_moves_to_leave_and_confirms_it()
+    {
+        using var temp = new TempFolder();
+        var script = Path.Combine(temp.Path, "walk.pad");
+        // Start opens the sub-panel; the d-pad moves the highlight three down; South twice leaves.
+        File.WriteAllText(script, """
+            200 press Start
+            206 release Start
+            230 press DpadDown
+            236 release DpadDown
+            260 press DpadDown
+            266 release DpadDown
+            290 press DpadDown
+            296 release DpadDown
+            330 press South
+            336 release South
+            380 press South
+            386 release South
+            """);
+        var shot = Path.Combine(temp.Path, "pad.png");
+        using var display = VirtualDisplay.TryStart(out var reason);
+        if (display is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        var (code, log) = DesktopProcess.Run(display.Display,
+            ["--scene", "Map_WuLinYe", "--frames", "900", "--pad-script", script, "--screenshot", shot, "--data-dir", Path.Combine(temp.Path, "data")],
+            TimeSpan.FromSeconds(240), new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
+        output.WriteLine(log);
+        Assert.Equal(0, code);
+        Assert.Contains("[Menu3] Selects WalkLeave", log, StringComparison.Ordinal);
+        Assert.Contains("[Menu3] Click button: LeaveOk", log, StringComparison.Ordinal);
+        Assert.Contains("InitPlayer spawn_name: Spawn_North", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void At_the_camp_the_campfire_opens_its_prompt_and_group()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "fire.png");
+        using var window = Start(temp, shot, DemoMapStart.Prefix + "Base_YingDi", "Player at cell (7, 10)");
+        if (window is null)
+        {
+            return;
+        }
+        foreach (var (key, cell) in new[] { ("Up", (7, 9)), ("Up", (7, 8)), ("Up", (7, 7)), ("Up", (7, 6)), ("Left", (6, 6)), ("Left", (5, 6)) })
+        {
+            window.Step(key, cell);
+        }
+        window.Press("space", "the campfire's menu opens", "[Menu2] Open for Event|E_Fire");
+        window.EndWithScreenshot();
+        var image = Keep(shot, "context-menu-campfire");
+        Assert.Contains("好暖和的<color=orange>篝火</color>", window.Output, StringComparison.Ordinal);
+        // The prompt line along the bottom of the screen.
+        Assert.True(FigureScreenshot.CountColour(image, (38, 42, 44), 120, 600, 1160, 670) > 20000, "the prompt line is not on screen");
+    }
+
+    private static RgbaImage Keep(string shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+        return ImageCodec.Decode(File.ReadAllBytes(shot));
+    }
+}

@@ -1,0 +1,186 @@
+using Mossgrove.Engine.Ui;
+using Mossgrove.Game.Tests.Field;
+
+namespace Mossgrove.Game.Tests.Actors;
+
+/// The walk menu on the demo's maps: its button dispatch, the sub-panel and its confirmations,
+/// leaving a map, the encounter-modifier line with its count-down, and the unlock notices.
+public sealed class WalkMenuTests
+{
+    private static SharedData State => SharedData.Instance(false);
+
+    private static FieldScenario Enter(string map = "Map_WuLinYe", string spawn = "Spawn_South")
+    {
+        var scenario = FieldScenario.Enter(map, spawn);
+        scenario.Run("wait 10");
+        Assert.True(scenario.Map.m_Menu3!.IsOpen);
+        return scenario;
+    }
+
+    private static void Click(FieldScenario scenario, string path)
+    {
+        var menu = scenario.Map.m_Menu3!.GameObject;
+        var button = menu.Find(path) ?? menu.Parent!.Find(path) ?? throw new InvalidOperationException("no button " + path);
+        scenario.Run("wait 1");
+        UiSystem.For(menu.Runtime).Click(button);
+        scenario.Run("wait 1");
+    }
+
+    [Theory]
+    [InlineData("WalkBar/MTWalkMainPort", "status screen is not built yet")]
+    [InlineData("WalkBar/WalkItem", "inventory (scene \"Package\") is not built yet")]
+    [InlineData("WalkBar/WalkFieldGuide", "codex screen is not built yet")]
+    [InlineData("WalkBar/WalkRumour", "journey list is not built yet")]
+    [InlineData("WalkBar/WalkMap", "world map (scene \"MapView\") is not built yet")]
+    [InlineData("WalkBar/WalkLog", "story log (scene \"LogView\") is not built yet")]
+    [InlineData("WalkSub/WalkSetting", "settings screen is not built yet")]
+    public void A_button_whose_screen_is_missing_logs_it_and_leaves_the_field_usable(string button, string line)
+    {
+        using var scenario = Enter();
+        if (button.StartsWith("WalkSub", StringComparison.Ordinal))
+        {
+            scenario.Map.m_Menu3!.SwitchSub();
+        }
+
+        Click(scenario, button);
+        scenario.Run("wait 3");
+
+        Assert.Contains(scenario.Log, l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Contains("[Menu3] Click button: " + button.Split('/')[1], scenario.Log);
+        Assert.Empty(State.LoadedSceneStack);
+        Assert.False(State.IsViewOpen);
+        Assert.True(scenario.Map.m_Menu3!.IsOpen);
+    }
+
+    [Fact]
+    public void The_sub_panel_opens_its_confirmations_one_at_a_time_and_cancel_closes_them()
+    {
+        using var scenario = Enter();
+        var menu = scenario.Map.m_Menu3!;
+
+        Click(scenario, "WalkBar/MTSystem");
+        Assert.True(menu.WalkSub!.ActiveSelf);
+        Assert.Equal("WalkSetting", UiSystem.For(menu.Runtime).SelectedObject?.Name);
+
+        Click(scenario, "WalkSub/WalkLeave");
+        Assert.Equal((false, true), (menu.WalkSub.ActiveSelf, menu.WConfirmLeave!.ActiveSelf));
+        Assert.Equal("确定要离开此地吗？", menu.WConfirmLeave.Find<UiText>("Text")!.Text);
+        Assert.Equal("LeaveOk", UiSystem.For(menu.Runtime).SelectedObject?.Name);
+        Click(scenario, "ConfirmLeave/LeaveCancel");
+        Assert.False(menu.WConfirmLeave.ActiveSelf);
+
+        scenario.Run("tap Escape");
+        Assert.True(menu.WalkSub.ActiveSelf);
+        Click(scenario, "WalkSub/WalkTitle");
+        Assert.True(menu.WConfirm!.ActiveSelf);
+        Assert.Equal("YouAreOk", UiSystem.For(menu.Runtime).SelectedObject?.Name);
+        // Escape closes the confirmation first, then opens the sub-panel again.
+        scenario.Run("tap Escape");
+        Assert.Equal((false, false), (menu.WConfirm.ActiveSelf, menu.WalkSub.ActiveSelf));
+        Click(scenario, "WalkBar/MTSystem");
+        Click(scenario, "WalkSub/WalkTitle");
+        Click(scenario, "Confirm/" + Menu3Controller.TitleCancelButton);
+        Assert.False(menu.WConfirm.ActiveSelf);
+        Assert.True(menu.IsOpen);
+        Click(scenario, "WalkBar/MTSystem");
+        Click(scenario, "WalkSub/WalkCancel");
+        Assert.False(menu.WalkSub.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_loads_the_map_of_the_leave_record_at_its_spawn_point()
+    {
+        using var scenario = Enter();
+        Click(scenario, "WalkBar/MTSystem");
+        Click(scenario, "WalkSub/WalkLeave");
+        Click(scenario, "ConfirmLeave/LeaveOk");
+
+        var town = scenario.StepUntilNewField("leave", 300);
+
+        Assert.Equal("Map_QingShiZhen", town.sceneName);
+        Assert.Equal(("Spawn_North", StoryConstants.SpawnShown), (State.SpawnPoint, State.SpawnStatus));
+    }
+
+    [Fact]
+    public void Leaving_while_the_companion_s_parting_is_open_lets_the_companion_go_and_moves_the_story_on()
+    {
+        using var scenario = Enter();
+        State.FlagList[Menu3Controller.LeaveStoryFlag] = 1;
+        State.FullTeam.Add(Menu3Controller.LeaveCompanion);
+
+        scenario.Map.m_Menu3!.LeaveMap();
+
+        Assert.DoesNotContain(Menu3Controller.LeaveCompanion, State.FullTeam);
+        Assert.Contains(scenario.Log, l => l.Contains("OpenEvent", StringComparison.Ordinal) && l.Contains(Menu3Controller.LeaveReopenedEvent, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_malformed_leave_record_logs_and_keeps_the_confirmation_open()
+    {
+        using var scenario = Enter();
+        scenario.Map.m_leave_pos = "Map_QingShiZhen";
+        Click(scenario, "WalkBar/MTSystem");
+        Click(scenario, "WalkSub/WalkLeave");
+        Click(scenario, "ConfirmLeave/LeaveOk");
+        scenario.Run("wait 5");
+
+        Assert.True(scenario.Map.m_Menu3!.WConfirmLeave!.ActiveSelf);
+        Assert.Contains(scenario.Log, l => l.Contains("leave record \"Map_QingShiZhen\"", StringComparison.Ordinal));
+        Assert.Same(scenario.Map, State.m_MapController);
+    }
+
+    [Fact]
+    public void A_steps_modifier_shows_in_place_of_a_time_one_and_time_counts_down_only_while_the_menu_shows()
+    {
+        using var scenario = Enter();
+        var menu = scenario.Map.m_Menu3!;
+        var me = State.GetCharaData(State.playerid)!;
+        me.Indexs_Name[FieldEncounters.AvoidTime].alterValue = 12.7f;
+        me.Indexs_Name[FieldEncounters.MeetSteps].alterValue = 30f;
+        scenario.Run("wait 1");
+
+        Assert.True(menu.RandonFightInfo!.ActiveSelf);
+        Assert.Equal(State.m_A01NameRowDirec[FieldEncounters.MeetSteps].NameScene_Trans, menu.RandomBattleInfoName!.Text);
+        Assert.Equal("30" + menu.Steps, menu.RandomBattleInfoValue!.Text);
+        var shown = me.Indexs_Name[FieldEncounters.AvoidTime].alterValue;
+        Assert.InRange(shown, 12f, 12.7f);
+
+        // A view over the field keeps the menu hidden.
+        State.IsViewOpen = true;
+        menu.Close();
+        scenario.Run("wait 30");
+        Assert.False(menu.IsOpen);
+        Assert.Equal(shown, me.Indexs_Name[FieldEncounters.AvoidTime].alterValue);
+        State.IsViewOpen = false;
+
+        me.Indexs_Name[FieldEncounters.MeetSteps].alterValue = 0f;
+        me.Indexs_Name[FieldEncounters.AvoidTime].alterValue = 0.05f;
+        menu.Open();
+        scenario.Run("wait 10");
+        Assert.Equal(0f, me.Indexs_Name[FieldEncounters.AvoidTime].alterValue);
+        Assert.False(menu.RandonFightInfo.ActiveSelf);
+    }
+
+    [Fact]
+    public void Seven_codex_unlocks_fill_the_five_slots_and_the_last_two_wait_for_a_free_one()
+    {
+        using var scenario = Enter();
+        var menu = scenario.Map.m_Menu3!;
+        for (var i = 1; i <= 7; i++)
+        {
+            State.UnlockAtlasInfoList["Entry" + i] = null;
+        }
+        State.UnlockAtlasInfoAlreadyShow.Add("Entry7");
+        State.UnlockAtlasInfoList["Entry8"] = null;
+        scenario.Run("wait 1");
+
+        Assert.All(menu.AtlasInfoList, s => Assert.True(s.IsPlaying));
+        Assert.Equal(6, State.UnlockAtlasInfoAlreadyShow.Count);
+        Assert.EndsWith("[Entry1]", menu.AtlasInfoList[0].GameObject.Find<UiText>("Text")!.Text, StringComparison.Ordinal);
+
+        scenario.Run("wait " + (int)((UnlockNoticeSlot.Duration * 60) + 5));
+        Assert.Equal(["Entry7", "Entry1", "Entry2", "Entry3", "Entry4", "Entry5", "Entry6", "Entry8"], State.UnlockAtlasInfoAlreadyShow);
+        Assert.Equal(2, menu.AtlasInfoList.Count(s => s.IsPlaying));
+        Assert.DoesNotContain(menu.AchievementsInfoList, s => s.IsPlaying);
+    }
+}
