@@ -43,6 +43,11 @@ public partial class PackageController
             default:
                 return;
         }
+        PlayShopPay();
+        if (_panel is not null)
+        {
+            RefreshPackageUIList(packageFilterType, PackageSortType.Forward);
+        }
     }
 
     /// The kind of dealing of a mode's single and bulk buttons.

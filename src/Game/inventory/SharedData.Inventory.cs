@@ -97,12 +97,16 @@ public partial class SharedData
 {
     private readonly HashSet<string> _unlistedItems = new(StringComparer.Ordinal);
     private readonly HashSet<string> _malformedMaterials = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missingIcons = new(StringComparer.Ordinal);
 
     /// The rows the inventory's lists look up, by id.
     internal InventoryRowIndex InventoryRows { get; } = new();
 
     /// True the first time an id is noted.
     internal bool NoteUnlistedItem(string id) => _unlistedItems.Add(id);
+
+    /// True the first time an item icon is found missing from the atlas.
+    internal bool NoteMissingItemIcon(string name) => _missingIcons.Add(name ?? "");
 
     /// True the first time a material's bonus text is found malformed.
     internal bool NoteMalformedMaterial(string id) => _malformedMaterials.Add(id);
