@@ -6,7 +6,7 @@ using Mossgrove.Engine.Scenes;
 public static class DeveloperScenes
 {
     /// The developer scenes that need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName }.Concat(BattleDebugScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -14,5 +14,6 @@ public static class DeveloperScenes
         ComputerBestBattle.Register(scenes);
         BattleDebugScenes.Register(scenes);
         LevelUpPreview.Register(scenes);
+        PackagePreview.Register(scenes);
     }
 }

@@ -49,6 +49,7 @@ public static class GameScenes
         Starter1_1Controller.Register(scenes);
         BattleScene.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
+        PackageCanvasTemplate.RegisterInheritanceScene(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);
         StartupScenes.Register(scenes);

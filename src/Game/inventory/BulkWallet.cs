@@ -84,9 +84,15 @@ public partial class BulkWallet : Component
         ArgumentNullException.ThrowIfNull(entry);
         FindParts();
         SetMainPanelInteractable(false);
+        // The panel never hides its object, so its labels take the current language here.
+        foreach (var label in GameObject.GetComponentsInChildren<UiLabel>())
+        {
+            label.Refresh();
+        }
         isClosing = false;
         packageItemData = entry;
         Init();
+        Mossgrove.Engine.Diagnostics.Log.Info("Bulk panel: " + entry.ID + " up to " + sliderMax.ToString(CultureInfo.InvariantCulture));
         CommonResourcesData.inputDeviceDetector?.PushJoyStack(null);
         if (_slider is not null)
         {

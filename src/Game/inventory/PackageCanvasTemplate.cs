@@ -69,7 +69,23 @@ public static class PackageCanvasTemplate
         }
     }
 
-    private static void Build(GameObject root)
+    /// The additive scene of the carry-over choice: a second screen of its own, opened at once in
+    /// the inheritance mode.
+    public const string InheritanceScene = "Inheritance";
+
+    /// Registers the carry-over scene unless another screen has.
+    public static void RegisterInheritanceScene(Mossgrove.Engine.Scenes.SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        if (!scenes.IsRegistered(InheritanceScene))
+        {
+            scenes.Register(InheritanceScene, static _ => BuildScreen(new GameObject("PackageMultiCanvas"), inheritance: true));
+        }
+    }
+
+    private static void Build(GameObject root) => BuildScreen(root, inheritance: false);
+
+    private static void BuildScreen(GameObject root, bool inheritance)
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 30;
@@ -88,7 +104,15 @@ public static class PackageCanvasTemplate
         BuildFilterPanel(panel, "Select");
         panel.SetActive(false);
         BuildBulkWallet(root);
-        root.AddComponent<PackageController>();
+        if (inheritance)
+        {
+            // Leaving is by the confirm button, which keeps an earlier choice when nothing is chosen.
+            canvas.SortingOrder = 35;
+            panel.Find("Title/Btns/NormalReturn")!.SetActive(false);
+            panel.Find("Title/Btns/FilterPanel")!.SetActive(false);
+            panel.Find("Title/Btns/ComfirmInherit")!.SetActive(true);
+        }
+        root.AddComponent(new PackageController { isInheritance = inheritance });
     }
 
     private static void BuildTitle(GameObject panel)

@@ -15,6 +15,7 @@ public partial class PackageController
     public void EnabelBanner(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        Mossgrove.Engine.Diagnostics.Log.Info("[Package] Banner: " + text);
         bannerTexts.Add(text);
         if (bannerTexts.Count > BannerSlots)
         {

@@ -65,6 +65,10 @@ public partial class PackageController
                 ComfirmInherit();
                 ExitScene();
                 state.LoadedSceneStack.Clear();
+                if (isInheritance && Runtime.Scenes.GetSceneByName(PackageCanvasTemplate.InheritanceScene) is { IsLoaded: true })
+                {
+                    Runtime.Scenes.UnloadSceneAsync(PackageCanvasTemplate.InheritanceScene);
+                }
                 break;
             case "OpenDetail":
                 if (!CommonFunc.IsHoverOpen())
@@ -324,6 +328,9 @@ public partial class PackageController
                 SetText(banner?.Find<UiText>("Text"), shown[i - 1]);
             }
         }
+        // The panel fits the banners it shows.
+        var rect = UiRect.Of(_infoPanel);
+        rect.SetRect(rect.AnchoredPosition.X, rect.AnchoredPosition.Y, rect.SizeDelta.X, 32 + (58 * Math.Max(1, shown.Count)));
         _infoPanel.SetActive(bannerTexts.Count > 0);
     }
 

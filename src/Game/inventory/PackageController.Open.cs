@@ -182,6 +182,7 @@ public partial class PackageController
             cell.SetCellSprite(NormalSprite);
         }
         _bulkWallet?.Hide();
+        Mossgrove.Engine.Diagnostics.Log.Info("[Package] Closed");
     }
 
     /// The full way out, used by the return buttons and after actions: tells the battle what was

@@ -39,8 +39,9 @@ public sealed partial class FieldWindow : IDisposable
     /// Opens a display and starts the host on the first map with a fresh game in English, by the
     /// map's scene name unless a scene is named; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
-    /// A scene other than the map names the line that shows it is ready; further flags may be given.
-    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null)
+    /// A scene other than the map names the line that shows it is ready; further flags and another
+    /// language may be given.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null, string? language = null)
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
@@ -57,7 +58,7 @@ public sealed partial class FieldWindow : IDisposable
             args.AddRange(["--screenshot", screenshot]);
         }
         args.AddRange(extraArgs ?? []);
-        var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
+        var host = DesktopProcess.Start(display.Display, args, new Dictionary<string, string> { ["MOSSGROVE_LANG"] = language ?? "en-US" });
         var window = new FieldWindow(display, host, output);
         window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));
         if (readSlides)

@@ -389,4 +389,100 @@ public sealed class PackageScreenTests : IDisposable
         Assert.Same(CommonResourcesData.TransprantSprite, _w.Cell("1001").Find<Image>("FullInfo/Icon")!.Sprite);
         CommonResourcesData.b07.Find_ID("1001")!.BookIcon = "potion-1001";
     }
+
+    [Theory]
+    [InlineData(PackagerFunction.Equip, false)]
+    [InlineData(PackagerFunction.EvolutionEQ, false)]
+    [InlineData(PackagerFunction.PlayerPackage, true)]
+    public void The_status_pages_and_the_forge_leave_input_to_the_screen_until_it_closes(PackagerFunction mode, bool keepInput)
+    {
+        var pages = new Mossgrove.Engine.Objects.Component[] { CommonResourcesData.statusMainController!, CommonResourcesData.statusSub3!, CommonResourcesData.statusSub5! };
+        var forge = new Mossgrove.Engine.Objects.GameObject("Forge").AddComponent<EvolutionEqNewController>();
+        State.m_EvolutionEqNewController = forge;
+        State.OpenPackageFor = "EvolutionEQ|1";
+
+        _w.Open(mode);
+
+        Assert.All(pages, p => Assert.Equal(keepInput, p.Enabled));
+        Assert.Equal(keepInput, forge.Enabled);
+        _w.Click("Panel/Title/Btns/NormalReturn");
+        Assert.All(pages, p => Assert.True(p.Enabled));
+        Assert.True(forge.Enabled);
+        State.m_EvolutionEqNewController = null;
+    }
+
+    [Fact]
+    public void A_forge_slot_takes_the_chosen_material_and_the_screen_closes()
+    {
+        var forge = new Mossgrove.Engine.Objects.GameObject("Forge").AddComponent<EvolutionEqNewController>();
+        State.m_EvolutionEqNewController = forge;
+        State.OpenPackageFor = "EvolutionEQ|2";
+        State.PlayerPackage["4001"] = 1;
+        _w.Open(PackagerFunction.EvolutionEQ, "00000000010");
+
+        _w.Click(_w.Cell("4001"));
+        _w.Click("Panel/DetailBox/Btns/Use");
+
+        Assert.Equal(["", "4001", ""], forge.materials);
+        Assert.False(PackageController.isOpen);
+        State.m_EvolutionEqNewController = null;
+    }
+
+    [Fact]
+    public void The_inheritance_scene_opens_its_own_screen_and_its_confirm_writes_the_choice_and_unloads_it()
+    {
+        State.m_PlayRound = 1;
+        State.PlayerPackage["1001"] = 4;
+        PackageCanvasTemplate.RegisterInheritanceScene(_w.Host.Runtime.Scenes);
+        _w.Host.Runtime.Scenes.LoadScene(PackageCanvasTemplate.InheritanceScene, Mossgrove.Engine.Scenes.LoadSceneMode.Additive);
+        _w.Settle("the scene opens");
+        var screen = _w.Host.Runtime.Scenes.GetSceneByName(PackageCanvasTemplate.InheritanceScene)!.RootObjects
+            .Select(r => r.GetComponent<PackageController>()).Single(c => c is not null)!;
+        Assert.True(screen.isInheritance);
+        Assert.Equal(PackagerFunction.Inheritance, screen.packagerFunction);
+        Assert.False(PackageController.isOpen);
+
+        var index = screen.mPackageDataSourceMgr_Filter.FindIndex(e => e.ID == "1001");
+        _w.Click(screen.packageLoopGrid!.ShownCellAt(index)!);
+        _w.Click(screen.GameObject.Find("Panel/DetailBox/Btns/Inheritance")!);
+        Assert.Contains("<color=red>0</color>", screen.GameObject.Find<UiText>("Panel/Title/InheritanceText")!.Text, StringComparison.Ordinal);
+        _w.Click(screen.GameObject.Find("Panel/Title/Btns/ComfirmInherit")!);
+        _w.Host.Step(2);
+
+        Assert.Equal("1001|4", GameDataManager.instance!.configdata.inheritItems);
+        Assert.Null(_w.Host.Runtime.Scenes.GetSceneByName(PackageCanvasTemplate.InheritanceScene) is { IsLoaded: true } ? "loaded" : null);
+        Assert.Empty(State.LoadedSceneStack);
+    }
+
+    [Fact]
+    public void Bought_and_pawned_on_the_screen_come_back_from_a_slot_and_the_redeem_list_shows_the_pawn()
+    {
+        State.PlayerPackage["2003"] = 1;
+        _w.Open(PackagerFunction.Shop);
+        _w.Click(_w.Cell("1002"));
+        _w.Click("Panel/DetailBox/Btns/Shop");
+        Screen.ExitScene();
+        _w.Open(PackagerFunction.Loan);
+        _w.Click(_w.Cell("2003"));
+        _w.Click("Panel/DetailBox/Btns/Loan");
+        Screen.ExitScene();
+        Assert.Equal(1000 - 30 + 30, State.m_Money);
+
+        var manager = GameDataManager.Instance()!;
+        foreach (var routine in new[] { manager.Save(3), manager.Load(3) })
+        {
+            manager.StartCoroutine(routine);
+            _w.Host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 30);
+            _w.Host.Step();
+        }
+
+        Assert.Equal(1000, State.m_Money);
+        Assert.Equal(1, State.PlayerPackage["1002"]);
+        Assert.Equal(1, State.m_ShopGoods["802"]);
+        Assert.Equal(1, State.m_LoanedItems["2003"]);
+        State.CurrentChara = State.playerid;
+        _w.Open(PackagerFunction.Redeem);
+        Assert.Equal(["2003"], Screen.mPackageDataSourceMgr_Filter.Where(e => e.b07Row is not null).Select(e => e.ID));
+        Assert.Equal("45 文", _w.Cell("2003").Find<UiText>("FullInfo/Price")!.Text);
+    }
 }
