@@ -95,7 +95,7 @@ public partial class PackageIconController
         if (use.Book && CommonResourcesData.b03.Find_ID(row.Relateid) is { } art)
         {
             FullInfoInfo?.SetActive(true);
-            SetText(_bookText, art.Star + " " + CommonFunc.GetWugongStyle(art.Style));
+            SetText(_bookText, itemData.BookLabel ??= art.Star + " " + CommonFunc.GetWugongStyle(art.Style));
             SetUsable(CheckKFBook(art));
         }
         else

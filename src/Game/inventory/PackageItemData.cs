@@ -32,6 +32,9 @@ public class PackageItemData : ItemDataBase
 
     public override bool IsFilterMatched(string filterText) => true;
 
+    /// The book label of the entry's cell (the art's stars and style), made at the first fill.
+    internal string? BookLabel;
+
     private string? _cellName;
     private string? _countText;
     private int _countShown = -1;

@@ -485,4 +485,24 @@ public sealed class PackageScreenTests : IDisposable
         Assert.Equal(["2003"], Screen.mPackageDataSourceMgr_Filter.Where(e => e.b07Row is not null).Select(e => e.ID));
         Assert.Equal("45 文", _w.Cell("2003").Find<UiText>("FullInfo/Price")!.Text);
     }
+
+    [Theory]
+    [InlineData("1", "柳记杂货", true, true, false)]
+    [InlineData("2", "石家铁铺", true, true, false)]
+    [InlineData("3", "云游僧的行囊", true, false, true)]
+    public void Each_shop_shows_its_name_and_the_banners_of_the_currencies_it_prices_in(string shop, string name, bool money, bool oldcoin, bool bone)
+    {
+        State.PlayerPackage["997"] = 7;
+
+        _w.Open(PackagerFunction.Shop, shop: shop);
+
+        Assert.Equal(name, _w.Text("Panel/Shop/TopBanner/Text"));
+        Assert.Equal(
+            (money, oldcoin, bone),
+            (_w.Shown("Panel/Shop/TopBanner/TopBannerCash"), _w.Shown("Panel/Shop/TopBanner/TopBannerOldCoin"), _w.Shown("Panel/Shop/TopBanner/TopBannerBone")));
+        if (bone)
+        {
+            Assert.Equal("7", _w.Text("Panel/Shop/TopBanner/TopBannerBone/Cash"));
+        }
+    }
 }
