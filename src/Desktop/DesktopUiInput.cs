@@ -30,6 +30,8 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
     private KeyboardState _lastKeys;
     private GamePadState _lastPad;
     private MouseState _mouse;
+    private NVector2 _lastActionNavigate;
+    private const float NavigatePressPoint = 0.5f;
     private int _lastWheel;
     private int _lastHorizontalWheel;
     private string _typed = "";
@@ -108,6 +110,26 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
             _keys.Add(TextEditKey.SelectAll);
         }
         Navigate = NavigationFrom(keys, pad);
+        // The input system's pads include the scripted one of --pad-script, which MonoGame's own
+        // pad state does not know: with no real pad attached, its pushes of the stick or the cross
+        // navigate as well (a real pad is read above, once).
+        var actions = NVector2.Zero;
+        foreach (var device in pad.IsConnected ? [] : Engine.Input.InputSystem.Of(runtime)?.Gamepads ?? [])
+        {
+            var push = device.State.LeftStick.Length() >= NavigatePressPoint ? device.State.LeftStick : device.Dpad;
+            if (push.Length() >= NavigatePressPoint)
+            {
+                actions = push;
+                break;
+            }
+        }
+        if (Navigate == MoveDirection.None && _lastActionNavigate.Length() < NavigatePressPoint && actions.Length() >= NavigatePressPoint)
+        {
+            Navigate = MathF.Abs(actions.X) > MathF.Abs(actions.Y)
+                ? (actions.X > 0 ? MoveDirection.Right : MoveDirection.Left)
+                : (actions.Y > 0 ? MoveDirection.Up : MoveDirection.Down);
+        }
+        _lastActionNavigate = actions;
         SubmitPressed = Pressed(keys, Keys.Enter) || (pad.IsButtonDown(Buttons.A) && !_lastPad.IsButtonDown(Buttons.A));
         CancelPressed = Pressed(keys, Keys.Escape) || (pad.IsButtonDown(Buttons.B) && !_lastPad.IsButtonDown(Buttons.B));
         _lastKeys = keys;

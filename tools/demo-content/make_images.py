@@ -237,7 +237,9 @@ def main():
     for table, col in [("gang_b03", "Icon"), ("gang_a07", "UnAchievedIcon"), ("gang_a07", "AchievedIcon"), ("gang_b07", "BookIcon")]:
         keys.update(k for k in column(table, col) if k and k != "0")
     pack(out, "07-icon", [(k, icon(k)) for k in sorted(keys)], 32)
-    books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k.startswith("book-")})
+    # The item cells and the bulk panel take every item's icon, and the currencies', from this atlas.
+    books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k and k != "0"}
+                   | {"icon-0223-997", "icon-0223-998", "Money"})
     pack(out, "BookIconAtlas", [(k, icon(k)) for k in books], 32)
     roles = sorted({k.lower() for k in column("gang_b01", "BattleIcon") if k and k != "0"})
     pack(out, "RoleIconAtlas", [(k, portrait(k)) for k in roles], 48)

@@ -14,7 +14,9 @@ public sealed class RecyclingGridView : Component, IScrollContent
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Stack<GameObject>> _pools = new(StringComparer.Ordinal);
     private readonly Dictionary<GameObject, string> _cellTemplate = [];
-    private readonly SortedDictionary<int, GameObject?> _shown = [];
+    // Shown cells by index; the shown indexes are always the range _first.._last, so a plain
+    // dictionary (which reuses its slots, allocating nothing once warm) keeps them.
+    private readonly Dictionary<int, GameObject?> _shown = [];
     private readonly List<int> _leaving = [];
     private Func<RecyclingGridView, int, int, int, GameObject?>? _provider;
     private int _first = -1;
@@ -72,11 +74,11 @@ public sealed class RecyclingGridView : Component, IScrollContent
     {
         get
         {
-            foreach (var pair in _shown)
+            for (var i = _first; i <= _last && _first >= 0; i++)
             {
-                if (pair.Value is not null)
+                if (_shown.TryGetValue(i, out var cell) && cell is not null)
                 {
-                    yield return new KeyValuePair<int, GameObject>(pair.Key, pair.Value);
+                    yield return new KeyValuePair<int, GameObject>(i, cell);
                 }
             }
         }

@@ -6,7 +6,7 @@ using Mossgrove.Engine.Scenes;
 public static class DeveloperScenes
 {
     /// The developer scenes that need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName }.Concat(BattleDebugScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -16,5 +16,6 @@ public static class DeveloperScenes
         LevelUpPreview.Register(scenes);
         CheckAllCharacterPrefabAndSkin.Register(scenes);
         CustomSkin.Register(scenes);
+        PackagePreview.Register(scenes);
     }
 }

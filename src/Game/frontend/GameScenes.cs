@@ -53,6 +53,7 @@ public static class GameScenes
         Starter4Controller.Register(scenes);
         BattleScene.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
+        PackageCanvasTemplate.RegisterInheritanceScene(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);
         ConfigController.Register(scenes);

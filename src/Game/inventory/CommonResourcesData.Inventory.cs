@@ -10,7 +10,7 @@ public static partial class CommonResourcesData
 
     [PersistentTemplateStep(70)]
     private static void RegisterInventoryTemplate(ResourceStore resources)
-        => PersistentTemplates.Register(resources, TemplatePath(nameof(PackageCanvasPrefab)), static root => root.AddComponent<PackageController>());
+        => PackageCanvasTemplate.RegisterMissing(resources);
 
     private static InventoryPart LiveInventory => GameSession.Current.Part<InventoryPart>();
 

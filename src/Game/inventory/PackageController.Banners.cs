@@ -7,15 +7,22 @@ public partial class PackageController
     /// Banners shown since the info panel was last cleared.
     public int bannercount;
 
-    /// The texts of the banners shown since then, in order; the screen shows the first four.
+    /// The texts of the banners on show, oldest first; at most one per slot.
     public readonly List<string> bannerTexts = [];
 
-    /// Shows the next banner.
+    /// Shows the next banner. Mended: with the four slots full, the oldest banner is dropped and
+    /// the others move up, where a fifth slot that does not exist would have been addressed.
     public void EnabelBanner(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        bannercount++;
+        Mossgrove.Engine.Diagnostics.Log.Info("[Package] Banner: " + text);
         bannerTexts.Add(text);
+        if (bannerTexts.Count > BannerSlots)
+        {
+            bannerTexts.RemoveAt(0);
+        }
+        bannercount = bannerTexts.Count;
+        ShowBannerSlots();
     }
 
     /// Hides the banners and the info panel.
@@ -23,6 +30,7 @@ public partial class PackageController
     {
         bannercount = 0;
         bannerTexts.Clear();
+        HideBannerSlots();
         SharedData.Instance(false).m_OpenDetail = "";
     }
 }

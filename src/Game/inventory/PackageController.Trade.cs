@@ -43,6 +43,13 @@ public partial class PackageController
             default:
                 return;
         }
+        Log.Info("[Package] " + kind + ": " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " x " + itemId
+            + " at " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; money " + state.m_Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        PlayShopPay();
+        if (_panel is not null)
+        {
+            RefreshPackageUIList(packageFilterType, PackageSortType.Forward);
+        }
     }
 
     /// The kind of dealing of a mode's single and bulk buttons.

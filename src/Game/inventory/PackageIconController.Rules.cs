@@ -121,19 +121,57 @@ public partial class PackageIconController
             return true;
         }
         var arts = chara.m_KongFuList;
-        if (arts.Exists(kf => kf.kf.ID == row.ID))
+        // Plain loops: the cells test every book they show, on every bind of the scrolling grid.
+        var baseId = row.ID.Contains("MB03", StringComparison.Ordinal) ? SecondPart(row.ID) : row.ID.AsSpan();
+        var related = false;
+        foreach (var kf in arts)
         {
-            return true;
+            var id = kf.kf.ID;
+            if (id == row.ID)
+            {
+                return true;
+            }
+            related |= id.AsSpan().SequenceEqual(baseId) || ContainsBetweenBars(id, baseId);
         }
         var capacity = (int)MathF.Floor(chara.GetFieldValueByName("BON"));
-        var baseId = row.ID.Contains("MB03", StringComparison.Ordinal) ? row.ID.Split('_')[1] : row.ID;
-        var inner = "_" + baseId + "_";
-        var related = arts.Exists(kf => kf.kf.ID == baseId || kf.kf.ID.Contains(inner, StringComparison.Ordinal));
         if (arts.Count >= capacity && !related)
         {
             return false;
         }
         return PassesCondition(chara, row.Limit1, row.ID) && PassesCondition(chara, row.Limit2, row.ID);
+    }
+
+    // The second "_"-separated part of an id (empty when it has none).
+    private static ReadOnlySpan<char> SecondPart(string id)
+    {
+        var first = id.IndexOf('_', StringComparison.Ordinal);
+        if (first < 0)
+        {
+            return [];
+        }
+        var rest = id.AsSpan(first + 1);
+        var end = rest.IndexOf('_');
+        return end < 0 ? rest : rest[..end];
+    }
+
+    // Whether "_" + part + "_" occurs in the id.
+    private static bool ContainsBetweenBars(string id, ReadOnlySpan<char> part)
+    {
+        var text = id.AsSpan();
+        for (var at = text.IndexOf(part); at >= 0; at = NextIndex(text, part, at))
+        {
+            if (at > 0 && text[at - 1] == '_' && at + part.Length < text.Length && text[at + part.Length] == '_')
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static int NextIndex(ReadOnlySpan<char> text, ReadOnlySpan<char> part, int at)
+    {
+        var next = text[(at + 1)..].IndexOf(part);
+        return next < 0 ? -1 : at + 1 + next;
     }
 
     private static bool PassesCondition(CharaData chara, string? condition, string artId)
@@ -142,7 +180,7 @@ public partial class PackageIconController
         {
             return true;
         }
-        var parts = condition.Split('|');
+        var parts = SharedData.instance?.ConditionParts(condition) ?? condition.Split('|');
         string Part(int i) => i < parts.Length ? parts[i] : "";
         if (parts[0] != "@")
         {

@@ -31,4 +31,28 @@ public class PackageItemData : ItemDataBase
     }
 
     public override bool IsFilterMatched(string filterText) => true;
+
+    /// The book label of the entry's cell (the art's stars and style), made at the first fill.
+    internal string? BookLabel;
+
+    private string? _cellName;
+    private string? _countText;
+    private int _countShown = -1;
+
+    /// The name of the entry's cell, made once: the grid rebinds cells as it scrolls.
+    public string CellName => _cellName ??= PackageIconController.CellName(ID, b07Row, userData);
+
+    /// The count label: the count from 2 up, else empty; made again only when the count changed.
+    public string CountText
+    {
+        get
+        {
+            if (_countShown != number || _countText is null)
+            {
+                _countShown = number;
+                _countText = number >= 2 ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            }
+            return _countText;
+        }
+    }
 }

@@ -97,12 +97,27 @@ public partial class SharedData
 {
     private readonly HashSet<string> _unlistedItems = new(StringComparer.Ordinal);
     private readonly HashSet<string> _malformedMaterials = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missingIcons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _conditionParts = new(StringComparer.Ordinal);
 
     /// The rows the inventory's lists look up, by id.
     internal InventoryRowIndex InventoryRows { get; } = new();
 
     /// True the first time an id is noted.
     internal bool NoteUnlistedItem(string id) => _unlistedItems.Add(id);
+
+    /// A book's learning condition split at "|", split once: the cells test it on every bind.
+    internal string[] ConditionParts(string condition)
+    {
+        if (!_conditionParts.TryGetValue(condition, out var parts))
+        {
+            _conditionParts[condition] = parts = condition.Split('|');
+        }
+        return parts;
+    }
+
+    /// True the first time an item icon is found missing from the atlas.
+    internal bool NoteMissingItemIcon(string name) => _missingIcons.Add(name ?? "");
 
     /// True the first time a material's bonus text is found malformed.
     internal bool NoteMalformedMaterial(string id) => _malformedMaterials.Add(id);

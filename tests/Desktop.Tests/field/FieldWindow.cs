@@ -39,9 +39,10 @@ public sealed partial class FieldWindow : IDisposable
     /// Opens a display and starts the host on the first map with a fresh game in English, by the
     /// map's scene name unless a scene is named; null (with the reason) when the display
     /// or xdotool is missing. The host saves its last frame to <paramref name="screenshot"/> when it ends.
-    /// A scene other than the map names the line that shows it is ready; further flags may be given.
+    /// A scene other than the map names the line that shows it is ready; further flags, variables and another
+    /// language may be given.
     public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? language = null)
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
@@ -58,7 +59,7 @@ public sealed partial class FieldWindow : IDisposable
             args.AddRange(["--screenshot", screenshot]);
         }
         args.AddRange(extraArgs ?? []);
-        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = "en-US" };
+        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = language ?? "en-US" };
         var host = DesktopProcess.Start(display.Display, args, variables);
         var window = new FieldWindow(display, host, output);
         window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));

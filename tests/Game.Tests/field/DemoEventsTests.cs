@@ -39,8 +39,8 @@ public sealed class DemoEventsTests
     }
 
     [Theory]
-    [InlineData("Event|E_LaoTie", "SHOP 2: the inventory screen is not built yet; the step goes on without it")]
-    public void A_shop_whose_screen_is_not_built_logs_why_and_the_field_goes_on(string eventName, string line)
+    [InlineData("Event|E_LaoTie", "2", PackagerFunction.Shop)]
+    public void A_shopkeeper_s_event_opens_the_inventory_in_its_mode_and_the_field_waits_behind_it(string eventName, string shop, PackagerFunction mode)
     {
         using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", AfterTheShrine);
         scenario.Run("wait 10");
@@ -49,9 +49,11 @@ public sealed class DemoEventsTests
         scenario.Map.EventAction(ev.evdata!.action, ev.eventController, ev);
         scenario.Run("wait 5");
 
-        Assert.Contains(line, scenario.Log);
-        Assert.Equal(2, SharedData.Instance(false).FlagList[ev.evdata.flag]);
-        Assert.False(scenario.Map.IsChating());
+        var state = SharedData.Instance(false);
+        Assert.True(PackageController.isOpen);
+        Assert.Equal((mode, shop), (state.OpenPackagerFunction, state.OpenShopID));
+        Assert.Equal(2, state.FlagList[ev.evdata.flag]);
+        Assert.DoesNotContain(scenario.Log, l => l.Contains("inventory screen is not built", StringComparison.Ordinal));
     }
 
     [Theory]

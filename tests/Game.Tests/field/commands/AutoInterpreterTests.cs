@@ -183,7 +183,7 @@ public sealed class AutoInterpreterTests : CommandFixture
         Auto("A");
 
         var screen = State.m_PackageController!;
-        Assert.Equal((function, "11111111111", ""), (screen.packagerFunction, screen.topFilter, screen.subFilter));
+        Assert.Equal((function, "11111111111", ""), (screen.packagerFunction, screen.tmpTopFilter, screen.tmpSubFilter));
         Assert.Equal(("1", State.playerid), (State.OpenShopID, State.CurrentChara));
         Assert.Equal("complete", Ending("A", "S"));
     }

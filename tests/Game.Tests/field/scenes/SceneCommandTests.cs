@@ -261,7 +261,7 @@ public sealed class SceneCommandTests : CommandFixture
         Run("A", action);
 
         var screen = State.m_PackageController!;
-        Assert.Equal((function, tabs, ""), (screen.packagerFunction, screen.topFilter, screen.subFilter));
+        Assert.Equal((function, tabs, ""), (screen.packagerFunction, screen.tmpTopFilter, screen.tmpSubFilter));
         Assert.Equal("3", State.OpenShopID);
         Assert.Equal(State.playerid, State.CurrentChara);
         Assert.Equal(2, Flag("S"));
