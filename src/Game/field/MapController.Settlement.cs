@@ -1,5 +1,4 @@
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Objects;
 
 /// What the after-battle recruit screen leaves for the field when it starts again (companions sent
@@ -135,16 +134,6 @@ public partial class MapController
         m_Explore_GoodReview?.SetActive(false);
         m_Explore?.SetActive(false);
         RequestStoreReview();
-    }
-
-    /// Sets the camera's zoom (its orthographic size); the settings screen calls it when the player
-    /// changes the zoom.
-    public void RestCameraSize(float size)
-    {
-        if (Camera2D.Main is { } camera)
-        {
-            camera.OrthographicSize = size;
-        }
     }
 
     /// The store's own review prompt belongs to the phone builds; this platform has none to ask.

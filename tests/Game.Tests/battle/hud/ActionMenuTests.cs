@@ -269,7 +269,7 @@ public sealed class ActionMenuTests
 
         Assert.Equal((BattleMenuState.None, BattleControllerFlow.PlayerPackOpen, BattlePackageStatus.Open, "BattleField"),
             (menu.m_menuState, bed.Battle.m_Flow, bed.State.m_BattlePackageStatus, bed.State.OpenPackageFor));
-        Assert.Equal((PackagerFunction.BattleField, "01000000000"), (CommonResourcesData.packageController!.packagerFunction, CommonResourcesData.packageController.topFilter));
+        Assert.Equal((PackagerFunction.BattleField, "01000000000"), (CommonResourcesData.packageController!.packagerFunction, CommonResourcesData.packageController.tmpTopFilter));
         BattlePackageStatus.ReportClosed(bed.State, null);
         bed.Step();
         Assert.Equal((BattleMenuState.AutoBattleShow, BattleControllerFlow.MoveWait, BattlePackageStatus.None),

@@ -201,7 +201,7 @@ public sealed class MiningCommandTests : CommandFixture
         Dig();
 
         var screen = State.m_PackageController!;
-        Assert.Equal((PackagerFunction.Appreciation, "00000000001"), (screen.packagerFunction, screen.topFilter));
+        Assert.Equal((PackagerFunction.Appreciation, "00000000001"), (screen.packagerFunction, screen.tmpTopFilter));
         Assert.Equal(("2", State.playerid), (State.OpenShopID, State.CurrentChara));
         Assert.Equal(2, Flag("S"));
 
