@@ -171,7 +171,13 @@ public partial class Menu3Controller
     {
         State.OpenPackageFor = "WalkSub";
         State.OpenPackageFilter = "1000000000";
-        OpenStackedScene(PackageScene, "inventory");
+        if (State.m_PackageController is not { } inventory)
+        {
+            OpenStackedScene(PackageScene, "inventory");
+            return;
+        }
+        Close();
+        inventory.OpenPlayerPackage();
     }
 
     /// Opens the pre-battle party screen from the walk menu.
@@ -179,7 +185,6 @@ public partial class Menu3Controller
 
     /// Opens the settings: the touch controls hide and the field's listener goes quiet until the
     /// settings close.
-    // The settings screen is not built yet; once "Config" is a scene of the game it opens.
     public void OpenSettings()
     {
         if (!Runtime.Scenes.IsRegistered(ConfigScene))
@@ -191,7 +196,8 @@ public partial class Menu3Controller
         {
             hidden?.SetActive(false);
         }
-        OpenStackedScene(ConfigScene, "settings screen");
+        Close();
+        State.OpenConfigOverGame();
     }
 
     /// Opens the codex.
@@ -211,8 +217,7 @@ public partial class Menu3Controller
     }
 
     /// Shows the developer console's input with the keyboard focus on it.
-    // The console's command runner is not built yet: the request is logged and the menu stays.
-    public void OpenConsole() => LogNotBuilt("console", "The developer console is not built yet; the field stays");
+    public void OpenConsole() => State.m_MapController?.OpenCheate();
 
     /// Returns to the title.
     public void ReturnToTitle() => State.ASyncLoadScene(TitleScene);

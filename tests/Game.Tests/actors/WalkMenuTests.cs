@@ -28,12 +28,10 @@ public sealed class WalkMenuTests
 
     [Theory]
     [InlineData("WalkBar/MTWalkMainPort", "status screen is not built yet")]
-    [InlineData("WalkBar/WalkItem", "inventory (scene \"Package\") is not built yet")]
     [InlineData("WalkBar/WalkFieldGuide", "codex screen is not built yet")]
     [InlineData("WalkBar/WalkRumour", "journey list is not built yet")]
     [InlineData("WalkBar/WalkMap", "world map (scene \"MapView\") is not built yet")]
     [InlineData("WalkBar/WalkLog", "story log (scene \"LogView\") is not built yet")]
-    [InlineData("WalkSub/WalkSetting", "settings screen is not built yet")]
     public void A_button_whose_screen_is_missing_logs_it_and_leaves_the_field_usable(string button, string line)
     {
         using var scenario = Enter();
@@ -50,6 +48,24 @@ public sealed class WalkMenuTests
         Assert.Empty(State.LoadedSceneStack);
         Assert.False(State.IsViewOpen);
         Assert.True(scenario.Map.m_Menu3!.IsOpen);
+    }
+
+    [Fact]
+    public void The_item_and_settings_buttons_open_their_screens_over_the_field()
+    {
+        using var scenario = Enter();
+        Click(scenario, "WalkBar/WalkItem");
+        scenario.Run("wait 3");
+        Assert.True(PackageController.isOpen);
+        Assert.Equal(PackagerFunction.PlayerPackage, State.OpenPackagerFunction);
+
+        State.m_PackageController!.ClosePackage();
+        scenario.Run("wait 3");
+        scenario.Map.m_Menu3!.Open();
+        scenario.Map.m_Menu3.SwitchSub();
+        Click(scenario, "WalkSub/WalkSetting");
+        scenario.Run("wait 5");
+        Assert.Contains(ConfigController.SceneName, State.LoadedSceneStack);
     }
 
     [Fact]

@@ -191,9 +191,11 @@ public sealed class CursorTests
                 Assert.Equal(BattleControllerFlow.Action, flow);
                 break;
             case "throw":
-                // Without the inventory screen the throwing art's chooser closes at once: back to the list.
-                Assert.Equal((BattleControllerFlow.PlayerPackOpen, BattlePackageStatus.BackToArts, "DartWugong|60101"),
+                // The throwing art opens the inventory as its chooser; closed without a choice, back to the list.
+                Assert.Equal((BattleControllerFlow.PlayerPackOpen, BattlePackageStatus.Open, "DartWugong|60101"),
                     (flow, bed.State.m_BattlePackageStatus, bed.State.OpenPackageFor));
+                BattlePackageStatus.ReportClosed(bed.State, null);
+                Assert.Equal(BattlePackageStatus.BackToArts, bed.State.m_BattlePackageStatus);
                 bed.Step();
                 Assert.Equal((BattleControllerFlow.ActionWaitAttack, BattleMenuState.WugongListShow), (bed.Battle.m_Flow, bed.Battle.m_MenuController!.m_menuState));
                 break;
