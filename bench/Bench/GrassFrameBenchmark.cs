@@ -30,6 +30,8 @@ public class GrassFrameBenchmark
         state.isChangeAlpha = true;
         state.isChangeSortingLayer = true;
         state.m_TraceSamplingInterval = 0f;
+        // The trail keeps its points for the run: every frame samples, none fades, so it stays full.
+        state.m_Trace_Fade = 1000f;
         _host.Runtime.Scenes.LoadScene(FieldScene.Name);
         _host.Step();
         _map = state.m_MapController is { InitOK: true } map ? map : throw new InvalidOperationException("the field did not open");
@@ -59,9 +61,10 @@ public class GrassFrameBenchmark
         _frame++;
         var step = new Vector2(_frame % 2 == 0 ? 3f : -3f, 0f);
         _player.GameObject.Position += step;
-        foreach (var follower in _player.m_Follows)
+        var follows = _player.m_Follows;
+        for (var i = 0; i < follows.Count; i++)
         {
-            follower.GameObject.Position += step;
+            follows[i].GameObject.Position += step;
         }
         _map.UpdateInteractiveGrass();
     }

@@ -246,9 +246,11 @@ public partial class MapController
     private static void SetWalkerOrder(OhPlayerController walker, int order)
     {
         SetFiguresOrder(walker, order);
-        foreach (var follower in walker.m_Follows)
+        // Indexed: the followers are a read-only list, whose enumerator would be boxed every frame.
+        var follows = walker.m_Follows;
+        for (var i = 0; i < follows.Count; i++)
         {
-            SetFiguresOrder(follower, order);
+            SetFiguresOrder(follows[i], order);
         }
     }
 
