@@ -28,6 +28,9 @@ public sealed class KitHost : IDisposable
 
     public string ContentRoot => _host.ContentRoot;
 
+    /// Writes a file into the (temporary) content folder and returns its full path.
+    public string WriteContent(string relativePath, string text) => _host.WriteContent(relativePath, text);
+
     /// Writes a file into the streaming assets and returns its full path.
     public string WriteStreaming(string name, string text)
     {

@@ -51,9 +51,20 @@ public sealed class UserSecretBox
                 {
                     options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
                 }
-                using (var file = new FileStream(keyPath, options))
+                // Made whole beside it, then moved in: a second caller at the same moment finds
+                // either no key or a complete one, and keeps the first.
+                var made = keyPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+                using (var file = new FileStream(made, options))
                 {
                     file.Write(fresh);
+                }
+                try
+                {
+                    File.Move(made, keyPath, overwrite: false);
+                }
+                catch (IOException) when (File.Exists(keyPath))
+                {
+                    File.Delete(made);
                 }
             }
             if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(keyPath) & (UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0)

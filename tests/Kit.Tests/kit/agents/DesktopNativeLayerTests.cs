@@ -10,8 +10,9 @@ public sealed class DesktopNativeLayerTests
     [Fact]
     public void The_shipped_networked_distribution_boots_headless_to_inited_and_the_activity_answers_from_the_settings()
     {
-        using var host = TestHost.WithShippedContent();
-        File.Copy(Path.Combine(RepositoryPaths.Content, "StreamingAssets", "networked", SdkConfigManager.GameConfigFileName), SdkConfigManager.GameConfigPath, overwrite: true);
+        using var host = new KitHost();
+        host.WriteContent(DesktopNativeLayer.ProtocolsPath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, DesktopNativeLayer.ProtocolsPath)));
+        File.Copy(Path.Combine(RepositoryPaths.Content, "StreamingAssets", "networked", SdkConfigManager.GameConfigFileName), SdkConfigManager.GameConfigPath);
         var hub = AgentHub.CreateHubOnStart();
 
         host.Step();

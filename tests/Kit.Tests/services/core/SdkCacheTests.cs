@@ -105,6 +105,17 @@ public sealed class SdkCacheTests : IDisposable
     }
 
     [Fact]
+    public void Boxes_opened_at_once_on_one_key_file_share_the_key()
+    {
+        var keyPath = Path.Combine(_host.DataDir, "shared", UserSecretBox.KeyFileName);
+        var boxes = new UserSecretBox[8];
+        Parallel.For(0, boxes.Length, i => boxes[i] = UserSecretBox.Open(keyPath));
+        var sealedText = boxes[0].Protect("s")!;
+        Assert.All(boxes, b => Assert.Equal("s", b.Unprotect(sealedText)));
+        Assert.Equal([UserSecretBox.KeyFileName], Directory.GetFiles(Path.GetDirectoryName(keyPath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Deleting_the_kit_data_removes_only_this_games_kit_keys()
     {
         Preferences.SetString("a#7", "1");
