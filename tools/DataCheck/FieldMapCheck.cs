@@ -93,6 +93,12 @@ public static class FieldMapCheck
         var e07 = content.Tables[E07];
         for (var i = 0; i < e07.RowCount; i++)
         {
+            // A location may name no map yet (the world map shows it without offering travel).
+            if (e07.Get(i, "MapName") is { Length: > 0 } target && !maps.ContainsKey(target))
+            {
+                problems.Add(new Problem(E07, e07.Lines[i], $"map icon {e07.Get(i, "id")} leads to map \"{target}\", which is not a field map row of {E04}"));
+                continue;
+            }
             CheckSpawn(maps, e07.Get(i, "MapName") + "|" + e07.Get(i, "SpawnName"), E07, $"line {e07.Lines[i]}: map icon {e07.Get(i, "id")}", problems);
         }
     }

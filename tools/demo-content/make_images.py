@@ -179,6 +179,63 @@ def cave_shadow():
     return img
 
 
+def world_map():
+    """The land of the world map, small (the screen stretches it): sea to the east, green hills,
+    a river, a road between the places, and a grey stockade mountain."""
+    w, h = 480, 300
+    img = Image(w, h)
+    img.rect(0, 0, w, h, (96, 140, 84, 255))
+    img.rect(400, 0, w, h, (70, 110, 150, 255))
+    for x, y, r in ((60, 60, 40), (120, 240, 50), (300, 40, 36), (380, 250, 30), (200, 150, 24)):
+        img.ellipse(x, y, r, r * 2 // 3, (80, 124, 70, 255))
+    for i in range(0, 300, 3):
+        x = 330 + (i // 6) % 8
+        img.rect(x, i, x + 5, i + 3, (90, 140, 180, 255))
+    img.ellipse(404, 90, 34, 22, (120, 116, 110, 255))
+    img.ellipse(404, 84, 18, 12, (150, 146, 140, 255))
+    for (x0, y0), (x1, y1) in (((116, 98), (204, 182)), ((204, 182), (292, 166)), ((292, 166), (352, 216)), ((292, 166), (404, 102))):
+        steps = max(abs(x1 - x0), abs(y1 - y0))
+        for t in range(0, steps, 2):
+            x = x0 + (x1 - x0) * t // steps
+            y = y0 + (y1 - y0) * t // steps
+            img.rect(x, y, x + 3, y + 3, (196, 170, 118, 255))
+    return img
+
+
+def map_icon(kind):
+    """A location on the world map: a walled town or a little banner on a hill."""
+    img = Image(36, 36)
+    if kind == "city":
+        img.rect(4, 12, 32, 32, (120, 96, 70, 255))
+        img.rect(7, 15, 29, 29, (200, 170, 120, 255))
+        img.rect(14, 4, 22, 14, (170, 60, 48, 255))
+    else:
+        img.ellipse(18, 28, 15, 8, (110, 90, 64, 255))
+        img.rect(17, 4, 19, 28, (80, 56, 36, 255))
+        img.rect(19, 5, 31, 13, (200, 70, 52, 255))
+    return img
+
+
+def map_marker():
+    """The player's place on the world map: an orange pin."""
+    img = Image(28, 36)
+    img.ellipse(14, 12, 11, 11, (230, 140, 50, 255))
+    img.ellipse(14, 12, 5, 5, (255, 236, 200, 255))
+    for y in range(20, 35):
+        half = max(0, (35 - y) // 2)
+        img.rect(14 - half, y, 14 + half + 1, y + 1, (230, 140, 50, 255))
+    return img
+
+
+def map_pointer():
+    """The pad pointer of the world map: a ring with a dot."""
+    img = Image(32, 32)
+    img.ellipse(16, 16, 14, 14, (250, 240, 220, 230))
+    img.ellipse(16, 16, 11, 11, (0, 0, 0, 0))
+    img.ellipse(16, 16, 3, 3, (250, 240, 220, 255))
+    return img
+
+
 def guide_page(name, mark=None):
     """A guide picture: a mock screen with a portrait, a column of rows and one row picked; a
     localised page has a corner mark of its language."""
@@ -262,6 +319,11 @@ def main():
     dot.ellipse(8, 8, 6, 6, (40, 36, 30, 160))
     dot.ellipse(8, 8, 4, 4, (250, 236, 190, 230))
     write(out, "09-field/path-dot.png", dot.png())
+    write(out, "08-worldmap/map.png", world_map().png())
+    write(out, "08-worldmap/icon-city.png", map_icon("city").png())
+    write(out, "08-worldmap/icon-stage.png", map_icon("stage").png())
+    write(out, "08-worldmap/marker.png", map_marker().png())
+    write(out, "08-worldmap/pointer.png", map_pointer().png())
     for name, colour in [("boder-20231228-01", (120, 110, 96, 255)), ("boder-20231228-05", (214, 180, 96, 255)),
                          ("boder-20231228-button-01", (214, 180, 96, 255)), ("boder-20231228-button-03", (120, 110, 96, 255)),
                          ("boder-20231228-button-05-new", (96, 170, 120, 255)), ("boder-20241028-button-item", (200, 90, 70, 255)),

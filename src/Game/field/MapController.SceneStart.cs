@@ -203,7 +203,7 @@ public partial class MapController
     {
         foreach (var icon in CommonResourcesData.e07.GetRowList())
         {
-            if (Array.IndexOf(icon.UnLockE04Id.Split('|'), mapId) >= 0 && !state.m_UnLockMapIconList.Contains(icon.id + "&", StringComparison.Ordinal))
+            if (MapUnlocks.ListsMap(icon.UnLockE04Id, mapId) && !MapUnlocks.IsUnlocked(state.m_UnLockMapIconList, icon.id))
             {
                 state.m_UnLockMapIconList += icon.id + "&";
             }

@@ -58,6 +58,43 @@ public partial class MapController
         return true;
     }
 
+    /// Closes a view over the field (the world map or the story log): the view mark is cleared,
+    /// the world map's music gives way to the map's own, the view's scene is unloaded and the
+    /// walk menu shows again. Every view closes through here, so none can leave the mark set.
+    public void CloseView(string scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        State.IsViewOpen = false;
+        if (scene == MapViewScene)
+        {
+            PlayMapViewBgm(false);
+        }
+        if (Runtime.Scenes.GetSceneByName(scene) is not null)
+        {
+            Runtime.Scenes.UnloadSceneAsync(scene);
+        }
+        m_Menu3?.Open();
+    }
+
+    /// Closes a view whether or not a field is open under it (a view never outlives its field,
+    /// but a test or a broken scene change may leave one without).
+    public static void CloseViewOver(string scene)
+    {
+        if (SharedData.instance?.m_MapController is { } map)
+        {
+            map.CloseView(scene);
+            return;
+        }
+        if (SharedData.instance is { } state)
+        {
+            state.IsViewOpen = false;
+        }
+        if (Mossgrove.Engine.Hosting.GameRuntime.Current.Scenes.GetSceneByName(scene) is not null)
+        {
+            Mossgrove.Engine.Hosting.GameRuntime.Current.Scenes.UnloadSceneAsync(scene);
+        }
+    }
+
     /// Logs that a screen the field asked for is not built yet, the first time it is asked for on this map.
     public void LogNotBuiltOnce(string screen, string line)
     {

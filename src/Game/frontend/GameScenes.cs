@@ -43,6 +43,8 @@ public static class GameScenes
         FieldScene.Register(scenes);
         LoadingController.Register(scenes);
         FieldStart.Register(scenes);
+        MapViewScreen.Register(scenes);
+        LogViewController.Register(scenes);
         FieldWindowsGallery.Register(scenes);
         DemoMapStart.Register(scenes);
         AchievementController.Register(scenes);

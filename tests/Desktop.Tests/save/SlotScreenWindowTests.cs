@@ -13,7 +13,8 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
     private const int ThirdCellX = FirstSaveInPlay.ThirdCellX, ThirdCellY = FirstSaveInPlay.ThirdCellY;
     private const int YesX = FirstSaveInPlay.YesX, YesY = FirstSaveInPlay.YesY;
     private const int ReturnX = 1160, ReturnY = 50;
-    private const int LoadButtonX = 1047, LoadButtonY = 53;
+    // The walk menu's System button, then the Load button of its sub-panel.
+    private const int SystemX = 1227, SystemY = 41, LoadButtonX = 1173, LoadButtonY = 196;
 
     [Fact]
     public void A_slot_saved_on_the_field_shows_its_picture_and_loads_the_player_back_onto_its_cell()
@@ -38,6 +39,7 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
             window.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
             window.Click(ReturnX, ReturnY, "the slot screen closes", "Slot screen closed");
             window.Step("Up", (6, 8));
+            window.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
             window.Click(LoadButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
             window.EndWithScreenshot();
         }
@@ -51,6 +53,7 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
         {
             Assert.NotNull(window);
             window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
+            window.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
             window.Click(LoadButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
             window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
             window.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be confirmed", "Slot screen asks to confirm slot 3");

@@ -30,8 +30,6 @@ public sealed class WalkMenuTests
     [InlineData("WalkBar/MTWalkMainPort", "status screen is not built yet")]
     [InlineData("WalkBar/WalkFieldGuide", "codex screen is not built yet")]
     [InlineData("WalkBar/WalkRumour", "journey list is not built yet")]
-    [InlineData("WalkBar/WalkMap", "world map (scene \"MapView\") is not built yet")]
-    [InlineData("WalkBar/WalkLog", "story log (scene \"LogView\") is not built yet")]
     public void A_button_whose_screen_is_missing_logs_it_and_leaves_the_field_usable(string button, string line)
     {
         using var scenario = Enter();
@@ -48,6 +46,22 @@ public sealed class WalkMenuTests
         Assert.Empty(State.LoadedSceneStack);
         Assert.False(State.IsViewOpen);
         Assert.True(scenario.Map.m_Menu3!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("WalkBar/WalkMap", "MapView")]
+    [InlineData("WalkBar/WalkLog", "LogView")]
+    public void The_map_and_log_buttons_open_their_views_over_the_field(string button, string scene)
+    {
+        using var scenario = Enter();
+
+        Click(scenario, button);
+        scenario.Run("wait 3");
+
+        Assert.True(State.IsViewOpen);
+        Assert.NotNull(scenario.Map.Runtime.Scenes.GetSceneByName(scene));
+        Assert.Empty(State.LoadedSceneStack);
+        Assert.False(scenario.Map.m_Menu3!.IsOpen);
     }
 
     [Fact]

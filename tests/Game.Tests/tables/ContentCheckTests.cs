@@ -104,6 +104,10 @@ public sealed class ContentCheckTests
         "Maps/Map_JiangDong/YangTaiFuMiao.tmx: the tile layer \"obstruct\" (the walkable cells) is missing")]
     [InlineData("Maps/Map_JiangDong/YangTaiFuMiao.tmx", "name=\"Spawn_01\"", "name=\"Spawn_1\"",
         "Maps/Map_JiangDong/YangTaiFuMiao: required object \"Spawn_01\" is missing (a new game enters the first field map at this spawn point; REQUIRED_IDS.csv line 229)")]
+    [InlineData("Datas/gang_e07.csv", ",Map_WuLinYe,Spawn_South,", ",BattleField-WuLinYe,Spawn_South,",
+        "Datas/gang_e07:{0}: map icon Stage|WuLin leads to map \"BattleField-WuLinYe\", which is not a field map row of Datas/gang_e04")]
+    [InlineData("Datas/gang_e07.csv", ",Map_WuLinYe,Spawn_South,", ",Map_WuLinYe,Spawn_Nowhere,",
+        "Datas/gang_e07: line {0}: map icon Stage|WuLin leads to spawn point \"Spawn_Nowhere\", which map Map_WuLinYe does not have")]
     [InlineData("Datas/gang_b03.csv", ",HP&60|8&", ",Heal&60|8&",
         "Datas/gang_b03:{0}: column \"Skill1\": effect keyword \"Heal\" is not known to the battle")]
     [InlineData("Datas/gang_b07.csv", ",MP&50|0&", ",MPHeal&50|0&",

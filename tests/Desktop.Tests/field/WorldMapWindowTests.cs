@@ -1,0 +1,195 @@
+using Mossgrove.Engine.Imaging;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Field;
+
+/// The world map and the story log in the real window. Each run starts in the Misty Wood and
+/// leaves for Bluestone Town through the walk menu (so the town, the wood and the camp are known
+/// places), then opens the view there. Each keeps its last frame (MOSSGROVE_KEEP_SCREENSHOTS).
+[Collection(DesktopCollection.Name)]
+public sealed class WorldMapWindowTests(ITestOutputHelper output)
+{
+    // The walk menu's map button, in the window's pixels (two thirds of the canvas).
+    private const int MapButtonX = 880, MapButtonY = 41;
+
+    private FieldWindow? InTown(TempFolder temp, string shot)
+    {
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+            ready: "Player at cell (16, 22)", extraArgs: ["--scene", "Map_WuLinYe"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return null;
+        }
+        window.Press("Escape", "the sub-panel opens", "[Menu3] Sub-panel shown");
+        window.Press("Down", "the highlight moves", "[Menu3] Selects WalkSave");
+        window.Press("Down", "the highlight moves", "[Menu3] Selects WalkLoad");
+        window.Press("Down", "the highlight moves", "[Menu3] Selects WalkLeave");
+        window.Press("Return", "the leave confirmation opens", "[Menu3] Click button: WalkLeave");
+        window.Press("Return", "the map is left", "[Menu3] Click button: LeaveOk");
+        window.WaitFor("the town opens", "InitPlayer spawn_name: Spawn_North", TimeSpan.FromSeconds(60));
+        // The town's arrival notice.
+        window.Press("space", "the arrival notice closes", "[AUTO] Open flag: E_Zhu_1");
+        return window;
+    }
+
+    [Fact]
+    public void The_map_key_opens_the_map_and_the_arrow_keys_and_enter_travel_to_the_wood()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "near.png");
+        using var window = InTown(temp, shot);
+        if (window is null)
+        {
+            return;
+        }
+        window.Press("m", "the world map opens", "World map open: 3 locations shown");
+        for (var i = 0; i < 6 && !window.Output.Contains("the pointer is on Stage|WuLin", StringComparison.Ordinal); i++)
+        {
+            window.Hold("Right", 500);
+        }
+        window.WaitFor("the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin", TimeSpan.FromSeconds(10));
+        window.Press("Return", "the travel is asked", "World map: asks to travel to Stage|WuLin");
+        window.Press("Return", "yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
+        window.WaitFor("the wood opens at its spawn point", "InitPlayer spawn_name: Spawn_South", TimeSpan.FromSeconds(60));
+    }
+
+    [Fact]
+    public void The_walk_menu_s_map_button_opens_the_map_at_the_town_with_its_names()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "near.png");
+        using var window = InTown(temp, shot);
+        if (window is null)
+        {
+            return;
+        }
+        window.Click(MapButtonX, MapButtonY, "the map button", "World map open: 3 locations shown");
+        window.EndWithScreenshot();
+        var image = Keep(shot, "worldmap-near");
+        // The land's green and the sea's blue fill the screen around the marker.
+        Assert.True(FigureScreenshot.CountColour(image, (96, 140, 84), 0, 0, 1280, 720) > 100000, "the map picture is not on screen");
+    }
+
+    [Fact]
+    public void The_wheel_the_zoom_keys_and_a_drag_zoom_out_and_pan_the_map()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "far.png");
+        using var window = InTown(temp, shot);
+        if (window is null)
+        {
+            return;
+        }
+        window.Press("m", "the world map opens", "World map open: 3 locations shown");
+        for (var i = 0; i < 20; i++)
+        {
+            Xdotool.Run(window.Display.Display, "mousemove", "640", "360", "click", "5");
+        }
+        for (var i = 0; i < 6 && !window.Output.Contains("World map: icon names hidden", StringComparison.Ordinal); i++)
+        {
+            window.Hold("q", 500);
+        }
+        window.WaitFor("zoomed out, the names hide", "World map: icon names hidden", TimeSpan.FromSeconds(10));
+        Xdotool.Run(window.Display.Display, "mousemove", "640", "360", "mousedown", "1", "sleep", "0.2", "mousemove", "700", "380", "sleep", "0.2",
+            "mousemove", "760", "400", "sleep", "0.2", "mouseup", "1");
+        window.WaitFor("the drag pans the map", "World map: dragged to", TimeSpan.FromSeconds(10));
+        window.EndWithScreenshot();
+        Keep(shot, "worldmap-far");
+    }
+
+    [Fact]
+    public void The_log_key_opens_the_story_log_with_the_town_s_notice()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "log.png");
+        using var window = InTown(temp, shot);
+        if (window is null)
+        {
+            return;
+        }
+        window.Press("l", "the story log opens", "Story log open:");
+        window.EndWithScreenshot();
+        Keep(shot, "story-log");
+        var line = window.Output.Split('\n').Last(l => l.Contains("Story log open:", StringComparison.Ordinal));
+        Assert.Contains("firelight at the shrine", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void At_the_camp_the_map_refuses_travel_and_cancel_closes_the_refusal_first()
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "camp.png"), out var reason, readSlides: false,
+            ready: "Player at cell (7, 10)", extraArgs: ["--scene", "StartAt_Base_YingDi"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        window.Press("m", "the world map opens", "World map open:");
+        // The camp has no marker: the map stays at its middle and 0.8 zoom; the camp's icon is there.
+        window.Click(1040, 595, "the camp's icon", "World map: travel is not possible from Base_YingDi");
+        window.Tap("Escape");
+        window.Press("Escape", "the map closes", "World map closed");
+    }
+
+    [Fact]
+    public void A_scripted_pad_opens_the_map_pans_the_wood_under_the_pointer_and_travels()
+    {
+        using var temp = new TempFolder();
+        using var display = VirtualDisplay.TryStart(out var reason);
+        if (display is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        var script = Path.Combine(temp.Path, "map.pad");
+        // The walk menu leaves the wood; in the town West opens the map, the left stick pans it until
+        // the wood's icon lies under the pointer, and South asks and then travels.
+        File.WriteAllText(script, """
+            200 press Start
+            206 release Start
+            230 press DpadDown
+            236 release DpadDown
+            260 press DpadDown
+            266 release DpadDown
+            290 press DpadDown
+            296 release DpadDown
+            330 press South
+            336 release South
+            380 press South
+            386 release South
+            560 press South
+            566 release South
+            620 press West
+            626 release West
+            660 stick 1 0
+            778 stick 0 0
+            800 press South
+            806 release South
+            840 press South
+            846 release South
+            """);
+        var (code, log) = DesktopProcess.Run(display.Display,
+            ["--scene", "Map_WuLinYe", "--frames", "1100", "--pad-script", script, "--data-dir", Path.Combine(temp.Path, "data")],
+            TimeSpan.FromSeconds(240), new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
+        output.WriteLine(log);
+        Assert.Equal(0, code);
+        var open = log.IndexOf("World map open", StringComparison.Ordinal);
+        Assert.True(open > 0, "the map never opened");
+        Assert.Contains("World map: the pointer is on Stage|WuLin", log[open..], StringComparison.Ordinal);
+        Assert.Contains("World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)", log[open..], StringComparison.Ordinal);
+        Assert.Contains("InitPlayer spawn_name: Spawn_South", log[open..], StringComparison.Ordinal);
+    }
+
+    private static RgbaImage Keep(string shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+        return ImageCodec.Decode(File.ReadAllBytes(shot));
+    }
+}
