@@ -83,8 +83,12 @@ public static class DeveloperConsole
         }),
         C("reopenevent", static l => l.Required(1), static (c, ids) => c.Map.OpenEvent(ids, false)),
         C("closeevent", static l => l.Required(1), static (c, ids) => c.Map.CloseEvent(ids)),
-        C("skip2flag", static l => l.Required(1), static (_, flag) =>
-            Log.Warning("skip2flag " + flag + ": the story-skip tool is not built yet; nothing is skipped")),
+        C("skip2flag", static l => l.Required(1), static (c, flag) =>
+        {
+            var result = EventSkipper.Instance().PrepareAndRun(flag, "");
+            c.Say(result.Answer);
+            c.Map.CloseCheate();
+        }),
     ];
 
     private static IEnumerable<IConsoleCommand> PartyCommands() =>

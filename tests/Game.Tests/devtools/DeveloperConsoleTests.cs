@@ -117,6 +117,7 @@ public sealed class DeveloperConsoleTests : ShippedPartyFixture
     [InlineData("refreshmine", "刷新成功")]
     [InlineData("checkitem 1001", "背包中没有物品【1001】")]
     [InlineData("forget 99999", "哎呀~，你干嘛~~")]
+    [InlineData("skip2flag NOPE", "\"NOPE\" is no story flag; nothing changed")]
     public void Commands_answer_with_their_line(string line, string? answer)
     {
         State.FlagList["E_Zhu_1"] = 1;
