@@ -215,7 +215,8 @@ def main():
     for table, col in [("gang_b03", "Icon"), ("gang_a07", "UnAchievedIcon"), ("gang_a07", "AchievedIcon"), ("gang_b07", "BookIcon")]:
         keys.update(k for k in column(table, col) if k and k != "0")
     pack(out, "07-icon", [(k, icon(k)) for k in sorted(keys)], 32)
-    books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k.startswith("book-")})
+    # The codex draws equipment by its item's BookIcon from this atlas too.
+    books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k.startswith(("book-", "equip-"))})
     pack(out, "BookIconAtlas", [(k, icon(k)) for k in books], 32)
     roles = sorted({k.lower() for k in column("gang_b01", "BattleIcon") if k and k != "0"})
     pack(out, "RoleIconAtlas", [(k, portrait(k)) for k in roles], 48)
@@ -233,6 +234,17 @@ def main():
     for key in sorted(set(column("gang_a07", "UnAchievedIcon")) | set(column("gang_a07", "AchievedIcon"))):
         write(out, "07-icon/300-" + key + ".png", icon(key, 48).png())
     write(out, "00-transprant.png", Image(4, 4).png())
+    # The codex's art cells: each art's icon, its attack-shape icon (the first two fields of
+    # Attckstyle, "-1" after "C01" from range 2) and the five school icons.
+    shapes = set()
+    for style, rng in zip(column("gang_b03", "Attckstyle"), column("gang_b03", "Range")):
+        fields = style.split("|")
+        if len(fields) >= 2:
+            code = fields[0] + fields[1]
+            shapes.add(code + "-1" if code == "C01" and rng.isdigit() and int(rng) > 1 else code)
+    for key in sorted(shapes | set(column("gang_b03", "Icon"))
+                      | {"wugong-20231229-" + school for school in ("fo", "dao", "ru", "xie", "za")}):
+        write(out, "07-icon/" + key + ".png", icon(key, 40).png())
     # The marker laid on each cell of a clicked route.
     dot = Image(16, 16)
     dot.ellipse(8, 8, 6, 6, (40, 36, 30, 160))
@@ -245,6 +257,11 @@ def main():
         img.rect(0, 0, 64, 64, colour)
         img.rect(3, 3, 61, 61, (0, 0, 0, 0))
         write(out, "01-border/" + name + ".png", img.png())
+    # The plain filter button of the codex: filled, so it reads as a button beside the highlighted frame.
+    plain = Image(64, 64)
+    plain.rect(0, 0, 64, 64, (120, 110, 96, 255))
+    plain.rect(2, 2, 62, 62, (62, 68, 80, 255))
+    write(out, "01-border/boder-20231228-button-02.png", plain.png())
     write(out, "96-Guide/Guide-01-zhuangbei-01.png", guide_page("Guide-01-zhuangbei-01").png())
     for page in GUIDE_PAGES:
         for suffix in GUIDE_SUFFIXES:

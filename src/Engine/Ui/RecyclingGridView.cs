@@ -14,7 +14,9 @@ public sealed class RecyclingGridView : Component, IScrollContent
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Stack<GameObject>> _pools = new(StringComparer.Ordinal);
     private readonly Dictionary<GameObject, string> _cellTemplate = [];
-    private readonly SortedDictionary<int, GameObject?> _shown = [];
+    // Shown entries by index, always within _first.._last; a plain dictionary, so a scrolling frame
+    // that swaps entries allocates nothing once it has grown.
+    private readonly Dictionary<int, GameObject?> _shown = [];
     private readonly List<int> _leaving = [];
     private Func<RecyclingGridView, int, int, int, GameObject?>? _provider;
     private int _first = -1;
@@ -69,11 +71,11 @@ public sealed class RecyclingGridView : Component, IScrollContent
     {
         get
         {
-            foreach (var pair in _shown)
+            for (var i = _first; i >= 0 && i <= _last; i++)
             {
-                if (pair.Value is not null)
+                if (_shown.TryGetValue(i, out var cell) && cell is not null)
                 {
-                    yield return new KeyValuePair<int, GameObject>(pair.Key, pair.Value);
+                    yield return new KeyValuePair<int, GameObject>(i, cell);
                 }
             }
         }

@@ -171,8 +171,7 @@ public partial class MapController
         }
         else if (ui.OpenAtlas.WasReleasedThisFrame)
         {
-            // The codex opens no view yet; marking one open would leave the field without input.
-            menu.OpenAtlas();
+            AtlasManagerNewController.OpenFromField();
         }
         else
         {

@@ -146,6 +146,10 @@ public sealed class ContentCheckTests
         "Maps/Map_JiangDong/QingShiZhen.tmx: object 13 \"Npc|Skin_Villager|market|1|1|1|3-6\" of map Map_QingShiZhen has the unit name \"Npc|Skin_Villager|market\" of object 12 \"Npc|Skin_Villager|market|0|2|1|2-5\": the two would share one unit entry")]
     [InlineData("Datas/gang_f02.csv", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-01,", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-09,",
         "Datas/gang_f02:{0}: slide AVG_Ending/4: middle-layer animation \"SPINE-END-09_EN\" has no file Skeletons/AVG/SPINE-END-09_EN.json")]
+    [InlineData("Datas/gang_b07.csv", ",'000000001000,20101,", ",'000000001000,20109,",
+        "Datas/gang_b03:5: art 20101 is listed in the codex but no item row of Datas/gang_b07 is its book")]
+    [InlineData("Datas/gang_b03.csv", ",Knife_Basic,", ",Knive_Basic,",
+        "Datas/gang_b03:{0}: art 20101: codex category \"Knive_Basic\" is not a filter's \"Category_Sub\" (categories Sword, Knife, Stick, Hand, Finger, Special, Melody, Darts, Skill, Ultimate)")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
