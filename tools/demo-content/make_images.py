@@ -262,6 +262,19 @@ def main():
     plain.rect(0, 0, 64, 64, (120, 110, 96, 255))
     plain.rect(2, 2, 62, 62, (62, 68, 80, 255))
     write(out, "01-border/boder-20231228-button-02.png", plain.png())
+    # The journey log's heading and sub-heading frames (01/03 selected) and the sect panel's owned-row frames.
+    for name, edge, fill in [("boder-chuanwen-01", (214, 180, 96, 255), (92, 78, 52, 255)), ("boder-chuanwen-02", (120, 110, 96, 255), (52, 58, 66, 255)),
+                             ("boder-chuanwen-03", (214, 180, 96, 255), (104, 86, 50, 255)), ("boder-chuanwen-04", (120, 110, 96, 255), (58, 64, 70, 255)),
+                             ("boder-20240904-button-menpai-01", (120, 110, 96, 255), (52, 58, 66, 255)),
+                             ("boder-20240904-button-menpai-02", (120, 110, 96, 255), (60, 66, 74, 255)),
+                             ("boder-20240904-button-menpai-03", (214, 180, 96, 255), (96, 80, 48, 255)),
+                             ("boder-20240904-button-menpai-04", (214, 180, 96, 255), (84, 70, 44, 255))]:
+        frame = Image(64, 64)
+        frame.rect(0, 0, 64, 64, edge)
+        frame.rect(2, 2, 62, 62, fill)
+        write(out, "01-border/" + name + ".png", frame.png())
+    for key in ("sword", "knife", "stick", "hand", "finger", "darts", "melody", "winart", "heart", "special"):
+        write(out, "07-01-icon-UI/0508-icon-kongfu-" + key + ".png", icon("kongfu-" + key, 36).png())
     write(out, "96-Guide/Guide-01-zhuangbei-01.png", guide_page("Guide-01-zhuangbei-01").png())
     for page in GUIDE_PAGES:
         for suffix in GUIDE_SUFFIXES:

@@ -167,7 +167,7 @@ public partial class MapController
         }
         else if (ui.OpenJourney.WasReleasedThisFrame)
         {
-            OpenViewOver(JourneyScene, "journey list");
+            JourneyListController.OpenFromField();
         }
         else if (ui.OpenAtlas.WasReleasedThisFrame)
         {
@@ -181,7 +181,7 @@ public partial class MapController
     }
 
     /// The journey list scene, loaded over the field.
-    public const string JourneyScene = "JourneyList";
+    public const string JourneyScene = JourneyListScene.SceneName;
 
     /// A click (or Confirm) outside the UI closes the context menu; a click outside it the walk menu.
     private void CloseMenusOnClick(UIActions ui)

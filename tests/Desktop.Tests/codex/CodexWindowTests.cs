@@ -34,28 +34,28 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        window.Press("Return", "the consent is agreed", "Privacy consent: agreed");
+        Key(window, "Return", "the consent is agreed", "Privacy consent: agreed");
         window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
         window.Repeat(() => window.Hold("space", 2500), "a held Space on the caution passes the login", "Title screen open");
         window.WaitFor("the title selects New", "Title selects New", TimeSpan.FromSeconds(30));
         foreach (var button in new[] { "Load", "Config", "Manual", "Credit", "Achievement", "Atlas" })
         {
-            window.Press("Down", "the cursor moves to " + button, "Title selects " + button);
+            Key(window, "Down", "the cursor moves to " + button, "Title selects " + button);
         }
-        window.Press("Return", "Enter opens the codex", Opened);
-        window.Press("Escape", "Escape closes it", Closed);
+        Key(window, "Return", "Enter opens the codex", Opened);
+        Key(window, "Escape", "Escape closes it", Closed);
 
         window.Click(AtlasX, AtlasY, "the mouse opens the codex again", "Codex shows 24 entries for \"Wugong|||\"");
-        window.Press("e", "E shows the equipment", "for \"Equip|||\"");
-        window.Press("e", "E shows the characters", "for \"Chara|||\"");
-        window.Press("e", "E comes back to the arts", "entries for \"Wugong|||\"");
+        Key(window, "e", "E shows the equipment", "for \"Equip|||\"");
+        Key(window, "e", "E shows the characters", "for \"Chara|||\"");
+        Key(window, "e", "E comes back to the arts", "entries for \"Wugong|||\"");
         window.Click(SkillX, SkillY, "the Skill category is chosen", "for \"Wugong|Skill||\"");
         window.Click(SearchX, SearchY);
         window.WaitFor("the search takes the typing", "Codex shows", TimeSpan.FromSeconds(5));
         Xdotool.Run(window.Display.Display, "type", "--delay", "150", "moss");
         window.WaitFor("moss is typed into the search", "entries for \"Wugong|Skill||moss\"", TimeSpan.FromSeconds(20));
-        window.Press("Escape", "the first Escape ends the typing", "Codex: Cancel ends the search entry");
-        window.Press("Escape", "the second closes the codex", Closed);
+        Key(window, "Escape", "the first Escape ends the typing", "Codex: Cancel ends the search entry");
+        Key(window, "Escape", "the second closes the codex", Closed);
         window.WaitFor("the title takes its selection back", "Title selects Atlas", TimeSpan.FromSeconds(10));
         window.Click(AtlasX, AtlasY, "the codex opens on the same filter", "Codex shows 1 entries for \"Wugong|Skill||moss\"");
         window.EndWithScreenshot();
@@ -125,6 +125,9 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
         Assert.True(ScreenshotPixels.Count(image, 270, 100, 1240, 560, p => p.R < 10 && p.G < 10 && p.B < 10) > 3000, "no locked silhouette shows");
         Assert.True(ScreenshotPixels.Count(image, 270, 100, 1240, 560, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80) > 500, "no unlocked entry shows in colour");
     }
+
+    // A key tapped until its text shows a new time (a text the log already holds does not count).
+    private static void Key(FieldWindow window, string key, string what, string text) => window.Repeat(() => window.Tap(key), what, text);
 
     private static RgbaImage Keep(string shot, string name)
     {

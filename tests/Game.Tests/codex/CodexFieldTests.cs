@@ -55,4 +55,52 @@ public sealed class CodexFieldTests
         scenario.Run("wait 3");
         Assert.False(codex.isOpen);
     }
+
+    [Fact]
+    public void Master_Mo_s_talk_ends_in_his_sect_s_panel_whose_Cancel_gives_the_field_back()
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", static state =>
+        {
+            foreach (var flag in new[] { "E_Town_1", "E_Mo_1" })
+            {
+                state.FlagList[flag] = flag == "E_Town_1" ? 2 : 1;
+            }
+        });
+        scenario.Run("wait 10");
+        var map = scenario.Map;
+        var ev = map.events["Event|E_Mo"];
+
+        map.EventAction(ev.evdata!.action, ev.eventController, ev);
+        for (var i = 0; i < 8 && map.Runtime.Scenes.FindObject("SectCanvas") is null; i++)
+        {
+            scenario.Run("tap Space\nwait 30");
+        }
+
+        Assert.NotNull(map.Runtime.Scenes.FindObject("SectCanvas"));
+        Assert.Equal(["SectCanvas"], SharedData.Instance(false).LoadedSceneStack);
+        Assert.Contains("Sect panel open: 1", scenario.Log);
+        scenario.Run("tap Escape\nwait 5");
+        Assert.Null(map.Runtime.Scenes.FindObject("SectCanvas"));
+        Assert.Empty(SharedData.Instance(false).LoadedSceneStack);
+    }
+
+    [Fact]
+    public void The_journey_key_opens_the_log_over_the_field_whose_keys_wait_until_Escape_closes_it()
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run("wait 5\ntap H\nwait 3");
+        var state = SharedData.Instance(false);
+        Assert.True(state.IsViewOpen);
+        Assert.NotNull(scenario.Map.Runtime.Scenes.FindObject("JourneyCanvas"));
+        Assert.Empty(state.LoadedSceneStack);
+
+        scenario.Run("""
+            tap Escape
+            wait 3
+            tap LeftArrow
+            until player (6, 9) 60
+            """);
+        Assert.False(state.IsViewOpen);
+        Assert.Null(scenario.Map.Runtime.Scenes.FindObject("JourneyCanvas"));
+    }
 }
