@@ -101,6 +101,14 @@ public static class ContentCheck
         {
             BattlePictureCheck.Run(contentRoot, content, report.Problems);
         }
+        if (JourneySectCheck.Resources.All(content.Has))
+        {
+            JourneySectCheck.Run(content, report.Problems);
+        }
+        if (CodexCheck.Resources.All(content.Has))
+        {
+            CodexCheck.Run(content, report.Problems);
+        }
         if (SkinCheck.Resources.All(content.Has))
         {
             SkinCheck.Run(contentRoot, content, report.Problems);

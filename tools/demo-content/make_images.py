@@ -314,6 +314,17 @@ def main():
     for key in sorted(set(column("gang_a07", "UnAchievedIcon")) | set(column("gang_a07", "AchievedIcon"))):
         write(out, "07-icon/300-" + key + ".png", icon(key, 48).png())
     write(out, "00-transprant.png", Image(4, 4).png())
+    # The codex's art cells: each art's icon, its attack-shape icon (the first two fields of
+    # Attckstyle, "-1" after "C01" from range 2) and the five school icons.
+    shapes = set()
+    for style, rng in zip(column("gang_b03", "Attckstyle"), column("gang_b03", "Range")):
+        fields = style.split("|")
+        if len(fields) >= 2:
+            code = fields[0] + fields[1]
+            shapes.add(code + "-1" if code == "C01" and rng.isdigit() and int(rng) > 1 else code)
+    for key in sorted(shapes | set(column("gang_b03", "Icon"))
+                      | {"wugong-20231229-" + school for school in ("fo", "dao", "ru", "xie", "za")}):
+        write(out, "07-icon/" + key + ".png", icon(key, 40).png())
     # The marker laid on each cell of a clicked route.
     dot = Image(16, 16)
     dot.ellipse(8, 8, 6, 6, (40, 36, 30, 160))
@@ -333,6 +344,24 @@ def main():
         img.rect(0, 0, 64, 64, colour)
         img.rect(3, 3, 61, 61, (0, 0, 0, 0))
         write(out, "01-border/" + name + ".png", img.png())
+    # The plain filter button of the codex: filled, so it reads as a button beside the highlighted frame.
+    plain = Image(64, 64)
+    plain.rect(0, 0, 64, 64, (120, 110, 96, 255))
+    plain.rect(2, 2, 62, 62, (62, 68, 80, 255))
+    write(out, "01-border/boder-20231228-button-02.png", plain.png())
+    # The journey log's heading and sub-heading frames (01/03 selected) and the sect panel's owned-row frames.
+    for name, edge, fill in [("boder-chuanwen-01", (214, 180, 96, 255), (92, 78, 52, 255)), ("boder-chuanwen-02", (120, 110, 96, 255), (52, 58, 66, 255)),
+                             ("boder-chuanwen-03", (214, 180, 96, 255), (104, 86, 50, 255)), ("boder-chuanwen-04", (120, 110, 96, 255), (58, 64, 70, 255)),
+                             ("boder-20240904-button-menpai-01", (120, 110, 96, 255), (52, 58, 66, 255)),
+                             ("boder-20240904-button-menpai-02", (120, 110, 96, 255), (60, 66, 74, 255)),
+                             ("boder-20240904-button-menpai-03", (214, 180, 96, 255), (96, 80, 48, 255)),
+                             ("boder-20240904-button-menpai-04", (214, 180, 96, 255), (84, 70, 44, 255))]:
+        frame = Image(64, 64)
+        frame.rect(0, 0, 64, 64, edge)
+        frame.rect(2, 2, 62, 62, fill)
+        write(out, "01-border/" + name + ".png", frame.png())
+    for key in ("sword", "knife", "stick", "hand", "finger", "darts", "melody", "winart", "heart", "special"):
+        write(out, "07-01-icon-UI/0508-icon-kongfu-" + key + ".png", icon("kongfu-" + key, 36).png())
     write(out, "96-Guide/Guide-01-zhuangbei-01.png", guide_page("Guide-01-zhuangbei-01").png())
     for page in GUIDE_PAGES:
         for suffix in GUIDE_SUFFIXES:

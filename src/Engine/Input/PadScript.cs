@@ -5,8 +5,9 @@ namespace Mossgrove.Engine.Input;
 
 /// A gamepad played from a text script, frame by frame, for developer runs on machines without a
 /// pad. One command a line, "FRAME COMMAND ARGS", frames counted from 0 at the first read, commands
-/// in frame order: "stick X Y" sets the left stick (y positive up), "press BUTTON" and "release
-/// BUTTON" hold and let go of a <see cref="GamepadButtons"/> name. Blank lines and "#" comments are
+/// in frame order: "stick X Y" sets the left stick (y positive up), "triggers L R" the two
+/// triggers (0 to 1), "press BUTTON" and "release BUTTON" hold and let go of a
+/// <see cref="GamepadButtons"/> name. Blank lines and "#" comments are
 /// skipped. The pad is connected from the first read to the end of the run.
 public sealed class PadScript
 {
@@ -48,9 +49,12 @@ public sealed class PadScript
                 "stick" when parts.Length == 4 && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
                     && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
                     => s => s with { LeftStick = new Vector2(x, y) },
+                "triggers" when parts.Length == 4 && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var left)
+                    && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var right)
+                    => s => s with { LeftTrigger = left, RightTrigger = right },
                 "press" when parts.Length == 3 && Button(parts[2]) is { } held => s => s with { Buttons = s.Buttons | held },
                 "release" when parts.Length == 3 && Button(parts[2]) is { } let => s => s with { Buttons = s.Buttons & ~let },
-                _ => throw new FormatException(Problem("expected \"stick X Y\", \"press BUTTON\" or \"release BUTTON\"")),
+                _ => throw new FormatException(Problem("expected \"stick X Y\", \"triggers L R\", \"press BUTTON\" or \"release BUTTON\"")),
             } : throw new FormatException(Problem("a command is missing"))));
         }
         return new PadScript(steps);

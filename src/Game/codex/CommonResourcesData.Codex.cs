@@ -10,7 +10,7 @@ public static partial class CommonResourcesData
 
     [PersistentTemplateStep(90)]
     private static void RegisterCodexTemplate(ResourceStore resources)
-        => PersistentTemplates.Register(resources, TemplatePath(nameof(AtlasCanvasPrefab)), static root => root.AddComponent<AtlasManagerNewController>());
+        => PersistentTemplates.Register(resources, TemplatePath(nameof(AtlasCanvasPrefab)), AtlasCanvasTemplate.Build);
 
     private static CodexPart LiveCodex => GameSession.Current.Part<CodexPart>();
 

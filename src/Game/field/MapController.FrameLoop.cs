@@ -173,12 +173,11 @@ public partial class MapController
         }
         else if (ui.OpenJourney.WasReleasedThisFrame)
         {
-            OpenViewOver(JourneyScene, "journey list");
+            JourneyListController.OpenFromField();
         }
         else if (ui.OpenAtlas.WasReleasedThisFrame)
         {
-            // The codex opens no view yet; marking one open would leave the field without input.
-            menu.OpenAtlas();
+            AtlasManagerNewController.OpenFromField();
         }
         else
         {
@@ -188,7 +187,7 @@ public partial class MapController
     }
 
     /// The journey list scene, loaded over the field.
-    public const string JourneyScene = "JourneyList";
+    public const string JourneyScene = JourneyListScene.SceneName;
 
     /// A click (or Confirm) outside the UI closes the context menu; a click outside it the walk menu.
     private void CloseMenusOnClick(UIActions ui)

@@ -24,7 +24,7 @@ public static class GameScenes
         StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, StartupScenes.LoginScene, TitleController.SceneName,
         "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", StoryScreens.CgScene,
         // The field and the screens over it.
-        LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", "JourneyList", "Config", StoryScreens.SlidesScene,
+        LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", JourneyListScene.SceneName, "Config", StoryScreens.SlidesScene,
         "Credit", "Manual", AchievementController.SceneName, "Package", "Shop", "Inheritance", "CreateWG", "EvolutionWG",
         "EvolutionEQ", "PackageMulti", "KungFuPack", "Status1",
         // The battle and the screens around it.
@@ -49,6 +49,7 @@ public static class GameScenes
         DemoMapStart.Register(scenes);
         AchievementController.Register(scenes);
         Starter1Controller.Register(scenes);
+        JourneyListScene.Register(scenes);
         Starter1_1Controller.Register(scenes);
         Starter2Controller.Register(scenes);
         Starter3Controller.Register(scenes);

@@ -131,7 +131,7 @@ public partial class TitleController : Component
                 OpenScene(go.Name);
                 break;
             case "Atlas":
-                Log.Warning("The codex screen is not built yet; the title stays");
+                OpenCodex(state);
                 break;
             case "Quit":
                 if (!ServiceDistribution.Of(Runtime).Bridge.callCanShowExitDialog())
@@ -163,6 +163,22 @@ public partial class TitleController : Component
         }
         slots.DataType = SaveOrLoad.Load;
         CommonResourcesData.RootOf(slots).SetActive(true);
+    }
+
+    // The codex lies over the title, which takes input again and gets its selection back when it closes.
+    private void OpenCodex(SharedData state)
+    {
+        if (state.m_AtlasManagerNewController is not { } codex)
+        {
+            Log.Warning("The codex screen is not loaded; the title stays");
+            return;
+        }
+        CommonResourcesData.inputDeviceDetector?.PushJoyStack(Ui.SelectedObject);
+        if (GameObject.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Interactable = false;
+        }
+        codex.OpenAtlas();
     }
 
     private void OpenScene(string scene)

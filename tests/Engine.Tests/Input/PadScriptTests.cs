@@ -14,6 +14,7 @@ public sealed class PadScriptTests
             4 stick 0 0
             4 press South
             5 release South
+            5 triggers 1 0.5
             """);
         var real = new ScriptedInputSource();
         real.Press(GamepadButtons.East);
@@ -31,12 +32,15 @@ public sealed class PadScriptTests
         Assert.All(played, p => Assert.True(p.IsConnected));
         Assert.Equal([Vector2.Zero, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, Vector2.Zero], played.Select(p => p.LeftStick));
         Assert.Equal([false, false, false, false, true, false], played.Select(p => p.IsDown(GamepadButtons.South)));
+        Assert.Equal([0f, 0f, 0f, 0f, 0f, 1f], played.Select(p => p.LeftTrigger));
+        Assert.Equal(0.5f, played[5].RightTrigger);
     }
 
     [Theory]
     [InlineData("x stick 0 1", "line 1: the frame is no whole number")]
     [InlineData("3 press A", "line 1: expected")]
     [InlineData("3 stick 1", "line 1: expected")]
+    [InlineData("3 triggers 1", "line 1: expected")]
     [InlineData("5 press South\n\n3 release South", "line 3: the frame is before the previous line's")]
     [InlineData("4", "line 1: a command is missing")]
     public void A_broken_line_is_refused_with_its_number(string text, string problem)

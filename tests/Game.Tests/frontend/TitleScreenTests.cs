@@ -59,7 +59,6 @@ public sealed class TitleScreenTests : FrontendScreenFixture
     [InlineData("Config", false, "Title", "The \"Config\" screen is not built yet; the title stays")]
     [InlineData("Manual", false, "Title", "The \"Manual\" screen is not built yet; the title stays")]
     [InlineData("Credit", false, "Title", "The \"Credit\" screen is not built yet; the title stays")]
-    [InlineData("Atlas", false, "Title", "The codex screen is not built yet; the title stays")]
     [InlineData("New", false, "Title", TitleController.NewGameMissingLine)]
     public void Each_menu_button_opens_its_screen_or_says_it_is_not_built_and_leaves_the_title_usable(string button, bool built, string scene, string logged)
     {
@@ -133,6 +132,30 @@ public sealed class TitleScreenTests : FrontendScreenFixture
         Assert.Same(Find(Buttons + "Load"), Ui.SelectedObject);
         Click(Buttons + "Quit");
         Assert.True(Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Atlas_covers_the_title_with_the_codex_whose_Return_gives_the_title_its_input_and_selection_back()
+    {
+        Open(TitleController.SceneName);
+        Ui.SetSelectedGameObject(Find(Buttons + "Atlas"));
+        Host.Step();
+        Tap(Key.Enter);
+
+        var codex = SharedData.Instance(false).m_AtlasManagerNewController!;
+        Assert.True(codex.isOpen);
+        Assert.True(Covered);
+        Assert.Equal(["Atlas"], SharedData.Instance(false).LoadedSceneStack);
+        Click(Buttons + "Quit");
+        Assert.False(Platform.QuitRequested);
+
+        Ui.Click(codex.GameObject.Find("Panel/BG/Return")!);
+        Host.Step(2);
+
+        Assert.False(codex.isOpen);
+        Assert.False(Covered);
+        Assert.Same(Find(Buttons + "Atlas"), Ui.SelectedObject);
+        Assert.Equal(TitleController.SceneName, ActiveScene);
     }
 
     [Fact]

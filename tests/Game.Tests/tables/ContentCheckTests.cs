@@ -154,6 +154,18 @@ public sealed class ContentCheckTests
         "Maps/Map_JiangDong/QingShiZhen.tmx: object 13 \"Npc|Skin_Villager|market|1|1|1|3-6\" of map Map_QingShiZhen has the unit name \"Npc|Skin_Villager|market\" of object 12 \"Npc|Skin_Villager|market|0|2|1|2-5\": the two would share one unit entry")]
     [InlineData("Datas/gang_f02.csv", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-01,", "AVG_Ending,4,0,0,0,0,0,0,SPINE-END-09,",
         "Datas/gang_f02:{0}: slide AVG_Ending/4: middle-layer animation \"SPINE-END-09_EN\" has no file Skeletons/AVG/SPINE-END-09_EN.json")]
+    [InlineData("Datas/gang_b07.csv", ",'000000001000,20101,", ",'000000001000,20109,",
+        "Datas/gang_b03:5: art 20101 is listed in the codex but no item row of Datas/gang_b07 is its book")]
+    [InlineData("Datas/gang_b03.csv", ",Knife_Basic,", ",Knive_Basic,",
+        "Datas/gang_b03:{0}: art 20101: codex category \"Knive_Basic\" is not a filter's \"Category_Sub\" (categories Sword, Knife, Stick, Hand, Finger, Special, Melody, Darts, Skill, Ultimate)")]
+    [InlineData("Datas/gang_f01.csv", "\nJHF1,JH_Fire,E_Town_1>1,", "\nJHF1,JH_Fires,E_Towns_1>x,",
+        "Datas/gang_f01:{0}: journey row JHF1: open condition names \"JH_Fires\", which no dialogue line of Datas/gang_e02 carries")]
+    [InlineData("Datas/gang_f01.csv", "\nJHF1,JH_Fire,E_Town_1>1,", "\nJHF1,JH_Fire,E_Towns_1>x,",
+        "Datas/gang_f01:{0}: journey row JHF1: close condition names flag \"E_Towns_1\", which no step of Datas/gang_e01 sets")]
+    [InlineData("Datas/gang_b16.csv", "6028|6004,2002|2009", "6099|6004,2002|2098",
+        "Datas/gang_b16:{0}: sect 1: trait 6099 has no row of Datas/gang_b06")]
+    [InlineData("Datas/gang_b16.csv", "10102|50102|", "10102|50199|",
+        "Datas/gang_b16:{0}: sect 1: art 50199 has no row of Datas/gang_b03 or no book in Datas/gang_b07")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

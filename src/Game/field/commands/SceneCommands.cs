@@ -22,7 +22,7 @@ public static class SceneCommands
     public const int TowerMemberMax = 5;
 
     /// The template of the sect panel.
-    public const string SectPanelTemplate = "Prefabs/NewUI/SectCanvas/SectCanvas";
+    public const string SectPanelTemplate = SectCanvasTemplate.Path;
 
     public static readonly IReadOnlyList<IEventCommand> All =
     [

@@ -1,0 +1,7 @@
+/// The journey log's three tabs, by the journey table's catalog.
+public enum JourneyTab
+{
+    JiangHu,
+    WuXue,
+    BaoDian,
+}
