@@ -201,19 +201,17 @@ public partial class Menu3Controller
     }
 
     /// Opens the codex.
-    // The codex screen is not built yet: the request is logged and the menu stays.
-    public void OpenAtlas() => LogNotBuilt("codex", "Codex asked for; the codex screen is not built yet");
+    public void OpenAtlas()
+    {
+        Close();
+        AtlasManagerNewController.OpenFromField();
+    }
 
     /// Opens the journey log as a view over the field.
     public void OpenJourney()
     {
-        if (State.m_MapController is not { } map || !Runtime.Scenes.IsRegistered(MapController.JourneyScene))
-        {
-            LogNotBuilt(MapController.JourneyScene, "The journey list is not built yet; the field stays");
-            return;
-        }
         Close();
-        map.OpenViewOver(MapController.JourneyScene, "journey list");
+        JourneyListController.OpenFromField();
     }
 
     /// Shows the developer console's input with the keyboard focus on it.

@@ -28,8 +28,6 @@ public sealed class WalkMenuTests
 
     [Theory]
     [InlineData("WalkBar/MTWalkMainPort", "status screen is not built yet")]
-    [InlineData("WalkBar/WalkFieldGuide", "codex screen is not built yet")]
-    [InlineData("WalkBar/WalkRumour", "journey list is not built yet")]
     public void A_button_whose_screen_is_missing_logs_it_and_leaves_the_field_usable(string button, string line)
     {
         using var scenario = Enter();
@@ -80,6 +78,20 @@ public sealed class WalkMenuTests
         Click(scenario, "WalkSub/WalkSetting");
         scenario.Run("wait 5");
         Assert.Contains(ConfigController.SceneName, State.LoadedSceneStack);
+    }
+
+    [Theory]
+    [InlineData("WalkBar/WalkFieldGuide")]
+    [InlineData("WalkBar/WalkRumour")]
+    public void The_codex_and_journey_buttons_open_their_views_over_the_field(string button)
+    {
+        using var scenario = Enter();
+        Click(scenario, button);
+        scenario.Run("wait 5");
+
+        Assert.True(State.IsViewOpen);
+        Assert.False(scenario.Map.m_Menu3!.IsOpen);
+        Assert.DoesNotContain(scenario.Log, l => l.Contains("is not built yet", StringComparison.Ordinal) || l.Contains("is not loaded", StringComparison.Ordinal));
     }
 
     [Fact]
