@@ -58,6 +58,8 @@ public partial class BattleController
             }
             m_MenuController?.ShowChallengInfo();
         }
+        m_MenuController?.ShowAfterBattleCal(money, TotalExp, dropItemString.Length != 0 ? dropItemString : MenuController.DropsText(state));
+        Log.Info("Battle won: the result panel shows");
         ShowGameSetPanel("Panel/GameSet/Player");
     }
 

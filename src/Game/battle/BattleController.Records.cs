@@ -331,7 +331,20 @@ public partial class BattleController
         {
             unit.charadata?.CleanFightValues();
         }
-        LoadScene(RefillHandOver());
+        var state = SharedData.Instance(false);
+        var fighters = state.PlayerSetting.ToList();
+        var scene = RefillHandOver();
+        if (scene == "BeforeBattle" && !CanLoad(scene) && new[] { state.BattleGround, state.loadMapE04?.id ?? "" }.FirstOrDefault(g => g.Length != 0 && CanLoad(g)) is { } ground)
+        {
+            // Until the choice of fighters exists the battle starts again with the same fighters.
+            Log.Warning("The fighter choice \"BeforeBattle\" is not in the game; the battle starts again with the same fighters");
+            foreach (var (placement, id) in fighters)
+            {
+                state.PlayerSetting[placement] = id;
+            }
+            scene = ground;
+        }
+        LoadScene(scene);
     }
 
     /// Fills the hand-over for starting the battle again by the first part of the battle command,

@@ -267,6 +267,10 @@ public partial class BattleController
             text += ", screen " + ((int)at.X).ToString(CultureInfo.InvariantCulture) + "," + ((int)at.Y).ToString(CultureInfo.InvariantCulture)
                 + ", cell " + ((int)MathF.Round(view.PixelsPerUnit(size.Y) * BattleGrid.CellSize)).ToString(CultureInfo.InvariantCulture) + " px";
         }
+        if (unit.charadata is { } chara)
+        {
+            text += ", HP " + chara.m_Hp.ToString(CultureInfo.InvariantCulture) + "/" + chara.GetBattleValueByName("HP", false, false).ToString(CultureInfo.InvariantCulture);
+        }
         return text + ", frame " + Time.FrameCount.ToString(CultureInfo.InvariantCulture);
     }
 

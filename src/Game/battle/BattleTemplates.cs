@@ -69,6 +69,9 @@ public static class BattleTemplates
             root.AddComponent<MenuController>();
         });
         Register(resources, BattleHudTemplate.AttackButtonPath, BattleHudTemplate.BuildAttackButton);
+        Register(resources, MenuController.BuffUiPath, BattleHudTemplate.BuildBuffUi);
+        Register(resources, MenuController.KFSimpleItemPath, BattleHudTemplate.BuildArtEntry);
+        Register(resources, MenuController.TraitDetailsPath, BattleHudTemplate.BuildTraitEntry);
         var backdrop = BattleSprites.Lazy(resources, BattleSprites.Interlude);
         Register(resources, InterludeBackdrop, root =>
         {
@@ -78,7 +81,7 @@ public static class BattleTemplates
             var side = renderer.Sprite?.Texture.Width ?? 1;
             root.LocalScale = new(BackdropCover / side, BackdropCover / side);
         });
-        Register(resources, Wallet, static _ => { });
+        Register(resources, Wallet, WalletController.BuildTemplate);
         Register(resources, Dummy, static _ => { });
         UnitTextTemplates.RegisterMissing(resources);
         foreach (var kind in TerrainKinds)

@@ -31,10 +31,33 @@ public static class BattleDebugScenes
 
     private static void Open(Scene scene, string group, string map, bool watched)
     {
-        BattleSimulator.PrepareStoryBattle(SharedData.Instance(false), group, map, null);
+        var state = SharedData.Instance(false);
+        BattleSimulator.PrepareStoryBattle(state, group, map, null);
+        RememberStoryScene(state, group, map);
         BattleScene.Build(scene, BattleSimulator.LoadMapTemplate);
         var watcher = new GameObject("BattleSimRecorder");
         watcher.AddComponent(new BattleSimRecorder(BattleSimOptions.DefaultMaxRounds, handEverySideToAi: watched, logTurns: true));
         watcher.AddComponent<BattleWatchPictures>();
+    }
+
+    /// As the story's battle command leaves them: the field map of the event that fights the battle is
+    /// the scene to go back to, and its step's flag + "_WIN" and "_LOSE" are the battle's flags.
+    public static void RememberStoryScene(SharedData state, string group, string map)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var command = "BATTLE|" + map + "|" + group;
+        var step = CommonResourcesData.e01?.GetRowList().FirstOrDefault(r => r.action.Contains(command, StringComparison.Ordinal));
+        if (step is null)
+        {
+            return;
+        }
+        var maps = new event2mapTable();
+        maps.Load(Mossgrove.Engine.Hosting.GameRuntime.Current.Resources.LoadText("Datas/event2map"));
+        if (maps.Find_eventid(step.eventid) is { } row)
+        {
+            state.SceneBefore = row.mapid;
+        }
+        state.AfterBattleWin = step.flag + "_WIN";
+        state.AfterBattleLose = step.flag + "_LOSE";
     }
 }

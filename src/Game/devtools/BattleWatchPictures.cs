@@ -6,7 +6,8 @@ using Mossgrove.Engine.Storage;
 /// developer to look at: "turn.png" once a unit's ranges show, "hit.png" once a struck unit's damage
 /// text has risen, "end.png" a second after the game-set state, "menu.png" once the HUD's action
 /// menu shows, "arts.png" once its art list does, "moverange.png" once a player unit's move range
-/// shows and "preview.png" once an art's area is previewed. Each is taken once and logged.
+/// shows, "preview.png" once an art's area is previewed, and "result.png", "sheet.png" and
+/// "pause.png" once the result panel, the flow-status sheet and the pause menu show. Each is taken once and logged.
 public sealed class BattleWatchPictures : Component
 {
     /// The folder under the data folder.
@@ -18,12 +19,12 @@ public sealed class BattleWatchPictures : Component
     // Frames a moment must last before its picture: the picture is of the frame drawn last.
     private const int TurnFrames = 3, HitFrames = 9, EndFrames = 60;
 
-    private int _turn, _hit, _end, _menu, _arts, _moveRange, _preview;
-    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken, _moveRangeTaken, _previewTaken;
+    private int _turn, _hit, _end, _menu, _arts, _moveRange, _preview, _result, _sheet, _pause;
+    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken, _moveRangeTaken, _previewTaken, _resultTaken, _sheetTaken, _pauseTaken;
 
     protected override void LateUpdate()
     {
-        if (_endTaken || SharedData.instance?.m_BattleController is not { InitOK: true } battle)
+        if (SharedData.instance?.m_BattleController is not { InitOK: true } battle)
         {
             return;
         }
@@ -44,6 +45,21 @@ public sealed class BattleWatchPictures : Component
             {
                 _menuTaken = Save("menu", withHud: true);
             }
+            _result = hud.m_GameSet is { ActiveInHierarchy: true } ? _result + 1 : 0;
+            if (!_resultTaken && _result >= HitFrames)
+            {
+                _resultTaken = Save("result", withHud: true);
+            }
+            _sheet = hud.IsFlowStatusShown ? _sheet + 1 : 0;
+            if (!_sheetTaken && _sheet >= HitFrames)
+            {
+                _sheetTaken = Save("sheet", withHud: true);
+            }
+            _pause = hud.IsPauseShown ? _pause + 1 : 0;
+            if (!_pauseTaken && _pause >= HitFrames)
+            {
+                _pauseTaken = Save("pause", withHud: true);
+            }
             _arts = hud.m_WugongListMenu is { ActiveInHierarchy: true } && hud.AtkBtnList.Count > 0 ? _arts + 1 : 0;
             if (!_artsTaken && _arts >= HitFrames)
             {
@@ -61,7 +77,7 @@ public sealed class BattleWatchPictures : Component
             _previewTaken = Save("preview", withHud: true);
         }
         _end = battle.m_Flow == BattleControllerFlow.GameSet ? _end + 1 : 0;
-        if (_end >= EndFrames)
+        if (!_endTaken && _end >= EndFrames)
         {
             _endTaken = Save("end");
         }

@@ -46,6 +46,16 @@ public static class BattleHudTemplate
         ["PauseMenu/ConfirmBackTitle/ConfirmBackTitleCancel"] = "I18N_False",
         ["PauseMenu/ConfirmReBattle/ConfirmReBattleYes"] = "I18N_True",
         ["PauseMenu/ConfirmReBattle/ConfirmReBattleCancel"] = "I18N_False",
+        ["PauseMenu/ConfirmBackTitle"] = "I18N_BattleAskBackTitle",
+        ["PauseMenu/ConfirmReBattle"] = "I18N_BattleAskReBattle",
+        ["WuGongDisp/Info/SelectRange"] = "I18N_BattleSelectRange",
+        ["WuGongDisp/Info/AtkRange"] = "I18N_BattleAtkRange",
+        ["WuGongDisp/Info/SpaceRange"] = "I18N_BattleSpaceRange",
+        ["WuGongDisp/Info/Decrease"] = "I18N_BattleDecrease",
+        ["GameSet/Player/Money"] = "I18N_BattleMoney",
+        ["GameSet/Player/EXP"] = "I18N_Exp",
+        ["GameSet/Player/Item"] = "I18N_BattleItems",
+        ["GameSet/Enemy"] = "I18N_BattleLost",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static readonly Color Gold = new(0.89f, 0.82f, 0.68f);
@@ -61,17 +71,24 @@ public static class BattleHudTemplate
         var panel = UiFactory.Element(root, "Panel", new RectF(0, 0, 1920, 1080));
         UiRect.Of(panel).Stretch();
 
-        var unit = UiFactory.Panel(panel, "CurrentPlayer", new RectF(20, 760, 620, 300)).GameObject;
-        UiFactory.Panel(unit, "Tachie", new RectF(640, -200, 0, 0), Color.Clear).RaycastTarget = false;
-        unit.SetActive(false);
+        BuildUnitPanel(panel);
         UiFactory.Text(panel, "JoyInfo", "", new RectF(660, 1030, 900, 40), 22).GameObject.SetActive(false);
         var turn = UiFactory.Panel(panel, "TurnDisp", new RectF(20, 20, 360, 64)).GameObject;
         UiFactory.Text(turn, "Text", "", new RectF(16, 8, 330, 50), 30, TextAlign.Left, Gold);
         var level = UiFactory.Panel(panel, "CurrentLevel", new RectF(20, 92, 360, 56)).GameObject;
         UiFactory.Text(level, "Text", "", new RectF(16, 6, 330, 46), 28, TextAlign.Left, Gold);
         level.SetActive(false);
-        var art = UiFactory.Panel(panel, "WuGongDisp", new RectF(660, 860, 620, 200)).GameObject;
-        UiFactory.Text(art, "Text", "", new RectF(16, 12, 590, 180), 24);
+        var art = UiFactory.Panel(panel, "WuGongDisp", new RectF(660, 800, 700, 260)).GameObject;
+        UiFactory.Text(art, "Txt", "", new RectF(16, 12, 670, 150), 22);
+        var artInfo = UiFactory.Element(art, "Info", new RectF(16, 170, 670, 80));
+        var column = 0f;
+        foreach (var (name, key) in new[] { ("SelectRange", "I18N_BattleSelectRange"), ("AtkRange", "I18N_BattleAtkRange"), ("SpaceRange", "I18N_BattleSpaceRange"), ("Decrease", "I18N_BattleDecrease") })
+        {
+            var cell = UiFactory.Element(artInfo, name, new RectF(column, 0, 160, 80));
+            UiFactory.Text(cell, "Text", key, new RectF(0, 0, 160, 36), 20, TextAlign.Left, Gold);
+            UiFactory.Text(cell, "Value", "", new RectF(0, 38, 160, 36), 24, TextAlign.Left);
+            column += 168;
+        }
         art.SetActive(false);
 
         var menu = UiFactory.Element(panel, "ActionMenu", new RectF(1640, 300, 260, 640));
@@ -108,11 +125,173 @@ public static class BattleHudTemplate
             PopUpSlot(atlas, "AtlasInfo" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), n);
         }
 
-        var flow = UiFactory.Panel(panel, "FlowStatus", new RectF(260, 90, 1400, 900), new Color(0.1f, 0.1f, 0.12f, 0.96f)).GameObject;
-        UiFactory.Button(flow, "CloseFlowStatus", "", new RectF(1220, 20, 160, 56), 26);
-        flow.SetActive(false);
+        BuildFlowStatus(panel);
+        UiFactory.Text(panel, "FlowStatusInfo", "", new RectF(660, 20, 600, 40), 22, TextAlign.Center, Gold).GameObject.SetActive(false);
 
         UiFactory.Button(panel, "MTSystem", "", new RectF(1760, 20, 140, 56), 26).GameObject.SetActive(false);
+    }
+
+    /// The flow-status sheet's attribute rows (Area1), battle values (Area2) and skills (Area3).
+    public static readonly string[] SheetAttributes = ["STR", "AGI", "BON", "WIL", "LER"];
+
+    public static readonly string[] SheetSkills = ["Sword", "Knife", "Stick", "Hand", "Finger", "Special", "YinYang", "Melody", "Medical", "Wineart", "Darts", "Steal", "Forge", "Percept"];
+
+    /// The simple values the unit panel shows beside its buffs when above 0.
+    public static readonly string[] SimpleBuffs = ["KeJi", "MiYingCangXing"];
+
+    /// Stealable item cells of the flow-status sheet.
+    public const int StealCells = 6;
+
+    private static void BuildUnitPanel(GameObject panel)
+    {
+        var unit = UiFactory.Panel(panel, "CurrentPlayer", new RectF(20, 760, 620, 300)).GameObject;
+        var tachie = UiFactory.Element(unit, "Tachie", new RectF(0, -420, 300, 420));
+        UiFactory.Panel(tachie, "Tachie", new RectF(0, 0, 300, 420), Color.White).RaycastTarget = false;
+        tachie.SetActive(false);
+        var border = UiFactory.Element(unit, "Border", new RectF(0, 0, 620, 300));
+        UiFactory.Panel(border, "Icon", new RectF(16, 16, 110, 110), Color.White).RaycastTarget = false;
+        UiFactory.Text(border, "HP", "", new RectF(150, 110, 220, 34), 24, TextAlign.Left);
+        UiFactory.Text(border, "MP", "", new RectF(150, 172, 220, 34), 24, TextAlign.Left);
+        UiFactory.Text(border, "SP", "", new RectF(400, 110, 200, 34), 24, TextAlign.Left);
+        var name = UiFactory.Element(unit, "NameUI", new RectF(150, 12, 460, 100));
+        UiFactory.Text(name, "Name", "", new RectF(0, 0, 300, 40), 30, TextAlign.Left);
+        UiFactory.Text(name, "LV", "", new RectF(310, 0, 150, 40), 24, TextAlign.Left, Gold);
+        UiFactory.Text(name, "Exp", "", new RectF(0, 44, 300, 30), 20, TextAlign.Left);
+        UiFactory.Slider(name, "ExpBar", new RectF(0, 76, 440, 20)).Interactable = false;
+        var states = UiFactory.Element(unit, "States", new RectF(150, 144, 450, 90));
+        UiFactory.Slider(states, "HpBar", new RectF(0, 0, 450, 24)).Interactable = false;
+        var mpBar = UiFactory.Panel(states, "MpBar", new RectF(0, 64, 450, 20), UiFactory.FieldColor).GameObject;
+        var cur = UiFactory.Panel(mpBar, "CurMp", new RectF(0, 0, 450, 20), new Color(0.3f, 0.55f, 0.95f));
+        cur.Type = ImageType.Filled;
+        var grey = UiFactory.Panel(mpBar, "GrayMp", new RectF(0, 0, 450, 20), new Color(0.45f, 0.45f, 0.45f));
+        grey.Type = ImageType.Filled;
+        grey.FillMethod = FillMethod.RightToLeft;
+        UiFactory.Element(unit, "BuffList", new RectF(640, 0, 300, 300));
+        var simple = UiFactory.Element(unit, "SimpBuffs", new RectF(0, 0, 0, 0));
+        foreach (var buff in SimpleBuffs)
+        {
+            UiFactory.Text(UiFactory.Element(simple, buff, default), "Value", "", default);
+        }
+        unit.SetActive(false);
+    }
+
+    private static void BuildFlowStatus(GameObject panel)
+    {
+        var flow = UiFactory.Panel(panel, "FlowStatus", new RectF(260, 90, 1400, 900), new Color(0.1f, 0.1f, 0.12f, 0.96f)).GameObject;
+        UiFactory.Button(flow, "CloseFlowStatus", "", new RectF(1220, 20, 160, 56), 26);
+        var title = UiFactory.Element(flow, "Title", new RectF(30, 20, 1100, 90));
+        UiFactory.Text(title, "Name", "", new RectF(0, 0, 400, 44), 34, TextAlign.Left);
+        UiFactory.Text(title, "Lv", "", new RectF(420, 0, 120, 44), 30, TextAlign.Left, Gold);
+        UiFactory.Text(title, "Exp", "", new RectF(560, 4, 400, 36), 22, TextAlign.Left);
+        UiFactory.Slider(title, "ExpBar", new RectF(560, 48, 400, 20)).Interactable = false;
+        var area = UiFactory.Element(flow, "Area", new RectF(30, 120, 1340, 760));
+        var area1 = UiFactory.Element(area, "Area1", new RectF(0, 0, 420, 360));
+        var iconBg = UiFactory.Element(area1, "SelcetTeammate", new RectF(0, 0, 140, 140));
+        var mask = UiFactory.Element(iconBg, "IconMask", new RectF(0, 0, 140, 140));
+        var bg = UiFactory.Panel(mask, "IconBG", new RectF(0, 0, 140, 140), UiFactory.FieldColor).GameObject;
+        UiFactory.Panel(bg, "Icon", new RectF(10, 10, 120, 120), Color.White);
+        UiFactory.Panel(bg, "IconPixel", new RectF(10, 10, 120, 120), Color.White);
+        UiFactory.Text(area1, "IsPokemon", "*", new RectF(110, 0, 30, 30), 26, TextAlign.Center, Gold);
+        var status1 = UiFactory.Element(area1, "Status1", new RectF(160, 0, 260, 360));
+        for (var i = 0; i < SheetAttributes.Length; i++)
+        {
+            SheetRow(status1, SheetAttributes[i], i * 44f);
+        }
+        var area2 = UiFactory.Element(area, "Area2", new RectF(440, 0, 420, 360));
+        var status = UiFactory.Element(area2, "Status", new RectF(0, 0, 420, 360));
+        SheetValue(status, "HP", 0);
+        SheetValue(status, "MP", 44);
+        var y = 88f;
+        foreach (var (line, names) in new[] { ("Line1", new[] { "ATK", "Crit" }), ("Line2", new[] { "DEF", "Crit1" }), ("Line3", new[] { "SP", "Combo" }) })
+        {
+            var row = UiFactory.Element(status, line, new RectF(0, y, 420, 40));
+            SheetValue(row, names[0], 0, 0);
+            SheetValue(row, names[1], 0, 210);
+            y += 44;
+        }
+        var area3 = UiFactory.Element(area, "Area3", new RectF(880, 0, 460, 360));
+        var skills = UiFactory.Element(area3, "SkillAttr", new RectF(0, 0, 460, 360));
+        for (var i = 0; i < SheetSkills.Length; i++)
+        {
+            var row = UiFactory.Element(skills, SheetSkills[i], new RectF((i % 2) * 230, (i / 2) * 44, 220, 40));
+            UiFactory.Text(row, "NameText", "", new RectF(0, 0, 140, 40), 22, TextAlign.Left, Gold);
+            UiFactory.Text(row, "Text", "", new RectF(140, 0, 80, 40), 22, TextAlign.Left);
+        }
+        SheetList(UiFactory.Element(area, "Area4", new RectF(0, 380, 640, 380)), "KFList");
+        SheetList(UiFactory.Element(area, "Area5", new RectF(660, 380, 440, 380)), "TraitList");
+        var area6 = UiFactory.Element(area, "Area6", new RectF(1120, 380, 220, 380));
+        var items = UiFactory.Element(area6, "ItemList", new RectF(0, 0, 220, 380));
+        var viewport = UiFactory.Element(items, "Viewport", new RectF(0, 0, 220, 380));
+        var content = UiFactory.Element(viewport, "Content", new RectF(0, 0, 220, 380));
+        for (var i = 0; i < StealCells; i++)
+        {
+            var cell = UiFactory.Panel(content, "Stealable" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new RectF((i % 2) * 110, (i / 2) * 110, 100, 100), UiFactory.FieldColor).GameObject;
+            cell.AddComponent<Button>();
+            UiFactory.Text(cell, "Text", "", new RectF(4, 4, 92, 92), 18, TextAlign.Center);
+        }
+        flow.SetActive(false);
+    }
+
+    private static void SheetRow(GameObject parent, string name, float y)
+    {
+        var row = UiFactory.Element(parent, name, new RectF(0, y, 260, 40));
+        var title = UiFactory.Element(row, "Title", new RectF(0, 0, 160, 40));
+        UiFactory.Text(title, "Text", "", new RectF(0, 0, 160, 40), 24, TextAlign.Left, Gold);
+        UiFactory.Text(row, "Num", "", new RectF(170, 0, 90, 40), 24, TextAlign.Left);
+    }
+
+    private static void SheetValue(GameObject parent, string name, float y, float x = 0)
+    {
+        var row = UiFactory.Element(parent, name, new RectF(x, y, 200, 40));
+        UiFactory.Text(row, "Label", name, new RectF(0, 0, 90, 40), 22, TextAlign.Left, Gold);
+        UiFactory.Text(row, "Num", "", new RectF(90, 0, 110, 40), 22, TextAlign.Left);
+    }
+
+    private static void SheetList(GameObject area, string name)
+    {
+        var list = UiFactory.Panel(area, name, new RectF(0, 0, UiRect.Of(area).SizeDelta.X, 380), UiFactory.FieldColor).GameObject;
+        var viewport = UiFactory.Element(list, "Viewport", default);
+        UiRect.Of(viewport).Stretch();
+        viewport.AddComponent<RectMask>();
+        UiFactory.Element(viewport, "Content", new RectF(0, 0, UiRect.Of(area).SizeDelta.X, 380));
+    }
+
+    /// Builds a buff entry of the unit panel: its "Image" and "Text".
+    public static void BuildBuffUi(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        UiRect.Of(root).SetRect(0, 0, 300, 46);
+        UiFactory.Panel(root, "Image", new RectF(0, 4, 38, 38), Color.White);
+        UiFactory.Text(root, "Text", "", new RectF(46, 4, 254, 38), 22, TextAlign.Left);
+    }
+
+    /// Builds a martial-art entry of the flow-status sheet: "Icon", "Name" and "LV/Text".
+    public static void BuildArtEntry(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        UiRect.Of(root).SetRect(0, 0, 300, 60);
+        root.AddComponent<Image>().Color = UiFactory.ControlColor;
+        root.AddComponent<Button>();
+        UiFactory.Panel(root, "Icon", new RectF(6, 6, 48, 48), Color.White).RaycastTarget = false;
+        UiFactory.Text(root, "Name", "", new RectF(62, 4, 150, 52), 22, TextAlign.Left).RaycastTarget = false;
+        var lv = UiFactory.Element(root, "LV", new RectF(212, 4, 84, 52));
+        UiFactory.Text(lv, "Text", "", new RectF(0, 0, 84, 52), 18, TextAlign.Left, Gold).RaycastTarget = false;
+    }
+
+    /// Builds a trait entry of the flow-status sheet: "Name/Text", "Info/Text", "Hover/Text", "Lock".
+    public static void BuildTraitEntry(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        UiRect.Of(root).SetRect(0, 0, 440, 100);
+        var name = UiFactory.Element(root, "Name", new RectF(8, 4, 420, 32));
+        UiFactory.Text(name, "Text", "", new RectF(0, 0, 420, 32), 22, TextAlign.Left, Gold);
+        var info = UiFactory.Element(root, "Info", new RectF(8, 38, 420, 58));
+        UiFactory.Text(info, "Text", "", new RectF(0, 0, 420, 58), 18, TextAlign.Left);
+        var hover = UiFactory.Element(root, "Hover", default);
+        UiFactory.Text(hover, "Text", "", default);
+        hover.SetActive(false);
+        UiFactory.Element(root, "Lock", default).SetActive(false);
     }
 
     /// Builds the art list's button template: its frame, "Icon", "Lv/Num", "Text" and "Mp".
@@ -143,31 +322,33 @@ public static class BattleHudTemplate
         }
         var player = UiFactory.Element(gameSet, "Player", new RectF(40, 40, 1120, 640));
         var y = 0f;
-        foreach (var name in new[] { "Money", "EXP", "Item" })
+        foreach (var (name, height) in new[] { ("Money", 48f), ("EXP", 48f), ("Item", 130f) })
         {
-            var row = UiFactory.Element(player, name, new RectF(0, y, 1120, 48));
-            UiFactory.Text(row, "Label", "", new RectF(0, 0, 200, 48), 28, TextAlign.Left, Gold);
-            UiFactory.Text(row, "Info", "", new RectF(210, 0, 900, 48), 28, TextAlign.Left);
-            y += 52;
+            var row = UiFactory.Element(player, name, new RectF(0, y, 1120, height));
+            UiFactory.Text(row, "Text", "", new RectF(0, 0, 200, 48), 28, TextAlign.TopLeft, Gold);
+            UiFactory.Text(row, "Info", "", new RectF(210, 0, 900, height), 26, TextAlign.TopLeft);
+            y += height + 4;
         }
-        var characters = UiFactory.Element(player, "CharacterList", new RectF(0, 170, 1120, 460));
+        var characters = UiFactory.Element(player, "CharacterList", new RectF(0, y + 6, 1120, 460));
         for (var n = 1; n <= 6; n++)
         {
             var slot = UiFactory.Panel(characters, "Character" + n.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new RectF(((n - 1) % 3) * 374, ((n - 1) / 3) * 230, 360, 220), UiFactory.FieldColor).GameObject;
+                new RectF(((n - 1) % 3) * 374, ((n - 1) / 3) * 215, 360, 205), UiFactory.FieldColor).GameObject;
             UiFactory.Panel(slot, "Icon", new RectF(12, 12, 96, 96), Color.White);
             UiFactory.Text(slot, "Name", "", new RectF(120, 12, 230, 40), 26, TextAlign.Left);
             UiFactory.Text(slot, "LV", "", new RectF(120, 56, 230, 40), 24, TextAlign.Left, Gold);
             UiFactory.Text(slot, "Exp", "", new RectF(12, 120, 336, 36), 22, TextAlign.Left);
-            var bar = UiFactory.Slider(slot, "ExpBar", new RectF(12, 166, 336, 30));
+            var bar = UiFactory.Slider(slot, "ExpBar", new RectF(12, 160, 336, 30));
             bar.Interactable = false;
             slot.SetActive(false);
         }
-        var challenge = UiFactory.Element(player, "ChallengeInfo", new RectF(0, 170, 1120, 460));
+        var challenge = UiFactory.Element(player, "ChallengeInfo", new RectF(0, y + 6, 1120, 400));
         UiFactory.Text(challenge, "Info", "", new RectF(0, 0, 1120, 460), 26, TextAlign.TopLeft);
         challenge.SetActive(false);
         var enemy = UiFactory.Element(gameSet, "Enemy", new RectF(40, 40, 1120, 640));
         UiFactory.Text(enemy, "Text", "", new RectF(0, 200, 1120, 100), 48, TextAlign.Center, new Color(0.85f, 0.3f, 0.25f));
+        player.SetActive(false);
+        enemy.SetActive(false);
         gameSet.SetActive(false);
     }
 

@@ -46,6 +46,50 @@ public partial class MenuController
         }
     }
 
+    /// Fills the victory summary: money, experience and items won, and the party with their levels
+    /// and experience.
+    public void ShowAfterBattleCal(int money, int TotalExp, string dropItemString)
+    {
+        ArgumentNullException.ThrowIfNull(dropItemString);
+        var state = SharedData.Instance(false);
+        SetText(Part("Panel/GameSet/Player/Money/Info")?.GetComponent<UiText>(), money.ToString(CultureInfo.InvariantCulture));
+        SetText(Part("Panel/GameSet/Player/EXP/Info")?.GetComponent<UiText>(), TotalExp.ToString(CultureInfo.InvariantCulture));
+        SetText(Part("Panel/GameSet/Player/Item/Info")?.GetComponent<UiText>(), dropItemString);
+        var n = 1;
+        foreach (var unit in Battle?.allBattleObjs ?? [])
+        {
+            if (unit.charadata is not { } c || c.originRace == "enemy" || (c.m_Table == "b04" && !state.FollowList.Contains(c.m_Id)))
+            {
+                continue;
+            }
+            if (Part("Panel/GameSet/Player/CharacterList/Character" + n.ToString(CultureInfo.InvariantCulture)) is not { } slot)
+            {
+                // A party larger than the panel's slots shows its first members.
+                break;
+            }
+            slot.SetActive(true);
+            slot.Find<Image>("Icon")?.Sprite = CommonResourcesData.GetRoleIcon(c.m_BattleIcon);
+            SetText(slot.Find<UiText>("Name"), c.Indexs_Name.GetValueOrDefault("Name")?.stringValue ?? unit.tileName);
+            SetText(slot.Find<UiText>("LV"), HudText("I18N_Lv") + "<size=35>" + c.m_Level.ToString(CultureInfo.InvariantCulture) + "</size>");
+            var (exp, bar) = Experience(c);
+            SetText(slot.Find<UiText>("Exp"), exp);
+            slot.Find<Slider>("ExpBar")?.SetValueWithoutNotify(bar);
+            n++;
+        }
+    }
+
+    /// The items won, one "name * count" a line, from the battle's drops.
+    public static string DropsText(SharedData state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var text = new StringBuilder();
+        foreach (var (item, count) in state.m_BattleDropItemIdList)
+        {
+            text.Append(CommonResourcesData.b07.Find_ID(item)?.Name_Trans ?? item).Append(" * ").Append(count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+        return text.ToString();
+    }
+
     /// Presses the panel's "Return" as the player would.
     public void PressReturn()
     {
@@ -55,8 +99,7 @@ public partial class MenuController
         }
     }
 
-    /// A button of the game-set panel was clicked: "Return" leaves the battle (for the recruit
-    /// screen when a fighter can recruit and someone may be recruited, else for the field).
+    /// A button of the pause menu or the game-set panel was clicked (dispatched on its name).
     public void OnButtonSetClick(GameObject go)
     {
         ArgumentNullException.ThrowIfNull(go);
@@ -64,11 +107,67 @@ public partial class MenuController
         {
             return;
         }
-        if (go.Name != "Return" || SharedData.Instance(false).m_BattleController is not { } battle)
-        {
-            return;
-        }
         var state = SharedData.Instance(false);
+        var battle = Battle;
+        switch (go.Name)
+        {
+            case "Return":
+                if (battle is not null)
+                {
+                    Leave(state, battle);
+                }
+                break;
+            case "Continue":
+                if (battle is not null)
+                {
+                    NextTowerFloor(state, battle);
+                }
+                break;
+            case "Cancel" or "ConfirmBackTitleCancel" or "ConfirmReBattleCancel" or "Setting":
+                ClosePauseMenu();
+                if (go.Name == "Setting")
+                {
+                    OpenSettings(state);
+                }
+                break;
+            case "Title":
+                ShowPauseGroup("ConfirmBackTitle", "Panel/PauseMenu/ConfirmBackTitle/ConfirmBackTitleCancel");
+                break;
+            case "ReBattle":
+                ShowPauseGroup("ConfirmReBattle", "Panel/PauseMenu/ConfirmReBattle/ConfirmReBattleCancel");
+                break;
+            case "LoadRecord":
+                OpenSlotScreen(state);
+                break;
+            case "ConfirmBackTitleYes":
+                battle?.LoadScene("Title");
+                break;
+            case "ConfirmReBattleYes":
+                Log.Info("Battle started again from the pause menu");
+                battle?.ReLoadBattle();
+                break;
+            case "ReLoad":
+                if (state.AfterBattleWin.Length != 0)
+                {
+                    state.FlagList[state.AfterBattleWin] = 0;
+                }
+                if (state.AfterBattleLose.Length != 0)
+                {
+                    state.FlagList[state.AfterBattleLose] = 0;
+                }
+                battle?.ReLoadBattle();
+                break;
+        }
+    }
+
+    // "Return": the tower's floor count starts again, then the recruit screen when a fighter can
+    // recruit and someone may be recruited, else the field.
+    private static void Leave(SharedData state, BattleController battle)
+    {
+        var to = state.SceneBefore4Camp.Length != 0 ? state.SceneBefore4Camp : state.SceneBefore.Length != 0 ? state.SceneBefore : "BattleField";
+        Log.Info("Battle left for " + to + ": " + (state.m_isBattleWin ? "won" : "lost") + ", flag " + state.AfterBattleWin + " = "
+            + state.FlagList.GetValueOrDefault(state.AfterBattleWin).ToString(CultureInfo.InvariantCulture) + ", drops "
+            + string.Join(" ", state.m_BattleDropItemIdList.Select(static d => d.Key + "*" + d.Value.ToString(CultureInfo.InvariantCulture))));
         if (state.m_isDaTianWangSiChallenge)
         {
             state.m_DaTianWangSiLevel = 0;
@@ -92,6 +191,89 @@ public partial class MenuController
         }
         battle.ReturnToField();
     }
+
+    // "Continue": the tower's next floor, on one of its three maps, with a fighter group of that
+    // floor's wave; fallen fighters leave the line-up.
+    private void NextTowerFloor(SharedData state, BattleController battle)
+    {
+        state.m_DaTianWangSiLevel++;
+        state.m_isDaTianWangSiChallenge = true;
+        var floor = state.m_DaTianWangSiLevel.ToString(CultureInfo.InvariantCulture);
+        if (CommonResourcesData.b11?.FindAll_Arena("DaTianWangSi").Find(r => r.Wave == floor) is { } row)
+        {
+            var members = row.Members.Split('|');
+            state.m_ArenaFightID = members[Runtime.Random.Range(0, members.Length)];
+            Log.Warning("SharedData.Instance().m_ArenaFightID = " + state.m_ArenaFightID);
+        }
+        state.BattleGround = "BattleField-DaTianWangSi-" + Runtime.Random.Range(1, 4).ToString(CultureInfo.InvariantCulture) + "F";
+        state.b04BattleID = state.m_ArenaFightID;
+        foreach (var unit in battle.allBattleObjs)
+        {
+            if (unit is { isDead: true, charadata: { originRace: "player" } chara })
+            {
+                var key = state.PlayerSetting.LastOrDefault(e => e.Value == chara.m_Id).Key;
+                if (key is not null)
+                {
+                    state.PlayerSetting.Remove(key);
+                }
+            }
+        }
+        battle.LoadScene(state.BattleGround);
+    }
+
+    private void ClosePauseMenu()
+    {
+        m_PauseMenu?.SetActive(false);
+        CommonResourcesData.inputDeviceDetector?.ResetJoyCurce();
+        foreach (var name in PauseMainButtons)
+        {
+            m_PauseMenu?.Find(name)?.SetActive(true);
+        }
+        m_PauseMenu?.Find("ConfirmBackTitle")?.SetActive(false);
+        m_PauseMenu?.Find("ConfirmReBattle")?.SetActive(false);
+    }
+
+    private void ShowPauseGroup(string group, string selected)
+    {
+        foreach (var name in PauseMainButtons)
+        {
+            m_PauseMenu?.Find(name)?.SetActive(false);
+        }
+        m_PauseMenu?.Find(group)?.SetActive(true);
+        Select(selected);
+        Log.Info("Battle pause menu asks: " + group);
+    }
+
+    // The settings screen opens over the battle; a game without it goes on as it was.
+    private void OpenSettings(SharedData state)
+    {
+        if (!Runtime.Scenes.IsRegistered(SettingsScene))
+        {
+            Log.Warning("The settings screen \"" + SettingsScene + "\" is not in the game; the battle goes on");
+            return;
+        }
+        state.OpenConfigOverGame();
+    }
+
+    // The slot screen in load mode; the HUD takes no input until it closes.
+    private void OpenSlotScreen(SharedData state)
+    {
+        if (state.m_DataRecordManager is not { } screen)
+        {
+            Log.Warning("The slot screen is not loaded; it cannot be opened from the battle");
+            return;
+        }
+        (GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>()).Interactable = false;
+        m_PauseMenu?.SetActive(false);
+        state.LoadSceneStackAdd("DataRecordManage");
+        screen.DataType = SaveOrLoad.Load;
+        CommonResourcesData.RootOf(screen).SetActive(true);
+    }
+
+    /// The settings screen's scene.
+    public const string SettingsScene = "Config";
+
+    private static readonly string[] PauseMainButtons = ["ReBattle", "LoadRecord", "Title", "Cancel", "Setting"];
 
     private void Select(string path)
     {

@@ -67,9 +67,9 @@ public partial class MenuController
     /// Refreshes the shown unit information after an HP or MP change.
     public void RefreshBattleInfo()
     {
-        if (m_InfoUnit is { } unit)
+        if (CurrentPlayer is { ActiveSelf: true } panel && m_InfoUnit?.charadata is { } chara)
         {
-            UpdateCharacterInfo(unit);
+            RefreshHpMp(panel, chara);
         }
     }
 }

@@ -17,6 +17,4 @@ public partial class MenuController
         SetText(m_TurnDispObj?.GetComponentInChildren<UiText>(true), text);
     }
 
-    /// Shows the information of the art just chosen.
-    public void DisplayWuGongInfo(KongFuData? art) => m_DisplayedWuGong = art;
 }

@@ -64,6 +64,16 @@ public partial class MenuController : Component
     /// The five codex pop-up slots, in order 1 to 5.
     public List<GameObject> AtlasInfoList = [];
 
+    /// The flow-status sheet's martial-art entry.
+    public Template? KFSimpleItemPrefab;
+
+    /// The flow-status sheet's trait entry.
+    public Template? TraitDetailsPrefab;
+
+    public const string KFSimpleItemPath = "Prefabs/NewUI/KFSimpleItem";
+
+    public const string TraitDetailsPath = "Prefabs/NewUI/TraitDetails";
+
     // The t01 keys already reported missing, so each is logged once.
     private readonly HashSet<string> _missingTexts = new(StringComparer.Ordinal);
 
@@ -134,6 +144,8 @@ public partial class MenuController : Component
             system.SetActive(true);
         }
         m_FlowStatus = Part("Panel/FlowStatus");
+        KFSimpleItemPrefab = Runtime.Resources.HasTemplate(KFSimpleItemPath) ? Runtime.Resources.LoadTemplate(KFSimpleItemPath) : null;
+        TraitDetailsPrefab = Runtime.Resources.HasTemplate(TraitDetailsPath) ? Runtime.Resources.LoadTemplate(TraitDetailsPath) : null;
         TurnDisp(HudText("I18N_Round") + " <color=#E3D1AD><size=35>1</size></color>");
         SharedData.Instance(false).m_MenuController = this;
         m_BattleController ??= SharedData.Instance(false).m_BattleController;

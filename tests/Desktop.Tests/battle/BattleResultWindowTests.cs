@@ -1,0 +1,73 @@
+using System.Text.RegularExpressions;
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Battle;
+
+/// The battle HUD's panels in the real desktop host on the shrine's story battle from the developer
+/// entry: the result panel of a won battle and "Return" back to the shrine map; the flow-status sheet
+/// by a long press, the pause menu by Escape and starting the battle again.
+[Collection(DesktopCollection.Name)]
+public sealed class BattleResultWindowTests(ITestOutputHelper output)
+{
+    // Canvas points (1920x1080) on the 1280x720 window.
+    private static int Px(int canvas) => canvas * 2 / 3;
+
+    [Fact]
+    public void A_won_battle_shows_its_rewards_and_Return_goes_back_to_the_shrine_with_the_win_flag_and_the_drops()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+            scene: "BattleWatch_Battle_Shrine", readSlides: false, ready: "Battle won: the result panel shows", extraArgs: ["--seed", "7"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        var pictures = Path.Combine(data, "BattleWatch");
+        window.WaitFor("the result panel's picture", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "result.png"), TimeSpan.FromSeconds(60));
+        // "Return": the game-set panel at (360, 140), its button at (80, 700) sized 240 x 64.
+        window.Click(Px(360 + 80 + 120), Px(140 + 700 + 32), "Return leaves the battle", "Battle left for ");
+        window.WaitFor("the shrine map comes back", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
+        var left = Regex.Match(window.Output, @"Battle left for Field_YangTaiFuMiao: won, flag E_Rider_2_WIN = 1, drops (.*)");
+        Assert.True(left.Success, "the battle was not left won with its flag\n" + window.Output);
+        Assert.NotEmpty(left.Groups[1].Value.Trim());
+        window.EndWithScreenshot();
+        File.Copy(Path.Combine(pictures, "result.png"), Path.Combine(Path.GetTempPath(), "mossgrove-hud-result.png"), overwrite: true);
+    }
+
+    [Fact]
+    public void A_long_press_opens_the_sheet_Escape_the_pause_menu_and_the_battle_starts_again_at_round_1_with_full_HP()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+            scene: "BattleDebug_Battle_Shrine", readSlides: false, ready: "Player's turn: Player_01", extraArgs: ["--seed", "7"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        var pictures = Path.Combine(data, "BattleWatch");
+        // Held more than a second on the protagonist: the sheet opens; Escape closes it.
+        window.Repeat(() => Xdotool.Run(window.Display.Display, "mousemove", "490", "390", "mousedown", "1", "sleep", "1.6", "mouseup", "1"),
+            "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
+        window.Tap("Escape");
+        window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "pause.png"));
+        // "ReBattle", then its "Yes".
+        window.Click(Px(710 + 250), Px(260 + 75), "ReBattle asks first", "Battle pause menu asks: ConfirmReBattle");
+        window.Repeat(() => window.Click(Px(710 + 145), Px(260 + 335)), "the battle starts again with the protagonist's full HP",
+            "Player's turn: Player_01 at 3,5, screen 490,390, cell 60 px, HP 120/120");
+        Assert.Contains("Battle started again from the pause menu", window.Output, StringComparison.Ordinal);
+        Assert.Equal(2, Regex.Count(window.Output, @"Battle round 1\b"));
+        Assert.Equal(2, Regex.Count(window.Output, @"Player's turn: Player_01 at 3,5, screen 490,390, cell 60 px, HP 120/120"));
+        window.EndWithScreenshot();
+        foreach (var name in new[] { "sheet", "pause", "menu" })
+        {
+            File.Copy(Path.Combine(pictures, name + ".png"), Path.Combine(Path.GetTempPath(), "mossgrove-hud-" + name + ".png"), overwrite: true);
+        }
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
+}
