@@ -196,6 +196,23 @@ def write(folder, rel, data):
         f.write(data)
 
 
+def shapes():
+    """The attack-range shape codes of the arts, as the art panel names its range icon."""
+    path = os.path.join(ROOT, "content", "Datas", "gang_b03.csv")
+    with open(path, encoding="utf-8", newline="") as f:
+        rows = list(csv.DictReader(f))
+    codes = set()
+    for r in rows:
+        parts = (r["Attckstyle"] or "").split("|")
+        shape = parts[0] + parts[1] if len(parts) >= 2 else parts[0]
+        try:
+            wide = int(r["Range"]) > 1
+        except ValueError:
+            wide = False
+        codes.add(shape + "-1" if shape == "C01" and wide else shape)
+    return {c for c in codes if c}
+
+
 def column(table, name):
     path = os.path.join(ROOT, "content", "Datas", table + ".csv")
     with open(path, encoding="utf-8", newline="") as f:
@@ -247,6 +264,20 @@ def main():
         img.rect(0, 0, 64, 64, colour)
         img.rect(3, 3, 61, 61, (0, 0, 0, 0))
         write(out, "01-border/" + name + ".png", img.png())
+    # The tooltips' frames: the equipment tooltip (and its +10 frame) and the art panel (and its ten-star frame).
+    for name, colour in [("boder-20231228-06", (150, 138, 110, 255)), ("boder-20231228-equipplus-01", (230, 190, 80, 255)),
+                         ("kongfu-20231229-05", (120, 130, 150, 255)), ("kongfu-20231229-07", (220, 170, 70, 255))]:
+        img = Image(64, 64)
+        img.rect(0, 0, 64, 64, colour)
+        img.rect(3, 3, 61, 61, (0, 0, 0, 0))
+        write(out, "01-border/" + name + ".png", img.png())
+    # The art panel's icons: the origins, the styles of the arts and the attack-range shapes.
+    for key in ["createwugong", "fo", "dao", "ru", "xie", "za"]:
+        write(out, "07-icon/wugong-20231229-" + key + ".png", icon("wugong-20231229-" + key).png())
+    for key in sorted({k for k in column("gang_b03", "Icon") if k and k != "0"}):
+        write(out, "07-icon/" + key + ".png", icon(key).png())
+    for key in sorted(shapes()):
+        write(out, "07-icon/" + key + ".png", icon(key).png())
     write(out, "96-Guide/Guide-01-zhuangbei-01.png", guide_page("Guide-01-zhuangbei-01").png())
     for page in GUIDE_PAGES:
         for suffix in GUIDE_SUFFIXES:

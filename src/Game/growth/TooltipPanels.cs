@@ -180,6 +180,27 @@ public sealed class TooltipPanels : Component, ITooltipPanels
             }
         }
         Write(half, name, m.Name + (m.EnhanceText.Length > 0 ? " " + m.EnhanceText : ""), lines);
+        Frame(half, m.Border);
+    }
+
+    // The part's frame, drawn sliced over its backdrop; a missing image leaves the plain backdrop.
+    private void Frame(GameObject part, string path)
+    {
+        if (part.Find<Image>("Frame") is { } frame)
+        {
+            frame.Sprite = Sprite(path);
+            frame.Enabled = frame.Sprite is not null;
+        }
+    }
+
+    private Mossgrove.Engine.Resources.Sprite? Sprite(string path)
+    {
+        var sprite = path.Length == 0 ? null : Runtime.Resources.LoadSprite(path);
+        if (sprite is null && path.Length > 0)
+        {
+            DescriptionTexts.WarnOnce("Tooltip: no image \"" + path + "\"");
+        }
+        return sprite;
     }
 
     private void DrawArt(GameObject panel, ArtPanelModel m)
@@ -207,6 +228,17 @@ public sealed class TooltipPanels : Component, ITooltipPanels
             lines.Add(line.info);
         }
         Write(panel, "WuGong", m.Name, lines);
+        Frame(panel, m.Background);
+        if (panel.Find<Image>("StyleIcon") is { } style)
+        {
+            style.Sprite = Sprite(m.StyleIcon);
+            style.Enabled = style.Sprite is not null;
+        }
+        if (panel.Find<Image>("RangeIcon") is { } range)
+        {
+            range.Sprite = Sprite(m.RangeIcon);
+            range.Enabled = range.Sprite is not null;
+        }
     }
 
     // Writes the title and the body and fits the part's height to its wrapped text.
@@ -282,6 +314,8 @@ public sealed class TooltipPanels : Component, ITooltipPanels
     {
         ArgumentNullException.ThrowIfNull(parent);
         var art = Part(parent, name, rect);
+        UiFactory.Panel(art, "StyleIcon", new RectF(rect.Width - 52, 12, 36, 36), Color.White).Enabled = false;
+        UiFactory.Panel(art, "RangeIcon", new RectF(rect.Width - 92, 12, 36, 36), Color.White).Enabled = false;
         art.SetActive(false);
         return art;
     }
@@ -289,6 +323,11 @@ public sealed class TooltipPanels : Component, ITooltipPanels
     private static GameObject Part(GameObject parent, string name, RectF rect)
     {
         var part = UiFactory.Panel(parent, name, rect, new Color(0.08f, 0.09f, 0.1f, 0.96f)).GameObject;
+        var frame = UiFactory.Panel(part, "Frame", new RectF(0, 0, 0, 0), Color.White);
+        frame.Rect.Stretch();
+        frame.Type = ImageType.Sliced;
+        frame.Border = SliceBorder.All(6);
+        frame.Enabled = false;
         var title = UiFactory.Text(part, "Name", "", new RectF(Margin, 12, rect.Width - (2 * Margin), 40), 26, color: new Color(0.91f, 0.76f, 0.42f));
         title.Wrap = false;
         title.Overflow = TextOverflow.Truncate;

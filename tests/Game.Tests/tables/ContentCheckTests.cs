@@ -74,6 +74,8 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleFat_Hat/Hat5: the template MaleFat has no row MaleFat_Hat/Hat2 for its part Hat/Hat2")]
     [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
         "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
+    [InlineData("Datas/gang_b03.csv", "\n10101,2,青石剑法,wg-101,", "\n10101,2,青石剑法,wg-999,",
+        "Datas/gang_b03:{0}: art 10101: its tooltip's style icon \"wg-999\" has no file images/07-icon/wg-999.png")]
     [InlineData("Datas/gang_e01.csv", "SHOP|1,", "SHOPS|1,",
         "Datas/gang_e01:{0}: event E_Liu step E_Liu_1, action: \"SHOPS|1\": the command word \"SHOPS\" is not known")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|INHERIT,",
@@ -234,7 +236,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))
