@@ -109,6 +109,10 @@ public static class ContentCheck
         {
             CodexCheck.Run(content, report.Problems);
         }
+        if (TooltipIconCheck.Resources.All(content.Has))
+        {
+            TooltipIconCheck.Run(contentRoot, content, report.Problems);
+        }
         if (SkinCheck.Resources.All(content.Has))
         {
             SkinCheck.Run(contentRoot, content, report.Problems);

@@ -362,6 +362,16 @@ def main():
         write(out, "01-border/" + name + ".png", frame.png())
     for key in ("sword", "knife", "stick", "hand", "finger", "darts", "melody", "winart", "heart", "special"):
         write(out, "07-01-icon-UI/0508-icon-kongfu-" + key + ".png", icon("kongfu-" + key, 36).png())
+    # The tooltips' frames: the equipment tooltip (and its +10 frame) and the art panel (and its ten-star frame).
+    for name, colour in [("boder-20231228-06", (150, 138, 110, 255)), ("boder-20231228-equipplus-01", (230, 190, 80, 255)),
+                         ("kongfu-20231229-05", (120, 130, 150, 255)), ("kongfu-20231229-07", (220, 170, 70, 255))]:
+        img = Image(64, 64)
+        img.rect(0, 0, 64, 64, colour)
+        img.rect(3, 3, 61, 61, (0, 0, 0, 0))
+        write(out, "01-border/" + name + ".png", img.png())
+    # The art panel's origin icon of a created art (the schools, the arts' icons and their attack-range
+    # shapes are the codex cells' icons above).
+    write(out, "07-icon/wugong-20231229-createwugong.png", icon("wugong-20231229-createwugong").png())
     write(out, "96-Guide/Guide-01-zhuangbei-01.png", guide_page("Guide-01-zhuangbei-01").png())
     for page in GUIDE_PAGES:
         for suffix in GUIDE_SUFFIXES:

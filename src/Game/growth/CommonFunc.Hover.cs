@@ -16,10 +16,12 @@ public static partial class CommonFunc
         if (CommonResourcesData.HoverItem is { ActiveInHierarchy: true } item)
         {
             item.SetActive(false);
+            Mossgrove.Engine.Diagnostics.Log.Debug("Tooltip closed");
         }
         if (CommonResourcesData.HoverWuGong is { ActiveInHierarchy: true } wugong)
         {
             wugong.SetActive(false);
+            Mossgrove.Engine.Diagnostics.Log.Debug("Tooltip closed");
         }
         if (HoverController.isOpen && HoverController.currentHover is { } hover)
         {

@@ -29,6 +29,10 @@ public static partial class CommonResourcesData
             HoverCanvas = Persistent(HoverCanvasPrefab, TemplatePath(nameof(HoverCanvasPrefab)));
             HoverItem = HoverCanvas?.Find("Panel/HoverItem");
             HoverWuGong = HoverCanvas?.Find("Panel/HoverWuGong");
+            if (HoverCanvas?.GetComponent<TooltipPanels>() is { } panels)
+            {
+                HoverCanvas.Runtime.Services.Set<ITooltipPanels>(panels);
+            }
         }
     }
 
@@ -59,12 +63,7 @@ public static partial class CommonResourcesData
 
     [PersistentTemplateStep(50)]
     private static void RegisterHoverCanvasTemplate(ResourceStore resources)
-        => PersistentTemplates.Register(resources, TemplatePath(nameof(HoverCanvasPrefab)), static root =>
-        {
-            var panel = new GameObject("Panel", root);
-            new GameObject("HoverItem", panel).SetActive(false);
-            new GameObject("HoverWuGong", panel).SetActive(false);
-        });
+        => PersistentTemplates.Register(resources, TemplatePath(nameof(HoverCanvasPrefab)), TooltipPanels.Build);
 
     [PersistentTemplateStep(80)]
     private static void RegisterTraitPickerTemplate(ResourceStore resources)

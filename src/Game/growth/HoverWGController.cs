@@ -1,13 +1,75 @@
+using System.Collections;
+using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
 
-/// Opens the item and martial-art tooltips for the object it sits on.
-public partial class HoverWGController : Component
+/// Opens the item and martial-art tooltips for the cell it sits on: after the pointer rests on it
+/// for <see cref="RestSeconds"/> of unscaled time (a paused game still shows tooltips), or by the
+/// pad's detail key. At most one of the two shared panels shows at a time.
+public partial class HoverWGController : Component, IPointerEnterHandler, IPointerExitHandler
 {
+    /// How long the pointer rests on a cell before its tooltip opens, seconds of unscaled time.
+    public const float RestSeconds = 0.5f;
+
+    /// The shared item and art panels, taken from the registry when the component is made.
+    public GameObject? hoverItem, hoverWuGong;
+
+    /// The shop's own panels, set by the inventory's shop view.
+    public GameObject? shopHoverItem, shopHoverWuGong;
+
     /// Set when this controller opened its tooltip.
     public bool selected;
 
     /// Set while the pointer (or the gamepad cursor) is inside the object's area.
     public bool isInArea;
+
+    /// The pointer is still on the cell.
+    public bool isStay;
+
+    public bool isAtlas;
+
+    protected override void Awake()
+    {
+        isInArea = false;
+        hoverItem = CommonResourcesData.HoverItem;
+        hoverWuGong = CommonResourcesData.HoverWuGong;
+    }
+
+    public void OnPointerEnter(PointerEventData data) => OnHoverMouseEnter(GameObject);
+
+    public void OnPointerExit(PointerEventData data) => OnHoverMouseExit(GameObject);
+
+    /// The pointer entered: the rest starts, when the mouse cursor shows.
+    public void OnHoverMouseEnter(GameObject go)
+    {
+        isStay = true;
+        if (CursorShown && IsActiveAndEnabled)
+        {
+            StartCoroutine(OnPointerStay(go));
+        }
+    }
+
+    /// The pointer left: the rest ends and the tooltip closes, when the mouse cursor shows.
+    public void OnHoverMouseExit(GameObject go)
+    {
+        isStay = false;
+        if (CursorShown)
+        {
+            selected = false;
+            HoverExit(go);
+        }
+    }
+
+    /// Waits the rest on unscaled time; the tooltip opens when the pointer is still on the cell.
+    public IEnumerator OnPointerStay(GameObject go)
+    {
+        yield return new WaitForSecondsRealtime(RestSeconds);
+        if (isStay)
+        {
+            HoverSelect(go, false, true);
+        }
+    }
 
     /// Closes every tooltip when the item or martial-art tooltip is showing; otherwise marks itself
     /// selected and inside its area and shows the object's tooltip.
@@ -21,6 +83,16 @@ public partial class HoverWGController : Component
         selected = true;
         isInArea = true;
         Runtime.Services.Get<ITooltipPanels>()?.Show(go, showEquip, useCharaData);
+    }
+
+    /// Back in the area: a selected cell shows its tooltip again.
+    public void HoverEnter(GameObject go, bool showEquip, bool useCharaData)
+    {
+        isInArea = true;
+        if (selected)
+        {
+            Runtime.Services.Get<ITooltipPanels>()?.Show(go, showEquip, useCharaData);
+        }
     }
 
     /// Clears the selection, then leaves the area (<see cref="HoverExit"/>).
@@ -42,4 +114,6 @@ public partial class HoverWGController : Component
             CommonFunc.CloseHover();
         }
     }
+
+    private bool CursorShown => IPointerCursor.For(Runtime).IsVisible;
 }

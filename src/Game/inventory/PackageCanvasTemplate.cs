@@ -167,8 +167,6 @@ public static class PackageCanvasTemplate
     private static void BuildShop(GameObject panel)
     {
         var shop = UiFactory.Panel(panel, "Shop", new RectF(940, 80, 320, 620), Box).GameObject;
-        UiFactory.Element(shop, "HoverItem", new RectF(-620, 0, 600, 620)).SetActive(false);
-        UiFactory.Element(shop, "HoverWuGong", new RectF(-620, 0, 600, 620)).SetActive(false);
         var top = UiFactory.Element(shop, "TopBanner", new RectF(0, 0, 320, 230));
         UiFactory.Text(top, "Text", "", new RectF(16, 12, 220, 40), 28, color: Gold).Wrap = false;
         UiLabel.Set(UiFactory.Button(top, "TopReturn", "", new RectF(238, 10, 72, 42), 22), "I18N_UI_Return");
@@ -179,6 +177,9 @@ public static class PackageCanvasTemplate
         var tachie = UiFactory.Element(shop, "Tachie", new RectF(0, 240, 320, 380));
         UiFactory.Panel(tachie, "Tachie", new RectF(20, 0, 280, 380), Color.White);
         tachie.SetActive(false);
+        // The shop's own tooltips, over the shopkeeper's portrait: the selected half only fits there.
+        TooltipPanels.BuildItemPanel(shop, "HoverItem", new RectF(0, 230, 320, 390));
+        TooltipPanels.BuildArtPanel(shop, "HoverWuGong", new RectF(0, 230, 320, 390));
         shop.SetActive(false);
     }
 

@@ -173,6 +173,8 @@ public partial class PackageController
         var state = SharedData.Instance(false);
         state.LoadedSceneStack.Remove(PackageSceneName);
         _panel?.SetActive(false);
+        // A tooltip open over the screen closes with it.
+        CommonFunc.CloseHover();
         CloseBanners();
         state.m_OpenDetail = "";
         state.OpenPackagerFunction = PackagerFunction.None;

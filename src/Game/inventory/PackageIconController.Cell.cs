@@ -169,6 +169,11 @@ public partial class PackageIconController
         }
         FullInfoInfo?.SetActive(false);
         FullInfoEnhence?.SetActive(false);
+        if (GameObject.GetComponent<HoverWGController>() is { } hover && CommonResourcesData.packageController is { } screen)
+        {
+            hover.shopHoverItem = screen.ShopHoverItem;
+            hover.shopHoverWuGong = screen.ShopHoverWuGong;
+        }
     }
 
     /// Clears the entry's new mark (the frame keeps its sprite until the next fill).

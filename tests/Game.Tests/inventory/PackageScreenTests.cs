@@ -206,6 +206,9 @@ public sealed class PackageScreenTests : IDisposable
         State.PlayerPackage["2001"] = 1;
         _w.Open(PackagerFunction.Loan);
         _w.Click(_w.Cell("2001"));
+        // The shop's own tooltip opens on the selection and leaves the keys to the screen.
+        Assert.True(_w.Shown("Panel/Shop/HoverItem/Select"));
+        Assert.False(CommonFunc.IsHoverOpen());
         _w.Tap(_w.UiActions.PackageUse);
 
         Assert.Equal(1030, State.m_Money);

@@ -1,0 +1,337 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
+/// The two shared tooltip panels of the persistent hover canvas: the equipment tooltip with its
+/// selected and worn halves, and the martial-art panel. They draw the description models and
+/// compute nothing themselves; each stays inside the window beside the cell it opened over.
+public sealed class TooltipPanels : Component, ITooltipPanels
+{
+    /// The width of one half of a panel, and the margins inside it, canvas units.
+    public const float HalfWidth = 420f, Margin = 16f;
+
+    private const string Gold = "#e8c36a", Red = "#e74722", Dim = "#b8bcb2", Owned = "#7fd36a";
+
+    /// The window the panels are kept inside, canvas units.
+    public const float ScreenWidth = 1280f, ScreenHeight = 720f;
+
+    /// The lines written into each part of the last panels drawn ("Select", "Equiped", "WuGong").
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Drawn => _drawn;
+
+    private readonly Dictionary<string, IReadOnlyList<string>> _drawn = new(StringComparer.Ordinal);
+
+    /// Opens the tooltip of a cell: the equipment tooltip for a piece, the art panel for a book;
+    /// a cell whose row has gone opens nothing and is logged once.
+    public void Show(GameObject go, bool showEquip, bool useCharaData)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        var parts = go.Name.Split('|');
+        var id = parts.Length > 1 ? parts[1] : "";
+        var row = CommonResourcesData.b07.Find_ID(id);
+        if (row is null)
+        {
+            DescriptionTexts.WarnOnce("Tooltip: the cell \"" + go.Name + "\" names no item row; no tooltip opens");
+            return;
+        }
+        var wearer = go.GetComponent<ITooltipCell>()?.Wearer;
+        var hover = go.GetComponent<HoverWGController>();
+        var use = row.Use ?? "";
+        bool Flag(int i) => i < use.Length && use[i] == '1';
+        var state = SharedData.Instance(false);
+        if (Flag(2) || Flag(3) || Flag(4))
+        {
+            var shop = InShop(state) ? hover?.shopHoverItem : null;
+            if ((shop ?? CommonResourcesData.HoverItem) is not { } panel)
+            {
+                return;
+            }
+            state.m_OpenDetail = row.ID + "|" + row.Relateid;
+            if (EquipOrItemHoverShowInfo.ShowEquipItemHover(state.CurrentCharaData, wearer, useCharaData) is not { } model)
+            {
+                state.m_OpenDetail = "";
+                return;
+            }
+            DrawEquip(panel, model, showEquip);
+            if (shop is null)
+            {
+                Place(panel, go);
+            }
+        }
+        else if (Flag(8))
+        {
+            state.m_OpenDetail = row.Relateid;
+            ShowWuGongHover(go, useCharaData);
+        }
+    }
+
+    // The shop, loan, redemption and appraisal views show tooltips in the shop's own panels, which
+    // are not the shared ones: they neither block the screen's input nor close with CloseHover.
+    private static bool InShop(SharedData state)
+        => state.OpenPackagerFunction is PackagerFunction.Shop or PackagerFunction.Loan or PackagerFunction.Redeem or PackagerFunction.Appreciation;
+
+    /// The art panel for the art the detail key names: the viewer's own level when learnt, else the
+    /// art at its highest level.
+    public void ShowWuGongHover(GameObject go, bool useCharaData)
+    {
+        var state = SharedData.Instance(false);
+        if (CommonResourcesData.HoverWuGong is not { } shared || shared.ActiveInHierarchy)
+        {
+            return;
+        }
+        var shop = InShop(state) ? go.GetComponent<HoverWGController>()?.shopHoverWuGong : null;
+        var panel = shop ?? shared;
+        var viewer = useCharaData ? state.CurrentCharaData ?? state.GetCharaData(state.playerid) : null;
+        var ownPack = state.OpenPackagerFunction == PackagerFunction.PlayerPackage;
+        ArtPanelModel model;
+        if (viewer?.GetKongFuByID(state.m_OpenDetail) is { } learnt)
+        {
+            model = SkillHoverShowInfo.SetHoverWugongItem(viewer, learnt, ownPack, null);
+        }
+        else if (CommonResourcesData.b03.Find_ID(state.m_OpenDetail) is { } art)
+        {
+            var top = int.TryParse(art.LV, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lv) ? lv : 1;
+            model = SkillHoverShowInfo.SetHoverWugongItem(viewer, new KongFuData { kf = art, lv = top, exp = 0f }, viewer is not null && ownPack, null);
+        }
+        else
+        {
+            DescriptionTexts.WarnOnce("Tooltip: the book's art \"" + state.m_OpenDetail + "\" has no row; no tooltip opens");
+            return;
+        }
+        DrawArt(panel, model);
+        if (shop is null)
+        {
+            Place(panel, go);
+        }
+    }
+
+    private void DrawEquip(GameObject panel, EquipTooltipModel model, bool showEquip)
+    {
+        panel.SetActive(true);
+        var select = panel.FindChild("Select")!;
+        var equiped = panel.FindChild("Equiped")!;
+        select.SetActive(model.SelectShown || !showEquip);
+        Half(select, "Select", model.Select, delayed: false);
+        var worn = showEquip && model.Equiped is not null;
+        equiped.SetActive(worn);
+        if (worn)
+        {
+            Half(equiped, "Equiped", model.Equiped!, delayed: false);
+        }
+        var width = UiRect.Of(select).SizeDelta.X;
+        UiRect.Of(equiped).SetRect(select.ActiveSelf ? width + 8 : 0, 0, width, UiRect.Of(equiped).SizeDelta.Y);
+        if (HasDelayed(model.Select))
+        {
+            StartCoroutine(WriteDelayed(select, "Select", model.Select));
+        }
+    }
+
+    private static bool HasDelayed(EquipHalfModel half) => half.Status.Any(l => l.Delay > 0);
+
+    // The changed lines are written after their highlight, on unscaled time.
+    private IEnumerator WriteDelayed(GameObject half, string name, EquipHalfModel model)
+    {
+        yield return new WaitForSecondsRealtime(model.Status.Max(l => l.Delay));
+        if (half.ActiveInHierarchy)
+        {
+            Half(half, name, model, delayed: true);
+        }
+    }
+
+    private void Half(GameObject half, string name, EquipHalfModel m, bool delayed)
+    {
+        var lines = new List<string>();
+        var stars = new StringBuilder();
+        for (var i = 0; i < m.Stars; i++)
+        {
+            stars.Append(m.StarHighlights.Length > i && m.StarHighlights[i] ? "<color=" + Gold + ">★</color>" : "★");
+        }
+        lines.Add(stars.ToString());
+        if (m.EquipType is { Length: > 0 } type)
+        {
+            lines.Add("<color=" + Dim + ">" + type + "</color>");
+        }
+        if (m.RequirementText.Length > 0)
+        {
+            lines.Add(m.RequirementLabel + " " + (m.RequirementUnmet ? "<color=" + Red + ">" + m.RequirementText + "</color>" : m.RequirementText));
+        }
+        foreach (var line in m.Status)
+        {
+            if (line.Delay > 0 && !delayed)
+            {
+                continue;
+            }
+            lines.Add(line.Highlight ? "<color=" + Gold + ">" + line.Text + "</color>" : line.Text);
+        }
+        if (m.SkillLine.Length > 0)
+        {
+            lines.Add(m.SkillLine);
+        }
+        if (m.Set is { } set)
+        {
+            lines.Add(set.Count);
+            foreach (var member in set.Members)
+            {
+                lines.Add("<color=" + (member.Owned ? Owned : Dim) + ">" + member.Name + "</color>");
+            }
+        }
+        Write(half, name, m.Name + (m.EnhanceText.Length > 0 ? " " + m.EnhanceText : ""), lines);
+        Frame(half, m.Border);
+    }
+
+    // The part's frame, drawn sliced over its backdrop; a missing image leaves the plain backdrop.
+    private void Frame(GameObject part, string path)
+    {
+        if (part.Find<Image>("Frame") is { } frame)
+        {
+            frame.Sprite = Sprite(path);
+            frame.Enabled = frame.Sprite is not null;
+        }
+    }
+
+    private Mossgrove.Engine.Resources.Sprite? Sprite(string path)
+    {
+        var sprite = path.Length == 0 ? null : Runtime.Resources.LoadSprite(path);
+        if (sprite is null && path.Length > 0)
+        {
+            DescriptionTexts.WarnOnce("Tooltip: no image \"" + path + "\"");
+        }
+        return sprite;
+    }
+
+    private void DrawArt(GameObject panel, ArtPanelModel m)
+    {
+        panel.SetActive(true);
+        var lines = new List<string>
+        {
+            m.Level.Text,
+            m.StyleName,
+            m.Power.ToString(CultureInfo.InvariantCulture) + " / " + m.Cost.ToString(CultureInfo.InvariantCulture),
+        };
+        foreach (var condition in m.Conditions)
+        {
+            if (condition.Text is { Length: > 0 } text)
+            {
+                lines.Add(condition.Red ? "<color=" + Red + ">" + text + "</color>" : text);
+            }
+        }
+        foreach (var bonus in m.Bonuses)
+        {
+            lines.Add(bonus.Label + " " + bonus.Value);
+        }
+        foreach (var line in m.Lines)
+        {
+            lines.Add(line.info);
+        }
+        Write(panel, "WuGong", m.Name, lines);
+        Frame(panel, m.Background);
+        if (panel.Find<Image>("StyleIcon") is { } style)
+        {
+            style.Sprite = Sprite(m.StyleIcon);
+            style.Enabled = style.Sprite is not null;
+        }
+        if (panel.Find<Image>("RangeIcon") is { } range)
+        {
+            range.Sprite = Sprite(m.RangeIcon);
+            range.Enabled = range.Sprite is not null;
+        }
+    }
+
+    // Writes the title and the body and fits the part's height to its wrapped text.
+    private void Write(GameObject part, string name, string title, List<string> lines)
+    {
+        _drawn[name] = lines;
+        var titleText = part.Find<UiText>("Name")!;
+        var body = part.Find<UiText>("Body")!;
+        titleText.Text = title;
+        body.Text = string.Join("\n", lines);
+        Log.Debug("Tooltip " + name + ": " + title + " | " + string.Join(" | ", lines));
+        var rect = UiRect.Of(part);
+        var width = rect.SizeDelta.X;
+        UiRect.Of(body.GameObject).SetRect(Margin, 56, width - (2 * Margin), body.GameObject.GetComponent<UiRect>()!.SizeDelta.Y);
+        var height = body.PreferredSize.Y;
+        UiRect.Of(body.GameObject).SetRect(Margin, 56, width - (2 * Margin), height);
+        rect.SetRect(rect.AnchoredPosition.X, rect.AnchoredPosition.Y, width, MathF.Min(ScreenHeight, 56 + height + Margin));
+    }
+
+    /// Puts the panel beside the cell, on its right when it fits, else on its left, and inside the window.
+    private static void Place(GameObject panel, GameObject cell)
+    {
+        var rect = UiRect.Of(panel);
+        var width = 0f;
+        var height = 0f;
+        foreach (var child in panel.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<UiRect>() is { } part)
+            {
+                width = MathF.Max(width, part.AnchoredPosition.X + part.SizeDelta.X);
+                height = MathF.Max(height, part.SizeDelta.Y);
+            }
+        }
+        var at = UiRect.Of(cell).ScreenRect;
+        var scale = UiRect.Of(cell).PixelScale;
+        var sx = scale.X > 0 ? scale.X : 1f;
+        var sy = scale.Y > 0 ? scale.Y : 1f;
+        var left = at.X / sx;
+        var right = (at.X + at.Width) / sx;
+        var x = right + 8 + width <= ScreenWidth ? right + 8 : left - 8 - width;
+        x = Math.Clamp(x, 0, MathF.Max(0, ScreenWidth - width));
+        var y = Math.Clamp(at.Y / sy, 0, MathF.Max(0, ScreenHeight - height));
+        rect.SetRect(x, y, width, height);
+        Log.Debug("Tooltip shown at (" + x.ToString(CultureInfo.InvariantCulture) + ", " + y.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    /// The hover canvas's template: the two panels, hidden.
+    public static void Build(GameObject root)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = 60;
+        canvas.ReferenceResolution = new System.Numerics.Vector2(ScreenWidth, ScreenHeight);
+        var panel = UiFactory.Element(root, "Panel", new RectF(0, 0, ScreenWidth, ScreenHeight));
+        BuildItemPanel(panel, "HoverItem", new RectF(0, 0, HalfWidth, 400));
+        BuildArtPanel(panel, "HoverWuGong", new RectF(0, 0, HalfWidth, 400));
+        root.AddComponent<TooltipPanels>();
+    }
+
+    /// An equipment tooltip panel, hidden: its "Select" and "Equiped" halves, each of the rectangle's
+    /// size, side by side. The inventory's shop view has its own.
+    public static GameObject BuildItemPanel(GameObject parent, string name, RectF half)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var item = UiFactory.Element(parent, name, new RectF(half.X, half.Y, (2 * half.Width) + 8, half.Height));
+        Part(item, "Select", new RectF(0, 0, half.Width, half.Height));
+        Part(item, "Equiped", new RectF(half.Width + 8, 0, half.Width, half.Height));
+        item.SetActive(false);
+        return item;
+    }
+
+    /// A martial-art panel, hidden.
+    public static GameObject BuildArtPanel(GameObject parent, string name, RectF rect)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var art = Part(parent, name, rect);
+        UiFactory.Panel(art, "StyleIcon", new RectF(rect.Width - 52, 12, 36, 36), Color.White).Enabled = false;
+        UiFactory.Panel(art, "RangeIcon", new RectF(rect.Width - 92, 12, 36, 36), Color.White).Enabled = false;
+        art.SetActive(false);
+        return art;
+    }
+
+    private static GameObject Part(GameObject parent, string name, RectF rect)
+    {
+        var part = UiFactory.Panel(parent, name, rect, new Color(0.08f, 0.09f, 0.1f, 0.96f)).GameObject;
+        var frame = UiFactory.Panel(part, "Frame", new RectF(0, 0, 0, 0), Color.White);
+        frame.Rect.Stretch();
+        frame.Type = ImageType.Sliced;
+        frame.Border = SliceBorder.All(6);
+        frame.Enabled = false;
+        var title = UiFactory.Text(part, "Name", "", new RectF(Margin, 12, rect.Width - (2 * Margin), 40), 26, color: new Color(0.91f, 0.76f, 0.42f));
+        title.Wrap = false;
+        title.Overflow = TextOverflow.Truncate;
+        UiFactory.Text(part, "Body", "", new RectF(Margin, 56, rect.Width - (2 * Margin), rect.Height - 70), 20).Wrap = true;
+        return part;
+    }
+}
