@@ -46,4 +46,27 @@ public sealed class ConsoleOnFieldTests
         scenario.Run("tap Escape\nwait 2");
         Assert.False(map.m_InputField.ActiveSelf);
     }
+
+    [Fact]
+    public void Skip2flag_typed_into_the_console_moves_the_story_to_the_flag_and_hides_the_input()
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_01", static s =>
+        {
+            s.m_Mode_Debug = 0;
+            s.FlagList["E_Town_1"] = 2;
+        });
+        var map = scenario.Map;
+        var state = SharedData.Instance(false);
+        scenario.Run("wait 30");
+        TypeText(scenario, map.targetString);
+        scenario.Run("tap Tab\nwait 2");
+        Assert.NotEqual(1, state.FlagList["E_Camp_2"]);
+
+        TypeText(scenario, "skip2flag E_Camp_2");
+        scenario.Run("tap Enter\nwait 2");
+
+        Assert.False(map.m_InputField!.ActiveSelf);
+        Assert.Equal(1, state.FlagList["E_Camp_2"]);
+        Assert.Contains(scenario.Log, l => l.StartsWith("Console answer: ", StringComparison.Ordinal));
+    }
 }
