@@ -159,7 +159,7 @@ MAPS = {
             ("Event|E_Shi", "Event", 14, 9, {}),
             ("Event|E_Board", "Event", 11, 6, {}),
             ("Event|E_Mo", "Event", 20, 12, {}),
-            ("Event|E_Poster", "Event", 6, 6, {}, 27),
+            ("Event|E_Poster", "Event", 6, 7, {}, 27),
             ("Npc|Skin_Villager|market|0|2|1|2-5", "Npc", 5, 12, {}),
             ("Npc|Skin_Villager|well|1|1|1|3-6", "Npc", 18, 13, {}),
             # The watchman walks his three marks in turn; his apprentice keeps beside him.
