@@ -64,6 +64,7 @@ public static class Catalogue
         .. Tables.SelectMany(t => t.Resources.SelectMany(r => t.References.Select(f => new ReferenceRule(r, f.Field, c => f.Ids(c), Targets(f))))),
 
         new FieldsAreAttributesRule(gang_a05Table.Resources[0], "LV", "EXP"),
+        new OriginFeaturesRule(),
         .. Refs(B03, ["Limit1", "Limit2"], c => c.StartsWith('@') ? [] : Ids.Part('|', 0)(c), (A01, "Name")),
         new ReferenceRule(B03, "Limit1", c => c.StartsWith("@|TRAIT|", StringComparison.Ordinal) ? c[8..].Split('_') : [], [(B06, "id")]),
         new ReferenceRule(B03, "Limit1", c => c.StartsWith("@|ROLE|", StringComparison.Ordinal) ? [c[7..]] : [], [(B10, "ID")]),

@@ -67,8 +67,8 @@ public sealed class InitCharacterSkinProtagonist : Component
     }
 
     /// Dresses the figure: for a custom look the body type's base row with the chosen parts laid
-    /// over it (a part the content lacks is warned about and left out), else the protagonist's
-    /// own skin row.
+    /// over it (a part the content lacks is warned about and emptied in the look), else the
+    /// protagonist's own skin row.
     public void UpdateCharacterSkin()
     {
         var state = SharedData.Instance(false);
@@ -81,7 +81,9 @@ public sealed class InitCharacterSkinProtagonist : Component
                 var name = ProtagonistLook.GetPart(look, part);
                 if (name.Length != 0 && name != "0" && CommonResourcesData.b01Skin?.Find_ID(ProtagonistLook.PartRowId(look.SkinType, name)) is null)
                 {
+                    // A loaded look that names a part the content no longer has keeps that part empty.
                     Log.Warning(MissingSkinWarning + name + "]");
+                    ProtagonistLook.SetPart(look, part, "");
                 }
             }
             row = ProtagonistLook.Compose(look) ?? state.protagonistSkinB01SkinTable;

@@ -421,7 +421,7 @@ public sealed class Starter1_1Controller : Component
         var canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
         var root = canvas.GameObject;
         var panel = UiFactory.Panel(root, "Panel", new RectF(0, 0, 1280, 720), new Color(0.1f, 0.12f, 0.11f)).GameObject;
-        UiFactory.Text(panel, "Title", "容貌", new RectF(40, 16, 400, 50), 36);
+        UiFactory.Text(panel, "Title", FrontendText.Of("I18N_ChangeForm_Title", "容貌"), new RectF(40, 16, 400, 50), 36);
         UiFactory.Panel(panel, "PortraitBack", new RectF(40, 80, 440, 460), new Color(0.84f, 0.78f, 0.64f));
 
         var portraits = new GameObject("CharacterPortrait", panel);
@@ -446,8 +446,8 @@ public sealed class Starter1_1Controller : Component
             fixedIcon.GameObject.SetActive(false);
         }
 
-        UiFactory.Button(panel, "CustomBtn", "自定义", new RectF(560, 40, 200, 48));
-        UiFactory.Button(panel, "SpecificBtn", "固定形象", new RectF(780, 40, 200, 48));
+        UiFactory.Button(panel, "CustomBtn", FrontendText.Of("I18N_ChangeForm_Custom", "自定义"), new RectF(560, 40, 200, 48));
+        UiFactory.Button(panel, "SpecificBtn", FrontendText.Of("I18N_ChangeForm_Specific", "固定形象"), new RectF(780, 40, 200, 48));
         var controls = UiFactory.Element(panel, "CustomControlPanel", new RectF(560, 100, 560, 12 * 44));
         controls.AddComponent<CanvasGroup>();
         for (var i = 0; i < RowNames.Count; i++)
@@ -461,8 +461,8 @@ public sealed class Starter1_1Controller : Component
                 step.Navigation = NavigationMode.None;
             }
         }
-        UiFactory.Button(panel, "Return", "返回", new RectF(880, 652, 160, 52));
-        UiFactory.Button(panel, "Next", "下一步", new RectF(1060, 652, 180, 52));
+        UiFactory.Button(panel, "Return", FrontendText.Of("I18N_UI_Return", "返回"), new RectF(880, 652, 160, 52));
+        UiFactory.Button(panel, "Next", FrontendText.Of("I18N_UI_Next", "下一步"), new RectF(1060, 652, 180, 52));
         root.AddComponent<Starter1_1Controller>();
     }
 }

@@ -7,7 +7,7 @@ namespace Mossgrove.Desktop.Tests.frontend;
 
 /// The appearance screen of a new game in the desktop host under a virtual display: the arrows
 /// and the skin keys, then the mouse on a row's arrows, change the preview; "Next" renders the
-/// portraits.
+/// portraits, which the origin choice then shows.
 [Collection(DesktopCollection.Name)]
 public sealed class AppearanceWindowTests(ITestOutputHelper output)
 {
@@ -31,15 +31,15 @@ public sealed class AppearanceWindowTests(ITestOutputHelper output)
         // The mouse on the hat row's "+" (row 3 of the panel at 560, 100; rows 44 high).
         window.Click(1086, 100 + 3 * 44 + 20, "the hat's plus", "[ChangeSkin] Click button: Hat +");
         window.Click(1150, 678, "next", "InitCharacterSkinProtagonist: portraits rendered");
-        window.WaitFor("the screen goes on", "Scene \"Starter2\" is not registered", TimeSpan.FromSeconds(60));
+        window.WaitFor("the screen goes on", "Starter2: origin choice open", TimeSpan.FromSeconds(60));
         window.EndWithScreenshot();
 
         Assert.DoesNotContain("Animation not found", window.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("ChangeSkin can not Find Skin", window.Output, StringComparison.Ordinal);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-appearance.png"), overwrite: true);
         var image = ImageCodec.Decode(File.ReadAllBytes(shot));
-        // With no protagonist chosen the body is female normal; its clothes 2 are purple, worn by the portrait and the small views.
-        Assert.True(FigureScreenshot.CountColour(image, (112, 64, 140), 40, 80, 480, 540) > 2000, "the portrait does not wear the purple robe");
-        Assert.True(FigureScreenshot.CountColour(image, (112, 64, 140), 80, 560, 480, 720) > 200, "the small views do not wear the purple robe");
+        // With no protagonist chosen the body is female normal; its clothes 2 are purple, worn by the
+        // rendered portrait that the origin choice shows at its left.
+        Assert.True(FigureScreenshot.CountColour(image, (112, 64, 140), 40, 84, 300, 600) > 2000, "the origin choice's portrait does not wear the purple robe");
     }
 }

@@ -10,7 +10,7 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// caution's held skip; on the title the arrow keys and Enter open the slot screen and Escape
 /// closes it, the mouse presses "Config" (not built: the title stays) and "Quit" (the process ends
 /// with code 0). A remembered login type the distribution does not grant leaves the login screen
-/// showing; a scripted pad goes from the consent through "New" to the opening. Each run saves its
+/// showing; a scripted pad goes from the consent through "New" and the new-game screens. Each run saves its
 /// last frame, which a developer looks at (copied to the temporary folder as mossgrove-title-*.png).
 [Collection(DesktopCollection.Name)]
 public sealed class TitleWindowTests(ITestOutputHelper output)
@@ -81,7 +81,7 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_scripted_pad_agrees_skips_the_caution_and_starts_a_new_game_from_the_title()
+    public void A_scripted_pad_agrees_skips_the_caution_and_walks_the_new_game_screens_from_the_title()
     {
         using var display = VirtualDisplay.TryStart(out var reason);
         if (display is null)
@@ -92,12 +92,14 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var script = Path.Combine(temp.Path, "title.pad");
         // South agrees to the consent, is held through the logo and the caution's skip (its release on
-        // the title does not count), then pressed again on the title's "New".
-        File.WriteAllText(script, "30 press South\n40 release South\n100 press South\n1500 release South\n1600 press South\n1610 release South\n");
+        // the title does not count), then pressed again on the title's "New", on the protagonist
+        // choice's "Next", Start on the appearance screen's and South on the origin choice's.
+        File.WriteAllText(script, "30 press South\n40 release South\n100 press South\n1500 release South\n1600 press South\n1610 release South\n"
+            + "1800 press South\n1810 release South\n2000 press Start\n2010 release Start\n2300 press South\n2310 release South\n");
         var shot = Path.Combine(temp.Path, "opening.png");
 
         var (code, log) = DesktopProcess.Run(display.Display,
-            ["--frames", "2300", "--pad-script", script, "--screenshot", shot, "--data-dir", Path.Combine(temp.Path, "data")],
+            ["--frames", "2500", "--pad-script", script, "--screenshot", shot, "--data-dir", Path.Combine(temp.Path, "data")],
             TimeSpan.FromSeconds(240), new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
 
         output.WriteLine(log);
@@ -105,8 +107,11 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         var title = log.IndexOf(TitleOpen, StringComparison.Ordinal);
         Assert.True(title > 0, "the title never opened");
         Assert.Single(log.Split('\n'), l => l.Contains("Title: New", StringComparison.Ordinal));
-        Assert.Contains("[AUTO] Open flag: E_Han_1", log[title..], StringComparison.Ordinal);
-        Keep(shot, "pad-opening");
+        Assert.Contains("[ChangeSkin] Click button: Next", log[title..], StringComparison.Ordinal);
+        Assert.Contains("InitCharacterSkinProtagonist: portraits rendered", log[title..], StringComparison.Ordinal);
+        Assert.Contains("OnButtonClick -> Next", log[title..], StringComparison.Ordinal);
+        Assert.Contains("Starter3: attributes screen open; origin 1001", log[title..], StringComparison.Ordinal);
+        Keep(shot, "pad-new-game");
     }
 
     private static RgbaImage Keep(string shot, string name)

@@ -61,6 +61,7 @@ public sealed class ProtagonistPortraitTests
         Assert.True(GameObject.IsAlive(renderer.GameObject));
         Assert.Equal("MaleNormal", renderer.characterSkin!.Name);
         Assert.Contains(InitCharacterSkinProtagonist.MissingSkinWarning + "Mouth/Mouth2]", skins.Log);
+        Assert.Equal(("Hat/Hat1", ""), (state.protagonistSkinDataNew.Hat, state.protagonistSkinDataNew.Mouth));
 
         skins.Test.Step(2);
 

@@ -59,12 +59,15 @@ public sealed class SkillReportsOfTheDemoTests
         Assert.Equal(CheckSkillFormat.ReportNames.Select(n => Path.Combine(folder.Path, n)), output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
 
         var best = new StringWriter();
-        Assert.Equal(0, ComputerBestBattle.Command.Run(RepositoryPaths.Content, ["1"], best));
-        Assert.Contains("protagonist of origin 1 at level 99: HP ", best.ToString(), StringComparison.Ordinal);
-        // The demo has no origin "1001": the command says so and fails.
+        Assert.Equal(0, ComputerBestBattle.Command.Run(RepositoryPaths.Content, ["1002"], best));
+        Assert.Contains("protagonist of origin 1002 at level 99: HP ", best.ToString(), StringComparison.Ordinal);
+        // Without an origin the command takes "1001"; an origin the demo lacks is reported and fails.
+        var fallback = new StringWriter();
+        Assert.Equal(0, ComputerBestBattle.Command.Run(RepositoryPaths.Content, [], fallback));
+        Assert.Contains("protagonist of origin 1001 at level 99: HP ", fallback.ToString(), StringComparison.Ordinal);
         var missing = new StringWriter();
-        Assert.Equal(1, ComputerBestBattle.Command.Run(RepositoryPaths.Content, [], missing));
-        Assert.Contains("Best build: no origin \"1001\" in Datas/gang_a02", missing.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, ComputerBestBattle.Command.Run(RepositoryPaths.Content, ["7"], missing));
+        Assert.Contains("Best build: no origin \"7\" in Datas/gang_a02", missing.ToString(), StringComparison.Ordinal);
         Assert.Contains(DeveloperCommands.All, c => c.Name == "--skill-reports" && c.Help.Length > 0);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class ShippedGameWorld : IDisposable
     public SharedData Play()
     {
         var s = State;
-        s.BornID = "2";
+        s.BornID = "1002";
         s.playerid = "10016";
         s.SceneBefore = "Field_QingShiZhen";
         s.SpawnPoint = "Spawn_Gate";

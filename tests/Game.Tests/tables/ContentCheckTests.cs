@@ -44,6 +44,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b01:{0}: duplicate key ID \"9002\", first on line {1}")]
     [InlineData("Datas/gang_b01.csv", ",930101,2,", ",939999,2,",
         "Datas/gang_b01:{0}: kongfu1 names \"939999\", which no row of Datas/gang_b03 ID has")]
+    [InlineData("Datas/gang_a02.csv", ",100,30101|90101,", ",100,39999|90101,",
+        "Datas/gang_a02:{0}: Kongfu names \"39999\", which no row of Datas/gang_b03 ID has")]
+    [InlineData("Datas/gang_a02.csv", ",6028|6004|6010|6005,", ",6028|6004|6010,",
+        "Datas/gang_a02:{0}: origin 1003: 2 of its Features can be drawn (in Datas/gang_b06, a probability above 0, fitting a roll slot), fewer than the 3 the attributes screen draws")]
     [InlineData("Datas/gang_b06.csv", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,6028,", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,1,",
         "Datas/gang_b06:{0}: titleLeveUp names \"1\", which no title row of Datas/gang_b06 id has")]
     [InlineData("Datas/gang_b06.csv", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,6028,", ",「庙童」,1,1&2&3&4&5&6&7&8&9,0,6027,",
