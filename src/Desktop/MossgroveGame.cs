@@ -23,6 +23,7 @@ internal sealed class MossgroveGame : Game
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopPlatform _platform;
+    private DesktopWindowModes? _windowModes;
     private readonly List<PosixSignalRegistration> _stopSignals = [];
     private GameRuntime _runtime = null!;
     private DrawListRenderer _renderer = null!;
@@ -91,6 +92,8 @@ internal sealed class MossgroveGame : Game
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
         _offscreen = new GpuOffscreenRenderer(GraphicsDevice, _renderer);
         _runtime.Services.Set<Engine.Imaging.IOffscreenRenderer>(_offscreen);
+        _windowModes = new DesktopWindowModes(_graphics, Window, _runtime.Log);
+        _runtime.Services.Set<IWindowModes>(_windowModes);
         _platform.Capture = frame => _offscreen.Render(frame, _platform.ScreenWidth, _platform.ScreenHeight);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         GameScenes.RegisterAll(_runtime.Scenes);
@@ -148,6 +151,7 @@ internal sealed class MossgroveGame : Game
             return;
         }
         _platform.ApplyPendingMode();
+        _windowModes?.ApplyPending();
         var dt = _options.Frames is null || _options.RealTime ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
         var started = TimeProvider.System.GetTimestamp();
         _runtime.Step(dt);

@@ -12,7 +12,7 @@ public static class GameScenes
     public const string FirstScene = StartupScenes.FirstScene;
 
     /// Scenes that show the game's data: opened with --scene, they still need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, SkeletonGallery.SceneName, TitleController.SceneName, Starter1Controller.SceneName, Starter1_1Controller.SceneName, Starter2Controller.SceneName, Starter3Controller.SceneName, Starter4Controller.SceneName, StoryScreens.CgScene, StoryScreens.SlidesScene }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { AchievementController.SceneName, FieldStart.SceneName, StartupScenes.HealthyAdviceScene, StartupScenes.CautionScene, SkeletonGallery.SceneName, TitleController.SceneName, Starter1Controller.SceneName, Starter1_1Controller.SceneName, Starter2Controller.SceneName, Starter3Controller.SceneName, Starter4Controller.SceneName, StoryScreens.CgScene, StoryScreens.SlidesScene, ConfigController.SceneName, ModeSelectController.SceneName, CreditController.SceneName, ManualController.SceneName }.Concat(FieldWindowsGallery.SceneNames).Concat(DemoMapStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     /// Every scene of the game by name, built or not yet: the start-up and new-game screens, the
     /// field's, the battle's, and the screens opened over them. A command that names one of these
@@ -55,6 +55,10 @@ public static class GameScenes
         LevelUpScreens.RegisterMissing(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);
+        ConfigController.Register(scenes);
+        ModeSelectController.Register(scenes);
+        CreditController.Register(scenes);
+        ManualController.Register(scenes);
         StartupScenes.Register(scenes);
     }
 

@@ -8,7 +8,7 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// The login and title screens in the desktop host under a virtual display. A start with no
 /// scene named, on a fresh data folder, reaches the title with nothing beyond the consent and the
 /// caution's held skip; on the title the arrow keys and Enter open the slot screen and Escape
-/// closes it, the mouse presses "Config" (not built: the title stays) and "Quit" (the process ends
+/// closes it, the mouse presses "Config" (Escape comes back) and "Quit" (the process ends
 /// with code 0). A remembered login type the distribution does not grant leaves the login screen
 /// showing; a scripted pad goes from the consent through "New" and the new-game screens. Each run saves its
 /// last frame, which a developer looks at (copied to the temporary folder as mossgrove-title-*.png).
@@ -38,7 +38,8 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         window.Press("Return", "Load opens the slot screen", "Slot screen shown to load");
         window.Repeat(() => window.Tap("Escape"), "Escape closes the slot screen", "Slot screen closed");
         // The canvas is 1920 x 1080 drawn at two thirds; the menu's buttons are 86 apart from y 300.
-        window.Click(233, 339, "the mouse on Config", "The \"Config\" screen is not built yet; the title stays");
+        window.Click(233, 339, "the mouse on Config", "Settings screen open");
+        window.Repeat(() => window.Tap("Escape"), "Escape goes back to the title", TitleOpen);
         window.Click(233, 625, "the mouse on Quit", "Title: the game quits");
         Assert.Equal(0, window.WaitForEnd(TimeSpan.FromSeconds(60)));
 

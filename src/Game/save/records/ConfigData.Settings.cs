@@ -13,6 +13,8 @@ public partial class ConfigData : ISettingsRecord
 
     bool ISettingsRecord.isSEMute => isSEMute;
 
+    float ISettingsRecord.cameraSize => cameraSize;
+
     int ISettingsRecord.m_create_serial_id
     {
         get => m_create_serial_id;
