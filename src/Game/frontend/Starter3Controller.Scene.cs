@@ -121,6 +121,8 @@ public sealed partial class Starter3Controller
             new GameObject("AtlasInfo" + i.ToString(CultureInfo.InvariantCulture), atlas).SetActive(false);
         }
         NewGameScreens.ExitButtons(panel);
+        // Moving the selection clicks nothing here, so the arrows may reach "Next" and Enter commits.
+        panel.Find<Button>("Next")!.Navigation = NavigationMode.Automatic;
         root.AddComponent<Starter3Controller>();
     }
 
@@ -148,8 +150,12 @@ public sealed partial class Starter3Controller
     private static void PlusAndReduce(GameObject widget)
     {
         var buttons = UiFactory.Element(widget, "Specify", new RectF(172, 4, 84, 38));
-        UiFactory.Button(buttons, "reduce", "-", new RectF(0, 0, 38, 38), 26);
-        UiFactory.Button(buttons, "plus", "+", new RectF(44, 0, 38, 38), 26);
+        foreach (var (name, label, x) in new[] { ("reduce", "-", 0), ("plus", "+", 44) })
+        {
+            var button = UiFactory.Button(buttons, name, label, new RectF(x, 0, 38, 38), 26);
+            // Dark on the white of an available button; the grey of an unavailable one dims both.
+            button.GameObject.Find<UiText>("Text")!.Color = Ink;
+        }
     }
 
     /// The nine-slot trait grid, three by three: each slot "Trait|n" with its button "Btn", the

@@ -119,7 +119,17 @@ public partial class TraitPackageController
     /// "Cancel" pressed while the picker is open closes it without a change.
     protected override void Update()
     {
-        if (IndexSlot.Length > 0 && isOpen && InputSystemCustom.Instance(false).UI.Cancel.WasReleasedThisFrame)
+        if (IndexSlot.Length == 0 || !isOpen)
+        {
+            return;
+        }
+        // The pad highlight follows the keyboard's and pad's selection, so confirm chooses the selected button.
+        if (InputDeviceDetector.instance is { isMouseInput: false } detector && UiSystem.For(Runtime).SelectedObject is { } selected
+            && !ReferenceEquals(detector.JoyCursor?.Parent, selected))
+        {
+            detector.SetJoyCurseParent(selected);
+        }
+        if (InputSystemCustom.Instance(false).UI.Cancel.WasReleasedThisFrame)
         {
             var slotButton = customTraitNineGirdController?.GameObject.Find(TraitNineGirdController.SlotPrefix + IndexSlot + "/Btn");
             CloseForSlot();
