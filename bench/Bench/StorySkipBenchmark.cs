@@ -30,6 +30,10 @@ public class StorySkipBenchmark
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
+    // A skip logs some forty lines; the test host keeps every line, so each iteration lets go of them.
+    [IterationCleanup]
+    public void ForgetLog() => _host.Host.LogRecord.Clear();
+
     [Benchmark]
     public SkipResult Skip()
     {

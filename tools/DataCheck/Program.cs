@@ -6,6 +6,7 @@ namespace Mossgrove.Tools.DataCheck;
 //   dotnet run --project tools/DataCheck -- FOLDER       check another content folder
 //   dotnet run --project tools/DataCheck -- --skill-reports [FOLDER]   the skill reports (developer commands: --help lists them)
 //   dotnet run --project tools/DataCheck -- --best-build [ORIGIN]      the best-build calculator
+//   dotnet run --project tools/DataCheck -- --story [FILE]             the story data checks and the event dump
 //   dotnet run --project tools/DataCheck -- --write-distros [FOLDER]   writes the demo's distribution files
 // Prints "RESOURCE: ROWS" per table file, "media KIND: COUNT" per kind of media file and one line
 // per problem; exits 1 on any problem.
