@@ -27,6 +27,8 @@ public partial class TraitPackageController
     /// The frame in which the picker closed last: the key that closed it is not the screen's.
     public long closedAtFrame = -1;
 
+    private CanvasGroup? _ownerGroup;
+
     private static readonly Color RowColor = new(0.84f, 0.78f, 0.64f);
     private static readonly Color Ink = new(0.16f, 0.13f, 0.1f);
 
@@ -87,6 +89,9 @@ public partial class TraitPackageController
             buttons[i].SelectOnDown = buttons[(i + 1) % buttons.Count];
         }
         panel.SetActive(true);
+        // The screen under the picker takes no clicks while it is open.
+        _ownerGroup = SceneRoot(grid).GetComponent<CanvasGroup>() ?? SceneRoot(grid).AddComponent<CanvasGroup>();
+        _ownerGroup.Interactable = false;
         var stack = SharedData.Instance(false).LoadedSceneStack;
         if (!stack.Contains("TraitPackage"))
         {
@@ -142,18 +147,25 @@ public partial class TraitPackageController
 
     private void CloseForSlot()
     {
+        if (_ownerGroup is not null)
+        {
+            _ownerGroup.Interactable = true;
+            _ownerGroup = null;
+        }
         CloseTraitPackage();
         IndexSlot = "";
         closedAtFrame = Runtime.Clock.FrameCount;
     }
 
-    private static GameObject? FindInScene(Component near, string path)
+    private static GameObject? FindInScene(Component near, string path) => SceneRoot(near).Find(path);
+
+    private static GameObject SceneRoot(Component near)
     {
         var root = near.GameObject;
         while (root.Parent is { } up)
         {
             root = up;
         }
-        return root.Find(path);
+        return root;
     }
 }

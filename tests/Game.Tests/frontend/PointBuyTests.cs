@@ -212,6 +212,7 @@ public sealed class PointBuyTests : IDisposable
         Assert.False(picker.GameObject.Find("Panel/Shade/TraitPackage/Trait|6001/Choose")!.GetComponent<Button>()!.Interactable);
         Assert.True(picker.GameObject.Find("Panel/Shade/TraitPackage/Trait|6931/Choose")!.GetComponent<Button>()!.Interactable);
         Assert.Equal("3", picker.GameObject.Find<UiText>("Panel/Shade/TraitPackage/Trait|6001/Choose/TraitCost")!.Text);
+        Assert.False(Find("Panel/Random").GetComponent<Button>()!.IsInteractable());
         var rolls = screen.RollCount;
         _devices.Press(Key.R);
         _host.Step();
@@ -227,6 +228,7 @@ public sealed class PointBuyTests : IDisposable
         Assert.False(TraitPackageController.isOpen);
         Assert.Equal(Starter3Controller.SceneName, _host.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal("", screen.TraitGrid!.TraitDict["1"]);
+        Assert.True(Find("Panel/Random").GetComponent<Button>()!.IsInteractable());
     }
 
     [Fact]
