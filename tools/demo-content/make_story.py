@@ -190,6 +190,8 @@ def main():
     write("images/95-AVG/Front/Lantern.png", lantern().png())
     for suffix in CG_SUFFIXES:
         write_skeleton("CG", "CG_Opening" + suffix, cg("CG_Opening" + suffix))
+        # A new game's opening CG, played after the mode choice.
+        write_skeleton("CG", "OP1" + suffix, cg("OP1" + suffix))
         write_skeleton("AVG", "SPINE-END-01" + suffix, ending("SPINE-END-01" + suffix))
 
 

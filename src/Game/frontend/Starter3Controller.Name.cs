@@ -102,6 +102,7 @@ public sealed partial class Starter3Controller
             return;
         }
         NewGameScreens.FollowSelectionWithPadCursor(Runtime);
+        LogSelection();
         var fieldHidden = field is null || !field.GameObject.ActiveInHierarchy;
         if (ui.RoolTraits.WasReleasedThisFrame && fieldHidden)
         {
@@ -141,6 +142,19 @@ public sealed partial class Starter3Controller
             return null;
         }
         return parent.Name == "Lock" ? parent : parent.FindChild("Lock") ?? parent.Parent?.FindChild("Lock");
+    }
+
+    private GameObject? _lastSelected;
+
+    /// The keyboard's and pad's way over the screen, at debug level.
+    private void LogSelection()
+    {
+        var selected = UiSystem.For(Runtime).SelectedObject;
+        if (!ReferenceEquals(selected, _lastSelected))
+        {
+            _lastSelected = selected;
+            Log.Debug("Starter3: selected " + (selected is null ? "nothing" : (selected.Parent?.Name + "/" + selected.Name)));
+        }
     }
 
     private void Click(string path)

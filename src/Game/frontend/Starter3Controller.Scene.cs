@@ -87,16 +87,32 @@ public sealed partial class Starter3Controller
             TraitSlot(traits, number, new RectF((number - 1) * 234, 0, 226, 180));
         }
 
-        var specify = UiFactory.Element(panel, "Specify", new RectF(560, 120, 700, 480));
-        var specifyStatus = UiFactory.Element(specify, "Status", new RectF(0, 0, 700, 360));
-        foreach (var (groupName, names) in AttributeGroups.Take(2))
+        var specify = UiFactory.Element(panel, "Specify", new RectF(560, 84, 700, 560));
+        var specifyStatus = UiFactory.Element(specify, "Status", new RectF(0, 0, 700, 340));
+        var pointsTitle = UiFactory.Element(specifyStatus, "Title", new RectF(0, 0, 700, 30));
+        var atPoints = UiFactory.Element(pointsTitle, "AtPoints", new RectF(0, 0, 300, 30));
+        UiFactory.Text(atPoints, "Title", FrontendText.Of("I18N_Starter3_AtPoints", "可用点数"), new RectF(0, 0, 120, 30), 20, color: NewGameScreens.Muted);
+        UiFactory.Text(atPoints, "Num", "", new RectF(120, 0, 60, 30), 22);
+        for (var g = 0; g < 2; g++)
         {
-            var group = UiFactory.Element(specifyStatus, groupName, new RectF(0, 0, 170, names.Length * 54));
-            foreach (var attribute in names)
+            var (groupName, names) = AttributeGroups[g];
+            var group = UiFactory.Element(specifyStatus, groupName, new RectF(g * 190, 36, 270, names.Length * 50));
+            for (var i = 0; i < names.Length; i++)
             {
-                AttributeWidget(group, attribute, new RectF(0, 0, 168, 50), lockable: false);
+                var widget = AttributeWidget(group, names[i], new RectF(0, i * 50, 168, 46), lockable: false);
+                if (g == 1)
+                {
+                    PlusAndReduce(widget);
+                }
             }
         }
+        var specifyTraits = UiFactory.Element(specify, "Traits", new RectF(0, 340, 700, 220));
+        var traitsTitle = UiFactory.Element(specifyTraits, "Title", new RectF(0, 0, 700, 30));
+        UiFactory.Text(traitsTitle, "Text", FrontendText.Of("I18N_Starter3_Traits", "特质格"), new RectF(0, 0, 120, 30), 20, color: NewGameScreens.Muted);
+        var cost = UiFactory.Element(traitsTitle, "Cost", new RectF(200, 0, 300, 30));
+        UiFactory.Text(cost, "Title", FrontendText.Of("I18N_Starter3_TraitCost", "特质消耗"), new RectF(0, 0, 120, 30), 20, color: NewGameScreens.Muted);
+        UiFactory.Text(cost, "Num", "", new RectF(120, 0, 60, 30), 22);
+        TraitGridLayout(specifyTraits);
         specify.SetActive(false);
 
         var atlas = new GameObject("AtlasInfoList", root);
@@ -105,12 +121,14 @@ public sealed partial class Starter3Controller
             new GameObject("AtlasInfo" + i.ToString(CultureInfo.InvariantCulture), atlas).SetActive(false);
         }
         NewGameScreens.ExitButtons(panel);
+        // Moving the selection clicks nothing here, so the arrows may reach "Next" and Enter commits.
+        panel.Find<Button>("Next")!.Navigation = NavigationMode.Automatic;
         root.AddComponent<Starter3Controller>();
     }
 
     /// An attribute widget: a selectable row named by the attribute, with its label, value and, on the
     /// roll panel, its lock ("Lock" with the icons "Lock" and "UnLock", the picture "UnLock/Image").
-    private static void AttributeWidget(GameObject parent, string attribute, RectF rect, bool lockable)
+    private static GameObject AttributeWidget(GameObject parent, string attribute, RectF rect, bool lockable)
     {
         var widget = UiFactory.Button(parent, attribute, "", rect, 20);
         // A mid tone, so that the light top-of-range and the dark bottom-of-range values both read.
@@ -125,6 +143,41 @@ public sealed partial class Starter3Controller
         {
             LockButton(widget.GameObject, new RectF(rect.Width - 32, 12, 28, 28));
         }
+        return widget.GameObject;
+    }
+
+    /// The plus and reduce buttons of a buyable attribute, below its child "Specify".
+    private static void PlusAndReduce(GameObject widget)
+    {
+        var buttons = UiFactory.Element(widget, "Specify", new RectF(172, 4, 84, 38));
+        foreach (var (name, label, x) in new[] { ("reduce", "-", 0), ("plus", "+", 44) })
+        {
+            var button = UiFactory.Button(buttons, name, label, new RectF(x, 0, 38, 38), 26);
+            // Dark on the white of an available button; the grey of an unavailable one dims both.
+            button.GameObject.Find<UiText>("Text")!.Color = Ink;
+        }
+    }
+
+    /// The nine-slot trait grid, three by three: each slot "Trait|n" with its button "Btn", the
+    /// trait's first character, its full name and the slot number.
+    private static void TraitGridLayout(GameObject parent)
+    {
+        var grid = UiFactory.Element(parent, "TraitNineGrid", new RectF(0, 36, 700, 180));
+        for (var n = 1; n <= 9; n++)
+        {
+            var rect = new RectF(((n - 1) % 3) * 232, ((n - 1) / 3) * 60, 224, 54);
+            var slot = UiFactory.Element(grid, TraitNineGirdController.SlotPrefix + n.ToString(CultureInfo.InvariantCulture), rect);
+            var button = UiFactory.Button(slot, "Btn", "", new RectF(0, 0, rect.Width, rect.Height), 18);
+            button.GameObject.GetComponent<Image>()!.Color = new Color(0.3f, 0.27f, 0.22f);
+            GameObject.Destroy(button.GameObject.FindChild("Text")!);
+            UiFactory.Panel(slot, "BGNormal", new RectF(4, 4, 46, 46), new Color(0.45f, 0.36f, 0.24f)).GameObject.SetActive(false);
+            UiFactory.Text(slot, "Text", "", new RectF(4, 10, 46, 34), 26, TextAlign.Center);
+            var index = UiFactory.Element(slot, "Index", new RectF(rect.Width - 44, 2, 40, 24));
+            UiFactory.Text(index, "Text", n.ToString(CultureInfo.InvariantCulture), new RectF(0, 0, 40, 24), 16, TextAlign.Right, NewGameScreens.Muted);
+            var fullName = UiFactory.Element(slot, "FullName", new RectF(58, 12, 120, 32));
+            UiFactory.Text(fullName, "Text", "", new RectF(0, 0, 120, 32), 22);
+        }
+        grid.AddComponent<TraitNineGirdController>();
     }
 
     private static void TraitSlot(GameObject parent, int number, RectF rect)

@@ -77,10 +77,12 @@ public sealed partial class Starter3Controller : Component
         }
         normalSprite = Runtime.Resources.LoadSprite(NormalSpritePath);
         selectedSprite = Runtime.Resources.LoadSprite(SelectedSpritePath);
+        FindTraitGrid();
         ShowProtagonist(state);
         foreach (var button in GameObject.Find("Panel")?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
         {
-            if (button.GameObject.Parent?.Name != "TraitNineGrid")
+            // The grid's buttons answer to the grid.
+            if (button.GameObject.Parent?.Name != "TraitNineGrid" && button.GameObject.GetComponentInParent<TraitNineGirdController>() is null)
             {
                 EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
             }
@@ -112,6 +114,7 @@ public sealed partial class Starter3Controller : Component
         SetText("Panel/GoodAt/Text", a02row?.GoodAt_Trans ?? "");
         PrepareNameField();
         Roll();
+        SetPointBuyStartValues();
         var round = NewGameScreens.PlayRound;
         SetText("Panel/RoundNum/Num", (round + 1).ToString(CultureInfo.InvariantCulture));
         lockNumber = round + 1;
@@ -185,7 +188,7 @@ public sealed partial class Starter3Controller : Component
         switch (go.Name)
         {
             case "plus" or "reduce":
-                Log.Warning("Starter3: the point-buy panel is not built yet");
+                BuyPoint(go);
                 break;
             case "Random":
                 if (IsRollMode)
@@ -200,7 +203,7 @@ public sealed partial class Starter3Controller : Component
             case "Custom":
                 if (IsRollMode)
                 {
-                    Log.Warning("Starter3: the point-buy panel is not built yet; the roll panel stays");
+                    EnterPointBuyMode();
                 }
                 break;
             case "Lock":
@@ -213,7 +216,7 @@ public sealed partial class Starter3Controller : Component
                 LoadScene(BackScene);
                 break;
             case "Next":
-                Log.Warning("Starter3: the protagonist commit is not built yet; the screen stays");
+                Commit();
                 break;
         }
     }

@@ -69,8 +69,12 @@ public static partial class CommonResourcesData
     private static void RegisterTraitPickerTemplate(ResourceStore resources)
         => PersistentTemplates.Register(resources, TemplatePath(nameof(TraitpackageCanvasPrefab)), static root =>
         {
+            // Drawn over every screen; the panel is filled each time the picker opens.
+            var canvas = root.AddComponent<Mossgrove.Engine.Ui.Canvas>();
+            canvas.SortingOrder = 60;
+            canvas.ReferenceResolution = new System.Numerics.Vector2(1280, 720);
             root.AddComponent<TraitPackageController>();
-            _ = new GameObject("Panel", root);
+            _ = Mossgrove.Engine.Ui.UiFactory.Element(root, "Panel", new Mossgrove.Engine.Mathematics.RectF(0, 0, 1280, 720));
         });
 
     [PersistentTemplateStep(100)]

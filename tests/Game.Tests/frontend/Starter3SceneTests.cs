@@ -19,6 +19,9 @@ public sealed class Starter3SceneTests : IDisposable
         InputSystem.Install(_host.Runtime, _devices);
         GameScenes.RegisterAll(_host.Runtime.Scenes);
         Assert.True(GameStartup.LoadBeforeFirstScene(_host.Runtime));
+        // The tests change origin and trait rows: this session's own copies.
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.a02));
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.b06));
         _host.Runtime.Scenes.Register(Starter3Controller.BackScene, _ => _loaded.Add(Starter3Controller.BackScene));
     }
 
@@ -280,8 +283,6 @@ public sealed class Starter3SceneTests : IDisposable
 
         Tap(Key.F5);
         Assert.False(field.GameObject.ActiveSelf);
-        Tap(Key.LeftCtrl);
-        Assert.Contains("OnButtonClick -> Next", Log);
         Tap(Key.Escape);
         _host.Step(3);
         Assert.Equal([Starter3Controller.BackScene], _loaded);
