@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
-namespace Mossgrove.Kit.Tests.Services.Core.Rpc;
+namespace Mossgrove.TestSupport;
 
 /// A throw-away root, intermediate and leaves for the pinned test host, made per test run.
 public sealed class TestCertificates : IDisposable
@@ -90,6 +90,17 @@ public sealed class TestCertificates : IDisposable
         using var withKey = issued.CopyWithPrivateKey(key);
         // Kestrel wants a key it can use on every platform: round-trip through PKCS#12.
         return X509CertificateLoader.LoadPkcs12(withKey.Export(X509ContentType.Pkcs12), null);
+    }
+
+    /// Writes <paramref name="certificate"/> and the authorities after it as PEM, and its key beside it.
+    public static (string CertificateFile, string KeyFile) WritePem(string folder, X509Certificate2 certificate, params X509Certificate2[] authorities)
+    {
+        var certificateFile = Path.Combine(folder, "tls.crt");
+        var keyFile = Path.Combine(folder, "tls.key");
+        File.WriteAllText(certificateFile, string.Concat(new[] { certificate }.Concat(authorities).Select(c => c.ExportCertificatePem() + "\n")));
+        using var key = certificate.GetECDsaPrivateKey()!;
+        File.WriteAllText(keyFile, key.ExportPkcs8PrivateKeyPem());
+        return (certificateFile, keyFile);
     }
 
     private static byte[] Serial() => RandomNumberGenerator.GetBytes(12);
