@@ -4,6 +4,7 @@ namespace Mossgrove.Service;
 
 // The stand-in service of the networked distribution.
 //   dotnet run --project src/Service [-- --data-dir DIR] [--listen URL] [--seed FILE] [--postgres CONNECTION]
+//     [--https URL --cert PEM --cert-key PEM]
 // Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
 // (default $XDG_DATA_HOME/Mossgrove/service), or in PostgreSQL with --postgres (or the variable
 // MOSSGROVE_SERVICE_POSTGRES); seeds the distribution rules of content/service/.
@@ -24,6 +25,9 @@ public static class Program
         {
             DataFolder = Option("--data-dir") ?? Path.Combine(dataHome, "Mossgrove", "service"),
             ListenAddress = Option("--listen") ?? "http://127.0.0.1:17230",
+            HttpsListenAddress = Option("--https"),
+            CertificateFile = Option("--cert"),
+            CertificateKeyFile = Option("--cert-key"),
             SeedFile = Option("--seed") ?? SeedFile.FindDefault(),
             PostgresConnection = Option("--postgres") ?? Environment.GetEnvironmentVariable("MOSSGROVE_SERVICE_POSTGRES"),
         };

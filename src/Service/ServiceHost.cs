@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.ResponseCompression;
 using Mossgrove.Service.Endpoints;
 using Mossgrove.Service.Pipeline;
@@ -29,7 +30,21 @@ public static class ServiceHost
         }
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseUrls(options.ListenAddress);
+        if (options.HttpsListenAddress is { Length: > 0 } httpsAddress)
+        {
+            var (certificate, chain) = LoadCertificate(options);
+            builder.WebHost.UseKestrelHttpsConfiguration();
+            builder.WebHost.UseUrls(options.ListenAddress, httpsAddress);
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureHttpsDefaults(https =>
+            {
+                https.ServerCertificate = certificate;
+                https.ServerCertificateChain = chain;
+            }));
+        }
+        else
+        {
+            builder.WebHost.UseUrls(options.ListenAddress);
+        }
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         // The framework's own request lines carry query strings; the service writes its own, redacted.
@@ -56,5 +71,24 @@ public static class ServiceHost
         app.UseMiddleware<RateLimitMiddleware>();
         ServiceEndpoints.Map(app, options);
         return app;
+    }
+
+    private static (X509Certificate2 Certificate, X509Certificate2Collection Chain) LoadCertificate(ServiceOptions options)
+    {
+        if (options.CertificateFile is not { Length: > 0 } certificateFile || options.CertificateKeyFile is not { Length: > 0 } keyFile)
+        {
+            throw new InvalidOperationException("An HTTPS listener needs a certificate file and a key file");
+        }
+        using var withKey = X509Certificate2.CreateFromPemFile(certificateFile, keyFile);
+        // Round-trip through PKCS#12 so that the TLS stack can use the key on every platform.
+        var certificate = X509CertificateLoader.LoadPkcs12(withKey.Export(X509ContentType.Pkcs12), null);
+        var all = new X509Certificate2Collection();
+        all.ImportFromPemFile(certificateFile);
+        var chain = new X509Certificate2Collection();
+        foreach (var authority in all.Skip(1))
+        {
+            chain.Add(authority);
+        }
+        return (certificate, chain);
     }
 }

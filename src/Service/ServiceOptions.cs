@@ -9,6 +9,15 @@ public sealed record ServiceOptions
     /// The address Kestrel listens on; loopback unless the operator says otherwise. Port 0 picks a free port.
     public string ListenAddress { get; init; } = "http://127.0.0.1:17230";
 
+    /// An HTTPS address to listen on beside the plain one; none means plain HTTP only.
+    public string? HttpsListenAddress { get; init; }
+
+    /// The PEM file of the HTTPS certificate, followed by the authorities sent with it.
+    public string? CertificateFile { get; init; }
+
+    /// The PEM file of the HTTPS certificate's private key.
+    public string? CertificateKeyFile { get; init; }
+
     /// A PostgreSQL connection string; when set, the store lives there instead of the SQLite file.
     public string? PostgresConnection { get; init; }
 

@@ -24,6 +24,9 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
 
     public HttpClient Client { get; private set; } = null!;
 
+    /// The port of the HTTPS listener, when the options ask for one.
+    public int HttpsPort { get; private set; }
+
     public string DataFolder => _data.Path;
 
     public IReadOnlyList<string> LogLines => [.. _log];
@@ -44,8 +47,9 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
         });
         _app = ServiceHost.Build(options, Recorder, logging => logging.AddProvider(this));
         await _app.StartAsync();
-        var address = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
-        Client = new HttpClient { BaseAddress = new Uri(address) };
+        var addresses = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        Client = new HttpClient { BaseAddress = new Uri(addresses.Single(a => a.StartsWith("http:", StringComparison.Ordinal))) };
+        HttpsPort = addresses.Where(a => a.StartsWith("https:", StringComparison.Ordinal)).Select(a => new Uri(a).Port).FirstOrDefault();
     }
 
     /// A request with every kit header, from <paramref name="device"/> (a device of its own by default,

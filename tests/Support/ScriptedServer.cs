@@ -2,12 +2,14 @@ using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Https;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -114,13 +116,28 @@ public sealed class ScriptedServer : IAsyncDisposable
     /// Every request received so far, in order of arrival.
     public IReadOnlyList<ServerRequest> Requests => [.. _requests];
 
-    public static async Task<ScriptedServer> StartAsync()
+    public static Task<ScriptedServer> StartAsync() => StartAsync(null, null);
+
+    /// An HTTPS server presenting <paramref name="certificate"/> (with <paramref name="chain"/> sent
+    /// beside it), "https://127.0.0.1:PORT/".
+    public static async Task<ScriptedServer> StartAsync(X509Certificate2? certificate, X509Certificate2Collection? chain)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, 0);
+            if (certificate is null)
+            {
+                kestrel.Listen(IPAddress.Loopback, 0);
+            }
+            else
+            {
+                kestrel.Listen(IPAddress.Loopback, 0, listen => listen.UseHttps(new HttpsConnectionAdapterOptions
+                {
+                    ServerCertificate = certificate,
+                    ServerCertificateChain = chain,
+                }));
+            }
             kestrel.AllowSynchronousIO = false;
         });
         var server = new ScriptedServer(builder.Build());

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Mossgrove.Service.Store;
 
 namespace Mossgrove.Service.Endpoints;
@@ -21,5 +23,27 @@ internal static class ServiceEndpoints
             var rules = await store.FindDistroRulesAsync(distroId, context.RequestAborted) ?? DistroRules.Defaults(distroId);
             return Results.Json(rules);
         });
+
+        // The functions of the kit's own RPC path: a JSON body in, a JSON reply out.
+        app.MapPost("/functions/{name}", async (string name, HttpContext context) =>
+        {
+            if (!ServiceFunctions.All.TryGetValue(name, out var function))
+            {
+                return FunctionError(StatusCodes.Status404NotFound, "unknown function " + name);
+            }
+            JsonNode? argument;
+            try
+            {
+                argument = await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
+            }
+            catch (JsonException)
+            {
+                return FunctionError(StatusCodes.Status400BadRequest, "the body is not JSON");
+            }
+            return Results.Json(function(argument));
+        });
     }
+
+    private static IResult FunctionError(int status, string message)
+        => Results.Json(new JsonObject { ["errorCode"] = ErrorCodes.InvalidInput, ["message"] = message, ["ok"] = false }, statusCode: status);
 }
