@@ -50,6 +50,7 @@ public static class GameScenes
         AchievementController.Register(scenes);
         Starter1Controller.Register(scenes);
         Starter1_1Controller.Register(scenes);
+        CharacterChangeForm.Register(scenes);
         Starter2Controller.Register(scenes);
         Starter3Controller.Register(scenes);
         Starter4Controller.Register(scenes);
