@@ -91,4 +91,31 @@ public sealed class AfterImageTests : IDisposable
         _host.Step();
         Assert.True(copy.IsDisposed);
     }
+
+    [Fact]
+    public void The_offset_trail_writes_the_four_offsets_every_11th_frame_newest_first()
+    {
+        var figure = SkinCharacter.InitSkinCharacter("Skin_Lin");
+        var trail = figure.AddComponent<ResidualShadow>();
+        trail.SetSpecialShader("Other");
+        Assert.False(trail.isOpenResidualShadow);
+        trail.SetSpecialShader("ResidualShadow");
+        Assert.Equal(4, trail.offsets.Count);
+        var mat = Assert.Single(trail.mats);
+        _host.Step(10);
+        Assert.True(mat.GetVectorArray("_Offset0").IsEmpty);
+        _host.Step();
+        Assert.Equal(Vector4.Zero, mat.GetVectorArray("_Offset0")[0]);
+        figure.Position += new Vector2(3, 0);
+        _host.Step(11);
+        Assert.Equal(new Vector4(-3, 0, 0, 0), mat.GetVectorArray("_Offset0")[0]);
+        figure.Position += new Vector2(2, 0);
+        _host.Step(11);
+        Assert.Equal(new Vector4(-2, 0, 0, 0), mat.GetVectorArray("_Offset0")[0]);
+        Assert.Equal(new Vector4(-5, 0, 0, 0), mat.GetVectorArray("_Offset1")[0]);
+        Assert.Contains(_host.Host.Frame.Commands, c => ReferenceEquals(c.Owner, trail));
+        trail.SetSpecialShader("Normal");
+        _host.Step();
+        Assert.DoesNotContain(_host.Host.Frame.Commands, c => ReferenceEquals(c.Owner, trail));
+    }
 }
