@@ -101,6 +101,8 @@ public sealed class ChangeFormTests : IDisposable
     public void A_fresh_record_opens_white_and_the_rows_cycle_both_ways()
     {
         var form = Open();
+        Assert.True(_host.Host.IsTextOnScreen("容貌"), string.Join("|", _host.Host.VisibleTexts));
+        Assert.True(_host.Host.IsTextOnScreen("肤色"));
         Assert.Same(SharedData.Instance(false).GetCharaData("9001")!.m_SkinData, form.skinData);
         Assert.Equal((0.5f, 0.8f, 1f), form.skinColorControl!.Values);
         Assert.Equal(1f, form.skinColorControl.CurrentColor.R, 4);

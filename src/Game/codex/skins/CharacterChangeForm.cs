@@ -63,6 +63,7 @@ public sealed class CharacterChangeForm : Component
         {
             button.Clicked += OnButtonClick;
         }
+        SetTexts();
         InitParam();
         if (_baseRow is null)
         {
@@ -81,6 +82,31 @@ public sealed class CharacterChangeForm : Component
             }
         }
         UpdateUICharacterSkin();
+    }
+
+    /// The captions in the current language (the text table is loaded by the time the screen starts).
+    private void SetTexts()
+    {
+        _labelled = CommonResourcesData.t01 is not null;
+        Label("Panel/Title", "I18N_ChangeForm_Title");
+        Label("Panel/Character/Text", "I18N_ChangeForm_Character");
+        Label("Panel/Return/Text", "I18N_UI_Return");
+        foreach (var (row, key) in PartRows)
+        {
+            Label("Panel/" + row + "/Text", key);
+        }
+        foreach (var (picker, key) in PickerRows)
+        {
+            Label("Panel/" + picker + "/Label", key);
+        }
+    }
+
+    private void Label(string path, string key)
+    {
+        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
+        {
+            text.Text = Text(key);
+        }
     }
 
     private IEnumerable<SkeletonGraphic?> Graphics => [TopSkeletonGraphic, LeftSkeletonGraphic, BackSkeletonGraphic];
@@ -404,8 +430,14 @@ public sealed class CharacterChangeForm : Component
         Runtime.Scenes.UnloadSceneAsync(SceneName);
     }
 
+    private bool _labelled;
+
     protected override void Update()
     {
+        if (!_labelled)
+        {
+            SetTexts();
+        }
         if (InputSystemCustom.Instance(false).UI.Cancel.WasReleasedThisFrame && GameObject.Find("Panel/Return") is { } back)
         {
             OnButtonClick(back);
@@ -425,7 +457,7 @@ public sealed class CharacterChangeForm : Component
     }
 
     /// The figure draws over the screen's canvas.
-    private const int FigureLayer = 1;
+    private const int FigureLayer = 11;
 
     public static readonly IReadOnlyList<(string Row, string Key)> PartRows =
     [

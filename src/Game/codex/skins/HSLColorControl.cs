@@ -71,7 +71,7 @@ public sealed class HSLColorControl : Component
                 continue;
             }
             slider.ValueChanged += UpdateColor;
-            if (slider.GameObject.FindChild("Fill Area/Fill")?.GetComponent<Image>() is { } fill)
+            if (slider.GameObject.Find("Fill Area/Fill")?.GetComponent<Image>() is { } fill)
             {
                 fill.Enabled = false;
             }
