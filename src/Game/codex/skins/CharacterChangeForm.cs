@@ -64,6 +64,10 @@ public sealed class CharacterChangeForm : Component
             button.Clicked += OnButtonClick;
         }
         SetTexts();
+        if (GameObject.Find("Panel/ChangeView") is { } first)
+        {
+            UiSystem.For(Runtime).SetSelectedGameObject(first);
+        }
         InitParam();
         if (_baseRow is null)
         {
