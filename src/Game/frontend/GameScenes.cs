@@ -51,6 +51,7 @@ public static class GameScenes
         Starter1Controller.Register(scenes);
         JourneyListScene.Register(scenes);
         Starter1_1Controller.Register(scenes);
+        CharacterChangeForm.Register(scenes);
         Starter2Controller.Register(scenes);
         Starter3Controller.Register(scenes);
         Starter4Controller.Register(scenes);
