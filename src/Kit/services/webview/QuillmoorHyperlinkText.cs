@@ -108,7 +108,9 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
             TextBuilder.Append(before).Append(colorStartStr);
             var beforeCount = Whitespace().Replace(before, "").Length - TagLength(before);
             var linkText = m.Groups[2].Value;
-            var linkCount = linkText.Length - TagLength(linkText);
+            // White space makes no character quad, inside a link as before it; counting it here
+            // would stretch the link over the characters after it.
+            var linkCount = Whitespace().Replace(linkText, "").Length - TagLength(linkText);
             hrefInfos.Add(new HyperlinkInfo
             {
                 startIndex = perCharVerCount * (visible + beforeCount),
