@@ -7,7 +7,8 @@ namespace Quillmoor.Webview;
 
 /// The desktop's web view: a page opens in the system browser. There is no script bridge and no
 /// cookie store, so scripts, the login cookie and page messages are unavailable; that is logged
-/// once per component. Only http and https addresses are opened.
+/// once per component. Only http and https addresses are opened. The page lives on in the browser,
+/// so the view asks to close as soon as it is shown, and the next page can open.
 public sealed class DesktopWebView(IPlatform platform, Logger log) : IWebViewComponent
 {
     /// Logged once, the first time a script, cookie or message is asked for.
@@ -31,7 +32,7 @@ public sealed class DesktopWebView(IPlatform platform, Logger log) : IWebViewCom
 
     public event Action<JSMessage>? MessageReceived { add => TellNoBridge(); remove { } }
 
-    public event Func<bool>? ShouldClose { add { } remove { } }
+    public event Func<bool>? ShouldClose;
 
     public void Load(string url)
     {
@@ -95,9 +96,7 @@ public sealed class DesktopWebView(IPlatform platform, Logger log) : IWebViewCom
     {
     }
 
-    public void Show(bool fade, float duration)
-    {
-    }
+    public void Show(bool fade, float duration) => ShouldClose?.Invoke();
 
     public void Hide(bool fade, float duration)
     {

@@ -41,7 +41,6 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
 
     public static string colorEndStr => "</color>";
 
-    private static readonly StringBuilder TextBuilder = new();
     private string _text = "";
     private UiText? _ui;
 
@@ -98,14 +97,15 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
     /// <see cref="hrefInfos"/> with each link's vertex range.
     public string GetDealedText(string source)
     {
-        TextBuilder.Clear();
+        // One builder per call: runtimes may step on several threads at once.
+        var builder = new StringBuilder(source.Length + 32);
         hrefInfos.Clear();
         var pos = 0;
         var visible = 0;
         foreach (Match m in Anchor().Matches(source))
         {
             var before = source[pos..m.Index];
-            TextBuilder.Append(before).Append(colorStartStr);
+            builder.Append(before).Append(colorStartStr);
             var beforeCount = Whitespace().Replace(before, "").Length - TagLength(before);
             var linkText = m.Groups[2].Value;
             // White space makes no character quad, inside a link as before it; counting it here
@@ -118,12 +118,12 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
                 linkUrl = m.Groups[1].Value,
                 linkText = linkText,
             });
-            TextBuilder.Append(linkText).Append(colorEndStr);
+            builder.Append(linkText).Append(colorEndStr);
             pos = m.Index + m.Length;
             visible += beforeCount + linkCount;
         }
-        TextBuilder.Append(source, pos, source.Length - pos);
-        return TextBuilder.ToString();
+        builder.Append(source, pos, source.Length - pos);
+        return builder.ToString();
     }
 
     /// Lays the text out and gives each link the click areas of its characters; a link whose

@@ -188,13 +188,13 @@ public sealed class WebViewClientTests : IDisposable
         var opened = platform.OpenedUrls.Count;
 
         Assert.True(client.ShowOrCreateWebview("https://news.quillmoor.example/a?b=1"));
-        client.Close();
         client.ShowOrCreateWebview("file:///etc/passwd");
-        client.Close();
         client.ShowOrCreateWebview("javascript:alert(1)");
-        client.InjectLoginToken("tok");
+        Assert.True(client.ShowOrCreateWebview("http://news.quillmoor.example/b"));
 
-        Assert.Equal(["https://news.quillmoor.example/a?b=1"], platform.OpenedUrls.Skip(opened));
+        Assert.Equal(["https://news.quillmoor.example/a?b=1", "http://news.quillmoor.example/b"], platform.OpenedUrls.Skip(opened));
+        Assert.False(client.IsShowing);
+        Assert.DoesNotContain("Webview Is Already Open", _host.Log.Messages);
         Assert.Contains("[QM] WebviewProxy Only http and https pages are opened; refused: file:…", _host.Log.Messages);
     }
 
