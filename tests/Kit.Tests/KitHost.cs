@@ -22,6 +22,9 @@ public sealed class KitHost : IDisposable
 
     public GameRuntime Runtime => _host.Runtime;
 
+    /// The test host underneath, for the UI driver.
+    public TestHost Host => _host;
+
     public string StreamingAssets => _host.Paths.StreamingAssetsPath;
 
     public string DataDir => _host.DataDir;

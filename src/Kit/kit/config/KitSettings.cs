@@ -24,6 +24,10 @@ public sealed class KitSettings
     /// The AES key with which the web view decrypts the pages' custom data; it must equal the pages' key.
     public required string WebViewAesKey { get; init; }
 
+    /// Hosts of the accounts web pages: only their HTTPS pages get the login cookie and may send the
+    /// messages that act (compared without case).
+    public IReadOnlySet<string> AccountsHosts { get; init; } = new HashSet<string>();
+
     /// The game gateway, on which the service core is built.
     public required Uri GameGateway { get; init; }
 

@@ -46,7 +46,7 @@ public static partial class KitSettingsFile
         var reader = new Reader(fileName);
         reader.OnlyKeys(root, "", TopKeys);
         var des = reader.Object(root, "des", ["vector", "distroKey"]);
-        var webView = reader.Object(root, "webView", ["aesKey"]);
+        var webView = reader.Object(root, "webView", ["aesKey", "accountsHosts"]);
         var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix"]);
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
         var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
@@ -71,6 +71,7 @@ public static partial class KitSettingsFile
             DistroKey = reader.Scrambled(des, "des.distroKey"),
             ProjectKey = reader.Text(root, "projectKey") ?? "",
             WebViewAesKey = aesKey ?? "",
+            AccountsHosts = reader.HostNames(webView, "webView.accountsHosts"),
             GameGateway = reader.Url(gateways, "gateways.game"),
             RealNameGateway = reader.Url(gateways, "gateways.realName"),
             InternalRealNameGateway = reader.Url(gateways, "gateways.internalRealName"),
@@ -217,6 +218,29 @@ public static partial class KitSettingsFile
                 }
             }
             return map;
+        }
+
+        public IReadOnlySet<string> HostNames(JsonObject parent, string path)
+        {
+            var name = path[(path.LastIndexOf('.') + 1)..];
+            var set = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            if (parent[name] is not JsonArray items)
+            {
+                Problem(path, parent.ContainsKey(name) ? "must be a list of host names" : "is missing");
+                return set;
+            }
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i] is not JsonValue value || !value.TryGetValue<string>(out var text) || Uri.CheckHostName(text) != UriHostNameType.Dns)
+                {
+                    Problem(string.Create(CultureInfo.InvariantCulture, $"{path}[{i}]"), "must be a host name");
+                }
+                else
+                {
+                    set.Add(text);
+                }
+            }
+            return set;
         }
 
         public IReadOnlySet<string> Thumbprints(JsonObject parent, string path)

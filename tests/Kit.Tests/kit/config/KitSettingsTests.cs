@@ -41,6 +41,7 @@ public class KitSettingsTests
     [InlineData("gateways.game", "\"gateways.game\": must be an absolute http or https address")]
     [InlineData("httpDns.accessKeySecret", "\"httpDns.accessKeySecret\": must be 32 hexadecimal digits")]
     [InlineData("httpDns.accountId", "\"httpDns.accountId\": must be six digits")]
+    [InlineData("webView.accountsHosts", "\"webView.accountsHosts\": must be a list of host names")]
     public void A_bad_value_names_the_file_and_the_key_but_never_the_value(string key, string message)
     {
         var json = Mutate(n => Set(n, key, "secret-looking-value"));
@@ -56,6 +57,7 @@ public class KitSettingsTests
         {
             n["des"]!.AsObject().Remove("vector");
             n["rpc"]!["trustedRoots"]!.AsArray().Add("abc");
+            n["webView"]!["accountsHosts"]!.AsArray().Add("https://x/");
             n["gateways"]!["gameway"] = "http://x/";
             n["projectKey"] = 14;
         });
@@ -66,6 +68,7 @@ public class KitSettingsTests
                 "s.json: \"gateways.gameway\": is not a kit setting",
                 "s.json: \"projectKey\": must be a text",
                 "s.json: \"rpc.trustedRoots[35]\": must be a SHA-1 thumbprint: 40 upper-case hexadecimal digits",
+                "s.json: \"webView.accountsHosts[1]\": must be a host name",
             ],
             e.Message.Split('\n').Order(StringComparer.Ordinal));
     }

@@ -1,0 +1,25 @@
+using Mossgrove.Engine.Diagnostics;
+
+/// The web-pages port over the service kit's one web view, for a distribution that ships the kit:
+/// each well-formed http or https address opens there with the per-call settings.
+public sealed class KitWebPages(Quillmoor.Webview.WebViewClient client, Logger log) : IWebViewHost
+{
+    /// The kit's web view behind the port.
+    public Quillmoor.Webview.WebViewClient Client => client;
+
+    public bool ShowOrCreateWebview(string url, OverrideWebviewSetting? setting = null)
+    {
+        if (!WebAddress.IsWellFormed(url))
+        {
+            log.Warning("Not a web address; nothing is opened");
+            return false;
+        }
+        return client.ShowOrCreateWebview(url, setting is null ? null : new Quillmoor.Webview.OverrideWebviewSetting
+        {
+            OpenPdns = setting.OpenPdns,
+            WebviewOrientation = (Quillmoor.Webview.WebviewOrientation)(int)setting.WebviewOrientation,
+            IsFade = setting.IsFade,
+            IsShowToolBar = setting.IsShowToolBar,
+        });
+    }
+}
