@@ -27,7 +27,6 @@ public sealed class WalkMenuTests
     }
 
     [Theory]
-    [InlineData("WalkBar/MTWalkMainPort", "status screen is not built yet")]
     [InlineData("WalkBar/WalkFieldGuide", "codex screen is not built yet")]
     [InlineData("WalkBar/WalkRumour", "journey list is not built yet")]
     public void A_button_whose_screen_is_missing_logs_it_and_leaves_the_field_usable(string button, string line)
