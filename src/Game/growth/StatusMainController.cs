@@ -94,6 +94,7 @@ public partial class StatusMainController : Component
         state.CurrentStatusSubName = PageObject(page);
         state.CurrentChara = state.playerid;
         Show();
+        Log.Info("[StatusMainController] Opened on page " + page.ToString(CultureInfo.InvariantCulture));
         if (page == 7)
         {
             state.OpenStatusInventory(true, PackagerFunction.PlayerPackage, AllItemsFilter);

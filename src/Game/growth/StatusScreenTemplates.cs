@@ -72,8 +72,8 @@ public static class StatusScreenTemplates
         {
             var name = StatusMainController.Conditions[i];
             var entry = UiFactory.Element(buff, name, new RectF((i % 2) * 140, (i / 2) * 56, 136, 52));
-            UiFactory.Text(entry, "Text", name, new RectF(0, 0, 80, 52), 20, TextAlign.Left, Dim).Wrap = false;
-            UiFactory.Text(entry, "Value", "0", new RectF(80, 0, 56, 52), 22, TextAlign.Right).Wrap = false;
+            UiFactory.Text(entry, "Text", name, new RectF(0, 0, 100, 52), 18, TextAlign.Left, Dim).Wrap = false;
+            UiFactory.Text(entry, "Value", "0", new RectF(100, 0, 30, 52), 20, TextAlign.Right).Wrap = false;
             Hover(entry, new RectF(0, -120, 280, 110));
             entry.AddComponent<HoverController>();
         }
