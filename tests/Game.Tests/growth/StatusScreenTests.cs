@@ -280,4 +280,35 @@ public sealed class StatusScreenTests : IDisposable
         Assert.True(State.m_StatusSub1!.GameObject.ActiveInHierarchy);
         Assert.Equal(StatusMainController.PageDimmed, Frame.GameObject.Find("Panel/Menu/Sub|StatusSub3")!.GetComponent<Image>()!.Color);
     }
+    [Fact]
+    public void Spent_points_and_worn_equipment_come_back_from_a_slot_with_the_same_page_values()
+    {
+        var hero = Hero;
+        hero.m_Talent = 4;
+        hero.m_EquipSlot[0] = "2001";
+        Open("1");
+        var page = State.m_StatusSub1!;
+        Click(page, "Panel/Area2/Status1/STR/Specify/plus");
+        Click(page, "Panel/Area2/Status1/AGI/Specify/plus");
+        Click(page, "Panel/Area2/Confirm");
+        var shown = new[] { "Panel/Area3/Status/Line1/ATK/Num", "Panel/Area3/Status/Line3/SP/Num", "Panel/Area2/Status1/STR/Num", "Panel/Area2/Bg2/Talent/Num" }
+            .Select(p => Text(page, p)).ToArray();
+        Click(Frame, "Panel/Menu/Return");
+
+        var manager = GameDataManager.Instance()!;
+        foreach (var routine in new[] { manager.Save(3), manager.Load(3) })
+        {
+            manager.StartCoroutine(routine);
+            _host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 30);
+            _host.Step();
+        }
+
+        Open("1");
+        page = State.m_StatusSub1!;
+        Assert.Equal(shown, new[] { "Panel/Area3/Status/Line1/ATK/Num", "Panel/Area3/Status/Line3/SP/Num", "Panel/Area2/Status1/STR/Num", "Panel/Area2/Bg2/Talent/Num" }
+            .Select(p => Text(page, p)).ToArray());
+        Assert.Equal(4, Hero.totalTalentCost);
+        Click(Frame, "Panel/Menu/Sub|StatusSub4");
+        Assert.Equal(CommonResourcesData.b07.Find_ID("2001")!.Name_Trans, Text(State.m_StatusSub4!, "Panel/Equips/Slot0/Text"));
+    }
 }
