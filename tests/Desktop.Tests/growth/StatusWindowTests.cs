@@ -41,4 +41,22 @@ public sealed class StatusWindowTests(ITestOutputHelper output)
             File.Copy(shot, Path.Combine(folder, keep), overwrite: true);
         }
     }
+    [Fact]
+    public void The_c_key_opens_page_1_and_the_page_key_passes_over_the_pages_not_built_to_page_4()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "keys.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+            ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        window.Press("c", "the status key", "[StatusMainController] Opened on page 1");
+        window.Press("o", "the next-page key", "[StatusMainController] Click button: Sub|StatusSub2");
+        window.Press("o", "the next-page key passes over page 3", "[StatusMainController] Click button: Sub|StatusSub4");
+        window.Press("Escape", "Cancel leaves the screen", "[StatusMainController] Closed");
+        window.EndWithScreenshot();
+    }
 }
