@@ -68,7 +68,11 @@ public sealed class RichTextTests : IDisposable
         Assert.Equal(Describe(first), Describe(fromEqualText));
         Assert.NotEqual(Describe(first), Describe(Lay(spans, 300)));
         Assert.NotEqual(Describe(first), Describe(Lay([spans[0], spans[1] with { Bold = false, Text = "tail tail tail" }], 400)));
-        Assert.Same(first, Lay(spans, 400));
+        // The kept results are dropped together once they pass their size (earlier tests on this thread
+        // count too), so the same layout is compared with the one right before it.
+        var later = Lay(spans, 400);
+        Assert.Same(later, Lay(spans, 400));
+        Assert.Equal(Describe(first), Describe(later));
 
         // A measurer that hands its measuring on to another (a font loaded later) lays out anew after.
         var switching = new SwitchingMeasurer();
