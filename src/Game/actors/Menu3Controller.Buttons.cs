@@ -153,7 +153,6 @@ public partial class Menu3Controller
 
     /// Opens the status screen on a page: "1" to "6" a status page of the protagonist, "7" the
     /// inventory. Asked for twice in one frame (the key and the action), it opens once.
-    // The status screen is not built yet: the page asked for is remembered and logged.
     public void OpenStatusMain(string subid)
     {
         ArgumentNullException.ThrowIfNull(subid);
@@ -163,7 +162,13 @@ public partial class Menu3Controller
         }
         _statusFrame = Runtime.Clock.FrameCount;
         RequestedStatusPage = subid;
-        LogNotBuilt("status", "Status screen page " + subid + " asked for; the status screen is not built yet");
+        if (State.m_StatusMain is not { } frame)
+        {
+            LogNotBuilt("status", "Status screen page " + subid + " asked for; there is no status screen");
+            return;
+        }
+        Close();
+        frame.OpenFromWalkMenu(subid);
     }
 
     /// Opens the inventory from the walk menu.

@@ -80,13 +80,13 @@ public static partial class CommonResourcesData
     [PersistentTemplateStep(100)]
     private static void RegisterStatusPageTemplates(ResourceStore resources)
     {
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusMainPrefab)), static root => root.AddComponent<StatusMainController>());
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub1Prefab)), static root => root.AddComponent<StatusSub1>());
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub2Prefab)), static root => root.AddComponent<StatusSub2>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusMainPrefab)), StatusScreenTemplates.BuildMain);
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub1Prefab)), StatusScreenTemplates.BuildSub1);
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub2Prefab)), StatusScreenTemplates.BuildSub2);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub3Prefab)), static root => root.AddComponent<StatusSub3>());
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub4Prefab)), static root => root.AddComponent<StatusSub4>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub4Prefab)), StatusScreenTemplates.BuildSub4);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub5Prefab)), static root => root.AddComponent<StatusSub5>());
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub6Prefab)), static root => root.AddComponent<StatusSub6>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub6Prefab)), StatusScreenTemplates.BuildSub6);
     }
 
     private static GrowthPart LiveGrowth => GameSession.Current.Part<GrowthPart>();

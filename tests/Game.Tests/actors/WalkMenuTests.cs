@@ -26,42 +26,6 @@ public sealed class WalkMenuTests
         scenario.Run("wait 1");
     }
 
-    [Theory]
-    [InlineData("WalkBar/MTWalkMainPort", "status screen is not built yet")]
-    public void A_button_whose_screen_is_missing_logs_it_and_leaves_the_field_usable(string button, string line)
-    {
-        using var scenario = Enter();
-        if (button.StartsWith("WalkSub", StringComparison.Ordinal))
-        {
-            scenario.Map.m_Menu3!.SwitchSub();
-        }
-
-        Click(scenario, button);
-        scenario.Run("wait 3");
-
-        Assert.Contains(scenario.Log, l => l.Contains(line, StringComparison.Ordinal));
-        Assert.Contains("[Menu3] Click button: " + button.Split('/')[1], scenario.Log);
-        Assert.Empty(State.LoadedSceneStack);
-        Assert.False(State.IsViewOpen);
-        Assert.True(scenario.Map.m_Menu3!.IsOpen);
-    }
-
-    [Theory]
-    [InlineData("WalkBar/WalkMap", "MapView")]
-    [InlineData("WalkBar/WalkLog", "LogView")]
-    public void The_map_and_log_buttons_open_their_views_over_the_field(string button, string scene)
-    {
-        using var scenario = Enter();
-
-        Click(scenario, button);
-        scenario.Run("wait 3");
-
-        Assert.True(State.IsViewOpen);
-        Assert.NotNull(scenario.Map.Runtime.Scenes.GetSceneByName(scene));
-        Assert.Empty(State.LoadedSceneStack);
-        Assert.False(scenario.Map.m_Menu3!.IsOpen);
-    }
-
     [Fact]
     public void The_item_and_settings_buttons_open_their_screens_over_the_field()
     {

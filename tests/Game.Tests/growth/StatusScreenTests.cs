@@ -1,0 +1,314 @@
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Game.Tests.Growth;
+
+/// The status frame and its pages 1, 2, 4 and 6 over the shipped content.
+public sealed class StatusScreenTests : IDisposable
+{
+    private readonly TestHost _host;
+
+    public StatusScreenTests()
+    {
+        _host = TestHost.WithShippedContent(new RuntimeOptions());
+        InputSystem.Install(_host.Runtime, new ScriptedInputSource());
+        InputSystemCustom.Instance(true);
+        Assert.True(GameStartup.LoadBeforeFirstScene(_host.Runtime));
+        State.FollowList.Clear();
+        _host.Step();
+    }
+
+    private static SharedData State => SharedData.Instance(false);
+
+    private StatusMainController Frame => State.m_StatusMain ?? throw new InvalidOperationException("no status frame");
+
+    private IReadOnlyList<string> Log => _host.Host.LogRecord.Messages;
+
+    private CharaData Hero => State.GetCharaData(State.playerid)!;
+
+    public void Dispose() => _host.Dispose();
+
+    private void Open(string page)
+    {
+        Frame.OpenFromWalkMenu(page);
+        _host.Step();
+    }
+
+    private static string Text(Component page, string path) => page.GameObject.Find(path)?.GetComponent<UiText>()?.Text ?? throw new InvalidOperationException("no " + path);
+
+    private void Click(Component screen, string path)
+    {
+        UiSystem.For(_host.Runtime).Click(screen.GameObject.Find(path) ?? throw new InvalidOperationException("no " + path));
+        _host.Step();
+    }
+
+    [Fact]
+    public void Every_showing_pushes_the_frame_once_and_leaving_pops_it()
+    {
+        Open("1");
+
+        Assert.Equal(["StatusMain"], State.LoadedSceneStack);
+        Assert.True(State.m_StatusSub1!.GameObject.ActiveInHierarchy);
+        Assert.Equal(State.playerid, State.CurrentChara);
+        Assert.True(Frame.GameObject.Find("Panel/Team/Slot|" + State.playerid + "/Marker")!.ActiveSelf);
+
+        Click(Frame, "Panel/Menu/Return");
+        Assert.Empty(State.LoadedSceneStack);
+        Assert.False(Frame.GameObject.ActiveInHierarchy);
+        Assert.Null(State.CurrentStatusSubName);
+
+        Open("4");
+        Open("4");
+        Assert.Equal(["StatusMain"], State.LoadedSceneStack);
+        Assert.True(State.m_StatusSub4!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Followers_fill_the_slots_a_missing_one_is_skipped_and_a_long_list_is_cut()
+    {
+        State.FollowList.AddRange(["10017", "NOBODY", "10021"]);
+        Open("1");
+
+        Assert.Contains(Log, l => l.Contains("Follower NOBODY has no character", StringComparison.Ordinal));
+        Assert.True(Frame.GameObject.Find("Panel/Team/Slot|10017")!.ActiveSelf);
+        Assert.True(Frame.GameObject.Find("Panel/Team/Slot|10021")!.ActiveSelf);
+
+        Click(Frame, "Panel/Team/Slot|10017");
+        Assert.Equal("10017", State.CurrentChara);
+        Assert.Equal(Frame.teamslots[2], Frame.NeighbourSlot(1));
+        Click(Frame, "Panel/Team/Slot|10021");
+        Assert.Equal(Frame.teamslots[0], Frame.NeighbourSlot(1));
+
+        State.FollowMaxCount = 1;
+        Open("1");
+        Assert.Equal(["10017"], State.FollowList);
+        Assert.Contains("Fix FollowList.Length issue: followcount = 3, FollowMaxCount = 1", Log);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2)]
+    [InlineData(7, 1, 1)]
+    [InlineData(1, -1, 7)]
+    [InlineData(4, -1, 3)]
+    public void Page_keys_wrap(int from, int step, int to) => Assert.Equal(to, StatusMainController.NextPage(from, step));
+
+    [Theory]
+    [InlineData(-3f, "<color=green>3</color>")]
+    [InlineData(0f, "0")]
+    [InlineData(26f, "<color=red>26</color>")]
+    public void Condition_values_are_coloured(float v, string shown) => Assert.Equal(shown, StatusMainController.ConditionText(v));
+
+    [Theory]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.135f, "14%")]
+    [InlineData(0f, "0%")]
+    public void Rates_show_whole_percent_with_halves_to_even(float v, string shown) => Assert.Equal(shown, StatusHeader.Percent(v));
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(9, 1)]
+    [InlineData(10, 2)]
+    [InlineData(19, 2)]
+    [InlineData(20, 3)]
+    [InlineData(29, 3)]
+    [InlineData(30, null)]
+    [InlineData(int.MaxValue, null)]
+    public void Point_costs_rise_by_tier_and_stop_at_the_top(int basic, int? cost) => Assert.Equal(cost, StatusSub1.PointCost(basic));
+
+    [Fact]
+    public void The_injury_caps_the_usable_mp_and_writes_it_into_the_character()
+    {
+        var hero = Hero;
+        hero.Indexs_Name["Hurt"].alterValue = 51 - hero.GetBattleValueByName("Hurt", false, false) + hero.Indexs_Name["Hurt"].alterValue;
+        var max = MathF.Floor(hero.GetFieldValueByName("MP"));
+        hero.m_Mp = max;
+
+        var (_, _, mp, maxMp, usable) = StatusMainController.SlotValues(hero);
+
+        Assert.Equal(max, maxMp);
+        Assert.Equal(MathF.Floor(0.8f * max), usable);
+        Assert.Equal(usable, mp);
+        Assert.Equal(usable, hero.m_Mp);
+    }
+
+    [Fact]
+    public void Points_are_bought_by_tier_refunded_at_their_cost_undone_when_hidden_and_kept_when_confirmed()
+    {
+        var hero = Hero;
+        var str = hero.Indexs_Name["STR"];
+        str.rollValue = 9 - str.levelupValue - str.talentValue;
+        hero.m_Talent = 3;
+        var atk = hero.GetFieldValueByName("ATK");
+        Open("1");
+        var page = State.m_StatusSub1!;
+        const string Plus = "Panel/Area2/Status1/STR/Specify/plus";
+        const string Reduce = "Panel/Area2/Status1/STR/Specify/reduce";
+
+        Click(page, Plus);
+        Assert.Equal(1, page.totalCost);
+        Click(page, Plus);
+        Assert.Equal(3, page.totalCost);
+        Assert.Equal("0", Text(page, "Panel/Area2/Bg2/Talent/Num"));
+        Assert.Equal(page.unInteractableColor, page.GameObject.Find(Plus)!.GetComponent<Image>()!.Color);
+        Click(page, Plus);
+        Assert.Equal(3, page.totalCost);
+        Assert.Equal(atk + 10, hero.GetFieldValueByName("ATK"));
+        Assert.Equal((atk + 10).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(page, "Panel/Area3/Status/Line1/ATK/Num"));
+
+        Click(page, Reduce);
+        Assert.Equal(1, page.totalCost);
+
+        // Page 1 chosen again drops what is pending.
+        Click(Frame, "Panel/Menu/Sub|StatusSub1");
+        Assert.Equal(9f, str.basicValue);
+        Assert.Equal(atk, hero.GetFieldValueByName("ATK"));
+        Assert.Equal(0, page.totalCost);
+
+        Click(page, Plus);
+        Click(page, Plus);
+        Click(page, "Panel/Area2/Confirm");
+        Assert.Equal(0, hero.m_Talent);
+        Assert.Equal(3, hero.totalTalentCost);
+        Assert.Equal(page.unInteractableColor, page.GameObject.Find("Panel/Area2/Confirm")!.GetComponent<Image>()!.Color);
+        Click(Frame, "Panel/Menu/Sub|StatusSub2");
+        Assert.Equal(11f, str.basicValue);
+        Assert.Equal(atk + 10, hero.GetFieldValueByName("ATK"));
+    }
+
+    [Fact]
+    public void A_point_at_the_top_of_the_range_is_refused_whatever_the_free_points()
+    {
+        var hero = Hero;
+        var str = hero.Indexs_Name["STR"];
+        str.rollValue = 30 - str.levelupValue - str.talentValue;
+        hero.m_Talent = int.MaxValue;
+        Open("1");
+        var page = State.m_StatusSub1!;
+
+        Assert.False(page.Spend(hero, "STR", 1));
+        Assert.Equal(0, page.totalCost);
+        Assert.Equal(int.MaxValue, hero.m_Talent);
+    }
+
+    [Fact]
+    public void Bon_points_raise_hp_and_its_slot_and_hiding_takes_them_back()
+    {
+        var hero = Hero;
+        hero.m_Talent = 5;
+        var maxHp = hero.GetFieldValueByName("HP");
+        hero.m_Hp = maxHp;
+        Open("1");
+        var page = State.m_StatusSub1!;
+
+        Click(page, "Panel/Area2/Status1/BON/Specify/plus");
+        Assert.Equal(maxHp + 25, hero.GetFieldValueByName("HP"));
+        Assert.Equal(maxHp + 25, hero.m_Hp);
+        Assert.StartsWith(StatusHeader.N(maxHp + 25) + "/", Text(Frame, "Panel/Team/Slot|" + State.playerid + "/HP/Value"), StringComparison.Ordinal);
+
+        Click(Frame, "Panel/Menu/Return");
+        Assert.Equal(maxHp, hero.GetFieldValueByName("HP"));
+        Assert.Equal(maxHp, hero.m_Hp);
+    }
+
+    [Fact]
+    public void Page_2_lists_the_fourteen_skill_values_in_order()
+    {
+        Open("2");
+        var page = State.m_StatusSub2!;
+        var groups = page.GameObject.Find("Panel/Status/SkillAttr")!.Children.Select(c => c.Name).ToArray();
+
+        Assert.Equal(StatusSub2.SkillValues, groups);
+        Assert.Equal(StatusHeader.N(Hero.GetFieldValueByName("Sword")), Text(page, "Panel/Status/SkillAttr/Sword/Text"));
+        Assert.Equal(State.m_A01NameRowDirec["Sword"].NameScene_Trans, Text(page, "Panel/Status/SkillAttr/Sword/NameText"));
+    }
+
+    [Fact]
+    public void Page_4_shows_the_worn_piece_and_a_slot_click_opens_its_equipment_list()
+    {
+        Hero.m_EquipSlot[0] = "2001";
+        Open("4");
+        var page = State.m_StatusSub4!;
+
+        Assert.Equal(CommonResourcesData.b07.Find_ID("2001")!.Name_Trans, Text(page, "Panel/Equips/Slot0/Text"));
+        Assert.Equal("", Text(page, "Panel/Equips/Slot1/Text"));
+        Assert.False(page.GameObject.Find("Panel/Info")!.ActiveSelf);
+
+        Click(page, "Panel/Equips/Slot1/Equip|1|" + Hero.m_EquipSlot[1]);
+        Assert.Contains("Equip solt[1]: " + Hero.m_EquipSlot[1], Log);
+        Assert.Equal(PackagerFunction.Equip, State.OpenPackagerFunction);
+        Assert.Equal("00010000000", State.m_PackageController!.tmpTopFilter);
+    }
+
+    [Theory]
+    [InlineData(0, "00100000000")]
+    [InlineData(1, "00010000000")]
+    [InlineData(2, "00001000000")]
+    [InlineData(5, "11111111111")]
+    public void Slot_filters(int slot, string filter) => Assert.Equal(filter, StatusSub4.SlotFilter(slot));
+
+    [Fact]
+    public void Page_6_shows_the_origin_for_the_protagonist_and_the_b01_row_for_others()
+    {
+        State.BornID = "1001";
+        State.FollowList.Add("10017");
+        Open("6");
+        var page = State.m_StatusSub6!;
+        var origin = CommonResourcesData.a02.Find_ID("1001")!;
+
+        Assert.Equal(origin.Duty_Trans, Text(page, "Panel/Status/Duty/Text1"));
+        Assert.Equal(origin.Note_Trans, Text(page, "Panel/Detail/Text"));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Man"), Text(page, "Panel/Status/Line1/Sex/Text1"));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Null"), Text(page, "Panel/Status/Guild/Text1"));
+        Assert.Equal(Hero.m_Level.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(page, "Panel/Area1/LV/Num"));
+
+        Click(Frame, "Panel/Team/Slot|10017");
+        var su = CommonResourcesData.b01.Find_ID("10017")!;
+        Assert.Equal(su.Background_Trans, Text(page, "Panel/Detail/Text"));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Woman"), Text(page, "Panel/Status/Line1/Sex/Text1"));
+    }
+
+    [Fact]
+    public void A_page_not_built_yet_is_dimmed_and_its_click_only_logs()
+    {
+        Open("1");
+        Click(Frame, "Panel/Menu/Sub|StatusSub3");
+
+        Assert.Contains("[StatusMainController] Page 3 is not built yet", Log);
+        Assert.True(State.m_StatusSub1!.GameObject.ActiveInHierarchy);
+        Assert.Equal(StatusMainController.PageDimmed, Frame.GameObject.Find("Panel/Menu/Sub|StatusSub3")!.GetComponent<Image>()!.Color);
+    }
+    [Fact]
+    public void Spent_points_and_worn_equipment_come_back_from_a_slot_with_the_same_page_values()
+    {
+        var hero = Hero;
+        hero.m_Talent = 4;
+        hero.m_EquipSlot[0] = "2001";
+        Open("1");
+        var page = State.m_StatusSub1!;
+        Click(page, "Panel/Area2/Status1/STR/Specify/plus");
+        Click(page, "Panel/Area2/Status1/AGI/Specify/plus");
+        Click(page, "Panel/Area2/Confirm");
+        var shown = new[] { "Panel/Area3/Status/Line1/ATK/Num", "Panel/Area3/Status/Line3/SP/Num", "Panel/Area2/Status1/STR/Num", "Panel/Area2/Bg2/Talent/Num" }
+            .Select(p => Text(page, p)).ToArray();
+        Click(Frame, "Panel/Menu/Return");
+
+        var manager = GameDataManager.Instance()!;
+        foreach (var routine in new[] { manager.Save(3), manager.Load(3) })
+        {
+            manager.StartCoroutine(routine);
+            _host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 30);
+            _host.Step();
+        }
+
+        Open("1");
+        page = State.m_StatusSub1!;
+        Assert.Equal(shown, new[] { "Panel/Area3/Status/Line1/ATK/Num", "Panel/Area3/Status/Line3/SP/Num", "Panel/Area2/Status1/STR/Num", "Panel/Area2/Bg2/Talent/Num" }
+            .Select(p => Text(page, p)).ToArray());
+        Assert.Equal(4, Hero.totalTalentCost);
+        Click(Frame, "Panel/Menu/Sub|StatusSub4");
+        Assert.Equal(CommonResourcesData.b07.Find_ID("2001")!.Name_Trans, Text(State.m_StatusSub4!, "Panel/Equips/Slot0/Text"));
+    }
+}
