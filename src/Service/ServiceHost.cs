@@ -1,5 +1,6 @@
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.ResponseCompression;
+using Mossgrove.Service.Accounts;
 using Mossgrove.Service.Endpoints;
 using Mossgrove.Service.Pipeline;
 using Mossgrove.Service.Store;
@@ -52,6 +53,7 @@ public static class ServiceHost
         configureLogging?.Invoke(builder.Logging);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<IServiceStore>(store);
+        builder.Services.AddSingleton<Sessions>();
         builder.Services.AddResponseCompression(o => o.Providers.Add<GzipCompressionProvider>());
 
         var app = builder.Build();

@@ -35,6 +35,9 @@ public sealed record ServiceOptions
 
     public TimeSpan RateWindow { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// How long a new session lasts, and how far a refresh moves its expiry.
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(30);
+
     /// The largest request body accepted after gzip inflation, in bytes.
     public long MaxInflatedBodyBytes { get; init; } = 1 << 20;
 }
