@@ -12,4 +12,10 @@ public static class ErrorCodes
 
     /// The session's account is banned.
     public const int PlayerHasBeenBanned = 10004;
+
+    /// A key-value save key outside the game's allowed keys.
+    public const int KeyNotAllowed = 30000;
+
+    /// A key-value save key the account has no value under.
+    public const int KeyNotExist = 30001;
 }

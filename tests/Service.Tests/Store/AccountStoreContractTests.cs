@@ -13,6 +13,8 @@ public class AccountStoreContractTests(ITestOutputHelper output)
     [InlineData("sqlite", "sessions")]
     [InlineData("sqlite", "extend")]
     [InlineData("sqlite", "revoke-account")]
+    [InlineData("sqlite", "key-values")]
+    [InlineData("postgres", "key-values")]
     [InlineData("postgres", "accounts")]
     [InlineData("postgres", "sessions")]
     [InlineData("postgres", "extend")]
@@ -67,6 +69,15 @@ public class AccountStoreContractTests(ITestOutputHelper output)
                 Assert.Equal(0, await store.RevokeAccountSessionsAsync(a, Noon.AddMinutes(6)));
                 Assert.Equal(Noon.AddMinutes(5), (await store.FindSessionAsync("hash-a2"))!.RevokedAt);
                 Assert.Null((await store.FindSessionAsync("hash-b"))!.RevokedAt);
+                break;
+            case "key-values":
+                Assert.Null(await store.FindKvValueAsync(a, "k"));
+                Assert.Equal(new KvValueRow("v1", Noon), await store.PutKvValueAsync(a, "k", "v1", Noon));
+                Assert.Equal(new KvValueRow("v1", Noon), await store.PutKvValueAsync(a, "k", "v1", Noon.AddMinutes(1)));
+                Assert.Equal(new KvValueRow("v2", Noon.AddMinutes(2)), await store.PutKvValueAsync(a, "k", "v2", Noon.AddMinutes(2)));
+                Assert.Equal(new KvValueRow("v2", Noon.AddMinutes(2)), await store.FindKvValueAsync(a, "k"));
+                Assert.Null(await store.FindKvValueAsync(b, "k"));
+                Assert.Equal(new KvValueRow("", Noon), await store.PutKvValueAsync(b, "k", "", Noon));
                 break;
         }
     }
