@@ -68,13 +68,16 @@ public abstract class ServiceClientEnvelope
     /// Kit form: whether the network is tested before sending and send failures are wrapped.
     protected virtual bool IsKitForm => false;
 
-    protected async Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool hasReply, CancellationToken cancellationToken)
+    /// Sends one operation. An operation with a request record (<paramref name="hasRequestRecord"/>, or
+    /// any body given) writes it, a missing record as the JSON text null; a kit-form POST or PUT
+    /// without one sends the empty text.
+    protected async Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool hasReply, CancellationToken cancellationToken, bool hasRequestRecord = false)
     {
         var url = BaseUrl.TrimEnd('/') + path;
         using var request = new HttpRequestMessage(method, new Uri(url, UriKind.RelativeOrAbsolute));
-        if (body is not null)
+        if (body is not null || hasRequestRecord)
         {
-            var json = JsonSerializer.Serialize(body, body.GetType(), JsonSerializerSettings);
+            var json = body is null ? "null" : JsonSerializer.Serialize(body, body.GetType(), JsonSerializerSettings);
             if (CompressesRequests && json.Length > CompressionThreshold)
             {
                 var content = new ByteArrayContent(Compress(json));
@@ -87,7 +90,7 @@ public abstract class ServiceClientEnvelope
             }
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         }
-        else if (IsKitForm && method == HttpMethod.Post)
+        else if (IsKitForm && (method == HttpMethod.Post || method == HttpMethod.Put))
         {
             request.Content = new StringContent("", Encoding.UTF8, "application/json");
         }
