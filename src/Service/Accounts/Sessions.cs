@@ -41,9 +41,12 @@ public sealed class Sessions(IServiceStore store, ServiceOptions options)
         {
             return new SessionCheck(null, SessionRefusal.Expired);
         }
-        if (await store.FindAccountAsync(session.AccountId, cancellationToken) is not { Banned: false })
+        switch (await store.FindAccountAsync(session.AccountId, cancellationToken))
         {
-            return new SessionCheck(null, SessionRefusal.Banned);
+            case null:
+                return new SessionCheck(null, SessionRefusal.Unknown);
+            case { Banned: true }:
+                return new SessionCheck(null, SessionRefusal.Banned);
         }
         return new SessionCheck(new AuthenticatedSession(token, hash, session.AccountId, session.ExpiresAt), null);
     }
