@@ -41,12 +41,9 @@ public sealed class Sessions(IServiceStore store, ServiceOptions options)
         {
             return new SessionCheck(null, SessionRefusal.Expired);
         }
-        switch (await store.FindAccountAsync(session.AccountId, cancellationToken))
+        if (await store.FindAccountAsync(session.AccountId, cancellationToken) is not { Banned: false })
         {
-            case null:
-                return new SessionCheck(null, SessionRefusal.Unknown);
-            case { Banned: true }:
-                return new SessionCheck(null, SessionRefusal.Banned);
+            return new SessionCheck(null, SessionRefusal.Banned);
         }
         return new SessionCheck(new AuthenticatedSession(token, hash, session.AccountId, session.ExpiresAt), null);
     }
