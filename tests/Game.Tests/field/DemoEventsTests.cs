@@ -26,10 +26,9 @@ public sealed class DemoEventsTests
         using var scenario = FieldScenario.Enter(mapId, spawn, AfterTheShrine);
         scenario.Run("wait 30");
 
-        // From the map's start on: start-up also asks for battle effects the field does not show.
-        var onTheMap = scenario.Log.SkipWhile(l => !l.StartsWith("InitPlayer", StringComparison.Ordinal)).ToList();
-        Assert.NotEmpty(onTheMap);
-        Assert.DoesNotContain(onTheMap, l => l.StartsWith("Resource not found", StringComparison.Ordinal) || l.Contains("a plain actor stands in", StringComparison.Ordinal));
+        // From the start-up on: it loads the shared sounds (the shop's payment, ...) before the map opens.
+        Assert.Contains(scenario.Log, l => l.StartsWith("InitPlayer", StringComparison.Ordinal));
+        Assert.DoesNotContain(scenario.Log, l => l.StartsWith("Resource not found", StringComparison.Ordinal) || l.Contains("a plain actor stands in", StringComparison.Ordinal));
         foreach (var ev in scenario.Map.events.Values.Where(e => e.HasActor))
         {
             var drawn = ev.obj!.GetComponentsInChildren<SpriteRenderer>().Any(r => r.Sprite is not null)
