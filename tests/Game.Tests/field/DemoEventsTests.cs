@@ -74,4 +74,26 @@ public sealed class DemoEventsTests
         Assert.Contains("notice: " + notice, scenario.Transcript, StringComparison.Ordinal);
         Assert.Contains(id, SharedData.Instance(false).FullTeam);
     }
+    [Theory]
+    [InlineData("GET|ITEM|999|-5", "<color=red>失去</color> 物品【银两】*5", "【物品】：")]
+    [InlineData("GET|ITEM|998|2", "<color=green>获得</color> 物品【旧铜钱】*2", "【物品】：")]
+    [InlineData("GET|EPIPHANY|2", "获得顿悟 * 2 ！", null)]
+    [InlineData("INFO|这里有一道旧铜矿脉。", "这里有一道旧铜矿脉。", "【提示】")]
+    public void A_notice_of_the_demo_shows_its_words_plays_its_sound_and_logs_under_its_heading(string notice, string text, string? heading)
+    {
+        using var scenario = FieldScenario.Enter("Map_WuLinYe", "Spawn_South", AfterTheShrine);
+        scenario.Run("wait 10");
+        var state = SharedData.Instance(false);
+        var lines = state.m_ChatLog.Count;
+
+        scenario.Map.AddExploreList(notice);
+        scenario.Run("wait 5");
+
+        Assert.StartsWith(text, scenario.Map.m_Explore_Text!.Text, StringComparison.Ordinal);
+        if (heading is not null)
+        {
+            Assert.Contains(state.m_ChatLog.Skip(lines), l => l.Contains(heading, StringComparison.Ordinal));
+        }
+        Assert.DoesNotContain(scenario.Log, l => l.StartsWith("Resource not found", StringComparison.Ordinal));
+    }
 }
