@@ -16,15 +16,31 @@ public sealed class DemoEventsTests
         }
     }
 
-    [Theory]
-    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
-    [InlineData("Map_QingShiZhen", "Spawn_North")]
-    [InlineData("Map_WuLinYe", "Spawn_South")]
-    [InlineData("Base_YingDi", "Spawn_01")]
-    public void Each_demo_map_opens_with_every_placed_figure_and_thing_drawn_and_no_resource_missing(string mapId, string spawn)
+    // Qiao has joined: the camp's monk, his pack and the campfire have their first steps open.
+    private static void AfterTheWood(SharedData state)
     {
-        using var scenario = FieldScenario.Enter(mapId, spawn, AfterTheShrine);
+        AfterTheShrine(state);
+        foreach (var flag in new[] { "E_Camp_1", "E_KuPack_1", "E_Fire_1", "E_Tomb_1", "STORY_MARKS_QIAO" })
+        {
+            state.FlagList[flag] = 1;
+        }
+    }
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01", false)]
+    [InlineData("Map_QingShiZhen", "Spawn_North", false)]
+    [InlineData("Map_WuLinYe", "Spawn_South", false)]
+    [InlineData("Map_WuLinYe", "Spawn_North", true)]
+    [InlineData("Base_YingDi", "Spawn_01", false)]
+    [InlineData("Base_YingDi", "Spawn_01", true)]
+    public void Each_demo_map_opens_with_every_placed_figure_and_thing_drawn_and_no_resource_missing(string mapId, string spawn, bool afterTheWood)
+    {
+        using var scenario = FieldScenario.Enter(mapId, spawn, afterTheWood ? AfterTheWood : AfterTheShrine);
         scenario.Run("wait 30");
+        if (afterTheWood && mapId == "Base_YingDi")
+        {
+            Assert.True(scenario.Map.events.Values.Count(e => e.HasActor) >= 3, "the camp's monk, pack and campfire are not placed");
+        }
 
         // From the start-up on: it loads the shared sounds (the shop's payment, ...) before the map opens.
         Assert.Contains(scenario.Log, l => l.StartsWith("InitPlayer", StringComparison.Ordinal));
