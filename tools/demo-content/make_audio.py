@@ -4,7 +4,7 @@
 Each music track is a short pentatonic loop whose notes, key and pace follow from its name, so the
 tracks differ and the same bytes come out on every run; each sound is a short synthesised tone.
 The names are the ones the game asks for at start-up and in play (music of the map table, the
-shared effect sounds, the walking step and the fist skills, the battle's unit voices and the arts' sounds). Standard library only.
+shared effect sounds (the item, money and special gains among them), the walking step and the fist skills, the battle's unit voices and the arts' sounds). Standard library only.
 """
 import argparse
 import csv
@@ -40,6 +40,9 @@ SOUNDS = {
     "SE/Talk": (880, 880, 0.08, 40, 0.2),
     "SE/01-message-chuanwen": (784, 1046, 0.4, 7, 0.3),
     "SE/01-wuxue-message": (587, 880, 0.5, 6, 0.4),
+    "SE/Got_Item": (660, 880, 0.3, 9, 0.3),
+    "SE/Got_Money": (1320, 1760, 0.25, 12, 0.5),
+    "SE/Got_Special": (523, 1568, 0.6, 5, 0.4),
     "Charas/Man/walk": (160, 120, 0.07, 50, 0.5),
     "Skill/baquan": (180, 90, 0.25, 14, 0.6),
     "Skill/punch0": (240, 120, 0.15, 20, 0.5),

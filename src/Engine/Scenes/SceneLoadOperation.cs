@@ -19,7 +19,7 @@ public sealed class SceneLoadOperation : AsyncOperation
     /// While false, a load stops at progress 0.9 and the scene is not built.
     public bool AllowSceneActivation { get; set; } = true;
 
-    /// The loaded scene once the load is done.
+    /// The loaded scene once the load is done; null when its building failed.
     public Scene? Scene { get; internal set; }
 
     internal int FramesWaited { get; set; }

@@ -215,7 +215,20 @@ public sealed class SceneManager
             return;
         }
         _operations.Dequeue();
-        op.Scene = LoadScene(op.SceneName, op.Mode);
+        try
+        {
+            op.Scene = LoadScene(op.SceneName, op.Mode);
+        }
+        catch (Exception e) when (!_runtime.RethrowExceptions)
+        {
+            // A scene that fails to build is reported and put away; the scenes under it go on, and
+            // whoever waits on the load sees it done with no scene.
+            _runtime.Log.Exception(e, $"Loading scene \"{op.SceneName}\"");
+            if (_loaded.LastOrDefault(s => string.Equals(s.Name, op.SceneName, StringComparison.Ordinal)) is { } broken && _loaded.Count > 1)
+            {
+                UnloadNow(broken);
+            }
+        }
         op.Finish();
     }
 

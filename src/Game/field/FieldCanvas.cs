@@ -177,6 +177,8 @@ public static class FieldCanvas
             ("Chara", [("Talk", "I18N_Menu_Talk"), ("Status", "I18N_Menu_Status"), ("Fight", "I18N_Menu_Fight"), ("Item", "I18N_Menu_Item"), ("Special", "")])])
         {
             var holder = UiFactory.Element(menu, group, new RectF(20, 20, 300, 360));
+            // A button the event does not offer (a fight without its battle map) leaves no gap.
+            holder.AddComponent<VerticalLayoutGroup>().Spacing = 8;
             for (var i = 0; i < buttons.Length; i++)
             {
                 var button = UiFactory.Button(holder, buttons[i].Item1, "", new RectF(0, i * 72, 300, 64), 30);

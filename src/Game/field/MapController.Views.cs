@@ -52,9 +52,18 @@ public partial class MapController
             LogNotBuiltOnce(scene, $"The {what} (scene \"{scene}\") is not built yet; the field stays");
             return false;
         }
-        Runtime.Scenes.LoadSceneAsync(scene, LoadSceneMode.Additive);
+        var load = Runtime.Scenes.LoadSceneAsync(scene, LoadSceneMode.Additive);
         // Marked only once the load is queued: a load that throws leaves the field's input free.
         State.IsViewOpen = true;
+        // A view that fails to build (reported by the scene loader) gives the field back.
+        load.Completed += done =>
+        {
+            if (((SceneLoadOperation)done).Scene is null && !IsDestroyed)
+            {
+                Log.Warning($"The {what} (scene \"{scene}\") did not open; the field goes on");
+                CloseView(scene);
+            }
+        };
         return true;
     }
 

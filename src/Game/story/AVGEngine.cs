@@ -162,7 +162,7 @@ public sealed class AVGEngine : Component
     public void Refresh(gang_f02Table.Row row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        Log.Warning("Refresh(): " + row.SubId);
+        Log.Debug("Refresh(): " + row.SubId);
         if (row.Title_Trans != "0" && m_Title_Text is not null)
         {
             m_Title_Text.Text = row.Title_Trans;

@@ -118,5 +118,26 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(["Field:Single:1", "Menu:Additive:1"], seen);
     }
 
+    [Fact]
+    public void An_async_load_whose_building_throws_is_reported_and_done_with_no_scene_and_the_scene_under_it_goes_on()
+    {
+        _host.Runtime.RethrowExceptions = false;
+        Scenes.Register("Broken", scene =>
+        {
+            _ = new GameObject("Half");
+            throw new InvalidOperationException("bad view data");
+        });
+        Scenes.LoadScene("Field");
+        var op = Scenes.LoadSceneAsync("Broken", LoadSceneMode.Additive);
+
+        _host.Step(3);
+
+        Assert.True(op.IsDone);
+        Assert.Null(op.Scene);
+        Assert.Equal(["Field"], Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Null(Scenes.FindObject("Half"));
+        Assert.Contains(_host.Host.LogRecord.Messages, m => m.StartsWith("Loading scene \"Broken\": System.InvalidOperationException: bad view data", StringComparison.Ordinal));
+    }
+
     public void Dispose() => _host.Dispose();
 }

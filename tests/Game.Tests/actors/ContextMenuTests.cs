@@ -71,6 +71,23 @@ public sealed class ContextMenuTests
         Assert.Null(menu.currentevent);
     }
 
+    [Theory]
+    [InlineData("1|10025||SHOP@1", "Talk,Status,Item,Special")]
+    [InlineData("1|10025|BattleField-WuLinYe|SHOP@1", "Talk,Status,Fight,Item,Special")]
+    [InlineData("1|10025", "Talk,Status,Item")]
+    public void The_buttons_offered_stand_one_under_another_with_no_gap_for_one_not_offered(string record, string shown)
+    {
+        using var scenario = Town();
+        var menu = OpenLiu(scenario, record);
+
+        var buttons = menu.CharaObj!.Children.Where(b => b.ActiveSelf).ToList();
+        Assert.Equal(shown, string.Join(",", buttons.Select(b => b.Name.Split('|')[0])));
+        var tops = buttons.Select(b => UiRect.Of(b).ScreenRect.Y).ToList();
+        var step = tops.Count > 1 ? tops[1] - tops[0] : 0;
+        Assert.True(step > 0, "the buttons overlap");
+        Assert.All(tops.Zip(tops.Skip(1)), p => Assert.Equal(step, p.Second - p.First, 0.5f));
+    }
+
     [Fact]
     public void Any_other_special_is_logged_and_not_offered()
     {

@@ -16,20 +16,35 @@ public sealed class DemoEventsTests
         }
     }
 
-    [Theory]
-    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
-    [InlineData("Map_QingShiZhen", "Spawn_North")]
-    [InlineData("Map_WuLinYe", "Spawn_South")]
-    [InlineData("Base_YingDi", "Spawn_01")]
-    public void Each_demo_map_opens_with_every_placed_figure_and_thing_drawn_and_no_resource_missing(string mapId, string spawn)
+    // Qiao has joined: the camp's monk, his pack and the campfire have their first steps open.
+    private static void AfterTheWood(SharedData state)
     {
-        using var scenario = FieldScenario.Enter(mapId, spawn, AfterTheShrine);
-        scenario.Run("wait 30");
+        AfterTheShrine(state);
+        foreach (var flag in new[] { "E_Camp_1", "E_KuPack_1", "E_Fire_1", "E_Tomb_1", "STORY_MARKS_QIAO" })
+        {
+            state.FlagList[flag] = 1;
+        }
+    }
 
-        // From the map's start on: start-up also asks for battle effects the field does not show.
-        var onTheMap = scenario.Log.SkipWhile(l => !l.StartsWith("InitPlayer", StringComparison.Ordinal)).ToList();
-        Assert.NotEmpty(onTheMap);
-        Assert.DoesNotContain(onTheMap, l => l.StartsWith("Resource not found", StringComparison.Ordinal) || l.Contains("a plain actor stands in", StringComparison.Ordinal));
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01", false)]
+    [InlineData("Map_QingShiZhen", "Spawn_North", false)]
+    [InlineData("Map_WuLinYe", "Spawn_South", false)]
+    [InlineData("Map_WuLinYe", "Spawn_North", true)]
+    [InlineData("Base_YingDi", "Spawn_01", false)]
+    [InlineData("Base_YingDi", "Spawn_01", true)]
+    public void Each_demo_map_opens_with_every_placed_figure_and_thing_drawn_and_no_resource_missing(string mapId, string spawn, bool afterTheWood)
+    {
+        using var scenario = FieldScenario.Enter(mapId, spawn, afterTheWood ? AfterTheWood : AfterTheShrine);
+        scenario.Run("wait 30");
+        if (afterTheWood && mapId == "Base_YingDi")
+        {
+            Assert.True(scenario.Map.events.Values.Count(e => e.HasActor) >= 3, "the camp's monk, pack and campfire are not placed");
+        }
+
+        // From the start-up on: it loads the shared sounds (the shop's payment, ...) before the map opens.
+        Assert.Contains(scenario.Log, l => l.StartsWith("InitPlayer", StringComparison.Ordinal));
+        Assert.DoesNotContain(scenario.Log, l => l.StartsWith("Resource not found", StringComparison.Ordinal) || l.Contains("a plain actor stands in", StringComparison.Ordinal));
         foreach (var ev in scenario.Map.events.Values.Where(e => e.HasActor))
         {
             var drawn = ev.obj!.GetComponentsInChildren<SpriteRenderer>().Any(r => r.Sprite is not null)
@@ -74,5 +89,27 @@ public sealed class DemoEventsTests
 
         Assert.Contains("notice: " + notice, scenario.Transcript, StringComparison.Ordinal);
         Assert.Contains(id, SharedData.Instance(false).FullTeam);
+    }
+    [Theory]
+    [InlineData("GET|ITEM|999|-5", "<color=red>失去</color> 物品【银两】*5", "【物品】：")]
+    [InlineData("GET|ITEM|998|2", "<color=green>获得</color> 物品【旧铜钱】*2", "【物品】：")]
+    [InlineData("GET|EPIPHANY|2", "获得顿悟 * 2 ！", null)]
+    [InlineData("INFO|这里有一道旧铜矿脉。", "这里有一道旧铜矿脉。", "【提示】")]
+    public void A_notice_of_the_demo_shows_its_words_plays_its_sound_and_logs_under_its_heading(string notice, string text, string? heading)
+    {
+        using var scenario = FieldScenario.Enter("Map_WuLinYe", "Spawn_South", AfterTheShrine);
+        scenario.Run("wait 10");
+        var state = SharedData.Instance(false);
+        var lines = state.m_ChatLog.Count;
+
+        scenario.Map.AddExploreList(notice);
+        scenario.Run("wait 5");
+
+        Assert.StartsWith(text, scenario.Map.m_Explore_Text!.Text, StringComparison.Ordinal);
+        if (heading is not null)
+        {
+            Assert.Contains(state.m_ChatLog.Skip(lines), l => l.Contains(heading, StringComparison.Ordinal));
+        }
+        Assert.DoesNotContain(scenario.Log, l => l.StartsWith("Resource not found", StringComparison.Ordinal));
     }
 }

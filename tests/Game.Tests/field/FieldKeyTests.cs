@@ -32,6 +32,34 @@ public sealed class FieldKeyTests
     }
 
     [Fact]
+    public void A_view_that_fails_to_build_and_a_part_that_throws_every_frame_leave_the_field_walking()
+    {
+        using var scenario = FieldScenario.Enter();
+        var runtime = scenario.Map.Runtime;
+        // As in the window: the frame loop reports what throws and goes on.
+        runtime.RethrowExceptions = false;
+        runtime.Scenes.Register(MapController.MapViewScene, _ => throw new InvalidOperationException("the world map's data is broken"));
+        scenario.Map.GameObject.AddComponent<Thrower>();
+
+        scenario.Run("wait 5\ntap M\nwait 10");
+
+        Assert.False(SharedData.Instance(false).IsViewOpen);
+        Assert.Contains(scenario.Log, l => l.StartsWith("Loading scene \"MapView\"", StringComparison.Ordinal));
+        Assert.Contains(scenario.Log, l => l.StartsWith("Update of ", StringComparison.Ordinal) && l.Contains("a part of the field is broken", StringComparison.Ordinal));
+        scenario.Run("""
+            tap LeftArrow
+            until player (6, 9) 60
+            tap RightArrow
+            until player (7, 9) 60
+            """);
+    }
+
+    private sealed class Thrower : Mossgrove.Engine.Objects.Component
+    {
+        protected override void Update() => throw new InvalidOperationException("a part of the field is broken");
+    }
+
+    [Fact]
     public void With_the_slot_screen_open_over_a_dialogue_clicks_and_keys_leave_the_dialogue_where_it_is()
     {
         using var scenario = FieldScenario.Enter();
