@@ -45,10 +45,11 @@ public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        window.Press("space", "Space marks the selected first card", "BeforeBattle marks 10016 (1)");
+        window.Press("Return", "Enter marks the selected first card", "BeforeBattle marks 10016 (1)");
         window.Press("f", "F turns the remember toggle on", "BeforeBattle remembers the choice: on");
-        window.Press("Right", "the arrow moves to the keeper and Space marks him", "BeforeBattle marks 10018 (2)");
-        window.Press("space", "Space on the keeper again unmarks him", "BeforeBattle unmarks 10018 (1)");
+        window.Tap("Right");
+        window.Press("Return", "the arrow moves to the keeper and Enter marks him", "BeforeBattle marks 10018 (2)");
+        window.Press("Return", "Enter on the keeper again unmarks him", "BeforeBattle unmarks 10018 (1)");
         window.EndWithScreenshot();
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-choice-one.png"), overwrite: true);
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);

@@ -78,6 +78,8 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleFat_Hat/Hat5: the template MaleFat has no row MaleFat_Hat/Hat2 for its part Hat/Hat2")]
     [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
         "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
+    [InlineData("Datas/gang_e01.csv", "duel-92001,", "duel-92999,",
+        "Datas/gang_e01:{0}: action names \"92999\", which no row of Datas/gang_b10 ID has")]
     [InlineData("Datas/gang_e01.csv", "SHOP|2,", "SHOPS|2,",
         "Datas/gang_e01:{0}: event E_LaoTie step E_LaoTie_1, action: \"SHOPS|2\": the command word \"SHOPS\" is not known")]
     [InlineData("Datas/gang_b03.csv", "\n10101,2,青石剑法,wg-101,", "\n10101,2,青石剑法,wg-999,",

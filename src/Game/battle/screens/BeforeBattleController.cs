@@ -41,6 +41,7 @@ public sealed class BeforeBattleController : Component
 
     private GameObject? _ok;
     private GameObject? _toggle;
+    private int _clickFrame = -1;
 
     private static SharedData State => SharedData.Instance(false);
 
@@ -113,6 +114,13 @@ public sealed class BeforeBattleController : Component
         {
             SendClick(_ok);
         }
+        else if (ui.Confirm.WasReleasedThisFrame && _clickFrame != Time.FrameCount && UiSystem.For(Runtime).SelectedObject is { } selected
+            && buttons.Exists(b => ReferenceEquals(b.GameObject, selected)))
+        {
+            // The confirm key clicks the card the keys or the pad have moved to, unless the UI's own
+            // submit has clicked it this frame already.
+            SendClick(selected);
+        }
         else if (ui.ShowFullName.WasReleasedThisFrame)
         {
             SendClick(_toggle);
@@ -145,6 +153,7 @@ public sealed class BeforeBattleController : Component
         {
             return;
         }
+        _clickFrame = Time.FrameCount;
         var parts = ChoiceCards.Parts(go);
         switch (parts[0])
         {
