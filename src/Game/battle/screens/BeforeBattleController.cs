@@ -42,6 +42,7 @@ public sealed class BeforeBattleController : Component
     private GameObject? _ok;
     private GameObject? _toggle;
     private int _clickFrame = -1;
+    private GameObject? _clicked;
 
     private static SharedData State => SharedData.Instance(false);
 
@@ -114,16 +115,13 @@ public sealed class BeforeBattleController : Component
         {
             SendClick(_ok);
         }
-        else if (ui.Confirm.WasReleasedThisFrame && _clickFrame != Time.FrameCount && UiSystem.For(Runtime).SelectedObject is { } selected
-            && buttons.Exists(b => ReferenceEquals(b.GameObject, selected)))
-        {
-            // The confirm key clicks the card the keys or the pad have moved to, unless the UI's own
-            // submit has clicked it this frame already.
-            SendClick(selected);
-        }
         else if (ui.ShowFullName.WasReleasedThisFrame)
         {
             SendClick(_toggle);
+        }
+        else
+        {
+            ChoiceCards.ConfirmSelected(GameObject, _clickFrame);
         }
     }
 
@@ -153,7 +151,12 @@ public sealed class BeforeBattleController : Component
         {
             return;
         }
-        _clickFrame = Time.FrameCount;
+        // One press may reach a card twice in a frame (the pad's own click and the confirm key).
+        if (_clickFrame == Time.FrameCount && ReferenceEquals(_clicked, go))
+        {
+            return;
+        }
+        (_clickFrame, _clicked) = (Time.FrameCount, go);
         var parts = ChoiceCards.Parts(go);
         switch (parts[0])
         {
@@ -311,9 +314,10 @@ public sealed class BeforeBattleController : Component
 
     private static void Tint(GameObject card, Color color)
     {
-        foreach (var text in card.GetComponentsInChildren<UiText>(true))
+        // The card's own lines; the bars keep their light numbers.
+        foreach (var path in (ReadOnlySpan<string>)["Name", "Level/Text", "Exp"])
         {
-            text.Color = color;
+            card.Find<UiText>(path)?.Color = color;
         }
     }
 

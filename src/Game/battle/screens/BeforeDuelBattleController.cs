@@ -40,6 +40,9 @@ public sealed class BeforeDuelBattleController : Component
     public List<Button> buttonsPokemon = [];
     public bool isSelectAlly;
 
+    private int _clickFrame = -1;
+    private GameObject? _clicked;
+
     private static SharedData State => SharedData.Instance(false);
 
     protected override void Start()
@@ -103,6 +106,10 @@ public sealed class BeforeDuelBattleController : Component
         else if (ui.SelectDuelEnemy.WasReleasedThisFrame)
         {
             Click(SelectEnemiesBtn);
+        }
+        else
+        {
+            ChoiceCards.ConfirmSelected(GameObject, _clickFrame);
         }
     }
 
@@ -210,6 +217,7 @@ public sealed class BeforeDuelBattleController : Component
             SelectPanel?.SetActive(true);
             var content = SelectPanel?.Find("CharacterArea/Viewport/Content");
             ui.SetSelectedGameObject(content is { ChildCount: > 0 } ? content.GetChild(0) : null);
+            Log.Info("BeforeDuelBattle chooses " + (isSelectAlly ? "allies" : "opponents"));
         }
         else
         {
@@ -223,6 +231,12 @@ public sealed class BeforeDuelBattleController : Component
         {
             return;
         }
+        // One press may reach a card twice in a frame (the pad's own click and the confirm key).
+        if (_clickFrame == Time.FrameCount && ReferenceEquals(_clicked, go))
+        {
+            return;
+        }
+        (_clickFrame, _clicked) = (Time.FrameCount, go);
         var name = go.Name;
         switch (name)
         {
@@ -281,6 +295,7 @@ public sealed class BeforeDuelBattleController : Component
             other.Remove(id);
         }
         RefreshInfo();
+        Log.Info("BeforeDuelBattle sides: allies " + string.Join(", ", AlliesList) + "; opponents " + string.Join(", ", EnemiesList));
     }
 
     /// Places the allies on "Player" + n and the opponents on "Enemy" + n in the order chosen, clears
@@ -309,6 +324,7 @@ public sealed class BeforeDuelBattleController : Component
         DuelPanel?.SetActive(true);
         SelectPanel?.SetActive(false);
         UiSystem.For(Runtime).SetSelectedGameObject(SelectAlliesBtn);
+        Log.Info("BeforeDuelBattle shows both sides");
     }
 
     private static void ShowMarker(GameObject button, Sprite? sprite, bool ally)

@@ -14,6 +14,51 @@ public static class ChoiceCards
 
     public static readonly Color SelectedColor = new(0.92156863f, 0.89411765f, 0.8235294f, 1f);
 
+    /// The choice screens' canvases sort at 30; their figures draw just over them.
+    public const int CanvasOrder = 30, FigureLayer = 31;
+
+    /// The tints of a card: the one the keys or the pad are on stands out in gold.
+    public static readonly ColorBlock CardColors = new(Color.White, new Color(1f, 0.95f, 0.82f), new Color(0.85f, 0.8f, 0.7f), new Color(1f, 0.8f, 0.35f), new Color(0.6f, 0.6f, 0.6f));
+
+    /// Makes a card's button tint its picture by <see cref="CardColors"/>.
+    public static Button CardButton(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Colors = CardColors;
+        return button;
+    }
+
+    /// The confirm key clicks the selected button of a screen, unless a click reached the screen this
+    /// frame already (the pad's press clicks the highlighted element itself).
+    public static void ConfirmSelected(GameObject root, int lastClickFrame)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var runtime = root.Runtime;
+        if (!InputSystemCustom.Instance(false).UI.Confirm.WasReleasedThisFrame || lastClickFrame == runtime.Clock.FrameCount)
+        {
+            return;
+        }
+        var ui = UiSystem.For(runtime);
+        if (ui.SelectedObject is { } selected && selected.GetComponent<Button>() is not null && IsUnder(selected, root))
+        {
+            ui.Click(selected);
+        }
+    }
+
+    private static bool IsUnder(GameObject go, GameObject root)
+    {
+        for (var at = go; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, root))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// A card name's parts: the name is the screen's record of what the card holds.
     public static string[] Parts(GameObject go) => go.Name.Split('|');
 
@@ -33,10 +78,12 @@ public static class ChoiceCards
     {
         var icon = UiFactory.Element(parent, name, rect);
         UiFactory.Panel(icon, InitCharacterIcon.IconImagePath, new RectF(0, 0, rect.Width, rect.Height), Color.White);
-        var skin = UiFactory.Element(icon, InitCharacterIcon.IconSkinPath, new RectF(rect.Width / 2, rect.Height * 0.95f, 0, 0));
-        var scale = rect.Height / 120f;
-        skin.LocalScale = new(scale, scale);
-        skin.AddComponent<SkeletonGraphic>();
+        var skin = new GameObject(InitCharacterIcon.IconSkinPath, icon);
+        skin.AddComponent<SkeletonGraphic>().Layer = FigureLayer;
+        var figure = skin.AddComponent<ChoiceFigure>();
+        // The head in the box: the feet well below it, the body clipped away.
+        figure.Offset = new(rect.Width / 2, rect.Height * 1.36f);
+        figure.Scale = rect.Height;
         icon.AddComponent<InitCharacterIcon>();
         return icon;
     }
@@ -77,7 +124,7 @@ public static class ChoiceCards
     /// and the mark "Selected" (hidden), on a button.
     public static Button SmallCard(GameObject parent, string name, RectF rect)
     {
-        var image = UiFactory.Panel(parent, name, rect, UiFactory.ControlColor);
+        var image = UiFactory.Panel(parent, name, rect, new Color(0.3f, 0.33f, 0.4f));
         var card = image.GameObject;
         PortraitFrame(card, new RectF(10, 10, rect.Width - 20, rect.Width - 20));
         var top = rect.Width - 6;
@@ -87,9 +134,7 @@ public static class ChoiceCards
         var mark = UiFactory.Panel(card, "Selected", new RectF(rect.Width - 40, 6, 34, 34), UiFactory.AccentColor).GameObject;
         UiFactory.Text(mark, "Text", "✓", new RectF(0, 0, 34, 34), 26, TextAlign.Center, Color.White);
         mark.SetActive(false);
-        var button = card.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
+        return CardButton(image);
     }
 
     /// Fills a small card with a character: portrait, name and "LV." + level.

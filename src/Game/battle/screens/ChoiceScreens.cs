@@ -6,9 +6,11 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
-/// The choice screens before a battle, each a scene whose template is built here with the object
-/// paths its controller looks up: the fighter choice "BeforeBattle" and the duel choice
-/// "BeforeDuelBattle". Registering them also hands the field the skip of the fighter choice.
+/// The choice screens before and after a battle, each a scene whose template is built here with the
+/// object paths its controller looks up: the fighter choice "BeforeBattle", the duel choice
+/// "BeforeDuelBattle", the recruit and expel screen "SubdueManage", the follower choice "BeforeTeam"
+/// and the character pick "BeforeCraft". Registering them also hands the field the skip of the
+/// fighter choice.
 public static class ChoiceScreens
 {
     /// Registers the screens' scenes unless they are registered already, and gives the field the
@@ -24,6 +26,18 @@ public static class ChoiceScreens
         {
             scenes.Register(BeforeDuelBattleController.SceneName, static _ => BuildDuel().AddComponent<BeforeDuelBattleController>());
         }
+        if (!scenes.IsRegistered(SubdueManage.SceneName))
+        {
+            scenes.Register(SubdueManage.SceneName, static _ => BuildSubdue().AddComponent<SubdueManage>());
+        }
+        if (!scenes.IsRegistered(BeforeTeamController.SceneName))
+        {
+            scenes.Register(BeforeTeamController.SceneName, static _ => BuildTeam().AddComponent<BeforeTeamController>());
+        }
+        if (!scenes.IsRegistered(BeforeCraftController.SceneName))
+        {
+            scenes.Register(BeforeCraftController.SceneName, static _ => BuildCraft().AddComponent<BeforeCraftController>());
+        }
         MapController.ChooseRememberedFighters = BeforeBattleController.ChooseRememberedFighters;
     }
 
@@ -36,7 +50,7 @@ public static class ChoiceScreens
     // The fighter choice: title, icon strip, six cards in two rows, the remember toggle and OK.
     private static GameObject BuildBeforeBattle()
     {
-        var canvas = UiFactory.Canvas(BeforeBattleController.SceneName, sortingOrder: 30).GameObject;
+        var canvas = UiFactory.Canvas(BeforeBattleController.SceneName, sortingOrder: ChoiceCards.CanvasOrder).GameObject;
         UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), Backdrop);
         var panel = UiFactory.Panel(canvas, "Panel", new RectF(120, 40, 1680, 1000)).GameObject;
         UiFactory.Text(panel, "Title", "", new RectF(0, 18, 1680, 64), 44, TextAlign.Center, UiFactory.TextColor);
@@ -54,7 +68,10 @@ public static class ChoiceScreens
         toggle.GameObject.AddComponent<Button>().TargetGraphic = toggle;
         UiFactory.Text(remember, "Label", CommonFunc.I18nGetLocalizedValue("I18N_RememberFighters") + "  [F]", new RectF(74, 12, 680, 50), 30, TextAlign.Left).Wrap = false;
         var ok = UiFactory.Button(panel, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Ctrl]", new RectF(1300, 885, 340, 80), 34);
-        ok.GameObject.GetComponent<Image>()!.Color = Color.White;
+        var okLook = ok.GameObject.GetComponent<Image>()!;
+        okLook.Color = Color.White;
+        okLook.Type = ImageType.Sliced;
+        okLook.Border = new SliceBorder(6, 6, 6, 6);
         ok.GameObject.Find<UiText>("Text")!.Color = ChoiceCards.NormalColor;
         return canvas;
     }
@@ -64,6 +81,8 @@ public static class ChoiceScreens
     private static void FighterCard(GameObject area, string name, RectF rect)
     {
         var image = UiFactory.Panel(area, name, rect, Color.White);
+        image.Type = ImageType.Sliced;
+        image.Border = new SliceBorder(6, 6, 6, 6);
         var card = image.GameObject;
         var pick = UiFactory.Element(card, "SelcetTeammate", new RectF(14, 14, 190, 292));
         ChoiceCards.PortraitFrame(pick, new RectF(0, 0, 190, 240));
@@ -93,7 +112,7 @@ public static class ChoiceScreens
             UiFactory.Text(badge, "Text", state[..1], new RectF(0, 0, 38, 38), 22, TextAlign.Center, Color.White);
             badge.SetActive(false);
         }
-        card.AddComponent<Button>().TargetGraphic = image;
+        ChoiceCards.CardButton(image);
     }
 
     // A row of icon places "Icon" + k, each an icon, over a dark frame.
@@ -111,7 +130,7 @@ public static class ChoiceScreens
     // side's choice, OK and back) and the select panel (the candidates in a scrolling grid).
     private static GameObject BuildDuel()
     {
-        var canvas = UiFactory.Canvas(BeforeDuelBattleController.SceneName, sortingOrder: 30).GameObject;
+        var canvas = UiFactory.Canvas(BeforeDuelBattleController.SceneName, sortingOrder: ChoiceCards.CanvasOrder).GameObject;
         UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), Backdrop);
         var duel = UiFactory.Panel(canvas, "DuelPanel", new RectF(160, 80, 1600, 920)).GameObject;
         var title = UiFactory.Element(duel, "Title", new RectF(0, 0, 1600, 100));
@@ -152,8 +171,100 @@ public static class ChoiceScreens
             UiFactory.Text(marker, "Text", "", new RectF(0, 200, 175, 44), 26, TextAlign.Center, Color.White);
             marker.SetActive(false);
         }
+        var viewport = UiRect.Of(select.Find("CharacterArea/Viewport")!);
+        foreach (var figure in content.GetComponentsInChildren<ChoiceFigure>(true))
+        {
+            figure.Viewport = viewport;
+        }
         UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, 20 + (cards.Count + Columns - 1) / Columns * 260);
         UiFactory.Button(select, "SelectPanelChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Ctrl]", new RectF(1200, 820, 340, 76), 34);
+        return canvas;
+    }
+
+    // A scrolling grid of small cards under "CharacterArea/Viewport/Content", in the order named.
+    private static GameObject CardGrid(GameObject panel, RectF rect, IReadOnlyList<string> names, int columns)
+    {
+        var area = UiFactory.ScrollView(panel, "CharacterArea", rect);
+        var content = area.Content!.GameObject;
+        content.GetComponent<ContentSizeFitter>()!.Enabled = false;
+        for (var i = 0; i < names.Count; i++)
+        {
+            var card = ChoiceCards.SmallCard(content, names[i], new RectF(10 + i % columns * 185, 10 + i / columns * 260, 175, 250)).GameObject;
+            ChoiceCards.ClearSmallCard(card);
+        }
+        var viewport = UiRect.Of(panel.Find("CharacterArea/Viewport")!);
+        foreach (var figure in content.GetComponentsInChildren<ChoiceFigure>(true))
+        {
+            figure.Viewport = viewport;
+        }
+        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, 20 + (names.Count + columns - 1) / columns * 260);
+        return content;
+    }
+
+    private static List<string> Places(string prefix, int count)
+        => [.. Enumerable.Range(1, count).Select(k => prefix + k.ToString(CultureInfo.InvariantCulture))];
+
+    // The recruit screen: the party's recruits, then the candidates; the counter, OK and expel, the
+    // expel question and the notice after an expulsion.
+    private static GameObject BuildSubdue()
+    {
+        var canvas = UiFactory.Canvas(SubdueManage.SceneName, sortingOrder: ChoiceCards.CanvasOrder).GameObject;
+        UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), Backdrop);
+        var panel = UiFactory.Panel(canvas, "Panel", new RectF(160, 60, 1600, 960)).GameObject;
+        UiFactory.Text(panel, "Title", CommonFunc.I18nGetLocalizedValue("I18N_Subdue_Title"), new RectF(0, 18, 1600, 64), 44, TextAlign.Center);
+        var count = UiFactory.Element(panel, "FollowerCount", new RectF(1200, 24, 360, 56));
+        UiFactory.Text(count, "Num", "", new RectF(0, 0, 360, 56), 36, TextAlign.TopRight, UiFactory.AccentColor);
+        CardGrid(panel, new RectF(40, 100, 1520, 720), [.. Places("SelcetTeammate_", SubdueManage.PartyCards), .. Places("SelcetPokemon_", SubdueManage.CandidateCards)], 8);
+        var buttons = UiFactory.Element(panel, "Btns", new RectF(40, 850, 1520, 80));
+        UiFactory.Button(buttons, "ExpelBtn", CommonFunc.I18nGetLocalizedValue("I18N_Expel") + "  [E]", new RectF(0, 0, 340, 76), 32);
+        UiFactory.Button(buttons, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Ctrl]", new RectF(1180, 0, 340, 76), 32);
+        var ask = UiFactory.Panel(panel, "ConfirmExpel", new RectF(400, 300, 800, 320), new Color(0.16f, 0.15f, 0.14f, 0.98f)).GameObject;
+        UiFactory.Text(ask, "Text", "", new RectF(40, 40, 720, 140), 32, TextAlign.Center);
+        UiFactory.Button(ask, "ConfirmExpelYes", CommonFunc.I18nGetLocalizedValue("I18N_True"), new RectF(80, 210, 280, 72), 30);
+        UiFactory.Button(ask, "ConfirmExpelCancel", CommonFunc.I18nGetLocalizedValue("I18N_False"), new RectF(440, 210, 280, 72), 30);
+        ask.SetActive(false);
+        var info = UiFactory.Panel(panel, "InteruptInfo", new RectF(400, 300, 800, 320), new Color(0.16f, 0.15f, 0.14f, 0.98f)).GameObject;
+        var frame = UiFactory.Panel(info, "IconFrame", new RectF(40, 60, 200, 200), UiFactory.FieldColor).GameObject;
+        UiFactory.Panel(frame, "Icon", new RectF(8, 8, 184, 184), Color.White);
+        var infoText = UiFactory.Element(info, "Info", new RectF(270, 60, 490, 200));
+        UiFactory.Text(infoText, "Text", "", new RectF(0, 0, 490, 200), 30, TextAlign.Left);
+        info.SetActive(false);
+        return canvas;
+    }
+
+    // The follower choice: the title with the count, the followers' icons, the party's cards (then
+    // the recruits'), OK and cancel.
+    private static GameObject BuildTeam()
+    {
+        var canvas = UiFactory.Canvas(BeforeTeamController.SceneName, sortingOrder: ChoiceCards.CanvasOrder).GameObject;
+        UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), new Color(0f, 0f, 0f, 0.6f));
+        var panel = UiFactory.Panel(canvas, "Panel", new RectF(160, 40, 1600, 1000)).GameObject;
+        UiFactory.Text(panel, "Title", "", new RectF(0, 18, 1600, 64), 44, TextAlign.Center);
+        IconStrip(panel, "IconList", new RectF(500, 90, 600, 90), IconListController.Capacity);
+        panel.Find("IconList")!.AddComponent<IconListController>();
+        CardGrid(panel, new RectF(40, 200, 1520, 660), [.. Places("SelcetTeammate_", BeforeTeamController.TeammateCards), .. Places("SelcetPokemon_", BeforeTeamController.PokemonCards)], 8);
+        UiFactory.Button(panel, "ChooseCancel", CommonFunc.I18nGetLocalizedValue("I18N_UI_No"), new RectF(40, 890, 340, 76), 32);
+        UiFactory.Button(panel, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Esc]", new RectF(1220, 890, 340, 76), 32);
+        return canvas;
+    }
+
+    // The character pick: a column of buttons under "Choose/Team".
+    private static GameObject BuildCraft()
+    {
+        var canvas = UiFactory.Canvas(BeforeCraftController.SceneName, sortingOrder: ChoiceCards.CanvasOrder).GameObject;
+        UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), new Color(0f, 0f, 0f, 0.6f));
+        var choose = UiFactory.Panel(canvas, "Choose", new RectF(660, 120, 600, 840)).GameObject;
+        UiFactory.Text(choose, "Title", CommonFunc.I18nGetLocalizedValue("I18N_PickCharacter"), new RectF(0, 20, 600, 60), 38, TextAlign.Center);
+        var team = UiFactory.Element(choose, "Team", new RectF(60, 110, 480, 700));
+        for (var i = 0; i < BeforeCraftController.ButtonCount; i++)
+        {
+            var button = UiFactory.Button(team, "Team" + (i + 1).ToString(CultureInfo.InvariantCulture), "", new RectF(0, i * 112, 480, 96), 32);
+            var look = button.GameObject.GetComponent<Image>()!;
+            look.Color = Color.White;
+            look.Type = ImageType.Sliced;
+            look.Border = new SliceBorder(6, 6, 6, 6);
+            button.Colors = ChoiceCards.CardColors;
+        }
         return canvas;
     }
 }
