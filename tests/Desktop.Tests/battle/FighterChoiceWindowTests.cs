@@ -7,7 +7,7 @@ namespace Mossgrove.Desktop.Tests.Battle;
 /// The fighter choice in the real window, from a fresh game on the shrine: the opening is played
 /// by keys to the riders, whose battle command opens the choice with the protagonist and the
 /// keeper; one test marks both with the mouse and starts the battle with OK, the other marks the
-/// protagonist with the keyboard and turns the remember toggle on with F.
+/// protagonist with the keyboard, turns the remember toggle on with F and marks the keeper.
 [Collection(DesktopCollection.Name)]
 public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
 {
@@ -35,7 +35,7 @@ public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_keyboard_marks_the_protagonist_moves_to_the_keeper_and_turns_the_toggle_on()
+    public void The_keyboard_marks_the_protagonist_turns_the_toggle_on_and_marks_unmarks_and_marks_the_keeper()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "choice.png");
@@ -50,8 +50,9 @@ public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
         window.Tap("Right");
         window.Press("Return", "the arrow moves to the keeper and Enter marks him", "BeforeBattle marks 10018 (2)");
         window.Press("Return", "Enter on the keeper again unmarks him", "BeforeBattle unmarks 10018 (1)");
+        window.Press("Return", "and marks him once more", "BeforeBattle marks 10018 (2)");
         window.EndWithScreenshot();
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-choice-one.png"), overwrite: true);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-choice-two.png"), overwrite: true);
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 

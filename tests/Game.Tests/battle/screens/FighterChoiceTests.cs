@@ -40,6 +40,26 @@ public sealed class FighterChoiceTests
         Assert.Contains("BeforeBattle confirms: 10016, 10018", scenario.Messages);
     }
 
+    [Fact]
+    public void With_the_toggle_on_the_field_skips_the_screen_and_starts_the_battle_with_the_remembered_fighters()
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.instance!;
+        state.isChooseBattle = true;
+        state.lastSelectBattleIdList.AddRange([state.playerid, "10099"]);
+        state.BattleGround = "BattleField-YangTai";
+        state.b04BattleID = "Battle_Shrine";
+        MapController.enemygid = ["Battle_Shrine"];
+
+        scenario.Map.LoadScene(MapController.BeforeBattleScene, false);
+        scenario.StepUntil("the battle opens", () => state.m_BattleController is { InitOK: true }, 300);
+
+        Assert.DoesNotContain(scenario.Messages, static m => m.StartsWith("BeforeBattle shows", StringComparison.Ordinal));
+        Assert.Contains("BeforeBattle skipped with the remembered fighters: " + state.playerid, scenario.Messages);
+        // The companion who has left is dropped from the remembered list.
+        Assert.Equal([state.playerid], state.lastSelectBattleIdList);
+    }
+
     /// From the open fighter choice: the protagonist marked and confirmed, the battle won at once
     /// (every enemy down) and left by "Return", until the field opens again.
     internal static void WinTheShrineBattle(FieldScenario scenario)
