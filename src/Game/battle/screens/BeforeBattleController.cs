@@ -258,7 +258,7 @@ public sealed class BeforeBattleController : Component
             n++;
         }
         Log.Info("Fighters placed: " + string.Join(", ", state.PlayerSetting.Select(static p => p.Key + "=" + p.Value)) + "; battle map " + state.BattleGround);
-        state.ASyncLoadScene(state.BattleGround);
+        ChoiceCards.LoadBattleGround(state, SceneName);
     }
 
     /// The field's skip of the screen with the remembered choice: capped at the member limit in

@@ -315,7 +315,7 @@ public sealed class BeforeDuelBattleController : Component
         }
         state.LoadedSceneStack.Clear();
         Log.Info("Duel starts: allies " + string.Join(", ", AlliesList) + "; opponents " + string.Join(", ", EnemiesList) + "; battle map " + state.BattleGround);
-        state.ASyncLoadScene(state.BattleGround);
+        ChoiceCards.LoadBattleGround(state, SceneName);
     }
 
     private void ShowDuelPanel()

@@ -191,6 +191,21 @@ public static class ChoiceCards
         return bar;
     }
 
+    /// Loads the battle map of the hand-over; a name that is neither a map nor a scene of the game is
+    /// logged and the screen stays, rather than failing in the click.
+    public static bool LoadBattleGround(SharedData state, string screen)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var ground = state.BattleGround;
+        if (CommonResourcesData.e04.Find_id(ground) is null && !Mossgrove.Engine.Hosting.GameRuntime.Current.Scenes.IsRegistered(ground))
+        {
+            Mossgrove.Engine.Diagnostics.Log.Error(screen + ": the battle map \"" + ground + "\" is neither a map nor a scene of the game; the screen stays");
+            return false;
+        }
+        state.ASyncLoadScene(ground);
+        return true;
+    }
+
     /// A number as the cards print it.
     public static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -80,6 +80,21 @@ public sealed class FighterSlotTests : IDisposable
         Assert.Equal("Player1=10021 Player2=10016", string.Join(" ", state.PlayerSetting.Select(static p => p.Key + "=" + p.Value)));
     }
 
+    [Fact]
+    public void A_battle_map_the_game_does_not_have_is_logged_and_nothing_loads()
+    {
+        var state = SharedData.Instance(false);
+        MapController.enemygid = ["G_Plain"];
+        state.BattleGround = "Nowhere";
+        var before = _host.Runtime.Scenes.ActiveScene.Name;
+
+        BeforeBattleController.OnButtonClickChooseOK(["10016"]);
+        _host.Step(2);
+
+        Assert.Equal(before, _host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Contains("BeforeBattle: the battle map \"Nowhere\" is neither a map nor a scene of the game; the screen stays", _host.Host.LogRecord.Messages);
+    }
+
     [Theory]
     [InlineData(3, "10016,10017,10021", "Player1=10016 Player2=10017 Player3=10021", "10016,10017,10021")]
     [InlineData(2, "10021,10016,10017", "Player1=10016 Player2=10017", "10016,10017")]
