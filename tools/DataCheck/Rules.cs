@@ -212,6 +212,19 @@ public static class Ids
         };
     }
 
+    /// The sect (table b10) whose members a duel's BATTLE offers: the second part of a "duel" group.
+    public static IEnumerable<string> DuelSect(string cell)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        var parts = cell.Split('|');
+        if (parts.Length < 3 || parts[0] != "BATTLE")
+        {
+            return [];
+        }
+        var group = parts[2].Split('-');
+        return group[0] == "duel" && group.Length > 1 && !IsNone(group[1]) ? [group[1]] : [];
+    }
+
     public static Func<string, IEnumerable<string>> CommandArgument(int index, params string[] commands)
         => cell =>
         {

@@ -33,6 +33,8 @@ public static class BattleDebugScenes
     {
         var state = SharedData.Instance(false);
         BattleSimulator.PrepareStoryBattle(state, group, map, null);
+        // Starting the battle again goes through the fighter choice, which loads this map.
+        state.BattleGround = map;
         RememberStoryScene(state, group, map);
         BattleScene.Build(scene, BattleSimulator.LoadMapTemplate);
         var watcher = new GameObject("BattleSimRecorder");

@@ -28,7 +28,7 @@ public static class GameScenes
         "Credit", "Manual", AchievementController.SceneName, "Package", "Shop", "Inheritance", "CreateWG", "EvolutionWG",
         "EvolutionEQ", "PackageMulti", "KungFuPack", "Status1",
         // The battle and the screens around it.
-        BattleScene.SceneName, MapController.BeforeBattleScene, "BeforeDuelBattle", "SubdueManage", SceneCommands.TeamScene,
+        BattleScene.SceneName, MapController.BeforeBattleScene, BeforeDuelBattleController.SceneName, "SubdueManage", SceneCommands.TeamScene,
         "BeforeCraft", LevelUpScreens.LevelUpScene, LevelUpScreens.LevelUpSkillScene,
     }.ToFrozenSet(StringComparer.Ordinal);
 
@@ -56,6 +56,7 @@ public static class GameScenes
         Starter3Controller.Register(scenes);
         Starter4Controller.Register(scenes);
         BattleScene.Register(scenes);
+        ChoiceScreens.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
         PackageCanvasTemplate.RegisterInheritanceScene(scenes);
         StoryScreens.Register(scenes);

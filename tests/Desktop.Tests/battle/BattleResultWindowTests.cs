@@ -58,7 +58,10 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
         window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "pause.png"));
         // "ReBattle", then its "Yes".
         window.Click(Px(710 + 250), Px(260 + 75), "ReBattle asks first", "Battle pause menu asks: ConfirmReBattle");
-        window.Repeat(() => window.Click(Px(710 + 145), Px(260 + 335)), "the battle starts again with the protagonist's full HP",
+        window.Repeat(() => window.Click(Px(710 + 145), Px(260 + 335)), "starting again opens the fighter choice", "BeforeBattle shows: ");
+        // The protagonist's card has the selection: Enter marks it, Ctrl confirms.
+        window.Press("Return", "the protagonist is marked", "BeforeBattle marks ");
+        window.Repeat(() => window.Tap("ctrl"), "the battle starts again with the protagonist's full HP",
             "Player's turn: Player_01 at 3,5, screen 490,390, cell 60 px, HP 120/120");
         Assert.Contains("Battle started again from the pause menu", window.Output, StringComparison.Ordinal);
         Assert.Equal(2, Regex.Count(window.Output, @"Battle round 1\b"));

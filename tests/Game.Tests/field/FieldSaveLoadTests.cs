@@ -49,17 +49,14 @@ public sealed class FieldSaveLoadTests
         Assert.Contains(scenario.Log, l => l.Contains("Portal Portal_South leads to Map_QingShiZhen|Spawn_North", StringComparison.Ordinal));
     }
 
-    // Talks to the keeper, finds the manual, meets the riders and sees the aftermath of their battle out.
+    // Talks to the keeper, finds the manual, meets the riders and wins their battle, back on the shrine.
     private static void PlayTheOpening(FieldScenario scenario)
     {
         scenario.Run(ShrineScripts.TalkToTheKeeper);
         scenario.Run(ShrineScripts.FromTheKeeperToTheBattle);
+        Battle.Screens.FighterChoiceTests.WinTheShrineBattle(scenario);
         var state = SharedData.Instance(false);
-        for (var i = 0; i < 20 && !(state.FlagList.GetValueOrDefault("E_Rider_4") == 2); i++)
-        {
-            scenario.Run("tap Space\nwait 20");
-        }
-        Assert.Equal(2, state.FlagList["E_Rider_4"]);
+        Assert.Equal(1, state.FlagList["E_Rider_2_WIN"]);
         scenario.Run("wait 60");
         for (var i = 0; i < 10 && scenario.Map.IsChating(); i++)
         {

@@ -78,6 +78,8 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleFat_Hat/Hat5: the template MaleFat has no row MaleFat_Hat/Hat2 for its part Hat/Hat2")]
     [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
         "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
+    [InlineData("Datas/gang_e01.csv", "duel-92001,", "duel-92999,",
+        "Datas/gang_e01:{0}: action names \"92999\", which no row of Datas/gang_b10 ID has")]
     [InlineData("Datas/gang_e01.csv", "SHOP|2,", "SHOPS|2,",
         "Datas/gang_e01:{0}: event E_LaoTie step E_LaoTie_1, action: \"SHOPS|2\": the command word \"SHOPS\" is not known")]
     [InlineData("Datas/gang_b03.csv", "\n10101,2,青石剑法,wg-101,", "\n10101,2,青石剑法,wg-999,",
@@ -91,7 +93,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|Map_Nowhere|Spawn_01,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"TELEPORT|Map_Nowhere|Spawn_01\": map \"Map_Nowhere\" is not in the map table")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_03\"", "name=\"Enemy_3\"",
-        "Datas/gang_e01:16: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
+        "Datas/gang_e01:17: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
     [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Enemy5\"", "name=\"EnemyFive\"",
         "Datas/gang_b04RandomFightInfo:3: random encounters on map BattleField-WuLinYe need an object \"Enemy5\"")]
     [InlineData("Maps/Map_JiangDong/TieWeiZhai.tmx", "name=\"BattleLayer\"", "name=\"Battle\"",
@@ -137,7 +139,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,GET|ITEM|1001|1,,,E_Zhu_1,",
         "Datas/gang_e01:{0}: event E_Zhu step E_Zhu_1 names itself as its next step while its action gives an item, so it gives again each time")]
     [InlineData("Datas/gang_e01.csv", "DESTROY|E_Thug&E_Rider,,,E_Town_1|E_Han_3,", "DESTROY|E_Thug&E_Rider,,,E_Rider_3,",
-        "Datas/gang_e01:17: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_4 -> E_Rider_3")]
+        "Datas/gang_e01:18: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_Part -> E_Rider_4 -> E_Rider_3")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "CALLSCENE|BeforTeam,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"CALLSCENE|BeforTeam\": scene \"BeforTeam\" is no scene of the game")]
     [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_WuLinYe\"",
