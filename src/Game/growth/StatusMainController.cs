@@ -93,6 +93,7 @@ public partial class StatusMainController : Component
         }
         state.CurrentStatusSubName = PageObject(page);
         state.CurrentChara = state.playerid;
+        currentSubIndex = page;
         Show();
         Log.Info("[StatusMainController] Opened on page " + page.ToString(CultureInfo.InvariantCulture));
         if (page == 7)
@@ -189,7 +190,7 @@ public partial class StatusMainController : Component
         var state = State;
         for (var i = 0; i < statusSubBtns.Count; i++)
         {
-            PageLook(statusSubBtns[i], i == 0);
+            PageLook(statusSubBtns[i], i == currentSubIndex - 1);
         }
         state.CurrentChara = state.playerid;
         if (string.IsNullOrEmpty(state.CurrentChara))

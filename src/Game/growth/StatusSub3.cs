@@ -102,6 +102,10 @@ public partial class StatusSub3 : Component, ITraitPackageOwner
             return;
         }
         var chain = c.CalAdditionalTrait();
+        if (c.m_EquipTraitDict.GetValueOrDefault("10") is { } chainId)
+        {
+            Log.Info("StatusSub3: chain [" + chainId + "] on cells " + string.Join(",", chain));
+        }
         TraitNineGirdController?.RefreshTraitIcon(chain);
         var count = c.m_EquipTraitDict.Count;
         for (var k = 1; k <= count; k++)

@@ -174,6 +174,11 @@ public sealed class TraitIconController : Component
         var fullName = UiFactory.Element(icon, "FullName", fullRect);
         UiFactory.Text(fullName, "Text", "", new RectF(0, 0, fullRect.Width, fullRect.Height), wide ? 22 : 14, wide ? TextAlign.Left : TextAlign.Center).Wrap = false;
         fullName.SetActive(false);
+        // The parts drawn over the button let its clicks through.
+        foreach (var graphic in icon.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = ReferenceEquals(graphic.GameObject, button.GameObject);
+        }
         return icon.AddComponent<TraitIconController>();
     }
 }

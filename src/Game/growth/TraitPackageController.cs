@@ -235,6 +235,10 @@ public partial class TraitPackageController : Component
             return;
         }
         TraitInfo.SetActive(true);
+        if (currentSelectedID != row.id)
+        {
+            Log.Info("TraitPackage: shows [" + row.id + "]");
+        }
         currentSelectedID = row.id;
         viewport?.Stretch(0, 0, bar, _infoHeight);
         if (!wasShown && traitPanel is { } scroll && viewport is not null && scroll.Content is { } content
