@@ -86,7 +86,7 @@ public sealed partial class Starter3Controller
     /// open, and while the name field has focus only "Cancel", which ends the typing.
     protected override void Update()
     {
-        if (CommonFunc.IsHoverOpen() || TraitPackageController.isOpen || SharedData.Instance(false).m_TraitPackageController is null)
+        if (CommonFunc.IsHoverOpen() || TraitPackageController.HoldsInput || SharedData.Instance(false).m_TraitPackageController is null)
         {
             return;
         }

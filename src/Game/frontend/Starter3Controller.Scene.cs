@@ -112,7 +112,8 @@ public sealed partial class Starter3Controller
         var cost = UiFactory.Element(traitsTitle, "Cost", new RectF(200, 0, 300, 30));
         UiFactory.Text(cost, "Title", FrontendText.Of("I18N_Starter3_TraitCost", "特质消耗"), new RectF(0, 0, 120, 30), 20, color: NewGameScreens.Muted);
         UiFactory.Text(cost, "Num", "", new RectF(120, 0, 60, 30), 22);
-        TraitGridLayout(specifyTraits);
+        // The grid the status screen's trait page shows too: nine trait icons, three to a row.
+        TraitNineGirdController.Build(specifyTraits, 0, 36, 224, 54, 8);
         specify.SetActive(false);
 
         var atlas = new GameObject("AtlasInfoList", root);
@@ -156,28 +157,6 @@ public sealed partial class Starter3Controller
             // Dark on the white of an available button; the grey of an unavailable one dims both.
             button.GameObject.Find<UiText>("Text")!.Color = Ink;
         }
-    }
-
-    /// The nine-slot trait grid, three by three: each slot "Trait|n" with its button "Btn", the
-    /// trait's first character, its full name and the slot number.
-    private static void TraitGridLayout(GameObject parent)
-    {
-        var grid = UiFactory.Element(parent, "TraitNineGrid", new RectF(0, 36, 700, 180));
-        for (var n = 1; n <= 9; n++)
-        {
-            var rect = new RectF(((n - 1) % 3) * 232, ((n - 1) / 3) * 60, 224, 54);
-            var slot = UiFactory.Element(grid, TraitNineGirdController.SlotPrefix + n.ToString(CultureInfo.InvariantCulture), rect);
-            var button = UiFactory.Button(slot, "Btn", "", new RectF(0, 0, rect.Width, rect.Height), 18);
-            button.GameObject.GetComponent<Image>()!.Color = new Color(0.3f, 0.27f, 0.22f);
-            GameObject.Destroy(button.GameObject.FindChild("Text")!);
-            UiFactory.Panel(slot, "BGNormal", new RectF(4, 4, 46, 46), new Color(0.45f, 0.36f, 0.24f)).GameObject.SetActive(false);
-            UiFactory.Text(slot, "Text", "", new RectF(4, 10, 46, 34), 26, TextAlign.Center);
-            var index = UiFactory.Element(slot, "Index", new RectF(rect.Width - 44, 2, 40, 24));
-            UiFactory.Text(index, "Text", n.ToString(CultureInfo.InvariantCulture), new RectF(0, 0, 40, 24), 16, TextAlign.Right, NewGameScreens.Muted);
-            var fullName = UiFactory.Element(slot, "FullName", new RectF(58, 12, 120, 32));
-            UiFactory.Text(fullName, "Text", "", new RectF(0, 0, 120, 32), 22);
-        }
-        grid.AddComponent<TraitNineGirdController>();
     }
 
     private static void TraitSlot(GameObject parent, int number, RectF rect)

@@ -67,15 +67,10 @@ public static partial class CommonResourcesData
 
     [PersistentTemplateStep(80)]
     private static void RegisterTraitPickerTemplate(ResourceStore resources)
-        => PersistentTemplates.Register(resources, TemplatePath(nameof(TraitpackageCanvasPrefab)), static root =>
-        {
-            // Drawn over every screen; the panel is filled each time the picker opens.
-            var canvas = root.AddComponent<Mossgrove.Engine.Ui.Canvas>();
-            canvas.SortingOrder = 60;
-            canvas.ReferenceResolution = new System.Numerics.Vector2(1280, 720);
-            root.AddComponent<TraitPackageController>();
-            _ = Mossgrove.Engine.Ui.UiFactory.Element(root, "Panel", new Mossgrove.Engine.Mathematics.RectF(0, 0, 1280, 720));
-        });
+    {
+        PersistentTemplates.Register(resources, TemplatePath(nameof(TraitpackageCanvasPrefab)), TraitScreenTemplates.BuildPicker);
+        TraitScreenTemplates.RegisterParts(resources);
+    }
 
     [PersistentTemplateStep(100)]
     private static void RegisterStatusPageTemplates(ResourceStore resources)
@@ -83,7 +78,7 @@ public static partial class CommonResourcesData
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusMainPrefab)), StatusScreenTemplates.BuildMain);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub1Prefab)), StatusScreenTemplates.BuildSub1);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub2Prefab)), StatusScreenTemplates.BuildSub2);
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub3Prefab)), static root => root.AddComponent<StatusSub3>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub3Prefab)), TraitScreenTemplates.BuildSub3);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub4Prefab)), StatusScreenTemplates.BuildSub4);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub5Prefab)), static root => root.AddComponent<StatusSub5>());
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub6Prefab)), StatusScreenTemplates.BuildSub6);

@@ -89,7 +89,7 @@ public static class StatusScreenTemplates
         hover.SetActive(false);
     }
 
-    private static GameObject Page(GameObject root, string title)
+    internal static GameObject Page(GameObject root, string title)
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 21;

@@ -358,7 +358,11 @@ public partial class GameDataManager
         }
         foreach (var (slotNumber, trait) in parsed.Grid)
         {
-            if (slotNumber < 10)
+            if (slotNumber < 10 && trait.Length > 0 && CommonResourcesData.b06.Find_id(trait) is null)
+            {
+                Log.Warning($"Character {c.m_Id}: grid slot {SlotPacking.Int(slotNumber)} holds the trait \"{trait}\", which Datas/gang_b06 does not have; the slot is left empty");
+            }
+            else if (slotNumber < 10)
             {
                 c.m_EquipTraitDict[SlotPacking.Int(slotNumber)] = trait;
             }

@@ -40,10 +40,10 @@ public sealed class NewGameCommitWindowTests(ITestOutputHelper output)
         var before = window.Count("OnButtonClick -> plus");
         window.Press("Return", "Enter buys", "OnButtonClick -> plus");
         // The grid's slot 5 (the middle of the three rows): the picker offers the slot's traits.
-        window.Click(904, 547, "the mouse opens the picker for slot 5", "TraitPackage: slot 5, offering");
-        window.Tap("Down");
+        window.Click(904, 547, "the mouse opens the picker for slot 5", "TraitPackage: IndexTraits slot [5], listing");
+        window.Tap("Right");
         Thread.Sleep(500);
-        window.Press("Return", "Enter chooses it", "TraitPackage: slot 5 = [");
+        window.Press("Control_L", "the choose key takes the selected trait", "TraitPackage: slot 5 = [");
         window.EndWithScreenshot();
 
         Assert.True(window.Count("OnButtonClick -> plus") > before);

@@ -42,7 +42,7 @@ public sealed class StatusWindowTests(ITestOutputHelper output)
         }
     }
     [Fact]
-    public void The_c_key_opens_page_1_and_the_page_key_passes_over_the_pages_not_built_to_page_4()
+    public void The_c_key_opens_page_1_and_the_page_key_steps_through_pages_2_3_and_4()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "keys.png");
@@ -55,7 +55,8 @@ public sealed class StatusWindowTests(ITestOutputHelper output)
         }
         window.Press("c", "the status key", "[StatusMainController] Opened on page 1");
         window.Press("o", "the next-page key", "[StatusMainController] Click button: Sub|StatusSub2");
-        window.Press("o", "the next-page key passes over page 3", "[StatusMainController] Click button: Sub|StatusSub4");
+        window.Press("o", "the next-page key", "[StatusMainController] Click button: Sub|StatusSub3");
+        window.Press("o", "the next-page key", "[StatusMainController] Click button: Sub|StatusSub4");
         window.Press("Escape", "Cancel leaves the screen", "[StatusMainController] Closed");
         window.EndWithScreenshot();
     }

@@ -174,8 +174,9 @@ public sealed class PointBuyTests : IDisposable
         Click("Panel/Specify/Traits/TraitNineGrid/Trait|5/Btn");
         var picker = State.m_TraitPackageController!;
         Assert.True(TraitPackageController.isOpen);
-        Assert.Equal(["6001", "6005", "6006", "6931"], picker.OfferedTraits);
-        picker.Choose("6931");
+        Assert.Equal(["6001", "6005", "6006", "6931"], Listed(picker));
+        Pick(picker, "6931");
+        Click2(picker.GameObject.Find(TraitPackageController.ChoosePath)!);
         Assert.False(TraitPackageController.isOpen);
         Assert.Equal("6931", grid.TraitDict["5"]);
         Assert.Equal((28, "2"), (PointsLeft, TextOf(Starter3Controller.TraitCostPath)));
@@ -188,14 +189,18 @@ public sealed class PointBuyTests : IDisposable
         // STR 0.5 + 1 = 1.5 rounds to 2; AGI 0.5 to 0.
         Assert.Equal((2f, 0f, 27), (Widget(screen, "STR").atomData.traitValue, Widget(screen, "AGI").atomData.traitValue, PointsLeft));
 
-        // Slot 1: the trait in slot 5 is not offered again; the one of slot 9 cannot stand in 1.
+        // Slot 1: the trait in slot 5 is listed as used and cannot be chosen; the one of slot 9
+        // cannot stand in 1.
         Click("Panel/Specify/Traits/TraitNineGrid/Trait|1/Btn");
-        Assert.Equal(["6001", "6005", "6006"], picker.OfferedTraits);
-        picker.Choose("");
+        Assert.Equal(["6001", "6005", "6006", "6931"], Listed(picker));
+        Pick(picker, "6931");
+        Assert.False(picker.GameObject.Find(TraitPackageController.ChoosePath)!.ActiveSelf);
+        Click2(picker.GameObject.Find(TraitPackageController.ReturnPath)!);
         Click("Panel/Specify/Traits/TraitNineGrid/Trait|5/Btn");
         // The slot's own trait has no choose button; "Cancel" empties the slot.
-        Assert.False(picker.GameObject.Find("Panel/Shade/TraitPackage/Trait|6931/Choose")!.ActiveSelf);
-        Click2(picker.GameObject.Find("Panel/Shade/TraitPackage/Cancel")!);
+        Pick(picker, "6931");
+        Assert.False(picker.GameObject.Find(TraitPackageController.ChoosePath)!.ActiveSelf);
+        Click2(picker.GameObject.Find(TraitPackageController.CancelPath)!);
         Assert.Equal("", grid.TraitDict["5"]);
         Assert.Equal((29, "1"), (PointsLeft, TextOf(Starter3Controller.TraitCostPath)));
     }
@@ -209,9 +214,12 @@ public sealed class PointBuyTests : IDisposable
         Click("Panel/Specify/Traits/TraitNineGrid/Trait|1/Btn");
         var picker = State.m_TraitPackageController!;
 
-        Assert.False(picker.GameObject.Find("Panel/Shade/TraitPackage/Trait|6001/Choose")!.GetComponent<Button>()!.Interactable);
-        Assert.True(picker.GameObject.Find("Panel/Shade/TraitPackage/Trait|6931/Choose")!.GetComponent<Button>()!.Interactable);
-        Assert.Equal("3", picker.GameObject.Find<UiText>("Panel/Shade/TraitPackage/Trait|6001/Choose/TraitCost")!.Text);
+        Pick(picker, "6001");
+        Assert.False(picker.GameObject.Find(TraitPackageController.ChoosePath)!.GetComponent<Button>()!.Interactable);
+        Assert.Equal("3", picker.GameObject.Find<UiText>(TraitPackageController.ChoosePath + "/TraitCost/Num")!.Text);
+        Assert.True(picker.GameObject.Find(TraitPackageController.ChoosePath + "/TraitCost")!.ActiveSelf);
+        Pick(picker, "6931");
+        Assert.True(picker.GameObject.Find(TraitPackageController.ChoosePath)!.GetComponent<Button>()!.Interactable);
         Assert.False(Find("Panel/Random").GetComponent<Button>()!.IsInteractable());
         var rolls = screen.RollCount;
         _devices.Press(Key.R);
@@ -229,6 +237,19 @@ public sealed class PointBuyTests : IDisposable
         Assert.Equal(Starter3Controller.SceneName, _host.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal("", screen.TraitGrid!.TraitDict["1"]);
         Assert.True(Find("Panel/Random").GetComponent<Button>()!.IsInteractable());
+    }
+
+    /// The traits the picker lists, in order.
+    private static List<string> Listed(TraitPackageController picker)
+        => [.. picker.mTraitPackageDataSourceMgr_Filter.Where(e => e.b06Row is not null).Select(e => e.b06Row!.id)];
+
+    /// Selects the picker's cell of a trait, as a click on it does.
+    private void Pick(TraitPackageController picker, string id)
+    {
+        _host.Step();
+        var cell = picker.ShownCells.Select(c => c.Value).First(c => c.Name.EndsWith("|" + id, StringComparison.Ordinal));
+        UiSystem.For(_host.Runtime).SetSelectedGameObject(cell.FindChild("Btn"));
+        _host.Step();
     }
 
     [Fact]

@@ -274,11 +274,11 @@ public sealed class StatusScreenTests : IDisposable
     public void A_page_not_built_yet_is_dimmed_and_its_click_only_logs()
     {
         Open("1");
-        Click(Frame, "Panel/Menu/Sub|StatusSub3");
+        Click(Frame, "Panel/Menu/Sub|StatusSub5");
 
-        Assert.Contains("[StatusMainController] Page 3 is not built yet", Log);
+        Assert.Contains("[StatusMainController] Page 5 is not built yet", Log);
         Assert.True(State.m_StatusSub1!.GameObject.ActiveInHierarchy);
-        Assert.Equal(StatusMainController.PageDimmed, Frame.GameObject.Find("Panel/Menu/Sub|StatusSub3")!.GetComponent<Image>()!.Color);
+        Assert.Equal(StatusMainController.PageDimmed, Frame.GameObject.Find("Panel/Menu/Sub|StatusSub5")!.GetComponent<Image>()!.Color);
     }
     [Fact]
     public void Spent_points_and_worn_equipment_come_back_from_a_slot_with_the_same_page_values()

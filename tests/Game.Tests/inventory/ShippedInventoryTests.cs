@@ -68,7 +68,7 @@ public sealed class ShippedInventoryTests
         hero.Indexs_Name["Poison"].fightValue = 50f;
         var screen = new Mossgrove.Engine.Objects.GameObject("Package").AddComponent<PackageController>();
 
-        foreach (var id in (string[])["1001", "1002", "1201", "1004", "Traitscroll5001&6004", "1202"])
+        foreach (var id in (string[])["1001", "1002", "1201", "1004", "Traitscroll5001&6003", "1202"])
         {
             state.PackageAdd(id, 1);
             screen.SelectedPackageItem = new PackageItemData { ID = id, b07Row = CommonResourcesData.b07.Find_ID(id), number = 1 };
@@ -81,7 +81,7 @@ public sealed class ShippedInventoryTests
         screen.OnButtonEquipClick();
 
         Assert.Equal(0f, hero.Indexs_Name["Poison"].fightValue);
-        Assert.Contains("6004", hero.m_TraitList);
+        Assert.Contains("6003", hero.m_TraitList);
         Assert.Equal(300f, hero.Indexs_Name["AvoidRandomBattleSetps"].alterValue);
         Assert.Equal("10101", hero.m_Training_Id);
         Assert.NotNull(hero.GetKongFuByID("10101"));

@@ -41,7 +41,7 @@ public sealed class ShippedCharacterTests
         using var host = ShippedStartup.Load();
         var hero = SharedData.instance!.GetCharaData("10016")!;
         var before = CommonResourcesData.a01.GetRowList().ToDictionary(r => r.Name, r => hero.GetFieldValueByName(r.Name));
-        Assert.Equal((120f, 60f, 10f, 12f, 12f), (before["HP"], before["MP"], before["DEF"], before["WIL"], before["LER"]));
+        Assert.Equal((120f, 60f, 10f, 14f, 14f), (before["HP"], before["MP"], before["DEF"], before["WIL"], before["LER"]));
 
         // 青石剑法 (Sword 0.5 a level) and 吐纳法 (MP 5 a level); the sword, robe and pendant of 苔灯旧物.
         hero.KongFuListAdd(new KongFuData { kf = CommonResourcesData.b03.Find_ID("10101")!, lv = 1 });
@@ -49,9 +49,9 @@ public sealed class ShippedCharacterTests
         (hero.m_EquipSlot[0], hero.m_EquipSlot[1], hero.m_EquipSlot[2]) = ("2002", "2009", "2012");
         var breathing = hero.GetKongFuByID("90101")!;
         breathing.newlv = breathing.lv;
-        // Learning value 12: level 2 needs 100, level 3 needs 100 + 1.8 x 40 = 172; the limit is WIL 12 + 3.
+        // Learning value 14: level 2 needs 100, level 3 needs 100 + 1.6 x 40 = 164 (8 left over); the limit is WIL 14 + 3.
         Assert.True(breathing.CheckLevelUp(272f, hero.GetFieldValueByName("WIL"), hero.GetFieldValueByName("LER"), hero));
-        Assert.Equal((3, 0f), (breathing.newlv, breathing.exp));
+        Assert.Equal((3, 8f), (breathing.newlv, breathing.exp));
         breathing.lv = breathing.newlv;
 
         var change = new Dictionary<string, float>

@@ -83,7 +83,7 @@ public partial class CharaData
         var result = new List<string>();
         foreach (var chain in CommonResourcesData.b06Chain.GetRowList())
         {
-            if (!ChainMatches(chain))
+            if (chain.Malformed || !ChainMatches(chain))
             {
                 continue;
             }
