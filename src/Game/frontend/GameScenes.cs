@@ -58,6 +58,7 @@ public static class GameScenes
         BattleScene.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
         PackageCanvasTemplate.RegisterInheritanceScene(scenes);
+        EvolutionEqScreenTemplate.Register(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);
         ConfigController.Register(scenes);
