@@ -124,6 +124,13 @@ def item(name):
             img.rect(x0, 14, x0 + 14, 34, (236, 228, 204, 255))
             for y in range(18, 32, 4):
                 img.rect(x0 + 2, y, x0 + 12, y + 1, (60, 50, 40, 255))
+    elif name == "Anvil":
+        # The smithy's anvil on its wooden block.
+        img.rect(14, 48, 34, 63, (110, 74, 42, 255))
+        img.rect(18, 38, 30, 48, (58, 62, 68, 255))
+        img.rect(6, 28, 42, 38, (76, 80, 88, 255))
+        img.rect(6, 28, 42, 30, (140, 146, 156, 255))
+        img.ellipse(4, 33, 4, 4, (76, 80, 88, 255))
     elif name == "Campfire":
         img.rect(8, 54, 40, 60, (92, 60, 34, 255))
         img.rect(12, 50, 36, 55, (120, 80, 44, 255))

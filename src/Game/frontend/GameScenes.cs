@@ -59,6 +59,7 @@ public static class GameScenes
         LevelUpScreens.RegisterMissing(scenes);
         PackageCanvasTemplate.RegisterInheritanceScene(scenes);
         EvolutionEqScreenTemplate.Register(scenes);
+        PackageMultiTemplate.Register(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);
         ConfigController.Register(scenes);

@@ -22,13 +22,13 @@ public partial class EvolutionEqNewController : IForgingStage
     public const string CanNotForgePath = "images/01-border/boder-20231228-06";
     public const string CanForgePath = "images/01-border/boder-20231228-highlihgt-01";
 
-    /// The clips of the strike, by the names the rules play them under.
-    public static readonly IReadOnlyDictionary<string, string> Clips = new Dictionary<string, string>(StringComparer.Ordinal)
+    /// The clip of a strike's sound by the name the rules play it under.
+    public static string ClipOf(string name) => name switch
     {
-        ["HitTheAnvil"] = "HitTheAnvil",
-        ["EnhanceSuccess"] = "success-sound",
-        ["EnhanceFailed"] = "failure-sound",
-        ["EnhanceEvolution"] = "Lengend_01_01",
+        "EnhanceSuccess" => "success-sound",
+        "EnhanceFailed" => "failure-sound",
+        "EnhanceEvolution" => "Lengend_01_01",
+        _ => name,
     };
 
     /// The starting use filter: weapons, armour and accessories.
@@ -377,6 +377,7 @@ public partial class EvolutionEqNewController : IForgingStage
             strike.Sprite = ready ? _canForgeSprit : _canNotForgeSprit;
         }
         IsStrikeReady = ready;
+        Log.Info("[EvolutionEQ] Materials: " + string.Join("|", materials) + (ready ? "; ready" : "; not ready: " + infoText));
     }
 
     /// Whether the strike button is ready (its image is the ready frame).
@@ -736,7 +737,7 @@ public partial class EvolutionEqNewController : IForgingStage
             return;
         }
         LastClipLength = 0f;
-        var path = CommonResourcesData.SoundEffectFolder + Clips.GetValueOrDefault(name, name);
+        var path = CommonResourcesData.SoundEffectFolder + ClipOf(name);
         if (AudioSystem.Of(Runtime).LoadClip(path) is { } clip)
         {
             AudioSystem.Of(Runtime).Play(clip);
@@ -844,8 +845,18 @@ public partial class EvolutionEqNewController : IForgingStage
 
     // ---- input ----
 
+    // The frame the screen took input again after the inventory: the release that closed the
+    // inventory belongs to it, not to this screen.
+    private int _resumedFrame = -1;
+
+    protected override void OnEnable() => _resumedFrame = Runtime.Clock.FrameCount;
+
     protected override void Update()
     {
+        if (Runtime.Clock.FrameCount == _resumedFrame)
+        {
+            return;
+        }
         var ui = InputSystemCustom.Instance(false).UI;
         var left = LeftMouseReleased();
         if (infoPanel is { ActiveSelf: true })
@@ -894,16 +905,16 @@ public partial class EvolutionEqNewController : IForgingStage
             {
                 OnButtonClick(GameObject.Find("Panel/EquipList/FullNameArea/FullName"));
             }
-            // The pad and the keys select cells as they move; a newly selected cell is chosen.
-            var selected = UiSystem.For(Runtime).SelectedObject;
-            if (selected is not null && !ReferenceEquals(selected, _selectedEquip) && selected.Name.StartsWith("ItemBtn", StringComparison.Ordinal)
-                && InputDeviceDetector.instance is not { isMouseInput: true })
-            {
-                OnButtonClick(selected);
-            }
+        }
+        if (UiSystem.For(Runtime).SelectedObject is var cursorOn && !ReferenceEquals(cursorOn, _lastCursor))
+        {
+            _lastCursor = cursorOn;
+            Log.Debug("[EvolutionEQ] Cursor on " + (cursorOn?.Name ?? "nothing"));
         }
         CheckPadLevelMark();
     }
+
+    private GameObject? _lastCursor;
 
     private bool LeftMouseReleased()
     {

@@ -179,7 +179,7 @@ public static class EvolutionEqScreenTemplate
 
     private static void BuildAnvil(GameObject panel)
     {
-        var anvil = UiFactory.Element(panel, "Anvil", new RectF(1084, 460, 0, 0));
+        var anvil = UiFactory.Element(panel, "Anvil", new RectF(560, 440, 300, 240));
         anvil.SetActive(false);
     }
 
@@ -233,6 +233,25 @@ public static class EvolutionEqScreenTemplate
         UiRect.Of(figure).SetRect(0, 0, 0, 0);
         var graphic = figure.AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = data;
+        figure.AddComponent<SkeletonOnRect>();
         return graphic;
+    }
+}
+
+/// Keeps a UI skeleton (placed in window pixels) on its parent's rectangle: at its centre, scaled
+/// as the canvas is.
+public sealed class SkeletonOnRect : Component
+{
+    protected override void LateUpdate()
+    {
+        if (GameObject.Parent is not { } parent)
+        {
+            return;
+        }
+        var rect = UiRect.Of(parent);
+        var at = rect.ScreenRect;
+        var scale = rect.PixelScale;
+        GameObject.Position = new Vector2(at.X + (at.Width / 2), at.Y + (at.Height / 2));
+        GameObject.LocalScale = new Vector2(scale.X > 0 ? scale.X : 1f, scale.Y > 0 ? scale.Y : 1f);
     }
 }
