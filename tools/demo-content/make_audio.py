@@ -48,6 +48,11 @@ SOUNDS = {
     "Skill/punch0": (240, 120, 0.15, 20, 0.5),
     "Skill/punch1": (200, 100, 0.18, 18, 0.5),
     "Skill/heal1": (523, 1046, 0.45, 6, 0.3),
+    # The forge: the hammer on the anvil, a strike that holds or fails, and an evolution.
+    "SE/HitTheAnvil": (1500, 900, 0.55, 9, 0.8),
+    "SE/success-sound": (660, 1320, 0.6, 5, 0.3),
+    "SE/failure-sound": (330, 165, 0.6, 5, 0.5),
+    "SE/Lengend_01_01": (392, 1568, 1.6, 2, 0.4),
 }
 
 # The battle's unit sounds by the character table's voice ("Man", "Woman", "Beast"): two attack

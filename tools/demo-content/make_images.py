@@ -124,6 +124,13 @@ def item(name):
             img.rect(x0, 14, x0 + 14, 34, (236, 228, 204, 255))
             for y in range(18, 32, 4):
                 img.rect(x0 + 2, y, x0 + 12, y + 1, (60, 50, 40, 255))
+    elif name == "Anvil":
+        # The smithy's anvil on its wooden block.
+        img.rect(14, 48, 34, 63, (110, 74, 42, 255))
+        img.rect(18, 38, 30, 48, (58, 62, 68, 255))
+        img.rect(6, 28, 42, 38, (76, 80, 88, 255))
+        img.rect(6, 28, 42, 30, (140, 146, 156, 255))
+        img.ellipse(4, 33, 4, 4, (76, 80, 88, 255))
     elif name == "Campfire":
         img.rect(8, 54, 40, 60, (92, 60, 34, 255))
         img.rect(12, 50, 36, 55, (120, 80, 44, 255))
@@ -355,7 +362,9 @@ def main():
                              ("boder-20240904-button-menpai-01", (120, 110, 96, 255), (52, 58, 66, 255)),
                              ("boder-20240904-button-menpai-02", (120, 110, 96, 255), (60, 66, 74, 255)),
                              ("boder-20240904-button-menpai-03", (214, 180, 96, 255), (96, 80, 48, 255)),
-                             ("boder-20240904-button-menpai-04", (214, 180, 96, 255), (84, 70, 44, 255))]:
+                             ("boder-20240904-button-menpai-04", (214, 180, 96, 255), (84, 70, 44, 255)),
+                             # The forge's strike button when it is ready.
+                             ("boder-20231228-highlihgt-01", (236, 200, 96, 255), (150, 96, 40, 255))]:
         frame = Image(64, 64)
         frame.rect(0, 0, 64, 64, edge)
         frame.rect(2, 2, 62, 62, fill)

@@ -59,6 +59,8 @@ public static class GameScenes
         ChoiceScreens.Register(scenes);
         LevelUpScreens.RegisterMissing(scenes);
         PackageCanvasTemplate.RegisterInheritanceScene(scenes);
+        EvolutionEqScreenTemplate.Register(scenes);
+        PackageMultiTemplate.Register(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);
         ConfigController.Register(scenes);

@@ -320,6 +320,29 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         return art;
     }
 
+    /// One tooltip half for a screen's own panel (a backdrop with its frame, "Name" and "Body"),
+    /// drawn by <see cref="DrawHalf"/>.
+    public static GameObject BuildHalf(GameObject parent, string name, RectF rect)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return Part(parent, name, rect);
+    }
+
+    /// Draws an equipment half into a screen's own panel half: its stars (highlighted ones gold),
+    /// lines and frame; lines with a delay are written after it, on unscaled time, while the half is
+    /// shown. The drawn lines are kept under the half's name in <see cref="Drawn"/>.
+    public void DrawHalf(GameObject half, EquipHalfModel model)
+    {
+        ArgumentNullException.ThrowIfNull(half);
+        ArgumentNullException.ThrowIfNull(model);
+        half.SetActive(true);
+        Half(half, half.Name, model, delayed: false);
+        if (HasDelayed(model))
+        {
+            StartCoroutine(WriteDelayed(half, half.Name, model));
+        }
+    }
+
     private static GameObject Part(GameObject parent, string name, RectF rect)
     {
         var part = UiFactory.Panel(parent, name, rect, new Color(0.08f, 0.09f, 0.1f, 0.96f)).GameObject;

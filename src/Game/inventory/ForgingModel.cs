@@ -306,11 +306,7 @@ public sealed class ForgingModel(CharaData chara, int anvilLevel, IForgingStage 
         {
             return false;
         }
-        var baseId = item.ID.Contains('_', StringComparison.Ordinal) ? item.ID.Split('_')[1] : item.ID;
-        if (CommonResourcesData.b02Evolution.Find_Evolution(baseId) is { } evolution)
-        {
-            baseId = evolution.Origin;
-        }
+        var baseId = ResetBaseId(item.ID);
         if (CommonResourcesData.b07.Find_ID(baseId) is not { } baseItem)
         {
             Log.Warning("Forging reset: " + item.ID + " has no base item " + baseId);
@@ -322,6 +318,14 @@ public sealed class ForgingModel(CharaData chara, int anvilLevel, IForgingStage 
         Select(baseItem, owner, owner is null ? Math.Max(1, heldBefore) : 1);
         stage.PlaySound("EnhanceSuccess");
         return true;
+    }
+
+    /// The item a reset gives back for a forged item id: its base id, or what that base evolved from.
+    public static string ResetBaseId(string itemId)
+    {
+        ArgumentNullException.ThrowIfNull(itemId);
+        var baseId = itemId.Contains('_', StringComparison.Ordinal) ? itemId.Split('_')[1] : itemId;
+        return CommonResourcesData.b02Evolution.Find_Evolution(baseId) is { } evolution ? evolution.Origin : baseId;
     }
 
     private void SwapIn(CharaData? owner, gang_b02Table.Row equipment, string oldId, string newId)

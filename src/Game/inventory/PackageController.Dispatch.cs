@@ -165,6 +165,7 @@ public partial class PackageController
         if (state.m_EvolutionEqNewController is { } forge && slot >= 0 && slot < forge.materials.Count)
         {
             forge.materials[slot] = id;
+            forge.RefreshMaterialSection();
         }
         ExitScene();
     }
