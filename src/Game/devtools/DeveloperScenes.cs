@@ -6,7 +6,7 @@ using Mossgrove.Engine.Scenes;
 public static class DeveloperScenes
 {
     /// The developer scenes that need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).Concat(WalkerScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -17,5 +17,6 @@ public static class DeveloperScenes
         CheckAllCharacterPrefabAndSkin.Register(scenes);
         CustomSkin.Register(scenes);
         PackagePreview.Register(scenes);
+        WalkerScenes.Register(scenes);
     }
 }
