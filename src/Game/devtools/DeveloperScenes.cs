@@ -18,5 +18,6 @@ public static class DeveloperScenes
         CustomSkin.Register(scenes);
         PackagePreview.Register(scenes);
         WalkerScenes.Register(scenes);
+        BattleDebugTools.Register(scenes);
     }
 }
