@@ -14,7 +14,8 @@ public static class BattleDebugTools
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.SceneLoaded += (scene, mode) =>
         {
-            if (scene.Name == BattleScene.SceneName)
+            // The battle template and the developer's story battles, which build a battle in a scene of their own.
+            if (scene.RootObjects.Any(static o => o.GetComponent<BattleController>() is not null))
             {
                 Attach();
             }

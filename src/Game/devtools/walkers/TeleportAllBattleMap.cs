@@ -144,6 +144,8 @@ public sealed class TeleportAllBattleMap : WalkerPanel
             walk.entries.AddRange(WalkerDestinations.StoryBattles());
         }
         IsWalking = true;
+        // A developer's walk: the console's debug mode is on, so the battle debug panel opens with its key.
+        SharedData.Instance(false).couldCheat = true;
         if (walk.Current is { } entry)
         {
             Load(entry.Split('|'));

@@ -65,6 +65,11 @@ public abstract class WalkerPanel : Component
     protected string[]? Advance()
     {
         var walk = Walk;
+        if (walk.entries.Count == 0)
+        {
+            Log.Error(WalkerName + ": the destination list is empty; nothing changes");
+            return null;
+        }
         var typed = GameObject.Find<InputField>("gotoIndex")?.Text ?? Number(walk.gotoIndex);
         if (!int.TryParse(typed.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var goTo))
         {
@@ -74,9 +79,7 @@ public abstract class WalkerPanel : Component
         }
         if (goTo >= walk.entries.Count)
         {
-            Log.Error(walk.entries.Count == 0
-                ? WalkerName + ": the destination list is empty; nothing changes"
-                : $"{WalkerName}: \"gotoIndex\" {Number(goTo)} lies outside the {Number(walk.entries.Count)} entries; nothing changes");
+            Log.Error($"{WalkerName}: \"gotoIndex\" {Number(goTo)} lies outside the {Number(walk.entries.Count)} entries; nothing changes");
             SetInput("gotoIndex", Number(walk.gotoIndex));
             return null;
         }
