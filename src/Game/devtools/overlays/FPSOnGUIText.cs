@@ -32,9 +32,15 @@ public sealed class FPSOnGUIText : Component
 
     protected override void Update()
     {
-        frames += 1f;
         var now = (float)Time.UnscaledTime;
         var dt = now - lastSample;
+        // The engine's real time moves once a step: the step that started the read-out has no time
+        // of its own, and a rate over no time would be infinite.
+        if (dt <= 0f)
+        {
+            return;
+        }
+        frames += 1f;
         lastSample = now;
         timeRemaining -= dt;
         accumulated += 1f / dt;
