@@ -33,10 +33,10 @@ public static class BattleDebugTools
         var canvas = UiFactory.Canvas("DebugBattle", 960, new Vector2(1280, 720)).GameObject;
         var debug = canvas.AddComponent<DebugBattle>();
         BuildPanel(canvas, debug);
-        var info = UiFactory.Panel(canvas, "BattleInfoDebug", new RectF(12, 64, 300, 420), new Color(0.05f, 0.06f, 0.08f, 0.85f)).GameObject;
+        var info = UiFactory.Panel(canvas, "BattleInfoDebug", new RectF(12, 64, 300, 300), new Color(0.05f, 0.06f, 0.08f, 0.6f)).GameObject;
         UiFactory.Text(info, "Name", "", new RectF(8, 6, 284, 24), 18, color: UiFactory.AccentColor);
-        UiFactory.Text(info, "BuffList", "", new RectF(8, 34, 284, 150), 13);
-        UiFactory.Text(info, "AtomList", "", new RectF(8, 190, 284, 224), 13);
+        UiFactory.Text(info, "BuffList", "", new RectF(8, 34, 284, 112), 13);
+        UiFactory.Text(info, "AtomList", "", new RectF(8, 150, 284, 146), 13);
         info.AddComponent<BattleInfoDebug>();
         info.AddComponent<DebugModeOnly>();
         return debug;
@@ -44,7 +44,7 @@ public static class BattleDebugTools
 
     private static void BuildPanel(GameObject canvas, DebugBattle debug)
     {
-        var panel = UiFactory.Panel(canvas, "DebugPanel", new RectF(190, 40, 900, 640), new Color(0.07f, 0.08f, 0.1f, 0.95f)).GameObject;
+        var panel = UiFactory.Panel(canvas, "DebugPanel", new RectF(330, 40, 900, 640), new Color(0.07f, 0.08f, 0.1f, 0.95f)).GameObject;
         UiFactory.Text(panel, "Title", "Battle debug (the clock is stopped)", new RectF(16, 10, 500, 30), 22, color: UiFactory.AccentColor);
         UiFactory.Text(panel, "CloseHint", "Close (Tab): the clock runs again and every enemy falls - the battle ends", new RectF(16, 598, 700, 30), 16);
         UiFactory.Button(panel, "Close", "Close", new RectF(744, 594, 140, 36), 18).Clicked += _ => debug.OnClickDebug();

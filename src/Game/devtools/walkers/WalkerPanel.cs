@@ -26,6 +26,7 @@ public abstract class WalkerPanel : Component
         {
             next.Clicked += _ => LoadNextMap();
         }
+        GameObject.Find<Toggle>("Error")?.ValueChanged += on => Log.Info(WalkerName + ": Error mark " + (on ? "on" : "off"));
         Log.Info(WalkerName + " panel on scene " + GameObject.Scene.Name + ", entry " + Number(Walk.index));
         Display();
     }
