@@ -129,6 +129,21 @@ public sealed class BattleDebugPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_hud_skips_its_frame_step_while_the_panel_shows()
+    {
+        var pause = _bed.State.m_MenuController!.m_PauseMenu!;
+        Open();
+        pause.SetActive(true);
+        PressKey(Key.Escape);
+        Assert.True(pause.ActiveSelf);
+
+        _debug.OnClickDebug();
+        pause.SetActive(true);
+        PressKey(Key.Escape);
+        Assert.False(pause.ActiveSelf);
+    }
+
+    [Fact]
     public void The_info_panel_lists_the_selected_units_buffs_and_non_zero_fight_values()
     {
         var unit = _bed.Units[0];
@@ -148,11 +163,13 @@ public sealed class BattleDebugPanelTests : IDisposable
         Assert.True(_debug.DebugPanel!.ActiveSelf);
     }
 
-    private void PressDebugKey()
+    private void PressDebugKey() => PressKey(Key.Tab);
+
+    private void PressKey(Key key)
     {
-        _bed.Devices.Press(Key.Tab);
+        _bed.Devices.Press(key);
         _bed.Host.Step();
-        _bed.Devices.Release(Key.Tab);
+        _bed.Devices.Release(key);
         _bed.Host.Step();
     }
 }
