@@ -32,8 +32,6 @@ public static class BattleDebugScenes
     private static void Open(Scene scene, string group, string map, bool watched)
     {
         var state = SharedData.Instance(false);
-        // A developer's battle: the console's debug mode is on, so the battle debug panel opens with its key.
-        state.couldCheat = true;
         BattleSimulator.PrepareStoryBattle(state, group, map, null);
         RememberStoryScene(state, group, map);
         BattleScene.Build(scene, BattleSimulator.LoadMapTemplate);

@@ -7,7 +7,7 @@ namespace Mossgrove.Desktop.Tests.Devtools;
 
 /// The developer tools in the real window: the map walker's button clicked through every demo map
 /// with one marked faulty and the frame-rate read-out on; the battle walker through the three story
-/// battles; in a story battle the debug key opens the panel, an enemy's ATK is typed and saved, and
+/// battles; in the walk's first story battle the debug key opens the panel, an enemy's ATK is typed and saved, and
 /// closing the panel ends the battle won. The screenshots are copied to the temp folder
 /// ("mossgrove-map-walker.png", "mossgrove-battle-walker.png", "mossgrove-battle-debug.png",
 /// "mossgrove-battle-debug-closed.png") for a developer to look at.
@@ -112,7 +112,8 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
 
     private FieldWindow? OpenPanel(TempFolder temp, string shot)
     {
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, BattleDebugScenes.DebugPrefix + "Battle_Shrine",
+        // The battle walk's first battle is the shrine's story battle, with the console's debug mode on.
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, TeleportAllBattleMap.SceneName,
             readSlides: false, ready: "Player's turn: ");
         if (window is null)
         {

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
 /// The battle debug panel: in a battle, while the developer console's debug mode is on, the debug
-/// key opens it. Opening stops the game clock and lists every unit of the battle once; for the
+/// key (Tab) opens it. Opening stops the game clock and lists every unit of the battle once; for the
 /// chosen unit it shows HP, MP, ATK and DEF, its martial arts with their levels and four figures of
 /// the damage formula that follow the typed values. A unit that did not start on the player's side
 /// can be changed and saved. Closing starts the clock again and every unit of the enemy side falls:
@@ -13,6 +14,9 @@ public sealed partial class DebugBattle : Component
 {
     /// The resource of the art-row template.
     public const string WuGongItemPath = "Prefabs/DebugBattle/WugongItem";
+
+    /// The developer key that opens and closes the panel.
+    public const Key DebugKey = Key.Tab;
 
     /// The most art rows Add gives an enemy: it adds only while there are at most five.
     public const int EnemyRowLimit = 5;
@@ -59,7 +63,9 @@ public sealed partial class DebugBattle : Component
     {
         var state = SharedData.instance;
         var shown = DebugPanel is { ActiveSelf: true };
-        if (InputSystemCustom.Instance(false).UI.CheatInput.WasReleasedThisFrame && (shown || IsDebugModeOn(state)))
+        // The keyboard's Tab only: the console's action also sits on the pad's right shoulder, which
+        // cycles the units in a battle.
+        if (InputSystem.Of(Runtime)?.Keyboard?.WasReleasedThisFrame(DebugKey) == true && (shown || IsDebugModeOn(state)))
         {
             OnClickDebug();
         }
