@@ -122,6 +122,10 @@ internal sealed class MossgroveGame : Game
             return;
         }
         _runtime.Scenes.LoadScene(first);
+        if (_options.DeveloperOverlays)
+        {
+            DeveloperOverlays.Install(_runtime);
+        }
     }
 
     // The developer's pad script, or null when none is given or it cannot be read (said in the log).

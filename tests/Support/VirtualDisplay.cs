@@ -11,6 +11,10 @@ public sealed class VirtualDisplay : IDisposable
     /// Set to anything but "0" when the test run must have a display.
     public const string RequiredVariable = "MOSSGROVE_REQUIRE_DISPLAY";
 
+    /// Set to "FIRST-LAST" (such as "60-64") to keep the display numbers within that range, for a
+    /// machine that several people share.
+    public const string RangeVariable = "MOSSGROVE_DISPLAY_RANGE";
+
     private readonly Process _process;
 
     private VirtualDisplay(Process process, int number)
@@ -31,7 +35,14 @@ public sealed class VirtualDisplay : IDisposable
         {
             return Unavailable("Xvfb is not installed (Debian package xvfb)", out reason);
         }
-        for (var n = 90 + Random.Shared.Next(0, 200); n < 400; n++)
+        var (first, end) = (90 + Random.Shared.Next(0, 200), 400);
+        if (Environment.GetEnvironmentVariable(RangeVariable)?.Split('-') is [var low, var high]
+            && int.TryParse(low, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var l)
+            && int.TryParse(high, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h) && l <= h)
+        {
+            (first, end) = (l, h + 1);
+        }
+        for (var n = first; n < end; n++)
         {
             if (IsTaken(n))
             {

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
-/// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, and --pad-script FILE.
+/// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, --pad-script FILE
+/// and --dev-overlays.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -32,6 +33,9 @@ public sealed record HostOptions
     /// A pad script (see the input's PadScript) played as a pad beside the real devices; null for none.
     public string? PadScript { get; init; }
 
+    /// Shows the developer overlays (the frame-rate read-out, the grass panel, the analytics test buttons).
+    public bool DeveloperOverlays { get; init; }
+
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -50,6 +54,7 @@ public sealed record HostOptions
                         : throw new ArgumentException("--frames needs a positive whole number"),
                 },
                 "--realtime" => options with { RealTime = true },
+                "--dev-overlays" => options with { DeveloperOverlays = true },
                 "--spawn" => options with { Spawn = Value() },
                 "--pad-script" => options with { PadScript = Value() },
                 "--join" => options with
@@ -71,7 +76,7 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays"),
             };
         }
         return options;

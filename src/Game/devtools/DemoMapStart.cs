@@ -29,6 +29,18 @@ public static class DemoMapStart
     /// The scene names, all of which need the game's data.
     public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map);
 
+    /// Sets a fresh game's story past the shrine's night: its opening show and events are over.
+    public static void PassTheShrine(SharedData state) => SetFlags(state ?? throw new ArgumentNullException(nameof(state)), AfterTheShrine);
+
+    private static void SetFlags(SharedData state, IEnumerable<string> flags)
+    {
+        foreach (var entry in flags)
+        {
+            var parts = entry.Split('=');
+            state.FlagList[parts[0]] = int.Parse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture);
+        }
+    }
+
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -37,11 +49,7 @@ public static class DemoMapStart
             scenes.Register(Prefix + map, _ =>
             {
                 var state = SharedData.Instance(false);
-                foreach (var entry in AfterTheShrine.Concat(flags))
-                {
-                    var parts = entry.Split('=');
-                    state.FlagList[parts[0]] = int.Parse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture);
-                }
+                SetFlags(state, AfterTheShrine.Concat(flags));
                 if (flags.Length > 0 && !state.FullTeam.Contains("10022"))
                 {
                     state.FullTeam.Add("10022");

@@ -1,5 +1,7 @@
-/// The battle set up from the debug screen, while one is chosen.
+/// The battle debug panel of the running battle, once it has been opened.
 public partial class SharedData
 {
     public DebugBattle? debugBattle;
+
+    public partial bool IsBattleDebugPanelShown() => debugBattle is { DebugPanel: { IsDestroyed: false, ActiveSelf: true } };
 }

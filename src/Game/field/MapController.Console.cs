@@ -69,6 +69,7 @@ public partial class MapController
             return;
         }
         console.SetActive(true);
+        Mossgrove.Engine.Diagnostics.Log.Info("The developer console opens");
         if (ConsoleInput is { } input)
         {
             UiSystem.For(Runtime).SetSelectedGameObject(input.GameObject);

@@ -40,6 +40,8 @@ public partial class MapController
         {
             saves.sceneLoadData = false;
         }
+        // The pad cursor's remembered places belong to the screens of the map left behind.
+        CommonResourcesData.inputDeviceDetector?.ClearJoyStack();
         mapSceneName = sceneName;
         UnlockMapIcons(state, sceneName);
         if (settings is not null)

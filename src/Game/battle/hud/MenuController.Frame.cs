@@ -10,6 +10,10 @@ public partial class MenuController
 
     protected override void Update()
     {
+        if (SharedData.instance?.IsBattleDebugPanelShown() == true)
+        {
+            return;
+        }
         KeepPadHighlightOnSelection();
         var battle = Battle;
         if (battle is { IsSaveRoundRecordRunning: true } or { IsLoadRoundRecordRunning: true })

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
@@ -265,6 +266,8 @@ public sealed class CharacterChangeForm : Component
         _ = _color;
         CopyPickers();
         Tint();
+        var clothes = skinData.clothesHSL;
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"ChangeForm: clothes colour {clothes.hueValue:0.#}, {clothes.saturationValue:0.##}, {clothes.lightnessValue:0.##}"));
     }
 
     private void CopyPickers()

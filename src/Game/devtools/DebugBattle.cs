@@ -1,2 +1,0 @@
-/// A developer battle set-up.
-public partial class DebugBattle;

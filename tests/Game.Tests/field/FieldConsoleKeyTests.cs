@@ -1,0 +1,106 @@
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// The frame loop's developer-console keys and the status shortcut's last blocker, on a small
+/// fixture map: the console's key opens it only when the console may be used and the field is idle,
+/// closes it again, Enter runs the typed line; a shown status screen keeps the status keys shut.
+public sealed class FieldConsoleKeyTests : FieldFixture
+{
+    private readonly ScriptedInputSource _devices = new();
+
+    public FieldConsoleKeyTests()
+    {
+        InputSystem.Install(Host.Runtime, _devices);
+    }
+
+    private (Menu3Controller Walk, GameObject Console) Open()
+    {
+        Field("""
+            @A
+            ..
+            """, "E_A,A1,CLICK,x,DOWN,CHAT|C1,,,N1,0,,0");
+        var walk = new GameObject("WalkMenu").AddComponent<Menu3Controller>();
+        Map.m_Menu3 = walk;
+        var console = UiFactory.Canvas("Console").GameObject;
+        UiFactory.InputField(console, "CheateInput", new RectF(0, 0, 400, 40));
+        console.SetActive(false);
+        Map.m_InputField = console;
+        Map.InitOK = true;
+        return (walk, console);
+    }
+
+    private void Tap(Key key)
+    {
+        _devices.Press(key);
+        Host.Step();
+        _devices.Release(key);
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("locked", false)]
+    [InlineData("debug mode", true)]
+    [InlineData("scripted play", false)]
+    [InlineData("camera gliding", false)]
+    public void The_console_key_opens_the_console_only_when_it_may_be_used_and_the_field_is_idle(string condition, bool opens)
+    {
+        var (walk, console) = Open();
+        State.couldCheat = condition != "locked" && condition != "debug mode";
+        State.m_Mode_Debug = condition == "debug mode" ? 1 : 0;
+        switch (condition)
+        {
+            case "scripted play":
+                Player.m_ScenePlay = 1;
+                break;
+            case "camera gliding":
+                Map.m_LastClickCamera = 2;
+                break;
+        }
+        Host.Step();
+
+        Tap(Key.Tab);
+
+        Assert.Equal(opens, console.ActiveSelf);
+        if (opens)
+        {
+            // The walk menu closes under the console; the key hides the console again.
+            Assert.False(walk.GameObject.ActiveSelf);
+            Tap(Key.Tab);
+            Assert.False(console.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Enter_runs_the_typed_line_and_hides_the_console()
+    {
+        var (_, console) = Open();
+        State.couldCheat = true;
+        Flags("E_Zhu_1=1");
+        Host.Step();
+        Tap(Key.Tab);
+        Assert.True(console.ActiveSelf);
+
+        console.Find<InputField>("CheateInput")!.Text = "closeflag E_Zhu_1";
+        Tap(Key.Enter);
+
+        Assert.False(console.ActiveSelf);
+        Assert.Equal(2, State.FlagList["E_Zhu_1"]);
+    }
+
+    [Fact]
+    public void A_shown_status_screen_keeps_the_status_keys_shut()
+    {
+        var (walk, _) = Open();
+        State.m_StatusMain = new GameObject("StatusMain").AddComponent<StatusMainController>();
+        Host.Step();
+
+        Tap(Key.C);
+
+        Assert.Null(walk.RequestedStatusPage);
+    }
+}
