@@ -55,10 +55,7 @@ public sealed class Starter2Controller : Component
             portrait.Sprite = ProtagonistPortrait(state);
         }
         NextBtn = GameObject.Find("Panel/Next");
-        foreach (var button in GameObject.Find("Panel")?.GetComponentsInChildren<Button>() ?? [])
-        {
-            EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
-        }
+        NewGameScreens.SendClicks(GameObject.Find("Panel"), OnButtonClick);
         var content = GameObject.Find(ContentPath);
         GameObject? first = null;
         var rows = CommonResourcesData.a02?.GetRowList() ?? [];
@@ -135,7 +132,7 @@ public sealed class Starter2Controller : Component
     /// The one click handler: a missing, hidden or non-interactable button does nothing.
     public void OnButtonClick(GameObject? go)
     {
-        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        if (!NewGameScreens.IsClickable(go))
         {
             return;
         }
@@ -143,10 +140,10 @@ public sealed class Starter2Controller : Component
         switch (go.Name)
         {
             case "Next":
-                LoadScene(NextScene);
+                NewGameScreens.LoadScene(Runtime, NextScene);
                 return;
             case "Return":
-                LoadScene(BackScene);
+                NewGameScreens.LoadScene(Runtime, BackScene);
                 return;
         }
         if (!go.Name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
@@ -209,38 +206,10 @@ public sealed class Starter2Controller : Component
         }
     }
 
-    private void LoadScene(string name)
-    {
-        if (Runtime.Scenes.IsRegistered(name))
-        {
-            SharedData.Instance(false).ASyncLoadScene(name);
-        }
-        else
-        {
-            Log.Error("Scene \"" + name + "\" is not registered");
-        }
-    }
-
     protected override void Update()
     {
         NewGameScreens.FollowSelectionWithPadCursor(Runtime);
-        var ui = InputSystemCustom.Instance(false).UI;
-        if (ui.Confirm.WasReleasedThisFrame)
-        {
-            Click("Panel/Next");
-        }
-        else if (ui.Cancel.WasReleasedThisFrame)
-        {
-            Click("Panel/Return");
-        }
-    }
-
-    private void Click(string path)
-    {
-        if (GameObject.Find(path) is { } go)
-        {
-            UiSystem.For(Runtime).Click(go);
-        }
+        NewGameScreens.ConfirmOrReturn(GameObject);
     }
 
     /// An origin button, made from its template for the list position: its label "Text" and the
