@@ -31,7 +31,8 @@ public sealed class VirtualDisplay : IDisposable
         {
             return Unavailable("Xvfb is not installed (Debian package xvfb)", out reason);
         }
-        for (var n = 90 + Random.Shared.Next(0, 200); n < 400; n++)
+        var (first, last) = Numbers();
+        for (var n = first; n <= last; n++)
         {
             if (IsTaken(n))
             {
@@ -62,6 +63,21 @@ public sealed class VirtualDisplay : IDisposable
             p.Dispose();
         }
         return Unavailable("Xvfb did not start on any display number", out reason);
+    }
+
+    /// Set to "FIRST-LAST" (say "65-69") to keep the displays a test run starts to those numbers, as when
+    /// several people share a machine; without it a number from 90 on, from a random start, is taken.
+    public const string NumbersVariable = "MOSSGROVE_DISPLAYS";
+
+    private static (int First, int Last) Numbers()
+    {
+        var range = Environment.GetEnvironmentVariable(NumbersVariable)?.Split('-');
+        if (range is [var a, var b] && int.TryParse(a, System.Globalization.CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(b, System.Globalization.CultureInfo.InvariantCulture, out var last) && first >= 0 && first <= last)
+        {
+            return (first, last);
+        }
+        return (90 + Random.Shared.Next(0, 200), 399);
     }
 
     /// True when the run must have a display.

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
 
 /// What the new-game screens share: their colours, the "Return" and "Next" buttons, the wiring of
@@ -25,6 +26,19 @@ public static class NewGameScreens
         var next = UiFactory.Button(panel, "Next", FrontendText.Of("I18N_UI_Next", "下一步"), new RectF(1060, 652, 180, 52));
         next.Navigation = NavigationMode.None;
         return (back, next);
+    }
+
+    /// The chosen protagonist's full portrait: the rendered one of a custom look, else the role's;
+    /// null when the protagonist's row names no portrait.
+    public static Sprite? ProtagonistPortrait(SharedData state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        if (state.protagonistSkinDataNew.isCustom && state.ProtagonistFullSprite is { } rendered)
+        {
+            return rendered;
+        }
+        var battleIcon = CommonResourcesData.b01?.Find_ID(state.playerid)?.BattleIcon ?? "";
+        return battleIcon.Length > 0 ? CommonResourcesData.GetTachieFull(battleIcon) : null;
     }
 
     /// Sends the clicks of every button under the object (the inactive ones too when asked) to the
@@ -86,12 +100,7 @@ public static class NewGameScreens
     /// selection (on "Starter1" and "Starter2" the input layer then clicks it, so moving chooses).
     public static void FollowSelectionWithPadCursor(GameRuntime runtime)
     {
-        if (InputDeviceDetector.instance is not { isMouseInput: false } detector
-            || UiSystem.For(runtime).SelectedObject is not { } selected
-            || ReferenceEquals(detector.JoyCursor?.Parent, selected))
-        {
-            return;
-        }
-        detector.SetJoyCurseParent(selected);
+        ArgumentNullException.ThrowIfNull(runtime);
+        InputDeviceDetector.instance?.FollowSelection();
     }
 }

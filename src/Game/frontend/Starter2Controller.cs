@@ -4,7 +4,6 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
-using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
@@ -52,7 +51,7 @@ public sealed class Starter2Controller : Component
         StoryArea = GameObject.Find("Panel/StoryFrame");
         if (GameObject.Find<Image>("Panel/Portrait/Portrait") is { } portrait)
         {
-            portrait.Sprite = ProtagonistPortrait(state);
+            portrait.Sprite = NewGameScreens.ProtagonistPortrait(state);
         }
         NextBtn = GameObject.Find("Panel/Next");
         NewGameScreens.SendClicks(GameObject.Find("Panel"), OnButtonClick);
@@ -99,16 +98,6 @@ public sealed class Starter2Controller : Component
             NextBtn?.SetActive(false);
             Log.Error("Starter2: the origin table has no rows; there is no origin to choose");
         }
-    }
-
-    /// The chosen protagonist's full portrait: the rendered one of a custom look, else the role's.
-    private static Sprite? ProtagonistPortrait(SharedData state)
-    {
-        if (state.protagonistSkinDataNew.isCustom && state.ProtagonistFullSprite is { } rendered)
-        {
-            return rendered;
-        }
-        return CommonResourcesData.GetTachieFull(CommonResourcesData.b01?.Find_ID(state.playerid)?.BattleIcon ?? "");
     }
 
     /// Available from play-through `Round` on; a round that does not read, or an art id that the art

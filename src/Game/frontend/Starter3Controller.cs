@@ -125,8 +125,8 @@ public sealed partial class Starter3Controller : Component
         GameObject.Find("Panel/CharacterIcon/Icon")?.GetComponent<InitCharacterIcon>()?.InitCharacterSkinIcon(state.playerid, 0, skinRow, false);
         var tachie = GameObject.Find("Panel/Tachie");
         tachie?.SetActive(false);
-        var battleIcon = CommonResourcesData.b01?.Find_ID(state.playerid)?.BattleIcon ?? "";
-        if (battleIcon.Length > 0 && CommonResourcesData.GetTachieFull(battleIcon) is { } portrait && tachie?.Find<Image>("Tachie") is { } picture)
+        // The look chosen on the appearance screen, as the origin choice shows it.
+        if (NewGameScreens.ProtagonistPortrait(state) is { } portrait && tachie?.Find<Image>("Tachie") is { } picture)
         {
             tachie.SetActive(true);
             picture.Sprite = portrait;
