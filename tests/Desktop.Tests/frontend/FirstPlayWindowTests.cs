@@ -70,6 +70,84 @@ public sealed class FirstPlayWindowTests(ITestOutputHelper output)
         Assert.True(Near(card, preview, 48), $"the preview's robe {preview} does not agree with the highlighted card's {card}");
     }
 
+    [Fact]
+    public async Task The_pad_alone_walks_the_start_up_chain_to_the_title_in_each_of_the_four_languages()
+    {
+        string[] languages = ["zh-CN", "zh-TW", "en-US", "ja-JP"];
+        var displays = new List<VirtualDisplay>();
+        using var temp = new TempFolder();
+        try
+        {
+            foreach (var _ in languages)
+            {
+                if (VirtualDisplay.TryStart(out var reason) is not { } display)
+                {
+                    output.WriteLine("Skipped: " + reason);
+                    return;
+                }
+                displays.Add(display);
+            }
+            // South agrees to the consent, is held through the logo and the caution's held skip and let go on the title.
+            var script = Path.Combine(temp.Path, "start.pad");
+            File.WriteAllText(script, "30 press South\n40 release South\n100 press South\n1500 release South\n");
+            // The four runs at once, each on its own display.
+            var runs = languages.Select((language, i) => Task.Run(() => DesktopProcess.Run(displays[i].Display,
+                ["--frames", "1700", "--seed", FirstPlayScript.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--pad-script", script,
+                 "--screenshot", Path.Combine(temp.Path, language + ".png"), "--data-dir", Path.Combine(temp.Path, language)],
+                TimeSpan.FromMinutes(4), new Dictionary<string, string> { ["MOSSGROVE_LANG"] = language }))).ToList();
+            var results = await Task.WhenAll(runs);
+            var menus = new List<RgbaImage>();
+            for (var i = 0; i < languages.Length; i++)
+            {
+                var (code, log) = results[i];
+                output.WriteLine($"--- {languages[i]}\n{log}");
+                Assert.Equal(0, code);
+                foreach (var line in new[] { "Privacy consent: agreed", "Logo done; next scene Caution", "Logged in as the local guest", TitleOpen, "Title selects New" })
+                {
+                    Assert.True(log.Contains(line, StringComparison.Ordinal), $"{languages[i]}: \"{line}\" never showed");
+                }
+                var kept = Path.Combine(Path.GetTempPath(), "mossgrove-firstplay-title-" + languages[i] + ".png");
+                File.Copy(Path.Combine(temp.Path, languages[i] + ".png"), kept, overwrite: true);
+                var image = ImageCodec.Decode(File.ReadAllBytes(kept));
+                // "New" selected, in amber.
+                Assert.True(FigureScreenshot.CountColour(image, (217, 140, 51), 100, 205, 370, 245) > 5000, $"{languages[i]}: the title's selected New is not on screen");
+                menus.Add(image);
+            }
+            // Each language writes the menu in its own letters.
+            for (var a = 0; a < menus.Count; a++)
+            {
+                for (var b = a + 1; b < menus.Count; b++)
+                {
+                    Assert.True(Differing(menus[a], menus[b], 93, 200, 373, 650) > 500, $"the menus of {languages[a]} and {languages[b]} look the same");
+                }
+            }
+        }
+        finally
+        {
+            foreach (var display in displays)
+            {
+                display.Dispose();
+            }
+        }
+    }
+
+    private static int Differing(RgbaImage a, RgbaImage b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var i = ((y * a.Width) + x) * 4;
+                if (Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]) > 60)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     private static (int R, int G, int B) Mean(RgbaImage image, int x0, int y0, int x1, int y1)
     {
         long r = 0, g = 0, b = 0, n = 0;
