@@ -60,8 +60,7 @@ public sealed class FirstPlayWindowTests(ITestOutputHelper output)
         Assert.Contains("Starter3: protagonist 9001 \"Ashwood\" committed from the roll panel, origin 1002", first, StringComparison.Ordinal);
         // The second start asks no consent and passes the login by itself.
         Assert.DoesNotContain("Privacy consent shown", second, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(data, "Mossgrove_Stable", "bigbang1data.dat")) || Directory.GetFiles(data, "*1data*", SearchOption.AllDirectories).Length > 0,
-            "slot 1's file is not in the data folder");
+        Assert.True(File.Exists(Path.Combine(data, "Mossgrove_Stable", "bigbang1data.dat")), "slot 1's file is not in the data folder");
 
         // The protagonist choice's large preview wears the robe of the highlighted first card.
         var choice = ImageCodec.Decode(File.ReadAllBytes(run.Pictures["protagonist"]));
@@ -224,6 +223,9 @@ public sealed class FirstPlayWindowTests(ITestOutputHelper output)
                     break;
                 case "slides":
                     window.ReadSlides();
+                    break;
+                case "checkpoint":
+                    // The headless run compares the game's state at its checkpoints; the window shows it in the pictures.
                     break;
                 case "picture":
                     var file = window.Picture();
