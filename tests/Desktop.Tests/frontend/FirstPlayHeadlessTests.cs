@@ -63,8 +63,16 @@ public sealed class FirstPlayHeadlessTests(ITestOutputHelper output)
     {
         private static readonly Dictionary<string, Key> Keys = new(StringComparer.Ordinal)
         {
-            ["Return"] = Key.Enter, ["Escape"] = Key.Escape, ["space"] = Key.Space, ["BackSpace"] = Key.Backspace, ["ctrl"] = Key.LeftCtrl,
-            ["Left"] = Key.LeftArrow, ["Right"] = Key.RightArrow, ["Up"] = Key.UpArrow, ["Down"] = Key.DownArrow, ["F5"] = Key.F5,
+            ["Return"] = Key.Enter,
+            ["Escape"] = Key.Escape,
+            ["space"] = Key.Space,
+            ["BackSpace"] = Key.Backspace,
+            ["ctrl"] = Key.LeftCtrl,
+            ["Left"] = Key.LeftArrow,
+            ["Right"] = Key.RightArrow,
+            ["Up"] = Key.UpArrow,
+            ["Down"] = Key.DownArrow,
+            ["F5"] = Key.F5,
         };
 
         private readonly StringBuilder _output = new();

@@ -35,7 +35,8 @@ public static class FirstPlayScript
         ["key"] = 1,
         ["hold"] = 2,
         ["click"] = 2,
-        ["picture"] = 1, ["checkpoint"] = 1,
+        ["picture"] = 1,
+        ["checkpoint"] = 1,
         ["wait"] = -1,
         ["type"] = -1,
     };
