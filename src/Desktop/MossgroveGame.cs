@@ -15,11 +15,14 @@ namespace Mossgrove.Desktop;
 /// exactly N frames of 1/60 s and exits, saving the last frame with --screenshot; with --realtime
 /// too, those N frames are paced at up to 60 a second, one step per frame. A counted run that gets
 /// SIGTERM or SIGINT ends a second of frames later as if its count were spent, so whoever drives the
-/// window can end it once it shows what they wait for, after the screen has settled.
+/// window can end it once it shows what they wait for, after the screen has settled. A run with
+/// --screenshot also saves the frame it is drawing when it gets SIGUSR1, beside the last frame's file
+/// with the count of such pictures in its name ("shot-1.png"), so a test keeps a picture of each stage.
 internal sealed class MossgroveGame : Game
 {
     private const float FrameSeconds = 1f / 60f;
     private const int FramesAfterStop = 60;
+    private const PosixSignal PictureSignal = (PosixSignal)10;
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopPlatform _platform;
@@ -36,6 +39,8 @@ internal sealed class MossgroveGame : Game
     private bool _warmUpFirstUses;
     private int? _lastFrame;
     private volatile bool _stopRequested;
+    private volatile bool _pictureRequested;
+    private int _pictures;
 
     public MossgroveGame(HostOptions options)
     {
@@ -60,6 +65,14 @@ internal sealed class MossgroveGame : Game
             MaxElapsedTime = TargetElapsedTime;
         }
         _lastFrame = options.Frames;
+        if (options.Screenshot is not null && OperatingSystem.IsLinux())
+        {
+            _stopSignals.Add(PosixSignalRegistration.Create(PictureSignal, context =>
+            {
+                context.Cancel = true;
+                _pictureRequested = true;
+            }));
+        }
         if (options.Frames is not null)
         {
             foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
@@ -209,6 +222,11 @@ internal sealed class MossgroveGame : Game
             // drawing, the commands drawn and the sprite batches they took.
             _runtime.Log.Debug("Frames drawn: " + _framesDrawn.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; " + _meter.TakeLine());
         }
+        if (_pictureRequested)
+        {
+            _pictureRequested = false;
+            SavePicture(StagePicturePath(_options.Screenshot!, ++_pictures));
+        }
         if (_stopRequested && _lastFrame is { } last && last > _framesDrawn + FramesAfterStop)
         {
             _runtime.Log.Info("Stop signal: the run ends in " + FramesAfterStop.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
@@ -265,9 +283,19 @@ internal sealed class MossgroveGame : Game
             return;
         }
         _screenshotSaved = true;
+        SavePicture(_options.Screenshot);
+    }
+
+    /// The file of the numbered picture taken on SIGUSR1: the screenshot's name with "-N" before its extension.
+    internal static string StagePicturePath(string screenshot, int number)
+        => Path.Combine(Path.GetDirectoryName(screenshot) ?? "", Path.GetFileNameWithoutExtension(screenshot) + "-"
+            + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + Path.GetExtension(screenshot));
+
+    private void SavePicture(string file)
+    {
         var png = ImageCodec.EncodePng(_platform.CaptureFrame(_runtime.LastFrame));
-        AtomicFile.WriteAllBytes(_options.Screenshot, png);
-        _runtime.Log.Info("Screenshot saved: " + Path.GetFullPath(_options.Screenshot));
+        AtomicFile.WriteAllBytes(file, png);
+        _runtime.Log.Info("Screenshot saved: " + Path.GetFullPath(file));
     }
 
     private bool ProbeAudio()

@@ -8,6 +8,7 @@ namespace Mossgrove.TestSupport;
 public static partial class DesktopProcess
 {
     private const int SigTerm = 15;
+    private const int SigUsr1 = 10;
 
     /// The desktop host's main assembly, built in the same configuration as the running tests.
     public static string HostAssembly
@@ -146,6 +147,17 @@ public static partial class DesktopProcess
             if (!_process.HasExited && kill(_process.Id, SigTerm) != 0 && !_process.HasExited)
             {
                 throw new InvalidOperationException("the stop signal did not reach the host: error " + Marshal.GetLastPInvokeError().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        /// Asks a run started with --screenshot to save the frame it draws now (SIGUSR1), beside its
+        /// last frame's file with the count of such pictures in its name; it logs "Screenshot saved: "
+        /// with the file. Nothing happens once it has exited.
+        public void RequestPicture()
+        {
+            if (!_process.HasExited && kill(_process.Id, SigUsr1) != 0 && !_process.HasExited)
+            {
+                throw new InvalidOperationException("the picture signal did not reach the host: error " + Marshal.GetLastPInvokeError().ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         }
 

@@ -11,10 +11,6 @@ public sealed class VirtualDisplay : IDisposable
     /// Set to anything but "0" when the test run must have a display.
     public const string RequiredVariable = "MOSSGROVE_REQUIRE_DISPLAY";
 
-    /// Set to "FIRST-LAST" (such as "60-64") to keep the display numbers within that range, for a
-    /// machine that several people share.
-    public const string RangeVariable = "MOSSGROVE_DISPLAY_RANGE";
-
     private readonly Process _process;
 
     private VirtualDisplay(Process process, int number)
@@ -35,14 +31,8 @@ public sealed class VirtualDisplay : IDisposable
         {
             return Unavailable("Xvfb is not installed (Debian package xvfb)", out reason);
         }
-        var (first, end) = (90 + Random.Shared.Next(0, 200), 400);
-        if (Environment.GetEnvironmentVariable(RangeVariable)?.Split('-') is [var low, var high]
-            && int.TryParse(low, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var l)
-            && int.TryParse(high, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h) && l <= h)
-        {
-            (first, end) = (l, h + 1);
-        }
-        for (var n = first; n < end; n++)
+        var (first, last) = Numbers();
+        for (var n = first; n <= last; n++)
         {
             if (IsTaken(n))
             {
@@ -73,6 +63,21 @@ public sealed class VirtualDisplay : IDisposable
             p.Dispose();
         }
         return Unavailable("Xvfb did not start on any display number", out reason);
+    }
+
+    /// Set to "FIRST-LAST" (say "65-69") to keep the displays a test run starts to those numbers, as when
+    /// several people share a machine; without it a number from 90 on, from a random start, is taken.
+    public const string NumbersVariable = "MOSSGROVE_DISPLAYS";
+
+    private static (int First, int Last) Numbers()
+    {
+        var range = Environment.GetEnvironmentVariable(NumbersVariable)?.Split('-');
+        if (range is [var a, var b] && int.TryParse(a, System.Globalization.CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(b, System.Globalization.CultureInfo.InvariantCulture, out var last) && first >= 0 && first <= last)
+        {
+            return (first, last);
+        }
+        return (90 + Random.Shared.Next(0, 200), 399);
     }
 
     /// True when the run must have a display.

@@ -16,6 +16,7 @@ import sys
 import zlib
 
 from demo_files import Canvas
+from make_starters import PORTRAIT_ROBES
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 
@@ -78,9 +79,14 @@ def icon(name, size=32):
     return img
 
 
+def robe(name):
+    """A protagonist wears the robe of the choice's card; anyone else a colour of the name."""
+    return PORTRAIT_ROBES[name] + (255,) if name in PORTRAIT_ROBES else hue(name)
+
+
 def portrait(name):
     img = Image(48, 48)
-    c = hue(name)
+    c = robe(name)
     img.rect(0, 0, 48, 48, (c[0] // 2, c[1] // 2, c[2] // 2, 255))
     img.ellipse(24, 18, 10, 11, (242, 205, 166, 255))
     img.ellipse(24, 44, 18, 12, c)
@@ -90,10 +96,13 @@ def portrait(name):
 def figure(name):
     """A full-length placeholder portrait: head, robe and a colour of the name."""
     img = Image(96, 160)
-    c = hue(name)
+    c = robe(name)
     img.ellipse(48, 30, 18, 20, (242, 205, 166, 255))
     img.ellipse(48, 14, 20, 10, (28, 24, 22, 255))
     img.rect(22, 54, 74, 140, c)
+    if name in PORTRAIT_ROBES:
+        # The belt the protagonist's card and figure wear.
+        img.rect(22, 92, 74, 98, (90, 60, 40, 255))
     img.rect(30, 140, 44, 160, (60, 62, 74, 255))
     img.rect(52, 140, 66, 160, (60, 62, 74, 255))
     return img

@@ -17,6 +17,9 @@ from demo_files import CONTENT, Drawing
 W, H = 148, 250
 CARDS = {1: (74, 98, 84), 2: (92, 80, 110), 3: (60, 60, 66), 4: (52, 56, 64)}
 ROBES = {(1, True): (206, 200, 184), (1, False): (196, 120, 132), (2, True): (120, 140, 90), (2, False): (220, 210, 170)}
+# The portrait keys of the four protagonists (gang_b01 "BattleIcon" of 9001 to 9004): make_images paints
+# their portraits in the robe of their card, so the choice's large preview agrees with the card.
+PORTRAIT_ROBES = {"lin": ROBES[(1, True)], "linyin": ROBES[(1, False)], "qingya": ROBES[(2, True)], "baizhi": ROBES[(2, False)]}
 SKIN = (240, 204, 168)
 HAIR = (34, 30, 30)
 GOLD = (226, 186, 90, 255)

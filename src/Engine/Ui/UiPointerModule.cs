@@ -92,10 +92,15 @@ internal sealed class UiPointerModule(UiSystem ui)
         var hit = data.Hovered;
         if (data.Button == PointerButton.Left)
         {
-            // Pressing selects what was pressed, or clears the selection over empty space.
+            // Pressing selects what was pressed, or clears the selection over empty space; the keys
+            // and the pad then take it back where it was (see UiSystem.ProcessSelected).
             var selectable = UiEvents.HandlerObject<ISelectHandler>(hit);
             if (!ReferenceEquals(selectable, ui.SelectedObject))
             {
+                if (selectable is null)
+                {
+                    ui.ClearedByPointer = ui.SelectedObject;
+                }
                 ui.SetSelectedGameObject(selectable);
             }
         }

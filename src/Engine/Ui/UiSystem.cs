@@ -226,11 +226,24 @@ public sealed class UiSystem : IFrameSystem
 
     internal void RemoveSelectable(Selectable s) => _selectables.Remove(s);
 
+    /// The object selected before a press over empty space cleared the selection.
+    internal GameObject? ClearedByPointer { get; set; }
+
     private void ProcessSelected(IUiInput input)
     {
         var selected = SelectedObject;
         if (selected is null)
         {
+            // A press beside every element leaves nothing selected; the first direction pressed then
+            // selects again what was selected, so the keys and the pad never lose the screen.
+            if (input.Navigate != MoveDirection.None && SendNavigationEvents && ClearedByPointer is { } before)
+            {
+                ClearedByPointer = null;
+                if (GameObject.IsAlive(before) && before.ActiveInHierarchy && before.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable())
+                {
+                    SetSelectedGameObject(before);
+                }
+            }
             return;
         }
         if (!selected.ActiveInHierarchy)

@@ -78,10 +78,7 @@ public sealed class Starter1Controller : Component
 
     protected override void Start()
     {
-        foreach (var button in GameObject.Find("Panel")?.GetComponentsInChildren<Button>() ?? [])
-        {
-            EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
-        }
+        NewGameScreens.SendClicks(GameObject.Find("Panel"), OnButtonClick);
         foreach (var choice in Choices)
         {
             _pictures[choice.Name] = (Runtime.Resources.LoadSprite(PicturePath(choice, false)), Runtime.Resources.LoadSprite(PicturePath(choice, true)));
@@ -112,7 +109,7 @@ public sealed class Starter1Controller : Component
     /// The one click handler: a missing, hidden or non-interactable button does nothing.
     public void OnButtonClick(GameObject? go)
     {
-        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        if (!NewGameScreens.IsClickable(go))
         {
             return;
         }
@@ -124,10 +121,10 @@ public sealed class Starter1Controller : Component
                 {
                     state.isLoadedStart1_1 = false;
                 }
-                LoadScene(NextScene);
+                NewGameScreens.LoadScene(Runtime, NextScene);
                 return;
             case "Return":
-                LoadScene(BackScene);
+                NewGameScreens.LoadScene(Runtime, BackScene);
                 return;
         }
         if (Choices.FirstOrDefault(c => c.Name == go.Name) is { } choice)
@@ -197,38 +194,10 @@ public sealed class Starter1Controller : Component
         }
     }
 
-    private void LoadScene(string name)
-    {
-        if (Runtime.Scenes.IsRegistered(name))
-        {
-            SharedData.Instance(false).ASyncLoadScene(name);
-        }
-        else
-        {
-            Log.Error("Scene \"" + name + "\" is not registered");
-        }
-    }
-
     protected override void Update()
     {
         NewGameScreens.FollowSelectionWithPadCursor(Runtime);
-        var ui = InputSystemCustom.Instance(false).UI;
-        if (ui.Confirm.WasReleasedThisFrame)
-        {
-            Click("Panel/Next");
-        }
-        else if (ui.Cancel.WasReleasedThisFrame)
-        {
-            Click("Panel/Return");
-        }
-    }
-
-    private void Click(string path)
-    {
-        if (GameObject.Find(path) is { } go)
-        {
-            UiSystem.For(Runtime).Click(go);
-        }
+        NewGameScreens.ConfirmOrReturn(GameObject);
     }
 
     private static void Build(Scene scene)

@@ -85,10 +85,7 @@ public sealed class Starter1_1Controller : Component
         _CharacterPortraitPanel = GameObject.Find("Panel/CharacterPortrait");
         _CharacterIconPanel = GameObject.Find("Panel/CharacterIcon");
         _CustomControlPanel = GameObject.Find("Panel/CustomControlPanel");
-        foreach (var button in GameObject.GetComponentsInChildren<Button>(includeInactive: true))
-        {
-            EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
-        }
+        NewGameScreens.SendClicks(GameObject, OnButtonClick, includeInactive: true);
         InitSkinDict();
         InitSkinType();
         var wasCustom = state.protagonistSkinDataNew.isCustom;
@@ -159,7 +156,7 @@ public sealed class Starter1_1Controller : Component
 
     public void OnButtonClick(GameObject? go)
     {
-        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable() || isLoading)
+        if (!NewGameScreens.IsClickable(go) || isLoading)
         {
             return;
         }
@@ -182,7 +179,7 @@ public sealed class Starter1_1Controller : Component
                 isLoading = true;
                 ui.SetSelectedGameObject(go);
                 FefreshProtagonistSkinData();
-                LoadScene(BackScene);
+                NewGameScreens.LoadScene(Runtime, BackScene);
                 return;
             case "CustomBtn":
                 SetMode(true);
@@ -345,19 +342,7 @@ public sealed class Starter1_1Controller : Component
         {
             Log.Error($"[ChangeSkin] the protagonist's portraits were not rendered within {PortraitWaitFrames} frames; the role portraits stand in");
         }
-        LoadScene(NextScene);
-    }
-
-    private void LoadScene(string name)
-    {
-        if (Runtime.Scenes.IsRegistered(name))
-        {
-            SharedData.Instance(false).ASyncLoadScene(name);
-        }
-        else
-        {
-            Log.Error("Scene \"" + name + "\" is not registered");
-        }
+        NewGameScreens.LoadScene(Runtime, NextScene);
     }
 
     protected override void Update()

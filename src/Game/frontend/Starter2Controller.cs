@@ -4,7 +4,6 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
-using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
@@ -52,13 +51,10 @@ public sealed class Starter2Controller : Component
         StoryArea = GameObject.Find("Panel/StoryFrame");
         if (GameObject.Find<Image>("Panel/Portrait/Portrait") is { } portrait)
         {
-            portrait.Sprite = ProtagonistPortrait(state);
+            portrait.Sprite = NewGameScreens.ProtagonistPortrait(state);
         }
         NextBtn = GameObject.Find("Panel/Next");
-        foreach (var button in GameObject.Find("Panel")?.GetComponentsInChildren<Button>() ?? [])
-        {
-            EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
-        }
+        NewGameScreens.SendClicks(GameObject.Find("Panel"), OnButtonClick);
         var content = GameObject.Find(ContentPath);
         GameObject? first = null;
         var rows = CommonResourcesData.a02?.GetRowList() ?? [];
@@ -104,16 +100,6 @@ public sealed class Starter2Controller : Component
         }
     }
 
-    /// The chosen protagonist's full portrait: the rendered one of a custom look, else the role's.
-    private static Sprite? ProtagonistPortrait(SharedData state)
-    {
-        if (state.protagonistSkinDataNew.isCustom && state.ProtagonistFullSprite is { } rendered)
-        {
-            return rendered;
-        }
-        return CommonResourcesData.GetTachieFull(CommonResourcesData.b01?.Find_ID(state.playerid)?.BattleIcon ?? "");
-    }
-
     /// Available from play-through `Round` on; a round that does not read, or an art id that the art
     /// table lacks, keeps the origin out of reach and is logged.
     private bool IsAvailable(gang_a02Table.Row row)
@@ -135,7 +121,7 @@ public sealed class Starter2Controller : Component
     /// The one click handler: a missing, hidden or non-interactable button does nothing.
     public void OnButtonClick(GameObject? go)
     {
-        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        if (!NewGameScreens.IsClickable(go))
         {
             return;
         }
@@ -143,10 +129,10 @@ public sealed class Starter2Controller : Component
         switch (go.Name)
         {
             case "Next":
-                LoadScene(NextScene);
+                NewGameScreens.LoadScene(Runtime, NextScene);
                 return;
             case "Return":
-                LoadScene(BackScene);
+                NewGameScreens.LoadScene(Runtime, BackScene);
                 return;
         }
         if (!go.Name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
@@ -209,38 +195,10 @@ public sealed class Starter2Controller : Component
         }
     }
 
-    private void LoadScene(string name)
-    {
-        if (Runtime.Scenes.IsRegistered(name))
-        {
-            SharedData.Instance(false).ASyncLoadScene(name);
-        }
-        else
-        {
-            Log.Error("Scene \"" + name + "\" is not registered");
-        }
-    }
-
     protected override void Update()
     {
         NewGameScreens.FollowSelectionWithPadCursor(Runtime);
-        var ui = InputSystemCustom.Instance(false).UI;
-        if (ui.Confirm.WasReleasedThisFrame)
-        {
-            Click("Panel/Next");
-        }
-        else if (ui.Cancel.WasReleasedThisFrame)
-        {
-            Click("Panel/Return");
-        }
-    }
-
-    private void Click(string path)
-    {
-        if (GameObject.Find(path) is { } go)
-        {
-            UiSystem.For(Runtime).Click(go);
-        }
+        NewGameScreens.ConfirmOrReturn(GameObject);
     }
 
     /// An origin button, made from its template for the list position: its label "Text" and the

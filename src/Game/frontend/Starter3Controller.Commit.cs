@@ -85,7 +85,7 @@ public sealed partial class Starter3Controller
         state.PlayCGName = NewGameStart.OpeningCg;
         state.AfterCGPlayComplete = "";
         state.SceneBefore = "";
-        LoadScene(ModeSelectScene);
+        NewGameScreens.LoadScene(Runtime, ModeSelectScene);
     }
 
     private int LogBadMoney()

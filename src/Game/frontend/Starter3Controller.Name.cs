@@ -157,11 +157,5 @@ public sealed partial class Starter3Controller
         }
     }
 
-    private void Click(string path)
-    {
-        if (GameObject.Find(path) is { } go)
-        {
-            UiSystem.For(Runtime).Click(go);
-        }
-    }
+    private void Click(string path) => NewGameScreens.Click(GameObject, path);
 }

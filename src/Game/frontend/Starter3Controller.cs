@@ -79,14 +79,9 @@ public sealed partial class Starter3Controller : Component
         selectedSprite = Runtime.Resources.LoadSprite(SelectedSpritePath);
         FindTraitGrid();
         ShowProtagonist(state);
-        foreach (var button in GameObject.Find("Panel")?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
-        {
-            // The grid's buttons answer to the grid.
-            if (button.GameObject.Parent?.Name != "TraitNineGrid" && button.GameObject.GetComponentInParent<TraitNineGirdController>() is null)
-            {
-                EventTriggerListener.Get(button.GameObject).onClick = OnButtonClick;
-            }
-        }
+        // The grid's buttons answer to the grid.
+        NewGameScreens.SendClicks(GameObject.Find("Panel"), OnButtonClick, includeInactive: true,
+            button => button.GameObject.Parent?.Name != "TraitNineGrid" && button.GameObject.GetComponentInParent<TraitNineGirdController>() is null);
         if (IsResetMode)
         {
             GameObject.Find("Panel/Return")?.SetActive(false);
@@ -130,8 +125,8 @@ public sealed partial class Starter3Controller : Component
         GameObject.Find("Panel/CharacterIcon/Icon")?.GetComponent<InitCharacterIcon>()?.InitCharacterSkinIcon(state.playerid, 0, skinRow, false);
         var tachie = GameObject.Find("Panel/Tachie");
         tachie?.SetActive(false);
-        var battleIcon = CommonResourcesData.b01?.Find_ID(state.playerid)?.BattleIcon ?? "";
-        if (battleIcon.Length > 0 && CommonResourcesData.GetTachieFull(battleIcon) is { } portrait && tachie?.Find<Image>("Tachie") is { } picture)
+        // The look chosen on the appearance screen, as the origin choice shows it.
+        if (NewGameScreens.ProtagonistPortrait(state) is { } portrait && tachie?.Find<Image>("Tachie") is { } picture)
         {
             tachie.SetActive(true);
             picture.Sprite = portrait;
@@ -179,8 +174,7 @@ public sealed partial class Starter3Controller : Component
     /// The one click handler: missing, hidden, non-interactable and greyed buttons do nothing.
     public void OnButtonClick(GameObject? go)
     {
-        if (go is null || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button || !button.IsInteractable()
-            || (go.GetComponent<Image>() is { } image && SameColor(image.Color, unInteractableColor)))
+        if (!NewGameScreens.IsClickable(go) || (go.GetComponent<Image>() is { } image && SameColor(image.Color, unInteractableColor)))
         {
             return;
         }
@@ -213,7 +207,7 @@ public sealed partial class Starter3Controller : Component
                 ReName();
                 break;
             case "Return":
-                LoadScene(BackScene);
+                NewGameScreens.LoadScene(Runtime, BackScene);
                 break;
             case "Next":
                 Commit();
@@ -250,18 +244,6 @@ public sealed partial class Starter3Controller : Component
         if (GameObject.Find<UiText>(path) is { } label)
         {
             label.Text = text;
-        }
-    }
-
-    private void LoadScene(string name)
-    {
-        if (Runtime.Scenes.IsRegistered(name))
-        {
-            SharedData.Instance(false).ASyncLoadScene(name);
-        }
-        else
-        {
-            Log.Error("Scene \"" + name + "\" is not registered");
         }
     }
 }

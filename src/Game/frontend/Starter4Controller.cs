@@ -118,12 +118,12 @@ public sealed class Starter4Controller : Component
             if (go.Name == "Next")
             {
                 SetLabel(next_btn, btn_txt_common);
-                LoadScene(NextScene);
+                NewGameScreens.LoadScene(Runtime, NextScene);
             }
             else if (go.Name == "Return")
             {
                 SetLabel(prev_btn, btn_txt_common1);
-                LoadScene(BackScene);
+                NewGameScreens.LoadScene(Runtime, BackScene);
             }
         }
         point_btn = "";
@@ -161,18 +161,6 @@ public sealed class Starter4Controller : Component
         if (button?.Find<UiText>("Text") is { } label)
         {
             label.Color = color;
-        }
-    }
-
-    private void LoadScene(string name)
-    {
-        if (Runtime.Scenes.IsRegistered(name))
-        {
-            SharedData.Instance(false).ASyncLoadScene(name);
-        }
-        else
-        {
-            Log.Error("Scene \"" + name + "\" is not registered");
         }
     }
 
@@ -214,12 +202,9 @@ public sealed class Starter4Controller : Component
             var text = UiFactory.Text(infos, "Info" + (i + 1).ToString(CultureInfo.InvariantCulture), FrontendText.Of(info, infoFallback), new RectF(0, 0, 700, 400), 26);
             text.GameObject.SetActive(false);
         }
-        var back = UiFactory.Button(panel, "Return", FrontendText.Of("I18N_UI_Return", "返回"), new RectF(880, 652, 160, 52));
-        back.Navigation = NavigationMode.None;
+        var (back, next) = NewGameScreens.ExitButtons(panel);
         back.GameObject.GetComponent<Image>()!.Color = new Color(0.84f, 0.78f, 0.64f);
         SetLabel(back.GameObject, btn_txt_common1);
-        var next = UiFactory.Button(panel, "Next", FrontendText.Of("I18N_UI_Next", "下一步"), new RectF(1060, 652, 180, 52));
-        next.Navigation = NavigationMode.None;
         SetLabel(next.GameObject, btn_txt_common);
         root.AddComponent<Starter4Controller>();
     }

@@ -86,6 +86,17 @@ public partial class InputDeviceDetector : Component
         }
     }
 
+    /// Moves the highlight onto the selected element when the keyboard or a pad moved the selection,
+    /// so that the confirm key or the pad's button clicks the element that is selected.
+    public void FollowSelection()
+    {
+        if (isMouseInput || Ui.SelectedObject is not { } selected || ReferenceEquals(JoyCursor?.Parent, selected))
+        {
+            return;
+        }
+        SetJoyCurseParent(selected);
+    }
+
     /// Shows or hides the highlight; a cursor without a parent is always hidden, and a shown one makes its element the selected one.
     public void SetCurseInvisible(bool invisible)
     {

@@ -136,6 +136,8 @@ public partial class DataRecordManager : Component
         {
             return;
         }
+        // The keys and the pad confirm the highlighted cell: the highlight follows the selection.
+        Detector?.FollowSelection();
         var ui = InputSystemCustom.Instance(false).UI;
         if (ui.Cancel.WasReleasedThisFrame || InputDeviceDetector.isMouse1Up)
         {

@@ -69,8 +69,11 @@ public static class DataRecordTemplate
         var confirm = UiFactory.Panel(panel, "Confirm", new RectF(390, 240, 500, 240), new Color(0.2f, 0.22f, 0.24f)).GameObject;
         var info = UiFactory.Element(confirm, "Info", new RectF(30, 30, 440, 90));
         UiFactory.Text(info, "Text", "", new RectF(0, 0, 440, 90), 26, TextAlign.Center);
-        UiFactory.Button(confirm, "Yes", "", new RectF(50, 150, 180, 56));
-        UiLabel.Set(UiFactory.Button(confirm, "No", "", new RectF(270, 150, 180, 56)), "I18N_UI_No");
+        var yes = UiFactory.Button(confirm, "Yes", "", new RectF(50, 150, 180, 56));
+        var no = UiFactory.Button(confirm, "No", "", new RectF(270, 150, 180, 56));
+        UiLabel.Set(no, "I18N_UI_No");
+        // The keys and the pad move between the question's two answers only, never onto the cells behind it.
+        (yes.Navigation, yes.SelectOnRight, no.Navigation, no.SelectOnLeft) = (NavigationMode.Explicit, no, NavigationMode.Explicit, yes);
         confirm.SetActive(false);
 
         var doing = UiFactory.Panel(panel, "Doing", new RectF(440, 300, 400, 120), new Color(0.2f, 0.22f, 0.24f)).GameObject;

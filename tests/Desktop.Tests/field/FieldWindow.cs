@@ -180,6 +180,23 @@ public sealed partial class FieldWindow : IDisposable
         Assert.Contains("Screenshot saved: ", Output, StringComparison.Ordinal);
     }
 
+    /// Keeps a picture of the frame the window draws now, beside the run's screenshot (the host
+    /// numbers them: "shot-1.png", "shot-2.png", …); the picture's file.
+    public string Picture()
+    {
+        const string Saved = "Screenshot saved: ";
+        var before = Count(Saved);
+        for (var attempt = 0; attempt < 3 && Count(Saved) == before; attempt++)
+        {
+            _host.RequestPicture();
+            Until(() => Count(Saved) > before, Patience);
+        }
+        Assert.True(Count(Saved) > before, "the host kept no picture\n" + Output);
+        var output = Output;
+        var at = output.LastIndexOf(Saved, StringComparison.Ordinal) + Saved.Length;
+        return output[at..output.IndexOf('\n', at)].Trim();
+    }
+
     /// Waits for the host to end by itself (the game quit); its exit code, or null when it still runs.
     public int? WaitForEnd(TimeSpan timeout)
     {

@@ -44,6 +44,23 @@ public sealed class UiNavigationTests : IDisposable
     }
 
     [Fact]
+    public void After_a_press_over_empty_space_the_first_direction_selects_again_what_was_selected()
+    {
+        Add("A", 100, 100);
+        Add("B", 100, 300);
+        _host.Step();
+        var ui = UiSystem.For(_host.Runtime);
+        ui.SetSelectedGameObject(_canvas.GameObject.Find("A"));
+
+        _ui.ClickAt(new Vector2(900, 600));
+        Assert.Null(ui.SelectedObject);
+        _ui.Navigate(MoveDirection.Down);
+        Assert.Equal("A", ui.SelectedObject?.Name);
+        _ui.Navigate(MoveDirection.Down);
+        Assert.Equal("B", ui.SelectedObject?.Name);
+    }
+
+    [Fact]
     public void Navigation_skips_a_selectable_that_is_not_interactable()
     {
         Add("A", 100, 100);

@@ -53,6 +53,36 @@ public sealed class SlotScreenTests : IDisposable
     private string NameLine(string cell) => Cell(cell).Find<UiText>("HaveData/Name")!.Text;
 
     [Fact]
+    public void Enter_saves_into_the_selected_cell_and_the_arrows_move_only_between_the_question_s_answers()
+    {
+        Open(SaveOrLoad.Save);
+        var ui = UiSystem.For(_world.Host.Runtime);
+        Assert.Same(Cell("Data|0"), ui.SelectedObject);
+
+        Tap(Key.Enter);
+        StepUntilIdle("the save ends");
+        Assert.True(File.Exists(GameDataManager.SlotFilePath(1)));
+
+        Tap(Key.Enter);
+        Assert.True(Shown("Panel/Confirm"));
+        Assert.Equal("No", ui.SelectedObject?.Name);
+        var keys = new Mossgrove.TestSupport.UiDriver(_world.Host);
+        keys.Navigate(MoveDirection.Left);
+        Assert.Equal("Yes", ui.SelectedObject?.Name);
+        keys.Navigate(MoveDirection.Down);
+        keys.Navigate(MoveDirection.Left);
+        Assert.Equal("Yes", ui.SelectedObject?.Name);
+    }
+
+    private void Tap(Key key)
+    {
+        _devices.Press(key);
+        _world.Host.Step();
+        _devices.Release(key);
+        _world.Host.Step(2);
+    }
+
+    [Fact]
     public void Saving_into_a_slot_never_seen_starts_at_once_and_fills_its_cell_and_a_seen_slot_asks_before_overwriting()
     {
         Open(SaveOrLoad.Save);
