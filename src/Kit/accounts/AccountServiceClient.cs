@@ -25,6 +25,8 @@ public abstract class AccountServiceClient : KitFormClient
 
     protected override bool NotesReachabilityAtSend => true;
 
+    protected override bool LogsRequestBodies => false;
+
     /// The account clients make no network test of the kit form before sending.
     protected override void PrepareRequest(HttpClient client, HttpRequestMessage request, string url)
     {

@@ -287,6 +287,24 @@ public sealed class AccountClientTests : IAsyncLifetime
         Assert.DoesNotContain(lines, l => l.Contains("body", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_diagnostic_request_log_never_shows_an_account_body()
+    {
+        _server.Fallback = ScriptedReply.Json(ReplyJson);
+        var auth = Auth();
+        var profile = Profile();
+        auth.DiagnosticRequestLog = profile.DiagnosticRequestLog = _host.Runtime.Log;
+        await auth.LoginAsync(PasswordLogin());
+        await profile.LogoutAsync();
+        _server.Fallback = ScriptedReply.Json("""{"result":0,"maskedText":"hello"}""");
+        var censor = new Quillmoor.Censor.V1.ValidationClient("", _http) { DiagnosticRequestLog = _host.Runtime.Log };
+        await censor.ValidateTextAsync(new Quillmoor.Services.Validation.ValidateTextRequest { Text = "hello" });
+        var lines = _host.Log.Messages;
+        Assert.Contains("POST /UserAuth/Login (body of 71 characters not shown)", lines);
+        Assert.Contains("POST /UserProfile/Logout", lines);
+        Assert.Contains(lines, l => l.StartsWith("POST /Validation/ValidateText {", StringComparison.Ordinal) && l.Contains("hello", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(HttpStatusCodeName.Ok)]
     [InlineData(HttpStatusCodeName.Unnamed)]

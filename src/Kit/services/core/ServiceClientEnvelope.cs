@@ -39,6 +39,14 @@ public abstract class ServiceClientEnvelope
     /// it fails the call.
     public TimeSpan BodyReadTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// A developer's request log: when set, each request writes one line with its method, address
+    /// and, for clients whose bodies may be shown, its JSON body. Off by default.
+    public Mossgrove.Engine.Diagnostics.Logger? DiagnosticRequestLog { get; set; }
+
+    /// Whether the diagnostic request log may show this client's request bodies (the account
+    /// clients' carry passwords, codes and credentials, so theirs never are).
+    protected virtual bool LogsRequestBodies => true;
+
     /// Whether request bodies above the threshold are compressed.
     protected abstract bool CompressesRequests { get; }
 
@@ -96,9 +104,10 @@ public abstract class ServiceClientEnvelope
     {
         var url = BaseUrl.TrimEnd('/') + path;
         using var request = new HttpRequestMessage(method, new Uri(url, UriKind.RelativeOrAbsolute));
+        string? json = null;
         if (bodyType is not null)
         {
-            var json = JsonSerializer.Serialize(body, bodyType, JsonSerializerSettings);
+            json = JsonSerializer.Serialize(body, bodyType, JsonSerializerSettings);
             if (CompressesRequests && json.Length > CompressionThreshold)
             {
                 var content = new ByteArrayContent(Compress(json));
@@ -121,6 +130,7 @@ public abstract class ServiceClientEnvelope
         }
         request.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("gzip"));
         PrepareRequest(_httpClient, request, url);
+        DiagnosticRequestLog?.Debug(method.Method + " " + url + (json is null ? "" : LogsRequestBodies ? " " + json : " (body of " + json.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters not shown)"));
 
         var notReachable = NotesReachabilityAtSend && !NetworkIsReachable();
         HttpResponseMessage response;
