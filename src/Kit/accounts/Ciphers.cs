@@ -50,7 +50,7 @@ public class DESCrypt : Singleton<DESCrypt>, ICrypt
         }
         catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
         {
-            (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Error("Decrypt err " + e.GetType().Name);
+            (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Error("Decrypt err " + e.Message);
             throw new InvalidOperationException(WrongKeyText, e);
         }
     }

@@ -92,8 +92,8 @@ public static partial class KitSettingsFile
                 reader.Text(desktopNative, "desktopNative.channelTag") ?? "",
                 reader.TextMap(desktopNative, "desktopNative.httpDnsHosts")),
             Mailbox = new MailboxPages(
-                reader.Url(mailbox, "mailbox.search").ToString(),
-                Quillmoor.Services.Accounts.Utils.EmailUtil.Keywords.ToDictionary(k => k, k => reader.Url(mailPages, "mailbox.pages." + k).ToString(), StringComparer.Ordinal)),
+                reader.Url(mailbox, "mailbox.search").OriginalString,
+                Quillmoor.Services.Accounts.Utils.EmailUtil.Keywords.ToDictionary(k => k, k => reader.Url(mailPages, "mailbox.pages." + k).OriginalString, StringComparer.Ordinal)),
         };
         reader.ThrowIfAny();
         return settings;
