@@ -1,5 +1,7 @@
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.ResponseCompression;
+using Mossgrove.Service.Accounts;
+using Mossgrove.Service.Censor;
 using Mossgrove.Service.Endpoints;
 using Mossgrove.Service.Pipeline;
 using Mossgrove.Service.Store;
@@ -21,12 +23,10 @@ public static class ServiceHost
         IServiceStore store = options.PostgresConnection is { Length: > 0 } postgres
             ? PostgresServiceStore.OpenAsync(postgres).GetAwaiter().GetResult()
             : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
-        if (options.SeedFile is { } seed)
+        var seed = options.SeedFile is { } seedFile ? SeedFile.Load(seedFile) : ServiceSeed.Empty;
+        foreach (var rules in seed.Distros)
         {
-            foreach (var rules in SeedFile.Load(seed))
-            {
-                store.PutDistroRulesAsync(rules).GetAwaiter().GetResult();
-            }
+            store.PutDistroRulesAsync(rules).GetAwaiter().GetResult();
         }
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -52,6 +52,8 @@ public static class ServiceHost
         configureLogging?.Invoke(builder.Logging);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton<IServiceStore>(store);
+        builder.Services.AddSingleton<Sessions>();
+        builder.Services.AddSingleton(new TextCensor(seed.CensorWords, options));
         builder.Services.AddResponseCompression(o => o.Providers.Add<GzipCompressionProvider>());
 
         var app = builder.Build();

@@ -35,6 +35,18 @@ public sealed record ServiceOptions
 
     public TimeSpan RateWindow { get; init; } = TimeSpan.FromMinutes(1);
 
+    /// How long a new session lasts, and how far a refresh moves its expiry.
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(30);
+
+    /// Text-censor checks one device may ask for per window; past it the check answers "throttled".
+    public int CensorChecksPerDevice { get; init; } = 30;
+
+    /// The keys the game may store values under: the three keys of a save slot.
+    public IReadOnlyList<string> SaveKeys { get; init; } = ["mossgroveData", "mossgroveConfig", "mossgroveAtlas"];
+
+    /// The most characters one stored value may have.
+    public int MaxSaveValueLength { get; init; } = 512 * 1024;
+
     /// The largest request body accepted after gzip inflation, in bytes.
     public long MaxInflatedBodyBytes { get; init; } = 1 << 20;
 }

@@ -29,6 +29,16 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
 
     public string DataFolder => _data.Path;
 
+    /// The running service's store.
+    public Mossgrove.Service.Store.IServiceStore Store => _app!.Services.GetRequiredService<Mossgrove.Service.Store.IServiceStore>();
+
+    /// The running service's sessions.
+    public Mossgrove.Service.Accounts.Sessions Sessions => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.Sessions>();
+
+    /// A new account with a live session; no endpoint issues sessions yet, so tests make them here.
+    public async Task<Mossgrove.Service.Accounts.IssuedSession> NewSessionAsync()
+        => await Sessions.IssueAsync(await Store.CreateAccountAsync(Clock.GetUtcNow()));
+
     public IReadOnlyList<string> LogLines => [.. _log];
 
     /// Options a test class may change before the service starts.

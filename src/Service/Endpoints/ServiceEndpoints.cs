@@ -24,6 +24,9 @@ internal static class ServiceEndpoints
             return Results.Json(rules);
         });
 
+        CensorEndpoints.Map(app);
+        KeyValueSaveEndpoints.Map(app, options);
+
         // The functions of the kit's own RPC path: a JSON body in, a JSON reply out.
         app.MapPost("/functions/{name}", async (string name, HttpContext context) =>
         {

@@ -1,7 +1,7 @@
 namespace Mossgrove.Service.Store;
 
 /// The service's state. Every operation is safe to repeat: a retried request does no harm.
-public interface IServiceStore : IDisposable
+public partial interface IServiceStore : IDisposable
 {
     /// The stored rules of the distribution, or null when it has none.
     Task<DistroRules?> FindDistroRulesAsync(string distroId, CancellationToken cancellationToken = default);

@@ -6,7 +6,7 @@ namespace Mossgrove.Service.Store;
 /// The store in a PostgreSQL database, for a deployment that outgrows one machine. Opening migrates
 /// the schema in one transaction, under a lock so that two services starting at once migrate once;
 /// a schema newer than the code is refused untouched.
-public sealed class PostgresServiceStore : IServiceStore
+public sealed partial class PostgresServiceStore : IServiceStore
 {
     // Any fixed number: it names the migration lock among the database's advisory locks.
     private const long MigrationLock = 0x4D6F7373;

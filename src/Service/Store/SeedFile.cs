@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace Mossgrove.Service.Store;
 
-/// The seed content: the demo distributions' rules, written into the store at each start.
+/// The seed content: the demo distributions' rules, written into the store at each start, and the
+/// text censor's word list.
 public static class SeedFile
 {
     /// The seed file, relative to the content folder.
@@ -11,7 +12,7 @@ public static class SeedFile
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow };
 
     /// Reads the seed; a bad file throws naming the file and the entry.
-    public static IReadOnlyList<DistroRules> Load(string path)
+    public static ServiceSeed Load(string path)
     {
         Seed? seed;
         try
@@ -36,7 +37,21 @@ public static class SeedFile
             }
             rules.Add(new DistroRules(entry.Id, entry.AllowLogin, entry.LoginDenyMessage, entry.AllowNewPlayer, entry.NewPlayerDenyMessage));
         }
-        return rules;
+        var words = new List<string>();
+        var seenWords = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (word, index) in (seed?.CensorWords ?? []).Select((w, i) => (w, i)))
+        {
+            if (string.IsNullOrWhiteSpace(word))
+            {
+                throw new InvalidDataException($"{path}: censorWords[{index}]: the word is empty");
+            }
+            if (!seenWords.Add(word))
+            {
+                throw new InvalidDataException($"{path}: censorWords[{index}]: the word \"{word}\" is given twice");
+            }
+            words.Add(word);
+        }
+        return new ServiceSeed(rules, words);
     }
 
     /// The seed of the content folder found from the running program, or null.
@@ -58,7 +73,7 @@ public static class SeedFile
         return null;
     }
 
-    private sealed record Seed(List<SeedEntry> Distros);
+    private sealed record Seed(List<SeedEntry> Distros, List<string>? CensorWords = null);
 
     private sealed record SeedEntry(string Id, bool AllowLogin = true, string? LoginDenyMessage = null, bool AllowNewPlayer = true, string? NewPlayerDenyMessage = null);
 }

@@ -6,7 +6,7 @@ namespace Mossgrove.Service.Store;
 
 /// The store in one SQLite file. Opening checks the file read-only first, so a damaged file or one of
 /// a newer schema is refused untouched; then the missing migration steps run in one transaction.
-public sealed class SqliteServiceStore : IServiceStore
+public sealed partial class SqliteServiceStore : IServiceStore
 {
     private static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
 

@@ -1,0 +1,5 @@
+namespace Mossgrove.Service.Store;
+
+/// One session as stored: the SHA-256 of its bearer token (never the token), its account, its
+/// lifetime and, once revoked, when.
+public sealed record SessionRow(string TokenHash, long AccountId, DateTimeOffset CreatedAt, DateTimeOffset ExpiresAt, DateTimeOffset? RevokedAt);

@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+
+namespace Mossgrove.Service.Store;
+
+public sealed partial class SqliteServiceStore
+{
+    private const string SessionColumns = "token_hash, account_id, created_at, expires_at, revoked_at";
+
+    public async Task<long> CreateAccountAsync(DateTimeOffset createdAt, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "INSERT INTO accounts (created_at, banned) VALUES ($created, 0) RETURNING account_id;",
+            ("$created", createdAt.ToUnixTimeMilliseconds()));
+        return (long)(await command.ExecuteScalarAsync(cancellationToken))!;
+    }
+
+    public async Task<AccountRow?> FindAccountAsync(long accountId, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = $id;", ("$id", accountId));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new AccountRow(reader.GetInt64(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)), reader.GetInt64(2) != 0)
+            : null;
+    }
+
+    public async Task<bool> SetAccountBannedAsync(long accountId, bool banned, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE accounts SET banned = $banned WHERE account_id = $id;", ("$banned", banned ? 1 : 0), ("$id", accountId));
+        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+    }
+
+    public async Task PutSessionAsync(SessionRow session, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        await using var connection = Connect();
+        await using var command = Command(connection, $"INSERT INTO sessions ({SessionColumns}) VALUES ($hash, $account, $created, $expires, $revoked) ON CONFLICT (token_hash) DO NOTHING;",
+            ("$hash", session.TokenHash), ("$account", session.AccountId), ("$created", session.CreatedAt.ToUnixTimeMilliseconds()),
+            ("$expires", session.ExpiresAt.ToUnixTimeMilliseconds()), ("$revoked", session.RevokedAt?.ToUnixTimeMilliseconds()));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<SessionRow?> FindSessionAsync(string tokenHash, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = $hash;", ("$hash", tokenHash));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new SessionRow(reader.GetString(0), reader.GetInt64(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)),
+                DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)), reader.IsDBNull(4) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4)))
+            : null;
+    }
+
+    public async Task<bool> RevokeSessionAsync(string tokenHash, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE sessions SET revoked_at = COALESCE(revoked_at, $at) WHERE token_hash = $hash;",
+            ("$at", at.ToUnixTimeMilliseconds()), ("$hash", tokenHash));
+        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+    }
+
+    public async Task<int> RevokeAccountSessionsAsync(long accountId, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE sessions SET revoked_at = $at WHERE account_id = $account AND revoked_at IS NULL;",
+            ("$at", at.ToUnixTimeMilliseconds()), ("$account", accountId));
+        return await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<bool> ExtendSessionAsync(string tokenHash, DateTimeOffset now, DateTimeOffset expiresAt, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE sessions SET expires_at = $expires WHERE token_hash = $hash AND revoked_at IS NULL AND expires_at > $now;",
+            ("$expires", expiresAt.ToUnixTimeMilliseconds()), ("$hash", tokenHash), ("$now", now.ToUnixTimeMilliseconds()));
+        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+    }
+
+    /// A command with its parameters; a null value is stored as NULL.
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+        return command;
+    }
+}
