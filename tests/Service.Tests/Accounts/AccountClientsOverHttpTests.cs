@@ -1,12 +1,12 @@
 using System.Text.RegularExpressions;
-using SdkType = Framewell.Config.UniversalSdkType;
 using Microsoft.Data.Sqlite;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.TestSupport;
 using Quillmoor.RPC;
 using Quillmoor.Services.Core.Errors;
-using KitError = Quillmoor.Services.Core.Errors.ErrorResponse;
 using Quillmoor.Services.UserAuthService;
+using KitError = Quillmoor.Services.Core.Errors.ErrorResponse;
+using SdkType = Framewell.Config.UniversalSdkType;
 
 namespace Mossgrove.Service.Tests.Accounts;
 
