@@ -5,7 +5,8 @@ namespace Mossgrove.Bench;
 
 /// Runs the benchmarks: "dotnet run -c Release --project bench/Bench -- --filter '*'";
 /// "-- census" prints the size of the CSV benchmark's text and cells; "-- slot-census" the sizes of the
-/// slot record benchmarks' record bytes, Base64 text and file text; "-- ai-census" the forecasts and
+/// slot record benchmarks' record bytes, Base64 text and file text; "-- kv-census" the sizes of the cloud
+/// copy benchmark's three values; "-- ai-census" the forecasts and
 /// candidates of the AI decision benchmark; "-- skin-census" the bytes a frame of assembled figures allocates and
 /// the memory kept over rounds of figures made and destroyed; "-- story-census" the bytes of a slide change and of a CG
 /// frame; "-- first-use-frames battle|slots|slots24 [warm]" the time of each frame
@@ -25,6 +26,14 @@ public static class Program
         {
             var (bytes, base64, file) = SlotFixture.Census();
             Console.WriteLine($"slot record: {bytes} bytes, {base64} characters of Base64, {file} characters of file text");
+            return;
+        }
+        if (args is ["kv-census"])
+        {
+            var bench = new KVSaveRoundTripBenchmark();
+            bench.Setup();
+            Console.WriteLine("key-value values: " + string.Join(" / ", bench.ValueLengths) + " characters (data / config / atlas)");
+            bench.Cleanup();
             return;
         }
         if (args is ["ai-census"])

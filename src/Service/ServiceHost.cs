@@ -24,10 +24,7 @@ public static class ServiceHost
             ? PostgresServiceStore.OpenAsync(postgres).GetAwaiter().GetResult()
             : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
         var seed = options.SeedFile is { } seedFile ? SeedFile.Load(seedFile) : ServiceSeed.Empty;
-        foreach (var rules in seed.Distros)
-        {
-            store.PutDistroRulesAsync(rules).GetAwaiter().GetResult();
-        }
+        SeedDocuments.WriteAsync(store, seed).GetAwaiter().GetResult();
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         if (options.HttpsListenAddress is { Length: > 0 } httpsAddress)

@@ -1,9 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Mossgrove.Service.Store;
 
-/// The seed content: the demo distributions' rules, written into the store at each start, and the
-/// text censor's word list.
+/// The seed content, written into the store at each start: the demo distributions' rules, the text
+/// censor's word list, and the published documents (announcements, remote configurations, agreement
+/// documents, questionnaires).
 public static class SeedFile
 {
     /// The seed file, relative to the content folder.
@@ -51,7 +53,13 @@ public static class SeedFile
             }
             words.Add(word);
         }
-        return new ServiceSeed(rules, words);
+        return new ServiceSeed(rules, words)
+        {
+            Announcements = DocumentSeed.Announcements(path, seed?.Announcements),
+            Configurations = DocumentSeed.Configurations(path, seed?.Configurations),
+            Agreements = DocumentSeed.Agreements(path, seed?.Agreements),
+            Questionnaires = DocumentSeed.Questionnaires(path, seed?.Questionnaires),
+        };
     }
 
     /// The seed of the content folder found from the running program, or null.
@@ -73,7 +81,13 @@ public static class SeedFile
         return null;
     }
 
-    private sealed record Seed(List<SeedEntry> Distros, List<string>? CensorWords = null);
+    private sealed record Seed(
+        List<SeedEntry> Distros,
+        List<string>? CensorWords = null,
+        List<JsonObject>? Announcements = null,
+        List<JsonObject>? Configurations = null,
+        List<JsonObject>? Agreements = null,
+        List<JsonObject>? Questionnaires = null);
 
     private sealed record SeedEntry(string Id, bool AllowLogin = true, string? LoginDenyMessage = null, bool AllowNewPlayer = true, string? NewPlayerDenyMessage = null);
 }

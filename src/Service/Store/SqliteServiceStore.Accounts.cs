@@ -8,15 +8,18 @@ public sealed partial class SqliteServiceStore
 
     public async Task<long> CreateAccountAsync(DateTimeOffset createdAt, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
-        await using var command = Command(connection, "INSERT INTO accounts (created_at, banned) VALUES ($created, 0) RETURNING account_id;",
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
+        // The id is read by a second statement: a write whose rows are still being read meets a busy store outside the driver's busy wait.
+        await using var command = Command(connection, "INSERT INTO accounts (created_at, banned) VALUES ($created, 0); SELECT last_insert_rowid();",
             ("$created", createdAt.ToUnixTimeMilliseconds()));
         return (long)(await command.ExecuteScalarAsync(cancellationToken))!;
     }
 
     public async Task<AccountRow?> FindAccountAsync(long accountId, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = $id;", ("$id", accountId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
@@ -26,7 +29,8 @@ public sealed partial class SqliteServiceStore
 
     public async Task<bool> SetAccountBannedAsync(long accountId, bool banned, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, "UPDATE accounts SET banned = $banned WHERE account_id = $id;", ("$banned", banned ? 1 : 0), ("$id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
@@ -34,7 +38,8 @@ public sealed partial class SqliteServiceStore
     public async Task PutSessionAsync(SessionRow session, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(session);
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, $"INSERT INTO sessions ({SessionColumns}) VALUES ($hash, $account, $created, $expires, $revoked) ON CONFLICT (token_hash) DO NOTHING;",
             ("$hash", session.TokenHash), ("$account", session.AccountId), ("$created", session.CreatedAt.ToUnixTimeMilliseconds()),
             ("$expires", session.ExpiresAt.ToUnixTimeMilliseconds()), ("$revoked", session.RevokedAt?.ToUnixTimeMilliseconds()));
@@ -43,7 +48,8 @@ public sealed partial class SqliteServiceStore
 
     public async Task<SessionRow?> FindSessionAsync(string tokenHash, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = $hash;", ("$hash", tokenHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
@@ -54,7 +60,8 @@ public sealed partial class SqliteServiceStore
 
     public async Task<bool> RevokeSessionAsync(string tokenHash, DateTimeOffset at, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, "UPDATE sessions SET revoked_at = COALESCE(revoked_at, $at) WHERE token_hash = $hash;",
             ("$at", at.ToUnixTimeMilliseconds()), ("$hash", tokenHash));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
@@ -62,7 +69,8 @@ public sealed partial class SqliteServiceStore
 
     public async Task<int> RevokeAccountSessionsAsync(long accountId, DateTimeOffset at, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, "UPDATE sessions SET revoked_at = $at WHERE account_id = $account AND revoked_at IS NULL;",
             ("$at", at.ToUnixTimeMilliseconds()), ("$account", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken);
@@ -70,7 +78,8 @@ public sealed partial class SqliteServiceStore
 
     public async Task<bool> ExtendSessionAsync(string tokenHash, DateTimeOffset now, DateTimeOffset expiresAt, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = Command(connection, "UPDATE sessions SET expires_at = $expires WHERE token_hash = $hash AND revoked_at IS NULL AND expires_at > $now;",
             ("$expires", expiresAt.ToUnixTimeMilliseconds()), ("$hash", tokenHash), ("$now", now.ToUnixTimeMilliseconds()));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;

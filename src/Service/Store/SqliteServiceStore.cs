@@ -12,6 +12,11 @@ public sealed partial class SqliteServiceStore : IServiceStore
 
     private readonly string _connectionString;
 
+    // One operation at a time: in SQLite's rollback journal a reader or writer that meets another's
+    // write finds the file busy, and the driver's busy wait sleeps for long steps; queued here they
+    // take turns at once.
+    private readonly SemaphoreSlim _turn = new(1, 1);
+
     private SqliteServiceStore(string path)
     {
         Path = path;
@@ -81,7 +86,8 @@ public sealed partial class SqliteServiceStore : IServiceStore
 
     public async Task<DistroRules?> FindDistroRulesAsync(string distroId, CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message FROM distro_rules WHERE distro_id = $id;";
         command.Parameters.AddWithValue("$id", distroId);
@@ -92,7 +98,8 @@ public sealed partial class SqliteServiceStore : IServiceStore
     public async Task PutDistroRulesAsync(DistroRules rules, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(rules);
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO distro_rules (distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message)
@@ -110,7 +117,8 @@ public sealed partial class SqliteServiceStore : IServiceStore
 
     public async Task<IReadOnlyList<DistroRules>> ListDistroRulesAsync(CancellationToken cancellationToken = default)
     {
-        await using var connection = Connect();
+        await using var lease = await LeaseAsync(cancellationToken);
+        var connection = lease.Connection;
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message FROM distro_rules ORDER BY distro_id COLLATE BINARY;";
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -122,8 +130,32 @@ public sealed partial class SqliteServiceStore : IServiceStore
         return all;
     }
 
-    public void Dispose()
+    public void Dispose() => _turn.Dispose();
+
+    /// An open connection held for one operation; the next operation waits until it is disposed.
+    private async Task<Lease> LeaseAsync(CancellationToken cancellationToken)
     {
+        await _turn.WaitAsync(cancellationToken);
+        try
+        {
+            return new Lease(Connect(), _turn);
+        }
+        catch
+        {
+            _turn.Release();
+            throw;
+        }
+    }
+
+    private sealed class Lease(SqliteConnection connection, SemaphoreSlim turn) : IAsyncDisposable
+    {
+        public SqliteConnection Connection { get; } = connection;
+
+        public async ValueTask DisposeAsync()
+        {
+            await Connection.DisposeAsync();
+            turn.Release();
+        }
     }
 
     private static DistroRules ReadRules(SqliteDataReader reader) => new(

@@ -13,6 +13,8 @@ public class AccountStoreContractTests(ITestOutputHelper output)
     [InlineData("sqlite", "sessions")]
     [InlineData("sqlite", "extend")]
     [InlineData("sqlite", "revoke-account")]
+    [InlineData("sqlite", "documents")]
+    [InlineData("postgres", "documents")]
     [InlineData("sqlite", "key-values")]
     [InlineData("postgres", "key-values")]
     [InlineData("postgres", "accounts")]
@@ -70,6 +72,27 @@ public class AccountStoreContractTests(ITestOutputHelper output)
                 Assert.Equal(Noon.AddMinutes(5), (await store.FindSessionAsync("hash-a2"))!.RevokedAt);
                 Assert.Null((await store.FindSessionAsync("hash-b"))!.RevokedAt);
                 break;
+            case "documents":
+                await store.ReplaceAnnouncementsAsync([new AnnouncementRow("g", "d", "x", 0, null, "{}")]);
+                await store.ReplaceAnnouncementsAsync([new AnnouncementRow("g", "d", "b", 1, "1.2.0", "{\"n\":2}"), new AnnouncementRow("g", "d", "a", 0, null, "{\"n\":1}"), new AnnouncementRow("g", "e", "c", 0, null, "{}")]);
+                Assert.Equal(["a", "b"], (await store.ListAnnouncementsAsync("g", "d")).Select(r => r.AnnouncementId));
+                Assert.Equal("1.2.0", (await store.ListAnnouncementsAsync("g", "d"))[1].MinimumGameVersion);
+                await store.PutConfigurationAsync(new ConfigurationRow("g", "", "{\"any\":1}"));
+                await store.PutConfigurationAsync(new ConfigurationRow("g", "2.0", "{\"two\":1}"));
+                Assert.Equal("{\"two\":1}", (await store.FindConfigurationAsync("g", "2.0"))!.Configurations);
+                Assert.Equal("{\"any\":1}", (await store.FindConfigurationAsync("g", "1.0"))!.Configurations);
+                Assert.Null(await store.FindConfigurationAsync("h", "1.0"));
+                Assert.Equal(1, (await store.PutAgreementDocumentAsync("d", "{\"v\":1}")).Revision);
+                Assert.Equal(1, (await store.PutAgreementDocumentAsync("d", "{\"v\":1}")).Revision);
+                Assert.Equal(new AgreementRow("d", 2, "{\"v\":2}"), await store.PutAgreementDocumentAsync("d", "{\"v\":2}"));
+                Assert.Null(await store.FindAgreementDocumentAsync("e"));
+                await store.PutQuestionnaireAsync(new QuestionnaireRow("q", "p"));
+                Assert.Equal(new QuestionnaireRow("q", "p"), await store.FindQuestionnaireAsync("q"));
+                await store.RecordQuestionnaireAnswerAsync(a, "q", Noon);
+                await store.RecordQuestionnaireAnswerAsync(a, "q", Noon.AddDays(1));
+                Assert.True(await store.HasAnsweredQuestionnaireAsync(a, "q"));
+                Assert.False(await store.HasAnsweredQuestionnaireAsync(b, "q"));
+                break;
             case "key-values":
                 Assert.Null(await store.FindKvValueAsync(a, "k"));
                 Assert.Equal(new KvValueRow("v1", Noon), await store.PutKvValueAsync(a, "k", "v1", Noon));
@@ -79,6 +102,27 @@ public class AccountStoreContractTests(ITestOutputHelper output)
                 Assert.Null(await store.FindKvValueAsync(b, "k"));
                 Assert.Equal(new KvValueRow("", Noon), await store.PutKvValueAsync(b, "k", "", Noon));
                 break;
+        }
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task Concurrent_writes_of_one_account_all_land(string backend)
+    {
+        await using var test = await TestStore.OpenAsync(backend, output);
+        if (test is null)
+        {
+            return;
+        }
+        var store = test.Store;
+        var account = await store.CreateAccountAsync(Noon);
+        var keys = Enumerable.Range(0, 24).Select(i => "k" + i).ToList();
+        await Task.WhenAll(keys.Select(k => Task.Run(() => store.PutKvValueAsync(account, k, "v" + k, Noon))));
+        await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => store.CreateAccountAsync(Noon))));
+        foreach (var key in keys)
+        {
+            Assert.Equal("v" + key, (await store.FindKvValueAsync(account, key))!.Value);
         }
     }
 }

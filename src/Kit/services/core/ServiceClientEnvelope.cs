@@ -91,9 +91,11 @@ public abstract class ServiceClientEnvelope
     /// Whether the platform reports the network as reachable (always, outside a runtime).
     protected static bool NetworkIsReachable() => GameRuntime.CurrentOrNull is not { } runtime || NativeAdapter.IsReachable(runtime);
 
-    /// Sends an operation whose request record, if any, is <paramref name="body"/> of its own type.
-    protected Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool hasReply, CancellationToken cancellationToken)
-        => SendCoreAsync<T>(method, path, body, body?.GetType(), hasReply, cancellationToken);
+    /// Sends one operation. An operation with a request record (<paramref name="hasRequestRecord"/>, or
+    /// any body given) writes it, a missing record as the JSON text null; a POST or PUT without one
+    /// sends the empty text.
+    protected Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool hasReply, CancellationToken cancellationToken, bool hasRequestRecord = false)
+        => SendCoreAsync<T>(method, path, body, body?.GetType() ?? (hasRequestRecord ? typeof(object) : null), hasReply, cancellationToken);
 
     /// Sends an operation with the request record <paramref name="body"/>; a missing record goes out
     /// as the JSON text null.
@@ -120,7 +122,7 @@ public abstract class ServiceClientEnvelope
             }
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         }
-        else if (method == HttpMethod.Post)
+        else if (method == HttpMethod.Post || method == HttpMethod.Put)
         {
             request.Content = new StringContent("", Encoding.UTF8, "application/json");
         }
