@@ -217,6 +217,18 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal((429, 33), Pair(await PostAsync("/UserAuth/SendVerificationCode", """{"type":2,"account":"13900000020"}""", device: "busy-device")));
     }
 
+    [Fact]
+    public async Task The_outbox_command_lists_every_code_and_the_commands_refuse_what_they_cannot_do()
+    {
+        var code = await SendCodeAsync("13800000009");
+        using var output = new StringWriter();
+        Assert.Equal(0, await OperatorCommands.RunAsync(["outbox"], new ServiceOptions { DataFolder = Service.DataFolder, Clock = Service.Clock }, output));
+        Assert.Contains(output.ToString().Split('\n'), l => l.Contains("\tsms\t13800000009\t", StringComparison.Ordinal) && l.EndsWith("code is " + code + ".", StringComparison.Ordinal));
+        Assert.Equal(2, await OperatorAsync("ban", "not-a-number"));
+        Assert.Equal(1, await OperatorAsync("unban", "424242"));
+        Assert.DoesNotContain(Service.LogLines, l => l.Contains(code, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("/UserAuth/Login", "not json")]
     [InlineData("/UserAuth/Login", "[1,2]")]
