@@ -13,6 +13,21 @@ public static class ErrorCodes
     /// The session's account is banned.
     public const int PlayerHasBeenBanned = 10004;
 
+    /// A registration: the phone or e-mail has an account already.
+    public const int UserAlreadyExists = 1;
+
+    /// A registration: a wrong, used or expired code, or a malformed phone number or password.
+    public const int RegisterInvalidArgument = 2;
+
+    /// A login with a malformed account or an unknown login type.
+    public const int InvalidArgument = 10000;
+
+    /// Too many wrong passwords for the account: logins wait.
+    public const int LoginAttemptThrottled = 10009;
+
+    /// The account is being deleted; the details carry the token that stops it.
+    public const int AccountDeactivating = 10018;
+
     /// A key-value save key outside the game's allowed keys.
     public const int KeyNotAllowed = 30000;
 

@@ -5,6 +5,7 @@ namespace Mossgrove.Service;
 // The stand-in service of the networked distribution.
 //   dotnet run --project src/Service [-- --data-dir DIR] [--listen URL] [--seed FILE] [--postgres CONNECTION]
 //     [--https URL --cert PEM --cert-key PEM]
+//   dotnet run --project src/Service -- outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT
 // Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
 // (default $XDG_DATA_HOME/Mossgrove/service), or in PostgreSQL with --postgres (or the variable
 // MOSSGROVE_SERVICE_POSTGRES); seeds the distribution rules of content/service/.
@@ -31,6 +32,12 @@ public static class Program
             SeedFile = Option("--seed") ?? SeedFile.FindDefault(),
             PostgresConnection = Option("--postgres") ?? Environment.GetEnvironmentVariable("MOSSGROVE_SERVICE_POSTGRES"),
         };
+        if (args.Length > 0 && OperatorCommands.Names.Contains(args[0]))
+        {
+#pragma warning disable RS0030 // An operator command answers on standard output, as a command-line tool does.
+            return await OperatorCommands.RunAsync(args, options, Console.Out);
+#pragma warning restore RS0030
+        }
         try
         {
             await using var app = ServiceHost.Build(options);

@@ -47,6 +47,31 @@ public sealed record ServiceOptions
     /// The most characters one stored value may have.
     public int MaxSaveValueLength { get; init; } = 512 * 1024;
 
+    /// PBKDF2-SHA256 rounds of a stored password hash (tests use few).
+    public int PasswordIterations { get; init; } = 210_000;
+
+    /// How long a verification code or a mailed link stays good, and how many wrong tries a code takes.
+    public TimeSpan CodeLifetime { get; init; } = TimeSpan.FromMinutes(10);
+
+    public int CodeTries { get; init; } = 5;
+
+    public TimeSpan LinkLifetime { get; init; } = TimeSpan.FromDays(1);
+
+    /// The wait before the same number or address may get a new code.
+    public TimeSpan CodeResendInterval { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// Codes one device may ask for per hour.
+    public int CodeSendsPerDevice { get; init; } = 10;
+
+    /// Wrong passwords an account takes within <see cref="LoginFailureWindow"/> before its logins are
+    /// refused for the rest of that window, from any device.
+    public int LoginFailuresAllowed { get; init; } = 5;
+
+    public TimeSpan LoginFailureWindow { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// How long the same account request from the same device (a retry) gets the first answer again.
+    public TimeSpan ReplayWindow { get; init; } = TimeSpan.FromSeconds(10);
+
     /// The largest request body accepted after gzip inflation, in bytes.
     public long MaxInflatedBodyBytes { get; init; } = 1 << 20;
 }

@@ -11,9 +11,10 @@ public sealed class KitHost : IDisposable
 {
     private readonly TestHost _host;
 
-    public KitHost()
+    /// <paramref name="clock"/>: the runtime's wall clock (the system's when none).
+    public KitHost(TimeProvider? clock = null)
     {
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [Log] });
+        _host = new TestHost(options: new RuntimeOptions { LogSinks = [Log], WallClock = clock });
         _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
         Directory.CreateDirectory(StreamingAssets);
     }

@@ -4,4 +4,7 @@ namespace Mossgrove.Service.Accounts;
 public sealed record SessionCheck(AuthenticatedSession? Session, SessionRefusal? Refusal)
 {
     public bool IsLive => Session is not null;
+
+    /// The account of a refused session that is live but banned.
+    public long? BannedAccountId { get; init; }
 }

@@ -15,6 +15,11 @@ public static class SessionEndpoints
             var check = await sessions.CheckAsync(context.Request.Headers.Authorization.ToString(), context.RequestAborted);
             if (check.Session is not { } session)
             {
+                if (check.BannedAccountId is { } banned)
+                {
+                    var logins = context.RequestServices.GetRequiredService<Logins>();
+                    return await logins.BanRefusalAsync(banned, StatusCodes.Status401Unauthorized, context.RequestAborted);
+                }
                 return Refusal(check.Refusal ?? SessionRefusal.Missing);
             }
             context.Items[SessionKey] = session;

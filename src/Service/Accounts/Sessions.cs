@@ -43,7 +43,7 @@ public sealed class Sessions(IServiceStore store, ServiceOptions options)
         }
         if (await store.FindAccountAsync(session.AccountId, cancellationToken) is not { Banned: false })
         {
-            return new SessionCheck(null, SessionRefusal.Banned);
+            return new SessionCheck(null, SessionRefusal.Banned) { BannedAccountId = session.AccountId };
         }
         return new SessionCheck(new AuthenticatedSession(token, hash, session.AccountId, session.ExpiresAt), null);
     }

@@ -26,6 +26,7 @@ internal static class ServiceEndpoints
 
         CensorEndpoints.Map(app);
         KeyValueSaveEndpoints.Map(app, options);
+        AccountEndpoints.Map(app, options);
         DocumentEndpoints.Map(app);
 
         // The functions of the kit's own RPC path: a JSON body in, a JSON reply out.

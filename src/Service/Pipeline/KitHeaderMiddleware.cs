@@ -5,6 +5,11 @@ internal sealed class KitHeaderMiddleware(RequestDelegate next)
 {
     public Task InvokeAsync(HttpContext context)
     {
+        // A mailed link is opened by a browser, which sends no kit headers.
+        if (HttpMethods.IsGet(context.Request.Method) && context.Request.Path == Accounts.Logins.ConfirmPath)
+        {
+            return next(context);
+        }
         foreach (var header in KitHeaders.Required)
         {
             if (string.IsNullOrWhiteSpace(context.Request.Headers[header].ToString()))

@@ -74,6 +74,53 @@ internal static class SqliteMigrations
             PRIMARY KEY (account_id, url)
         );
         """,
+        // 4: password and guest logins: phone, e-mail and password hash, bans with reason and end,
+        // deactivation and wrong-password counts on the accounts; guests by device; verification codes
+        // and mailed links (kept as hashes); the outbox of texts and mails that never leave the machine.
+        """
+        ALTER TABLE accounts ADD COLUMN phone TEXT NULL;
+        ALTER TABLE accounts ADD COLUMN email TEXT NULL;
+        ALTER TABLE accounts ADD COLUMN password_hash TEXT NULL;
+        ALTER TABLE accounts ADD COLUMN ban_reason TEXT NULL;
+        ALTER TABLE accounts ADD COLUMN ban_until INTEGER NULL;
+        ALTER TABLE accounts ADD COLUMN deactivating_at INTEGER NULL;
+        ALTER TABLE accounts ADD COLUMN deactivation_token_hash TEXT NULL;
+        ALTER TABLE accounts ADD COLUMN failed_logins INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE accounts ADD COLUMN failed_since INTEGER NULL;
+        CREATE UNIQUE INDEX accounts_by_phone ON accounts (phone);
+        CREATE UNIQUE INDEX accounts_by_email ON accounts (email);
+        CREATE UNIQUE INDEX accounts_by_deactivation ON accounts (deactivation_token_hash);
+        CREATE TABLE guests (
+            guest_hash TEXT PRIMARY KEY NOT NULL,
+            device_hash TEXT NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            created_at INTEGER NOT NULL
+        );
+        CREATE TABLE verification_codes (
+            target TEXT PRIMARY KEY NOT NULL,
+            code_hash TEXT NOT NULL,
+            sent_at INTEGER NOT NULL,
+            expires_at INTEGER NOT NULL,
+            tries INTEGER NOT NULL,
+            used_at INTEGER NULL
+        );
+        CREATE TABLE pending_links (
+            email TEXT PRIMARY KEY NOT NULL,
+            link_hash TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            expires_at INTEGER NOT NULL
+        );
+        CREATE TABLE outbox (
+            message_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            sent_at INTEGER NOT NULL,
+            channel TEXT NOT NULL,
+            recipient TEXT NOT NULL,
+            device_hash TEXT NOT NULL,
+            text TEXT NOT NULL
+        );
+        CREATE INDEX outbox_by_device ON outbox (device_hash, sent_at);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

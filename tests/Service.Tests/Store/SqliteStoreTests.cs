@@ -24,7 +24,7 @@ public class SqliteStoreTests
         Assert.Equal(new DistroRules("old-distro", AllowLogin: false), await store.FindDistroRulesAsync("old-distro"));
         await store.PutDistroRulesAsync(new DistroRules("old-distro", false, "closed", true, null));
         Assert.Equal("closed", (await store.FindDistroRulesAsync("old-distro"))!.LoginDenyMessage);
-        Assert.Equal(3, UserVersion(path));
+        Assert.Equal(SqliteMigrations.CurrentVersion, UserVersion(path));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class SqliteStoreTests
 
         var e = Assert.Throws<StoreRefusedException>(() => SqliteServiceStore.Open(path));
 
-        Assert.Equal($"{path}: schema version 9 is newer than this service's 3; update the service", e.Message);
+        Assert.Equal($"{path}: schema version 9 is newer than this service's {SqliteMigrations.CurrentVersion}; update the service", e.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 

@@ -73,6 +73,6 @@ public class StoreContractTests(ITestOutputHelper output)
             await bump.ExecuteNonQueryAsync();
         }
         var e = await Assert.ThrowsAsync<StoreRefusedException>(() => PostgresServiceStore.OpenAsync(test.Connection));
-        Assert.EndsWith(": schema version 9 is newer than this service's 3; update the service", e.Message, StringComparison.Ordinal);
+        Assert.EndsWith($": schema version 9 is newer than this service's {PostgresMigrations.CurrentVersion}; update the service", e.Message, StringComparison.Ordinal);
     }
 }

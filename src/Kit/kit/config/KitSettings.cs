@@ -67,6 +67,9 @@ public sealed class KitSettings
     /// The channel id, product and channel tag that the desktop's native-layer stand-in answers.
     public required DesktopNativeAnswers DesktopNative { get; init; }
 
+    /// The mailbox web pages of the e-mail providers and the search page for other domains.
+    public MailboxPages Mailbox { get; init; } = MailboxPages.None;
+
     /// The settings of the current runtime: the shipped file, read on first use and kept on the
     /// runtime; a test sets its own with <see cref="Use"/>.
     public static KitSettings Current => Of(GameRuntime.Current);

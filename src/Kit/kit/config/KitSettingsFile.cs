@@ -10,7 +10,7 @@ namespace Framewell.Config;
 /// <c>file: "key": what is wrong</c>, all of them at once; values are never quoted, as they are secrets.
 public static partial class KitSettingsFile
 {
-    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns", "desktopNative"];
+    private static readonly string[] TopKeys = ["des", "projectKey", "webView", "gateways", "rpc", "connectivityProbe", "httpDns", "desktopNative", "mailbox"];
 
     /// Reads and checks the file; throws <see cref="KitSettingsException"/> naming the file and the keys.
     public static KitSettings Load(string path)
@@ -51,6 +51,8 @@ public static partial class KitSettingsFile
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
         var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
         var desktopNative = reader.Object(root, "desktopNative", ["channelId", "product", "channelTag", "httpDnsHosts"]);
+        var mailbox = reader.Object(root, "mailbox", ["search", "pages"]);
+        var mailPages = reader.Object(mailbox, "mailbox.pages", [.. Quillmoor.Services.Accounts.Utils.EmailUtil.Keywords]);
 
         var aesKey = reader.Text(webView, "webView.aesKey");
         if (aesKey is not null && Encoding.UTF8.GetByteCount(aesKey) is not (16 or 24 or 32))
@@ -89,6 +91,9 @@ public static partial class KitSettingsFile
                 reader.Text(desktopNative, "desktopNative.product") ?? "",
                 reader.Text(desktopNative, "desktopNative.channelTag") ?? "",
                 reader.TextMap(desktopNative, "desktopNative.httpDnsHosts")),
+            Mailbox = new MailboxPages(
+                reader.Url(mailbox, "mailbox.search").OriginalString,
+                Quillmoor.Services.Accounts.Utils.EmailUtil.Keywords.ToDictionary(k => k, k => reader.Url(mailPages, "mailbox.pages." + k).OriginalString, StringComparer.Ordinal)),
         };
         reader.ThrowIfAny();
         return settings;
@@ -131,14 +136,16 @@ public static partial class KitSettingsFile
             }
         }
 
-        public JsonObject Object(JsonObject parent, string key, string[] keys)
+        /// The object under the last part of <paramref name="path"/>, checked for unknown keys.
+        public JsonObject Object(JsonObject parent, string path, string[] keys)
         {
+            var key = path[(path.LastIndexOf('.') + 1)..];
             if (parent[key] is JsonObject child)
             {
-                OnlyKeys(child, key + ".", keys);
+                OnlyKeys(child, path + ".", keys);
                 return child;
             }
-            Problem(key, parent.ContainsKey(key) ? "must be an object" : "is missing");
+            Problem(path, parent.ContainsKey(key) ? "must be an object" : "is missing");
             return [];
         }
 

@@ -10,7 +10,16 @@ public abstract class KitFormClient(string? baseUrl, HttpClient httpClient) : Se
 
     protected override bool CompressesRequests => EnableRequestCompression;
 
-    protected override bool IsKitForm => true;
+    protected override bool WrapsSendFailures => true;
+
+    /// Tests the network before anything is sent: offline fails at once with -100.
+    protected override void PrepareRequest(HttpClient client, HttpRequestMessage request, string url)
+    {
+        if (!NetworkIsReachable())
+        {
+            throw Failure("Network Unreachable", -100, null, null, null);
+        }
+    }
 
     protected override Exception Failure(string message, int status, string? response, IReadOnlyDictionary<string, IEnumerable<string>>? headers, Exception? inner)
         => new ApiException<ErrorResponse>(message, status, response, headers, inner);

@@ -14,7 +14,11 @@ public class LongToStringConverter : JsonConverter<long>
     {
         if (reader.TokenType == JsonTokenType.String)
         {
-            return long.Parse(reader.GetString()!, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            // A text that is no 64-bit number is a JSON error like any other wrong value, so a
+            // client reports the reply as undecodable.
+            return long.TryParse(reader.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+                ? value
+                : throw new JsonException("The JSON string is not a 64-bit integer.");
         }
         return reader.GetInt64();
     }

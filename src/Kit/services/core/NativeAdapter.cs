@@ -27,19 +27,42 @@ public class NativeAdapter
 
     public static string GetIOS_UUID() => NativeUtil.GetIOS_UUID();
 
-    /// Whether <paramref name="runtime"/> reports the internet as reachable (the desktop always does;
-    /// a test sets its own answer with <see cref="UseReachability"/>).
+    /// Whether <paramref name="runtime"/> reports the internet as reachable: its
+    /// <see cref="INetworkReachability"/> when one is set (a test's stub, the desktop's network
+    /// check), else reachable.
     public static bool IsReachable(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Services.Get<NetworkReachability>()?.IsReachable() ?? true;
+        return runtime.Services.Get<INetworkReachability>()?.IsReachable() ?? true;
+    }
+
+    public static void UseReachability(GameRuntime runtime, INetworkReachability reachability)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(reachability);
+        runtime.Services.Set(reachability);
     }
 
     public static void UseReachability(GameRuntime runtime, Func<bool> isReachable)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Services.Set(new NetworkReachability(isReachable));
+        ArgumentNullException.ThrowIfNull(isReachable);
+        UseReachability(runtime, new FixedReachability(isReachable));
     }
 
-    private sealed record NetworkReachability(Func<bool> IsReachable);
+    private sealed class FixedReachability(Func<bool> isReachable) : INetworkReachability
+    {
+        public bool IsReachable() => isReachable();
+    }
+}
+
+/// Whether the device can reach the internet, asked before and during each service request.
+public interface INetworkReachability
+{
+    bool IsReachable();
+}
+
+/// The desktop's answer: some network interface other than loopback is up.
+public sealed class DesktopNetworkReachability : INetworkReachability
+{
+    public bool IsReachable() => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
 }

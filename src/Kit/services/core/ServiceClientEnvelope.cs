@@ -39,6 +39,14 @@ public abstract class ServiceClientEnvelope
     /// it fails the call.
     public TimeSpan BodyReadTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// A developer's request log: when set, each request writes one line with its method, address
+    /// and, for clients whose bodies may be shown, its JSON body. Off by default.
+    public Mossgrove.Engine.Diagnostics.Logger? DiagnosticRequestLog { get; set; }
+
+    /// Whether the diagnostic request log may show this client's request bodies (the account
+    /// clients' carry passwords, codes and credentials, so theirs never are).
+    protected virtual bool LogsRequestBodies => true;
+
     /// Whether request bodies above the threshold are compressed.
     protected abstract bool CompressesRequests { get; }
 
@@ -54,8 +62,14 @@ public abstract class ServiceClientEnvelope
     {
     }
 
-    /// A hook run on each request before it is sent.
-    protected virtual void PrepareRequest(HttpRequestMessage request)
+    /// A hook run on each complete request before it is sent; a failure here ends the call with
+    /// nothing sent.
+    protected virtual void PrepareRequest(HttpClient client, HttpRequestMessage request, string url)
+    {
+    }
+
+    /// A hook run once the reply headers are collected, before the status is looked at.
+    protected virtual void ProcessResponse(HttpClient client, HttpResponseMessage response)
     {
     }
 
@@ -65,19 +79,37 @@ public abstract class ServiceClientEnvelope
     /// The form's failure with the error body decoded on 400 and 401; null when none was decoded.
     protected abstract Task<Exception?> ErrorBodyFailureAsync(string message, HttpResponseMessage response, IReadOnlyDictionary<string, IEnumerable<string>> headers, CancellationToken cancellationToken);
 
-    /// Kit form: whether the network is tested before sending and send failures are wrapped.
-    protected virtual bool IsKitForm => false;
+    /// Whether a failed send becomes the form's "Error making api request" (-1) failure, or
+    /// "Network Unreachable" (-100) when the network was reported gone just before the send; the
+    /// game form passes send failures on unchanged.
+    protected virtual bool WrapsSendFailures => false;
+
+    /// Whether the network is asked about once more right before the send, so that a failed send
+    /// while it is gone reads as -100 rather than -1.
+    protected virtual bool NotesReachabilityAtSend => false;
+
+    /// Whether the platform reports the network as reachable (always, outside a runtime).
+    protected static bool NetworkIsReachable() => GameRuntime.CurrentOrNull is not { } runtime || NativeAdapter.IsReachable(runtime);
 
     /// Sends one operation. An operation with a request record (<paramref name="hasRequestRecord"/>, or
-    /// any body given) writes it, a missing record as the JSON text null; a kit-form POST or PUT
-    /// without one sends the empty text.
-    protected async Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool hasReply, CancellationToken cancellationToken, bool hasRequestRecord = false)
+    /// any body given) writes it, a missing record as the JSON text null; a POST or PUT without one
+    /// sends the empty text.
+    protected Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool hasReply, CancellationToken cancellationToken, bool hasRequestRecord = false)
+        => SendCoreAsync<T>(method, path, body, body?.GetType() ?? (hasRequestRecord ? typeof(object) : null), hasReply, cancellationToken);
+
+    /// Sends an operation with the request record <paramref name="body"/>; a missing record goes out
+    /// as the JSON text null.
+    protected Task<T> SendRecordAsync<TBody, T>(string path, TBody? body, bool hasReply, CancellationToken cancellationToken)
+        => SendCoreAsync<T>(HttpMethod.Post, path, body, typeof(TBody), hasReply, cancellationToken);
+
+    private async Task<T> SendCoreAsync<T>(HttpMethod method, string path, object? body, Type? bodyType, bool hasReply, CancellationToken cancellationToken)
     {
         var url = BaseUrl.TrimEnd('/') + path;
         using var request = new HttpRequestMessage(method, new Uri(url, UriKind.RelativeOrAbsolute));
-        if (body is not null || hasRequestRecord)
+        string? json = null;
+        if (bodyType is not null)
         {
-            var json = body is null ? "null" : JsonSerializer.Serialize(body, body.GetType(), JsonSerializerSettings);
+            json = JsonSerializer.Serialize(body, bodyType, JsonSerializerSettings);
             if (CompressesRequests && json.Length > CompressionThreshold)
             {
                 var content = new ByteArrayContent(Compress(json));
@@ -90,7 +122,7 @@ public abstract class ServiceClientEnvelope
             }
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         }
-        else if (IsKitForm && (method == HttpMethod.Post || method == HttpMethod.Put))
+        else if (method == HttpMethod.Post || method == HttpMethod.Put)
         {
             request.Content = new StringContent("", Encoding.UTF8, "application/json");
         }
@@ -99,18 +131,20 @@ public abstract class ServiceClientEnvelope
             request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
         }
         request.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue("gzip"));
-        PrepareRequest(request);
+        PrepareRequest(_httpClient, request, url);
+        DiagnosticRequestLog?.Debug(method.Method + " " + url + (json is null ? "" : LogsRequestBodies ? " " + json : " (body of " + json.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters not shown)"));
 
-        if (IsKitForm && GameRuntime.CurrentOrNull is { } runtime && !NativeAdapter.IsReachable(runtime))
-        {
-            throw Failure("Network Unreachable", -100, null, null, null);
-        }
+        var notReachable = NotesReachabilityAtSend && !NetworkIsReachable();
         HttpResponseMessage response;
-        if (IsKitForm)
+        if (WrapsSendFailures)
         {
             try
             {
                 response = await _httpClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            }
+            catch (Exception) when (notReachable)
+            {
+                throw Failure("Network Unreachable", -100, null, null, null);
             }
             catch (Exception e) when (e is HttpRequestException or OperationCanceledException or System.Net.WebException)
             {
@@ -132,6 +166,7 @@ public abstract class ServiceClientEnvelope
             {
                 headers[header.Key] = header.Value;
             }
+            ProcessResponse(_httpClient, response);
             using var reading = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
             reading.CancelAfter(BodyReadTimeout);
             try
@@ -162,9 +197,12 @@ public abstract class ServiceClientEnvelope
                 var serverText = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
                 throw Failure("Server Error", status, serverText, headers, null);
             default:
-                var text = response.Content.Headers.ContentLength == 0 && !response.Content.Headers.Contains("Content-Type")
-                    ? null
-                    : await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+                var text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+                if (text.Length == 0 && !response.Content.Headers.Contains("Content-Type"))
+                {
+                    // No body at all (a 204, a bare status): no response text.
+                    text = null;
+                }
                 throw Failure("The HTTP status code of the response was not expected (" + status.ToString(System.Globalization.CultureInfo.InvariantCulture) + ").", status, text, headers, null);
         }
     }
@@ -183,7 +221,14 @@ public abstract class ServiceClientEnvelope
         Stream source = ContentIsGzipEncoded(headers) ? new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true) : stream;
         try
         {
-            var value = await JsonSerializer.DeserializeAsync<T>(source, JsonSerializerSettings, cancellationToken).ConfigureAwait(false);
+            // An empty body decodes to none, as the JSON text null does.
+            var first = new byte[1];
+            if (await source.ReadAsync(first, cancellationToken).ConfigureAwait(false) == 0)
+            {
+                return new ObjectResponseResult<T>(default, "");
+            }
+            using var rest = new LeadingByteStream(first[0], source);
+            var value = await JsonSerializer.DeserializeAsync<T>(rest, JsonSerializerSettings, cancellationToken).ConfigureAwait(false);
             return new ObjectResponseResult<T>(value, "");
         }
         catch (JsonException e)
@@ -226,4 +271,70 @@ public abstract class ServiceClientEnvelope
         var last = values.LastOrDefault();
         return last is not null && string.Equals(last, "gzip", StringComparison.Ordinal);
     }
+}
+
+/// A read-only stream of one byte already read followed by the rest of its source (which it does
+/// not close).
+internal sealed class LeadingByteStream(byte first, Stream rest) : Stream
+{
+    private bool _firstDone;
+
+    public override bool CanRead => true;
+
+    public override bool CanSeek => false;
+
+    public override bool CanWrite => false;
+
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+    public override int Read(Span<byte> buffer)
+    {
+        if (buffer.IsEmpty)
+        {
+            return 0;
+        }
+        if (!_firstDone)
+        {
+            _firstDone = true;
+            buffer[0] = first;
+            return 1;
+        }
+        return rest.Read(buffer);
+    }
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        if (buffer.IsEmpty)
+        {
+            return 0;
+        }
+        if (!_firstDone)
+        {
+            _firstDone = true;
+            buffer.Span[0] = first;
+            return 1;
+        }
+        return await rest.ReadAsync(buffer, cancellationToken).ConfigureAwait(false);
+    }
+
+    public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
+        => ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+    public override void Flush()
+    {
+    }
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 }

@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Mossgrove.Service.Accounts;
+
+namespace Mossgrove.Service.Endpoints;
+
+/// POST "/UserAuth/..." (registration, codes, logins, the end of a deletion) and "/UserProfile/..."
+/// (profile, logout, behind the bearer check), and the GET page of a mailed link. The same account
+/// request from the same device within the replay window (a client's retry) gets the first answer
+/// again, so a retry makes no second account, code or session.
+internal static class AccountEndpoints
+{
+    /// Account bodies are small; anything larger is refused before it is parsed.
+    private const int MaxBodyBytes = 64 * 1024;
+
+    public static void Map(WebApplication app, ServiceOptions options)
+    {
+        var replies = new ReplayCache(options);
+
+        void Auth(string name, Func<HttpContext, Logins, JsonObject, string, Task<AccountReply>> handle)
+            => app.MapPost("/UserAuth/" + name, (HttpContext context, Logins logins) => replies.AnswerAsync(context, body => handle(context, logins, body, DeviceHash(context))));
+
+        Auth("RegisterByPhone", (c, l, b, _) => l.RegisterByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "verification_code"), c.RequestAborted));
+        Auth("RegisterByEmail", (c, l, b, d) => l.RegisterByEmailAsync(Text(b, "email"), Text(b, "password"), c.Request.Scheme + "://" + c.Request.Host, d, c.RequestAborted));
+        Auth("SendVerificationCode", (c, l, b, d) => l.SendCodeAsync(b["type"] is JsonValue v && v.TryGetValue(out int kind) ? kind : 0, Text(b, "account"), d, c.RequestAborted));
+        Auth("ValidateVerificationCode", (c, l, b, _) => l.ValidateCodeAsync(Text(b, "account"), Text(b, "code"), c.RequestAborted));
+        Auth("Login", (c, l, b, d) => l.LoginAsync(b["loginType"]?.ToString(), Text(b, "account"), Text(b, "password"), Text(b, "credential"), d, c.RequestAborted));
+        Auth("CancelDeactivationRequest", (c, l, b, _) => l.CancelDeactivationAsync(Text(b, "deactivationToken"), c.RequestAborted));
+
+        app.MapGet(Logins.ConfirmPath, async (HttpContext context, Logins logins) =>
+        {
+            var (confirmed, page) = await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted);
+            return Results.Content("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Mossgrove</title></head><body><p>" + page + "</p></body></html>",
+                "text/html; charset=utf-8", Encoding.UTF8, confirmed ? StatusCodes.Status200OK : StatusCodes.Status404NotFound);
+        });
+
+        var profile = app.MapGroup("/UserProfile").RequireSession();
+        profile.MapPost("/GetUserProfile", async (HttpContext context, Logins logins) => (await logins.ProfileAsync(context.GetSession(), context.RequestAborted)).ToResult());
+        profile.MapPost("/Logout", async (HttpContext context, Sessions sessions) =>
+        {
+            await sessions.RevokeAsync(context.GetSession().TokenHash, context.RequestAborted);
+            return Results.Json(new JsonObject());
+        });
+    }
+
+    private static string? Text(JsonObject body, string name) => JsonBody.TryGetText(body, name, out var text) ? text : null;
+
+    private static string DeviceHash(HttpContext context) => Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId].ToString());
+
+    /// The answers of the last moments by device, path and body.
+    private sealed class ReplayCache(ServiceOptions options)
+    {
+        private readonly ConcurrentDictionary<string, (DateTimeOffset At, AccountReply Reply)> _answers = new(StringComparer.Ordinal);
+
+        public async Task<IResult> AnswerAsync(HttpContext context, Func<JsonObject, Task<AccountReply>> handle)
+        {
+            var bytes = await ReadBodyAsync(context);
+            if (bytes is null)
+            {
+                return JsonBody.Invalid("the body is larger than " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            }
+            JsonObject? body;
+            try
+            {
+                body = JsonNode.Parse(bytes) as JsonObject;
+            }
+            catch (JsonException)
+            {
+                body = null;
+            }
+            if (body is null)
+            {
+                return JsonBody.Invalid("the body is not a JSON object");
+            }
+            var now = options.Clock.GetUtcNow();
+            var key = Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId] + "\n" + context.Request.Path + "\n" + Convert.ToBase64String(bytes));
+            foreach (var (old, entry) in _answers)
+            {
+                if (now - entry.At > options.ReplayWindow)
+                {
+                    _answers.TryRemove(old, out _);
+                }
+            }
+            var reply = _answers.TryGetValue(key, out var earlier) ? earlier.Reply : await handle(body);
+            if (reply.Status < 500)
+            {
+                _answers.TryAdd(key, (now, reply));
+            }
+            if (reply.Body["errordetails"]?["Retry-After"] is { } wait && reply.Status == StatusCodes.Status429TooManyRequests)
+            {
+                context.Response.Headers.RetryAfter = wait.ToString();
+            }
+            return reply.ToResult();
+        }
+
+        private static async Task<byte[]?> ReadBodyAsync(HttpContext context)
+        {
+            using var buffer = new MemoryStream();
+            var chunk = new byte[8192];
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+            {
+                if (buffer.Length + read > MaxBodyBytes)
+                {
+                    return null;
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            return buffer.ToArray();
+        }
+    }
+}

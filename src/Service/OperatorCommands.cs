@@ -1,0 +1,64 @@
+using System.Globalization;
+using Mossgrove.Service.Store;
+
+namespace Mossgrove.Service;
+
+/// The operator's commands on the store, run instead of the service: list the outbox (the texts and
+/// mails that would have been sent), ban or unban an account, or start its deletion.
+public static class OperatorCommands
+{
+    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { "outbox", "ban", "unban", "deactivate" };
+
+    public static async Task<int> RunAsync(string[] args, ServiceOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        IServiceStore store;
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            store = options.PostgresConnection is { Length: > 0 } postgres
+                ? await PostgresServiceStore.OpenAsync(postgres)
+                : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
+        }
+        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException)
+        {
+            await output.WriteLineAsync("The store cannot be opened: " + e.Message);
+            return 1;
+        }
+        using var _ = store;
+        var now = options.Clock.GetUtcNow();
+        switch (args[0])
+        {
+            case "outbox":
+                foreach (var message in await store.ListOutboxAsync())
+                {
+                    await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"{message.Id}\t{message.SentAt:O}\t{message.Channel}\t{message.Recipient}\t{message.Text}"));
+                }
+                return 0;
+            case "ban" or "unban" or "deactivate" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var account):
+                bool found;
+                if (args[0] == "deactivate")
+                {
+                    found = await store.SetDeactivationAsync(account, now, null);
+                }
+                else
+                {
+                    var minutes = Option(args, "--minutes") is { } text && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var m) ? m : (int?)null;
+                    found = await store.SetBanAsync(account, args[0] == "ban", Option(args, "--reason"), minutes is { } n ? now.AddMinutes(n) : null);
+                }
+                await output.WriteLineAsync(found ? args[0] + " " + args[1] + ": done" : "no account " + args[1]);
+                return found ? 0 : 1;
+            default:
+                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT");
+                return 2;
+        }
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

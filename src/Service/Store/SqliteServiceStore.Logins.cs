@@ -1,0 +1,177 @@
+using Microsoft.Data.Sqlite;
+
+namespace Mossgrove.Service.Store;
+
+public sealed partial class SqliteServiceStore
+{
+    private const string LoginColumns = "account_id, phone, email, password_hash, banned, ban_reason, ban_until, deactivating_at, failed_logins, failed_since";
+
+    public async Task<long?> CreateLoginAccountAsync(DateTimeOffset createdAt, string? phone, string? email, string? passwordHash, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection,
+            "INSERT INTO accounts (created_at, banned, phone, email, password_hash) VALUES ($created, 0, $phone, $email, $hash) ON CONFLICT DO NOTHING RETURNING account_id;",
+            ("$created", createdAt.ToUnixTimeMilliseconds()), ("$phone", phone), ("$email", email), ("$hash", passwordHash));
+        return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
+    }
+
+    public Task<LoginAccountRow?> FindLoginAccountAsync(LoginKey key, string value, CancellationToken cancellationToken = default)
+        => ReadLoginAsync((key == LoginKey.Phone ? "phone" : "email") + " = $value", ("$value", value), cancellationToken);
+
+    public Task<LoginAccountRow?> FindLoginAccountAsync(long accountId, CancellationToken cancellationToken = default)
+        => ReadLoginAsync("account_id = $value", ("$value", accountId), cancellationToken);
+
+    private async Task<LoginAccountRow?> ReadLoginAsync(string where, (string, object?) value, CancellationToken cancellationToken)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, $"SELECT {LoginColumns} FROM accounts WHERE {where};", value);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        if (!await reader.ReadAsync(cancellationToken))
+        {
+            return null;
+        }
+        return new LoginAccountRow(reader.GetInt64(0), Text(reader, 1), Text(reader, 2), Text(reader, 3), reader.GetInt64(4) != 0, Text(reader, 5),
+            Time(reader, 6), Time(reader, 7), reader.GetInt32(8), Time(reader, 9));
+    }
+
+    public async Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE accounts SET banned = $banned, ban_reason = $reason, ban_until = $until WHERE account_id = $id;",
+            ("$banned", banned ? 1 : 0), ("$reason", banned ? reason : null), ("$until", banned ? until?.ToUnixTimeMilliseconds() : null), ("$id", accountId));
+        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+    }
+
+    public async Task<bool> SetDeactivationAsync(long accountId, DateTimeOffset? at, string? tokenHash, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE accounts SET deactivating_at = $at, deactivation_token_hash = $hash WHERE account_id = $id;",
+            ("$at", at?.ToUnixTimeMilliseconds()), ("$hash", tokenHash), ("$id", accountId));
+        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+    }
+
+    public async Task<long?> CancelDeactivationAsync(string tokenHash, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection,
+            "UPDATE accounts SET deactivating_at = NULL, deactivation_token_hash = NULL WHERE deactivation_token_hash = $hash RETURNING account_id;", ("$hash", tokenHash));
+        return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
+    }
+
+    public async Task SetLoginFailuresAsync(long accountId, int count, DateTimeOffset? since, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE accounts SET failed_logins = $count, failed_since = $since WHERE account_id = $id;",
+            ("$count", count), ("$since", since?.ToUnixTimeMilliseconds()), ("$id", accountId));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<long?> FindGuestAsync(string guestHash, string deviceHash, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "SELECT account_id FROM guests WHERE guest_hash = $guest AND device_hash = $device;", ("$guest", guestHash), ("$device", deviceHash));
+        return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
+    }
+
+    public async Task PutGuestAsync(string guestHash, string deviceHash, long accountId, DateTimeOffset createdAt, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "INSERT INTO guests (guest_hash, device_hash, account_id, created_at) VALUES ($guest, $device, $account, $at);",
+            ("$guest", guestHash), ("$device", deviceHash), ("$account", accountId), ("$at", createdAt.ToUnixTimeMilliseconds()));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task PutCodeAsync(CodeRow code, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(code);
+        await using var connection = Connect();
+        await using var command = Command(connection, """
+            INSERT INTO verification_codes (target, code_hash, sent_at, expires_at, tries, used_at) VALUES ($target, $hash, $sent, $expires, $tries, $used)
+            ON CONFLICT (target) DO UPDATE SET code_hash = excluded.code_hash, sent_at = excluded.sent_at, expires_at = excluded.expires_at, tries = excluded.tries, used_at = excluded.used_at;
+            """,
+            ("$target", code.Target), ("$hash", code.CodeHash), ("$sent", code.SentAt.ToUnixTimeMilliseconds()), ("$expires", code.ExpiresAt.ToUnixTimeMilliseconds()),
+            ("$tries", code.Tries), ("$used", code.UsedAt?.ToUnixTimeMilliseconds()));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<CodeRow?> FindCodeAsync(string target, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "SELECT target, code_hash, sent_at, expires_at, tries, used_at FROM verification_codes WHERE target = $target;", ("$target", target));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new CodeRow(reader.GetString(0), reader.GetString(1), Time(reader, 2)!.Value, Time(reader, 3)!.Value, reader.GetInt32(4), Time(reader, 5))
+            : null;
+    }
+
+    public async Task<bool> UpdateCodeAsync(string target, int tries, DateTimeOffset? usedAt, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "UPDATE verification_codes SET tries = $tries, used_at = COALESCE(used_at, $used) WHERE target = $target AND ($used IS NULL OR used_at IS NULL);",
+            ("$tries", tries), ("$used", usedAt?.ToUnixTimeMilliseconds()), ("$target", target));
+        return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
+    }
+
+    public async Task PutPendingLinkAsync(PendingLinkRow link, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        await using var connection = Connect();
+        await using var command = Command(connection, """
+            INSERT INTO pending_links (email, link_hash, password_hash, created_at, expires_at) VALUES ($email, $link, $password, $created, $expires)
+            ON CONFLICT (email) DO UPDATE SET link_hash = excluded.link_hash, password_hash = excluded.password_hash, created_at = excluded.created_at, expires_at = excluded.expires_at;
+            """,
+            ("$email", link.Email), ("$link", link.LinkHash), ("$password", link.PasswordHash), ("$created", link.CreatedAt.ToUnixTimeMilliseconds()), ("$expires", link.ExpiresAt.ToUnixTimeMilliseconds()));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<PendingLinkRow?> FindPendingLinkAsync(string linkHash, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "SELECT email, link_hash, password_hash, created_at, expires_at FROM pending_links WHERE link_hash = $link;", ("$link", linkHash));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new PendingLinkRow(reader.GetString(0), reader.GetString(1), reader.GetString(2), Time(reader, 3)!.Value, Time(reader, 4)!.Value)
+            : null;
+    }
+
+    public async Task DeletePendingLinkAsync(string email, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "DELETE FROM pending_links WHERE email = $email;", ("$email", email));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task AddOutboxAsync(OutboxMessage message, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        await using var connection = Connect();
+        await using var command = Command(connection, "INSERT INTO outbox (sent_at, channel, recipient, device_hash, text) VALUES ($at, $channel, $recipient, $device, $text);",
+            ("$at", message.SentAt.ToUnixTimeMilliseconds()), ("$channel", message.Channel), ("$recipient", message.Recipient), ("$device", message.DeviceHash), ("$text", message.Text));
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<IReadOnlyList<OutboxMessage>> ListOutboxAsync(CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "SELECT message_id, sent_at, channel, recipient, device_hash, text FROM outbox ORDER BY message_id;");
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        var messages = new List<OutboxMessage>();
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            messages.Add(new OutboxMessage(reader.GetInt64(0), Time(reader, 1)!.Value, reader.GetString(2), reader.GetString(3), reader.GetString(4), reader.GetString(5)));
+        }
+        return messages;
+    }
+
+    public async Task<int> CountOutboxSinceAsync(string deviceHash, DateTimeOffset since, CancellationToken cancellationToken = default)
+    {
+        await using var connection = Connect();
+        await using var command = Command(connection, "SELECT COUNT(*) FROM outbox WHERE device_hash = $device AND sent_at >= $since;",
+            ("$device", deviceHash), ("$since", since.ToUnixTimeMilliseconds()));
+        return Convert.ToInt32(await command.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string? Text(SqliteDataReader reader, int i) => reader.IsDBNull(i) ? null : reader.GetString(i);
+
+    private static DateTimeOffset? Time(SqliteDataReader reader, int i) => reader.IsDBNull(i) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(i));
+}
