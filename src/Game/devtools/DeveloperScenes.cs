@@ -17,5 +17,6 @@ public static class DeveloperScenes
         CheckAllCharacterPrefabAndSkin.Register(scenes);
         CustomSkin.Register(scenes);
         PackagePreview.Register(scenes);
+        KitGallery.Register(scenes);
     }
 }
