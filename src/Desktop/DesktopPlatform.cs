@@ -66,12 +66,21 @@ internal sealed class DesktopPlatform(GraphicsDeviceManager graphics) : IPlatfor
 
     public void Quit() => QuitRequested = true;
 
+    /// When set, an address the browser would open is handed here instead, and no browser starts
+    /// (window tests set MOSSGROVE_RECORD_URLS=1).
+    public Action<string>? RecordUrl { get; set; }
+
     public bool OpenUrl(string url)
     {
         // Only web addresses: anything else could make the opener run a local file.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             return false;
+        }
+        if (RecordUrl is { } record)
+        {
+            record(uri.AbsoluteUri);
+            return true;
         }
         try
         {

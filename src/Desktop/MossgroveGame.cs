@@ -29,6 +29,11 @@ internal sealed class MossgroveGame : Game
     private DesktopWindowModes? _windowModes;
     private readonly List<PosixSignalRegistration> _stopSignals = [];
     private GameRuntime _runtime = null!;
+
+    /// Set to 1, the browser is not started: each address it would open is logged after <see cref="RecordedUrlLine"/>.
+    public const string RecordUrlsVariable = "MOSSGROVE_RECORD_URLS";
+
+    public const string RecordedUrlLine = "Browser opening recorded, not performed: ";
     private DrawListRenderer _renderer = null!;
     private FontTextMeasurer? _text;
     private GpuOffscreenRenderer _offscreen = null!;
@@ -98,6 +103,10 @@ internal sealed class MossgroveGame : Game
             .MakeCurrentForProcess();
         _runtime.Log.Info("Data folder: " + paths.PersistentDataPath);
         _runtime.Log.Info(RunSeed.LogLine(seed));
+        if (Environment.GetEnvironmentVariable(RecordUrlsVariable) == "1")
+        {
+            _platform.RecordUrl = url => _runtime.Log.Info(RecordedUrlLine + url);
+        }
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
         _text = new FontTextMeasurer(FontLocator.Load(_runtime.Language));

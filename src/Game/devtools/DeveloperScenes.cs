@@ -20,5 +20,6 @@ public static class DeveloperScenes
         ForgeStart.Register(scenes);
         WalkerScenes.Register(scenes);
         BattleDebugTools.Register(scenes);
+        KitGallery.Register(scenes);
     }
 }
