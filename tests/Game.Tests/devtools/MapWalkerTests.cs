@@ -171,6 +171,17 @@ public sealed class MapWalkerTests : GameStateFixture
 
     private TeleportAllBattleMap WaitForBattlePanel(string group, TeleportAllBattleMap? previous)
     {
+        // A story battle opens the fighter choice first: the protagonist goes alone (the choice
+        // comes back marked with the fighters of the battle before).
+        BeforeBattleController? choice = null;
+        Host.Host.StepUntil(() => (choice = FindPanel<BeforeBattleController>()) is not null, 600);
+        Host.Step(2);
+        var ui = UiSystem.For(Host.Runtime);
+        if (choice!.selectedList.Count == 0)
+        {
+            ui.Click(choice.GameObject.Find("Panel/CharacterArea")!.GetChild(0));
+        }
+        ui.Click(choice.GameObject.Find("Panel/ChooseOK")!);
         TeleportAllBattleMap? panel = null;
         Host.Host.StepUntil(() => SharedData.instance?.m_BattleController is not null && SharedData.instance.b04BattleID == group
             && (panel = FindPanel<TeleportAllBattleMap>()) is not null && !ReferenceEquals(panel, previous), 600);

@@ -53,12 +53,6 @@ public sealed class TeleportAllBattleMap : WalkerPanel
         }
         var state = SharedData.Instance(false);
         var scene = HandOver(state, fields, GameRuntime.Current.Random);
-        if (scene == MapController.BeforeBattleScene && !GameRuntime.Current.Scenes.IsRegistered(scene))
-        {
-            // Until the choice of fighters exists the battle opens with the group's own fighters.
-            Log.Warning("Battle walker: the fighter choice \"" + scene + "\" is not in the game; the battle opens at once");
-            scene = state.BattleGround;
-        }
         state.ASyncLoadScene(scene);
         return scene;
     }
