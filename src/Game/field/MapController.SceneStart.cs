@@ -376,6 +376,19 @@ public partial class MapController
         {
             DealInitEvents(obj.Name.Split('|')[1], obj);
         }
+        // An event another event placed without a map object (named by its id) stood on the map
+        // when it was left for a battle or a screen: it is placed again, so that its chain goes on.
+        if (State.BackFromOtherScene)
+        {
+            foreach (var name in State.EventsRecord.Keys.ToList())
+            {
+                if (!events.ContainsKey(name) && State.MapUnitsBefore.ContainsKey(name) && State.EventTable.ContainsKey(name))
+                {
+                    Log.Info("Event " + name + " placed again as it stood when the map was left");
+                    DealInitEvents(name, null);
+                }
+            }
+        }
     }
 
     /// One portal per "Portal" object; a second object of a name is ignored.

@@ -41,6 +41,24 @@ public sealed class FighterChoiceTests
     }
 
     [Fact]
+    public void After_the_won_shrine_battle_the_riders_chain_goes_on_the_keeper_leaves_and_the_town_opens()
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run(ShrineScripts.TalkToTheKeeper);
+        scenario.Run(ShrineScripts.FromTheKeeperToTheBattle);
+        WinTheShrineBattle(scenario);
+        var state = SharedData.instance!;
+        scenario.Run("wait 60");
+        for (var i = 0; i < 10 && state.FlagList.GetValueOrDefault("E_Town_1") != 1; i++)
+        {
+            scenario.Run("tap Space\nwait 20");
+        }
+        Assert.Equal(1, state.FlagList.GetValueOrDefault("E_Town_1"));
+        Assert.Equal(2, state.FlagList["E_Rider_4"]);
+        Assert.DoesNotContain("10018", state.FollowList);
+    }
+
+    [Fact]
     public void With_the_toggle_on_the_field_skips_the_screen_and_starts_the_battle_with_the_remembered_fighters()
     {
         using var scenario = FieldScenario.Enter();
