@@ -197,4 +197,31 @@ public sealed class MartialArtPageTests : IDisposable
         Assert.False(Page.GameObject.ActiveInHierarchy);
         Assert.Empty(State.LoadedSceneStack);
     }
+
+    [Fact]
+    public void The_battle_order_the_training_art_and_forgotten_arts_come_back_from_a_slot()
+    {
+        State.BornID = "1001";
+        Learn("10101", "30102");
+        var hero = Hero;
+        hero.KongFuListRemove(hero.GetKongFuByID("30102")!);
+        hero.m_KongFuListInBattle = ["10101", "40101"];
+        hero.m_Training_Id = "10101";
+        hero.GetKongFuByID("10101")!.exp = 37f;
+
+        var manager = GameDataManager.Instance()!;
+        foreach (var routine in new[] { manager.Save(4), manager.Load(4) })
+        {
+            manager.StartCoroutine(routine);
+            _host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 30);
+            _host.Step();
+        }
+
+        Assert.Contains("GameDataManager::Load() - Data OK.", Log);
+        hero = Hero;
+        Assert.Equal(["10101", "40101"], hero.m_KongFuListInBattle);
+        Assert.Equal(("10101", 37f), (hero.m_Training_Id, hero.GetKongFuByID("10101")!.exp));
+        Assert.Null(hero.GetKongFuByID("30102"));
+        Assert.Contains(hero.m_AbolishedKongFuList, k => k.kf.ID == "30102");
+    }
 }
