@@ -80,7 +80,8 @@ public static partial class CommonResourcesData
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub2Prefab)), StatusScreenTemplates.BuildSub2);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub3Prefab)), TraitScreenTemplates.BuildSub3);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub4Prefab)), StatusScreenTemplates.BuildSub4);
-        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub5Prefab)), static root => root.AddComponent<StatusSub5>());
+        PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub5Prefab)), MartialArtPageTemplates.BuildSub5);
+        MartialArtPageTemplates.RegisterParts(resources);
         PersistentTemplates.Register(resources, TemplatePath(nameof(StatusSub6Prefab)), StatusScreenTemplates.BuildSub6);
     }
 

@@ -38,5 +38,11 @@ public partial class SharedData
         {
             page.RefreshUI();
         }
+        // The arts page shows a learnt book's message and the new art.
+        if (CommonResourcesData.statusSub5 is { GameObject.ActiveInHierarchy: true } arts)
+        {
+            arts.curdata = CurrentCharaData;
+            arts.RefreshUI();
+        }
     }
 }

@@ -18,7 +18,7 @@ public partial class StatusMainController : Component
     public static readonly string[] Conditions = ["Poison", "Hurt", "Bleed", "Drunk", "Seal", "Mad", "Burn", "Fend"];
 
     /// The pages built so far; the others show their button dimmed.
-    public static bool IsPageBuilt(int page) => page is 1 or 2 or 3 or 4 or 6 or 7;
+    public static bool IsPageBuilt(int page) => page is >= 1 and <= 7;
 
     public const string ButtonNormalPath = "images/01-border/boder-duiwu-20220223-2";
     public const string ButtonSelectedPath = "images/01-border/boder-duiwu-20220223-1";
@@ -93,7 +93,6 @@ public partial class StatusMainController : Component
         }
         state.CurrentStatusSubName = PageObject(page);
         state.CurrentChara = state.playerid;
-        currentSubIndex = page;
         Show();
         Log.Info("[StatusMainController] Opened on page " + page.ToString(CultureInfo.InvariantCulture));
         if (page == 7)
@@ -190,7 +189,7 @@ public partial class StatusMainController : Component
         var state = State;
         for (var i = 0; i < statusSubBtns.Count; i++)
         {
-            PageLook(statusSubBtns[i], i == currentSubIndex - 1);
+            PageLook(statusSubBtns[i], i == 0);
         }
         state.CurrentChara = state.playerid;
         if (string.IsNullOrEmpty(state.CurrentChara))

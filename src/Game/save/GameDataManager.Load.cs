@@ -323,6 +323,11 @@ public partial class GameDataManager
             var kf = new KongFuData { kf = artRow, lv = art.lv, exp = art.exp, proficiency = art.proficiency, isAbolished = art.isAbolished };
             (art.isAbolished ? c.m_AbolishedKongFuList : c.m_KongFuList).Add(kf);
         }
+        foreach (var id in c.m_KongFuListInBattle.Where(id => c.GetKongFuByID(id) is null).ToList())
+        {
+            Log.Warning("m_Id[" + saved.m_Id + "] art " + id + " in the battle list is not learnt; it is dropped from the list");
+            c.m_KongFuListInBattle.Remove(id);
+        }
         if (c.m_KongFuListInBattle.Count == 0)
         {
             c.m_KongFuListInBattle.AddRange(c.m_KongFuList.Select(static k => k.kf.ID));

@@ -271,15 +271,16 @@ public sealed class StatusScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_page_not_built_yet_is_dimmed_and_its_click_only_logs()
+    public void Every_page_button_opens_its_page()
     {
         Open("1");
         Click(Frame, "Panel/Menu/Sub|StatusSub5");
 
-        Assert.Contains("[StatusMainController] Page 5 is not built yet", Log);
-        Assert.True(State.m_StatusSub1!.GameObject.ActiveInHierarchy);
-        Assert.Equal(StatusMainController.PageDimmed, Frame.GameObject.Find("Panel/Menu/Sub|StatusSub5")!.GetComponent<Image>()!.Color);
+        Assert.True(State.m_StatusSub5!.GameObject.ActiveInHierarchy);
+        Assert.False(State.m_StatusSub1!.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(Log, l => l.Contains("is not built yet", StringComparison.Ordinal));
     }
+
     [Fact]
     public void Spent_points_and_worn_equipment_come_back_from_a_slot_with_the_same_page_values()
     {

@@ -44,7 +44,12 @@ public static class PartyCommands
         Now("LOSTMONEY", 1, 1, static (c, l) => LoseMoney(c.State, l.Required(1), c.IsAuto)),
         Now("CHGROOT", 1, 1, static (c, l) => ChangeRoot(c, l.Required(1))),
         Now("SETSKIN", 2, 2, static (c, l) => SetSkin(c.State, l.Required(1), l.Required(2), c.IsAuto)),
-        Now("AbolishKungfu", 0, 0, static (c, _) => c.Host.AbolishKungfu(c.State.CurrentChara)),
+        // The page tells the outcome by the flags of this step + "_YES" or "_ERR".
+        Now("AbolishKungfu", 0, 0, static (c, _) =>
+        {
+            c.State.m_TempParas["operateflag"] = c.Step.flag;
+            c.Host.AbolishKungfu(c.State.CurrentChara);
+        }),
         Now("PlayerForgetSkill", 1, 1, static (c, l) => c.Host.PlayerForgetSkill(l.Required(1))),
         Now("PlayerWashUp", 0, 0, static (c, _) => c.Host.PlayerWashUp()),
         Now("FACTION", 0, 3, static (c, l) =>

@@ -59,6 +59,27 @@ public partial class CharaData
         }
     }
 
+    /// Takes a learnt art into the arts used in battle (at the end) or out of them; the last one
+    /// stays (false). Removing gives the character a new list with the others in their order.
+    public bool ToggleBattleArt(string id)
+    {
+        if (m_KongFuListInBattle.Contains(id))
+        {
+            if (m_KongFuListInBattle.Count < 2)
+            {
+                return false;
+            }
+            m_KongFuListInBattle = [.. m_KongFuListInBattle.Where(a => a != id)];
+            return true;
+        }
+        if (GetKongFuByID(id) is null)
+        {
+            return false;
+        }
+        m_KongFuListInBattle.Add(id);
+        return true;
+    }
+
     /// The learnt art whose row id is exactly <paramref name="id"/>; abolished arts are not searched.
     public KongFuData? GetKongFuByID(string id) => m_KongFuList.Find(kf => kf.kf.ID == id);
 

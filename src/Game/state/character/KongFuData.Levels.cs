@@ -8,8 +8,7 @@ public partial class KongFuData
     {
         var arts = gang_b03Table.RowFields;
         var cap = MathF.Min(arts.Float(_kf, nameof(_kf.LV)), lvLimit);
-        var need = (int)MathF.Round(
-            arts.Float(_kf, nameof(_kf.EXP)) + MathF.Abs(learnValue / -10f + 3f) * (arts.Float(_kf, nameof(_kf.EXPadd)) * (float)(newlv - 1)));
+        var need = ExpNeeded(learnValue, newlv);
         exp += (charaData.GetBattleValueByName("WuGongEXPup", false, false) + 1f) * expGain;
         if (exp < need)
         {
@@ -26,6 +25,15 @@ public partial class KongFuData
         // Surplus experience may raise further levels at once.
         CheckLevelUp(0f, cap, learnValue, charaData);
         return true;
+    }
+
+    /// The experience that takes the art from a level to the next for a learning value:
+    /// EXP + |3 - learning / 10| × EXPadd × (level - 1), to the nearest whole number, halves to even.
+    public int ExpNeeded(float learnValue, int level)
+    {
+        var arts = gang_b03Table.RowFields;
+        return (int)MathF.Round(
+            arts.Float(_kf, nameof(_kf.EXP)) + MathF.Abs(learnValue / -10f + 3f) * (arts.Float(_kf, nameof(_kf.EXPadd)) * (float)(level - 1)));
     }
 
     /// Applies the art's AppendTraits cell for the pending level: "999|" and a drop-group id grants
