@@ -6,7 +6,7 @@ using Mossgrove.Engine.Scenes;
 public static class DeveloperScenes
 {
     /// The developer scenes that need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).Concat(ForgeStart.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).Concat(ForgeStart.SceneNames).Append(StatusStart.SceneName).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -18,5 +18,6 @@ public static class DeveloperScenes
         CustomSkin.Register(scenes);
         PackagePreview.Register(scenes);
         ForgeStart.Register(scenes);
+        StatusStart.Register(scenes);
     }
 }
