@@ -768,6 +768,8 @@ public partial class EvolutionEqNewController : IForgingStage
     {
         isEvolutionEffectfinish = false;
         _evolutionEquipmentPanel?.SetActive(true);
+        // The anvil is drawn above the screen's panels; it steps aside for the evolution.
+        _anvil?.SetActive(false);
         _evolutionEquipmentPanel?.Find("HoverItem")?.SetActive(false);
         GameObject? shown = null;
         foreach (var child in _evolutionEquipmentPanel?.Find("Effect")?.Children ?? [])
@@ -938,6 +940,7 @@ public partial class EvolutionEqNewController : IForgingStage
         SetInteractable(true);
         _forging = false;
         _evolutionEquipmentPanel?.SetActive(false);
+        _anvil?.SetActive(_anvilGraphic is not null);
         _evolutionClosing = false;
         RefreshPackageUIList(null);
         Log.Info("[EvolutionEQ] Evolution panel closed");

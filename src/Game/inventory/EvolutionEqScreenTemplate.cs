@@ -233,6 +233,8 @@ public static class EvolutionEqScreenTemplate
         UiRect.Of(figure).SetRect(0, 0, 0, 0);
         var graphic = figure.AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = data;
+        // Drawn just above its canvas, whose panels would otherwise cover it.
+        graphic.Layer = (parent.GetComponentInParent<Canvas>()?.SortingOrder ?? 0) + 1;
         figure.AddComponent<SkeletonOnRect>();
         return graphic;
     }

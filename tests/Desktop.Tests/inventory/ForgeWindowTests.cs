@@ -175,7 +175,6 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
         window.Click(1080, 648, "Use chooses the iron sand", "[PackageMulti] Chosen: 1001, 4002");
         window.Click(1218, 32, "Return leaves and writes the list", "configdata.inheritItems = [1001|3&4002|5]");
         window.EndWithScreenshot();
-        Keep(shot, "carry-over-en.png");
     }
 
     private static void Keep(string shot, string name)

@@ -170,6 +170,28 @@ public sealed class ForgeScreenTests : IDisposable
     }
 
     [Fact]
+    public void After_a_strike_the_new_star_is_highlighted_and_the_changed_lines_are_written_after_their_delay()
+    {
+        Hero.m_EquipSlot[0] = "2001";
+        State.PackageAdd("4002", 1);
+        var screen = Open(EnhanceType.Enhance);
+        var plain = screen.Halves!.Drawn["Select"];
+        Assert.DoesNotContain(plain, static l => l.Contains("<color=#e8c36a>", StringComparison.Ordinal));
+        screen.materials[0] = "4002";
+        screen.RefreshMaterialSection();
+
+        Click(Find(screen, "Panel/EnhancePanel/EvolutionItem/ConfirmEnhance"));
+        var first = screen.Halves.Drawn["Select"];
+        Assert.StartsWith("<color=#e8c36a>★</color>", first[0], StringComparison.Ordinal);
+        Assert.True(first.Count < plain.Count, "the changed lines wait for their delay: " + string.Join(" | ", first));
+
+        Step(EquipOrItemHoverShowInfo.ChangedLineDelay is var delay && delay > 0 ? 60 : 1);
+        var later = screen.Halves.Drawn["Select"];
+        Assert.True(later.Count >= plain.Count, string.Join(" | ", later));
+        Assert.True(later.Skip(1).Count(static l => l.StartsWith("<color=#e8c36a>", StringComparison.Ordinal)) >= 1, string.Join(" | ", later));
+    }
+
+    [Fact]
     public void Clicks_and_the_strike_key_do_nothing_while_a_strike_runs()
     {
         Hero.m_EquipSlot[0] = "2001";

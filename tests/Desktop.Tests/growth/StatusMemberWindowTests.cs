@@ -1,0 +1,99 @@
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Growth;
+
+/// The status screen's member, page and point actions in the real window: with Su Wanting walking
+/// behind the protagonist in the wood (a developer start with --join) the member keys switch to her
+/// and back, and the scripted pad opens the screen, turns the page and switches the member by its
+/// triggers and shoulder buttons and leaves by its back button; with free points (the developer
+/// start "StartAt_WoodOutfitted") the mouse buys a point and confirms it.
+[Collection(DesktopCollection.Name)]
+public sealed class StatusMemberWindowTests(ITestOutputHelper output)
+{
+    private const string Joined = "Developer start: 10017 joined";
+
+    private FieldWindow? Start(TempFolder temp, string shot, IEnumerable<string>? extra = null)
+    {
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+            ready: Joined, extraArgs: ["--scene", "Map_WuLinYe", "--join", "10017", .. extra ?? []]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+        }
+        return window;
+    }
+
+    [Fact]
+    public void The_member_keys_switch_to_the_follower_and_back()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "member.png");
+        using var window = Start(temp, shot);
+        if (window is null)
+        {
+            return;
+        }
+        Thread.Sleep(500);
+        window.Press("c", "the status key", "[StatusMainController] Opened on page 1");
+        window.Press("e", "the next-member key shows Su Wanting", "[StatusMainController] Click button: Slot|10017");
+        window.Press("q", "the previous-member key wraps back to the protagonist", "[StatusMainController] Click button: Slot|10016");
+        window.EndWithScreenshot();
+    }
+
+    [Fact]
+    public void By_mouse_a_point_is_spent_and_confirmed_and_the_weapon_slot_opens_the_weapon_list()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "outfit.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+            ready: "Player at cell (16, 22)", extraArgs: ["--scene", "StartAt_WoodOutfitted"]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        // Window points: the walk bar's status button, page 1's STR plus and confirm, the page row's
+        // equipment button and page 4's weapon slot.
+        window.Click(707, 42, "the status button", "[StatusMainController] Opened on page 1");
+        Thread.Sleep(500);
+        window.Click(866, 404);
+        Thread.Sleep(500);
+        window.Click(1145, 670, "the confirm button keeps the point bought", "[StatusSub1] Points confirmed; ");
+        Assert.DoesNotContain("[StatusSub1] Points confirmed; 3 free", window.Output, StringComparison.Ordinal);
+        window.Click(540, 37, "the equipment page", "[StatusMainController] Click button: Sub|StatusSub4");
+        window.Click(630, 230, "the weapon slot opens the weapon list", "Equip solt[0]: ");
+        window.EndWithScreenshot();
+    }
+
+    [Fact]
+    public void The_scripted_pad_turns_the_page_and_switches_the_member_by_triggers_and_shoulders()
+    {
+        using var temp = new TempFolder();
+        var script = Path.Combine(temp.Path, "pad.txt");
+        File.WriteAllLines(script,
+        [
+            "# open the status screen (north), next page (right trigger), next member (left trigger),",
+            "# previous page (right shoulder), leave (east)",
+            "700 press North", "706 release North",
+            "800 triggers 0 1", "806 triggers 0 0",
+            "900 triggers 1 0", "906 triggers 0 0",
+            "1000 press RightShoulder", "1006 release RightShoulder",
+            "1100 press East", "1106 release East",
+        ]);
+        var shot = Path.Combine(temp.Path, "pad.png");
+        using var window = Start(temp, shot, ["--pad-script", script]);
+        if (window is null)
+        {
+            return;
+        }
+        var wait = TimeSpan.FromSeconds(90);
+        window.WaitFor("the pad's north button opens page 1", "[StatusMainController] Opened on page 1", wait);
+        window.WaitFor("the right trigger turns to page 2", "[StatusMainController] Click button: Sub|StatusSub2", wait);
+        window.WaitFor("the left trigger shows the follower", "[StatusMainController] Click button: Slot|10017", wait);
+        window.WaitFor("the right shoulder turns back to page 1", "[StatusMainController] Click button: Sub|StatusSub1", wait);
+        window.WaitFor("the back button leaves", "[StatusMainController] Closed", wait);
+        window.EndWithScreenshot();
+    }
+}
