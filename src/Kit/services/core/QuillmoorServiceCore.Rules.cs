@@ -7,7 +7,7 @@ namespace Quillmoor.Services.Core;
 
 /// The service core's pure rules: the environment tag, the web view's user-agent suffix, the
 /// certificate policy of the build parameters and the calendar helpers.
-public static partial class QuillmoorServiceCore
+public sealed partial class QuillmoorServiceCore
 {
     public const string ProductionTag = "Production";
     public const string DevelopmentTag = "Development";
