@@ -124,6 +124,7 @@ public static class ContentCheck
         CheckRequiredIds(contentRoot, content, report);
         MediaCheck.Run(contentRoot, report);
         KitSettingsCheck.Run(contentRoot, report);
+        KitTemplatesCheck.Run(contentRoot, report);
         DistroConfigs.Check(contentRoot, report);
         ServiceSeedCheck.Run(contentRoot, report);
         return report;
