@@ -53,16 +53,18 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "battles.png");
         using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, TeleportAllBattleMap.SceneName,
-            readSlides: false, ready: "Player's turn: ");
+            readSlides: false, ready: "BeforeBattle shows: ");
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        Assert.Contains("Battle walker panel on scene Battle_Template, entry 0", window.Output, StringComparison.Ordinal);
-        window.Click(BattleNext.X, BattleNext.Y, "Next opens the wood's battle", "Battle walker panel on scene Battle_Template, entry 1");
+        Confirm(window, mark: true, "the shrine's battle opens", "Battle walker panel on scene Battle_Template, entry 0");
+        window.Click(BattleNext.X, BattleNext.Y, "Next opens the wood's fighter choice", "BeforeBattle shows: ");
+        Confirm(window, mark: false, "the wood's battle opens", "Battle walker panel on scene Battle_Template, entry 1");
         window.WaitFor("the wood's battle waits for the player", "Battle walker: entry 1: 1|BattleField-WuLinYe|Battle_Wood", TimeSpan.FromSeconds(60));
-        window.Click(BattleNext.X, BattleNext.Y, "Next opens the stockade's battle", "Battle walker panel on scene Battle_Template, entry 2");
+        window.Click(BattleNext.X, BattleNext.Y, "Next opens the stockade's fighter choice", "BeforeBattle shows: ");
+        Confirm(window, mark: false, "the stockade's battle opens", "Battle walker panel on scene Battle_Template, entry 2");
         window.WaitFor("the stockade's battle shows its first round", "Battle round 1", TimeSpan.FromSeconds(60));
         window.EndWithScreenshot();
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-battle-walker.png"), overwrite: true);
@@ -110,16 +112,28 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-battle-debug-closed.png"), overwrite: true);
     }
 
+    // The fighter choice every story battle opens first: Enter marks the protagonist's card (a later
+    // battle's choice comes marked as the one before), Ctrl confirms.
+    private static void Confirm(FieldWindow window, bool mark, string what, string text)
+    {
+        if (mark)
+        {
+            window.Press("Return", "the protagonist is marked", "BeforeBattle marks ");
+        }
+        window.Repeat(() => window.Tap("ctrl"), what, text);
+    }
+
     private FieldWindow? OpenPanel(TempFolder temp, string shot)
     {
         // The battle walk's first battle is the shrine's story battle, with the console's debug mode on.
         var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, TeleportAllBattleMap.SceneName,
-            readSlides: false, ready: "Player's turn: ");
+            readSlides: false, ready: "BeforeBattle shows: ");
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
             return null;
         }
+        Confirm(window, mark: true, "the shrine's battle waits for the player", "Player's turn: ");
         try
         {
             window.Press("Tab", "the debug key opens the panel", "New CharacterList Value : 0");

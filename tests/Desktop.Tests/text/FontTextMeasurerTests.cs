@@ -59,16 +59,20 @@ public sealed class FontTextMeasurerTests
             return;
         }
         const string text = "第三章 苔林小径\nChapter 3: The mossy path — 120/120";
-        measurer.Measure(text, 16);
-        measurer.Measure(text, 24);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        // The runtime's own tiering may allocate on this thread once in a while; an allocation of the
+        // measuring itself shows in every round.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            measurer.Measure(text, 16);
-            measurer.Measure(text.AsSpan(9), 24);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                measurer.Measure(text, 16);
+                measurer.Measure(text.AsSpan(9), 24);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 }
