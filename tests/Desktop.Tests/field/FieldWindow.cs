@@ -62,10 +62,19 @@ public sealed partial class FieldWindow : IDisposable
         var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = language ?? "en-US" };
         var host = DesktopProcess.Start(display.Display, args, variables);
         var window = new FieldWindow(display, host, output);
-        window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));
-        if (readSlides)
+        try
         {
-            window.ReadSlides();
+            window.WaitFor("the first screen is ready", ready, TimeSpan.FromSeconds(90));
+            if (readSlides)
+            {
+                window.ReadSlides();
+            }
+        }
+        catch
+        {
+            // The caller never gets the window to end: the host and its display would outlive the test.
+            window.Dispose();
+            throw;
         }
         return window;
     }
