@@ -1,6 +1,7 @@
 namespace Mossgrove.Desktop.Tests;
 
-/// Desktop host runs share the machine's display and GPU emulation: one at a time.
+/// Desktop host runs of one test process share the GPU emulation: one at a time (run-tests runs
+/// several such processes side by side, each on display numbers of its own).
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DesktopCollection
 {

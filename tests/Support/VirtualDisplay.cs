@@ -32,8 +32,12 @@ public sealed class VirtualDisplay : IDisposable
             return Unavailable("Xvfb is not installed (Debian package xvfb)", out reason);
         }
         var (first, last) = Numbers();
-        for (var n = first; n <= last; n++)
+        // From a random number of the range, so runs sharing it rarely reach for the same one at once.
+        var span = last - first + 1;
+        var start = Random.Shared.Next(0, span);
+        for (var k = 0; k < span; k++)
         {
+            var n = first + (start + k) % span;
             if (IsTaken(n))
             {
                 continue;
@@ -49,7 +53,8 @@ public sealed class VirtualDisplay : IDisposable
             p.BeginOutputReadLine();
             for (var i = 0; i < 100 && !p.HasExited; i++)
             {
-                if (File.Exists(SocketFile(n)))
+                // The socket alone could be another run's server that won the number a moment earlier.
+                if (File.Exists(SocketFile(n)) && LockOwner(n) == p.Id)
                 {
                     reason = null;
                     return new VirtualDisplay(p, n);
@@ -66,7 +71,7 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// Set to "FIRST-LAST" (say "65-69") to keep the displays a test run starts to those numbers, as when
-    /// several people share a machine; without it a number from 90 on, from a random start, is taken.
+    /// several people share a machine; without it a number from 90 to 399 is taken, from a random start.
     public const string NumbersVariable = "MOSSGROVE_DISPLAYS";
 
     private static (int First, int Last) Numbers()
@@ -77,7 +82,7 @@ public sealed class VirtualDisplay : IDisposable
         {
             return (first, last);
         }
-        return (90 + Random.Shared.Next(0, 200), 399);
+        return (90, 399);
     }
 
     /// True when the run must have a display.
