@@ -40,6 +40,28 @@ class Canvas:
         return png_bytes(self.w, self.h, (self.px[y * self.w * 4:(y + 1) * self.w * 4] for y in range(self.h)))
 
 
+class Picture(Canvas):
+    """A canvas with the shapes the scene and skeleton scripts draw with, on whole-pixel centres."""
+
+    def rect(self, x0, y0, x1, y1, c):
+        for y in range(max(0, y0), min(self.h, y1)):
+            for x in range(max(0, x0), min(self.w, x1)):
+                self.put(x, y, c)
+
+    def ellipse(self, cx, cy, rx, ry, c):
+        for y in range(cy - ry, cy + ry + 1):
+            for x in range(cx - rx, cx + rx + 1):
+                if ((x - cx) / max(rx, 1)) ** 2 + ((y - cy) / max(ry, 1)) ** 2 <= 1.0:
+                    self.put(x, y, c)
+
+    def ring(self, cx, cy, outer, inner, c):
+        for y in range(cy - outer, cy + outer + 1):
+            for x in range(cx - outer, cx + outer + 1):
+                d = (x - cx) ** 2 + (y - cy) ** 2
+                if inner * inner <= d <= outer * outer:
+                    self.put(x, y, c)
+
+
 class Drawing(Canvas):
     """A canvas with the shapes the figure scripts draw parts with."""
 
@@ -113,6 +135,14 @@ def write_png(path, width, height, pixels):
     """Writes pixels given as rows of RGBA tuples."""
     with open(path, "wb") as f:
         f.write(png_bytes(width, height, (bytes(c for p in row for c in p) for row in pixels)))
+
+
+def write_content(rel, data):
+    """Writes bytes to a file under content/, making its folders."""
+    path = os.path.join(CONTENT, rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "wb") as f:
+        f.write(data)
 
 
 def write_text(path, text):

@@ -9,29 +9,8 @@ only; the same bytes on every run.
     python3 tools/demo-content/make_forge.py
 """
 import json
-import os
 
-from demo_files import CONTENT, Canvas
-
-
-class Picture(Canvas):
-    def rect(self, x0, y0, x1, y1, c):
-        for y in range(max(0, y0), min(self.h, y1)):
-            for x in range(max(0, x0), min(self.w, x1)):
-                self.put(x, y, c)
-
-    def ellipse(self, cx, cy, rx, ry, c):
-        for y in range(cy - ry, cy + ry + 1):
-            for x in range(cx - rx, cx + rx + 1):
-                if ((x - cx) / max(rx, 1)) ** 2 + ((y - cy) / max(ry, 1)) ** 2 <= 1.0:
-                    self.put(x, y, c)
-
-    def ring(self, cx, cy, outer, inner, c):
-        for y in range(cy - outer, cy + outer + 1):
-            for x in range(cx - outer, cx + outer + 1):
-                d = (x - cx) ** 2 + (y - cy) ** 2
-                if inner * inner <= d <= outer * outer:
-                    self.put(x, y, c)
+from demo_files import Picture, write_content as write
 
 
 def anvil():
@@ -117,13 +96,6 @@ def evolution():
         }},
     }
     return page, atlas, data
-
-
-def write(rel, data):
-    path = os.path.join(CONTENT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "wb") as f:
-        f.write(data)
 
 
 def main():

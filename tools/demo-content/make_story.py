@@ -9,26 +9,16 @@ lights; and the ending's middle layer "SPINE-END-01" (Skeletons/AVG, one copy pe
     python3 tools/demo-content/make_story.py
 """
 import json
-import os
 
-from demo_files import CONTENT, Canvas
+import demo_files
+from demo_files import write_content as write
 
 # The texts of "I18N_Code_CGPLAYER" and of "I18N_Code_6" in gang_t01, which end the object name of a
 # CG and of a slide's middle-layer animation.
 CG_SUFFIXES = ["_CN", "_TW", "_EN", "_JP"]
 
 
-class Picture(Canvas):
-    def rect(self, x0, y0, x1, y1, c):
-        for y in range(max(0, y0), min(self.h, y1)):
-            for x in range(max(0, x0), min(self.w, x1)):
-                self.put(x, y, c)
-
-    def ellipse(self, cx, cy, rx, ry, c):
-        for y in range(cy - ry, cy + ry + 1):
-            for x in range(cx - rx, cx + rx + 1):
-                if ((x - cx) / max(rx, 1)) ** 2 + ((y - cy) / max(ry, 1)) ** 2 <= 1.0:
-                    self.put(x, y, c)
+class Picture(demo_files.Picture):
 
     def roof(self, cx, top, half, height, c):
         for dy in range(height):
@@ -174,13 +164,6 @@ def write_skeleton(folder, name, made):
     write("Skeletons/%s/%s.png" % (folder, name), page.png())
     write("Skeletons/%s/%s.atlas" % (folder, name), atlas.encode("utf-8"))
     write("Skeletons/%s/%s.json" % (folder, name), text.encode("utf-8"))
-
-
-def write(rel, data):
-    path = os.path.join(CONTENT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "wb") as f:
-        f.write(data)
 
 
 def main():
