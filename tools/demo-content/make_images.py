@@ -15,24 +15,13 @@ import re
 import sys
 import zlib
 
-from demo_files import Canvas
+from demo_files import Picture
 from make_starters import PORTRAIT_ROBES
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 
 
-class Image(Canvas):
-    def rect(self, x0, y0, x1, y1, c):
-        for y in range(y0, y1):
-            for x in range(x0, x1):
-                self.put(x, y, c)
-
-    def ellipse(self, cx, cy, rx, ry, c):
-        for y in range(cy - ry, cy + ry + 1):
-            for x in range(cx - rx, cx + rx + 1):
-                if ((x - cx) / max(rx, 1)) ** 2 + ((y - cy) / max(ry, 1)) ** 2 <= 1.0:
-                    self.put(x, y, c)
-
+class Image(Picture):
     def blade(self, x, y0, y1, half, c):
         # A grass blade: a triangle from a base of 2*half pixels up to a point.
         for y in range(y0, y1):
