@@ -14,8 +14,6 @@ public partial class DataRecordManager
     public void UpdateSpecial(GameObject DataItem, int dataID, string cloudeUpdataTime, bool isCloudSave)
     {
         ArgumentNullException.ThrowIfNull(DataItem);
-        _ = cloudeUpdataTime;
-        _ = isCloudSave;
         if (dataID is < 0 or >= SlotCount)
         {
             return;
@@ -23,7 +21,14 @@ public partial class DataRecordManager
         isUpdatingDisplay = true;
         try
         {
-            Fill(DataItem, dataID);
+            if (isCloudSave)
+            {
+                FillFromCloud(DataItem, dataID, cloudeUpdataTime);
+            }
+            else
+            {
+                Fill(DataItem, dataID);
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -92,6 +97,35 @@ public partial class DataRecordManager
         if (cell.Find<Image>("HaveData/SnapShotMask/SnapShot") is { } shot)
         {
             ShowPicture(cell, dataID, shot, picture);
+        }
+    }
+
+    // A cell showing the cloud copy's summary: the cloud cell says so and when, and the slot counts
+    // as taken for the overwrite question.
+    private void FillFromCloud(GameObject cell, int dataID, string time)
+    {
+        if (saveDataFileDeatil is not { } cloud || Saves is not { } saves)
+        {
+            return;
+        }
+        if (cell.Name.EndsWith("Cloud", StringComparison.Ordinal))
+        {
+            SetCellText(cell, "RecodeIndex/Text", CommonFunc.I18nGetLocalizedValue("I18N_Game_CloudSave") + " - " + time);
+        }
+        dataflag[dataID] = "1";
+        var summary = cloud.saveDataInfo.Split('|');
+        if (summary[0] is "Empty" or "")
+        {
+            return;
+        }
+        cell.FindChild("HaveData")?.SetActive(true);
+        cell.FindChild("NoData")?.SetActive(false);
+        SetCellText(cell, "HaveData/Name", NameLine(summary, cloud.LastWriteTime));
+        SetCellText(cell, "HaveData/GameDuration", Duration(cloud.GameDuration));
+        cell.Find("HaveData/New")?.SetActive(dataID < FirstAutoIndex && saves.configdata.lastSaveId == dataID + 1);
+        if (cell.Find<Image>("HaveData/SnapShotMask/SnapShot") is { } shot)
+        {
+            ShowPicture(cell, cell.Name == CloudCellName ? CloudPicture : dataID, shot, cloud.snapShot);
         }
     }
 

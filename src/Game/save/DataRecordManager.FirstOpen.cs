@@ -11,5 +11,7 @@ public partial class DataRecordManager
     private sealed class FirstOpenPart
     {
         public bool isFirstOpenDataRecordCanvas = true;
+        public SaveDataFileDeatil? saveDataFileDeatil;
+        public ICloudProgress? cloudProgress;
     }
 }

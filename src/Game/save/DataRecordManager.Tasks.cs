@@ -57,6 +57,11 @@ public partial class DataRecordManager
         DoingPanel?.SetActive(false);
         isReadFileDone = true;
         Runtime.Log.Debug("Slot screen cells read");
+        // The first opening shows the account's cloud copy in its cell; nothing is written.
+        if (isFirstOpenDataRecordCanvas && CloudAvailable)
+        {
+            _ = DownloadDictionaryAsync(0, false);
+        }
         Detector?.PushJoyStack(null);
         Select(Cell(ChoosePanel, "Data|0"));
     }

@@ -11,7 +11,9 @@ using Mossgrove.Engine.Ui;
 /// picture when the decoding has ended; a text that cannot be decoded marks its cell damaged.
 public partial class DataRecordManager
 {
-    private readonly Thumbnail?[] _thumbnails = new Thumbnail?[SlotCount];
+    // One per slot, and one more for the cloud cell's picture.
+    private readonly Thumbnail?[] _thumbnails = new Thumbnail?[SlotCount + 1];
+    private const int CloudPicture = SlotCount;
     private readonly List<(GameObject Cell, int Slot)> _cellsWaitingForPictures = [];
 
     /// True while a cell waits for its slot's picture to be decoded.

@@ -89,6 +89,7 @@ public partial class DataRecordManager : Component
         DoingPanel = GameObject.Find("Panel/Doing");
         DataDoingPanel = GameObject.Find("Panel/DataDoing");
         AutoSaveSR = GameObject.Find("Panel/GameRecordAuto");
+        CloudSaveTitle = GameObject.Find("Panel/CloudSaveTitle");
         _hasPanels = _panel is not null;
         DataDoingPanel?.SetActive(true);
         foreach (var button in _panel?.GetComponentsInChildren<Button>(includeInactive: true) ?? [])
@@ -104,6 +105,7 @@ public partial class DataRecordManager : Component
         Log.Debug("Slot screen shown to " + (DataType == SaveOrLoad.Load ? "load" : "save"));
         StartCoroutine(IsAutoSaving());
         ShowSaveUnavailable();
+        ShowCloudButtons();
         if (!isReadFileDone)
         {
             DataDoingPanel?.SetActive(true);
@@ -168,14 +170,33 @@ public partial class DataRecordManager : Component
         {
             return;
         }
+        if (processCloud != ProcessCloud.None && !HandledInCloudMode(go.Name))
+        {
+            return;
+        }
         var parts = go.Name.Split('|');
         switch (parts[0])
         {
+            case "Data" when processCloud != ProcessCloud.None:
+                ClickCloudCell(parts.Length > 1 ? parts[1] : "");
+                break;
             case "Data":
                 ClickCell(go, parts.Length > 1 ? parts[1] : "");
                 break;
+            case "Yes" when processCloud != ProcessCloud.None:
+                _ = CloudConfirmed();
+                break;
             case "Yes":
                 Confirmed();
+                break;
+            case "CloudUpload":
+                ChooseCloudMode(ProcessCloud.UPLoad);
+                break;
+            case "CloudDownload":
+                ChooseCloudMode(ProcessCloud.DownLoad);
+                break;
+            case "CancelCloudProcess":
+                processCloud = ProcessCloud.None;
                 break;
             case "No":
                 Select(confirmObj);
@@ -275,6 +296,7 @@ public partial class DataRecordManager : Component
     /// under it takes input again and the selection returns to what was selected when the screen opened.
     public void ExitScene()
     {
+        processCloud = ProcessCloud.None;
         InputSystemCustom.Instance(false).Player.Enable();
         var state = SharedData.Instance(false);
         state.LoadedSceneStack.Clear();
@@ -383,9 +405,11 @@ public partial class DataRecordManager : Component
         }
     }
 
-    private void SetText(string path, string key)
+    private void SetText(string path, string key) => SetText(GameObject, path, key);
+
+    private static void SetText(GameObject? under, string path, string key)
     {
-        if (GameObject.Find<UiText>(path) is { } text)
+        if (under?.Find<UiText>(path) is { } text)
         {
             var value = CommonFunc.I18nGetLocalizedValue(key);
             text.Text = value.Length > 0 ? value : key;

@@ -8,8 +8,9 @@ using Mossgrove.Engine.Ui;
 
 /// The slot screen's template (the shared templates' `DataRecordCanvasPrefab`), built with the UI toolkit: the
 /// title, the two list tabs, the return button, the manual list (cells "Data|0" to "Data|15" and
-/// "Data|Newest") and the autosave list ("Data|16" to "Data|23") in scroll views, the
-/// confirmation, the two progress panels and the line that says when saving is not possible.
+/// "Data|Newest", and the cloud copy's "Data|Cloud") and the autosave list ("Data|16" to "Data|23") in scroll views, the
+/// confirmation, the two progress panels, the line that says when saving is not possible, and the cloud
+/// buttons with the cloud mode's banner.
 public static class DataRecordTemplate
 {
     /// The resource path, the one the shared templates give the slot screen.
@@ -55,6 +56,11 @@ public static class DataRecordTemplate
             AddCell(manual, "Data|" + i.ToString(CultureInfo.InvariantCulture));
         }
         AddCell(manual, "Data|Newest");
+        // The cloud copy's cell: shown, with the cloud buttons, while an account can reach its store.
+        var cloud = AddCell(manual, DataRecordManager.CloudCellName);
+        var recode = UiFactory.Element(cloud, "RecodeIndex", new RectF(760, 14, 386, 34));
+        UiFactory.Text(recode, "Text", "", new RectF(0, 0, 386, 34), 22, TextAlign.TopRight, Dim).Wrap = false;
+        cloud.SetActive(false);
         var auto = List(panel, "GameRecordAuto");
         for (var i = GameDataManager.GameDataRecordCount - GameDataManager.AutoSaveDataRecordCount; i < GameDataManager.GameDataRecordCount; i++)
         {
@@ -65,6 +71,17 @@ public static class DataRecordTemplate
         var unavailable = UiFactory.Text(panel, "SaveUnavailable", "", new RectF(40, 676, 1000, 36), 22, color: Warning);
         unavailable.Wrap = false;
         unavailable.GameObject.SetActive(false);
+
+        var upload = UiFactory.Button(panel, "CloudUpload", "", new RectF(860, 672, 180, 42));
+        UiLabel.Set(upload, "I18N_CloudUpload");
+        upload.GameObject.SetActive(false);
+        var download = UiFactory.Button(panel, "CloudDownload", "", new RectF(1060, 672, 180, 42));
+        UiLabel.Set(download, "I18N_CloudDownload");
+        download.GameObject.SetActive(false);
+        var banner = UiFactory.Panel(panel, "CloudSaveTitle", new RectF(40, 668, 800, 48), new Color(0.16f, 0.26f, 0.34f)).GameObject;
+        UiFactory.Text(banner, "CloudProcessInfo", "", new RectF(16, 6, 580, 36), 24).Wrap = false;
+        UiLabel.Set(UiFactory.Button(banner, "CancelCloudProcess", "", new RectF(620, 4, 170, 40)), "I18N_UI_No");
+        banner.SetActive(false);
 
         var confirm = UiFactory.Panel(panel, "Confirm", new RectF(390, 240, 500, 240), new Color(0.2f, 0.22f, 0.24f)).GameObject;
         var info = UiFactory.Element(confirm, "Info", new RectF(30, 30, 440, 90));
@@ -99,7 +116,7 @@ public static class DataRecordTemplate
         return content;
     }
 
-    private static void AddCell(GameObject content, string name)
+    private static GameObject AddCell(GameObject content, string name)
     {
         var cell = UiFactory.Panel(content, name, new RectF(0, 0, CellSize.X, CellSize.Y), CellColor).GameObject.AddComponent<Button>();
         var have = UiFactory.Element(cell.GameObject, "HaveData", new RectF(0, 0, CellSize.X, CellSize.Y));
@@ -122,5 +139,6 @@ public static class DataRecordTemplate
         UiLabel.Set(damaged, "I18N_DataDamaged");
         damaged.Wrap = false;
         damaged.GameObject.SetActive(false);
+        return cell.GameObject;
     }
 }

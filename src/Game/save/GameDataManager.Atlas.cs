@@ -3,7 +3,8 @@ using Mossgrove.Engine.Resources;
 /// The codex unlocks and their file "UnlockAtlasdata.dat", shared by every slot and play-through.
 public partial class GameDataManager : ICharacterUnlocks
 {
-    private const string AtlasFileName = "UnlockAtlasdata.dat";
+    /// The codex file's name in the save folder.
+    public const string AtlasFileName = "UnlockAtlasdata.dat";
 
     /// The ten sects a character must belong to before the codex shows them.
     private static readonly string[] AtlasSects = ["20001", "20002", "20003", "20004", "20005", "20006", "20007", "20008", "20009", "20010"];

@@ -59,9 +59,14 @@ public sealed class XmlSaver
     /// The record in a file of any form, as <see cref="LoadXML"/> then <see cref="DeserializeObject"/>
     /// give it; the bytes of the compressed form go to the decoder without becoming Base64 text again.
     /// An empty file holds no record and fails, as the empty text does. A missing file is an error.
-    public object? ReadRecord(string fileName, Type type)
+    public object? ReadRecord(string fileName, Type type) => ReadRecordText(ReadText(fileName), type);
+
+    /// The record in a file's whole text, as <see cref="ReadRecord"/> reads it from the file (a text
+    /// that came from elsewhere, such as a cloud copy, meets the same limits).
+    public object? ReadRecordText(string text, Type type)
     {
-        var text = ReadText(fileName);
+        ArgumentNullException.ThrowIfNull(text);
+        SaveTextLimits.CheckTextLength(text.Length, "The save text");
         if (!IsCompressed(text))
         {
             return DeserializeObject(text, type);

@@ -1,0 +1,353 @@
+using System.Globalization;
+using System.Text;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Threading;
+using Quillmoor.Services.Loomwright;
+
+/// The cloud copy of one manual slot: three values in the account's key-value store (the slot file,
+/// its summary and the codex file) under fixed keys, so the store holds one copy whichever slot it
+/// came from. The slot screen's cloud mode picks the slot; the transfers are static, as the screen
+/// may be gone when one ends. Files, settings and cells are touched on the main thread only.
+public partial class DataRecordManager
+{
+    public enum ProcessCloud
+    {
+        None = 0,
+        DownLoad = 1,
+        UPLoad = 2,
+    }
+
+    public const string CloudDataKey = "mossgroveData";
+    public const string CloudConfigKey = "mossgroveConfig";
+    public const string CloudAtlasKey = "mossgroveAtlas";
+    public const string CloudCellName = "Data|Cloud";
+    public const string CloudFailedKey = "I18N_CloudSave_Failed";
+
+    /// How long the loading window may stay up during a transfer.
+    public const float CloudLoadingSeconds = 30f;
+
+    /// Shows and hides the kit's loading window during a transfer; none shows nothing.
+    public interface ICloudProgress
+    {
+        void Show(float seconds);
+
+        void Hide();
+    }
+
+    /// The summary last sent or fetched, which the cloud cell shows; none before the first transfer.
+    public static SaveDataFileDeatil? saveDataFileDeatil { get => LiveFirstOpen.saveDataFileDeatil; set => LiveFirstOpen.saveDataFileDeatil = value; }
+
+    /// The loading window of the service kit, installed by a host that runs it.
+    public static ICloudProgress? CloudProgress { get => LiveFirstOpen.cloudProgress; set => LiveFirstOpen.cloudProgress = value; }
+
+    /// The cloud-mode banner.
+    public GameObject? CloudSaveTitle;
+
+    /// The slot index chosen in cloud mode; -1 until one is.
+    public int cloudDataSaveIndex = -1;
+
+    private ProcessCloud _processCloud;
+
+    /// The cloud mode; setting it shows the banner exactly while the mode is not None.
+    public ProcessCloud processCloud
+    {
+        get => _processCloud;
+        set
+        {
+            _processCloud = value;
+            CloudSaveTitle?.SetActive(value != ProcessCloud.None);
+            if (value != ProcessCloud.None)
+            {
+                SetText(CloudSaveTitle, "CloudProcessInfo", value == ProcessCloud.DownLoad ? "I18N_Game_CloudSave_DownLoad_Info" : "I18N_Game_CloudSave_Upload_Info");
+            }
+        }
+    }
+
+    /// True when the cloud buttons show: the service kit's store is there and an account is logged in.
+    public bool CloudAvailable => QuillmoorCustom.Save is not null && ServiceDistribution.Of(Runtime).AccountState.User is not null;
+
+    private static readonly string[] CloudButtons = ["CloudUpload", "CloudDownload"];
+
+    private void ShowCloudButtons()
+    {
+        var show = CloudAvailable;
+        foreach (var name in CloudButtons)
+        {
+            GameObject.Find("Panel/" + name)?.SetActive(show);
+        }
+        Cell(ChoosePanel, CloudCellName)?.SetActive(show);
+        if (!show)
+        {
+            processCloud = ProcessCloud.None;
+        }
+    }
+
+    // What a click may do while a cloud mode is on: the cells, the question's answers and the cloud buttons.
+    private static bool HandledInCloudMode(string name)
+        => name.StartsWith("Data|", StringComparison.Ordinal) || name.StartsWith("Yes", StringComparison.Ordinal)
+            || name is "CancelCloudProcess" or "No" or "CloudDownload" or "CloudUpload";
+
+    private void ClickCloudCell(string which)
+    {
+        cloudDataSaveIndex = int.TryParse(which, NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : 0;
+        if (!int.TryParse(which, NumberStyles.None, CultureInfo.InvariantCulture, out _) || cloudDataSaveIndex >= FirstAutoIndex)
+        {
+            return;
+        }
+        GameObject.Find("Panel/Confirm/Info")?.SetActive(true);
+        SetText("Panel/Confirm/Yes/Text", "I18N_UI_Confirm");
+        SetText("Panel/Confirm/Info/Text", processCloud == ProcessCloud.UPLoad ? "I18N_CloudData_Upload" : "I18N_CloudData_Download");
+        ConfirmPanel?.SetActive(true);
+        Select(ConfirmPanel?.FindChild("No"));
+        Log.Debug("Slot screen asks to confirm the cloud transfer of slot " + (cloudDataSaveIndex + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private async Task CloudConfirmed()
+    {
+        GameObject.Find("Panel/Confirm/Info")?.SetActive(false);
+        ConfirmPanel?.SetActive(false);
+        if (cloudDataSaveIndex is >= 0 and < FirstAutoIndex)
+        {
+            if (processCloud == ProcessCloud.UPLoad)
+            {
+                await UploadDictionaryAsync(cloudDataSaveIndex);
+            }
+            else
+            {
+                await DownloadDictionaryAsync(cloudDataSaveIndex, true);
+            }
+        }
+        processCloud = ProcessCloud.None;
+    }
+
+    private void ChooseCloudMode(ProcessCloud mode)
+    {
+        processCloud = mode;
+        SendClick("Panel/ManualSaveBtn");
+    }
+
+    /// Copies slot index <paramref name="index"/> (0 to 15) to the cloud: the slot file and the codex
+    /// file first, the summary last, so the store's summary always describes the slot beside it. On
+    /// success the cloud cell shows the slot; on failure the player is told and nothing local changes.
+    public static async Task UploadDictionaryAsync(int index)
+    {
+        if (GameDataManager.instance is not { } saves)
+        {
+            return;
+        }
+        var runtime = saves.Runtime;
+        CloudProgress?.Show(CloudLoadingSeconds);
+        var ok = false;
+        try
+        {
+            if (QuillmoorCustom.Save is not { } store)
+            {
+                Log.Warning("Cloud upload: the service kit is not running");
+                return;
+            }
+            var slotFile = GameDataManager.SlotFilePath(index + 1);
+            var atlasFile = Path.Combine(GameDataManager.DocumentsPath, GameDataManager.AtlasFileName);
+            var data = File.Exists(slotFile) ? ReadWhole(saves, slotFile) : "";
+            var atlas = File.Exists(atlasFile) ? ReadWhole(saves, atlasFile) : "";
+            var summary = SummaryOf(saves.configdata, index);
+            saveDataFileDeatil = summary;
+            var config = saves.xs.CompressToStringWithPrefix(Convert.ToBase64String(Encoding.UTF8.GetBytes(summary.ToJson())));
+            var first = await Task.WhenAll(Send(store, CloudDataKey, data), Send(store, CloudAtlasKey, atlas)).OnMainThread(runtime.MainThread);
+            ok = first.All(static sent => sent) && await Send(store, CloudConfigKey, config).OnMainThread(runtime.MainThread);
+            if (ok)
+            {
+                FillCloudCell(index, runtime.WallClock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning("Cloud upload: slot " + (index + 1).ToString(CultureInfo.InvariantCulture) + " could not be read: " + e.Message);
+        }
+        finally
+        {
+            CloudProgress?.Hide();
+            if (!ok)
+            {
+                SaveNotices.Show(runtime, CloudFailedKey);
+            }
+        }
+    }
+
+    /// Fetches the cloud copy and shows its summary in the cloud cell; with <paramref name="saveData"/>
+    /// also puts it into slot index <paramref name="index"/>. Nothing is written unless all three values
+    /// arrived and hold what they should (a slot record, its own summary, a codex list): then the slot
+    /// file, the settings and the codex file are replaced and the codex is read again. However it
+    /// ends, the slot screen's first-open fetch is done.
+    public static async Task DownloadDictionaryAsync(int index, bool saveData)
+    {
+        if (GameDataManager.instance is not { } saves)
+        {
+            return;
+        }
+        var runtime = saves.Runtime;
+        CloudProgress?.Show(CloudLoadingSeconds);
+        var failed = false;
+        try
+        {
+            if (QuillmoorCustom.Save is not { } store)
+            {
+                throw new InvalidOperationException("the service kit is not running");
+            }
+            var values = await Task.WhenAll(Fetch(store, CloudDataKey), Fetch(store, CloudConfigKey), Fetch(store, CloudAtlasKey)).OnMainThread(runtime.MainThread);
+            if (values is not [{ } data, { } config, { } atlas])
+            {
+                throw new InvalidDataException("the cloud copy could not be fetched whole");
+            }
+            var slotNumber = (index + 1).ToString(CultureInfo.InvariantCulture);
+            var slotFile = GameDataManager.SlotFilePath(index + 1);
+            Log.Info("GameDataManager::Save(ID = " + slotNumber + ") - Pack and Save to " + slotFile + ".");
+            var summary = ReadSummary(saves.xs, config.Value ?? "");
+            var slotText = data.Value ?? "";
+            var atlasText = atlas.Value ?? "";
+            if (saveData)
+            {
+                CheckCopy(saves.xs, slotText, atlasText, summary);
+                saves.xs.CreateXML(slotFile, slotText, true);
+                CopyIntoSettings(saves.configdata, index, summary);
+                saves.SaveConfig(false);
+                if (atlasText.Length > 0)
+                {
+                    saves.xs.CreateXML(Path.Combine(GameDataManager.DocumentsPath, GameDataManager.AtlasFileName), atlasText, true);
+                    saves.LoadUnlockAtlasList();
+                }
+            }
+            saveDataFileDeatil = summary;
+            if (saveData && Screen() is { } screen && Cell(screen.ChoosePanel, "Data|" + index.ToString(CultureInfo.InvariantCulture)) is { } cell)
+            {
+                screen.UpdateSpecial(cell, index, "", true);
+            }
+            FillCloudCell(index, data.UpdateTime.ToLocalTime().ToString(CultureInfo.CurrentCulture));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failed = true;
+            Log.Error("DownloadDictionaryAsync Error : " + e.Message);
+        }
+        finally
+        {
+            CloudProgress?.Hide();
+            isFirstOpenDataRecordCanvas = false;
+            if (failed && saveData)
+            {
+                SaveNotices.Show(runtime, CloudFailedKey);
+            }
+        }
+    }
+
+    /// The summary a slot's upload sends, from the settings entries of slot index <paramref name="index"/>.
+    public static SaveDataFileDeatil SummaryOf(ConfigData settings, int index)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new SaveDataFileDeatil
+        {
+            saveDataInfo = At(settings.saveDataList, index, "Empty"),
+            snapShot = At(settings.snapshotList, index, ""),
+            GameDuration = At(settings.gameDurationList, index, 0f),
+            LastWriteTime = At(settings.LastWriteTime, index, ""),
+            FollowerIconList = [.. At(settings.FollowerIconList, index, [])],
+            playRound = settings.playRound,
+            inheritItems = settings.inheritItems,
+            FollowerIconB01SkinList = SaveDataFileDeatil.CopySkins(At(settings.FollowerIconB01SkinList, index, [])),
+        };
+    }
+
+    /// The summary in its stored form: "COMPRESSED:" and the gzip of its JSON text's UTF-8 bytes.
+    public static SaveDataFileDeatil ReadSummary(XmlSaver xs, string value)
+    {
+        ArgumentNullException.ThrowIfNull(xs);
+        return SaveDataFileDeatil.FromJson(Encoding.UTF8.GetString(Convert.FromBase64String(xs.DecompressFromString(value))));
+    }
+
+    // A copy is put into a slot only when its slot file holds a slot record, its summary names that
+    // record's map, and its codex (when it has one) is a codex list.
+    private static void CheckCopy(XmlSaver xs, string data, string atlas, SaveDataFileDeatil summary)
+    {
+        if (data.Length == 0)
+        {
+            throw new InvalidDataException("the cloud copy holds no slot");
+        }
+        var record = xs.ReadRecordText(data, typeof(GameData)) as GameData ?? throw new InvalidDataException("the cloud copy holds no slot record");
+        if (summary.saveDataInfo.Split('|')[0] != (record.SceneBefore ?? ""))
+        {
+            throw new InvalidDataException("the cloud copy's summary does not belong to its slot");
+        }
+        if (atlas.Length > 0 && xs.ReadRecordText(atlas, typeof(List<UnlockAtlasItem>)) is not List<UnlockAtlasItem>)
+        {
+            throw new InvalidDataException("the cloud copy's codex is not a codex list");
+        }
+    }
+
+    private static void CopyIntoSettings(ConfigData settings, int index, SaveDataFileDeatil summary)
+    {
+        settings.saveDataList[index] = summary.saveDataInfo;
+        settings.snapshotList[index] = summary.snapShot;
+        settings.gameDurationList[index] = summary.GameDuration;
+        settings.FollowerIconList[index] = [.. summary.FollowerIconList];
+        settings.LastWriteTime[index] = summary.LastWriteTime;
+        settings.playRound = summary.playRound;
+        settings.inheritItems = summary.inheritItems;
+        settings.FollowerIconB01SkinList[index] = SaveDataFileDeatil.CopySkins(summary.FollowerIconB01SkinList);
+    }
+
+    private static string ReadWhole(GameDataManager saves, string file)
+    {
+        SaveTextLimits.CheckTextLength(new FileInfo(file).Length, "The file " + file);
+        return File.ReadAllText(file);
+    }
+
+    // One upload; its log line names the key and the size, never the value.
+    private static async Task<bool> Send(IKVSaveClient store, string key, string value)
+    {
+        try
+        {
+            await store.SetStringAsync(key, value).ConfigureAwait(false);
+            Log.Info("Successfully uploaded " + key + " (" + value.Length.ToString(CultureInfo.InvariantCulture) + " characters)");
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("Failed to upload " + key + ": " + Innermost(e).Message);
+            return false;
+        }
+    }
+
+    private static async Task<StringSaveValue?> Fetch(IKVSaveClient store, string key)
+    {
+        try
+        {
+            var value = await store.GetStringAsync(key).ConfigureAwait(false);
+            Log.Info("Successfully downloaded " + key);
+            return value;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("Failed to downloaded " + key + ": " + Innermost(e).Message);
+            return null;
+        }
+    }
+
+    private static Exception Innermost(Exception e)
+    {
+        while (e.InnerException is { } inner)
+        {
+            e = inner;
+        }
+        return e;
+    }
+
+    private static DataRecordManager? Screen() => CommonResourcesData.dataRecordManager;
+
+    private static void FillCloudCell(int index, string time)
+    {
+        if (Screen() is { } screen && Cell(screen.ChoosePanel, CloudCellName) is { } cell)
+        {
+            screen.UpdateSpecial(cell, index, time, true);
+        }
+    }
+}
