@@ -4,7 +4,7 @@ namespace Mossgrove.Service;
 
 // The stand-in service of the networked distribution.
 //   dotnet run --project src/Service [-- --data-dir DIR] [--listen URL] [--seed FILE] [--postgres CONNECTION]
-//     [--https URL --cert PEM --cert-key PEM]
+//     [--https URL --cert PEM --cert-key PEM] [--identity-listen URL]
 //   dotnet run --project src/Service -- outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT
 // Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
 // (default $XDG_DATA_HOME/Mossgrove/service), or in PostgreSQL with --postgres (or the variable
@@ -27,6 +27,7 @@ public static class Program
             DataFolder = Option("--data-dir") ?? Path.Combine(dataHome, "Mossgrove", "service"),
             ListenAddress = Option("--listen") ?? "http://127.0.0.1:17230",
             HttpsListenAddress = Option("--https"),
+            IdentityListenAddress = Option("--identity-listen") ?? "http://127.0.0.1:17231",
             CertificateFile = Option("--cert"),
             CertificateKeyFile = Option("--cert-key"),
             SeedFile = Option("--seed") ?? SeedFile.FindDefault(),

@@ -121,6 +121,16 @@ internal static class SqliteMigrations
         );
         CREATE INDEX outbox_by_device ON outbox (device_hash, sent_at);
         """,
+        // 5: the identity gateway's records, one JSON record per account and region ("CN", "VN").
+        """
+        CREATE TABLE identities (
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            region TEXT NOT NULL,
+            document TEXT NOT NULL,
+            updated_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, region)
+        );
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;
