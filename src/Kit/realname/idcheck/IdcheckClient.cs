@@ -281,12 +281,15 @@ public class IdcheckClient
             : new ApiException<ErrorResponse>("Response was null which was not expected.", status, read.Text, headers, null);
     }
 
-    /// The whole body as UTF-8 text, up to the cap; none when the reply has no content at all.
+    /// The whole body as UTF-8 text (inflated when gzip), up to the cap; none when the reply has no
+    /// content at all.
     private static async Task<string?> ReadTextAsync(HttpResponseMessage response, Dictionary<string, IEnumerable<string>> headers, CancellationToken cancellationToken)
     {
         var stream = await response.Content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
         await using var _ = stream.ConfigureAwait(false);
-        using var capped = new CappedReadStream(stream, MaxResponseBytes);
+        // A gzip reply is read as its text, so that the service's JSON error text stays readable.
+        await using var inflated = ServiceClientEnvelope.ContentIsGzipEncoded(headers) ? new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true) : null;
+        using var capped = new CappedReadStream(inflated ?? stream, MaxResponseBytes);
         using var buffer = new MemoryStream();
         try
         {
