@@ -28,7 +28,7 @@ public static class ServiceHost
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         var gateways = new Gateways();
-        var needsCertificate = options.HttpsListenAddress is { Length: > 0 } || IsHttps(options.IdentityListenAddress);
+        var needsCertificate = options.HttpsListenAddress is { Length: > 0 } || IsHttps(options.IdentityListenAddress) || IsHttps(options.ContentListenAddress);
         var (certificate, chain) = needsCertificate ? LoadCertificate(options) : (null, null);
         if (needsCertificate)
         {
@@ -44,6 +44,10 @@ public static class ServiceHost
             if (options.IdentityListenAddress is { Length: > 0 } identityAddress)
             {
                 gateways.Listen(kestrel, identityAddress, Gateway.Identity, certificate, chain);
+            }
+            if (options.ContentListenAddress is { Length: > 0 } contentAddress)
+            {
+                gateways.Listen(kestrel, contentAddress, Gateway.Content, certificate, chain);
             }
         });
         builder.Logging.ClearProviders();

@@ -6,7 +6,8 @@ namespace Mossgrove.Service.Endpoints;
 
 /// The identity gateway: eleven POST operations under "/Idcheck/", each behind the bearer check. A
 /// body that lacks a required member gets 400 naming it. GetIdentity and GetIdentityVN answer the
-/// session account's record (404 when it has none); the others are not built yet and answer 501.
+/// session account's record (404 when it has none); SessionHeartBeat keeps the session's last beat per
+/// device; the others are not built yet and answer 501.
 internal static class IdentityEndpoints
 {
     public const string China = "CN";
@@ -29,16 +30,18 @@ internal static class IdentityEndpoints
         ("ChangePurchasedAmount", ["amount"]),
     ];
 
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, ServiceOptions options)
     {
         var group = app.MapGroup("/Idcheck").RequireSession();
         foreach (var (name, members) in Operations)
         {
             group.MapPost("/" + name, async (HttpContext context, IServiceStore store) =>
             {
+                JsonObject? body = null;
                 if (members.Length > 0)
                 {
-                    if (await JsonBody.ReadObjectAsync(context) is not { } body)
+                    body = await JsonBody.ReadObjectAsync(context);
+                    if (body is null)
                     {
                         return JsonBody.Invalid("the body is not a JSON object");
                     }
@@ -49,6 +52,10 @@ internal static class IdentityEndpoints
                     }
                 }
                 var account = context.GetSession().AccountId;
+                if (name == "SessionHeartBeat")
+                {
+                    return await HeartBeatAsync(context, store, account, body!, options);
+                }
                 return name switch
                 {
                     "GetIdentity" => await IdentityAsync(store, account, China, user => new JsonObject { ["status"] = user["status"]?.DeepClone(), ["user"] = user }, context.RequestAborted),
@@ -57,6 +64,19 @@ internal static class IdentityEndpoints
                 };
             });
         }
+    }
+
+    /// A heartbeat of the bearer's own session: its session id must be the account's id; the beat is
+    /// kept per account and device on the service clock.
+    private static async Task<IResult> HeartBeatAsync(HttpContext context, IServiceStore store, long account, JsonObject body, ServiceOptions options)
+    {
+        if (!JsonBody.TryGetText(body, "sessionid", out var session) || session != account.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            || !JsonBody.TryGetText(body, "deviceid", out var device) || string.IsNullOrEmpty(device))
+        {
+            return JsonBody.Invalid("the heartbeat is not of this session");
+        }
+        await store.PutSessionBeatAsync(account, Accounts.Passwords.Digest(device), options.Clock.GetUtcNow(), context.RequestAborted);
+        return Results.Json(new JsonObject());
     }
 
     private static async Task<IResult> IdentityAsync(IServiceStore store, long account, string region, Func<JsonObject, JsonObject> reply, CancellationToken cancellationToken)

@@ -13,6 +13,9 @@ public enum Gateway
 
     /// Only "/Idcheck/".
     Identity,
+
+    /// Only the public files of the content server ("/RealNameVacation/"), without the kit's checks.
+    Content,
 }
 
 /// The service's listening addresses and the gateway each serves; a request's gateway is that of the
@@ -70,14 +73,21 @@ public sealed class Gateways
     }
 }
 
-/// Serves "/Idcheck/" only on the identity gateway and nothing else there: a request sent to the
-/// wrong gateway gets 404 with the error body.
-internal sealed class GatewayMiddleware(RequestDelegate next, Gateways gateways)
+/// Serves "/Idcheck/" only on the identity gateway and nothing else there, and the content gateway's
+/// files only there: a request sent to the wrong gateway gets 404 with the error body. The content
+/// gateway answers its files itself, before the kit's header and rate checks (a browser or the
+/// calendar download sends no kit headers).
+internal sealed class GatewayMiddleware(RequestDelegate next, Gateways gateways, ServiceOptions options)
 {
     public Task InvokeAsync(HttpContext context)
     {
+        var gateway = gateways.Of(context.Connection.LocalPort);
+        if (gateway == Gateway.Content)
+        {
+            return ContentFiles.AnswerAsync(context, options);
+        }
         var identityPath = context.Request.Path.StartsWithSegments("/Idcheck", StringComparison.Ordinal);
-        var identityGateway = gateways.Of(context.Connection.LocalPort) == Gateway.Identity;
+        var identityGateway = gateway == Gateway.Identity;
         if (identityPath != identityGateway)
         {
             return ErrorReplies.WriteAsync(context, StatusCodes.Status404NotFound, ErrorCodes.NotFound,

@@ -9,6 +9,12 @@ public partial interface IServiceStore
 
     /// The account's record of the region, or null.
     Task<IdentityRow?> FindIdentityAsync(long accountId, string region, CancellationToken cancellationToken = default);
+
+    /// Records a session heartbeat of the account from the device (its id's hash) at <paramref name="at"/>.
+    Task PutSessionBeatAsync(long accountId, string deviceHash, DateTimeOffset at, CancellationToken cancellationToken = default);
+
+    /// The last heartbeat of the account from the device, or null.
+    Task<DateTimeOffset?> FindSessionBeatAsync(long accountId, string deviceHash, CancellationToken cancellationToken = default);
 }
 
 /// A stored identity record and when it was stored.

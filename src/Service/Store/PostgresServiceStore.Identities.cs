@@ -17,4 +17,20 @@ public sealed partial class PostgresServiceStore
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? new IdentityRow(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1))) : null;
     }
+
+    public async Task PutSessionBeatAsync(long accountId, string deviceHash, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("""
+            INSERT INTO session_beats (account_id, device_hash, beat_at) VALUES ($1, $2, $3)
+            ON CONFLICT (account_id, device_hash) DO UPDATE SET beat_at = excluded.beat_at;
+            """, accountId, deviceHash, at.ToUnixTimeMilliseconds());
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<DateTimeOffset?> FindSessionBeatAsync(long accountId, string deviceHash, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("SELECT beat_at FROM session_beats WHERE account_id = $1 AND device_hash = $2;", accountId, deviceHash);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(0)) : null;
+    }
 }

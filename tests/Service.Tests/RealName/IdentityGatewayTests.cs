@@ -124,7 +124,7 @@ public sealed class IdentityGatewayTests(KitClientService fixture) : IClassFixtu
 
     [Theory]
     [MemberData(nameof(AllOperations))]
-    public async Task Every_operation_checks_the_bearer_and_answers_501_until_it_is_built(string operation, Func<IdcheckClient, Task> call)
+    public async Task Every_operation_checks_the_bearer_and_the_ones_not_built_answer_501(string operation, Func<IdcheckClient, Task> call)
     {
         using var guard = Guard();
         var (http, _) = fixture.KitClient(token: null);
@@ -134,7 +134,12 @@ public sealed class IdentityGatewayTests(KitClientService fixture) : IClassFixtu
 
         var (client, _, _) = await SignedInAsync();
         var answer = await Assert.ThrowsAsync<ApiException<KitError>>(() => call(client));
-        var expected = operation is "GetIdentity" or "GetIdentityVN" ? 404 : 501;
+        var expected = operation switch
+        {
+            "GetIdentity" or "GetIdentityVN" => 404,
+            "SessionHeartBeat" => 400,
+            _ => 501,
+        };
         Assert.Equal(expected, answer.StatusCode);
         if (expected == 501)
         {

@@ -9,7 +9,7 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
     [Theory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
-    public async Task Identity_records_are_kept_per_account_and_region_and_replaced_whole(string backend)
+    public async Task Identity_records_and_heartbeats_are_kept_per_account_and_replaced_whole(string backend)
     {
         await using var test = await TestStore.OpenAsync(backend, output);
         if (test is null)
@@ -29,5 +29,12 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         Assert.Equal(new IdentityRow("""{"name":"c"}""", at.AddSeconds(5)), (await store.FindIdentityAsync(account, "CN")));
         Assert.Equal(new IdentityRow("""{"fullName":"b"}""", at), (await store.FindIdentityAsync(account, "VN")));
         Assert.Null(await store.FindIdentityAsync(other, "CN"));
+
+        Assert.Null(await store.FindSessionBeatAsync(account, "d1"));
+        await store.PutSessionBeatAsync(account, "d1", at);
+        await store.PutSessionBeatAsync(account, "d2", at.AddSeconds(1));
+        await store.PutSessionBeatAsync(account, "d1", at.AddSeconds(300));
+        Assert.Equal((at.AddSeconds(300), at.AddSeconds(1)), (await store.FindSessionBeatAsync(account, "d1"), await store.FindSessionBeatAsync(account, "d2")));
+        Assert.Null(await store.FindSessionBeatAsync(other, "d1"));
     }
 }
