@@ -4,6 +4,9 @@ namespace Mossgrove.Service;
 public static class ErrorCodes
 {
     public const int InvalidInput = 1;
+
+    /// No such record, or a path the gateway does not serve.
+    public const int NotFound = 2;
     public const int RateLimited = 33;
     public const int InternalError = 100;
 

@@ -4,7 +4,8 @@ namespace Mossgrove.Service;
 
 // The stand-in service of the networked distribution.
 //   dotnet run --project src/Service [-- --data-dir DIR] [--listen URL] [--seed FILE] [--postgres CONNECTION]
-//     [--https URL --cert PEM --cert-key PEM]
+//     [--https URL --cert PEM --cert-key PEM] [--identity-listen URL]
+//     [--content-listen URL --content-dir DIR]
 //   dotnet run --project src/Service -- outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT
 // Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
 // (default $XDG_DATA_HOME/Mossgrove/service), or in PostgreSQL with --postgres (or the variable
@@ -27,6 +28,10 @@ public static class Program
             DataFolder = Option("--data-dir") ?? Path.Combine(dataHome, "Mossgrove", "service"),
             ListenAddress = Option("--listen") ?? "http://127.0.0.1:17230",
             HttpsListenAddress = Option("--https"),
+            // Beside an address of the operator's own, the other gateways take free ports unless named.
+            IdentityListenAddress = Option("--identity-listen") ?? (Option("--listen") is null ? "http://127.0.0.1:17231" : "http://127.0.0.1:0"),
+            ContentListenAddress = Option("--content-listen") ?? (Option("--listen") is null ? "http://127.0.0.1:17232" : "http://127.0.0.1:0"),
+            ContentFolder = Option("--content-dir") ?? (SeedFile.FindDefault() is { } seed ? Path.GetDirectoryName(seed) : null),
             CertificateFile = Option("--cert"),
             CertificateKeyFile = Option("--cert-key"),
             SeedFile = Option("--seed") ?? SeedFile.FindDefault(),

@@ -27,27 +27,36 @@ public static class ServiceHost
         SeedDocuments.WriteAsync(store, seed).GetAwaiter().GetResult();
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        if (options.HttpsListenAddress is { Length: > 0 } httpsAddress)
+        var gateways = new Gateways();
+        var needsCertificate = options.HttpsListenAddress is { Length: > 0 } || IsHttps(options.IdentityListenAddress) || IsHttps(options.ContentListenAddress);
+        var (certificate, chain) = needsCertificate ? LoadCertificate(options) : (null, null);
+        if (needsCertificate)
         {
-            var (certificate, chain) = LoadCertificate(options);
             builder.WebHost.UseKestrelHttpsConfiguration();
-            builder.WebHost.UseUrls(options.ListenAddress, httpsAddress);
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureHttpsDefaults(https =>
-            {
-                https.ServerCertificate = certificate;
-                https.ServerCertificateChain = chain;
-            }));
         }
-        else
+        builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            builder.WebHost.UseUrls(options.ListenAddress);
-        }
+            gateways.Listen(kestrel, options.ListenAddress, Gateway.Game, certificate, chain);
+            if (options.HttpsListenAddress is { Length: > 0 } httpsAddress)
+            {
+                gateways.Listen(kestrel, httpsAddress, Gateway.Game, certificate, chain);
+            }
+            if (options.IdentityListenAddress is { Length: > 0 } identityAddress)
+            {
+                gateways.Listen(kestrel, identityAddress, Gateway.Identity, certificate, chain);
+            }
+            if (options.ContentListenAddress is { Length: > 0 } contentAddress)
+            {
+                gateways.Listen(kestrel, contentAddress, Gateway.Content, certificate, chain);
+            }
+        });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         // The framework's own request lines carry query strings; the service writes its own, redacted.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         configureLogging?.Invoke(builder.Logging);
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(gateways);
         builder.Services.AddSingleton<IServiceStore>(store);
         builder.Services.AddSingleton<Sessions>();
         builder.Services.AddSingleton<Logins>();
@@ -67,13 +76,16 @@ public static class ServiceHost
                 await next(context);
             });
         }
+        app.UseMiddleware<GatewayMiddleware>();
         app.UseMiddleware<KitHeaderMiddleware>();
         app.UseMiddleware<RateLimitMiddleware>();
         ServiceEndpoints.Map(app, options);
         return app;
     }
 
-    private static (X509Certificate2 Certificate, X509Certificate2Collection Chain) LoadCertificate(ServiceOptions options)
+    private static bool IsHttps(string? address) => address is { Length: > 0 } && address.StartsWith("https:", StringComparison.OrdinalIgnoreCase);
+
+    private static (X509Certificate2? Certificate, X509Certificate2Collection? Chain) LoadCertificate(ServiceOptions options)
     {
         if (options.CertificateFile is not { Length: > 0 } certificateFile || options.CertificateKeyFile is not { Length: > 0 } keyFile)
         {

@@ -12,6 +12,16 @@ public sealed record ServiceOptions
     /// An HTTPS address to listen on beside the plain one; none means plain HTTP only.
     public string? HttpsListenAddress { get; init; }
 
+    /// The address of the identity gateway (only "/Idcheck/" is served there, and only there); none
+    /// means no identity gateway. An https address uses the HTTPS certificate.
+    public string? IdentityListenAddress { get; init; }
+
+    /// The address of the content server (the holiday calendar); none means none is served.
+    public string? ContentListenAddress { get; init; }
+
+    /// The folder of the content server's files ("RealNameVacation/VacationAndWorkdayConfig.data").
+    public string? ContentFolder { get; init; }
+
     /// The PEM file of the HTTPS certificate, followed by the authorities sent with it.
     public string? CertificateFile { get; init; }
 

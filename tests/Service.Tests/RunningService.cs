@@ -24,6 +24,12 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
 
     public HttpClient Client { get; private set; } = null!;
 
+    /// The root of the content server, when the options ask for one.
+    public Uri? ContentAddress { get; private set; }
+
+    /// The root of the identity gateway, when the options ask for one.
+    public Uri? IdentityAddress { get; private set; }
+
     /// The port of the HTTPS listener, when the options ask for one.
     public int HttpsPort { get; private set; }
 
@@ -50,6 +56,9 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
         {
             DataFolder = _data.Path,
             ListenAddress = "http://127.0.0.1:0",
+            IdentityListenAddress = "http://127.0.0.1:0",
+            ContentListenAddress = "http://127.0.0.1:0",
+            ContentFolder = Path.Combine(RepositoryPaths.Content, "service"),
             SeedFile = Path.Combine(RepositoryPaths.Content, Mossgrove.Service.Store.SeedFile.ResourcePath),
             Clock = Clock,
             RequestsPerDevice = 5,
@@ -58,8 +67,13 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
         _app = ServiceHost.Build(options, Recorder, logging => logging.AddProvider(this));
         await _app.StartAsync();
         var addresses = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
-        Client = new HttpClient { BaseAddress = new Uri(addresses.Single(a => a.StartsWith("http:", StringComparison.Ordinal))) };
+        var gateways = _app.Services.GetRequiredService<Gateways>();
+        Client = new HttpClient { BaseAddress = new Uri("http://127.0.0.1:" + gateways.PortOf(Gateway.Game).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/") };
         HttpsPort = addresses.Where(a => a.StartsWith("https:", StringComparison.Ordinal)).Select(a => new Uri(a).Port).FirstOrDefault();
+        ContentAddress = gateways.PortOf(Gateway.Content) is > 0 and var contentPort ? new Uri("http://127.0.0.1:" + contentPort.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/") : null;
+        var identityPort = gateways.PortOf(Gateway.Identity);
+        IdentityAddress = identityPort == 0 ? null : new Uri((addresses.Any(a => a.StartsWith("https:", StringComparison.Ordinal) && new Uri(a).Port == identityPort) ? "https" : "http")
+            + "://127.0.0.1:" + identityPort.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/");
     }
 
     /// A request with every kit header, from <paramref name="device"/> (a device of its own by default,

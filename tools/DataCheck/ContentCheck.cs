@@ -127,6 +127,7 @@ public static class ContentCheck
         KitTemplatesCheck.Run(contentRoot, report);
         DistroConfigs.Check(contentRoot, report);
         ServiceSeedCheck.Run(contentRoot, report);
+        CalendarCheck.Run(contentRoot, report);
         return report;
     }
 

@@ -61,6 +61,11 @@ public static class DistroConfigs
             if (config?.Distro?.Id is not { Length: > 0 })
             {
                 report.Problems.Add(new Problem(target, 0, "does not decipher and parse as a distribution configuration: " + string.Join("; ", log.Messages)));
+                continue;
+            }
+            foreach (var problem in Quillmoor.RealName.Config.RealNameConfigCheck.Problems(config))
+            {
+                report.Problems.Add(new Problem(target, 0, problem));
             }
         }
     }

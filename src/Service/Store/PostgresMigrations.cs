@@ -121,6 +121,23 @@ internal static class PostgresMigrations
         );
         CREATE INDEX outbox_by_device ON outbox (device_hash, sent_at);
         """,
+        // 5: the identity gateway's records, one JSON record per account and region ("CN", "VN"), and
+        // the last session heartbeat per account and device (the device id kept as a hash).
+        """
+        CREATE TABLE identities (
+            account_id BIGINT NOT NULL REFERENCES accounts (account_id),
+            region TEXT NOT NULL,
+            document TEXT NOT NULL,
+            updated_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, region)
+        );
+        CREATE TABLE session_beats (
+            account_id BIGINT NOT NULL REFERENCES accounts (account_id),
+            device_hash TEXT NOT NULL,
+            beat_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, device_hash)
+        );
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

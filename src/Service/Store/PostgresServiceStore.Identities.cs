@@ -1,0 +1,36 @@
+namespace Mossgrove.Service.Store;
+
+public sealed partial class PostgresServiceStore
+{
+    public async Task PutIdentityAsync(long accountId, string region, string document, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("""
+            INSERT INTO identities (account_id, region, document, updated_at) VALUES ($1, $2, $3, $4)
+            ON CONFLICT (account_id, region) DO UPDATE SET document = excluded.document, updated_at = excluded.updated_at;
+            """, accountId, region, document, at.ToUnixTimeMilliseconds());
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<IdentityRow?> FindIdentityAsync(long accountId, string region, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("SELECT document, updated_at FROM identities WHERE account_id = $1 AND region = $2;", accountId, region);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? new IdentityRow(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1))) : null;
+    }
+
+    public async Task PutSessionBeatAsync(long accountId, string deviceHash, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("""
+            INSERT INTO session_beats (account_id, device_hash, beat_at) VALUES ($1, $2, $3)
+            ON CONFLICT (account_id, device_hash) DO UPDATE SET beat_at = excluded.beat_at;
+            """, accountId, deviceHash, at.ToUnixTimeMilliseconds());
+        await command.ExecuteNonQueryAsync(cancellationToken);
+    }
+
+    public async Task<DateTimeOffset?> FindSessionBeatAsync(long accountId, string deviceHash, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("SELECT beat_at FROM session_beats WHERE account_id = $1 AND device_hash = $2;", accountId, deviceHash);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(0)) : null;
+    }
+}
