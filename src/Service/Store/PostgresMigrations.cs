@@ -121,6 +121,18 @@ internal static class PostgresMigrations
         );
         CREATE INDEX outbox_by_device ON outbox (device_hash, sent_at);
         """,
+        // 5: password resets waiting for their mailed link (one per account, the link kept as a
+        // hash), and addresses marked as ones that mail cannot reach.
+        """
+        CREATE TABLE password_resets (
+            account_id BIGINT PRIMARY KEY NOT NULL REFERENCES accounts (account_id),
+            link_hash TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            created_at BIGINT NOT NULL,
+            expires_at BIGINT NOT NULL
+        );
+        ALTER TABLE accounts ADD COLUMN mail_undeliverable BOOLEAN NOT NULL DEFAULT FALSE;
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;
