@@ -1,5 +1,5 @@
-using Quillmoor.Services.Accounts.Localize;
 using System.Reactive.Concurrency;
+using Quillmoor.Services.Accounts.Localize;
 using Quillmoor.Services.Accounts.Utils;
 using Quillmoor.Services.Core;
 using Quillmoor.Services.UserAuthService;
@@ -31,33 +31,33 @@ public static class GenericLoginResultExtensions
         switch (failure.Error)
         {
             case LoginErrorCode.PlayerHasBeenBanned:
-            {
-                var content = failure.Details is { } d && d.ContainsKey("reason") ? ParsePlayerBannedReason(d) : failure.Description ?? "";
-                CommonUiUtil.ShowDialogWindow(parent, loginError, RichTextEscape.Escape(content), null, null, CommonUiUtil.DialogOption.OnlyAgreeBtn);
-                return (false, failure.Description ?? "");
-            }
+                {
+                    var content = failure.Details is { } d && d.ContainsKey("reason") ? ParsePlayerBannedReason(d) : failure.Description ?? "";
+                    CommonUiUtil.ShowDialogWindow(parent, loginError, RichTextEscape.Escape(content), null, null, CommonUiUtil.DialogOption.OnlyAgreeBtn);
+                    return (false, failure.Description ?? "");
+                }
             case LoginErrorCode.AccountDeactivating:
-            {
-                string? token = null;
-                failure.Details?.TryGetValue("cancelDeactivationToken", out token);
-                var content = texts.GetNetLocalization("account/account_deactivating_content",
-                    "该账号处于注销确认期，账号数据将在一段时间后被删除，您是否想要撤销注销申请并重新激活您的账户进行登录？\n\n注：自您提交注销申请之日起15天为注销确认期");
-                CommonUiUtil.ShowDialogWindow(parent, texts.GetNetLocalization("account/account_deactivating_title", "警告"), content,
-                    (texts.GetNetLocalization("account/account_deactivating_reactivate", "重新激活账号"), () => RevokeDeactivatingAccount(token)),
-                    (texts.GetNetLocalization("cloudsave/cancel", "取消"), null));
-                return (false, loginError);
-            }
+                {
+                    string? token = null;
+                    failure.Details?.TryGetValue("cancelDeactivationToken", out token);
+                    var content = texts.GetNetLocalization("account/account_deactivating_content",
+                        "该账号处于注销确认期，账号数据将在一段时间后被删除，您是否想要撤销注销申请并重新激活您的账户进行登录？\n\n注：自您提交注销申请之日起15天为注销确认期");
+                    CommonUiUtil.ShowDialogWindow(parent, texts.GetNetLocalization("account/account_deactivating_title", "警告"), content,
+                        (texts.GetNetLocalization("account/account_deactivating_reactivate", "重新激活账号"), () => RevokeDeactivatingAccount(token)),
+                        (texts.GetNetLocalization("cloudsave/cancel", "取消"), null));
+                    return (false, loginError);
+                }
             case LoginErrorCode.UserNotExists when !string.IsNullOrEmpty(account):
                 CommonUiUtil.ShowDialogWindow(AccountSdkController.ShowLoadingCloudSaveParent, texts.GetNetLocalization("cloudsave/I_mul_tip6", "警告"),
                     texts.GetNetLocalization("cloudsave/not_fount_account", "该账号未注册，请注册后重新登录"), null, null, CommonUiUtil.DialogOption.OnlyAgreeBtn);
                 CloudSaveUiUtil.OnSetRegisteViewAccountAction(account);
                 return (false, failure.Description ?? "");
             default:
-            {
-                var text = string.IsNullOrEmpty(failure.Description) ? loginError : loginError + ": " + failure.Description;
-                CommonUiUtil.ShowMsg(parent, RichTextEscape.Escape(text), MessageSeconds);
-                return (false, text);
-            }
+                {
+                    var text = string.IsNullOrEmpty(failure.Description) ? loginError : loginError + ": " + failure.Description;
+                    CommonUiUtil.ShowMsg(parent, RichTextEscape.Escape(text), MessageSeconds);
+                    return (false, text);
+                }
         }
     }
 
