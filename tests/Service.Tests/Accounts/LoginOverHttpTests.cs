@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Reactive.Linq;
+using System.Text.RegularExpressions;
+using Framewell.Config;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.TestSupport;
+using Quillmoor.RPC;
+using Quillmoor.Services.Accounts;
+using Quillmoor.Services.Accounts.Utils;
+using Quillmoor.Services.Core;
+using Quillmoor.Services.Core.Libs;
+using Quillmoor.Services.UserAuthService;
+using static Quillmoor.Services.Accounts.AccountSdk;
+using SdkType = Framewell.Config.UniversalSdkType;
+
+namespace Mossgrove.Service.Tests.Accounts;
+
+/// Password logins against the stand-in over real HTTP: the recorded session, the wrong password,
+/// the ban and the deactivation with its reactivation, each shown through a recording UI port.
+public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, IDisposable
+{
+    private const string Password = "pw-Login-6610";
+    private readonly AccountService _fixture;
+    private readonly TestHost _host;
+    private readonly RecordingLogSink _log = new();
+    private readonly MainThreadScheduler _main = new();
+    private readonly List<string> _ui = [];
+    private readonly List<Action?> _confirms = [];
+
+    public LoginOverHttpTests(AccountService fixture)
+    {
+        _fixture = fixture;
+        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log] });
+        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
+        _host.Runtime.MakeCurrent();
+        var agent = new ConcreteDataFileAgent("mossgrove");
+        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
+        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        CommonUiUtil.ShowMsgAction += (_, text, _) => _ui.Add("msg " + text);
+        CommonUiUtil.ShowDialogAction += (_, title, content, ok, _, _) => { _ui.Add("dialog " + title + "|" + content); _confirms.Add(ok); };
+        CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, _) => { _ui.Add("labelled " + title + "|" + ok.Label); _confirms.Add(ok.Callback); };
+        CommonUiUtil.ShowLoadingAction += (_, seconds, _) => _ui.Add("loading " + seconds.ToString(CultureInfo.InvariantCulture));
+        CommonUiUtil.HideLoadingAction += _ => _ui.Add("hide loading");
+        var http = new QuillmoorSdkHttpClient(Service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
+        var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
+        var shared = context.PrepareHttpClient(http.Client.AsHttpClient());
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""{"id":"mossgrove","distro":{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}}""")!;
+        AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), shared, _main, null, http), config);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
+    }
+
+    private RunningService Service => _fixture.Service;
+
+    private static AccountStateManager Manager => AccountStateManager.Instance!;
+
+    [GeneratedRegex("code is ([0-9]{6})")]
+    private static partial Regex CodeText();
+
+    private async Task<long> RegisterAsync(string phone)
+    {
+        var auth = Manager.Client.UserAuth;
+        await auth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Phone, Account = phone });
+        var code = CodeText().Match((await Service.Store.ListOutboxAsync()).Last(m => m.Recipient == phone).Text).Groups[1].Value;
+        return (await auth.RegisterByPhoneAsync(new RegisterByPhoneArgs { Phone = phone, Password = Password, Verification_code = code })).Session!.Uid;
+    }
+
+    private async Task<IResult<SdkState, Failure<LoginErrorCode>>> LoginAsync(string phone, string password)
+    {
+        var values = new List<IResult<SdkState, Failure<LoginErrorCode>>>();
+        var done = false;
+        using var subscription = Manager.Client.UserAuth.LoginByPassword(SdkType.Phone, phone, password).Subscribe(values.Add, e => throw e, () => done = true);
+        await PumpUntilAsync(() => done);
+        return Assert.Single(values);
+    }
+
+    private async Task PumpUntilAsync(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < until, "the login did not end");
+            _main.AdvanceBy(TimeSpan.FromTicks(1));
+            await Task.Delay(2);
+        }
+    }
+
+    private Task<int> OperatorAsync(params string[] args)
+        => OperatorCommands.RunAsync(args, new ServiceOptions { DataFolder = Service.DataFolder, Clock = Service.Clock }, TextWriter.Null);
+
+    [Fact]
+    public async Task A_password_login_records_the_session_and_a_wrong_password_maps_to_unauthenticated()
+    {
+        var uid = await RegisterAsync("13500000001");
+        var wrong = await LoginAsync("13500000001", "pw-wrong-000");
+        Assert.Equal((LoginErrorCode.Unauthenticated, "账号或密码错误"), (wrong.Error!.Error, wrong.Error.Description));
+        Assert.Equal(LoginStatus.UnLogin, Manager.State.Status);
+
+        var ok = await LoginAsync("13500000001", Password);
+        Assert.True(ok.IsOk());
+        Assert.Equal((LoginStatus.LoggedIn, SdkType.Phone, uid), (Manager.State.Status, Manager.State.Session.LoginBy, Manager.State.User.Id));
+        Assert.Equal(Manager.State.Session.Token, Manager.Core.Context.Token);
+        Assert.Equal((true, "登录成功"), ok.ShowUINotification("13500000001"));
+        Assert.Contains(_log.Entries, e => e.Message == "login success, type: Phone");
+        Assert.Contains(_log.Entries, e => e.Message == "login failed, type: Phone, error: Unauthenticated");
+    }
+
+    [Fact]
+    public async Task A_ban_shows_its_dialog_and_a_deactivation_is_cancelled_from_its_dialog()
+    {
+        var uid = await RegisterAsync("13500000002");
+        var id = uid.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(0, await OperatorAsync("ban", id, "--reason", "cheating"));
+        var banned = await LoginAsync("13500000002", Password);
+        Assert.Equal(LoginErrorCode.PlayerHasBeenBanned, banned.Error!.Error);
+        Assert.Equal((true, -1L, uid), (Manager.State.User.Banned, Manager.State.User.RemainingBanTime, Manager.State.User.Id));
+        banned.ShowUINotification("13500000002");
+        Assert.Equal("dialog 登录失败|检测到该账号有异常行为", _ui[^1]);
+        Assert.Equal(0, await OperatorAsync("unban", id));
+
+        Assert.Equal(0, await OperatorAsync("deactivate", id));
+        // A repeated request within the stand-in's replay window gets its first answer again.
+        Service.Clock.Advance(TimeSpan.FromSeconds(11));
+        var deactivating = await LoginAsync("13500000002", Password);
+        Assert.Equal(LoginErrorCode.AccountDeactivating, deactivating.Error!.Error);
+        Assert.Equal((false, "登录失败"), deactivating.ShowUINotification("13500000002"));
+        Assert.Equal("labelled 警告|重新激活账号", _ui[^1]);
+        _confirms[^1]!();
+        await PumpUntilAsync(() => _ui[^1] == "msg 您的账号已激活成功");
+        Assert.Equal(["loading 3", "hide loading", "msg 您的账号已激活成功"], _ui[^3..]);
+        Service.Clock.Advance(TimeSpan.FromSeconds(11));
+        Assert.True((await LoginAsync("13500000002", Password)).IsOk());
+    }
+}
