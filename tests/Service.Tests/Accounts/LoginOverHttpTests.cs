@@ -137,4 +137,64 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
         Service.Clock.Advance(TimeSpan.FromSeconds(11));
         Assert.True((await LoginAsync("13500000002", Password)).IsOk());
     }
+
+    private async Task<T> RunAsync<T>(Task<T> task)
+    {
+        await PumpUntilAsync(() => task.IsCompleted);
+        return await task;
+    }
+
+    [Theory]
+    [InlineData("+86 13500000010", "12345", false, "密码长度过短，至少需要6位", "InvalidPassword")]
+    [InlineData("+86 13500000010", "123456789012345678901234567890123", false, "密码长度过长，不能超过32位", "InvalidPassword")]
+    [InlineData("+86 13500000010", "      ", false, "密码格式错误，请确保密码中不含空格", "InvalidPassword")]
+    [InlineData("not-an-account", "12345", false, "密码长度过短，至少需要6位", "InvalidAccount&Password")]
+    [InlineData("not-an-account", "pw-good-123", false, "账号格式不正确", "InvalidAccount")]
+    public async Task The_typed_login_checks_its_input_before_any_request(string account, string password, bool ok, string message, string reason)
+    {
+        var before = Service.Recorder.Requests.Count;
+        var events = new List<string>();
+        void Record(IResult<AccountSuccessResult, Failure<AccountFailResult>> r) => events.Add(r.Error!.Error.ErrMsg);
+        SdkEvents.LoginResultAction += Record;
+        Assert.Equal((ok, message), await RunAsync(AccountSdkController.EmailOrPhoneLogin(account, password)));
+        Assert.Equal([reason], events);
+        Assert.Equal(before, Service.Recorder.Requests.Count);
+        SdkEvents.LoginResultAction -= Record;
+    }
+
+    [Fact]
+    public async Task A_typed_login_sends_trimmed_values_clears_the_remembered_ones_on_a_wrong_password_and_logout_ends_the_server_session()
+    {
+        await RegisterAsync("+86 13500000003");
+        var cache = Manager.Core.Cache;
+        cache.LastLoginSuccessAccount = "+86 13500000003";
+        var wrong = await RunAsync(AccountSdkController.EmailOrPhoneLogin("+86 13500000003", "pw-wrong-000"));
+        Assert.Equal((false, "登录失败: 账号或密码错误"), wrong);
+        Assert.Equal("", cache.LastLoginSuccessAccount);
+
+        var login = await RunAsync(AccountSdkController.EmailOrPhoneLogin("+86 13500000003", " " + Password + " "));
+        Assert.Equal((true, "登录成功"), login);
+        Assert.Equal("+86 13500000003", Manager.State.View.LastLoginAccount);
+        var token = Manager.State.Session.Token!;
+
+        Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
+        Assert.Equal(LoginStatus.UnLogin, Manager.State.Status);
+        Assert.Equal("msg 退出登录成功", _ui[^1]);
+        using var request = RunningService.KitRequest(HttpMethod.Post, "/UserProfile/GetUserProfile", null);
+        request.Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        int status;
+        do
+        {
+            using var copy = RunningService.KitRequest(HttpMethod.Post, "/UserProfile/GetUserProfile", null);
+            copy.Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+            copy.Headers.Authorization = request.Headers.Authorization;
+            status = (int)(await Service.Client.SendAsync(copy)).StatusCode;
+            await Task.Delay(20);
+        }
+        while (status != 401 && DateTime.UtcNow < until);
+        Assert.Equal(401, status);
+        Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
+    }
 }
