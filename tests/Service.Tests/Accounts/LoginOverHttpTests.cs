@@ -25,13 +25,14 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
     private readonly TestHost _host;
     private readonly RecordingLogSink _log = new();
     private readonly MainThreadScheduler _main = new();
+    private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 29, 8, 0, 0, TimeSpan.Zero));
     private readonly List<string> _ui = [];
     private readonly List<Action?> _confirms = [];
 
     public LoginOverHttpTests(AccountService fixture)
     {
         _fixture = fixture;
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log] });
+        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log], WallClock = _wall });
         _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
         _host.Runtime.MakeCurrent();
         var agent = new ConcreteDataFileAgent("mossgrove");
@@ -196,5 +197,38 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
         while (status != 401 && DateTime.UtcNow < until);
         Assert.Equal(401, status);
         Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
+    }
+
+    [Fact]
+    public async Task Registration_by_phone_and_by_email_and_their_refusals()
+    {
+        var signUps = new List<string>();
+        void Record(IResult<AccountSuccessResult, Failure<AccountFailResult>> r) => signUps.Add(r.IsOk() ? "ok " + r.Data!.SdkType + " " + r.Data.IsRenew : "fail " + r.Error!.Error.ErrMsg);
+        SdkEvents.SignUpResultAction += Record;
+        var before = Service.Recorder.Requests.Count;
+        Assert.Equal((false, "两次输入密码不一致，请检查密码"), await RunAsync(AccountSdkController.BaseRegeiste("+86 13500000020", "123456", Password, Password + "x")));
+        Assert.Equal((false, "账号格式不正确"), await RunAsync(AccountSdkController.CommonRegiste("player-one", "", Password, Password)));
+        Assert.Equal(before, Service.Recorder.Requests.Count);
+
+        const string Phone = "+86 13500000020";
+        await Manager.Client.UserAuth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Phone, Account = Phone });
+        var code = CodeText().Match((await Service.Store.ListOutboxAsync()).Last(m => m.Recipient == Phone).Text).Groups[1].Value;
+        Assert.Equal((true, "注册成功"), await RunAsync(AccountSdkController.PhoneRegiste(Phone, code, Password, Password)));
+        Assert.Equal(LoginStatus.RegisteSuccess, Manager.State.Status);
+        Assert.Contains(Phone, Cache.GetNewUsers(Manager.Core.Cache)!);
+        Service.Clock.Advance(TimeSpan.FromSeconds(11));
+        Assert.Equal((false, "验证码错误，请重新获取验证码"), await RunAsync(AccountSdkController.PhoneRegiste(Phone, code, Password, Password)));
+
+        _wall.Advance(TimeSpan.FromSeconds(6));
+        string? opened = null;
+        CommonUiUtil.OpenUrlAction += url => opened = url;
+        var mail = await RunAsync(AccountSdkController.EmailRegiste("reg@example.com", "", Password, Password));
+        Assert.Equal((true, "验证邮件已发送到邮箱：reg@example.com，请在1h内点击邮件中的链接完成注册"), mail);
+        Assert.Equal(LoginStatus.UnLogin, Manager.State.Status);
+        _confirms[^1]!();
+        Assert.NotNull(opened);
+        Assert.Contains((await Service.Store.ListOutboxAsync()), m => m.Recipient == "reg@example.com" && m.Text.Contains("/UserAuth/ConfirmEmail?token=", StringComparison.Ordinal));
+        SdkEvents.SignUpResultAction -= Record;
+        Assert.Equal(["fail PasswordDifferent", "ok Phone True", "fail the code is wrong, used or expired", "ok Email False"], signUps);
     }
 }
