@@ -28,6 +28,7 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
     private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 29, 8, 0, 0, TimeSpan.Zero));
     private readonly List<string> _ui = [];
     private readonly List<Action?> _confirms = [];
+    private readonly List<Action?> _cancels = [];
 
     public LoginOverHttpTests(AccountService fixture)
     {
@@ -41,7 +42,12 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
         Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
         CommonUiUtil.ShowMsgAction += (_, text, _) => _ui.Add("msg " + text);
         CommonUiUtil.ShowDialogAction += (_, title, content, ok, _, _) => { _ui.Add("dialog " + title + "|" + content); _confirms.Add(ok); };
-        CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, _) => { _ui.Add("labelled " + title + "|" + ok.Label); _confirms.Add(ok.Callback); };
+        CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, no) =>
+        {
+            _ui.Add("labelled " + title + "|" + ok.Label);
+            _confirms.Add(ok.Callback);
+            _cancels.Add(no.Callback);
+        };
         CommonUiUtil.ShowLoadingAction += (_, seconds, _) => _ui.Add("loading " + seconds.ToString(CultureInfo.InvariantCulture));
         CommonUiUtil.HideLoadingAction += _ => _ui.Add("hide loading");
         var http = new QuillmoorSdkHttpClient(Service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
@@ -230,5 +236,32 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
         Assert.Contains((await Service.Store.ListOutboxAsync()), m => m.Recipient == "reg@example.com" && m.Text.Contains("/UserAuth/ConfirmEmail?token=", StringComparison.Ordinal));
         SdkEvents.SignUpResultAction -= Record;
         Assert.Equal(["fail PasswordDifferent", "ok Phone True", "fail the code is wrong, used or expired", "ok Email False"], signUps);
+    }
+
+    [Fact]
+    public async Task A_code_is_sent_once_after_its_confirm_dialog_and_verified_by_the_stand_in()
+    {
+        const string Phone = "+86 13500000030";
+        var waits = new List<float>();
+        CommonUiUtil.WaitSmsTextAction += waits.Add;
+        var cancelled = AccountSdkController.SendSmsCode(Phone);
+        Assert.Equal("labelled 确认手机号码|确定", _ui.Last(u => u.StartsWith("labelled", StringComparison.Ordinal)));
+        _cancels[^1]!();
+        Assert.Equal((false, "取消发送"), await RunAsync(cancelled));
+
+        var sent = AccountSdkController.SendSmsCode(Phone);
+        _confirms[^1]!();
+        Assert.Equal((true, "验证码已发送"), await RunAsync(sent));
+        Assert.Equal([60f], waits);
+        var again = AccountSdkController.SendSmsCode(Phone);
+        _confirms[^1]!();
+        Assert.Equal((false, "操作频繁，请稍后重试"), await RunAsync(again));
+        var codes = (await Service.Store.ListOutboxAsync()).Where(m => m.Recipient == Phone).ToList();
+        var code = CodeText().Match(Assert.Single(codes).Text).Groups[1].Value;
+
+        Assert.Equal((false, "请输入您收到的六位数字验证码"), await RunAsync(AccountSdkController.VerifySmsCode(Phone, code[..5])));
+        Assert.Equal((false, "验证码错误，请重新获取验证码"), await RunAsync(AccountSdkController.VerifySmsCode(Phone, code == "000000" ? "111111" : "000000")));
+        Assert.Equal((true, "验证成功"), await RunAsync(AccountSdkController.VerifySmsCode(Phone, code)));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(code, StringComparison.Ordinal) || e.Message.Contains("13500000030", StringComparison.Ordinal));
     }
 }
