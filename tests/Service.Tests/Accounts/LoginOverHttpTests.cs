@@ -263,5 +263,13 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
         Assert.Equal((false, "验证码错误，请重新获取验证码"), await RunAsync(AccountSdkController.VerifySmsCode(Phone, code == "000000" ? "111111" : "000000")));
         Assert.Equal((true, "验证成功"), await RunAsync(AccountSdkController.VerifySmsCode(Phone, code)));
         Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(code, StringComparison.Ordinal) || e.Message.Contains("13500000030", StringComparison.Ordinal));
+
+        // E-mail codes count against the same limit: refused now, sent a minute later with two messages.
+        Assert.Equal((false, "操作频繁，请稍后重试"), await RunAsync(AccountSdkController.SendEmailCode("code@example.com")));
+        _wall.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal((true, "验证码已发送"), await RunAsync(AccountSdkController.SendEmailCode("code@example.com")));
+        Assert.Equal(["msg 已发送邮件到绑定的邮箱，请在邮箱中确认修改操作", "msg 验证码已发送"], _ui.Where(u => u.StartsWith("msg", StringComparison.Ordinal)).TakeLast(2));
+        Assert.Single(await Service.Store.ListOutboxAsync(), m => m.Recipient == "code@example.com");
+        Assert.Equal([60f, 60f], waits);
     }
 }

@@ -46,6 +46,34 @@ public static partial class AccountSdkController
         }
     }
 
+    /// E-mail codes count against the SMS tag; a sent code shows the mail-sent message, then the pair's.
+    public static async Task<(bool Ok, string Message)> SendEmailCode(string email)
+    {
+        if (!RegexUtil.IsEmail(email))
+        {
+            var invalid = Texts.GetNetLocalization("Err/Email_format_err", "邮箱格式错误，请输入正确的邮箱格式");
+            Toast(invalid);
+            return (false, invalid);
+        }
+        var (frozen, _) = CheckFrequent(SENDSMSCODETAG);
+        if (frozen)
+        {
+            CommonUiUtil.ShowLoadingWindow(ShowLoadingCloudSaveParent, 1f + MathF.Min(GameRuntime.Current.CosmeticRandom.Value, 0.9999f), "");
+            Toast(TooOften);
+            return (false, TooOften);
+        }
+        CommonUiUtil.ShowLoadingWindow(ShowLoadingCloudSaveParent, RequestLoadingSeconds, "");
+        var pair = await _agent.SendEmailVerificationCode(email);
+        if (pair.Ok)
+        {
+            CommonUiUtil.SetWaitSmsText(FrequentCheckUtil.GetFreezeTime(SENDSMSCODETAG, false));
+            Toast(Texts.GetNetLocalization("cloudsave/email_sent", "已发送邮件到绑定的邮箱，请在邮箱中确认修改操作"));
+        }
+        CommonUiUtil.HideLoadingWindow(ShowLoadingCloudSaveParent);
+        Toast(pair.Message);
+        return pair;
+    }
+
     public static async Task<(bool Ok, string Message)> VerifySmsCode(string phoneNumber, string smsCode)
     {
         (bool Ok, string Message) pair;
@@ -88,6 +116,24 @@ public sealed partial class PasswordAuthService
             return (false, UnknownError);
         }
         log.Log("SendSMSCode end true");
+        return (true, Texts.GetNetLocalization("cloudsave/send_sms_succes", "验证码已发送"));
+    }
+
+    public async Task<(bool Ok, string Message)> SendEmailVerificationCode(string email)
+    {
+        var log = Core.Libs.Singleton<Core.Libs.LogHelper>.Instance;
+        log.Log("SendSMSCode start");
+        var manager = Manager;
+        try
+        {
+            await OnMain(manager, manager.Client.UserAuth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Email, Account = email }));
+        }
+        catch (Exception e)
+        {
+            AccountLog.Error("SendEmailVerificationCode failed: " + e.GetType().FullName);
+            return (false, UnknownError);
+        }
+        log.Log("SendEmailVerificationCode end true");
         return (true, Texts.GetNetLocalization("cloudsave/send_sms_succes", "验证码已发送"));
     }
 
