@@ -4,10 +4,11 @@ using Mossgrove.Service.Store;
 namespace Mossgrove.Service;
 
 /// The operator's commands on the store, run instead of the service: list the outbox (the texts and
-/// mails that would have been sent), ban or unban an account, or start its deletion.
+/// mails that would have been sent), ban or unban an account, start its deletion, or mark its
+/// address as one mail cannot reach.
 public static class OperatorCommands
 {
-    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { "outbox", "ban", "unban", "deactivate" };
+    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { "outbox", "ban", "unban", "deactivate", "undeliverable" };
 
     public static async Task<int> RunAsync(string[] args, ServiceOptions options, TextWriter output)
     {
@@ -37,6 +38,10 @@ public static class OperatorCommands
                     await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"{message.Id}\t{message.SentAt:O}\t{message.Channel}\t{message.Recipient}\t{message.Text}"));
                 }
                 return 0;
+            case "undeliverable" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var marked):
+                var changed = await store.SetMailUndeliverableAsync(marked, !args.Contains("--off", StringComparer.Ordinal));
+                await output.WriteLineAsync(changed ? "undeliverable " + args[1] + ": done" : "no account " + args[1]);
+                return changed ? 0 : 1;
             case "ban" or "unban" or "deactivate" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var account):
                 bool found;
                 if (args[0] == "deactivate")
@@ -51,7 +56,7 @@ public static class OperatorCommands
                 await output.WriteLineAsync(found ? args[0] + " " + args[1] + ": done" : "no account " + args[1]);
                 return found ? 0 : 1;
             default:
-                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT");
+                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT | undeliverable ACCOUNT [--off]");
                 return 2;
         }
     }

@@ -29,13 +29,13 @@ internal static class AccountEndpoints
         Auth("ValidateVerificationCode", (c, l, b, _) => l.ValidateCodeAsync(Text(b, "account"), Text(b, "code"), c.RequestAborted));
         Auth("Login", (c, l, b, d) => l.LoginAsync(b["loginType"]?.ToString(), Text(b, "account"), Text(b, "password"), Text(b, "credential"), d, c.RequestAborted));
         Auth("CancelDeactivationRequest", (c, l, b, _) => l.CancelDeactivationAsync(Text(b, "deactivationToken"), c.RequestAborted));
+        Auth("ResetPasswordByEmail", (c, l, b, d) => l.ResetPasswordByEmailAsync(Text(b, "email"), Text(b, "password"), c.Request.Scheme + "://" + c.Request.Host, d, c.RequestAborted));
+        Auth("ResetPasswordByPhone", (c, l, b, _) => l.ResetPasswordByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "code"), c.RequestAborted));
 
         app.MapGet(Logins.ConfirmPath, async (HttpContext context, Logins logins) =>
-        {
-            var (confirmed, page) = await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted);
-            return Results.Content("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Mossgrove</title></head><body><p>" + page + "</p></body></html>",
-                "text/html; charset=utf-8", Encoding.UTF8, confirmed ? StatusCodes.Status200OK : StatusCodes.Status404NotFound);
-        });
+            Page(await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+        app.MapGet(Logins.ConfirmResetPath, async (HttpContext context, Logins logins) =>
+            Page(await logins.ConfirmPasswordResetAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
 
         var profile = app.MapGroup("/UserProfile").RequireSession();
         profile.MapPost("/GetUserProfile", async (HttpContext context, Logins logins) => (await logins.ProfileAsync(context.GetSession(), context.RequestAborted)).ToResult());
@@ -44,7 +44,15 @@ internal static class AccountEndpoints
             await sessions.RevokeAsync(context.GetSession().TokenHash, context.RequestAborted);
             return Results.Json(new JsonObject());
         });
+        profile.MapPost("/UpdatePasswordAuthInfo", async (HttpContext context, Logins logins) =>
+            await JsonBody.ReadObjectAsync(context) is { } body
+                ? (await logins.UpdatePasswordAuthInfoAsync(context.GetSession(), body, context.RequestAborted)).ToResult()
+                : JsonBody.Invalid("the body is not a JSON object"));
     }
+
+    private static IResult Page((bool Confirmed, string Page) answer)
+        => Results.Content("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Mossgrove</title></head><body><p>" + answer.Page + "</p></body></html>",
+            "text/html; charset=utf-8", Encoding.UTF8, answer.Confirmed ? StatusCodes.Status200OK : StatusCodes.Status404NotFound);
 
     private static string? Text(JsonObject body, string name) => JsonBody.TryGetText(body, name, out var text) ? text : null;
 

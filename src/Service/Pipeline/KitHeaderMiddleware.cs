@@ -6,7 +6,8 @@ internal sealed class KitHeaderMiddleware(RequestDelegate next)
     public Task InvokeAsync(HttpContext context)
     {
         // A mailed link is opened by a browser, which sends no kit headers.
-        if (HttpMethods.IsGet(context.Request.Method) && context.Request.Path == Accounts.Logins.ConfirmPath)
+        if (HttpMethods.IsGet(context.Request.Method)
+            && (context.Request.Path == Accounts.Logins.ConfirmPath || context.Request.Path == Accounts.Logins.ConfirmResetPath))
         {
             return next(context);
         }

@@ -121,7 +121,19 @@ internal static class SqliteMigrations
         );
         CREATE INDEX outbox_by_device ON outbox (device_hash, sent_at);
         """,
-        // 5: the identity gateway's records, one JSON record per account and region ("CN", "VN"), and
+        // 5: password resets waiting for their mailed link (one per account, the link kept as a
+        // hash), and addresses marked as ones that mail cannot reach.
+        """
+        CREATE TABLE password_resets (
+            account_id INTEGER PRIMARY KEY NOT NULL REFERENCES accounts (account_id),
+            link_hash TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            expires_at INTEGER NOT NULL
+        );
+        ALTER TABLE accounts ADD COLUMN mail_undeliverable INTEGER NOT NULL DEFAULT 0;
+        """,
+        // 6: the identity gateway's records, one JSON record per account and region ("CN", "VN"), and
         // the last session heartbeat per account and device (the device id kept as a hash).
         """
         CREATE TABLE identities (

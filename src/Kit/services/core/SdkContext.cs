@@ -218,6 +218,13 @@ public sealed class SdkContext
         {
             return;
         }
+        // The shared client adds the bearer per request; only a client without that handler
+        // carries it in its default headers.
+        if (SessionBearerHandler.Of(HttpClient) is { } bearer)
+        {
+            bearer.Token = _token;
+            return;
+        }
         HttpClient.DefaultRequestHeaders.Authorization = string.IsNullOrEmpty(_token) ? null : new AuthenticationHeaderValue("Bearer", _token);
     }
 }

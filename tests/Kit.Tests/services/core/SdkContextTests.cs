@@ -98,6 +98,8 @@ public sealed class SdkContextTests : IAsyncLifetime
         context.GameLang = "FarsiIran";
         var second = await SendAsync(client);
         Assert.Equal("Bearer tok-123", second.Header("Authorization"));
+        // The bearer is added per request: the shared client's default headers never hold it.
+        Assert.Null(client.DefaultRequestHeaders.Authorization);
         Assert.Equal("distro-8", second.Header("x-distro-id"));
         Assert.Single(client.DefaultRequestHeaders.GetValues("x-distro-id"));
         Assert.Single(client.DefaultRequestHeaders.GetValues("x-game-lang"));
@@ -108,6 +110,30 @@ public sealed class SdkContextTests : IAsyncLifetime
         Assert.Null((await SendAsync(client)).Header("Authorization"));
         context.Token = null;
         Assert.Null((await SendAsync(client)).Header("Authorization"));
+    }
+
+    [Fact]
+    public async Task The_bearer_is_read_once_per_request_and_a_request_naming_its_own_keeps_it()
+    {
+        var client = Gateway().Client.AsHttpClient();
+        var context = Context();
+        context.PrepareHttpClient(client);
+        context.Token = "tok-first";
+        _server.Enqueue(ScriptedReply.HeldUntil(Task.Delay(300), ScriptedReply.StatusOnly(200)));
+        var held = client.GetAsync(new Uri("held", UriKind.Relative));
+        await _server.WaitForRequestsAsync(1);
+        context.Token = "tok-second";
+        using (await held)
+        {
+        }
+        using var own = new HttpRequestMessage(HttpMethod.Get, new Uri("own", UriKind.Relative));
+        own.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", "tok-own");
+        using (await client.SendAsync(own))
+        {
+        }
+        Assert.Equal(["Bearer tok-first", "Bearer tok-own"], _server.Requests.Select(r => r.Header("Authorization")));
+        Assert.Equal("Bearer tok-second", (await SendAsync(client)).Header("Authorization"));
+        Assert.Null(client.DefaultRequestHeaders.Authorization);
     }
 
     [Theory]

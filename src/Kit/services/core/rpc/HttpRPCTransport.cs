@@ -65,7 +65,9 @@ public sealed class HttpRPCTransport : RPCTransport
         {
             outer = new HttpRetryHandler(inner, retryOptions, _runtime?.WallClock);
         }
-        InternalClient = new HttpClient(outer) { BaseAddress = new Uri(serverURL) };
+        // The session's bearer is added per request (the request context sets its token).
+        var bearer = new Quillmoor.Services.Core.SessionBearerHandler(outer);
+        InternalClient = Quillmoor.Services.Core.SessionBearerHandler.Attach(new HttpClient(bearer) { BaseAddress = new Uri(serverURL) }, bearer);
     }
 
     public string serverURL { get; }
