@@ -15,6 +15,7 @@ public static class GameStartup
         try
         {
             SharedData.Instance(true);
+            DataRecordManager.CloudAccess ??= new CloudSaveAccess(runtime);
             return true;
         }
         catch (Exception e) when (e is TableDataException or InvalidOperationException)

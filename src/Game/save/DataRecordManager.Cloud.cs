@@ -27,6 +27,16 @@ public partial class DataRecordManager
     /// How long the loading window may stay up during a transfer.
     public const float CloudLoadingSeconds = 30f;
 
+    /// How the slot screen reaches the account's cloud store, installed by the start-up chain.
+    public interface ICloudSaveAccess
+    {
+        /// The service kit's key-value store; none while the kit is not running.
+        IKVSaveClient? Store { get; }
+
+        /// True while an account is logged in.
+        bool SignedIn { get; }
+    }
+
     /// Shows and hides the kit's loading window during a transfer; none shows nothing.
     public interface ICloudProgress
     {
@@ -37,6 +47,9 @@ public partial class DataRecordManager
 
     /// The summary last sent or fetched, which the cloud cell shows; none before the first transfer.
     public static SaveDataFileDeatil? saveDataFileDeatil { get => LiveFirstOpen.saveDataFileDeatil; set => LiveFirstOpen.saveDataFileDeatil = value; }
+
+    /// The way to the cloud store; none: no cloud.
+    public static ICloudSaveAccess? CloudAccess { get => LiveFirstOpen.cloudAccess; set => LiveFirstOpen.cloudAccess = value; }
 
     /// The loading window of the service kit, installed by a host that runs it.
     public static ICloudProgress? CloudProgress { get => LiveFirstOpen.cloudProgress; set => LiveFirstOpen.cloudProgress = value; }
@@ -65,7 +78,7 @@ public partial class DataRecordManager
     }
 
     /// True when the cloud buttons show: the service kit's store is there and an account is logged in.
-    public bool CloudAvailable => QuillmoorCustom.Save is not null && ServiceDistribution.Of(Runtime).AccountState.User is not null;
+    public static bool CloudAvailable => CloudAccess is { Store: not null, SignedIn: true };
 
     private static readonly string[] CloudButtons = ["CloudUpload", "CloudDownload"];
 
@@ -141,7 +154,7 @@ public partial class DataRecordManager
         var ok = false;
         try
         {
-            if (QuillmoorCustom.Save is not { } store)
+            if (CloudAccess?.Store is not { } store)
             {
                 Log.Warning("Cloud upload: the service kit is not running");
                 return;
@@ -190,7 +203,7 @@ public partial class DataRecordManager
         var failed = false;
         try
         {
-            if (QuillmoorCustom.Save is not { } store)
+            if (CloudAccess?.Store is not { } store)
             {
                 throw new InvalidOperationException("the service kit is not running");
             }

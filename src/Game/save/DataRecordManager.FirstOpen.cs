@@ -13,5 +13,6 @@ public partial class DataRecordManager
         public bool isFirstOpenDataRecordCanvas = true;
         public SaveDataFileDeatil? saveDataFileDeatil;
         public ICloudProgress? cloudProgress;
+        public ICloudSaveAccess? cloudAccess;
     }
 }
