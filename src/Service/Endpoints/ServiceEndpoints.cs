@@ -28,6 +28,7 @@ internal static class ServiceEndpoints
         KeyValueSaveEndpoints.Map(app, options);
         AccountEndpoints.Map(app, options);
         DocumentEndpoints.Map(app);
+        MailEndpoints.Map(app);
 
         // The functions of the kit's own RPC path: a JSON body in, a JSON reply out.
         app.MapPost("/functions/{name}", async (string name, HttpContext context) =>
