@@ -8,6 +8,7 @@ using Quillmoor.MailService.V1;
 using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Features;
 using Quillmoor.Services.Core;
+using Quillmoor.Services.Core.Errors;
 using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Kit.Tests.Services.Core;
@@ -215,6 +216,31 @@ public sealed class MailTests : IAsyncLifetime
         var error = (await result).Error;
         Assert.Equal((100, "No polling function is set"), (error.StatusCode, error.RawMessage));
         Assert.Equal(2, _kitLog.All.Count(l => l.StartsWith("[QM] GetNotifyAttachmentsObservable Retry！ err:No polling function is set statusCode:100", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, int, string> PollExceptions => new()
+    {
+        { "tls", 501, "Certificate AuthenticationException" },
+        { "send", -1, "Error making api request" },
+        { "empty200", 100, "Response was null which was not expected." },
+        { "other", 100, "not a service failure" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PollExceptions))]
+    public async Task A_polling_function_that_fails_is_mapped_like_a_request(string kind, int status, string message)
+    {
+        Exception failure = kind switch
+        {
+            "tls" => new ApiException<ErrorResponse>("Error making api request", -1, null, null, new HttpRequestException("tls", new System.Security.Authentication.AuthenticationException("bad certificate"))),
+            "send" => new ApiException<ErrorResponse>("Error making api request", -1, null, null, new HttpRequestException("refused")),
+            "empty200" => new ApiException<ErrorResponse>("Response was null which was not expected.", 200, "", null, null),
+            _ => new InvalidOperationException("not a service failure"),
+        };
+        _mail.SetNotificationAttachmentPollingObserver(() => Observable.Throw<IResult<List<ClaimedPlatformGameItems>, GetNotifyAttachmentsError>>(failure));
+        var error = (await RunAsync(_mail.GetNotifyAttachmentsObservable(1))).Error;
+        Assert.Equal(status, error.StatusCode);
+        Assert.StartsWith(message, error.RawMessage, StringComparison.Ordinal);
     }
 
     [Fact]
