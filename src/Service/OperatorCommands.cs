@@ -4,11 +4,11 @@ using Mossgrove.Service.Store;
 namespace Mossgrove.Service;
 
 /// The operator's commands on the store, run instead of the service: list the outbox (the texts and
-/// mails that would have been sent), ban or unban an account, start its deletion, or mark its
-/// address as one mail cannot reach.
+/// mails that would have been sent), ban or unban an account, start its deletion, mark its address as
+/// one mail cannot reach, or send a mail with attachments to its mail box.
 public static class OperatorCommands
 {
-    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { "outbox", "ban", "unban", "deactivate", "undeliverable" };
+    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { "outbox", "ban", "unban", "deactivate", "undeliverable", "mail" };
 
     public static async Task<int> RunAsync(string[] args, ServiceOptions options, TextWriter output)
     {
@@ -55,10 +55,38 @@ public static class OperatorCommands
                 }
                 await output.WriteLineAsync(found ? args[0] + " " + args[1] + ": done" : "no account " + args[1]);
                 return found ? 0 : 1;
+            case "mail" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var recipient):
+                if (ParseAttachments(Option(args, "--attach")) is not { } attachments)
+                {
+                    await output.WriteLineAsync("--attach takes ITEM:COUNT[,ITEM:COUNT...]");
+                    return 2;
+                }
+                var days = Option(args, "--days") is { } d && int.TryParse(d, NumberStyles.None, CultureInfo.InvariantCulture, out var n2) ? n2 : (int?)null;
+                var mailId = await Endpoints.MailEndpoints.SendAsync(store, recipient, Option(args, "--title") ?? "", Option(args, "--content") ?? "",
+                    Option(args, "--sender") ?? "operator", attachments, now, days is { } span ? now.AddDays(span) : null);
+                await output.WriteLineAsync(mailId is { } sentId ? "mail " + sentId.ToString("D") + " to " + args[1] : "no account " + args[1]);
+                return mailId is null ? 1 : 0;
             default:
-                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT | undeliverable ACCOUNT [--off]");
+                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT | undeliverable ACCOUNT [--off]"
+                    + " | mail ACCOUNT [--title TEXT] [--content TEXT] [--sender TEXT] [--attach ITEM:COUNT,...] [--days N]");
                 return 2;
         }
+    }
+
+    // "gold:100,jade:2" as (item, count) pairs; none for an empty option; null when malformed.
+    private static List<(string Id, long Count)>? ParseAttachments(string? text)
+    {
+        var items = new List<(string Id, long Count)>();
+        foreach (var part in (text ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var colon = part.LastIndexOf(':');
+            if (colon <= 0 || !long.TryParse(part[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+            {
+                return null;
+            }
+            items.Add((part[..colon], count));
+        }
+        return items;
     }
 
     private static string? Option(string[] args, string name)

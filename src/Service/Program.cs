@@ -7,6 +7,7 @@ namespace Mossgrove.Service;
 //     [--https URL --cert PEM --cert-key PEM] [--identity-listen URL]
 //     [--content-listen URL --content-dir DIR]
 //   dotnet run --project src/Service -- outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT
+//     | mail ACCOUNT [--title TEXT] [--content TEXT] [--attach ITEM:COUNT,...] [--days N]
 // Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
 // (default $XDG_DATA_HOME/Mossgrove/service), or in PostgreSQL with --postgres (or the variable
 // MOSSGROVE_SERVICE_POSTGRES); seeds the distribution rules of content/service/.

@@ -29,6 +29,7 @@ internal static class ServiceEndpoints
         AccountEndpoints.Map(app, options);
         DocumentEndpoints.Map(app);
         IdentityEndpoints.Map(app, options);
+        MailEndpoints.Map(app);
 
         // The functions of the kit's own RPC path: a JSON body in, a JSON reply out.
         app.MapPost("/functions/{name}", async (string name, HttpContext context) =>

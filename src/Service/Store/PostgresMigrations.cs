@@ -150,6 +150,24 @@ internal static class PostgresMigrations
             PRIMARY KEY (account_id, device_hash)
         );
         """,
+        // 7: the mail boxes: mails per account with their attachments (a JSON array), read, accepted
+        // and tag flags.
+        """
+        CREATE TABLE mails (
+            mail_id TEXT PRIMARY KEY NOT NULL,
+            account_id BIGINT NOT NULL REFERENCES accounts (account_id),
+            title TEXT NOT NULL,
+            content TEXT NOT NULL,
+            sender TEXT NOT NULL,
+            sent_at BIGINT NOT NULL,
+            expires_at BIGINT NULL,
+            attachments TEXT NOT NULL,
+            is_read BOOLEAN NOT NULL,
+            is_accepted BOOLEAN NOT NULL,
+            tag INTEGER NOT NULL
+        );
+        CREATE INDEX mails_by_account ON mails (account_id, sent_at);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

@@ -1,6 +1,6 @@
 using System.Reactive.Concurrency;
 
-namespace Mossgrove.Service.Tests;
+namespace Mossgrove.TestSupport;
 
 /// The game's main thread in virtual time for tests whose replies arrive on pool threads: a
 /// historical scheduler that others may schedule on from any thread while the test advances it
