@@ -242,6 +242,57 @@ public sealed class StatusScreenTests : IDisposable
         Assert.Equal("00010000000", State.m_PackageController!.tmpTopFilter);
     }
 
+    [Fact]
+    public void The_weapon_slot_equips_a_wearable_sword_offers_none_for_a_marked_one_and_shows_the_new_attack()
+    {
+        // The pack of the developer start "StartAt_WoodOutfitted": a sword for anyone and one for level 5.
+        Hero.m_EquipSlot[0] = "0";
+        State.PlayerPackage["2001"] = 1;
+        State.PlayerPackage["2002"] = 1;
+        Open("1");
+        const string Atk = "Panel/Area3/Status/Line1/ATK/Num";
+        var before = Text(State.m_StatusSub1!, Atk);
+        Click(Frame, "Panel/Menu/Sub|StatusSub4");
+        Click(State.m_StatusSub4!, "Panel/Equips/Slot0/Equip|0|0");
+        var screen = State.m_PackageController!;
+        Settle(screen);
+
+        Click(screen, Cell(screen, "2002"));
+        Assert.False(screen.IsDetailButtonShown("Equip"));
+        Click(screen, Cell(screen, "2001"));
+        Assert.True(screen.IsDetailButtonShown("Equip"));
+        Click(screen, "Panel/DetailBox/Btns/Equip");
+        Settle(screen);
+
+        Assert.Equal("2001", Hero.m_EquipSlot[0]);
+        Assert.False(State.IsStatusInventoryOpen());
+        Assert.True(State.m_StatusSub4!.GameObject.ActiveInHierarchy);
+        Assert.Equal(CommonResourcesData.b07.Find_ID("2001")!.Name_Trans, Text(State.m_StatusSub4!, "Panel/Equips/Slot0/Text"));
+        Click(Frame, "Panel/Menu/Sub|StatusSub1");
+        Assert.True(float.Parse(Text(State.m_StatusSub1!, Atk), System.Globalization.CultureInfo.InvariantCulture)
+            > float.Parse(before, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void Settle(PackageController screen)
+    {
+        _host.Step();
+        Assert.True(_host.Host.StepUntil(() => !screen.isFreshingPackage, 30) > 0);
+        _host.Step();
+    }
+
+    private void Click(PackageController screen, GameObject cell)
+    {
+        UiSystem.For(_host.Runtime).Click(cell);
+        Settle(screen);
+    }
+
+    private static GameObject Cell(PackageController screen, string id)
+    {
+        var index = screen.mPackageDataSourceMgr_Filter.FindIndex(e => e.b07Row is not null && e.ID == id);
+        Assert.True(index >= 0, id + " is listed");
+        return screen.packageLoopGrid!.ShownCellAt(index) ?? throw new InvalidOperationException(id + " has no shown cell");
+    }
+
     [Theory]
     [InlineData(0, "00100000000")]
     [InlineData(1, "00010000000")]
