@@ -9,7 +9,7 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// and back, and the scripted pad opens the screen, turns the page and switches the member by its
 /// triggers and shoulder buttons and leaves by its back button; with free points (the developer
 /// start "StartAt_WoodOutfitted") the mouse buys a point, confirms it and puts on the sword of the
-/// pack the protagonist can wear from page 4's weapon slot.
+/// pack the protagonist can wear from page 4's weapon slot, then learns the sword manual from page 5.
 [Collection(DesktopCollection.Name)]
 public sealed class StatusMemberWindowTests(ITestOutputHelper output)
 {
@@ -71,7 +71,16 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
         window.WaitFor("the weapon list closes", "[Package] Closed", TimeSpan.FromSeconds(60));
         window.Picture();
         window.Click(90, 37, "the attribute page shows the new attack", "[StatusMainController] Click button: Sub|StatusSub1");
+        window.Picture();
+        // The arts page's "Learn" opens the manuals: Liu's sword manual is learnt, and the page shows
+        // the new art with the message of what was learnt.
+        window.Click(690, 37, "the arts page", "StatusSub5: opened for 10016 (Showwugong)");
+        window.Click(1155, 642, "Learn opens the manuals", "OnButtonClick: Learn");
+        window.Click(85, 145, "the sword manual", "Tooltip WuGong: Bluestone Sword");
+        window.Click(363, 665, "learning it returns to the arts page", "StatusSub5: opened for 10016 (Showwugong)");
         window.EndWithScreenshot();
+        Assert.Contains("OnButtonEquipClick(): ", window.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -273,6 +273,26 @@ public sealed class StatusScreenTests : IDisposable
             > float.Parse(before, System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    [Fact]
+    public void Learn_on_page_5_takes_a_book_from_the_pack_and_the_page_shows_the_new_art_with_its_message()
+    {
+        State.PlayerPackage["310101"] = 1;
+        Open("5");
+        var page = State.m_StatusSub5!;
+        Click(page, "Panel/WuGong/Study/Learn/Learn");
+        var screen = State.m_PackageController!;
+        Settle(screen);
+        Click(screen, Cell(screen, "310101"));
+        Click(screen, "Panel/DetailBox/Btns/Equip");
+        Settle(screen);
+
+        Assert.DoesNotContain(Log, l => l.Contains("Exception", StringComparison.Ordinal));
+        Assert.NotNull(Hero.GetKongFuByID("10101"));
+        Assert.True(page.GameObject.ActiveInHierarchy);
+        Assert.Contains(page.WuGongBtnList, r => r.Name.EndsWith("|10101", StringComparison.Ordinal));
+        Assert.True(page.InfoPanel!.ActiveSelf);
+    }
+
     private void Settle(PackageController screen)
     {
         _host.Step();
