@@ -293,6 +293,29 @@ public sealed class StatusScreenTests : IDisposable
         Assert.True(page.InfoPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void An_attribute_row_s_breakdown_panel_shows_its_total_its_parts_and_its_note_when_the_pointer_rests_on_it()
+    {
+        Open("1");
+        var group = State.m_StatusSub1!.GameObject.Find("Panel/Area2/Status1/BON")!;
+        var breakdown = group.GetComponent<IronMan>()!.Breakdown!;
+        // The pointer finds the row through its title; the row's text tooltip shows the panel.
+        var title = UiRect.Of(group.Find("Title/Text")!).ScreenRect;
+        Assert.Same(group, UiSystem.For(_host.Runtime).Raycast(title.Center)?.Parent?.Parent);
+        group.GetComponent<HoverController>()!.HoverEnter(group);
+        _host.Step(2);
+
+        var hover = group.FindChild("Hover")!;
+        Assert.True(hover.ActiveSelf);
+        Assert.Equal(breakdown.Name, hover.Find<UiText>("Name/Text")!.Text);
+        Assert.Equal(breakdown.Basic.Text, hover.Find<UiText>("TextArea/Basic")!.Text);
+        Assert.Equal(breakdown.Wugong.Shown, hover.Find("TextArea/Wugong")!.ActiveSelf);
+        Assert.Equal(breakdown.Note, hover.Find<UiText>("Text")!.Text);
+        // The panel holds its lines, whatever the note's own height.
+        var note = UiRect.Of(hover.Find("Text")!);
+        Assert.True(UiRect.Of(hover).SizeDelta.Y >= note.AnchoredPosition.Y + note.SizeDelta.Y);
+    }
+
     private void Settle(PackageController screen)
     {
         _host.Step();
