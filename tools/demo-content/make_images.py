@@ -105,7 +105,7 @@ GUIDE_SUFFIXES = ["_CN", "_TW", "_EN", "_JP"]
 
 
 def item(name):
-    """A thing standing on a field cell: a stone statue, a notice board, a rock seam; others a crate."""
+    """A thing standing on a field cell: a stone statue, a notice board, a rock seam, a cushion; others a crate."""
     img = Image(48, 64)
     if name == "Statue":
         img.rect(8, 50, 40, 62, (96, 92, 88, 255))
@@ -141,6 +141,11 @@ def item(name):
         img.ellipse(24, 16, 6, 6, (80, 120, 70, 255))
         for y in range(25, 31, 3):
             img.rect(13, y, 35, y + 1, (60, 50, 40, 255))
+    elif name == "Cushion":
+        # Monk Ku's meditation cushion, where he helps a fighter let an art go.
+        img.ellipse(24, 52, 20, 9, (120, 84, 40, 255))
+        img.ellipse(24, 49, 17, 7, (196, 150, 70, 255))
+        img.ellipse(24, 48, 6, 3, (150, 108, 52, 255))
     elif name == "Mine":
         img.ellipse(24, 46, 22, 16, (82, 76, 72, 255))
         img.ellipse(20, 42, 14, 10, (104, 98, 92, 255))

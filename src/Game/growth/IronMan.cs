@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
 
 /// One part line of an attribute breakdown: whether it is shown, and its text.
 public sealed record BreakdownLine(string Element, bool Shown, string Text);
@@ -28,6 +29,16 @@ public sealed class IronMan : Component
     /// What <see cref="Init"/> built last; null before, or when there is nothing to show.
     public AttributeBreakdown? Breakdown { get; private set; }
 
+    /// The breakdown panel ("Name/Text", the "TextArea" lines and the note "Text"); the child "Hover"
+    /// when not set. The row's text tooltip (<see cref="HoverController"/>) shows and hides it.
+    public GameObject? Hover;
+
+    // The panel's height for the lines drawn last: the text tooltip sizes "Hover" by its note alone.
+    private float _height;
+
+    // The panel's layout: its width, the inner margin and the gap between lines.
+    private const float Margin = 8f, Gap = 4f;
+
     /// Fills the breakdown of <paramref name="_atomData"/> (null keeps the current attribute); the
     /// total is <paramref name="_charaData"/>'s value of it when given, else the attribute's own.
     public AttributeBreakdown? Init(AtomData? _atomData, CharaData? _charaData)
@@ -37,7 +48,72 @@ public sealed class IronMan : Component
             atomData = _atomData;
         }
         Breakdown = Build(atomData, _charaData);
+        Draw();
         return Breakdown;
+    }
+
+    /// Keeps the shown panel at the height of its lines, above the row.
+    protected override void LateUpdate()
+    {
+        if (Hover is { ActiveSelf: true } && _height > 0f)
+        {
+            var rect = UiRect.Of(Hover);
+            if (rect.SizeDelta.Y != _height)
+            {
+                rect.SizeDelta = rect.SizeDelta with { Y = _height };
+            }
+        }
+    }
+
+    // Writes the breakdown into the panel, one line under the other (hidden parts take no room),
+    // the note last, and places the panel above the row.
+    private void Draw()
+    {
+        // A widget built on its own (no object yet) only keeps the breakdown.
+        if (Hover is null && GameObject is { } row)
+        {
+            Hover = row.FindChild("Hover");
+        }
+        // Only a breakdown panel is drawn; a row whose "Hover" is a plain text tooltip keeps it.
+        if (Hover?.FindChild("TextArea") is null || Breakdown is not { } b)
+        {
+            return;
+        }
+        var width = UiRect.Of(Hover).SizeDelta.X - (2 * Margin);
+        var y = Margin;
+        y = Place(Hover.Find<UiText>("Name/Text"), true, b.Name, y, width);
+        foreach (var line in (ReadOnlySpan<BreakdownLine>)[b.Basic, b.Additional, b.EquipAndTrait, b.Wugong])
+        {
+            y = Place(Hover.Find<UiText>(line.Element), line.Shown, line.Text, y, width);
+        }
+        y = Place(Hover.Find<UiText>("Text"), b.Note.Length > 0, b.Note, y, width);
+        _height = y + Margin - Gap;
+        var rect = UiRect.Of(Hover);
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = -(_height + Gap) };
+        rect.SizeDelta = rect.SizeDelta with { Y = _height };
+    }
+
+    private static float Place(UiText? label, bool shown, string text, float y, float width)
+    {
+        if (label is null)
+        {
+            return y;
+        }
+        label.GameObject.SetActive(shown);
+        if (!shown)
+        {
+            return y;
+        }
+        label.Text = text;
+        // Rows inside "TextArea" are placed relative to it, which covers the panel; laid out now, so
+        // the wrapped height is measured at the row's width.
+        var rect = UiRect.Of(label.GameObject);
+        rect.AnchoredPosition = new System.Numerics.Vector2(Margin, y);
+        rect.SizeDelta = new System.Numerics.Vector2(width, rect.SizeDelta.Y);
+        rect.UpdateNow();
+        var height = MathF.Max(label.PreferredSize.Y, 1f);
+        rect.SizeDelta = new System.Numerics.Vector2(width, height);
+        return y + height + Gap;
     }
 
     /// The breakdown of an attribute; null when it has no name.

@@ -38,8 +38,9 @@ public partial class SharedData
         {
             page.RefreshUI();
         }
-        // The arts page shows a learnt book's message and the new art.
-        if (CommonResourcesData.statusSub5 is { GameObject.ActiveInHierarchy: true } arts)
+        // The arts page shows a learnt book's message and the new art. While the inventory still holds
+        // the input the page is disabled; it redraws itself (OnEnable) when the input comes back.
+        if (CommonResourcesData.statusSub5 is { IsActiveAndEnabled: true } arts)
         {
             arts.curdata = CurrentCharaData;
             arts.RefreshUI();

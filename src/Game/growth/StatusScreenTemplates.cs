@@ -76,10 +76,43 @@ public static class StatusScreenTemplates
             UiFactory.Text(entry, "Value", "0", new RectF(100, 0, 30, 52), 20, TextAlign.Right).Wrap = false;
             Hover(entry, new RectF(0, -120, 280, 110));
             entry.AddComponent<HoverController>();
+            TakesPointer(entry);
         }
         // Created hidden: the screen reads the game state only when it is shown.
         root.SetActive(false);
         root.AddComponent<StatusMainController>();
+    }
+
+    // The attribute breakdown panel of an attribute row (filled and laid out by its IronMan, shown
+    // by the row's text tooltip): the total against the limit, the four part lines and the note.
+    private static void Breakdown(GameObject group)
+    {
+        const float Width = 360;
+        var hover = UiFactory.Panel(group, "Hover", new RectF(0, -160, Width, 156), new Color(0.08f, 0.09f, 0.1f, 0.98f)).GameObject;
+        var name = UiFactory.Element(hover, "Name", new RectF(0, 0, Width, 156));
+        UiFactory.Text(name, "Text", "", new RectF(8, 8, Width - 16, 28), 20, TextAlign.Left, Gold);
+        var area = UiFactory.Element(hover, "TextArea", new RectF(0, 0, Width, 156));
+        foreach (var line in (ReadOnlySpan<string>)["Basic", "Additional", "EquipAndTrait", "Wugong"])
+        {
+            UiFactory.Text(area, line, "", new RectF(8, 8, Width - 16, 24), 18, TextAlign.Left);
+        }
+        UiFactory.Text(hover, "Text", "", new RectF(8, 8, Width - 16, 24), 16, TextAlign.Left, Dim);
+        hover.SetActive(false);
+        group.AddComponent<HoverController>();
+        TakesPointer(group);
+    }
+
+    // A row's own texts take the pointer, so resting on the row opens its tooltip (the row has no
+    // picture of its own, and texts take no hits by default); its buttons lie above them.
+    private static void TakesPointer(GameObject group)
+    {
+        foreach (var text in group.GetComponentsInChildren<UiText>(includeInactive: true))
+        {
+            if (text.GameObject.Parent is { } parent && (ReferenceEquals(parent, group) || parent.Name == "Title"))
+            {
+                text.RaycastTarget = true;
+            }
+        }
     }
 
     private static void Hover(GameObject parent, RectF rect)
@@ -146,7 +179,7 @@ public static class StatusScreenTemplates
                 UiFactory.Button(specify, "reduce", "-", new RectF(0, 0, 52, 40), 26);
                 UiFactory.Button(specify, "plus", "+", new RectF(60, 0, 52, 40), 26);
             }
-            Hover(group, new RectF(0, -90, 320, 86));
+            Breakdown(group);
         }
         UiLabel.Set(UiFactory.Button(area2, "Confirm", "", new RectF(480, 306, 170, 48), 24), "I18N_Status_Confirm");
         // Created hidden: the screen reads the game state only when it is shown.
@@ -174,7 +207,7 @@ public static class StatusScreenTemplates
             group.AddComponent<IronMan>();
             UiFactory.Text(group, "NameText", "", new RectF(0, 0, 180, 40), 24, TextAlign.Left, Dim).Wrap = false;
             UiFactory.Text(group, "Text", "", new RectF(190, 0, 120, 40), 26, TextAlign.Left).Wrap = false;
-            Hover(group, new RectF(0, -90, 320, 86));
+            Breakdown(group);
         }
         // Created hidden: the screen reads the game state only when it is shown.
         root.SetActive(false);

@@ -91,6 +91,7 @@ public partial class StatusSub5 : Component
             StartCoroutine(CloseWithoutArts());
             return;
         }
+        Log.Info("StatusSub5: opened for " + c.m_Id + " (" + statusSub5Type + ")");
         RefreshUI();
     }
 

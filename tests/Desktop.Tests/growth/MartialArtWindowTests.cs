@@ -43,4 +43,42 @@ public sealed class MartialArtWindowTests(ITestOutputHelper output)
             File.Copy(shot, Path.Combine(folder, keep), overwrite: true);
         }
     }
+
+    [Fact]
+    public void At_the_camp_monk_ku_s_cushion_asks_for_an_art_and_after_the_confirmation_his_next_line_types_out()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "forget.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "StartAt_Base_YingDi", readSlides: false,
+            ready: "Player at cell (7, 10)");
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        // Up to the monk, whose first line opens his cushion beside him; then left, facing the cushion.
+        for (var y = 9; y >= 4; y--)
+        {
+            window.Step("Up", (7, y));
+        }
+        window.Tap("Up");
+        window.Press("Return", "Monk Ku's first line", "Dialogue line shown: Monk Ku: You have good bones");
+        window.Tap("space");
+        window.Step("Left", (6, 4));
+        window.Tap("Up");
+        window.Press("Return", "the cushion's offer", "Dialogue line shown: Monk Ku: Learning too much");
+        // The offer is read with the confirm key, unless the page has already taken the screen.
+        const string Opened = "StatusSub5: opened for 10016 (Deletewugong)";
+        Thread.Sleep(1500);
+        if (!window.Output.Contains(Opened, StringComparison.Ordinal))
+        {
+            window.Press("space", "the page opens in its forget mode", Opened);
+        }
+        // Window points: the first row's forget button, the confirmation's "Yes".
+        window.Click(1143, 301, "the confirmation names the art", "OnButtonClick: Delete");
+        window.Picture();
+        window.Click(825, 460, "Yes forgets it", "StatusSub5::OnButtonClick(Yes): E_KuForget_2_YES = 1");
+        window.WaitFor("the event goes on from the flag", "Dialogue line shown: Monk Ku: It is let go", TimeSpan.FromSeconds(60));
+        window.EndWithScreenshot();
+    }
 }

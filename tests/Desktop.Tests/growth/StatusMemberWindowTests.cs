@@ -8,7 +8,8 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// behind the protagonist in the wood (a developer start with --join) the member keys switch to her
 /// and back, and the scripted pad opens the screen, turns the page and switches the member by its
 /// triggers and shoulder buttons and leaves by its back button; with free points (the developer
-/// start "StartAt_WoodOutfitted") the mouse buys a point and confirms it.
+/// start "StartAt_WoodOutfitted") the mouse buys a point, confirms it and puts on the sword of the
+/// pack the protagonist can wear from page 4's weapon slot, then learns the sword manual from page 5.
 [Collection(DesktopCollection.Name)]
 public sealed class StatusMemberWindowTests(ITestOutputHelper output)
 {
@@ -43,7 +44,7 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void By_mouse_a_point_is_spent_and_confirmed_and_the_weapon_slot_opens_the_weapon_list()
+    public void By_mouse_a_point_is_spent_and_confirmed_and_a_sword_is_equipped_from_the_weapon_slot()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "outfit.png");
@@ -55,7 +56,8 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
             return;
         }
         // Window points: the walk bar's status button, page 1's STR plus and confirm, the page row's
-        // equipment button and page 4's weapon slot.
+        // equipment button, page 4's weapon slot, the weapon list's first cell (the Bluestone Sword; the
+        // Cold Moss Sword beside it asks for level 5), the detail box's equip button, the attribute page.
         window.Click(707, 42, "the status button", "[StatusMainController] Opened on page 1");
         Thread.Sleep(500);
         window.Click(866, 404);
@@ -64,7 +66,21 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("[StatusSub1] Points confirmed; 3 free", window.Output, StringComparison.Ordinal);
         window.Click(540, 37, "the equipment page", "[StatusMainController] Click button: Sub|StatusSub4");
         window.Click(630, 230, "the weapon slot opens the weapon list", "Equip solt[0]: ");
+        window.Click(85, 145, "the first cell shows the sword", "Tooltip Select: Bluestone Sword");
+        window.Click(363, 665, "the equip button puts it on and page 4 shows it", "curdata.m_EquipSlot[0]: 2001");
+        window.WaitFor("the weapon list closes", "[Package] Closed", TimeSpan.FromSeconds(60));
+        window.Picture();
+        window.Click(90, 37, "the attribute page shows the new attack", "[StatusMainController] Click button: Sub|StatusSub1");
+        window.Picture();
+        // The arts page's "Learn" opens the manuals: Liu's sword manual is learnt, and the page shows
+        // the new art with the message of what was learnt.
+        window.Click(690, 37, "the arts page", "StatusSub5: opened for 10016 (Showwugong)");
+        window.Click(1155, 642, "Learn opens the manuals", "OnButtonClick: Learn");
+        window.Click(85, 145, "the sword manual", "Tooltip WuGong: Bluestone Sword");
+        window.Click(363, 665, "learning it returns to the arts page", "StatusSub5: opened for 10016 (Showwugong)");
         window.EndWithScreenshot();
+        Assert.Contains("OnButtonEquipClick(): ", window.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -209,19 +209,38 @@ public sealed class MartialArtPageTests : IDisposable
         hero.m_Training_Id = "10101";
         hero.GetKongFuByID("10101")!.exp = 37f;
 
-        var manager = GameDataManager.Instance()!;
-        foreach (var routine in new[] { manager.Save(4), manager.Load(4) })
-        {
-            manager.StartCoroutine(routine);
-            _host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 30);
-            _host.Step();
-        }
+        SaveAndLoad(4);
 
-        Assert.Contains("GameDataManager::Load() - Data OK.", Log);
         hero = Hero;
         Assert.Equal(["10101", "40101"], hero.m_KongFuListInBattle);
         Assert.Equal(("10101", 37f), (hero.m_Training_Id, hero.GetKongFuByID("10101")!.exp));
         Assert.Null(hero.GetKongFuByID("30102"));
         Assert.Contains(hero.m_AbolishedKongFuList, k => k.kf.ID == "30102");
+    }
+
+    [Fact]
+    public void A_slot_whose_battle_list_names_an_art_no_longer_learnt_loads_without_it_and_logs_it()
+    {
+        State.BornID = "1001";
+        Learn("10101");
+        // As an older game left it: the battle list still names an art the member does not know.
+        Hero.m_KongFuListInBattle = ["10101", "30102"];
+
+        SaveAndLoad(5);
+
+        Assert.Equal(["10101"], Hero.m_KongFuListInBattle);
+        Assert.Contains(Log, l => l.Contains("art 30102 in the battle list is not learnt; it is dropped from the list", StringComparison.Ordinal));
+    }
+
+    private void SaveAndLoad(int slot)
+    {
+        var manager = GameDataManager.Instance()!;
+        foreach (var routine in new[] { manager.Save(slot), manager.Load(slot) })
+        {
+            manager.StartCoroutine(routine);
+            _host.Host.StepUntil(() => !manager.isSaving && !manager.isRestoreData && !manager.isPackData, 30);
+            _host.Step();
+        }
+        Assert.Contains("GameDataManager::Load() - Data OK.", Log);
     }
 }

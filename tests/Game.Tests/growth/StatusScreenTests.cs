@@ -242,6 +242,100 @@ public sealed class StatusScreenTests : IDisposable
         Assert.Equal("00010000000", State.m_PackageController!.tmpTopFilter);
     }
 
+    [Fact]
+    public void The_weapon_slot_equips_a_wearable_sword_offers_none_for_a_marked_one_and_shows_the_new_attack()
+    {
+        // The pack of the developer start "StartAt_WoodOutfitted": a sword for anyone and one for level 5.
+        Hero.m_EquipSlot[0] = "0";
+        State.PlayerPackage["2001"] = 1;
+        State.PlayerPackage["2002"] = 1;
+        Open("1");
+        const string Atk = "Panel/Area3/Status/Line1/ATK/Num";
+        var before = Text(State.m_StatusSub1!, Atk);
+        Click(Frame, "Panel/Menu/Sub|StatusSub4");
+        Click(State.m_StatusSub4!, "Panel/Equips/Slot0/Equip|0|0");
+        var screen = State.m_PackageController!;
+        Settle(screen);
+
+        Click(screen, Cell(screen, "2002"));
+        Assert.False(screen.IsDetailButtonShown("Equip"));
+        Click(screen, Cell(screen, "2001"));
+        Assert.True(screen.IsDetailButtonShown("Equip"));
+        Click(screen, "Panel/DetailBox/Btns/Equip");
+        Settle(screen);
+
+        Assert.Equal("2001", Hero.m_EquipSlot[0]);
+        Assert.False(State.IsStatusInventoryOpen());
+        Assert.True(State.m_StatusSub4!.GameObject.ActiveInHierarchy);
+        Assert.Equal(CommonResourcesData.b07.Find_ID("2001")!.Name_Trans, Text(State.m_StatusSub4!, "Panel/Equips/Slot0/Text"));
+        Click(Frame, "Panel/Menu/Sub|StatusSub1");
+        Assert.True(float.Parse(Text(State.m_StatusSub1!, Atk), System.Globalization.CultureInfo.InvariantCulture)
+            > float.Parse(before, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Learn_on_page_5_takes_a_book_from_the_pack_and_the_page_shows_the_new_art_with_its_message()
+    {
+        State.PlayerPackage["310101"] = 1;
+        Open("5");
+        var page = State.m_StatusSub5!;
+        Click(page, "Panel/WuGong/Study/Learn/Learn");
+        var screen = State.m_PackageController!;
+        Settle(screen);
+        Click(screen, Cell(screen, "310101"));
+        Click(screen, "Panel/DetailBox/Btns/Equip");
+        Settle(screen);
+
+        Assert.DoesNotContain(Log, l => l.Contains("Exception", StringComparison.Ordinal));
+        Assert.NotNull(Hero.GetKongFuByID("10101"));
+        Assert.True(page.GameObject.ActiveInHierarchy);
+        Assert.Contains(page.WuGongBtnList, r => r.Name.EndsWith("|10101", StringComparison.Ordinal));
+        Assert.True(page.InfoPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_attribute_row_s_breakdown_panel_shows_its_total_its_parts_and_its_note_when_the_pointer_rests_on_it()
+    {
+        Open("1");
+        var group = State.m_StatusSub1!.GameObject.Find("Panel/Area2/Status1/BON")!;
+        var breakdown = group.GetComponent<IronMan>()!.Breakdown!;
+        // The pointer finds the row through its title; the row's text tooltip shows the panel.
+        var title = UiRect.Of(group.Find("Title/Text")!).ScreenRect;
+        Assert.Same(group, UiSystem.For(_host.Runtime).Raycast(title.Center)?.Parent?.Parent);
+        group.GetComponent<HoverController>()!.HoverEnter(group);
+        _host.Step(2);
+
+        var hover = group.FindChild("Hover")!;
+        Assert.True(hover.ActiveSelf);
+        Assert.Equal(breakdown.Name, hover.Find<UiText>("Name/Text")!.Text);
+        Assert.Equal(breakdown.Basic.Text, hover.Find<UiText>("TextArea/Basic")!.Text);
+        Assert.Equal(breakdown.Wugong.Shown, hover.Find("TextArea/Wugong")!.ActiveSelf);
+        Assert.Equal(breakdown.Note, hover.Find<UiText>("Text")!.Text);
+        // The panel holds its lines, whatever the note's own height.
+        var note = UiRect.Of(hover.Find("Text")!);
+        Assert.True(UiRect.Of(hover).SizeDelta.Y >= note.AnchoredPosition.Y + note.SizeDelta.Y);
+    }
+
+    private void Settle(PackageController screen)
+    {
+        _host.Step();
+        Assert.True(_host.Host.StepUntil(() => !screen.isFreshingPackage, 30) > 0);
+        _host.Step();
+    }
+
+    private void Click(PackageController screen, GameObject cell)
+    {
+        UiSystem.For(_host.Runtime).Click(cell);
+        Settle(screen);
+    }
+
+    private static GameObject Cell(PackageController screen, string id)
+    {
+        var index = screen.mPackageDataSourceMgr_Filter.FindIndex(e => e.b07Row is not null && e.ID == id);
+        Assert.True(index >= 0, id + " is listed");
+        return screen.packageLoopGrid!.ShownCellAt(index) ?? throw new InvalidOperationException(id + " has no shown cell");
+    }
+
     [Theory]
     [InlineData(0, "00100000000")]
     [InlineData(1, "00010000000")]
