@@ -241,8 +241,8 @@ MAPS = {
         "role": [
             ("Spawn_01", "Spawn", 7, 10, {"direction": ("int", 2)}),
             ("Event|E_Camp", "Event", 7, 3, {}),
-            ("Event|E_KuPack", "Event", 8, 3, {}),
-            ("Event|E_KuForget", "Event", 6, 3, {}),
+            ("Event|E_KuPack", "Event", 8, 3, {}, 8),
+            ("Event|E_KuForget", "Event", 6, 3, {}, 7),
             ("Event|E_Tomb", "Event", 12, 8, {}),
             ("Event|E_Fire", "Event", 4, 6, {}, 6),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),
