@@ -87,6 +87,8 @@ public sealed class WorldMapTests
     {
         var (scenario, view) = Open();
         using var _ = scenario;
+        // Every shipped location leads to a map; the stockade's is taken away here.
+        CommonResourcesData.e07.Find_id(Stockade)!.MapName = "";
 
         UiSystem.For(view.Runtime).Click(Icon(view, Stockade));
 
