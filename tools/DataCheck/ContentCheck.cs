@@ -93,6 +93,10 @@ public static class ContentCheck
         {
             FieldMapCheck.Run(contentRoot, content, report.Problems);
         }
+        if (StoryReachCheck.Resources.All(content.Has))
+        {
+            StoryReachCheck.Run(content, report.Problems);
+        }
         if (StorySlidesCheck.Resources.All(content.Has))
         {
             StorySlidesCheck.Run(contentRoot, content, report.Problems);

@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
-"""make_field_maps: writes the demo's four field maps and their shared tileset.
+"""make_field_maps: writes the demo's five field maps and their shared tileset.
 
 Writes content/Maps/Map_JiangDong/field_tiles.png (ten 50x50 placeholder tiles drawn here), field_tiles.tsx and
-one TMX per field map (YangTaiFuMiao, QingShiZhen, WuLinYe, YingDi), each a finite orthogonal map
+one TMX per field map (YangTaiFuMiao, QingShiZhen, WuLinYe, YingDi, TieWeiWai), each a finite orthogonal map
 with CSV tile data and the layers the field reads: ground and "underfoot" tile layers, a "terrain"
 layer, the default group "FieldLayer" (or "FieldLayer|camp" for the camp) with its decoration layer
 and "role" object layer, a hidden variant group, a story-flag object layer, the "obstruct" layer of
@@ -231,7 +231,8 @@ MAPS = {
             "#....______....#",
             "#....______....#",
             "#....______....#",
-            "#..............#",
+            # The reed path east to the stockade leaves through the gap in the east wall.
+            "#.............,,",
             "#..T.......T...#",
             "#..............#",
             "#......,,......#",
@@ -241,13 +242,44 @@ MAPS = {
         "role": [
             ("Spawn_01", "Spawn", 7, 10, {"direction": ("int", 2)}),
             ("Event|E_Camp", "Event", 7, 3, {}),
+            # Monk Ku's pack (his shop) beside him; placed after the map was first laid out.
             ("Event|E_KuPack", "Event", 8, 3, {}, 8),
             ("Event|E_KuForget", "Event", 6, 3, {}, 7),
             ("Event|E_Tomb", "Event", 12, 8, {}),
             ("Event|E_Fire", "Event", 4, 6, {}, 6),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),
+            ("Spawn_East", "Spawn", 14, 6, {"direction": ("int", 3)}, 9),
         ],
-        "flag_layers": [("STORY_MARKS_CAMP", [("Effect_Banner", "Effect", 9, 3, {})])],
+        # Once the arena is won the reed path east to the stockade opens; the first flag layer shown
+        # wins, so the road's layer comes first and carries the arena's banner as well.
+        "flag_layers": [
+            ("STORY_ROAD_STOCKADE", [
+                ("Effect_Banner", "Effect", 9, 3, {}, 10),
+                ("Portal_East", "Portal", 15, 6, {"teleport": ("string", "Map_TieWeiWai|Spawn_West"), "hidden": ("int", 0)}, 11),
+            ]),
+            ("STORY_MARKS_CAMP", [("Effect_Banner", "Effect", 9, 3, {})]),
+        ],
+    },
+    "TieWeiWai": {
+        "variant": None,
+        "art": [
+            "################",
+            "#~~T....T....###",
+            "#~.....T.....#_#",
+            "#..T.........#_#",
+            "#.....,,,,,,,,_#",
+            ",,,,,,,......#_#",
+            "#..T.........#_#",
+            "#~....T....T.###",
+            "#~~~.........###",
+            "################",
+        ],
+        "role": [
+            ("Spawn_West", "Spawn", 1, 5, {"direction": ("int", 1)}),
+            ("Event|E_Stockade", "Event", 13, 4, {}),
+            ("Portal_West", "Portal", 0, 5, {"teleport": ("string", "Base_YingDi|Spawn_East"), "hidden": ("int", 0)}),
+        ],
+        "flag_layers": [],
     },
 }
 

@@ -43,7 +43,8 @@ public partial class OhPlayerController
         }
         var stick = joyStickController?.input ?? Vector2.Zero;
         var direction = stick;
-        if (direction == Vector2.Zero)
+        // Letters typed into a text field (the console's) are not steps.
+        if (direction == Vector2.Zero && !map.IsTextEntryFocused)
         {
             var value = playerActions.PlayerMove.ReadVector2();
             direction = MathF.Abs(value.X) > MathF.Abs(value.Y) ? new Vector2(value.X, 0) : new Vector2(0, value.Y);

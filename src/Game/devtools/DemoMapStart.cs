@@ -3,19 +3,31 @@ using Mossgrove.Engine.Scenes;
 
 /// Developer scenes that open a later map of the demo straight from the command line ("--scene
 /// StartAt_Map_WuLinYe"), with a fresh game whose story has reached that map: the shrine's night is
-/// over, the town's arrival has opened its steps, and for the camp Qiao has joined. For looking at a
+/// over, the town's arrival has opened its steps, for the camp Qiao has joined, and before the
+/// stockade the camp's arena is won. For looking at a
 /// map (and taking its screenshot) without walking there.
 public static class DemoMapStart
 {
     /// The prefix of the scene names; the rest is the map's id.
     public const string Prefix = "StartAt_";
 
+    /// The camp once the arena is won, its reed path to the stockade open ("--scene StartAt_Base_YingDi_Road").
+    public const string CampRoadScene = Prefix + "Base_YingDi_Road";
+
+    // Qiao has joined and the camp is open.
+    private static readonly string[] AtTheCamp = ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "E_Tomb_1=1", "STORY_MARKS_QIAO=1"];
+
+    // Monk Ku's four waves are won: the reed path is open and Gou waits at the stockade's gate.
+    private static readonly string[] ArenaWon =
+        ["E_Camp_1=2", "E_Camp_2=2", "E_Camp_TITLE=2", "E_Camp_3=1", "E_KuPack_1=1", "STORY_MARKS_CAMP=1", "STORY_ROAD_STOCKADE=1", "E_Stockade_1=1"];
+
     /// The maps, each with the spawn point it opens at and the flags its story has reached.
     private static readonly (string Map, string Spawn, string[] Flags)[] Maps =
     [
         ("Map_QingShiZhen", "Spawn_North", []),
         ("Map_WuLinYe", "Spawn_South", []),
-        ("Base_YingDi", "Spawn_01", ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "STORY_MARKS_QIAO=1"]),
+        ("Base_YingDi", "Spawn_01", AtTheCamp),
+        ("Map_TieWeiWai", "Spawn_West", [.. AtTheCamp, .. ArenaWon]),
     ];
 
     // After the shrine: its events closed, the town's arrival read and its steps open.
@@ -27,7 +39,7 @@ public static class DemoMapStart
     ];
 
     /// The scene names, all of which need the game's data.
-    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map);
+    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene);
 
     /// Sets a fresh game's story past the shrine's night: its opening show and events are over.
     public static void PassTheShrine(SharedData state) => SetFlags(state ?? throw new ArgumentNullException(nameof(state)), AfterTheShrine);
@@ -46,16 +58,19 @@ public static class DemoMapStart
         ArgumentNullException.ThrowIfNull(scenes);
         foreach (var (map, spawn, flags) in Maps)
         {
-            scenes.Register(Prefix + map, _ =>
-            {
-                var state = SharedData.Instance(false);
-                SetFlags(state, AfterTheShrine.Concat(flags));
-                if (flags.Length > 0 && !state.FullTeam.Contains("10022"))
-                {
-                    state.FullTeam.Add("10022");
-                }
-                FieldStart.Open(map, spawn);
-            });
+            scenes.Register(Prefix + map, _ => Open(map, spawn, flags));
         }
+        scenes.Register(CampRoadScene, _ => Open("Base_YingDi", "Spawn_01", [.. AtTheCamp, .. ArenaWon]));
+    }
+
+    private static void Open(string map, string spawn, string[] flags)
+    {
+        var state = SharedData.Instance(false);
+        SetFlags(state, AfterTheShrine.Concat(flags));
+        if (flags.Length > 0 && !state.FullTeam.Contains("10022"))
+        {
+            state.FullTeam.Add("10022");
+        }
+        FieldStart.Open(map, spawn);
     }
 }

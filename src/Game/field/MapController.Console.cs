@@ -21,6 +21,22 @@ public partial class MapController
     /// True while the console may be used: its code was typed, or the game mode's debug switch is on.
     public bool CanUseConsole => State.couldCheat || State.m_Mode_Debug == 1;
 
+    /// True while typing goes into text rather than to the field's keys: the console is shown, a
+    /// text field has the focus, or the characters typed last are the start of the access code
+    /// (two or more of them). The shortcut keys wait meanwhile; the walk waits for a text field.
+    public bool IsTyping => m_InputField is { ActiveSelf: true } || IsTextEntryFocused || TypingAccessCode;
+
+    /// True while a text field (the console's, a name's, a search's) takes the typing.
+    public bool IsTextEntryFocused => UiSystem.For(Runtime).SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
+
+    /// Seconds the field's keys wait after a character that continues the start of the access code.
+    public const float AccessCodeHold = 1.5f;
+
+    /// The characters typed in the last <see cref="AccessCodeHold"/> seconds begin the access code.
+    public bool TypingAccessCode => _accessCodeHold > 0f;
+
+    private float _accessCodeHold;
+
     /// The console's text input, when the canvas has one.
     private InputField? ConsoleInput => m_InputField?.FindChild("CheateInput")?.GetComponent<InputField>();
 
@@ -33,7 +49,12 @@ public partial class MapController
         var state = State;
         if (state.couldCheat || state.m_Mode_Debug == 1)
         {
+            _accessCodeHold = 0f;
             return;
+        }
+        if (typed.Length > 0 || lineBreakAfter)
+        {
+            _accessCodeHold = 0f;
         }
         foreach (var ch in typed)
         {
@@ -59,6 +80,23 @@ public partial class MapController
         {
             inputString = "";
         }
+        else if (typed.Length > 0)
+        {
+            _accessCodeHold = EndsWithCodeStart(inputString, targetString) ? AccessCodeHold : 0f;
+        }
+    }
+
+    /// True when the text ends with the first two or more characters of the code.
+    private static bool EndsWithCodeStart(string text, string code)
+    {
+        for (var n = Math.Min(text.Length, code.Length - 1); n >= 2; n--)
+        {
+            if (text.AsSpan(text.Length - n).SequenceEqual(code.AsSpan(0, n)))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// Shows the console with the text cursor in it and closes the walk menu.
@@ -129,6 +167,7 @@ public partial class MapController
     {
         var keyboard = InputSystem.Of(Runtime)?.Keyboard;
         var enter = keyboard is not null && (keyboard.WasReleasedThisFrame(Key.Enter) || keyboard.WasReleasedThisFrame(Key.NumpadEnter));
+        _accessCodeHold = MathF.Max(0f, _accessCodeHold - Time.UnscaledDeltaTime);
         WatchAccessCode(UiSystem.For(Runtime).TypedThisFrame, enter);
     }
 

@@ -146,7 +146,7 @@ public partial class MapController
     private bool RunShortcut(SharedData state, UIActions ui)
     {
         if (m_ScenePlaying || m_Menu3 is not { GameObject.ActiveSelf: true } || m_LastClickCamera != 0
-            || m_InputField is { ActiveSelf: true } || PackageController.isOpen || TraitPackageController.isOpen
+            || IsTyping || PackageController.isOpen || TraitPackageController.isOpen
             || Runtime.Scenes.SceneCount != 1 || state.IsViewOpen || state.m_StatusMain is { GameObject.ActiveInHierarchy: true })
         {
             return false;

@@ -50,6 +50,10 @@ public class SelectorController : Component
 
     private bool _bound;
 
+    /// A confirmation was pressed while the box showed; only its release chooses, so the press
+    /// that ended the line before the box never answers it.
+    private bool _confirmPressedInBox;
+
     protected override void Awake() => Bind();
 
     /// Finds the box's parts and makes <see cref="OnButtonClick"/> every button's click handler.
@@ -129,7 +133,9 @@ public class SelectorController : Component
             btnobjs[i].GameObject.SetActive(true);
         }
         enableBtnCount = placed;
+        LinkAnswers(placed);
         _delayTime = 0f;
+        _confirmPressedInBox = false;
         if (placed == 0)
         {
             // With nothing to pick the box could never close, and the field would wait on it.
@@ -149,21 +155,69 @@ public class SelectorController : Component
             {
                 GameObject.Destroy(cursor);
             }
-            ui.SetSelectedGameObject(null);
+            // Keys and the pad start on the first answer.
+            ui.SetSelectedGameObject(btnobjs[0].GameObject);
         }
     }
 
+    /// The mouse answers by a click and keeps no highlight. The keys and the pad keep the highlight
+    /// on an answer (the first when it is anywhere else), move it with the arrows, the stick or the
+    /// cross between the answers, and choose it with a confirmation pressed and released.
     protected override void Update()
     {
         _delayTime += Time.DeltaTime;
         var ui = UiSystem.For(Runtime);
+        var confirm = InputSystemCustom.Instance(false).UI.Confirm;
+        if (confirm.WasPressedThisFrame)
+        {
+            _confirmPressedInBox = true;
+        }
         if (IsMouseInput)
         {
             ui.SetSelectedGameObject(null);
+            return;
         }
-        else if (UiInputActions.Of(Runtime)?.Navigate.IsPressed == true && ui.SelectedObject is null && btnobjs.Count > 0)
+        if (!IsAnswer(ui.SelectedObject) && enableBtnCount > 0)
         {
             ui.SetSelectedGameObject(btnobjs[0].GameObject);
+        }
+        InputDeviceDetector.instance?.FollowSelection();
+        if (confirm.WasReleasedThisFrame && _confirmPressedInBox && ui.SelectedObject is { } selected && IsAnswer(selected))
+        {
+            _confirmPressedInBox = false;
+            ui.Click(selected);
+        }
+    }
+
+    private bool IsAnswer(GameObject? element)
+    {
+        for (var i = 0; i < enableBtnCount && i < btnobjs.Count; i++)
+        {
+            if (ReferenceEquals(btnobjs[i].GameObject, element))
+            {
+                return element!.ActiveInHierarchy;
+            }
+        }
+        return false;
+    }
+
+    /// Up and down step through the placed answers and wrap around; nothing leads out of the box
+    /// or onto an empty row.
+    private void LinkAnswers(int placed)
+    {
+        for (var i = 0; i < btnobjs.Count; i++)
+        {
+            var button = btnobjs[i];
+            if (i >= placed)
+            {
+                button.Navigation = NavigationMode.None;
+                continue;
+            }
+            button.Navigation = NavigationMode.Explicit;
+            button.SelectOnUp = btnobjs[(i + placed - 1) % placed];
+            button.SelectOnDown = btnobjs[(i + 1) % placed];
+            button.SelectOnLeft = null;
+            button.SelectOnRight = null;
         }
     }
 

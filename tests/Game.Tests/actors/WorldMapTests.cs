@@ -87,6 +87,17 @@ public sealed class WorldMapTests
     {
         var (scenario, view) = Open();
         using var _ = scenario;
+        // Every shipped location leads to a map: the stockade's icon is given a location that names none.
+        var shipped = CommonResourcesData.e07.Find_id(Stockade)!;
+        Icon(view, Stockade).GetComponent<MapIconController>()!.e07Row = new gang_e07Table.Row
+        {
+            id = shipped.id,
+            name_chn = shipped.name_chn,
+            name_eng = shipped.name_eng,
+            MapName = "",
+            SpawnName = "",
+            UnLockE04Id = shipped.UnLockE04Id,
+        };
 
         UiSystem.For(view.Runtime).Click(Icon(view, Stockade));
 

@@ -20,7 +20,7 @@ public sealed class MapWalkerTests : GameStateFixture
     public void The_destination_lists_come_from_the_tables()
     {
         var maps = WalkerDestinations.FieldMaps();
-        Assert.Equal(["Field_YangTaiFuMiao", "Map_QingShiZhen", "Map_WuLinYe", "Base_YingDi"], maps.Select(e => e.Split('|')[1]));
+        Assert.Equal(["Field_YangTaiFuMiao", "Map_QingShiZhen", "Map_WuLinYe", "Base_YingDi", "Map_TieWeiWai"], maps.Select(e => e.Split('|')[1]));
         Assert.Equal("0|Field_YangTaiFuMiao|Spawn_01", maps[0]);
         Assert.All(maps, e => Assert.StartsWith("Spawn", e.Split('|')[2], StringComparison.Ordinal));
         Assert.Equal(["0|BattleField-YangTai|Battle_Shrine", "1|BattleField-WuLinYe|Battle_Wood", "2|BattleField-TieWeiZhai|Battle_Stockade"], WalkerDestinations.StoryBattles());
@@ -60,7 +60,7 @@ public sealed class MapWalkerTests : GameStateFixture
         Assert.Equal("0|Field_YangTaiFuMiao|Spawn_01\n3|Base_YingDi|Spawn_01\n3|Base_YingDi|Spawn_01\n", Input(panel, "ErrorList").Text);
 
         // Bad input changes nothing.
-        foreach (var bad in new[] { "abc", "4", "99" })
+        foreach (var bad in new[] { "abc", "5", "99" })
         {
             Input(panel, "gotoIndex").Text = bad;
             panel.LoadNextMap();
@@ -69,17 +69,20 @@ public sealed class MapWalkerTests : GameStateFixture
             Assert.Equal("3", Input(panel, "gotoIndex").Text);
         }
         Assert.Contains(Messages, m => m.Contains("\"gotoIndex\" reads \"abc\", not a whole number; nothing changes", StringComparison.Ordinal));
-        Assert.Contains(Messages, m => m.Contains("\"gotoIndex\" 99 lies outside the 4 entries; nothing changes", StringComparison.Ordinal));
+        Assert.Contains(Messages, m => m.Contains("\"gotoIndex\" 99 lies outside the 5 entries; nothing changes", StringComparison.Ordinal));
         Assert.Equal(3, TeleportAllMap.errorList.Count);
 
         // A press on the last entry moves past the list and loads nothing.
+        Input(panel, "gotoIndex").Text = "4";
+        panel.LoadNextMap();
+        panel = WaitForPanel("Map_TieWeiWai", panel);
         Input(panel, "gotoIndex").Text = "-1";
         panel.GameObject.Find<Toggle>("Error")!.IsOn = false;
         panel.LoadNextMap();
         Host.Step(5);
-        Assert.Equal(4, TeleportAllMap.index);
-        Assert.Equal("Base_YingDi", SharedData.instance!.loadMapE04?.id);
-        Assert.Contains(Messages, m => m.Contains("past the last entry (4); nothing is loaded", StringComparison.Ordinal));
+        Assert.Equal(5, TeleportAllMap.index);
+        Assert.Equal("Map_TieWeiWai", SharedData.instance!.loadMapE04?.id);
+        Assert.Contains(Messages, m => m.Contains("past the last entry (5); nothing is loaded", StringComparison.Ordinal));
     }
 
     [Fact]

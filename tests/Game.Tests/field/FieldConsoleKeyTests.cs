@@ -103,4 +103,61 @@ public sealed class FieldConsoleKeyTests : FieldFixture
 
         Assert.Null(walk.RequestedStatusPage);
     }
+
+    /// Letters typed into text (the console, any focused text field, the start of the access code
+    /// typed on the field) reach neither the status keys nor the walk; the keys work again after.
+    [Theory]
+    [InlineData("console")]
+    [InlineData("text field")]
+    [InlineData("access code")]
+    public void Letters_typed_into_text_open_no_screen_and_take_no_step(string where)
+    {
+        var (_, console) = Open();
+        State.couldCheat = where == "console";
+        var field = UiFactory.InputField(UiFactory.Canvas("Name").GameObject, "NameInput", new RectF(0, 100, 400, 40));
+        Host.Step();
+        var ui = UiSystem.For(Host.Runtime);
+        switch (where)
+        {
+            case "console":
+                Tap(Key.Tab);
+                Assert.True(console.ActiveSelf);
+                break;
+            case "text field":
+                field.ActivateInputField();
+                break;
+        }
+        var start = Player.GetGridPosition();
+        var walk = Map.m_Menu3!;
+
+        foreach (var letter in where == "access code" ? "plumbtig" : "plumbtigcd")
+        {
+            var key = Enum.Parse<Key>(char.ToUpperInvariant(letter).ToString());
+            ui.Scripted!.Type(letter.ToString());
+            _devices.Press(key);
+            Host.Step();
+            _devices.Release(key);
+            Host.Step(where == "access code" ? 1 : 20);
+        }
+
+        Assert.Null(walk.RequestedStatusPage);
+        Assert.False(State.IsViewOpen);
+        if (where != "access code")
+        {
+            // The access code is typed on the field itself: its letters may still turn and walk.
+            Assert.Equal(start, Player.GetGridPosition());
+        }
+
+        // Out of the text (and a moment after the code's start) the status key opens its page again.
+        if (where == "console")
+        {
+            Tap(Key.Tab);
+        }
+        field.DeactivateInputField();
+        ui.SetSelectedGameObject(null);
+        Host.Step((int)(MapController.AccessCodeHold * 60) + 10);
+        ui.Scripted!.Type("c");
+        Tap(Key.C);
+        Assert.Equal("1", walk.RequestedStatusPage);
+    }
 }

@@ -144,8 +144,12 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"CALLSCENE|BeforTeam\": scene \"BeforTeam\" is no scene of the game")]
     [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_WuLinYe\"",
         "Maps/Map_JiangDong/YingDi.tmx: object 4 \"Portal_South\" of map Base_YingDi leads to \"Map_WuLinYe\", with no spawn point after \"|\"")]
-    [InlineData("Maps/Map_JiangDong/YingDi.tmx", "name=\"Spawn_01\" type=\"Spawn\"", "name=\"Spawn_01\" type=\"Marker\"",
-        "Maps/Map_JiangDong/YingDi.tmx: map Base_YingDi has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
+    [InlineData("Datas/event2map.csv", "E_Stockade,Map_TieWeiWai", "E_Stockade,BattleField-TieWeiZhai",
+        "Datas/event2map:{0}: event E_Stockade is placed on BattleField-TieWeiZhai, a battle map, which runs no field events: nothing on it would ever start")]
+    [InlineData("Datas/gang_e01.csv", "E_Fire_1|E_Tomb_1|STORY_MARKS_QIAO", "E_Fire_1|STORY_MARKS_QIAO",
+        "Datas/gang_e01:78: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
+    [InlineData("Maps/Map_JiangDong/TieWeiWai.tmx", "name=\"Spawn_West\" type=\"Spawn\"", "name=\"Spawn_West\" type=\"Marker\"",
+        "Maps/Map_JiangDong/TieWeiWai.tmx: map Map_TieWeiWai has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",
         "Datas/gang_e04:9: battle map YangTaiBattle: the placement \"Enemy_01\" stands on cell (85, 5), outside the 12 x 10 map")]
     [InlineData("kit/settings.json", "\"webView\": {", "\"webView\": { \"aesKeys\": \"x\",",

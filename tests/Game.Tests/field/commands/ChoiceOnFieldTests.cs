@@ -1,5 +1,6 @@
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Field.Commands;
 
@@ -34,13 +35,14 @@ public sealed class ChoiceOnFieldTests : CommandFixture
         Event("B").flow = Event("C").flow = 0;
         var box = Map.m_Selector!.GetComponent<SelectorController>()!;
 
-        Run("A", "SELECT|A1&A2");
         _devices.Press(Key.Space);
+        Host.Step();
+        Run("A", "SELECT|A1&A2");
         Host.Step(30);
         _devices.Release(Key.Space);
         Host.Step(2);
 
-        // A confirmation does not pass the box; its answers wait for their click.
+        // A confirmation held from before the box opened neither passes it nor answers it.
         Assert.True(Map.m_Selector.ActiveSelf);
         Assert.Equal((2, 0, 0), (Flag("S"), Flag("S_1"), Flag("S_2")));
         Assert.Equal((0, 0), (Event("B").flow, Event("C").flow));
@@ -52,5 +54,85 @@ public sealed class ChoiceOnFieldTests : CommandFixture
         Assert.Equal((0, 1), (Flag("S_1"), Flag("S_2")));
         Assert.Equal((0, 1, "S_2"), (Event("B").flow, Event("C").flow, Event("C").evdata?.flag));
         Assert.False(Map.IsChating());
+    }
+
+    /// Keys and the pad answer the box: the highlight starts on the first answer, down and up move
+    /// it through the answers (wrapping, never onto an empty row or out of the box), and a
+    /// confirmation pressed and released chooses the highlighted one.
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_keys_and_the_pad_move_the_highlight_through_the_answers_and_a_confirmation_chooses(string device)
+    {
+        Commands("@AB.C", """
+            E_A,S,CLICK,x,DOWN,SELECT|A1&A2,,,,0,,0
+            E_B,S_1,CLICK,x,DOWN,,,,,0,,0
+            E_C,S_2,CLICK,x,DOWN,,,,,0,,0
+            """, new Dictionary<string, string>
+        {
+            ["Datas/gang_e02"] = string.Join("\n",
+                Row("e02", ("chatid", "A1"), ("talkicon", "0"), ("eventid", "0"), ("side", "0"), ("chating", "东边"), ("rumourid", "0")),
+                Row("e02", ("chatid", "A2"), ("talkicon", "0"), ("eventid", "0"), ("side", "0"), ("chating", "西边"), ("rumourid", "0"))),
+        });
+        WithCanvas();
+        Map.m_Menu3 = new GameObject("WalkMenu").AddComponent<Menu3Controller>();
+        Map.InitOK = true;
+        Flags("S=1");
+        Event("B").flow = Event("C").flow = 0;
+        var box = Map.m_Selector!.GetComponent<SelectorController>()!;
+        var ui = UiSystem.For(Host.Runtime);
+        void Confirm(bool press)
+        {
+            if (device == "pad")
+            {
+                if (press)
+                {
+                    _devices.Press(GamepadButtons.South);
+                }
+                else
+                {
+                    _devices.Release(GamepadButtons.South);
+                }
+            }
+            else if (press)
+            {
+                _devices.Press(Key.Enter);
+            }
+            else
+            {
+                _devices.Release(Key.Enter);
+            }
+            Host.Step();
+        }
+        void Move(MoveDirection direction)
+        {
+            ui.Scripted!.Move(direction);
+            Host.Step();
+        }
+
+        // The device is used once before the box opens (as the talk that opens it is).
+        Confirm(true);
+        Confirm(false);
+        Assert.False(InputDeviceDetector.instance!.isMouseInput);
+        Run("A", "SELECT|A1&A2");
+        Host.Step();
+        Assert.Same(box.btnobjs[0].GameObject, ui.SelectedObject);
+
+        Move(MoveDirection.Down);
+        Assert.Same(box.btnobjs[1].GameObject, ui.SelectedObject);
+        Move(MoveDirection.Down);
+        Assert.Same(box.btnobjs[0].GameObject, ui.SelectedObject);
+        Move(MoveDirection.Up);
+        Move(MoveDirection.Right);
+        Assert.Same(box.btnobjs[1].GameObject, ui.SelectedObject);
+
+        // Held past the box's delay, the release chooses the highlighted answer.
+        Confirm(true);
+        Host.Step(30);
+        Confirm(false);
+        Assert.False(Map.m_Selector.ActiveSelf);
+        Assert.Equal((0, 1), (Flag("S_1"), Flag("S_2")));
+        Host.Step(3);
+        Assert.Equal(1, Event("C").flow);
     }
 }

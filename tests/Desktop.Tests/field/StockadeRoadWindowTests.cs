@@ -1,0 +1,61 @@
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Field;
+
+/// The demo's last stretch in the real window, by the keys and the mouse: from the camp with Monk
+/// Ku's arena won (the developer start "StartAt_Base_YingDi_Road"), the player walks the reed path
+/// out of the camp's east gap to the field map before the stockade, Reedmaster Gou speaks on
+/// arrival, and his line confirmed opens the third story battle through the fighter choice.
+/// The camp's road, the map before the stockade and the battle are kept as screenshots for a
+/// developer to look at (MOSSGROVE_KEEP_SCREENSHOTS names the folder).
+[Collection(DesktopCollection.Name)]
+public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
+{
+    // OK of the fighter choice in window pixels (laid out at 1920 x 1080, drawn at 1280 x 720).
+    private static int Px(double canvas) => (int)Math.Round(canvas * 2 / 3);
+
+    [Fact]
+    public void The_reed_path_leads_from_the_camp_to_gou_and_the_third_story_battle_opens()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "stockade.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_Base_YingDi_Road",
+            readSlides: false, ready: "Player at cell (7, 10)");
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        foreach (var (key, x, y) in new[] { ("Up", 7, 9), ("Up", 7, 8), ("Up", 7, 7), ("Up", 7, 6) })
+        {
+            window.Step(key, (x, y));
+        }
+        for (var x = 8; x <= 14; x++)
+        {
+            window.Step("Right", (x, 6));
+        }
+        Keep(window.Picture(), "stockade-camp-road.png");
+        window.Press("Right", "the camp's east gap leads to the stockade", "Portal Portal_East leads to Map_TieWeiWai|Spawn_West");
+        window.WaitFor("the map before the stockade opens", "Player at cell (1, 5)", TimeSpan.FromSeconds(60));
+        window.WaitFor("Gou speaks on arrival", "Dialogue line shown: Reedmaster Gou: What did not burn twenty years ago", TimeSpan.FromSeconds(60));
+        Keep(window.Picture(), "stockade-gou.png");
+        window.Press("space", "his line confirmed opens the fighter choice", "BeforeBattle shows: 10016");
+        Thread.Sleep(600);
+        window.Press("Return", "Enter marks the protagonist", "BeforeBattle marks 10016 (1)");
+        window.Click(Px(1590), Px(965), "OK starts the battle", "BeforeBattle confirms: 10016");
+        window.WaitFor("the stockade battle opens", "Battle round 1", TimeSpan.FromSeconds(90));
+        window.EndWithScreenshot();
+        Keep(shot, "stockade-battle.png");
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
+
+    private static void Keep(string? shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder && shot is not null && File.Exists(shot))
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, name), overwrite: true);
+        }
+    }
+}
