@@ -542,7 +542,15 @@ public sealed class PrivacyViewManager : Component
         }
     }
 
-    public void SaveLocalGrantState(bool granted) => Write(_grantPath, granted ? "True" : "False");
+    /// Stores the grant state (and tells <see cref="GrantStored"/>).
+    public void SaveLocalGrantState(bool granted)
+    {
+        Write(_grantPath, granted ? "True" : "False");
+        GrantStored?.Invoke(granted);
+    }
+
+    /// Raised each time a grant state is stored.
+    public event Action<bool>? GrantStored;
 
     /// The cached document, or null (logged) when none is kept.
     public string? GetCachePrivacy()
