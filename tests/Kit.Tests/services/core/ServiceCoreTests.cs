@@ -129,16 +129,15 @@ public sealed class ServiceCoreTests : IAsyncLifetime
     public async Task Start_up_waits_for_the_hub_in_virtual_time_and_goes_on_after_the_last_attempt()
     {
         _server.Enqueue(ScriptedReply.StatusOnly(500));
-        var wait = new HistoricalScheduler();
+        var wait = new WatchedScheduler();
         var config = Config();
         var core = Core(config, ready: () => false, wait: wait);
 
         var start = core.EnsureInitialized();
-        for (var i = 0; i < 400 && _server.Requests.Count == 0; i++)
+        for (var i = 0; i < 2000 && wait.Scheduled == 0; i++)
         {
             await Task.Delay(5);
         }
-        await Task.Delay(50);
         wait.AdvanceBy(TimeSpan.FromMilliseconds(29 * 500 - 1));
         Assert.False(start.IsCompleted);
         wait.AdvanceBy(TimeSpan.FromMilliseconds(1));
@@ -147,5 +146,19 @@ public sealed class ServiceCoreTests : IAsyncLifetime
         Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message == "SyncDistroSetting failed: InternalServerError");
         Assert.False(((PasswordAuthGrantType)config.Distro!.GrantTypes![0]!).AllowRegister!.Disabled);
         Assert.Equal(30, _host.Log.Messages.Count(m => m == AgentAdaptor.NotReadyLine + "False"));
+    }
+
+    /// A virtual clock that counts what is scheduled on it, so the test knows the wait has begun.
+    private sealed class WatchedScheduler : HistoricalScheduler
+    {
+        private int _scheduled;
+
+        public int Scheduled => Volatile.Read(ref _scheduled);
+
+        public override IDisposable ScheduleAbsolute<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action)
+        {
+            Interlocked.Increment(ref _scheduled);
+            return base.ScheduleAbsolute(state, dueTime, action);
+        }
     }
 }
