@@ -88,10 +88,10 @@ public sealed class QuillmoorService
     public static Task<QuillmoorService> Bootstrap(string src, SystemLanguage language, ServiceCoreParts? parts = null)
         => _Bootstrap(ConfigManager.From(src) ?? throw new InvalidDataException("The game configuration " + src + " cannot be read"), language.ToString(), parts);
 
-    /// Makes the facade on the settings' game gateway once and finishes its start-up. Every caller,
+    /// Makes the facade on the game gateway (the settings' unless one is given) once and finishes its start-up. Every caller,
     /// the first and any later one, awaits the same start-up and gets the same facade; a later call
     /// sends nothing and keeps the first language.
-    public static Task<QuillmoorService> _Bootstrap(GameConfig config, string language, ServiceCoreParts? parts = null)
+    public static Task<QuillmoorService> _Bootstrap(GameConfig config, string language, ServiceCoreParts? parts = null, string? endpoint = null)
     {
         var runtime = GameRuntime.Current;
         var slot = runtime.Services.GetOrAdd(() => new Slot());
@@ -99,7 +99,7 @@ public sealed class QuillmoorService
         {
             return running;
         }
-        var facade = new QuillmoorService(KitSettings.Of(runtime).GameGateway.ToString(), config, language, parts);
+        var facade = new QuillmoorService(endpoint ?? KitSettings.Of(runtime).GameGateway.ToString(), config, language, parts);
         slot.Facade = facade;
         slot.Start = Finish(facade);
         return slot.Start;
