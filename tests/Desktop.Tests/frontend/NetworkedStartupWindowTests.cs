@@ -44,6 +44,24 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
         Assert.Contains("/Agreement/Agreements", served, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(temp.Path, "data", "Privacy", "grant_state.txt")));
         Assert.Equal("True", File.ReadAllText(Path.Combine(temp.Path, "data", "Privacy", "grant_state.txt")));
+
+        // A service that names a newer latest version: the stored grant of the same document lets the
+        // player through at once, and the forced-update panel shows.
+        var seed = Path.Combine(temp.Path, "newer.json");
+        File.WriteAllText(seed, File.ReadAllText(Path.Combine(RepositoryPaths.Content, "service", "distros.json"))
+            .Replace("\"LatestVerson\": \"1.0.0\"", "\"LatestVerson\": \"9.0.0\"", StringComparison.Ordinal));
+        using var newer = StandIn.Start(Path.Combine(temp.Path, "service2"), seed);
+        var again = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, out reason, StartupScenes.FirstScene, readSlides: false,
+            ready: "需要强更", extraArgs: ["--service", newer.Address]);
+        if (again is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using (again)
+        {
+            Assert.Contains("授权状态：True", again.Output, StringComparison.Ordinal);
+        }
     }
 
     /// The stand-in service as a process of its own, from the build of this configuration.
@@ -71,7 +89,7 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             }
         }
 
-        public static StandIn Start(string dataDir)
+        public static StandIn Start(string dataDir, string? seed = null)
         {
             var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
             var dll = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll");
@@ -83,6 +101,11 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            if (seed is not null)
+            {
+                start.ArgumentList.Add("--seed");
+                start.ArgumentList.Add(seed);
+            }
             var process = Process.Start(start)!;
             var lines = new StringBuilder();
             var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
