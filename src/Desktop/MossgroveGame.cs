@@ -118,6 +118,12 @@ internal sealed class MossgroveGame : Game
         _runtime.Services.Set<IWindowModes>(_windowModes);
         _platform.Capture = frame => _offscreen.Render(frame, _platform.ScreenWidth, _platform.ScreenHeight);
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
+        if (_options.Service is { } service)
+        {
+            // The networked distribution: the kit's services on the gateway ("default": the kit settings' one).
+            NetworkedDistribution.Use(_runtime, service == "default" ? null : service);
+            _runtime.Log.Info("Networked distribution on " + (service == "default" ? "the settings' gateway" : service));
+        }
         GameScenes.RegisterAll(_runtime.Scenes);
         DeveloperScenes.RegisterAll(_runtime.Scenes);
         DesktopInput.Install(_runtime, this, ReadPadScript());

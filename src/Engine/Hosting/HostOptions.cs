@@ -4,7 +4,7 @@ namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
 /// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, --pad-script FILE
-/// and --dev-overlays.
+/// and --dev-overlays; --service URL chooses the networked distribution.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -36,6 +36,13 @@ public sealed record HostOptions
     /// Shows the developer overlays (the frame-rate read-out, the grass panel, the analytics test buttons).
     public bool DeveloperOverlays { get; init; }
 
+    /// The game gateway of the networked distribution (--service URL, or the MOSSGROVE_SERVICE
+    /// environment variable; "default" for the kit settings' gateway); null runs the offline one.
+    public string? Service { get; init; }
+
+    /// The environment variable that chooses the networked distribution when --service is not given.
+    public const string ServiceVariable = "MOSSGROVE_SERVICE";
+
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -55,6 +62,7 @@ public sealed record HostOptions
                 },
                 "--realtime" => options with { RealTime = true },
                 "--dev-overlays" => options with { DeveloperOverlays = true },
+                "--service" => options with { Service = Value() },
                 "--spawn" => options with { Spawn = Value() },
                 "--pad-script" => options with { PadScript = Value() },
                 "--join" => options with
@@ -76,8 +84,12 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --service URL"),
             };
+        }
+        if (options.Service is null && Environment.GetEnvironmentVariable(ServiceVariable) is { Length: > 0 } service)
+        {
+            options = options with { Service = service };
         }
         return options;
     }

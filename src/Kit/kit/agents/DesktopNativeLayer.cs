@@ -25,11 +25,24 @@ public sealed class DesktopNativeLayer : INativeLayer
 
     public DesktopNativeLayer(GameRuntime runtime) => _runtime = runtime;
 
+    /// Where "callGetProtocolsJson" reads the privacy document: a networked distribution sets the
+    /// service's document here; without one the content file answers.
+    public Func<string>? PrivacyDocument { get; set; }
+
+    /// Raised by "callShowPrivacy": the native layer has no consent activity on the desktop, so the
+    /// in-game consent window answers it.
+    public event Action? PrivacyRequested;
+
     /// The hub has come up: its twins are reported at the next frame, as an app's launch would.
     internal void HubStarted() => NativeMessages.Send(_runtime, AgentHub.ObjectName, nameof(AgentHub.recvAndroidAgentCreated));
 
     public void CallActivity(string method, params object?[] args)
     {
+        if (method == "callShowPrivacy")
+        {
+            PrivacyRequested?.Invoke();
+            return;
+        }
         if (method == "callInitSdk")
         {
             foreach (var twin in Twins())
@@ -51,7 +64,7 @@ public sealed class DesktopNativeLayer : INativeLayer
             "callGetProduct" => Answers.Product,
             "callGetChannelTag" => Answers.ChannelTag,
             "callCanShowExitDialog" => false,
-            "callGetProtocolsJson" => ProtocolsJson(),
+            "callGetProtocolsJson" => PrivacyDocument is { } document ? document() : ProtocolsJson(),
             "getAndroidID" => Framewell.Util.NativeUtil.DEFAULTUUID,
             _ => null,
         };

@@ -40,6 +40,10 @@ public sealed class KitSettings
     /// The host-name suffix that marks the maker's internal domain.
     public required string InternalDomainSuffix { get; init; }
 
+    /// Whether the game gateway is the production one ("gateways.production"); absent, the service
+    /// core decides from the gateway's host name.
+    public bool? ProductionGateway { get; init; }
+
     /// The address resolver used when a client names none.
     public required Uri ResolverUrl { get; init; }
 

@@ -47,7 +47,7 @@ public static partial class KitSettingsFile
         reader.OnlyKeys(root, "", TopKeys);
         var des = reader.Object(root, "des", ["vector", "distroKey"]);
         var webView = reader.Object(root, "webView", ["aesKey", "accountsHosts"]);
-        var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix"]);
+        var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix", "production"]);
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
         var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
         var desktopNative = reader.Object(root, "desktopNative", ["channelId", "product", "channelTag", "httpDnsHosts"]);
@@ -78,6 +78,7 @@ public static partial class KitSettingsFile
             RealNameGateway = reader.Url(gateways, "gateways.realName"),
             InternalRealNameGateway = reader.Url(gateways, "gateways.internalRealName"),
             InternalDomainSuffix = reader.Text(gateways, "gateways.internalDomainSuffix") ?? "",
+            ProductionGateway = reader.OptionalFlag(gateways, "gateways.production"),
             ResolverUrl = reader.Url(rpc, "rpc.resolver"),
             PinnedServiceDomain = reader.Text(rpc, "rpc.pinnedServiceDomain") ?? "",
             PinnedEchoHost = reader.Text(rpc, "rpc.pinnedEchoHost") ?? "",
@@ -147,6 +148,22 @@ public static partial class KitSettingsFile
             }
             Problem(path, parent.ContainsKey(key) ? "must be an object" : "is missing");
             return [];
+        }
+
+        /// A true or false that may be left out (null then).
+        public bool? OptionalFlag(JsonObject parent, string path)
+        {
+            var name = path[(path.LastIndexOf('.') + 1)..];
+            if (!parent.TryGetPropertyValue(name, out var node))
+            {
+                return null;
+            }
+            if (node is JsonValue value && value.TryGetValue<bool>(out var flag))
+            {
+                return flag;
+            }
+            Problem(path, "must be true or false");
+            return null;
         }
 
         public string? Text(JsonObject parent, string path, Regex? form = null, string? formText = null)

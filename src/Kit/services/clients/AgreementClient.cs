@@ -3,8 +3,11 @@ using Quillmoor.Services.Core;
 namespace Quillmoor.Agreement.V1;
 
 /// The agreement service's client (kit form).
-public class AgreementClient(string? baseUrl, HttpClient httpClient) : KitFormClient(baseUrl, httpClient)
+public partial class AgreementClient(string? baseUrl, HttpClient httpClient) : KitFormClient(baseUrl, httpClient)
 {
+    /// The HTTP client the requests go through.
+    public HttpClient HttpClient { get; } = httpClient;
+
     public virtual Task<AgreementInfo> AgreementsGetAsync() => AgreementsGetAsync(CancellationToken.None);
 
     public virtual Task<AgreementInfo> AgreementsGetAsync(CancellationToken cancellationToken)

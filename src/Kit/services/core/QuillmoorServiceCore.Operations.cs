@@ -36,16 +36,31 @@ public sealed partial class QuillmoorServiceCore
     }
 
     /// The remote configuration's "configurations" text read as T: malformed JSON, or a failed
-    /// request, is an unknown error; well-formed JSON of another shape a serialisation error.
+    /// request, is an unknown error; well-formed JSON of another shape a serialisation error; a
+    /// service exception when the request is started an internal error.
     public static IObservable<IResult<T, Failure<FetchConfigurationsErrorKind>>> FetchServerDynamicConfig<T>(ConfiguratorClient client,
         JsonSerializerOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(client);
         return Observable.FromAsync(async () =>
         {
+            Task<ConfigurationInfo> request;
             try
             {
-                var info = await client.ConfigurationsGetAsync().ConfigureAwait(false);
+                request = client.ConfigurationsGetAsync();
+            }
+            catch (ApiException<ErrorResponse> e)
+            {
+                return Failed<T>(FetchConfigurationsErrorKind.InternalError, e);
+            }
+            catch (Exception e)
+            {
+                return Failed<T>(FetchConfigurationsErrorKind.UnknownError, e);
+            }
+            try
+            {
+                // A failed request surfaces here, when its reply is read.
+                var info = await request.ConfigureAwait(false);
                 var text = info.Configurations ?? throw new InvalidDataException("the reply has no configurations");
                 using (JsonDocument.Parse(text))
                 {
@@ -60,10 +75,6 @@ public sealed partial class QuillmoorServiceCore
                 {
                     return Failed<T>(FetchConfigurationsErrorKind.JsonSerializationError, e);
                 }
-            }
-            catch (ApiException<ErrorResponse> e)
-            {
-                return Failed<T>(FetchConfigurationsErrorKind.InternalError, e);
             }
             catch (Exception e)
             {

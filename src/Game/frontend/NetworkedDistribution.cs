@@ -1,0 +1,139 @@
+using Framewell.Config;
+using Generated.QuillmoorSdkClient;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Storage;
+using Mossgrove.Engine.Threading;
+using KitPrivacy = Quillmoor.Privacy;
+
+/// The distribution that ships the service kit: the boot, the service core's remote configuration,
+/// server time and announcements, the consent gate, web pages, the text censor and cloud storage go
+/// to the maker's services on the game gateway (the stand-in service locally). Accounts, the
+/// real-name checks and the server clock keep the offline answers for now; analytics go to the log.
+public static class NetworkedDistribution
+{
+    /// The distribution name the networked desktop build reports.
+    public const string Name = "mossgrove-desktop";
+
+    /// The networked distribution file, beside the offline one in the streaming assets.
+    public const string ConfigFolder = "networked";
+
+    /// Sets the networked distribution on the runtime, on the gateway given (the kit settings'
+    /// game gateway when none is).
+    public static ServiceDistribution Use(GameRuntime runtime, string? gateway)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var file = Path.Combine(runtime.Paths.StreamingAssetsPath, ConfigFolder, SdkConfigManager.GameConfigFileName);
+        if (SdkConfigManager.GetTargetGameConfigByPath(file) is { } networked)
+        {
+            SdkConfigManager.gameConfig = networked;
+        }
+        var config = new OfflineDistributionConfig(Name, OfflineDistribution.StorePageUrl);
+        var accounts = new OfflineAccounts(runtime, Name);
+        var distribution = new ServiceDistribution
+        {
+            Config = config,
+            Bridge = new OfflinePlatformBridge(runtime.Log),
+            Service = new KitServiceFacade(runtime, accounts, gateway),
+            Events = accounts,
+            AccountState = accounts,
+            TimePoller = new DeviceClockPoller(runtime.WallClock, runtime.Log),
+            Analytics = new LogAnalytics(runtime.Log),
+        };
+        runtime.Services.Set(distribution);
+        return distribution;
+    }
+}
+
+/// The boot and facade ports over the kit's service facade.
+public sealed class KitServiceFacade(GameRuntime runtime, OfflineAccounts accounts, string? gateway) : IServiceBoot, IServiceFacade
+{
+    private QuillmoorService? _sdk;
+    private KitServiceCore? _core;
+
+    public IServiceCore Core => _core ?? throw new InvalidOperationException(QuillmoorService.NotBootedText);
+
+    /// The kit's facade once booted.
+    public QuillmoorService? Sdk => _sdk;
+
+    public IAccountEntry? Accounts { get; private set; }
+
+    public IAgreementClient? Agreement { get; private set; }
+
+    public IRealNameCheck? RealName { get; private set; }
+
+    public IMinorProtectionCheck? AntiAddiction { get; private set; }
+
+    /// Boots the kit on the build's distribution configuration; every caller awaits the same start-up.
+    public async Task<IServiceFacade> Bootstrap(SystemLanguage language)
+    {
+        var config = SdkConfigManager.gameConfig ?? throw new InvalidDataException("The build has no distribution configuration");
+        _sdk = await QuillmoorService._Bootstrap(config, language.ToString(), null, gateway).ConfigureAwait(false);
+        _core ??= new KitServiceCore(_sdk.Core, runtime.MainThread, runtime.Log);
+        return this;
+    }
+
+    public IServiceFacade GetSdk()
+    {
+        _sdk = QuillmoorService.GetSdk();
+        _core ??= new KitServiceCore(_sdk.Core, runtime.MainThread, runtime.Log);
+        return this;
+    }
+
+    private QuillmoorService Kit => _sdk ?? QuillmoorService.GetSdk();
+
+    /// The offline accounts until the account kit is plugged in.
+    public IServiceFacade AddAccountsIntegration()
+    {
+        Accounts = accounts;
+        return this;
+    }
+
+    public IServiceFacade AddAgreementIntegration()
+    {
+        Kit.AddAgreementIntegration();
+        Agreement = new KitAgreement(Kit.Agreement!, runtime.MainThread);
+        return this;
+    }
+
+    public IServiceFacade AddValidationIntegration()
+    {
+        Kit.AddValidationIntegration();
+        QuillmoorCustom.Validation = Kit.Validation;
+        return this;
+    }
+
+    /// The real-name gateway is chosen; the checks stay off until the real-name kit is plugged in.
+    public IServiceFacade AddRealNameIntegration()
+    {
+        Kit.AddRealNameIntegration();
+        var checks = new OfflineRealName();
+        RealName = checks;
+        AntiAddiction = checks;
+        return this;
+    }
+
+    public IServiceFacade AddSaveIntegration()
+    {
+        Kit.AddSaveIntegration();
+        return this;
+    }
+
+    public void SwitchCoreLanguage(SystemLanguage language) => Kit.SwitchCoreLanguage(language);
+}
+
+/// The consent port over the kit's consent gate; its answer comes back on the main thread.
+public sealed class KitAgreement(Quillmoor.Agreement.V1.AgreementClient client, MainThreadQueue mainThread) : IAgreementClient
+{
+    public async Task<PrivacyResult> Setup()
+    {
+        var result = await client.Setup().OnMainThread(mainThread);
+        return new PrivacyResult(result.isOK, result.extra);
+    }
+
+    public void ShowPrivacyPage(int sortingOrder, Action? onClosed) => client.ShowPrivacyPage(sortingOrder, onClosed);
+
+    public IReadOnlyList<AgreementLink>? Agreements
+        => KitPrivacy.PrivacyViewManager.Existing?.GetAssetJObject() is { } document
+            ? [.. KitPrivacy.PrivacyTexts.Agreements(document).Select(a => new AgreementLink(KitPrivacy.PrivacyTexts.Name(a), KitPrivacy.PrivacyTexts.Url(a)))]
+            : null;
+}

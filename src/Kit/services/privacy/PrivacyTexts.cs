@@ -1,0 +1,78 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Quillmoor.Privacy;
+
+/// The privacy document's texts as the consent windows show them: agreement names become links, the
+/// summary page names the consent agreements in one line, and link addresses lose their quotes.
+public static class PrivacyTexts
+{
+    public const string LinkFormat = "<a href=\"{0}\">{1}</a>";
+
+    /// The document's "agreements" elements that are objects, in order.
+    public static IEnumerable<JsonObject> Agreements(JsonObject? document)
+        => document?["agreements"] is JsonArray list ? list.OfType<JsonObject>() : [];
+
+    /// "isAuthorized" true, as a boolean or its text.
+    public static bool IsAuthorized(JsonObject agreement)
+    {
+        ArgumentNullException.ThrowIfNull(agreement);
+        if (agreement["isAuthorized"] is not JsonValue value)
+        {
+            return false;
+        }
+        return value.TryGetValue<bool>(out var flag) ? flag : value.TryGetValue<string>(out var text) && bool.TryParse(text.Trim(), out var parsed) && parsed;
+    }
+
+    public static string Name(JsonObject agreement) => agreement["name"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+
+    public static string Url(JsonObject agreement) => agreement["url"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+
+    /// Every occurrence of each agreement's name, in document order, becomes a link to its address.
+    public static string ParseTextToHyperLinkText(string? text, JsonObject? document)
+    {
+        var result = text ?? "";
+        foreach (var agreement in Agreements(document))
+        {
+            var name = Name(agreement);
+            if (name.Length > 0)
+            {
+                result = result.Replace(name, string.Format(System.Globalization.CultureInfo.InvariantCulture, LinkFormat, Url(agreement), name), StringComparison.Ordinal);
+            }
+        }
+        return result;
+    }
+
+    /// The consent agreements' names run together, the last after "和" when there are two and
+    /// after "以及" when there are more.
+    public static string JoinConsentNames(IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var text = new StringBuilder();
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (i == names.Count - 1 && names.Count >= 2)
+            {
+                text.Append(names.Count == 2 ? "和" : "以及");
+            }
+            text.Append(names[i]);
+        }
+        return text.ToString();
+    }
+
+    /// The address without its double quotes; an empty one is logged and given back unchanged.
+    public static string ProcessLink(string? text, Mossgrove.Engine.Diagnostics.Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (string.IsNullOrEmpty(text))
+        {
+            log.Error("错误，链接为空");
+            return text ?? "";
+        }
+        return text.Replace("\"", "", StringComparison.Ordinal);
+    }
+
+    /// Only http and https addresses open.
+    public static bool IsWebAddress(string url)
+        => Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.frontend;
+
+/// The networked distribution's start-up against the stand-in service, which the test starts on a
+/// free loopback port with a fresh store: the kit boots (the service records the distribution
+/// setting and the configuration request), the consent window shows the service's agreement
+/// document, Enter agrees, and the logo goes on to the caution. The last frame is copied to the
+/// temporary folder as mossgrove-networked-caution.png for a developer to look at.
+[Collection(DesktopCollection.Name)]
+public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_networked_start_up_boots_against_the_stand_in_and_enter_agrees_to_the_served_consent()
+    {
+        using var temp = new TempFolder();
+        using var service = StandIn.Start(Path.Combine(temp.Path, "service"));
+        var shot = Path.Combine(temp.Path, "caution.png");
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, StartupScenes.FirstScene, readSlides: false,
+            ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using (window)
+        {
+            Assert.Contains("SyncDistroSetting completed: OK", window.Output, StringComparison.Ordinal);
+            Assert.Contains("欢迎来到苔林江湖", window.Output, StringComparison.Ordinal);
+            window.Press("Return", "the served consent is agreed", "隐私协议同意");
+            window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
+            window.EndWithScreenshot();
+            Assert.Contains("无需强更", window.Output, StringComparison.Ordinal);
+        }
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-networked-caution.png"), overwrite: true);
+        var served = service.Output;
+        Assert.Contains("/Distro/Setting", served, StringComparison.Ordinal);
+        Assert.Contains("/Configurator/Configurations", served, StringComparison.Ordinal);
+        Assert.Contains("/Agreement/Agreements", served, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(temp.Path, "data", "Privacy", "grant_state.txt")));
+        Assert.Equal("True", File.ReadAllText(Path.Combine(temp.Path, "data", "Privacy", "grant_state.txt")));
+
+        // A service that names a newer latest version: the stored grant of the same document lets the
+        // player through at once, and the forced-update panel shows.
+        var seed = Path.Combine(temp.Path, "newer.json");
+        File.WriteAllText(seed, File.ReadAllText(Path.Combine(RepositoryPaths.Content, "service", "distros.json"))
+            .Replace("\"LatestVerson\": \"1.0.0\"", "\"LatestVerson\": \"9.0.0\"", StringComparison.Ordinal));
+        using var newer = StandIn.Start(Path.Combine(temp.Path, "service2"), seed);
+        var again = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, out reason, StartupScenes.FirstScene, readSlides: false,
+            ready: "需要强更", extraArgs: ["--service", newer.Address]);
+        if (again is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using (again)
+        {
+            Assert.Contains("授权状态：True", again.Output, StringComparison.Ordinal);
+        }
+    }
+
+    /// The stand-in service as a process of its own, from the build of this configuration.
+    private sealed partial class StandIn : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _output = new();
+
+        private StandIn(Process process, string address)
+        {
+            _process = process;
+            Address = address;
+        }
+
+        public string Address { get; }
+
+        public string Output
+        {
+            get
+            {
+                lock (_output)
+                {
+                    return _output.ToString();
+                }
+            }
+        }
+
+        public static StandIn Start(string dataDir, string? seed = null)
+        {
+            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
+            var dll = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { dll, "--listen", "http://127.0.0.1:0", "--data-dir", dataDir },
+                WorkingDirectory = RepositoryPaths.Root,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            if (seed is not null)
+            {
+                start.ArgumentList.Add("--seed");
+                start.ArgumentList.Add(seed);
+            }
+            var process = Process.Start(start)!;
+            var lines = new StringBuilder();
+            var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is null)
+                {
+                    address.TrySetException(new InvalidOperationException("the stand-in ended: " + lines));
+                    return;
+                }
+                lock (lines)
+                {
+                    lines.AppendLine(e.Data);
+                }
+                if (ListeningLine().Match(e.Data) is { Success: true } match)
+                {
+                    address.TrySetResult(match.Groups[1].Value + "/");
+                }
+            };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                lock (lines)
+                {
+                    lines.AppendLine(e.Data);
+                }
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!address.Task.Wait(TimeSpan.FromSeconds(60)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("the stand-in printed no address: " + lines);
+            }
+            var standIn = new StandIn(process, address.Task.Result);
+            process.OutputDataReceived += (_, e) =>
+            {
+                lock (standIn._output)
+                {
+                    standIn._output.AppendLine(e.Data);
+                }
+            };
+            return standIn;
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+            _process.WaitForExit(10_000);
+            _process.Dispose();
+        }
+
+        [GeneratedRegex(@"Now listening on: (http://127\.0\.0\.1:[0-9]+)")]
+        private static partial Regex ListeningLine();
+    }
+}
