@@ -16,6 +16,7 @@ public static class GameStartup
         {
             SharedData.Instance(true);
             DataRecordManager.CloudAccess ??= new CloudSaveAccess(runtime);
+            DataRecordManager.CloudProgress ??= new KitCloudProgress();
             return true;
         }
         catch (Exception e) when (e is TableDataException or InvalidOperationException)
