@@ -188,6 +188,9 @@ public static class ChoiceScreens
     /// The place of the card at <paramref name="index"/> in a grid of cards with that many columns.
     public static RectF CardPlace(int index, int columns) => new(10 + index % columns * 185, 10 + index / columns * 260, 175, 250);
 
+    /// The height of a grid holding that many cards.
+    public static float GridHeight(int cards, int columns) => 20 + (cards + columns - 1) / columns * 260;
+
     private static GameObject CardGrid(GameObject panel, RectF rect, IReadOnlyList<string> names, int columns)
     {
         var area = UiFactory.ScrollView(panel, "CharacterArea", rect);
@@ -203,7 +206,7 @@ public static class ChoiceScreens
         {
             figure.Viewport = viewport;
         }
-        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, 20 + (names.Count + columns - 1) / columns * 260);
+        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, GridHeight(names.Count, columns));
         return content;
     }
 

@@ -108,6 +108,10 @@ public sealed class SubdueManage : Component
             var place = ChoiceScreens.CardPlace(i, ChoiceScreens.SubdueColumns);
             UiRect.Of(shown[i].GameObject).SetRect(place.X, place.Y, place.Width, place.Height);
         }
+        if (GameObject.Find("Panel/CharacterArea/Viewport/Content") is { } content)
+        {
+            UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, ChoiceScreens.GridHeight(shown.Count, ChoiceScreens.SubdueColumns));
+        }
         UpdateCount();
         // The start-up selection only makes the first card current; it picks nothing.
         if (allBtns.Find(static b => b.GameObject.ActiveSelf) is { } first)
