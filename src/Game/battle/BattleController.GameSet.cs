@@ -188,6 +188,10 @@ public partial class BattleController
                 list[chara.m_Id] = chara;
             }
         }
+        if (list.Count > 0)
+        {
+            Log.Info("Battle recruits: " + string.Join(", ", list.Keys) + (couldSubdue ? "" : "; nobody of the player's side can recruit"));
+        }
     }
 
     /// Leaves the battle for a scene, after the transition's half second when the scene has one.

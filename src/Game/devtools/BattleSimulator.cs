@@ -27,6 +27,15 @@ public static class BattleSimulator
         ["Battle_Stockade"] = ["10017", "10021", "10022"],
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// The traits the story has taught the protagonist by each story battle (Keeper Han's Wolf Call
+    /// after the shrine), which a new game's protagonist does not hold yet.
+    public static readonly IReadOnlyDictionary<string, string[]> StoryTraits = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["Battle_Shrine"] = [],
+        ["Battle_Wood"] = ["9404"],
+        ["Battle_Stockade"] = ["9404"],
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
     /// Runs the battles on up to <paramref name="threads"/> threads at once, each in a host and game
     /// session of its own. The outcomes come in the order of the battles; a battle that threw gives its
     /// exception, and the others still run.
@@ -167,6 +176,13 @@ public static class BattleSimulator
             state.PlayerSetting["Player" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = chosen[i];
         }
         MapController.enemygid = [group];
+        if (state.GetCharaData(state.playerid) is { } hero)
+        {
+            foreach (var trait in StoryTraits.GetValueOrDefault(group) ?? [])
+            {
+                hero.AddTraits(trait);
+            }
+        }
     }
 
     /// The battle map's template read straight from the content, as the map loader would find it.

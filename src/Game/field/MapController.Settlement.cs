@@ -49,6 +49,7 @@ public partial class MapController
             state.CharaDataList[id] = chara;
             JoinTeam(id, false);
             ElixirChara(id);
+            Log.Info("Recruit joins the party: " + id + " (" + chara.m_B01Id + ")");
             if (entourage.Contains(chara.m_B01Id))
             {
                 StatsAndAchievements.Instance(false).UnlockAchievement("1012");

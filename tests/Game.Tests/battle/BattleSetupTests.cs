@@ -26,6 +26,40 @@ public sealed class BattleSetupTests
         Assert.False(bed.Battle.tilemap!.IsVisible);
     }
 
+    [Fact]
+    public void The_protagonist_s_roster_copy_wears_its_trait_grid_equipment_and_title_and_its_wolf_call_tames_a_hurt_wolf()
+    {
+        using var bed = new BattleTestBed().ShippedMap("BattleField-WuLinYe").Group("Battle_Wood");
+        var hero = bed.State.GetCharaData(bed.State.playerid)!;
+        hero.AddTraits("9404");
+        hero.m_EquipSlot = ["2002", "", ""];
+        hero.m_currentTitleID = "6026";
+        bed.Start();
+
+        var copy = bed.Unit("Player_01").charadata!;
+        Assert.NotSame(hero, copy);
+        Assert.Equal(hero.m_EquipTraitDict, copy.m_EquipTraitDict);
+        Assert.NotSame(hero.m_EquipTraitDict, copy.m_EquipTraitDict);
+        Assert.Contains("9404", copy.m_EquipTraitDict.Values);
+        Assert.Equal(hero.m_EquipSlot, copy.m_EquipSlot);
+        Assert.Equal("6026", copy.m_currentTitleID);
+        Assert.Equal(1f, copy.GetBattleValueByName("Subdue", false, false));
+        Assert.True(bed.Battle.couldSubdue);
+
+        // The wolf at a fifth of its HP: a hit of the wearer selects it, the trait's slot fires (first
+        // draw) and the recruit try (second draw, below 1 - 1/5) wins it over.
+        var wolf = bed.Unit("Enemy_03");
+        var attacker = bed.Unit("Player_01");
+        wolf.charadata!.m_Hp = wolf.charadata.GetBattleValueByName("HP", false, false) / 5f;
+        attacker.attackSelectRange.Clear();
+        attacker.attackSelectRange.Add(wolf.GetGridPosition());
+        bed.Random.DictateValues(0.1f, 0.5f);
+        SkillTraitEquipManager.RunTraitSkill(attacker, wolf, 10f, false, false);
+
+        Assert.Equal(("player", RebellionType.ElfBall), (wolf.race, wolf.rebellionType));
+        Assert.Contains("Recruit try: " + wolf.GameObject.Name + " won over", bed.Log);
+    }
+
     [Theory]
     [InlineData("BattleField-YangTai", "Battle_Shrine")]
     [InlineData("BattleField-WuLinYe", "Battle_Wood")]

@@ -1,3 +1,5 @@
+using System.Collections;
+using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -36,6 +38,21 @@ public partial class MenuController
             }
         }
         panel.SetActive(true);
+        if (Battle is { } battle && (battle.AutoBattle || battle.isLostControl))
+        {
+            StartCoroutine(CloseUnheldNotice(panel));
+        }
+    }
+
+    // Under automatic battle or lost control nobody clicks: a notice no unit was put on hold for
+    // (a recruit's try, which opens it mid-hit) closes after the second a held unit's would.
+    private IEnumerator CloseUnheldNotice(GameObject panel)
+    {
+        yield return new WaitForSeconds(1f);
+        if (panel.ActiveInHierarchy && m_Interupter is null && Battle?.allBattleObjs.Exists(static u => u.m_State == BattleObjectState.InteruptIn) != true)
+        {
+            panel.SetActive(false);
+        }
     }
 
     /// Shows a notice the player must close (the rules' form: the unit is the one that waits on it).

@@ -182,6 +182,15 @@ public static class ChoiceScreens
     }
 
     // A scrolling grid of small cards under "CharacterArea/Viewport/Content", in the order named.
+    /// The columns of the recruit screen's card grid.
+    public const int SubdueColumns = 8;
+
+    /// The place of the card at <paramref name="index"/> in a grid of cards with that many columns.
+    public static RectF CardPlace(int index, int columns) => new(10 + index % columns * 185, 10 + index / columns * 260, 175, 250);
+
+    /// The height of a grid holding that many cards.
+    public static float GridHeight(int cards, int columns) => 20 + (cards + columns - 1) / columns * 260;
+
     private static GameObject CardGrid(GameObject panel, RectF rect, IReadOnlyList<string> names, int columns)
     {
         var area = UiFactory.ScrollView(panel, "CharacterArea", rect);
@@ -189,7 +198,7 @@ public static class ChoiceScreens
         content.GetComponent<ContentSizeFitter>()!.Enabled = false;
         for (var i = 0; i < names.Count; i++)
         {
-            var card = ChoiceCards.SmallCard(content, names[i], new RectF(10 + i % columns * 185, 10 + i / columns * 260, 175, 250)).GameObject;
+            var card = ChoiceCards.SmallCard(content, names[i], CardPlace(i, columns)).GameObject;
             ChoiceCards.ClearSmallCard(card);
         }
         var viewport = UiRect.Of(panel.Find("CharacterArea/Viewport")!);
@@ -197,7 +206,7 @@ public static class ChoiceScreens
         {
             figure.Viewport = viewport;
         }
-        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, 20 + (names.Count + columns - 1) / columns * 260);
+        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, GridHeight(names.Count, columns));
         return content;
     }
 
@@ -214,7 +223,7 @@ public static class ChoiceScreens
         UiFactory.Text(panel, "Title", CommonFunc.I18nGetLocalizedValue("I18N_Subdue_Title"), new RectF(0, 18, 1600, 64), 44, TextAlign.Center);
         var count = UiFactory.Element(panel, "FollowerCount", new RectF(1200, 24, 360, 56));
         UiFactory.Text(count, "Num", "", new RectF(0, 0, 360, 56), 36, TextAlign.TopRight, UiFactory.AccentColor);
-        CardGrid(panel, new RectF(40, 100, 1520, 720), [.. Places("SelcetTeammate_", SubdueManage.PartyCards), .. Places("SelcetPokemon_", SubdueManage.CandidateCards)], 8);
+        CardGrid(panel, new RectF(40, 100, 1520, 720), [.. Places("SelcetTeammate_", SubdueManage.PartyCards), .. Places("SelcetPokemon_", SubdueManage.CandidateCards)], SubdueColumns);
         var buttons = UiFactory.Element(panel, "Btns", new RectF(40, 850, 1520, 80));
         UiFactory.Button(buttons, "ExpelBtn", CommonFunc.I18nGetLocalizedValue("I18N_Expel") + "  [E]", new RectF(0, 0, 340, 76), 32);
         UiFactory.Button(buttons, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Ctrl]", new RectF(1180, 0, 340, 76), 32);

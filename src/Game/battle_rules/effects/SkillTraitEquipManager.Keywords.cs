@@ -130,10 +130,12 @@ public static partial class SkillTraitEquipManager
         if (r < 1f - chara.m_Hp / Keywords.Value(target, "HP") && battle is not null
             && battle.Rebellion(target, int.MaxValue, RebellionType.ElfBall, false))
         {
+            Log.Info("Recruit try: " + target.GameObject.Name + " won over");
             menu?.OpenInteruptInfo(name + " " + CommonFunc.I18nGetLocalizedValue("I18N_SubdueSuccess"));
             target.AddDamageInfo(CommonFunc.I18nGetLocalizedValue("I18N_Yummy"), "", false);
             return;
         }
+        Log.Info("Recruit try: " + target.GameObject.Name + " not won over");
         menu?.OpenInteruptInfo(name + " " + CommonFunc.I18nGetLocalizedValue("I18N_SubdueFailed"));
         target.AddDamageInfo(CommonFunc.I18nGetLocalizedValue("I18N_NotEnought"), "", false);
     }

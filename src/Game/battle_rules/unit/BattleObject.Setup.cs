@@ -260,6 +260,11 @@ public partial class BattleObject
         chara.m_KongFuList.Clear();
         chara.m_KongFuList.AddRange(hero.m_KongFuList);
         chara.m_KongFuListInBattle = [.. hero.m_KongFuListInBattle];
+        // What the protagonist wears: its traits' and equipment's effects fire in the battle as a
+        // companion's do (their attribute shares already ride on the copied values).
+        chara.m_EquipTraitDict = new Dictionary<string, string>(hero.m_EquipTraitDict, StringComparer.Ordinal);
+        chara.m_EquipSlot = [.. hero.m_EquipSlot];
+        chara.m_currentTitleID = hero.m_currentTitleID;
         chara.Indexs_Name.Clear();
         foreach (var (name, atom) in hero.Indexs_Name)
         {

@@ -427,4 +427,20 @@ public sealed class ActionMenuTests
         bed.Devices.Release(key);
         bed.Step();
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_notice_no_unit_waits_on_closes_by_itself_under_automatic_battle_only(bool auto, bool stillShown)
+    {
+        using var bed = Bed();
+        var menu = Menu(bed);
+        bed.Battle.AutoBattle = auto;
+
+        // A recruit's try opens its notice mid-hit, with no unit put on hold.
+        menu.OpenInteruptInfo("The wolf follows you now!");
+        bed.Step(90);
+
+        Assert.Equal(stillShown, menu.IsInteruptShown);
+    }
 }
