@@ -15,7 +15,7 @@ public static class DemoMapStart
     [
         ("Map_QingShiZhen", "Spawn_North", []),
         ("Map_WuLinYe", "Spawn_South", []),
-        ("Base_YingDi", "Spawn_01", ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "STORY_MARKS_QIAO=1"]),
+        ("Base_YingDi", "Spawn_01", ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "E_ArtHut_1=1", "STORY_MARKS_QIAO=1"]),
     ];
 
     // After the shrine: its events closed, the town's arrival read and its steps open.
