@@ -7,7 +7,7 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// The martial-art creation screen in the real window, at the camp's martial-art hut: talk to the
 /// hut and the screen opens; the mouse chooses Sword, the light sword and a pattern; the keys put a
 /// trait in a slot through the trait picker; the name is typed and checked, the art confirmed and
-/// taken; leaving, the manual is learnt from the martial-art page, which shows the art. Pictures of
+/// taken; leaving, the martial-art page's learn key lists the new manual among the books. Pictures of
 /// each stage and of the preview are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class CreateWgWindowTests(ITestOutputHelper output)
@@ -20,7 +20,7 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
     [Theory]
     [InlineData("en-US", "createwg-en")]
     [InlineData("zh-TW", "createwg-tw")]
-    public void At_the_camp_hut_an_art_is_made_by_mouse_and_keys_named_taken_and_learnt(string lang, string keep)
+    public void At_the_camp_hut_an_art_is_made_by_mouse_and_keys_named_taken_and_listed_among_the_books(string lang, string keep)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "end.png");
@@ -67,6 +67,11 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         window.Press("Control_L", "the art is taken", "[CreateWuGong] Taken MB03_Create101_");
         window.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
         Thread.Sleep(800);
+        window.Press("j", "the arts key", "[StatusMainController] Opened on page 5");
+        Thread.Sleep(500);
+        window.Press("Control_L", "the learn key opens the book list", "OnButtonClick: Learn");
+        Thread.Sleep(1500);
+        Keep(window.Picture(), keep + "-books.png");
         window.EndWithScreenshot();
         Keep(shot, keep + "-after.png");
     }
