@@ -245,6 +245,8 @@ MAPS = {
             # Monk Ku's pack (his shop) beside him; placed after the map was first laid out.
             ("Event|E_KuPack", "Event", 8, 3, {}, 8),
             ("Event|E_KuForget", "Event", 6, 3, {}, 7),
+            # The martial-art hut, where a fighter makes an art of their own.
+            ("Event|E_ArtHut", "Event", 9, 8, {}, 12),
             ("Event|E_Tomb", "Event", 12, 8, {}),
             ("Event|E_Fire", "Event", 4, 6, {}, 6),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_WuLinYe|Spawn_North"), "hidden": ("int", 0)}),

@@ -146,6 +146,15 @@ def item(name):
         img.ellipse(24, 52, 20, 9, (120, 84, 40, 255))
         img.ellipse(24, 49, 17, 7, (196, 150, 70, 255))
         img.ellipse(24, 48, 6, 3, (150, 108, 52, 255))
+    elif name == "ArtHut":
+        # The camp's martial-art hut: a thatched roof over a dark doorway with a wooden dummy.
+        img.rect(6, 34, 42, 63, (120, 86, 52, 255))
+        for y in range(14, 36):
+            half = (y - 12) + 4
+            img.rect(24 - half, y, 24 + half, y + 1, (190, 160, 90, 255))
+        img.rect(18, 44, 30, 63, (40, 30, 24, 255))
+        img.rect(36, 40, 39, 63, (150, 110, 60, 255))
+        img.rect(33, 46, 42, 48, (150, 110, 60, 255))
     elif name == "Mine":
         img.ellipse(24, 46, 22, 16, (82, 76, 72, 255))
         img.ellipse(20, 42, 14, 10, (104, 98, 92, 255))

@@ -15,7 +15,7 @@ public static class DemoMapStart
     public const string CampRoadScene = Prefix + "Base_YingDi_Road";
 
     // Qiao has joined and the camp is open.
-    private static readonly string[] AtTheCamp = ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "E_Tomb_1=1", "STORY_MARKS_QIAO=1"];
+    private static readonly string[] AtTheCamp = ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "E_Tomb_1=1", "E_ArtHut_1=1", "STORY_MARKS_QIAO=1"];
 
     // Monk Ku's four waves are won: the reed path is open and Gou waits at the stockade's gate.
     private static readonly string[] ArenaWon =

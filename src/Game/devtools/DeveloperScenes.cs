@@ -6,7 +6,7 @@ using Mossgrove.Engine.Scenes;
 public static class DeveloperScenes
 {
     /// The developer scenes that need the full load first.
-    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName, StatusStart.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).Concat(ForgeStart.SceneNames).Concat(WalkerScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> ScenesWithGameData = new[] { CheckSkillFormat.SceneName, ComputerBestBattle.SceneName, LevelUpPreview.SceneName, CheckAllCharacterPrefabAndSkin.SceneName, CustomSkin.SceneName, StatusStart.SceneName, KungFuPackStart.SceneName }.Concat(BattleDebugScenes.SceneNames).Concat(PackagePreview.SceneNames).Concat(ForgeStart.SceneNames).Concat(WalkerScenes.SceneNames).ToFrozenSet(StringComparer.Ordinal);
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -23,5 +23,6 @@ public static class DeveloperScenes
         KitGallery.Register(scenes);
         AccountUiGallery.Register(scenes);
         StatusStart.Register(scenes);
+        KungFuPackStart.Register(scenes);
     }
 }

@@ -45,16 +45,23 @@ public static partial class CommonFunc
     /// censor answers, which refuses everything but a pass. A censor that fails or gives no answer
     /// within <see cref="CensorTimeoutSeconds"/> refuses the name too.
     public static void CheckSensitiveWords(string input, Action<bool>? onComplete)
+        => CheckName(input, onComplete is null ? null : (refused, _) => onComplete(refused));
+
+    /// The same check for the creation screen, which also hears whether a refusal came from the
+    /// censor failing or staying silent.
+    public static partial void CheckArtName(string input, Action<bool, bool> onComplete) => CheckName(input, onComplete);
+
+    private static void CheckName(string input, Action<bool, bool>? onComplete)
     {
         if (CheckSensitiveWordsLocal(input))
         {
-            onComplete?.Invoke(true);
+            onComplete?.Invoke(true, false);
             return;
         }
         if (QuillmoorCustom.Validation is not { } censor)
         {
             Log.Warning("No text censor is set up: [" + input + "] was checked against the local list only");
-            onComplete?.Invoke(false);
+            onComplete?.Invoke(false, false);
             return;
         }
         Task<ValidateTextReply> reply;
@@ -74,7 +81,7 @@ public static partial class CommonFunc
         GameRuntime.Current.Coroutines.Start(AwaitCensor(reply, onComplete));
     }
 
-    private static IEnumerator AwaitCensor(Task<ValidateTextReply> reply, Action<bool>? onComplete)
+    private static IEnumerator AwaitCensor(Task<ValidateTextReply> reply, Action<bool, bool>? onComplete)
     {
         if (!reply.IsCompleted)
         {
@@ -83,36 +90,37 @@ public static partial class CommonFunc
             yield return new WaitUntil(() => reply.IsCompleted || clock.UnscaledTime >= deadline);
         }
         // Decided before the call: the verdict is logged even when nobody listens for it.
-        var refused = IsRefusedByCensor(reply);
-        onComplete?.Invoke(refused);
+        var (refused, failed) = IsRefusedByCensor(reply);
+        onComplete?.Invoke(refused, failed);
     }
 
-    private static bool IsRefusedByCensor(Task<ValidateTextReply> reply)
+    // The verdict, and whether a refusal came from the censor failing rather than from its answer.
+    private static (bool Refused, bool Failed) IsRefusedByCensor(Task<ValidateTextReply> reply)
     {
         if (!reply.IsCompleted)
         {
             // Observe a late failure so it does not surface as an unobserved task error.
             _ = reply.ContinueWith(static t => t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
             Log.Warning($"Text censor gave no answer within {CensorTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s; the name is refused");
-            return true;
+            return (true, true);
         }
         if (reply.IsCanceled)
         {
             Log.Warning("Text censor request was cancelled; the name is refused");
-            return true;
+            return (true, true);
         }
         if (reply.Exception?.GetBaseException() is { } error)
         {
             Log.Warning($"Text censor failed ({error.GetType().Name}: {error.Message}); the name is refused");
-            return true;
+            return (true, true);
         }
         // The task has completed: reading its result does not block.
         if (reply.GetAwaiter().GetResult() is not { } answer)
         {
             Log.Warning("Text censor sent an empty reply; the name is refused");
-            return true;
+            return (true, true);
         }
         Log.Info("羽沼 敏感词返回 + " + answer.Result + ";敏感词结果 + " + answer.MaskedText);
-        return answer.Result != TextValidationResult.Pass;
+        return (answer.Result != TextValidationResult.Pass, false);
     }
 }

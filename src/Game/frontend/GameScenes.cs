@@ -60,6 +60,8 @@ public static class GameScenes
         LevelUpScreens.RegisterMissing(scenes);
         PackageCanvasTemplate.RegisterInheritanceScene(scenes);
         EvolutionEqScreenTemplate.Register(scenes);
+        CreateWgScreenTemplate.Register(scenes);
+        KungFuPackController.Register(scenes);
         PackageMultiTemplate.Register(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);

@@ -203,6 +203,14 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         return sprite;
     }
 
+    /// Draws an art model into a screen's own art panel (built by <see cref="BuildArtPanel"/>).
+    public void DrawArtPanel(GameObject panel, ArtPanelModel model)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(model);
+        DrawArt(panel, model);
+    }
+
     private void DrawArt(GameObject panel, ArtPanelModel m)
     {
         panel.SetActive(true);

@@ -38,6 +38,9 @@ public sealed class TraitNineGirdController : Component, ITraitPackageOwner
     /// The status screen's trait page that owns the grid, or none.
     public StatusSub3? statusSub3;
 
+    /// The creation screen that owns the grid, or none.
+    public CreateWGController? createWgController;
+
     /// Every button below the grid, hidden ones included.
     public readonly List<Button> bottom_btns = [];
 
@@ -133,6 +136,12 @@ public sealed class TraitNineGirdController : Component, ITraitPackageOwner
             used = [.. TraitDict.Values];
             current = TraitDict.GetValueOrDefault(slot) ?? "";
         }
+        else if (createWgController is { } creation)
+        {
+            candidates = [.. creation.charaData?.m_TraitList ?? []];
+            used = [.. TraitDict.Values];
+            current = TraitDict.GetValueOrDefault(slot) ?? "";
+        }
         else if (statusSub3?.curdata is { } chara)
         {
             candidates = [.. chara.m_TraitList];
@@ -197,6 +206,7 @@ public sealed class TraitNineGirdController : Component, ITraitPackageOwner
         GameObject.Find(SlotPrefix + EditedSlot)?.GetComponent<TraitIconController>()?.InitTraitIcon(traitId, EditedSlot, false);
         starter3Controller?.CustomTrait();
         statusSub3?.EquipTrait();
+        createWgController?.RefreshTraitEffect();
     }
 
     void ITraitPackageOwner.SetInteractable(bool interactable)

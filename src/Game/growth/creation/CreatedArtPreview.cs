@@ -26,6 +26,12 @@ public static class CreatedArtPreview
         return effects;
     }
 
+    /// The figure's standing animation.
+    public static string Stand => Aniname.aniname_stand;
+
+    /// Whether an animation may loop: being hit and dying play once.
+    public static bool Loops(string name) => name != Aniname.aniname_die && name != Aniname.aniname_behit;
+
     /// The character's attack for an art type; types without one keep the stand.
     public static string AttackAnimation(string wugongType) => wugongType switch
     {

@@ -1,0 +1,87 @@
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Growth;
+
+/// The martial-art creation screen in the real window, at the camp's martial-art hut: talk to the
+/// hut and the screen opens; the mouse chooses Sword, the light sword and a pattern; the keys put a
+/// trait in a slot through the trait picker; the name is typed and checked, the art confirmed and
+/// taken; leaving, the martial-art page's learn key lists the new manual among the books. Pictures of
+/// each stage and of the preview are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
+[Collection(DesktopCollection.Name)]
+public sealed class CreateWgWindowTests(ITestOutputHelper output)
+{
+    // Window points (1280 × 720): the Sword type, the second specific type, the pattern C01, the
+    // stage's forward button, the Rename button, the grid's slot 2.
+    private const int SwordX = 570, SwordY = 133, LightX = 707, LightY = 279, PatternX = 777, PatternY = 493;
+    private const int NextX = 1152, NextY = 674, RenameX = 960, RenameY = 108, SlotX = 236, SlotY = 192;
+
+    [Theory]
+    [InlineData("en-US", "createwg-en")]
+    [InlineData("zh-TW", "createwg-tw")]
+    public void At_the_camp_hut_an_art_is_made_by_mouse_and_keys_named_taken_and_listed_among_the_books(string lang, string keep)
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "end.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_Base_YingDi",
+            readSlides: false, ready: "Player at cell (7, 10)", language: lang);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        window.Step("Up", (7, 9));
+        window.Step("Up", (7, 8));
+        window.Step("Right", (8, 8));
+        window.Tap("Right");
+        Thread.Sleep(300);
+        window.Press("space", "the hut's line", "Dialogue line shown: ");
+        Thread.Sleep(800);
+        window.Press("space", "the line ends and the screen opens", "[CreateWuGong] Open for");
+        window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
+
+        window.Click(SwordX, SwordY, "Sword again changes nothing", "[CreateWuGong] Click button: WuGongType|Sword|101");
+        window.Click(LightX, LightY, "the light sword", "[CreateWuGong] Click button: WuGongSpecificType|2");
+        window.Click(PatternX, PatternY, "the pattern C01", "[CreateWuGong] Preview Create101|C|01|1|9|MP-GOOD");
+        Thread.Sleep(500);
+        Keep(window.Picture(), keep + "-stage1.png");
+
+        window.Click(NextX, NextY, "Next goes to the traits", "[CreateWuGong] Art Create101: star 3");
+        Thread.Sleep(500);
+        window.Click(SlotX, SlotY, "slot 2 opens the trait picker", "TraitPackage: IndexTraits slot [2]");
+        Thread.Sleep(600);
+        window.Press("Control_L", "the picker's choose key puts its first trait in", "traits [6001]");
+        Thread.Sleep(500);
+        window.Press("F5", "the rename key opens the name field", "[CreateWuGong] Click button: Rename");
+        Thread.Sleep(300);
+        Xdotool.Run(window.Display.Display, "type", "--delay", "60", "Moss Lantern");
+        Thread.Sleep(300);
+        window.Click(RenameX, RenameY, "the name is checked and taken", "[CreateWuGong] Named \"Moss Lantern\"");
+        Thread.Sleep(500);
+        Keep(window.Picture(), keep + "-stage2.png");
+
+        window.Press("Control_L", "the confirm key makes the art", "[CreateWuGong] Confirmed MB03_Create101_");
+        Thread.Sleep(1200);
+        Keep(window.Picture(), keep + "-stage3.png");
+        window.Press("Control_L", "the art is taken", "[CreateWuGong] Taken MB03_Create101_");
+        window.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
+        Thread.Sleep(800);
+        window.Press("j", "the arts key", "[StatusMainController] Opened on page 5");
+        Thread.Sleep(500);
+        window.Press("Control_L", "the learn key opens the book list", "OnButtonClick: Learn");
+        Thread.Sleep(1500);
+        Keep(window.Picture(), keep + "-books.png");
+        window.EndWithScreenshot();
+        Keep(shot, keep + "-after.png");
+    }
+
+    private static void Keep(string picture, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(picture, Path.Combine(folder, name), overwrite: true);
+        }
+    }
+}
