@@ -75,7 +75,7 @@ public sealed class ServiceFacadeOverHttpTests : IClassFixture<KitClientService>
     {
         var before = _fixture.Service.Recorder.Requests.Count;
         var sdk = await QuillmoorService._Bootstrap(Config(), nameof(SystemLanguage.ChineseSimplified), Parts);
-        sdk.AddAgreementIntegration().AddValidationIntegration().AddRealNameIntegration().AddSaveIntegration();
+        sdk.AddAgreementIntegration().AddValidationIntegration().AddRealNameIntegration().AddSaveIntegration().AddMailIntegration();
         await sdk.Core.GetConfiguratorClient().ConfigurationsGetAsync();
 
         var sent = _fixture.Service.Recorder.Requests.Skip(before).ToList();
@@ -85,6 +85,7 @@ public sealed class ServiceFacadeOverHttpTests : IClassFixture<KitClientService>
         Assert.Equal(QuillmoorService.TimeLimit, sdk.HttpClient.Timeout);
         Assert.Same(sdk.HttpClient, sdk.Core.HttpClient);
         Assert.True(sdk.Save!.EnableRequestCompression);
+        Assert.NotNull(sdk.Mail);
 
         PrivacyViewManager.Instance.SaveLocalGrantState(true);
         Assert.NotEqual(NativeUtil.DEFAULTUUID, sdk.Core.Context.UniqueId);

@@ -6,6 +6,7 @@ using Mossgrove.Engine.Storage;
 using Quillmoor.Agreement.V1;
 using Quillmoor.Censor.V1;
 using Quillmoor.Privacy;
+using Quillmoor.Services.Accounts.Features;
 using Quillmoor.Services.Core;
 using Quillmoor.Services.Loomwright;
 
@@ -59,6 +60,9 @@ public sealed class QuillmoorService
     public ValidationClient? Validation { get; private set; }
 
     public KVSaveClient? Save { get; private set; }
+
+    /// The mail feature; set by the mail integration, which the game does not add.
+    public Mail? Mail { get; private set; }
 
     /// The core's server time, for the minor-protection kit's poller; set by the real-name integration.
     public Func<IObservable<DateTimeOffset>>? ServerTimeSource { get; private set; }
@@ -145,6 +149,13 @@ public sealed class QuillmoorService
     public QuillmoorService AddSaveIntegration()
     {
         Save = new KVSaveClient("", HttpClient) { EnableRequestCompression = true };
+        return this;
+    }
+
+    /// The mail feature on the shared client.
+    public QuillmoorService AddMailIntegration()
+    {
+        Mail ??= new Mail(HttpClient);
         return this;
     }
 
