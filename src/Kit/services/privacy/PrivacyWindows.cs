@@ -122,32 +122,10 @@ public sealed class PrivacyPopWindow : Component
 
     /// The runtime's window, made hidden on the shared canvas on first use; null (logged) without a template.
     public static PrivacyPopWindow? Instance
-    {
-        get
-        {
-            var runtime = GameRuntime.Current;
-            var holder = runtime.Services.GetOrAdd(() => new Holder());
-            if (holder.Window is { IsDestroyed: false } window && !window.GameObject.IsDestroyed)
-            {
-                return window;
-            }
-            PrivacyTemplates.EnsureRegistered(runtime.Resources);
-            if (!runtime.Resources.HasTemplate(PrivacyTemplates.PopWindowPath) || CommonUIUtils.GetSDKCanvas() is not { } canvas)
-            {
-                runtime.Log.Error(MissingLine);
-                return null;
-            }
-            var go = runtime.Resources.LoadTemplate(PrivacyTemplates.PopWindowPath)!.Instantiate(canvas.GameObject);
-            go.SetActive(false);
-            holder.Window = go.AddComponent<PrivacyPopWindow>();
-            holder.Window.FindParts();
-            return holder.Window;
-        }
-    }
+        => PrivacyWindowSlot.Get<PrivacyPopWindow>(PrivacyTemplates.PopWindowPath, MissingLine, static w => w.FindParts());
 
     /// The window when one exists.
-    public static PrivacyPopWindow? Existing
-        => GameRuntime.CurrentOrNull?.Services.GetOrAdd(() => new Holder()).Window is { IsDestroyed: false } window && !window.GameObject.IsDestroyed ? window : null;
+    public static PrivacyPopWindow? Existing => PrivacyWindowSlot.Existing<PrivacyPopWindow>();
 
     private void FindParts()
     {
@@ -259,11 +237,6 @@ public sealed class PrivacyPopWindow : Component
     }
 
     internal static string Text(JsonObject? node, string key) => node?[key] is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
-
-    private sealed class Holder
-    {
-        public PrivacyPopWindow? Window;
-    }
 }
 
 /// The agreement summary page: the consent agreements in one entry that opens the consent window,
@@ -291,28 +264,7 @@ public sealed class PrivacySumWindow : Component
     public List<Button> Entries { get; } = [];
 
     public static PrivacySumWindow? Instance
-    {
-        get
-        {
-            var runtime = GameRuntime.Current;
-            var holder = runtime.Services.GetOrAdd(() => new Holder());
-            if (holder.Window is { IsDestroyed: false } window && !window.GameObject.IsDestroyed)
-            {
-                return window;
-            }
-            PrivacyTemplates.EnsureRegistered(runtime.Resources);
-            if (!runtime.Resources.HasTemplate(PrivacyTemplates.SumWindowPath) || CommonUIUtils.GetSDKCanvas() is not { } canvas)
-            {
-                runtime.Log.Error(MissingLine);
-                return null;
-            }
-            var go = runtime.Resources.LoadTemplate(PrivacyTemplates.SumWindowPath)!.Instantiate(canvas.GameObject);
-            go.SetActive(false);
-            holder.Window = go.AddComponent<PrivacySumWindow>();
-            holder.Window.FindParts();
-            return holder.Window;
-        }
-    }
+        => PrivacyWindowSlot.Get<PrivacySumWindow>(PrivacyTemplates.SumWindowPath, MissingLine, static w => w.FindParts());
 
     private void FindParts()
     {
@@ -375,9 +327,47 @@ public sealed class PrivacySumWindow : Component
     }
 
     public void OnItemClick(JsonObject agreement) => PrivacyViewManager.Instance.OpenAgreementLink(PrivacyTexts.Url(agreement), true);
+}
 
-    private sealed class Holder
+/// One privacy window of a kind per runtime: made hidden on the kit's shared canvas from its template
+/// on first use, and made again once destroyed; null (logged) without the template or the canvas.
+internal static class PrivacyWindowSlot
+{
+    public static T? Get<T>(string templatePath, string missingLine, Action<T> findParts)
+        where T : Component, new()
     {
-        public PrivacySumWindow? Window;
+        var runtime = GameRuntime.Current;
+        var holder = runtime.Services.GetOrAdd(() => new Holder<T>());
+        if (Alive(holder.Window) is { } window)
+        {
+            return window;
+        }
+        PrivacyTemplates.EnsureRegistered(runtime.Resources);
+        if (!runtime.Resources.HasTemplate(templatePath) || CommonUIUtils.GetSDKCanvas() is not { } canvas)
+        {
+            runtime.Log.Error(missingLine);
+            return null;
+        }
+        var go = runtime.Resources.LoadTemplate(templatePath)!.Instantiate(canvas.GameObject);
+        go.SetActive(false);
+        var made = go.AddComponent<T>();
+        holder.Window = made;
+        findParts(made);
+        return made;
+    }
+
+    /// The window of the kind when one exists.
+    public static T? Existing<T>()
+        where T : Component
+        => Alive(GameRuntime.CurrentOrNull?.Services.GetOrAdd(() => new Holder<T>()).Window);
+
+    private static T? Alive<T>(T? window)
+        where T : Component
+        => window is { IsDestroyed: false } && !window.GameObject.IsDestroyed ? window : null;
+
+    private sealed class Holder<T>
+        where T : Component
+    {
+        public T? Window;
     }
 }
