@@ -15,8 +15,8 @@ public sealed class ChoiceOnFieldTests : CommandFixture
         InputSystem.Install(Host.Runtime, _devices);
     }
 
-    [Fact]
-    public void The_picked_answer_starts_its_waiting_step_once_the_box_has_closed()
+    // Event A asks "东边" or "西边"; B and C wait on its answers.
+    private SelectorController TwoAnswerBox()
     {
         Commands("@AB.C", """
             E_A,S,CLICK,x,DOWN,SELECT|A1&A2,,,,0,,0
@@ -33,7 +33,13 @@ public sealed class ChoiceOnFieldTests : CommandFixture
         Map.InitOK = true;
         Flags("S=1");
         Event("B").flow = Event("C").flow = 0;
-        var box = Map.m_Selector!.GetComponent<SelectorController>()!;
+        return Map.m_Selector!.GetComponent<SelectorController>()!;
+    }
+
+    [Fact]
+    public void The_picked_answer_starts_its_waiting_step_once_the_box_has_closed()
+    {
+        var box = TwoAnswerBox();
 
         _devices.Press(Key.Space);
         Host.Step();
@@ -43,7 +49,7 @@ public sealed class ChoiceOnFieldTests : CommandFixture
         Host.Step(2);
 
         // A confirmation held from before the box opened neither passes it nor answers it.
-        Assert.True(Map.m_Selector.ActiveSelf);
+        Assert.True(Map.m_Selector!.ActiveSelf);
         Assert.Equal((2, 0, 0), (Flag("S"), Flag("S_1"), Flag("S_2")));
         Assert.Equal((0, 0), (Event("B").flow, Event("C").flow));
 
@@ -64,22 +70,7 @@ public sealed class ChoiceOnFieldTests : CommandFixture
     [InlineData("pad")]
     public void The_keys_and_the_pad_move_the_highlight_through_the_answers_and_a_confirmation_chooses(string device)
     {
-        Commands("@AB.C", """
-            E_A,S,CLICK,x,DOWN,SELECT|A1&A2,,,,0,,0
-            E_B,S_1,CLICK,x,DOWN,,,,,0,,0
-            E_C,S_2,CLICK,x,DOWN,,,,,0,,0
-            """, new Dictionary<string, string>
-        {
-            ["Datas/gang_e02"] = string.Join("\n",
-                Row("e02", ("chatid", "A1"), ("talkicon", "0"), ("eventid", "0"), ("side", "0"), ("chating", "东边"), ("rumourid", "0")),
-                Row("e02", ("chatid", "A2"), ("talkicon", "0"), ("eventid", "0"), ("side", "0"), ("chating", "西边"), ("rumourid", "0"))),
-        });
-        WithCanvas();
-        Map.m_Menu3 = new GameObject("WalkMenu").AddComponent<Menu3Controller>();
-        Map.InitOK = true;
-        Flags("S=1");
-        Event("B").flow = Event("C").flow = 0;
-        var box = Map.m_Selector!.GetComponent<SelectorController>()!;
+        var box = TwoAnswerBox();
         var ui = UiSystem.For(Host.Runtime);
         void Confirm(bool press)
         {
@@ -130,7 +121,7 @@ public sealed class ChoiceOnFieldTests : CommandFixture
         Confirm(true);
         Host.Step(30);
         Confirm(false);
-        Assert.False(Map.m_Selector.ActiveSelf);
+        Assert.False(Map.m_Selector!.ActiveSelf);
         Assert.Equal((0, 1), (Flag("S_1"), Flag("S_2")));
         Host.Step(3);
         Assert.Equal(1, Event("C").flow);
