@@ -7,28 +7,6 @@ public sealed class CampArenaTests : StoryMapFixture
 {
     private int Flag(string name) => State.FlagList[name];
 
-    /// Reads every dialogue and notice the steps wait on, refreshing the events between them as the
-    /// next frame does, until a battle is handed over or nothing waits.
-    private void ReadUntilBattle(MapController map)
-    {
-        State.BattleGround = "";
-        for (var i = 0; i < 20 && State.BattleGround.Length == 0; i++)
-        {
-            if (map.m_Canvas_Event is not { } waiting)
-            {
-                map.UpdateEvents();
-                if (map.m_Canvas_Event is null)
-                {
-                    return;
-                }
-                continue;
-            }
-            map.m_Canvas_Event = null;
-            map.EventComplete(waiting);
-            map.UpdateEvents();
-        }
-    }
-
     private MapController OpenRing()
     {
         State.FlagList["E_Camp_1"] = 2;
@@ -47,7 +25,7 @@ public sealed class CampArenaTests : StoryMapFixture
         for (var wave = 1; wave <= 4; wave++)
         {
             var opponent = "Arena_Camp_" + wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            ReadUntilBattle(camp);
+            ReadOn(camp);
 
             Assert.Equal(opponent, State.m_ArenaFightID);
             Assert.Equal(("BattleField-WuLinYe", opponent, "arena"), (State.BattleGround, State.b04BattleID, MapController.enemygid[0]));
@@ -59,7 +37,7 @@ public sealed class CampArenaTests : StoryMapFixture
             camp = Enter("Base_YingDi", "Spawn_01");
             Assert.Equal(wave, State.m_ArenaWinCount);
         }
-        ReadUntilBattle(camp);
+        ReadOn(camp);
 
         Assert.Equal(1, State.PlayerPackage.GetValueOrDefault("330102"));
         Assert.Equal(1, Flag("E_Camp_3"));
@@ -70,12 +48,12 @@ public sealed class CampArenaTests : StoryMapFixture
     public void A_lost_wave_opens_the_ring_again_without_a_win()
     {
         var camp = OpenRing();
-        ReadUntilBattle(camp);
+        ReadOn(camp);
 
         State.FlagList[State.AfterBattleLose] = 1;
         State.BackFromOtherScene = true;
         camp = Enter("Base_YingDi", "Spawn_01");
-        ReadUntilBattle(camp);
+        ReadOn(camp);
 
         Assert.Equal(0, State.m_ArenaWinCount);
         Assert.Equal(1, Flag("E_Camp_2"));

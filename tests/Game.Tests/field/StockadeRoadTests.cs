@@ -8,28 +8,6 @@ public sealed class StockadeRoadTests : StoryMapFixture
 {
     private int Flag(string name) => State.FlagList.GetValueOrDefault(name);
 
-    /// Confirms every dialogue and notice the steps wait on, refreshing the events between them,
-    /// until a battle or a story scene is handed over or nothing waits.
-    private void ReadOn(MapController map)
-    {
-        State.BattleGround = "";
-        for (var i = 0; i < 20 && State.BattleGround.Length == 0; i++)
-        {
-            if (map.m_Canvas_Event is not { } waiting)
-            {
-                map.UpdateEvents();
-                if (map.m_Canvas_Event is null)
-                {
-                    return;
-                }
-                continue;
-            }
-            map.m_Canvas_Event = null;
-            map.EventComplete(waiting);
-            map.UpdateEvents();
-        }
-    }
-
     [Fact]
     public void The_camp_opens_the_road_only_once_the_arena_is_won_and_the_stockade_plays_its_story_to_the_ending()
     {

@@ -14,35 +14,13 @@ public sealed class StoryMapEventsTests : StoryMapFixture
         map.UpdateEvents();
     }
 
-    /// Reads every dialogue and notice the steps wait on, one step after another, as the player's
-    /// confirmations would; the events are refreshed between them as the next frame does, so a step
-    /// opened by one that ran inside a refresh runs too.
-    private static void ReadAll(MapController map)
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            if (map.m_Canvas_Event is not { } waiting)
-            {
-                map.UpdateEvents();
-                if (map.m_Canvas_Event is null)
-                {
-                    return;
-                }
-                continue;
-            }
-            map.m_Canvas_Event = null;
-            map.EventComplete(waiting);
-            map.UpdateEvents();
-        }
-    }
-
     [Fact]
     public void The_town_s_arrival_runs_once_and_opens_the_first_steps_while_the_joins_wait_for_their_talks()
     {
         var town = Enter("Map_QingShiZhen", "Spawn_01");
 
         Assert.Equal(1, Flag("E_Town_1"));
-        ReadAll(town);
+        ReadOn(town, untilBattle: false, limit: 10);
         Assert.All(new[] { "E_Zhu_1", "E_Liu_1", "E_Su_1", "E_Shi_1", "E_Board_1", "E_Mo_1", "E_Mine_1", "E_Qiao_1" }, f => Assert.Equal(1, Flag(f)));
         Assert.Equal((0, 0), (Flag("E_Su_2"), Flag("E_Shi_2")));
         Assert.Equal(("E_Su_1", 1), (town.events["Event|E_Su"].evdata!.flag, town.events["Event|E_Su"].flow));
@@ -60,10 +38,10 @@ public sealed class StoryMapEventsTests : StoryMapFixture
     public void After_her_talk_su_joins_once_and_the_town_keeps_its_events_with_the_patient_added()
     {
         var town = Enter("Map_QingShiZhen", "Spawn_01");
-        ReadAll(town);
+        ReadOn(town, untilBattle: false, limit: 10);
 
         Finish(town, "Event|E_Su");
-        ReadAll(town);
+        ReadOn(town, untilBattle: false, limit: 10);
 
         Assert.Equal((2, 2), (Flag("E_Su_1"), Flag("E_Su_2")));
         Assert.Equal(1, Flag("STORY_MARKS_SU"));
@@ -91,7 +69,7 @@ public sealed class StoryMapEventsTests : StoryMapFixture
 
         // The fight's end completes the step-on step; the field opens again after the battle.
         wood.EventComplete(wood.events["Event|E_Qiao"]);
-        ReadAll(Enter("Map_WuLinYe", "Spawn_South"));
+        ReadOn(Enter("Map_WuLinYe", "Spawn_South"), untilBattle: false, limit: 10);
 
         Assert.Equal((2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3")));
         Assert.Equal((1, 1), (Flag("E_Camp_1"), Flag("STORY_MARKS_QIAO")));

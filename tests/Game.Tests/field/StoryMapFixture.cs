@@ -35,4 +35,30 @@ public abstract class StoryMapFixture : GameStateFixture
         Host.Host.StepUntil(() => State.m_MapController is { InitOK: true }, 30);
         return State.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
     }
+
+    /// Confirms every dialogue and notice the steps wait on, refreshing the events between them as the
+    /// next frame does (so a step opened inside a refresh runs too), until nothing waits or, with
+    /// <paramref name="untilBattle"/>, a battle or a story scene is handed over.
+    protected void ReadOn(MapController map, bool untilBattle = true, int limit = 20)
+    {
+        if (untilBattle)
+        {
+            State.BattleGround = "";
+        }
+        for (var i = 0; i < limit && !(untilBattle && State.BattleGround.Length > 0); i++)
+        {
+            if (map.m_Canvas_Event is not { } waiting)
+            {
+                map.UpdateEvents();
+                if (map.m_Canvas_Event is null)
+                {
+                    return;
+                }
+                continue;
+            }
+            map.m_Canvas_Event = null;
+            map.EventComplete(waiting);
+            map.UpdateEvents();
+        }
+    }
 }
