@@ -37,14 +37,14 @@ public class SqliteStoreTests
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA user_version = 9;";
+            command.CommandText = $"PRAGMA user_version = {SqliteMigrations.CurrentVersion + 2};";
             command.ExecuteNonQuery();
         }
         var before = File.ReadAllBytes(path);
 
         var e = Assert.Throws<StoreRefusedException>(() => SqliteServiceStore.Open(path));
 
-        Assert.Equal($"{path}: schema version 9 is newer than this service's {SqliteMigrations.CurrentVersion}; update the service", e.Message);
+        Assert.Equal($"{path}: schema version {SqliteMigrations.CurrentVersion + 2} is newer than this service's {SqliteMigrations.CurrentVersion}; update the service", e.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 

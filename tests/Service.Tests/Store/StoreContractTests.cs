@@ -7,6 +7,9 @@ namespace Mossgrove.Service.Tests.Store;
 /// The store's contract, the same on both back-ends.
 public class StoreContractTests(ITestOutputHelper output)
 {
+    // A schema version past every step this service knows.
+    private static readonly int Newer = PostgresMigrations.CurrentVersion + 2;
+
     [Theory]
     [InlineData("sqlite", "find-missing")]
     [InlineData("sqlite", "put-then-find")]
@@ -69,10 +72,10 @@ public class StoreContractTests(ITestOutputHelper output)
         await using (var connection = new NpgsqlConnection(test.Connection))
         {
             await connection.OpenAsync();
-            await using var bump = new NpgsqlCommand("UPDATE schema_version SET version = 9;", connection);
+            await using var bump = new NpgsqlCommand($"UPDATE schema_version SET version = {Newer};", connection);
             await bump.ExecuteNonQueryAsync();
         }
         var e = await Assert.ThrowsAsync<StoreRefusedException>(() => PostgresServiceStore.OpenAsync(test.Connection));
-        Assert.EndsWith($": schema version 9 is newer than this service's {PostgresMigrations.CurrentVersion}; update the service", e.Message, StringComparison.Ordinal);
+        Assert.EndsWith($": schema version {Newer} is newer than this service's {PostgresMigrations.CurrentVersion}; update the service", e.Message, StringComparison.Ordinal);
     }
 }
