@@ -47,5 +47,21 @@ public static class Xdotool
             "sleep", Seconds(80), "mousedown", b, "sleep", Seconds(100), "mouseup", b);
     }
 
+    /// Presses the left button at a window point and drags it by dx, dy in steps, then releases. The
+    /// steps are relative moves: under the host's pointer grab xdotool's absolute moves are not applied
+    /// until the button is released, so a drag made of them never reaches the window.
+    public static void Drag(string display, int x, int y, int dx, int dy, int steps = 5)
+    {
+        List<string> args = ["mousemove", Text(x), Text(y), "sleep", Seconds(80), "mousedown", "1", "sleep", Seconds(100)];
+        for (var i = 0; i < steps; i++)
+        {
+            args.AddRange(["mousemove_relative", "--", Text(dx / steps), Text(dy / steps), "sleep", Seconds(60)]);
+        }
+        args.AddRange(["sleep", Seconds(100), "mouseup", "1"]);
+        Run(display, [.. args]);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     private static string Seconds(int milliseconds) => (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);
 }

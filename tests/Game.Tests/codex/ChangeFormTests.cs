@@ -139,6 +139,37 @@ public sealed class ChangeFormTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_a_colour_slider_with_the_mouse_follows_the_pointer()
+    {
+        var form = Open();
+        var slider = form.clothesColorControl!.hueSlider!;
+        // At full lightness every hue is white and no colour change is raised.
+        form.clothesColorControl.lightnessSlider!.Value = 0.5f;
+        var rect = slider.Rect.ScreenRect;
+        var ui = UiSystem.For(_host.Runtime);
+        var input = ui.Scripted!;
+        var y = rect.Y + rect.Height / 2;
+        input.MoveTo(new System.Numerics.Vector2(rect.X + rect.Width * 0.25f, y));
+        _host.Step();
+        input.Press();
+        _host.Step();
+        Assert.Equal(90f, slider.Value, 0);
+        foreach (var at in new[] { 0.4f, 0.6f, 0.75f })
+        {
+            input.MoveTo(new System.Numerics.Vector2(rect.X + rect.Width * at, y));
+            _host.Step();
+        }
+        Assert.Equal(270f, slider.Value, 0);
+        // Past the end and back: the drag stays with the slider it began on, clamped to its range.
+        input.MoveTo(new System.Numerics.Vector2(rect.Right + 200, y + 80));
+        _host.Step();
+        Assert.Equal(360f, slider.Value, 0);
+        input.Release();
+        _host.Step();
+        Assert.Equal(360f, form.skinData.clothesHSL.hueValue, 0);
+    }
+
+    [Fact]
     public void A_colour_out_of_range_opens_clamped_and_logs()
     {
         var chara = SharedData.Instance(false).GetCharaData("9001")!;

@@ -397,6 +397,7 @@ public sealed class CharacterChangeForm : Component
             }
         }
         SkinManager.Instance(false).UpdateFieldCharacterSkin(target, skinData);
+        Log.Info("ChangeForm: character " + curchara.m_Id + " re-dressed on the field");
     }
 
     /// Leaves: pops the scene stack and reopens the screen below, writes the record back, unloads.
