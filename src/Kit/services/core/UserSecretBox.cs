@@ -42,49 +42,62 @@ public sealed class UserSecretBox
         var log = GameRuntime.CurrentOrNull?.Log ?? Mossgrove.Engine.Diagnostics.Log.Fallback;
         try
         {
-            if (!File.Exists(keyPath))
+            // One first use at a time in this process: the move below checks for the key and then
+            // renames, so two moves at once could both land, the second replacing the key the first
+            // opener already read.
+            lock (KeyFileGate)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(keyPath)!);
-                var fresh = RandomNumberGenerator.GetBytes(32);
-                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-                if (!OperatingSystem.IsWindows())
-                {
-                    options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-                }
-                // Made whole beside it, then moved in: a second caller at the same moment finds
-                // either no key or a complete one, and keeps the first.
-                var made = keyPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
-                using (var file = new FileStream(made, options))
-                {
-                    file.Write(fresh);
-                }
-                try
-                {
-                    File.Move(made, keyPath, overwrite: false);
-                }
-                catch (IOException) when (File.Exists(keyPath))
-                {
-                    File.Delete(made);
-                }
+                return OpenLocked(keyPath, log);
             }
-            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(keyPath) & (UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0)
-            {
-                log.Warning("The kit's key file " + keyPath + " may be read by other users; no secret is kept");
-                return new UserSecretBox(null);
-            }
-            var key = File.ReadAllBytes(keyPath);
-            if (key.Length != 32)
-            {
-                log.Warning("The kit's key file " + keyPath + " is damaged; no secret is kept");
-                return new UserSecretBox(null);
-            }
-            return new UserSecretBox(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning("The kit's key file " + keyPath + " cannot be used (" + e.GetType().Name + "); no secret is kept");
             return new UserSecretBox(null);
         }
+    }
+
+    private static readonly Lock KeyFileGate = new();
+
+    private static UserSecretBox OpenLocked(string keyPath, Mossgrove.Engine.Diagnostics.Logger log)
+    {
+        if (!File.Exists(keyPath))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(keyPath)!);
+            var fresh = RandomNumberGenerator.GetBytes(32);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            // Made whole beside it, then moved in: a second caller at the same moment finds
+            // either no key or a complete one, and keeps the first.
+            var made = keyPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            using (var file = new FileStream(made, options))
+            {
+                file.Write(fresh);
+            }
+            try
+            {
+                File.Move(made, keyPath, overwrite: false);
+            }
+            catch (IOException) when (File.Exists(keyPath))
+            {
+                File.Delete(made);
+            }
+        }
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(keyPath) & (UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0)
+        {
+            log.Warning("The kit's key file " + keyPath + " may be read by other users; no secret is kept");
+            return new UserSecretBox(null);
+        }
+        var key = File.ReadAllBytes(keyPath);
+        if (key.Length != 32)
+        {
+            log.Warning("The kit's key file " + keyPath + " is damaged; no secret is kept");
+            return new UserSecretBox(null);
+        }
+        return new UserSecretBox(key);
     }
 
     /// The protected form of <paramref name="secret"/>, or null when this box cannot protect.
