@@ -11,6 +11,9 @@ using KitLoginType = Framewell.Config.UniversalSdkType;
 /// slots. Until the entry point is bootstrapped nobody is signed in and a login fails.
 public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEvents, IAccountState
 {
+    /// The accounts canvas draws above the game's screens and its consent window.
+    public const int CanvasSortingOrder = 1000;
+
     private AccountSdk? _sdk;
     private QuillmoorService? _facade;
 
@@ -32,7 +35,7 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
             return;
         }
         _facade = facade;
-        _sdk = AccountSdk.Bootstrap(new AccountSdkConfig(facade.Core, facade.Config));
+        _sdk = AccountSdk.Bootstrap(new AccountSdkConfig(facade.Core, facade.Config)).SetCanvasSortingOrder(CanvasSortingOrder);
         SdkEvents.LogoutAction += OnKitLogout;
     }
 
@@ -69,6 +72,7 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
     private AccountUser SignedIn(Quillmoor.Services.Accounts.User user)
     {
         User = new AccountUser(user.Id, user.PlayerId);
+        runtime.Log.Info("Signed in as account " + user.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_facade?.Save is { } save)
         {
             QuillmoorCustom.Save = save;
