@@ -194,6 +194,20 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Equal(GatewayErrorCode.PlayerHasBeenBanned, gateway!.ErrorCode);
     }
 
+    [Theory]
+    [InlineData("https://mail.example/inbox", true)]
+    [InlineData("http://mail.example/", true)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("mail.example", false)]
+    public void The_dialogs_open_only_http_and_https_addresses(string url, bool opened)
+    {
+        Boot();
+        CommonUiUtil.OpenUlr(url);
+        var platform = (Mossgrove.Engine.Hosting.HeadlessPlatform)_host.Runtime.Platform;
+        Assert.Equal(opened ? [new Uri(url).AbsoluteUri] : [], platform.OpenedUrls);
+    }
+
     [Fact]
     public void The_guest_credential_is_the_device_id_then_the_kept_guest_id()
         => Assert.Equal("""{"UniqueId":"device-9","guestId":""}""", GuestCredential("device-9", null));
