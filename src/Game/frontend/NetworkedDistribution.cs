@@ -102,13 +102,13 @@ public sealed class KitServiceFacade(GameRuntime runtime, OfflineAccounts accoun
         return this;
     }
 
-    /// The real-name gateway is chosen; the checks stay off until the real-name kit is plugged in.
+    /// The real-name gateway is chosen and the kit's real-name check is the port; minor protection
+    /// keeps the offline answer until its client is plugged in.
     public IServiceFacade AddRealNameIntegration()
     {
         Kit.AddRealNameIntegration();
-        var checks = new OfflineRealName();
-        RealName = checks;
-        AntiAddiction = checks;
+        RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log);
+        AntiAddiction = new OfflineRealName();
         return this;
     }
 
