@@ -30,3 +30,22 @@ public sealed class KitRealNameCheck(RealNameClient client, Func<IObservable<Dat
         }
     }
 }
+
+/// The minor-protection port over the kit's minor-protection client; the window and the play-time
+/// poller are the kit's. A configuration fault is logged and answered as an error.
+public sealed class KitMinorProtectionCheck(AntiAddictionClient client, Logger log) : IMinorProtectionCheck
+{
+    public async Task<ServiceResult<bool>> CheckStatus(DateTimeOffset serverTime)
+    {
+        try
+        {
+            var answer = await client.CheckStatus(serverTime).Take(1);
+            return answer.IsOk() ? ServiceResult<bool>.Ok(true) : ServiceResult<bool>.Fail(answer.Error.LocalizationMessage ?? answer.Error.RawMessage ?? "");
+        }
+        catch (Exception e) when (e is NotSupportedException or NotImplementedException or InvalidOperationException or ArgumentOutOfRangeException)
+        {
+            log.Error("The minor-protection check cannot run: " + e.Message);
+            return ServiceResult<bool>.Fail(e.Message);
+        }
+    }
+}

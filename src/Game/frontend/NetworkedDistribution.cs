@@ -7,8 +7,9 @@ using KitPrivacy = Quillmoor.Privacy;
 
 /// The distribution that ships the service kit: the boot, the service core's remote configuration,
 /// server time and announcements, the consent gate, web pages, the text censor and cloud storage go
-/// to the maker's services on the game gateway (the stand-in service locally). Accounts, the
-/// real-name checks and the server clock keep the offline answers for now; analytics go to the log.
+/// to the maker's services on the game gateway (the stand-in service locally), the real-name and
+/// minor-protection checks to the kit's clients on the identity gateway. Accounts and the game's
+/// server clock keep the offline answers for now; analytics go to the log.
 public static class NetworkedDistribution
 {
     /// The distribution name the networked desktop build reports.
@@ -102,13 +103,12 @@ public sealed class KitServiceFacade(GameRuntime runtime, OfflineAccounts accoun
         return this;
     }
 
-    /// The real-name gateway is chosen and the kit's real-name check is the port; minor protection
-    /// keeps the offline answer until its client is plugged in.
+    /// The real-name gateway is chosen; the kit's real-name and minor-protection checks are the ports.
     public IServiceFacade AddRealNameIntegration()
     {
         Kit.AddRealNameIntegration();
         RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log);
-        AntiAddiction = new OfflineRealName();
+        AntiAddiction = new KitMinorProtectionCheck(Kit.AntiAddiction!, runtime.Log);
         return this;
     }
 

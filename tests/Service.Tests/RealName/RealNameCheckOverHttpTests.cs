@@ -404,10 +404,10 @@ public sealed class RealNameCheckOverHttpTests : IClassFixture<KitClientService>
         Assert.True(Answer(Start()).IsOk());
         new SdkEvents().OnLogoutAction(false);
         Assert.True(session.Client.IsVerified());
-        Assert.DoesNotContain("[QM] AntiAddictionPoller PausePolling", _log.Messages);
+        Assert.DoesNotContain("[AntiAddictionPoller] Pause Polling", _log.Messages);
         new SdkEvents().OnLogoutAction(true);
         Assert.False(session.Client.IsVerified());
-        Assert.Contains("[QM] AntiAddictionPoller PausePolling", _log.Messages);
+        Assert.Contains("[AntiAddictionPoller] Pause Polling", _log.Messages);
         Assert.False(AntiAddictionPoller.Instance.IsPolling);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Framewell.Config;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
+using Quillmoor.RealName.AntiAddictionPolicy;
 using Quillmoor.RealName.RealNameInfoSourcePolicy;
 using Quillmoor.RealName.RealNameVerificationPolicy;
 using Quillmoor.Services.Core.Libs;
@@ -179,13 +180,24 @@ public sealed class RealNameConfigManager
         };
     }
 
+    private readonly Dictionary<AntiAddictionCheckPolicy, Func<ProtectionPolicy>> _protectionPolicies = [];
+
+    /// Makes the rules of one kind of minor-protection entry by the given function from now on (a
+    /// distribution's own rules, or a scripted one in tests), in place of the built-in choice.
+    public void UseAntiAddictionPolicy(AntiAddictionCheckPolicy kind, Func<ProtectionPolicy> make)
+        => _protectionPolicies[kind] = make ?? throw new ArgumentNullException(nameof(make));
+
     /// The minor-protection policy of the login type's first relation entry; an unknown value is out of range.
     public ProtectionPolicy GetAntiAddictionPolicy(UniversalSdkType loginType)
     {
         var entry = GetAntiAddictionPolicyPermissive(loginType) ?? throw Hint("防沉迷", "防沉迷", loginType);
+        if (_protectionPolicies.TryGetValue(entry.antiAddictionCheckPolicy, out var make))
+        {
+            return make();
+        }
         return entry.antiAddictionCheckPolicy switch
         {
-            AntiAddictionCheckPolicy.ThirdPartyChannel => throw NotBuilt("AntiAddictionPolicy_Channel", loginType),
+            AntiAddictionCheckPolicy.ThirdPartyChannel => new AntiAddictionPolicy_Channel(),
             AntiAddictionCheckPolicy.QuillmoorChinaMainland => throw NotBuilt("AntiAddictionPolicy_ChinaMainLand", loginType),
             AntiAddictionCheckPolicy.QuillmoorVietnam => throw NotBuilt("AntiAddictionPolicy_Vietnam", loginType),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.antiAddictionCheckPolicy, "No minor-protection policy for " + entry.antiAddictionCheckPolicy + Where(loginType)),

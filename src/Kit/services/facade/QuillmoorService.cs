@@ -67,6 +67,9 @@ public sealed class QuillmoorService
     /// The real-name check after login, on the real-name gateway; set by the real-name integration.
     public Quillmoor.RealName.Client.RealNameClient? RealName { get; private set; }
 
+    /// The minor-protection check after the real-name check; set by the real-name integration.
+    public Quillmoor.RealName.Client.AntiAddictionClient? AntiAddiction { get; private set; }
+
     /// The core's server time, for the minor-protection kit's poller; set by the real-name integration.
     public Func<IObservable<DateTimeOffset>>? ServerTimeSource { get; private set; }
 
@@ -146,6 +149,7 @@ public sealed class QuillmoorService
         _runtime.Log.Info(GatewayLinePrefix + host + ", automatically adjusting the real-name gateway to: " + RealNameGateway + ".");
         ServerTimeSource = Core.GetUtcDateTimeFromRemoteServer;
         RealName ??= new Quillmoor.RealName.Client.RealNameClient(HttpClient, RealNameGateway);
+        AntiAddiction ??= new Quillmoor.RealName.Client.AntiAddictionClient(RealName);
         return this;
     }
 
