@@ -41,6 +41,9 @@ public sealed class KitSettings
     /// host suffix.
     public IdcheckGateways IdcheckGateways { get; init; } = IdcheckGateways.None;
 
+    /// The content server that publishes the holiday calendar (its base address).
+    public string CalendarServer { get; init; } = "";
+
     /// The host-name suffix that marks the maker's internal domain.
     public required string InternalDomainSuffix { get; init; }
 

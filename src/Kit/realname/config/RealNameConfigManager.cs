@@ -198,7 +198,7 @@ public sealed class RealNameConfigManager
         return entry.antiAddictionCheckPolicy switch
         {
             AntiAddictionCheckPolicy.ThirdPartyChannel => new AntiAddictionPolicy_Channel(),
-            AntiAddictionCheckPolicy.QuillmoorChinaMainland => throw NotBuilt("AntiAddictionPolicy_ChinaMainLand", loginType),
+            AntiAddictionCheckPolicy.QuillmoorChinaMainland => new AntiAddictionPolicy_ChinaMainLand(),
             AntiAddictionCheckPolicy.QuillmoorVietnam => throw NotBuilt("AntiAddictionPolicy_Vietnam", loginType),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.antiAddictionCheckPolicy, "No minor-protection policy for " + entry.antiAddictionCheckPolicy + Where(loginType)),
         };
