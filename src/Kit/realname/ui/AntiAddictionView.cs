@@ -19,12 +19,23 @@ public sealed class AntiAddictionView : Component
 {
     public const string TemplatePath = "Prefabs/AntiAddictionView";
 
+    public const string ConfirmLine = "[AntiAddictionView] Closed by confirm";
+
     public static readonly IReadOnlyList<string> Children =
     [
         "content/buttonGroup/quitButton", "content/buttonGroup/changeAccountButton", "content/description/Text (TMP)", "title/Text (TMP)",
         "content/buttonGroup/quitButton/Text (TMP)", "content/buttonGroup/changeAccountButton/Text (TMP)", "content/buttonGroup/confirmButton",
         "content/buttonGroup/confirmButton/Text (TMP)",
     ];
+
+    /// The window's own terms, for a game whose localisation source does not carry them.
+    private static readonly Dictionary<string, string> Defaults = new(StringComparer.Ordinal)
+    {
+        ["realname/tips"] = "提示",
+        ["realname/exit_game"] = "退出游戏",
+        ["cloudsave/logout"] = "切换账号",
+        ["realname/known"] = "我知道了",
+    };
 
 #pragma warning disable IDE1006 // The kit's published names.
     private Button _quitButton = null!;
@@ -106,11 +117,11 @@ public sealed class AntiAddictionView : Component
     {
         ArgumentNullException.ThrowIfNull(element);
         var localization = Localization.Instance;
-        element.Text = localization.GetNetLocalization(term, localization.GetNetLocalization(term, ""));
+        element.Text = localization.GetNetLocalization(term, Defaults.GetValueOrDefault(term, ""));
         RealNameLog.Info((element.GameObject.Parent?.Name ?? "") + ",,text.text:" + element.Text);
         if (!string.IsNullOrWhiteSpace(term2))
         {
-            element.Text += localization.GetNetLocalization(term2, localization.GetNetLocalization(term2, ""));
+            element.Text += localization.GetNetLocalization(term2, Defaults.GetValueOrDefault(term2, ""));
         }
     }
 
@@ -131,7 +142,11 @@ public sealed class AntiAddictionView : Component
         Quillmoor.Services.Accounts.AccountSdkController.LogoutAll();
     }
 
-    public void OnConfirmClick() => Destroy();
+    public void OnConfirmClick()
+    {
+        RealNameLog.Info(ConfirmLine);
+        Destroy();
+    }
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using System.Reactive.Linq;
 using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Quillmoor.Common.UI;
@@ -178,9 +179,20 @@ public sealed class VerifyRealNameView : Component
         _idInput.Submitted += _ => _confirmButton.OnSubmit();
     }
 
+    /// Tab moves between the two fields.
+    protected override void Update()
+    {
+        if (InputSystem.Of(Runtime)?.Keyboard is { } keyboard && keyboard.WasReleasedThisFrame(Key.Tab))
+        {
+            (_nameInput.IsFocused ? _idInput : _nameInput).Select();
+            RealNameLog.Info("[QM] VerifyRealNameView Tab to " + (_idInput.IsFocused ? "idInput" : "nameInput"));
+        }
+    }
+
     protected override void Start()
     {
         Refresh();
+        _nameInput.Select();
         _confirmButton.Clicked += _ => OnConfirmClick();
         _quitButton.Clicked += _ => OnQuitClick();
         _logoutButton.Clicked += _ => OnChangeAccountClick();
