@@ -21,6 +21,7 @@ public static class DeveloperScenes
         WalkerScenes.Register(scenes);
         BattleDebugTools.Register(scenes);
         KitGallery.Register(scenes);
+        RealNameGallery.Register(scenes);
         AccountUiGallery.Register(scenes);
         StatusStart.Register(scenes);
         KungFuPackStart.Register(scenes);

@@ -7,9 +7,10 @@ using KitPrivacy = Quillmoor.Privacy;
 
 /// The distribution that ships the service kit: the boot, the service core's remote configuration,
 /// server time and announcements, the consent gate, web pages, the text censor and cloud storage go
-/// to the maker's services on the game gateway (the stand-in service locally). Accounts, the
-/// real-name checks and the server clock keep the offline answers for now; analytics go to the log.
-/// Logins go to the account service through the kit's account entry point.
+/// to the maker's services on the game gateway (the stand-in service locally), the real-name and
+/// minor-protection checks to the kit's clients on the identity gateway. Logins go to the account
+/// service through the kit's account entry point; the game's server clock keeps the offline answer
+/// for now; analytics go to the log.
 public static class NetworkedDistribution
 {
     /// The distribution name the networked desktop build reports.
@@ -104,13 +105,12 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
         return this;
     }
 
-    /// The real-name gateway is chosen; the checks stay off until the real-name kit is plugged in.
+    /// The real-name gateway is chosen; the kit's real-name and minor-protection checks are the ports.
     public IServiceFacade AddRealNameIntegration()
     {
         Kit.AddRealNameIntegration();
-        var checks = new OfflineRealName();
-        RealName = checks;
-        AntiAddiction = checks;
+        RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log);
+        AntiAddiction = new KitMinorProtectionCheck(Kit.AntiAddiction!, runtime.Log);
         return this;
     }
 

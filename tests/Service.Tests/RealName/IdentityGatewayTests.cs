@@ -133,6 +133,13 @@ public sealed class IdentityGatewayTests(KitClientService fixture) : IClassFixtu
         Assert.Equal((401, 10001), (unauthorized.StatusCode, unauthorized.Result.Error));
 
         var (client, _, _) = await SignedInAsync();
+        if (operation == "Validate")
+        {
+            // Validate is offered: it answers, the made-up pair being refused.
+            await call(client);
+            AssertServiceLogClean();
+            return;
+        }
         var answer = await Assert.ThrowsAsync<ApiException<KitError>>(() => call(client));
         var expected = operation switch
         {

@@ -2,6 +2,9 @@ using System.Globalization;
 using Framewell.Config;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
+using Quillmoor.RealName.AntiAddictionPolicy;
+using Quillmoor.RealName.RealNameInfoSourcePolicy;
+using Quillmoor.RealName.RealNameVerificationPolicy;
 using Quillmoor.Services.Core.Libs;
 using ProtectionPolicy = Quillmoor.RealName.AntiAddictionPolicy.AntiAddictionPolicy;
 using SourcePolicy = Quillmoor.RealName.RealNameInfoSourcePolicy.RealNameInfoSourcePolicy;
@@ -156,9 +159,9 @@ public sealed class RealNameConfigManager
         var entry = FindRealNameRelation(loginType) ?? throw Hint("实名信息来源", "实名", loginType);
         return entry.RealNameSourcePolicy switch
         {
-            RealNameSourcePolicy.ThirdPartyChannel => throw NotBuilt("RealNameInfoSourcePolicy_Channel", loginType),
-            RealNameSourcePolicy.QuillmoorServer => throw NotBuilt("RealNameInfoSourcePolicy_QuillmoorServer", loginType),
-            RealNameSourcePolicy.QuillmoorServerVietnam => throw NotBuilt("RealNameInfoSourcePolicy_Vietnam", loginType),
+            RealNameSourcePolicy.ThirdPartyChannel => new RealNameInfoSourcePolicy_Channel(),
+            RealNameSourcePolicy.QuillmoorServer => new RealNameInfoSourcePolicy_QuillmoorServer(),
+            RealNameSourcePolicy.QuillmoorServerVietnam => new RealNameInfoSourcePolicy_Vietnam(),
             _ => throw Hint("实名信息来源", "实名", loginType),
         };
     }
@@ -170,21 +173,32 @@ public sealed class RealNameConfigManager
         var entry = FindRealNameRelation(loginType) ?? throw Hint("实名校验", "实名", loginType);
         return entry.realNameCheckPolicy switch
         {
-            RealNameCheckPolicy.LocalClient => throw NotBuilt("RealNameVerificationPolicy_LocalClient", loginType),
+            RealNameCheckPolicy.LocalClient => new RealNameVerificationPolicy_LocalClient(),
             RealNameCheckPolicy.LocalClientVietnam or RealNameCheckPolicy.QuillmoorServerVietnam => throw NotBuilt("RealNameVerificationPolicy_Vietnam", loginType),
-            RealNameCheckPolicy.QuillmoorServerChina => throw NotBuilt("RealNameVerificationPolicy_QuillmoorServer", loginType),
+            RealNameCheckPolicy.QuillmoorServerChina => new RealNameVerificationPolicy_QuillmoorServer(),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.realNameCheckPolicy, "No verification policy for " + entry.realNameCheckPolicy + Where(loginType)),
         };
     }
+
+    private readonly Dictionary<AntiAddictionCheckPolicy, Func<ProtectionPolicy>> _protectionPolicies = [];
+
+    /// Makes the rules of one kind of minor-protection entry by the given function from now on (a
+    /// distribution's own rules, or a scripted one in tests), in place of the built-in choice.
+    public void UseAntiAddictionPolicy(AntiAddictionCheckPolicy kind, Func<ProtectionPolicy> make)
+        => _protectionPolicies[kind] = make ?? throw new ArgumentNullException(nameof(make));
 
     /// The minor-protection policy of the login type's first relation entry; an unknown value is out of range.
     public ProtectionPolicy GetAntiAddictionPolicy(UniversalSdkType loginType)
     {
         var entry = GetAntiAddictionPolicyPermissive(loginType) ?? throw Hint("防沉迷", "防沉迷", loginType);
+        if (_protectionPolicies.TryGetValue(entry.antiAddictionCheckPolicy, out var make))
+        {
+            return make();
+        }
         return entry.antiAddictionCheckPolicy switch
         {
-            AntiAddictionCheckPolicy.ThirdPartyChannel => throw NotBuilt("AntiAddictionPolicy_Channel", loginType),
-            AntiAddictionCheckPolicy.QuillmoorChinaMainland => throw NotBuilt("AntiAddictionPolicy_ChinaMainLand", loginType),
+            AntiAddictionCheckPolicy.ThirdPartyChannel => new AntiAddictionPolicy_Channel(),
+            AntiAddictionCheckPolicy.QuillmoorChinaMainland => new AntiAddictionPolicy_ChinaMainLand(),
             AntiAddictionCheckPolicy.QuillmoorVietnam => throw NotBuilt("AntiAddictionPolicy_Vietnam", loginType),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.antiAddictionCheckPolicy, "No minor-protection policy for " + entry.antiAddictionCheckPolicy + Where(loginType)),
         };

@@ -5,7 +5,7 @@ namespace Quillmoor.RealName.Wrapper;
 /// Turns a calendar into days and merges them into the real-name configuration's lists. A day is the
 /// China date and wall-clock time of its stamp, carrying the device's own offset for that time, so
 /// every device sees the same China dates.
-public static class NetHolidayConfigurationWrapper
+public static partial class NetHolidayConfigurationWrapper
 {
     /// The calendar file below the content server's base address.
     public const string CalendarPath = "/RealNameVacation/VacationAndWorkdayConfig.data";

@@ -64,6 +64,12 @@ public sealed class QuillmoorService
     /// The mail feature; set by the mail integration, which the game does not add.
     public Mail? Mail { get; private set; }
 
+    /// The real-name check after login, on the real-name gateway; set by the real-name integration.
+    public Quillmoor.RealName.Client.RealNameClient? RealName { get; private set; }
+
+    /// The minor-protection check after the real-name check; set by the real-name integration.
+    public Quillmoor.RealName.Client.AntiAddictionClient? AntiAddiction { get; private set; }
+
     /// The core's server time, for the minor-protection kit's poller; set by the real-name integration.
     public Func<IObservable<DateTimeOffset>>? ServerTimeSource { get; private set; }
 
@@ -142,6 +148,8 @@ public sealed class QuillmoorService
         }
         _runtime.Log.Info(GatewayLinePrefix + host + ", automatically adjusting the real-name gateway to: " + RealNameGateway + ".");
         ServerTimeSource = Core.GetUtcDateTimeFromRemoteServer;
+        RealName ??= new Quillmoor.RealName.Client.RealNameClient(HttpClient, RealNameGateway);
+        AntiAddiction ??= new Quillmoor.RealName.Client.AntiAddictionClient(RealName);
         return this;
     }
 
