@@ -7,7 +7,8 @@ namespace Mossgrove.Service.Endpoints;
 /// The identity gateway: eleven POST operations under "/Idcheck/", each behind the bearer check. A
 /// body that lacks a required member gets 400 naming it. GetIdentity and GetIdentityVN answer the
 /// session account's record (404 when it has none); SessionHeartBeat keeps the session's last beat per
-/// device; the others are not built yet and answer 501.
+/// device; GetPurchasedAmount and ChangePurchasedAmount keep the account's purchases; the others are
+/// not built yet and answer 501.
 internal static class IdentityEndpoints
 {
     public const string China = "CN";
@@ -60,6 +61,8 @@ internal static class IdentityEndpoints
                 {
                     "GetIdentity" => await IdentityAsync(store, account, China, user => new JsonObject { ["status"] = user["status"]?.DeepClone(), ["user"] = user }, context.RequestAborted),
                     "GetIdentityVN" => await IdentityAsync(store, account, Vietnam, user => new JsonObject { ["user"] = user }, context.RequestAborted),
+                    "GetPurchasedAmount" => await PurchaseEndpoints.MonthTotalAsync(store, account, options, context.RequestAborted),
+                    "ChangePurchasedAmount" => await PurchaseEndpoints.AddAsync(store, account, body!, options, context.RequestAborted),
                     _ => JsonBody.Error(StatusCodes.Status501NotImplemented, ErrorCodes.InternalError, name + " is not offered yet"),
                 };
             });

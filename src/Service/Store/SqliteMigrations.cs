@@ -168,6 +168,16 @@ internal static class SqliteMigrations
         );
         CREATE INDEX mails_by_account ON mails (account_id, sent_at);
         """,
+        // 8: the purchases reported to the identity gateway, per account with their amount (hundredths
+        // of a yuan) and when they were stored (Unix milliseconds of the service clock).
+        """
+        CREATE TABLE purchases (
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            amount INTEGER NOT NULL,
+            purchased_at INTEGER NOT NULL
+        );
+        CREATE INDEX purchases_by_account ON purchases (account_id, purchased_at);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

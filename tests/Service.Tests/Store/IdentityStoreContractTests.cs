@@ -37,4 +37,26 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         Assert.Equal((at.AddSeconds(300), at.AddSeconds(1)), (await store.FindSessionBeatAsync(account, "d1"), await store.FindSessionBeatAsync(account, "d2")));
         Assert.Null(await store.FindSessionBeatAsync(other, "d1"));
     }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task Purchases_are_summed_per_account_within_the_asked_span(string backend)
+    {
+        await using var test = await TestStore.OpenAsync(backend, output);
+        if (test is null)
+        {
+            return;
+        }
+        var store = test.Store;
+        var at = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+        var account = await store.CreateAccountAsync(at);
+        var other = await store.CreateAccountAsync(at);
+        Assert.Equal(0, await store.SumPurchasesAsync(account, at.AddDays(-1), at.AddDays(1)));
+        await store.AddPurchaseAsync(account, 1500, at);
+        await store.AddPurchaseAsync(account, 250, at.AddSeconds(10));
+        await store.AddPurchaseAsync(other, 9999, at);
+        Assert.Equal(1750, await store.SumPurchasesAsync(account, at, at.AddSeconds(11)));
+        Assert.Equal(1500, await store.SumPurchasesAsync(account, at, at.AddSeconds(10)));
+    }
 }
