@@ -7,8 +7,9 @@ namespace Mossgrove.Service.Endpoints;
 /// The identity gateway: eleven POST operations under "/Idcheck/", each behind the bearer check. A
 /// body that lacks a required member gets 400 naming it. GetIdentity and GetIdentityVN answer the
 /// session account's record (404 when it has none); SessionHeartBeat keeps the session's last beat per
-/// device; GetPurchasedAmount and ChangePurchasedAmount keep the account's purchases; the others are
-/// not built yet and answer 501.
+/// device; GetPurchasedAmount and ChangePurchasedAmount keep the account's purchases; ValidateVN,
+/// GameTimeReport, GetGameTime and LoginHistoryVN serve the Vietnam rules; Validate and
+/// NotifyUserSession are not built yet and answer 501.
 internal static class IdentityEndpoints
 {
     public const string China = "CN";
@@ -63,6 +64,10 @@ internal static class IdentityEndpoints
                     "GetIdentityVN" => await IdentityAsync(store, account, Vietnam, user => new JsonObject { ["user"] = user }, context.RequestAborted),
                     "GetPurchasedAmount" => await PurchaseEndpoints.MonthTotalAsync(store, account, options, context.RequestAborted),
                     "ChangePurchasedAmount" => await PurchaseEndpoints.AddAsync(store, account, body!, options, context.RequestAborted),
+                    "ValidateVN" => await VietnamEndpoints.ValidateAsync(context, store, account, body!, options),
+                    "GameTimeReport" => await VietnamEndpoints.ReportAsync(store, account, body!, options, context.RequestAborted),
+                    "GetGameTime" => await VietnamEndpoints.TotalAsync(store, account, body!, options, context.RequestAborted),
+                    "LoginHistoryVN" => await VietnamEndpoints.LoginAsync(store, account, body!, options, context.RequestAborted),
                     _ => JsonBody.Error(StatusCodes.Status501NotImplemented, ErrorCodes.InternalError, name + " is not offered yet"),
                 };
             });

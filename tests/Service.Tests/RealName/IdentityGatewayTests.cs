@@ -138,8 +138,8 @@ public sealed class IdentityGatewayTests(KitClientService fixture) : IClassFixtu
         {
             "GetIdentity" or "GetIdentityVN" => 404,
             "SessionHeartBeat" => 400,
-            "GetPurchasedAmount" or "ChangePurchasedAmount" => 200,
-            _ => 501,
+            "Validate" or "NotifyUserSession" => 501,
+            _ => 200,
         };
         Assert.Equal(expected, failure is null ? 200 : Assert.IsType<ApiException<KitError>>(failure).StatusCode);
         var answer = failure as ApiException<KitError>;
