@@ -5,7 +5,7 @@ namespace Mossgrove.Service;
 // The stand-in service of the networked distribution.
 //   dotnet run --project src/Service [-- --data-dir DIR] [--listen URL] [--seed FILE] [--postgres CONNECTION]
 //     [--https URL --cert PEM --cert-key PEM] [--identity-listen URL]
-//     [--content-listen URL --content-dir DIR]
+//     [--content-listen URL --content-dir DIR] [--verification-delay SECONDS]
 //   dotnet run --project src/Service -- outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT
 //     | mail ACCOUNT [--title TEXT] [--content TEXT] [--attach ITEM:COUNT,...] [--days N]
 // Listens on loopback (http://127.0.0.1:17230) unless told otherwise and keeps its store in DIR
@@ -33,6 +33,7 @@ public static class Program
             IdentityListenAddress = Option("--identity-listen") ?? (Option("--listen") is null ? "http://127.0.0.1:17231" : "http://127.0.0.1:0"),
             ContentListenAddress = Option("--content-listen") ?? (Option("--listen") is null ? "http://127.0.0.1:17232" : "http://127.0.0.1:0"),
             ContentFolder = Option("--content-dir") ?? (SeedFile.FindDefault() is { } seed ? Path.GetDirectoryName(seed) : null),
+            IdentityVerificationDelay = TimeSpan.FromSeconds(int.TryParse(Option("--verification-delay"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var delay) ? delay : 0),
             CertificateFile = Option("--cert"),
             CertificateKeyFile = Option("--cert-key"),
             SeedFile = Option("--seed") ?? SeedFile.FindDefault(),

@@ -34,6 +34,9 @@ public sealed record ServiceOptions
     /// The seed file of distribution rules; none means no seeding.
     public string? SeedFile { get; init; }
 
+    /// How long a passed identity verification stays pending on the service clock before it counts.
+    public TimeSpan IdentityVerificationDelay { get; init; } = TimeSpan.Zero;
+
     /// The service clock; tests set it.
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

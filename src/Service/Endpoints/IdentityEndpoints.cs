@@ -6,10 +6,11 @@ namespace Mossgrove.Service.Endpoints;
 
 /// The identity gateway: eleven POST operations under "/Idcheck/", each behind the bearer check. A
 /// body that lacks a required member gets 400 naming it. GetIdentity and GetIdentityVN answer the
-/// session account's record (404 when it has none); SessionHeartBeat keeps the session's last beat per
-/// device; GetPurchasedAmount and ChangePurchasedAmount keep the account's purchases; ValidateVN,
-/// GameTimeReport, GetGameTime and LoginHistoryVN serve the Vietnam rules; Validate and
-/// NotifyUserSession are not built yet and answer 501.
+/// session account's record (404 when it has none); Validate checks a China mainland name and identity
+/// number and stores the account's record; SessionHeartBeat keeps the session's last beat per device;
+/// GetPurchasedAmount and ChangePurchasedAmount keep the account's purchases; ValidateVN,
+/// GameTimeReport, GetGameTime and LoginHistoryVN serve the Vietnam rules; NotifyUserSession is not
+/// built yet and answers 501.
 internal static class IdentityEndpoints
 {
     public const string China = "CN";
@@ -58,9 +59,13 @@ internal static class IdentityEndpoints
                 {
                     return await HeartBeatAsync(context, store, account, body!, options);
                 }
+                if (name == "Validate")
+                {
+                    return await IdentityVerification.ValidateAsync(store, account, body!, options, context.RequestAborted);
+                }
                 return name switch
                 {
-                    "GetIdentity" => await IdentityAsync(store, account, China, user => new JsonObject { ["status"] = user["status"]?.DeepClone(), ["user"] = user }, context.RequestAborted),
+                    "GetIdentity" => await IdentityVerification.GetIdentityAsync(store, account, options, context.RequestAborted),
                     "GetIdentityVN" => await IdentityAsync(store, account, Vietnam, user => new JsonObject { ["user"] = user }, context.RequestAborted),
                     "GetPurchasedAmount" => await PurchaseEndpoints.MonthTotalAsync(store, account, options, context.RequestAborted),
                     "ChangePurchasedAmount" => await PurchaseEndpoints.AddAsync(store, account, body!, options, context.RequestAborted),

@@ -20,12 +20,11 @@ public sealed class RealNameConfigTests : IDisposable
 
     private static string Protection(string loginType, string policy) => "{\"loginSdkType\":\"" + loginType + "\",\"antiAddictionPolicy\":\"" + policy + "\"}";
 
-    private static string Outcome(Action choose)
+    private static string Outcome(Func<object> choose)
     {
         try
         {
-            choose();
-            return "no error";
+            return choose().GetType().Name;
         }
         catch (Exception e)
         {
@@ -34,12 +33,12 @@ public sealed class RealNameConfigTests : IDisposable
     }
 
     [Theory]
-    [InlineData("source", "Email", "NotSupportedException: The policy RealNameInfoSourcePolicy_QuillmoorServer is not built yet (distribution desktop, login type Email)")]
-    [InlineData("source", "Phone", "NotSupportedException: The policy RealNameInfoSourcePolicy_Vietnam is not built yet (distribution desktop, login type Phone)")]
+    [InlineData("source", "Email", "RealNameInfoSourcePolicy_QuillmoorServer")]
+    [InlineData("source", "Phone", "RealNameInfoSourcePolicy_Vietnam")]
     [InlineData("source", "Guest", "InvalidOperationException: 当前登录类型没有找到实名信息来源策略配置。若该渠道不需要实名功能，或由渠道自带实名功能，请在多渠道打包的编辑器菜单中取消勾选该渠道配置的实名配置节点。渠道：desktop，登录类型：Guest")]
-    [InlineData("verify", "Email", "NotSupportedException: The policy RealNameVerificationPolicy_QuillmoorServer is not built yet (distribution desktop, login type Email)")]
+    [InlineData("verify", "Email", "RealNameVerificationPolicy_QuillmoorServer")]
     [InlineData("verify", "Phone", "NotSupportedException: The policy RealNameVerificationPolicy_Vietnam is not built yet (distribution desktop, login type Phone)")]
-    [InlineData("verify", "AccountName", "NotSupportedException: The policy RealNameVerificationPolicy_LocalClient is not built yet (distribution desktop, login type AccountName)")]
+    [InlineData("verify", "AccountName", "RealNameVerificationPolicy_LocalClient")]
     [InlineData("verify", "Steam", "NotSupportedException: The policy RealNameVerificationPolicy_Vietnam is not built yet (distribution desktop, login type Steam)")]
     [InlineData("verify", "TapTap", "ArgumentOutOfRangeException: No verification policy for ThirdPartyChannel (distribution desktop, login type TapTap) (Parameter 'loginType')\nActual value was ThirdPartyChannel.")]
     [InlineData("verify", "Guest", "InvalidOperationException: 当前登录类型没有找到实名校验策略配置。若该渠道不需要实名功能，或由渠道自带实名功能，请在多渠道打包的编辑器菜单中取消勾选该渠道配置的实名配置节点。渠道：desktop，登录类型：Guest")]

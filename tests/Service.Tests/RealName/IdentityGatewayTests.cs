@@ -133,12 +133,19 @@ public sealed class IdentityGatewayTests(KitClientService fixture) : IClassFixtu
         Assert.Equal((401, 10001), (unauthorized.StatusCode, unauthorized.Result.Error));
 
         var (client, _, _) = await SignedInAsync();
+        if (operation == "Validate")
+        {
+            // Validate is offered: it answers, the made-up pair being refused.
+            await call(client);
+            AssertServiceLogClean();
+            return;
+        }
         var failure = await Record.ExceptionAsync(() => call(client));
         var expected = operation switch
         {
             "GetIdentity" or "GetIdentityVN" => 404,
             "SessionHeartBeat" => 400,
-            "Validate" or "NotifyUserSession" => 501,
+            "NotifyUserSession" => 501,
             _ => 200,
         };
         Assert.Equal(expected, failure is null ? 200 : Assert.IsType<ApiException<KitError>>(failure).StatusCode);

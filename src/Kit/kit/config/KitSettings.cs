@@ -37,6 +37,10 @@ public sealed class KitSettings
     /// The real-name gateway used when the game gateway lies in the maker's internal domain.
     public required Uri InternalRealNameGateway { get; init; }
 
+    /// The identity-check gateways the real-name policies switch between by the current address's
+    /// host suffix.
+    public IdcheckGateways IdcheckGateways { get; init; } = IdcheckGateways.None;
+
     /// The host-name suffix that marks the maker's internal domain.
     public required string InternalDomainSuffix { get; init; }
 

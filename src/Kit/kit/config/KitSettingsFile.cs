@@ -47,7 +47,8 @@ public static partial class KitSettingsFile
         reader.OnlyKeys(root, "", TopKeys);
         var des = reader.Object(root, "des", ["vector", "distroKey"]);
         var webView = reader.Object(root, "webView", ["aesKey", "accountsHosts"]);
-        var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix", "production"]);
+        var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix", "production", "idcheck"]);
+        var idcheck = reader.Object(gateways, "gateways.idcheck", ["chinaExternal", "vietnamExternal", "internal", "test"]);
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
         var httpDns = reader.Object(root, "httpDns", ["accountId", "accessKeyId", "accessKeySecret"]);
         var desktopNative = reader.Object(root, "desktopNative", ["channelId", "product", "channelTag", "httpDnsHosts"]);
@@ -79,6 +80,11 @@ public static partial class KitSettingsFile
             InternalRealNameGateway = reader.Url(gateways, "gateways.internalRealName"),
             InternalDomainSuffix = reader.Text(gateways, "gateways.internalDomainSuffix") ?? "",
             ProductionGateway = reader.OptionalFlag(gateways, "gateways.production"),
+            IdcheckGateways = new IdcheckGateways(
+                reader.Url(idcheck, "gateways.idcheck.chinaExternal").OriginalString,
+                reader.Url(idcheck, "gateways.idcheck.vietnamExternal").OriginalString,
+                reader.Url(idcheck, "gateways.idcheck.internal").OriginalString,
+                reader.Url(idcheck, "gateways.idcheck.test").OriginalString),
             ResolverUrl = reader.Url(rpc, "rpc.resolver"),
             PinnedServiceDomain = reader.Text(rpc, "rpc.pinnedServiceDomain") ?? "",
             PinnedEchoHost = reader.Text(rpc, "rpc.pinnedEchoHost") ?? "",

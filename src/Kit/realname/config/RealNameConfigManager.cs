@@ -2,6 +2,8 @@ using System.Globalization;
 using Framewell.Config;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
+using Quillmoor.RealName.RealNameInfoSourcePolicy;
+using Quillmoor.RealName.RealNameVerificationPolicy;
 using Quillmoor.Services.Core.Libs;
 using ProtectionPolicy = Quillmoor.RealName.AntiAddictionPolicy.AntiAddictionPolicy;
 using SourcePolicy = Quillmoor.RealName.RealNameInfoSourcePolicy.RealNameInfoSourcePolicy;
@@ -156,9 +158,9 @@ public sealed class RealNameConfigManager
         var entry = FindRealNameRelation(loginType) ?? throw Hint("实名信息来源", "实名", loginType);
         return entry.RealNameSourcePolicy switch
         {
-            RealNameSourcePolicy.ThirdPartyChannel => throw NotBuilt("RealNameInfoSourcePolicy_Channel", loginType),
-            RealNameSourcePolicy.QuillmoorServer => throw NotBuilt("RealNameInfoSourcePolicy_QuillmoorServer", loginType),
-            RealNameSourcePolicy.QuillmoorServerVietnam => throw NotBuilt("RealNameInfoSourcePolicy_Vietnam", loginType),
+            RealNameSourcePolicy.ThirdPartyChannel => new RealNameInfoSourcePolicy_Channel(),
+            RealNameSourcePolicy.QuillmoorServer => new RealNameInfoSourcePolicy_QuillmoorServer(),
+            RealNameSourcePolicy.QuillmoorServerVietnam => new RealNameInfoSourcePolicy_Vietnam(),
             _ => throw Hint("实名信息来源", "实名", loginType),
         };
     }
@@ -170,9 +172,9 @@ public sealed class RealNameConfigManager
         var entry = FindRealNameRelation(loginType) ?? throw Hint("实名校验", "实名", loginType);
         return entry.realNameCheckPolicy switch
         {
-            RealNameCheckPolicy.LocalClient => throw NotBuilt("RealNameVerificationPolicy_LocalClient", loginType),
+            RealNameCheckPolicy.LocalClient => new RealNameVerificationPolicy_LocalClient(),
             RealNameCheckPolicy.LocalClientVietnam or RealNameCheckPolicy.QuillmoorServerVietnam => throw NotBuilt("RealNameVerificationPolicy_Vietnam", loginType),
-            RealNameCheckPolicy.QuillmoorServerChina => throw NotBuilt("RealNameVerificationPolicy_QuillmoorServer", loginType),
+            RealNameCheckPolicy.QuillmoorServerChina => new RealNameVerificationPolicy_QuillmoorServer(),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.realNameCheckPolicy, "No verification policy for " + entry.realNameCheckPolicy + Where(loginType)),
         };
     }
