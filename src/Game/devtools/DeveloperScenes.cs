@@ -22,6 +22,7 @@ public static class DeveloperScenes
         BattleDebugTools.Register(scenes);
         KitGallery.Register(scenes);
         AccountUiGallery.Register(scenes);
+        VietnamRealNameGallery.Register(scenes);
         StatusStart.Register(scenes);
         KungFuPackStart.Register(scenes);
     }

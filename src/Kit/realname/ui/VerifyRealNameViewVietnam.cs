@@ -120,7 +120,7 @@ public sealed class VerifyRealNameViewVietnam : Component
         instance = null;
     }
 
-    /// The labels in Vietnamese, else the current language, else empty.
+    /// The labels in Vietnamese, else the current language, else the form's own Vietnamese label.
     public void RefreshView()
     {
         DoLocalize(_titleText, "realname/verify_realname", null);
@@ -247,11 +247,32 @@ public sealed class VerifyRealNameViewVietnam : Component
         return (label, fields, buttons);
     }
 
+    // The form's own Vietnamese labels, used when the dictionaries have none for the term.
+    private static readonly Dictionary<string, string> BuiltInLabels = new(StringComparer.Ordinal)
+    {
+        ["realname/verify_realname"] = "Xác thực danh tính",
+        ["realname/verify_view_vnm_content"] = "Theo quy định, người chơi cần xác thực bằng giấy tờ tùy thân hợp lệ trước khi vào trò chơi. ",
+        ["realname/vnm_tips"] = "Thông tin chỉ dùng để xác thực và được bảo mật.",
+        ["realname/name_real"] = "Họ và tên",
+        ["realname/certificate_id"] = "Số CCCD/CMND",
+        ["realname/birthday"] = "Ngày sinh",
+        ["realname/approval_day"] = "Ngày cấp",
+        ["realname/approval_auth_place"] = "Nơi cấp",
+        ["realname/address"] = "Địa chỉ",
+        ["realname/email"] = "Email",
+        ["realname/phone"] = "Số điện thoại",
+    };
+
     private static string Term(string term)
     {
         var localization = Localization.Instance;
         var vietnamese = localization.GetNetLocalization(term, VietnamRealNameRules.Language, "");
-        return vietnamese.Length > 0 ? vietnamese : localization.GetNetLocalization(term, "");
+        if (vietnamese.Length > 0)
+        {
+            return vietnamese;
+        }
+        var current = localization.GetNetLocalization(term, "");
+        return current.Length > 0 ? current : BuiltInLabels.GetValueOrDefault(term, "");
     }
 
     private static InvalidOperationException Missing(string path) => new("VerifyRealNameViewVietnam: the template lacks " + path);
