@@ -23,6 +23,7 @@ public static class DeveloperScenes
         KitGallery.Register(scenes);
         AccountUiGallery.Register(scenes);
         VietnamRealNameGallery.Register(scenes);
+        KitConsent.Register(scenes);
         StatusStart.Register(scenes);
         KungFuPackStart.Register(scenes);
     }
