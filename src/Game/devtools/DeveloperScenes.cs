@@ -23,6 +23,8 @@ public static class DeveloperScenes
         KitGallery.Register(scenes);
         RealNameGallery.Register(scenes);
         AccountUiGallery.Register(scenes);
+        VietnamRealNameGallery.Register(scenes);
+        KitConsent.Register(scenes);
         StatusStart.Register(scenes);
         KungFuPackStart.Register(scenes);
     }

@@ -8,7 +8,9 @@ namespace Mossgrove.Service.Endpoints;
 /// body that lacks a required member gets 400 naming it. GetIdentity and GetIdentityVN answer the
 /// session account's record (404 when it has none); Validate checks a China mainland name and identity
 /// number and stores the account's record; SessionHeartBeat keeps the session's last beat per device;
-/// the others are not built yet and answer 501.
+/// GetPurchasedAmount and ChangePurchasedAmount keep the account's purchases; ValidateVN,
+/// GameTimeReport, GetGameTime and LoginHistoryVN serve the Vietnam rules; NotifyUserSession is not
+/// built yet and answers 501.
 internal static class IdentityEndpoints
 {
     public const string China = "CN";
@@ -65,6 +67,12 @@ internal static class IdentityEndpoints
                 {
                     "GetIdentity" => await IdentityVerification.GetIdentityAsync(store, account, options, context.RequestAborted),
                     "GetIdentityVN" => await IdentityAsync(store, account, Vietnam, user => new JsonObject { ["user"] = user }, context.RequestAborted),
+                    "GetPurchasedAmount" => await PurchaseEndpoints.MonthTotalAsync(store, account, options, context.RequestAborted),
+                    "ChangePurchasedAmount" => await PurchaseEndpoints.AddAsync(store, account, body!, options, context.RequestAborted),
+                    "ValidateVN" => await VietnamEndpoints.ValidateAsync(context, store, account, body!, options),
+                    "GameTimeReport" => await VietnamEndpoints.ReportAsync(store, account, body!, options, context.RequestAborted),
+                    "GetGameTime" => await VietnamEndpoints.TotalAsync(store, account, body!, options, context.RequestAborted),
+                    "LoginHistoryVN" => await VietnamEndpoints.LoginAsync(store, account, body!, options, context.RequestAborted),
                     _ => JsonBody.Error(StatusCodes.Status501NotImplemented, ErrorCodes.InternalError, name + " is not offered yet"),
                 };
             });

@@ -179,6 +179,40 @@ internal static class SqliteMigrations
             PRIMARY KEY (channel, channel_user)
         );
         """,
+        // 9: the purchases reported to the identity gateway, per account with their amount (hundredths
+        // of a yuan) and when they were stored (Unix milliseconds of the service clock).
+        """
+        CREATE TABLE purchases (
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            amount INTEGER NOT NULL,
+            purchased_at INTEGER NOT NULL
+        );
+        CREATE INDEX purchases_by_account ON purchases (account_id, purchased_at);
+        """,
+        // 10: the Vietnam gateway: which account verified an identity number (kept as a hash), the play
+        // seconds reported per account and Vietnam day ("yyyy-MM-dd" at UTC+7), and the reported logins
+        // (the device id kept as a hash; times in Unix milliseconds).
+        """
+        CREATE TABLE vn_identity_numbers (
+            number_hash TEXT PRIMARY KEY NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id)
+        );
+        CREATE TABLE vn_play_days (
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            day TEXT NOT NULL,
+            seconds INTEGER NOT NULL,
+            PRIMARY KEY (account_id, day)
+        );
+        CREATE TABLE vn_logins (
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            user_name TEXT NOT NULL,
+            device_hash TEXT NOT NULL,
+            device_name TEXT NOT NULL,
+            os TEXT NOT NULL,
+            logged_at INTEGER NOT NULL
+        );
+        CREATE INDEX vn_logins_by_account ON vn_logins (account_id, logged_at);
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

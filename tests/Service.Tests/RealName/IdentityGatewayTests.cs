@@ -140,17 +140,19 @@ public sealed class IdentityGatewayTests(KitClientService fixture) : IClassFixtu
             AssertServiceLogClean();
             return;
         }
-        var answer = await Assert.ThrowsAsync<ApiException<KitError>>(() => call(client));
+        var failure = await Record.ExceptionAsync(() => call(client));
         var expected = operation switch
         {
             "GetIdentity" or "GetIdentityVN" => 404,
             "SessionHeartBeat" => 400,
-            _ => 501,
+            "NotifyUserSession" => 501,
+            _ => 200,
         };
-        Assert.Equal(expected, answer.StatusCode);
+        Assert.Equal(expected, failure is null ? 200 : Assert.IsType<ApiException<KitError>>(failure).StatusCode);
+        var answer = failure as ApiException<KitError>;
         if (expected == 501)
         {
-            Assert.Equal(operation + " is not offered yet", JsonNode.Parse(answer.Response!)!["msg"]!.GetValue<string>());
+            Assert.Equal(operation + " is not offered yet", JsonNode.Parse(answer!.Response!)!["msg"]!.GetValue<string>());
         }
         AssertServiceLogClean();
     }

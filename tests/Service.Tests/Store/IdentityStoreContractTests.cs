@@ -58,4 +58,57 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         Assert.True(await store.PutChannelAccountAsync("Steam", "u1", other, at));
         Assert.Equal((account, other), (await store.FindChannelAccountAsync("TapTap", "u1"), await store.FindChannelAccountAsync("Steam", "u1")));
     }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task Purchases_are_summed_per_account_within_the_asked_span(string backend)
+    {
+        await using var test = await TestStore.OpenAsync(backend, output);
+        if (test is null)
+        {
+            return;
+        }
+        var store = test.Store;
+        var at = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+        var account = await store.CreateAccountAsync(at);
+        var other = await store.CreateAccountAsync(at);
+        Assert.Equal(0, await store.SumPurchasesAsync(account, at.AddDays(-1), at.AddDays(1)));
+        await store.AddPurchaseAsync(account, 1500, at);
+        await store.AddPurchaseAsync(account, 250, at.AddSeconds(10));
+        await store.AddPurchaseAsync(other, 9999, at);
+        Assert.Equal(1750, await store.SumPurchasesAsync(account, at, at.AddSeconds(11)));
+        Assert.Equal(1500, await store.SumPurchasesAsync(account, at, at.AddSeconds(10)));
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task Vietnam_numbers_keep_their_first_holder_play_seconds_add_up_per_day_and_logins_are_listed_in_order(string backend)
+    {
+        await using var test = await TestStore.OpenAsync(backend, output);
+        if (test is null)
+        {
+            return;
+        }
+        var store = test.Store;
+        var at = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+        var account = await store.CreateAccountAsync(at);
+        var other = await store.CreateAccountAsync(at);
+        var hash = "h-" + Guid.NewGuid().ToString("N");
+        Assert.Null(await store.FindVietnamNumberHolderAsync(hash));
+        await store.PutVietnamNumberAsync(hash, account);
+        await store.PutVietnamNumberAsync(hash, other);
+        Assert.Equal(account, await store.FindVietnamNumberHolderAsync(hash));
+
+        Assert.Equal(300, await store.AddVietnamPlaySecondsAsync(account, "2026-12-28", 300));
+        Assert.Equal(900, await store.AddVietnamPlaySecondsAsync(account, "2026-12-28", 600));
+        await store.AddVietnamPlaySecondsAsync(other, "2026-12-28", 5);
+        Assert.Equal((900, 0), (await store.GetVietnamPlaySecondsAsync(account, "2026-12-28"), await store.GetVietnamPlaySecondsAsync(account, "2026-12-29")));
+
+        await store.AddVietnamLoginAsync(new VietnamLoginRow(account, "u", "d1", "n", "os", at));
+        await store.AddVietnamLoginAsync(new VietnamLoginRow(account, "u", "d2", "n", "os", at.AddSeconds(1)));
+        Assert.Equal(["d1", "d2"], (await store.ListVietnamLoginsAsync(account)).Select(r => r.DeviceHash));
+        Assert.Empty(await store.ListVietnamLoginsAsync(other));
+    }
 }

@@ -174,7 +174,7 @@ public sealed class RealNameConfigManager
         return entry.realNameCheckPolicy switch
         {
             RealNameCheckPolicy.LocalClient => new RealNameVerificationPolicy_LocalClient(),
-            RealNameCheckPolicy.LocalClientVietnam or RealNameCheckPolicy.QuillmoorServerVietnam => throw NotBuilt("RealNameVerificationPolicy_Vietnam", loginType),
+            RealNameCheckPolicy.LocalClientVietnam or RealNameCheckPolicy.QuillmoorServerVietnam => new RealNameVerificationPolicy_Vietnam(),
             RealNameCheckPolicy.QuillmoorServerChina => new RealNameVerificationPolicy_QuillmoorServer(),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.realNameCheckPolicy, "No verification policy for " + entry.realNameCheckPolicy + Where(loginType)),
         };
