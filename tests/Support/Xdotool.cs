@@ -61,6 +61,61 @@ public static class Xdotool
         Run(display, [.. args]);
     }
 
+    /// The name the desktop host gives a key in its "Key down: " lines (MonoGame's), for an xdotool
+    /// key name ("Return" is "Enter", "ctrl" "LeftControl", "b" "B"); null for a key not listed here.
+    public static string? HostKeyName(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 1 && char.IsAsciiLetter(key[0]))
+        {
+            return char.ToUpperInvariant(key[0]).ToString();
+        }
+        if (key.Length == 1 && char.IsAsciiDigit(key[0]))
+        {
+            return "D" + key;
+        }
+        if (key.Length is 2 or 3 && key[0] == 'F' && int.TryParse(key.AsSpan(1), CultureInfo.InvariantCulture, out var f) && f is >= 1 and <= 12)
+        {
+            return key;
+        }
+        return key.ToLowerInvariant() switch
+        {
+            "return" or "kp_enter" => "Enter",
+            "ctrl" or "control_l" => "LeftControl",
+            "control_r" => "RightControl",
+            "alt" or "alt_l" => "LeftAlt",
+            "alt_r" => "RightAlt",
+            "shift" or "shift_l" => "LeftShift",
+            "shift_r" => "RightShift",
+            "backspace" => "Back",
+            "page_up" or "prior" => "PageUp",
+            "page_down" or "next" => "PageDown",
+            "grave" => "OemTilde",
+            "minus" => "OemMinus",
+            "equal" or "plus" => "OemPlus",
+            "comma" => "OemComma",
+            "period" => "OemPeriod",
+            "slash" => "OemQuestion",
+            "semicolon" => "OemSemicolon",
+            "apostrophe" => "OemQuotes",
+            "backslash" => "OemPipe",
+            "bracketleft" => "OemOpenBrackets",
+            "bracketright" => "OemCloseBrackets",
+            "space" => "Space",
+            "escape" => "Escape",
+            "tab" => "Tab",
+            "up" => "Up",
+            "down" => "Down",
+            "left" => "Left",
+            "right" => "Right",
+            "home" => "Home",
+            "end" => "End",
+            "delete" => "Delete",
+            "insert" => "Insert",
+            _ => null,
+        };
+    }
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Seconds(int milliseconds) => (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);

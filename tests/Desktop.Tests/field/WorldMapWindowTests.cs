@@ -45,11 +45,8 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
             return;
         }
         window.Press("m", "the world map opens", "World map open: 3 locations shown");
-        for (var i = 0; i < 6 && !window.Output.Contains("the pointer is on Stage|WuLin", StringComparison.Ordinal); i++)
-        {
-            window.Hold("Right", 500);
-        }
-        window.WaitFor("the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin", TimeSpan.FromSeconds(10));
+        // Let go as the pointer snaps: held on, it would pass the wood's icon and leave it again.
+        window.HoldUntil("Right", "the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin");
         window.Press("Return", "the travel is asked", "World map: asks to travel to Stage|WuLin");
         window.Press("Return", "yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
         window.WaitFor("the wood opens at its spawn point", "InitPlayer spawn_name: Spawn_South", TimeSpan.FromSeconds(60));
@@ -87,11 +84,7 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
         {
             Xdotool.Run(window.Display.Display, "mousemove", "640", "360", "click", "5");
         }
-        for (var i = 0; i < 6 && !window.Output.Contains("World map: icon names hidden", StringComparison.Ordinal); i++)
-        {
-            window.Hold("q", 500);
-        }
-        window.WaitFor("zoomed out, the names hide", "World map: icon names hidden", TimeSpan.FromSeconds(10));
+        window.HoldUntil("q", "zoomed out, the names hide", "World map: icon names hidden");
         Xdotool.Run(window.Display.Display, "mousemove", "640", "360", "mousedown", "1", "sleep", "0.2", "mousemove", "700", "380", "sleep", "0.2",
             "mousemove", "760", "400", "sleep", "0.2", "mouseup", "1");
         window.WaitFor("the drag pans the map", "World map: dragged to", TimeSpan.FromSeconds(10));
