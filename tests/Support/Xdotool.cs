@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace Mossgrove.TestSupport;
 
@@ -14,6 +15,11 @@ public static class Xdotool
         => Program is null
             ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
             : VirtualDisplay.TryStart(out reason);
+
+    /// A virtual display to send input to, or null when xdotool or Xvfb is missing: the test then
+    /// skips itself, and its output says why.
+    public static VirtualDisplay? TryStartDisplay(ITestOutputHelper output)
+        => VirtualDisplay.Skipping(TryStartDisplay(out var reason), reason, output);
 
     /// Runs xdotool (one command or a chain of them) on the display and waits for it; a loaded
     /// machine may take seconds to start a process.

@@ -19,11 +19,10 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: "BattleWatch_Battle_Shrine", readSlides: false, ready: "Battle won: the result panel shows", extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");
@@ -43,11 +42,10 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: "BattleDebug_Battle_Shrine", readSlides: false, ready: "Player's turn: Player_01", extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");

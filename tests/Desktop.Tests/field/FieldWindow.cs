@@ -82,6 +82,12 @@ public sealed partial class FieldWindow : IDisposable
         return window;
     }
 
+    /// <see cref="TryStart(ITestOutputHelper, string, string?, out string?, string?, bool, string, IEnumerable{string}?, IReadOnlyDictionary{string, string}?, string?)"/>
+    /// that, with no display or xdotool, writes the skip and its reason to the output and returns null.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null,
+        IReadOnlyDictionary<string, string>? environment = null, string? language = null)
+        => VirtualDisplay.Skipping(TryStart(output, dataDir, screenshot, out var reason, scene, readSlides, ready, extraArgs, environment, language), reason, output);
+
     /// Reads the slides shown (a fresh game's opening): each typed line is confirmed with Space, and
     /// the last one goes back to the shrine.
     public void ReadSlides()

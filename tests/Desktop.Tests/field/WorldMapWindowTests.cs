@@ -15,11 +15,10 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
 
     private FieldWindow? InTown(TempFolder temp, string shot)
     {
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: "Player at cell (16, 22)", extraArgs: ["--scene", "Map_WuLinYe"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return null;
         }
         window.Press("Escape", "the sub-panel opens", "[Menu3] Sub-panel shown");
@@ -113,11 +112,10 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     public void At_the_camp_the_map_refuses_travel_and_cancel_closes_the_refusal_first()
     {
         using var temp = new TempFolder();
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "camp.png"), out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "camp.png"), readSlides: false,
             ready: "Player at cell (7, 10)", extraArgs: ["--scene", "StartAt_Base_YingDi"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("m", "the world map opens", "World map open:");
@@ -131,10 +129,9 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     public void A_scripted_pad_opens_the_map_pans_the_wood_under_the_pointer_and_travels()
     {
         using var temp = new TempFolder();
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var script = Path.Combine(temp.Path, "map.pad");
