@@ -49,9 +49,8 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");
-        // Held more than a second on the protagonist: the sheet opens; Escape closes it.
-        window.Repeat(() => Xdotool.Run(window.Display.Display, "mousemove", "490", "390", "mousedown", "1", "sleep", "1.6", "mouseup", "1"),
-            "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
+        // Held more than a second of the game's time on the protagonist: the sheet opens; Escape closes it.
+        window.PressUntil(490, 390, "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
         window.Tap("Escape");
         window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "pause.png"));
         // "ReBattle", then its "Yes".

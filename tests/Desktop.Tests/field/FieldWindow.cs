@@ -193,6 +193,17 @@ public sealed partial class FieldWindow : IDisposable
         Assert.True(seen, $"{key} held: {what} (\"{text}\") never showed\n{Output}");
     }
 
+    /// Holds the left button at a window point until the text shows in the output (a long press,
+    /// however slowly the frames come), then lets go at once.
+    public void PressUntil(int x, int y, string what, string text)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        var seen = false;
+        PressAndRelease("mousedown 1", "mouseup 1", "Mouse up: Left at ", mark => seen = Until(() => ShowsSince(mark, text), Patience, FastPoll));
+        Assert.True(seen, $"pressed at ({x}, {y}): {what} (\"{text}\") never showed\n{Output}");
+    }
+
     /// Clicks a window point once: the pointer rests on it a few frames first (a press that arrives
     /// in the frame of the move may be taken at the pointer's last position), then the left button
     /// is held for a tenth of a second and at least until the host has logged it down.
