@@ -117,6 +117,11 @@ internal sealed class MossgroveGame : Game
         _windowModes = new DesktopWindowModes(_graphics, Window, _runtime.Log);
         _runtime.Services.Set<IWindowModes>(_windowModes);
         _platform.Capture = frame => _offscreen.Render(frame, _platform.ScreenWidth, _platform.ScreenHeight);
+        if (_options.Frames is not null)
+        {
+            // Before every reader of input: a counted run logs each key and button as the game first sees it.
+            _runtime.AddSystem(new InputEcho(_runtime.Log));
+        }
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         if (_options.Service is { } service)
         {

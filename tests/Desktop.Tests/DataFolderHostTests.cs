@@ -16,10 +16,9 @@ public sealed class DataFolderHostTests(ITestOutputHelper output)
     [InlineData(UnusableKind.OtherUser)]
     public void Host_runs_without_saving_and_names_the_folder_on_the_console_and_on_screen(UnusableKind kind)
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         if (kind == UnusableKind.OtherUser && !OthersCanReachCheckout(out var blocked))
@@ -64,10 +63,9 @@ public sealed class DataFolderHostTests(ITestOutputHelper output)
     [Fact]
     public void An_empty_data_folder_flag_exits_with_a_message_and_no_stack_trace()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
 

@@ -11,10 +11,9 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
     [Fact]
     public void Placeholder_scene_draws_its_image_and_three_text_lines()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();
@@ -42,10 +41,9 @@ public sealed class DesktopHostTests(ITestOutputHelper output)
     [Fact]
     public void Unknown_scene_exits_with_an_error_naming_it()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

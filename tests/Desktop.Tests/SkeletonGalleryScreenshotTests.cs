@@ -11,10 +11,9 @@ public sealed class SkeletonGalleryScreenshotTests(ITestOutputHelper output)
     [Fact]
     public void The_skeleton_gallery_draws_the_cast_assembled_and_plays_without_a_sound_device()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

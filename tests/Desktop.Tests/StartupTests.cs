@@ -10,10 +10,9 @@ public sealed class StartupTests(ITestOutputHelper output)
     [Fact]
     public void The_host_loads_the_game_before_its_first_scene_and_logs_the_start_up_time_at_the_first_frame_of_the_map()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();
@@ -38,10 +37,9 @@ public sealed class StartupTests(ITestOutputHelper output)
     public void The_first_use_warm_up_runs_beside_the_frames_once_the_map_shows_and_ends_in_play()
     {
         using var temp = new TempFolder();
-        using var window = Field.FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), screenshot: null, out var reason);
+        using var window = Field.FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), screenshot: null);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
 

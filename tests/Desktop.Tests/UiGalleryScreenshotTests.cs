@@ -12,10 +12,9 @@ public sealed class UiGalleryScreenshotTests(ITestOutputHelper output)
     [Fact]
     public void The_gallery_draws_a_labelled_button_and_a_text_field_with_its_text()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var data = new TempFolder("mossgrove-desktop");

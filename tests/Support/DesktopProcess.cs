@@ -104,6 +104,27 @@ public static partial class DesktopProcess
             }
         }
 
+        /// How many characters the output has so far: a mark for <see cref="OutputSince"/>.
+        public int OutputLength
+        {
+            get
+            {
+                lock (_output)
+                {
+                    return _output.Length;
+                }
+            }
+        }
+
+        /// The output that came after the mark (an <see cref="OutputLength"/>), without copying what came before.
+        public string OutputSince(int mark)
+        {
+            lock (_output)
+            {
+                return mark >= _output.Length ? "" : _output.ToString(mark, _output.Length - mark);
+            }
+        }
+
         /// Waits until the output contains the text or the host exits; false on timeout or exit without it.
         public bool WaitForOutput(string text, TimeSpan timeout)
         {

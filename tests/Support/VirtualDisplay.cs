@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Mossgrove.TestSupport;
 
 /// An Xvfb display for tests that need a real window: picks a free display number, starts Xvfb
-/// and stops it on dispose. <see cref="TryStart"/> returns null (with the reason) when Xvfb is missing,
+/// and stops it on dispose. <see cref="TryStart(out string?, int, int)"/> returns null (with the reason) when Xvfb is missing,
 /// and the test skips itself; where the run requires a display (<see cref="RequiredVariable"/>, set by
 /// CI) it throws instead, so the test fails.
 public sealed class VirtualDisplay : IDisposable
@@ -87,6 +88,22 @@ public sealed class VirtualDisplay : IDisposable
 
     /// True when the run must have a display.
     public static bool IsRequired => Environment.GetEnvironmentVariable(RequiredVariable) is { Length: > 0 } value && value != "0";
+
+    /// A display, or null when none can start: the test then skips itself, and its output says why
+    /// ("Skipped: " and the reason).
+    public static VirtualDisplay? TryStart(ITestOutputHelper output, int width = 1280, int height = 720)
+        => Skipping(TryStart(out var reason, width, height), reason, output);
+
+    /// The display, or, when there is none, null after writing the skip and its reason to the output.
+    public static T? Skipping<T>(T? display, string? reason, ITestOutputHelper output) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (display is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+        }
+        return display;
+    }
 
     /// No display, for the reason given: null with the reason for a skip, or, where the run requires
     /// a display, an exception that fails the test.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace Mossgrove.TestSupport;
 
@@ -14,6 +15,11 @@ public static class Xdotool
         => Program is null
             ? VirtualDisplay.Unavailable("xdotool is not installed (Debian package xdotool)", out reason)
             : VirtualDisplay.TryStart(out reason);
+
+    /// A virtual display to send input to, or null when xdotool or Xvfb is missing: the test then
+    /// skips itself, and its output says why.
+    public static VirtualDisplay? TryStartDisplay(ITestOutputHelper output)
+        => VirtualDisplay.Skipping(TryStartDisplay(out var reason), reason, output);
 
     /// Runs xdotool (one command or a chain of them) on the display and waits for it; a loaded
     /// machine may take seconds to start a process.
@@ -59,6 +65,61 @@ public static class Xdotool
         }
         args.AddRange(["sleep", Seconds(100), "mouseup", "1"]);
         Run(display, [.. args]);
+    }
+
+    /// The name the desktop host gives a key in its "Key down: " lines (MonoGame's), for an xdotool
+    /// key name ("Return" is "Enter", "ctrl" "LeftControl", "b" "B"); null for a key not listed here.
+    public static string? HostKeyName(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 1 && char.IsAsciiLetter(key[0]))
+        {
+            return char.ToUpperInvariant(key[0]).ToString();
+        }
+        if (key.Length == 1 && char.IsAsciiDigit(key[0]))
+        {
+            return "D" + key;
+        }
+        if (key.Length is 2 or 3 && key[0] == 'F' && int.TryParse(key.AsSpan(1), CultureInfo.InvariantCulture, out var f) && f is >= 1 and <= 12)
+        {
+            return key;
+        }
+        return key.ToLowerInvariant() switch
+        {
+            "return" or "kp_enter" => "Enter",
+            "ctrl" or "control_l" => "LeftControl",
+            "control_r" => "RightControl",
+            "alt" or "alt_l" => "LeftAlt",
+            "alt_r" => "RightAlt",
+            "shift" or "shift_l" => "LeftShift",
+            "shift_r" => "RightShift",
+            "backspace" => "Back",
+            "page_up" or "prior" => "PageUp",
+            "page_down" or "next" => "PageDown",
+            "grave" => "OemTilde",
+            "minus" => "OemMinus",
+            "equal" or "plus" => "OemPlus",
+            "comma" => "OemComma",
+            "period" => "OemPeriod",
+            "slash" => "OemQuestion",
+            "semicolon" => "OemSemicolon",
+            "apostrophe" => "OemQuotes",
+            "backslash" => "OemPipe",
+            "bracketleft" => "OemOpenBrackets",
+            "bracketright" => "OemCloseBrackets",
+            "space" => "Space",
+            "escape" => "Escape",
+            "tab" => "Tab",
+            "up" => "Up",
+            "down" => "Down",
+            "left" => "Left",
+            "right" => "Right",
+            "home" => "Home",
+            "end" => "End",
+            "delete" => "Delete",
+            "insert" => "Insert",
+            _ => null,
+        };
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

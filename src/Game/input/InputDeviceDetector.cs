@@ -97,7 +97,8 @@ public partial class InputDeviceDetector : Component
         SetJoyCurseParent(selected);
     }
 
-    /// Shows or hides the highlight; a cursor without a parent is always hidden, and a shown one makes its element the selected one.
+    /// Shows or hides the highlight; a cursor without a parent is always hidden. Shown again, it goes
+    /// onto what is selected, or, with nothing selected, makes its own element the selected one.
     public void SetCurseInvisible(bool invisible)
     {
         if (invisible == isJoyCurcorInvisible)
@@ -112,7 +113,17 @@ public partial class InputDeviceDetector : Component
         }
         if (!hidden)
         {
-            Ui.SetSelectedGameObject(cursor!.Parent);
+            // While the mouse was in use a screen may have selected anew (a list the mouse opened
+            // selects its first cell), and the highlight's old element may now stand for another
+            // entry or none: taking it back would leave the keys on a blank cell.
+            if (Ui.SelectedObject is { ActiveInHierarchy: true } selected)
+            {
+                cursor!.SetParent(selected);
+            }
+            else
+            {
+                Ui.SetSelectedGameObject(cursor!.Parent);
+            }
         }
         isJoyCurcorInvisible = hidden;
     }

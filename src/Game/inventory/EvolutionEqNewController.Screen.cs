@@ -65,7 +65,7 @@ public partial class EvolutionEqNewController : IForgingStage
     /// Seconds the last clip played lasts.
     public float LastClipLength { get; private set; }
 
-    private bool _opened, _infoClosing, _evolutionClosing, _leftWasDown;
+    private bool _opened, _infoClosing, _evolutionClosing;
     private CanvasGroup? _group, _gridGroup;
     private GameObject? _panel, _strikeButton, _resetButton, _fullNameCheck, _anvil;
     private UiText? _filterText, _banner;
@@ -860,7 +860,7 @@ public partial class EvolutionEqNewController : IForgingStage
             return;
         }
         var ui = InputSystemCustom.Instance(false).UI;
-        var left = LeftMouseReleased();
+        var left = InputSystem.Of(Runtime)?.Mouse?.WasReleasedThisFrame(MouseButtons.Left) ?? false;
         if (infoPanel is { ActiveSelf: true })
         {
             if (!_infoClosing && (left || ui.Confirm.WasReleasedThisFrame || ui.Cancel.WasReleasedThisFrame))
@@ -917,14 +917,6 @@ public partial class EvolutionEqNewController : IForgingStage
     }
 
     private GameObject? _lastCursor;
-
-    private bool LeftMouseReleased()
-    {
-        var down = InputSystem.Of(Runtime)?.Mouse?.State.IsDown(MouseButtons.Left) ?? false;
-        var released = !down && _leftWasDown;
-        _leftWasDown = down;
-        return released;
-    }
 
     private IEnumerator CloseInfoNextFrame()
     {

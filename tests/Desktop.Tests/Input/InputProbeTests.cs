@@ -12,10 +12,9 @@ public sealed class InputProbeTests(ITestOutputHelper output)
     [Fact]
     public void Key_pressed_in_the_window_reaches_an_action_of_the_desktop_host()
     {
-        using var display = Xdotool.TryStartDisplay(out var reason);
+        using var display = Xdotool.TryStartDisplay(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

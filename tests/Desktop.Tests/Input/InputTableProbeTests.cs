@@ -10,10 +10,9 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void A_key_and_a_mouse_click_in_the_window_reach_the_game_actions()
     {
-        using var display = Xdotool.TryStartDisplay(out var reason);
+        using var display = Xdotool.TryStartDisplay(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();
@@ -33,10 +32,9 @@ public sealed class InputTableProbeTests(ITestOutputHelper output)
     [Fact]
     public void Moving_the_mouse_after_keyboard_play_records_the_mouse_and_shows_the_pointer()
     {
-        using var display = Xdotool.TryStartDisplay(out var reason);
+        using var display = Xdotool.TryStartDisplay(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

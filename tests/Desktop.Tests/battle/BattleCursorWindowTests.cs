@@ -25,11 +25,10 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: Scene, readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var (x, y, cell) = Hero(window.Output);
@@ -53,11 +52,10 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
     public void With_the_keyboard_alone_the_protagonist_walks_chooses_by_digit_cancels_and_strikes()
     {
         using var temp = new TempFolder();
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"),
             scene: Scene, readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Tap("Right");
@@ -96,10 +94,9 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
             "500 stick 1 0", "506 stick 0 0",
             "540 press South", "546 release South",
         ]);
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var host = DesktopProcess.Start(display.Display,

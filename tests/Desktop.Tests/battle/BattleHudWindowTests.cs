@@ -23,11 +23,10 @@ public sealed class BattleHudWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: "BattleDebug_Battle_Shrine", readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");

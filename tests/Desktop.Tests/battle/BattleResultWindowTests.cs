@@ -19,11 +19,10 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: "BattleWatch_Battle_Shrine", readSlides: false, ready: "Battle won: the result panel shows", extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");
@@ -43,17 +42,15 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: "BattleDebug_Battle_Shrine", readSlides: false, ready: "Player's turn: Player_01", extraArgs: ["--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");
-        // Held more than a second on the protagonist: the sheet opens; Escape closes it.
-        window.Repeat(() => Xdotool.Run(window.Display.Display, "mousemove", "490", "390", "mousedown", "1", "sleep", "1.6", "mouseup", "1"),
-            "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
+        // Held more than a second of the game's time on the protagonist: the sheet opens; Escape closes it.
+        window.PressUntil(490, 390, "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
         window.Tap("Escape");
         window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "pause.png"));
         // "ReBattle", then its "Yes".

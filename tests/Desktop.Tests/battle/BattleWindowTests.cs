@@ -15,10 +15,9 @@ public sealed class BattleWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_shrine_battle_under_the_ai_plays_to_its_end_in_the_window_as_the_simulator_plays_it()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

@@ -15,10 +15,9 @@ public sealed class DuelChoiceWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "duel.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Base_YingDi", readSlides: false, ready: "Debug: Player at cell");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Base_YingDi", readSlides: false, ready: "Debug: Player at cell");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Repeat(() => Xdotool.Run(window.Display.Display, "type", "--delay", "120", "plumbtigerkiva"), "the access code unlocks the console", "The developer console is unlocked");

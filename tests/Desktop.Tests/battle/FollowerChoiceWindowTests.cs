@@ -15,10 +15,9 @@ public sealed class FollowerChoiceWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "camp.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "StartAt_Base_YingDi", readSlides: false, ready: "Player at cell (7, 10)");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "StartAt_Base_YingDi", readSlides: false, ready: "Player at cell (7, 10)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         foreach (var (key, x, y) in new[] { ("Up", 7, 9), ("Up", 7, 8), ("Up", 7, 7), ("Left", 6, 7), ("Left", 5, 7), ("Up", 5, 6) })

@@ -16,10 +16,9 @@ public sealed class LevelUpWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_screen_shows_the_name_the_new_level_and_the_gains()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var data = new TempFolder("mossgrove-desktop");
@@ -47,10 +46,9 @@ public sealed class LevelUpWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "closed.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, LevelUpPreview.SceneName, readSlides: false, ready: FirstLine);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, LevelUpPreview.SceneName, readSlides: false, ready: FirstLine);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Click(640, 360, "the left button shows the second level", "reaches level 3 !");

@@ -21,11 +21,10 @@ public sealed class RecruitWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
             scene: "BattleWatch_Battle_Wood", readSlides: false, ready: "Battle round 1", extraArgs: ["--seed", Seed]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         // Thirteen rounds under the AI: minutes on a loaded machine.

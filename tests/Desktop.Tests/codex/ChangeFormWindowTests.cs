@@ -16,11 +16,10 @@ public sealed partial class ChangeFormWindowTests(ITestOutputHelper output)
     public void Dragging_the_clothes_lightness_slider_follows_the_mouse()
     {
         using var temp = new TempFolder();
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "changeform.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "changeform.png"),
             "ChangeForm", readSlides: false, ready: "first frame of scene ChangeForm");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
 
@@ -40,11 +39,10 @@ public sealed partial class ChangeFormWindowTests(ITestOutputHelper output)
     public void The_consoles_changeform_opens_the_screen_over_the_field_and_escape_gives_the_field_back()
     {
         using var temp = new TempFolder();
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "field.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "field.png"),
             scene: "StartAt_Smithy", readSlides: false, ready: "Player at cell (22, 5)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         Thread.Sleep(1000);

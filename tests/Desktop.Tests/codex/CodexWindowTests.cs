@@ -27,11 +27,10 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "title.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, FieldWindow.NoScene, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, FieldWindow.NoScene, readSlides: false,
             ready: "Privacy consent shown");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         Key(window, "Return", "the consent is agreed", "Privacy consent: agreed");
@@ -73,11 +72,10 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
         var data = Path.Combine(temp.Path, "data");
         CodexSeed.Write(data);
         var shot = Path.Combine(temp.Path, "town.png");
-        using var window = FieldWindow.TryStart(output, data, shot, out var reason, Town, readSlides: false, ready: "Player at cell",
+        using var window = FieldWindow.TryStart(output, data, shot, Town, readSlides: false, ready: "Player at cell",
             extraArgs: ["--join", "10017,10021"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Repeat(() =>
@@ -97,10 +95,9 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
     [InlineData("LeftShoulder", "characters", "entries for \"Chara|||\"")]
     public void A_scripted_pad_opens_the_codex_on_the_field_and_its_shoulder_moves_to_a_tab(string shoulder, string name, string shown)
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

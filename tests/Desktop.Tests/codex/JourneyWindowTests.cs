@@ -23,10 +23,9 @@ public sealed class JourneyWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "journey.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, Town, readSlides: false, ready: "Player at cell (9, 9)");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, Town, readSlides: false, ready: "Player at cell (9, 9)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Repeat(() => window.Tap("space"), "the town's arrival notice is read", "Open flag: E_Zhu_1");
@@ -50,10 +49,9 @@ public sealed class JourneyWindowTests(ITestOutputHelper output)
     [Fact]
     public void A_scripted_pad_opens_the_journey_by_its_right_trigger_moves_a_tab_and_closes_it_by_East()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

@@ -16,11 +16,10 @@ public sealed class SectPanelWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "sect.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Map_QingShiZhen", readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Map_QingShiZhen", readSlides: false,
             ready: "Player at cell (9, 9)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Repeat(() => window.Tap("space"), "the inn girl's greeting is read", "Open flag: E_Mo_1");

@@ -19,11 +19,10 @@ public sealed class AccountUiGalleryWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "last.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot,
             scene: AccountUiGallery.SceneName, readSlides: false, ready: AccountUiGallery.ReadyLine);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var pictures = new List<string>();

@@ -25,11 +25,10 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "walker.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, TeleportAllMap.SceneName,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, TeleportAllMap.SceneName,
             readSlides: false, ready: "Map walker panel on scene Field_Template, entry 0", extraArgs: ["--dev-overlays"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Click(MapNext.X, MapNext.Y, "Next opens the town", "Map walker panel on scene Field_Template, entry 1");
@@ -52,11 +51,10 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "battles.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, TeleportAllBattleMap.SceneName,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, TeleportAllBattleMap.SceneName,
             readSlides: false, ready: "BeforeBattle shows: ");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         Confirm(window, mark: true, "the shrine's battle opens", "Battle walker panel on scene Battle_Template, entry 0");
@@ -126,11 +124,10 @@ public sealed class DeveloperToolsWindowTests(ITestOutputHelper output)
     private FieldWindow? OpenPanel(TempFolder temp, string shot)
     {
         // The battle walk's first battle is the shrine's story battle, with the console's debug mode on.
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, TeleportAllBattleMap.SceneName,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, TeleportAllBattleMap.SceneName,
             readSlides: false, ready: "BeforeBattle shows: ");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return null;
         }
         Confirm(window, mark: true, "the shrine's battle waits for the player", "Player's turn: ");

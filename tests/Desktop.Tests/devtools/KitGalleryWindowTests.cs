@@ -23,11 +23,10 @@ public sealed class KitGalleryWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "last.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot,
             scene: KitGallery.SceneName, readSlides: false, ready: KitGallery.ReadyLine, environment: RecordUrls);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
 
@@ -51,11 +50,10 @@ public sealed class KitGalleryWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var script = Path.Combine(temp.Path, "confirm.pad");
         File.WriteAllLines(script, ["90 press South", "96 release South"]);
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"), out var reason,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"),
             scene: KitGallery.SceneName, readSlides: false, ready: KitGallery.ReadyLine, extraArgs: ["--pad-script", script], environment: RecordUrls);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
 

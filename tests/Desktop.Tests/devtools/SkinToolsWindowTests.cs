@@ -18,11 +18,10 @@ public sealed class SkinToolsWindowTests(ITestOutputHelper output)
         var home = Path.Combine(temp.Path, "home");
         Directory.CreateDirectory(home);
         var shot = Path.Combine(temp.Path, "checker.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, CheckAllCharacterPrefabAndSkin.SceneName,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, CheckAllCharacterPrefabAndSkin.SceneName,
             readSlides: false, ready: "Character check: ", environment: new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") });
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         // The first entry's portrait mark, then Save.
@@ -60,11 +59,10 @@ public sealed class SkinToolsWindowTests(ITestOutputHelper output)
         var pad = Path.Combine(temp.Path, "pad.txt");
         // After the keys, the stick pushed left half way for a second.
         File.WriteAllText(pad, "1500 stick -0.5 0\n1560 stick 0 0\n");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, CustomSkin.SceneName,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, CustomSkin.SceneName,
             readSlides: false, ready: "CustomSkin ready: ", extraArgs: ["--pad-script", pad]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         // The part column "Clothes", then its second part (brown).

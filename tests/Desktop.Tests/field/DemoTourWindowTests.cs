@@ -25,11 +25,10 @@ public sealed class DemoTourWindowTests(ITestOutputHelper output)
         var shot = Path.Combine(temp.Path, keep);
         // The shrine opens a fresh game: the opening slides come first and are read away.
         var shrine = scene == "Field_YangTaiFuMiao";
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: scene,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: scene,
             readSlides: shrine, ready: shrine ? "[AUTO] Open flag: E_Han_1" : "Player at cell (");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.WaitFor("the player stands on the map", "Player at cell (", TimeSpan.FromSeconds(30));
@@ -54,11 +53,10 @@ public sealed class DemoTourWindowTests(ITestOutputHelper output)
     public void A_click_walks_the_player_to_the_cell_drawn_under_the_pointer()
     {
         using var temp = new TempFolder();
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, out var reason, scene: "Map_QingShiZhen", readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, scene: "Map_QingShiZhen", readSlides: false,
             ready: "Player at cell (9, 9)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("space", "the town's arrival notice closes", "[AUTO] Open flag: E_Poster_1");

@@ -18,11 +18,10 @@ public sealed class EncounterWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "intro.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: "Player at cell (16, 22)", extraArgs: ["--scene", "Map_WuLinYe", "--seed", "7"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         // West along the southern path into the zone, then back and forth in it.

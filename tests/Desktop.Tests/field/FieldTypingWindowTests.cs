@@ -19,11 +19,10 @@ public sealed class FieldTypingWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "typing.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_Smithy", readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "StartAt_Smithy", readSlides: false,
             ready: "Player at cell (22, 5)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Step("Left", (21, 5));

@@ -13,10 +13,13 @@ namespace Mossgrove.Desktop.Tests.Field;
 /// the line: never after a time alone, which at a few frames a second may be shorter than the step,
 /// the typed line or the screen it waits for. The test ends the host once it has seen what it waits
 /// for (<see cref="EndWithScreenshot"/>), and the host saves its last frame a second of frames later.
+/// A key or a mouse button is held until the host logs that it went down ("Key down: Right",
+/// "Mouse down: Left at …"), so no press is lost in a slow frame, and let go at once after.
 public sealed partial class FieldWindow : IDisposable
 {
     private readonly DesktopProcess.RunningHost _host;
     private readonly ITestOutputHelper _output;
+    private XdotoolSession? _input;
 
     private FieldWindow(VirtualDisplay display, DesktopProcess.RunningHost host, ITestOutputHelper output)
     {
@@ -78,6 +81,12 @@ public sealed partial class FieldWindow : IDisposable
         }
         return window;
     }
+
+    /// <see cref="TryStart(ITestOutputHelper, string, string?, out string?, string?, bool, string, IEnumerable{string}?, IReadOnlyDictionary{string, string}?, string?)"/>
+    /// that, with no display or xdotool, writes the skip and its reason to the output and returns null.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null,
+        IReadOnlyDictionary<string, string>? environment = null, string? language = null)
+        => VirtualDisplay.Skipping(TryStart(output, dataDir, screenshot, out var reason, scene, readSlides, ready, extraArgs, environment, language), reason, output);
 
     /// Reads the slides shown (a fresh game's opening): each typed line is confirmed with Space, and
     /// the last one goes back to the shrine.
@@ -160,16 +169,92 @@ public sealed partial class FieldWindow : IDisposable
         Assert.True(seen, $"{what} (\"{text}\") never showed\n{Output}");
     }
 
-    /// Holds a key for six frames at most (the host never draws more than 60 a second): long enough
-    /// to be seen, well short of a step's twelve. A loaded machine may draw none in that time; the
-    /// callers then tap again.
-    public void Tap(string key) => Xdotool.Tap(Display.Display, key);
+    /// Taps a key: held for a tenth of a second (six frames at most, well short of a step's twelve)
+    /// and, on a slow machine, on until the host has logged it down. A window that takes no input
+    /// yet never logs it; the key is let go after a while and the callers tap again.
+    public void Tap(string key) => Hold(key, TapMilliseconds);
 
-    /// Holds a key for the milliseconds (a held direction walks about a cell every fifth of a second).
-    public void Hold(string key, int milliseconds) => Xdotool.Hold(Display.Display, key, milliseconds);
+    /// Holds a key for the milliseconds (a held direction walks about a cell every fifth of a second)
+    /// and at least until the host has logged it down.
+    public void Hold(string key, int milliseconds)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var (down, up) = KeyLines(key);
+        PressAndRelease("keydown " + key, "keyup " + key, up, HeldAtLeast(down, milliseconds));
+    }
 
-    /// Clicks a window point once.
-    public void Click(int x, int y) => Xdotool.Click(Display.Display, x, y);
+    /// Holds a key until the text shows in the output (a held direction that moves a pointer until
+    /// it reaches its mark), then lets go at once.
+    public void HoldUntil(string key, string what, string text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var seen = false;
+        PressAndRelease("keydown " + key, "keyup " + key, KeyLines(key).Up, mark => seen = Until(() => ShowsSince(mark, text), Patience, FastPoll));
+        Assert.True(seen, $"{key} held: {what} (\"{text}\") never showed\n{Output}");
+    }
+
+    /// Holds the left button at a window point until the text shows in the output (a long press,
+    /// however slowly the frames come), then lets go at once.
+    public void PressUntil(int x, int y, string what, string text)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        var seen = false;
+        PressAndRelease("mousedown 1", "mouseup 1", "Mouse up: Left at ", mark => seen = Until(() => ShowsSince(mark, text), Patience, FastPoll));
+        Assert.True(seen, $"pressed at ({x}, {y}): {what} (\"{text}\") never showed\n{Output}");
+    }
+
+    /// Clicks a window point once: the pointer rests on it a few frames first (a press that arrives
+    /// in the frame of the move may be taken at the pointer's last position), then the left button
+    /// is held for a tenth of a second and at least until the host has logged it down.
+    public void Click(int x, int y)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        PressAndRelease("mousedown 1", "mouseup 1", "Mouse up: Left at ", HeldAtLeast("Mouse down: Left at ", TapMilliseconds));
+    }
+
+    // Sends the press, holds it while the hold waits (given the output's length at the press), then
+    // sends the release and waits for the host's up line: a press sent before the host has seen the
+    // last one go up would merge with it.
+    private void PressAndRelease(string press, string release, string upLine, Action<int> hold)
+    {
+        var mark = _host.OutputLength;
+        Input.Send(press);
+        try
+        {
+            hold(mark);
+        }
+        finally
+        {
+            mark = _host.OutputLength;
+            Input.Send(release);
+        }
+        Until(() => ShowsSince(mark, upLine), SeenPatience, FastPoll);
+    }
+
+    // The host's lines for a key going down and up, to their ends (so "Right" is not "RightControl");
+    // any key's lines for a key the driver has no host name for.
+    private static (string Down, string Up) KeyLines(string key)
+        => Xdotool.HostKeyName(key) is { } name ? ("Key down: " + name + "\n", "Key up: " + name + "\n") : ("Key down: ", "Key up: ");
+
+    // A hold of the milliseconds that lasts at least until the host logs the down line.
+    private Action<int> HeldAtLeast(string downLine, int milliseconds)
+    {
+        var started = Environment.TickCount64;
+        return mark =>
+        {
+            Until(() => ShowsSince(mark, downLine), SeenPatience, FastPoll);
+            var left = milliseconds - (Environment.TickCount64 - started);
+            if (left > 0)
+            {
+                Thread.Sleep((int)left);
+            }
+        };
+    }
+
+    // The one xdotool process this window's input goes through.
+    private XdotoolSession Input => _input ??= new XdotoolSession(Display.Display);
 
     /// Fails unless the text shows in the output within the time.
     public void WaitFor(string what, string text, TimeSpan timeout)
@@ -216,6 +301,7 @@ public sealed partial class FieldWindow : IDisposable
 
     public void Dispose()
     {
+        _input?.Dispose();
         _host.Dispose();
         Display.Dispose();
     }
@@ -224,18 +310,30 @@ public sealed partial class FieldWindow : IDisposable
     // of game time, far more than a step (12 frames) or a typed line (about 200).
     private const int Patience = 600;
 
-    // The host's last report of the frames it has drawn (every 60th).
-    // The count of the host's last "Frames drawn" line; read from its end, as the tests poll it often.
+    // How many frames a held key or button waits for the host to log it down before it is let go.
+    private const int SeenPatience = 120;
+
+    private const int TapMilliseconds = 100;
+
+    // How often a held key looks for its line: it is let go soon after the host has seen it.
+    private const int FastPoll = 10;
+
+    private int _framesDrawn;
+    private int _framesRead;
+
+    // The count of the host's last "Frames drawn" line (every 60th frame); only the output that came
+    // since the last look is read, as the tests poll it often.
     private int FramesDrawn
     {
         get
         {
             const string Marker = "Frames drawn: ";
-            var output = Output;
+            var output = _host.OutputSince(_framesRead);
+            _framesRead += output.Length;
             var at = output.LastIndexOf(Marker, StringComparison.Ordinal);
             if (at < 0)
             {
-                return 0;
+                return _framesDrawn;
             }
             var digits = output.AsSpan(at + Marker.Length);
             var length = 0;
@@ -243,13 +341,20 @@ public sealed partial class FieldWindow : IDisposable
             {
                 length++;
             }
-            return length == 0 ? 0 : int.Parse(digits[..length], CultureInfo.InvariantCulture);
+            if (length > 0)
+            {
+                _framesDrawn = int.Parse(digits[..length], CultureInfo.InvariantCulture);
+            }
+            return _framesDrawn;
         }
     }
 
+    // Whether the text shows in the output that came after the mark (an output length).
+    private bool ShowsSince(int mark, string text) => _host.OutputSince(mark).Contains(text, StringComparison.Ordinal);
+
     // Waits until the condition holds (true) or the host has drawn the frames more without it, or
     // has ended, or shows no frame for a minute (false).
-    private bool Until(Func<bool> condition, int frames)
+    private bool Until(Func<bool> condition, int frames, int pollMilliseconds = 50)
     {
         var end = FramesDrawn + frames;
         var last = -1;
@@ -270,7 +375,7 @@ public sealed partial class FieldWindow : IDisposable
             {
                 return false;
             }
-            Thread.Sleep(50);
+            Thread.Sleep(pollMilliseconds);
         }
         return true;
     }

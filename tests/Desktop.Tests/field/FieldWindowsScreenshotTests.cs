@@ -16,10 +16,9 @@ public sealed class FieldWindowsScreenshotTests(ITestOutputHelper output)
 
     private RgbaImage? Shoot(string scene, string language, string mustLog)
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return null;
         }
         using var temp = new TempFolder();

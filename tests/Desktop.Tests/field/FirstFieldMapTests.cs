@@ -12,10 +12,9 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
     [Fact]
     public void The_host_opens_the_shrine_with_a_fresh_game_by_its_scene_name()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();
@@ -45,10 +44,9 @@ public sealed class FirstFieldMapTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "talk.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));

@@ -20,11 +20,10 @@ public sealed partial class NpcWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var start = Path.Combine(temp.Path, "start.png");
-        using (var first = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data1"), start, out var reason, readSlides: false, ready: "Player at cell (", extraArgs: Town))
+        using (var first = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data1"), start, readSlides: false, ready: "Player at cell (", extraArgs: Town))
         {
             if (first is null)
             {
-                output.WriteLine("Skipped: " + reason);
                 return;
             }
             first.EndWithScreenshot();

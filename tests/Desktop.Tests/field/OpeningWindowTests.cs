@@ -13,10 +13,9 @@ public sealed class OpeningWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "riders.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));

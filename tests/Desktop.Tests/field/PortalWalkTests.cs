@@ -12,10 +12,9 @@ public sealed class PortalWalkTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         // Disposing the window stops the host once the town shows.
-        using var window = FieldWindow.TryStart(output, temp.Path, null, out var reason, scene: "Field_YangTaiFuMiao");
+        using var window = FieldWindow.TryStart(output, temp.Path, null, scene: "Field_YangTaiFuMiao");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.WaitFor("the shrine opens at its spawn", "InitPlayer spawn_name: Spawn_01", TimeSpan.FromSeconds(30));

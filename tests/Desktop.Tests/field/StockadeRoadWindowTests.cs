@@ -20,11 +20,10 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "stockade.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_Base_YingDi_Road",
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "StartAt_Base_YingDi_Road",
             readSlides: false, ready: "Player at cell (7, 10)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         foreach (var (key, x, y) in new[] { ("Up", 7, 9), ("Up", 7, 8), ("Up", 7, 7), ("Up", 7, 6) })

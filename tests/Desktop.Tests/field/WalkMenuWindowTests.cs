@@ -17,12 +17,8 @@ public sealed class WalkMenuWindowTests(ITestOutputHelper output)
 
     private FieldWindow? Start(TempFolder temp, string shot, string scene, string ready, IEnumerable<string>? extra = null)
     {
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: ready, extraArgs: ["--scene", scene, .. extra ?? []]);
-        if (window is null)
-        {
-            output.WriteLine("Skipped: " + reason);
-        }
         return window;
     }
 
@@ -123,10 +119,9 @@ public sealed class WalkMenuWindowTests(ITestOutputHelper output)
             386 release South
             """);
         var shot = Path.Combine(temp.Path, "pad.png");
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var (code, log) = DesktopProcess.Run(display.Display,

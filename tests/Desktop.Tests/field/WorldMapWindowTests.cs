@@ -15,11 +15,10 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
 
     private FieldWindow? InTown(TempFolder temp, string shot)
     {
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: "Player at cell (16, 22)", extraArgs: ["--scene", "Map_WuLinYe"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return null;
         }
         window.Press("Escape", "the sub-panel opens", "[Menu3] Sub-panel shown");
@@ -45,11 +44,8 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
             return;
         }
         window.Press("m", "the world map opens", "World map open: 3 locations shown");
-        for (var i = 0; i < 6 && !window.Output.Contains("the pointer is on Stage|WuLin", StringComparison.Ordinal); i++)
-        {
-            window.Hold("Right", 500);
-        }
-        window.WaitFor("the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin", TimeSpan.FromSeconds(10));
+        // Let go as the pointer snaps: held on, it would pass the wood's icon and leave it again.
+        window.HoldUntil("Right", "the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin");
         window.Press("Return", "the travel is asked", "World map: asks to travel to Stage|WuLin");
         window.Press("Return", "yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
         window.WaitFor("the wood opens at its spawn point", "InitPlayer spawn_name: Spawn_South", TimeSpan.FromSeconds(60));
@@ -87,11 +83,7 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
         {
             Xdotool.Run(window.Display.Display, "mousemove", "640", "360", "click", "5");
         }
-        for (var i = 0; i < 6 && !window.Output.Contains("World map: icon names hidden", StringComparison.Ordinal); i++)
-        {
-            window.Hold("q", 500);
-        }
-        window.WaitFor("zoomed out, the names hide", "World map: icon names hidden", TimeSpan.FromSeconds(10));
+        window.HoldUntil("q", "zoomed out, the names hide", "World map: icon names hidden");
         Xdotool.Run(window.Display.Display, "mousemove", "640", "360", "mousedown", "1", "sleep", "0.2", "mousemove", "700", "380", "sleep", "0.2",
             "mousemove", "760", "400", "sleep", "0.2", "mouseup", "1");
         window.WaitFor("the drag pans the map", "World map: dragged to", TimeSpan.FromSeconds(10));
@@ -120,11 +112,10 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     public void At_the_camp_the_map_refuses_travel_and_cancel_closes_the_refusal_first()
     {
         using var temp = new TempFolder();
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "camp.png"), out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "camp.png"), readSlides: false,
             ready: "Player at cell (7, 10)", extraArgs: ["--scene", "StartAt_Base_YingDi"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("m", "the world map opens", "World map open:");
@@ -138,10 +129,9 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     public void A_scripted_pad_opens_the_map_pans_the_wood_under_the_pointer_and_travels()
     {
         using var temp = new TempFolder();
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var script = Path.Combine(temp.Path, "map.pad");

@@ -16,11 +16,10 @@ public sealed class AppearanceWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "appearance.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Starter1_1",
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Starter1_1",
             readSlides: false, ready: "[ChangeSkin] Click button: SkinType");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
 

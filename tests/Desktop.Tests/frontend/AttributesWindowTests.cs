@@ -17,10 +17,9 @@ public sealed class AttributesWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "attributes.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Starter2", readSlides: false, ready: "Starter2: origin choice open");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Starter2", readSlides: false, ready: "Starter2: origin choice open");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Click(1150, 678, "Next on the first origin", "Starter3: attributes screen open; origin 1001, 1 locks");
@@ -51,10 +50,9 @@ public sealed class AttributesWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_screen_in_chinese()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

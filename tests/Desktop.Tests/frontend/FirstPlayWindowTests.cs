@@ -79,9 +79,8 @@ public sealed class FirstPlayWindowTests(ITestOutputHelper output)
         {
             foreach (var _ in languages)
             {
-                if (VirtualDisplay.TryStart(out var reason) is not { } display)
+                if (VirtualDisplay.TryStart(output) is not { } display)
                 {
-                    output.WriteLine("Skipped: " + reason);
                     return;
                 }
                 displays.Add(display);

@@ -36,10 +36,9 @@ public sealed class MediaGalleryScreenshotTests(ITestOutputHelper output) : IDis
     [Fact]
     public void Media_gallery_draws_the_tile_map_and_its_offscreen_snapshot()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         var screenshot = System.IO.Path.Combine(_folder.Path, "gallery.png");

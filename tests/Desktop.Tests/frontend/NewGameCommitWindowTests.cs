@@ -24,10 +24,9 @@ public sealed class NewGameCommitWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "panel.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Starter3", readSlides: false, ready: "Starter3: attributes screen open");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Starter3", readSlides: false, ready: "Starter3: attributes screen open");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("c", "the custom key opens the point-buy panel", "OnButtonClick -> Custom");
@@ -60,10 +59,9 @@ public sealed class NewGameCommitWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "map.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Title", readSlides: false, ready: "Title selects New");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Title", readSlides: false, ready: "Title selects New");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("Return", "New opens the protagonist choice", "Starter1: protagonist choice open");
@@ -98,10 +96,9 @@ public sealed class NewGameCommitWindowTests(ITestOutputHelper output)
     [Fact]
     public void Scripted_pad_frames_open_the_panel_commit_and_choose_the_mode()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

@@ -21,10 +21,9 @@ public sealed class NewGameWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "back.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Title", readSlides: false, ready: "Title selects New");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Title", readSlides: false, ready: "Title selects New");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         Key(window, "Return", "New opens the protagonist choice", "Starter1: protagonist choice open");
@@ -54,11 +53,10 @@ public sealed class NewGameWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var first = Path.Combine(temp.Path, "starter1.png");
-        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), first, out var reason, "Starter1", readSlides: false, ready: "Starter1: protagonist choice open"))
+        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), first, "Starter1", readSlides: false, ready: "Starter1: protagonist choice open"))
         {
             if (window is null)
             {
-                output.WriteLine("Skipped: " + reason);
                 return;
             }
             Key(window, "Right", "the second pair is chosen", "Starter1: Male1 chosen; playerid 9003, Next hidden");
@@ -85,10 +83,9 @@ public sealed class NewGameWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "mode.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Starter4", readSlides: false, ready: "Starter4: game-mode choice open");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Starter4", readSlides: false, ready: "Starter4: game-mode choice open");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Click(260, 275, "the second mode", "SetGameMode = 2");

@@ -22,11 +22,10 @@ public sealed partial class SettingsWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
-        using (var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "left.png"), out var reason, ConfigController.SceneName, readSlides: false, ready: "Settings screen open"))
+        using (var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "left.png"), ConfigController.SceneName, readSlides: false, ready: "Settings screen open"))
         {
             if (window is null)
             {
-                output.WriteLine("Skipped: " + reason);
                 return;
             }
             // The canvas is 1920 x 1080 drawn at two thirds: the music slider runs from x 467 to 893 at y 174.
@@ -75,10 +74,9 @@ public sealed partial class SettingsWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "mode.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, ModeSelectController.SceneName, readSlides: false, ready: "Mode choice open");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, ModeSelectController.SceneName, readSlides: false, ready: "Mode choice open");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("Left", "the cursor moves to the first mode", "Mode choice: Mode1");
@@ -91,10 +89,9 @@ public sealed partial class SettingsWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_mode_choice_shows_its_three_modes_and_a_pad_confirm_goes_on_with_the_chosen_one()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();
@@ -123,11 +120,10 @@ public sealed partial class SettingsWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "manual.png");
-        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, ManualController.SceneName, readSlides: false, ready: "Manual open"))
+        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, ManualController.SceneName, readSlides: false, ready: "Manual open"))
         {
             if (window is null)
             {
-                output.WriteLine("Skipped: " + reason);
                 return;
             }
             window.Click(960, 300, "a click on the right half", "Manual page 2: Page 2/42");

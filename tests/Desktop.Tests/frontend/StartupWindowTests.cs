@@ -91,11 +91,7 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
 
     private FieldWindow? Start(string data, string? shot, string ready)
     {
-        var window = FieldWindow.TryStart(output, data, shot, out var reason, StartupScenes.FirstScene, readSlides: false, ready: ready);
-        if (window is null)
-        {
-            output.WriteLine("Skipped: " + reason);
-        }
+        var window = FieldWindow.TryStart(output, data, shot, StartupScenes.FirstScene, readSlides: false, ready: ready);
         return window;
     }
 

@@ -22,11 +22,10 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "title.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, FieldWindow.NoScene, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, FieldWindow.NoScene, readSlides: false,
             ready: "Privacy consent shown");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("Return", "the consent is agreed", "Privacy consent: agreed");
@@ -63,10 +62,9 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{ \"LoginTypedesktop-offline\": { \"int\": 1 } }");
         var shot = Path.Combine(temp.Path, "login.png");
-        using var window = FieldWindow.TryStart(output, data, shot, out var reason, FieldWindow.NoScene, readSlides: false, ready: "Privacy consent shown");
+        using var window = FieldWindow.TryStart(output, data, shot, FieldWindow.NoScene, readSlides: false, ready: "Privacy consent shown");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("Return", "the consent is agreed", "Privacy consent: agreed");
@@ -84,10 +82,9 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
     [Fact]
     public void A_scripted_pad_agrees_skips_the_caution_and_walks_the_new_game_screens_from_the_title()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

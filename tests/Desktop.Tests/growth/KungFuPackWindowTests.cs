@@ -21,11 +21,10 @@ public sealed class KungFuPackWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "end.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "KungFuPackPreview",
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "KungFuPackPreview",
             readSlides: false, ready: "[KungFuPack] Open with 2 arts", language: lang);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         Thread.Sleep(800);

@@ -23,11 +23,10 @@ public sealed class MartialArtWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "arts.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe", "--join", "10017"], language: lang);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("j", "the arts key", "[StatusMainController] Opened on page 5");
@@ -49,11 +48,10 @@ public sealed class MartialArtWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "forget.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "StartAt_Base_YingDi", readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "StartAt_Base_YingDi", readSlides: false,
             ready: "Player at cell (7, 10)");
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         // Up to the monk, whose first line opens his cushion beside him; then left, facing the cushion.

@@ -17,12 +17,8 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
 
     private FieldWindow? Start(TempFolder temp, string shot, IEnumerable<string>? extra = null)
     {
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: Joined, extraArgs: ["--scene", "Map_WuLinYe", "--join", "10017", .. extra ?? []]);
-        if (window is null)
-        {
-            output.WriteLine("Skipped: " + reason);
-        }
         return window;
     }
 
@@ -48,11 +44,10 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "outfit.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: "Player at cell (16, 22)", extraArgs: ["--scene", "StartAt_WoodOutfitted"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         // Window points: the walk bar's status button, page 1's STR plus and confirm, the page row's

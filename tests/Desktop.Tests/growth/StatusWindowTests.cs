@@ -24,11 +24,10 @@ public sealed class StatusWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "status.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe"], language: lang);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Click(StatusX, StatusY, "the status button", "[StatusMainController] Opened on page 1");
@@ -46,11 +45,10 @@ public sealed class StatusWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "keys.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe"]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("c", "the status key", "[StatusMainController] Opened on page 1");

@@ -27,11 +27,10 @@ public sealed class TraitWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "traits.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
             ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe"], language: lang);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Press("b", "the traits key", "[StatusMainController] Opened on page 3");
@@ -82,10 +81,9 @@ public sealed class TraitWindowTests(ITestOutputHelper output)
     [Fact]
     public void The_pad_opens_the_traits_page_by_the_triggers_and_changes_the_title_and_a_slot()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var temp = new TempFolder();

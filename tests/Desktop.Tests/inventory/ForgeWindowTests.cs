@@ -19,12 +19,8 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
 
     private FieldWindow? Start(TempFolder temp, string scene, string shot, string ready, string? lang = null, IEnumerable<string>? extra = null)
     {
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: scene, readSlides: false,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: scene, readSlides: false,
             ready: ready, extraArgs: extra, language: lang);
-        if (window is null)
-        {
-            output.WriteLine("Skipped: " + reason);
-        }
         return window;
     }
 

@@ -19,12 +19,8 @@ public sealed partial class InventoryWindowTests(ITestOutputHelper output)
     private FieldWindow? Start(TempFolder temp, string scene, string shot, string? lang = null, IEnumerable<string>? extra = null)
     {
         List<string> args = [.. extra ?? []];
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: scene, readSlides: false,
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: scene, readSlides: false,
             ready: "PackagePreview: the inventory is open in ", extraArgs: args, language: lang);
-        if (window is null)
-        {
-            output.WriteLine("Skipped: " + reason);
-        }
         return window;
     }
 

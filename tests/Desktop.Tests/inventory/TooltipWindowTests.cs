@@ -23,11 +23,10 @@ public sealed class TooltipWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "tip.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "PackagePreview", readSlides: false,
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "PackagePreview", readSlides: false,
             ready: "PackagePreview: the inventory is open in ", language: lang);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.Repeat(() => Rest(window, BookX, BookY), "the pointer rests on the book", "Tooltip WuGong: ");
@@ -54,11 +53,10 @@ public sealed class TooltipWindowTests(ITestOutputHelper output)
         }
         lines.AddRange(["260 press West", "266 release West", "360 press East", "366 release East"]);
         File.WriteAllLines(script, lines);
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "pad.png"), out var reason, scene: "PackagePreview",
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "pad.png"), scene: "PackagePreview",
             readSlides: false, ready: "PackagePreview: the inventory is open in ", extraArgs: ["--pad-script", script]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.WaitFor("the detail button opens the sword's tooltip", "Tooltip Select: Bluestone Sword", TimeSpan.FromSeconds(90));

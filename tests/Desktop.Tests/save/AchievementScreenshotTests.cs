@@ -11,10 +11,9 @@ public sealed class AchievementScreenshotTests(ITestOutputHelper output)
     [Fact]
     public void The_screen_lists_an_earned_progress_entry_first_with_its_bar_filled_to_its_share()
     {
-        using var display = VirtualDisplay.TryStart(out var reason);
+        using var display = VirtualDisplay.TryStart(output);
         if (display is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using var data = new TempFolder("mossgrove-desktop");

@@ -24,11 +24,10 @@ public sealed class SlotScreenWindowTests(ITestOutputHelper output)
         var listShot = Path.Combine(temp.Path, "list.png");
         var fieldShot = Path.Combine(temp.Path, "field.png");
 
-        using (var window = FieldWindow.TryStart(output, data, listShot, out var reason))
+        using (var window = FieldWindow.TryStart(output, data, listShot))
         {
             if (window is null)
             {
-                output.WriteLine("Skipped: " + reason);
                 return;
             }
             window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));

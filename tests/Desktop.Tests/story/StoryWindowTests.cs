@@ -16,10 +16,9 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "slide.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, "Field_YangTaiFuMiao", readSlides: false);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, "Field_YangTaiFuMiao", readSlides: false);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         window.WaitFor("the first slide is typed", "Slide line shown: The Lantern Hall burned.", TimeSpan.FromSeconds(60));
@@ -82,12 +81,11 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
             (300 + (i * 90)).ToString(CultureInfo.InvariantCulture) + " press South",
             (306 + (i * 90)).ToString(CultureInfo.InvariantCulture) + " release South",
         }));
-        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, out var reason, "Field_YangTaiFuMiao", readSlides: false,
+        using (var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, "Field_YangTaiFuMiao", readSlides: false,
             ready: "Pad script: " + slides, extraArgs: ["--pad-script", slides]))
         {
             if (window is null)
             {
-                output.WriteLine("Skipped: " + reason);
                 return;
             }
             window.WaitFor("the first slide is typed", "Slide line shown: The Lantern Hall burned.", TimeSpan.FromSeconds(60));

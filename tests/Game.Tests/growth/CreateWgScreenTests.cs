@@ -1,5 +1,4 @@
 using Mossgrove.Engine.Objects;
-using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 using Mossgrove.Game.Tests.Inventory;
 
@@ -21,14 +20,7 @@ public sealed class CreateWgScreenTests : IDisposable
     private CreateWGController Open()
     {
         CreateWgScreenTemplate.Register(_w.Host.Runtime.Scenes);
-        if (!_w.Host.Runtime.Scenes.IsRegistered("Map_Test"))
-        {
-            _w.Host.Runtime.Scenes.Register("Map_Test", static _ => { });
-        }
-        State.LoadedSceneStack.Add("Map_Test");
-        State.LoadedSceneStack.Add(CreateWgScreenTemplate.SceneName);
-        _w.Host.Runtime.Scenes.LoadScene(CreateWgScreenTemplate.SceneName, LoadSceneMode.Additive);
-        _w.Host.Step();
+        _w.OpenOverMap(CreateWgScreenTemplate.SceneName);
         var screen = State.createWgController ?? throw new InvalidOperationException("the screen did not open: " + string.Join("\n", _w.Log.TakeLast(6)));
         Step(2);
         return screen;
@@ -203,7 +195,7 @@ public sealed class CreateWgScreenTests : IDisposable
         Tap(_w.UiActions.Cancel);
         Step(3);
         Assert.True(State.createWgController is null, string.Join("\n", _w.Log.TakeLast(8)));
-        Assert.Equal(["Map_Test"], State.LoadedSceneStack);
+        Assert.Equal([PackageScreenWorld.MapScene], State.LoadedSceneStack);
         Assert.Equal("", State.m_Transfer_Info);
         Assert.Equal(b03Count, CommonResourcesData.b03.GetRowList().Count);
         Assert.Equal(packed, State.PlayerPackage.Count);

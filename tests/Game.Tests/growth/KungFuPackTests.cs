@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 using Mossgrove.Game.Tests.Inventory;
 
@@ -30,14 +29,7 @@ public sealed class KungFuPackTests : IDisposable
             hero.m_KongFuList.Add(new KongFuData { kf = row, lv = level });
         }
         KungFuPackController.Register(_w.Host.Runtime.Scenes);
-        if (!_w.Host.Runtime.Scenes.IsRegistered("Map_Test"))
-        {
-            _w.Host.Runtime.Scenes.Register("Map_Test", static _ => { });
-        }
-        State.LoadedSceneStack.Add("Map_Test");
-        State.LoadedSceneStack.Add(KungFuPackController.SceneName);
-        _w.Host.Runtime.Scenes.LoadScene(KungFuPackController.SceneName, LoadSceneMode.Additive);
-        _w.Host.Step();
+        _w.OpenOverMap(KungFuPackController.SceneName);
         _w.Host.Step();
         return _w.Host.Runtime.Scenes.GetSceneByName(KungFuPackController.SceneName)!.RootObjects.Select(static o => o.GetComponent<KungFuPackController>()).First(static c => c is not null)!;
     }
@@ -83,6 +75,6 @@ public sealed class KungFuPackTests : IDisposable
         _w.Host.Step();
         Assert.Equal(picks ? "BREAKTHROUGH|10101" : "", State.m_Transfer_Info);
         Assert.Equal(picks ? 1 : 0, _w.Log.Count(static l => l == "[KungFuPack] Closed"));
-        Assert.Equal(picks ? ["Map_Test"] : ["Map_Test", KungFuPackController.SceneName], State.LoadedSceneStack);
+        Assert.Equal(picks ? [PackageScreenWorld.MapScene] : [PackageScreenWorld.MapScene, KungFuPackController.SceneName], State.LoadedSceneStack);
     }
 }

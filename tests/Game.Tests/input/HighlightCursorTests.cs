@@ -31,6 +31,30 @@ public sealed class HighlightCursorTests : DetectorRig
         Assert.True(Detector.isJoyCurcorInvisible);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_from_the_mouse_the_highlight_goes_onto_what_the_screen_selected_meanwhile_or_selects_its_own_element(bool screenSelects)
+    {
+        // A list the keys left on its third cell, then one the mouse opened, which selects its first.
+        var buttons = Buttons("First", "Second", "Third");
+        HighlightWithKeys(buttons[2].GameObject);
+        Devices.Release(Key.Q);
+        Devices.Press(MouseButtons.Left);
+        Step();
+        Devices.Release(MouseButtons.Left);
+        Ui.SetSelectedGameObject(screenSelects ? buttons[0].GameObject : null);
+        Step();
+
+        Devices.Press(Key.Q);
+        Step();
+
+        var expected = screenSelects ? buttons[0].GameObject : buttons[2].GameObject;
+        Assert.False(Detector.isJoyCurcorInvisible);
+        Assert.Same(expected, Detector.JoyCursor!.Parent);
+        Assert.Same(expected, Ui.SelectedObject);
+    }
+
     [Fact]
     public void A_destroyed_cursor_is_made_again_and_starts_hidden()
     {

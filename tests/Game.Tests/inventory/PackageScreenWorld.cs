@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 using Mossgrove.TestSupport;
 
@@ -40,6 +41,23 @@ internal sealed class PackageScreenWorld : IDisposable
     public UiSystem Ui => UiSystem.For(Host.Runtime);
 
     public void Dispose() => Host.Dispose();
+
+    /// The stand-in field map a screen scene opens over.
+    public const string MapScene = "Map_Test";
+
+    /// Opens a screen scene as the field opens it: additively over the stand-in map, both on the
+    /// scene stack, and steps the frame that loads it.
+    public void OpenOverMap(string sceneName)
+    {
+        if (!Host.Runtime.Scenes.IsRegistered(MapScene))
+        {
+            Host.Runtime.Scenes.Register(MapScene, static _ => { });
+        }
+        State.LoadedSceneStack.Add(MapScene);
+        State.LoadedSceneStack.Add(sceneName);
+        Host.Runtime.Scenes.LoadScene(sceneName, LoadSceneMode.Additive);
+        Host.Step();
+    }
 
     /// Opens the screen in a mode and waits until the refresh has selected its cell.
     public void Open(PackagerFunction mode, string top = PackageController.AllItemsFilter, string shop = "1")

@@ -6,7 +6,7 @@ namespace Mossgrove.Service.Tests.Store;
 /// The mail boxes of the store, the same on both back-ends.
 public class MailStoreContractTests(ITestOutputHelper output)
 {
-    private static readonly DateTimeOffset Noon = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset Noon = TestStore.Noon;
 
     [Theory]
     [InlineData("sqlite")]

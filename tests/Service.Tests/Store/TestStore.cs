@@ -15,6 +15,9 @@ public sealed class TestStore : IAsyncDisposable
 
     public const string RequiredVariable = "MOSSGROVE_REQUIRE_POSTGRES";
 
+    /// The moment the contract tests stamp their rows with.
+    public static readonly DateTimeOffset Noon = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+
     private readonly TempFolder? _folder;
     private readonly string? _adminConnection;
     private readonly string? _database;

@@ -55,7 +55,7 @@ public partial class CreateWGController : Component
     private Sprite? _normalSprite, _selectedSprite, _canForgeSprit, _canNotForgeSprit;
     private CanvasGroup? _group;
     private TooltipPanels? _panels;
-    private bool _opened, _infoClosing, _leftWasDown;
+    private bool _opened, _infoClosing;
 
     private static InputDeviceDetector? Detector => CommonResourcesData.inputDeviceDetector;
 
@@ -568,7 +568,7 @@ public partial class CreateWGController : Component
             return;
         }
         var ui = InputSystemCustom.Instance(false).UI;
-        var left = LeftMouseReleased();
+        var left = InputSystem.Of(Runtime)?.Mouse?.WasReleasedThisFrame(MouseButtons.Left) ?? false;
         if (UiSystem.For(Runtime).SelectedObject is var cursorOn && !ReferenceEquals(cursorOn, _lastCursor))
         {
             _lastCursor = cursorOn;
@@ -629,14 +629,6 @@ public partial class CreateWGController : Component
     }
 
     private GameObject? _lastCursor;
-
-    private bool LeftMouseReleased()
-    {
-        var down = InputSystem.Of(Runtime)?.Mouse?.State.IsDown(MouseButtons.Left) ?? false;
-        var released = !down && _leftWasDown;
-        _leftWasDown = down;
-        return released;
-    }
 
     // ---- leaving ----
 

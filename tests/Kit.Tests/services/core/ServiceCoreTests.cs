@@ -148,7 +148,9 @@ public sealed class ServiceCoreTests : IAsyncLifetime
         Assert.Equal(30, _host.Log.Messages.Count(m => m == AgentAdaptor.NotReadyLine + "False"));
     }
 
-    /// A virtual clock that counts what is scheduled on it, so the test knows the wait has begun.
+    /// A virtual clock that counts what is scheduled on it, so the test knows the wait has begun. An
+    /// item is counted once it is in the clock's queue: counted before, the test could advance the
+    /// clock past it first, and the first attempt would run only at the last step, too late for the rest.
     private sealed class WatchedScheduler : HistoricalScheduler
     {
         private int _scheduled;
@@ -157,8 +159,9 @@ public sealed class ServiceCoreTests : IAsyncLifetime
 
         public override IDisposable ScheduleAbsolute<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action)
         {
+            var item = base.ScheduleAbsolute(state, dueTime, action);
             Interlocked.Increment(ref _scheduled);
-            return base.ScheduleAbsolute(state, dueTime, action);
+            return item;
         }
     }
 }
