@@ -694,7 +694,8 @@ public partial class EvolutionWGController : Component, ITraitPackageOwner
                 taken.Add(trait);
             }
         }
-        Log.Info("[EvolutionWG] Broken through " + source.ID + " into " + id + " \"" + art.Name_Trans + "\"; traits taken [" + string.Join("|", taken) + "]");
+        Log.Info("[EvolutionWG] Broken through " + source.ID + " into " + id + " \"" + art.Name_Trans + "\" (" + SharedData.Instance(false).PlayerPackage.GetValueOrDefault(id).ToString(CultureInfo.InvariantCulture)
+            + " in the pack); traits taken [" + string.Join("|", taken) + "]");
         _b03TaritEffectRow = null;
         _selectedWugong = null;
         ShowStep(1);

@@ -348,3 +348,42 @@ public sealed class EvolutionWgScreenTests : IDisposable
         Assert.Equal(!full, Find(screen, "Panel1/WugongList/FullNameArea/FullName/Checkmark").ActiveSelf);
     }
 }
+
+/// The camp's art hut in the shipped content: its choice box offers creation and breakthrough.
+[Collection("GameState")]
+public sealed class CampArtHutTests
+{
+    [Theory]
+    [InlineData(1, "CreateWG")]
+    [InlineData(2, "EvolutionWG")]
+    public void Each_answer_of_the_hut_s_choice_box_opens_its_screen(int answer, string scene)
+    {
+        using var scenario = Mossgrove.Game.Tests.Field.FieldScenario.Enter("Base_YingDi", "Spawn_01", static s =>
+        {
+            s.FlagList["E_ArtHut_1"] = 1;
+            s.PackageAdd("310102", 1);
+        });
+        scenario.Run("wait 10");
+        var ev = scenario.Map.events["Event|E_ArtHut"];
+        Assert.Equal("E_ArtHut_1", ev.evdata!.flag);
+
+        scenario.Map.EventAction(ev.evdata.action, ev.eventController, ev);
+        scenario.Run("wait 30");
+        var box = scenario.Map.m_Selector!.GetComponent<SelectorController>()!;
+        Assert.Equal(2, box.enableBtnCount);
+        box.OnButtonClick(box.btnobjs[answer - 1].GameObject);
+        scenario.Run("wait 20");
+
+        var state = SharedData.Instance(false);
+        Assert.Equal(scene, state.LoadedSceneStack[^1]);
+        Assert.Equal(answer == 1 ? EnhanceWuGongType.Create : EnhanceWuGongType.Break, CreateWGController.enhanceWuGongType);
+        Assert.Equal(answer == 1, state.createWgController is not null);
+        Assert.Equal(answer == 2, state.evolutionWgController is not null);
+        Assert.Equal(1, state.FlagList["E_ArtHut_1"]);
+        if (state.evolutionWgController is { } screen)
+        {
+            Assert.Equal(1, screen.ManualCount);
+            Assert.Equal("310102", screen._selectedPackageItem!.ID);
+        }
+    }
+}
