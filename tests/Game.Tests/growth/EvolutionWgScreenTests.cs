@@ -318,6 +318,51 @@ public sealed class EvolutionWgScreenTests : IDisposable
         Assert.False(_w.Host.Runtime.Scenes.GetSceneByName(EvolutionWgScreenTemplate.SceneName)?.IsLoaded ?? false);
     }
 
+    // A created art of a style, stored as the creation screen stores it; its manual goes into the pack.
+    private static string Create(string style)
+    {
+        var type = CommonResourcesData.b12WugongType.FindAll_Style(style)[0];
+        var effects = CreatedArtPreview.EffectList();
+        var pattern = gang_b12WugongTypeTable.AreaCodes.First(type.AllowsArea);
+        var choice = new ArtCreationChoice(style, type, pattern, effects.GetAt(0).Key, effects.GetAt(0).Value, ["", "", "", "", "", "", "", "", ""], 10);
+        var rows = CreatedArtFormula.Build(choice).Rows!;
+        var art = CreatedArtFormula.WithTraits(rows, choice);
+        CreatedArtStore.AssignIdentity(art, rows.B07Row);
+        CreatedArtStore.Take(State, art, rows.B07Row, "Moss " + style, "Lin");
+        return art.ID;
+    }
+
+    [Fact]
+    public void Two_created_arts_broken_through_and_learnt_stand_beside_each_other()
+    {
+        var sword = Create("101");
+        var blade = Create("201");
+        var screen = Open();
+        Assert.Equal(2, screen.ManualCount);
+        var made = new List<string>();
+        foreach (var (created, trait) in (ReadOnlySpan<(string, string)>)[(sword, "6004"), (blade, "6001")])
+        {
+            var index = screen._mPackageDataSourceMgrFilter.FindIndex(e => e.ID == created);
+            Click(screen._packageLoopGrid!.ShownCellAt(index)!);
+            Click(screen, "Panel1/Next");
+            Place(screen, "1", trait);
+            Click(screen, "Panel2/Confirm");
+            WaitForResult(screen);
+            Click(screen, "Panel3/ConfirmDone");
+            made.Add(CommonResourcesData.b03append[^1].ID);
+        }
+        // Each keeps the template of the art it came from, so neither stands for the other.
+        Assert.StartsWith("MB03_Create101_", made[0], StringComparison.Ordinal);
+        Assert.StartsWith("MB03_Create201_", made[1], StringComparison.Ordinal);
+        var hero = Hero;
+        foreach (var id in made)
+        {
+            hero.KongFuListAdd(new KongFuData { kf = CommonResourcesData.b03.Find_ID(id)!, lv = 1 });
+        }
+        Assert.All(made, id => Assert.Contains(hero.m_KongFuList, k => k.kf.ID == id));
+        Assert.DoesNotContain(made[1].Split('_')[1], made[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_filter_by_style_the_sorter_and_full_names_rebuild_the_list()
     {
