@@ -778,6 +778,8 @@ public partial class EvolutionWGController : Component, ITraitPackageOwner
         {
             return;
         }
+        // The pad's highlight, which its confirm button clicks, follows the selection the d-pad moves.
+        InputDeviceDetector.instance?.FollowSelection();
         if (ui.ConfirmCreateWugong.WasReleasedThisFrame)
         {
             OnButtonClick(ShownStep switch
