@@ -180,6 +180,7 @@ public partial class PackageController
         state.m_OpenDetail = "";
         state.OpenPackagerFunction = PackagerFunction.None;
         state.HandPackageInput(true, true);
+        closedAtFrame = Runtime.Clock.FrameCount;
         foreach (var (_, cell) in ShownCells())
         {
             cell.SetCellSprite(NormalSprite);
