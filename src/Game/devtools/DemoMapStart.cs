@@ -14,6 +14,13 @@ public static class DemoMapStart
     /// The camp once the arena is won, its reed path to the stockade open ("--scene StartAt_Base_YingDi_Road").
     public const string CampRoadScene = Prefix + "Base_YingDi_Road";
 
+    /// The camp with the Cold Moss manual in the pack (Monk Ku sells it), for the art hut's
+    /// breakthrough ("--scene StartAt_Base_YingDi_Hut").
+    public const string CampHutScene = Prefix + "Base_YingDi_Hut";
+
+    /// The manual the hut's start packs.
+    public const string ColdMossManual = "310102";
+
     // Qiao has joined and the camp is open.
     private static readonly string[] AtTheCamp = ["E_Qiao_1=2", "E_Qiao_2=2", "E_Qiao_3=2", "E_Camp_1=1", "E_Fire_1=1", "E_Tomb_1=1", "E_ArtHut_1=1", "STORY_MARKS_QIAO=1"];
 
@@ -39,7 +46,7 @@ public static class DemoMapStart
     ];
 
     /// The scene names, all of which need the game's data.
-    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene);
+    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene).Append(CampHutScene);
 
     /// Sets a fresh game's story past the shrine's night: its opening show and events are over.
     public static void PassTheShrine(SharedData state) => SetFlags(state ?? throw new ArgumentNullException(nameof(state)), AfterTheShrine);
@@ -61,6 +68,11 @@ public static class DemoMapStart
             scenes.Register(Prefix + map, _ => Open(map, spawn, flags));
         }
         scenes.Register(CampRoadScene, _ => Open("Base_YingDi", "Spawn_01", [.. AtTheCamp, .. ArenaWon]));
+        scenes.Register(CampHutScene, _ =>
+        {
+            SharedData.Instance(false).PackageAdd(ColdMossManual, 1);
+            Open("Base_YingDi", "Spawn_01", AtTheCamp);
+        });
     }
 
     private static void Open(string map, string spawn, string[] flags)

@@ -14,7 +14,14 @@ public static class ForgeStart
     /// The smithy with a seasoned forger (Forge 300) wearing a Bluestone Sword forged to +9.
     public const string ForgedScene = "StartAt_SmithyForged";
 
-    public static readonly string[] SceneNames = [SmithyScene, ForgedScene, CarryOverScene];
+    /// The smithy's east gate with a purse of 500 and nothing bought yet: the start of the loop of
+    /// buying, equipping, forging and saving.
+    public const string PurseScene = "StartAt_SmithyPurse";
+
+    /// The money the purse start gives.
+    public const int Purse = 500;
+
+    public static readonly string[] SceneNames = [SmithyScene, ForgedScene, PurseScene, CarryOverScene];
 
     // The town's arrival read and its steps open, the forge's among them.
     private static readonly string[] TownFlags =
@@ -25,14 +32,19 @@ public static class ForgeStart
         "E_Mo_1=1", "E_Mine_1=1", "E_Qiao_1=1", "E_Poster_1=1",
     ];
 
-    private static void OpenSmithy(bool forged)
+    private static void SetTownFlags(SharedData state)
     {
-        var state = SharedData.Instance(false);
         foreach (var entry in TownFlags)
         {
             var parts = entry.Split('=');
             state.FlagList[parts[0]] = int.Parse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture);
         }
+    }
+
+    private static void OpenSmithy(bool forged)
+    {
+        var state = SharedData.Instance(false);
+        SetTownFlags(state);
         if (state.GetCharaData(state.playerid) is { } hero)
         {
             hero.m_EquipSlot[0] = "2001";
@@ -56,6 +68,13 @@ public static class ForgeStart
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SmithyScene, static _ => OpenSmithy(forged: false));
         scenes.Register(ForgedScene, static _ => OpenSmithy(forged: true));
+        scenes.Register(PurseScene, static _ =>
+        {
+            var state = SharedData.Instance(false);
+            SetTownFlags(state);
+            state.m_Money = Purse;
+            FieldStart.Open("Map_QingShiZhen", "Spawn_East");
+        });
         scenes.Register(CarryOverScene, static _ =>
         {
             var camera = new Mossgrove.Engine.Objects.GameObject("Main Camera") { Tag = "MainCamera" };

@@ -61,6 +61,7 @@ public static class GameScenes
         PackageCanvasTemplate.RegisterInheritanceScene(scenes);
         EvolutionEqScreenTemplate.Register(scenes);
         CreateWgScreenTemplate.Register(scenes);
+        EvolutionWgScreenTemplate.Register(scenes);
         KungFuPackController.Register(scenes);
         PackageMultiTemplate.Register(scenes);
         StoryScreens.Register(scenes);

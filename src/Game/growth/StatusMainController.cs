@@ -566,6 +566,12 @@ public partial class StatusMainController : Component
         {
             return;
         }
+        if (!TraitPackageController.HoldsInput && !state.IsStatusInventoryOpen())
+        {
+            // The pad's highlight, which its confirm button clicks, follows the selection that the
+            // d-pad and the arrow keys move over the frame and its pages.
+            InputDeviceDetector.instance?.FollowSelection();
+        }
         var ui = InputSystemCustom.Instance(false).UI;
         if (InputDeviceDetector.isMouse1Up || ui.Cancel.WasReleasedThisFrame)
         {

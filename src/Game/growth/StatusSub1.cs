@@ -75,6 +75,8 @@ public partial class StatusSub1 : Component
         curdata = c;
         StatusHeader.Fill(GameObject, c);
         UpdateUI(c);
+        Log.Info("[StatusSub1] Shown for " + c.m_Id + ": ATK " + StatusHeader.N(c.GetFieldValueByName("ATK")) + ", DEF " + StatusHeader.N(c.GetFieldValueByName("DEF"))
+            + ", SP " + StatusHeader.N(c.GetFieldValueByName("SP")) + ", weapon " + c.m_EquipSlot[0]);
     }
 
     /// Refreshes every value and button state.

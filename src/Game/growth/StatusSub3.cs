@@ -60,6 +60,8 @@ public partial class StatusSub3 : Component, ITraitPackageOwner
         }
         StatusHeader.Fill(GameObject, c);
         curdata = c;
+        Log.Info("StatusSub3: opened for " + c.m_Id + ": traits [" + string.Join("|", c.m_TraitList) + "], grid ["
+            + string.Join("|", c.m_EquipTraitDict.Where(static p => p.Value.Length > 0).Select(static p => p.Key + "=" + p.Value)) + "]");
         ClearDetails();
         SetText("Panel/Title/Text", "");
         if (c.m_currentTitleID.Length > 0 && CommonResourcesData.b06?.Find_id(c.m_currentTitleID) is { } title)

@@ -345,6 +345,7 @@ public partial class StatusSub5 : Component
                 {
                     Log.Info("StatusSub5: " + parts[2] + " is the last art used in battle and stays");
                 }
+                Log.Info("StatusSub5: " + c.m_Id + " uses in battle [" + string.Join("|", c.m_KongFuListInBattle) + "]");
                 RefreshSelectedList();
                 break;
             case "Delete" when row is not null:

@@ -43,6 +43,7 @@ public partial class PackageController
                 giveBack = chara.m_EquipSlot[slot];
             }
             chara.m_EquipSlot[slot] = row.ID;
+            Log.Info("[Package] " + chara.m_Id + " wears " + row.ID + " in slot " + slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (slot == AccessorySlot)
             {
                 state.SetFieldMoveSpeedRate();

@@ -75,6 +75,7 @@ public partial class PackageController
         SelectedBtn = null;
         SelectedPackageItem = null;
         RefreshPackageUIList(packageFilterType, PackageSortType.Forward);
+        Mossgrove.Engine.Diagnostics.Log.Info("[Package] Opened: " + function + ", money " + state.m_Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// The name the screen keeps on the scene stack while it is open.
@@ -179,6 +180,7 @@ public partial class PackageController
         state.m_OpenDetail = "";
         state.OpenPackagerFunction = PackagerFunction.None;
         state.HandPackageInput(true, true);
+        closedAtFrame = Runtime.Clock.FrameCount;
         foreach (var (_, cell) in ShownCells())
         {
             cell.SetCellSprite(NormalSprite);

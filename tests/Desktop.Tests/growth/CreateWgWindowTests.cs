@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Mossgrove.Desktop.Tests.Growth;
 
 /// The martial-art creation screen in the real window, at the camp's martial-art hut: talk to the
-/// hut and the screen opens; the mouse chooses Sword, the light sword and a pattern; the keys put a
+/// hut and its first answer opens the screen; the mouse chooses Sword, the light sword and a pattern; the keys put a
 /// trait in a slot through the trait picker; the name is typed and checked, the art confirmed and
 /// taken; leaving, the martial-art page's learn key lists the new manual among the books. Pictures of
 /// each stage and of the preview are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
@@ -16,6 +16,9 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
     // stage's forward button, the Rename button, the grid's slot 2.
     private const int SwordX = 570, SwordY = 133, LightX = 707, LightY = 279, PatternX = 777, PatternY = 493;
     private const int NextX = 1152, NextY = 674, RenameX = 960, RenameY = 108, SlotX = 236, SlotY = 192;
+
+    // The hut's choice box: its first answer.
+    private const int AnswerX = 640, AnswerY = 246;
 
     [Theory]
     [InlineData("en-US", "createwg-en")]
@@ -35,9 +38,9 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         window.Step("Right", (8, 8));
         window.Tap("Right");
         Thread.Sleep(300);
-        window.Press("space", "the hut's line", "Dialogue line shown: ");
+        window.Press("space", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
         Thread.Sleep(800);
-        window.Press("space", "the line ends and the screen opens", "[CreateWuGong] Open for");
+        window.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
         window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
 
         window.Click(SwordX, SwordY, "Sword again changes nothing", "[CreateWuGong] Click button: WuGongType|Sword|101");

@@ -107,4 +107,52 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
         window.WaitFor("the back button leaves", "[StatusMainController] Closed", wait);
         window.EndWithScreenshot();
     }
+    [Fact]
+    public void By_pad_the_weapon_slot_equips_a_sword_a_manual_is_learnt_and_an_art_leaves_and_rejoins_the_battle_list()
+    {
+        using var temp = new TempFolder();
+        var script = Path.Combine(temp.Path, "pad.txt");
+        File.WriteAllLines(script,
+        [
+            "# open the status screen (north), turn to page 4 (right trigger three times)",
+            "700 press North", "706 release North",
+            "800 triggers 0 1", "806 triggers 0 0", "860 triggers 0 1", "866 triggers 0 0", "920 triggers 0 1", "926 triggers 0 0",
+            "# down to the weapon slot, press it (south): the weapon list; north puts on the selected sword",
+            "1000 press DpadDown", "1006 release DpadDown",
+            "1100 press South", "1106 release South",
+            "1250 press North", "1256 release North",
+            "# page 5; down twice to Learn and press it; north learns the selected manual; south takes the message",
+            "1400 triggers 0 1", "1406 triggers 0 0",
+            "1480 press DpadDown", "1486 release DpadDown", "1540 press DpadDown", "1546 release DpadDown",
+            "1620 press South", "1626 release South",
+            "1800 press North", "1806 release North",
+            "2000 press South", "2006 release South",
+            "# up to the new row, left to its battle marker; south takes it out, south puts it back; east leaves",
+            "2100 press DpadUp", "2106 release DpadUp", "2160 press DpadLeft", "2166 release DpadLeft",
+            "2250 press South", "2256 release South",
+            "2400 press South", "2406 release South",
+            "2550 press East", "2556 release East", "2700 press East", "2706 release East",
+        ]);
+        var shot = Path.Combine(temp.Path, "pad-arts.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, readSlides: false,
+            ready: "Player at cell (16, 22)", extraArgs: ["--scene", "StartAt_WoodOutfitted", "--pad-script", script]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        var wait = TimeSpan.FromSeconds(90);
+        window.WaitFor("the right trigger reaches page 4", "[StatusMainController] Click button: Sub|StatusSub4", wait);
+        window.WaitFor("south on the weapon slot opens the weapon list", "OnButtonClick: Equip|0|0", wait);
+        window.WaitFor("north puts on the Bluestone Sword", "curdata.m_EquipSlot[0]: 2001", wait);
+        window.WaitFor("the list closes", "[Package] Closed", wait);
+        window.WaitFor("page 5", "StatusSub5: opened for 10016 (Showwugong)", wait);
+        window.WaitFor("south on Learn opens the manuals", "OnButtonClick: Learn", wait);
+        window.WaitFor("north learns the manual", "OnButtonEquipClick(): ", wait);
+        window.WaitFor("the new art leaves the battle list", "StatusSub5: 10016 uses in battle [40101]", wait);
+        window.WaitFor("and comes back", "StatusSub5: 10016 uses in battle [40101|10101]", wait);
+        window.WaitFor("east leaves", "[StatusMainController] Closed", wait);
+        window.EndWithScreenshot();
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
 }

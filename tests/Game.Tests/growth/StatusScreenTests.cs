@@ -46,6 +46,30 @@ public sealed class StatusScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_pad_highlight_follows_the_selection_over_the_pages_and_not_for_the_mouse()
+    {
+        Open("5");
+        var detector = InputDeviceDetector.instance!;
+        var learn = State.m_StatusSub5!.GameObject.Find("Panel/WuGong/Study/Learn/Learn")!;
+        detector.isMouseInput = true;
+        UiSystem.For(_host.Runtime).SetSelectedGameObject(learn);
+        _host.Step();
+        Assert.NotSame(learn, detector.JoyCursor?.Parent);
+
+        // The d-pad and the arrow keys move the selection; the pad's confirm clicks the highlight's element.
+        detector.isMouseInput = false;
+        _host.Step();
+        Assert.Same(learn, detector.JoyCursor!.Parent);
+        var slot = State.m_StatusSub4!.GameObject;
+        Click(Frame, "Panel/Menu/Sub|StatusSub4");
+        var weapon = slot.Find("Panel/Equips/Slot0")!.Children.First(static c => c.Name.StartsWith("Equip|0|", StringComparison.Ordinal));
+        UiSystem.For(_host.Runtime).SetSelectedGameObject(weapon);
+        _host.Step();
+        Assert.Same(weapon, detector.JoyCursor!.Parent);
+        detector.isMouseInput = true;
+    }
+
+    [Fact]
     public void Every_showing_pushes_the_frame_once_and_leaving_pops_it()
     {
         Open("1");

@@ -45,12 +45,22 @@ public static class CreatedArtStore
         manual.note = FormatNote(manual.note, creatorName, name);
         // The translated note is filled the same way, so no placeholder shows in any language.
         manual.note_Trans = FormatNote(manual.note_Trans, creatorName, name);
+        Append(state, art, manual);
+        return name;
+    }
+
+    /// Appends an art row made in play and its manual to the tables and the append lists (which
+    /// the save keeps) and adds one of the manual to the inventory.
+    public static void Append(SharedData state, gang_b03Table.Row art, gang_b07Table.Row manual)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(manual);
         CommonResourcesData.b07.GetRowList().Add(manual);
         CommonResourcesData.b07append.Add(manual);
         CommonResourcesData.b03.GetRowList().Add(art);
         CommonResourcesData.b03append.Add(art);
         state.PackageAdd(manual.ID, 1);
-        return name;
     }
 
     // A template note with a stray brace would throw in string.Format; its placeholders are

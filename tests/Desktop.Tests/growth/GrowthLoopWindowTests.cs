@@ -1,0 +1,128 @@
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Desktop.Tests.Growth;
+
+/// The growth and inventory loop played in the real window, as stages whose checkpoints are read from
+/// the log, so a failure names its stage: at the smithy (a purse of 500, `StartAt_SmithyPurse`) the
+/// mouse buys the Bluestone Sword and iron sand from Old Iron Shi and the player steps to the anvil;
+/// the inventory key and the sword's detail panel put it on; the status key shows page 1 with the
+/// sword's attack. Pictures are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
+[Collection(DesktopCollection.Name)]
+public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
+{
+    // Window points (1280 × 720): the inventory's first cell and the cell five to its right, the detail
+    // box's first and second buttons.
+    private const int FirstCellX = 85, CellY = 145, CellStep = 120, FirstButtonX = 225, SecondButtonX = 363, ButtonY = 665;
+
+
+    private sealed record Stage(string Name, Action<FieldWindow> Play);
+
+    private static void Keep(string picture, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(picture, Path.Combine(folder, name), overwrite: true);
+        }
+    }
+
+    // Escape closes the status screen a frame after it is let go; a second press the driver sends
+    // meanwhile opens the walk menu's system panel, which is then closed again.
+    private static void CloseStatus(FieldWindow window)
+    {
+        var panels = window.Count("[Menu3] Sub-panel shown");
+        window.Press("Escape", "the status screen closes", "[StatusMainController] Closed");
+        Thread.Sleep(800);
+        if (window.Count("[Menu3] Sub-panel shown") > panels)
+        {
+            window.Press("Escape", "the walk menu's panel closes", "[Menu3] Sub-panel hidden");
+            Thread.Sleep(400);
+        }
+    }
+
+    private static void Walk(FieldWindow window, string key, int x, int y)
+        => window.Repeat(() => window.Tap(key), $"the player steps {key} to ({x}, {y})", $"Player at cell ({x}, {y})");
+
+    // The stages of the first run, in order.
+    private static IEnumerable<Stage> FirstRun() =>
+    [
+        new("buy at the smithy by mouse", static w =>
+        {
+            Walk(w, "Left", 21, 5);
+            Walk(w, "Left", 20, 5);
+            w.Tap("Up");
+            Thread.Sleep(300);
+            w.Press("space", "Old Iron Shi opens his shop", "[Package] Opened");
+            Thread.Sleep(800);
+            Keep(w.Picture(), "loop-shop.png");
+            w.Click(FirstCellX, CellY);
+            Thread.Sleep(800);
+            w.Click(FirstButtonX, ButtonY, "Buy takes the sword", "[Package] Shop: 1 x 2001 at 150; money 350");
+            w.Click(FirstCellX + (5 * CellStep), CellY);
+            Thread.Sleep(800);
+            w.Click(FirstButtonX, ButtonY, "Buy takes the iron sand", "[Package] Shop: 1 x 4002 at 40; money 310");
+            w.Press("Escape", "the shop closes", "[Package] Closed");
+            Thread.Sleep(600);
+            // On to the anvil's front, beside the shop's counter.
+            Walk(w, "Left", 19, 5);
+        }),
+        new("equip the sword from the inventory", static w =>
+        {
+            Thread.Sleep(600);
+            w.Press("i", "the inventory key", "[Package] Opened: PlayerPackage");
+            Thread.Sleep(1000);
+            Keep(w.Picture(), "loop-pack.png");
+            w.Click(FirstCellX, CellY);
+            Thread.Sleep(800);
+            Keep(w.Picture(), "loop-pack-sword.png");
+            w.Click(SecondButtonX, ButtonY, "Equip puts the sword on", "wears 2001 in slot 0");
+        }),
+        new("page 1 shows the sword's attack", static w =>
+        {
+            CloseStatus(w);
+            Thread.Sleep(800);
+            w.Press("c", "the status key", "[StatusSub1] Shown for 10016: ATK ");
+            Thread.Sleep(800);
+            Keep(w.Picture(), "loop-page1.png");
+            CloseStatus(w);
+        }),
+    ];
+
+    private static void Play(IEnumerable<Stage> stages, FieldWindow window, ITestOutputHelper output)
+    {
+        foreach (var stage in stages)
+        {
+            output.WriteLine("Stage: " + stage.Name);
+            try
+            {
+                stage.Play(window);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                throw new Xunit.Sdk.XunitException($"stage \"{stage.Name}\": {e.Message}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_loop_s_first_stages_buy_at_the_smithy_equip_from_the_inventory_and_show_page_1()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "first.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_SmithyPurse",
+            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US");
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        Play(FirstRun(), window, output);
+        // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
+        Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
+        window.EndWithScreenshot();
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+        Keep(shot, "loop-first-end.png");
+    }
+}
