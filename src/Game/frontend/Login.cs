@@ -38,6 +38,7 @@ public sealed partial class Login
     private ServiceDistribution _services = null!;
     private bool _subscribed;
     private bool _confirmHeld;
+    private GameObject? _lastSelected;
 
     /// The flash of the consent toggle, while it runs.
     public Tween? ColorTween => colorTween;
@@ -94,6 +95,7 @@ public sealed partial class Login
         {
             Ui.SetSelectedGameObject(first);
         }
+        Log.Info("Login screen open");
         if (!isFirstAutoLogin)
         {
             return;
@@ -125,17 +127,43 @@ public sealed partial class Login
 
     protected override void Update()
     {
+        if (!ReferenceEquals(Ui.SelectedObject, _lastSelected))
+        {
+            _lastSelected = Ui.SelectedObject;
+            if (_lastSelected is { } shown)
+            {
+                Log.Debug("Login selects " + shown.Name);
+            }
+        }
         // A confirm pressed on this screen presses the selected button; one held from the caution does not.
         var confirm = InputSystemCustom.Instance(false).UI.Confirm;
         _confirmHeld |= confirm.WasPressedThisFrame;
         if (confirm.WasReleasedThisFrame && _confirmHeld)
         {
             _confirmHeld = false;
-            if (Ui.SelectedObject is { } selected && selected.Parent?.Name == "Panel")
+            // The account kit's dialogs (a ban, a failed login) take the confirm too.
+            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected)))
             {
                 Ui.Click(selected);
             }
         }
+        else if (Ui.SelectedObject is not { ActiveInHierarchy: true } && (AccountBtn is { ActiveInHierarchy: true } ? AccountBtn : GuestBtn) is { ActiveInHierarchy: true } first)
+        {
+            // A closed dialog leaves nothing selected: the keys and the pad start on the first button again.
+            Ui.SetSelectedGameObject(first);
+        }
+    }
+
+    private static bool InAccountWindow(GameObject element)
+    {
+        for (var node = element; node is not null; node = node.Parent)
+        {
+            if (node.Name == Quillmoor.Services.Accounts.AccountsCanvas.Name)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// The one click handler of the screen's buttons: a missing, hidden or disabled button does nothing.

@@ -9,6 +9,7 @@ using KitPrivacy = Quillmoor.Privacy;
 /// server time and announcements, the consent gate, web pages, the text censor and cloud storage go
 /// to the maker's services on the game gateway (the stand-in service locally). Accounts, the
 /// real-name checks and the server clock keep the offline answers for now; analytics go to the log.
+/// Logins go to the account service through the kit's account entry point.
 public static class NetworkedDistribution
 {
     /// The distribution name the networked desktop build reports.
@@ -27,8 +28,8 @@ public static class NetworkedDistribution
         {
             SdkConfigManager.gameConfig = networked;
         }
-        var config = new OfflineDistributionConfig(Name, OfflineDistribution.StorePageUrl);
-        var accounts = new OfflineAccounts(runtime, Name);
+        var config = new NetworkedDistributionConfig(Name, OfflineDistribution.StorePageUrl, SdkConfigManager.gameConfig);
+        var accounts = new KitAccounts(runtime);
         var distribution = new ServiceDistribution
         {
             Config = config,
@@ -45,7 +46,7 @@ public static class NetworkedDistribution
 }
 
 /// The boot and facade ports over the kit's service facade.
-public sealed class KitServiceFacade(GameRuntime runtime, OfflineAccounts accounts, string? gateway) : IServiceBoot, IServiceFacade
+public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, string? gateway) : IServiceBoot, IServiceFacade
 {
     private QuillmoorService? _sdk;
     private KitServiceCore? _core;
@@ -81,9 +82,10 @@ public sealed class KitServiceFacade(GameRuntime runtime, OfflineAccounts accoun
 
     private QuillmoorService Kit => _sdk ?? QuillmoorService.GetSdk();
 
-    /// The offline accounts until the account kit is plugged in.
+    /// The kit's account entry point, bootstrapped once per runtime.
     public IServiceFacade AddAccountsIntegration()
     {
+        accounts.Bootstrap(Kit);
         Accounts = accounts;
         return this;
     }

@@ -157,7 +157,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         switch (loginType)
         {
             case "Guest" or "11":
-                return await GuestLoginAsync(credential, deviceHash, token);
+                return await GuestLoginAsync(GuestIdOf(credential), deviceHash, token);
             case "Phone" or "2" or "Email" or "3" or "AccountName" or "1":
                 if (string.IsNullOrEmpty(account) || string.IsNullOrEmpty(password))
                 {
@@ -200,6 +200,24 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
             await store.SetLoginFailuresAsync(row.AccountId, 0, null, token);
         }
         return await AdmitAsync(row.AccountId, nativeUser: null, isNewUser: false, token);
+    }
+
+    /// The kit's guest credential is a JSON object whose "guestId" is the kept guest id (empty on a
+    /// device's first guest login); any other text is taken as the guest id itself.
+    private static string? GuestIdOf(string? credential)
+    {
+        if (credential is not { Length: > 0 } || credential[0] != '{')
+        {
+            return credential;
+        }
+        try
+        {
+            return JsonNode.Parse(credential) is JsonObject body && body["guestId"] is JsonValue id && id.TryGetValue(out string? text) ? text : null;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return credential;
+        }
     }
 
     private async Task<AccountReply> GuestLoginAsync(string? guestId, string deviceHash, CancellationToken token)

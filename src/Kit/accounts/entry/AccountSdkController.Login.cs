@@ -224,7 +224,7 @@ public sealed partial class PasswordAuthService
         return pair;
     }
 
-    private static void RevokeWith(AccountStateManager manager, string? token)
+    internal static void RevokeWith(AccountStateManager manager, string? token)
     {
         if (string.IsNullOrEmpty(token))
         {

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Reactive.Linq;
+using Framewell.Config;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.TestSupport;
+using Quillmoor.RPC;
+using Quillmoor.Services.Accounts;
+using Quillmoor.Services.Accounts.Utils;
+using Quillmoor.Services.Core;
+using Quillmoor.Services.Core.Libs;
+using static Quillmoor.Services.Accounts.AccountSdk;
+using SdkType = Framewell.Config.UniversalSdkType;
+
+namespace Mossgrove.Service.Tests.Accounts;
+
+/// The account entry point against the stand-in over real HTTP: the guest login, the renewal of
+/// a kept session before a fresh login, and a renewal the server refuses.
+public sealed class AccountEntryOverHttpTests : IClassFixture<AccountService>, IDisposable
+{
+    private const string Distro = "mossgrove-desktop";
+    private readonly AccountService _fixture;
+    private readonly TestHost _host;
+    private readonly RecordingLogSink _log = new();
+    private readonly MainThreadScheduler _main = new();
+    private readonly List<string> _ui = [];
+    private readonly List<string> _events = [];
+    private readonly AccountCore _core;
+    private readonly string _device = "device-" + Guid.NewGuid().ToString("N");
+
+    public AccountEntryOverHttpTests(AccountService fixture)
+    {
+        _fixture = fixture;
+        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log] });
+        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
+        _host.Runtime.MakeCurrent();
+        var agent = new ConcreteDataFileAgent("mossgrove");
+        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
+        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        var http = new QuillmoorSdkHttpClient(_fixture.Service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
+        var context = SdkContext.From(Distro, "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
+        context.UniqueId = _device;
+        var shared = context.PrepareHttpClient(http.Client.AsHttpClient());
+        _core = new AccountCore(context, new SdkCache("mossgrove"), shared, _main, null, http);
+        Sdk = Boot();
+        SdkEvents.LoginResultAction += r => _events.Add("login " + (r.IsOk() ? "ok" + (r.Data.IsRenew ? " renew" : "") : r.Error.Error.ErrCode.ToString(CultureInfo.InvariantCulture)));
+        SdkEvents.RenewResultAction += r => _events.Add("renew " + (r.IsOk() ? "ok" : r.Error.Error.ErrCode.ToString(CultureInfo.InvariantCulture)));
+        CommonUiUtil.ShowMsgAction += (_, text, _) => _ui.Add("msg " + text);
+        CommonUiUtil.ShowDialogAction += (_, title, content, _, _, _) => _ui.Add("dialog " + title + "|" + content);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private AccountSdk Sdk { get; set; }
+
+    private static readonly GameConfig Config = Framewell.Util.JsonUtil.ParseJson<GameConfig>(
+        """{"id":"mossgrove","distro":{"id":"mossgrove-desktop","grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}},{"type":"Guest"}]}}""")!;
+
+    /// A new entry point on the same device and store, as a second start of the game would make.
+    private AccountSdk Boot() => AccountSdk.Bootstrap(_core, Config);
+
+    private async Task<IResult<SdkState, Failure<LoginErrorCode>>> Run(IObservable<IResult<SdkState, Failure<LoginErrorCode>>> login)
+    {
+        var values = new List<IResult<SdkState, Failure<LoginErrorCode>>>();
+        var done = false;
+        using var subscription = login.Subscribe(values.Add, e => throw e, () => done = true);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done)
+        {
+            Assert.True(DateTime.UtcNow < until, "the login did not end");
+            _main.AdvanceBy(TimeSpan.FromMilliseconds(1));
+            await Task.Delay(2);
+        }
+        return Assert.Single(values);
+    }
+
+    private Task<int> OperatorAsync(params string[] args)
+        => OperatorCommands.RunAsync(args, new ServiceOptions { DataFolder = _fixture.Service.DataFolder, Clock = _fixture.Service.Clock }, TextWriter.Null);
+
+    [Fact]
+    public async Task A_guest_logs_in_renews_on_the_next_start_and_comes_back_with_its_kept_guest_id()
+    {
+        Assert.False(Sdk.HasSession);
+        var first = await Run(Sdk.Login(SdkType.Guest));
+        Assert.True(first.IsOk());
+        var id = AccountStateManager.Instance!.State.User.Id;
+        var guestId = Cache.GetGuestId(_core.Cache, Distro);
+        Assert.NotEmpty(guestId);
+        Assert.True(Sdk.HasSession);
+        Assert.Equal(["login ok"], _events);
+        Assert.Equal("msg 登录成功", _ui[^1]);
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(guestId, StringComparison.Ordinal));
+
+        // The next start renews the kept session: the renewal and the login events, the same account.
+        _events.Clear();
+        Sdk = Boot();
+        var renewed = await Run(Sdk.Login(SdkType.Guest));
+        Assert.True(renewed.IsOk());
+        Assert.Equal(["renew ok", "login ok renew"], _events);
+        Assert.Equal((id, LoginStatus.LoggedIn, SdkType.Guest), (renewed.Data.User.Id, renewed.Data.Status, renewed.Data.CurrentLoginType));
+        Assert.Equal("msg 登录成功", _ui[^1]);
+
+        // Without a kept session the kept guest id logs the same guest in again.
+        AccountStateManager.Instance!.ExternalLogout();
+        _events.Clear();
+        var again = await Run(Sdk.Login(SdkType.Guest));
+        Assert.Equal((true, id), (again.IsOk(), again.Data.User.Id));
+        Assert.Equal(["login ok"], _events);
+
+        // A session the server no longer knows: the renewal's failure comes back without a fresh
+        // login and the kept session is cleared; a forced login then logs the guest in anew.
+        await AccountStateManager.Instance.Client.UserProfile.LogoutAsync();
+        _events.Clear();
+        var refused = await Run(Sdk.Login(SdkType.Guest));
+        Assert.Equal(LoginErrorCode.Unauthenticated, refused.Error!.Error);
+        Assert.Equal(["renew 10001"], _events);
+        Assert.False(Sdk.HasSession);
+
+        Cache.SaveSdkStateCache(_core.Cache, new SdkStateCache { Session = new Session { Token = "stale-token", LoginBy = SdkType.Guest } });
+        _core.Context.Token = "stale-token";
+        _events.Clear();
+        var forced = await Run(Sdk.Login(SdkType.Guest, true));
+        Assert.Equal((true, id), (forced.IsOk(), forced.Data.User.Id));
+        Assert.Equal(["renew 10001", "login ok"], _events);
+    }
+
+    [Fact]
+    public async Task A_kept_session_of_another_type_is_not_renewed_and_a_banned_guest_renewal_shows_the_ban()
+    {
+        Cache.SaveSdkStateCache(_core.Cache, new SdkStateCache { Session = new Session { Token = "phone-token", LoginBy = SdkType.Phone } });
+        var fresh = await Run(Sdk.Login(SdkType.Guest, true));
+        Assert.True(fresh.IsOk());
+        Assert.Equal(["login ok"], _events);
+        var id = fresh.Data.User.Id;
+
+        Assert.Equal(0, await OperatorAsync("ban", id.ToString(CultureInfo.InvariantCulture)));
+        _events.Clear();
+        Sdk = Boot();
+        var banned = await Run(Sdk.Login(SdkType.Guest));
+        Assert.Equal(LoginErrorCode.PlayerHasBeenBanned, banned.Error!.Error);
+        Assert.True(AccountStateManager.Instance!.State.User.Banned);
+        Assert.Equal(["renew 10004"], _events);
+        Assert.Equal("dialog 登录失败|您的账号已冻结了", _ui[^1]);
+        // The ban is not a reason to drop the kept session.
+        Assert.True(Sdk.HasSession);
+    }
+}
