@@ -288,6 +288,10 @@ namespace Quillmoor.Services.Accounts.Sdk
             _canvasGroup.Alpha = shown ? 1 : 0;
             _canvasGroup.Interactable = shown;
             _canvasGroup.BlocksRaycasts = shown;
+            if (Active != shown)
+            {
+                Runtime.Log.Info(shown ? "Account window shown" : "Account window hidden");
+            }
             Active = shown;
         }
 
@@ -570,5 +574,33 @@ namespace Quillmoor.Services.Accounts.Sdk
                 }
             }
         }
+    }
+}
+
+namespace Quillmoor.Services.Accounts.Sdk
+{
+    /// The account window as the entry point reaches it: each request finds the window, or makes
+    /// it on first use, so a distribution that never asks for a password login never builds it.
+    public sealed class AccountSdkWindow : IAccountWindow
+    {
+        private static AccountSdkUIFacade Window => AccountSdkUIFacade.GetAccountSdkUIFacade();
+
+        public void ShowView() => Window.ShowView();
+
+        public void HideView() => Window.HideView();
+
+        public void ShowPasswordLoginUI() => Window.ShowPasswordLoginUI();
+
+        public void ClickDataBtn() => Window.ClickDataBtn();
+
+        public void ClickInfoBtn() => Window.ClickInfoBtn();
+
+        public void HideRightBottom() => Window.HideRightBottom();
+
+        public void ShowRightBottom() => Window.ShowRightBottom();
+
+        public void ShowAccountInformationBtn() => Window.ShowAccountInformationBtn();
+
+        public void HideAccountInformationBtn() => Window.HideAccountInformationBtn();
     }
 }

@@ -24,9 +24,6 @@ public static class AccountUiTemplates
     /// Where a short message rests (from the canvas's top edge) and where it starts, above the top.
     public const float MessageStartY = -140f;
 
-    /// The accounts canvas's drawing order.
-    public const int CanvasSortingOrder = 32000;
-
     public static readonly Color ShadeColor = new(0, 0, 0, 0.45f);
     public static readonly Color AgreeColor = new(0.35f, 0.42f, 0.3f);
 
@@ -36,8 +33,6 @@ public static class AccountUiTemplates
         {
             var canvas = root.AddComponent<Canvas>();
             canvas.ReferenceResolution = new Vector2(1920, 1080);
-            // Over the game's screens, under the kit's own pop-up canvas.
-            canvas.SortingOrder = CanvasSortingOrder;
         });
         Register(resources, LoginWindowPath, "LoginWindow", LoginWindowTemplate.Build);
         Register(resources, LoadingPath, "ui_loading", BuildLoading);

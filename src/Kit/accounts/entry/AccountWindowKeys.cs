@@ -69,9 +69,11 @@ public sealed class AccountWindowKeys : Component
             var at = order.FindIndex(s => ReferenceEquals(s.GameObject, ui.SelectedObject));
             var next = at < 0 ? 0 : (at + (back ? order.Count - 1 : 1)) % order.Count;
             order[next].Select();
+            Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
         }
         if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
         {
+            Runtime.Log.Debug("Account window: Escape presses " + leave.Name + " of " + view.GetType().Name);
             ui.Click(leave.GameObject);
         }
     }

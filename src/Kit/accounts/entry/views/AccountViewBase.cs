@@ -25,6 +25,22 @@ public abstract class AccountViewBase : BaseUIView
 
     protected static void OnClick(Button button, Action action) => button.Clicked += _ => action();
 
+    public override void ShowView(object[] objects)
+    {
+        base.ShowView(objects);
+        Runtime.Log.Debug("Account view shown: " + GetType().Name);
+    }
+
+    public override void HideView(object[] objects)
+    {
+        var was = Active;
+        base.HideView(objects);
+        if (was)
+        {
+            Runtime.Log.Debug("Account view hidden: " + GetType().Name);
+        }
+    }
+
     protected sealed override void OnDestroy()
     {
         CleanUpRuns++;
