@@ -375,10 +375,23 @@ namespace Quillmoor.Services.Accounts.Sdk
             {
                 if (ok)
                 {
-                    _ = BindPhone(view, phone, password, code, callback);
+                    _ = BindPhoneLogged(view, phone, password, code, callback);
                 }
             };
             view.ShowView([]);
+        }
+
+        /// The binding started from a click: a failure is logged, not lost with the task.
+        private async Task BindPhoneLogged(CommonPhoneVerifyView view, string phone, string password, string code, Action? callback)
+        {
+            try
+            {
+                await BindPhone(view, phone, password, code, callback);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Runtime.Log.Exception(e, "BindPhone");
+            }
         }
 
         private async Task BindPhone(CommonPhoneVerifyView view, string phone, string password, string code, Action? callback)
