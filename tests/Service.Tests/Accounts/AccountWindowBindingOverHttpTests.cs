@@ -35,6 +35,7 @@ public sealed partial class AccountWindowBindingOverHttpTests : IClassFixture<Ac
         _fixture = fixture;
         _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log] });
         _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
+        _host.WriteContent("CountryPhoneCodeData.json", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "CountryPhoneCodeData.json")));
         _host.Runtime.MakeCurrent();
         var agent = new ConcreteDataFileAgent("mossgrove");
         Singleton<DataHelper>.Instance.Init(agent, agent, force: true);

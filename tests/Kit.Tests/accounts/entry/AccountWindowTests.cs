@@ -134,7 +134,7 @@ public sealed class AccountWindowTests : IDisposable
                 break;
             case NewUIEventEnum.OpenLoginView:
                 EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, "13800000000", false);
-                Assert.Equal("13800000000", window._accountLoginView.PresetAccount);
+                Assert.Equal("13800000000", window._accountLoginView.PhoneAccountInputField.Text);
                 break;
             case var other:
                 EventSystem.Broadcast(other, false);
@@ -152,12 +152,12 @@ public sealed class AccountWindowTests : IDisposable
     {
         var window = Window();
         EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, "", false);
-        Assert.Null(window._accountLoginView.PresetAccount);
+        Assert.Equal("", window._accountLoginView.PhoneAccountInputField.Text);
         Assert.Equal("AccountLoginView", Shown(window));
         EventSystem.Broadcast(NewUIEventEnum.CloseLoginView, false);
         Assert.Equal("", Shown(window));
         EventSystem.Broadcast(NewUIEventEnum.OpenLoginView, "not an account", false);
-        Assert.Null(window._accountLoginView.PresetAccount);
+        Assert.Equal(("", ""), (window._accountLoginView.PhoneAccountInputField.Text, window._accountLoginView.EmailInputField.Text));
         EventSystem.Broadcast(NewUIEventEnum.CloseCloudSaveView, false);
         Assert.Equal("", Shown(window));
 
@@ -306,9 +306,9 @@ public sealed class AccountWindowTests : IDisposable
         _t.Step(2);
         var ui = _t.Ui.Ui;
         var order = AccountWindowKeys.Order(view).Select(s => s.GameObject.Name).ToList();
-        Assert.Equal(["PhoneNumberInputField", "SmsInputField", "SendSmsBtn", "PasswordInputField", "VerifySmsCodeBtn", "ExitBtn"], order);
-        Assert.Equal("PhoneNumberInputField", ui.SelectedObject?.Name);
-        foreach (var expected in new[] { "SmsInputField", "SendSmsBtn" })
+        Assert.Equal(["FirstLevelView", "PhoneNumberInputField", "SmsInputField", "SendSmsBtn", "PasswordInputField", "VerifySmsCodeBtn", "ExitBtn"], order);
+        Assert.Equal("FirstLevelView", ui.SelectedObject?.Name);
+        foreach (var expected in new[] { "PhoneNumberInputField", "SmsInputField", "SendSmsBtn" })
         {
             Tap(devices, Key.Tab);
             Assert.Equal(expected, ui.SelectedObject?.Name);

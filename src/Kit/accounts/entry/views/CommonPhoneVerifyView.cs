@@ -6,11 +6,9 @@ namespace Quillmoor.Services.Accounts.Sdk.UI;
 
 /// The form that proves a phone number with a code: it collects the number, the code and, for
 /// some callers, the password, sends the code on request and hands the values to whoever opened it,
-/// who performs the account operation and hides it on success. The calling code is the selector's
-/// once the selector is built; until then the mainland's "86".
+/// who performs the account operation and hides it on success.
 public class CommonPhoneVerifyView : AccountViewBase
 {
-    public const string DefaultPhoneCode = "86";
     public const float MessageSeconds = 4f;
 
 #pragma warning disable IDE1006 // The account kit's published field names.
@@ -29,6 +27,7 @@ public class CommonPhoneVerifyView : AccountViewBase
     public InputField SmsInputField = null!;
     public InputField PasswordInputField = null!;
     public Action? onDirectClose;
+    public PhoneCodeSelectorComponent phoneCodeSelector = null!;
 #pragma warning restore IDE1006
 
     private Action<bool, string, string, string>? _verifyPhoneResult;
@@ -49,8 +48,8 @@ public class CommonPhoneVerifyView : AccountViewBase
         remove => HookList.Remove(ref _afterHideView, value);
     }
 
-    /// The calling code sent with a national number, digits without "+".
-    public string PhoneCode { get; set; } = DefaultPhoneCode;
+    /// The calling code sent with a national number, digits without "+": the selector's.
+    public string PhoneCode => phoneCodeSelector.GetSelectedPhoneCode();
 
     public override Button? LeaveButton => CloseBtn.GameObject.ActiveSelf ? CloseBtn : ExitBtn;
 
@@ -70,6 +69,9 @@ public class CommonPhoneVerifyView : AccountViewBase
         PhoneNumberInputField = Part<InputField>("Content/PhoneNumberInputField");
         SmsInputField = Part<InputField>("Content/SmsContent/SmsInputField");
         PasswordInputField = Part<InputField>("Content/PasswordInputField");
+        phoneCodeSelector = UiUtil.GetOrAddComponent<PhoneCodeSelectorComponent>(Part("Content/PhoneCodeSelector"));
+        phoneCodeSelector.UseDefaultInitliaze();
+        phoneCodeSelector.itemSize = new System.Numerics.Vector2(396, 45);
         OnClick(ExitBtn, ClickExitBtn);
         OnClick(CloseBtn, ClickCloseBtn);
         OnClick(SendSmsBtn, () => _ = ClickSendSmsBtn());
@@ -81,6 +83,12 @@ public class CommonPhoneVerifyView : AccountViewBase
         PasswordInputField.ContentType = InputContentType.Password;
         SmsInputField.TextChanged += text => UiUtil.LimitInputFieldLength(SmsInputField, text, 6);
         base.InitView();
+    }
+
+    public override void ShowView(object[] objects)
+    {
+        base.ShowView(objects);
+        phoneCodeSelector._tipsLanguage = AccountStateManager.Instance?.Core.Context.GameLang ?? "";
     }
 
     public override void HideView(object[] objects)
