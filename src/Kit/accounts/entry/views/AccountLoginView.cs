@@ -97,6 +97,7 @@ public class AccountLoginView : AccountViewBase
         OnClick(ShowPrivacyPolicyButton, () => Manager?.Events.ShowPrivacyPolicy());
         PrivacyPolicyToggle.ValueChanged += on =>
         {
+            Runtime.Log.Debug("Privacy consent " + (on ? "ticked" : "unticked"));
             if (on)
             {
                 RedStroke?.SetActive(false);
@@ -302,6 +303,7 @@ public class AccountLoginView : AccountViewBase
     {
         if (AsksConsent && !PrivacyPolicyToggle.IsOn)
         {
+            Runtime.Log.Debug("The login waits for the privacy consent");
             StartCoroutine(TwinkleRedStroke());
             return;
         }

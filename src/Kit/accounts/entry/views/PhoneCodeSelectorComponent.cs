@@ -191,6 +191,7 @@ public sealed class PhoneCodeSelectorComponent : Component
     public void SelectCountry(CountryPhoneCode country)
     {
         _selectedCountry = country;
+        Runtime.Log.Debug("Calling code selected: +" + country.phone_code);
         UpdateSelectedCountryDisplay();
         CloseSecondLevelView();
         OnPhoneCodeSelected?.Invoke(country);
