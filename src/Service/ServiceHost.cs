@@ -60,6 +60,7 @@ public static class ServiceHost
         builder.Services.AddSingleton<IServiceStore>(store);
         builder.Services.AddSingleton<Sessions>();
         builder.Services.AddSingleton<Logins>();
+        builder.Services.AddSingleton<ChannelProvider>();
         builder.Services.AddSingleton(new TextCensor(seed.CensorWords, options));
         builder.Services.AddResponseCompression(o => o.Providers.Add<GzipCompressionProvider>());
 

@@ -39,6 +39,8 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
     public Mossgrove.Service.Store.IServiceStore Store => _app!.Services.GetRequiredService<Mossgrove.Service.Store.IServiceStore>();
 
     /// The running service's sessions.
+    public Mossgrove.Service.Accounts.ChannelProvider Channels => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.ChannelProvider>();
+
     public Mossgrove.Service.Accounts.Sessions Sessions => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.Sessions>();
 
     /// A new account with a live session; no endpoint issues sessions yet, so tests make them here.

@@ -137,6 +137,7 @@ public partial class DataRecordManager
     private void ChooseCloudMode(ProcessCloud mode)
     {
         processCloud = mode;
+        Log.Debug("Slot screen cloud mode " + mode);
         SendClick("Panel/ManualSaveBtn");
     }
 

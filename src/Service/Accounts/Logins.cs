@@ -28,7 +28,7 @@ public sealed record AccountReply(int Status, JsonNode Body)
 /// The account side of the stand-in: registration by phone (with its code) and by e-mail (with a
 /// mailed link), password and guest logins, verification codes, bans and deactivation. It checks
 /// codes, limits and guests itself rather than trusting the client; codes and links go to the outbox.
-public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options)
+public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels)
 {
     /// The GET page a mailed link opens.
     public const string ConfirmPath = "/UserAuth/ConfirmEmail";
@@ -171,9 +171,33 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
                     return AccountReply.Error(400, ErrorCodes.InvalidArgument, "the account is no phone number or e-mail address");
                 }
                 return await PasswordLoginAsync(row, password, token);
+            case { Length: > 0 } channel when char.IsLetter(channel[0]):
+                return await ChannelLoginAsync(channel, credential, token);
             default:
                 return AccountReply.Error(400, ErrorCodes.InvalidArgument, "this login type is not served here");
         }
+    }
+
+    /// A channel login: only a credential the fake channel issued for this channel is taken; its
+    /// user gets an account on the first login and the same one afterwards.
+    private async Task<AccountReply> ChannelLoginAsync(string channel, string? credential, CancellationToken token)
+    {
+        if (channels.Verify(channel, credential) is not { } user)
+        {
+            return AccountReply.Error(401, ErrorCodes.Unauthenticated, "the channel does not know this credential");
+        }
+        var native = new JsonObject { ["type"] = channel, ["id"] = user, ["name"] = user };
+        if (await store.FindChannelAccountAsync(channel, user, token) is { } account)
+        {
+            return await AdmitAsync(account, native, isNewUser: false, token);
+        }
+        var id = await store.CreateAccountAsync(Now, token);
+        if (!await store.PutChannelAccountAsync(channel, user, id, Now, token))
+        {
+            // Two first logins at once: the other one's account stands.
+            return await AdmitAsync((await store.FindChannelAccountAsync(channel, user, token))!.Value, native, isNewUser: false, token);
+        }
+        return await LoginReplyAsync(id, isNewUser: true, native, token);
     }
 
     private async Task<AccountReply> PasswordLoginAsync(LoginAccountRow? row, string password, CancellationToken token)

@@ -19,3 +19,13 @@ public partial interface IServiceStore
 
 /// A stored identity record and when it was stored.
 public sealed record IdentityRow(string Document, DateTimeOffset UpdatedAt);
+
+/// The accounts of outside channels.
+public partial interface IServiceStore
+{
+    /// The account of the channel's user, or null before the user's first login.
+    Task<long?> FindChannelAccountAsync(string channel, string channelUser, CancellationToken cancellationToken = default);
+
+    /// Binds the channel's user to the account; false when the user already has one.
+    Task<bool> PutChannelAccountAsync(string channel, string channelUser, long accountId, DateTimeOffset at, CancellationToken cancellationToken = default);
+}

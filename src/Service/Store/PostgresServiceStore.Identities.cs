@@ -33,4 +33,20 @@ public sealed partial class PostgresServiceStore
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(0)) : null;
     }
+
+    public async Task<long?> FindChannelAccountAsync(string channel, string channelUser, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("SELECT account_id FROM channel_accounts WHERE channel = $1 AND channel_user = $2;", channel, channelUser);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? reader.GetInt64(0) : null;
+    }
+
+    public async Task<bool> PutChannelAccountAsync(string channel, string channelUser, long accountId, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("""
+            INSERT INTO channel_accounts (channel, channel_user, account_id, created_at) VALUES ($1, $2, $3, $4)
+            ON CONFLICT (channel, channel_user) DO NOTHING;
+            """, channel, channelUser, accountId, at.ToUnixTimeMilliseconds());
+        return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
+    }
 }

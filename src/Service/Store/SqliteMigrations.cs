@@ -168,6 +168,17 @@ internal static class SqliteMigrations
         );
         CREATE INDEX mails_by_account ON mails (account_id, sent_at);
         """,
+        // 8: accounts of outside channels: one account per channel and channel user, made on the
+        // user's first login.
+        """
+        CREATE TABLE channel_accounts (
+            channel TEXT NOT NULL,
+            channel_user TEXT NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (channel, channel_user)
+        );
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

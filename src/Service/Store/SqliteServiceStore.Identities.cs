@@ -37,4 +37,22 @@ public sealed partial class SqliteServiceStore
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(0)) : null;
     }
+
+    public async Task<long?> FindChannelAccountAsync(string channel, string channelUser, CancellationToken cancellationToken = default)
+    {
+        await using var lease = await LeaseAsync(cancellationToken);
+        await using var command = Command(lease.Connection, "SELECT account_id FROM channel_accounts WHERE channel = $channel AND channel_user = $user;", ("$channel", channel), ("$user", channelUser));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? reader.GetInt64(0) : null;
+    }
+
+    public async Task<bool> PutChannelAccountAsync(string channel, string channelUser, long accountId, DateTimeOffset at, CancellationToken cancellationToken = default)
+    {
+        await using var lease = await LeaseAsync(cancellationToken);
+        await using var command = Command(lease.Connection, """
+            INSERT INTO channel_accounts (channel, channel_user, account_id, created_at) VALUES ($channel, $user, $account, $at)
+            ON CONFLICT (channel, channel_user) DO NOTHING;
+            """, ("$channel", channel), ("$user", channelUser), ("$account", accountId), ("$at", at.ToUnixTimeMilliseconds()));
+        return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
+    }
 }

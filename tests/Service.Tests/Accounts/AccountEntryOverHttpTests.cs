@@ -145,4 +145,27 @@ public sealed class AccountEntryOverHttpTests : IClassFixture<AccountService>, I
         // The ban is not a reason to drop the kept session.
         Assert.True(Sdk.HasSession);
     }
+
+    [Fact]
+    public async Task A_channel_credential_logs_its_user_into_one_account_and_any_other_text_is_refused()
+    {
+        var credential = _fixture.Service.Channels.Issue("TapTap", "tap-user-" + Guid.NewGuid().ToString("N")[..8]);
+        var manager = AccountStateManager.Instance!;
+        var first = await Run(manager.Client.UserAuth.LoginByCredential(SdkType.TapTap, credential));
+        Assert.True(first.IsOk());
+        var id = first.Data.User.Id;
+        Assert.True(first.Data.User.IsNewUser);
+        var again = await Run(manager.Client.UserAuth.LoginByCredential(SdkType.TapTap, credential));
+        Assert.Equal(id, again.Data.User.Id);
+        Assert.StartsWith("tap-user-", again.Data.User.NativeUserInfo!.Id, StringComparison.Ordinal);
+
+        foreach (var refused in new[] { "tap-user-1", credential + "x", credential.Replace('.', '-'), "" })
+        {
+            var result = await Run(manager.Client.UserAuth.LoginByCredential(SdkType.TapTap, refused));
+            Assert.Equal(LoginErrorCode.Unauthenticated, result.Error!.Error);
+        }
+        // A credential of one channel is no credential of another.
+        Assert.Equal(LoginErrorCode.Unauthenticated, (await Run(manager.Client.UserAuth.LoginByCredential(SdkType.Steam, credential))).Error!.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(credential, StringComparison.Ordinal));
+    }
 }

@@ -37,4 +37,25 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         Assert.Equal((at.AddSeconds(300), at.AddSeconds(1)), (await store.FindSessionBeatAsync(account, "d1"), await store.FindSessionBeatAsync(account, "d2")));
         Assert.Null(await store.FindSessionBeatAsync(other, "d1"));
     }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task A_channel_user_is_bound_to_one_account_per_channel(string backend)
+    {
+        await using var test = await TestStore.OpenAsync(backend, output);
+        if (test is null)
+        {
+            return;
+        }
+        var store = test.Store;
+        var at = new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+        var account = await store.CreateAccountAsync(at);
+        var other = await store.CreateAccountAsync(at);
+        Assert.Null(await store.FindChannelAccountAsync("TapTap", "u1"));
+        Assert.True(await store.PutChannelAccountAsync("TapTap", "u1", account, at));
+        Assert.False(await store.PutChannelAccountAsync("TapTap", "u1", other, at));
+        Assert.True(await store.PutChannelAccountAsync("Steam", "u1", other, at));
+        Assert.Equal((account, other), (await store.FindChannelAccountAsync("TapTap", "u1"), await store.FindChannelAccountAsync("Steam", "u1")));
+    }
 }

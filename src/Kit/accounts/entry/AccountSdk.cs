@@ -33,6 +33,8 @@ public sealed partial class AccountSdk : ISwitchLanguage
         AccountSdkController.ShowLoadingTransformParent = Root;
         AccountSdkController.ShowLoadingCloudSaveParent = Root;
         AccountUiHandlers.Install();
+        CommonUiUtil.OpenUrlAction -= OpenWebAddress;
+        CommonUiUtil.OpenUrlAction += OpenWebAddress;
         if (_hub()?.Callback is { } callback)
         {
             callback.onSwitchUser += OnSwitchUserHandle;
@@ -88,6 +90,19 @@ public sealed partial class AccountSdk : ISwitchLanguage
         }
         AccountsCanvas.Get();
         return sdk;
+    }
+
+    /// The account dialogs' confirm buttons open web pages (a mailbox); only an absolute http or
+    /// https address is opened, anything else is refused with a warning.
+    public static void OpenWebAddress(string url)
+    {
+        var runtime = GameRuntime.Current;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+        {
+            runtime.Platform.OpenUrl(uri.AbsoluteUri);
+            return;
+        }
+        runtime.Log.Warning("An account page address that is not http or https is not opened");
     }
 
     private static void ShowWatermark(IResult<AccountSuccessResult, Failure<AccountFailResult>> result)
