@@ -123,6 +123,9 @@ internal sealed class MossgroveGame : Game
             _runtime.AddSystem(new InputEcho(_runtime.Log));
         }
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
+        // The window's activation is the application's focus, as the account window's focus actions read it.
+        Activated += (_, _) => ApplicationFocus.Of(_runtime).Report(true);
+        Deactivated += (_, _) => ApplicationFocus.Of(_runtime).Report(false);
         if (_options.Service is { } service)
         {
             // The networked distribution: the kit's services on the gateway ("default": the kit settings' one).

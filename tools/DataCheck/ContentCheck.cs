@@ -132,6 +132,7 @@ public static class ContentCheck
         DistroConfigs.Check(contentRoot, report);
         ServiceSeedCheck.Run(contentRoot, report);
         CalendarCheck.Run(contentRoot, report);
+        PhoneCodeFlagCheck.Run(contentRoot, report);
         return report;
     }
 

@@ -36,6 +36,8 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
         }
         _facade = facade;
         _sdk = AccountSdk.Bootstrap(new AccountSdkConfig(facade.Core, facade.Config)).SetCanvasSortingOrder(CanvasSortingOrder);
+        // The password login opens the kit's account window (made when first asked for).
+        AccountWindows.Use(new Quillmoor.Services.Accounts.Sdk.AccountSdkWindow());
         SdkEvents.LogoutAction += OnKitLogout;
     }
 

@@ -158,6 +158,11 @@ public sealed partial class Login
     {
         for (var node = element; node is not null; node = node.Parent)
         {
+            // The account window presses its own buttons through the UI's submit.
+            if (node.GetComponent<Quillmoor.Services.Accounts.Sdk.AccountSdkUIFacade>() is not null)
+            {
+                return false;
+            }
             if (node.Name == Quillmoor.Services.Accounts.AccountsCanvas.Name)
             {
                 return true;

@@ -20,6 +20,7 @@ public static class AccountUiTemplates
     public const string TempMessagePath = "AccountSdkPrefabs/temp_message";
     public const string CanvasPath = "AccountSdkPrefabs/AccountsCanvas";
     public const string LoginWindowPath = "AccountSdkPrefabs/LoginWindow";
+    public const string PhoneCodeItemPath = "AccountSdkPrefabs/PhoneCodeItem";
 
     /// Where a short message rests (from the canvas's top edge) and where it starts, above the top.
     public const float MessageStartY = -140f;
@@ -34,7 +35,8 @@ public static class AccountUiTemplates
             var canvas = root.AddComponent<Canvas>();
             canvas.ReferenceResolution = new Vector2(1920, 1080);
         });
-        Register(resources, LoginWindowPath, "LoginWindow", root => UiRect.Of(root).Stretch());
+        Register(resources, LoginWindowPath, "LoginWindow", LoginWindowTemplate.Build);
+        Register(resources, PhoneCodeItemPath, "PhoneCodeItem", LoginWindowTemplate.PhoneCodeItem);
         Register(resources, LoadingPath, "ui_loading", BuildLoading);
         Register(resources, DialogPath, "window_dialog", BuildDialog);
         Register(resources, TempMessagePath, "temp_message", BuildTempMessage);

@@ -58,7 +58,7 @@ public class SdkCache(string cacheId)
     }
 
     /// The account names used on this device: loaded once (an empty list stored at once on a fresh
-    /// device), the same list object from then on.
+    /// device), the same list object from then on; stored protected.
     public List<string> UsedAccounts
     {
         get
@@ -67,10 +67,15 @@ public class SdkCache(string cacheId)
             {
                 return _usedAccounts;
             }
-            _usedAccounts = GetObject<List<string>>(UsedAccountsTag);
-            if (_usedAccounts is null)
+            var stored = GetString(UsedAccountsTag);
+            var isProtected = UserSecretBox.IsProtected(stored);
+            _usedAccounts = isProtected ? ReadAccounts(UserSecretBox.Current.Unprotect(stored))
+                : stored.Length > 0 ? GetObject<List<string>>(UsedAccountsTag) : null;
+            if (_usedAccounts is null || !isProtected)
             {
-                _usedAccounts = [];
+                // A fresh device stores its empty list at once; a plain list of an older build is
+                // stored protected from now on.
+                _usedAccounts ??= [];
                 SaveUsedAccounts();
             }
             return _usedAccounts;
@@ -82,7 +87,35 @@ public class SdkCache(string cacheId)
         }
     }
 
-    public void SaveUsedAccounts() => SaveObject(UsedAccountsTag, _usedAccounts);
+    /// Kept under the per-user protection, as the phone numbers and addresses they are; where
+    /// there is none, nothing is kept.
+    public void SaveUsedAccounts()
+    {
+        var sealedText = UserSecretBox.Current.Protect(System.Text.Json.JsonSerializer.Serialize(_usedAccounts ?? []));
+        if (sealedText is null)
+        {
+            Delete(UsedAccountsTag);
+            return;
+        }
+        SetString(UsedAccountsTag, sealedText);
+    }
+
+    /// The list of a decrypted text; what cannot be decrypted or read counts as none.
+    private static List<string>? ReadAccounts(string? plain)
+    {
+        if (plain is null)
+        {
+            return null;
+        }
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<List<string>>(plain);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
 
     /// Deletes the stored list only; the loaded list stays and is stored again by the next save.
     public void DeleteUsedAccounts() => Delete(UsedAccountsTag);

@@ -78,6 +78,107 @@ public sealed class AccountEventBusTests : IDisposable
         Assert.Equal(["open 13800000000"], _calls);
     }
 
+    /// One arity's typed members over a handler that records its call.
+    private sealed record Arity(string Type, Action<Enum> Add, Action<Enum> Remove, Action<Enum, bool> Broadcast);
+
+    private Arity Of(int n)
+    {
+        void Ran() => _calls.Add("ran " + n);
+        Action<int> h1 = _ => Ran();
+        Action<int, string> h2 = (_, _) => Ran();
+        Action<int, string, bool> h3 = (_, _, _) => Ran();
+        Action<int, string, bool, long> h4 = (_, _, _, _) => Ran();
+        Action<int, string, bool, long, double> h5 = (_, _, _, _, _) => Ran();
+        Action<int, string, bool, long, double, char> h6 = (_, _, _, _, _, _) => Ran();
+        return n switch
+        {
+            1 => new Arity("Action`1", k => EventSystem.AddListener(k, h1), k => EventSystem.RemoveListener(k, h1), (k, m) => EventSystem.Broadcast(k, 1, m)),
+            2 => new Arity("Action`2", k => EventSystem.AddListener(k, h2), k => EventSystem.RemoveListener(k, h2), (k, m) => EventSystem.Broadcast(k, 1, "b", m)),
+            3 => new Arity("Action`3", k => EventSystem.AddListener(k, h3), k => EventSystem.RemoveListener(k, h3), (k, m) => EventSystem.Broadcast(k, 1, "b", true, m)),
+            4 => new Arity("Action`4", k => EventSystem.AddListener(k, h4), k => EventSystem.RemoveListener(k, h4), (k, m) => EventSystem.Broadcast(k, 1, "b", true, 4L, m)),
+            5 => new Arity("Action`5", k => EventSystem.AddListener(k, h5), k => EventSystem.RemoveListener(k, h5), (k, m) => EventSystem.Broadcast(k, 1, "b", true, 4L, 5.0, m)),
+            _ => new Arity("Action`6", k => EventSystem.AddListener(k, h6), k => EventSystem.RemoveListener(k, h6), (k, m) => EventSystem.Broadcast(k, 1, "b", true, 4L, 5.0, 'f', m)),
+        };
+    }
+
+    public static TheoryData<int, string> Misuses()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var n in new[] { 1, 2, 3, 4, 5, 6 })
+        {
+            foreach (var misuse in new[] { "add another signature", "broadcast another signature", "broadcast to a parameterless channel", "remove unknown", "main thread without loom" })
+            {
+                data.Add(n, misuse);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Misuses))]
+    public void Each_misuse_of_a_typed_channel_raises_its_exception_and_runs_no_handler(int n, string misuse)
+    {
+        var typed = Of(n);
+        var other = Of(n == 6 ? 1 : n + 1);
+        Exception error;
+        switch (misuse)
+        {
+            case "add another signature":
+                typed.Add(Other.Four);
+                error = Assert.Throws<EventSystem.ListenerException>(() => other.Add(NewUIEventEnum.CloseLoginView));
+                Assert.Equal("Attempting to add listener with inconsistent signature for event type 4. Current listeners have type " + typed.Type
+                    + " and listener being added has type " + other.Type, error.Message);
+                break;
+            case "broadcast another signature":
+                typed.Add(Other.Four);
+                error = Assert.Throws<EventSystem.BroadcastException>(() => other.Broadcast(Other.Four, false));
+                Assert.Equal("Broadcasting message \"4\" but listeners have a different signature than the broadcaster.", error.Message);
+                break;
+            case "broadcast to a parameterless channel":
+                EventSystem.AddListener(Other.Four, Closed);
+                Assert.Throws<EventSystem.BroadcastException>(() => typed.Broadcast(Other.Four, false));
+                break;
+            case "remove unknown":
+                error = Assert.Throws<EventSystem.ListenerException>(() => typed.Remove(Other.Three));
+                Assert.Equal("Attempting to remove listener for type \"3\" but Messenger doesn't know about this event type.", error.Message);
+                break;
+            default:
+                typed.Add(Other.Four);
+                error = Assert.Throws<EventSystem.LoomException>(() => typed.Broadcast(Other.Four, true));
+                Assert.Equal("Loom is null,please set loom .", error.Message);
+                break;
+        }
+        Assert.Empty(_calls);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_typed_handler_added_twice_runs_twice_and_removing_the_last_drops_the_channel(int n)
+    {
+        var typed = Of(n);
+        typed.Add(NewUIEventEnum.AddUseAccount);
+        typed.Add(Other.Zero);
+        typed.Add(NewUIEventEnum.AddUseAccount);
+        typed.Broadcast(NewUIEventEnum.AddUseAccount, false);
+        Assert.Equal(["ran " + n, "ran " + n], _calls);
+        typed.Remove(NewUIEventEnum.AddUseAccount);
+        typed.Broadcast(NewUIEventEnum.AddUseAccount, false);
+        Assert.Equal(3, _calls.Count);
+        typed.Remove(NewUIEventEnum.AddUseAccount);
+        Assert.Equal([0u], EventSystem.Keys);
+        // Without a channel a broadcast does nothing, even one asking for the main thread.
+        typed.Broadcast(NewUIEventEnum.AddUseAccount, true);
+        Assert.Throws<EventSystem.ListenerException>(() => typed.Remove(NewUIEventEnum.AddUseAccount));
+        // Value 0 of the navigation events is the same channel.
+        typed.Broadcast(NewUIEventEnum.OpenPhoneRegisteView, false);
+        Assert.Equal(4, _calls.Count);
+    }
+
     private sealed class QueueLoom : ILoom
     {
         private readonly List<Action> _queued = [];

@@ -11,9 +11,9 @@ public sealed class AccountToolkitHost : IDisposable
 {
     public AccountToolkitHost()
     {
-        foreach (var name in new[] { "pet00_s0.png", "pet00_s0.frames.json" })
+        foreach (var relative in new[] { "pet00_s0.png", "pet00_s0.frames.json" }.Select(n => Path.Combine("AccountSdkPrefabs", "KdTexture", "UI", n))
+            .Concat(["CountryPhoneCodeData.json", Path.Combine("Flags", "cn.png"), Path.Combine("Flags", "vn.png")]))
         {
-            var relative = Path.Combine("AccountSdkPrefabs", "KdTexture", "UI", name);
             var target = Path.Combine(Kit.ContentRoot, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(Path.Combine(RepositoryPaths.Content, relative), target, overwrite: true);

@@ -49,17 +49,26 @@ public sealed class SdkCacheTests : IDisposable
         var cache = new SdkCache("7");
         var accounts = cache.UsedAccounts;
         Assert.Empty(accounts);
-        Assert.Equal("[]", Reread().GetString("UsedAccounts#7"));
+        var empty = Reread().GetString("UsedAccounts#7");
+        Assert.True(UserSecretBox.IsProtected(empty));
 
-        accounts.Add("lin");
-        Assert.Equal("[]", Reread().GetString("UsedAccounts#7"));
+        accounts.Add("lin@example.com");
+        Assert.Equal(empty, Reread().GetString("UsedAccounts#7"));
         cache.SaveUsedAccounts();
-        Assert.Equal(["lin"], new SdkCache("7").UsedAccounts);
+        Assert.Equal(["lin@example.com"], new SdkCache("7").UsedAccounts);
+        // The stored list is protected: no account shows in the data file.
+        Assert.DoesNotContain("lin@example.com", Reread().GetString("UsedAccounts#7"), StringComparison.Ordinal);
 
         cache.DeleteUsedAccounts();
         Assert.False(Reread().HasKey("UsedAccounts#7"));
         Assert.Same(accounts, cache.UsedAccounts);
         Assert.Empty(new SdkCache("7").UsedAccounts);
+
+        // A plain list of an older build is read once and kept protected from then on.
+        new SdkCache("8").SetString(SdkCache.UsedAccountsTag, "[\"13800000000\"]");
+        Assert.Equal(["13800000000"], new SdkCache("8").UsedAccounts);
+        Assert.True(UserSecretBox.IsProtected(Reread().GetString("UsedAccounts#8")));
+        Assert.Equal(["13800000000"], new SdkCache("8").UsedAccounts);
     }
 
     [Fact]

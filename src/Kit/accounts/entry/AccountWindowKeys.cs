@@ -1,0 +1,94 @@
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
+using Quillmoor.Services.Accounts.Sdk.UI;
+using Quillmoor.Services.Accounts.Utils.UI;
+
+namespace Quillmoor.Services.Accounts.Sdk;
+
+/// The account window's keys on the desktop: while the window shows, the view on top keeps the
+/// selection (its first field or button is selected when the selection is elsewhere), Tab moves
+/// to the next field or button (Shift+Tab back), Enter presses the selected button through the UI's
+/// submit, and Escape presses the view's exit or close button.
+public sealed class AccountWindowKeys : Component
+{
+    private AccountSdkUIFacade? _window;
+
+    protected override void Awake() => _window = GetComponent<AccountSdkUIFacade>();
+
+    /// The shown view on top: the latest shown of the window's views that is still showing.
+    public AccountViewBase? ShownView
+    {
+        get
+        {
+            if (_window is not { Active: true } window)
+            {
+                return null;
+            }
+            var views = window.Views;
+            foreach (var view in ViewManager.ShowingViews)
+            {
+                if (view is AccountViewBase v && views.Contains(v) && v.IsActiveAndEnabled)
+                {
+                    return v;
+                }
+            }
+            return views.FirstOrDefault(v => v.IsActiveAndEnabled);
+        }
+    }
+
+    /// The view's fields and buttons that take input, top to bottom, then left to right, with the
+    /// button that leaves the view last.
+    public static List<Selectable> Order(AccountViewBase view)
+        => [.. view.GameObject.GetComponentsInChildren<Selectable>()
+            .Where(s => s.IsInteractable())
+            .OrderBy(s => ReferenceEquals(s, view.LeaveButton) ? 1 : 0)
+            .ThenBy(s => MathF.Round(s.Rect.ScreenRect.Y))
+            .ThenBy(s => s.Rect.ScreenRect.X)];
+
+    protected override void Update()
+    {
+        if (ShownView is not { } view)
+        {
+            return;
+        }
+        var ui = UiSystem.For(Runtime);
+        var selected = ui.SelectedObject;
+        var order = Order(view);
+        if (order.Count > 0 && (selected is null || !IsUnder(selected, view.GameObject)))
+        {
+            order[0].Select();
+        }
+        if (InputSystem.Of(Runtime)?.Keyboard is not { } keyboard)
+        {
+            return;
+        }
+        if (Pressed(keyboard, Key.Tab) && order.Count > 0)
+        {
+            var back = keyboard.IsDown(Key.LeftShift) || keyboard.IsDown(Key.RightShift);
+            var at = order.FindIndex(s => ReferenceEquals(s.GameObject, ui.SelectedObject));
+            var next = at < 0 ? 0 : (at + (back ? order.Count - 1 : 1)) % order.Count;
+            order[next].Select();
+            Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
+        }
+        if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
+        {
+            Runtime.Log.Debug("Account window: Escape presses " + leave.Name + " of " + view.GetType().Name);
+            ui.Click(leave.GameObject);
+        }
+    }
+
+    private static bool Pressed(KeyboardDevice keyboard, Key key) => keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key);
+
+    private static bool IsUnder(GameObject obj, GameObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, root))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
