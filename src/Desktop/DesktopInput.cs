@@ -7,7 +7,8 @@ namespace Mossgrove.Desktop;
 
 /// Puts the input system on the desktop runtime, fed from MonoGame, with the UI's own actions and
 /// the window's pointer, and registers the input probe scene. A pad script plays a pad beside the
-/// real devices (the developer option --pad-script).
+/// real devices (the developer option --pad-script); the echo of keys and buttons writes what the
+/// window reports to the log (for scripts driving the window).
 internal static class DesktopInput
 {
     public static InputSystem Install(GameRuntime runtime, Game game, PadScript? padScript)
@@ -20,6 +21,10 @@ internal static class DesktopInput
         if (padScript is not null)
         {
             devices = new PadScriptSource(devices, padScript);
+        }
+        if (InputEchoSource.Enabled)
+        {
+            devices = new InputEchoSource(devices, runtime.Log);
         }
         var system = InputSystem.Install(runtime, devices);
         UiInputActions.Install(runtime);

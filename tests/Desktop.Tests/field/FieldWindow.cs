@@ -59,7 +59,7 @@ public sealed partial class FieldWindow : IDisposable
             args.AddRange(["--screenshot", screenshot]);
         }
         args.AddRange(extraArgs ?? []);
-        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = language ?? "en-US" };
+        var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = language ?? "en-US", [EchoVariable] = "1" };
         var host = DesktopProcess.Start(display.Display, args, variables);
         var window = new FieldWindow(display, host, output);
         try
@@ -129,13 +129,13 @@ public sealed partial class FieldWindow : IDisposable
         Assert.True(PlayerCell == cell, $"after {key} the player should stand on {cell}, not {PlayerCell}\n{Output}");
     }
 
-    /// Taps a key, again until the text shows in the output.
+    /// Presses a key, again until the text shows in the output.
     public void Press(string key, string what, string text)
     {
         var seen = false;
         for (var attempt = 0; attempt < 4 && !seen; attempt++)
         {
-            Tap(key);
+            Hit(key);
             seen = Until(() => Output.Contains(text, StringComparison.Ordinal), Patience);
         }
         Assert.True(seen, $"{key}: {what} (\"{text}\") never showed\n{Output}");
@@ -165,11 +165,36 @@ public sealed partial class FieldWindow : IDisposable
     /// callers then tap again.
     public void Tap(string key) => Xdotool.Tap(Display.Display, key);
 
+    /// Holds a key down until the host reports a frame that saw it down, then lets go and waits
+    /// for the frame that sees it up: however slow the frames, the game sees one press and one
+    /// release (a menu that acts on the release acts). Held for a tenth of a second at least.
+    public void Hit(string key)
+    {
+        var (downs, ups) = (Count(KeyDownLine), Count(KeyUpLine));
+        Xdotool.Run(Display.Display, "keydown", key, "sleep", "0.1");
+        Until(() => Count(KeyDownLine) > downs, Patience);
+        Xdotool.Run(Display.Display, "keyup", key);
+        Until(() => Count(KeyUpLine) > ups, Patience);
+    }
+
     /// Holds a key for the milliseconds (a held direction walks about a cell every fifth of a second).
     public void Hold(string key, int milliseconds) => Xdotool.Hold(Display.Display, key, milliseconds);
 
-    /// Clicks a window point once.
-    public void Click(int x, int y) => Xdotool.Click(Display.Display, x, y);
+    /// Clicks a window point once: the pointer rests on it for a few frames, the button is held
+    /// until the host reports a frame that saw it down, then released until one sees it up.
+    public void Click(int x, int y)
+    {
+        var (downs, ups) = (Count(ButtonDownLine), Count(ButtonUpLine));
+        Xdotool.Run(Display.Display, "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.08", "mousedown", "1", "sleep", "0.1");
+        Until(() => Count(ButtonDownLine) > downs, Patience);
+        Xdotool.Run(Display.Display, "mouseup", "1");
+        Until(() => Count(ButtonUpLine) > ups, Patience);
+    }
+
+    // The host's echo of the keys and buttons it sees (on for every window started here).
+    private const string EchoVariable = "MOSSGROVE_ECHO_INPUT";
+    private const string KeyDownLine = "Input key down: ", KeyUpLine = "Input key up: ";
+    private const string ButtonDownLine = "Input button down: Left", ButtonUpLine = "Input button up: Left";
 
     /// Fails unless the text shows in the output within the time.
     public void WaitFor(string what, string text, TimeSpan timeout)
@@ -247,9 +272,9 @@ public sealed partial class FieldWindow : IDisposable
         }
     }
 
-    // Waits until the condition holds (true) or the host has drawn the frames more without it, or
-    // has ended, or shows no frame for a minute (false).
-    private bool Until(Func<bool> condition, int frames)
+    /// Waits until the condition holds (true) or the host has drawn the frames more without it, or
+    /// has ended, or shows no frame for a minute (false).
+    public bool Until(Func<bool> condition, int frames)
     {
         var end = FramesDrawn + frames;
         var last = -1;
