@@ -9,7 +9,7 @@ namespace Mossgrove.Desktop.Tests.Battle;
 /// The demo's first story battle played as a player plays it, in the real window from a fresh game
 /// and by keys and mouse alone: the opening by keys, the fighter choice by the mouse, then every
 /// turn of the player's side with plain choices (walk towards the nearest foe, the first art on a foe
-/// in reach, else stand by) until the battle is won, "Return" and the shrine map with the win flag and
+/// in reach, else on a free cell of its reach) until the battle is won, "Return" and the shrine map with the win flag and
 /// the drops. The input waits on the host's log lines (its turn and reach lines), never on time alone.
 [Collection(DesktopCollection.Name)]
 public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
@@ -90,8 +90,8 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         => window.Output.Contains("Battle won: the result panel shows", StringComparison.Ordinal)
             || window.Output.Contains("Battle lost: the defeat panel shows", StringComparison.Ordinal);
 
-    // One turn of the player's side: walk (or stay) nearest a foe, then strike a foe in the first
-    // art's reach, or stand by.
+    // One turn of the player's side: walk (or stay) nearest a foe, then use the first art on a foe in
+    // its reach, else on a free cell of it.
     private static void PlayTurn(FieldWindow window, HashSet<string> pictures, Dictionary<string, HashSet<(int, int)>> reaches)
     {
         var log = window.Output;
@@ -131,14 +131,12 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         window.WaitFor("the art's reach", "Battle art reach: ", TimeSpan.FromSeconds(30));
         var artReach = Cells(ArtReachLine().Matches(window.Output)[^1].Groups[1].Value).ToHashSet();
         reaches[name] = artReach.Select(c => (c.X - to.X, c.Y - to.Y)).ToHashSet();
-        var target = foes.Where(artReach.Contains).Select(static f => ((int X, int Y)?)f).FirstOrDefault();
-        if (target is not { } foe)
-        {
-            // No foe in reach: back to the menu and stand by.
-            window.Repeat(() => window.Hit("Escape"), "Escape leaves the art list", "Battle menu: AutoBattleShow");
-            window.Repeat(() => window.Hit("z"), $"{name} stands by", "Battle menu: None");
-            return;
-        }
+        // A foe in reach, else the first free cell of the reach: the art is used either way (a stand-by
+        // is no plain choice here).
+        var target = foes.Where(artReach.Contains).Select(static f => ((int X, int Y)?)f).FirstOrDefault()
+            ?? artReach.Where(c => c != to && !others.Contains(c)).OrderBy(static c => c.Y).ThenBy(static c => c.X).Select(static c => ((int X, int Y)?)c).FirstOrDefault();
+        Assert.True(target is not null, $"{name}'s art reaches no cell\n" + window.Output);
+        var foe = target.Value;
         var (fx, fy) = Screen(foe);
         // The first click previews the art's area, the second on the same cell strikes.
         window.Click(fx, fy);
