@@ -89,6 +89,7 @@ public partial class BattleController
             Panel("Panel/GameSet/ReLoad")?.SetActive(false);
         }
         m_MenuController?.m_SelectedPanel = "Panel/GameSet/ReLoad";
+        Log.Info("Battle lost: the defeat panel shows");
         if (ShowGameSetPanel("Panel/GameSet/Enemy") && state.b04BattleID is "10037" or "70027")
         {
             // These lost battles go on with the story without waiting for the player.

@@ -11,15 +11,32 @@ public partial class BattleController
     public const int RandomEnemySlots = 10;
 
     /// The player's fighters: each placement name with its character, on every object of that name;
-    /// the protagonist on "Player1" when none was chosen.
+    /// the protagonist on "Player1" when none was chosen, unless the battle's group places him itself
+    /// (he would stand twice on the map: his copy from the group's row and himself).
     public void InitPlayers()
     {
         var state = SharedData.Instance(false);
-        if (state.PlayerSetting.Count == 0)
+        if (state.PlayerSetting.Count == 0 && !GroupPlacesProtagonist(state))
         {
             state.PlayerSetting.Add("Player1", state.playerid);
         }
         PlaceCharacters(state.PlayerSetting, "player");
+    }
+
+    // A story group's own ally row that is the protagonist (his roster copy "playerdata" or himself)
+    // and stands on the map (an object bears the row's placement name).
+    private bool GroupPlacesProtagonist(SharedData state)
+    {
+        if (state.isRandomFight || MapController.enemygid is ["solo", ..])
+        {
+            return false;
+        }
+        var rows = CommonResourcesData.b04.FindAll_GID(state.b04BattleID);
+        if (rows.Count == 0)
+        {
+            rows = CommonResourcesData.b04_Random.FindAll_GID(state.b04BattleID);
+        }
+        return rows.Any(r => r.Side != "1" && (r.SetData == "playerdata" || r.SetData == state.playerid) && getByName(r.ID).Length > 0);
     }
 
     /// A duel's opponents: each placement name with its character, as enemies.

@@ -305,6 +305,7 @@ public partial class BattleController
         }
         currentRecordIndex++;
         StartSaveRecordThreadedTask();
+        Log.Info("Battle: save point in round " + m_TurnCount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// Restores a snapshot unless a restore is running.

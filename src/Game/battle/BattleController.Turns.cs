@@ -246,8 +246,27 @@ public partial class BattleController
             return;
         }
         SetFlowState(BattleControllerFlow.MoveWait);
-        Log.Info(PlayerTurnLinePrefix + acting.tileName + WhereOnScreen(acting));
+        LogPlayerTurn(acting);
     }
+
+    // The player's turn line and its reach line.
+    private void LogPlayerTurn(BattleObject acting)
+    {
+        Log.Info(PlayerTurnLinePrefix + acting.tileName + WhereOnScreen(acting));
+        Log.Debug(ReachLinePrefix + acting.tileName + " walks to " + Cells(acting.unitRange.Keys) + "; foes "
+            + string.Join(" ", allBattleObjs.Where(u => !u.isDead && u.race != acting.race).Select(static u => u.tileName + " " + Cells([u.GetGridPosition()])))
+            + "; others " + Cells(allBattleObjs.Where(u => !u.isDead && !ReferenceEquals(u, acting)).Select(static u => u.GetGridPosition())));
+    }
+
+    /// The start of the debug line that follows the player's turn line: the cells the unit can walk
+    /// to, the living foes with their cells and the cells other units stand on, for a developer
+    /// driving the window.
+    public const string ReachLinePrefix = "Battle reach: ";
+
+    /// Cells as "x,y" separated by spaces, in row order.
+    internal static string Cells(IEnumerable<Mossgrove.Engine.Mathematics.GridCell> cells)
+        => string.Join(" ", cells.OrderBy(static c => c.Y).ThenBy(static c => c.X)
+            .Select(static c => c.X.ToString(CultureInfo.InvariantCulture) + "," + c.Y.ToString(CultureInfo.InvariantCulture)));
 
     /// The start of the log line that says a unit waits for the player's move; the line goes on with
     /// the unit's cell, where the camera shows it, the pixels of a cell and the frame, for a

@@ -11,7 +11,8 @@ public partial class SharedData
 
     private partial void ShowMoneyChange()
     {
-        if (m_MapController is { } map && GameRuntime.Current.Scenes.SceneCount == 1)
+        // The map kept asleep under a battle shows no banner (a battle's undo sets the money back).
+        if (m_MapController is { IsActiveAndEnabled: true } map && GameRuntime.Current.Scenes.SceneCount == 1)
         {
             map.MoneyMoveAnimation();
         }

@@ -63,6 +63,14 @@ public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
         {
             return null;
         }
+        PlayTheOpening(window);
+        return window;
+    }
+
+    /// From a fresh game's shrine after the slides: the keys walk to the keeper, read the talk, walk
+    /// to the statue and read on until the riders' battle command opens the fighter choice.
+    internal static void PlayTheOpening(FieldWindow window)
+    {
         window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
         foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
         {
@@ -80,6 +88,5 @@ public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
         window.Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra");
         window.Press("space", "the keeper's cry", "Dialogue line shown: Keeper Han: Child, take it and run");
         window.Press("space", "the battle command opens the fighter choice", "BeforeBattle shows: 10016, 10018");
-        return window;
     }
 }

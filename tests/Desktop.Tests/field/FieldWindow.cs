@@ -138,7 +138,7 @@ public sealed partial class FieldWindow : IDisposable
         Assert.True(PlayerCell == cell, $"after {key} the player should stand on {cell}, not {PlayerCell}\n{Output}");
     }
 
-    /// Taps a key, again until the text shows in the output.
+    /// Presses a key, again until the text shows in the output.
     public void Press(string key, string what, string text)
     {
         var seen = false;
@@ -354,7 +354,7 @@ public sealed partial class FieldWindow : IDisposable
 
     // Waits until the condition holds (true) or the host has drawn the frames more without it, or
     // has ended, or shows no frame for a minute (false).
-    private bool Until(Func<bool> condition, int frames, int pollMilliseconds = 50)
+    public bool Until(Func<bool> condition, int frames, int pollMilliseconds = 50)
     {
         var end = FramesDrawn + frames;
         var last = -1;

@@ -55,6 +55,28 @@ public sealed class BattleReturnTests
         Assert.Empty(state.m_BattleDropItemIdList);
     }
 
+    [Fact]
+    public void A_save_point_gone_back_to_in_a_battle_from_the_field_gives_back_the_money_hp_and_places()
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.Instance(false);
+        var field = scenario.Map;
+        var ev = field.events.Values.First(e => e.evdata is not null);
+        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
+        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
+        var battle = state.m_BattleController!;
+        var keeper = battle.allBattleObjs.Single(u => u.tileName == "Player_02");
+        var (money, hp, cell) = (state.m_Money, keeper.charadata!.m_Hp, keeper.GetGridPosition());
+
+        battle.RecordCurrentRoundInfo();
+        state.m_Money = money + 30;
+        keeper.charadata.m_Hp = 1f;
+        battle.BackPrevRound();
+
+        // The field's map sleeps under the battle: the money's banner is not run on it.
+        Assert.Equal((money, hp, cell), (state.m_Money, keeper.charadata!.m_Hp, keeper.GetGridPosition()));
+    }
+
     [Theory]
     [InlineData("BattleField-YangTai", "Battle_Shrine")]
     [InlineData("BattleField-WuLinYe", "Battle_Wood")]

@@ -11,13 +11,13 @@ public sealed class BattleSetupTests
         Assert.True(bed.Battle.InitOK);
         Assert.Equal(BattleControllerFlow.Interlude, bed.FlowAfterFirstFrame);
         Assert.Equal((12, 10), bed.Battle.mapSize);
-        // The protagonist on Player1 (no fighter chosen, and the map has no Player1) is not placed;
-        // the roster rows are, in row order, each on its object.
+        // No fighter chosen: the group's roster copy of the protagonist fields him, so he is not
+        // put on Player1 too; the roster rows are, in row order, each on its object.
         Assert.Equal(["Player_01", "Player_02", "Enemy_01", "Enemy_02", "Enemy_03"], bed.Units.Select(u => u.tileName));
         Assert.Equal(["player", "player", "enemy", "enemy", "enemy"], bed.Units.Select(u => u.race));
         Assert.Equal(BattleTestBed.Cell(8, 5), bed.Unit("Enemy_01").GetGridPosition());
         Assert.All(bed.Units, u => Assert.True(u.InitOK));
-        Assert.Equal("Player1", bed.State.PlayerSetting.Keys.Single());
+        Assert.Empty(bed.State.PlayerSetting);
         // The walls are not walkable; the courtyard inside is.
         Assert.DoesNotContain(BattleTestBed.Cell(0, 3), bed.Battle.obstacle);
         Assert.Contains(BattleTestBed.Cell(5, 5), bed.Battle.obstacle);
@@ -108,9 +108,9 @@ public sealed class BattleSetupTests
         Assert.Equal(TerrainType.Hell, battle.terrain[BattleTestBed.Cell(11, 9)].t_type);
         Assert.DoesNotContain(BattleTestBed.Cell(11, 9), battle.obstacle);
         Assert.Equal(-1, battle.map!.FindTileLayer("stage-bottom")!.SortingOrder);
-        // The protagonist on every Player1 object, and the roster of the group.
-        Assert.Equal(["Player1", "Player_01", "Enemy_01", "Enemy_02", "Enemy_03"], bed.Units.Select(u => u.tileName));
-        Assert.Same(bed.State.GetCharaData(bed.State.playerid), bed.Unit("Player1").charadata);
+        // The roster of the group; its row Player_01 is the protagonist's copy, so he stands once
+        // (not on the map's Player1 as well).
+        Assert.Equal(["Player_01", "Enemy_01", "Enemy_02", "Enemy_03"], bed.Units.Select(u => u.tileName));
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class BattleUnitTests
             .Object("Player_01", 1, 0).Object("Player_02", 1, 2)
             .Object("Enemy_01", 8, 1, direction: 3).Object("Enemy_02", 9, 0, direction: 2).Object("Enemy_03", 9, 2, direction: 7)
             .Group("Battle_Shrine");
+        // The protagonist himself on Player1, beside the group's roster copy of him on Player_01.
+        bed.Fighter("Player1", bed.State.playerid);
         before?.Invoke(bed);
         return bed.Start();
     }

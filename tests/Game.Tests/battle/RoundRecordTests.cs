@@ -14,6 +14,8 @@ public sealed class RoundRecordTests
     {
         var bed = new BattleTestBed().ShippedMap("BattleField-TieWeiZhai").Group("Battle_Stockade");
         bed.State.BattleItemGroupId = "Stockade_Items";
+        // The protagonist himself on Player1, beside the group's roster copy of him on Player_01.
+        bed.Fighter("Player1", bed.State.playerid);
         if (kind.Length > 0)
         {
             bed.Kind(kind);

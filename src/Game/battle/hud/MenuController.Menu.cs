@@ -262,6 +262,7 @@ public partial class MenuController
             cursor.ResetCurcorPosition();
             cursor.CurcorPosition(BattleGrid.CellOf(cursor.GameObject.Position), true);
         }
+        Log.Debug("Battle art reach: " + BattleController.Cells(unit.attackRange.Concat(unit.attackSelectRange).Distinct()));
     }
 
     private static IEnumerator BackToMove(BattleController battle, BattleObject unit)

@@ -139,6 +139,10 @@ public sealed class UnitDisplay(BattleObject unit)
         }
         text.LocalPosition += offset;
         entry.isShow = true;
+        if (kind == "DAMAGE")
+        {
+            Mossgrove.Engine.Diagnostics.Log.Debug("Battle text shows: " + shown + " over " + _unit.tileName);
+        }
         var start = text.LocalPosition;
         var crit = text.Find("text/crit")?.GetComponent<Renderer>();
         var fadesCrit = crit is not null && ((kind == "DAMAGE" && entry.critical) || isSkill);

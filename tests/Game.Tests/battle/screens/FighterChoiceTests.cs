@@ -78,6 +78,29 @@ public sealed class FighterChoiceTests
         Assert.Equal([state.playerid], state.lastSelectBattleIdList);
     }
 
+    [Theory]
+    [InlineData("BattleField-YangTai", "Battle_Shrine")]
+    [InlineData("BattleField-WuLinYe", "Battle_Wood")]
+    [InlineData("BattleField-TieWeiZhai", "Battle_Stockade")]
+    public void A_story_group_that_places_the_protagonist_itself_shows_him_once_when_he_alone_is_chosen(string map, string group)
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.instance!;
+        state.BattleGround = map;
+        state.b04BattleID = group;
+        MapController.enemygid = [group];
+        state.PlayerSetting.Clear();
+
+        BeforeBattleController.OnButtonClickChooseOK([state.playerid]);
+        scenario.StepUntil("the battle opens", () => state.m_BattleController is { InitOK: true }, 300);
+
+        var battle = state.m_BattleController!;
+        var copies = CommonResourcesData.b04.FindAll_GID(group).Where(static r => r.SetData == "playerdata").Select(static r => r.ID).ToHashSet();
+        var hero = state.CharaDataList[state.playerid];
+        // His roster copy from the group's row stands; he is not placed a second time on "Player1".
+        Assert.Single(battle.allBattleObjs, u => u.race == "player" && (copies.Contains(u.tileName) || ReferenceEquals(u.charadata, hero)));
+    }
+
     /// From the open fighter choice: the protagonist marked and confirmed, the battle won at once
     /// (every enemy down) and left by "Return", until the field opens again.
     internal static void WinTheShrineBattle(FieldScenario scenario)
