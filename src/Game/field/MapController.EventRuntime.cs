@@ -318,11 +318,12 @@ public partial class MapController
     }
 
     /// Refreshes every placed event from the current flags; when nothing runs, the player takes the
-    /// camera back and the walk menu opens. Nothing happens while a screen is on the scene stack.
+    /// camera back and the walk menu opens. Nothing happens while a screen is on the scene stack, nor
+    /// once a step has begun to leave the map for another scene: the next step runs when it is back.
     public void UpdateEvents(int unused = 0)
     {
         var state = State;
-        if (state.LoadedSceneStack.Count > 0)
+        if (state.LoadedSceneStack.Count > 0 || m_LoadingScene)
         {
             return;
         }
@@ -342,7 +343,7 @@ public partial class MapController
                     break;
                 case 0:
                     busy += InitEvent(ev);
-                    if (IsTeleport)
+                    if (IsTeleport || m_LoadingScene)
                     {
                         return;
                     }
