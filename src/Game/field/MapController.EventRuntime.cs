@@ -189,7 +189,9 @@ public partial class MapController
                 }
             }
         }
-        if (ev.flow != 2)
+        // A finished event whose figure stood on the map is listed too, so that a later command
+        // (DESTROY, MOVE, a camera) still reaches the figure made for it here.
+        if (ev.flow != 2 || ev.HasActor)
         {
             events.TryAdd(name, ev);
         }
