@@ -90,7 +90,13 @@ public sealed partial class FieldWindow : IDisposable
         var (typed, ended) = (typedBefore ?? Count("Slide line shown: "), Count("Slides end: "));
         for (var line = 1; line <= 20 && Count("Slides end: ") == ended; line++)
         {
-            Assert.True(Until(() => Count("Slide line shown: ") - typed >= line, Patience), $"slide line {line} was never typed out\n{Output}");
+            // A slide without a line (an animation) types nothing: Space moves it on all the same.
+            var shown = Until(() => Count("Slide line shown: ") - typed >= line || Count("Slides end: ") > ended, Patience);
+            if (Count("Slides end: ") > ended)
+            {
+                break;
+            }
+            Assert.True(shown || typedBefore is not null, $"slide line {line} was never typed out\n{Output}");
             var refreshes = Count("Refresh(): ");
             var moved = false;
             for (var attempt = 0; attempt < 4 && !moved; attempt++)
