@@ -38,6 +38,7 @@ internal sealed class MossgroveGame : Game
     private FontTextMeasurer? _text;
     private GpuOffscreenRenderer _offscreen = null!;
     private readonly FrameMeter _meter = new();
+    private AutoBattleStandIn? _autoBattle;
     private int _framesDrawn;
     private bool _startupLogged;
     private bool _screenshotSaved;
@@ -162,6 +163,10 @@ internal sealed class MossgroveGame : Game
         {
             DeveloperOverlays.Install(_runtime);
         }
+        if (_options.AutoBattle)
+        {
+            _autoBattle = AutoBattleStandIn.Install(_runtime);
+        }
     }
 
     // The developer's pad script, or null when none is given or it cannot be read (said in the log).
@@ -194,7 +199,11 @@ internal sealed class MossgroveGame : Game
         _windowModes?.ApplyPending();
         var dt = _options.Frames is null || _options.RealTime ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
         var started = TimeProvider.System.GetTimestamp();
-        _runtime.Step(dt);
+        // Under --auto-battle a battle runs several fixed steps a drawn frame.
+        for (var steps = _autoBattle?.StepsPerFrame ?? 1; steps > 0 && ExitCode == 0; steps--)
+        {
+            _runtime.Step(dt);
+        }
         _meter.Updated(TimeProvider.System.GetElapsedTime(started));
         if (_platform.QuitRequested)
         {

@@ -4,7 +4,7 @@ namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
 /// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, --pad-script FILE
-/// and --dev-overlays; --service URL chooses the networked distribution.
+/// and --dev-overlays, --auto-battle; --service URL chooses the networked distribution.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -36,6 +36,10 @@ public sealed record HostOptions
     /// Shows the developer overlays (the frame-rate read-out, the grass panel, the analytics test buttons).
     public bool DeveloperOverlays { get; init; }
 
+    /// Plays every battle under the AI and confirms its end panel (a developer's stand-in for the
+    /// player's part in battles, to walk the story through).
+    public bool AutoBattle { get; init; }
+
     /// The game gateway of the networked distribution (--service URL, or the MOSSGROVE_SERVICE
     /// environment variable; "default" for the kit settings' gateway); null runs the offline one.
     public string? Service { get; init; }
@@ -62,6 +66,7 @@ public sealed record HostOptions
                 },
                 "--realtime" => options with { RealTime = true },
                 "--dev-overlays" => options with { DeveloperOverlays = true },
+                "--auto-battle" => options with { AutoBattle = true },
                 "--service" => options with { Service = Value() },
                 "--spawn" => options with { Spawn = Value() },
                 "--pad-script" => options with { PadScript = Value() },
@@ -84,7 +89,7 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --service URL"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --auto-battle, --service URL"),
             };
         }
         if (options.Service is null && Environment.GetEnvironmentVariable(ServiceVariable) is { Length: > 0 } service)

@@ -189,7 +189,9 @@ public partial class MapController
                 }
             }
         }
-        if (ev.flow != 2)
+        // A finished event whose figure stood on the map is listed too, so that a later command
+        // (DESTROY, MOVE, a camera) still reaches the figure made for it here.
+        if (ev.flow != 2 || ev.HasActor)
         {
             events.TryAdd(name, ev);
         }
@@ -318,11 +320,12 @@ public partial class MapController
     }
 
     /// Refreshes every placed event from the current flags; when nothing runs, the player takes the
-    /// camera back and the walk menu opens. Nothing happens while a screen is on the scene stack.
+    /// camera back and the walk menu opens. Nothing happens while a screen is on the scene stack, nor
+    /// once a step has begun to leave the map for another scene: the next step runs when it is back.
     public void UpdateEvents(int unused = 0)
     {
         var state = State;
-        if (state.LoadedSceneStack.Count > 0)
+        if (state.LoadedSceneStack.Count > 0 || m_LoadingScene)
         {
             return;
         }
@@ -342,7 +345,7 @@ public partial class MapController
                     break;
                 case 0:
                     busy += InitEvent(ev);
-                    if (IsTeleport)
+                    if (IsTeleport || m_LoadingScene)
                     {
                         return;
                     }

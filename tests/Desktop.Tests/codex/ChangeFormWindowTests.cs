@@ -57,9 +57,8 @@ public sealed partial class ChangeFormWindowTests(ITestOutputHelper output)
         Thread.Sleep(1500);
         window.Repeat(() => Xdotool.Drag(window.Display.Display, 960, 581, -150, 0), "a drag on the opened screen's clothes lightness", "ChangeForm: clothes colour");
         window.WaitFor("the drag ends at its last point", "ChangeForm: clothes colour 0.5, 0.8, 0.2", TimeSpan.FromSeconds(20));
-        // The screen edits character 9001; the smithy's developer start plays another protagonist, so
-        // the record is kept and logged rather than worn (either line ends the screen).
-        window.Press("Escape", "Escape leaves the screen and writes the record back", "ChangeForm: character 9001 ");
+        // The screen edits the protagonist the player walks with (10016 at the smithy's developer start).
+        window.Press("Escape", "Escape leaves the screen and the protagonist wears the new look", "ChangeForm: character 10016 re-dressed on the field");
         Thread.Sleep(1000);
         // The code's last letter walks on the field, so the player may stand a cell or two to the left.
         var cell = window.PlayerCell!.Value;

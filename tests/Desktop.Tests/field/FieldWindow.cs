@@ -90,21 +90,32 @@ public sealed partial class FieldWindow : IDisposable
 
     /// Reads the slides shown (a fresh game's opening): each typed line is confirmed with Space, and
     /// the last one goes back to the shrine.
-    public void ReadSlides()
+    public void ReadSlides() => ReadSlides("the shrine comes back after the slides", "InitPlayer BackFromOtherScene.");
+
+    /// Reads the slides that show from now on (or since the host had typed <paramref name="typedBefore"/>
+    /// slide lines), each typed line confirmed with Space, until they end and the host shows <paramref name="then"/>.
+    public void ReadSlides(string what, string then, int? typedBefore = null)
     {
-        for (var line = 1; line <= 20 && !Output.Contains("Slides end: ", StringComparison.Ordinal); line++)
+        var (typed, ended) = (typedBefore ?? Count("Slide line shown: "), Count("Slides end: "));
+        for (var line = 1; line <= 20 && Count("Slides end: ") == ended; line++)
         {
-            Assert.True(Until(() => Count("Slide line shown: ") >= line, Patience), $"slide line {line} was never typed out\n{Output}");
+            // A slide without a line (an animation) types nothing: Space moves it on all the same.
+            var shown = Until(() => Count("Slide line shown: ") - typed >= line || Count("Slides end: ") > ended, Patience);
+            if (Count("Slides end: ") > ended)
+            {
+                break;
+            }
+            Assert.True(shown || typedBefore is not null, $"slide line {line} was never typed out\n{Output}");
             var refreshes = Count("Refresh(): ");
             var moved = false;
             for (var attempt = 0; attempt < 4 && !moved; attempt++)
             {
                 Tap("space");
-                moved = Until(() => Count("Refresh(): ") > refreshes || Output.Contains("Slides end: ", StringComparison.Ordinal), Patience);
+                moved = Until(() => Count("Refresh(): ") > refreshes || Count("Slides end: ") > ended, Patience);
             }
             Assert.True(moved, $"Space did not move the slides on from line {line}\n{Output}");
         }
-        WaitFor("the shrine comes back after the slides", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
+        WaitFor(what, then, TimeSpan.FromSeconds(60));
     }
 
     /// The player's last reported cell, or null before the first report.

@@ -6,9 +6,11 @@ namespace Mossgrove.Desktop.Tests.Field;
 /// The demo's last stretch in the real window, by the keys and the mouse: from the camp with Monk
 /// Ku's arena won (the developer start "StartAt_Base_YingDi_Road"), the player walks the reed path
 /// out of the camp's east gap to the field map before the stockade, Reedmaster Gou speaks on
-/// arrival, and his line confirmed opens the third story battle through the fighter choice.
-/// The camp's road, the map before the stockade and the battle are kept as screenshots for a
-/// developer to look at (MOSSGROVE_KEEP_SCREENSHOTS names the folder).
+/// arrival, and his line confirmed opens the third story battle through the
+/// fighter choice. Under --auto-battle the battle plays to its end and returns; the ledger, the
+/// closing line, the scene (skipped by holding Space) and the ending slides follow, and the game is
+/// back on the map. Each stop is kept as a screenshot for a developer to look at
+/// (MOSSGROVE_KEEP_SCREENSHOTS names the folder).
 [Collection(DesktopCollection.Name)]
 public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
 {
@@ -16,12 +18,12 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
     private static int Px(double canvas) => (int)Math.Round(canvas * 2 / 3);
 
     [Fact]
-    public void The_reed_path_leads_from_the_camp_to_gou_and_the_third_story_battle_opens()
+    public void The_reed_path_leads_from_the_camp_to_gou_the_third_story_battle_the_ledger_and_the_ending_slides()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "stockade.png");
         using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "StartAt_Base_YingDi_Road",
-            readSlides: false, ready: "Player at cell (7, 10)");
+            readSlides: false, ready: "Player at cell (7, 10)", extraArgs: ["--auto-battle", "--seed", "7"]);
         if (window is null)
         {
             return;
@@ -44,8 +46,22 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         window.Press("Return", "Enter marks the protagonist", "BeforeBattle marks 10016 (1)");
         window.Click(Px(1590), Px(965), "OK starts the battle", "BeforeBattle confirms: 10016");
         window.WaitFor("the stockade battle opens", "Battle round 1", TimeSpan.FromSeconds(90));
+        window.WaitFor("the battle is handed to the AI", "Auto battle: the battle Battle_Stockade on BattleField-TieWeiZhai is played under the AI", TimeSpan.FromSeconds(30));
+        Keep(window.Picture(), "stockade-battle.png");
+        window.WaitFor("the battle ends and its panel is confirmed", "Auto battle: the end panel is confirmed: ", TimeSpan.FromMinutes(4));
+        window.WaitFor("the map before the stockade comes back", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
+        window.WaitFor("the ledger is read", "Dialogue line shown: Narrator: The ledger's last page reads", TimeSpan.FromSeconds(60));
+        Keep(window.Picture(), "stockade-ledger.png");
+        window.Press("space", "the demo's closing line", "Dialogue line shown: Narrator: To be continued.");
+        window.Press("space", "the scene plays", "Play CG: ");
+        Keep(window.Picture(), "stockade-scene.png");
+        var typed = window.Count("Slide line shown: ");
+        window.Hold("space", 2500);
+        window.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
+        Keep(window.Picture(), "stockade-ending.png");
+        window.ReadSlides("the ending slides end", "Slides end: ", typed);
         window.EndWithScreenshot();
-        Keep(shot, "stockade-battle.png");
+        Keep(shot, "stockade-after-ending.png");
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 

@@ -32,6 +32,12 @@ public sealed class HostOptionsTests
     public void Real_time_pacing_is_asked_for_by_its_flag(string[] args, bool realTime)
         => Assert.Equal(realTime, HostOptions.Parse(args).RealTime);
 
+    [Theory]
+    [InlineData(new[] { "--frames", "3" }, false)]
+    [InlineData(new[] { "--auto-battle", "--frames", "3" }, true)]
+    public void Battles_under_the_AI_are_asked_for_by_their_flag(string[] args, bool autoBattle)
+        => Assert.Equal(autoBattle, HostOptions.Parse(args).AutoBattle);
+
     [Fact]
     public void A_developer_start_names_its_spawn_point_its_joining_characters_and_a_pad_script()
     {

@@ -9,13 +9,17 @@ namespace Mossgrove.Game.Tests.Codex;
 [Collection("GameState")]
 public sealed class ChangeFormOnFieldTests
 {
-    [Fact]
-    public void Changeform_opens_the_screen_and_escape_returns_with_the_player_redressed()
+    // A chosen protagonist, and the id a new game carries until the choice is made: the screen edits
+    // whichever the player walks with.
+    [Theory]
+    [InlineData("9001")]
+    [InlineData("10016")]
+    public void Changeform_opens_the_screen_and_escape_returns_with_the_player_redressed(string protagonist)
     {
-        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_01", static s =>
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_01", s =>
         {
             s.m_Mode_Debug = 0;
-            s.playerid = "9001";
+            s.playerid = protagonist;
             s.FlagList["E_Town_1"] = 2;
         });
         var map = scenario.Map;
@@ -33,7 +37,7 @@ public sealed class ChangeFormOnFieldTests
         scenario.Run("tap Escape\nwait 6");
         Assert.DoesNotContain(CharacterChangeForm.SceneName, SharedData.Instance(false).LoadedSceneStack);
         Assert.Null(map.Runtime.Scenes.FindObject("Canvas/Panel/Clothes"));
-        var chara = SharedData.Instance(false).GetCharaData("9001")!;
+        var chara = SharedData.Instance(false).GetCharaData(protagonist)!;
         Assert.True(chara.m_SkinData.isInit, string.Join("\n", scenario.Messages.Where(m => m.Contains("ChangeForm", StringComparison.Ordinal))));
         Assert.Equal(1, chara.m_SkinData.activeClothesIndex);
         var top = map.player!.GameObject.FindChild(SkinCharacter.ViewTop)!.GetComponent<SkeletonAnimation>()!;

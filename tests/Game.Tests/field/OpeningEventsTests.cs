@@ -69,6 +69,31 @@ public sealed class OpeningEventsTests : StoryMapFixture
     }
 
     [Fact]
+    public void Back_from_the_first_battle_the_thug_who_stood_at_the_gate_is_sent_off_with_the_rider()
+    {
+        var map = Enter();
+        map.EventComplete(map.events["Event|E_Han"]);
+        map.UpdateEvents();
+        Host.Host.StepUntil(() => State.FlagList["E_Statue_1"] == 1, 300);
+        map.EventComplete(map.events["Event|E_Statue"]);
+        map.UpdateEvents();
+        Host.Host.StepUntil(() => map.m_Canvas_Event?.eventid == "E_Rider", 300);
+
+        // The map is left for the battle and entered again: the thug's one step is long over, but his
+        // figure stood at the gate and stands there again, listed, so the rider's last step reaches it.
+        map.SaveMapSnapShot();
+        State.BackFromOtherScene = true;
+        map = Enter();
+        var thug = map.GetEventById("E_Thug");
+        Assert.True(thug is { HasActor: true }, "the thug's figure stands on the map but no command reaches it");
+        Assert.True(map.EventAction("DESTROY|E_Thug&E_Rider", null, map.GetEventById("E_Rider")!) is false);
+        Host.Host.Step(2);
+        Assert.False(thug!.HasActor);
+        map.UpdateEvents();
+        Assert.False(map.GetEventById("E_Thug")?.HasActor ?? false);
+    }
+
+    [Fact]
     public void Entering_the_shrine_again_does_not_replay_the_opening()
     {
         Enter();

@@ -2,8 +2,8 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The way to the demo's last battle as shipped: the arena's last step opens the reed path east of
 /// the camp and the stockade's event; the field map before the stockade runs Reedmaster Gou's talk
-/// on arrival, hands the third story battle over, and after it the ledger, the scene and the
-/// ending slides follow. The world map's stockade leads to the same map.
+/// on arrival, hands the third story battle over, and after it the ledger and the scene follow,
+/// and once the scene is over the ending slides. The world map's stockade leads to the same map.
 public sealed class StockadeRoadTests : StoryMapFixture
 {
     private int Flag(string name) => State.FlagList.GetValueOrDefault(name);
@@ -40,9 +40,24 @@ public sealed class StockadeRoadTests : StoryMapFixture
         road.UpdateEvents();
         Assert.Equal("E_Stockade_3", road.m_Canvas_Event?.evdata?.flag);
         ReadOn(road);
-        // The scene and the ending slides are handed over (this fixture has no story scenes).
-        Assert.Contains(Messages, m => m.StartsWith("Scene \"AVGEngine\"", StringComparison.Ordinal));
-        Assert.Equal(2, Flag("E_Stockade_5"));
-        Assert.Equal(2, Flag("E_Stockade_3"));
+        // The scene is handed over, and the ending slides wait for it: a step that leaves the map runs
+        // nothing after it on the map it leaves (the scenes stand in empty here).
+        Assert.Equal("CG_Opening", State.PlayCGName);
+        road.UpdateEvents();
+        Host.Step();
+        Assert.Equal(("CG_Opening", 0, 0, 1), (State.PlayCGName, Flag("E_Stockade_3"), Flag("E_Stockade_4"), Flag("E_Stockade_5")));
+
+        // Back from the scene, the ending slides close the demo.
+        State.BackFromOtherScene = true;
+        road = Enter("Map_TieWeiWai", "Spawn_West");
+        road.UpdateEvents();
+        ReadOn(road);
+        Assert.Equal(("AVG_Ending", 2), (State.PlayCGName, Flag("E_Stockade_5")));
+    }
+
+    public StockadeRoadTests()
+    {
+        Host.Runtime.Scenes.Register("CGPlayer", static _ => { });
+        Host.Runtime.Scenes.Register("AVGEngine", static _ => { });
     }
 }

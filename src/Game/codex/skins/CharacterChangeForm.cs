@@ -20,8 +20,12 @@ public sealed class CharacterChangeForm : Component
     /// The status screen "Character" opens; this screen stays below it on the scene stack.
     public const string CharacterScene = "BeforeCraft";
 
-    /// The character the screen edits.
+    /// The character the screen edits when no field player stands behind it (the screen opened by
+    /// itself); over the field it edits the protagonist the player walks with, whose look changes.
     public const string EditedCharacter = "9001";
+
+    /// The character the screen edits now: the field's protagonist, else <see cref="EditedCharacter"/>.
+    public static string EditedCharacterNow(SharedData state) => (state ?? throw new ArgumentNullException(nameof(state))).FieldPlayerCharaId() ?? EditedCharacter;
 
     /// Skin rows of the part variants: prefix, then the skin manager's part prefix and number.
     public const string VariantRowPrefix = "ChangeForm-";
@@ -121,11 +125,11 @@ public sealed class CharacterChangeForm : Component
     public void InitParam()
     {
         var state = SharedData.Instance(false);
-        state.CurrentChara = EditedCharacter;
+        state.CurrentChara = EditedCharacterNow(state);
         curchara = state.CurrentCharaData;
         if (curchara is null)
         {
-            Log.Warning("ChangeForm: no character " + EditedCharacter + "; the preview stays hidden");
+            Log.Warning("ChangeForm: no character " + state.CurrentChara + "; the preview stays hidden");
             return;
         }
         skinData = curchara.m_SkinData;
