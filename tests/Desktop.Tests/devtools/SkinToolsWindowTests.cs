@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
@@ -24,14 +25,21 @@ public sealed class SkinToolsWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        // The first entry's portrait mark, then Save.
-        window.Click(1070, 213, "the first entry's portrait mark is ticked", "Frames drawn");
+        // The first entry's portrait mark, then Save; the entry is found in the file by its source and id
+        // (the list's order follows the tables and the collation, the file's lines the list).
+        const string FirstShown = "Character check shows entry 0 first: ";
+        window.WaitFor("the list shows its first entry", FirstShown, TimeSpan.FromSeconds(60));
+        var first = Regex.Match(window.Output, Regex.Escape(FirstShown) + "(\\S+) (\\S+)");
+        Assert.True(first.Success, "the first entry's source and id were not logged");
+        var (source, id) = (first.Groups[1].Value, first.Groups[2].Value);
+        window.Click(1070, 213, "the first entry's portrait mark is ticked", $"Character check marks {source} {id} {CharacterModelCheck.TachieToggle}: True");
         window.Click(1180, 32, "Save writes the check file", "SaveFile Success");
         var file = Directory.GetFiles(home, CharacterModelCheck.FileName, SearchOption.AllDirectories).Single();
         var lines = File.ReadAllLines(file);
         Assert.Equal(CharacterModelCheck.Header, lines[0]);
-        Assert.EndsWith(",True,False", lines[1], StringComparison.Ordinal);
-        Assert.All(lines.Skip(2), l => Assert.EndsWith(",False,False,False,False,False", l, StringComparison.Ordinal));
+        var ticked = Assert.Single(lines, l => l.StartsWith($"{source},{id},", StringComparison.Ordinal));
+        Assert.EndsWith(",True,False", ticked, StringComparison.Ordinal);
+        Assert.All(lines.Skip(1).Where(l => !ReferenceEquals(l, ticked)), l => Assert.EndsWith(",False,False,False,False,False", l, StringComparison.Ordinal));
 
         window.Repeat(() => window.Hold("Down", 700), "the down key scrolls the list", "Character check shows entry ");
         var afterKeys = window.Count("Character check shows entry ");

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
@@ -6,7 +7,7 @@ namespace Mossgrove.Desktop.Tests.Field;
 /// The demo's last stretch in the real window, by the keys and the mouse: from the camp with Monk
 /// Ku's arena won (the developer start "StartAt_Base_YingDi_Road"), the player walks the reed path
 /// out of the camp's east gap to the field map before the stockade, Reedmaster Gou speaks on
-/// arrival, and his line confirmed opens the third story battle through the
+/// arrival, standing at the gate, and his line confirmed opens the third story battle through the
 /// fighter choice. Under --auto-battle the battle plays to its end and returns; the ledger, the
 /// closing line, the scene (skipped by holding Space) and the ending slides follow, and the game is
 /// back on the map. Each stop is kept as a screenshot for a developer to look at
@@ -40,7 +41,12 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         window.Press("Right", "the camp's east gap leads to the stockade", "Portal Portal_East leads to Map_TieWeiWai|Spawn_West");
         window.WaitFor("the map before the stockade opens", "Player at cell (1, 5)", TimeSpan.FromSeconds(60));
         window.WaitFor("Gou speaks on arrival", "Dialogue line shown: Reedmaster Gou: What did not burn twenty years ago", TimeSpan.FromSeconds(60));
-        Keep(window.Picture(), "stockade-gou.png");
+        var gou = window.Picture();
+        Keep(gou, "stockade-gou.png");
+        // Gou's red robe at the stockade's gate, east on the path (cell (13, 4) draws at about (970, 300)).
+        var red = ScreenshotPixels.Count(ImageCodec.Decode(File.ReadAllBytes(gou)), 930, 240, 1010, 350, p => p.R > 150 && p.G < 90 && p.B < 90);
+        output.WriteLine($"red pixels at the gate: {red}");
+        Assert.True(red > 40, "Gou does not stand at the stockade's gate");
         window.Press("space", "his line confirmed opens the fighter choice", "BeforeBattle shows: 10016");
         Thread.Sleep(600);
         window.Press("Return", "Enter marks the protagonist", "BeforeBattle marks 10016 (1)");

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -31,6 +32,11 @@ public sealed class CharacterModelInfoController : Component
     public void OnToggleValueChange(Toggle toggle, bool isOn)
     {
         ArgumentNullException.ThrowIfNull(toggle);
-        characterModelInfo?.SetMark(toggle.GameObject.Name, isOn);
+        if (characterModelInfo is not { } entry)
+        {
+            return;
+        }
+        entry.SetMark(toggle.GameObject.Name, isOn);
+        Log.Debug("Character check marks " + entry.soucre + " " + entry.id + " " + toggle.GameObject.Name + ": " + (isOn ? "True" : "False"));
     }
 }

@@ -74,7 +74,8 @@ public sealed class CheckAllCharacterPrefabAndSkin : Component
         if (first >= 0 && first != _firstShown)
         {
             _firstShown = first;
-            Log.Debug("Character check shows entry " + first.ToString(CultureInfo.InvariantCulture) + " first");
+            var entry = first < characterModelInfos.Count ? characterModelInfos[first] : null;
+            Log.Debug("Character check shows entry " + first.ToString(CultureInfo.InvariantCulture) + " first: " + entry?.soucre + " " + entry?.id);
         }
     }
 
