@@ -11,18 +11,19 @@ public static class DistroConfigs
 {
     public const string WriteCommand = "--write-distros";
 
-    /// Source (under tools/DataCheck/distros) and the file it makes, relative to the content folder.
-    public static readonly IReadOnlyList<(string Source, string Target)> Shipped =
+    /// Source (under tools/DataCheck/distros), the file it makes, relative to the content folder, and
+    /// the login types its real-name configuration is checked for (all granted ones when none).
+    public static readonly IReadOnlyList<(string Source, string Target, IReadOnlyCollection<Framewell.Config.UniversalSdkType>? CheckedLoginTypes)> Shipped =
     [
-        ("offline.json", "StreamingAssets/" + SdkConfigManager.GameConfigFileName),
-        ("networked.json", "StreamingAssets/networked/" + SdkConfigManager.GameConfigFileName),
+        ("offline.json", "StreamingAssets/" + SdkConfigManager.GameConfigFileName, null),
+        ("networked.json", "StreamingAssets/" + NetworkedDistribution.ConfigFolder + "/" + SdkConfigManager.GameConfigFileName, NetworkedDistribution.CheckedLoginTypes),
     ];
 
     /// Writes every shipped file from its source with the content folder's kit settings.
     public static int Write(string repoRoot, string contentRoot, TextWriter output)
     {
         using var scratch = new ScratchRuntime(contentRoot);
-        foreach (var (source, target) in Shipped)
+        foreach (var (source, target, _) in Shipped)
         {
             var config = JsonUtil.ParseJson<GameConfig>(File.ReadAllText(Path.Combine(repoRoot, "tools", "DataCheck", "distros", source)))
                 ?? throw new InvalidDataException(source + ": no configuration");
@@ -48,7 +49,7 @@ public static class DistroConfigs
         using var scratch = new ScratchRuntime(contentRoot);
         var log = new Engine.Diagnostics.RecordingLogSink();
         scratch.Runtime.Log.AddSink(log);
-        foreach (var (_, target) in Shipped)
+        foreach (var (_, target, checkedLoginTypes) in Shipped)
         {
             var full = Path.Combine(contentRoot, target);
             if (!File.Exists(full))
@@ -63,7 +64,7 @@ public static class DistroConfigs
                 report.Problems.Add(new Problem(target, 0, "does not decipher and parse as a distribution configuration: " + string.Join("; ", log.Messages)));
                 continue;
             }
-            foreach (var problem in Quillmoor.RealName.Config.RealNameConfigCheck.Problems(config))
+            foreach (var problem in Quillmoor.RealName.Config.RealNameConfigCheck.Problems(config, checkedLoginTypes))
             {
                 report.Problems.Add(new Problem(target, 0, problem));
             }

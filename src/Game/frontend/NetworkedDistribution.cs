@@ -3,6 +3,7 @@ using Generated.QuillmoorSdkClient;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Storage;
 using Mossgrove.Engine.Threading;
+using Quillmoor.RealName.Config;
 using KitPrivacy = Quillmoor.Privacy;
 
 /// The distribution that ships the service kit: the boot, the service core's remote configuration,
@@ -19,6 +20,10 @@ public static class NetworkedDistribution
     /// The networked distribution file, beside the offline one in the streaming assets.
     public const string ConfigFolder = "networked";
 
+    /// The login types the real-name and minor-protection checks run for: the password logins.
+    /// Guests play without them, so the distribution gives its guest login no relation entries.
+    public static readonly IReadOnlyList<Framewell.Config.UniversalSdkType> CheckedLoginTypes = [Framewell.Config.UniversalSdkType.Phone, Framewell.Config.UniversalSdkType.Email];
+
     /// Sets the networked distribution on the runtime, on the gateway given (the kit settings'
     /// game gateway when none is).
     public static ServiceDistribution Use(GameRuntime runtime, string? gateway)
@@ -28,6 +33,11 @@ public static class NetworkedDistribution
         if (SdkConfigManager.GetTargetGameConfigByPath(file) is { } networked)
         {
             SdkConfigManager.gameConfig = networked;
+        }
+        // A real-name configuration that cannot serve a login stops the start rather than a player's login.
+        if (SdkConfigManager.gameConfig is { } loaded)
+        {
+            RealNameConfigCheck.EnsureValid(loaded, CheckedLoginTypes);
         }
         var config = new NetworkedDistributionConfig(Name, OfflineDistribution.StorePageUrl, SdkConfigManager.gameConfig);
         var accounts = new KitAccounts(runtime);
@@ -109,8 +119,8 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
     public IServiceFacade AddRealNameIntegration()
     {
         Kit.AddRealNameIntegration();
-        RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log);
-        AntiAddiction = new KitMinorProtectionCheck(Kit.AntiAddiction!, runtime.Log);
+        RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log, NetworkedDistribution.CheckedLoginTypes);
+        AntiAddiction = new KitMinorProtectionCheck(Kit.AntiAddiction!, runtime.Log, NetworkedDistribution.CheckedLoginTypes);
         return this;
     }
 

@@ -116,4 +116,17 @@ public sealed class RealNameConfigTests : IDisposable
             Assert.Contains(first, refused.Message, StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void Checked_login_types_leave_the_others_out_of_the_start_up_check_but_not_their_own_missing_entries()
+    {
+        var config = Distro("{\"isEnabled\":true,\"relationConfig\":[" + Relation("Email", "QuillmoorServer", "QuillmoorServerChina") + "]}",
+            "{\"isEnabled\":true,\"relationConfig\":[" + Protection("Email", "QuillmoorChinaMainland") + "]}");
+        UniversalSdkType[] passwordLogins = [UniversalSdkType.Phone, UniversalSdkType.Email];
+
+        Assert.Contains(RealNameConfigCheck.Problems(config), p => p.Contains("login type Guest", StringComparison.Ordinal));
+        Assert.Equal(["desktop: login type Phone: real-name verification is on but the login type has no real-name relation entry", "desktop: login type Phone: minor protection is on but the login type has no minor-protection relation entry"],
+            RealNameConfigCheck.Problems(config, passwordLogins));
+        Assert.Empty(RealNameConfigCheck.Problems(config, [UniversalSdkType.Email]));
+    }
 }

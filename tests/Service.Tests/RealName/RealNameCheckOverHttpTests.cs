@@ -81,7 +81,7 @@ public sealed class RealNameCheckOverHttpTests : IClassFixture<KitClientService>
 
     /// A new stand-in account logged in by phone on the kit's account state, and a real-name client
     /// on the identity gateway with its bearer.
-    private IssuedSessionInfo Login(GameConfig config, string? identityAddress = null)
+    private IssuedSessionInfo Login(GameConfig config, string? identityAddress = null, Framewell.Config.UniversalSdkType loginType = Framewell.Config.UniversalSdkType.Phone)
     {
         SdkConfigManager.gameConfig = config;
         var session = Sync(Service.NewSessionAsync);
@@ -89,7 +89,7 @@ public sealed class RealNameCheckOverHttpTests : IClassFixture<KitClientService>
         var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
         var manager = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), http, System.Reactive.Concurrency.ImmediateScheduler.Instance, () => null), config);
         manager.State.User.Id = session.AccountId;
-        manager.State.Session.LoginBy = Framewell.Config.UniversalSdkType.Phone;
+        manager.State.Session.LoginBy = loginType;
         AccountStateManager.Instance = manager;
         ServerTimePoller.Instance.Initialize(true, Service.Clock.GetUtcNow(), 1, 60);
         var client = new RealNameClient(http, identityAddress ?? Service.IdentityAddress!.ToString());
@@ -139,6 +139,8 @@ public sealed class RealNameCheckOverHttpTests : IClassFixture<KitClientService>
         StepUntil(() => check.Done, "the check answers");
         return Assert.Single(check.Values);
     }
+
+    private static T Finished<T>(Task<T> task) => task.IsCompleted ? task.GetAwaiter().GetResult() : throw new InvalidOperationException("the task has not ended");
 
     private static QMPopWindowView? Window()
     {
@@ -211,6 +213,28 @@ public sealed class RealNameCheckOverHttpTests : IClassFixture<KitClientService>
             Assert.True(Answer(Start()).IsOk());
             Assert.Equal(requests, IdcheckRequests("GetIdentity"));
         }
+    }
+
+    [Theory]
+    [InlineData(Framewell.Config.UniversalSdkType.Phone, true)]
+    [InlineData(Framewell.Config.UniversalSdkType.Email, true)]
+    [InlineData(Framewell.Config.UniversalSdkType.Guest, false)]
+    public void The_shipped_networked_distribution_checks_password_logins_and_lets_guests_through(Framewell.Config.UniversalSdkType loginType, bool checks)
+    {
+        var shipped = SdkConfigManager.GetTargetGameConfigByPath(Path.Combine(RepositoryPaths.Content, "StreamingAssets", NetworkedDistribution.ConfigFolder, SdkConfigManager.GameConfigFileName));
+        Assert.NotNull(shipped);
+        RealNameConfigCheck.EnsureValid(shipped, NetworkedDistribution.CheckedLoginTypes);
+        var session = Login(shipped, loginType: loginType);
+        PutIdentity("PASS");
+
+        var answer = new KitRealNameCheck(session.Client, null, _host.Runtime.Log, NetworkedDistribution.CheckedLoginTypes).CheckStatus(Service.Clock.GetUtcNow());
+        StepUntil(() => answer.IsCompleted, "the login's real-name check answers");
+
+        Assert.True(Finished(answer).IsOk);
+        Assert.Equal(checks ? 1 : 0, IdcheckRequests("GetIdentity"));
+        Assert.Equal(checks, session.Client.IsVerified());
+        Assert.Equal(checks, _log.Messages.Contains("[QM] Login Success,Begin RealName Detect"));
+        Assert.Equal(!checks, _log.Messages.Contains("No real-name check for Guest logins"));
     }
 
     [Fact]

@@ -30,8 +30,10 @@ public static class RealNameConfigCheck
     }
 
     /// Every problem of the configuration; none when real-name verification and minor protection
-    /// are both off.
-    public static IReadOnlyList<string> Problems(GameConfig config)
+    /// are both off. With <paramref name="checkedLoginTypes"/> only those of the granted login types
+    /// are checked: a distribution that runs the checks for some login types only (its password
+    /// logins, not its guests) names them here and leaves the others without relation entries.
+    public static IReadOnlyList<string> Problems(GameConfig config, IReadOnlyCollection<UniversalSdkType>? checkedLoginTypes = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         var realName = config.Distro?.RealNameChannelConfig;
@@ -39,7 +41,7 @@ public static class RealNameConfigCheck
         var realNameOn = realName?.isEnabled == true;
         var protectionOn = protection?.isEnabled == true;
         var problems = new List<string>();
-        foreach (var loginType in GrantedLoginTypes(config))
+        foreach (var loginType in GrantedLoginTypes(config).Where(t => checkedLoginTypes?.Contains(t) ?? true))
         {
             void Add(string problem) => problems.Add(RealNameConfigManager.DistroName(config) + ": login type " + loginType + ": " + problem);
 
@@ -83,9 +85,9 @@ public static class RealNameConfigCheck
     }
 
     /// Fails with every problem at once when the configuration has any.
-    public static void EnsureValid(GameConfig config)
+    public static void EnsureValid(GameConfig config, IReadOnlyCollection<UniversalSdkType>? checkedLoginTypes = null)
     {
-        var problems = Problems(config);
+        var problems = Problems(config, checkedLoginTypes);
         if (problems.Count > 0)
         {
             throw new InvalidDataException("The real-name configuration is not usable:\n" + string.Join("\n", problems));
