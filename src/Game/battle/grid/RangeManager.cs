@@ -56,6 +56,7 @@ public static class RangeManager
         ArgumentNullException.ThrowIfNull(battleObject);
         var unit = battleObject;
         var battle = Battle;
+        var turn = battle.currentActionObj;
         isCalShowUnitRange = true;
         if (unit.unitRange.Count > 0)
         {
@@ -121,6 +122,13 @@ public static class RangeManager
             }
         }
         isCalShowUnitRange = false;
+        // Mended: a turn ended while the range was worked out (a stand-by over the frames the task
+        // takes after a restore emptied the range) keeps its end; the flow and state asked for at
+        // the start belong to that turn and would take the next one's flow for good.
+        if (!ReferenceEquals(battle.currentActionObj, turn) || battle.m_Flow is BattleControllerFlow.RoundOff or BattleControllerFlow.Interlude)
+        {
+            yield break;
+        }
         if (battleControllerFlow != BattleControllerFlow.None)
         {
             battle.SetFlowState(battleControllerFlow);

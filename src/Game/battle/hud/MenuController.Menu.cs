@@ -265,9 +265,17 @@ public partial class MenuController
         Log.Debug("Battle art reach: " + BattleController.Cells(unit.attackRange.Concat(unit.attackSelectRange).Distinct()));
     }
 
-    private static IEnumerator BackToMove(BattleController battle, BattleObject unit)
+    private IEnumerator BackToMove(BattleController battle, BattleObject unit)
     {
         yield return new WaitForSeconds(0.1f);
+        // Mended: only while the unit's turn still waits on the action menu; a stand-by (or any
+        // other command) in the wait ended or moved the turn on, and a late MoveWait took the flow
+        // from the next turn, which then never came.
+        if (!ReferenceEquals(battle.m_current, unit) || m_menuState != BattleMenuState.AutoBattleShow
+            || battle.m_Flow is not (BattleControllerFlow.PlayerMenuClick or BattleControllerFlow.ActionWaitAttack))
+        {
+            yield break;
+        }
         battle.SetCameraSmooth(unit, false);
         battle.SetFlowState(BattleControllerFlow.MoveWait);
     }

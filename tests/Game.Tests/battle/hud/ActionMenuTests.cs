@@ -443,4 +443,56 @@ public sealed class ActionMenuTests
 
         Assert.Equal(stillShown, menu.IsInteruptShown);
     }
+
+    // The way back from the art list resumes the move phase 0.1 s later and, after an undo emptied
+    // the range, works the range out again over some frames; a stand-by inside either wait ended the
+    // turn first, and the late flow then took the next turn's flow for good (no next turn came).
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(5, false, false)]
+    [InlineData(3, true, true)]
+    public void Standing_by_just_after_leaving_the_art_list_hands_the_turn_on(int frames, bool afterUndo, bool artChosen)
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Enemy_01", 4, 1)
+            .Group("R_Wolves").Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var hero = bed.Unit("Player1");
+        bed.Unit("Enemy_01").m_SkillList.Clear();
+        var menu = Menu(bed);
+        var ui = UiSystem.For(bed.Host.Runtime);
+        int Turns() => bed.Log.Count(l => l.StartsWith(BattleController.PlayerTurnLinePrefix, StringComparison.Ordinal));
+        void UntilHerosMove(int turnsBefore)
+        {
+            for (var i = 0; i < 900 && !(battle.m_Flow == BattleControllerFlow.MoveWait && hero.m_State == BattleObjectState.WaitingForInput && Turns() > turnsBefore); i++)
+            {
+                bed.Step();
+            }
+            Assert.Equal((BattleControllerFlow.MoveWait, BattleObjectState.WaitingForInput, turnsBefore + 1), (battle.m_Flow, hero.m_State, Turns()));
+        }
+        bed.RunFlow();
+        UntilHerosMove(0);
+        if (afterUndo)
+        {
+            // A save point in the first turn, a stand-by, the wolf's turn, and back in the second.
+            battle.RecordCurrentRoundInfo();
+            ui.Click(menu.m_ActionMenu!.Find("Cancel")!);
+            UntilHerosMove(1);
+            battle.BackPrevRound();
+            bed.Step(2);
+        }
+        var turns = Turns();
+
+        ui.Click(menu.m_ActionMenu!.Find("Attack")!);
+        if (artChosen)
+        {
+            ui.Click(menu.AtkBtnList[0]);
+            bed.Step();
+        }
+        ui.Click(menu.m_WugongListMenu!.Find("Cancel")!);
+        bed.Step(frames);
+        ui.Click(menu.m_ActionMenu.Find("Cancel")!);
+        Assert.Equal(BattleControllerFlow.RoundOff, battle.m_Flow);
+
+        UntilHerosMove(turns);
+    }
 }
