@@ -8,14 +8,15 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// the log, so a failure names its stage: at the smithy (a purse of 500, `StartAt_SmithyPurse`) the
 /// mouse buys the Bluestone Sword and iron sand from Old Iron Shi and the player steps to the anvil;
 /// the inventory key and the sword's detail panel put it on; the status key shows page 1 with the
-/// sword's attack. Pictures are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
+/// sword's attack; the anvil's "Forge" with the iron sand strikes (seeded) a +1 copy that is worn and
+/// page 1 shows it. Pictures are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 {
     // Window points (1280 × 720): the inventory's first cell and the cell five to its right, the detail
-    // box's first and second buttons.
+    // box's first and second buttons, the choice box's first answer, the forge's first material slot.
     private const int FirstCellX = 85, CellY = 145, CellStep = 120, FirstButtonX = 225, SecondButtonX = 363, ButtonY = 665;
-
+    private const int AnswerX = 640, AnswerY = 246, MaterialX = 1078, MaterialY = 426;
 
     private sealed record Stage(string Name, Action<FieldWindow> Play);
 
@@ -28,18 +29,15 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         }
     }
 
-    // Escape closes the status screen a frame after it is let go; a second press the driver sends
-    // meanwhile opens the walk menu's system panel, which is then closed again.
+    // Escape closes the status screen, and only it: the walk menu shown again keeps its system panel
+    // shut, so the next keys are the field's. A tooltip the resting pointer opened on the page takes
+    // the first Escape, so it is pressed until the screen has closed.
     private static void CloseStatus(FieldWindow window)
     {
         var panels = window.Count("[Menu3] Sub-panel shown");
-        window.Press("Escape", "the status screen closes", "[StatusMainController] Closed");
+        window.Repeat(() => window.Tap("Escape"), "Escape: the status screen closes", "[StatusMainController] Closed");
         Thread.Sleep(800);
-        if (window.Count("[Menu3] Sub-panel shown") > panels)
-        {
-            window.Press("Escape", "the walk menu's panel closes", "[Menu3] Sub-panel hidden");
-            Thread.Sleep(400);
-        }
+        Assert.True(window.Count("[Menu3] Sub-panel shown") == panels, "the Escape that closed the status screen opened the walk menu's system panel");
     }
 
     private static void Walk(FieldWindow window, string key, int x, int y)
@@ -88,6 +86,28 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), "loop-page1.png");
             CloseStatus(w);
         }),
+        new("forge the worn sword with the iron sand", static w =>
+        {
+            w.Tap("Up");
+            Thread.Sleep(300);
+            w.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+            Thread.Sleep(600);
+            w.Click(AnswerX, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
+            w.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
+            w.Click(MaterialX, MaterialY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
+            Thread.Sleep(1000);
+            w.Press("ctrl", "the use key puts the iron sand on the anvil", "[EvolutionEQ] Materials: 4002||");
+            Thread.Sleep(500);
+            w.Press("ctrl", "the strike key strikes", "[EvolutionEQ] Strike with 4002||");
+            w.WaitFor("the strike holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(60));
+            w.WaitFor("the strike ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
+            w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+            Thread.Sleep(800);
+            w.Press("c", "page 1 shows the forged sword", "weapon MB07_2001_");
+            Thread.Sleep(800);
+            Keep(w.Picture(), "loop-page1-forged.png");
+            CloseStatus(w);
+        }),
     ];
 
     private static void Play(IEnumerable<Stage> stages, FieldWindow window, ITestOutputHelper output)
@@ -107,7 +127,7 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_loop_s_first_stages_buy_at_the_smithy_equip_from_the_inventory_and_show_page_1()
+    public void The_loop_s_stages_buy_at_the_smithy_equip_from_the_inventory_show_page_1_and_forge_the_worn_sword()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "first.png");
@@ -121,6 +141,8 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         Play(FirstRun(), window, output);
         // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
         Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
+        // Then with the +1 copy the strike swapped in: the iron sand's attack at the anvil's strength.
+        Assert.Contains("[StatusSub1] Shown for 10016: ATK 20, DEF 10, SP 10, weapon MB07_2001_", window.Output, StringComparison.Ordinal);
         window.EndWithScreenshot();
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         Keep(shot, "loop-first-end.png");
