@@ -8,8 +8,10 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// the log, so a failure names its stage: at the smithy (a purse of 500, `StartAt_SmithyPurse`) the
 /// mouse buys the Bluestone Sword and iron sand from Old Iron Shi and the player steps to the anvil;
 /// the inventory key and the sword's detail panel put it on; the status key shows page 1 with the
-/// sword's attack; the anvil's "Forge" with the iron sand strikes (seeded) a +1 copy that is worn and
-/// page 1 shows it. Pictures are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
+/// sword's attack; the anvil's "Forge" with the iron sand strikes a +1 copy that is worn and page 1
+/// shows it; the walk menu saves to slot 3. A second host loads slot 3 through the walk menu and page 1
+/// comes back with the forged copy worn. Pictures are kept for a developer to look at
+/// (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 {
@@ -17,6 +19,11 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
     // box's first and second buttons, the choice box's first answer, the forge's first material slot.
     private const int FirstCellX = 85, CellY = 145, CellStep = 120, FirstButtonX = 225, SecondButtonX = 363, ButtonY = 665;
     private const int AnswerX = 640, AnswerY = 246, MaterialX = 1078, MaterialY = 426;
+
+    // The walk bar's system button and its save button (load is the next one down), the slot screen's
+    // third cell and its confirmation.
+    private const int SystemX = 1227, SystemY = 41, SaveButtonX = 1173, SaveButtonY = 148, LoadButtonY = SaveButtonY + 48;
+    private const int ThirdCellX = 628, ThirdCellY = 456, YesX = 530, YesY = 418;
 
     private sealed record Stage(string Name, Action<FieldWindow> Play);
 
@@ -108,7 +115,48 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), "loop-page1-forged.png");
             CloseStatus(w);
         }),
+        new("save to slot 3 through the walk menu", static w =>
+        {
+            Thread.Sleep(600);
+            w.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
+            w.Click(SaveButtonX, SaveButtonY, "the slot screen opens to save", "Slot screen shown to save");
+            w.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+            w.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
+        }),
     ];
+
+    // The stages after a new host has started: the slot loaded, then the first run's checkpoints.
+    private static IEnumerable<Stage> SecondRun(string page1) =>
+    [
+        new("load slot 3 through the walk menu", static w =>
+        {
+            w.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
+            w.Click(SaveButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
+            w.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+            w.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be confirmed", "Slot screen asks to confirm slot 3");
+            w.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
+            w.WaitFor("the player is back before the anvil", "Player at cell (19, 5)", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1500);
+            Keep(w.Picture(), "loop-loaded.png");
+        }),
+        new("the same page 1 with the forged copy worn", w =>
+        {
+            Thread.Sleep(800);
+            w.Press("c", "the status key", page1);
+            Thread.Sleep(600);
+            Keep(w.Picture(), "loop-page1-loaded.png");
+            CloseStatus(w);
+        }),
+    ];
+
+    // The last line of the output that starts with the text (after the log's level).
+    private static string Line(string output, string start)
+    {
+        var at = output.LastIndexOf(start, StringComparison.Ordinal);
+        Assert.True(at >= 0, "no line with " + start);
+        var end = output.IndexOf('\n', at);
+        return output[at..(end < 0 ? output.Length : end)].TrimEnd('\r');
+    }
 
     private static void Play(IEnumerable<Stage> stages, FieldWindow window, ITestOutputHelper output)
     {
@@ -127,24 +175,40 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_loop_s_stages_buy_at_the_smithy_equip_from_the_inventory_show_page_1_and_forge_the_worn_sword()
+    public void The_loop_of_buying_equipping_forging_and_saving_comes_back_from_the_slot()
     {
         using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
         var shot = Path.Combine(temp.Path, "first.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_SmithyPurse",
-            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US");
-        if (window is null)
+        string page1;
+        using (var window = FieldWindow.TryStart(output, data, shot, out var reason, scene: "StartAt_SmithyPurse",
+            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US"))
         {
-            output.WriteLine("Skipped: " + reason);
-            return;
+            if (window is null)
+            {
+                output.WriteLine("Skipped: " + reason);
+                return;
+            }
+            Play(FirstRun(), window, output);
+            // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
+            Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
+            // Then with the +1 copy the strike swapped in: the iron sand's attack at the anvil's strength.
+            page1 = Line(window.Output, "[StatusSub1] Shown for 10016: ");
+            Assert.StartsWith("[StatusSub1] Shown for 10016: ATK 20, DEF 10, SP 10, weapon MB07_2001_", page1, StringComparison.Ordinal);
+            window.EndWithScreenshot();
+            Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         }
-        Play(FirstRun(), window, output);
-        // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
-        Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
-        // Then with the +1 copy the strike swapped in: the iron sand's attack at the anvil's strength.
-        Assert.Contains("[StatusSub1] Shown for 10016: ATK 20, DEF 10, SP 10, weapon MB07_2001_", window.Output, StringComparison.Ordinal);
-        window.EndWithScreenshot();
-        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         Keep(shot, "loop-first-end.png");
+
+        var second = Path.Combine(temp.Path, "second.png");
+        using (var window = FieldWindow.TryStart(output, data, second, out var reason, scene: "StartAt_SmithyPurse",
+            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US"))
+        {
+            Assert.True(window is not null, reason);
+            Play(SecondRun(page1), window, output);
+            window.EndWithScreenshot();
+            Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+        }
+        Keep(second, "loop-second-end.png");
     }
 }
