@@ -38,6 +38,13 @@ public partial class StatusMainController : Component
     public Sprite? button_normal, button_selected, buttonr_normal, buttonr_selected;
     public readonly List<GameObject> teamslots = [];
     public bool isExiting;
+
+    /// The frame in which the screen closed last: the key that closed it is not the walk menu's.
+    public long closedAtFrame = -1;
+
+    /// Shown, or closed in this frame by a key the field and its walk menu must not take as well.
+    public static bool HoldsInput => CommonResourcesData.statusMainController is { } s
+        && (s.GameObject.ActiveInHierarchy || s.closedAtFrame == s.Runtime.Clock.FrameCount);
     public readonly List<HoverController> hovers = [];
     public readonly List<Button> statusSubBtns = [];
     public int currentSubIndex = 1;
@@ -532,6 +539,7 @@ public partial class StatusMainController : Component
             RootObject.SetActive(false);
             state.LoadedSceneStack.Remove(SceneName);
             Log.Info("[StatusMainController] Closed");
+            closedAtFrame = Runtime.Clock.FrameCount;
             state.ReopenWalkMenuAfterStatus();
         }
         finally

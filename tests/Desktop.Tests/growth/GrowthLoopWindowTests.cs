@@ -8,14 +8,22 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// the log, so a failure names its stage: at the smithy (a purse of 500, `StartAt_SmithyPurse`) the
 /// mouse buys the Bluestone Sword and iron sand from Old Iron Shi and the player steps to the anvil;
 /// the inventory key and the sword's detail panel put it on; the status key shows page 1 with the
-/// sword's attack. Pictures are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
+/// sword's attack; the anvil's "Forge" with the iron sand strikes a +1 copy that is worn and page 1
+/// shows it; the walk menu saves to slot 3. A second host loads slot 3 through the walk menu and page 1
+/// comes back with the forged copy worn. Pictures are kept for a developer to look at
+/// (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 {
     // Window points (1280 × 720): the inventory's first cell and the cell five to its right, the detail
-    // box's first and second buttons.
+    // box's first and second buttons, the choice box's first answer, the forge's first material slot.
     private const int FirstCellX = 85, CellY = 145, CellStep = 120, FirstButtonX = 225, SecondButtonX = 363, ButtonY = 665;
+    private const int AnswerX = 640, AnswerY = 246, MaterialX = 1078, MaterialY = 426;
 
+    // The walk bar's system button and its save button (load is the next one down), the slot screen's
+    // third cell and its confirmation.
+    private const int SystemX = 1227, SystemY = 41, SaveButtonX = 1173, SaveButtonY = 148, LoadButtonY = SaveButtonY + 48;
+    private const int ThirdCellX = 628, ThirdCellY = 456, YesX = 530, YesY = 418;
 
     private sealed record Stage(string Name, Action<FieldWindow> Play);
 
@@ -28,18 +36,15 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         }
     }
 
-    // Escape closes the status screen a frame after it is let go; a second press the driver sends
-    // meanwhile opens the walk menu's system panel, which is then closed again.
+    // Escape closes the status screen, and only it: the walk menu shown again keeps its system panel
+    // shut, so the next keys are the field's. A tooltip the resting pointer opened on the page takes
+    // the first Escape, so it is pressed until the screen has closed.
     private static void CloseStatus(FieldWindow window)
     {
         var panels = window.Count("[Menu3] Sub-panel shown");
-        window.Press("Escape", "the status screen closes", "[StatusMainController] Closed");
+        window.Repeat(() => window.Tap("Escape"), "Escape: the status screen closes", "[StatusMainController] Closed");
         Thread.Sleep(800);
-        if (window.Count("[Menu3] Sub-panel shown") > panels)
-        {
-            window.Press("Escape", "the walk menu's panel closes", "[Menu3] Sub-panel hidden");
-            Thread.Sleep(400);
-        }
+        Assert.True(window.Count("[Menu3] Sub-panel shown") == panels, "the Escape that closed the status screen opened the walk menu's system panel");
     }
 
     private static void Walk(FieldWindow window, string key, int x, int y)
@@ -88,7 +93,70 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), "loop-page1.png");
             CloseStatus(w);
         }),
+        new("forge the worn sword with the iron sand", static w =>
+        {
+            w.Tap("Up");
+            Thread.Sleep(300);
+            w.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+            Thread.Sleep(600);
+            w.Click(AnswerX, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
+            w.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
+            w.Click(MaterialX, MaterialY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
+            Thread.Sleep(1000);
+            w.Press("ctrl", "the use key puts the iron sand on the anvil", "[EvolutionEQ] Materials: 4002||");
+            Thread.Sleep(500);
+            w.Press("ctrl", "the strike key strikes", "[EvolutionEQ] Strike with 4002||");
+            w.WaitFor("the strike holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(60));
+            w.WaitFor("the strike ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
+            w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+            Thread.Sleep(800);
+            w.Press("c", "page 1 shows the forged sword", "weapon MB07_2001_");
+            Thread.Sleep(800);
+            Keep(w.Picture(), "loop-page1-forged.png");
+            CloseStatus(w);
+        }),
+        new("save to slot 3 through the walk menu", static w =>
+        {
+            Thread.Sleep(600);
+            w.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
+            w.Click(SaveButtonX, SaveButtonY, "the slot screen opens to save", "Slot screen shown to save");
+            w.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+            w.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
+        }),
     ];
+
+    // The stages after a new host has started: the slot loaded, then the first run's checkpoints.
+    private static IEnumerable<Stage> SecondRun(string page1) =>
+    [
+        new("load slot 3 through the walk menu", static w =>
+        {
+            w.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
+            w.Click(SaveButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
+            w.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+            w.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be confirmed", "Slot screen asks to confirm slot 3");
+            w.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
+            w.WaitFor("the player is back before the anvil", "Player at cell (19, 5)", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1500);
+            Keep(w.Picture(), "loop-loaded.png");
+        }),
+        new("the same page 1 with the forged copy worn", w =>
+        {
+            Thread.Sleep(800);
+            w.Press("c", "the status key", page1);
+            Thread.Sleep(600);
+            Keep(w.Picture(), "loop-page1-loaded.png");
+            CloseStatus(w);
+        }),
+    ];
+
+    // The last line of the output that starts with the text (after the log's level).
+    private static string Line(string output, string start)
+    {
+        var at = output.LastIndexOf(start, StringComparison.Ordinal);
+        Assert.True(at >= 0, "no line with " + start);
+        var end = output.IndexOf('\n', at);
+        return output[at..(end < 0 ? output.Length : end)].TrimEnd('\r');
+    }
 
     private static void Play(IEnumerable<Stage> stages, FieldWindow window, ITestOutputHelper output)
     {
@@ -107,22 +175,40 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_loop_s_first_stages_buy_at_the_smithy_equip_from_the_inventory_and_show_page_1()
+    public void The_loop_of_buying_equipping_forging_and_saving_comes_back_from_the_slot()
     {
         using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
         var shot = Path.Combine(temp.Path, "first.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, scene: "StartAt_SmithyPurse",
-            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US");
-        if (window is null)
+        string page1;
+        using (var window = FieldWindow.TryStart(output, data, shot, out var reason, scene: "StartAt_SmithyPurse",
+            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US"))
         {
-            output.WriteLine("Skipped: " + reason);
-            return;
+            if (window is null)
+            {
+                output.WriteLine("Skipped: " + reason);
+                return;
+            }
+            Play(FirstRun(), window, output);
+            // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
+            Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
+            // Then with the +1 copy the strike swapped in: the iron sand's attack at the anvil's strength.
+            page1 = Line(window.Output, "[StatusSub1] Shown for 10016: ");
+            Assert.StartsWith("[StatusSub1] Shown for 10016: ATK 20, DEF 10, SP 10, weapon MB07_2001_", page1, StringComparison.Ordinal);
+            window.EndWithScreenshot();
+            Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         }
-        Play(FirstRun(), window, output);
-        // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
-        Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
-        window.EndWithScreenshot();
-        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         Keep(shot, "loop-first-end.png");
+
+        var second = Path.Combine(temp.Path, "second.png");
+        using (var window = FieldWindow.TryStart(output, data, second, out var reason, scene: "StartAt_SmithyPurse",
+            readSlides: false, ready: "Player at cell (22, 5)", language: "en-US"))
+        {
+            Assert.True(window is not null, reason);
+            Play(SecondRun(page1), window, output);
+            window.EndWithScreenshot();
+            Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+        }
+        Keep(second, "loop-second-end.png");
     }
 }
