@@ -67,7 +67,8 @@ public sealed class DemoEventsTests
         var state = SharedData.Instance(false);
         Assert.True(PackageController.isOpen);
         Assert.Equal((mode, shop), (state.OpenPackagerFunction, state.OpenShopID));
-        Assert.Equal(2, state.FlagList[ev.evdata.flag]);
+        // The shop is a standing service: its step completes and opens itself again.
+        Assert.Equal(1, state.FlagList[ev.evdata.flag]);
         Assert.DoesNotContain(scenario.Log, l => l.Contains("inventory screen is not built", StringComparison.Ordinal));
     }
 
