@@ -136,7 +136,7 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:{0}: event E_Han step E_Han_2, action: \"MOVE|THIS|RIGHT*1000000000&DOWN*6&LEFT*2&FACE*0\": the move \"RIGHT*1000000000\" walks 1000000000 cells; a walk goes 0 to 1024 cells")]
     [InlineData("Datas/gang_e01.csv", "MOVE$E_Thug$UP*1", "MOVE$E_Thug$UP-KEEP*-3",
         "Datas/gang_e01:{0}: event E_Rider step E_Rider_Arrive, action: \"MOVIE|MOVE$E_Rider$UP*2#MOVE$E_Thug$UP-KEEP*-3\": the move \"UP-KEEP*-3\" walks -3 cells; a walk goes 0 to 1024 cells")]
-    [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,E_Zhu_1,", "Skin_Zhu,DOWN,GET|ITEM|1001|1,,,E_Zhu_1,",
+    [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,GET|ITEM|1001|1,,,E_Zhu_1,",
         "Datas/gang_e01:{0}: event E_Zhu step E_Zhu_1 names itself as its next step while its action gives an item, so it gives again each time")]
     [InlineData("Datas/gang_e01.csv", "DESTROY|E_Thug&E_Rider,,,E_Town_1|E_Han_3,", "DESTROY|E_Thug&E_Rider,,,E_Rider_3,",
         "Datas/gang_e01:18: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_Gift -> E_Rider_Part -> E_Rider_4 -> E_Rider_3")]
@@ -202,7 +202,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|RETURNTOSCENE,")]
     [InlineData("Datas/gang_e01.csv", "MOVE|THIS|RIGHT*2&", "MOVE|THIS|RIGHT*0&FACE*7&")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|1001|-99999,")]
-    [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,E_Zhu_1,", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,")]
+    [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,E_Zhu_1,")]
     public void Content_close_to_a_fault_still_passes(string file, string find, string replace)
     {
         using var copy = CopyOfContent();
