@@ -31,6 +31,12 @@ public static class ErrorCodes
     /// The account is being deleted; the details carry the token that stops it.
     public const int AccountDeactivating = 10018;
 
+    /// A binding: the identity is bound to another account (or the account has another one).
+    public const int BindAlreadyExists = 0;
+
+    /// A binding or an inspection: the identity token is not one the provider issued.
+    public const int BindInvalidArgument = 3;
+
     /// A key-value save key outside the game's allowed keys.
     public const int KeyNotAllowed = 30000;
 

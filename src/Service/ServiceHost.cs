@@ -61,6 +61,8 @@ public static class ServiceHost
         builder.Services.AddSingleton<Sessions>();
         builder.Services.AddSingleton<Logins>();
         builder.Services.AddSingleton<ChannelProvider>();
+        builder.Services.AddSingleton<CarrierProvider>();
+        builder.Services.AddSingleton<IdentityProvider>();
         builder.Services.AddSingleton(new TextCensor(seed.CensorWords, options));
         builder.Services.AddResponseCompression(o => o.Providers.Add<GzipCompressionProvider>());
 

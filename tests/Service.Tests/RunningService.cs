@@ -41,6 +41,11 @@ public sealed class RunningService : IAsyncLifetime, ILoggerProvider
     /// The running service's sessions.
     public Mossgrove.Service.Accounts.ChannelProvider Channels => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.ChannelProvider>();
 
+    /// The fake carrier of the one-key phone login and the fake outside identity provider.
+    public Mossgrove.Service.Accounts.CarrierProvider Carrier => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.CarrierProvider>();
+
+    public Mossgrove.Service.Accounts.IdentityProvider Identities => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.IdentityProvider>();
+
     public Mossgrove.Service.Accounts.Sessions Sessions => _app!.Services.GetRequiredService<Mossgrove.Service.Accounts.Sessions>();
 
     /// A new account with a live session; no endpoint issues sessions yet, so tests make them here.

@@ -28,7 +28,7 @@ public sealed record AccountReply(int Status, JsonNode Body)
 /// The account side of the stand-in: registration by phone (with its code) and by e-mail (with a
 /// mailed link), password and guest logins, verification codes, bans and deactivation. It checks
 /// codes, limits and guests itself rather than trusting the client; codes and links go to the outbox.
-public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels)
+public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels, CarrierProvider carrier, IdentityProvider identities)
 {
     /// The GET page a mailed link opens.
     public const string ConfirmPath = "/UserAuth/ConfirmEmail";
@@ -360,6 +360,14 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         if (login?.Email is { } email)
         {
             user["email"] = email;
+        }
+        if (await store.FindChannelUserAsync(IdentityProvider.GooglePlay, accountId, token) is { } openId)
+        {
+            user["googlePlay"] = new JsonObject { ["openId"] = openId };
+        }
+        if (await store.FindChannelUserAsync(IdentityProvider.AppleId, accountId, token) is { } sub)
+        {
+            user["apple"] = new JsonObject { ["sub"] = sub };
         }
         return user;
     }

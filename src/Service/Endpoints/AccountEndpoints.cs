@@ -28,6 +28,7 @@ internal static class AccountEndpoints
         Auth("SendVerificationCode", (c, l, b, d) => l.SendCodeAsync(b["type"] is JsonValue v && v.TryGetValue(out int kind) ? kind : 0, Text(b, "account"), d, c.RequestAborted));
         Auth("ValidateVerificationCode", (c, l, b, _) => l.ValidateCodeAsync(Text(b, "account"), Text(b, "code"), c.RequestAborted));
         Auth("Login", (c, l, b, d) => l.LoginAsync(b["loginType"]?.ToString(), Text(b, "account"), Text(b, "password"), Text(b, "credential"), d, c.RequestAborted));
+        Auth("PNVSLogin", (c, l, b, _) => l.PnvsLoginAsync(b["loginType"]?.ToString(), Text(b, "credential"), c.RequestAborted));
         Auth("CancelDeactivationRequest", (c, l, b, _) => l.CancelDeactivationAsync(Text(b, "deactivationToken"), c.RequestAborted));
         Auth("ResetPasswordByEmail", (c, l, b, d) => l.ResetPasswordByEmailAsync(Text(b, "email"), Text(b, "password"), c.Request.Scheme + "://" + c.Request.Host, d, c.RequestAborted));
         Auth("ResetPasswordByPhone", (c, l, b, _) => l.ResetPasswordByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "code"), c.RequestAborted));
@@ -44,6 +45,15 @@ internal static class AccountEndpoints
             await sessions.RevokeAsync(context.GetSession().TokenHash, context.RequestAborted);
             return Results.Json(new JsonObject());
         });
+        void Identity(string name, string kind, Func<Logins, AuthenticatedSession, string, JsonObject, CancellationToken, Task<AccountReply>> handle)
+            => profile.MapPost(name, async (HttpContext context, Logins logins) =>
+                await JsonBody.ReadObjectAsync(context) is { } body
+                    ? (await handle(logins, context.GetSession(), kind, body, context.RequestAborted)).ToResult()
+                    : JsonBody.Invalid("the body is not a JSON object"));
+        Identity("/BindingWithGooglePlay", IdentityProvider.GooglePlay, (l, s, k, b, t) => l.BindIdentityAsync(s, k, b, t));
+        Identity("/BindingWithAppleId", IdentityProvider.AppleId, (l, s, k, b, t) => l.BindIdentityAsync(s, k, b, t));
+        Identity("/InspectWithGooglePlay", IdentityProvider.GooglePlay, (l, s, k, b, t) => l.InspectIdentityAsync(s, k, b, t));
+        Identity("/InspectWithAppleId", IdentityProvider.AppleId, (l, s, k, b, t) => l.InspectIdentityAsync(s, k, b, t));
         profile.MapPost("/UpdatePasswordAuthInfo", async (HttpContext context, Logins logins) =>
             await JsonBody.ReadObjectAsync(context) is { } body
                 ? (await logins.UpdatePasswordAuthInfoAsync(context.GetSession(), body, context.RequestAborted)).ToResult()

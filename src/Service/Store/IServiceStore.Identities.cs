@@ -28,4 +28,7 @@ public partial interface IServiceStore
 
     /// Binds the channel's user to the account; false when the user already has one.
     Task<bool> PutChannelAccountAsync(string channel, string channelUser, long accountId, DateTimeOffset at, CancellationToken cancellationToken = default);
+
+    /// The channel's user bound to the account (the first one bound), or null.
+    Task<string?> FindChannelUserAsync(string channel, long accountId, CancellationToken cancellationToken = default);
 }

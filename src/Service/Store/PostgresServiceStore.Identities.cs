@@ -49,4 +49,11 @@ public sealed partial class PostgresServiceStore
             """, channel, channelUser, accountId, at.ToUnixTimeMilliseconds());
         return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
     }
+
+    public async Task<string?> FindChannelUserAsync(string channel, long accountId, CancellationToken cancellationToken = default)
+    {
+        await using var command = Command("SELECT channel_user FROM channel_accounts WHERE channel = $1 AND account_id = $2 ORDER BY created_at, channel_user LIMIT 1;", channel, accountId);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? reader.GetString(0) : null;
+    }
 }

@@ -55,4 +55,13 @@ public sealed partial class SqliteServiceStore
             """, ("$channel", channel), ("$user", channelUser), ("$account", accountId), ("$at", at.ToUnixTimeMilliseconds()));
         return await command.ExecuteNonQueryAsync(cancellationToken) == 1;
     }
+
+    public async Task<string?> FindChannelUserAsync(string channel, long accountId, CancellationToken cancellationToken = default)
+    {
+        await using var lease = await LeaseAsync(cancellationToken);
+        await using var command = Command(lease.Connection, "SELECT channel_user FROM channel_accounts WHERE channel = $channel AND account_id = $account ORDER BY created_at, channel_user LIMIT 1;",
+            ("$channel", channel), ("$account", accountId));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken) ? reader.GetString(0) : null;
+    }
 }

@@ -57,6 +57,9 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         Assert.False(await store.PutChannelAccountAsync("TapTap", "u1", other, at));
         Assert.True(await store.PutChannelAccountAsync("Steam", "u1", other, at));
         Assert.Equal((account, other), (await store.FindChannelAccountAsync("TapTap", "u1"), await store.FindChannelAccountAsync("Steam", "u1")));
+        // The account's user of a channel, the first one bound.
+        Assert.True(await store.PutChannelAccountAsync("TapTap", "u0", account, at.AddSeconds(1)));
+        Assert.Equal(("u1", "u1", null), (await store.FindChannelUserAsync("TapTap", account), await store.FindChannelUserAsync("Steam", other), await store.FindChannelUserAsync("Steam", account)));
     }
 
     [Theory]
