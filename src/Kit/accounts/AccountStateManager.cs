@@ -316,6 +316,8 @@ internal static class AccountLog
 
     public static void Info(string line) => Log.Info(line);
 
+    public static void Warning(string line) => Log.Warning(line);
+
     public static void Error(string line) => Log.Error(line);
 
     public static void Exception(Exception e, string context) => Log.Exception(e, context);

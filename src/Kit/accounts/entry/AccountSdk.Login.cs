@@ -174,7 +174,7 @@ public sealed partial class AccountSdk
         }
         if (type is UniversalSdkType.Email or UniversalSdkType.Phone or UniversalSdkType.AccountName)
         {
-            return PasswordAccountPath(type);
+            return PasswordAccountPath(type, options);
         }
         return Observable.Defer(() =>
         {
@@ -211,14 +211,40 @@ public sealed partial class AccountSdk
         });
     }
 
-    /// One-key phone login is not offered here, so every password account goes to the window.
-    private IObservable<LoginResult> PasswordAccountPath(UniversalSdkType type)
+    /// Where one-key login serves the type it is tried first: its success or a cancellation is the
+    /// answer, any other failure opens the account window.
+    private IObservable<LoginResult> PasswordAccountPath(UniversalSdkType type, LoginOptions options) => Observable.Defer(() =>
     {
-        if (Manager.AcceptOneKeyLoginType(type))
+        if (!Manager.AcceptOneKeyLoginType(type) || OneKeyAuth is null)
         {
-            AccountLog.Info("One-key login is not offered on the desktop; the account window opens");
+            return LoginByPasswordAuth();
         }
-        return LoginByPasswordAuth();
+        ShowLoading(options);
+        return TryOneKeyLogin(options).SelectMany(result =>
+        {
+            HideLoading(options);
+            if (result.IsOk() || result.Error.Error is not (LoginErrorCode.Unauthenticated or LoginErrorCode.NativeClientError
+                or LoginErrorCode.NativeClientCancel or LoginErrorCode.PlatformNotSupport or LoginErrorCode.NativeClientSwitchLoginType))
+            {
+                result.ShowUINotification(null);
+            }
+            return result.IsOk() || result.Error.Error == LoginErrorCode.NativeClientCancel ? Observable.Return(result) : LoginByPasswordAuth();
+        }).Finally(() => HideLoading(options));
+    });
+
+    /// One-key login: the preparation, then the login; a failed preparation is a native error and
+    /// raises no event. Delivered on the main thread.
+    public IObservable<LoginResult> TryOneKeyLogin(LoginOptions options)
+    {
+        var oneKey = OneKeyAuth ?? throw new InvalidOperationException("The account entry point is not bootstrapped");
+        var main = Manager.Core.MainThread;
+        return oneKey.PrepareLogin().ObserveOn(main).SelectMany(ready => ready
+            ? oneKey.Login(options)
+            : Observable.Return(Result<SdkState, Failure<LoginErrorCode>>.Err(new Failure<LoginErrorCode>
+            {
+                Error = LoginErrorCode.NativeClientError,
+                Description = LoginErrorCode.NativeClientError.Localize(),
+            }))).ObserveOn(main);
     }
 
     /// The account window's login: ends with the window's login result, or cancelled when the

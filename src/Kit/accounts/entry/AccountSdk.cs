@@ -50,8 +50,8 @@ public sealed partial class AccountSdk : ISwitchLanguage
 
     public AccountStateManager? StateManager { get; private set; }
 
-    /// One-key phone login is not offered on the desktop: the distributions here do not enable it.
-    public object? OneKeyAuth => null;
+    /// The one-key phone login, made at set-up (initialised only where the distribution enables it).
+    public OneKey.OneKeyAuth? OneKeyAuth { get; private set; }
 
     /// Builds and wires the entry point on the service core's request context, cache and shared
     /// client, with replies handed to the runtime's main thread.
@@ -79,9 +79,10 @@ public sealed partial class AccountSdk : ISwitchLanguage
         manager.Events.Initialized();
         sdk.StateManager = manager;
         sdk.isInit = true;
+        sdk.OneKeyAuth = new OneKey.OneKeyAuth(manager);
         if (manager.AcceptOneKeyLoginType(UniversalSdkType.Phone))
         {
-            AccountLog.Info("One-key phone login is enabled by the distribution but not offered on the desktop");
+            sdk.OneKeyAuth.Initialize();
         }
         if (sdk._hub()?.Callback is { } callback)
         {
