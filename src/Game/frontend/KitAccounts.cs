@@ -102,9 +102,32 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
 
     public void ShowAccountData() => _sdk?.ShowAccountData();
 
-    public void LogOff() => runtime.Log.Info("The account log-off page is not offered on the desktop yet");
+    /// Opens the account-deletion page; where no web view with a script bridge exists (the
+    /// desktop) the kit refuses with a message.
+    public void LogOff()
+    {
+        if (_sdk is { } sdk)
+        {
+            sdk.LogOff();
+        }
+        else
+        {
+            runtime.Log.Info("The account service is not set up; no log-off page opens");
+        }
+    }
 
-    public void BindEmail() => runtime.Log.Info("The bind-e-mail page is not offered on the desktop yet");
+    /// Opens the bind-e-mail page, as <see cref="LogOff"/>.
+    public void BindEmail()
+    {
+        if (_sdk is { } sdk)
+        {
+            sdk.BindEmail();
+        }
+        else
+        {
+            runtime.Log.Info("The account service is not set up; no bind-e-mail page opens");
+        }
+    }
 }
 
 /// The networked distribution's configuration: its name and store page, and the grant types of the

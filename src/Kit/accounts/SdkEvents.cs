@@ -76,9 +76,9 @@ public sealed class SdkEvents
 
     public static Action<List<ClaimedPlatformGameItems>>? OnMailClaim { get => S.MailClaim; set => S.MailClaim = value; }
 
-    public static Action<string, string>? OnBindPhone { get => S.BindPhone; set => S.BindPhone = value; }
+    public static Action<string, string?>? OnBindPhone { get => S.BindPhone; set => S.BindPhone = value; }
 
-    public static Action<string, string>? OnBindEmail { get => S.BindEmail; set => S.BindEmail = value; }
+    public static Action<string, string?>? OnBindEmail { get => S.BindEmail; set => S.BindEmail = value; }
 
     public static Action<string>? OnDisAgreePrivacy { get => S.DisAgreePrivacy; set => S.DisAgreePrivacy = value; }
 
@@ -90,9 +90,9 @@ public sealed class SdkEvents
 #pragma warning disable CA1822 // Raises of the hub object, as its callers reach them.
     public static void OnMialClaim(List<ClaimedPlatformGameItems> items) => S.MailClaim?.Invoke(items);
 
-    public static void BindPhone(string state, string extra) => S.BindPhone?.Invoke(state, extra);
+    public static void BindPhone(string state, string? extra) => S.BindPhone?.Invoke(state, extra);
 
-    public static void BindEmail(string state, string extra) => S.BindEmail?.Invoke(state, extra);
+    public static void BindEmail(string state, string? extra) => S.BindEmail?.Invoke(state, extra);
 
     public void DisAgreePrivacy(string extra) => S.DisAgreePrivacy?.Invoke(extra);
 
@@ -156,8 +156,8 @@ public sealed class SdkEvents
         public readonly HandlerSlot<Func<bool>> LegencyAvailable = new();
         public Action? MailClaimTopic;
         public Action<List<ClaimedPlatformGameItems>>? MailClaim;
-        public Action<string, string>? BindPhone;
-        public Action<string, string>? BindEmail;
+        public Action<string, string?>? BindPhone;
+        public Action<string, string?>? BindEmail;
         public Action<string>? DisAgreePrivacy;
     }
 }

@@ -60,7 +60,9 @@ public sealed partial class AccountSdk : ISwitchLanguage
         ArgumentNullException.ThrowIfNull(config);
         var core = config.Core;
         var accounts = AccountCore.From(core.Client, core.Context, core.Cache, GameRuntime.Current);
-        return Bootstrap(accounts, config.Config, core.AgentAdaptor?.AgentHub is { } hub ? () => hub : null);
+        var sdk = Bootstrap(accounts, config.Config, core.AgentAdaptor?.AgentHub is { } hub ? () => hub : null);
+        sdk.WebView = () => core.WebViewClient;
+        return sdk;
     }
 
     /// The set-up in its order on given account parts (a test's scheduler and hub).

@@ -615,5 +615,7 @@ namespace Quillmoor.Services.Accounts.Sdk
         public void ShowAccountInformationBtn() => Window.ShowAccountInformationBtn();
 
         public void HideAccountInformationBtn() => Window.HideAccountInformationBtn();
+
+        public void ShowCommonPhoneVerifyView(Action? callback) => Window.ShowCommonPhoneVerifyView(callback);
     }
 }

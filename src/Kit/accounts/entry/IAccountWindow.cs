@@ -30,6 +30,10 @@ public interface IAccountWindow
     void ShowAccountInformationBtn();
 
     void HideAccountInformationBtn();
+
+    /// Opens the phone-verification view for binding a phone to the signed-in account; the callback
+    /// runs once the binding succeeded or the view was closed. Without the view it runs at once.
+    void ShowCommonPhoneVerifyView(Action? callback) => callback?.Invoke();
 }
 
 /// The runtime's account window: <see cref="AccountWindowPlaceholder"/> until the host plugs the

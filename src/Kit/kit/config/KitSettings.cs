@@ -28,6 +28,9 @@ public sealed class KitSettings
     /// messages that act (compared without case).
     public IReadOnlySet<string> AccountsHosts { get; init; } = new HashSet<string>();
 
+    /// The account web pages' hosts by environment and the endings that pick the environment.
+    public AccountPageHosts AccountPages { get; init; } = AccountPageHosts.None;
+
     /// The game gateway, on which the service core is built.
     public required Uri GameGateway { get; init; }
 

@@ -46,7 +46,8 @@ public static partial class KitSettingsFile
         var reader = new Reader(fileName);
         reader.OnlyKeys(root, "", TopKeys);
         var des = reader.Object(root, "des", ["vector", "distroKey"]);
-        var webView = reader.Object(root, "webView", ["aesKey", "accountsHosts"]);
+        var webView = reader.Object(root, "webView", ["aesKey", "accountsHosts", "accountPages"]);
+        var accountPages = webView.ContainsKey("accountPages") ? reader.Object(webView, "webView.accountPages", ["production", "test", "internal", "testEnding", "internalEnding"]) : null;
         var gateways = reader.Object(root, "gateways", ["game", "realName", "internalRealName", "internalDomainSuffix", "production", "idcheck", "calendar"]);
         var idcheck = reader.Object(gateways, "gateways.idcheck", ["chinaExternal", "vietnamExternal", "internal", "test"]);
         var rpc = reader.Object(root, "rpc", ["resolver", "pinnedServiceDomain", "pinnedEchoHost", "trustedRoots", "trustedIntermediates", "expiredTrustedRoots"]);
@@ -75,6 +76,12 @@ public static partial class KitSettingsFile
             ProjectKey = reader.Text(root, "projectKey") ?? "",
             WebViewAesKey = aesKey ?? "",
             AccountsHosts = reader.HostNames(webView, "webView.accountsHosts"),
+            AccountPages = accountPages is null ? AccountPageHosts.None : new AccountPageHosts(
+                reader.Url(accountPages, "webView.accountPages.production").OriginalString.TrimEnd('/'),
+                reader.Url(accountPages, "webView.accountPages.test").OriginalString.TrimEnd('/'),
+                reader.Url(accountPages, "webView.accountPages.internal").OriginalString.TrimEnd('/'),
+                reader.Text(accountPages, "webView.accountPages.testEnding") ?? "-",
+                reader.Text(accountPages, "webView.accountPages.internalEnding") ?? "-"),
             GameGateway = reader.Url(gateways, "gateways.game"),
             RealNameGateway = reader.Url(gateways, "gateways.realName"),
             InternalRealNameGateway = reader.Url(gateways, "gateways.internalRealName"),

@@ -26,6 +26,8 @@ public sealed class DesktopWebView(IPlatform platform, Logger log) : IWebViewCom
 
     public GameObject? ReferenceRectTransform { get; set; }
 
+    public event Action<string>? PageStarted;
+
     public event Action<int, string>? PageFinished;
 
     public event Action<int, string, string>? PageErrorReceived;
@@ -43,6 +45,7 @@ public sealed class DesktopWebView(IPlatform platform, Logger log) : IWebViewCom
             return;
         }
         Url = uri;
+        PageStarted?.Invoke(uri.AbsoluteUri);
         if (!platform.OpenUrl(uri.AbsoluteUri))
         {
             log.Warning("[QM] WebviewProxy The system browser did not open the page");

@@ -62,6 +62,9 @@ public interface IWebViewComponent
 
     void SetLogLevel(int level);
 
+    /// The address of a page whose loading starts (a load or a navigation in the page).
+    event Action<string>? PageStarted;
+
     /// Status code and address of a page that finished loading.
     event Action<int, string>? PageFinished;
 

@@ -62,10 +62,16 @@ public sealed partial class WebViewClient
     /// The screen whose orientation the view forces and restores.
     public IScreenOrientation Screen { get; }
 
+    /// Whether the platform's view has a script bridge (scripts, cookies and page messages).
+    public bool HasScriptBridge => GetOrCreateWebView().HasScriptBridge;
+
     /// True from a successful open until the view is released.
     public bool IsShowing => _isShowing;
 
     internal OrientationWatcher Watcher { get; }
+
+    /// Called with the page address each time a page starts loading.
+    public event Action<WebViewClient, string>? OnPageLoadStart;
 
     public event Action<WebViewClient, int, string>? OnPageLoadFinish;
 
@@ -452,6 +458,7 @@ public sealed partial class WebViewClient
         Unsubscribe();
         view.ShouldClose += OnShouldClose;
         view.MessageReceived += OnMessageReceived;
+        view.PageStarted += OnPageStarted;
         view.PageFinished += OnPageFinished;
         view.PageErrorReceived += OnPageError;
         _subscribed = view;
@@ -463,11 +470,14 @@ public sealed partial class WebViewClient
         {
             view.ShouldClose -= OnShouldClose;
             view.MessageReceived -= OnMessageReceived;
+            view.PageStarted -= OnPageStarted;
             view.PageFinished -= OnPageFinished;
             view.PageErrorReceived -= OnPageError;
             _subscribed = null;
         }
     }
+
+    private void OnPageStarted(string url) => OnPageLoadStart?.Invoke(this, url);
 
     private void OnPageFinished(int status, string url) => OnPageLoadFinish?.Invoke(this, status, url);
 

@@ -81,8 +81,13 @@ public enum ScreenOrientation
     AutoRotation = 5,
 }
 
-/// A message sent by the page: the whole text, its scheme, path and query arguments.
-public readonly record struct JSMessage(string RawMessage, string Scheme, string Path, IReadOnlyDictionary<string, string> Args);
+/// A message sent by the page: the whole text, its scheme, path and query arguments, and the
+/// address of the page that sent it where the component reports one.
+public readonly record struct JSMessage(string RawMessage, string Scheme, string Path, IReadOnlyDictionary<string, string> Args)
+{
+    /// The sending page's address, or null when the component does not tell.
+    public string? Origin { get; init; }
+}
 
 /// What a script run in the page reported.
 public readonly record struct JSEvaluateResult(string ResultCode, string Extra)

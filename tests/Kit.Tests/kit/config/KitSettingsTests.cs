@@ -68,7 +68,7 @@ public class KitSettingsTests
                 "s.json: \"gateways.gameway\": is not a kit setting",
                 "s.json: \"projectKey\": must be a text",
                 "s.json: \"rpc.trustedRoots[35]\": must be a SHA-1 thumbprint: 40 upper-case hexadecimal digits",
-                "s.json: \"webView.accountsHosts[1]\": must be a host name",
+                "s.json: \"webView.accountsHosts[2]\": must be a host name",
             ],
             e.Message.Split('\n').Order(StringComparer.Ordinal));
     }

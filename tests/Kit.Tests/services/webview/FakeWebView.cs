@@ -32,6 +32,8 @@ public sealed class FakeWebView : IWebViewComponent
 
     public GameObject? ReferenceRectTransform { get; set; }
 
+    public event Action<string>? PageStarted;
+
     public event Action<int, string>? PageFinished;
 
     public event Action<int, string, string>? PageErrorReceived;
@@ -43,8 +45,23 @@ public sealed class FakeWebView : IWebViewComponent
     /// The component asks to close; answers what the host said.
     public bool AskToClose() => ShouldClose?.Invoke() ?? true;
 
-    public void SendMessage(string path, Dictionary<string, string> args)
-        => MessageReceived?.Invoke(new JSMessage("qm://" + path, "qm", path, args));
+    public void SendMessage(string path, Dictionary<string, string> args, string? origin = null)
+        => MessageReceived?.Invoke(new JSMessage("qm://" + path, "qm", path, args) { Origin = origin });
+
+    /// The page moves to another address (a link or a redirect): the start, then the finish.
+    public void Navigate(string url, int status = 200)
+    {
+        Url = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri : null;
+        PageStarted?.Invoke(url);
+        PageFinished?.Invoke(status, url);
+    }
+
+    /// A navigation that has started and not finished yet.
+    public void StartNavigation(string url)
+    {
+        Url = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri : null;
+        PageStarted?.Invoke(url);
+    }
 
     public void FinishLoading(int status) => PageFinished?.Invoke(status, Url?.AbsoluteUri ?? "");
 
@@ -54,6 +71,7 @@ public sealed class FakeWebView : IWebViewComponent
     {
         Calls.Add("load " + url);
         Url = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri : null;
+        PageStarted?.Invoke(url);
     }
 
     public void LoadHTMLString(string html, string? baseUrl) => Calls.Add("html " + baseUrl);
