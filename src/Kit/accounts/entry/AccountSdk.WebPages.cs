@@ -33,8 +33,8 @@ public sealed partial class AccountSdk
     private Func<WebViewClient?> _webView = () => null;
     private Uri? _lastLoadedPage;
     private WebViewClient? _tracked;
-    private Action<WebViewClient, int, string>? _bindPhoneLoad;
-    private Action<WebViewClient, int, string>? _bindEmailLoad;
+    private readonly LoadHook _bindPhoneLoad = new();
+    private readonly LoadHook _bindEmailLoad = new();
 
     /// The web view the pages open in (the service core's shared one).
     public Func<WebViewClient?> WebView
@@ -208,9 +208,12 @@ public sealed partial class AccountSdk
             return;
         }
         Track(client);
-        var handler = page.Phone ? _bindPhoneLoad ??= OnceLoaded(() => _bindPhoneLoad) : _bindEmailLoad ??= OnceLoaded(() => _bindEmailLoad);
+        var hook = page.Phone ? _bindPhoneLoad : _bindEmailLoad;
+        var handler = hook.Handler ??= OnceLoaded(hook);
+        var armedBefore = hook.Armed;
         client.OnPageLoadFinish -= handler;
         client.OnPageLoadFinish += handler;
+        hook.Armed = true;
         Action<WebViewClient, JSMessage> onMessage = (c, m) => OnBindMessage(page, c, m);
         Func<WebViewClient, bool> onClose = null!;
         onClose = c =>
@@ -227,8 +230,13 @@ public sealed partial class AccountSdk
         client.OnWebviewShouldClose += onClose;
         if (!client.ShowOrCreateWebview(PageAddress(page.Phone ? BindPhonePath : BindEmailPath), PageSetting()))
         {
-            // Nothing opened: this call's handlers would act on the page that is open, so they go.
-            client.OnPageLoadFinish -= handler;
+            // Nothing opened: this call's handlers would act on the page that is open, so they go
+            // (the load handler only when an earlier call had not armed it).
+            if (!armedBefore)
+            {
+                client.OnPageLoadFinish -= handler;
+                hook.Armed = false;
+            }
             client.OnJSMessageReceived -= onMessage;
             client.OnWebviewShouldClose -= onClose;
         }
@@ -236,12 +244,20 @@ public sealed partial class AccountSdk
 
     // The bind pages' page-load handler runs once: at the first load after the call it removes
     // itself, then gives the page the session when it is on the account host.
-    private Action<WebViewClient, int, string> OnceLoaded(Func<Action<WebViewClient, int, string>?> self)
+    private Action<WebViewClient, int, string> OnceLoaded(LoadHook hook)
         => (client, status, url) =>
         {
-            client.OnPageLoadFinish -= self();
+            client.OnPageLoadFinish -= hook.Handler;
+            hook.Armed = false;
             Inject(client, url);
         };
+
+    /// A bind operation's one page-load handler and whether it waits for a load.
+    private sealed class LoadHook
+    {
+        public Action<WebViewClient, int, string>? Handler;
+        public bool Armed;
+    }
 
     private void OnBindMessage(BindPage page, WebViewClient client, JSMessage message)
     {

@@ -214,9 +214,12 @@ public sealed class AccountWebPagesTests : IAsyncLifetime
     [Fact]
     public void A_page_that_cannot_open_registers_nothing_and_the_desktops_view_offers_no_pages()
     {
+        // A second page while one is open: refused, and its close handler does not fire later; the
+        // open page still gets the session at its load.
+        _sdk.BindPhone();
         _sdk.BindPhone();
         View.FinishLoading(200);
-        // A second page while one is open: refused, and its close handler does not fire later.
+        Assert.Equal(1, Injected);
         _sdk.BindEmail();
         View.AskToClose();
         Assert.Equal(["phone 2 Cancel"], _events);
