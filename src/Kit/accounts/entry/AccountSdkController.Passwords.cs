@@ -224,7 +224,7 @@ public sealed partial class PasswordAuthService
         }
         var content = Texts.GetNetLocalization("cloudsave/email_sent", "已发送邮件到绑定的邮箱，请在邮箱中确认修改操作");
         CommonUiUtil.ShowDialogWindow(ShowLoadingCloudSaveParent, Texts.GetNetLocalization("cloudsave/msg", "通知"), content,
-            () => CommonUiUtil.OpenUlr(EmailUtil.GetEmailMainUrl(account)), null, CommonUiUtil.DialogOption.OnlyAgreeBtn);
+            () => Sdk.UI.AccountFormParts.OpenHttps(EmailUtil.GetEmailMainUrl(account)), null, CommonUiUtil.DialogOption.OnlyAgreeBtn);
         return (true, content);
     }
 
@@ -312,4 +312,17 @@ public sealed partial class PasswordAuthService
         },
         _ => Texts.GetNetLocalization("cloudsave/change_account_fail", "修改账户失败") + ":" + UnknownError,
     };
+}
+
+public static partial class AccountSdkController
+{
+    /// The kind of identifier the account information hands to a host's formatter.
+    public enum DataType
+    {
+        Email = 0,
+        Phone = 1,
+        DeviceId = 2,
+        UUID = 3,
+        CloudSaveIdentify = 4,
+    }
 }
