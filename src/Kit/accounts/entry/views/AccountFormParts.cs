@@ -8,7 +8,7 @@ namespace Quillmoor.Services.Accounts.Sdk.UI;
 
 /// A part of an input field the window template lacks: the field's name (or "InputField") and
 /// what is missing.
-public sealed class MissingComponentException(string message) : InvalidOperationException(message);
+public sealed class MissingComponentException(string path, string message) : MissingPartException(path, message, null);
 
 /// What the account forms share: the parts of an input field, the labels bound to their terms, the
 /// resend countdown resumed at set-up and the pages they open.
@@ -16,21 +16,22 @@ public static class AccountFormParts
 {
     private static string NameOf(InputField? field) => field?.GameObject.Name is { Length: > 0 } name ? name : "InputField";
 
-    /// The field's placeholder as a text element; set-up stops when the field has none.
-    public static UiText GetPlaceholderText(InputField? field)
-        => field?.Placeholder ?? field?.GameObject.Find("Placeholder")?.GetComponent<UiText>()
-            ?? throw new MissingComponentException(NameOf(field) + " placeholder text is missing.");
+    private static MissingComponentException Missing(InputField? field, string what)
+        => new(field?.GameObject.Name ?? "InputField", NameOf(field) + " " + what + " is missing.");
 
-    public static UiRect GetPlaceholderRect(InputField? field)
-        => (field?.Placeholder ?? field?.GameObject.Find("Placeholder")?.GetComponent<UiText>())?.Rect
-            ?? throw new MissingComponentException(NameOf(field) + " placeholder rect is missing.");
+    private static UiText? Placeholder(InputField? field)
+        => field?.Placeholder is { IsDestroyed: false } own ? own : field?.GameObject.Find("Placeholder")?.GetComponent<UiText>();
+
+    /// The field's placeholder as a text element; set-up stops when the field has none.
+    public static UiText GetPlaceholderText(InputField? field) => Placeholder(field) ?? throw Missing(field, "placeholder text");
+
+    public static UiRect GetPlaceholderRect(InputField? field) => Placeholder(field)?.Rect ?? throw Missing(field, "placeholder rect");
 
     public static UiRect GetTextRect(InputField? field)
-        => field?.TextComponent?.Rect ?? throw new MissingComponentException(NameOf(field) + " text rect is missing.");
+        => field?.TextComponent is { IsDestroyed: false } text ? text.Rect : throw Missing(field, "text rect");
 
     /// The area the text and the placeholder are laid out in: the field itself here.
-    public static UiRect GetTextViewportRect(InputField? field)
-        => field?.GameObject.GetComponent<UiRect>() ?? throw new MissingComponentException(NameOf(field) + " text viewport is missing.");
+    public static UiRect GetTextViewportRect(InputField? field) => field?.GameObject.GetComponent<UiRect>() ?? throw Missing(field, "text viewport");
 
     /// Lays the text and the placeholder out in a viewport over the field: the viewport is the
     /// field grown by (sizeDelta_x, sizeDelta_y) about its middle and moved by (anchoredPosition_x,
