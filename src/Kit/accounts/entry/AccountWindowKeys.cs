@@ -55,7 +55,8 @@ public sealed class AccountWindowKeys : Component
         var ui = UiSystem.For(Runtime);
         var selected = ui.SelectedObject;
         var order = Order(view);
-        if (order.Count > 0 && (selected is null || !IsUnder(selected, view.GameObject)))
+        // A dialog over the window keeps the selection it took.
+        if (order.Count > 0 && (selected is null || (!IsUnder(selected, view.GameObject) && !InDialog(selected))))
         {
             order[0].Select();
         }
@@ -71,6 +72,14 @@ public sealed class AccountWindowKeys : Component
             order[next].Select();
             Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
         }
+        // A host that presses its selection itself switches the UI's navigation events off for the
+        // press (so the UI's submit does not run); Enter then presses the view's selection here.
+        if (Pressed(keyboard, Key.Enter) && !ui.SendNavigationEvents && ui.SelectedObject is { } pressed && IsUnder(pressed, view.GameObject)
+            && pressed.GetComponent<InputField>() is null)
+        {
+            Runtime.Log.Debug("Account window: Enter presses " + pressed.Name);
+            UiEvents.Execute<ISubmitHandler>(pressed, static h => h.OnSubmit());
+        }
         if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
         {
             Runtime.Log.Debug("Account window: Escape presses " + leave.Name + " of " + view.GetType().Name);
@@ -79,6 +88,18 @@ public sealed class AccountWindowKeys : Component
     }
 
     private static bool Pressed(KeyboardDevice keyboard, Key key) => keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key);
+
+    private static bool InDialog(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UIWindowDialog>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool IsUnder(GameObject obj, GameObject root)
     {
