@@ -9,6 +9,7 @@ using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
+using Quillmoor.Services.Accounts.Utils.UI;
 using Quillmoor.Services.Core;
 using Quillmoor.Services.Core.Libs;
 using Quillmoor.Services.UserAuthService;
@@ -380,6 +381,46 @@ public sealed class AccountInformationViewTests : IDisposable
         Assert.Equal((false, true), (view.ExitBtn.GameObject.ActiveSelf, view.CloseBtn.GameObject.ActiveSelf));
         view.ClickCloseBtn();
         Assert.Equal((1, true, false, false), (closed, view.ExitBtn.GameObject.ActiveSelf, view.CloseBtn.GameObject.ActiveSelf, view.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void Enter_presses_the_selection_only_where_the_host_turned_the_submit_off_and_a_dialog_keeps_its_selection()
+    {
+        var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
+        Mossgrove.Engine.Input.InputSystem.Install(_t.Kit.Runtime, devices);
+        UiInputActions.Install(_t.Kit.Runtime);
+        var manager = Manager();
+        SignIn(manager, UniversalSdkType.Phone, null, "+86 13800000052");
+        var window = Window();
+        window.ClickDataBtn();
+        _t.Step(2);
+        var view = window._accountInformationView;
+        var ui = UiSystem.For(_t.Kit.Runtime);
+        var dialogs = 0;
+        CommonUiUtil.ShowNewDialogAction += (_, _, _, _, _) => dialogs++;
+        ui.SetSelectedGameObject(view.LogOutBtn.GameObject);
+        ui.SendNavigationEvents = false;
+        devices.Press(Mossgrove.Engine.Input.Key.Enter);
+        _t.Step();
+        devices.Release(Mossgrove.Engine.Input.Key.Enter);
+        _t.Step();
+        ui.SendNavigationEvents = true;
+        Assert.Equal(1, dialogs);
+        Assert.Contains(_t.Kit.Log.Entries, e => e.Message == "Account window: Enter presses LogOutBtn");
+
+        // With the UI's own submit on, the keys leave the press to it (this host's UI takes no keyboard submit).
+        ui.SetSelectedGameObject(view.LogOutBtn.GameObject);
+        _t.Step();
+        devices.Press(Mossgrove.Engine.Input.Key.Enter);
+        _t.Step();
+        devices.Release(Mossgrove.Engine.Input.Key.Enter);
+        _t.Step();
+        Assert.Equal(1, dialogs);
+
+        var dialog = UIWindowDialog.ShowNewDialog(_t.Canvas, "警告", "确定退出登录？", ("确定", null), ("取消", null));
+        _t.Step(2);
+        Assert.True(ui.SelectedObject is { } selected && selected.GetComponentInParent<UIWindowDialog>() is not null);
+        GameObject.DestroyImmediate(dialog.GameObject);
     }
 
     [Fact]
