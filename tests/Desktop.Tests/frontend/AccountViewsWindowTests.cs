@@ -49,6 +49,15 @@ public sealed partial class NetworkedStartupWindowTests
         Assert.Fail("Tab never selected " + name + "\n" + window.Output);
     }
 
+    /// The element the login screen saw selected last.
+    private static string LastSelected(FieldWindow window)
+    {
+        const string Line = "Login selects ";
+        var output = window.Output;
+        var at = output.LastIndexOf(Line, StringComparison.Ordinal);
+        return at < 0 ? "" : output[(at + Line.Length)..output.IndexOf('\n', at)];
+    }
+
     private static string Keep(FieldWindow window, string name)
     {
         Thread.Sleep(800);
@@ -123,8 +132,9 @@ public sealed partial class NetworkedStartupWindowTests
                 Thread.Sleep(wait);
             }
             window.Press("Return", "Enter asks to send the code", "Account window: Enter presses SendSmsBtn");
-            Thread.Sleep(800);
+            window.WaitFor("the confirm dialog takes the selection", "Login selects AgreeBtn", TimeSpan.FromSeconds(30));
             Keep(window, "send-code-confirm");
+            Assert.Equal(1, Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200"));
             window.Tap("Return");
             Assert.True(window.Until(() => Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200") >= 2, 900), service.Output + window.Output);
             var code = LatestCode(serviceDir, ViewsPhone);
@@ -138,10 +148,10 @@ public sealed partial class NetworkedStartupWindowTests
             TabTo(window, "ConfirmChangePasswordBtn");
             window.Press("Return", "Enter resets the password", "Account view hidden: AccountChangePasswordView");
             Assert.Contains("POST /UserAuth/ResetPasswordByPhone -> 200", service.Output, StringComparison.Ordinal);
-            Thread.Sleep(800);
+            window.Until(() => window.Count("Login selects AgreeBtn") >= 2, 600);
             Keep(window, "password-changed");
             window.Tap("Return");
-            Thread.Sleep(800);
+            Assert.True(window.Until(() => LastSelected(window) != "AgreeBtn", 600), "the success dialog did not close\n" + window.Output);
 
             // The login view came back with the number; the new password logs in.
             TabTo(window, "PasswordInputField");

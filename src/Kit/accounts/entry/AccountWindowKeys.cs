@@ -46,6 +46,9 @@ public sealed class AccountWindowKeys : Component
             .ThenBy(s => MathF.Round(s.Rect.ScreenRect.Y))
             .ThenBy(s => s.Rect.ScreenRect.X)];
 
+    private GameObject? _enterTarget;
+    private GameObject? _enterPending;
+
     protected override void Update()
     {
         if (ShownView is not { } view)
@@ -73,12 +76,26 @@ public sealed class AccountWindowKeys : Component
             Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
         }
         // A host that presses its selection itself switches the UI's navigation events off for the
-        // press (so the UI's submit does not run); Enter then presses the view's selection here.
-        if (Pressed(keyboard, Key.Enter) && !ui.SendNavigationEvents && ui.SelectedObject is { } pressed && IsUnder(pressed, view.GameObject)
-            && pressed.GetComponent<InputField>() is null)
+        // press (so the UI's submit does not run); Enter then presses the view's selection here, in
+        // the frame after the key is let go, so a dialog the press opens does not take the same release.
+        if (_enterPending is { } pending)
         {
-            Runtime.Log.Debug("Account window: Enter presses " + pressed.Name);
-            UiEvents.Execute<ISubmitHandler>(pressed, static h => h.OnSubmit());
+            _enterPending = null;
+            if (ReferenceEquals(ui.SelectedObject, pending) && IsUnder(pending, view.GameObject))
+            {
+                Runtime.Log.Debug("Account window: Enter presses " + pending.Name);
+                UiEvents.Execute<ISubmitHandler>(pending, static h => h.OnSubmit());
+            }
+        }
+        if (Pressed(keyboard, Key.Enter))
+        {
+            _enterTarget = !ui.SendNavigationEvents && ui.SelectedObject is { } pressed && IsUnder(pressed, view.GameObject)
+                && pressed.GetComponent<InputField>() is null ? pressed : null;
+        }
+        else if (!keyboard.IsDown(Key.Enter) && keyboard.PreviousState.IsDown(Key.Enter) && _enterTarget is { } target)
+        {
+            _enterTarget = null;
+            _enterPending = ReferenceEquals(ui.SelectedObject, target) ? target : null;
         }
         if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
         {

@@ -404,6 +404,9 @@ public sealed class AccountInformationViewTests : IDisposable
         _t.Step();
         devices.Release(Mossgrove.Engine.Input.Key.Enter);
         _t.Step();
+        // The press lands in the frame after the release.
+        Assert.Equal(0, dialogs);
+        _t.Step();
         ui.SendNavigationEvents = true;
         Assert.Equal(1, dialogs);
         Assert.Contains(_t.Kit.Log.Entries, e => e.Message == "Account window: Enter presses LogOutBtn");
