@@ -46,6 +46,9 @@ public sealed class AccountWindowKeys : Component
             .ThenBy(s => MathF.Round(s.Rect.ScreenRect.Y))
             .ThenBy(s => s.Rect.ScreenRect.X)];
 
+    private GameObject? _enterTarget;
+    private GameObject? _enterPending;
+
     protected override void Update()
     {
         if (ShownView is not { } view)
@@ -55,7 +58,8 @@ public sealed class AccountWindowKeys : Component
         var ui = UiSystem.For(Runtime);
         var selected = ui.SelectedObject;
         var order = Order(view);
-        if (order.Count > 0 && (selected is null || !IsUnder(selected, view.GameObject)))
+        // A dialog over the window keeps the selection it took.
+        if (order.Count > 0 && (selected is null || (!IsUnder(selected, view.GameObject) && !InDialog(selected))))
         {
             order[0].Select();
         }
@@ -71,6 +75,28 @@ public sealed class AccountWindowKeys : Component
             order[next].Select();
             Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
         }
+        // A host that presses its selection itself switches the UI's navigation events off for the
+        // press (so the UI's submit does not run); Enter then presses the view's selection here, in
+        // the frame after the key is let go, so a dialog the press opens does not take the same release.
+        if (_enterPending is { } pending)
+        {
+            _enterPending = null;
+            if (ReferenceEquals(ui.SelectedObject, pending) && IsUnder(pending, view.GameObject))
+            {
+                Runtime.Log.Debug("Account window: Enter presses " + pending.Name);
+                UiEvents.Execute<ISubmitHandler>(pending, static h => h.OnSubmit());
+            }
+        }
+        if (Pressed(keyboard, Key.Enter))
+        {
+            _enterTarget = !ui.SendNavigationEvents && ui.SelectedObject is { } pressed && IsUnder(pressed, view.GameObject)
+                && pressed.GetComponent<InputField>() is null ? pressed : null;
+        }
+        else if (!keyboard.IsDown(Key.Enter) && keyboard.PreviousState.IsDown(Key.Enter) && _enterTarget is { } target)
+        {
+            _enterTarget = null;
+            _enterPending = ReferenceEquals(ui.SelectedObject, target) ? target : null;
+        }
         if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
         {
             Runtime.Log.Debug("Account window: Escape presses " + leave.Name + " of " + view.GetType().Name);
@@ -79,6 +105,18 @@ public sealed class AccountWindowKeys : Component
     }
 
     private static bool Pressed(KeyboardDevice keyboard, Key key) => keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key);
+
+    private static bool InDialog(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UIWindowDialog>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool IsUnder(GameObject obj, GameObject root)
     {

@@ -29,6 +29,7 @@ public static class LoginWindowTemplate
         View(root, "CloudSaveInfoView", "云存档说明");
         UiFactory.Button(root, "CloudSaveInfoBtn", "云存档说明", new RectF(1500, 980, 190, 70), 28);
         UiFactory.Button(root, "AccountInformationBtn", "账号信息", new RectF(1710, 980, 170, 70), 28);
+        AccountInfoTemplates.Fill(root);
     }
 
     /// A view's root: a shade over the screen (it takes the clicks beside the panel), the framed

@@ -320,7 +320,7 @@ public sealed class AccountWindowTests : IDisposable
 
         var results = new List<string>();
         view.VerifyPhoneResult += (ok, phone, password, code) => results.Add(ok + " " + phone + " " + code);
-        view.PhoneNumberInputField.Text = " 13800000002 ";
+        view.PhoneNumberInputField.Text = "13800000002";
         view.SmsInputField.Text = "1234567";
         Assert.Equal("123456", view.SmsInputField.Text);
         ui.SetSelectedGameObject(view.VerifySmsCodeBtn.GameObject);

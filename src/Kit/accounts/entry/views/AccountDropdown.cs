@@ -145,6 +145,11 @@ public sealed class AccountDropdown : AccountViewBase, ISelectHandler
             return;
         }
         var text = dropdown.SelectedText;
+        // An empty list entry fills nothing: moving through the list control keeps what was typed.
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
         if (OnSelectOption is { } select)
         {
             select(text);

@@ -57,10 +57,16 @@ public abstract class AccountViewBase : BaseUIView
 }
 
 /// A part the account window's template does not have.
-public sealed class MissingPartException(string owner, string path)
-    : InvalidOperationException(owner + ": the part \"" + path + "\" is missing from the window template")
+public class MissingPartException : InvalidOperationException
 {
-    public string PartPath { get; } = path;
+    public MissingPartException(string owner, string path)
+        : base(owner + ": the part \"" + path + "\" is missing from the window template") => PartPath = path;
+
+    /// A part that is there but lacks a component, told in the message given.
+    protected MissingPartException(string path, string message, Exception? inner)
+        : base(message, inner) => PartPath = path;
+
+    public string PartPath { get; }
 }
 
 /// A view that only shows and hides: its title and its exit button, which hides it.

@@ -1,12 +1,141 @@
+using System.Globalization;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
+using Mossgrove.Engine.Ui;
+using Quillmoor.Services.Accounts.Utils;
+
 namespace Quillmoor.Services.Accounts.Sdk.UI;
 
-/// The change-e-mail view. Until its form is built it shows its title; its exit button returns to
-/// the account information.
-public class ChangeEmailView : PlaceholderAccountView
+/// The change-e-mail view: the current address, the new one, a code sent to the new one and the
+/// password. The entry point checks them, asks the service and shows the messages; after a
+/// successful change the view closes and the success dialog logs the player out.
+public class ChangeEmailView : AccountViewBase
 {
-    public override void ClickExitBtn()
+    public const float MessageSeconds = 4f;
+    private const string ContentPath = "EmailLoginRegisteContent/Content/";
+
+#pragma warning disable IDE1006 // The account kit's published field names.
+    public InputField EmailInputField = null!;
+    public InputField NewEmailInputField = null!;
+    public InputField PasswordInputField = null!;
+    public InputField VerificationCodeInputField = null!;
+    public Button ExitBtn = null!;
+    public Button SendVerificationCodeBtn = null!;
+    public Button ChangeEmailBtn = null!;
+    public GameObject PasswordDiffGa = null!;
+    public Sprite? NormalSprite;
+    public Sprite? HideSprite;
+#pragma warning restore IDE1006
+
+    private bool _subscribed;
+
+    public override Button? LeaveButton => ExitBtn;
+
+    public override void InitView()
+    {
+        EmailInputField = Part<InputField>(ContentPath + "EmailInputField");
+        NewEmailInputField = Part<InputField>(ContentPath + "NewEmailInputField");
+        PasswordInputField = Part<InputField>(ContentPath + "PasswordInputField");
+        VerificationCodeInputField = Part<InputField>(ContentPath + "VerificationCodeContent/VerificationCodeInputField");
+        ExitBtn = Part<Button>("Title/ExitBtn");
+        SendVerificationCodeBtn = Part<Button>(ContentPath + "VerificationCodeContent/SendVerificationCodeBtn");
+        ChangeEmailBtn = Part<Button>(ContentPath + "ChangeEmailBtn");
+        PasswordDiffGa = Part(ContentPath + "NewEmailInputField/DiffImage");
+        (NormalSprite, HideSprite) = AccountFormParts.SendSprites(SendVerificationCodeBtn);
+        CommonUiUtil.WaitSmsTextAction += ShowVerificationCodeIntervalText;
+        _subscribed = true;
+        AccountFormParts.ResumeCountdown(SendVerificationCodeBtn, NormalSprite, HideSprite);
+        PasswordDiffGa.SetActive(false);
+        OnClick(ExitBtn, ClickExitBtn);
+        OnClick(SendVerificationCodeBtn, () => _ = Logged(ClickSendVerificationCodeBtn, "ClickSendVerificationCodeBtn"));
+        OnClick(ChangeEmailBtn, () => _ = Logged(ClickChangeEmailBtn, "ClickChangeEmailBtn"));
+        PasswordInputField.ContentType = InputContentType.Password;
+
+        AccountFormParts.Localize(GameObject, "Title/Text", "cloudsave/change_email");
+        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(EmailInputField), "cloudsave/currect_email");
+        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(NewEmailInputField), "cloudsave/new_email");
+        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(VerificationCodeInputField), "cloudsave/enter_verification_code");
+        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(PasswordInputField), "cloudsave/password");
+        AccountFormParts.Localize(ChangeEmailBtn.GameObject, "Text", "cloudsave/change_email");
+        AccountFormParts.Localize(SendVerificationCodeBtn.GameObject, "Text", "cloudsave/send_sms");
+        base.InitView();
+    }
+
+    public static UiText GetPlaceholderText(InputField field) => AccountFormParts.GetPlaceholderText(field);
+
+    private static string? CurrentEmail => AccountStateManager.Instance?.State.User?.Email;
+
+    public override void ShowView(object[] objects)
+    {
+        if (!hasInitView)
+        {
+            InitView();
+        }
+        var email = CurrentEmail;
+        EmailInputField.GameObject.SetActive(!string.IsNullOrEmpty(email));
+        if (!string.IsNullOrEmpty(email))
+        {
+            EmailInputField.Text = email;
+        }
+        base.ShowView(objects);
+    }
+
+    public override void HideView(object[] objects)
+    {
+        base.HideView(objects);
+        NewEmailInputField.Text = "";
+        PasswordInputField.Text = "";
+        VerificationCodeInputField.Text = "";
+    }
+
+    public void ShowVerificationCodeIntervalText(float seconds)
+        => CloudSaveUiUtil.ShowIntervalBtnText(seconds, SendVerificationCodeBtn, null, NormalSprite, HideSprite);
+
+    private async Task Logged(Func<Task> click, string name)
+    {
+        try
+        {
+            await click();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Runtime.Log.Exception(e, name);
+        }
+    }
+
+    public async Task ClickSendVerificationCodeBtn()
+    {
+        if (string.Equals(NewEmailInputField.Text, CurrentEmail, StringComparison.Ordinal))
+        {
+            CommonUiUtil.ShowMsg(AccountSdkController.ShowLoadingTransformParent,
+                Localize.Localization.Instance.GetNetLocalization("cloudsave/email_already_in_use", "请修改不同的邮箱"), MessageSeconds);
+            return;
+        }
+        await AccountSdkController.SendEmailCode(NewEmailInputField.Text);
+    }
+
+    public async Task ClickChangeEmailBtn()
+    {
+        var pair = await AccountSdkController.EmailChangeAccount(NewEmailInputField.Text, PasswordInputField.Text, VerificationCodeInputField.Text);
+        if (pair.Ok && !IsDestroyed)
+        {
+            HideView([]);
+        }
+        Runtime.Log.Debug(string.Format(CultureInfo.InvariantCulture, "ClickChangeEmailBtn {0}", "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")"));
+    }
+
+    public void ClickExitBtn()
     {
         HideView([]);
         AccountSdkUIFacade.GetAccountSdkUIFacade().ClickDataBtn();
+    }
+
+    protected override void CleanUp()
+    {
+        if (_subscribed)
+        {
+            _subscribed = false;
+            CommonUiUtil.WaitSmsTextAction -= ShowVerificationCodeIntervalText;
+        }
     }
 }

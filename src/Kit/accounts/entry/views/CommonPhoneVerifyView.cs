@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
 using Quillmoor.Services.Accounts.Utils;
 
@@ -28,6 +29,9 @@ public class CommonPhoneVerifyView : AccountViewBase
     public InputField PasswordInputField = null!;
     public Action? onDirectClose;
     public PhoneCodeSelectorComponent phoneCodeSelector = null!;
+    public UiText IntervalText = null!;
+    public Sprite? NormalSprite;
+    public Sprite? HideSprite;
 #pragma warning restore IDE1006
 
     private Action<bool, string, string, string>? _verifyPhoneResult;
@@ -72,14 +76,24 @@ public class CommonPhoneVerifyView : AccountViewBase
         phoneCodeSelector = UiUtil.GetOrAddComponent<PhoneCodeSelectorComponent>(Part("Content/PhoneCodeSelector"));
         phoneCodeSelector.UseDefaultInitliaze();
         phoneCodeSelector.itemSize = new System.Numerics.Vector2(396, 45);
+        IntervalText = Part<UiText>("Content/IntervalTextContent/IntervalText");
+        (NormalSprite, HideSprite) = AccountFormParts.SendSprites(SendSmsBtn);
         OnClick(ExitBtn, ClickExitBtn);
         OnClick(CloseBtn, ClickCloseBtn);
         OnClick(SendSmsBtn, () => _ = ClickSendSmsBtn());
         OnClick(VerifySmsCodeBtn, ClickVerifySmsCodeBtn);
         GuideText.GameObject.SetActive(false);
+        IntervalText.GameObject.SetActive(false);
         CloseBtn.GameObject.SetActive(false);
         CommonUiUtil.WaitSmsTextAction += ShowSmsIntervalText;
         _waitSubscribed = true;
+        AccountFormParts.ResumeCountdown(SendSmsBtn, NormalSprite, HideSprite);
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(PhoneNumberInputField), "cloudsave/cell_number");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(SmsInputField), "cloudsave/enter_verification_code");
+        AccountFormParts.Localize(SendSmsBtn.GameObject, "Text", "cloudsave/send_sms");
+        AccountFormParts.Localize(VerifySmsCodeBtn.GameObject, "Text", "cloudsave/verify_now");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(PasswordInputField), "cloudsave/password");
+        AccountFormParts.Localize(phoneCodeSelector.GameObject, "SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
         PasswordInputField.ContentType = InputContentType.Password;
         SmsInputField.TextChanged += text => UiUtil.LimitInputFieldLength(SmsInputField, text, 6);
         base.InitView();
@@ -94,9 +108,21 @@ public class CommonPhoneVerifyView : AccountViewBase
     public override void HideView(object[] objects)
     {
         base.HideView(objects);
-        var after = Interlocked.Exchange(ref _afterHideView, null);
         Interlocked.Exchange(ref _verifyPhoneResult, null);
-        after?.Invoke();
+        PhoneNumberInputField.Text = "";
+        SmsInputField.Text = "";
+        PasswordInputField.Text = "";
+        var after = Interlocked.Exchange(ref _afterHideView, null);
+        try
+        {
+            after?.Invoke();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Core.Libs.Singleton<Core.Libs.LogHelper>.Instance.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "CommonPhoneVerifyView AfterHideView Err {0}", e));
+        }
+        phoneCodeSelector.CloseSecondLevelView();
     }
 
     public CommonPhoneVerifyView SetTitleText(string text)
@@ -135,17 +161,18 @@ public class CommonPhoneVerifyView : AccountViewBase
         }
     }
 
-    public void ShowSmsIntervalText(float seconds) => CloudSaveUiUtil.ShowIntervalBtnText(seconds, SendSmsBtn, null, null, null);
+    public void ShowSmsIntervalText(float seconds) => CloudSaveUiUtil.ShowIntervalBtnText(seconds, SendSmsBtn, null, NormalSprite, HideSprite);
 
     /// Trims the field and puts "+", the calling code and a blank before a national number. The
-    /// number is tested after trimming, so blanks typed around it do not send it without its code.
+    /// passed text is tested as typed: a number with blanks around it goes out unchanged (and the
+    /// send's format check refuses it), while the field now holds it trimmed for the next click.
     public string NormalizeAccount(string account)
     {
         if (!string.IsNullOrEmpty(PhoneNumberInputField.Text))
         {
             PhoneNumberInputField.Text = PhoneNumberInputField.Text.Trim();
         }
-        return RegexUtil.IsNationalPhoneNumber(account?.Trim()) ? "+" + PhoneCode + " " + PhoneNumberInputField.Text : account ?? "";
+        return RegexUtil.IsNationalPhoneNumber(account) ? "+" + PhoneCode + " " + PhoneNumberInputField.Text : account ?? "";
     }
 
     public void ClickExitBtn()

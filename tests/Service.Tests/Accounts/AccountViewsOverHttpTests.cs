@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Reactive.Linq;
+using System.Text.RegularExpressions;
+using Framewell.Config;
+using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.TestSupport;
+using Quillmoor.RPC;
+using Quillmoor.Services.Accounts;
+using Quillmoor.Services.Accounts.Sdk;
+using Quillmoor.Services.Accounts.Sdk.UI;
+using Quillmoor.Services.Accounts.Utils;
+using Quillmoor.Services.Core;
+using Quillmoor.Services.Core.Libs;
+using Quillmoor.Services.UserAuthService;
+using SdkType = Framewell.Config.UniversalSdkType;
+
+namespace Mossgrove.Service.Tests.Accounts;
+
+/// The change-password, change-e-mail and account information views of a headless window against
+/// the stand-in over real HTTP: resets by phone code and by mailed link, the e-mail change checked
+/// by password and code, and a phone bound from the information view.
+public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountService>, IDisposable
+{
+    private const string Password = "pw-Views-3301";
+    private const string NewPassword = "pw-Views-3302";
+    private readonly AccountService _fixture;
+    private readonly TestHost _host;
+    private readonly RecordingLogSink _log = new();
+    private readonly MainThreadScheduler _main = new();
+    private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
+    private readonly List<string> _ui = [];
+    private readonly List<Action?> _confirms = [];
+
+    public AccountViewsOverHttpTests(AccountService fixture)
+    {
+        _fixture = fixture;
+        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log], WallClock = _wall });
+        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
+        _host.WriteContent("CountryPhoneCodeData.json", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "CountryPhoneCodeData.json")));
+        _host.Runtime.MakeCurrent();
+        var agent = new ConcreteDataFileAgent("mossgrove");
+        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
+        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        ResourcesHelper.Instance.Inject(new ConcreteResources());
+        CommonUiUtil.ShowMsgAction += (_, text, _) => _ui.Add("msg " + text);
+        CommonUiUtil.ShowDialogAction += (_, title, content, ok, _, _) => { _ui.Add("dialog " + title + "|" + content); _confirms.Add(ok); };
+        CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, _) => { _ui.Add("labelled " + title); _confirms.Add(ok.Callback); };
+        var http = new QuillmoorSdkHttpClient(Service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
+        var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
+        var shared = context.PrepareHttpClient(http.Client.AsHttpClient());
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""{"id":"mossgrove","distro":{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}}""")!;
+        AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), shared, _main, null, http), config);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal) || e.Message.Contains(NewPassword, StringComparison.Ordinal));
+    }
+
+    private RunningService Service => _fixture.Service;
+
+    private static AccountStateManager Manager => AccountStateManager.Instance!;
+
+    [GeneratedRegex("code is ([0-9]{6})")]
+    private static partial Regex CodeText();
+
+    [GeneratedRegex("token=([A-Za-z0-9_-]+)")]
+    private static partial Regex LinkToken();
+
+    private void PumpUntil(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < until, "the request did not end");
+            _main.AdvanceBy(TimeSpan.FromTicks(1));
+            _host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    private void Run(Task task)
+    {
+        PumpUntil(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    private string LastCode(string account)
+        => CodeText().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == account).Text).Groups[1].Value;
+
+    private void RegisterPhone(string phone)
+    {
+        var auth = Manager.Client.UserAuth;
+        auth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Phone, Account = phone }).GetAwaiter().GetResult();
+        auth.RegisterByPhoneAsync(new RegisterByPhoneArgs { Phone = phone, Password = Password, Verification_code = LastCode(phone) }).GetAwaiter().GetResult();
+        Service.Clock.Advance(TimeSpan.FromSeconds(61));
+    }
+
+    private void RegisterEmail(string email)
+    {
+        Manager.Client.UserAuth.RegisterByEmailAsync(new RegisterByEmailArgs { Email = email, Password = Password }).GetAwaiter().GetResult();
+        var mail = Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == email);
+        Assert.Equal(200, (int)Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + LinkToken().Match(mail.Text).Groups[1].Value).GetAwaiter().GetResult().StatusCode);
+    }
+
+    private void OpenResetLink(string email)
+    {
+        var link = LinkToken().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult()
+            .Last(m => m.Recipient == email && m.Text.Contains("ConfirmPasswordReset", StringComparison.Ordinal)).Text).Groups[1].Value;
+        Assert.Equal(200, (int)Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + link).GetAwaiter().GetResult().StatusCode);
+    }
+
+    private bool LogsIn(string account, string password)
+    {
+        Service.Clock.Advance(TimeSpan.FromSeconds(11));
+        var done = false;
+        var ok = false;
+        var type = account.Contains('@', StringComparison.Ordinal) ? SdkType.Email : SdkType.Phone;
+        using var login = Manager.Client.UserAuth.LoginByPassword(type, account, password).Subscribe(r => ok = r.IsOk(), e => throw e, () => done = true);
+        PumpUntil(() => done);
+        return ok;
+    }
+
+    private AccountSdkUIFacade Window()
+    {
+        var window = AccountSdkUIFacade.GetAccountSdkUIFacade();
+        window.ShowView();
+        _host.Step(2);
+        return window;
+    }
+
+    [Fact]
+    public void A_phone_reset_in_the_view_uses_the_outbox_code_then_only_the_new_password_logs_in_and_the_login_view_returns_filled()
+    {
+        const string Phone = "+86 13531200001";
+        RegisterPhone(Phone);
+        var window = Window();
+        EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView,
+            new AccountChangePasswordOptions { Account = "13531200001", AccountType = SdkType.Phone, PhoneCode = "86" }, false);
+        _host.Step();
+        var view = window._accountChangePasswordView;
+        var send = view.ClickSendSmsBtn();
+        Assert.Equal("labelled 确认手机号码", _ui[^1]);
+        _confirms[^1]!();
+        Run(send);
+        Assert.False(view.SendSmsBtn.Interactable);
+        view.SendSmsInputField.Text = LastCode(Phone);
+        view.PasswordInputField.Text = NewPassword;
+        view.ConfirmPasswordInputField.Text = NewPassword + "x";
+        Run(view.ClickConfirmChangePasswordBtn());
+        Assert.Equal("msg 两次输入密码不一致，请检查密码", _ui[^1]);
+        Assert.True(view.IsActiveAndEnabled && view.PasswordDiffGa.ActiveSelf);
+
+        view.ConfirmPasswordInputField.Text = NewPassword;
+        Run(view.ClickConfirmChangePasswordBtn());
+        Assert.Contains("dialog 通知|密码修改成功", _ui);
+        Assert.False(view.IsActiveAndEnabled);
+        Assert.True(window._accountLoginView.IsActiveAndEnabled);
+        Assert.Equal("13531200001", window._accountLoginView.PhoneAccountInputField.Text);
+        Assert.False(LogsIn(Phone, Password));
+        Assert.True(LogsIn(Phone, NewPassword));
+    }
+
+    [Fact]
+    public void An_email_reset_in_the_view_changes_nothing_until_the_mailed_link_is_opened()
+    {
+        const string Email = "views-reset@example.com";
+        RegisterEmail(Email);
+        var window = Window();
+        EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView,
+            new AccountChangePasswordOptions { Account = Email, AccountType = SdkType.Email }, false);
+        var view = window._accountChangePasswordView;
+        Assert.False(view.SendSmsContentGa.ActiveSelf);
+        view.PasswordInputField.Text = NewPassword;
+        view.ConfirmPasswordInputField.Text = NewPassword;
+        Run(view.ClickConfirmChangePasswordBtn());
+        Assert.Contains("dialog 通知|已发送邮件到绑定的邮箱，请在邮箱中确认修改操作", _ui);
+        Assert.True(window._accountLoginView.IsActiveAndEnabled);
+        Assert.True(LogsIn(Email, Password));
+        Manager.Logout();
+
+        OpenResetLink(Email);
+        Assert.False(LogsIn(Email, Password));
+        Assert.True(LogsIn(Email, NewPassword));
+    }
+
+    [Fact]
+    public void An_email_change_in_the_view_is_checked_by_the_password_and_the_code_and_its_dialog_logs_out()
+    {
+        const string Email = "views-old@example.com";
+        const string NewEmail = "views-new@example.com";
+        RegisterEmail(Email);
+        Assert.True(LogsIn(Email, Password));
+        var window = Window();
+        window.ClickDataBtn();
+        var information = window._accountInformationView;
+        EventSystem.Broadcast(NewUIEventEnum.OpenChangeEmailView, false);
+        var view = window._changeEmailView;
+        Assert.Equal(Email, view.EmailInputField.Text);
+        view.NewEmailInputField.Text = NewEmail;
+        Run(view.ClickSendVerificationCodeBtn());
+        Assert.Equal(["msg 已发送邮件到绑定的邮箱，请在邮箱中确认修改操作", "msg 验证码已发送"], _ui.Where(u => u.StartsWith("msg", StringComparison.Ordinal)).TakeLast(2));
+        view.VerificationCodeInputField.Text = LastCode(NewEmail);
+        view.PasswordInputField.Text = "pw-Wrong-0000";
+        Run(view.ClickChangeEmailBtn());
+        Assert.Equal("msg 密码错误", _ui[^1]);
+        Assert.True(view.IsActiveAndEnabled);
+        Assert.Equal(NewEmail, view.NewEmailInputField.Text);
+
+        view.PasswordInputField.Text = Password;
+        Run(view.ClickChangeEmailBtn());
+        Assert.Equal(["dialog 通知|账户修改成功", "msg 账户修改成功"], _ui[^2..]);
+        Assert.False(view.IsActiveAndEnabled);
+        _confirms[^1]!();
+        Assert.Equal(LoginStatus.UnLogin, Manager.State.Status);
+        Assert.False(LogsIn(Email, Password));
+        Assert.True(LogsIn(NewEmail, Password));
+    }
+
+    [Fact]
+    public void A_phone_bound_from_the_information_view_shows_in_the_state_and_logs_in()
+    {
+        const string Email = "views-bind@example.com";
+        const string Phone = "+86 13531200002";
+        RegisterEmail(Email);
+        Assert.True(LogsIn(Email, Password));
+        var window = Window();
+        window.ClickDataBtn();
+        var information = window._accountInformationView;
+        information.ClickBindPhoneBtn();
+        var view = window._commonPhoneVerifyView;
+        _host.Step();
+        Assert.True(view.IsActiveAndEnabled && view.BindPhoneImageGa.ActiveSelf);
+        view.PhoneNumberInputField.Text = "13531200002";
+        var send = view.ClickSendSmsBtn();
+        _confirms[^1]!();
+        Run(send);
+        view.PasswordInputField.Text = Password;
+        view.SmsInputField.Text = LastCode(Phone);
+        view.ClickVerifySmsCodeBtn();
+        PumpUntil(() => !view.IsActiveAndEnabled);
+        Assert.Equal(Phone, Manager.State.User.Phone);
+        Assert.Equal(["dialog 通知|手机号绑定成功", "msg 手机号绑定成功"], _ui[^2..]);
+        Assert.Contains(_log.Entries, e => e.Message.StartsWith("BindPhone result (True", StringComparison.Ordinal));
+        _confirms[^1]!();
+        Assert.Equal(LoginStatus.UnLogin, Manager.State.Status);
+        Assert.True(LogsIn(Phone, Password));
+    }
+}
