@@ -130,7 +130,7 @@ internal sealed class MossgroveGame : Game
         if (_options.Service is { } service)
         {
             // The networked distribution: the kit's services on the gateway ("default": the kit settings' one).
-            NetworkedDistribution.Use(_runtime, service == "default" ? null : service);
+            NetworkedDistribution.Use(_runtime, service == "default" ? null : service, _options.IdentityService);
             _runtime.Log.Info("Networked distribution on " + (service == "default" ? "the settings' gateway" : service));
         }
         GameScenes.RegisterAll(_runtime.Scenes);

@@ -9,10 +9,17 @@ namespace Quillmoor.Services.Accounts.Sdk;
 /// The account window's keys on the desktop: while the window shows, the view on top keeps the
 /// selection (its first field or button is selected when the selection is elsewhere), Tab moves
 /// to the next field or button (Shift+Tab back), Enter presses the selected button through the UI's
-/// submit, and Escape presses the view's exit or close button.
+/// submit, and Escape presses the view's exit or close button. A host that takes the confirm press
+/// for itself turns the UI's navigation events off while the confirm is held (the game presses its
+/// own buttons on the release), so the UI's submit never comes: the window then submits the
+/// selected element itself when Enter or the pad's confirm is let go on the element it went down on.
+/// The open list of a drop-down in the view (drawn on the root canvas) keeps the selection too, so
+/// the arrow keys move through its options.
 public sealed class AccountWindowKeys : Component
 {
     private AccountSdkUIFacade? _window;
+    private GameObject? _heldBack;
+    private bool _confirmWasDown;
 
     protected override void Awake() => _window = GetComponent<AccountSdkUIFacade>();
 
@@ -50,16 +57,21 @@ public sealed class AccountWindowKeys : Component
     {
         if (ShownView is not { } view)
         {
+            // A press that began before the window showed is not the window's.
+            _heldBack = null;
+            _confirmWasDown = true;
             return;
         }
         var ui = UiSystem.For(Runtime);
         var selected = ui.SelectedObject;
         var order = Order(view);
-        if (order.Count > 0 && (selected is null || !IsUnder(selected, view.GameObject)))
+        if (order.Count > 0 && (selected is null || !IsUnder(selected, view.GameObject) && !InOpenList(selected, view.GameObject)))
         {
             order[0].Select();
         }
-        if (InputSystem.Of(Runtime)?.Keyboard is not { } keyboard)
+        var input = InputSystem.Of(Runtime);
+        SubmitHeldBack(ui, input, view.GameObject);
+        if (input?.Keyboard is not { } keyboard)
         {
             return;
         }
@@ -79,6 +91,32 @@ public sealed class AccountWindowKeys : Component
     }
 
     private static bool Pressed(KeyboardDevice keyboard, Key key) => keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key);
+
+    // Enter or the pad's confirm: held back by the host at the press (navigation events off), the
+    // selected element is submitted at the release, when it is still the one selected.
+    private void SubmitHeldBack(UiSystem ui, InputSystem? input, GameObject root)
+    {
+        var down = input?.Keyboard is { } keys && (keys.IsDown(Key.Enter) || keys.IsDown(Key.NumpadEnter))
+            || input?.Gamepads.Any(p => p.State.IsDown(GamepadButtons.South)) == true;
+        if (down && !_confirmWasDown)
+        {
+            _heldBack = ui.SendNavigationEvents || ui.SelectedObject is not { } selected || !IsUnder(selected, root) && !InOpenList(selected, root) ? null : selected;
+        }
+        else if (!down && _confirmWasDown && _heldBack is { } target)
+        {
+            _heldBack = null;
+            if (ReferenceEquals(target, ui.SelectedObject) && target.ActiveInHierarchy)
+            {
+                Runtime.Log.Debug("Account window: confirm submits " + target.Name);
+                UiEvents.Execute<ISubmitHandler>(target, static h => h.OnSubmit());
+            }
+        }
+        _confirmWasDown = down;
+    }
+
+    // An option of an open drop-down whose owner is in the view.
+    private static bool InOpenList(GameObject obj, GameObject root)
+        => obj.GetComponent<DropdownItem>() is { Owner: { } owner } && IsUnder(owner.GameObject, root);
 
     private static bool IsUnder(GameObject obj, GameObject root)
     {
