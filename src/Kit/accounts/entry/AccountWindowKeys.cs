@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
+using Quillmoor.Common.UI;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils.UI;
 
@@ -18,10 +19,13 @@ namespace Quillmoor.Services.Accounts.Sdk;
 public sealed class AccountWindowKeys : Component
 {
     private AccountSdkUIFacade? _window;
-    private GameObject? _heldBack;
-    private bool _confirmWasDown;
+    private readonly HeldBackConfirm _confirm = new();
 
-    protected override void Awake() => _window = GetComponent<AccountSdkUIFacade>();
+    protected override void Awake()
+    {
+        _window = GetComponent<AccountSdkUIFacade>();
+        _confirm.Submitted += target => Runtime.Log.Debug("Account window: confirm submits " + target.Name);
+    }
 
     /// The shown view on top: the latest shown of the window's views that is still showing.
     public AccountViewBase? ShownView
@@ -57,9 +61,7 @@ public sealed class AccountWindowKeys : Component
     {
         if (ShownView is not { } view)
         {
-            // A press that began before the window showed is not the window's.
-            _heldBack = null;
-            _confirmWasDown = true;
+            _confirm.Reset();
             return;
         }
         var ui = UiSystem.For(Runtime);
@@ -69,9 +71,8 @@ public sealed class AccountWindowKeys : Component
         {
             order[0].Select();
         }
-        var input = InputSystem.Of(Runtime);
-        SubmitHeldBack(ui, input, view.GameObject);
-        if (input?.Keyboard is not { } keyboard)
+        _confirm.Step(Runtime, s => IsUnder(s, view.GameObject) || InOpenList(s, view.GameObject));
+        if (InputSystem.Of(Runtime)?.Keyboard is not { } keyboard)
         {
             return;
         }
@@ -91,28 +92,6 @@ public sealed class AccountWindowKeys : Component
     }
 
     private static bool Pressed(KeyboardDevice keyboard, Key key) => keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key);
-
-    // Enter or the pad's confirm: held back by the host at the press (navigation events off), the
-    // selected element is submitted at the release, when it is still the one selected.
-    private void SubmitHeldBack(UiSystem ui, InputSystem? input, GameObject root)
-    {
-        var down = input?.Keyboard is { } keys && (keys.IsDown(Key.Enter) || keys.IsDown(Key.NumpadEnter))
-            || input?.Gamepads.Any(p => p.State.IsDown(GamepadButtons.South)) == true;
-        if (down && !_confirmWasDown)
-        {
-            _heldBack = ui.SendNavigationEvents || ui.SelectedObject is not { } selected || !IsUnder(selected, root) && !InOpenList(selected, root) ? null : selected;
-        }
-        else if (!down && _confirmWasDown && _heldBack is { } target)
-        {
-            _heldBack = null;
-            if (ReferenceEquals(target, ui.SelectedObject) && target.ActiveInHierarchy)
-            {
-                Runtime.Log.Debug("Account window: confirm submits " + target.Name);
-                UiEvents.Execute<ISubmitHandler>(target, static h => h.OnSubmit());
-            }
-        }
-        _confirmWasDown = down;
-    }
 
     // An option of an open drop-down whose owner is in the view.
     private static bool InOpenList(GameObject obj, GameObject root)
