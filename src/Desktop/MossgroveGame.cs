@@ -95,6 +95,10 @@ internal sealed class MossgroveGame : Game
     /// Process exit code: 0, or 1 when start-up failed.
     public int ExitCode { get; private set; }
 
+    /// Runs once the networked distribution is chosen, before the kit starts (a test's host sets
+    /// its own rules there).
+    internal Action<GameRuntime>? AfterDistributionChosen { get; init; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -130,8 +134,9 @@ internal sealed class MossgroveGame : Game
         if (_options.Service is { } service)
         {
             // The networked distribution: the kit's services on the gateway ("default": the kit settings' one).
-            NetworkedDistribution.Use(_runtime, service == "default" ? null : service);
+            NetworkedDistribution.Use(_runtime, service == "default" ? null : service, _options.IdentityService);
             _runtime.Log.Info("Networked distribution on " + (service == "default" ? "the settings' gateway" : service));
+            AfterDistributionChosen?.Invoke(_runtime);
         }
         GameScenes.RegisterAll(_runtime.Scenes);
         DeveloperScenes.RegisterAll(_runtime.Scenes);

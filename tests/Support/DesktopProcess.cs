@@ -25,9 +25,10 @@ public static partial class DesktopProcess
 
     /// Starts the host with the arguments on a display; the caller waits for it or stops it. With
     /// <paramref name="userId"/> (tests running as root) the host runs as that user and group, its
-    /// home in <paramref name="home"/>.
+    /// home in <paramref name="home"/>. <paramref name="hostAssembly"/> runs another program that hosts
+    /// the desktop (a test's scripted host) in place of the desktop's own.
     public static RunningHost Start(string display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
-        int? userId = null, string? home = null)
+        int? userId = null, string? home = null, string? hostAssembly = null)
     {
         var info = new ProcessStartInfo(userId is null ? "dotnet" : "setpriv")
         {
@@ -45,7 +46,7 @@ public static partial class DesktopProcess
             info.Environment["HOME"] = home ?? Path.GetTempPath();
             info.Environment["DOTNET_CLI_HOME"] = home ?? Path.GetTempPath();
         }
-        info.ArgumentList.Add(HostAssembly);
+        info.ArgumentList.Add(hostAssembly ?? HostAssembly);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

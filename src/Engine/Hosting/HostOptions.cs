@@ -4,7 +4,7 @@ namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
 /// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, --pad-script FILE
-/// and --dev-overlays, --auto-battle; --service URL chooses the networked distribution.
+/// and --dev-overlays, --auto-battle; --service URL chooses the networked distribution and --identity-service URL its identity gateway.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -47,6 +47,14 @@ public sealed record HostOptions
     /// The environment variable that chooses the networked distribution when --service is not given.
     public const string ServiceVariable = "MOSSGROVE_SERVICE";
 
+    /// The identity gateway of the networked distribution's real-name and minor-protection checks
+    /// (--identity-service URL, or the MOSSGROVE_IDENTITY_SERVICE environment variable); null keeps
+    /// the kit settings' one.
+    public string? IdentityService { get; init; }
+
+    /// The environment variable that chooses the identity gateway when --identity-service is not given.
+    public const string IdentityServiceVariable = "MOSSGROVE_IDENTITY_SERVICE";
+
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -68,6 +76,7 @@ public sealed record HostOptions
                 "--dev-overlays" => options with { DeveloperOverlays = true },
                 "--auto-battle" => options with { AutoBattle = true },
                 "--service" => options with { Service = Value() },
+                "--identity-service" => options with { IdentityService = Value() },
                 "--spawn" => options with { Spawn = Value() },
                 "--pad-script" => options with { PadScript = Value() },
                 "--join" => options with
@@ -89,12 +98,16 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --auto-battle, --service URL"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --auto-battle, --service URL, --identity-service URL"),
             };
         }
         if (options.Service is null && Environment.GetEnvironmentVariable(ServiceVariable) is { Length: > 0 } service)
         {
             options = options with { Service = service };
+        }
+        if (options.IdentityService is null && Environment.GetEnvironmentVariable(IdentityServiceVariable) is { Length: > 0 } identity)
+        {
+            options = options with { IdentityService = identity };
         }
         return options;
     }

@@ -93,19 +93,32 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         _blocker = new GameObject("Blocker", root);
         UiRect.Of(_blocker).Stretch();
         _blocker.AddComponent<Image>().Color = Color.Clear;
-        _blocker.AddComponent<Button>().Clicked += _ => Hide();
+        var blocker = _blocker.AddComponent<Button>();
+        blocker.Clicked += _ => Hide();
+        // The keys and the pad stay in the open list: the blocker is never navigated to.
+        blocker.Navigation = NavigationMode.None;
 
         _list = new GameObject("Dropdown List", root);
         UiRect.Of(_list).SetRect(me.X / scale, me.Bottom / scale, me.Width / scale, ItemHeight * _options.Count);
         _list.AddComponent<Image>().Color = ListColor;
         GameObject? current = null;
+        Button? above = null;
         for (var i = 0; i < _options.Count; i++)
         {
             var item = new GameObject($"Item {i}: {_options[i]}", _list);
             UiRect.Of(item).SetRect(0, i * ItemHeight, me.Width / scale, ItemHeight);
             item.AddComponent<Image>().Color = ItemColor;
             var index = i;
-            item.AddComponent<Button>().Clicked += _ => Choose(index);
+            var row = item.AddComponent<Button>();
+            row.Clicked += _ => Choose(index);
+            // Up and down move between the rows and stop at the ends, never to what lies under the list.
+            row.Navigation = NavigationMode.Explicit;
+            row.SelectOnUp = above;
+            if (above is not null)
+            {
+                above.SelectOnDown = row;
+            }
+            above = row;
             item.AddComponent<DropdownItem>().Owner = this;
             item.GetComponent<DropdownItem>()!.Index = i;
             var label = new GameObject("Text", item);

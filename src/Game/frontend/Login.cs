@@ -156,6 +156,11 @@ public sealed partial class Login
 
     private static bool InAccountWindow(GameObject element)
     {
+        // The open list of a drop-down in the account window belongs to the window, which presses it.
+        if (element.GetComponent<DropdownItem>() is { Owner: { } owner } && owner.GameObject.GetComponentInParent<Quillmoor.Services.Accounts.Sdk.AccountSdkUIFacade>() is not null)
+        {
+            return false;
+        }
         for (var node = element; node is not null; node = node.Parent)
         {
             // The account window presses its own buttons through the UI's submit.

@@ -24,9 +24,9 @@ public static class NetworkedDistribution
     /// Guests play without them, so the distribution gives its guest login no relation entries.
     public static readonly IReadOnlyList<Framewell.Config.UniversalSdkType> CheckedLoginTypes = [Framewell.Config.UniversalSdkType.Phone, Framewell.Config.UniversalSdkType.Email];
 
-    /// Sets the networked distribution on the runtime, on the gateway given (the kit settings'
-    /// game gateway when none is).
-    public static ServiceDistribution Use(GameRuntime runtime, string? gateway)
+    /// Sets the networked distribution on the runtime, on the gateways given (the kit settings'
+    /// game and identity gateways where none is).
+    public static ServiceDistribution Use(GameRuntime runtime, string? gateway, string? identityGateway = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var file = Path.Combine(runtime.Paths.StreamingAssetsPath, ConfigFolder, SdkConfigManager.GameConfigFileName);
@@ -45,7 +45,7 @@ public static class NetworkedDistribution
         {
             Config = config,
             Bridge = new OfflinePlatformBridge(runtime.Log),
-            Service = new KitServiceFacade(runtime, accounts, gateway),
+            Service = new KitServiceFacade(runtime, accounts, gateway, identityGateway),
             Events = accounts,
             AccountState = accounts,
             TimePoller = new DeviceClockPoller(runtime.WallClock, runtime.Log),
@@ -57,7 +57,7 @@ public static class NetworkedDistribution
 }
 
 /// The boot and facade ports over the kit's service facade.
-public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, string? gateway) : IServiceBoot, IServiceFacade
+public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, string? gateway, string? identityGateway = null) : IServiceBoot, IServiceFacade
 {
     private QuillmoorService? _sdk;
     private KitServiceCore? _core;
@@ -118,7 +118,7 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
     /// The real-name gateway is chosen; the kit's real-name and minor-protection checks are the ports.
     public IServiceFacade AddRealNameIntegration()
     {
-        Kit.AddRealNameIntegration();
+        Kit.AddRealNameIntegration(identityGateway);
         RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log, NetworkedDistribution.CheckedLoginTypes);
         AntiAddiction = new KitMinorProtectionCheck(Kit.AntiAddiction!, runtime.Log, NetworkedDistribution.CheckedLoginTypes);
         return this;

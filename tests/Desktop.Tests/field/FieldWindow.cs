@@ -46,13 +46,19 @@ public sealed partial class FieldWindow : IDisposable
     /// language may be given.
     public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, string? scene = null, bool readSlides = true, string ready = "[AUTO] Open flag: E_Han_1", IEnumerable<string>? extraArgs = null,
         IReadOnlyDictionary<string, string>? environment = null, string? language = null)
+        => TryStart(output, dataDir, screenshot, out reason, null, scene, readSlides, ready, extraArgs, environment, language);
+
+    /// <see cref="TryStart(ITestOutputHelper, string, string?, out string?, string?, bool, string, IEnumerable{string}?, IReadOnlyDictionary{string, string}?, string?)"/>
+    /// through a scripted host: this test assembly run as a program with <paramref name="hostArgs"/> first.
+    public static FieldWindow? TryStart(ITestOutputHelper output, string dataDir, string? screenshot, out string? reason, IReadOnlyList<string>? hostArgs, string? scene, bool readSlides, string ready, IEnumerable<string>? extraArgs = null,
+        IReadOnlyDictionary<string, string>? environment = null, string? language = null)
     {
         var display = Xdotool.TryStartDisplay(out reason);
         if (display is null)
         {
             return null;
         }
-        List<string> args = ["--realtime", "--frames", MostFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir];
+        List<string> args = [.. hostArgs ?? [], "--realtime", "--frames", MostFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir];
         if (scene != NoScene)
         {
             args.AddRange(["--scene", scene ?? FieldStart.SceneName]);
@@ -63,7 +69,7 @@ public sealed partial class FieldWindow : IDisposable
         }
         args.AddRange(extraArgs ?? []);
         var variables = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["MOSSGROVE_LANG"] = language ?? "en-US" };
-        var host = DesktopProcess.Start(display.Display, args, variables);
+        var host = DesktopProcess.Start(display.Display, args, variables, hostAssembly: hostArgs is null ? null : typeof(FieldWindow).Assembly.Location);
         var window = new FieldWindow(display, host, output);
         try
         {

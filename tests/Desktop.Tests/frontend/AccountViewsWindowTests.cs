@@ -131,7 +131,7 @@ public sealed partial class NetworkedStartupWindowTests
             {
                 Thread.Sleep(wait);
             }
-            window.Press("Return", "Enter asks to send the code", "Account window: Enter presses SendSmsBtn");
+            window.Press("Return", "Enter asks to send the code", "Account window: confirm submits SendSmsBtn");
             window.WaitFor("the confirm dialog takes the selection", "Login selects AgreeBtn", TimeSpan.FromSeconds(30));
             Keep(window, "send-code-confirm");
             Assert.Equal(1, Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200"));

@@ -70,13 +70,17 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
         private readonly Process _process;
         private readonly StringBuilder _output = new();
 
-        private StandIn(Process process, string address)
+        private StandIn(Process process, string address, string identityAddress)
         {
             _process = process;
             Address = address;
+            IdentityAddress = identityAddress;
         }
 
         public string Address { get; }
+
+        /// The identity gateway (real-name and minor-protection checks), on a port free at the start.
+        public string IdentityAddress { get; }
 
         public string Output
         {
@@ -93,9 +97,10 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
         {
             var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
             var dll = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll");
+            var identity = "http://127.0.0.1:" + FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture) + "/";
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { dll, "--listen", "http://127.0.0.1:0", "--data-dir", dataDir },
+                ArgumentList = { dll, "--listen", "http://127.0.0.1:0", "--identity-listen", identity.TrimEnd('/'), "--data-dir", dataDir },
                 WorkingDirectory = RepositoryPaths.Root,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -120,7 +125,7 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
                 {
                     lines.AppendLine(e.Data);
                 }
-                if (ListeningLine().Match(e.Data) is { Success: true } match)
+                if (ListeningLine().Match(e.Data) is { Success: true } match && match.Groups[1].Value + "/" != identity)
                 {
                     address.TrySetResult(match.Groups[1].Value + "/");
                 }
@@ -139,7 +144,7 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
                 process.Kill(entireProcessTree: true);
                 throw new TimeoutException("the stand-in printed no address: " + lines);
             }
-            var standIn = new StandIn(process, address.Task.Result);
+            var standIn = new StandIn(process, address.Task.Result, identity);
             process.OutputDataReceived += (_, e) =>
             {
                 lock (standIn._output)
@@ -148,6 +153,15 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
                 }
             };
             return standIn;
+        }
+
+        private static int FreePort()
+        {
+            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            listener.Start();
+            var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+            listener.Stop();
+            return port;
         }
 
         public void Dispose()

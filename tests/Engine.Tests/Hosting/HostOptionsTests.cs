@@ -48,4 +48,13 @@ public sealed class HostOptionsTests
         Assert.Empty(HostOptions.Parse([]).Join);
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--join", "10017,"]));
     }
+
+    [Fact]
+    public void The_networked_distribution_takes_its_game_and_identity_gateways_by_flag()
+    {
+        var options = HostOptions.Parse(["--service", "http://127.0.0.1:5000/", "--identity-service", "http://127.0.0.1:5001/"]);
+
+        Assert.Equal(("http://127.0.0.1:5000/", "http://127.0.0.1:5001/"), (options.Service, options.IdentityService));
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--identity-service"]));
+    }
 }

@@ -45,6 +45,30 @@ public sealed class SelectionWidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_keys_move_through_an_open_list_stop_at_its_ends_and_never_leave_it()
+    {
+        var dropdown = UiFactory.Dropdown(_canvas.GameObject, "Weapon", new RectF(100, 100, 300, 40), ["Sword", "Knife", "Stick"]);
+        // A button right below the list, the nearest selectable downwards from its last row.
+        UiFactory.Button(_canvas.GameObject, "Below", "Below", new RectF(100, 240, 300, 40));
+        dropdown.Value = 1;
+        _host.Step();
+        dropdown.Show();
+        var ui = UiSystem.For(_host.Runtime);
+        string Selected() => ui.SelectedObject?.Name ?? "";
+        Assert.Equal("Item 1: Knife", Selected());
+        foreach (var (direction, expected) in new[] { (MoveDirection.Down, "Item 2: Stick"), (MoveDirection.Down, "Item 2: Stick"), (MoveDirection.Up, "Item 1: Knife"),
+            (MoveDirection.Up, "Item 0: Sword"), (MoveDirection.Up, "Item 0: Sword"), (MoveDirection.Left, "Item 0: Sword") })
+        {
+            _ui.Navigate(direction);
+            Assert.Equal(expected, Selected());
+        }
+        _ui.Submit();
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal("Weapon", Selected());
+    }
+
+    [Fact]
     public void Turning_a_toggle_on_turns_the_rest_of_its_group_off()
     {
         var group = _canvas.GameObject.AddComponent<ToggleGroup>();

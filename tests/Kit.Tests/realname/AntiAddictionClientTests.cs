@@ -192,6 +192,37 @@ public sealed class AntiAddictionClientTests : IDisposable
     }
 
     [Fact]
+    public void The_window_keeps_the_selection_over_a_screen_opening_under_it_and_a_held_back_enter_presses_its_button()
+    {
+        var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
+        Mossgrove.Engine.Input.InputSystem.Install(_host.Runtime, devices);
+        var ui = Mossgrove.Engine.Ui.UiSystem.For(_host.Runtime);
+        var view = AntiAddictionView.Show("提示", true)!;
+        _host.Step();
+        Assert.Same(view.ConfirmButton.GameObject, ui.SelectedObject);
+
+        // A screen under the window selects its own first button: the window takes the selection back.
+        var screen = Mossgrove.Engine.Ui.UiFactory.Canvas("Screen");
+        var under = Mossgrove.Engine.Ui.UiFactory.Button(screen.GameObject, "New", "New", new Mossgrove.Engine.Mathematics.RectF(0, 0, 100, 40));
+        var pressed = 0;
+        under.Clicked += _ => pressed++;
+        ui.SetSelectedGameObject(under.GameObject);
+        _host.Step();
+        Assert.Same(view.ConfirmButton.GameObject, ui.SelectedObject);
+
+        // The host holds the UI's submit back while Enter is down: the release presses the confirm, once.
+        devices.Press(Mossgrove.Engine.Input.Key.Enter);
+        ui.SendNavigationEvents = false;
+        _host.Step();
+        Assert.NotNull(AntiAddictionView.instance);
+        devices.Release(Mossgrove.Engine.Input.Key.Enter);
+        ui.SendNavigationEvents = true;
+        _host.Step();
+        Assert.Null(AntiAddictionView.instance);
+        Assert.Equal(0, pressed);
+    }
+
+    [Fact]
     public void The_poller_runs_each_step_at_its_own_period_and_after_a_pause_each_overdue_step_once()
     {
         var poller = AntiAddictionPoller.Instance;

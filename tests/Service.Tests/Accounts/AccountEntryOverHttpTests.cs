@@ -168,4 +168,40 @@ public sealed class AccountEntryOverHttpTests : IClassFixture<AccountService>, I
         Assert.Equal(LoginErrorCode.Unauthenticated, (await Run(manager.Client.UserAuth.LoginByCredential(SdkType.Steam, credential))).Error!.Error);
         Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(credential, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_channel_login_fills_the_agent_hubs_user_record_and_confirms_the_login_to_the_channel()
+    {
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""
+            { "id": "mossgrove", "distro": { "id": "mossgrove-desktop", "grantTypes": [ { "type": "Guest" }, { "type": "TapTap" } ],
+              "buildConfig": { "accountAgentConfigs": [ { "engineAgent": "AndroidAccountAgent", "universalType": "TapTap",
+                "androidAgentInfo": { "androidAgent": "TapTapAccount", "version": "1.0" } } ] } } }
+            """)!;
+        var made = Path.Combine(_host.DataDir, "distro-made.bytes");
+        SdkConfigManager.SaveConfig(config, made);
+        Directory.CreateDirectory(Path.GetDirectoryName(SdkConfigManager.GameConfigPath)!);
+        File.Copy(made, SdkConfigManager.GameConfigPath, overwrite: true);
+        var native = new Mossgrove.Kit.Tests.Kit.Agents.ScriptedNativeLayer(_host.Runtime);
+        Framewell.Agent.NativeLayer.Use(_host.Runtime, native);
+        var hub = Framewell.Agent.AgentHub.CreateHubOnStart();
+        native.Send(Framewell.Agent.AgentHub.ObjectName, "recvAndroidAgentCreated");
+        _host.Step();
+        Assert.NotNull(hub.GetAccountAgent(SdkType.TapTap));
+        int Confirms() => native.Twins.Values.SelectMany(t => t.Methods).Count(m => m == "callLoginConfirmSuccess");
+
+        // A channel user: the hub's record is the channel's user, and the channel hears the login confirmed.
+        var user = "tap-user-" + Guid.NewGuid().ToString("N")[..8];
+        var manager = AccountStateManager.Instance!;
+        var login = await Run(manager.Client.UserAuth.LoginByCredential(SdkType.TapTap, _fixture.Service.Channels.Issue("TapTap", user)));
+        Assert.True(login.IsOk());
+        Assert.Equal((user, user), (hub.userInfo.GetUserId(), hub.userInfo.UserName));
+        Assert.Equal((SdkType.TapTap, login.Data.User.Id), (manager.State.Session.LoginBy, manager.State.User.Id));
+        Assert.Equal(1, Confirms());
+
+        // A guest: the hub's record is the account's own id, with no name.
+        var guest = await Run(manager.Client.UserAuth.LoginByCredential(SdkType.Guest, "{\"UniqueId\":\"" + _device + "\",\"guestId\":\"\"}"));
+        Assert.True(guest.IsOk());
+        Assert.Equal((guest.Data.User.Id.ToString(CultureInfo.InvariantCulture), ""), (hub.userInfo.GetUserId(), hub.userInfo.UserName));
+        Assert.Equal(SdkType.Guest, manager.State.Session.LoginBy);
+    }
 }

@@ -145,6 +145,39 @@ public static partial class AccountSdkController
         agent.callLogout("");
         return pair;
     }
+
+    /// Signs out after an outside request, without announcing it: the session's own kind decides.
+    /// An own account clears here at once; a channel account asks its agent and clears when the
+    /// channel reports the logout, under a loading window of 1 s. Neither ends the server session
+    /// nor raises the logout event.
+    public static void ExternalLogout()
+    {
+        var manager = Manager;
+        var log = Core.Libs.Singleton<Core.Libs.LogHelper>.Instance;
+        var text = Texts.GetNetLocalization("cloudsave/logout_success", "退出登录成功");
+        var ended = string.Format(CultureInfo.InvariantCulture, "Logout end {0}", (true, text));
+        var hub = AgentHub.Existing;
+        if (hub?.GetAccountAgent(manager.State.Session.LoginBy) is not { } agent)
+        {
+            log.Log("LogOut start");
+            manager.ExternalLogout();
+            log.Log(ended);
+            Toast(text);
+            return;
+        }
+        void OnChannelLogout(SdkAgent _)
+        {
+            hub.Callback.onLogout -= OnChannelLogout;
+            manager.ExternalLogout();
+            CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
+            log.Log(ended);
+            Toast(text);
+        }
+        hub.Callback.onLogout += OnChannelLogout;
+        agent.callLogout("");
+        log.Log("LogOut start");
+        CommonUiUtil.ShowLoadingWindow(ShowLoadingTransformParent, LogoutLoadingSeconds, "");
+    }
 }
 
 public sealed partial class PasswordAuthService

@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
+using Quillmoor.Common.UI;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils.UI;
 
@@ -9,12 +10,22 @@ namespace Quillmoor.Services.Accounts.Sdk;
 /// The account window's keys on the desktop: while the window shows, the view on top keeps the
 /// selection (its first field or button is selected when the selection is elsewhere), Tab moves
 /// to the next field or button (Shift+Tab back), Enter presses the selected button through the UI's
-/// submit, and Escape presses the view's exit or close button.
+/// submit, and Escape presses the view's exit or close button. A host that takes the confirm press
+/// for itself turns the UI's navigation events off while the confirm is held (the game presses its
+/// own buttons on the release), so the UI's submit never comes: the window then submits the
+/// selected element itself when Enter or the pad's confirm is let go on the element it went down on.
+/// The open list of a drop-down in the view (drawn on the root canvas) keeps the selection too, so
+/// the arrow keys move through its options.
 public sealed class AccountWindowKeys : Component
 {
     private AccountSdkUIFacade? _window;
+    private readonly HeldBackConfirm _confirm = new();
 
-    protected override void Awake() => _window = GetComponent<AccountSdkUIFacade>();
+    protected override void Awake()
+    {
+        _window = GetComponent<AccountSdkUIFacade>();
+        _confirm.Submitted += target => Runtime.Log.Debug("Account window: confirm submits " + target.Name);
+    }
 
     /// The shown view on top: the latest shown of the window's views that is still showing.
     public AccountViewBase? ShownView
@@ -46,23 +57,23 @@ public sealed class AccountWindowKeys : Component
             .ThenBy(s => MathF.Round(s.Rect.ScreenRect.Y))
             .ThenBy(s => s.Rect.ScreenRect.X)];
 
-    private GameObject? _enterTarget;
-    private GameObject? _enterPending;
-
     protected override void Update()
     {
         if (ShownView is not { } view)
         {
+            _confirm.Reset();
             return;
         }
         var ui = UiSystem.For(Runtime);
         var selected = ui.SelectedObject;
         var order = Order(view);
-        // A dialog over the window keeps the selection it took.
-        if (order.Count > 0 && (selected is null || (!IsUnder(selected, view.GameObject) && !InDialog(selected))))
+        // A dialog over the window and the open list of a drop-down in the view keep the selection they took.
+        if (order.Count > 0 && (selected is null || (!IsUnder(selected, view.GameObject) && !InDialog(selected) && !InOpenList(selected, view.GameObject))))
         {
             order[0].Select();
         }
+        // A text field takes Enter itself.
+        _confirm.Step(Runtime, s => s.GetComponent<InputField>() is null && (IsUnder(s, view.GameObject) || InOpenList(s, view.GameObject)));
         if (InputSystem.Of(Runtime)?.Keyboard is not { } keyboard)
         {
             return;
@@ -74,28 +85,6 @@ public sealed class AccountWindowKeys : Component
             var next = at < 0 ? 0 : (at + (back ? order.Count - 1 : 1)) % order.Count;
             order[next].Select();
             Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
-        }
-        // A host that presses its selection itself switches the UI's navigation events off for the
-        // press (so the UI's submit does not run); Enter then presses the view's selection here, in
-        // the frame after the key is let go, so a dialog the press opens does not take the same release.
-        if (_enterPending is { } pending)
-        {
-            _enterPending = null;
-            if (ReferenceEquals(ui.SelectedObject, pending) && IsUnder(pending, view.GameObject))
-            {
-                Runtime.Log.Debug("Account window: Enter presses " + pending.Name);
-                UiEvents.Execute<ISubmitHandler>(pending, static h => h.OnSubmit());
-            }
-        }
-        if (Pressed(keyboard, Key.Enter))
-        {
-            _enterTarget = !ui.SendNavigationEvents && ui.SelectedObject is { } pressed && IsUnder(pressed, view.GameObject)
-                && pressed.GetComponent<InputField>() is null ? pressed : null;
-        }
-        else if (!keyboard.IsDown(Key.Enter) && keyboard.PreviousState.IsDown(Key.Enter) && _enterTarget is { } target)
-        {
-            _enterTarget = null;
-            _enterPending = ReferenceEquals(ui.SelectedObject, target) ? target : null;
         }
         if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
         {
@@ -117,6 +106,10 @@ public sealed class AccountWindowKeys : Component
         }
         return false;
     }
+
+    // An option of an open drop-down whose owner is in the view.
+    private static bool InOpenList(GameObject obj, GameObject root)
+        => obj.GetComponent<DropdownItem>() is { Owner: { } owner } && IsUnder(owner.GameObject, root);
 
     private static bool IsUnder(GameObject obj, GameObject root)
     {

@@ -48,6 +48,7 @@ public sealed class AntiAddictionView : Component
     private UiText _confirmButtonText = null!;
     private bool _justShowNotice;
     private bool _wired;
+    private readonly HeldBackConfirm _confirm = new();
 
     public static AntiAddictionView? instance
     {
@@ -165,7 +166,36 @@ public sealed class AntiAddictionView : Component
         _confirmButtonText = GameObject.Find<UiText>("content/buttonGroup/confirmButton/Text (TMP)")!;
     }
 
-    protected override void OnEnable() => Localization.Instance.OnLocalizeEvent.Add(RefreshOnLanguage);
+    protected override void OnEnable()
+    {
+        _confirm.Reset();
+        Localization.Instance.OnLocalizeEvent.Add(RefreshOnLanguage);
+    }
+
+    /// The window is modal: while it shows, the keys and the pad stay on its buttons (a screen
+    /// opening under it, as the title after a notice, takes no selection from it), and Enter or the
+    /// pad's confirm presses the selected one.
+    protected override void Update()
+    {
+        var ui = UiSystem.For(Runtime);
+        if (ui.SelectedObject is not { } selected || !IsMine(selected))
+        {
+            (_justShowNotice ? _confirmButton : _quitButton).Select();
+        }
+        _confirm.Step(Runtime, IsMine);
+    }
+
+    private bool IsMine(GameObject element)
+    {
+        for (var node = element; node is not null; node = node.Parent)
+        {
+            if (ReferenceEquals(node, GameObject))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     protected override void OnDisable() => Localization.Instance.OnLocalizeEvent.Remove(RefreshOnLanguage);
 

@@ -137,12 +137,16 @@ public sealed class QuillmoorService
     }
 
     /// The real-name gateway for the game gateway (the internal one inside the maker's internal
-    /// domain), logged, and the core's server time as the poller's source.
-    public QuillmoorService AddRealNameIntegration()
+    /// domain, or the one given, as a local stand-in's), logged, and the core's server time as the poller's source.
+    public QuillmoorService AddRealNameIntegration(string? gateway = null)
     {
         var settings = KitSettings.Of(_runtime);
         var host = HttpClient.BaseAddress?.Host ?? "";
-        if (settings.InternalDomainSuffix.Length > 0 && host.EndsWith(settings.InternalDomainSuffix, StringComparison.OrdinalIgnoreCase))
+        if (gateway is { Length: > 0 })
+        {
+            RealNameGateway = gateway.EndsWith('/') ? gateway : gateway + "/";
+        }
+        else if (settings.InternalDomainSuffix.Length > 0 && host.EndsWith(settings.InternalDomainSuffix, StringComparison.OrdinalIgnoreCase))
         {
             RealNameGateway = settings.InternalRealNameGateway.ToString();
         }

@@ -287,6 +287,51 @@ public sealed class AccountEntryTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_channel_session_logs_out_through_its_agent_and_the_quiet_logout_clears_when_the_channel_reports_it()
+    {
+        var sdk = Boot();
+        void LogIn()
+        {
+            _server.Enqueue(ScriptedReply.Json(Reply(NewToken)));
+            var values = Start(sdk.Login(UniversalSdkType.TapTap), out var subscription);
+            using (subscription)
+            {
+                _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogin", Credential);
+                _host.Step();
+                PumpUntil(() => values.Count > 0);
+            }
+            Assert.True(values[0].IsOk());
+        }
+        int Logouts() => _native.Twins.Values.SelectMany(t => t.Methods).Count(m => m == "callLogout");
+        var manager = AccountStateManager.Instance!;
+
+        // The player's logout: the agent is asked, the pair comes at once, the state clears when the channel answers.
+        LogIn();
+        var asked = Logouts();
+        Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
+        Assert.Equal(asked + 1, Logouts());
+        Assert.Contains("loading 1", _ui);
+        Assert.Equal(LoginStatus.LoggedIn, manager.State.Status);
+        _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogout", "");
+        _host.Step();
+        Assert.Equal(LoginStatus.UnLogin, manager.State.Status);
+
+        // The quiet logout asks the agent of the session's kind and clears on the channel's answer.
+        LogIn();
+        asked = Logouts();
+        _ui.Clear();
+        AccountSdkController.ExternalLogout();
+        Assert.Equal(asked + 1, Logouts());
+        Assert.Equal(["loading 1"], _ui);
+        Assert.Equal(LoginStatus.LoggedIn, manager.State.Status);
+        _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogout", "");
+        _host.Step();
+        Assert.Equal((LoginStatus.UnLogin, ""), (manager.State.Status, _context.Token));
+        Assert.Contains("hide", _ui);
+        Assert.Contains("msg 退出登录成功", _ui);
+    }
+
+    [Fact]
     public void The_channel_path_posts_the_agents_answer_unlogged_and_maps_the_agents_failures()
     {
         var sdk = Boot();

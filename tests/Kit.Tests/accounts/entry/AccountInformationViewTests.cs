@@ -409,7 +409,7 @@ public sealed class AccountInformationViewTests : IDisposable
         _t.Step();
         ui.SendNavigationEvents = true;
         Assert.Equal(1, dialogs);
-        Assert.Contains(_t.Kit.Log.Entries, e => e.Message == "Account window: Enter presses LogOutBtn");
+        Assert.Contains(_t.Kit.Log.Entries, e => e.Message == "Account window: confirm submits LogOutBtn");
 
         // With the UI's own submit on, the keys leave the press to it (this host's UI takes no keyboard submit).
         ui.SetSelectedGameObject(view.LogOutBtn.GameObject);

@@ -334,6 +334,49 @@ public sealed class AccountWindowTests : IDisposable
         Assert.Equal("", Shown(window));
     }
 
+    [Fact]
+    public void Enter_held_back_by_the_host_submits_the_selected_button_once_at_its_release_and_the_open_list_keeps_the_selection()
+    {
+        var devices = new ScriptedInputSource();
+        InputSystem.Install(_t.Kit.Runtime, devices);
+        UiInputActions.Install(_t.Kit.Runtime);
+        var window = Window();
+        window.ShowView();
+        var view = window._commonPhoneVerifyView;
+        view.ShowView([]);
+        _t.Step(2);
+        var ui = _t.Ui.Ui;
+        var results = new List<string>();
+        view.VerifyPhoneResult += (ok, phone, _, code) => results.Add(ok + " " + phone + " " + code);
+        view.PhoneNumberInputField.Text = "13800000002";
+        view.SmsInputField.Text = "123456";
+        ui.SetSelectedGameObject(view.VerifySmsCodeBtn.GameObject);
+
+        // With the UI's navigation on, the UI's own submit presses the button: Enter adds nothing.
+        Tap(devices, Key.Enter);
+        Assert.Empty(results);
+
+        // A host that takes the confirm turns the navigation off while it is held: the release presses once.
+        devices.Press(Key.Enter);
+        ui.SendNavigationEvents = false;
+        _t.Step();
+        Assert.Empty(results);
+        devices.Release(Key.Enter);
+        ui.SendNavigationEvents = true;
+        _t.Step(2);
+        Assert.Equal(["True +86 13800000002 123456"], results);
+        Assert.Contains(_t.Kit.Log.Entries, e => e.Message == "Account window: confirm submits VerifySmsCodeBtn");
+
+        // The calling-code list open on the root canvas keeps the selection where the keys put it.
+        var list = UiFactory.Dropdown(view.GameObject, "Probe", new Mossgrove.Engine.Mathematics.RectF(0, 0, 100, 40), ["a", "b"]);
+        list.Show();
+        _t.Step(2);
+        Assert.Equal("Item 0: a", ui.SelectedObject?.Name);
+        _t.Ui.Navigate(MoveDirection.Down);
+        _t.Step(2);
+        Assert.Equal("Item 1: b", ui.SelectedObject?.Name);
+    }
+
     private void Tap(ScriptedInputSource devices, Key key)
     {
         devices.Press(key);

@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Desktop.Tests.frontend;
+
+/// The password login of the networked distribution against the stand-in, with a phone account the
+/// test registers over HTTP (its code read from the operator's outbox). The first start opens the
+/// login view by Enter, chooses the calling code +84 with the mouse through the selector's search,
+/// types the number and the password, ticks the consent with a click and logs in by Enter on the
+/// login button: the title shows. The second start, against a fresh stand-in that knows no kept
+/// session, opens the login view again: the remembered account is in the drop-down, and the arrow
+/// keys and Enter pick it into the field. The pictures are kept in the temporary folder as
+/// mossgrove-login-selector.png and mossgrove-login-view.png.
+public sealed partial class NetworkedStartupWindowTests
+{
+    private const string LoginPhone = "912345678";
+    private const string LoginPassword = "pw-Window-4144";
+
+    // The login view's parts in window pixels (the 1920 × 1080 canvas drawn at 1280 × 720).
+    private const int SelectorX = 473, SelectorY = 287, SearchX = 520, SearchY = 333, FirstRowX = 560, FirstRowY = 374;
+    private const int PhoneFieldX = 677, PhoneFieldY = 287, PasswordFieldX = 607, PasswordFieldY = 347, ConsentLabelX = 467, ConsentLabelY = 395;
+
+    [Fact]
+    public void A_registered_phone_account_logs_in_by_mouse_and_keys_and_the_next_start_offers_it_in_the_drop_down()
+    {
+        using var temp = new TempFolder();
+        var serviceDir = Path.Combine(temp.Path, "service");
+        using var service = StandIn.Start(serviceDir);
+        StandIn.RegisterPhone(service.Address, serviceDir, "+84 " + LoginPhone, LoginPassword);
+        StandIn.VerifyIdentity(service, "+84 " + LoginPhone, LoginPassword);
+        var data = Path.Combine(temp.Path, "data");
+
+        var first = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, StartupScenes.FirstScene, readSlides: false,
+            ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress]);
+        if (first is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using (first)
+        {
+            OpenLoginView(first);
+            first.Click(SelectorX, SelectorY, "a click on the calling code opens its list", "Calling-code list opened");
+            first.Click(SearchX, SearchY);
+            Xdotool.Run(first.Display.Display, "type", "--delay", "150", "84");
+            Thread.Sleep(1500);
+            File.Copy(first.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-login-selector.png"), overwrite: true);
+            first.Click(FirstRowX, FirstRowY, "a click on the one row found chooses it", "Calling code selected: +84");
+
+            first.Click(PhoneFieldX, PhoneFieldY);
+            Xdotool.Run(first.Display.Display, "type", "--delay", "120", LoginPhone);
+            first.Click(PasswordFieldX, PasswordFieldY);
+            Xdotool.Run(first.Display.Display, "type", "--delay", "120", LoginPassword);
+            first.Click(ConsentLabelX, ConsentLabelY, "a click on the consent label ticks it", "Privacy consent ticked");
+            Thread.Sleep(500);
+            File.Copy(first.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-login-view.png"), overwrite: true);
+            TabTo(first, "LoginBtn");
+            first.Press("Return", "Enter on the login button logs in", "Login result is (True");
+            first.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
+            first.EndWithScreenshot();
+        }
+        Assert.Contains("POST /UserAuth/Login -> 200", service.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(LoginPassword, first.Output, StringComparison.Ordinal);
+
+        // A fresh stand-in knows neither the account nor the kept session: the login view shows again.
+        using var fresh = StandIn.Start(Path.Combine(temp.Path, "service2"));
+        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out reason, StartupScenes.FirstScene, readSlides: false,
+            ready: "Logo done; next scene Caution", extraArgs: ["--service", fresh.Address, "--identity-service", fresh.IdentityAddress]);
+        Assert.NotNull(second);
+        using (second)
+        {
+            second.Repeat(() => second.Hold("space", 2500), "a held Space passes the caution", "Login screen open");
+            if (!second.Output.Contains("Account view shown: AccountLoginView", StringComparison.Ordinal))
+            {
+                second.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(60));
+                second.Press("Return", "Enter on the account button opens the login view", "Account view shown: AccountLoginView");
+            }
+            Thread.Sleep(1000);
+            TabTo(second, "AccountDropdown");
+            second.Press("Return", "Enter opens the remembered accounts, the account's row selected", "Login selects Item 0: +84 " + LoginPhone);
+            second.Tap("Down");
+            Thread.Sleep(800);
+            File.Copy(second.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-login-dropdown.png"), overwrite: true);
+            Assert.EndsWith("Login selects Item 0: +84 " + LoginPhone, LastSelection(second), StringComparison.Ordinal);
+            second.Repeat(() => second.Tap("Return"), "Enter picks the remembered account into the field", "Calling code selected: +84");
+            Assert.EndsWith("Login selects AccountDropdown", LastSelection(second), StringComparison.Ordinal);
+            second.EndWithScreenshot();
+        }
+    }
+
+    // Through the consent, the logo and the caution to the login screen, and Enter on its account button.
+    private static void OpenLoginView(FieldWindow window)
+    {
+        window.Press("Return", "the served consent is agreed", "隐私协议同意");
+        window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
+        window.Repeat(() => window.Hold("space", 2500), "a held Space passes the caution", "Login screen open");
+        window.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(30));
+        window.Press("Return", "Enter on the account button opens the login view", "Account view shown: AccountLoginView");
+    }
+
+    private static string LastSelection(FieldWindow window)
+        => window.Output.Split('\n').Last(l => l.Contains("Login selects ", StringComparison.Ordinal)).TrimEnd();
+
+    // Tab until the account window selects the named element.
+    private static void TabTo(FieldWindow window, string name)
+    {
+        for (var attempt = 0; attempt < 16; attempt++)
+        {
+            var lines = TabLine().Matches(window.Output);
+            if (lines.Count > 0 && lines[^1].Groups[1].Value == name)
+            {
+                return;
+            }
+            window.Repeat(() => window.Tap("Tab"), "Tab moves the selection", "Account window: Tab selects ");
+        }
+        Assert.Fail("Tab never selected " + name + "\n" + window.Output);
+    }
+
+    [GeneratedRegex("Account window: Tab selects ([A-Za-z]+)")]
+    private static partial Regex TabLine();
+
+    private sealed partial class StandIn
+    {
+        /// Registers a phone account at the running stand-in over HTTP, with the code the stand-in put in its outbox.
+        public static void RegisterPhone(string address, string dataDir, string phone, string password)
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(address) };
+            var device = "window-test-" + Guid.NewGuid().ToString("N");
+            Post(http, device, "/UserAuth/SendVerificationCode", new JsonObject { ["type"] = 2, ["account"] = phone });
+            var sent = OperatorText(dataDir, "outbox").Split('\n').Last(l => l.Contains(phone, StringComparison.Ordinal));
+            var code = CodeLine().Match(sent).Groups[1].Value;
+            Post(http, device, "/UserAuth/RegisterByPhone", new JsonObject { ["phone"] = phone, ["password"] = password, ["verification_code"] = code });
+        }
+
+        /// Logs the account in over HTTP and stores an adult's real-name record for it at the identity
+        /// gateway, so the login's real-name check passes without the form.
+        public static void VerifyIdentity(StandIn service, string account, string password)
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(service.Address) };
+            var device = "window-test-" + Guid.NewGuid().ToString("N");
+            var login = Post(http, device, "/UserAuth/Login", new JsonObject { ["loginType"] = account.Contains('@', StringComparison.Ordinal) ? "Email" : "Phone", ["account"] = account, ["password"] = password });
+            var token = JsonNode.Parse(login)!["session"]!["token"]!.GetValue<string>();
+            using var identity = new HttpClient { BaseAddress = new Uri(service.IdentityAddress) };
+            Post(identity, device, "/Idcheck/Validate", new JsonObject { ["name"] = "林小雨", ["idcard"] = "110105200001010016" }, token);
+        }
+
+        /// Registers an e-mail account over HTTP and opens the link the stand-in mailed to confirm it.
+        public static void RegisterEmail(string address, string dataDir, string email, string password)
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(address) };
+            Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/UserAuth/RegisterByEmail", new JsonObject { ["email"] = email, ["password"] = password });
+            var link = LinkLine().Matches(OperatorText(dataDir, "outbox")).Last().Value;
+            using var page = http.GetAsync(new Uri(link)).GetAwaiter().GetResult();
+            Assert.True(page.IsSuccessStatusCode, "the mailed link did not confirm the address: " + page.StatusCode);
+        }
+
+        private static string Post(HttpClient http, string device, string path, JsonObject body, string? token = null)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/'))
+            {
+                Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json"),
+            };
+            foreach (var (name, value) in new[]
+            {
+                ("x-distro-id", "mossgrove-desktop"), ("x-unique-id", device), ("x-locale", "zh-CN"), ("x-game-version", "1.0.0"),
+                ("x-game-lang", "ChineseSimplified"), ("x-game-id", "mossgrove"), ("x-sdk-version", "1.19.20.0"),
+            })
+            {
+                request.Headers.Add(name, value);
+            }
+            if (token is not null)
+            {
+                request.Headers.Add("Authorization", "Bearer " + token);
+            }
+            using var reply = http.Send(request);
+            var text = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            Assert.True(reply.IsSuccessStatusCode, path + " answered " + reply.StatusCode + ": " + text);
+            return text;
+        }
+
+        /// What an operator command of the stand-in printed.
+        public static string OperatorText(string dataDir, params string[] command)
+        {
+            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
+            var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
+            start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll"));
+            foreach (var part in command)
+            {
+                start.ArgumentList.Add(part);
+            }
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+            using var process = Process.Start(start)!;
+            var text = process.StandardOutput.ReadToEnd();
+            Assert.True(process.WaitForExit(60000), "the operator command did not end");
+            Assert.Equal(0, process.ExitCode);
+            return text;
+        }
+
+        [GeneratedRegex("code is ([0-9]{6})")]
+        private static partial Regex CodeLine();
+
+        [GeneratedRegex(@"http://[^\s]+/UserAuth/ConfirmEmail\?token=[^\s]+")]
+        private static partial Regex LinkLine();
+    }
+}

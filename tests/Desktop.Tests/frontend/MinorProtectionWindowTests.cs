@@ -1,0 +1,104 @@
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+
+namespace Mossgrove.Desktop.Tests.frontend;
+
+/// The minor-protection window through the login screen of the networked distribution, the host
+/// run with scripted rules (<see cref="ScriptedMinorProtectionHost"/>) against the stand-in, with an
+/// e-mail account the test registers over HTTP (the mailed link opened from the operator's outbox)
+/// and gives an adult's real-name record. The first start logs in through the login view and the
+/// notice shows over the title, closed by Enter; the second renews the kept session and closes the
+/// notice with a click. With the block, quit by the keys ends the program with exit code 0, and
+/// change account by the mouse logs out and shows the login screen again. The notice and the block
+/// are kept as mossgrove-minor-notice.png and mossgrove-minor-block.png in the temporary folder.
+public sealed partial class NetworkedStartupWindowTests
+{
+    private const string MinorEmail = "minor-window@example.com";
+
+    // The login view's e-mail mode button and e-mail field, and the notice's confirm, in window pixels.
+    private const int EmailModeX = 727, EmailModeY = 230, EmailFieldX = 607, EmailFieldY = 287, NoticeConfirmX = 833, NoticeConfirmY = 475,
+        ChangeAccountX = 447, ChangeAccountY = 475;
+
+    private const string NoticeShown = ",,text.text:我知道了";
+    private const string BlockShown = ",,text.text:退出游戏";
+
+    [Fact]
+    public void A_notice_shows_over_the_title_and_a_block_quits_by_keys_or_changes_the_account_by_mouse()
+    {
+        using var temp = new TempFolder();
+        var serviceDir = Path.Combine(temp.Path, "service");
+        using var service = StandIn.Start(serviceDir);
+        StandIn.RegisterEmail(service.Address, serviceDir, MinorEmail, LoginPassword);
+        StandIn.VerifyIdentity(service, MinorEmail, LoginPassword);
+        var data = Path.Combine(temp.Path, "data");
+        string[] args = ["--service", service.Address, "--identity-service", service.IdentityAddress];
+        FieldWindow? Start(string rules, string name, string ready)
+            => FieldWindow.TryStart(output, data, Path.Combine(temp.Path, name + ".png"), out _, [ScriptedMinorProtectionHost.Flag, rules], StartupScenes.FirstScene, false, ready, args);
+
+        var first = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, [ScriptedMinorProtectionHost.Flag, "notice"], StartupScenes.FirstScene, false,
+            "获取到安卓的隐私配置", args);
+        if (first is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using (first)
+        {
+            Assert.Contains("Scripted minor protection: notice", first.Output, StringComparison.Ordinal);
+            OpenLoginView(first);
+            first.Click(EmailModeX, EmailModeY);
+            Thread.Sleep(500);
+            first.Click(EmailFieldX, EmailFieldY);
+            Xdotool.Run(first.Display.Display, "type", "--delay", "120", MinorEmail);
+            first.Click(PasswordFieldX, PasswordFieldY);
+            Xdotool.Run(first.Display.Display, "type", "--delay", "120", LoginPassword);
+            first.Click(ConsentLabelX, ConsentLabelY, "a click on the consent label ticks it", "Privacy consent ticked");
+            TabTo(first, "LoginBtn");
+            first.Press("Return", "Enter on the login button logs in", "Login result is (True");
+            first.WaitFor("the notice shows", NoticeShown, TimeSpan.FromSeconds(60));
+            first.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1000);
+            File.Copy(first.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-minor-notice.png"), overwrite: true);
+            first.Repeat(() => first.Tap("Return"), "Enter closes the notice", "[AntiAddictionView] Closed by confirm");
+            first.EndWithScreenshot();
+        }
+
+        var second = Start("notice", "second", "Logo done; next scene Caution");
+        Assert.NotNull(second);
+        using (second)
+        {
+            second.Repeat(() => second.Hold("space", 2500), "the kept session renews and the notice shows", NoticeShown);
+            Thread.Sleep(1000);
+            second.Click(NoticeConfirmX, NoticeConfirmY, "a click on its confirm closes the notice", "[AntiAddictionView] Closed by confirm");
+            second.EndWithScreenshot();
+        }
+
+        var third = Start("block", "third", "Logo done; next scene Caution");
+        Assert.NotNull(third);
+        using (third)
+        {
+            third.Repeat(() => third.Hold("space", 2500), "the kept session renews and the block shows", BlockShown);
+            Thread.Sleep(1000);
+            File.Copy(third.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-minor-block.png"), overwrite: true);
+            Assert.DoesNotContain("Title screen open", third.Output, StringComparison.Ordinal);
+            third.Tap("Return");
+            Assert.Equal(0, third.WaitForEnd(TimeSpan.FromSeconds(60)));
+            Assert.DoesNotContain("Title screen open", third.Output, StringComparison.Ordinal);
+        }
+
+        var fourth = Start("block", "fourth", "Logo done; next scene Caution");
+        Assert.NotNull(fourth);
+        using (fourth)
+        {
+            fourth.Repeat(() => fourth.Hold("space", 2500), "the kept session renews and the block shows", BlockShown);
+            Thread.Sleep(1000);
+            var screens = fourth.Count("Login screen open");
+            fourth.Click(ChangeAccountX, ChangeAccountY, "a click on change account logs out", "退出登录成功");
+            fourth.WaitFor("the login screen shows again", "Login screen open", TimeSpan.FromSeconds(60));
+            Assert.True(fourth.Until(() => fourth.Count("Login screen open") > screens, 600), "the login screen did not open again\n" + fourth.Output);
+            fourth.Press("Down", "the login screen takes the keys", "Login selects GuestBtn");
+            fourth.EndWithScreenshot();
+            Assert.DoesNotContain("Title screen open", fourth.Output, StringComparison.Ordinal);
+        }
+    }
+}
