@@ -170,7 +170,7 @@ public sealed class LoginScreenTests : FrontendScreenFixture
         Assert.Equal(TitleController.SceneName, ActiveScene);
         Assert.Contains(Messages, m => m.StartsWith(logged, StringComparison.Ordinal));
         var device = Clock.GetLocalNow();
-        Assert.Contains(Services.Journal, c => c.StartsWith("Initialize(False, " + device.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Contains(Services.Journal, c => c.StartsWith("StartOnDeviceTime(" + device.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     [Theory]

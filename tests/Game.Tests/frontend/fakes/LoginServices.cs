@@ -126,6 +126,9 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
     public void Initialize(bool customSync, DateTimeOffset serverTime, float localCalculateInterval, float autoSyncInterval)
         => Journal.Add(string.Create(CultureInfo.InvariantCulture, $"Initialize({customSync}, {serverTime:O}, {localCalculateInterval}, {autoSyncInterval})"));
 
+    public void StartOnDeviceTime(DateTimeOffset deviceTime, float localCalculateInterval, float autoSyncInterval)
+        => Journal.Add(string.Create(CultureInfo.InvariantCulture, $"StartOnDeviceTime({deviceTime:O}, {localCalculateInterval}, {autoSyncInterval})"));
+
     public DateTimeOffset GetCurrentTime() => ServerTime;
 
     Task<ServiceResult<bool>> IRealNameCheck.CheckStatus(DateTimeOffset serverTime)
