@@ -40,9 +40,10 @@ public sealed class LoginChain : IDisposable
     private Task<bool>? _run;
     private LoginChecks? _checks;
 
-    public LoginChain(KitClientService fixture, bool minorProtection = true, bool strict = true)
+    public LoginChain(KitClientService fixture, bool minorProtection = true, bool strict = true, bool vietnam = false)
     {
         _fixture = fixture;
+        Vietnam = vietnam;
         Host = new TestHost(options: new RuntimeOptions { WallClock = Service.Clock, LogSinks = [Log] });
         var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)))!;
         settings["gateways"]!["calendar"] = Service.ContentAddress!.ToString();
@@ -54,9 +55,10 @@ public sealed class LoginChain : IDisposable
         Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
         SdkConfigManager.gameConfig = Framewell.Util.JsonUtil.ParseJson<GameConfig>(
             "{\"id\":\"mossgrove\",\"distro\":{\"id\":\"d1\",\"name\":\"networked\",\"grantTypes\":[{\"type\":\"Password\",\"allowLogin\":2}],"
-            + "\"realNameConfig\":{\"isEnabled\":true,\"cacheTtl\":0,\"relationConfig\":[{\"loginSdkType\":\"Phone\",\"realNameSourcePolicy\":\"QuillmoorServer\",\"realNameVerifyPolicy\":\"QuillmoorServerChina\"}]},"
+            + "\"realNameConfig\":{\"isEnabled\":true,\"cacheTtl\":0,\"relationConfig\":[{\"loginSdkType\":\"Phone\",\"realNameSourcePolicy\":\"" + (vietnam ? "QuillmoorServerVietnam" : "QuillmoorServer")
+            + "\",\"realNameVerifyPolicy\":\"" + (vietnam ? "QuillmoorServerVietnam" : "QuillmoorServerChina") + "\"}]},"
             + "\"antiAddictionConfig\":{\"isEnabled\":" + Flag(minorProtection) + ",\"isStrict\":" + Flag(strict)
-            + ",\"relationConfig\":[{\"loginSdkType\":\"Phone\",\"antiAddictionPolicy\":\"QuillmoorChinaMainland\"}]}}}")!;
+            + ",\"relationConfig\":[{\"loginSdkType\":\"Phone\",\"antiAddictionPolicy\":\"" + (vietnam ? "QuillmoorVietnam" : "QuillmoorChinaMainland") + "\"}]}}}")!;
         using var closed = new TcpListener(IPAddress.Loopback, 0);
         closed.Start();
         _closedPort = ((IPEndPoint)closed.LocalEndpoint).Port;
@@ -65,6 +67,12 @@ public sealed class LoginChain : IDisposable
     }
 
     public TestHost Host { get; }
+
+    /// The distribution's phone logins take the Vietnam policies (else the China mainland ones).
+    public bool Vietnam { get; }
+
+    /// What left the account's client (the identity gateway and the server time).
+    public OutgoingRecorder Sent { get; private set; } = null!;
 
     public RecordingLogSink Log { get; } = new();
 
@@ -100,22 +108,47 @@ public sealed class LoginChain : IDisposable
     public bool ServerTimeFellBack => _checks?.ServerTimeFellBack ?? false;
 
     /// A new stand-in account logged in by phone, with a passed real-name record of the birth date
-    /// given (midnight China time) on the identity gateway.
-    public LoginChain Account(DateOnly born)
+    /// given (midnight China time) on the identity gateway; under the Vietnam policies a verified
+    /// record with the identity number given (none after a skip) and the birth at midnight in Vietnam
+    /// (none for a birth date of 1 January 1970, as a skipped form leaves it).
+    public LoginChain Account(DateOnly born, string? vietnamNumber = null)
     {
         var session = Sync(Service.NewSessionAsync);
         AccountId = session.AccountId;
-        var (http, _) = _fixture.KitClient(session.Token);
+        var (http, sent) = _fixture.KitClient(session.Token);
         _http = http;
+        Sent = sent;
         _clients.Add(http);
         var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
         var manager = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), http, System.Reactive.Concurrency.ImmediateScheduler.Instance, () => null), SdkConfigManager.gameConfig!);
         manager.State.User.Id = session.AccountId;
         manager.State.Session.LoginBy = Framewell.Config.UniversalSdkType.Phone;
         AccountStateManager.Instance = manager;
-        var birthday = new DateTimeOffset(born.ToDateTime(TimeOnly.MinValue), TimeSpan.FromHours(8)).ToUnixTimeSeconds();
-        Sync(() => Service.Store.PutIdentityAsync(session.AccountId, IdentityEndpoints.China,
-            "{\"name\":\"林*\",\"gender\":\"女\",\"birthday\":" + birthday.ToString(CultureInfo.InvariantCulture) + ",\"province\":\"\",\"city\":\"\",\"status\":\"PASS\",\"changes\":0}", Service.Clock.GetUtcNow()));
+        if (Vietnam)
+        {
+            var birth = born == new DateOnly(1970, 1, 1) ? 0 : new DateTimeOffset(born.ToDateTime(TimeOnly.MinValue), TimeSpan.FromHours(7)).ToUnixTimeSeconds();
+            var user = new JsonObject
+            {
+                ["userName"] = "minh@example.test",
+                ["fullName"] = "Nguyễn Văn Minh",
+                ["address"] = "12 Lê Lợi, Huế",
+                ["email"] = "minh@example.test",
+                ["phoneNumber"] = "0912345678",
+                ["identifyNumber"] = vietnamNumber ?? "",
+                ["birthday"] = birth,
+                ["deviceRegister"] = "desk",
+                ["agreeTermTime"] = Service.Clock.GetUtcNow().ToUnixTimeSeconds(),
+                ["registrationTime"] = Service.Clock.GetUtcNow().ToUnixTimeSeconds(),
+                ["ip"] = "127.0.0.1",
+            };
+            Sync(() => Service.Store.PutIdentityAsync(session.AccountId, IdentityEndpoints.Vietnam, user.ToJsonString(), Service.Clock.GetUtcNow()));
+        }
+        else
+        {
+            var birthday = new DateTimeOffset(born.ToDateTime(TimeOnly.MinValue), TimeSpan.FromHours(8)).ToUnixTimeSeconds();
+            Sync(() => Service.Store.PutIdentityAsync(session.AccountId, IdentityEndpoints.China,
+                "{\"name\":\"林*\",\"gender\":\"女\",\"birthday\":" + birthday.ToString(CultureInfo.InvariantCulture) + ",\"province\":\"\",\"city\":\"\",\"status\":\"PASS\",\"changes\":0}", Service.Clock.GetUtcNow()));
+        }
         RealName = new RealNameClient(http, Service.IdentityAddress!.ToString());
         Minors = new AntiAddictionClient(RealName);
         Clock = new KitServerClock(() => FetchForClock, Host.Runtime.Log);
@@ -123,11 +156,12 @@ public sealed class LoginChain : IDisposable
     }
 
     /// Moves the shared clock forward to the first time at or after now that has the weekday and
-    /// the China time of day given.
-    public LoginChain At(DayOfWeek day, TimeOnly chinaTime)
+    /// the time of day given, in China time (Vietnam time under the Vietnam policies).
+    public LoginChain At(DayOfWeek day, TimeOnly localTime)
     {
-        var china = Service.Clock.GetUtcNow().ToOffset(TimeSpan.FromHours(8));
-        var at = new DateTimeOffset(DateOnly.FromDateTime(china.DateTime).ToDateTime(chinaTime), TimeSpan.FromHours(8));
+        var offset = TimeSpan.FromHours(Vietnam ? 7 : 8);
+        var china = Service.Clock.GetUtcNow().ToOffset(offset);
+        var at = new DateTimeOffset(DateOnly.FromDateTime(china.DateTime).ToDateTime(localTime), offset);
         while (at < china || at.DayOfWeek != day)
         {
             at = at.AddDays(1);
@@ -162,10 +196,10 @@ public sealed class LoginChain : IDisposable
     public void StepUntil(Func<bool> done, string what, TimeSpan? virtualWait = null)
     {
         var moved = TimeSpan.Zero;
-        var until = DateTime.UtcNow.AddSeconds(60);
+        var until = DateTime.UtcNow.AddSeconds(30);
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < until, what);
+            Assert.True(DateTime.UtcNow < until, what + "; the log's last lines:\n" + string.Join("\n", Log.Messages.TakeLast(25)));
             if (virtualWait is { } wait && moved < wait)
             {
                 Service.Clock.Advance(TimeSpan.FromSeconds(1));
