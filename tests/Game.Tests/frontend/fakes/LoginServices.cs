@@ -180,8 +180,16 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
 
     public Task<ServiceResult<RemoteConfig>> FetchServerDynamicConfig() => Task.FromResult(ServiceResult<RemoteConfig>.Ok(RemoteConfig.Empty));
 
+    /// What the announcement fetch answers, and the server times it was asked with.
+    public ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>> AnnouncementAnswer { get; set; } = ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>.Ok([]);
+
+    public List<DateTimeOffset> AnnouncementTimes { get; } = [];
+
     public Task<ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>> FetchAnnouncements(DateTimeOffset serverTime)
-        => Task.FromResult(ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>.Ok([]));
+    {
+        AnnouncementTimes.Add(serverTime);
+        return Task.FromResult(AnnouncementAnswer);
+    }
 
     public Task<IServiceFacade> Bootstrap(SystemLanguage language) => Task.FromResult<IServiceFacade>(this);
 
