@@ -71,12 +71,14 @@ public sealed class QuillmoorAccountInfo : Component
     {
         CloseAll();
         CloudInfoPanel?.SetActive(true);
+        Log.Info("Account panel shows CloudInfoPanel");
     }
 
     public void ShowDeleteAccountPanel()
     {
         CloseAll();
         DeleteAccountPanel?.SetActive(true);
+        Log.Info("Account panel shows DeleteAccountPanel");
     }
 
     public void ShowPrivacy()
@@ -98,6 +100,7 @@ public sealed class QuillmoorAccountInfo : Component
             text.Text = shown.Length > 0 ? shown : RightsFallback;
         }
         rights.SetActive(true);
+        Log.Info("Account panel shows AccountInofandRight");
     }
 
     /// Leaves the settings screen, then opens the account log-off page.
@@ -141,7 +144,7 @@ public sealed class QuillmoorAccountInfo : Component
     {
         ArgumentNullException.ThrowIfNull(panel);
         var open = FrontendArt.MenuLook(UiFactory.Button(panel, "Account", Text("I18N_Config_Account", "账号"), new RectF(1200, 980, 260, 72), 32));
-        var root = UiFactory.Panel(panel, "AccountInfo", new RectF(360, 170, 1200, 740), new Color(0.08f, 0.09f, 0.08f, 0.97f)).GameObject;
+        var root = UiFactory.Panel(panel, "AccountInfo", new RectF(360, 170, 1200, 740), new Color(0.08f, 0.09f, 0.08f, 1f)).GameObject;
         UiFactory.Text(root, "Title", Text("I18N_Config_Account", "账号"), new RectF(0, 20, 1200, 60), 40, Mossgrove.Engine.Drawing.TextAlign.Center, ink);
         var info = root.AddComponent<QuillmoorAccountInfo>();
         var buttons = new (string Name, string Key, string Fallback, Action Act)[]
@@ -158,7 +161,7 @@ public sealed class QuillmoorAccountInfo : Component
         foreach (var (name, key, fallback, act) in buttons)
         {
             // Deletion and binding share a place: one of them shows.
-            var y = 110 + (name == "BindBtn" ? column - 1 : column) * 84;
+            var y = 110 + column * 84;
             var button = FrontendArt.MenuLook(UiFactory.Button(root, name, Text(key, fallback), new RectF(40, y, 360, 68), 28));
             button.Clicked += _ => act();
             if (name != "DeleteBtn")
@@ -183,7 +186,7 @@ public sealed class QuillmoorAccountInfo : Component
 
     private static GameObject Page(GameObject root, string name, string text, Color ink)
     {
-        var page = UiFactory.Panel(root, name, new RectF(440, 110, 720, 560), new Color(0.12f, 0.14f, 0.12f, 0.9f)).GameObject;
+        var page = UiFactory.Panel(root, name, new RectF(440, 110, 720, 560), new Color(0.12f, 0.14f, 0.12f, 1f)).GameObject;
         if (text.Length > 0)
         {
             UiFactory.Text(page, "Text", text, new RectF(20, 20, 680, 520), 28, Mossgrove.Engine.Drawing.TextAlign.TopLeft, ink);
