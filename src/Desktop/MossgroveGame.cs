@@ -280,6 +280,7 @@ internal sealed class MossgroveGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        ApplicationQuit.Of(_runtime).Report();
         // A run that ends before its frame count (the game quit) saves its last frame too.
         if (_options.Screenshot is not null && !_screenshotSaved)
         {

@@ -34,7 +34,7 @@ public sealed class DocumentClientsOverHttpTests(KitClientService fixture) : ICl
         switch (operation)
         {
             case "announcements":
-                var announcement = Assert.Single(await new AnnouncementClient("", http).AnnouncementsAsync());
+                var announcement = Assert.Single(await new AnnouncementClient("", http).AnnouncementsAsync(), a => a.Title == "苔林江湖试玩版开放");
                 Assert.Equal((Guid.Parse("6d1f3a52-8c47-4e0b-9a1e-2f5b7c8d9e01"), 10, Quillmoor.Announcement.V1.AnnouncementMultiLangKind.Text, "苔林江湖试玩版开放"),
                     (announcement.Id, announcement.Priority, announcement.AnnouncementMultiLangKind, announcement.Title));
                 Assert.Equal(new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.FromHours(8)), announcement.AvailableSince);

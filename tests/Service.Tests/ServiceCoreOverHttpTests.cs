@@ -159,8 +159,15 @@ public sealed class ServiceCoreOverHttpTests : IClassFixture<KitClientService>, 
 
         var since = new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.FromHours(8));
         var shown = Pumped(port.FetchAnnouncements(since));
-        Assert.Equal("6d1f3a52-8c47-4e0b-9a1e-2f5b7c8d9e01", Assert.Single(shown.Value!).Id);
+        string[] Ids(DateTimeOffset at) => [.. Pumped(port.FetchAnnouncements(at)).Value!.Select(a => a.Id[^3..])];
+        Assert.Equal(["e01", "e02"], shown.Value!.Select(a => a.Id[^3..]));
         Assert.Empty((Pumped(port.FetchAnnouncements(since.AddTicks(-1)))).Value!);
+        // The seeded winter event's window, to its last second; the autumn one has ended; the one for
+        // version 9 is never sent to this version.
+        var winterEnd = new DateTimeOffset(2027, 12, 31, 23, 59, 59, TimeSpan.FromHours(8));
+        Assert.Equal(["e01", "e02", "e03"], Ids(new DateTimeOffset(2026, 12, 15, 0, 0, 0, TimeSpan.FromHours(8))));
+        Assert.Equal(["e01", "e02", "e03"], Ids(winterEnd));
+        Assert.Equal(["e01", "e02"], Ids(winterEnd.AddSeconds(1)));
     }
 
     [Fact]

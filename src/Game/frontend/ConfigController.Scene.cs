@@ -75,6 +75,14 @@ public sealed partial class ConfigController
 
         FrontendArt.MenuLook(UiFactory.Button(panel, "Return", Text("I18N_Config_Return", "返回"), new RectF(1500, 980, 260, 72), 32));
         LinkNavigation(config, panel);
+        // A distribution with accounts has the account panel beside "Return".
+        if (ServiceDistribution.Of(Mossgrove.Engine.Hosting.GameRuntime.Current).Config is NetworkedDistributionConfig)
+        {
+            var account = QuillmoorAccountInfo.Build(panel, Ink);
+            var back = panel.Find<Selectable>("Return")!;
+            Link(account, back.SelectOnUp, back.SelectOnDown, null, back);
+            back.SelectOnLeft = account;
+        }
         canvas.AddComponent<ConfigController>();
     }
 

@@ -24,7 +24,7 @@ public sealed partial class Login
     public const string TitleScene = TitleController.SceneName;
 
     /// Seconds the server time may take before the device time is used.
-    public const double ServerTimeLimitSeconds = 10;
+    public const double ServerTimeLimitSeconds = LoginChecks.ServerTimeLimitSeconds;
 
     /// The product's server id on the publisher platform (the build setting "PublisherServerId").
     public static string ServerId => BuildSettings.Get("PublisherServerId", "1");
@@ -320,69 +320,17 @@ public sealed partial class Login
         bridge.callEnterGame("0", uid, uid);
         TDController.InitTDAnalytics(uid);
         TDController.LoginTDReport();
-        await InitServerTime();
-        Log.Info("GET SERVER TIME");
-        var main = Runtime.MainThread;
-        var poller = _services.TimePoller;
         var sdk = QuillmoorCustom.ServiceSDK;
-        if (sdk?.RealName is { } realName)
+        var checks = new LoginChecks(Runtime, _services.TimePoller, FetchServerTime, sdk?.RealName, sdk?.AntiAddiction);
+        if (await checks.Run())
         {
-            var checkedName = await realName.CheckStatus(poller.GetCurrentTime()).OnMainThread(main);
-            if (!checkedName.IsOk)
-            {
-                Log.Info("RealName check result error: " + checkedName.Error);
-                return;
-            }
+            Runtime.Scenes.LoadScene(TitleScene);
         }
-        Log.Info("RealName check result:success");
-        if (sdk?.AntiAddiction is { } minors)
-        {
-            var allowed = await minors.CheckStatus(poller.GetCurrentTime()).OnMainThread(main);
-            if (!allowed.IsOk)
-            {
-                return;
-            }
-        }
-        Log.Info("实名验证成功");
-        Runtime.Scenes.LoadScene(TitleScene);
     }
 
-    /// Starts the server clock at the server's time; a request that fails, throws or takes longer
-    /// than the limit gives the device's time instead.
-    public async Task InitServerTime()
-    {
-        var clock = Runtime.WallClock;
-        DateTimeOffset time;
-        try
-        {
-            if (QuillmoorCustom.ServiceSDK?.Core is not { } core)
-            {
-                throw new InvalidOperationException("the services are not up");
-            }
-            var fetched = await core.GetUtcDateTimeFromRemoteServerV2().WaitAsync(TimeSpan.FromSeconds(ServerTimeLimitSeconds), clock).OnMainThread(Runtime.MainThread);
-            if (fetched.IsOk)
-            {
-                time = fetched.Value;
-            }
-            else
-            {
-                // An error result is a failed request like any other: the device time is used.
-                Log.Warning("获取服务器时间失败，使用本地设备时间：" + fetched.Error);
-                time = clock.GetLocalNow();
-            }
-        }
-        catch (TimeoutException)
-        {
-            Log.Warning("超时未获取到服务器时间，使用本地设备时间");
-            time = clock.GetLocalNow();
-        }
-        catch (Exception e)
-        {
-            Log.Warning("获取服务器时间异常，使用本地设备时间，Exception:" + e);
-            time = clock.GetLocalNow();
-        }
-        _services.TimePoller.Initialize(false, time, 180, 60);
-    }
+    /// The server time from the service core; before the services are up, a failure.
+    private static Task<ServiceResult<DateTimeOffset>> FetchServerTime()
+        => QuillmoorCustom.ServiceSDK?.Core is { } core ? core.GetUtcDateTimeFromRemoteServerV2() : throw new InvalidOperationException("the services are not up");
 
     /// Builds the login scene: the artwork, the account, guest and close buttons and the consent line.
     public static void Build(Mossgrove.Engine.Scenes.Scene scene)

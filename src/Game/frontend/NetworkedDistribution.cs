@@ -10,8 +10,8 @@ using KitPrivacy = Quillmoor.Privacy;
 /// server time and announcements, the consent gate, web pages, the text censor and cloud storage go
 /// to the maker's services on the game gateway (the stand-in service locally), the real-name and
 /// minor-protection checks to the kit's clients on the identity gateway. Logins go to the account
-/// service through the kit's account entry point; the game's server clock keeps the offline answer
-/// for now; analytics go to the log.
+/// service through the kit's account entry point; the server clock is the kit's, started by the
+/// login and kept in step with the service; analytics go to the log.
 public static class NetworkedDistribution
 {
     /// The distribution name the networked desktop build reports.
@@ -41,14 +41,15 @@ public static class NetworkedDistribution
         }
         var config = new NetworkedDistributionConfig(Name, OfflineDistribution.StorePageUrl, SdkConfigManager.gameConfig);
         var accounts = new KitAccounts(runtime);
+        var facade = new KitServiceFacade(runtime, accounts, gateway, identityGateway);
         var distribution = new ServiceDistribution
         {
             Config = config,
             Bridge = new OfflinePlatformBridge(runtime.Log),
-            Service = new KitServiceFacade(runtime, accounts, gateway, identityGateway),
+            Service = facade,
             Events = accounts,
             AccountState = accounts,
-            TimePoller = new DeviceClockPoller(runtime.WallClock, runtime.Log),
+            TimePoller = new KitServerClock(() => facade.Sdk?.ServerTimeSource, runtime.Log),
             Analytics = new LogAnalytics(runtime.Log),
         };
         runtime.Services.Set(distribution);

@@ -45,8 +45,10 @@ public partial class TitleController
         var maker = UiFactory.Panel(panel, "Quillmoor", new RectF(1560, 860, 320, 150), new Color(0.1f, 0.12f, 0.1f, 0.75f)).GameObject;
         UiFactory.Text(maker, "Name", "Quillmoor", new RectF(0, 16, 320, 50), 36, TextAlign.Center, Ink);
         UiFactory.Text(maker, "Age", "12+", new RectF(110, 80, 100, 50), 32, TextAlign.Center, new Color(0.95f, 0.75f, 0.3f));
-        var links = UiFactory.Element(panel, "Links", new RectF(1560, 300, 320, 3 * 76));
+        var links = UiFactory.Element(panel, "Links", new RectF(1560, 300, 320, 4 * 76));
         var controller = canvas.AddComponent<TitleController>();
+        var notices = BuildAnnouncementPanel(canvas.GetComponent<CanvasGroup>()!);
+        FrontendArt.MenuLook(UiFactory.Button(links, "Notice", Text(TextId("Notice"), "公告"), new RectF(0, 3 * 76, 320, 62), 26)).Clicked += _ => notices.OnAnnouncementBtnClick();
         var actions = new Action[] { controller.OnBrowseURL1, controller.OnBrowseURL2, controller.OnBrowseURL3 };
         var names = new[] { "Store", "Survey1", "Survey2" };
         for (var i = 0; i < names.Length; i++)
@@ -54,6 +56,44 @@ public partial class TitleController
             var open = actions[i];
             FrontendArt.MenuLook(UiFactory.Button(links, names[i], Text(TextId(names[i]), names[i]), new RectF(0, i * 76, 320, 62), 26)).Clicked += _ => open();
         }
+    }
+
+    /// The interface text of the announcement panel's heading.
+    public const string AnnouncementTitleText = "I18N_Announcement_Title";
+
+    /// The announcement panel on its own canvas above the title, hidden until it has something to
+    /// show: the title list at the left, the shown announcement at the right, the close button.
+    private static Announcement BuildAnnouncementPanel(CanvasGroup title)
+    {
+        var canvas = UiFactory.Canvas("AnnouncementCanvas", 10).GameObject;
+        var group = canvas.AddComponent<CanvasGroup>();
+        var frame = UiFactory.Panel(canvas, "AnnouncementPanel", new RectF(260, 130, 1400, 820), new Color(0.08f, 0.09f, 0.08f, 0.96f)).GameObject;
+        UiFactory.Text(frame, "Heading", Text(AnnouncementTitleText, "游戏公告"), new RectF(0, 20, 1400, 60), 40, TextAlign.Center, Ink);
+        var titles = UiFactory.ScrollView(frame, "TitleScrollView", new RectF(30, 100, 380, 690));
+        // One entry: a button whose label is the announcement's title.
+        var template = new Template("TitleEntry", root =>
+        {
+            root.AddComponent<Image>().Color = UiFactory.ControlColor;
+            var label = UiFactory.Text(root, "Text", "", default, 26, TextAlign.Center, Ink);
+            label.Rect.Stretch(12, 0, 12, 0);
+            label.Wrap = false;
+            FrontendArt.MenuLook(root.AddComponent<Button>());
+        });
+        var contentView = UiFactory.ScrollView(frame, "ContentScrollView", new RectF(440, 100, 930, 690));
+        var body = UiFactory.Text(contentView.Content!.GameObject, "Text", "", new RectF(16, 12, 880, 1600), 28, TextAlign.TopLeft, Ink);
+        body.RaycastTarget = true;
+        var close = UiFactory.Button(frame, "CloseBtn", "X", new RectF(1310, 16, 70, 64), 36);
+        var announcement = canvas.AddComponent<Announcement>();
+        announcement.AnnouncementPanel = group;
+        announcement.AnnouncementTitlePrefab = template;
+        announcement.AnnouncementTitleScrollRect = titles;
+        announcement.AnnouncementContent = body.GameObject.AddComponent<Quillmoor.Utils.TMPExtension.HyperLinkTMP>();
+        announcement.Covered = title;
+        close.Clicked += _ => announcement.OnCloseAnnouncementBtnClick();
+        group.Alpha = 0;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        return announcement;
     }
 
     private static string Text(string id, string fallback)

@@ -49,6 +49,8 @@ public sealed partial class NetworkedStartupWindowTests
             window.Press("Down", "the guest button is selected", "Login selects GuestBtn");
             window.Press("Return", "Enter logs a guest in", "Signed in as account ");
             window.WaitFor("the title shows", "Title selects New", TimeSpan.FromSeconds(60));
+            window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(60));
+            window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
             window.Press("Down", "the cursor moves to Load", "Title selects Load");
             window.Press("Return", "Load opens the slot screen", "Slot screen shown to load");
             window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));

@@ -28,6 +28,8 @@ public sealed class LoginScreenTests : FrontendScreenFixture
             "Analytics.EnableAutoTrack(35)", "Analytics.UserSetOnce(unique_id, version_name, channel_name)", "Analytics.Track(app_on_active)",
             "GetUtcDateTimeFromRemoteServerV2", "Initialize(False, 2026-03-04T05:06:07.0000000+00:00, 180, 60)",
             "RealName.CheckStatus", "AntiAddiction.CheckStatus", "Analytics.Track(enter_menu)",
+            // The title's announcement panel asks the server's time for its announcements.
+            "GetUtcDateTimeFromRemoteServerV2",
         ], Services.Journal);
         Assert.Equal(LoginType.Guest, Login.loginType);
         Assert.Equal("111", Login.uid);
@@ -170,7 +172,7 @@ public sealed class LoginScreenTests : FrontendScreenFixture
         Assert.Equal(TitleController.SceneName, ActiveScene);
         Assert.Contains(Messages, m => m.StartsWith(logged, StringComparison.Ordinal));
         var device = Clock.GetLocalNow();
-        Assert.Contains(Services.Journal, c => c.StartsWith("Initialize(False, " + device.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Contains(Services.Journal, c => c.StartsWith("StartOnDeviceTime(" + device.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public sealed class RealNameConfigTests : IDisposable
     [InlineData("verify", "TapTap", "ArgumentOutOfRangeException: No verification policy for ThirdPartyChannel (distribution desktop, login type TapTap) (Parameter 'loginType')\nActual value was ThirdPartyChannel.")]
     [InlineData("verify", "Guest", "InvalidOperationException: 当前登录类型没有找到实名校验策略配置。若该渠道不需要实名功能，或由渠道自带实名功能，请在多渠道打包的编辑器菜单中取消勾选该渠道配置的实名配置节点。渠道：desktop，登录类型：Guest")]
     [InlineData("protect", "Email", "AntiAddictionPolicy_ChinaMainLand")]
-    [InlineData("protect", "Phone", "NotSupportedException: The policy AntiAddictionPolicy_Vietnam is not built yet (distribution desktop, login type Phone)")]
+    [InlineData("protect", "Phone", "AntiAddictionPolicy_Vietnam")]
     [InlineData("protect", "TapTap", "AntiAddictionPolicy_Channel")]
     [InlineData("protect", "Guest", "InvalidOperationException: 当前登录类型没有找到防沉迷策略配置。若该渠道不需要防沉迷功能，或由渠道自带防沉迷功能，请在多渠道打包的编辑器菜单中取消勾选该渠道配置的防沉迷配置节点。渠道：desktop，登录类型：Guest")]
     public void The_first_relation_entry_of_the_login_type_chooses_the_policy(string kind, string loginType, string outcome)

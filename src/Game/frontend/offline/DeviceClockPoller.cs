@@ -16,6 +16,9 @@ public sealed class DeviceClockPoller(TimeProvider deviceClock, Logger log) : IS
         _offset = serverTime - deviceClock.GetUtcNow();
     }
 
+    public void StartOnDeviceTime(DateTimeOffset deviceTime, float localCalculateInterval, float autoSyncInterval)
+        => Initialize(true, deviceTime, localCalculateInterval, autoSyncInterval);
+
     public DateTimeOffset GetCurrentTime()
     {
         if (_offset is null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
+using Quillmoor.Common.UI;
 using Quillmoor.RealName.AntiAddictionPolicy;
 using Quillmoor.RealName.Config;
 using Quillmoor.RealName.Model;
@@ -90,6 +91,91 @@ public sealed class AntiAddictionClient
                 LocalizationMessage = refused.LocalizationMessage,
             }));
         }
+        if (!ServerTimePoller.Instance.HasServerTime && IsMinor())
+        {
+            return WaitForServerTime();
+        }
+        return Decide(serverTime);
+    }
+
+    /// Whether the record is a minor's by the current policy's age rule; a policy without one has
+    /// no age to go by and is left to decide.
+    private bool IsMinor()
+    {
+        var policy = P;
+        try
+        {
+            var birth = _realNameClient.GetCurrentRealNameInfo()?.BirthDateUnixTime ?? 0;
+            return !policy.IsAdult(policy.GetAge(birth));
+        }
+        catch (NotImplementedException)
+        {
+            return false;
+        }
+    }
+
+    /// The login's server time fell back to the device's clock: a minor's play windows and day
+    /// totals would be decided on a clock the player can set, so the player is held at a block with
+    /// retry and quit. Retry asks the service for its time at once; once it is known the login
+    /// check goes on at it. Quitting ends the check with the quit error.
+    private IObservable<IResult<CheckAntiAddictionStatusResult, CheckAntiAddictionStatusError>> WaitForServerTime()
+    {
+        RealNameLog.Info("[QM] The login's server time is the device's; the minor's play waits for the service's time");
+        var main = MainOf(_realNameClient);
+        return Observable.Create<IResult<CheckAntiAddictionStatusResult, CheckAntiAddictionStatusError>>(observer =>
+        {
+            var pending = new System.Reactive.Disposables.SerialDisposable();
+            void Ask()
+            {
+                CommonUIUtils.ShowWindowTwoButton(
+                    RealNameClient.Text("realname/tips", "提示"),
+                    ServerTimeUnknownText,
+                    RealNameClient.Text("realname/retry", "重试"),
+                    RealNameClient.Text("realname/exit_game", "退出游戏"),
+                    () =>
+                    {
+                        RealNameLog.Info("[QM] Server time unknown, And Click Retry Button, Do Retry");
+                        RealNameClient.ShowLoading();
+                        pending.Disposable = ServerTimePoller.Instance.SyncNow().Take(1).ObserveOn(main).Subscribe(known =>
+                        {
+                            RealNameClient.HideLoading();
+                            if (known && ServerTimePoller.Instance.HasServerTime)
+                            {
+                                pending.Disposable = Decide(ServerTimePoller.Instance.GetCurrentTime()).Subscribe(observer);
+                            }
+                            else
+                            {
+                                Ask();
+                            }
+                        });
+                    },
+                    () =>
+                    {
+                        RealNameLog.Info("[QM] Server time unknown, And Click Quit Button");
+                        var quit = RealNameClient.QuitError();
+                        observer.OnNext(Result<CheckAntiAddictionStatusResult, CheckAntiAddictionStatusError>.Err(new CheckAntiAddictionStatusError
+                        {
+                            StatusCode = quit.StatusCode,
+                            RawMessage = quit.RawMessage,
+                            LocalizationMessage = quit.LocalizationMessage,
+                        }));
+                        observer.OnCompleted();
+                        Mossgrove.Engine.Hosting.GameRuntime.Current.Platform.Quit();
+                    });
+            }
+            Ask();
+            return pending;
+        });
+    }
+
+    /// The text of the block shown while the service's time is unknown.
+    public static string ServerTimeUnknownText
+        => RealNameClient.Text("antiaddiction/server_time_unknown", "暂时无法获取服务器时间，无法确认您的可游戏时间，请检查网络后重试。");
+
+    /// The login check at a known server time: the login report, the play-time record, today's
+    /// play time and the play decision.
+    private IObservable<IResult<CheckAntiAddictionStatusResult, CheckAntiAddictionStatusError>> Decide(DateTimeOffset serverTime)
+    {
         UploadLoginInfo(_realNameClient);
         StartNewPlayTimeRecord(serverTime.ToUnixTimeSeconds());
         var main = MainOf(_realNameClient);
@@ -140,16 +226,13 @@ public sealed class AntiAddictionClient
             RealNameLog.Info("[QM] AntiAddiction AdditionalOperations Not Need");
             return;
         }
-        if (entry.antiAddictionCheckPolicy == Framewell.Config.AntiAddictionCheckPolicy.QuillmoorVietnam && VietnamPolicy is { } make)
+        if (entry.antiAddictionCheckPolicy == Framewell.Config.AntiAddictionCheckPolicy.QuillmoorVietnam)
         {
-            var vietnam = make();
+            var vietnam = new AntiAddictionPolicy_Vietnam();
             vietnam.SwitchGatewayUrl(_realNameClient, null);
             vietnam.UploadLoginInfo(_realNameClient);
         }
     }
-
-    /// Makes the Vietnam rules for the additional operations, once they are part of the kit.
-    public static Func<Policy>? VietnamPolicy { get; set; }
 
     public IObservable<IResult<CanPlayResult, CanPlayError>> CanPlay(RealNameClient realNameClient, AntiAddictionClient antiAddictionClient)
         => P.CanPlay(realNameClient, antiAddictionClient);

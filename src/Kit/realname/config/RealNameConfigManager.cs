@@ -199,7 +199,7 @@ public sealed class RealNameConfigManager
         {
             AntiAddictionCheckPolicy.ThirdPartyChannel => new AntiAddictionPolicy_Channel(),
             AntiAddictionCheckPolicy.QuillmoorChinaMainland => new AntiAddictionPolicy_ChinaMainLand(),
-            AntiAddictionCheckPolicy.QuillmoorVietnam => throw NotBuilt("AntiAddictionPolicy_Vietnam", loginType),
+            AntiAddictionCheckPolicy.QuillmoorVietnam => new AntiAddictionPolicy_Vietnam(),
             _ => throw new ArgumentOutOfRangeException(nameof(loginType), entry.antiAddictionCheckPolicy, "No minor-protection policy for " + entry.antiAddictionCheckPolicy + Where(loginType)),
         };
     }
@@ -207,9 +207,6 @@ public sealed class RealNameConfigManager
     private InvalidOperationException Hint(string kind, string function, UniversalSdkType loginType)
         => new("当前登录类型没有找到" + kind + "策略配置。若该渠道不需要" + function + "功能，或由渠道自带" + function + "功能，请在多渠道打包的编辑器菜单中取消勾选该渠道配置的" + function
             + "配置节点。渠道：" + DistroName(GetGameConfig()) + "，登录类型：" + loginType);
-
-    private NotSupportedException NotBuilt(string policy, UniversalSdkType loginType)
-        => new("The policy " + policy + " is not built yet" + Where(loginType));
 
     private string Where(UniversalSdkType loginType) => " (distribution " + DistroName(GetGameConfig()) + ", login type " + loginType + ")";
 

@@ -14,7 +14,7 @@ namespace Quillmoor.RealName.UI;
 
 /// The China mainland real-name form: the real name, the identity number, and confirm, quit and
 /// change-account buttons. At most one lives at a time; its presses are read as a stream of values.
-public sealed class VerifyRealNameView : Component
+public sealed class VerifyRealNameView : RealNameFormView<VerifyRealNameView>
 {
     /// The confirm button answers at most one press in this time.
     public static readonly TimeSpan ConfirmThrottle = TimeSpan.FromSeconds(1);
@@ -28,13 +28,6 @@ public sealed class VerifyRealNameView : Component
     private Button _quitButton = null!;
     private Button _logoutButton = null!;
 #pragma warning restore IDE1006
-
-    /// The live form, or none.
-    public static VerifyRealNameView? instance
-    {
-        get => Holder.Current.View is { IsDestroyed: false } live && GameObject.IsAlive(live.GameObject) ? live : null;
-        private set => Holder.Current.View = value;
-    }
 
     public InputField NameInput => _nameInput;
 
@@ -99,43 +92,12 @@ public sealed class VerifyRealNameView : Component
     }
 
     /// The live form made active, or a new one from the template under the shared canvas.
-    public static VerifyRealNameView? Show()
-    {
-        if (instance is { } live)
-        {
-            live.GameObject.SetActive(true);
-            return live;
-        }
-        if (CommonUIUtils.GetSDKCanvas() is not { } canvas)
-        {
-            return null;
-        }
-        var runtime = GameRuntime.Current;
-        RealNameUiTemplates.EnsureRegistered(runtime.Resources);
-        var template = runtime.Resources.LoadTemplate(RealNameUiTemplates.VerifyRealNameViewPath)
-            ?? throw new InvalidOperationException("The template " + RealNameUiTemplates.VerifyRealNameViewPath + " is missing");
-        var view = template.Instantiate(canvas.GameObject).AddComponent<VerifyRealNameView>();
-        instance = view;
-        return view;
-    }
-
-    /// Makes a live form inactive.
-    public static void Hide() => instance?.GameObject.SetActive(false);
-
-    /// Destroys the live form and forgets it.
-    public static void DoDestroy()
-    {
-        if (instance is { } live)
-        {
-            GameObject.Destroy(live.GameObject);
-        }
-        instance = null;
-    }
+    public static VerifyRealNameView? Show() => ShowForm(RealNameUiTemplates.VerifyRealNameViewPath, RealNameUiTemplates.EnsureRegistered);
 
     public void Destroy()
     {
         GameObject.Destroy(GameObject);
-        if (ReferenceEquals(Holder.Current.View, this))
+        if (IsLive)
         {
             instance = null;
         }
@@ -196,13 +158,6 @@ public sealed class VerifyRealNameView : Component
         _confirmButton.Clicked += _ => OnConfirmClick();
         _quitButton.Clicked += _ => OnQuitClick();
         _logoutButton.Clicked += _ => OnChangeAccountClick();
-    }
-
-    private sealed class Holder
-    {
-        public VerifyRealNameView? View { get; set; }
-
-        public static Holder Current => GameRuntime.Current.Services.GetOrAdd(() => new Holder());
     }
 }
 

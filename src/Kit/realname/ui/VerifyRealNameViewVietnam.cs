@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Reactive.Linq;
 using Framewell.Util;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
-using Quillmoor.Common.UI;
 using Quillmoor.RealName.Config;
 using Quillmoor.RealName.Model;
 using Quillmoor.RealName.RealNameVerificationPolicy;
@@ -18,7 +16,7 @@ namespace Quillmoor.RealName.UI;
 /// place and approval date, with submit and (when the distribution allows it) skip. The dates are
 /// typed, or picked with the platform's date picker where it has one. At most one lives at a time; its
 /// presses are read as a stream of values.
-public sealed class VerifyRealNameViewVietnam : Component
+public sealed class VerifyRealNameViewVietnam : RealNameFormView<VerifyRealNameViewVietnam>
 {
     /// The picker opens this many years before today unless the three fields hold a date.
     public const int DefaultPickerYears = 19;
@@ -38,13 +36,6 @@ public sealed class VerifyRealNameViewVietnam : Component
     private Button _submitBtn = null!;
     private Button _skipBtn = null!;
 #pragma warning restore IDE1006
-
-    /// The live form, or none.
-    public static VerifyRealNameViewVietnam? instance
-    {
-        get => Holder.Current.View is { IsDestroyed: false } live && GameObject.IsAlive(live.GameObject) ? live : null;
-        private set => Holder.Current.View = value;
-    }
 
     public InputField NameInput => _rows["nameInput"].Input;
 
@@ -86,39 +77,11 @@ public sealed class VerifyRealNameViewVietnam : Component
         return Observable.Merge(submit, skip);
     }
 
-    /// The live form made active, or a new one from the template under the shared canvas.
-    public static VerifyRealNameViewVietnam? Show()
-    {
-        if (instance is { } live)
-        {
-            live.GameObject.SetActive(true);
-            live.RefreshView();
-            return live;
-        }
-        if (CommonUIUtils.GetSDKCanvas() is not { } canvas)
-        {
-            return null;
-        }
-        var runtime = GameRuntime.Current;
-        VietnamUiTemplates.EnsureRegistered(runtime.Resources);
-        var template = runtime.Resources.LoadTemplate(VietnamUiTemplates.VerifyRealNameViewVietnamPath)
-            ?? throw new InvalidOperationException("The template " + VietnamUiTemplates.VerifyRealNameViewVietnamPath + " is missing");
-        var view = template.Instantiate(canvas.GameObject).AddComponent<VerifyRealNameViewVietnam>();
-        instance = view;
-        return view;
-    }
+    /// The live form made active (its labels refreshed), or a new one from the template under the
+    /// shared canvas.
+    public static VerifyRealNameViewVietnam? Show() => ShowForm(VietnamUiTemplates.VerifyRealNameViewVietnamPath, VietnamUiTemplates.EnsureRegistered);
 
-    public static void Hide() => instance?.GameObject.SetActive(false);
-
-    /// Destroys the live form and forgets it.
-    public static void DoDestroy()
-    {
-        if (instance is { } live)
-        {
-            GameObject.Destroy(live.GameObject);
-        }
-        instance = null;
-    }
+    protected override void OnShownAgain() => RefreshView();
 
     /// The labels in Vietnamese, else the current language, else the form's own Vietnamese label.
     public void RefreshView()
@@ -276,11 +239,4 @@ public sealed class VerifyRealNameViewVietnam : Component
     }
 
     private static InvalidOperationException Missing(string path) => new("VerifyRealNameViewVietnam: the template lacks " + path);
-
-    private sealed class Holder
-    {
-        public VerifyRealNameViewVietnam? View { get; set; }
-
-        public static Holder Current => GameRuntime.Current.Services.GetOrAdd(() => new Holder());
-    }
 }

@@ -100,9 +100,40 @@ public sealed class AntiAddictionPoller : Component
         client.UpdateGameTimeCache();
     }
 
+    /// The play time so far goes to the cache and to the service when the game is paused (loses
+    /// focus) or quits, so a day's play is not lost between two reports.
+    private void ReportNow(string why)
+    {
+        if (!_isPolling || _antiAddictionClient is not { } client)
+        {
+            return;
+        }
+        RealNameLog.Info("[AntiAddictionPoller] Performing GameTime Report at " + why);
+        client.UpdateGameTimeCache();
+        client.UploadGameTime(_realNameClient!);
+    }
+
+    private void OnFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            ReportNow("pause");
+        }
+    }
+
+    private void OnQuitting() => ReportNow("quit");
+
+    protected override void OnDestroy()
+    {
+        ApplicationFocus.Of(Runtime).Changed -= OnFocus;
+        ApplicationQuit.Of(Runtime).Quitting -= OnQuitting;
+    }
+
     protected override void Awake()
     {
         _realTime = RealTimeClock.Of(Runtime);
+        ApplicationFocus.Of(Runtime).Changed += OnFocus;
+        ApplicationQuit.Of(Runtime).Quitting += OnQuitting;
         var clock = ServerTimePoller.Instance;
         clock.OnSyncServerTimeSuccess -= OnSyncServerTimeSuccess;
         clock.OnSyncServerTimeSuccess += OnSyncServerTimeSuccess;

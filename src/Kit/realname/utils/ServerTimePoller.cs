@@ -26,6 +26,11 @@ public sealed class ServerTimePoller : Component
     /// Raised on the main thread after each successful synchronisation, with the time in Unix seconds.
     public event Action<long>? OnSyncServerTimeSuccess;
 
+    /// Whether the clock holds a time the service gave: set when it was started at a fetched server
+    /// time and by every synchronisation; clear before the start and while it runs on the device's
+    /// time because the login could not fetch one.
+    public bool HasServerTime { get; private set; }
+
     /// The current runtime's clock; made on a persistent object "ServerTimePoller" on first use.
     public static ServerTimePoller Instance
     {
@@ -50,8 +55,10 @@ public sealed class ServerTimePoller : Component
 
     protected override void Awake() => _realTime = RealTimeClock.Of(Runtime);
 
-    /// Starts the clock once; a second call only logs.
-    public void Initialize(bool customSync, DateTimeOffset serverTime, float localCalculateInterval = 5, float autoSyncInterval = 60)
+    /// Starts the clock once; a second call only logs. <paramref name="fromServer"/> is false when
+    /// the time given is the device's (the login's fetch failed): the clock runs on it until a
+    /// synchronisation brings the service's time.
+    public void Initialize(bool customSync, DateTimeOffset serverTime, float localCalculateInterval = 5, float autoSyncInterval = 60, bool fromServer = true)
     {
         if (_inited)
         {
@@ -63,6 +70,11 @@ public sealed class ServerTimePoller : Component
         _localCalculateInterval = localCalculateInterval;
         _autoSyncServerTime = !customSync;
         Take(serverTime);
+        HasServerTime = fromServer;
+        if (!fromServer)
+        {
+            Runtime.Log.Info("[QM]ServerTimePoller: Started on the device's time until the service's time is known");
+        }
     }
 
     /// The server time as last computed; before <see cref="Initialize"/>, the device's UTC time of the
@@ -82,8 +94,55 @@ public sealed class ServerTimePoller : Component
     public void SetServerTime(DateTimeOffset serverTime)
     {
         Take(serverTime);
+        HasServerTime = true;
         OnSyncServerTimeSuccess?.Invoke(serverTime.ToUnixTimeSeconds());
         Runtime.Log.Info("[QM]ServerTimePoller: Set ServerTime Success:" + Text(serverTime));
+    }
+
+    /// Asks the service for its time now, outside the interval: yields true on the main thread once a
+    /// time has been taken, false when the fetch fails, yields nothing or none is installed.
+    public IObservable<bool> SyncNow()
+    {
+        if (Runtime.Services.Get<Holder>()?.Fetch is not { } fetch)
+        {
+            return System.Reactive.Linq.Observable.Return(false);
+        }
+        var runtime = Runtime;
+        Runtime.Log.Info("[QM]ServerTimePoller: Start SyncServerTime Now");
+        return System.Reactive.Linq.Observable.Create<bool>(observer =>
+        {
+            var taken = false;
+            return fetch().Subscribe(
+                time => runtime.MainThread.Post(() =>
+                {
+                    if (taken)
+                    {
+                        return;
+                    }
+                    taken = true;
+                    if (!IsDestroyed)
+                    {
+                        SetServerTime(time);
+                    }
+                    observer.OnNext(!IsDestroyed);
+                    observer.OnCompleted();
+                }),
+                error => runtime.MainThread.Post(() =>
+                {
+                    runtime.Log.Info("[QM]ServerTimePoller: SyncServerTime Now Fail:" + error.Message);
+                    observer.OnNext(false);
+                    observer.OnCompleted();
+                }),
+                () => runtime.MainThread.Post(() =>
+                {
+                    if (!taken)
+                    {
+                        taken = true;
+                        observer.OnNext(false);
+                        observer.OnCompleted();
+                    }
+                }));
+        });
     }
 
     public void Pause()

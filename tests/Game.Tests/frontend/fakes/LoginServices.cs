@@ -70,7 +70,7 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
     {
         runtime.Services.Set(new ServiceDistribution
         {
-            Config = this,
+            Config = ConfigOverride ?? this,
             Bridge = this,
             Service = this,
             Events = this,
@@ -126,6 +126,9 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
     public void Initialize(bool customSync, DateTimeOffset serverTime, float localCalculateInterval, float autoSyncInterval)
         => Journal.Add(string.Create(CultureInfo.InvariantCulture, $"Initialize({customSync}, {serverTime:O}, {localCalculateInterval}, {autoSyncInterval})"));
 
+    public void StartOnDeviceTime(DateTimeOffset deviceTime, float localCalculateInterval, float autoSyncInterval)
+        => Journal.Add(string.Create(CultureInfo.InvariantCulture, $"StartOnDeviceTime({deviceTime:O}, {localCalculateInterval}, {autoSyncInterval})"));
+
     public DateTimeOffset GetCurrentTime() => ServerTime;
 
     Task<ServiceResult<bool>> IRealNameCheck.CheckStatus(DateTimeOffset serverTime)
@@ -171,14 +174,26 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
 
     public Task<PrivacyResult> Setup() => Task.FromResult(new PrivacyResult(true, ""));
 
-    public void ShowPrivacyPage(int sortingOrder, Action? onClosed)
-    {
-    }
+    public void ShowPrivacyPage(int sortingOrder, Action? onClosed) => AccountCalls.Add(FormattableString.Invariant($"ShowPrivacyPage({sortingOrder})"));
+
+    /// The account window's and the agreement list's calls, in order.
+    public List<string> AccountCalls { get; } = [];
+
+    /// The distribution configuration to install instead of these services' own.
+    public IDistributionConfig? ConfigOverride { get; set; }
 
     public Task<ServiceResult<RemoteConfig>> FetchServerDynamicConfig() => Task.FromResult(ServiceResult<RemoteConfig>.Ok(RemoteConfig.Empty));
 
+    /// What the announcement fetch answers, and the server times it was asked with.
+    public ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>> AnnouncementAnswer { get; set; } = ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>.Ok([]);
+
+    public List<DateTimeOffset> AnnouncementTimes { get; } = [];
+
     public Task<ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>> FetchAnnouncements(DateTimeOffset serverTime)
-        => Task.FromResult(ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>.Ok([]));
+    {
+        AnnouncementTimes.Add(serverTime);
+        return Task.FromResult(AnnouncementAnswer);
+    }
 
     public Task<IServiceFacade> Bootstrap(SystemLanguage language) => Task.FromResult<IServiceFacade>(this);
 
@@ -198,31 +213,19 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
     {
     }
 
-    public void ShowUiView()
-    {
-    }
+    public void ShowUiView() => AccountCalls.Add(nameof(ShowUiView));
 
-    public void HideUiView()
-    {
-    }
+    public void HideUiView() => AccountCalls.Add(nameof(HideUiView));
 
-    public void HideUIRightBottom()
-    {
-    }
+    public void HideUIRightBottom() => AccountCalls.Add(nameof(HideUIRightBottom));
 
     public void HideAccountInformationBtn()
     {
     }
 
-    public void ShowAccountData()
-    {
-    }
+    public void ShowAccountData() => AccountCalls.Add(nameof(ShowAccountData));
 
-    public void LogOff()
-    {
-    }
+    public void LogOff() => AccountCalls.Add(nameof(LogOff));
 
-    public void BindEmail()
-    {
-    }
+    public void BindEmail() => AccountCalls.Add(nameof(BindEmail));
 }

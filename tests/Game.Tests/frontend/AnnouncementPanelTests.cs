@@ -1,0 +1,142 @@
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Ui;
+using Quillmoor.Utils.TMPExtension;
+
+namespace Mossgrove.Game.Tests.Frontend;
+
+/// The title's announcement panel over the recording services: opening by itself once a process,
+/// the list and the shown entry, each kind of payload, the addresses it opens, keys and the button.
+public sealed class AnnouncementPanelTests : FrontendScreenFixture
+{
+    private const string Panel = "AnnouncementCanvas/AnnouncementPanel/";
+
+    private static AnnouncementOpenAPIModel Notice(string id, AnnouncementMultiLangKind kind, string title, string payload)
+        => new() { Id = id, AnnouncementMultiLangKind = kind, Title = title, Payload = payload };
+
+    private static readonly AnnouncementOpenAPIModel[] Three =
+    [
+        Notice("a", AnnouncementMultiLangKind.Text, "试玩版开放", "少侠好！试玩版现已开放。"),
+        Notice("b", AnnouncementMultiLangKind.Html, "<b>版本说明</b>", "{\"meshPro\":\"详见<link=\\\"https://mossgrove.example/notes\\\">版本说明</link>与<link=\\\"file:///etc/passwd\\\">本地文件</link>\"}"),
+        Notice("c", AnnouncementMultiLangKind.Link, "活动页面", "https://mossgrove.example/event"),
+    ];
+
+    private Announcement Component => Find("AnnouncementCanvas")!.GetComponent<Announcement>()!;
+
+    private HyperLinkTMP Content => Component.AnnouncementContent!;
+
+    private bool Shown => Find("AnnouncementCanvas")!.GetComponent<CanvasGroup>()!.Alpha > 0;
+
+    private void Answer(params AnnouncementOpenAPIModel[] notices)
+        => Services.AnnouncementAnswer = ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>.Ok(notices);
+
+    [Fact]
+    public void The_first_title_of_the_process_opens_the_panel_with_the_titles_and_the_first_shown_and_later_titles_only_fill_it()
+    {
+        Answer(Three);
+        Open(TitleController.SceneName);
+
+        Assert.True(Shown);
+        Assert.False(Announcement.isFirstShow);
+        Assert.Equal([LoginServices.ServerTime], Services.AnnouncementTimes);
+        var entries = Component.Entries;
+        Assert.Equal(["0", "1", "2"], entries.Select(e => e.Name));
+        Assert.Equal(["试玩版开放", "<b>版本说明</b>", "活动页面"], entries.Select(e => e.GetComponentInChildren<UiText>()!.Text));
+        Assert.Equal("少侠好！试玩版现已开放。", Content.Text);
+        Assert.Same(entries[0], Ui.SelectedObject);
+        Assert.False(Find("TitleCanvas")!.GetComponent<CanvasGroup>()!.Interactable);
+        Assert.Contains("获取GM公告成功", Messages);
+
+        Open(TitleController.SceneName);
+        Assert.False(Shown);
+        Assert.Equal(3, Component.Entries.Count);
+        Assert.Equal("少侠好！试玩版现已开放。", Content.Text);
+        Click("TitleCanvas/Panel/Links/Notice");
+        Assert.True(Shown);
+    }
+
+    [Fact]
+    public void Rich_text_links_and_pages_open_in_the_web_view_only_for_http_and_https_addresses()
+    {
+        Answer([.. Three, Notice("d", AnnouncementMultiLangKind.Link, "坏地址", "javascript:alert(1)"), Notice("e", AnnouncementMultiLangKind.Html, "坏格式", "{meshPro"),
+            Notice("f", AnnouncementMultiLangKind.HtmlPage, "整页", "<html></html>")]);
+        Open(TitleController.SceneName);
+        var entries = Component.Entries;
+
+        Ui.Click(entries[1]);
+        Host.Step();
+        Assert.Equal("详见<link=\"https://mossgrove.example/notes\">版本说明</link>与<link=\"file:///etc/passwd\">本地文件</link>", Content.Text);
+        Component.OnHyperLinkClick(new HyperlinkInfoTMP("版本说明", "https://mossgrove.example/notes"));
+        Component.OnHyperLinkClick(new HyperlinkInfoTMP("本地文件", "file:///etc/passwd"));
+        Ui.Click(entries[2]);
+        Host.Step();
+        Ui.Click(entries[3]);
+        Host.Step();
+        Assert.Equal(["https://mossgrove.example/notes", "https://mossgrove.example/event"], Services.OpenedPages.Select(p => p.Url));
+        Assert.Contains("Not a web address; the announcement's page is not opened: \"file:///etc/passwd\"", Messages);
+        Assert.Contains("Not a web address; the announcement's page is not opened: \"javascript:alert(1)\"", Messages);
+
+        // A payload that is not JSON keeps what was shown; a whole page is not shown here.
+        Ui.Click(entries[4]);
+        Host.Step();
+        Assert.StartsWith("详见", Content.Text, StringComparison.Ordinal);
+        Ui.Click(entries[5]);
+        Host.Step();
+        Assert.Contains("Unknown announcement type.", Messages);
+
+        Component.OnTitleClick(new Mossgrove.Engine.Objects.GameObject("6"));
+        Component.OnTitleClick(new Mossgrove.Engine.Objects.GameObject("x"));
+        Assert.Equal(2, Messages.Count(m => m == "Invalid announcement index."));
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("fetch error")]
+    [InlineData("no time")]
+    public void Nothing_to_show_leaves_the_panel_hidden_and_the_title_usable(string how)
+    {
+        Answer(Three);
+        switch (how)
+        {
+            case "empty":
+                Answer();
+                break;
+            case "fetch error":
+                Services.AnnouncementAnswer = ServiceResult<IReadOnlyList<AnnouncementOpenAPIModel>>.Fail("offline");
+                break;
+            default:
+                Services.TimeAnswer = () => Task.FromResult(ServiceResult<DateTimeOffset>.Fail("offline"));
+                break;
+        }
+        Open(TitleController.SceneName);
+
+        Assert.False(Shown);
+        Assert.Empty(Component.Entries);
+        Assert.True(Announcement.isFirstShow);
+        Assert.True(Find("TitleCanvas")!.GetComponent<CanvasGroup>()!.Interactable);
+        Assert.Equal(how == "no time" ? 0 : 1, Services.AnnouncementTimes.Count);
+        Assert.DoesNotContain("获取GM公告成功", Messages);
+    }
+
+    [Fact]
+    public void Keys_move_between_the_titles_Enter_shows_one_and_Escape_closes_the_panel_back_to_the_menu()
+    {
+        Answer(Three);
+        Open(TitleController.SceneName);
+        var entries = Component.Entries;
+
+        Ui.Scripted!.Move(MoveDirection.Down);
+        Host.Step();
+        Assert.Same(entries[1], Ui.SelectedObject);
+        Tap(Key.Enter);
+        Assert.StartsWith("详见", Content.Text, StringComparison.Ordinal);
+        Tap(Key.Escape);
+        Assert.False(Shown);
+        Assert.True(Find("TitleCanvas")!.GetComponent<CanvasGroup>()!.Interactable);
+        Assert.Same(Find("TitleCanvas/Panel/Buttons/New"), Ui.SelectedObject);
+
+        Click("TitleCanvas/Panel/Links/Notice");
+        Assert.Same(entries[1], Ui.SelectedObject);
+        Click(Panel + "CloseBtn");
+        Assert.False(Shown);
+    }
+}
