@@ -30,25 +30,6 @@ public sealed partial class NetworkedStartupWindowTests
         }
     }
 
-    /// Tabs through the shown view until the named part is selected.
-    private static void TabTo(FieldWindow window, string name)
-    {
-        const string Line = "Account window: Tab selects ";
-        for (var i = 0; i < 24; i++)
-        {
-            var before = window.Count(Line);
-            window.Tap("Tab");
-            window.Until(() => window.Count(Line) > before, 300);
-            var output = window.Output;
-            var at = output.LastIndexOf(Line, StringComparison.Ordinal);
-            if (at >= 0 && output.AsSpan(at + Line.Length).StartsWith(name + "\n", StringComparison.Ordinal))
-            {
-                return;
-            }
-        }
-        Assert.Fail("Tab never selected " + name + "\n" + window.Output);
-    }
-
     /// The element the login screen saw selected last.
     private static string LastSelected(FieldWindow window)
     {
