@@ -210,13 +210,15 @@ public sealed class AntiAddictionClientTests : IDisposable
         _host.Step();
         Assert.Same(view.ConfirmButton.GameObject, ui.SelectedObject);
 
-        // The host holds the UI's submit back while Enter is down: the release presses the confirm, once.
+        // The host holds the UI's submit back while Enter is down: the frame after the release presses the confirm, once.
         devices.Press(Mossgrove.Engine.Input.Key.Enter);
         ui.SendNavigationEvents = false;
         _host.Step();
         Assert.NotNull(AntiAddictionView.instance);
         devices.Release(Mossgrove.Engine.Input.Key.Enter);
         ui.SendNavigationEvents = true;
+        _host.Step();
+        Assert.NotNull(AntiAddictionView.instance);
         _host.Step();
         Assert.Null(AntiAddictionView.instance);
         Assert.Equal(0, pressed);
