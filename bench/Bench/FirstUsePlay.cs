@@ -127,13 +127,17 @@ public sealed class FirstUsePlay : IDisposable
         using var play = Start(warmUp);
         Console.WriteLine($"start-up{(warmUp ? " with the warm-up" : "")} and {FieldFrames} field frames: {clock.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         var frames = new List<double>();
+        // The same frames on the thread's processor clock, which a busy machine's waits do not lengthen.
+        var cpuFrames = new List<double>();
         var collected = new List<string>();
         void Step()
         {
             var t = clock.GetTimestamp();
+            var cpu = Engine.Diagnostics.ThreadCpuClock.Milliseconds();
             var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             play.Host.Step();
             frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
+            cpuFrames.Add(Engine.Diagnostics.ThreadCpuClock.Milliseconds() - cpu);
             if (GC.CollectionCount(0) != gen0)
             {
                 var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : 0;
@@ -186,9 +190,14 @@ public sealed class FirstUsePlay : IDisposable
                 {
                     Step();
                 }
-                var after = frames.Skip(opening + 1).Order().ToArray();
+                string Figures(List<double> measured)
+                {
+                    var after = measured.Skip(opening + 1).Order().ToArray();
+                    return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"median {after[after.Length / 2]:F2} ms, 99th percentile {after[(int)(after.Length * 0.99)]:F2} ms, worst {after[^1]:F2} ms (frame {measured.IndexOf(after[^1])})");
+                }
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {after.Length} frames after the opening, median {after[after.Length / 2]:F2} ms, 99th percentile {after[(int)(after.Length * 0.99)]:F2} ms, worst {after[^1]:F2} ms"));
+                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {frames.Count - opening - 1} frames after the opening; wall clock {Figures(frames)}; processor clock {Figures(cpuFrames)}, opening {cpuFrames[opening]:F2} ms"));
             }
             else
             {
