@@ -14,9 +14,12 @@ public sealed class FirstUsePlay : IDisposable
     /// Frames the field runs after it opened, before the first use.
     public const int FieldFrames = 60;
 
-    private FirstUsePlay(TestHost host) => Host = host;
+    private FirstUsePlay(TestHost host, ScriptedInputSource devices) => (Host, Devices) = (host, devices);
 
     public TestHost Host { get; }
+
+    /// The keyboard, mouse and pads the play reads.
+    public ScriptedInputSource Devices { get; }
 
     public SharedData State => SharedData.Instance(false);
 
@@ -25,7 +28,8 @@ public sealed class FirstUsePlay : IDisposable
     public static FirstUsePlay Start(bool warmUp)
     {
         var host = TestHost.WithShippedContent(new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
-        InputSystem.Install(host.Runtime, new ScriptedInputSource());
+        var devices = new ScriptedInputSource();
+        InputSystem.Install(host.Runtime, devices);
         GameScenes.RegisterAll(host.Runtime.Scenes);
         if (warmUp && !FirstUseWarmUp.Run(host.Runtime))
         {
@@ -35,7 +39,7 @@ public sealed class FirstUsePlay : IDisposable
         {
             throw new InvalidOperationException("start-up loading failed");
         }
-        var play = new FirstUsePlay(host);
+        var play = new FirstUsePlay(host, devices);
         host.Runtime.Scenes.LoadScene(FieldStart.SceneName);
         host.Host.StepUntil(() => play.State.m_MapController is { InitOK: true }, 120);
         host.Step(FieldFrames);
@@ -123,13 +127,17 @@ public sealed class FirstUsePlay : IDisposable
         using var play = Start(warmUp);
         Console.WriteLine($"start-up{(warmUp ? " with the warm-up" : "")} and {FieldFrames} field frames: {clock.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         var frames = new List<double>();
+        // The same frames on the thread's processor clock, which a busy machine's waits do not lengthen.
+        var cpuFrames = new List<double>();
         var collected = new List<string>();
         void Step()
         {
             var t = clock.GetTimestamp();
+            var cpu = Engine.Diagnostics.ThreadCpuClock.Milliseconds();
             var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             play.Host.Step();
             frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
+            cpuFrames.Add(Engine.Diagnostics.ThreadCpuClock.Milliseconds() - cpu);
             if (GC.CollectionCount(0) != gen0)
             {
                 var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : 0;
@@ -171,15 +179,38 @@ public sealed class FirstUsePlay : IDisposable
                 Step();
             }
             opening = frames.Count - 1;
-            for (var i = 0; i < 60; i++)
+            if (use == "battle-played")
             {
-                Step();
+                // The whole battle as a player has it: the player's side plays plain choices through
+                // the HUD, the foes under the AI's search, level-up screens confirmed by a key.
+                var player = new GameObject("Bench player");
+                player.AddComponent(new BattleSimRecorder(BattleSimOptions.DefaultMaxRounds, handEverySideToAi: false, devices: play.Devices));
+                player.AddComponent<PlainChoicePlayer>();
+                while (play.State.m_BattleController is { m_Flow: not BattleControllerFlow.GameSet } && frames.Count < 60 * 60 * 10)
+                {
+                    Step();
+                }
+                string Figures(List<double> measured)
+                {
+                    var after = measured.Skip(opening + 1).Order().ToArray();
+                    return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"median {after[after.Length / 2]:F2} ms, 99th percentile {after[(int)(after.Length * 0.99)]:F2} ms, worst {after[^1]:F2} ms (frame {measured.IndexOf(after[^1])})");
+                }
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {frames.Count - opening - 1} frames after the opening; wall clock {Figures(frames)}; processor clock {Figures(cpuFrames)}, opening {cpuFrames[opening]:F2} ms"));
+            }
+            else
+            {
+                for (var i = 0; i < 60; i++)
+                {
+                    Step();
+                }
             }
         }
         var worst = frames.IndexOf(frames.Max());
-        Console.WriteLine($"{use}: {frames.Count} frames, opening frame {opening}: {frames[opening]:F2} ms, worst frame {worst}: {frames[worst]:F2} ms, all: "
-            + string.Join(" ", frames.Select(f => f.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))));
-        if (use == "battle")
+        Console.WriteLine($"{use}: {frames.Count} frames, opening frame {opening}: {frames[opening]:F2} ms, worst frame {worst}: {frames[worst]:F2} ms"
+            + (use == "battle-played" ? "" : ", all: " + string.Join(" ", frames.Select(f => f.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))));
+        if (use is "battle" or "battle-played")
         {
             Console.WriteLine("garbage collections in frames: " + (collected.Count == 0 ? "none" : string.Join(", ", collected)));
         }

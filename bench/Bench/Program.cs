@@ -9,8 +9,9 @@ namespace Mossgrove.Bench;
 /// copy benchmark's three values; "-- ai-census" the forecasts and
 /// candidates of the AI decision benchmark; "-- skin-census" the bytes a frame of assembled figures allocates and
 /// the memory kept over rounds of figures made and destroyed; "-- story-census" the bytes of a slide change and of a CG
-/// frame; "-- first-use-frames battle|slots|slots24 [warm]" the time of each frame
-/// of the first battle's opening or the slot screen's first showing in this (fresh) process;
+/// frame; "-- first-use-frames battle|battle-played|slots|slots24 [warm]" the time of each frame
+/// of the first battle's opening (with "battle-played" the whole battle, played with plain choices
+/// against the AI) or the slot screen's first showing in this (fresh) process;
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>).
 public static class Program
 {

@@ -15,7 +15,7 @@ public sealed record BattleSimArguments
     /// Most battles one process may run at once.
     public const int MaxThreads = 256;
 
-    public const string Usage = "usage: battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--parallel P] [--threads T] [--content DIR]";
+    public const string Usage = "usage: battle-sim [--group G] [--seed S] [--runs N] [--quiet] [--plain] [--parallel P] [--threads T] [--content DIR]";
 
     public string? Content { get; private init; }
 
@@ -31,6 +31,9 @@ public sealed record BattleSimArguments
 
     public bool Quiet { get; private init; }
 
+    /// The player's side plays plain choices (walk up, the first art on a foe in reach, else stand by).
+    public bool Plain { get; private init; }
+
     public bool Help { get; private init; }
 
     /// Reads the arguments; on a bad one, returns null and the message to print beside the usage line.
@@ -43,14 +46,19 @@ public sealed record BattleSimArguments
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name is "--help" or "--quiet")
+            if (name is "--help" or "--quiet" or "--plain")
             {
-                result = name == "--help" ? result with { Help = true } : result with { Quiet = true };
+                result = name switch
+                {
+                    "--help" => result with { Help = true },
+                    "--quiet" => result with { Quiet = true },
+                    _ => result with { Plain = true },
+                };
                 continue;
             }
             if (name is not ("--group" or "--seed" or "--runs" or "--parallel" or "--threads" or "--content"))
             {
-                error = $"unknown argument \"{name}\"; allowed: --group, --seed, --runs, --quiet, --parallel, --threads, --content, --help";
+                error = $"unknown argument \"{name}\"; allowed: --group, --seed, --runs, --quiet, --plain, --parallel, --threads, --content, --help";
                 return null;
             }
             if (!seen.Add(name))

@@ -8,6 +8,7 @@ namespace Mossgrove.Tools.BattleSim;
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet                  300 seeds of every story group
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet --parallel 8     the same over 8 processes
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet --threads 8      the same on 8 threads of one process
+//   dotnet run --project tools/BattleSim -- --group Battle_Shrine --runs 100 --quiet --plain   the player's side with plain choices
 // Prints per battle "group seed: winner, rounds" (and the per-turn log unless --quiet), every broken
 // invariant, then the win rates; exits 1 when an invariant broke or a battle threw.
 public static class Program
@@ -34,7 +35,7 @@ public static class Program
         var quiet = options.Quiet;
         var parallel = options.Parallel;
         var clock = Stopwatch.StartNew();
-        var lines = parallel > 1 ? RunChildren(options, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, options.Threads);
+        var lines = parallel > 1 ? RunChildren(options, groups, seed, runs, parallel) : RunHere(content, groups, seed, runs, quiet, options.Threads, options.Plain);
         clock.Stop();
         var failed = false;
         var results = new List<(string Group, string Winner, double Ms, double Opening, double Worst, double Own, double CpuOpening, double CpuWorst)>();
@@ -63,9 +64,9 @@ public static class Program
         return failed ? 1 : 0;
     }
 
-    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet, int threads)
+    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet, int threads, bool plain)
     {
-        var battles = groups.SelectMany(group => Enumerable.Range(0, runs).Select(i => new BattleSimOptions(content, group, seed + (ulong)i))).ToList();
+        var battles = groups.SelectMany(group => Enumerable.Range(0, runs).Select(i => new BattleSimOptions(content, group, seed + (ulong)i) { PlainChoices = plain })).ToList();
         var outcomes = BattleSimulator.RunAtOnce(battles, threads);
         var lines = new List<string>();
         for (var i = 0; i < battles.Count; i++)
@@ -102,6 +103,10 @@ public static class Program
                 if (options.Quiet)
                 {
                     childArgs.Add("--quiet");
+                }
+                if (options.Plain)
+                {
+                    childArgs.Add("--plain");
                 }
                 if (options.Threads > 1)
                 {

@@ -284,10 +284,19 @@ public partial class BattleController
         currentRecordIndex--;
         m_RoundStartRecord = record;
         LoadSpecialRecord(record, true, false);
-        if (current is { } unit && m_curcor is { } cursor)
+        if (current is not { } unit)
         {
-            cursor.SetPosition(unit);
-            cursor.SwitchCurcorSelected(unit);
+            return;
+        }
+        m_curcor?.SetPosition(unit);
+        if (m_curcor?.SwitchCurcorSelected(unit) == "grid")
+        {
+            // Mended: the acting unit was selected already, so nothing showed it anew: the unit
+            // panel kept the HP and MP of the turn gone back from and the walking range stayed
+            // drawn around the cell the unit left. Both now show the restored battle.
+            m_MenuController?.UpdateCharacterInfo(unit);
+            RangeManager.ClearAllRange();
+            StartCoroutine(RangeManager.ShowUnitRangeCoroutine(unit, false, BattleControllerFlow.None, BattleObjectState.None));
         }
     }
 

@@ -23,6 +23,9 @@ public sealed record BattleSimOptions(string ContentRoot, string Group, ulong Se
     /// The round limit unless one is given.
     public const int DefaultMaxRounds = 30;
 
+    /// The player's side plays plain choices (<see cref="PlainChoicePlayer"/>) instead of the AI.
+    public bool PlainChoices { get; init; }
+
     /// The frames after which the simulation gives up.
     public int MaxFrames { get; init; } = 60 * 60 * 30;
 }

@@ -100,12 +100,17 @@ public static class BattleSimulator
             }
             var state = SharedData.Instance(false);
             PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
-            var recorder = new BattleSimRecorder(options.MaxRounds, devices: devices);
+            var recorder = new BattleSimRecorder(options.MaxRounds, handEverySideToAi: !options.PlainChoices, devices: devices);
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>
             {
                 BattleScene.Build(s, LoadMapTemplate);
-                new Mossgrove.Engine.Objects.GameObject("BattleSimRecorder").AddComponent(recorder);
+                var watcher = new Mossgrove.Engine.Objects.GameObject("BattleSimRecorder");
+                watcher.AddComponent(recorder);
+                if (options.PlainChoices)
+                {
+                    watcher.AddComponent<PlainChoicePlayer>();
+                }
             });
             AsAfterTheField(host, state);
             host.Runtime.Scenes.LoadScene(scene);

@@ -9,8 +9,10 @@ namespace Mossgrove.Desktop.Tests.Battle;
 /// The demo's first story battle played as a player plays it, in the real window from a fresh game
 /// and by keys and mouse alone: the opening by keys, the fighter choice by the mouse, then every
 /// turn of the player's side with plain choices (walk towards the nearest foe, the first art on a foe
-/// in reach, else on a free cell of its reach) until the battle is won, "Return" and the shrine map with the win flag and
-/// the drops. The input waits on the host's log lines (its turn and reach lines), never on time alone.
+/// in reach, else stand by) until the battle is won, "Return" and the shrine map with the win flag and
+/// the drops. On the way a save point ("Mark round") at the start of a turn and "Undo round" at the
+/// same unit's next turn, then a stand-by: the saved turn comes again with its cell, HP and the foes'
+/// cells. The input waits on the host's log lines (its turn and reach lines), never on time alone.
 [Collection(DesktopCollection.Name)]
 public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
 {
@@ -19,6 +21,14 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
 
     // The art list's first button.
     private const int ArtX = (1380 + 10 + 250) * 2 / 3, ArtY = (240 + 5 + 42) * 2 / 3;
+
+    // The action menu's column (x 1640, 260 wide; buttons 62 high, 8 apart from y 300): "Mark round"
+    // and "Undo round" are its fifth and sixth shown buttons ("Escape" is hidden in a story battle).
+    private static readonly int MenuX = Px(1640 + 130), MarkY = Px(300 + (4 * 70) + 31), UndoY = Px(300 + (5 * 70) + 31);
+
+    // The player's turn at whose start the save point is made: the protagonist's second turn (by
+    // then the foes have come close, and strike before his next one).
+    private const int MarkTurn = 3;
 
     [Fact]
     public void From_a_fresh_game_the_keys_and_the_mouse_win_the_shrine_battle_and_the_shrine_comes_back_with_the_flag_and_the_drops()
@@ -53,6 +63,8 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         window.WaitFor("the shrine battle opens", "Battle round 1", TimeSpan.FromSeconds(90));
 
         var turns = 0;
+        (string Unit, string Cell, string Hp, string Reach)? marked = null;
+        var undone = false;
         var pictures = new HashSet<string>(StringComparer.Ordinal);
         var reaches = new Dictionary<string, HashSet<(int, int)>>(StringComparer.Ordinal);
         while (true)
@@ -66,9 +78,32 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
             }
             turns = next;
             Assert.True(turns < 60, "the battle did not end in 60 of the player's turns\n" + window.Output);
-            window.WaitFor("the reach of the turn", BattleController.ReachLinePrefix, TimeSpan.FromSeconds(30));
+            Assert.True(window.Until(() => ReachLine().Matches(window.Output).Count >= next, 30 * 60), "the reach of the turn never showed\n" + window.Output);
+            var turn = TurnText(window.Output);
+            if (undone)
+            {
+                // The saved turn again: the same unit on the same cell with the same HP, every other
+                // unit where it stood.
+                Assert.Equal(marked, turn);
+                undone = false;
+                marked = null;
+            }
+            else if (turns == MarkTurn)
+            {
+                window.Click(MenuX, MarkY, "Mark round makes a save point", "Battle: save point in round ");
+                marked = turn;
+            }
+            else if (marked is { } saved && saved.Unit == turn.Unit)
+            {
+                window.Click(MenuX, UndoY, "Undo round goes back to the save point", "Battle: back to the snapshot of round ");
+                Keep(window.Picture(), "shrine-undo.png");
+                StandBy(window, turn.Unit);
+                undone = true;
+                continue;
+            }
             PlayTurn(window, pictures, reaches);
         }
+        Assert.True(marked is null && !undone, "the save point was never gone back to\n" + window.Output);
         Assert.Contains("Battle won: the result panel shows", window.Output, StringComparison.Ordinal);
         // The panel's numbers count up for a moment.
         window.Until(static () => false, 90);
@@ -91,7 +126,7 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
             || window.Output.Contains("Battle lost: the defeat panel shows", StringComparison.Ordinal);
 
     // One turn of the player's side: walk (or stay) nearest a foe, then use the first art on a foe in
-    // its reach, else on a free cell of it.
+    // its reach, else stand by.
     private static void PlayTurn(FieldWindow window, HashSet<string> pictures, Dictionary<string, HashSet<(int, int)>> reaches)
     {
         var log = window.Output;
@@ -131,12 +166,13 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         window.WaitFor("the art's reach", "Battle art reach: ", TimeSpan.FromSeconds(30));
         var artReach = Cells(ArtReachLine().Matches(window.Output)[^1].Groups[1].Value).ToHashSet();
         reaches[name] = artReach.Select(c => (c.X - to.X, c.Y - to.Y)).ToHashSet();
-        // A foe in reach, else the first free cell of the reach: the art is used either way (a stand-by
-        // is no plain choice here).
-        var target = foes.Where(artReach.Contains).Select(static f => ((int X, int Y)?)f).FirstOrDefault()
-            ?? artReach.Where(c => c != to && !others.Contains(c)).OrderBy(static c => c.Y).ThenBy(static c => c.X).Select(static c => ((int X, int Y)?)c).FirstOrDefault();
-        Assert.True(target is not null, $"{name}'s art reaches no cell\n" + window.Output);
-        var foe = target.Value;
+        if (foes.Where(artReach.Contains).Select(static f => ((int X, int Y)?)f).FirstOrDefault() is not { } foe)
+        {
+            // No foe in reach: back to the action menu and stand by.
+            window.Repeat(() => window.Tap("Escape"), "Escape leaves the art list", "Battle menu: AutoBattleShow");
+            StandBy(window, name);
+            return;
+        }
         var (fx, fy) = Screen(foe);
         // The first click previews the art's area, the second on the same cell strikes.
         window.Click(fx, fy);
@@ -155,6 +191,19 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         Assert.True(window.Count("Battle menu: None") > strikes, "the strike was not carried out\n" + window.Output);
     }
 
+    // "Z" stands by from the action menu: the turn ends.
+    private static void StandBy(FieldWindow window, string name)
+        => window.Repeat(() => window.Tap("z"), $"{name} stands by", "Battle menu: None");
+
+    // The last turn's unit, cell and HP and what its reach line says (where everyone stands).
+    private static (string Unit, string Cell, string Hp, string Reach) TurnText(string log)
+    {
+        var turn = TurnLine().Matches(log)[^1];
+        var reach = ReachLine().Matches(log)[^1];
+        Assert.Equal(turn.Groups[1].Value, reach.Groups[1].Value);
+        return (turn.Groups[1].Value, turn.Groups[2].Value + "," + turn.Groups[3].Value, turn.Groups[7].Value, reach.Value.TrimEnd());
+    }
+
     private static int Int(Group g) => int.Parse(g.Value, CultureInfo.InvariantCulture);
 
     private static IEnumerable<(int X, int Y)> Cells(string text)
@@ -170,7 +219,7 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         }
     }
 
-    [GeneratedRegex(@"Player's turn: (\S+) at (\d+),(\d+), screen (-?\d+),(-?\d+), cell (\d+) px, HP ([\d.]+)")]
+    [GeneratedRegex(@"Player's turn: (\S+) at (\d+),(\d+), screen (-?\d+),(-?\d+), cell (\d+) px, HP ([\d./]+)")]
     private static partial Regex TurnLine();
 
     [GeneratedRegex(@"Battle reach: (\S+) walks to ([^;]*); foes ([^;]*); others ([^\r\n]*)")]

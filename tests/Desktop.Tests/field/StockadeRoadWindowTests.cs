@@ -29,6 +29,62 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         {
             return;
         }
+        WalkToTheBattle(window);
+        window.WaitFor("the battle is handed to the AI", "Auto battle: the battle Battle_Stockade on BattleField-TieWeiZhai is played under the AI", TimeSpan.FromSeconds(30));
+        Keep(window.Picture(), "stockade-battle.png");
+        window.WaitFor("the battle ends and its panel is confirmed", "Auto battle: the end panel is confirmed: ", TimeSpan.FromMinutes(4));
+        TheStoryGoesOn(window, shot, "stockade");
+    }
+
+    /// The third story battle lost on purpose: the protagonist alone, who stands by in every turn
+    /// while the stockade's guards play theirs, falls; the defeat panel's "Return" leaves the battle
+    /// with the lose flag, and the story goes on as after a win (the events have no other way): the
+    /// ledger, the closing line, the scene and the ending slides.
+    [Fact]
+    public void The_stockade_battle_lost_on_purpose_returns_with_the_lose_flag_and_the_story_goes_on_to_the_ending()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "stockade.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "StartAt_Base_YingDi_Road",
+            readSlides: false, ready: "Player at cell (7, 10)", extraArgs: ["--seed", "7"]);
+        if (window is null)
+        {
+            return;
+        }
+        try
+        {
+            WalkToTheBattle(window);
+            const string Lost = "Battle lost: the defeat panel shows";
+            for (var turns = 1; ; turns++)
+            {
+                Assert.True(window.Until(() => window.Count(BattleController.PlayerTurnLinePrefix) >= turns || window.Output.Contains(Lost, StringComparison.Ordinal), 20 * 60),
+                    "neither the protagonist's next turn nor the defeat came");
+                if (window.Output.Contains(Lost, StringComparison.Ordinal))
+                {
+                    break;
+                }
+                Assert.True(turns < 40, "the protagonist stood 40 turns without falling");
+                window.Repeat(() => window.Tap("z"), "the protagonist stands by", "Battle menu: None");
+            }
+            Assert.DoesNotContain("Battle won: ", window.Output, StringComparison.Ordinal);
+            // The panel's numbers count up for a moment.
+            window.Until(static () => false, 90);
+            Keep(window.Picture(), "stockade-lost.png");
+            // "Return": the game-set panel at (360, 140), its button at (80, 700) sized 240 x 64.
+            window.Click(Px(360 + 80 + 120), Px(140 + 700 + 32), "Return leaves the battle", "Battle left for ");
+            Assert.Matches(@"Battle left for Map_TieWeiWai: lost, flag E_Stockade_2_LOSE = 1", window.Output);
+            TheStoryGoesOn(window, shot, "stockade-lost");
+        }
+        catch
+        {
+            output.WriteLine(window.Output);
+            throw;
+        }
+    }
+
+    // From the camp's road to the gate, Gou's line, and the fighter choice with the protagonist alone.
+    private void WalkToTheBattle(FieldWindow window)
+    {
         foreach (var (key, x, y) in new[] { ("Up", 7, 9), ("Up", 7, 8), ("Up", 7, 7), ("Up", 7, 6) })
         {
             window.Step(key, (x, y));
@@ -52,22 +108,25 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         window.Press("Return", "Enter marks the protagonist", "BeforeBattle marks 10016 (1)");
         window.Click(Px(1590), Px(965), "OK starts the battle", "BeforeBattle confirms: 10016");
         window.WaitFor("the stockade battle opens", "Battle round 1", TimeSpan.FromSeconds(90));
-        window.WaitFor("the battle is handed to the AI", "Auto battle: the battle Battle_Stockade on BattleField-TieWeiZhai is played under the AI", TimeSpan.FromSeconds(30));
-        Keep(window.Picture(), "stockade-battle.png");
-        window.WaitFor("the battle ends and its panel is confirmed", "Auto battle: the end panel is confirmed: ", TimeSpan.FromMinutes(4));
+    }
+
+    // Back on the map before the stockade: the ledger, the closing line, the scene (skipped by
+    // holding Space) and the ending slides.
+    private static void TheStoryGoesOn(FieldWindow window, string shot, string name)
+    {
         window.WaitFor("the map before the stockade comes back", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
         window.WaitFor("the ledger is read", "Dialogue line shown: Narrator: The ledger's last page reads", TimeSpan.FromSeconds(60));
-        Keep(window.Picture(), "stockade-ledger.png");
+        Keep(window.Picture(), name + "-ledger.png");
         window.Press("space", "the demo's closing line", "Dialogue line shown: Narrator: To be continued.");
         window.Press("space", "the scene plays", "Play CG: ");
-        Keep(window.Picture(), "stockade-scene.png");
+        Keep(window.Picture(), name + "-scene.png");
         var typed = window.Count("Slide line shown: ");
         window.Hold("space", 2500);
         window.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
-        Keep(window.Picture(), "stockade-ending.png");
+        Keep(window.Picture(), name + "-ending.png");
         window.ReadSlides("the ending slides end", "Slides end: ", typed);
         window.EndWithScreenshot();
-        Keep(shot, "stockade-after-ending.png");
+        Keep(shot, name + "-after-ending.png");
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 

@@ -17,7 +17,7 @@ public sealed class BattleSimArgumentTests
     [InlineData("--threads 0", "--threads \"0\" is not a whole number from 1 to 256")]
     [InlineData("--group Battle_Nowhere", "--group \"Battle_Nowhere\" is not a story battle; allowed: Battle_Shrine, Battle_Wood, Battle_Stockade")]
     [InlineData("--content /no/such/folder", "--content \"/no/such/folder\" is not a folder")]
-    [InlineData("--rusn 5", "unknown argument \"--rusn\"; allowed: --group, --seed, --runs, --quiet, --parallel, --threads, --content, --help")]
+    [InlineData("--rusn 5", "unknown argument \"--rusn\"; allowed: --group, --seed, --runs, --quiet, --plain, --parallel, --threads, --content, --help")]
     [InlineData("--quiet --runs", "--runs needs a value")]
     [InlineData("--runs 2 --runs 3", "--runs is given twice")]
     public void A_bad_argument_is_refused_with_what_it_allows_and_exit_code_2(string commandLine, string message)
@@ -32,9 +32,9 @@ public sealed class BattleSimArgumentTests
     [Fact]
     public void Good_arguments_are_read_whole()
     {
-        var options = BattleSimArguments.Parse(["--group", "Battle_Wood", "--seed", "18446744073709551615", "--runs", "1000000", "--quiet", "--parallel", "8"], out var error);
+        var options = BattleSimArguments.Parse(["--group", "Battle_Wood", "--seed", "18446744073709551615", "--runs", "1000000", "--quiet", "--plain", "--parallel", "8"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(("Battle_Wood", ulong.MaxValue, 1_000_000, 8, true, false), (options!.Group, options.Seed, options.Runs, options.Parallel, options.Quiet, options.Help));
+        Assert.Equal(("Battle_Wood", ulong.MaxValue, 1_000_000, 8, true, true, false), (options!.Group, options.Seed, options.Runs, options.Parallel, options.Quiet, options.Plain, options.Help));
     }
 }

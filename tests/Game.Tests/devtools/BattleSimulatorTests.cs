@@ -61,4 +61,26 @@ public sealed class BattleSimulatorTests
             Assert.NotEmpty(result.Log);
         }
     }
+    // The player's side with plain choices through the HUD (walk up, the first art on a foe in its
+    // reach, else stand by) against the AI: no battle stalls, and the player's side strikes.
+    [Theory]
+    [InlineData("Battle_Shrine")]
+    [InlineData("Battle_Wood")]
+    [InlineData("Battle_Stockade")]
+    public void Plain_choices_play_the_player_side_of_a_story_battle_to_its_end(string group)
+    {
+        // The tool runs many seeds (battle-sim --plain --runs 100 --quiet); the suite two.
+        for (ulong seed = 1; seed <= 2; seed++)
+        {
+            var result = BattleSimulator.Run(new BattleSimOptions(RepositoryPaths.Content, group, seed) { PlainChoices = true });
+
+            // Plain choices may stand off for good (a healer keeps a fighter up while the foes rest):
+            // the round limit ends such a battle, but nothing may stall it.
+            var breaches = result.Breaches.Where(static b => !b.StartsWith("no end within ", StringComparison.Ordinal)).ToList();
+            Assert.True(breaches.Count == 0, $"{group} seed {seed}: " + string.Join("; ", breaches));
+            Assert.True(result.Winner != "none" || result.Breaches.Count > 0, $"{group} seed {seed} did not end");
+            var players = result.Log.Where(static l => l.Contains(" Player", StringComparison.Ordinal) && l.Split(':')[0].Contains("Player", StringComparison.Ordinal)).ToList();
+            Assert.Contains(players, static l => l.Contains("SKILL-PLAYER", StringComparison.Ordinal));
+        }
+    }
 }

@@ -165,8 +165,10 @@ public partial class MenuController
     private static void Leave(SharedData state, BattleController battle)
     {
         var to = state.SceneBefore4Camp.Length != 0 ? state.SceneBefore4Camp : state.SceneBefore.Length != 0 ? state.SceneBefore : "BattleField";
-        Log.Info("Battle left for " + to + ": " + (state.m_isBattleWin ? "won" : "lost") + ", flag " + state.AfterBattleWin + " = "
-            + state.FlagList.GetValueOrDefault(state.AfterBattleWin).ToString(CultureInfo.InvariantCulture) + ", drops "
+        // The flag of the outcome: a lost battle names its lose flag (its win flag stays 0).
+        var flag = state.m_isBattleWin ? state.AfterBattleWin : state.AfterBattleLose;
+        Log.Info("Battle left for " + to + ": " + (state.m_isBattleWin ? "won" : "lost") + ", flag " + flag + " = "
+            + state.FlagList.GetValueOrDefault(flag).ToString(CultureInfo.InvariantCulture) + ", drops "
             + string.Join(" ", state.m_BattleDropItemIdList.Select(static d => d.Key + "*" + d.Value.ToString(CultureInfo.InvariantCulture))));
         if (state.m_isDaTianWangSiChallenge)
         {

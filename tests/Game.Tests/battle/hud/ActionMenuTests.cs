@@ -495,4 +495,44 @@ public sealed class ActionMenuTests
 
         UntilHerosMove(turns);
     }
+    // "Undo round" in the unit's next turn: the unit stands where it was saved, and the unit panel
+    // and the walking range say so (they kept the HP and the cell of the turn gone back from).
+    [Fact]
+    public void Going_back_to_a_save_point_shows_the_restored_hp_and_the_walking_range_of_the_restored_cell()
+    {
+        using var bed = new BattleTestBed().Map(".....", ".....").Object("Player1", 0, 0).Object("Enemy_01", 4, 1)
+            .Group("R_Wolves").Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var hero = bed.Unit("Player1");
+        bed.Unit("Enemy_01").m_SkillList.Clear();
+        var menu = Menu(bed);
+        var ui = UiSystem.For(bed.Host.Runtime);
+        int Turns() => bed.Log.Count(l => l.StartsWith(BattleController.PlayerTurnLinePrefix, StringComparison.Ordinal));
+        void Until(string what, Func<bool> done)
+        {
+            for (var i = 0; i < 900 && !done(); i++)
+            {
+                bed.Step();
+            }
+            Assert.True(done(), "waited for " + what);
+        }
+        bed.RunFlow();
+        Until("the hero's first turn", () => battle.m_Flow == BattleControllerFlow.MoveWait && hero.m_State == BattleObjectState.WaitingForInput && Turns() == 1);
+        var range = hero.unitRange.Keys.ToHashSet();
+        var hp = hero.charadata!.m_Hp;
+        battle.RecordCurrentRoundInfo();
+        battle.m_curcor!.CurcorPosition(new GridCell(1, 0), false);
+        Until("the walk", () => hero.GetGridPosition() == new GridCell(1, 0) && menu.m_menuState == BattleMenuState.AutoBattleShow);
+        ui.Click(menu.m_ActionMenu!.Find("Cancel")!);
+        Until("the hero's second turn", () => battle.m_Flow == BattleControllerFlow.MoveWait && hero.m_State == BattleObjectState.WaitingForInput && Turns() == 2);
+        hero.charadata.m_Hp = hp - 10f;
+        menu.UpdateCharacterInfo(hero);
+
+        battle.BackPrevRound();
+        bed.Step(30);
+
+        Assert.Equal((new GridCell(0, 0), hp), (hero.GetGridPosition(), hero.charadata.m_Hp));
+        Assert.StartsWith(hp.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", menu.CurrentPlayer!.Find<UiText>("Border/HP")!.Text, StringComparison.Ordinal);
+        Assert.Equal(range, hero.unitRange.Keys.ToHashSet());
+    }
 }
