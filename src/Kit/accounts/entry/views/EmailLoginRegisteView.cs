@@ -355,7 +355,9 @@ public class EmailLoginRegisteView : AccountViewBase
             OnRegistSuccessHandle();
             LoginEmailInputField.Text = email;
         }
-        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "ClickRegisteBtn result is {0}", Pair(pair)));
+        // The success text names the address; the log never does.
+        var logged = string.IsNullOrEmpty(email) ? Pair(pair) : Pair(pair).Replace(email, "***", StringComparison.Ordinal);
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "ClickRegisteBtn result is {0}", logged));
     }
 
     /// No login follows a registration: this view's login sub-view takes over when e-mail is the
