@@ -392,4 +392,40 @@ public sealed class RegisteViewTests : IDisposable
         Assert.Contains(_t.Kit.Log.Entries, e => e.Level == Mossgrove.Engine.Diagnostics.LogLevel.Error
             && float.TryParse(e.Message, CultureInfo.InvariantCulture, out var s) && s is > 58 and <= 60);
     }
+
+    [Fact]
+    public void By_keys_tab_walks_the_phone_view_space_ticks_the_consent_and_a_dialog_keeps_the_selection()
+    {
+        var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
+        Mossgrove.Engine.Input.InputSystem.Install(_t.Kit.Runtime, devices);
+        UiInputActions.Install(_t.Kit.Runtime);
+        Manager(distro: ",\"showPrivacyPolicy\":0");
+        var view = OpenPhone();
+        Assert.Equal(["FirstLevelView", "PhoneNumberInputField", "SmsInputField", "SendSmsBtn", "PrivacyTog", "Button", "ConfirmSmsBtn", "ExitBtn"],
+            AccountWindowKeys.Order(view).Select(s => s.GameObject.Name));
+        var ui = _t.Ui.Ui;
+        Assert.Equal("FirstLevelView", ui.SelectedObject?.Name);
+        ui.SetSelectedGameObject(view.PrivacyPolicyToggle.GameObject);
+        Tap(devices, Mossgrove.Engine.Input.Key.Space);
+        Assert.True(view.PrivacyPolicyToggle.IsOn);
+
+        // The send's confirmation dialog takes the selection; the window leaves it there, and Tab
+        // does not move it back into the view.
+        AccountUiHandlers.Install();
+        view.TwoStep1PhoneNumberInputField.Text = "13800000000";
+        ui.SetSelectedGameObject(view.TwoStep1SendSmsBtn.GameObject);
+        _t.Ui.Submit();
+        _t.Step(2);
+        Assert.Equal("AgreeBtn", ui.SelectedObject?.Name);
+        Tap(devices, Mossgrove.Engine.Input.Key.Tab);
+        Assert.Equal("AgreeBtn", ui.SelectedObject?.Name);
+    }
+
+    private void Tap(Mossgrove.Engine.Input.ScriptedInputSource devices, Mossgrove.Engine.Input.Key key)
+    {
+        devices.Press(key);
+        _t.Step();
+        devices.Release(key);
+        _t.Step();
+    }
 }

@@ -246,6 +246,7 @@ public class EmailLoginRegisteView : AccountViewBase
         RegisteView.SetActive(false);
         LoginView.SetActive(true);
         TitleText.Text = Texts.GetNetLocalization("cloudsave/login", "登录");
+        Runtime.Log.Debug("E-mail view: the login page");
     }
 
     public void ClickRegisteViewBtn1()
@@ -263,6 +264,7 @@ public class EmailLoginRegisteView : AccountViewBase
             suggestRegisteAccount = "";
         }
         TitleText.Text = Texts.GetNetLocalization("cloudsave/registe", "注册");
+        Runtime.Log.Debug("E-mail view: the registration page");
     }
 
     private static void ShowRegistrationClosed()
