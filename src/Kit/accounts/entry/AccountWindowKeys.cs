@@ -76,6 +76,14 @@ public sealed class AccountWindowKeys : Component
             order[next].Select();
             Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
         }
+        // Where the game's pad cursor takes a confirm press, it turns the UI's navigation events off
+        // for the press, so the UI's submit never reaches the window: the window submits the selected
+        // element itself then (and only then, so one Enter presses once).
+        if (Pressed(keyboard, Key.Enter) && !ui.SendNavigationEvents && ui.SelectedObject is { } chosen && IsUnder(chosen, view.GameObject))
+        {
+            Runtime.Log.Debug("Account window: Enter submits " + chosen.Name);
+            UiEvents.Execute<ISubmitHandler>(chosen, static h => h.OnSubmit());
+        }
         // Space ticks or clears the selected check box, as Enter does.
         if (Pressed(keyboard, Key.Space) && ui.SelectedObject?.GetComponent<Toggle>() is { } toggle && toggle.IsInteractable() && IsUnder(toggle.GameObject, view.GameObject))
         {

@@ -409,6 +409,31 @@ public sealed class RegisteViewTests : IDisposable
         Tap(devices, Mossgrove.Engine.Input.Key.Space);
         Assert.True(view.PrivacyPolicyToggle.IsOn);
 
+        // Where a pad cursor took the press and switched the UI's navigation events off, Enter is
+        // submitted by the window itself; otherwise by the UI alone: once either way.
+        var returns = 0;
+        EventSystem.AddListener<string>(NewUIEventEnum.OpenLoginView, _ => returns++);
+        foreach (var navigation in new[] { false, true })
+        {
+            view.ShowView([]);
+            ui.SetSelectedGameObject(view.ReturnBtn.GameObject);
+            ui.SendNavigationEvents = navigation;
+            devices.Press(Mossgrove.Engine.Input.Key.Enter);
+            if (navigation)
+            {
+                // The UI's own submit of the same press.
+                _t.Ui.Input.Submit();
+            }
+            _t.Step();
+            devices.Release(Mossgrove.Engine.Input.Key.Enter);
+            _t.Step();
+            ui.SendNavigationEvents = true;
+            Assert.Equal((navigation, navigation ? 2 : 1), (navigation, returns));
+        }
+        view.ShowView([]);
+        ui.SetSelectedGameObject(view.PrivacyPolicyToggle.GameObject);
+        Tap(devices, Mossgrove.Engine.Input.Key.Space);
+
         // The send's confirmation dialog takes the selection; the window leaves it there, and Tab
         // does not move it back into the view.
         AccountUiHandlers.Install();
