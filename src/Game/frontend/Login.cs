@@ -142,7 +142,7 @@ public sealed partial class Login
         {
             _confirmHeld = false;
             // The account kit's dialogs (a ban, a failed login) take the confirm too.
-            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected)))
+            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected) || InKitCanvas(selected)))
             {
                 Ui.Click(selected);
             }
@@ -152,6 +152,19 @@ public sealed partial class Login
             // A closed dialog leaves nothing selected: the keys and the pad start on the first button again.
             Ui.SetSelectedGameObject(first);
         }
+    }
+
+    /// The real-name and minor-protection windows (the minor's block and its quit button) take the confirm too.
+    private static bool InKitCanvas(GameObject element)
+    {
+        for (var node = element; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<Quillmoor.Common.UI.SDKUIManager>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool InAccountWindow(GameObject element)

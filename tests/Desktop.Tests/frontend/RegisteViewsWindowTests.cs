@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
@@ -155,6 +156,10 @@ public sealed partial class NetworkedStartupWindowTests
             }
             window.EndWithScreenshot();
         }
+        if (identity)
+        {
+            MinorIsBlockedOutsideThePlayWindow(temp.Path, service);
+        }
         Assert.DoesNotContain(RegistePassword, window.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(RegisteEmail, window.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(RegistePhone, window.Output, StringComparison.Ordinal);
@@ -162,6 +167,83 @@ public sealed partial class NetworkedStartupWindowTests
         Assert.DoesNotContain("Lin Xiaoyu", window.Output, StringComparison.Ordinal);
         Assert.Contains("POST /UserAuth/RegisterByPhone -> 200", service.Output, StringComparison.Ordinal);
     }
+
+    /// A second start on a fresh data folder: the phone account registered above logs in, a minor's
+    /// name and number go into the real-name form, and outside the minors' play window (Friday to
+    /// Sunday and holidays, 20:00 to 21:00 China time) the block shows; Enter on its quit button ends
+    /// the game with exit code 0.
+    private void MinorIsBlockedOutsideThePlayWindow(string folder, StandIn service)
+    {
+        var china = DateTimeOffset.UtcNow.ToOffset(TimeSpan.FromHours(8));
+        if (china.Hour == 20 || (china.Hour == 19 && china.Minute >= 55))
+        {
+            output.WriteLine("Inside or near the minors' play hour (China time " + china.ToString("HH:mm", CultureInfo.InvariantCulture) + "): the block is not tried");
+            return;
+        }
+        var window = FieldWindow.TryStart(output, Path.Combine(folder, "data-minor"), Path.Combine(folder, "minor.png"), out var reason, StartupScenes.FirstScene,
+            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address],
+            environment: new Dictionary<string, string> { ["MOSSGROVE_RECORD_URLS"] = "1" });
+        Assert.NotNull(window);
+        using (window)
+        {
+            void Type(string text)
+            {
+                Thread.Sleep(300);
+                Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+                Thread.Sleep(300);
+            }
+            void TabTo(string name)
+            {
+                for (var i = 0; i < 16; i++)
+                {
+                    var before = window.Count("Account window: Tab selects ");
+                    window.Tap("Tab");
+                    window.Until(() => window.Count("Account window: Tab selects ") > before, 300);
+                    var all = TabSelects().Matches(window.Output);
+                    if (all.Count > 0 && all[^1].Groups[1].Value == name)
+                    {
+                        return;
+                    }
+                }
+                Assert.Fail("Tab never selected " + name + "\n" + window.Output);
+            }
+            window.Press("Return", "the served consent is agreed", "隐私协议同意");
+            window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
+            window.Repeat(() => window.Hold("space", 2500), "a held Space passes the caution", "Login screen open");
+            window.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(30));
+            window.Press("Return", "Enter on the account button opens the account window", "Account view shown: AccountLoginView");
+            TabTo("AccountInputField");
+            Type(RegistePhone);
+            TabTo("PasswordInputField");
+            Type(RegistePassword);
+            TabTo("PrivacyTog");
+            window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
+            TabTo("LoginBtn");
+            var checks = Regex.Count(service.Output, "POST /Idcheck/");
+            window.Press("Return", "the phone account logs in", "Login result is (True, 登录成功)");
+            Assert.True(window.Until(() => Regex.Count(service.Output, "POST /Idcheck/") > checks, 600), service.Output);
+            Thread.Sleep(1500);
+            window.Click(710, 326);
+            Type("Lin Xiaobao");
+            window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
+            Type(MinorNumber);
+            window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
+            window.WaitFor("the minor is blocked", "[QM] Can not play,Show AntiAddiction Dialog,JustNotice:False", TimeSpan.FromSeconds(60));
+            Thread.Sleep(800);
+            var kept = Path.Combine(Path.GetTempPath(), "mossgrove-registe-minor-block.png");
+            File.Copy(window.Picture(), kept, overwrite: true);
+            output.WriteLine("Picture: " + kept);
+            // The block's quit button holds the selection: Enter ends the game.
+            window.Tap("Return");
+            var code = window.WaitForEnd(TimeSpan.FromSeconds(60));
+            Assert.Equal(0, code);
+            Assert.DoesNotContain("Title screen open", window.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain(MinorNumber, window.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Lin Xiaobao", window.Output, StringComparison.Ordinal);
+        }
+    }
+
+    private const string MinorNumber = "110105201506150035";
 
     private const int IdentityPort = 17231;
     private const string AdultNumber = "110105200001010016";

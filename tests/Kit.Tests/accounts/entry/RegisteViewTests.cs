@@ -453,4 +453,18 @@ public sealed class RegisteViewTests : IDisposable
         devices.Release(key);
         _t.Step();
     }
+
+    [Fact]
+    public void Tab_across_an_empty_used_account_list_keeps_the_typed_number()
+    {
+        Manager();
+        var window = Window();
+        window.ShowPasswordLoginUI();
+        _t.Step(2);
+        var login = window._accountLoginView;
+        login.PhoneAccountInputField.Text = "13500000090";
+        _t.Ui.Ui.SetSelectedGameObject(login.phoneAccountDropdown.GameObject);
+        _t.Step();
+        Assert.Equal("13500000090", login.PhoneAccountInputField.Text);
+    }
 }
