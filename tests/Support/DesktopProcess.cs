@@ -196,9 +196,14 @@ public static partial class DesktopProcess
             return true;
         }
 
-        /// Kills the host if it still runs.
+        /// Kills the host if it still runs; a second call (after a timed-out wait) does nothing.
         public void Dispose()
         {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
             if (!_process.HasExited)
             {
                 _process.Kill(entireProcessTree: true);
@@ -206,6 +211,8 @@ public static partial class DesktopProcess
             }
             _process.Dispose();
         }
+
+        private bool _disposed;
 
         private void Append(object? sender, DataReceivedEventArgs e)
         {

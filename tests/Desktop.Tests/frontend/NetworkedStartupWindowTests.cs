@@ -93,7 +93,7 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             }
         }
 
-        public static StandIn Start(string dataDir, string? seed = null)
+        public static StandIn Start(string dataDir, string? seed = null, IEnumerable<string>? extraArgs = null)
         {
             var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
             var dll = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll");
@@ -110,6 +110,10 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             {
                 start.ArgumentList.Add("--seed");
                 start.ArgumentList.Add(seed);
+            }
+            foreach (var arg in extraArgs ?? [])
+            {
+                start.ArgumentList.Add(arg);
             }
             var process = Process.Start(start)!;
             var lines = new StringBuilder();

@@ -66,9 +66,14 @@ public sealed class AccountWindowKeys : Component
         }
         var ui = UiSystem.For(Runtime);
         var selected = ui.SelectedObject;
+        // A dialog over the window keeps the selection and the keys (Enter presses its button).
+        if (InDialog(selected))
+        {
+            return;
+        }
         var order = Order(view);
-        // A dialog over the window and the open list of a drop-down in the view keep the selection they took.
-        if (order.Count > 0 && (selected is null || (!IsUnder(selected, view.GameObject) && !InDialog(selected) && !InOpenList(selected, view.GameObject))))
+        // The open list of a drop-down in the view keeps the selection it took.
+        if (order.Count > 0 && (selected is null || (!IsUnder(selected, view.GameObject) && !InOpenList(selected, view.GameObject))))
         {
             order[0].Select();
         }
@@ -86,6 +91,12 @@ public sealed class AccountWindowKeys : Component
             order[next].Select();
             Runtime.Log.Debug("Account window: Tab selects " + order[next].Name);
         }
+        // Space ticks or clears the selected check box, as Enter does.
+        if (Pressed(keyboard, Key.Space) && ui.SelectedObject?.GetComponent<Toggle>() is { } toggle && toggle.IsInteractable() && IsUnder(toggle.GameObject, view.GameObject))
+        {
+            Runtime.Log.Debug("Account window: Space flips " + toggle.Name);
+            toggle.OnSubmit();
+        }
         if (Pressed(keyboard, Key.Escape) && view.LeaveButton is { } leave && leave.IsInteractable())
         {
             Runtime.Log.Debug("Account window: Escape presses " + leave.Name + " of " + view.GetType().Name);
@@ -95,7 +106,7 @@ public sealed class AccountWindowKeys : Component
 
     private static bool Pressed(KeyboardDevice keyboard, Key key) => keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key);
 
-    private static bool InDialog(GameObject obj)
+    private static bool InDialog(GameObject? obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
         {

@@ -20,8 +20,8 @@ public static class LoginWindowTemplate
         root.AddComponent<CanvasGroup>();
         // The views come first, so the corner buttons draw over their shades.
         AccountLoginView(root);
-        View(root, "PhoneRegisteView", "手机注册");
-        View(root, "EmailLoginRegisteView", "邮箱登录");
+        RegisteViewTemplates.PhoneRegisteView(root);
+        RegisteViewTemplates.EmailLoginRegisteView(root);
         View(root, "ChangeEmailView", "修改邮箱");
         View(root, "AccountInformationView", "账号信息");
         View(root, "AccountChangePasswordView", "修改密码");

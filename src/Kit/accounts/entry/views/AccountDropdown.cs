@@ -137,7 +137,8 @@ public sealed class AccountDropdown : AccountViewBase, ISelectHandler
         }
     }
 
-    /// The list control was selected: its current option fills the field.
+    /// The list control was selected: its current option fills the field. The empty option (no
+    /// remembered account) leaves what the player typed, so Tab across the list keeps the number.
     public void OnSelect()
     {
         if (accountsDropdown is not { Options.Count: > 0 } dropdown)
