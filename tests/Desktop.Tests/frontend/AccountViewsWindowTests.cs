@@ -164,6 +164,7 @@ public sealed partial class NetworkedStartupWindowTests
             using var process = Process.Start(start)!;
             var printed = process.StandardOutput.ReadToEnd();
             Assert.True(process.WaitForExit(60000), "the operator command did not end");
+            Assert.Equal(0, process.ExitCode);
             return printed;
         }
     }

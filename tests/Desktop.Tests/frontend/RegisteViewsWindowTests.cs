@@ -19,7 +19,8 @@ public sealed partial class NetworkedStartupWindowTests
 
     // The login view's e-mail mode button and its register button, in window pixels (the 1000 × 640
     // panel centred on the 1920 × 1080 canvas, drawn at 1280 × 720).
-    private const int EmailModeX = 727, EmailModeY = 230, RegisteX = 507, RegisteY = 513;
+    // The e-mail mode button's place is shared with the minor-protection window test.
+    private const int RegisteX = 507, RegisteY = 513;
 
     [GeneratedRegex("Account window: Tab selects (\\S+)")]
     private static partial Regex TabSelects();
@@ -286,27 +287,5 @@ public sealed partial class NetworkedStartupWindowTests
         using var http = new HttpClient();
         using var answer = http.GetAsync(new Uri(new Uri(address), "UserAuth/ConfirmEmail?token=" + token)).GetAwaiter().GetResult();
         Assert.Equal(200, (int)answer.StatusCode);
-    }
-
-    private sealed partial class StandIn
-    {
-        /// Runs an operator command of the stand-in on its data folder; what it printed.
-        public static string OperatorOutput(string dataDir, params string[] command)
-        {
-            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-            var start = new System.Diagnostics.ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll"));
-            foreach (var part in command)
-            {
-                start.ArgumentList.Add(part);
-            }
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            using var process = System.Diagnostics.Process.Start(start)!;
-            var text = process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(60000), "the operator command did not end");
-            Assert.Equal(0, process.ExitCode);
-            return text;
-        }
     }
 }

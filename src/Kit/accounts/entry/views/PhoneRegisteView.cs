@@ -172,11 +172,7 @@ public class PhoneRegisteView : AccountViewBase
     }
 
     /// The field's placeholder text; set-up stops when it has none.
-    public static UiText GetPlaceholderText(InputField? field)
-    {
-        var text = field?.Placeholder ?? field?.GameObject.Find("Placeholder")?.GetComponent<UiText>();
-        return text ?? throw new MissingComponentException((field?.Name ?? "InputField") + " placeholder text is missing.");
-    }
+    public static UiText GetPlaceholderText(InputField? field) => AccountFormParts.GetPlaceholderText(field);
 
     public override void ShowView(object[] objects)
     {
@@ -425,6 +421,3 @@ public class PhoneRegisteView : AccountViewBase
         CloudSaveUiUtil.PasswordDiffAction -= PasswordDiffAction;
     }
 }
-
-/// A component the window template lacks.
-public sealed class MissingComponentException(string message) : InvalidOperationException(message);
