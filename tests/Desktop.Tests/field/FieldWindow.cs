@@ -271,6 +271,28 @@ public sealed partial class FieldWindow : IDisposable
     public void WaitFor(string what, string text, TimeSpan timeout)
         => Assert.True(_host.WaitForOutput(text, timeout), $"{what}: \"{text}\" never showed\n{Output}");
 
+    /// Fails unless the text shows more often than the <paramref name="before"/> times it had
+    /// shown, within the time (for a line a later stage shows again).
+    public void WaitForMore(string what, string text, int before, TimeSpan timeout)
+    {
+        var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (Count(text) <= before && Environment.TickCount64 < end && !_host.HasExited)
+        {
+            Thread.Sleep(100);
+        }
+        Assert.True(Count(text) > before, $"{what}: \"{text}\" never showed again\n{Output}");
+    }
+
+    /// The last line of the output that holds the text, from the text on.
+    public string LastLine(string text)
+    {
+        var output = Output;
+        var at = output.LastIndexOf(text, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"no line holds \"{text}\"\n{output}");
+        var end = output.IndexOf('\n', at);
+        return output[at..(end < 0 ? output.Length : end)].TrimEnd('\r');
+    }
+
     /// How often the text occurs in the output.
     public int Count(string text) => Regex.Count(Output, Regex.Escape(text));
 
