@@ -31,28 +31,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        Stage(window, "the shrine at night", () =>
-        {
-            window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
-            Keep(window.Picture(), "walk-01-shrine.png");
-            // Into the wall below the courtyard's trees first: the walk stays where it is.
-            foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
-            {
-                window.Step(key, (x, y));
-            }
-            window.Press("space", "the keeper's first line", "Dialogue line shown: Keeper Han: The wind is up tonight");
-            window.Press("space", "the player's question", "Dialogue line shown: Lin Taisheng: Keeper Han, what is hidden under the statue?");
-            window.Press("space", "the keeper's answer", "Dialogue line shown: Keeper Han: A lantern that should never be lit again.");
-            window.Press("space", "the keeper walks to the gate and the statue opens", "[AUTO] Open flag: E_Statue_1");
-            foreach (var (key, x, y) in new[] { ("Right", 7, 5), ("Right", 8, 5), ("Up", 8, 4), ("Up", 8, 3) })
-            {
-                window.Step(key, (x, y));
-            }
-            window.Press("space", "the statue's line", "Dialogue line shown: Narrator: Beneath the statue");
-            window.Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra, old man, and you may live.");
-            Keep(window.Picture(), "walk-02-riders.png");
-            window.Press("space", "the keeper's cry", "Dialogue line shown: Keeper Han: Child, take it and run!");
-        });
+        Stage(window, "the shrine at night", () => window.PlayTheOpening(place => Keep(window.Picture(), place == "shrine" ? "walk-01-shrine.png" : "walk-02-riders.png")));
         Stage(window, "the first story battle", () =>
         {
             // The protagonist and the keeper both marked.
