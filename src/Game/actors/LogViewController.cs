@@ -107,6 +107,7 @@ public sealed class LogViewController : Component
             return;
         }
         exiting = true;
+        Runtime.Log.Info("Story log closed");
         MapController.CloseViewOver(SceneName);
     }
 

@@ -143,9 +143,20 @@ public partial class Menu2Controller : Component
             SpecBtnObj.Name = SpecialButton;
         }
         m_Bottom?.SetActive(false);
+        if (GameObject.ActiveSelf)
+        {
+            _closedAtFrame = Time.FrameCount;
+            Runtime.Log.Info("[Menu2] Closed");
+        }
         GameObject.SetActive(false);
         currentevent = null;
     }
+
+    private int _closedAtFrame = -1;
+
+    /// Whether the menu takes the keys: while it is shown, and in the frame it closed in, so the
+    /// key that closed it is not also the walk menu's.
+    public bool HoldsInput => GameObject.ActiveSelf || _closedAtFrame == Time.FrameCount;
 
     /// A click on one of the menu's buttons, by the part of its name before the first "|"; every
     /// handled click closes the menu.

@@ -62,6 +62,13 @@ public sealed class AutoBattleStandIn : Component
         {
             // A key the player gives back (the battle's cancel of automatic play) is taken back at once.
             battle.AutoBattle = true;
+            if (battle.m_Flow is BattleControllerFlow.MoveWait or BattleControllerFlow.ActionWait)
+            {
+                // A player's turn handed out before the AI took over (the arena's bouts open on
+                // the player's turn) waits on a command: the unit is given to the AI too, and the
+                // battle's own wait goes on under it.
+                battle.isLostControl = true;
+            }
             return;
         }
         if (_confirmed || battle.m_MenuController is not { } menu || ++_panelFrames < PanelFrames)

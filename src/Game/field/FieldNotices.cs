@@ -114,5 +114,6 @@ public sealed class FieldNotices
         _guide?.SetActive(false);
         _text?.GameObject.Parent?.SetActive(true);
         panel.SetActive(false);
+        Mossgrove.Engine.Diagnostics.Log.Debug("Notice closed");
     }
 }

@@ -189,14 +189,15 @@ public partial class MapController
     /// The journey list scene, loaded over the field.
     public const string JourneyScene = JourneyListScene.SceneName;
 
-    /// A click (or Confirm) outside the UI closes the context menu; a click outside it the walk menu.
+    /// A click (or Confirm) outside the UI, or Cancel, closes the context menu; a click outside it
+    /// the walk menu.
     private void CloseMenusOnClick(UIActions ui)
     {
         var mouse = InputSystem.Of(Runtime)?.Mouse;
         // With a gamepad or touch the pointer never counts as over the UI.
         var overUi = mouse is not null && InputDeviceDetector.currentDevice is not (GamepadDevice or TouchscreenDevice) && UiSystem.For(Runtime).IsPointerOverUi;
         var leftPressed = mouse?.WasPressedThisFrame(MouseButtons.Left) == true;
-        if (m_Menu2 is { GameObject.ActiveSelf: true } context && !overUi && (leftPressed || ui.Confirm.WasReleasedThisFrame))
+        if (m_Menu2 is { GameObject.ActiveSelf: true } context && ((!overUi && (leftPressed || ui.Confirm.WasReleasedThisFrame)) || ui.Cancel.WasReleasedThisFrame))
         {
             context.Close();
         }

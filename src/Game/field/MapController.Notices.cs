@@ -209,6 +209,7 @@ public partial class MapController
         var state = State;
         state.CurrentChara = state.playerid;
         var selected = false;
+        var shown = new List<string>();
         foreach (var id in ids.Split('&'))
         {
             if (CommonResourcesData.c03.Find_ID(id) is not { } bounty)
@@ -220,6 +221,7 @@ public partial class MapController
             {
                 continue;
             }
+            shown.Add(name);
             if (mode == "CLOSE")
             {
                 state.m_WantedInfos[id] = 1;
@@ -237,6 +239,7 @@ public partial class MapController
                 selected = true;
             }
         }
+        Log.Info("Wanted list shown: " + string.Join(", ", shown));
     }
 
     /// Name, level and icon of a bounty's target; an unknown target has no icon.
@@ -288,9 +291,17 @@ public partial class MapController
     private static string CharaName(CharaData? chara) => chara is null ? "NoName" : NameOf(chara);
 
     /// Shows the notice panel with its text.
-    private void ShowNotice(string text) => _notices.ShowText(text);
+    private void ShowNotice(string text)
+    {
+        _notices.ShowText(text);
+        Log.Debug("Notice shown: " + text);
+    }
 
-    private void SetNoticeText(string text) => _notices.SetText(text);
+    private void SetNoticeText(string text)
+    {
+        _notices.SetText(text);
+        Log.Debug("Notice shown: " + text);
+    }
 
     /// Shows the notice panel: with a sub-panel its text frame hides and the sub-panel shows.
     private void ShowPanel(GameObject? subPanel) => _notices.ShowPanel(subPanel);

@@ -18,6 +18,7 @@ public partial class MapController
         {
             return;
         }
+        Log.Debug("Step done: " + step.flag);
         var auto = step.trigger == EventTriggers.Auto;
         if (ev.elseroute && step.elsefollow.Length > 0)
         {

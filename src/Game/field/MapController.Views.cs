@@ -141,6 +141,7 @@ public partial class MapController
                 break;
             case "WantedClose":
                 m_WantedList?.SetActive(false);
+                Log.Info("Wanted list closed");
                 UiSystem.For(Runtime).SetSelectedGameObject(null);
                 EventComplete(m_Canvas_Event);
                 break;

@@ -76,6 +76,11 @@ public partial class PackageController
         SelectedPackageItem = null;
         RefreshPackageUIList(packageFilterType, PackageSortType.Forward);
         Mossgrove.Engine.Diagnostics.Log.Info("[Package] Opened: " + function + ", money " + state.m_Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (function == PackagerFunction.Shop)
+        {
+            // The stock left of each good, so a shop's state after a load can be compared.
+            Mossgrove.Engine.Diagnostics.Log.Info("[Package] Shop stock: " + string.Join(", ", GetShopItemsInfo().Select(static good => good.ID + " x " + good.number.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
     }
 
     /// The name the screen keeps on the scene stack while it is open.

@@ -67,26 +67,11 @@ public sealed class FighterChoiceWindowTests(ITestOutputHelper output)
         return window;
     }
 
-    /// From a fresh game's shrine after the slides: the keys walk to the keeper, read the talk, walk
-    /// to the statue and read on until the riders' battle command opens the fighter choice.
+    /// From a fresh game's shrine after the slides to the riders (<see cref="FieldWindow.PlayTheOpening"/>),
+    /// whose battle command opens the fighter choice.
     internal static void PlayTheOpening(FieldWindow window)
     {
-        window.WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
-        foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
-        {
-            window.Step(key, (x, y));
-        }
-        window.Press("space", "the keeper's first line", "Dialogue line shown: Keeper Han: The wind is up tonight");
-        window.Press("space", "the player's question", "Dialogue line shown: Lin Taisheng: Keeper Han, what is hidden under the statue?");
-        window.Press("space", "the keeper's answer", "Dialogue line shown: Keeper Han: A lantern that should never be lit again.");
-        window.Press("space", "the keeper walks to the gate and the statue opens", "[AUTO] Open flag: E_Statue_1");
-        foreach (var (key, x, y) in new[] { ("Right", 7, 5), ("Right", 8, 5), ("Up", 8, 4), ("Up", 8, 3) })
-        {
-            window.Step(key, (x, y));
-        }
-        window.Press("space", "the statue's line", "Dialogue line shown: Narrator: Beneath the statue");
-        window.Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra");
-        window.Press("space", "the keeper's cry", "Dialogue line shown: Keeper Han: Child, take it and run");
+        window.PlayTheOpening();
         window.Press("space", "the battle command opens the fighter choice", "BeforeBattle shows: 10016, 10018");
     }
 }

@@ -124,6 +124,33 @@ public sealed partial class FieldWindow : IDisposable
         WaitFor(what, then, TimeSpan.FromSeconds(60));
     }
 
+    /// From a fresh game's shrine after the slides, to the riders: the keys walk to the keeper
+    /// (into the wall below the courtyard's trees first, where the walk stays), read the talk, walk
+    /// to the statue and read on to the keeper's cry, whose Space then opens the fighter choice.
+    /// <paramref name="picture"/> is called at the spawn ("shrine") and when the rider has spoken
+    /// ("riders"), for a test that keeps those frames.
+    public void PlayTheOpening(Action<string>? picture = null)
+    {
+        WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
+        picture?.Invoke("shrine");
+        foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
+        {
+            Step(key, (x, y));
+        }
+        Press("space", "the keeper's first line", "Dialogue line shown: Keeper Han: The wind is up tonight");
+        Press("space", "the player's question", "Dialogue line shown: Lin Taisheng: Keeper Han, what is hidden under the statue?");
+        Press("space", "the keeper's answer", "Dialogue line shown: Keeper Han: A lantern that should never be lit again.");
+        Press("space", "the keeper walks to the gate and the statue opens", "[AUTO] Open flag: E_Statue_1");
+        foreach (var (key, x, y) in new[] { ("Right", 7, 5), ("Right", 8, 5), ("Up", 8, 4), ("Up", 8, 3) })
+        {
+            Step(key, (x, y));
+        }
+        Press("space", "the statue's line", "Dialogue line shown: Narrator: Beneath the statue");
+        Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra, old man, and you may live.");
+        picture?.Invoke("riders");
+        Press("space", "the keeper's cry", "Dialogue line shown: Keeper Han: Child, take it and run!");
+    }
+
     /// The player's last reported cell, or null before the first report.
     public (int X, int Y)? PlayerCell
     {
@@ -276,6 +303,28 @@ public sealed partial class FieldWindow : IDisposable
     /// Fails unless the text shows in the output within the time.
     public void WaitFor(string what, string text, TimeSpan timeout)
         => Assert.True(_host.WaitForOutput(text, timeout), $"{what}: \"{text}\" never showed\n{Output}");
+
+    /// Fails unless the text shows more often than the <paramref name="before"/> times it had
+    /// shown, within the time (for a line a later stage shows again).
+    public void WaitForMore(string what, string text, int before, TimeSpan timeout)
+    {
+        var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (Count(text) <= before && Environment.TickCount64 < end && !_host.HasExited)
+        {
+            Thread.Sleep(100);
+        }
+        Assert.True(Count(text) > before, $"{what}: \"{text}\" never showed again\n{Output}");
+    }
+
+    /// The last line of the output that holds the text, from the text on.
+    public string LastLine(string text)
+    {
+        var output = Output;
+        var at = output.LastIndexOf(text, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"no line holds \"{text}\"\n{output}");
+        var end = output.IndexOf('\n', at);
+        return output[at..(end < 0 ? output.Length : end)].TrimEnd('\r');
+    }
 
     /// How often the text occurs in the output.
     public int Count(string text) => Regex.Count(Output, Regex.Escape(text));

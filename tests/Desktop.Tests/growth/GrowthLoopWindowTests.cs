@@ -9,8 +9,9 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// mouse buys the Bluestone Sword and iron sand from Old Iron Shi and the player steps to the anvil;
 /// the inventory key and the sword's detail panel put it on; the status key shows page 1 with the
 /// sword's attack; the anvil's "Forge" with the iron sand strikes a +1 copy that is worn and page 1
-/// shows it; the walk menu saves to slot 3. A second host loads slot 3 through the walk menu and page 1
-/// comes back with the forged copy worn. Pictures are kept for a developer to look at
+/// shows it; the walk menu saves to slot 3. A second host loads slot 3 through the walk menu: page 1
+/// comes back with the forged copy worn, and Shi's shop opens with the same money and its stock one
+/// sword and one bag of sand short. Pictures are kept for a developer to look at
 /// (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
@@ -147,6 +148,18 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), "loop-page1-loaded.png");
             CloseStatus(w);
         }),
+        new("the same money and the shop's stock", static w =>
+        {
+            Thread.Sleep(600);
+            Walk(w, "Right", 20, 5);
+            w.Tap("Up");
+            Thread.Sleep(300);
+            w.Press("space", "Old Iron Shi opens his shop with the money left after the first run", "[Package] Opened: Shop, money 310");
+            w.WaitFor("the shop lists its stock", "[Package] Shop stock: ", TimeSpan.FromSeconds(30));
+            Thread.Sleep(800);
+            Keep(w.Picture(), "loop-shop-loaded.png");
+            w.Press("Escape", "the shop closes", "[Package] Closed");
+        }),
     ];
 
     // The last line of the output that starts with the text (after the log's level).
@@ -180,7 +193,7 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
         var shot = Path.Combine(temp.Path, "first.png");
-        string page1;
+        string page1, firstStock;
         using (var window = FieldWindow.TryStart(output, data, shot, out var reason, scene: "StartAt_SmithyPurse",
             readSlides: false, ready: "Player at cell (22, 5)", language: "en-US"))
         {
@@ -194,6 +207,10 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
             // Then with the +1 copy the strike swapped in: the iron sand's attack at the anvil's strength.
             page1 = Line(window.Output, "[StatusSub1] Shown for 10016: ");
+            // The shop's stock before anything was bought: three swords, twenty bags of sand.
+            firstStock = Line(window.Output, "[Package] Shop stock: ");
+            Assert.Contains("2001 x 3", firstStock, StringComparison.Ordinal);
+            Assert.Contains("4002 x 20", firstStock, StringComparison.Ordinal);
             Assert.StartsWith("[StatusSub1] Shown for 10016: ATK 20, DEF 10, SP 10, weapon MB07_2001_", page1, StringComparison.Ordinal);
             window.EndWithScreenshot();
             Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
@@ -206,6 +223,9 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         {
             Assert.True(window is not null, reason);
             Play(SecondRun(page1), window, output);
+            // The sword and the sand bought in the first run are still one fewer on Shi's shelf.
+            var stock = Line(window.Output, "[Package] Shop stock: ");
+            Assert.Equal(firstStock.Replace("2001 x 3", "2001 x 2", StringComparison.Ordinal).Replace("4002 x 20", "4002 x 19", StringComparison.Ordinal), stock);
             window.EndWithScreenshot();
             Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         }

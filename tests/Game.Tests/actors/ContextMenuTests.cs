@@ -164,6 +164,25 @@ public sealed class ContextMenuTests
         scenario.Run("until 柴火 200");
     }
 
+    [Fact]
+    public void Escape_closes_the_campfire_s_menu_and_the_player_walks_again_with_the_walk_menu_s_panel_shut()
+    {
+        using var scenario = FieldScenario.Enter("Base_YingDi", "Spawn_01", static s => s.FlagList["E_Fire_1"] = 1);
+        scenario.Run("wait 10");
+        var fire = scenario.Map.events["Event|E_Fire"];
+        scenario.Map.m_Menu3!.Close();
+        scenario.Map.m_Menu2!.Open(fire);
+        scenario.Run("wait 1");
+
+        scenario.Run("tap Escape\nwait 10");
+
+        Assert.False(scenario.Map.m_Menu2.GameObject.ActiveSelf, "Escape left the campfire's menu open");
+        Assert.False(scenario.Map.m_Menu3.WalkSub is { ActiveSelf: true }, "the Escape that closed the menu opened the walk menu's system panel");
+        var at = scenario.Map.player!.GetGridPosition();
+        scenario.Run("hold RightArrow 30\nwait 10");
+        Assert.NotEqual(at, scenario.Map.player.GetGridPosition());
+    }
+
     [Theory]
     [InlineData("English", "STEAM_EN")]
     [InlineData("Japanese", "STEAM_EN")]

@@ -90,6 +90,10 @@ public sealed class DemoEventsTests
 
         Assert.Contains("notice: " + notice, scenario.Transcript, StringComparison.Ordinal);
         Assert.Contains(id, SharedData.Instance(false).FullTeam);
+        // The notice read, the companion who now walks behind the player no longer stands at the door too.
+        scenario.Run("tap Space\nwait 30");
+        Assert.False(ev.HasActor, $"{eventName} still stands at its post after joining");
+        Assert.Equal(2, ev.flow);
     }
     [Theory]
     [InlineData("GET|ITEM|999|-5", "<color=red>失去</color> 物品【银两】*5", "【物品】：")]
