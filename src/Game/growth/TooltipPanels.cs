@@ -39,7 +39,8 @@ public sealed class TooltipPanels : Component, ITooltipPanels
     private readonly Dictionary<string, IReadOnlyList<string>> _lineIcons = new(StringComparer.Ordinal);
 
     /// Opens the tooltip of a cell: the equipment tooltip for a piece, the art panel for a book;
-    /// a cell whose row has gone opens nothing and is logged once.
+    /// a cell whose row has gone opens nothing and is logged once. The viewer is, in battle, the
+    /// character of the unit the battle cursor has selected, otherwise the current character.
     public void Show(GameObject go, bool showEquip, bool useCharaData)
     {
         ArgumentNullException.ThrowIfNull(go);
@@ -64,7 +65,7 @@ public sealed class TooltipPanels : Component, ITooltipPanels
                 return;
             }
             state.m_OpenDetail = row.ID + "|" + row.Relateid;
-            if (EquipOrItemHoverShowInfo.ShowEquipItemHover(state.CurrentCharaData, wearer, useCharaData) is not { } model)
+            if (EquipOrItemHoverShowInfo.ShowEquipItemHover(state.TooltipViewer(), wearer, useCharaData) is not { } model)
             {
                 state.m_OpenDetail = "";
                 return;
@@ -98,7 +99,7 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         }
         var shop = InShop(state) ? go.GetComponent<HoverWGController>()?.shopHoverWuGong : null;
         var panel = shop ?? shared;
-        var viewer = useCharaData ? state.CurrentCharaData ?? state.GetCharaData(state.playerid) : null;
+        var viewer = useCharaData ? state.TooltipViewer() ?? state.GetCharaData(state.playerid) : null;
         var ownPack = state.OpenPackagerFunction == PackagerFunction.PlayerPackage;
         ArtPanelModel model;
         if (viewer?.GetKongFuByID(state.m_OpenDetail) is { } learnt)
@@ -237,7 +238,8 @@ public sealed class TooltipPanels : Component, ITooltipPanels
                 lines.Add(condition.Red ? "<color=" + Red + ">" + text + "</color>" : text);
             }
         }
-        foreach (var bonus in m.Bonuses)
+        // An empty bonus slot writes no line.
+        foreach (var bonus in m.Bonuses.Where(static b => b.Label.Length > 0))
         {
             lines.Add(bonus.Label + " " + bonus.Value);
         }
@@ -296,6 +298,8 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         var width = rect.SizeDelta.X;
         var top = TitleBottom + (part.FindChild("Stars") is { ActiveSelf: true } ? StarRow : 0);
         UiRect.Of(body.GameObject).SetRect(Margin, top, width - (2 * Margin), body.GameObject.GetComponent<UiRect>()!.SizeDelta.Y);
+        // Laid out now, so the wrapped height is measured at the body's width.
+        UiRect.Of(body.GameObject).UpdateNow();
         var height = body.PreferredSize.Y;
         UiRect.Of(body.GameObject).SetRect(Margin, top, width - (2 * Margin), height);
         var bottom = SkillRows(part, described, top + height + 4, width);
@@ -331,6 +335,8 @@ public sealed class TooltipPanels : Component, ITooltipPanels
             var text = row.Find<UiText>("Text")!;
             text.Text = line.info;
             var textWidth = width - (2 * Margin) - LineIcon - 6;
+            UiRect.Of(text.GameObject).SetRect(Margin + LineIcon + 6, 0, textWidth, LineIcon);
+            UiRect.Of(text.GameObject).UpdateNow();
             var height = MathF.Max(LineIcon, text.PreferredSize.Y);
             UiRect.Of(text.GameObject).SetRect(Margin + LineIcon + 6, 0, textWidth, height);
             UiRect.Of(row).SetRect(0, y, width, height);
@@ -344,14 +350,20 @@ public sealed class TooltipPanels : Component, ITooltipPanels
     private static void Place(GameObject panel, GameObject cell)
     {
         var rect = UiRect.Of(panel);
-        var width = 0f;
-        var height = 0f;
-        foreach (var child in panel.Children)
+        var width = rect.SizeDelta.X;
+        var height = rect.SizeDelta.Y;
+        // The equipment tooltip is as wide as its shown halves and as tall as the taller one; the
+        // art panel is one part, sized by what it wrote.
+        if (panel.FindChild("Select") is not null)
         {
-            if (child.ActiveSelf && child.GetComponent<UiRect>() is { } part)
+            (width, height) = (0f, 0f);
+            foreach (var child in panel.Children)
             {
-                width = MathF.Max(width, part.AnchoredPosition.X + part.SizeDelta.X);
-                height = MathF.Max(height, part.SizeDelta.Y);
+                if (child.ActiveSelf && child.GetComponent<UiRect>() is { } part)
+                {
+                    width = MathF.Max(width, part.AnchoredPosition.X + part.SizeDelta.X);
+                    height = MathF.Max(height, part.SizeDelta.Y);
+                }
             }
         }
         var at = UiRect.Of(cell).ScreenRect;
