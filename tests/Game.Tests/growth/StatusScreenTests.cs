@@ -409,6 +409,19 @@ public sealed class StatusScreenTests : IDisposable
         Assert.Equal(CommonResourcesData.b10.Find_ID("93800")!.Name_Trans, Text(page, "Panel/Status/Guild/Text1"));
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("5")]
+    [InlineData("6")]
+    public void Opened_on_a_page_by_its_key_the_frame_marks_that_page_s_button(string page)
+    {
+        Open(page);
+
+        var buttons = Frame.GameObject.Find("Panel/Menu")!.Children.Where(static b => b.Name.StartsWith("Sub|StatusSub", StringComparison.Ordinal)).ToList();
+        var marked = buttons.Where(b => b.GetComponent<Image>()!.Sprite is { } sprite ? ReferenceEquals(sprite, Frame.buttonr_selected) : b.GetComponent<Image>()!.Color == UiFactory.AccentColor);
+        Assert.Equal(["Sub|StatusSub" + page], marked.Select(static b => b.Name));
+    }
+
     [Fact]
     public void Every_page_button_opens_its_page()
     {
