@@ -24,11 +24,25 @@ public static class EvolutionWgScreenTemplate
     /// The trait slots of step 2.
     public const int TraitSlots = 4;
 
-    /// The animation of the result (the forge's evolution burst, shared).
-    public const string ResultAnimation = "Skeletons/Forge/Evolution";
+    /// The animations of the ten-star result and of any other.
+    public const string SpecialAnimation = "Skeletons/Break/Special", NormalAnimation = "Skeletons/Break/Normal";
 
     /// The special result's objects, one for each language's text of "I18N_Code_8".
     public static readonly string[] SpecialNames = ["BreakCN", "BreakTW", "BreakEN", "BreakJP"];
+
+    /// The banner each special result's object shows over its animation, always in that object's
+    /// own language (the screen shows the object of the game's language).
+    public const string BannerText = "I18N_EvolutionWG_Result";
+
+    // The language column of the banner's text for each special result's object.
+    private static string BannerIn(gang_t01Table.Row row, string holder) => holder switch
+    {
+        "BreakCN" => row.CHN,
+        "BreakTW" => row.zh_TW,
+        "BreakEN" => row.ENG,
+        "BreakJP" => row.JPN,
+        _ => "",
+    };
 
     /// The normal result's object.
     public const string NormalName = "BreakNormal";
@@ -158,7 +172,10 @@ public static class EvolutionWgScreenTemplate
         var special = UiFactory.Element(panel, "Effect_Special", new RectF(440, 180, 400, 300));
         foreach (var name in SpecialNames)
         {
-            UiFactory.Element(special, name, new RectF(0, 0, 400, 300)).SetActive(false);
+            var holder = UiFactory.Element(special, name, new RectF(0, 0, 400, 300));
+            var banner = UiFactory.Panel(holder, "Banner", new RectF(40, 250, 320, 56), new Color(0.32f, 0.12f, 0.08f, 0.92f)).GameObject;
+            UiFactory.Text(banner, "Text", "", new RectF(0, 0, 320, 56), 32, TextAlign.Center, Gold).Wrap = false;
+            holder.SetActive(false);
         }
         var normal = UiFactory.Element(panel, "Effect_Normal", new RectF(440, 180, 400, 300));
         UiFactory.Element(normal, NormalName, new RectF(0, 0, 400, 300)).SetActive(false);
@@ -169,15 +186,22 @@ public static class EvolutionWgScreenTemplate
         panel.SetActive(false);
     }
 
-    /// Puts the result animation on a holder's rectangle (the screen does so when it starts);
-    /// without the animation's files the holder stays empty and the screen's fixed waits still end
-    /// the step.
+    /// Puts the result animation on a holder's rectangle (the screen does so when it starts): the
+    /// ten-star one on a special result's object, with its banner in the object's language, the
+    /// ordinary one otherwise. Without the animation's files the holder keeps only its banner and
+    /// the screen's fixed waits still end the step.
     public static SkeletonGraphic? AddAnimation(GameObject holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        if (SkeletonAssets.Load(holder.Runtime.Resources, ResultAnimation) is not { } data)
+        var special = SpecialNames.Contains(holder.Name);
+        if (special && holder.Find<UiText>("Banner/Text") is { } banner)
         {
-            Log.Warning("[EvolutionWG] No result animation " + ResultAnimation);
+            banner.Text = CommonResourcesData.t01?.Find_id(BannerText) is { } row ? BannerIn(row, holder.Name) : "";
+        }
+        var path = special ? SpecialAnimation : NormalAnimation;
+        if (SkeletonAssets.Load(holder.Runtime.Resources, path) is not { } data)
+        {
+            Log.Warning("[EvolutionWG] No result animation " + path);
             return null;
         }
         var figure = new GameObject("Skeleton", holder);
