@@ -16,7 +16,7 @@ public sealed class ContentCheckTests
         {
             Assert.Contains(report.Counts, c => c.StartsWith(resource + ": ", StringComparison.Ordinal));
         }
-        Assert.Contains("Datas/gang_b03: 39", report.Counts);
+        Assert.Contains("Datas/gang_b03: 40", report.Counts);
         Assert.Contains("Datas/gang_a05: 99", report.Counts);
         Assert.Equal(Catalogue.Resources.Count + I18nData.DictionaryNames.Count, report.Counts.Count);
     }
