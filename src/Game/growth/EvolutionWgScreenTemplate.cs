@@ -63,10 +63,9 @@ public static class EvolutionWgScreenTemplate
     private static readonly Vector2 CellSize = new(110, 110);
     private static readonly Vector2 CellSpacing = new(10, 10);
 
-    private static readonly Color Backdrop = new(0.06f, 0.07f, 0.07f, 0.96f);
-    private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
-    private static readonly Color Gold = new(0.95f, 0.8f, 0.45f);
-    private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
+    private static readonly Color Box = ArtScreenFrame.Box;
+    private static readonly Color Gold = ArtScreenFrame.Gold;
+    private static readonly Color Dim = ArtScreenFrame.Dim;
 
     /// Registers the scene unless another screen has.
     public static void Register(SceneManager scenes)
@@ -82,16 +81,7 @@ public static class EvolutionWgScreenTemplate
     public static EvolutionWGController Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 25;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        root.AddComponent<CanvasGroup>();
-        UiFactory.Panel(root, "BG", new RectF(0, 0, 1280, 720), Backdrop);
-
-        var top = UiFactory.Element(root, "Top", new RectF(0, 0, 1280, 64));
-        var banner = UiFactory.Panel(top, "TopBanner", new RectF(0, 0, 1280, 64), Box).GameObject;
-        UiLabel.Set(UiFactory.Text(banner, "Text", "", new RectF(24, 10, 600, 44), 30, color: Gold), "I18N_EvolutionWG_Title");
-        UiLabel.Set(UiFactory.Button(banner, "Return", "", new RectF(1170, 9, 96, 46), 22), "I18N_UI_Return");
+        ArtScreenFrame.ArtScreen(root, "I18N_EvolutionWG_Title");
 
         BuildStep1(root);
         BuildStep2(root);
@@ -214,11 +204,5 @@ public static class EvolutionWgScreenTemplate
         return graphic;
     }
 
-    private static void BuildInfo(GameObject root)
-    {
-        var info = UiFactory.Panel(root, "Info", new RectF(0, 0, 1280, 720), new Color(0f, 0f, 0f, 0.5f)).GameObject;
-        var banner = UiFactory.Panel(info, "Banner1", new RectF(240, 300, 800, 80), new Color(0.1f, 0.11f, 0.12f, 0.98f)).GameObject;
-        UiFactory.Text(banner, "Text", "", new RectF(20, 0, 760, 80), 24, TextAlign.Center).Wrap = true;
-        info.SetActive(false);
-    }
+    private static void BuildInfo(GameObject root) => ArtScreenFrame.Info(root, new RectF(240, 300, 800, 80), 24, wrap: true);
 }
