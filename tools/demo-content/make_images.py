@@ -68,6 +68,54 @@ def icon(name, size=32):
     return img
 
 
+def star(colour, size=24, glow=False):
+    """A five-pointed star: the points of a pentagram filled by an inside test."""
+    import math
+    img = Image(size, size)
+    c, r_out, r_in = size / 2, size / 2 - 1, size / 5
+    pts = []
+    for k in range(10):
+        a = -math.pi / 2 + k * math.pi / 5
+        r = r_out if k % 2 == 0 else r_in
+        pts.append((c + r * math.cos(a), c + r * math.sin(a)))
+    for y in range(size):
+        for x in range(size):
+            px, py, inside = x + 0.5, y + 0.5, False
+            for i in range(10):
+                (x0, y0), (x1, y1) = pts[i], pts[(i + 1) % 10]
+                if (y0 > py) != (y1 > py) and px < x0 + (py - y0) * (x1 - x0) / (y1 - y0):
+                    inside = not inside
+            if inside:
+                img.put(x, y, colour)
+            elif glow and (px - c) ** 2 + (py - c) ** 2 <= r_out ** 2:
+                img.put(x, y, (250, 226, 150, 70))
+    return img
+
+
+def star_plate(n, colour):
+    """An art book's star plate: n pips on a dark plate of 40 x 14."""
+    img = Image(40, 14)
+    img.rect(0, 0, 40, 14, (30, 28, 30, 220))
+    img.rect(1, 1, 39, 13, colour)
+    for k in range(n):
+        x = 3 + k * 3.5
+        img.rect(int(x), 5, int(x) + 2, 9, (250, 220, 110, 255))
+    return img
+
+
+def keyword_icon(name):
+    """An effect keyword's icon: a diamond in a colour of the keyword on a dark disc."""
+    img = Image(32, 32)
+    img.ellipse(16, 16, 15, 15, (34, 34, 40, 255))
+    c = hue("kw-" + name)
+    for y in range(32):
+        w = 11 - abs(y - 16)
+        if w > 0:
+            img.rect(16 - w, y, 16 + w, y + 1, c)
+    img.ellipse(16, 16, 3, 3, (245, 240, 225, 255))
+    return img
+
+
 def robe(name):
     """A protagonist wears the robe of the choice's card; anyone else a colour of the name."""
     return PORTRAIT_ROBES[name] + (255,) if name in PORTRAIT_ROBES else hue(name)
@@ -390,6 +438,20 @@ def main():
         img.rect(0, 0, 64, 64, colour)
         img.rect(3, 3, 61, 61, (0, 0, 0, 0))
         write(out, "01-border/" + name + ".png", img.png())
+    # The tooltips' stars (plain and highlighted, drawn one per star) and the inventory's art-book
+    # star plates ("<n>-star-item", "-EN" for English: n pips on a plate).
+    write(out, "07-icon-equipInfo/star.png", star((214, 196, 150, 255)).png())
+    write(out, "07-icon-equipInfo/star-highlight.png", star((250, 206, 80, 255), glow=True).png())
+    for n in range(1, 11):
+        write(out, "07-icon-equipInfo/%d-star-item.png" % n, star_plate(n, (150, 60, 40, 255)).png())
+        write(out, "07-icon-equipInfo/%d-star-item-EN.png" % n, star_plate(n, (60, 80, 130, 255)).png())
+    # The description lines' keyword icons: every effect keyword of the demo's arts, the critical
+    # and combo lines, and the common icon a keyword without its own falls back to.
+    keywords = {"Common", "Crit1", "Crit", "Combo"}
+    for slot in ("Skill1", "Skill2", "Skill3", "Skill4", "Skill5"):
+        keywords.update(v.split("&")[0] for v in column("gang_b03", slot) if "&" in v)
+    for key in sorted(keywords):
+        write(out, "07-icon/300-" + key + ".png", keyword_icon(key).png())
     # The art panel's origin icon of a created art (the schools, the arts' icons and their attack-range
     # shapes are the codex cells' icons above).
     write(out, "07-icon/wugong-20231229-createwugong.png", icon("wugong-20231229-createwugong").png())

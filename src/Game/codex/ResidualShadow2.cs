@@ -45,7 +45,14 @@ public sealed class ResidualShadow2 : Component
     public bool isEnable;
 
     /// Switches the trail on; the counter and the copies already taken stay.
-    public void EnableResidualShadow() => isEnable = true;
+    public void EnableResidualShadow()
+    {
+        if (!isEnable)
+        {
+            Mossgrove.Engine.Diagnostics.Log.Debug("After-image on for " + GameObject.Name);
+        }
+        isEnable = true;
+    }
 
     /// Switches the trail off and removes every copy at once.
     public void DisableResidualShadow()

@@ -13,14 +13,15 @@ using Quillmoor.Privacy;
 /// sample agreement document of two agreements: the consent window asks first (each agreement's name
 /// is a link opening its address in the browser; agree stores the grant and the gate answers); once
 /// granted, key W opens the window again with cancel and withdraw, whose confirm-to-exit refuses and
-/// asks the host to quit. Each step is logged. The distribution's consent switch is turned on for
-/// this run.
+/// asks the host to quit; key S opens the agreements' summary page (its close button closes it). Each
+/// step is logged. The distribution's consent switch is turned on for this run.
 public static class KitConsent
 {
     public const string SceneName = "KitConsent";
     public const string ShownLine = "KitConsent: consent window shown";
     public const string AnsweredLine = "KitConsent: the gate answered ";
     public const string ReopenedLine = "KitConsent: consent window opened again";
+    public const string SummaryLine = "KitConsent: summary page shown", SummaryClosedLine = "KitConsent: summary page closed";
     public const string PolicyAddress = "https://mossgrove.example/privacy";
     public const string TermsAddress = "https://mossgrove.example/terms";
 
@@ -68,7 +69,7 @@ public static class KitConsent
         camera.AddComponent<Camera2D>().Background = BackgroundColor;
         var canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));
         UiFactory.Panel(canvas.GameObject, "Background", new RectF(0, 0, 1280, 720), BackgroundColor);
-        UiFactory.Text(canvas.GameObject, "Keys", "隐私同意：W 再次打开（已同意后可撤回）", new RectF(40, 40, 1200, 50), 28);
+        UiFactory.Text(canvas.GameObject, "Keys", "隐私同意：W 再次打开（已同意后可撤回），S 协议一览", new RectF(40, 40, 1200, 50), 28);
         var runtime = canvas.Runtime;
         if (NativeLayer.Current is DesktopNativeLayer desktop)
         {
@@ -88,17 +89,27 @@ public static class KitConsent
     }
 }
 
-/// Opens the consent window again by key once the gate has answered.
+/// Opens the consent window again (W) or the agreements' summary page (S) by key once the gate
+/// has answered.
 public sealed class KitConsentKeys : Component
 {
     public bool Answered { get; set; }
 
     protected override void Update()
     {
-        if (Answered && InputSystem.Of(Runtime)?.Keyboard is { } keyboard && keyboard.WasReleasedThisFrame(Key.W))
+        if (!Answered || InputSystem.Of(Runtime)?.Keyboard is not { } keyboard)
+        {
+            return;
+        }
+        if (keyboard.WasReleasedThisFrame(Key.W))
         {
             PrivacyViewManager.Instance.ShowPopWindow();
             Runtime.Log.Info(KitConsent.ReopenedLine);
+        }
+        else if (keyboard.WasReleasedThisFrame(Key.S))
+        {
+            PrivacyViewManager.Instance.ShowPrivacyPage(80, () => Runtime.Log.Info(KitConsent.SummaryClosedLine));
+            Runtime.Log.Info(KitConsent.SummaryLine);
         }
     }
 }

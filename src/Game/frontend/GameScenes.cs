@@ -25,7 +25,7 @@ public static class GameScenes
         "Starter1", "Starter1_1", "Starter2", "Starter3", "ModeSelect", StoryScreens.CgScene,
         // The field and the screens over it.
         LoadingController.SceneName, FieldScene.Name, "MapView", "LogView", JourneyListScene.SceneName, "Config", StoryScreens.SlidesScene,
-        "Credit", "Manual", AchievementController.SceneName, "Package", "Shop", "Inheritance", "CreateWG", "EvolutionWG",
+        "Credit", "Manual", AchievementController.SceneName, "Package", ShopScene.SceneName, "Inheritance", "CreateWG", "EvolutionWG",
         "EvolutionEQ", "PackageMulti", "KungFuPack", "Status1",
         // The battle and the screens around it.
         BattleScene.SceneName, MapController.BeforeBattleScene, BeforeDuelBattleController.SceneName, "SubdueManage", SceneCommands.TeamScene,
@@ -63,6 +63,7 @@ public static class GameScenes
         CreateWgScreenTemplate.Register(scenes);
         EvolutionWgScreenTemplate.Register(scenes);
         KungFuPackController.Register(scenes);
+        ShopScene.Register(scenes);
         PackageMultiTemplate.Register(scenes);
         StoryScreens.Register(scenes);
         TitleController.Register(scenes);

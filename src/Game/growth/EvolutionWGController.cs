@@ -5,7 +5,6 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
-using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Ui;
 
@@ -822,22 +821,7 @@ public partial class EvolutionWGController : Component, ITraitPackageOwner
     public void ExitScene()
     {
         var state = SharedData.Instance(false);
-        if (TraitPackageController.isOpen)
-        {
-            CommonResourcesData.traitPackageController?.CloseTraitPackage();
-        }
-        state.SetFieldMusicPaused(false);
-        Detector?.ClearJoyStack();
-        var stack = state.LoadedSceneStack;
-        if (stack.Count > 0)
-        {
-            stack.RemoveAt(stack.Count - 1);
-            if (stack.Count > 0)
-            {
-                Runtime.Scenes.LoadSceneAsync(stack[^1], LoadSceneMode.Additive);
-            }
-        }
-        state.m_Transfer_Info = "";
+        ArtScreenFrame.Leave(Runtime.Scenes);
         if (ReferenceEquals(state.evolutionWgController, this))
         {
             state.evolutionWgController = null;

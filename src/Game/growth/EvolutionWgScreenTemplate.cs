@@ -24,11 +24,25 @@ public static class EvolutionWgScreenTemplate
     /// The trait slots of step 2.
     public const int TraitSlots = 4;
 
-    /// The animation of the result (the forge's evolution burst, shared).
-    public const string ResultAnimation = "Skeletons/Forge/Evolution";
+    /// The animations of the ten-star result and of any other.
+    public const string SpecialAnimation = "Skeletons/Break/Special", NormalAnimation = "Skeletons/Break/Normal";
 
     /// The special result's objects, one for each language's text of "I18N_Code_8".
     public static readonly string[] SpecialNames = ["BreakCN", "BreakTW", "BreakEN", "BreakJP"];
+
+    /// The banner each special result's object shows over its animation, always in that object's
+    /// own language (the screen shows the object of the game's language).
+    public const string BannerText = "I18N_EvolutionWG_Result";
+
+    // The language column of the banner's text for each special result's object.
+    private static string BannerIn(gang_t01Table.Row row, string holder) => holder switch
+    {
+        "BreakCN" => row.CHN,
+        "BreakTW" => row.zh_TW,
+        "BreakEN" => row.ENG,
+        "BreakJP" => row.JPN,
+        _ => "",
+    };
 
     /// The normal result's object.
     public const string NormalName = "BreakNormal";
@@ -49,10 +63,9 @@ public static class EvolutionWgScreenTemplate
     private static readonly Vector2 CellSize = new(110, 110);
     private static readonly Vector2 CellSpacing = new(10, 10);
 
-    private static readonly Color Backdrop = new(0.06f, 0.07f, 0.07f, 0.96f);
-    private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
-    private static readonly Color Gold = new(0.95f, 0.8f, 0.45f);
-    private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
+    private static readonly Color Box = ArtScreenFrame.Box;
+    private static readonly Color Gold = ArtScreenFrame.Gold;
+    private static readonly Color Dim = ArtScreenFrame.Dim;
 
     /// Registers the scene unless another screen has.
     public static void Register(SceneManager scenes)
@@ -68,16 +81,7 @@ public static class EvolutionWgScreenTemplate
     public static EvolutionWGController Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 25;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        root.AddComponent<CanvasGroup>();
-        UiFactory.Panel(root, "BG", new RectF(0, 0, 1280, 720), Backdrop);
-
-        var top = UiFactory.Element(root, "Top", new RectF(0, 0, 1280, 64));
-        var banner = UiFactory.Panel(top, "TopBanner", new RectF(0, 0, 1280, 64), Box).GameObject;
-        UiLabel.Set(UiFactory.Text(banner, "Text", "", new RectF(24, 10, 600, 44), 30, color: Gold), "I18N_EvolutionWG_Title");
-        UiLabel.Set(UiFactory.Button(banner, "Return", "", new RectF(1170, 9, 96, 46), 22), "I18N_UI_Return");
+        ArtScreenFrame.ArtScreen(root, "I18N_EvolutionWG_Title");
 
         BuildStep1(root);
         BuildStep2(root);
@@ -158,7 +162,10 @@ public static class EvolutionWgScreenTemplate
         var special = UiFactory.Element(panel, "Effect_Special", new RectF(440, 180, 400, 300));
         foreach (var name in SpecialNames)
         {
-            UiFactory.Element(special, name, new RectF(0, 0, 400, 300)).SetActive(false);
+            var holder = UiFactory.Element(special, name, new RectF(0, 0, 400, 300));
+            var banner = UiFactory.Panel(holder, "Banner", new RectF(40, 250, 320, 56), new Color(0.32f, 0.12f, 0.08f, 0.92f)).GameObject;
+            UiFactory.Text(banner, "Text", "", new RectF(0, 0, 320, 56), 32, TextAlign.Center, Gold).Wrap = false;
+            holder.SetActive(false);
         }
         var normal = UiFactory.Element(panel, "Effect_Normal", new RectF(440, 180, 400, 300));
         UiFactory.Element(normal, NormalName, new RectF(0, 0, 400, 300)).SetActive(false);
@@ -169,15 +176,22 @@ public static class EvolutionWgScreenTemplate
         panel.SetActive(false);
     }
 
-    /// Puts the result animation on a holder's rectangle (the screen does so when it starts);
-    /// without the animation's files the holder stays empty and the screen's fixed waits still end
-    /// the step.
+    /// Puts the result animation on a holder's rectangle (the screen does so when it starts): the
+    /// ten-star one on a special result's object, with its banner in the object's language, the
+    /// ordinary one otherwise. Without the animation's files the holder keeps only its banner and
+    /// the screen's fixed waits still end the step.
     public static SkeletonGraphic? AddAnimation(GameObject holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        if (SkeletonAssets.Load(holder.Runtime.Resources, ResultAnimation) is not { } data)
+        var special = SpecialNames.Contains(holder.Name);
+        if (special && holder.Find<UiText>("Banner/Text") is { } banner)
         {
-            Log.Warning("[EvolutionWG] No result animation " + ResultAnimation);
+            banner.Text = CommonResourcesData.t01?.Find_id(BannerText) is { } row ? BannerIn(row, holder.Name) : "";
+        }
+        var path = special ? SpecialAnimation : NormalAnimation;
+        if (SkeletonAssets.Load(holder.Runtime.Resources, path) is not { } data)
+        {
+            Log.Warning("[EvolutionWG] No result animation " + path);
             return null;
         }
         var figure = new GameObject("Skeleton", holder);
@@ -190,11 +204,5 @@ public static class EvolutionWgScreenTemplate
         return graphic;
     }
 
-    private static void BuildInfo(GameObject root)
-    {
-        var info = UiFactory.Panel(root, "Info", new RectF(0, 0, 1280, 720), new Color(0f, 0f, 0f, 0.5f)).GameObject;
-        var banner = UiFactory.Panel(info, "Banner1", new RectF(240, 300, 800, 80), new Color(0.1f, 0.11f, 0.12f, 0.98f)).GameObject;
-        UiFactory.Text(banner, "Text", "", new RectF(20, 0, 760, 80), 24, TextAlign.Center).Wrap = true;
-        info.SetActive(false);
-    }
+    private static void BuildInfo(GameObject root) => ArtScreenFrame.Info(root, new RectF(240, 300, 800, 80), 24, wrap: true);
 }

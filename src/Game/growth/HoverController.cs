@@ -1,4 +1,5 @@
 using System.Collections;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -60,6 +61,8 @@ public partial class HoverController : Component, IPointerEnterHandler, IPointer
         rect.SizeDelta = rect.SizeDelta with { Y = text.PreferredSize.Y + HeightMargin };
         currentHover = this;
         isOpen = true;
+        Log.Debug("Hover shown on " + GameObject.Name + ": " + string.Join(" | ", hover.GetComponentsInChildren<UiText>()
+            .Where(static t => t.GameObject.ActiveInHierarchy && t.Text.Length > 0).Select(static t => t.Text)));
     }
 
     /// Hides "Hover"; the last opened tooltip stays recorded.
@@ -68,15 +71,27 @@ public partial class HoverController : Component, IPointerEnterHandler, IPointer
         _ = go;
         if (GameObject.FindChild("Hover") is { } hover)
         {
-            hover.SetActive(false);
+            Hide(hover);
             isOpen = false;
         }
+    }
+
+    private void Hide(GameObject hover)
+    {
+        if (hover.ActiveSelf)
+        {
+            Log.Debug("Hover hidden on " + GameObject.Name);
+        }
+        hover.SetActive(false);
     }
 
     /// Hides the panel's "Hover" child.
     public void HoverDeselect()
     {
-        GameObject.FindChild("Hover")?.SetActive(false);
+        if (GameObject.FindChild("Hover") is { } hover)
+        {
+            Hide(hover);
+        }
         isOpen = false;
     }
 

@@ -194,9 +194,12 @@ public partial class StatusMainController : Component
     {
         Setup();
         var state = State;
+        // The button of the page shown looks selected (page 1 when none is), so a screen opened on
+        // another page by its key does not mark page 1.
+        var shown = Math.Max(1, PageNumber(state.CurrentStatusSubName));
         for (var i = 0; i < statusSubBtns.Count; i++)
         {
-            PageLook(statusSubBtns[i], i == 0);
+            PageLook(statusSubBtns[i], i == shown - 1);
         }
         state.CurrentChara = state.playerid;
         if (string.IsNullOrEmpty(state.CurrentChara))

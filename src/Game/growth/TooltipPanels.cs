@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
@@ -17,16 +16,31 @@ public sealed class TooltipPanels : Component, ITooltipPanels
 
     private const string Gold = "#e8c36a", Red = "#e74722", Dim = "#b8bcb2", Owned = "#7fd36a";
 
+    /// The star images: a shown star, and a star that changed against the row compared with.
+    public const string StarIcon = "images/07-icon-equipInfo/star", StarHighlightIcon = "images/07-icon-equipInfo/star-highlight";
+
+    // The title's height, the star row's, and the size of a description line's keyword icon.
+    private const float TitleBottom = 56f, StarRow = 24f, LineIcon = 26f;
+
     /// The window the panels are kept inside, canvas units.
     public const float ScreenWidth = 1280f, ScreenHeight = 720f;
 
     /// The lines written into each part of the last panels drawn ("Select", "Equiped", "WuGong").
     public IReadOnlyDictionary<string, IReadOnlyList<string>> Drawn => _drawn;
 
+    /// The stars shown in each part of the last panels drawn, in order: true for a highlighted one.
+    public IReadOnlyDictionary<string, IReadOnlyList<bool>> DrawnStars => _stars;
+
+    /// The keyword icons of the description lines of each part drawn, one per line ("" for none).
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> DrawnLineIcons => _lineIcons;
+
     private readonly Dictionary<string, IReadOnlyList<string>> _drawn = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<bool>> _stars = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<string>> _lineIcons = new(StringComparer.Ordinal);
 
     /// Opens the tooltip of a cell: the equipment tooltip for a piece, the art panel for a book;
-    /// a cell whose row has gone opens nothing and is logged once.
+    /// a cell whose row has gone opens nothing and is logged once. The viewer is, in battle, the
+    /// character of the unit the battle cursor has selected, otherwise the current character.
     public void Show(GameObject go, bool showEquip, bool useCharaData)
     {
         ArgumentNullException.ThrowIfNull(go);
@@ -51,7 +65,7 @@ public sealed class TooltipPanels : Component, ITooltipPanels
                 return;
             }
             state.m_OpenDetail = row.ID + "|" + row.Relateid;
-            if (EquipOrItemHoverShowInfo.ShowEquipItemHover(state.CurrentCharaData, wearer, useCharaData) is not { } model)
+            if (EquipOrItemHoverShowInfo.ShowEquipItemHover(state.TooltipViewer(), wearer, useCharaData) is not { } model)
             {
                 state.m_OpenDetail = "";
                 return;
@@ -85,7 +99,7 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         }
         var shop = InShop(state) ? go.GetComponent<HoverWGController>()?.shopHoverWuGong : null;
         var panel = shop ?? shared;
-        var viewer = useCharaData ? state.CurrentCharaData ?? state.GetCharaData(state.playerid) : null;
+        var viewer = useCharaData ? state.TooltipViewer() ?? state.GetCharaData(state.playerid) : null;
         var ownPack = state.OpenPackagerFunction == PackagerFunction.PlayerPackage;
         ArtPanelModel model;
         if (viewer?.GetKongFuByID(state.m_OpenDetail) is { } learnt)
@@ -145,12 +159,9 @@ public sealed class TooltipPanels : Component, ITooltipPanels
     private void Half(GameObject half, string name, EquipHalfModel m, bool delayed)
     {
         var lines = new List<string>();
-        var stars = new StringBuilder();
-        for (var i = 0; i < m.Stars; i++)
-        {
-            stars.Append(m.StarHighlights.Length > i && m.StarHighlights[i] ? "<color=" + Gold + ">★</color>" : "★");
-        }
-        lines.Add(stars.ToString());
+        var shown = new bool[Math.Clamp(m.Stars, 0, 10)];
+        Array.Fill(shown, true);
+        Stars(half, name, shown, m.StarHighlights);
         if (m.EquipType is { Length: > 0 } type)
         {
             lines.Add("<color=" + Dim + ">" + type + "</color>");
@@ -179,7 +190,7 @@ public sealed class TooltipPanels : Component, ITooltipPanels
                 lines.Add("<color=" + (member.Owned ? Owned : Dim) + ">" + member.Name + "</color>");
             }
         }
-        Write(half, name, m.Name + (m.EnhanceText.Length > 0 ? " " + m.EnhanceText : ""), lines);
+        Write(half, name, m.Name + (m.EnhanceText.Length > 0 ? " " + m.EnhanceText : ""), lines, []);
         Frame(half, m.Border);
     }
 
@@ -227,15 +238,13 @@ public sealed class TooltipPanels : Component, ITooltipPanels
                 lines.Add(condition.Red ? "<color=" + Red + ">" + text + "</color>" : text);
             }
         }
-        foreach (var bonus in m.Bonuses)
+        // An empty bonus slot writes no line.
+        foreach (var bonus in m.Bonuses.Where(static b => b.Label.Length > 0))
         {
             lines.Add(bonus.Label + " " + bonus.Value);
         }
-        foreach (var line in m.Lines)
-        {
-            lines.Add(line.info);
-        }
-        Write(panel, "WuGong", m.Name, lines);
+        Stars(panel, "WuGong", m.Stars, m.StarHighlights);
+        Write(panel, "WuGong", m.Name, lines, m.Lines);
         Frame(panel, m.Background);
         if (panel.Find<Image>("StyleIcon") is { } style)
         {
@@ -249,35 +258,112 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         }
     }
 
-    // Writes the title and the body and fits the part's height to its wrapped text.
-    private void Write(GameObject part, string name, string title, List<string> lines)
+    // The star row under the title: star i shown when shown[i], drawn highlighted when it changed.
+    private void Stars(GameObject part, string name, IReadOnlyList<bool> shown, IReadOnlyList<bool> highlights)
     {
-        _drawn[name] = lines;
+        var row = part.FindChild("Stars")!;
+        var drawn = new List<bool>();
+        var star = Sprite(StarIcon);
+        var bright = Sprite(StarHighlightIcon);
+        for (var i = 0; i < 10; i++)
+        {
+            var on = i < shown.Count && shown[i];
+            var image = row.Find<Image>("Stars" + (i + 1).ToString(CultureInfo.InvariantCulture))!;
+            image.GameObject.SetActive(on);
+            if (on)
+            {
+                var lit = i < highlights.Count && highlights[i];
+                image.Sprite = lit ? bright ?? star : star;
+                // Without the images a star still shows as a small square, gold when highlighted.
+                image.Color = image.Sprite is null ? (lit ? new Color(0.91f, 0.76f, 0.42f) : new Color(0.72f, 0.74f, 0.7f)) : Color.White;
+                drawn.Add(lit);
+            }
+        }
+        row.SetActive(drawn.Count > 0);
+        _stars[name] = drawn;
+    }
+
+    // Writes the title, the body and the description lines (each with its keyword icon) and fits
+    // the part's height to its wrapped text.
+    private void Write(GameObject part, string name, string title, List<string> lines, IReadOnlyList<SkillShowInfoItem> described)
+    {
+        _drawn[name] = [.. lines, .. described.Select(l => l.info)];
+        _lineIcons[name] = [.. described.Select(l => l.sprite)];
         var titleText = part.Find<UiText>("Name")!;
         var body = part.Find<UiText>("Body")!;
         titleText.Text = title;
         body.Text = string.Join("\n", lines);
-        Log.Debug("Tooltip " + name + ": " + title + " | " + string.Join(" | ", lines));
+        Log.Debug("Tooltip " + name + ": " + title + " | " + string.Join(" | ", _drawn[name]));
         var rect = UiRect.Of(part);
         var width = rect.SizeDelta.X;
-        UiRect.Of(body.GameObject).SetRect(Margin, 56, width - (2 * Margin), body.GameObject.GetComponent<UiRect>()!.SizeDelta.Y);
+        var top = TitleBottom + (part.FindChild("Stars") is { ActiveSelf: true } ? StarRow : 0);
+        UiRect.Of(body.GameObject).SetRect(Margin, top, width - (2 * Margin), body.GameObject.GetComponent<UiRect>()!.SizeDelta.Y);
+        // Laid out now, so the wrapped height is measured at the body's width.
+        UiRect.Of(body.GameObject).UpdateNow();
         var height = body.PreferredSize.Y;
-        UiRect.Of(body.GameObject).SetRect(Margin, 56, width - (2 * Margin), height);
-        rect.SetRect(rect.AnchoredPosition.X, rect.AnchoredPosition.Y, width, MathF.Min(ScreenHeight, 56 + height + Margin));
+        UiRect.Of(body.GameObject).SetRect(Margin, top, width - (2 * Margin), height);
+        var bottom = SkillRows(part, described, top + height + 4, width);
+        rect.SetRect(rect.AnchoredPosition.X, rect.AnchoredPosition.Y, width, MathF.Min(ScreenHeight, bottom + Margin));
+    }
+
+    // One row per description line under the body ("Skill/SkillItem<k>": "Icon" and "Text"), rows
+    // made as needed and the ones left over hidden; answers the bottom of the last row.
+    private float SkillRows(GameObject part, IReadOnlyList<SkillShowInfoItem> described, float y, float width)
+    {
+        var skill = part.FindChild("Skill") ?? UiFactory.Element(part, "Skill", new RectF(0, 0, width, 0));
+        var bottom = y - 4;
+        for (var k = 0; k < Math.Max(described.Count, skill.Children.Count); k++)
+        {
+            var rowName = "SkillItem" + k.ToString(CultureInfo.InvariantCulture);
+            var row = skill.FindChild(rowName);
+            if (k >= described.Count)
+            {
+                row?.SetActive(false);
+                continue;
+            }
+            if (row is null)
+            {
+                row = UiFactory.Element(skill, rowName, new RectF(0, 0, width, LineIcon));
+                UiFactory.Panel(row, "Icon", new RectF(Margin, 0, LineIcon, LineIcon), Color.White);
+                UiFactory.Text(row, "Text", "", new RectF(Margin + LineIcon + 6, 0, width - (2 * Margin) - LineIcon - 6, LineIcon), 20).Wrap = true;
+            }
+            row.SetActive(true);
+            var line = described[k];
+            var icon = row.Find<Image>("Icon")!;
+            icon.Sprite = Sprite(line.sprite);
+            icon.Enabled = icon.Sprite is not null;
+            var text = row.Find<UiText>("Text")!;
+            text.Text = line.info;
+            var textWidth = width - (2 * Margin) - LineIcon - 6;
+            UiRect.Of(text.GameObject).SetRect(Margin + LineIcon + 6, 0, textWidth, LineIcon);
+            UiRect.Of(text.GameObject).UpdateNow();
+            var height = MathF.Max(LineIcon, text.PreferredSize.Y);
+            UiRect.Of(text.GameObject).SetRect(Margin + LineIcon + 6, 0, textWidth, height);
+            UiRect.Of(row).SetRect(0, y, width, height);
+            bottom = y + height;
+            y = bottom + 4;
+        }
+        return bottom;
     }
 
     /// Puts the panel beside the cell, on its right when it fits, else on its left, and inside the window.
     private static void Place(GameObject panel, GameObject cell)
     {
         var rect = UiRect.Of(panel);
-        var width = 0f;
-        var height = 0f;
-        foreach (var child in panel.Children)
+        var width = rect.SizeDelta.X;
+        var height = rect.SizeDelta.Y;
+        // The equipment tooltip is as wide as its shown halves and as tall as the taller one; the
+        // art panel is one part, sized by what it wrote.
+        if (panel.FindChild("Select") is not null)
         {
-            if (child.ActiveSelf && child.GetComponent<UiRect>() is { } part)
+            (width, height) = (0f, 0f);
+            foreach (var child in panel.Children)
             {
-                width = MathF.Max(width, part.AnchoredPosition.X + part.SizeDelta.X);
-                height = MathF.Max(height, part.SizeDelta.Y);
+                if (child.ActiveSelf && child.GetComponent<UiRect>() is { } part)
+                {
+                    width = MathF.Max(width, part.AnchoredPosition.X + part.SizeDelta.X);
+                    height = MathF.Max(height, part.SizeDelta.Y);
+                }
             }
         }
         var at = UiRect.Of(cell).ScreenRect;
@@ -362,7 +448,13 @@ public sealed class TooltipPanels : Component, ITooltipPanels
         var title = UiFactory.Text(part, "Name", "", new RectF(Margin, 12, rect.Width - (2 * Margin), 40), 26, color: new Color(0.91f, 0.76f, 0.42f));
         title.Wrap = false;
         title.Overflow = TextOverflow.Truncate;
-        UiFactory.Text(part, "Body", "", new RectF(Margin, 56, rect.Width - (2 * Margin), rect.Height - 70), 20).Wrap = true;
+        var stars = UiFactory.Element(part, "Stars", new RectF(Margin, TitleBottom - 4, 10 * (StarRow - 2), StarRow - 4));
+        for (var i = 1; i <= 10; i++)
+        {
+            UiFactory.Panel(stars, "Stars" + i.ToString(CultureInfo.InvariantCulture), new RectF((i - 1) * (StarRow - 2), 0, StarRow - 4, StarRow - 4), Color.White).GameObject.SetActive(false);
+        }
+        stars.SetActive(false);
+        UiFactory.Text(part, "Body", "", new RectF(Margin, TitleBottom, rect.Width - (2 * Margin), rect.Height - 70), 20).Wrap = true;
         return part;
     }
 }

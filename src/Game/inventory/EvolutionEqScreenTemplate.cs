@@ -37,9 +37,9 @@ public static class EvolutionEqScreenTemplate
     public static readonly string[] EvolutionNames = ["EvolutionCN", "EvolutionTW", "EvolutionEN", "EvolutionJP"];
 
     private static readonly Color Backdrop = new(0.06f, 0.07f, 0.07f, 0.94f);
-    private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
-    private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
-    private static readonly Color Gold = new(0.95f, 0.8f, 0.45f);
+    private static readonly Color Box = ArtScreenFrame.Box;
+    private static readonly Color Dim = ArtScreenFrame.Dim;
+    private static readonly Color Gold = ArtScreenFrame.Gold;
     private static readonly Color MarkOff = new(0.25f, 0.27f, 0.28f);
     private static readonly Color MarkOn = new(0.95f, 0.62f, 0.2f);
 
@@ -57,15 +57,10 @@ public static class EvolutionEqScreenTemplate
     public static EvolutionEqNewController Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 25;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
+        ArtScreenFrame.Canvas(root);
         var panel = UiFactory.Panel(root, "Panel", new RectF(0, 0, 1280, 720), Backdrop).GameObject;
         panel.AddComponent<CanvasGroup>();
-
-        var top = UiFactory.Panel(panel, "TopBanner", new RectF(0, 0, 1280, 64), Box).GameObject;
-        UiFactory.Text(top, "Text", "", new RectF(24, 10, 600, 44), 30, color: Gold).Wrap = false;
-        UiLabel.Set(UiFactory.Button(top, "Return", "", new RectF(1170, 9, 96, 46), 22), "I18N_UI_Return");
+        ArtScreenFrame.TopBanner(panel, null);
 
         BuildList(panel);
         BuildEnhancePanel(panel);
@@ -198,13 +193,7 @@ public static class EvolutionEqScreenTemplate
         evolution.SetActive(false);
     }
 
-    private static void BuildInfo(GameObject panel)
-    {
-        var info = UiFactory.Panel(panel, "Info", new RectF(0, 0, 1280, 720), new Color(0f, 0f, 0f, 0.5f)).GameObject;
-        var banner = UiFactory.Panel(info, "Banner1", new RectF(290, 300, 700, 80), new Color(0.1f, 0.11f, 0.12f, 0.98f)).GameObject;
-        UiFactory.Text(banner, "Text", "", new RectF(20, 0, 660, 80), 26, TextAlign.Center).Wrap = false;
-        info.SetActive(false);
-    }
+    private static void BuildInfo(GameObject panel) => ArtScreenFrame.Info(panel, new RectF(290, 300, 700, 80), 26, wrap: false);
 
     // A tooltip half as the shared panels draw it: a backdrop with a frame, the name and the body.
     private static void Half(GameObject parent, string name, RectF rect) => TooltipPanels.BuildHalf(parent, name, rect);

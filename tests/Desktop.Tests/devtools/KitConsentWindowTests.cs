@@ -6,7 +6,8 @@ namespace Mossgrove.Desktop.Tests.Devtools;
 
 /// The kit's privacy consent gate in the real desktop host: a link of the consent text opens its
 /// address, agree with the mouse answers the gate and stores the grant, W opens the window again
-/// with withdraw, and the withdraw's confirm-to-exit refuses and ends the host.
+/// with withdraw, and the withdraw's confirm-to-exit refuses and ends the host; S shows the
+/// agreements' summary page.
 [Collection(DesktopCollection.Name)]
 public sealed class KitConsentWindowTests(ITestOutputHelper output)
 {
@@ -15,6 +16,7 @@ public sealed class KitConsentWindowTests(ITestOutputHelper output)
     private static readonly (int X, int Y) Agree = (807, 527);
     private static readonly (int X, int Y) Withdraw = (473, 527);
     private static readonly (int X, int Y) ResetAndExit = (550, 460);
+    private static readonly (int X, int Y) SummaryClose = (906, 160);
 
     [Fact]
     public void A_link_opens_its_address_agree_answers_and_withdrawing_ends_the_host()
@@ -33,6 +35,18 @@ public sealed class KitConsentWindowTests(ITestOutputHelper output)
         window.Click(Agree.X, Agree.Y, "agree", KitConsent.AnsweredLine + "True");
         var grant = Directory.GetFiles(data, "grant_state.txt", SearchOption.AllDirectories).Single();
         Assert.Equal("True", File.ReadAllText(grant).Trim());
+
+        // The agreements' summary page, kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS),
+        // then closed by its close button.
+        window.Press("s", "the summary page", KitConsent.SummaryLine);
+        Thread.Sleep(700);
+        var summary = window.Picture();
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(summary, Path.Combine(folder, "kitconsent-summary.png"), overwrite: true);
+        }
+        window.Click(SummaryClose.X, SummaryClose.Y, "the summary page's close button", KitConsent.SummaryClosedLine);
 
         window.Press("w", "the consent window again", KitConsent.ReopenedLine);
         Thread.Sleep(700);

@@ -32,12 +32,12 @@ public sealed class NewGameWindowTests(ITestOutputHelper output)
         Key(window, "Return", "Next opens the appearance screen", "[ChangeSkin] Click button: SkinType");
         Key(window, "Down", "the clothes row", "[ChangeSkin] Click button: Clothes\n");
         Key(window, "Right", "the clothes change", "[ChangeSkin] Click button: Clothes +");
-        Key(window, "ctrl", "the appearance screen goes on", "Starter2: origin choice open with 3 origins; 1001 selected");
+        Key(window, "ctrl", "the appearance screen goes on", "Starter2: origin choice open with 6 origins; 1001 selected");
         Assert.Contains("InitCharacterSkinProtagonist: portraits rendered", window.Output, StringComparison.Ordinal);
         // The second origin of the list (buttons 72 apart from y 123 in the list at x 330 to 730).
         window.Click(522, 195, "the mouse picks the second origin", "OnButtonClick -> Born|1002");
         window.Click(NextX, NextY, "Next leads on", "Starter3: attributes screen open; origin 1002");
-        Key(window, "Escape", "back to the origin choice", "Starter2: origin choice open with 3 origins; 1002 selected");
+        Key(window, "Escape", "back to the origin choice", "Starter2: origin choice open with 6 origins; 1002 selected");
         Key(window, "Escape", "back to the appearance screen", "OnButtonClick -> Return");
         Key(window, "Escape", "back to the protagonist choice", "Starter1: protagonist choice open");
         Key(window, "Escape", "back to the title", "Title screen open");

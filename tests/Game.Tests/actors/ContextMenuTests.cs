@@ -55,7 +55,7 @@ public sealed class ContextMenuTests
     }
 
     [Fact]
-    public void A_shop_special_is_labelled_and_opens_that_shop_and_any_click_restores_the_button_s_name()
+    public void A_shop_special_is_labelled_opens_that_shop_over_the_field_until_it_closes_and_any_click_restores_the_button_s_name()
     {
         using var scenario = Town();
         var menu = OpenLiu(scenario, "1|10025||SHOP@12");
@@ -65,10 +65,21 @@ public sealed class ContextMenuTests
         UiSystem.For(menu.Runtime).Click(menu.SpecBtnObj);
 
         Assert.Equal(("12", "10025"), (State.OpenShopID, State.CurrentChara));
-        Assert.Contains(scenario.Log, l => l.Contains("shop (scene \"Shop\") is not built yet", StringComparison.Ordinal));
         Assert.Equal("Special", menu.SpecBtnObj.Name);
         Assert.False(menu.IsOpen);
         Assert.Null(menu.currentevent);
+        // The shop scene opens the inventory in its shop mode and stands on the scene stack (the
+        // field waits) until the inventory closes.
+        scenario.Run("wait 3");
+        Assert.Contains("[Shop] Open: shop 12 for 10025", scenario.Log);
+        Assert.True(PackageController.isOpen);
+        Assert.Equal(PackagerFunction.Shop, State.OpenPackagerFunction);
+        Assert.Equal(ShopScene.SceneName, State.LoadedSceneStack[0]);
+        State.m_PackageController!.ClosePackage();
+        scenario.Run("wait 3");
+        Assert.Contains("[Shop] Closed", scenario.Log);
+        Assert.Empty(State.LoadedSceneStack);
+        Assert.Null(menu.Runtime.Scenes.GetSceneByName(ShopScene.SceneName));
     }
 
     [Theory]

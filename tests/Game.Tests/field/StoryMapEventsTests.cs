@@ -42,10 +42,14 @@ public sealed class StoryMapEventsTests : StoryMapFixture
 
         Finish(town, "Event|E_Su");
         ReadOn(town, untilBattle: false, limit: 10);
+        // Her joining the clinic runs at once; the next frame's refresh shows the join notice.
+        ReadOn(town, untilBattle: false, limit: 10);
 
         Assert.Equal((2, 2), (Flag("E_Su_1"), Flag("E_Su_2")));
         Assert.Equal(1, Flag("STORY_MARKS_SU"));
         Assert.Contains("10017", State.FullTeam);
+        // She joins her family's clinic, the guild her profile page names.
+        Assert.Equal("93800", State.GetCharaData("10017")!.m_Guild);
         Assert.Equal(2, town.events["Event|E_Su"].flow);
 
         Enter("Map_WuLinYe", "Spawn_South");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Ui;
 using Mossgrove.Game.Tests.Inventory;
 
@@ -266,6 +267,13 @@ public sealed class EvolutionWgScreenTests : IDisposable
             Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Code_8"), screen.ShownAnimation);
             Assert.Equal(1, Find(screen, "Panel3/Effect_Special").Children.Count(static c => c.ActiveSelf));
             Assert.False(Find(screen, "Panel3/Effect_Normal/" + EvolutionWgScreenTemplate.NormalName).ActiveSelf);
+            // Each language's object plays the ten-star animation under a banner in its own language.
+            var shown = Find(screen, "Panel3/Effect_Special/" + screen.ShownAnimation);
+            Assert.Equal(CommonFunc.I18nGetLocalizedValue(EvolutionWgScreenTemplate.BannerText), shown.Find<UiText>("Banner/Text")!.Text);
+            Assert.Equal("Broken through!", Find(screen, "Panel3/Effect_Special/BreakEN").Find<UiText>("Banner/Text")!.Text);
+            Assert.Equal("武學突破！", Find(screen, "Panel3/Effect_Special/BreakTW").Find<UiText>("Banner/Text")!.Text);
+            Assert.Equal("Special", shown.GetComponentInChildren<SkeletonGraphic>()!.SkeletonData!.Name);
+            Assert.Equal("Normal", Find(screen, "Panel3/Effect_Normal/" + EvolutionWgScreenTemplate.NormalName).GetComponentInChildren<SkeletonGraphic>(true)!.SkeletonData!.Name);
             WaitForResult(screen);
             Click(screen, "Panel3/ConfirmDone");
             Assert.Equal(["1035", "1034"], _unlocks.Achievements);

@@ -388,6 +388,40 @@ public sealed class StatusScreenTests : IDisposable
         Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Woman"), Text(page, "Panel/Status/Line1/Sex/Text1"));
     }
 
+    [Theory]
+    [InlineData("2800")]
+    [InlineData("2801")]
+    [InlineData("2802")]
+    public void Page_6_shows_the_origin_of_each_protagonist_s_own_and_a_follower_s_guild_by_its_row(string origin)
+    {
+        State.BornID = origin;
+        State.FollowList.Add("10017");
+        State.GetCharaData("10017")!.m_Guild = "93800";
+        Open("6");
+        var page = State.m_StatusSub6!;
+        var row = CommonResourcesData.a02.Find_ID(origin)!;
+
+        Assert.Equal((row.Age, row.Duty_Trans, row.Birthplace_Trans, row.Note_Trans),
+            (Text(page, "Panel/Status/Line1/Age/Text1"), Text(page, "Panel/Status/Duty/Text1"), Text(page, "Panel/Status/Born/Text1"), Text(page, "Panel/Detail/Text")));
+        Assert.NotEqual(CommonResourcesData.a02.Find_ID("1001")!.Note_Trans, row.Note_Trans);
+
+        Click(Frame, "Panel/Team/Slot|10017");
+        Assert.Equal(CommonResourcesData.b10.Find_ID("93800")!.Name_Trans, Text(page, "Panel/Status/Guild/Text1"));
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("5")]
+    [InlineData("6")]
+    public void Opened_on_a_page_by_its_key_the_frame_marks_that_page_s_button(string page)
+    {
+        Open(page);
+
+        var buttons = Frame.GameObject.Find("Panel/Menu")!.Children.Where(static b => b.Name.StartsWith("Sub|StatusSub", StringComparison.Ordinal)).ToList();
+        var marked = buttons.Where(b => b.GetComponent<Image>()!.Sprite is { } sprite ? ReferenceEquals(sprite, Frame.buttonr_selected) : b.GetComponent<Image>()!.Color == UiFactory.AccentColor);
+        Assert.Equal(["Sub|StatusSub" + page], marked.Select(static b => b.Name));
+    }
+
     [Fact]
     public void Every_page_button_opens_its_page()
     {

@@ -133,6 +133,15 @@ public sealed class TooltipTests : IDisposable
         var expected = SkillHoverShowInfo.SetHoverWugongItem(hero, new KongFuData { kf = art, lv = level, exp = 0f }, true, null);
         Assert.Equal(expected.Level.Text, Panels.Drawn["WuGong"][0]);
         Assert.Equal(expected.Name, Art.Find<UiText>("Name")!.Text);
+        // The stars are drawn as images, one per star of the art, and each description line carries
+        // its keyword icon in a row of its own.
+        Assert.Equal(expected.Stars.Count(static on => on), Panels.DrawnStars["WuGong"].Count);
+        Assert.Equal(expected.Stars.Count(static on => on), Art.FindChild("Stars")!.Children.Count(static c => c.ActiveSelf));
+        Assert.NotEmpty(expected.Lines);
+        Assert.Equal(expected.Lines.Select(static l => l.sprite), Panels.DrawnLineIcons["WuGong"]);
+        Assert.Equal("images/07-icon/300-Crit1", expected.Lines[0].sprite);
+        Assert.NotNull(Art.Find<Image>("Skill/SkillItem0/Icon")!.Sprite);
+        Assert.Equal(expected.Lines[0].info, Art.Find<UiText>("Skill/SkillItem0/Text")!.Text);
     }
 
     [Fact]

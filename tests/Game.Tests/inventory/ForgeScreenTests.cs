@@ -182,13 +182,14 @@ public sealed class ForgeScreenTests : IDisposable
 
         Click(Find(screen, "Panel/EnhancePanel/EvolutionItem/ConfirmEnhance"));
         var first = screen.Halves.Drawn["Select"];
-        Assert.StartsWith("<color=#e8c36a>★</color>", first[0], StringComparison.Ordinal);
+        Assert.DoesNotContain(true, screen.Halves.DrawnStars["Select"].SkipLast(1));
+        Assert.True(screen.Halves.DrawnStars["Select"][^1], "the new star is drawn highlighted");
         Assert.True(first.Count < plain.Count, "the changed lines wait for their delay: " + string.Join(" | ", first));
 
         Step(EquipOrItemHoverShowInfo.ChangedLineDelay is var delay && delay > 0 ? 60 : 1);
         var later = screen.Halves.Drawn["Select"];
         Assert.True(later.Count >= plain.Count, string.Join(" | ", later));
-        Assert.True(later.Skip(1).Count(static l => l.StartsWith("<color=#e8c36a>", StringComparison.Ordinal)) >= 1, string.Join(" | ", later));
+        Assert.True(later.Count(static l => l.StartsWith("<color=#e8c36a>", StringComparison.Ordinal)) >= 1, string.Join(" | ", later));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class ContentCheckTests
         {
             Assert.Contains(report.Counts, c => c.StartsWith(resource + ": ", StringComparison.Ordinal));
         }
-        Assert.Contains("Datas/gang_b03: 39", report.Counts);
+        Assert.Contains("Datas/gang_b03: 40", report.Counts);
         Assert.Contains("Datas/gang_a05: 99", report.Counts);
         Assert.Equal(Catalogue.Resources.Count + I18nData.DictionaryNames.Count, report.Counts.Count);
     }
@@ -84,6 +84,8 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:{0}: event E_LaoTie step E_LaoTie_1, action: \"SHOPS|2\": the command word \"SHOPS\" is not known")]
     [InlineData("Datas/gang_b03.csv", "\n10101,2,青石剑法,wg-101,", "\n10101,2,青石剑法,wg-999,",
         "Datas/gang_b03:{0}: art 10101: its tooltip's style icon \"wg-999\" has no file images/07-icon/wg-999.png")]
+    [InlineData("Datas/gang_b03.csv", "\n10101,2,青石剑法,wg-101,", "\n10101,12,青石剑法,wg-101,",
+        "Datas/gang_b03:{0}: art 10101: its book's star plate \"12-star-item\" has no file images/07-icon-equipInfo/12-star-item.png")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|INHERIT,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"GET|INHERIT\": the command never completes its FOLLOW step, so the step runs again each time its event is placed")]
     [InlineData("Datas/gang_e01.csv", "EVENT|EOFACTIVEOPEN|E_Rider,", "EVENT|EOFACTIVEOPEN,",
@@ -147,7 +149,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/event2map.csv", "E_Stockade,Map_TieWeiWai", "E_Stockade,BattleField-TieWeiZhai",
         "Datas/event2map:{0}: event E_Stockade is placed on BattleField-TieWeiZhai, a battle map, which runs no field events: nothing on it would ever start")]
     [InlineData("Datas/gang_e01.csv", "E_Fire_1|E_Tomb_1|STORY_MARKS_QIAO", "E_Fire_1|STORY_MARKS_QIAO",
-        "Datas/gang_e01:85: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
+        "Datas/gang_e01:86: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
     [InlineData("Maps/Map_JiangDong/TieWeiWai.tmx", "name=\"Spawn_West\" type=\"Spawn\"", "name=\"Spawn_West\" type=\"Marker\"",
         "Maps/Map_JiangDong/TieWeiWai.tmx: map Map_TieWeiWai has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",
@@ -297,7 +299,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("images/07-icon-equipInfo", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

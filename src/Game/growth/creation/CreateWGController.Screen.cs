@@ -5,7 +5,6 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
-using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Ui;
 
 /// The creation screen's stages.
@@ -637,22 +636,7 @@ public partial class CreateWGController : Component
     public void ExitScene()
     {
         var state = SharedData.Instance(false);
-        if (TraitPackageController.isOpen)
-        {
-            CommonResourcesData.traitPackageController?.CloseTraitPackage();
-        }
-        state.SetFieldMusicPaused(false);
-        Detector?.ClearJoyStack();
-        var stack = state.LoadedSceneStack;
-        if (stack.Count > 0)
-        {
-            stack.RemoveAt(stack.Count - 1);
-            if (stack.Count > 0)
-            {
-                Runtime.Scenes.LoadSceneAsync(stack[^1], LoadSceneMode.Additive);
-            }
-        }
-        state.m_Transfer_Info = "";
+        ArtScreenFrame.Leave(Runtime.Scenes);
         if (ReferenceEquals(state.createWgController, this))
         {
             state.createWgController = null;

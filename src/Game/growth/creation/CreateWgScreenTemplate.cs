@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
@@ -32,10 +31,9 @@ public static class CreateWgScreenTemplate
     /// The side of one preview cell in canvas points.
     public const float CellSize = 44f;
 
-    private static readonly Color Backdrop = new(0.06f, 0.07f, 0.07f, 0.96f);
-    private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
-    private static readonly Color Gold = new(0.95f, 0.8f, 0.45f);
-    private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
+    private static readonly Color Box = ArtScreenFrame.Box;
+    private static readonly Color Gold = ArtScreenFrame.Gold;
+    private static readonly Color Dim = ArtScreenFrame.Dim;
 
     /// Registers the scene unless another screen has.
     public static void Register(SceneManager scenes)
@@ -51,16 +49,7 @@ public static class CreateWgScreenTemplate
     public static CreateWGController Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 25;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        root.AddComponent<CanvasGroup>();
-        UiFactory.Panel(root, "BG", new RectF(0, 0, 1280, 720), Backdrop);
-
-        var top = UiFactory.Element(root, "Top", new RectF(0, 0, 1280, 64));
-        var banner = UiFactory.Panel(top, "TopBanner", new RectF(0, 0, 1280, 64), Box).GameObject;
-        UiLabel.Set(UiFactory.Text(banner, "Text", "", new RectF(24, 10, 600, 44), 30, color: Gold), "I18N_CreateWG_Title");
-        UiLabel.Set(UiFactory.Button(banner, "Return", "", new RectF(1170, 9, 96, 46), 22), "I18N_UI_Return");
+        ArtScreenFrame.ArtScreen(root, "I18N_CreateWG_Title");
 
         BuildStage1(root);
         BuildStage2(root);
@@ -163,13 +152,7 @@ public static class CreateWgScreenTemplate
         overlay.SetActive(false);
     }
 
-    private static void BuildInfo(GameObject root)
-    {
-        var info = UiFactory.Panel(root, "Info", new RectF(0, 0, 1280, 720), new Color(0f, 0f, 0f, 0.5f)).GameObject;
-        var banner = UiFactory.Panel(info, "Banner1", new RectF(240, 300, 800, 80), new Color(0.1f, 0.11f, 0.12f, 0.98f)).GameObject;
-        UiFactory.Text(banner, "Text", "", new RectF(20, 0, 760, 80), 24, TextAlign.Center).Wrap = true;
-        info.SetActive(false);
-    }
+    private static void BuildInfo(GameObject root) => ArtScreenFrame.Info(root, new RectF(240, 300, 800, 80), 24, wrap: true);
 
     private static void Caption(GameObject parent, string key, float y, float x = 0)
     {

@@ -72,6 +72,22 @@ public sealed class CursorTests
     }
 
     [Fact]
+    public void A_cell_tooltip_is_read_for_the_unit_the_cursor_selected_and_without_one_for_the_current_character()
+    {
+        using var bed = Bed();
+        var (hero, ally) = (bed.Unit("Player1"), bed.Unit("Player2"));
+        var state = SharedData.Instance(false);
+        bed.Battle.m_curcor!.SwitchCurcorSelected(ally);
+        // The inventory opened for the acting unit makes it the current character.
+        state.CurrentChara = hero.charadata!.m_Id;
+
+        Assert.Same(ally.charadata, state.TooltipViewer());
+        bed.Battle.m_curcor.selected = null;
+        Assert.Same(state.CurrentCharaData, state.TooltipViewer());
+        Assert.Equal(hero.charadata.m_Id, state.TooltipViewer()!.m_Id);
+    }
+
+    [Fact]
     public void In_the_move_phase_a_click_selects_a_unit_the_acting_unit_opens_its_menu_and_an_empty_cell_walks_there()
     {
         using var bed = Bed();

@@ -171,4 +171,25 @@ public sealed class SideAndMoveKeywordTests
         Assert.Equal(3, enemy.GetBuffByName("TurtleBreath")!.turn);
         Assert.False(enemy.isDead);
     }
+
+    [Fact]
+    public void The_demo_s_nimble_ape_steps_leave_their_user_dexterous_with_the_trail_switched_on()
+    {
+        using var bed = UnitBed.Start();
+        var hero = bed.Unit("Player1");
+        var art = CommonResourcesData.b03.Find_ID("961800")!;
+        var slots = new SkillInfo();
+        slots.InitSkill([art.Skill1], [art.Skill1EC], 0);
+
+        SkillTraitEquipManager.RunSkillDetails(hero, hero, slots, 0, "Wugong|961800", 0f, false);
+
+        Assert.True(hero.CheckBuffEffectOn("Dexterous"));
+        Assert.Equal(2, hero.GetBuffByName("Dexterous")!.turn);
+        Assert.True(hero.GameObject.GetComponent<ResidualShadow2>()!.isEnable);
+
+        // The developer battle group that shows the trail: its sparring monk knows the art.
+        using var group = new BattleTestBed().Map("......", "......").Object("Player1", 0, 0).Object("Enemy_01", 4, 1)
+            .Group("Dev_Dexterous").Fighter("Player1", "10016").Start();
+        Assert.NotNull(group.Unit("Enemy_01").charadata!.GetKongFuByID("961800"));
+    }
 }
