@@ -101,7 +101,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Press("space", "Su Wanting speaks", "Dialogue line shown: Su Wanting: Keeper Han is badly hurt");
         Keep(window.Picture(), "walk-09-su.png");
         window.Press("space", "Su joins", "Notice shown: Su Wanting joins the party.");
-        window.Press("space", "the join notice is read", "Step done: E_Su_3");
+        window.Press("space", "the join notice is read", "Step done: E_Su_4");
         Route(window, ("Right", 5, 9), ("Right", 6, 9), ("Right", 7, 9), ("Right", 8, 9), ("Right", 9, 9), ("Right", 10, 9), ("Right", 11, 9), ("Right", 12, 9), ("Right", 13, 9));
         window.WaitFor("Su walks behind the player", "Follow_10017 at cell (12, 9)", TimeSpan.FromSeconds(30));
         window.Press("space", "Shi Dachui speaks", "Dialogue line shown: Shi Dachui: The Iron Reed men came to our smithy");
