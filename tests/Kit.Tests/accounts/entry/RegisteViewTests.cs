@@ -427,6 +427,8 @@ public sealed class RegisteViewTests : IDisposable
             _t.Step();
             devices.Release(Mossgrove.Engine.Input.Key.Enter);
             _t.Step();
+            // The window's own submit lands in the frame after the release.
+            _t.Step();
             ui.SendNavigationEvents = true;
             Assert.Equal((navigation, navigation ? 2 : 1), (navigation, returns));
         }
