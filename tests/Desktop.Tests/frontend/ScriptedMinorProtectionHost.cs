@@ -10,7 +10,8 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// This test assembly run as a program: the desktop host of the networked distribution with
 /// minor protection switched on and scripted rules in place of every kind of entry, so a window
 /// test meets a notice or a block after its login. "--scripted-minor-protection notice|block"
-/// comes first, the host's own flags follow. Without it the program does nothing (the tests run
+/// comes first, the host's own flags follow; "--vietnam-distribution" runs <see cref="ScriptedVietnamHost"/>
+/// instead. Without either the program does nothing (the tests run
 /// through the test runner).
 internal static class ScriptedMinorProtectionHost
 {
@@ -22,6 +23,10 @@ internal static class ScriptedMinorProtectionHost
 
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == ScriptedVietnamHost.Flag)
+        {
+            return ScriptedVietnamHost.Run(args[1..]);
+        }
         if (args.Length < 2 || args[0] != Flag)
         {
             return 0;
