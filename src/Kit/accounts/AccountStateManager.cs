@@ -165,6 +165,9 @@ public sealed class AccountStateManager
         State.User = user;
         State.Session = session;
         State.CurrentLoginType = grantInfo.LoginBy;
+        // The device id may have changed since the manager was made (the privacy consent gives the
+        // real one): the state shows the one this login went out with.
+        State.UniqueId = Core.Context.UniqueId ?? string.Empty;
         Core.Context.Token = session.Token;
         Cache.SaveSdkStateCache(Core.Cache, new SdkStateCache { User = user, Session = session });
         Singleton<DataHelper>.Instance.Save();
@@ -217,6 +220,7 @@ public sealed class AccountStateManager
         var user = User.From(reply, Core.Cache, null);
         State.User = user;
         State.Status = LoginStatus.LoggedIn;
+        State.UniqueId = Core.Context.UniqueId ?? string.Empty;
         var ok = Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new AccountSuccessResult(State.Session.LoginBy, true));
         Events.OnRenewResultAction(ok);
         Events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new AccountSuccessResult(State.Session.LoginBy, true)));

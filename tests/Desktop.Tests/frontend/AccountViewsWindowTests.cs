@@ -147,6 +147,65 @@ public sealed partial class NetworkedStartupWindowTests
         Assert.Equal(1, Regex.Count(service.Output, "POST /UserAuth/Login -> 200"));
     }
 
+    // The account panel's information button, in window pixels (the 1920 × 1080 canvas drawn at 1280 × 720).
+    private const int AccountInfoBtnX = 387, AccountInfoBtnY = 209;
+
+    private const string InfoPhone = "13531300002";
+
+    /// An account registered by phone over HTTP (its real-name record stored beforehand) logs in by
+    /// keys; the settings screen's account panel opens the account window's information view, whose
+    /// logout button is reached by Tab, and Enter on the warning's confirm logs out and brings the
+    /// login screen back. The information view and the warning are kept as
+    /// mossgrove-account-information.png and mossgrove-account-logout-dialog.png.
+    [Fact]
+    public void The_settings_account_panel_opens_the_information_view_of_a_phone_account_and_its_logout_returns_to_the_login()
+    {
+        using var temp = new TempFolder();
+        var serviceDir = Path.Combine(temp.Path, "service");
+        using var service = StandIn.Start(serviceDir);
+        StandIn.RegisterPhone(service.Address, serviceDir, "+86 " + InfoPhone, ViewsPassword);
+        StandIn.VerifyIdentity(service, "+86 " + InfoPhone, ViewsPassword);
+        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), out var reason, StartupScenes.FirstScene,
+            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress]);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+            return;
+        }
+        using (window)
+        {
+            OpenLoginView(window);
+            TabTo(window, "AccountInputField");
+            TypeKeys(window, InfoPhone);
+            TabTo(window, "PasswordInputField");
+            TypeKeys(window, ViewsPassword);
+            TabTo(window, "PrivacyTog");
+            window.Press("Return", "Enter ticks the consent", "Privacy consent ticked");
+            TabTo(window, "LoginBtn");
+            window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+            window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(90));
+            window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
+            window.Press("Down", "the cursor moves to Load", "Title selects Load");
+            window.Press("Down", "the cursor moves to Config", "Title selects Config");
+            window.Press("Return", "Config opens the settings", "Title: Config");
+            window.Click(AccountPanelBtnX, AccountPanelBtnY, "the account button opens the panel", "Account panel open (deletion offered)");
+            window.Click(AccountInfoBtnX, AccountInfoBtnY, "the information button opens the account's information", "Account view shown: AccountInformationView");
+            Keep(window, "information");
+
+            // The logout button by keys; Enter on the warning's confirm logs out and the login screen returns.
+            TabTo(window, "LogOutBtn");
+            window.Press("Return", "Enter on the logout button asks to confirm", "ClickLogOutBtn");
+            window.WaitFor("the warning's confirm takes the selection", "Settings selects AgreeBtn", TimeSpan.FromSeconds(30));
+            Keep(window, "logout-dialog");
+            var logins = window.Count("Login screen open");
+            window.Tap("Return");
+            window.WaitFor("Enter confirms the logout", "Logout end (True", TimeSpan.FromSeconds(60));
+            window.WaitForMore("the login screen returns", "Login screen open", logins, TimeSpan.FromSeconds(60));
+            window.WaitForMore("the login screen selects its account button", "Login selects AccountBtn", 1, TimeSpan.FromSeconds(30));
+            window.EndWithScreenshot();
+        }
+    }
+
     private sealed partial class StandIn
     {
         /// Runs an operator command of the stand-in on its data folder; what it printed.

@@ -86,6 +86,17 @@ public sealed class AccountStateTests : IDisposable
     }
 
     [Fact]
+    public void A_login_takes_the_device_id_the_context_has_then_and_not_the_one_it_had_when_the_manager_was_made()
+    {
+        _context.UniqueId = "default_device_id";
+        var manager = Manager();
+        Assert.Equal("default_device_id", manager.State.UniqueId);
+        _context.UniqueId = "device-granted";
+        manager.Login(UniversalSdkType.Phone, Reply());
+        Assert.Equal("device-granted", manager.State.UniqueId);
+    }
+
+    [Fact]
     public void The_state_record_has_its_stored_form_and_CreatedAt_carries_the_local_offset_on_the_UTC_reading()
     {
         var user = User.From(Reply(), null, _clock);
