@@ -30,12 +30,11 @@ public sealed partial class NetworkedStartupWindowTests
     {
         using var temp = new TempFolder();
         var serviceDir = Path.Combine(temp.Path, "service");
-        // The desktop's kit settings name the identity gateway's usual port; where it is free the
-        // stand-in serves it there, and the login goes on through the real-name form to the title.
-        var identity = IdentityPortFree();
-        using var service = StandIn.Start(serviceDir, extraArgs: identity ? ["--identity-listen", "http://127.0.0.1:" + IdentityPort] : null);
+        // The game's real-name checks go to the stand-in's identity gateway, so the login goes on
+        // through the real-name form to the title.
+        using var service = StandIn.Start(serviceDir);
         var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address],
+            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress],
             environment: new Dictionary<string, string> { ["MOSSGROVE_RECORD_URLS"] = "1" });
         if (window is null)
         {
@@ -136,31 +135,21 @@ public sealed partial class NetworkedStartupWindowTests
             TabTo("LoginBtn");
             window.Press("Return", "the e-mail account logs in", "Login result is (True, 登录成功)");
             window.WaitFor("the login goes on to the real-name check", "[QM] Login Success,Begin RealName Detect", TimeSpan.FromSeconds(30));
-            if (identity)
-            {
-                // No record yet: the form. The name and the number are typed, Tab between them, Enter confirms.
-                Assert.True(window.Until(() => service.Output.Contains("POST /Idcheck/", StringComparison.Ordinal), 600), service.Output);
-                Thread.Sleep(1500);
-                window.Click(710, 326);
-                Type("Lin Xiaoyu");
-                window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
-                Type(AdultNumber);
-                Kept("realname-form");
-                window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
-                window.WaitFor("the verification succeeds", "实名验证成功", TimeSpan.FromSeconds(60));
-                window.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
-                Kept("title");
-            }
-            else
-            {
-                output.WriteLine("The identity gateway's port " + IdentityPort + " is taken: the real-name form is not reached");
-            }
+            // No record yet: the form. The name and the number are typed, Tab between them, Enter confirms.
+            Assert.True(window.Until(() => service.Output.Contains("POST /Idcheck/", StringComparison.Ordinal), 600), service.Output);
+            Thread.Sleep(1500);
+            window.Click(710, 326);
+            Type("Lin Xiaoyu");
+            window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
+            Type(AdultNumber);
+            Kept("realname-form");
+            window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
+            window.WaitFor("the verification succeeds", "实名验证成功", TimeSpan.FromSeconds(60));
+            window.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
+            Kept("title");
             window.EndWithScreenshot();
         }
-        if (identity)
-        {
-            MinorIsBlockedOutsideThePlayWindow(temp.Path, service);
-        }
+        MinorIsBlockedOutsideThePlayWindow(temp.Path, service);
         Assert.DoesNotContain(RegistePassword, window.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(RegisteEmail, window.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(RegistePhone, window.Output, StringComparison.Ordinal);
@@ -182,7 +171,7 @@ public sealed partial class NetworkedStartupWindowTests
             return;
         }
         var window = FieldWindow.TryStart(output, Path.Combine(folder, "data-minor"), Path.Combine(folder, "minor.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address],
+            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress],
             environment: new Dictionary<string, string> { ["MOSSGROVE_RECORD_URLS"] = "1" });
         Assert.NotNull(window);
         using (window)
@@ -246,23 +235,7 @@ public sealed partial class NetworkedStartupWindowTests
 
     private const string MinorNumber = "110105201506150035";
 
-    private const int IdentityPort = 17231;
     private const string AdultNumber = "110105200001010016";
-
-    private static bool IdentityPortFree()
-    {
-        try
-        {
-            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, IdentityPort);
-            probe.Start();
-            probe.Stop();
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return false;
-        }
-    }
 
     [GeneratedRegex("code is ([0-9]{6})")]
     private static partial Regex OutboxCodeText();
