@@ -117,12 +117,19 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             }
             var process = Process.Start(start)!;
             var lines = new StringBuilder();
+            string Printed()
+            {
+                lock (lines)
+                {
+                    return lines.ToString();
+                }
+            }
             var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
             process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data is null)
                 {
-                    address.TrySetException(new InvalidOperationException("the stand-in ended: " + lines));
+                    address.TrySetException(new InvalidOperationException("the stand-in ended: " + Printed()));
                     return;
                 }
                 lock (lines)
@@ -146,7 +153,7 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             if (!address.Task.Wait(TimeSpan.FromSeconds(60)))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException("the stand-in printed no address: " + lines);
+                throw new TimeoutException("the stand-in printed no address: " + Printed());
             }
             var standIn = new StandIn(process, address.Task.Result, identity);
             process.OutputDataReceived += (_, e) =>
