@@ -230,6 +230,7 @@ public partial class DataRecordManager
                     saves.xs.CreateXML(Path.Combine(GameDataManager.DocumentsPath, GameDataManager.AtlasFileName), atlasText, true);
                     saves.LoadUnlockAtlasList();
                 }
+                Log.Info("Cloud copy written into slot " + slotNumber);
             }
             saveDataFileDeatil = summary;
             if (saveData && Screen() is { } screen && Cell(screen.ChoosePanel, "Data|" + index.ToString(CultureInfo.InvariantCulture)) is { } cell)

@@ -64,7 +64,7 @@ public sealed partial class NetworkedStartupWindowTests
             File.Delete(Path.Combine(slots, "bigbang3data.dat"));
             window.Click(DownloadX, DownloadY, "the download mode starts", "Slot screen cloud mode DownLoad");
             window.Click(SecondCellX, SecondCellY, "slot 2 is asked about", "cloud transfer of slot 2");
-            window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the copy comes down into slot 2", "Pack and Save to ");
+            window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the copy comes down into slot 2", "Cloud copy written into slot 2");
             Assert.True(File.Exists(Path.Combine(slots, "bigbang2data.dat")), "slot 2's file was not written");
             Thread.Sleep(1000);
             File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-cloud-download.png"), overwrite: true);
