@@ -142,6 +142,9 @@ public static partial class AccountSdkController
             return pair;
         }
         Core.Libs.Singleton<Core.Libs.LogHelper>.Instance.Log("LogOut start");
+        // The channel clears the local state when it reports its logout; the server session ends
+        // now, with the token the session had.
+        PasswordAuthService.RevokeWith(manager, manager.Core.Context.Token);
         agent.callLogout("");
         return pair;
     }
