@@ -10,8 +10,9 @@ using SdkType = Framewell.Config.UniversalSdkType;
 namespace Mossgrove.Service.Tests.Accounts;
 
 /// Logins through the agent hub against the stand-in over real HTTP: a carrier token from the
-/// stand-in's one-key login, and a channel session from its channel login with the two logouts
-/// of a channel account, each checked at the stand-in by the session's old token.
+/// stand-in's one-key login and a password login, each with the hub's user record and the login
+/// confirmation, and a channel session from its channel login with the two logouts of a channel
+/// account, each checked at the stand-in by the session's old token.
 public sealed class ChannelSessionOverHttpTests : IClassFixture<AccountService>, IDisposable
 {
     private const string AgentPath = "AgentHub/AndroidAccountAgent_0";
@@ -111,6 +112,20 @@ public sealed class ChannelSessionOverHttpTests : IClassFixture<AccountService>,
         // The same number's next token is the same account.
         var again = Run(Manager.Client.UserAuth.LoginByPNVS(SdkType.OneKey, Service.Carrier.Issue(Phone)));
         Assert.Equal(id, again.Data.User.Id);
+    }
+
+    [Fact]
+    public void A_password_login_puts_the_account_s_id_in_the_hub_and_confirms_the_login_with_no_text()
+    {
+        const string Phone = "13500000460";
+        var id = _views.RegisterPhone(Phone, "pw-Channel-4601");
+
+        var result = Run(Manager.Client.UserAuth.LoginByPassword(SdkType.Phone, Phone, "pw-Channel-4601"));
+
+        Assert.True(result.IsOk());
+        Assert.Equal((LoginStatus.LoggedIn, SdkType.Phone, id), (Manager.State.Status, Manager.State.Session.LoginBy, Manager.State.User.Id));
+        Assert.Equal((id.ToString(CultureInfo.InvariantCulture), ""), (_hub.userInfo.GetUserId(), _hub.userInfo.UserName));
+        Assert.Equal("", Assert.Single(AgentCalls("callLoginConfirmSuccess")).Args[^1]);
     }
 
     [Fact]
