@@ -74,8 +74,9 @@ public sealed partial class PrivacyViewManager
             _pdnsAddresses = texts;
             return texts;
         }
-        catch (Exception e) when (e is TargetInvocationException or InvalidOperationException or ArgumentException or AmbiguousMatchException)
+        catch (Exception e)
         {
+            // Whatever the resolver raises only means there is no address for the code.
             log.Exception(e, "GetIpByPdns");
             return null;
         }
