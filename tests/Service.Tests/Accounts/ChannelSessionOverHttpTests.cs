@@ -160,20 +160,24 @@ public sealed class ChannelSessionOverHttpTests : IClassFixture<AccountService>,
         Assert.Equal(["logout True"], _events);
         Assert.True(RefusedSoon(first));
 
-        // The quiet logout: the channel is asked, the state clears on its answer, and the server
-        // session is left as it was.
+        // The quiet logout: the channel is asked, the state clears on its answer without the logout
+        // event, and the server session is left as it was.
         // Past the stand-in's replay of an identical login request.
         Service.Clock.Advance(TimeSpan.FromSeconds(11));
         var second = LogIn();
         Assert.NotEqual(first, second);
         asked = AgentCalls("callLogout").Count();
+        _events.Clear();
+        var toasts = _views.Messages.Count(m => m == "退出登录成功");
         AccountSdkController.ExternalLogout();
         Assert.Equal(asked + 1, AgentCalls("callLogout").Count());
         Assert.Equal(LoginStatus.LoggedIn, AccountStateManager.Instance.State.Status);
         _native.Send(AgentPath, "recvLogout", "");
         _views.Host.Step();
         Assert.Equal(LoginStatus.UnLogin, AccountStateManager.Instance.State.Status);
-        Assert.Contains("退出登录成功", _views.Messages);
+        // One toast, and no logout event from the channel path's own handler of the notice.
+        Assert.Equal(toasts + 1, _views.Messages.Count(m => m == "退出登录成功"));
+        Assert.Empty(_events);
         Assert.True(Accepted(second));
     }
 }

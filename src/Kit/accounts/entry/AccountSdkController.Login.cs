@@ -171,12 +171,14 @@ public static partial class AccountSdkController
         void OnChannelLogout(SdkAgent _)
         {
             hub.Callback.onLogout -= OnChannelLogout;
+            _agent.QuietChannelLogoutPending = false;
             manager.ExternalLogout();
             CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
             log.Log(ended);
             Toast(text);
         }
         hub.Callback.onLogout += OnChannelLogout;
+        _agent.QuietChannelLogoutPending = true;
         agent.callLogout("");
         log.Log("LogOut start");
         CommonUiUtil.ShowLoadingWindow(ShowLoadingTransformParent, LogoutLoadingSeconds, "");
