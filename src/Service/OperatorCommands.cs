@@ -51,7 +51,7 @@ public static class OperatorCommands
                 else
                 {
                     var minutes = Option(args, "--minutes") is { } text && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var m) ? m : (int?)null;
-                    found = await store.SetBanAsync(account, args[0] == "ban", Option(args, "--reason"), minutes is { } n ? now.AddMinutes(n) : null);
+                    found = await store.SetBanAsync(account, args[0] == "ban", Option(args, "--reason"), minutes is { } n ? now.AddMinutes(n) : null, Option(args, "--detail"));
                 }
                 await output.WriteLineAsync(found ? args[0] + " " + args[1] + ": done" : "no account " + args[1]);
                 return found ? 0 : 1;
@@ -67,7 +67,7 @@ public static class OperatorCommands
                 await output.WriteLineAsync(mailId is { } sentId ? "mail " + sentId.ToString("D") + " to " + args[1] : "no account " + args[1]);
                 return mailId is null ? 1 : 0;
             default:
-                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] | unban ACCOUNT | deactivate ACCOUNT | undeliverable ACCOUNT [--off]"
+                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] [--detail TEXT] | unban ACCOUNT | deactivate ACCOUNT | undeliverable ACCOUNT [--off]"
                     + " | mail ACCOUNT [--title TEXT] [--content TEXT] [--sender TEXT] [--attach ITEM:COUNT,...] [--days N]");
                 return 2;
         }

@@ -44,6 +44,16 @@ public sealed class KitHost : IDisposable
         return full;
     }
 
+    /// Makes the runtime current with the kit's data file and JSON helpers for the game, as the
+    /// account side's set-up does.
+    public void UseAccountData(string gameId)
+    {
+        Runtime.MakeCurrent();
+        var agent = new Quillmoor.Services.Core.Libs.ConcreteDataFileAgent(gameId);
+        Quillmoor.Services.Core.Libs.Singleton<Quillmoor.Services.Core.Libs.DataHelper>.Instance.Init(agent, agent, force: true);
+        Quillmoor.Services.Core.Libs.Singleton<Quillmoor.Services.Core.Libs.JsonHelper>.Instance.Inject(new Quillmoor.Services.Core.Libs.ConcreteJson());
+    }
+
     /// Runs frames of the headless host.
     public void Step(int frames = 1) => _host.Step(frames);
 

@@ -268,7 +268,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             if (row.BanUntil is { } until && until <= Now)
             {
-                await store.SetBanAsync(accountId, false, null, null, token);
+                await store.SetBanAsync(accountId, false, null, null, null, token);
             }
             else
             {
@@ -285,7 +285,8 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         return await LoginReplyAsync(accountId, isNewUser, nativeUser, token);
     }
 
-    /// The 10004 reply of a banned account: the time left in seconds (-1 for no end), its id and the reason.
+    /// The 10004 reply of a banned account: the time left in seconds (-1 for no end), its id, the
+    /// reason and the operator's text for the player ("localizedDetail").
     public async Task<IResult> BanRefusalAsync(long accountId, int status, CancellationToken token)
     {
         var row = await store.FindLoginAccountAsync(accountId, token);
@@ -304,6 +305,10 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         if (!string.IsNullOrEmpty(row.BanReason))
         {
             details["reason"] = row.BanReason;
+        }
+        if (row.BanDetail is { } detail)
+        {
+            details["localizedDetail"] = detail;
         }
         return Task.FromResult(AccountReply.Error(status, ErrorCodes.PlayerHasBeenBanned, "the account is banned", details));
     }

@@ -11,8 +11,9 @@ public partial interface IServiceStore
 
     Task<LoginAccountRow?> FindLoginAccountAsync(long accountId, CancellationToken cancellationToken = default);
 
-    /// Bans (with a reason and an end, none for ever) or unbans; false when there is no such account.
-    Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, CancellationToken cancellationToken = default);
+    /// Bans (with a reason, an end, none for ever, and a text for the player) or unbans; false when
+    /// there is no such account.
+    Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, string? detail, CancellationToken cancellationToken = default);
 
     /// Marks the account as deactivating since <paramref name="at"/> with the hash of its cancellation
     /// token, or clears both with nulls; false when there is no such account.

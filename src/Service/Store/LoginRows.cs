@@ -8,7 +8,8 @@ public enum LoginKey
 }
 
 /// The login side of an account: its phone, e-mail and password hash, its ban, a pending
-/// deactivation and the count of wrong passwords since <see cref="FailedSince"/>.
+/// deactivation and the count of wrong passwords since <see cref="FailedSince"/>; the ban's
+/// <see cref="BanDetail"/> is the text the player is shown, when the operator gave one.
 public sealed record LoginAccountRow(
     long AccountId,
     string? Phone,
@@ -19,7 +20,8 @@ public sealed record LoginAccountRow(
     DateTimeOffset? BanUntil,
     DateTimeOffset? DeactivatingAt,
     int FailedLogins,
-    DateTimeOffset? FailedSince);
+    DateTimeOffset? FailedSince,
+    string? BanDetail = null);
 
 /// The live verification code of a phone number or e-mail address, kept only as a hash.
 public sealed record CodeRow(string Target, string CodeHash, DateTimeOffset SentAt, DateTimeOffset ExpiresAt, int Tries, DateTimeOffset? UsedAt);

@@ -4,7 +4,7 @@ namespace Mossgrove.Service.Store;
 
 public sealed partial class PostgresServiceStore
 {
-    private const string LoginColumns = "account_id, phone, email, password_hash, banned, ban_reason, ban_until, deactivating_at, failed_logins, failed_since";
+    private const string LoginColumns = "account_id, phone, email, password_hash, banned, ban_reason, ban_until, deactivating_at, failed_logins, failed_since, ban_detail";
 
     public async Task<long?> CreateLoginAccountAsync(DateTimeOffset createdAt, string? phone, string? email, string? passwordHash, CancellationToken cancellationToken = default)
     {
@@ -29,13 +29,13 @@ public sealed partial class PostgresServiceStore
             return null;
         }
         return new LoginAccountRow(reader.GetInt64(0), Text(reader, 1), Text(reader, 2), Text(reader, 3), reader.GetBoolean(4), Text(reader, 5),
-            Time(reader, 6), Time(reader, 7), reader.GetInt32(8), Time(reader, 9));
+            Time(reader, 6), Time(reader, 7), reader.GetInt32(8), Time(reader, 9), Text(reader, 10));
     }
 
-    public async Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, CancellationToken cancellationToken = default)
+    public async Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, string? detail, CancellationToken cancellationToken = default)
     {
-        await using var command = Command("UPDATE accounts SET banned = $1, ban_reason = $2, ban_until = $3 WHERE account_id = $4;",
-            banned, Varchar(banned ? reason : null), Bigint(banned ? until?.ToUnixTimeMilliseconds() : null), accountId);
+        await using var command = Command("UPDATE accounts SET banned = $1, ban_reason = $2, ban_until = $3, ban_detail = $4 WHERE account_id = $5;",
+            banned, Varchar(banned ? reason : null), Bigint(banned ? until?.ToUnixTimeMilliseconds() : null), Varchar(banned ? detail : null), accountId);
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 

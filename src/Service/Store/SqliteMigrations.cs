@@ -213,6 +213,10 @@ internal static class SqliteMigrations
         );
         CREATE INDEX vn_logins_by_account ON vn_logins (account_id, logged_at);
         """,
+        // 11: the text a ban shows the player, when the operator gave one.
+        """
+        ALTER TABLE accounts ADD COLUMN ban_detail TEXT NULL;
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

@@ -4,7 +4,7 @@ namespace Mossgrove.Service.Store;
 
 public sealed partial class SqliteServiceStore
 {
-    private const string LoginColumns = "account_id, phone, email, password_hash, banned, ban_reason, ban_until, deactivating_at, failed_logins, failed_since";
+    private const string LoginColumns = "account_id, phone, email, password_hash, banned, ban_reason, ban_until, deactivating_at, failed_logins, failed_since, ban_detail";
 
     public async Task<long?> CreateLoginAccountAsync(DateTimeOffset createdAt, string? phone, string? email, string? passwordHash, CancellationToken cancellationToken = default)
     {
@@ -31,14 +31,14 @@ public sealed partial class SqliteServiceStore
             return null;
         }
         return new LoginAccountRow(reader.GetInt64(0), Text(reader, 1), Text(reader, 2), Text(reader, 3), reader.GetInt64(4) != 0, Text(reader, 5),
-            Time(reader, 6), Time(reader, 7), reader.GetInt32(8), Time(reader, 9));
+            Time(reader, 6), Time(reader, 7), reader.GetInt32(8), Time(reader, 9), Text(reader, 10));
     }
 
-    public async Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, CancellationToken cancellationToken = default)
+    public async Task<bool> SetBanAsync(long accountId, bool banned, string? reason, DateTimeOffset? until, string? detail, CancellationToken cancellationToken = default)
     {
         await using var connection = Connect();
-        await using var command = Command(connection, "UPDATE accounts SET banned = $banned, ban_reason = $reason, ban_until = $until WHERE account_id = $id;",
-            ("$banned", banned ? 1 : 0), ("$reason", banned ? reason : null), ("$until", banned ? until?.ToUnixTimeMilliseconds() : null), ("$id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET banned = $banned, ban_reason = $reason, ban_until = $until, ban_detail = $detail WHERE account_id = $id;",
+            ("$banned", banned ? 1 : 0), ("$reason", banned ? reason : null), ("$until", banned ? until?.ToUnixTimeMilliseconds() : null), ("$detail", banned ? detail : null), ("$id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 

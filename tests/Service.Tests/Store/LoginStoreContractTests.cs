@@ -30,17 +30,17 @@ public class LoginStoreContractTests(ITestOutputHelper output)
         Assert.Equal(email, (await store.FindLoginAccountAsync(LoginKey.Email, "lin@example.com"))!.AccountId);
         Assert.Null(await store.FindLoginAccountAsync(LoginKey.Email, "13800000000"));
 
-        Assert.True(await store.SetBanAsync(phone.Value, true, "cheating", Noon.AddHours(1)));
+        Assert.True(await store.SetBanAsync(phone.Value, true, "cheating", Noon.AddHours(1), "账号违规"));
         await store.SetLoginFailuresAsync(phone.Value, 3, Noon);
         Assert.True(await store.SetDeactivationAsync(phone.Value, Noon, "cancel-hash"));
-        Assert.Equal(new LoginAccountRow(phone.Value, "13800000000", null, "hash-1", true, "cheating", Noon.AddHours(1), Noon, 3, Noon), await store.FindLoginAccountAsync(phone.Value));
+        Assert.Equal(new LoginAccountRow(phone.Value, "13800000000", null, "hash-1", true, "cheating", Noon.AddHours(1), Noon, 3, Noon, "账号违规"), await store.FindLoginAccountAsync(phone.Value));
         Assert.True((await store.FindAccountAsync(phone.Value))!.Banned);
-        Assert.True(await store.SetBanAsync(phone.Value, false, "ignored", Noon));
-        Assert.Equal((false, null, null), ((await store.FindLoginAccountAsync(phone.Value))!.Banned, (await store.FindLoginAccountAsync(phone.Value))!.BanReason, (await store.FindLoginAccountAsync(phone.Value))!.BanUntil));
+        Assert.True(await store.SetBanAsync(phone.Value, false, "ignored", Noon, "ignored"));
+        Assert.Equal((false, null, null, null), ((await store.FindLoginAccountAsync(phone.Value))!.Banned, (await store.FindLoginAccountAsync(phone.Value))!.BanReason, (await store.FindLoginAccountAsync(phone.Value))!.BanUntil, (await store.FindLoginAccountAsync(phone.Value))!.BanDetail));
         Assert.Equal(phone, await store.CancelDeactivationAsync("cancel-hash"));
         Assert.Null(await store.CancelDeactivationAsync("cancel-hash"));
         Assert.Null((await store.FindLoginAccountAsync(phone.Value))!.DeactivatingAt);
-        Assert.False(await store.SetBanAsync(999999, true, null, null));
+        Assert.False(await store.SetBanAsync(999999, true, null, null, null));
 
         await store.PutGuestAsync("guest-hash", "device-hash", email!.Value, Noon);
         Assert.Equal(email, await store.FindGuestAsync("guest-hash", "device-hash"));

@@ -437,13 +437,19 @@ public sealed partial class AccountSdk
 
     public void AgentLogout(UniversalSdkType type) => _hub()?.GetAccountAgent(type)?.callLogout("");
 
+    /// The channel's logout notice: the session ends with the logout event, unless it was already
+    /// cleared or a quiet logout asked for the notice (that one clears without a word).
     private void OnAgentLogout(SdkAgent agent)
     {
-        Manager.Logout();
         if (_hub()?.Callback is { } callback)
         {
             callback.onLogout -= OnAgentLogout;
         }
+        if (AccountSdkController._agent.QuietChannelLogoutPending || !Manager.HasLoggedIn)
+        {
+            return;
+        }
+        Manager.Logout();
         var text = Texts.GetNetLocalization("cloudsave/logout_success", "退出登录成功");
         AccountLog.Info(string.Format(CultureInfo.InvariantCulture, "Logout end {0}", (true, text)));
         ShowMsg(text);

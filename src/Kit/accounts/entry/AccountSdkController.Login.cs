@@ -142,6 +142,9 @@ public static partial class AccountSdkController
             return pair;
         }
         Core.Libs.Singleton<Core.Libs.LogHelper>.Instance.Log("LogOut start");
+        // The channel clears the local state when it reports its logout; the server session ends
+        // now, with the token the session had.
+        PasswordAuthService.RevokeWith(manager, manager.Core.Context.Token);
         agent.callLogout("");
         return pair;
     }
@@ -168,12 +171,14 @@ public static partial class AccountSdkController
         void OnChannelLogout(SdkAgent _)
         {
             hub.Callback.onLogout -= OnChannelLogout;
+            _agent.QuietChannelLogoutPending = false;
             manager.ExternalLogout();
             CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
             log.Log(ended);
             Toast(text);
         }
         hub.Callback.onLogout += OnChannelLogout;
+        _agent.QuietChannelLogoutPending = true;
         agent.callLogout("");
         log.Log("LogOut start");
         CommonUiUtil.ShowLoadingWindow(ShowLoadingTransformParent, LogoutLoadingSeconds, "");

@@ -44,4 +44,8 @@ public sealed partial class PasswordAuthService
     public object? ShowLoadingTransformParent { get; set; }
 
     public object? ShowLoadingCloudSaveParent { get; set; }
+
+    /// A quiet logout has asked the channel to log out and waits for its notice, which then clears
+    /// the session without the logout event.
+    public bool QuietChannelLogoutPending { get; internal set; }
 }

@@ -26,7 +26,7 @@ public readonly record struct CommonDataResult(bool isOK, string extra);
 /// persistent-data folder, and lets the player through only once a grant is stored (or when the
 /// distribution asks for no consent). A document of a new version pops the consent window again; a
 /// document that cannot be had is retried, 3 s apart, before the failure dialog offers a retry.
-public sealed class PrivacyViewManager : Component
+public sealed partial class PrivacyViewManager : Component
 {
     public const string ObjectName = "PrivacyComponent";
     public const string Tag = "[中台]";
@@ -134,7 +134,13 @@ public sealed class PrivacyViewManager : Component
     /// The start-up gate. With the switch off the player goes on; with it on the document is fetched
     /// (retried) and the player goes on only once a grant is stored: agreed now, or agreed before
     /// to the same version of the document.
-    public Task<PrivacyResult> InitWithCommonHttpClient()
+    public Task<PrivacyResult> InitWithCommonHttpClient() => StartGate(older: false);
+
+    /// The older form of the gate: the same decisions without the HTTP-DNS look-up, and the switch
+    /// off completes with the switch's log line as its text.
+    public Task<PrivacyResult> Init() => StartGate(older: true);
+
+    private Task<PrivacyResult> StartGate(bool older)
     {
         SetPaths();
         _task = new TaskCompletionSource<PrivacyResult>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -158,12 +164,17 @@ public sealed class PrivacyViewManager : Component
         if (!(distro.AdditionalRules?.ShowPrivacyPolicy ?? false))
         {
             Runtime.Log.Info(SwitchOffLine);
-            CompleteGrantTask(true, SwitchOffText);
+            CompleteGrantTask(true, older ? SwitchOffLine : SwitchOffText);
             return _task.Task;
         }
         if (!CheckIsInited(distro.Id))
         {
             return _task.Task;
+        }
+        _pdnsAddresses = null;
+        if (!older && (distro.BuildConfig?.usePDns ?? false))
+        {
+            pdnsIP = GetIpByPdns();
         }
         Runtime.Log.Info(SwitchOnLine);
         HandleHasNetWork();
@@ -410,6 +421,10 @@ public sealed class PrivacyViewManager : Component
     public void FetchFailNoUseCache()
     {
         var code = apiErrorCode.Length > 0 ? apiErrorCode : error_Code.ToString(CultureInfo.InvariantCulture);
+        if (_pdnsAddresses is [var first, ..])
+        {
+            code += " " + GetLastTwoDigitsOfIP(first);
+        }
         CommonUIUtils.ShowWindowTwoButton(Text(5), Text(error_Code) + code, Text(6), Text(4), HandleHasNetWork, Quit);
     }
 
