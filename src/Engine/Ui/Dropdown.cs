@@ -19,6 +19,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     /// Height of one row of the open list, canvas units.
     public float ItemHeight { get; set; } = 44f;
 
+    /// Width of the open list, canvas units; the control's own width when 0.
+    public float ListWidth { get; set; }
+
     public Color ListColor { get; set; } = new(0.16f, 0.17f, 0.2f);
 
     public Color ItemColor { get; set; } = new(0.24f, 0.26f, 0.3f);
@@ -44,6 +47,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
 
     /// Raised with the new index when the choice changes.
     public event Action<int>? ValueChanged;
+
+    /// The item template's hook: raised for each row of the list being opened, with the row and
+    /// its option's index, after the row's label is built (an owner adds its own parts to a row,
+    /// such as a button of the row's own).
+    public event Action<GameObject, int>? ItemBuilt;
 
     public void SetOptions(IEnumerable<string> options)
     {
@@ -90,6 +98,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         var root = canvas.GameObject;
         var scale = canvas.ScaleFactor;
         var me = Rect.ScreenRect;
+        var width = ListWidth > 0 ? ListWidth : me.Width / scale;
         _blocker = new GameObject("Blocker", root);
         UiRect.Of(_blocker).Stretch();
         _blocker.AddComponent<Image>().Color = Color.Clear;
@@ -99,14 +108,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         blocker.Navigation = NavigationMode.None;
 
         _list = new GameObject("Dropdown List", root);
-        UiRect.Of(_list).SetRect(me.X / scale, me.Bottom / scale, me.Width / scale, ItemHeight * _options.Count);
+        UiRect.Of(_list).SetRect(me.X / scale, me.Bottom / scale, width, ItemHeight * _options.Count);
         _list.AddComponent<Image>().Color = ListColor;
         GameObject? current = null;
         Button? above = null;
         for (var i = 0; i < _options.Count; i++)
         {
             var item = new GameObject($"Item {i}: {_options[i]}", _list);
-            UiRect.Of(item).SetRect(0, i * ItemHeight, me.Width / scale, ItemHeight);
+            UiRect.Of(item).SetRect(0, i * ItemHeight, width, ItemHeight);
             item.AddComponent<Image>().Color = ItemColor;
             var index = i;
             var row = item.AddComponent<Button>();
@@ -129,6 +138,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
             text.Alignment = Drawing.TextAlign.Left;
             text.Color = ItemTextColor;
             text.Wrap = false;
+            ItemBuilt?.Invoke(item, i);
             if (i == _value)
             {
                 current = item;

@@ -148,7 +148,9 @@ public sealed partial class ConfigController : Component
         var cancel = InputSystemCustom.Instance(false).UI.Cancel;
         if (cancel.WasPressedThisFrame)
         {
-            _cancelArmed = !open && !_listWasOpen;
+            // Escape in the account window over the screen leaves the window's view, not the screen.
+            var selected = UiSystem.For(Runtime).SelectedObject;
+            _cancelArmed = !open && !_listWasOpen && (selected is null || !Login.PressedByAccountWindow(selected));
         }
         if (open)
         {
@@ -182,7 +184,8 @@ public sealed partial class ConfigController : Component
             return;
         }
         _confirmHeld = false;
-        if (exiting || ui.SelectedObject is not { } selected)
+        // The account window over the screen (its account panel's views) presses its own buttons.
+        if (exiting || ui.SelectedObject is not { } selected || Login.PressedByAccountWindow(selected))
         {
             return;
         }

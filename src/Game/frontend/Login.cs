@@ -154,20 +154,24 @@ public sealed partial class Login
         }
     }
 
+    /// Whether the account window's keys press the element themselves (its views' fields and
+    /// buttons, and the open list of a drop-down in it): a screen under the window leaves the
+    /// confirm to them, so one Enter presses a button once.
+    public static bool PressedByAccountWindow(GameObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var owner = element.GetComponent<DropdownItem>()?.Owner?.GameObject ?? element;
+        return owner.GetComponentInParent<Quillmoor.Services.Accounts.Sdk.AccountWindowKeys>() is not null;
+    }
+
     private static bool InAccountWindow(GameObject element)
     {
-        // The open list of a drop-down in the account window belongs to the window, which presses it.
-        if (element.GetComponent<DropdownItem>() is { Owner: { } owner } && owner.GameObject.GetComponentInParent<Quillmoor.Services.Accounts.Sdk.AccountSdkUIFacade>() is not null)
+        if (PressedByAccountWindow(element))
         {
             return false;
         }
         for (var node = element; node is not null; node = node.Parent)
         {
-            // The account window presses its own buttons through the UI's submit.
-            if (node.GetComponent<Quillmoor.Services.Accounts.Sdk.AccountSdkUIFacade>() is not null)
-            {
-                return false;
-            }
             if (node.Name == Quillmoor.Services.Accounts.AccountsCanvas.Name)
             {
                 return true;

@@ -69,6 +69,36 @@ public sealed class SelectionWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_button_the_item_hook_puts_on_a_row_takes_its_own_click_and_the_row_still_chooses()
+    {
+        var dropdown = UiFactory.Dropdown(_canvas.GameObject, "Weapon", new RectF(100, 100, 300, 40), ["Sword", "Knife", "Stick"]);
+        var pressed = new List<int>();
+        dropdown.ListWidth = 420;
+        dropdown.ItemBuilt += (row, index) =>
+        {
+            if (index > 0)
+            {
+                UiFactory.Button(row, "Remove", "x", new RectF(380, 2, 36, 36)).Clicked += _ => pressed.Add(index);
+            }
+        };
+        _host.Step();
+        _ui.Click(dropdown.GameObject);
+        var list = dropdown.List!;
+        Assert.Null(list.Find("Item 0: Sword/Remove"));
+        Assert.Equal(420, UiRect.Of(list.Find("Item 2: Stick")!).SizeDelta.X);
+
+        _ui.Click(list.Find("Item 2: Stick/Remove")!);
+        Assert.Equal([2], pressed);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal(0, dropdown.Value);
+        _ui.Click(list.Find("Item 1: Knife")!);
+        Assert.Equal(1, dropdown.Value);
+        // Every opening builds its rows afresh, through the hook again.
+        dropdown.Show();
+        Assert.NotNull(dropdown.List!.Find("Item 1: Knife/Remove"));
+    }
+
+    [Fact]
     public void Turning_a_toggle_on_turns_the_rest_of_its_group_off()
     {
         var group = _canvas.GameObject.AddComponent<ToggleGroup>();

@@ -297,6 +297,28 @@ public sealed class SettingsScreenTests : ShippedScreenFixture
     }
 
     [Fact]
+    public void Enter_and_escape_on_the_account_window_over_the_screen_are_left_to_the_window()
+    {
+        Open(ConfigController.SceneName);
+        // The account window over the screen, with one of its views' buttons selected.
+        var canvas = UiFactory.Canvas(Quillmoor.Services.Accounts.Sdk.AccountSdkUIFacade.CanvasName, 100, new System.Numerics.Vector2(1920, 1080));
+        var window = new GameObject("LoginWindow", canvas.GameObject);
+        window.AddComponent<Quillmoor.Services.Accounts.Sdk.AccountWindowKeys>();
+        var presses = 0;
+        var button = UiFactory.Button(window, "ChangeEmailBtn", "修改邮箱", new Mossgrove.Engine.Mathematics.RectF(100, 100, 200, 60));
+        button.Clicked += _ => presses++;
+        Host.Step();
+        Ui.SetSelectedGameObject(button.GameObject);
+
+        Tap(Key.Enter);
+        Tap(Key.Escape);
+        Host.Step(2);
+
+        Assert.Equal(0, presses);
+        Assert.DoesNotContain("Settings saved; the settings screen closes", Messages);
+    }
+
+    [Fact]
     public void A_click_on_a_hidden_or_unknown_button_does_nothing()
     {
         Open(ConfigController.SceneName);

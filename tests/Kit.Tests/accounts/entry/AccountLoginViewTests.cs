@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reactive.Concurrency;
 using Framewell.Config;
+using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Sdk;
@@ -217,6 +218,36 @@ public sealed class AccountLoginViewTests : IDisposable
         view.phoneAccountDropdown.RemoveAccount("+86 13800000001");
         Assert.Equal(["+86 13800000002"], manager.Core.Cache.UsedAccounts);
         Assert.Equal(["+86 13800000002"], view.phoneAccountDropdown.accountsDropdown!.Options);
+    }
+
+    [Fact]
+    public void A_row_s_remove_button_forgets_that_account_in_its_own_list_and_saves_the_rest()
+    {
+        var manager = Manager(used: ["13800000001", "lin@example.com", "+86 13800000001", "+1 2025550100"]);
+        var view = Open();
+        var phone = view.phoneAccountDropdown.accountsDropdown!;
+        _t.StepSeconds = 0.01f;
+        phone.Show();
+        GameObject? Remove(Dropdown list, string row) => list.List!.Find(row + "/" + DropDownItemRemove.ButtonName);
+
+        // The phone list's button acts on the phone list, though the e-mail list was set up after it;
+        // both stored forms of the number go, the list closes and opens again a moment later.
+        _t.Ui.Click(Remove(phone, "Item 0: +86 13800000001")!);
+        Assert.Equal(["lin@example.com", "+1 2025550100"], manager.Core.Cache.UsedAccounts);
+        Assert.Equal(["lin@example.com", "+1 2025550100"], new SdkCache("game-1").UsedAccounts);
+        Assert.Equal(["+1 2025550100"], phone.Options);
+        Assert.False(phone.IsExpanded);
+        _t.Seconds(DropDownItemRemove.ReopenSeconds + 0.05);
+        Assert.True(phone.IsExpanded);
+
+        // The last account goes: one empty option without a button, and the list stays closed.
+        _t.Ui.Click(Remove(phone, "Item 0: +1 2025550100")!);
+        _t.Seconds(DropDownItemRemove.ReopenSeconds + 0.05);
+        Assert.False(phone.IsExpanded);
+        Assert.Equal([""], phone.Options);
+        phone.Show();
+        Assert.Null(Remove(phone, "Item 0: "));
+        Assert.Equal(["lin@example.com"], new SdkCache("game-1").UsedAccounts);
     }
 
     [Fact]

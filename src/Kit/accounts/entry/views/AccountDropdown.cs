@@ -7,12 +7,16 @@ using Quillmoor.Services.Core;
 namespace Quillmoor.Services.Accounts.Sdk.UI;
 
 /// A used-account list: the device's used accounts (most recent first) that pass the list's
-/// filter, as the options of the drop-down on its object; a choice fills the view's field.
+/// filter, as the options of the drop-down on its object; a choice fills the view's field. Each
+/// account's row in the open list has a remove button that forgets the account on this device.
 public sealed class AccountDropdown : AccountViewBase, ISelectHandler
 {
     /// The height of one option in the open list, and the most it grows to (three rows).
     public const float OptionHeight = 50f;
     public const float MaxListHeight = 150f;
+
+    /// The open list's width: an account's text and its row's remove button.
+    public const float OpenListWidth = 380f;
 
     /// How many accounts the device keeps; the oldest goes first.
     public const int MaxUsedAccounts = 10;
@@ -36,6 +40,8 @@ public sealed class AccountDropdown : AccountViewBase, ISelectHandler
         if (accountsDropdown is not null)
         {
             accountsDropdown.ValueChanged += OnDropdownValueChanged;
+            accountsDropdown.ItemBuilt += AddRemoveButton;
+            accountsDropdown.ListWidth = OpenListWidth;
         }
         ViewLoadAccounts();
         _loginResult = LoginResult;
@@ -116,6 +122,41 @@ public sealed class AccountDropdown : AccountViewBase, ISelectHandler
         ViewLoadAccounts();
     }
 
+    /// The remove button of an account's row (the empty option has none), at the row's right end.
+    private void AddRemoveButton(GameObject row, int index)
+    {
+        if (accountsDropdown is not { } dropdown || index >= dropdown.Options.Count || dropdown.Options[index].Length == 0)
+        {
+            return;
+        }
+        var size = UiRect.Of(row).SizeDelta;
+        var side = Math.Min(size.Y - 8, 40);
+        var button = UiFactory.Button(row, DropDownItemRemove.ButtonName, "×", new Mossgrove.Engine.Mathematics.RectF(size.X - side - 6, (size.Y - side) / 2, side, side), 24);
+        button.GameObject.AddComponent<DropDownItemRemove>().SetDropDown(this, dropdown.Options[index]);
+    }
+
+    /// Forgets the account of a row of the open list: removed from the stored list and saved, the
+    /// list closed and, when accounts are left, opened again a moment later.
+    public void RemoveFromOpenList(string account)
+    {
+        Runtime.Log.Debug("Used account removed from the list");
+        RemoveAccount(account);
+        accountsDropdown?.Hide();
+        if (accountsDropdown is { } dropdown && dropdown.Options.Any(o => o.Length > 0))
+        {
+            StartCoroutine(ReopenLater(dropdown));
+        }
+    }
+
+    private static System.Collections.IEnumerator ReopenLater(Dropdown dropdown)
+    {
+        yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(DropDownItemRemove.ReopenSeconds);
+        if (dropdown.IsActiveAndEnabled)
+        {
+            dropdown.Show();
+        }
+    }
+
     public void OnDropdownValueChanged(int index)
     {
         if (accountsDropdown is { } dropdown && index >= 0 && index < dropdown.Options.Count)
@@ -177,4 +218,40 @@ public sealed class AccountDropdown : AccountViewBase, ISelectHandler
             _loginResult = null;
         }
     }
+}
+
+/// The remove button of one row of a used-account list's open list: a click forgets that row's
+/// account through the list the row belongs to.
+public sealed class DropDownItemRemove : Component
+{
+    /// The button's name on its row.
+    public const string ButtonName = "Button";
+
+    /// How long the list stays closed after a removal before it opens again.
+    public const float ReopenSeconds = 0.2f;
+
+#pragma warning disable IDE1006 // The account kit's published field names.
+    public Button? Button;
+#pragma warning restore IDE1006
+
+    private AccountDropdown? _dropdown;
+    private string _account = "";
+
+    /// Makes this button forget the account of its row from the list.
+    public DropDownItemRemove SetDropDown(AccountDropdown list, string account)
+    {
+        _dropdown = list;
+        _account = account;
+        Button = GetComponent<Button>();
+        if (Button is not null)
+        {
+            Button.Clicked -= OnClicked;
+            Button.Clicked += OnClicked;
+        }
+        return this;
+    }
+
+    private void OnClicked(GameObject _) => RemoveDropDownItem();
+
+    public void RemoveDropDownItem() => _dropdown?.RemoveFromOpenList(_account);
 }
