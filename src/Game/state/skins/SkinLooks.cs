@@ -27,9 +27,9 @@ public sealed class SkinLooks
         foreach (var line in text.Text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Skip(1))
         {
             var cells = line.Split(',');
-            if (cells.Length != 9)
+            if (cells.Length != CellCount)
             {
-                GameRuntime.Current.Log.Error($"{ResourcePath}: the line \"{line}\" needs 9 cells, it has {cells.Length}");
+                GameRuntime.Current.Log.Error($"{ResourcePath}: the line \"{line}\" needs {CellCount} cells, it has {cells.Length}");
                 continue;
             }
             looks._lines[cells[0]] = cells;
@@ -58,9 +58,25 @@ public sealed class SkinLooks
         return data;
     }
 
+    /// The number of cells of a line.
+    public const int CellCount = 9;
+
+    /// The cells of a line that are part indexes (the others after the skin row are colours).
+    public static bool IsIndexCell(int at) => at is >= 1 and <= 4;
+
+    /// A part-index cell's number.
+    public static int? ParseIndex(string cell) => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : null;
+
+    /// A colour cell's hue, saturation and lightness ("28|0.55|0.9").
+    public static (float H, float S, float L)? ParseColour(string cell)
+    {
+        var parts = (cell ?? "").Split('|');
+        return parts.Length == 3 && Number(parts[0]) is { } h && Number(parts[1]) is { } s && Number(parts[2]) is { } l ? (h, s, l) : null;
+    }
+
     private static int Index(string[] cells, int at, int plain)
     {
-        if (int.TryParse(cells[at], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+        if (ParseIndex(cells[at]) is { } index)
         {
             return index;
         }
@@ -70,10 +86,9 @@ public sealed class SkinLooks
 
     private static void Colour(string[] cells, int at, HSLData hsl)
     {
-        var parts = cells[at].Split('|');
-        if (parts.Length == 3 && Number(parts[0]) is { } h && Number(parts[1]) is { } s && Number(parts[2]) is { } l)
+        if (ParseColour(cells[at]) is { } c)
         {
-            (hsl.hueValue, hsl.saturationValue, hsl.lightnessValue) = (h, s, l);
+            (hsl.hueValue, hsl.saturationValue, hsl.lightnessValue) = c;
             return;
         }
         Warn(cells, at);
