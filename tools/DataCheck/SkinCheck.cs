@@ -34,6 +34,7 @@ public static class SkinCheck
             }
         }
         var models = ReadModels(contentRoot, problems);
+        CheckLooks(contentRoot, content, problems);
         foreach (var resource in Resources)
         {
             var table = content.Tables[resource];
@@ -89,6 +90,42 @@ public static class SkinCheck
             if (!ids.Contains(missing))
             {
                 problems.Add(new Problem(resource, table.Lines[i], $"part row {id}: the template {body} has no row {missing} for its part {ProtagonistLook.SkinName(part, k)}"));
+            }
+        }
+    }
+
+    // Each line of the fresh looks names a skin row of the skin tables and holds part indexes and
+    // hue|saturation|lightness colours in their ranges.
+    private static void CheckLooks(string contentRoot, ContentSet content, List<Problem> problems)
+    {
+        var file = Path.Combine(contentRoot, SkinLooks.ResourcePath + ".csv");
+        if (!File.Exists(file))
+        {
+            return;
+        }
+        var rows = Resources.SelectMany(r => Enumerable.Range(0, content.Tables[r].RowCount).Select(i => content.Tables[r].Get(i, "ID") ?? "")).ToHashSet(StringComparer.Ordinal);
+        var lines = File.ReadAllLines(file);
+        for (var n = 1; n < lines.Length; n++)
+        {
+            var cells = lines[n].Split(',');
+            if (cells.Length != SkinLooks.CellCount)
+            {
+                problems.Add(new Problem(SkinLooks.ResourcePath, n + 1, $"a look line has {SkinLooks.CellCount} cells, this one {cells.Length}"));
+                continue;
+            }
+            if (!rows.Contains(cells[0]))
+            {
+                problems.Add(new Problem(SkinLooks.ResourcePath, n + 1, $"skin row \"{cells[0]}\" is in no skin table"));
+            }
+            for (var at = 1; at < cells.Length; at++)
+            {
+                var fine = SkinLooks.IsIndexCell(at)
+                    ? SkinLooks.ParseIndex(cells[at]) is >= 0
+                    : SkinLooks.ParseColour(cells[at]) is { H: >= 0f and <= 360f, S: >= 0f and <= 1f, L: >= 0f and <= 1f };
+                if (!fine)
+                {
+                    problems.Add(new Problem(SkinLooks.ResourcePath, n + 1, $"{cells[0]}: cell {at + 1} \"{cells[at]}\" is not a {(SkinLooks.IsIndexCell(at) ? "part index" : "hue|saturation|lightness colour")}"));
+                }
             }
         }
     }

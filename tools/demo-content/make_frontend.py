@@ -5,7 +5,9 @@ Writes content/Sprites/Frontend/login.png (a moonlit valley: a night sky with a 
 blue-green mountain ridges and a mist band, where the login buttons stand) and
 content/Sprites/Frontend/title.png (a dawn over a mossy grove: a warm sky, far peaks, a pine left of
 the middle and a dark grove floor under the title's menu). Both are 480 x 270 and drawn stretched to the
-screen. Standard library only; the same bytes on every run.
+screen. Also content/Sprites/Frontend/age.png, the age-rating page's badge: a 96 x 112 amber shield
+with a dark rim and a pale band across its middle, where the page writes the rating. Standard library
+only; the same bytes on every run.
     python3 tools/demo-content/make_frontend.py
 """
 import math
@@ -74,13 +76,33 @@ def title():
     return page
 
 
+def age_badge():
+    w, h = 96, 112
+    page = Canvas(w, h)
+    for y in range(h):
+        # A shield: straight sides down to two thirds, then narrowing to a point.
+        half = 44 if y < 72 else 44 * (h - 2 - y) / (h - 74)
+        for x in range(w):
+            d = half - abs(x - w / 2 + 0.5)
+            if d < 0 or y < 2:
+                continue
+            if d < 5 or y < 7:
+                c = (74, 44, 20, 255)
+            elif 38 <= y <= 70:
+                c = (250, 236, 200, 255)
+            else:
+                c = mix((236, 170, 64), (200, 120, 40), y / h)
+            page.put(x, y, c)
+    return page
+
+
 def main():
     folder = os.path.join(CONTENT, "Sprites", "Frontend")
     os.makedirs(folder, exist_ok=True)
-    for name, picture in (("login", login()), ("title", title())):
+    for name, picture in (("login", login()), ("title", title()), ("age", age_badge())):
         with open(os.path.join(folder, name + ".png"), "wb") as f:
             f.write(picture.png())
-    print("made content/Sprites/Frontend/login.png and title.png")
+    print("made content/Sprites/Frontend/login.png, title.png and age.png")
 
 
 if __name__ == "__main__":

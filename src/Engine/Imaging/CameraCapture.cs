@@ -52,9 +52,15 @@ public static class CameraCapture
     /// what its own screen showed). Main thread only; the result is the caller's to encode anywhere.
     public static RgbaImage FromLastFrame(GameRuntime runtime, int width, int height) => FromLastFrameForLater(runtime, width, height)();
 
-    /// As <see cref="FromLastFrame"/>, drawn now and read back when the returned function is called
-    /// (on the main thread, a frame or more later): the frame that asks does not wait for the GPU.
-    public static Func<RgbaImage> FromLastFrameForLater(GameRuntime runtime, int width, int height)
+    /// As <see cref="FromLastFrame(GameRuntime, int, int)"/>, with only the frame's world drawing that
+    /// <paramref name="keep"/> accepts: the same moment with some of its drawing left out.
+    public static RgbaImage FromLastFrame(GameRuntime runtime, int width, int height, Func<DrawCommand, bool> keep)
+        => FromLastFrameForLater(runtime, width, height, keep)();
+
+    /// As <see cref="FromLastFrame(GameRuntime, int, int)"/> (with <paramref name="keep"/>, only the
+    /// drawing it accepts), drawn now and read back when the returned function is called (on the main
+    /// thread, a frame or more later): the frame that asks does not wait for the GPU.
+    public static Func<RgbaImage> FromLastFrameForLater(GameRuntime runtime, int width, int height, Func<DrawCommand, bool>? keep = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (width is <= 0 or > MaxSize || height is <= 0 or > MaxSize)
@@ -72,7 +78,7 @@ public static class CameraCapture
         var world = new DrawList { Camera = view, ScreenSize = new Vector2(width, height) };
         foreach (var command in frame.Commands)
         {
-            if (command.Space == DrawSpace.World)
+            if (command.Space == DrawSpace.World && (keep is null || keep(command)))
             {
                 world.Add(command);
             }

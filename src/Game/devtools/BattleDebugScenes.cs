@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
 
@@ -6,9 +7,16 @@ using Mossgrove.Engine.Scenes;
 /// side to the player, "--scene BattleWatch_Battle_Shrine" puts every side under the AI, so a whole
 /// battle can be watched. Each closed turn is written to the log as the simulator writes it, so a
 /// seeded window run can be compared with a headless one; pictures of a turn, a hit and the end are
-/// saved in the data folder (<see cref="BattleWatchPictures"/>).
+/// saved in the data folder (<see cref="BattleWatchPictures"/>). The developer groups, which no
+/// story fights, open the same way ("--scene BattleDebug_Dev_Dexterous").
 public static class BattleDebugScenes
 {
+    /// The developer battle groups and their maps.
+    public static readonly IReadOnlyDictionary<string, string> DeveloperGroups = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Dev_Dexterous"] = "BattleField-WuLinYe",
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
     /// The prefix of a battle opened for the player; the rest is the story group.
     public const string DebugPrefix = "BattleDebug_";
 
@@ -17,12 +25,12 @@ public static class BattleDebugScenes
 
     /// The scene names, all of which need the game's data.
     public static IEnumerable<string> SceneNames
-        => BattleSimulator.StoryMaps.Keys.Order(StringComparer.Ordinal).SelectMany(static g => new[] { DebugPrefix + g, WatchPrefix + g });
+        => BattleSimulator.StoryMaps.Keys.Concat(DeveloperGroups.Keys).Order(StringComparer.Ordinal).SelectMany(static g => new[] { DebugPrefix + g, WatchPrefix + g });
 
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        foreach (var (group, map) in BattleSimulator.StoryMaps)
+        foreach (var (group, map) in BattleSimulator.StoryMaps.Concat(DeveloperGroups))
         {
             scenes.Register(DebugPrefix + group, scene => Open(scene, group, map, watched: false));
             scenes.Register(WatchPrefix + group, scene => Open(scene, group, map, watched: true));

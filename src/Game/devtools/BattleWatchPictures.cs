@@ -7,7 +7,9 @@ using Mossgrove.Engine.Storage;
 /// text has risen, "end.png" a second after the game-set state, "menu.png" once the HUD's action
 /// menu shows, "arts.png" once its art list does, "moverange.png" once a player unit's move range
 /// shows, "preview.png" once an art's area is previewed, and "result.png", "sheet.png" and
-/// "pause.png" once the result panel, the flow-status sheet and the pause menu show. Each is taken once and logged.
+/// "pause.png" once the result panel, the flow-status sheet and the pause menu show, and "trail.png"
+/// once a unit's after-image copies have shown for a moment, with "trail-bare.png", the same frame
+/// drawn without the copies. Each is taken once and logged.
 public sealed class BattleWatchPictures : Component
 {
     /// The folder under the data folder.
@@ -19,8 +21,11 @@ public sealed class BattleWatchPictures : Component
     // Frames a moment must last before its picture: the picture is of the frame drawn last.
     private const int TurnFrames = 3, HitFrames = 9, EndFrames = 60;
 
-    private int _turn, _hit, _end, _menu, _arts, _moveRange, _preview, _result, _sheet, _pause;
-    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken, _moveRangeTaken, _previewTaken, _resultTaken, _sheetTaken, _pauseTaken;
+    /// The name of the trail's picture; the one without the copies adds "-bare".
+    public const string TrailPicture = "trail";
+
+    private int _turn, _hit, _end, _menu, _arts, _moveRange, _preview, _result, _sheet, _pause, _trail;
+    private bool _turnTaken, _hitTaken, _endTaken, _menuTaken, _artsTaken, _moveRangeTaken, _previewTaken, _resultTaken, _sheetTaken, _pauseTaken, _trailTaken;
 
     protected override void LateUpdate()
     {
@@ -76,6 +81,12 @@ public sealed class BattleWatchPictures : Component
         {
             _previewTaken = Save("preview", withHud: true);
         }
+        _trail = TrailCopies(battle) > 0 ? _trail + 1 : 0;
+        if (!_trailTaken && _trail >= HitFrames)
+        {
+            Runtime.Log.Info("Battle trail: " + TrailCopies(battle).ToString(System.Globalization.CultureInfo.InvariantCulture) + " after-image copies shown");
+            _trailTaken = Save(TrailPicture) && Save(TrailPicture + "-bare", keep: static c => c.Owner is not ResidualShadow2);
+        }
         _end = battle.m_Flow == BattleControllerFlow.GameSet ? _end + 1 : 0;
         if (!_endTaken && _end >= EndFrames)
         {
@@ -98,8 +109,20 @@ public sealed class BattleWatchPictures : Component
         return false;
     }
 
-    // The battle pictures show the world only; the HUD's pictures show the whole frame.
-    private bool Save(string name, bool withHud = false)
+    // The after-image copies alive on the battle's units.
+    private static int TrailCopies(BattleController battle)
+    {
+        var n = 0;
+        foreach (var unit in battle.allBattleObjs)
+        {
+            n += unit.GameObject.GetComponent<ResidualShadow2>() is { isEnable: true } trail ? trail.list.Count : 0;
+        }
+        return n;
+    }
+
+    // The battle pictures show the world only (all of the last frame's, or what keep accepts of it);
+    // the HUD's pictures show the whole frame.
+    private bool Save(string name, bool withHud = false, Func<Mossgrove.Engine.Drawing.DrawCommand, bool>? keep = null)
     {
         var screen = Runtime.Platform;
         if (screen.ScreenWidth <= 0 || screen.ScreenHeight <= 0)
@@ -109,7 +132,9 @@ public sealed class BattleWatchPictures : Component
         var folder = Path.Combine(Runtime.Paths.PersistentDataPath, FolderName);
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, name + ".png");
-        var picture = withHud ? Runtime.CaptureScreenshot() : CameraCapture.FromLastFrame(Runtime, screen.ScreenWidth, screen.ScreenHeight);
+        var picture = withHud ? Runtime.CaptureScreenshot()
+            : keep is null ? CameraCapture.FromLastFrame(Runtime, screen.ScreenWidth, screen.ScreenHeight)
+            : CameraCapture.FromLastFrame(Runtime, screen.ScreenWidth, screen.ScreenHeight, keep);
         AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(picture));
         Runtime.Log.Info(LinePrefix + path);
         return true;

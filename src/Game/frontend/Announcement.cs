@@ -57,8 +57,12 @@ public sealed class Announcement : Component
     /// True while the panel is shown.
     public bool IsOpen => AnnouncementPanel is { Alpha: > 0 };
 
+    /// True while the age-rating page is shown.
+    public bool IsAgePageOpen => AgePanel is { Alpha: > 0 };
+
     private readonly List<GameObject> _entries = [];
     private GameObject? _before;
+    private GameObject? _beforeAge;
     private bool _confirmHeld;
     private bool _started;
 
@@ -81,6 +85,16 @@ public sealed class Announcement : Component
         {
             _started = true;
             _ = InitAnnouncementsLogged();
+        }
+        // The age-rating page lies over the panel and the title: Escape closes the page alone.
+        if (IsAgePageOpen)
+        {
+            if (InputSystemCustom.Instance(false).UI.Cancel.WasPressedThisFrame)
+            {
+                CloseAgePage();
+            }
+            _confirmHeld = false;
+            return;
         }
         if (!IsOpen)
         {
@@ -166,9 +180,11 @@ public sealed class Announcement : Component
 
     public void ShowPrivacyPage() => QuillmoorCustom.ServiceSDK?.Agreement?.ShowPrivacyPage(PrivacySortingOrder, null);
 
+    /// Shows the age-rating page over the panel and the title, scrolled to its top; what lies
+    /// below takes no input until it closes.
     public void ShowAgePage()
     {
-        if (AgePanel is not { } age)
+        if (AgePanel is not { } age || IsAgePageOpen)
         {
             return;
         }
@@ -179,14 +195,25 @@ public sealed class Announcement : Component
         {
             scroll.VerticalNormalizedPosition = 1;
         }
+        SetBelowInteractable(false);
+        _beforeAge = Ui.SelectedObject;
+        Ui.SetSelectedGameObject(age.GameObject.GetComponentInChildren<Button>()?.GameObject);
+        Log.Info("Age rating page open");
     }
 
     public void CloseAgePage()
     {
-        if (AgePanel is { } age)
+        if (AgePanel is not { } age || !IsAgePageOpen)
         {
-            Hide(age);
+            return;
         }
+        Hide(age);
+        SetBelowInteractable(true);
+        if (_beforeAge is { } before && GameObject.IsAlive(before))
+        {
+            Ui.SetSelectedGameObject(before);
+        }
+        Log.Info("Age rating page closed");
     }
 
     public void OnDiscordClick() => OpenInBrowser(DiscordUrl);
@@ -338,6 +365,15 @@ public sealed class Announcement : Component
         if (!Runtime.Platform.OpenUrl(url))
         {
             Log.Warning("The system browser did not open " + url);
+        }
+    }
+
+    // The panel when it is open, otherwise the title below it.
+    private void SetBelowInteractable(bool interactable)
+    {
+        if ((IsOpen ? AnnouncementPanel : Covered) is { } below)
+        {
+            below.Interactable = interactable;
         }
     }
 

@@ -44,10 +44,13 @@ public partial class TitleController
         }
         var maker = UiFactory.Panel(panel, "Quillmoor", new RectF(1560, 860, 320, 150), new Color(0.1f, 0.12f, 0.1f, 0.75f)).GameObject;
         UiFactory.Text(maker, "Name", "Quillmoor", new RectF(0, 16, 320, 50), 36, TextAlign.Center, Ink);
-        UiFactory.Text(maker, "Age", "12+", new RectF(110, 80, 100, 50), 32, TextAlign.Center, new Color(0.95f, 0.75f, 0.3f));
+        var age = UiFactory.Text(maker, "Age", AgeRatingMark, new RectF(110, 80, 100, 50), 32, TextAlign.Center, new Color(0.95f, 0.75f, 0.3f));
+        age.RaycastTarget = true;
         var links = UiFactory.Element(panel, "Links", new RectF(1560, 300, 320, 4 * 76));
         var controller = canvas.AddComponent<TitleController>();
         var notices = BuildAnnouncementPanel(canvas.GetComponent<CanvasGroup>()!);
+        // The age mark opens the age-rating page.
+        EventTriggerListener.Get(age.GameObject).onClick = _ => notices.ShowAgePage();
         FrontendArt.MenuLook(UiFactory.Button(links, "Notice", Text(TextId("Notice"), "公告"), new RectF(0, 3 * 76, 320, 62), 26)).Clicked += _ => notices.OnAnnouncementBtnClick();
         var actions = new Action[] { controller.OnBrowseURL1, controller.OnBrowseURL2, controller.OnBrowseURL3 };
         var names = new[] { "Store", "Survey1", "Survey2" };
@@ -60,6 +63,18 @@ public partial class TitleController
 
     /// The interface text of the announcement panel's heading.
     public const string AnnouncementTitleText = "I18N_Announcement_Title";
+
+    /// The game's age rating, as the title's mark and the age-rating page's badge show it.
+    public const string AgeRatingMark = "12+";
+
+    /// The interface text of the age-rating page's heading and of the panel's button to it.
+    public const string AgeRatingTitleText = "I18N_AgeRating_Title";
+
+    /// The interface texts of the age-rating page's paragraphs, in order.
+    public static readonly IReadOnlyList<string> AgeRatingParagraphs = ["I18N_AgeRating_Info_1", "I18N_AgeRating_Info_2", "I18N_AgeRating_Info_3"];
+
+    /// The age-rating page's badge (made by tools/demo-content/make_frontend.py).
+    public const string AgeRatingBadge = "Sprites/Frontend/age";
 
     /// The announcement panel on its own canvas above the title, hidden until it has something to
     /// show: the title list at the left, the shown announcement at the right, the close button.
@@ -90,10 +105,38 @@ public partial class TitleController
         announcement.AnnouncementContent = body.GameObject.AddComponent<Quillmoor.Utils.TMPExtension.HyperLinkTMP>();
         announcement.Covered = title;
         close.Clicked += _ => announcement.OnCloseAnnouncementBtnClick();
+        FrontendArt.MenuLook(UiFactory.Button(frame, "AgeBtn", Text(AgeRatingTitleText, "适龄提示"), new RectF(1090, 16, 200, 64), 26)).Clicked += _ => announcement.ShowAgePage();
+        announcement.AgePanel = BuildAgePage(announcement);
         group.Alpha = 0;
         group.Interactable = false;
         group.BlocksRaycasts = false;
         return announcement;
+    }
+
+    /// The age-rating page on its own canvas above the announcement panel, hidden until opened:
+    /// its heading, the rating's badge, the rating's text in a scroll view and the close button.
+    private static CanvasGroup BuildAgePage(Announcement announcement)
+    {
+        var canvas = UiFactory.Canvas("AgeCanvas", 11).GameObject;
+        var group = canvas.AddComponent<CanvasGroup>();
+        var frame = UiFactory.Panel(canvas, "AgePanel", new RectF(460, 150, 1000, 780), new Color(0.08f, 0.09f, 0.08f, 0.97f)).GameObject;
+        UiFactory.Text(frame, "Heading", Text(AgeRatingTitleText, "适龄提示"), new RectF(0, 20, 1000, 60), 40, TextAlign.Center, Ink);
+        var badge = UiFactory.Panel(frame, "Badge", new RectF(60, 110, 192, 224), new Color(0.9f, 0.6f, 0.2f));
+        if (canvas.Runtime.Resources.LoadSprite(AgeRatingBadge) is { } picture)
+        {
+            badge.Sprite = picture;
+            badge.Color = Color.White;
+        }
+        UiFactory.Text(badge.GameObject, "Mark", AgeRatingMark, new RectF(0, 76, 192, 64), 48, TextAlign.Center, new Color(0.29f, 0.17f, 0.08f));
+        var view = UiFactory.ScrollView(frame, "ScrollView", new RectF(300, 110, 660, 620));
+        var body = string.Join("\n\n", AgeRatingParagraphs.Select(id => Text(id, "")).Where(t => t.Length > 0));
+        UiFactory.Text(view.Content!.GameObject, "Text", body, new RectF(12, 8, 620, 900), 30, TextAlign.TopLeft, Ink).Wrap = true;
+        var close = UiFactory.Button(frame, "CloseAgeBtn", "X", new RectF(910, 16, 70, 64), 36);
+        FrontendArt.MenuLook(close).Clicked += _ => announcement.CloseAgePage();
+        group.Alpha = 0;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        return group;
     }
 
     private static string Text(string id, string fallback)

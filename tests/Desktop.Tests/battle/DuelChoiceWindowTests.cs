@@ -21,8 +21,8 @@ public sealed class DuelChoiceWindowTests(ITestOutputHelper output)
             return;
         }
         window.Repeat(() => Xdotool.Run(window.Display.Display, "type", "--delay", "120", "plumbtigerkiva"), "the access code unlocks the console", "The developer console is unlocked");
-        // The code's "l" has opened the story log on the way: Escape closes it, then Tab opens the console.
-        window.Tap("Escape");
+        // The code's letters open nothing on the way (its "l" is the story log's key): Tab opens the console.
+        Assert.DoesNotContain("Story log open", window.Output, StringComparison.Ordinal);
         window.Press("Tab", "Tab opens the console", "[Menu3] Selects CheateInput");
         Xdotool.Run(window.Display.Display, "type", "--delay", "80", "battle BattleField-WuLinYe duel-92001");
         window.Press("Return", "the duel command opens the duel choice", "BeforeDuelBattle candidates: 10016, 10028, 11013");

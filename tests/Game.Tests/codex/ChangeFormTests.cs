@@ -98,15 +98,18 @@ public sealed class ChangeFormTests : IDisposable
     private void Press(CharacterChangeForm form, string path) => UiSystem.For(_host.Runtime).Click(form.GameObject.Find("Panel/" + path)!);
 
     [Fact]
-    public void A_fresh_record_opens_white_and_the_rows_cycle_both_ways()
+    public void A_fresh_record_opens_in_the_look_of_its_skin_row_and_the_rows_cycle_both_ways()
     {
         var form = Open();
         Assert.True(_host.Host.IsTextOnScreen("容貌"), string.Join("|", _host.Host.VisibleTexts));
         Assert.True(_host.Host.IsTextOnScreen("肤色"));
         Assert.Same(SharedData.Instance(false).GetCharaData("9001")!.m_SkinData, form.skinData);
-        Assert.Equal((0.5f, 0.8f, 1f), form.skinColorControl!.Values);
-        Assert.Equal(1f, form.skinColorControl.CurrentColor.R, 4);
-        Assert.Equal(1f, form.skinColorControl.CurrentColor.B, 4);
+        // Lin's look in the content: a warm skin, untinted eyes, a green-blue robe.
+        Assert.Equal((28f, 0.55f, 0.9f), form.skinColorControl!.Values);
+        Assert.Equal((0f, 0f, 1f), form.eyeColorControl!.Values);
+        Assert.Equal((168f, 0.45f, 0.82f), form.clothesColorControl!.Values);
+        Assert.True(form.skinColorControl.CurrentColor.R > form.skinColorControl.CurrentColor.B);
+        Assert.Equal(SkinManager.HSLToRGB(168f, 0.45f, 0.82f), form.TopSkeletonGraphic!.Skeleton!.FindSlot("clothes")!.Color);
         Press(form, "ChangeView/Prev");
         Assert.Equal(3, form.currentViewShow);
         Assert.Same(form.LeftSkeletonGraphic, form.skeletonGraphic);
@@ -133,9 +136,9 @@ public sealed class ChangeFormTests : IDisposable
         form.clothesColorControl!.lightnessSlider!.Value = 0.5f;
         form.clothesColorControl.hueSlider!.Value = 240f;
         var hsl = form.skinData.clothesHSL;
-        Assert.Equal((240f, 0.8f, 0.5f), (hsl.hueValue, hsl.saturationValue, hsl.lightnessValue));
+        Assert.Equal((240f, 0.45f, 0.5f), (hsl.hueValue, hsl.saturationValue, hsl.lightnessValue));
         var slot = form.TopSkeletonGraphic!.Skeleton!.FindSlot("clothes")!;
-        Assert.Equal(SkinManager.HSLToRGB(240f, 0.8f, 0.5f), slot.Color);
+        Assert.Equal(SkinManager.HSLToRGB(240f, 0.45f, 0.5f), slot.Color);
     }
 
     [Fact]

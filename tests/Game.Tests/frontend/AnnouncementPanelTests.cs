@@ -139,4 +139,44 @@ public sealed class AnnouncementPanelTests : FrontendScreenFixture
         Click(Panel + "CloseBtn");
         Assert.False(Shown);
     }
+
+    [Fact]
+    public void The_age_page_opens_from_the_title_s_mark_and_from_the_panel_and_Escape_closes_only_the_page()
+    {
+        Answer(Three);
+        Open(TitleController.SceneName);
+        var page = Component.AgePanel!;
+        var title = Find("TitleCanvas")!.GetComponent<CanvasGroup>()!;
+        var panel = Find("AnnouncementCanvas")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0, page.Alpha);
+        var text = Find("AgeCanvas/AgePanel/ScrollView")!.GetComponentInChildren<UiText>()!.Text;
+        foreach (var paragraph in TitleController.AgeRatingParagraphs)
+        {
+            Assert.Contains(CommonFunc.I18nGetLocalizedValue(paragraph), text, StringComparison.Ordinal);
+        }
+
+        // From the panel, which opened by itself: the page lies over it, and Escape closes the page alone.
+        Click(Panel + "AgeBtn");
+        Assert.True(Component.IsAgePageOpen);
+        Assert.False(panel.Interactable);
+        Assert.Same(Find("AgeCanvas/AgePanel/CloseAgeBtn"), Ui.SelectedObject);
+        Tap(Key.Escape);
+        Assert.False(Component.IsAgePageOpen);
+        Assert.True(Shown);
+        Assert.True(panel.Interactable);
+        Assert.Same(Component.Entries[0], Ui.SelectedObject);
+        Tap(Key.Escape);
+        Assert.False(Shown);
+
+        // From the title's age mark: the title waits below until the close button.
+        Click("TitleCanvas/Panel/Quillmoor/Age");
+        Assert.True(Component.IsAgePageOpen);
+        Assert.False(title.Interactable);
+        Click("AgeCanvas/AgePanel/CloseAgeBtn");
+        Assert.False(Component.IsAgePageOpen);
+        Assert.True(title.Interactable);
+        Assert.Same(Find("TitleCanvas/Panel/Buttons/New"), Ui.SelectedObject);
+        Assert.Equal(["Age rating page open", "Age rating page closed", "Age rating page open", "Age rating page closed"],
+            Messages.Where(m => m.StartsWith("Age rating page", StringComparison.Ordinal)));
+    }
 }

@@ -1,3 +1,5 @@
+using Mossgrove.TestSupport;
+
 namespace Mossgrove.Game.Tests.State;
 
 public sealed class SkinColourTests
@@ -60,5 +62,47 @@ public sealed class SkinColourTests
         Assert.Equal(4, colours.Distinct().Count());
         Assert.All(colours, c => Assert.Equal((0.5f, 0.8f, 1f), (c.hueValue, c.saturationValue, c.lightnessValue)));
         Assert.Equal(("", false, 0, ""), (skin.id, skin.isInit, skin.activeEyesIndex, skin.equipWeaponId));
+    }
+
+    [Fact]
+    public void A_skin_row_s_look_sets_a_fresh_appearance_and_a_bad_cell_or_line_is_logged_and_leaves_the_plain_setting()
+    {
+        using var temp = new TempFolder();
+        var folder = Directory.CreateDirectory(Path.Combine(temp.Path, "SkinCharacter")).FullName;
+        File.WriteAllLines(Path.Combine(folder, "SkinLooks.csv"),
+        [
+            "Prefab,Eyes,Clothes,Hand,Weapon,Skin,Eye,ClothesColour,HandColour",
+            "Skin_A,1,2,3,4,28|0.55|0.9,0|0|1,168|0.45|0.82,x|0.5|0.9",
+            "Skin_B,1,2",
+        ]);
+        using var host = new TestHost(temp.Path);
+
+        var looks = SkinLooks.Load(host.Runtime.Resources);
+        var a = looks.Fresh("Skin_A");
+
+        Assert.Equal((1, 2, 3, 4), (a.activeEyesIndex, a.activeClothesIndex, a.activeHandIndex, a.activeWeaponIndex));
+        Assert.Equal((28f, 0.55f, 0.9f), (a.skinHSL.hueValue, a.skinHSL.saturationValue, a.skinHSL.lightnessValue));
+        Assert.Equal((168f, 0.45f, 0.82f), (a.clothesHSL.hueValue, a.clothesHSL.saturationValue, a.clothesHSL.lightnessValue));
+        Assert.Equal((0.5f, 0.8f, 1f), (a.handHSL.hueValue, a.handHSL.saturationValue, a.handHSL.lightnessValue));
+        Assert.False(a.isInit);
+        var b = looks.Fresh("Skin_B");
+        Assert.Equal((0, 0.5f), (b.activeEyesIndex, b.skinHSL.hueValue));
+        var log = host.Host.LogRecord.Messages;
+        Assert.Contains(log, m => m.Contains("Skin_A's cell 9 \"x|0.5|0.9\" is not a setting", StringComparison.Ordinal));
+        Assert.Contains(log, m => m.Contains("the line \"Skin_B,1,2\" needs 9 cells", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_protagonists_start_from_their_look_in_the_content()
+    {
+        using var host = TestHost.WithShippedContent();
+        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime));
+        foreach (var id in new[] { "10016", "9001", "9002", "9003", "9004" })
+        {
+            var chara = new CharaData();
+            chara.Init(CommonResourcesData.b01.Find_ID(id)!);
+            Assert.NotEqual(1f, chara.m_SkinData.clothesHSL.lightnessValue);
+            Assert.NotEqual(1f, chara.m_SkinData.skinHSL.lightnessValue);
+        }
     }
 }

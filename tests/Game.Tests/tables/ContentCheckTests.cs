@@ -76,6 +76,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleThin_Hat/Hat1: the body type \"MaleThin\" has no template row with a model")]
     [InlineData("Datas/gang_b01_skin_zhongyuan.csv", "\nMaleFat_Hat/Hat2,", "\nMaleFat_Hat/Hat5,",
         "Datas/gang_b01_skin_zhongyuan:{0}: part row MaleFat_Hat/Hat5: the template MaleFat has no row MaleFat_Hat/Hat2 for its part Hat/Hat2")]
+    [InlineData("SkinCharacter/SkinLooks.csv", "\nSkin_Lin,0,0,0,0,28|0.55|0.9,", "\nSkin_Lyn,0,0,0,0,28|0.55|0.9,",
+        "SkinCharacter/SkinLooks:{0}: skin row \"Skin_Lyn\" is in no skin table")]
+    [InlineData("SkinCharacter/SkinLooks.csv", "\nSkin_Lin,0,0,0,0,28|0.55|0.9,", "\nSkin_Lin,0,0,0,0,28|0.55|1.9,",
+        "SkinCharacter/SkinLooks:{0}: Skin_Lin: cell 6 \"28|0.55|1.9\" is not a hue|saturation|lightness colour")]
     [InlineData("SkinCharacter/01-vertebrix-role/figure_back.json", "\"name\": \"hair-fornt\"", "\"name\": \"hair-front\"",
         "SkinCharacter/01-vertebrix-role/figure_back.json: model figure: the skeleton has no slot \"hair-fornt\" of the slot map")]
     [InlineData("Datas/gang_e01.csv", "duel-92001,", "duel-92999,",

@@ -26,7 +26,7 @@ public partial class CharaData
     }
 
     /// Builds a story character from its character row: attributes, arts, traits, title or nickname,
-    /// three empty equipment slots, and full HP and MP.
+    /// three empty equipment slots, full HP and MP, and the look its skin row starts from.
     public void Init(gang_b01Table.Row row)
     {
         Init();
@@ -50,6 +50,7 @@ public partial class CharaData
         m_mustDropID = "";
         m_duty = row.Duty_Trans;
         b01SkinRow = CommonResourcesData.b01Skin.Find_ID(row.Prefab);
+        m_SkinData = SkinLooks.Current.Fresh(row.Prefab);
         SetAttributeColumns(fields, row, (field, _) => fields.Float(row, field));
         if (row.Nickname_Trans != "0")
         {

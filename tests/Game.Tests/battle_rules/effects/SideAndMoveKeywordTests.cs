@@ -173,23 +173,25 @@ public sealed class SideAndMoveKeywordTests
     }
 
     [Fact]
-    public void The_demo_s_nimble_ape_steps_leave_their_user_dexterous_with_the_trail_switched_on()
+    public void The_developer_group_s_fighter_knows_only_nimble_ape_steps_whose_strike_leaves_him_dexterous_with_the_trail()
     {
-        using var bed = UnitBed.Start();
-        var hero = bed.Unit("Player1");
-        var art = CommonResourcesData.b03.Find_ID("961800")!;
-        var slots = new SkillInfo();
-        slots.InitSkill([art.Skill1], [art.Skill1EC], 0);
-
-        SkillTraitEquipManager.RunSkillDetails(hero, hero, slots, 0, "Wugong|961800", 0f, false);
-
-        Assert.True(hero.CheckBuffEffectOn("Dexterous"));
-        Assert.Equal(2, hero.GetBuffByName("Dexterous")!.turn);
-        Assert.True(hero.GameObject.GetComponent<ResidualShadow2>()!.isEnable);
-
-        // The developer battle group that shows the trail: its sparring monk knows the art.
-        using var group = new BattleTestBed().Map("......", "......").Object("Player1", 0, 0).Object("Enemy_01", 4, 1)
-            .Group("Dev_Dexterous").Fighter("Player1", "10016").Start();
+        // The developer battle group that shows the trail: Lin Taisheng knows only the art, and the
+        // sparring monk knows it too.
+        using var group = new BattleTestBed().Map("......", "......").Object("Player_01", 0, 0).Object("Enemy_01", 4, 1)
+            .Group("Dev_Dexterous").Start();
+        var lin = group.Unit("Player_01");
+        Assert.Equal(["961800"], lin.charadata!.m_KongFuList.Select(k => k.kf.ID));
         Assert.NotNull(group.Unit("Enemy_01").charadata!.GetKongFuByID("961800"));
+
+        // The art's effect belongs to the self phase after the strike, on the striker.
+        lin.m_SkillRow = lin.charadata.GetKongFuByID("961800");
+        SkillTraitEquipManager.RunSkill(lin, group.Unit("Enemy_01"), 10f, false);
+        Assert.False(lin.CheckBuffEffectOn("Dexterous"));
+        SkillTraitEquipManager.RunSkill(lin, lin, 0f, true);
+
+        Assert.True(lin.CheckBuffEffectOn("Dexterous"));
+        Assert.Equal(2, lin.GetBuffByName("Dexterous")!.turn);
+        Assert.True(lin.GameObject.GetComponent<ResidualShadow2>()!.isEnable);
+        Assert.False(group.Unit("Enemy_01").CheckBuffEffectOn("Dexterous"));
     }
 }
