@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
@@ -78,6 +80,29 @@ public static class AccountFormParts
         {
             CloudSaveUiUtil.ShowIntervalBtnText(seconds, button, null, normal, hide);
         }
+    }
+
+    /// The reminder of a consent not given: shakes the panel six times, then blinks the red stroke
+    /// three times (about 1.4 s), and leaves the stroke shown while the toggle is off.
+    public static IEnumerator TwinkleRedStroke(GameObject panel, GameObject? redStroke, Toggle toggle)
+    {
+        var random = panel.Runtime.CosmeticRandom;
+        var rect = UiRect.Of(panel);
+        var home = rect.AnchoredPosition;
+        for (var i = 0; i < 6; i++)
+        {
+            rect.AnchoredPosition = home + new Vector2(random.Range(-5, 6), random.Range(-5, 6));
+            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
+        }
+        rect.AnchoredPosition = home;
+        for (var i = 0; i < 3; i++)
+        {
+            redStroke?.SetActive(false);
+            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
+            redStroke?.SetActive(true);
+            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
+        }
+        redStroke?.SetActive(!toggle.IsOn);
     }
 
     /// Opens a page of these views in the system's browser: only an https address is opened; any

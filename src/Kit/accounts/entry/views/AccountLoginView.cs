@@ -330,22 +330,7 @@ public class AccountLoginView : AccountViewBase
             yield break;
         }
         bShake = true;
-        var panel = UiRect.Of(content);
-        var home = panel.AnchoredPosition;
-        for (var i = 0; i < 6; i++)
-        {
-            panel.AnchoredPosition = home + new Vector2(Runtime.CosmeticRandom.Range(-5, 6), Runtime.CosmeticRandom.Range(-5, 6));
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
-        }
-        panel.AnchoredPosition = home;
-        for (var i = 0; i < 3; i++)
-        {
-            RedStroke?.SetActive(false);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-            RedStroke?.SetActive(true);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-        }
-        RedStroke?.SetActive(!PrivacyPolicyToggle.IsOn);
+        yield return AccountFormParts.TwinkleRedStroke(content, RedStroke, PrivacyPolicyToggle);
         bShake = false;
     }
 

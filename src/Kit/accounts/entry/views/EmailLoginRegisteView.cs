@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Framewell.Config;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -437,23 +436,7 @@ public class EmailLoginRegisteView : AccountViewBase
         bShake = true;
         var view = isLogin ? LoginView : RegisteView;
         var toggle = isLogin ? LoginPrivacyPolicyToggle : RegistePrivacyPolicyToggle;
-        var red = view.Find("PrivacyTog/Background_Red");
-        var panel = UiRect.Of(Content);
-        var home = panel.AnchoredPosition;
-        for (var i = 0; i < 6; i++)
-        {
-            panel.AnchoredPosition = home + new Vector2(Runtime.CosmeticRandom.Range(-5, 6), Runtime.CosmeticRandom.Range(-5, 6));
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
-        }
-        panel.AnchoredPosition = home;
-        for (var i = 0; i < 3; i++)
-        {
-            red?.SetActive(false);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-            red?.SetActive(true);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-        }
-        red?.SetActive(!toggle.IsOn);
+        yield return AccountFormParts.TwinkleRedStroke(Content, view.Find("PrivacyTog/Background_Red"), toggle);
         bShake = false;
     }
 

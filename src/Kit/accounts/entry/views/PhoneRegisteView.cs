@@ -133,14 +133,14 @@ public class PhoneRegisteView : AccountViewBase
         ResumeSmsWait();
 
         Localize("Title/Text", "cloudsave/registe");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep1PhoneNumberInputField), "cloudsave/enter_your_cell_phone");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep1SmsInputField), "cloudsave/enter_verification_code");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep1PhoneNumberInputField), "cloudsave/enter_your_cell_phone");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep1SmsInputField), "cloudsave/enter_verification_code");
         Localize("TwoStepRegiste/Step1/SendSmsBtn/Text", "cloudsave/send_sms");
         Localize("TwoStepRegiste/Step1/ConfirmSmsBtn/Text", "cloudsave/verify_now");
         Localize("TwoStepRegiste/Step2/StepText", "cloudsave/input_phone_sms_password_step3");
         Localize("TwoStepRegiste/Step2/SetPasswordBtn/Text", "cloudsave/registe");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep2PasswordInputField), "cloudsave/enter_password");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep2ConfirmPasswordInputField), "cloudsave/re_enter_password");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2PasswordInputField), "cloudsave/enter_password");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2ConfirmPasswordInputField), "cloudsave/re_enter_password");
         Localize("TwoStepRegiste/Step1/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
         ClickTwoStep2PasswordSeeBtn();
         base.InitView();
@@ -170,9 +170,6 @@ public class PhoneRegisteView : AccountViewBase
             CloudSaveUiUtil.AddLocalize(text, term);
         }
     }
-
-    /// The field's placeholder text; set-up stops when it has none.
-    public static UiText GetPlaceholderText(InputField? field) => AccountFormParts.GetPlaceholderText(field);
 
     public override void ShowView(object[] objects)
     {
@@ -390,22 +387,7 @@ public class PhoneRegisteView : AccountViewBase
             yield break;
         }
         bShake = true;
-        var panel = UiRect.Of(TwoStepRegiste);
-        var home = panel.AnchoredPosition;
-        for (var i = 0; i < 6; i++)
-        {
-            panel.AnchoredPosition = home + new Vector2(Runtime.CosmeticRandom.Range(-5, 6), Runtime.CosmeticRandom.Range(-5, 6));
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
-        }
-        panel.AnchoredPosition = home;
-        for (var i = 0; i < 3; i++)
-        {
-            RedStroke?.SetActive(false);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-            RedStroke?.SetActive(true);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-        }
-        RedStroke?.SetActive(!PrivacyPolicyToggle.IsOn);
+        yield return AccountFormParts.TwinkleRedStroke(TwoStepRegiste, RedStroke, PrivacyPolicyToggle);
         bShake = false;
     }
 
