@@ -197,18 +197,6 @@ public class AccountChangePasswordView : AccountViewBase
         SendSmsContentGa.SetActive(false);
     }
 
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
     public async Task ClickSendSmsBtn() => await AccountSdkController.SendSmsCode(NormalizeAccount(AccountInputField.Text));
 
     public async Task ClickConfirmChangePasswordBtn()

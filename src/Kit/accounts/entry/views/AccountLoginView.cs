@@ -104,7 +104,7 @@ public class AccountLoginView : AccountViewBase
             }
         };
 
-        OnClick(LoginBtn, () => _ = ClickLoginBtnLogged());
+        OnClick(LoginBtn, () => _ = Logged(ClickLoginBtn, "ClickLoginBtn"));
         OnClick(GotoRegisteViewBtn, ClickGotoRegisteViewBtn);
         OnClick(GotoChangePasswordViewBtn, ClickGotoChangePasswordViewBtn);
         OnClick(ExitBtn, ClickExitBtn);
@@ -287,18 +287,6 @@ public class AccountLoginView : AccountViewBase
     public string NormalizeAccount()
         => IsPhoneSelect ? "+" + phoneCodeSelector.GetSelectedPhoneCode() + " " + PhoneAccountInputField.Text : EmailInputField.Text;
 
-    private async Task ClickLoginBtnLogged()
-    {
-        try
-        {
-            await ClickLoginBtn();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, "ClickLoginBtn");
-        }
-    }
-
     public async Task ClickLoginBtn()
     {
         if (AsksConsent && !PrivacyPolicyToggle.IsOn)
@@ -319,7 +307,7 @@ public class AccountLoginView : AccountViewBase
         {
             HideView([]);
         }
-        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Login result is {0}", "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")"));
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Login result is {0}", Pair(pair)));
     }
 
     /// Shakes the panel six times, then blinks the red stroke three times (about 1.4 s); one at a time.

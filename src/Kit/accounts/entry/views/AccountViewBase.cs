@@ -25,6 +25,22 @@ public abstract class AccountViewBase : BaseUIView
 
     protected static void OnClick(Button button, Action action) => button.Clicked += _ => action();
 
+    /// Runs a click's work; a failure is logged under the click's name instead of reaching the button.
+    protected async Task Logged(Func<Task> click, string name)
+    {
+        try
+        {
+            await click();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Runtime.Log.Exception(e, name);
+        }
+    }
+
+    /// A click's result as its log line gives it: "(True, message)" or "(False, message)".
+    protected static string Pair((bool Ok, string Message) pair) => "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")";
+
     public override void ShowView(object[] objects)
     {
         base.ShowView(objects);

@@ -91,18 +91,6 @@ public class ChangeEmailView : AccountViewBase
     public void ShowVerificationCodeIntervalText(float seconds)
         => CloudSaveUiUtil.ShowIntervalBtnText(seconds, SendVerificationCodeBtn, null, NormalSprite, HideSprite);
 
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
     public async Task ClickSendVerificationCodeBtn()
     {
         if (string.Equals(NewEmailInputField.Text, CurrentEmail, StringComparison.Ordinal))
@@ -121,7 +109,7 @@ public class ChangeEmailView : AccountViewBase
         {
             HideView([]);
         }
-        Runtime.Log.Debug(string.Format(CultureInfo.InvariantCulture, "ClickChangeEmailBtn {0}", "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")"));
+        Runtime.Log.Debug(string.Format(CultureInfo.InvariantCulture, "ClickChangeEmailBtn {0}", Pair(pair)));
     }
 
     public void ClickExitBtn()

@@ -310,20 +310,6 @@ public class EmailLoginRegisteView : AccountViewBase
         ExplainText.GameObject.SetActive(down);
     }
 
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
-    private static string Pair((bool Ok, string Message) pair) => "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")";
-
     public async Task ClickLoginBtn()
     {
         if (ShowPrivacyPolicy && !LoginPrivacyPolicyToggle.IsOn)

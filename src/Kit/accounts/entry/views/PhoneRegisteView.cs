@@ -294,20 +294,6 @@ public class PhoneRegisteView : AccountViewBase
 
     public void ClickReturnBtn() => SetStep(TwoStep.CloseStep);
 
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
-    private static string Pair((bool Ok, string Message) pair) => "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")";
-
     public async Task ClickTwoStep1SendSmsBtn()
     {
         var grant = Manager?.Config.Distro?.GrantTypes.GetPasswordAuth();
