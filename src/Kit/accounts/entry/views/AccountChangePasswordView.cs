@@ -84,7 +84,7 @@ public class AccountChangePasswordView : AccountViewBase
         ConfirmPasswordDiffGa.SetActive(false);
         AccountFormParts.ResumeCountdown(SendSmsBtn, NormalSprite, HideSprite);
 
-        AccountFormParts.Localize(GameObject, "Title/Text", "cloudsave/reset_password");
+        LocalizeText("Title/Text", "cloudsave/reset_password");
         phoneCodeSelector = UiUtil.GetOrAddComponent<PhoneCodeSelectorComponent>(Part("Content/AccountInputField/PhoneCodeSelector"));
         phoneCodeSelector.UseDefaultInitliaze();
         phoneCodeSelector.itemSize = new System.Numerics.Vector2(405, 45);

@@ -111,16 +111,16 @@ public class AccountLoginView : AccountViewBase
         OnClick(PasswordSeeBtn, ClickPasswordSeeBtn);
         OnClick(PasswordNotSeeBtn, ClickPasswordNotSeeBtn);
 
-        Localize("AccountLoginContent/LoginWayContent/SelectPhone/Text", "cloudsave/cell_number");
-        Localize("AccountLoginContent/LoginWayContent/SelectEmail/Text", "cloudsave/email");
-        Localize("Title/Text", "cloudsave/account_login");
-        Localize("AccountLoginContent/AccountContent/AccountInputField/Placeholder", "cloudsave/cell_number");
-        Localize("AccountLoginContent/EmailContent/AccountInputField/Placeholder", "cloudsave/email");
-        Localize("AccountLoginContent/PasswordContent/PasswordInputField/Placeholder", "cloudsave/enter_password");
-        Localize("AccountLoginContent/LoginBtn/Text", "cloudsave/login");
-        Localize("AccountLoginContent/SundryContent/GotoPhoneRegisteViewBtn/Text", "cloudsave/registe");
-        Localize("AccountLoginContent/SundryContent/GotoChangePasswordViewBtn/Text", "cloudsave/forget_password");
-        Localize("AccountLoginContent/AccountContent/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
+        LocalizeText("AccountLoginContent/LoginWayContent/SelectPhone/Text", "cloudsave/cell_number");
+        LocalizeText("AccountLoginContent/LoginWayContent/SelectEmail/Text", "cloudsave/email");
+        LocalizeText("Title/Text", "cloudsave/account_login");
+        LocalizeText("AccountLoginContent/AccountContent/AccountInputField/Placeholder", "cloudsave/cell_number");
+        LocalizeText("AccountLoginContent/EmailContent/AccountInputField/Placeholder", "cloudsave/email");
+        LocalizeText("AccountLoginContent/PasswordContent/PasswordInputField/Placeholder", "cloudsave/enter_password");
+        LocalizeText("AccountLoginContent/LoginBtn/Text", "cloudsave/login");
+        LocalizeText("AccountLoginContent/SundryContent/GotoPhoneRegisteViewBtn/Text", "cloudsave/registe");
+        LocalizeText("AccountLoginContent/SundryContent/GotoChangePasswordViewBtn/Text", "cloudsave/forget_password");
+        LocalizeText("AccountLoginContent/AccountContent/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
 
         if (Accepts(UniversalSdkType.Phone) && Accepts(UniversalSdkType.Email))
         {
@@ -132,14 +132,6 @@ public class AccountLoginView : AccountViewBase
         }
         ClickPasswordSeeBtn();
         base.InitView();
-    }
-
-    private void Localize(string path, string term)
-    {
-        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
-        {
-            CloudSaveUiUtil.AddLocalize(text, term);
-        }
     }
 
     private static bool Accepts(UniversalSdkType type) => Manager?.AcceptLoginType(type) == true;

@@ -25,6 +25,9 @@ public abstract class AccountViewBase : BaseUIView
 
     protected static void OnClick(Button button, Action action) => button.Clicked += _ => action();
 
+    /// Binds the text at the path under the view to a term, when it is there.
+    protected void LocalizeText(string path, string term) => AccountFormParts.Localize(GameObject, path, term);
+
     /// Runs a click's work; a failure is logged under the click's name instead of reaching the button.
     protected async Task Logged(Func<Task> click, string name)
     {

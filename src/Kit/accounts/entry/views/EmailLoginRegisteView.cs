@@ -158,29 +158,21 @@ public class EmailLoginRegisteView : AccountViewBase
         CloudSaveUiUtil.PasswordDiffAction += PasswordDiffAction;
         _subscribed = true;
 
-        Localize(login + "LoginEmailInputField/Placeholder", "cloudsave/email");
-        Localize(login + "LoginPasswordInputField/Placeholder", "cloudsave/password");
-        Localize(login + "GotoChangePasswordBtn/Text", "cloudsave/forget_password");
-        Localize(login + "RegisteViewBtn/Text", "cloudsave/registe");
-        Localize(login + "LoginBtn/Text", "cloudsave/login");
-        Localize(registe + "RegisteEmailContent/RegisteEmailInputField/Placeholder", "cloudsave/email");
-        Localize(registe + "RegistePasswordContent/RegistePasswordInputField/Placeholder", "cloudsave/password");
-        Localize(registe + "RegisteConfirmPasswordInputField/Placeholder", "cloudsave/re_enter_password");
-        Localize(registe + "RegisteBtn/Text", "cloudsave/registe");
+        LocalizeText(login + "LoginEmailInputField/Placeholder", "cloudsave/email");
+        LocalizeText(login + "LoginPasswordInputField/Placeholder", "cloudsave/password");
+        LocalizeText(login + "GotoChangePasswordBtn/Text", "cloudsave/forget_password");
+        LocalizeText(login + "RegisteViewBtn/Text", "cloudsave/registe");
+        LocalizeText(login + "LoginBtn/Text", "cloudsave/login");
+        LocalizeText(registe + "RegisteEmailContent/RegisteEmailInputField/Placeholder", "cloudsave/email");
+        LocalizeText(registe + "RegistePasswordContent/RegistePasswordInputField/Placeholder", "cloudsave/password");
+        LocalizeText(registe + "RegisteConfirmPasswordInputField/Placeholder", "cloudsave/re_enter_password");
+        LocalizeText(registe + "RegisteBtn/Text", "cloudsave/registe");
         ClickLoginPasswordSeeBtn();
         ClickRegistePasswordSeeBtn();
         base.InitView();
     }
 
     private static bool ForgottenPasswordShown => Manager?.Config.Distro?.Profiles?.Password?.Editable == EditableKind.Always;
-
-    private void Localize(string path, string term)
-    {
-        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
-        {
-            CloudSaveUiUtil.AddLocalize(text, term);
-        }
-    }
 
     private void EmailFill(string text)
     {

@@ -132,16 +132,16 @@ public class PhoneRegisteView : AccountViewBase
 
         ResumeSmsWait();
 
-        Localize("Title/Text", "cloudsave/registe");
+        LocalizeText("Title/Text", "cloudsave/registe");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep1PhoneNumberInputField), "cloudsave/enter_your_cell_phone");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep1SmsInputField), "cloudsave/enter_verification_code");
-        Localize("TwoStepRegiste/Step1/SendSmsBtn/Text", "cloudsave/send_sms");
-        Localize("TwoStepRegiste/Step1/ConfirmSmsBtn/Text", "cloudsave/verify_now");
-        Localize("TwoStepRegiste/Step2/StepText", "cloudsave/input_phone_sms_password_step3");
-        Localize("TwoStepRegiste/Step2/SetPasswordBtn/Text", "cloudsave/registe");
+        LocalizeText("TwoStepRegiste/Step1/SendSmsBtn/Text", "cloudsave/send_sms");
+        LocalizeText("TwoStepRegiste/Step1/ConfirmSmsBtn/Text", "cloudsave/verify_now");
+        LocalizeText("TwoStepRegiste/Step2/StepText", "cloudsave/input_phone_sms_password_step3");
+        LocalizeText("TwoStepRegiste/Step2/SetPasswordBtn/Text", "cloudsave/registe");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2PasswordInputField), "cloudsave/enter_password");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2ConfirmPasswordInputField), "cloudsave/re_enter_password");
-        Localize("TwoStepRegiste/Step1/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
+        LocalizeText("TwoStepRegiste/Step1/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
         ClickTwoStep2PasswordSeeBtn();
         base.InitView();
     }
@@ -160,14 +160,6 @@ public class PhoneRegisteView : AccountViewBase
         {
             Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}", seconds));
             ShowSmsIntervalText(seconds);
-        }
-    }
-
-    private void Localize(string path, string term)
-    {
-        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
-        {
-            CloudSaveUiUtil.AddLocalize(text, term);
         }
     }
 
