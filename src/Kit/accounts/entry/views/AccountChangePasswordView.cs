@@ -232,22 +232,10 @@ public class AccountChangePasswordView : AccountViewBase
     }
 
     /// Masks both password fields.
-    public void ClickPasswordSeeBtn()
-    {
-        UiUtil.SetInputFieldInvisible(PasswordInputField);
-        UiUtil.SetInputFieldInvisible(ConfirmPasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(false);
-        PasswordNotSeeBtn.GameObject.SetActive(true);
-    }
+    public void ClickPasswordSeeBtn() => AccountFormParts.MaskPasswords(true, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField, ConfirmPasswordInputField);
 
     /// Shows both password fields as typed.
-    public void ClickPasswordNotSeeBtn()
-    {
-        UiUtil.SetInputFieldVisible(PasswordInputField);
-        UiUtil.SetInputFieldVisible(ConfirmPasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(true);
-        PasswordNotSeeBtn.GameObject.SetActive(false);
-    }
+    public void ClickPasswordNotSeeBtn() => AccountFormParts.MaskPasswords(false, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField, ConfirmPasswordInputField);
 
     protected override void CleanUp()
     {

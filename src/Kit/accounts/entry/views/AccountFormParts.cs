@@ -52,6 +52,25 @@ public static class AccountFormParts
         }
     }
 
+    /// Masks the password fields or shows them as typed, and swaps the buttons: masked, "NotSee"
+    /// shows (it reveals); readable, "See" shows (it masks). The text stays.
+    public static void MaskPasswords(bool masked, Button see, Button notSee, params InputField[] fields)
+    {
+        foreach (var field in fields)
+        {
+            if (masked)
+            {
+                UiUtil.SetInputFieldInvisible(field);
+            }
+            else
+            {
+                UiUtil.SetInputFieldVisible(field);
+            }
+        }
+        see.GameObject.SetActive(!masked);
+        notSee.GameObject.SetActive(masked);
+    }
+
     /// Binds the text at the path under the root to a term, when it is there.
     public static void Localize(GameObject root, string path, string term)
     {

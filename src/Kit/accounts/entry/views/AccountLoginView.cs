@@ -261,19 +261,9 @@ public class AccountLoginView : AccountViewBase
         phoneCodeSelector.CloseSecondLevelView();
     }
 
-    public void ClickPasswordSeeBtn()
-    {
-        UiUtil.SetInputFieldInvisible(PasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(false);
-        PasswordNotSeeBtn.GameObject.SetActive(true);
-    }
+    public void ClickPasswordSeeBtn() => AccountFormParts.MaskPasswords(true, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField);
 
-    public void ClickPasswordNotSeeBtn()
-    {
-        UiUtil.SetInputFieldVisible(PasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(true);
-        PasswordNotSeeBtn.GameObject.SetActive(false);
-    }
+    public void ClickPasswordNotSeeBtn() => AccountFormParts.MaskPasswords(false, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField);
 
     /// "+", the selected code, a blank and the number in phone mode; the e-mail field's text in e-mail mode.
     public string NormalizeAccount()

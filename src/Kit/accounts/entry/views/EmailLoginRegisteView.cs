@@ -375,33 +375,15 @@ public class EmailLoginRegisteView : AccountViewBase
         EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView, options, false);
     }
 
-    public void ClickLoginPasswordSeeBtn() => Mask(true, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
+    public void ClickLoginPasswordSeeBtn() => AccountFormParts.MaskPasswords(true, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
 
-    public void ClickLoginPasswordNotSeeBtn() => Mask(false, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
+    public void ClickLoginPasswordNotSeeBtn() => AccountFormParts.MaskPasswords(false, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
 
     public void ClickRegistePasswordSeeBtn()
-        => Mask(true, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
+        => AccountFormParts.MaskPasswords(true, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
 
     public void ClickRegistePasswordNotSeeBtn()
-        => Mask(false, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
-
-    /// Masked: "NotSee" shows (it reveals); readable: "See" shows (it masks). The text stays.
-    private static void Mask(bool masked, Button see, Button notSee, params InputField[] fields)
-    {
-        foreach (var field in fields)
-        {
-            if (masked)
-            {
-                UiUtil.SetInputFieldInvisible(field);
-            }
-            else
-            {
-                UiUtil.SetInputFieldVisible(field);
-            }
-        }
-        see.GameObject.SetActive(!masked);
-        notSee.GameObject.SetActive(masked);
-    }
+        => AccountFormParts.MaskPasswords(false, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
 
     /// Shakes the panel six times, then blinks the sub-view's red outline three times; one
     /// reminder at a time for both sub-views.

@@ -341,21 +341,11 @@ public class PhoneRegisteView : AccountViewBase
 
     /// Masks both password fields.
     public void ClickTwoStep2PasswordSeeBtn()
-    {
-        UiUtil.SetInputFieldInvisible(TwoStep2PasswordInputField);
-        UiUtil.SetInputFieldInvisible(TwoStep2ConfirmPasswordInputField);
-        TwoStep2PasswordSeeBtn.GameObject.SetActive(false);
-        TwoStep2PasswordNotSeeBtn.GameObject.SetActive(true);
-    }
+        => AccountFormParts.MaskPasswords(true, TwoStep2PasswordSeeBtn, TwoStep2PasswordNotSeeBtn, TwoStep2PasswordInputField, TwoStep2ConfirmPasswordInputField);
 
     /// Shows both password fields as typed.
     public void ClickTwoStep2PasswordNotSeeBtn()
-    {
-        UiUtil.SetInputFieldVisible(TwoStep2PasswordInputField);
-        UiUtil.SetInputFieldVisible(TwoStep2ConfirmPasswordInputField);
-        TwoStep2PasswordSeeBtn.GameObject.SetActive(true);
-        TwoStep2PasswordNotSeeBtn.GameObject.SetActive(false);
-    }
+        => AccountFormParts.MaskPasswords(false, TwoStep2PasswordSeeBtn, TwoStep2PasswordNotSeeBtn, TwoStep2PasswordInputField, TwoStep2ConfirmPasswordInputField);
 
     /// Shakes the two-step panel six times, then blinks the red outline three times; one at a time.
     public IEnumerator TwinkleRedStroke()
