@@ -275,8 +275,8 @@ public sealed class AccountWindowTests : IDisposable
         Assert.NotSame(window, Window());
     }
 
-    [Fact]
-    public void Tab_moves_through_the_shown_views_fields_Escape_presses_its_exit_and_Enter_its_selected_button()
+    /// Scripted keys and the UI's input actions installed, the window with its phone verification shown.
+    private (ScriptedInputSource Devices, AccountSdkUIFacade Window, CommonPhoneVerifyView View) OpenPhoneVerifyByKeys()
     {
         var devices = new ScriptedInputSource();
         InputSystem.Install(_t.Kit.Runtime, devices);
@@ -286,6 +286,13 @@ public sealed class AccountWindowTests : IDisposable
         var view = window._commonPhoneVerifyView;
         view.ShowView([]);
         _t.Step(2);
+        return (devices, window, view);
+    }
+
+    [Fact]
+    public void Tab_moves_through_the_shown_views_fields_Escape_presses_its_exit_and_Enter_its_selected_button()
+    {
+        var (devices, window, view) = OpenPhoneVerifyByKeys();
         var ui = _t.Ui.Ui;
         var order = AccountWindowKeys.Order(view).Select(s => s.GameObject.Name).ToList();
         Assert.Equal(["FirstLevelView", "PhoneNumberInputField", "SmsInputField", "SendSmsBtn", "PasswordInputField", "VerifySmsCodeBtn", "ExitBtn"], order);
@@ -319,14 +326,7 @@ public sealed class AccountWindowTests : IDisposable
     [Fact]
     public void Enter_held_back_by_the_host_submits_the_selected_button_once_at_its_release_and_the_open_list_keeps_the_selection()
     {
-        var devices = new ScriptedInputSource();
-        InputSystem.Install(_t.Kit.Runtime, devices);
-        UiInputActions.Install(_t.Kit.Runtime);
-        var window = Window();
-        window.ShowView();
-        var view = window._commonPhoneVerifyView;
-        view.ShowView([]);
-        _t.Step(2);
+        var (devices, _, view) = OpenPhoneVerifyByKeys();
         var ui = _t.Ui.Ui;
         var results = new List<string>();
         view.VerifyPhoneResult += (ok, phone, _, code) => results.Add(ok + " " + phone + " " + code);
