@@ -85,20 +85,23 @@ public static class AccountFormParts
         => (button.GetComponent<Image>()?.Sprite, button.GameObject.Find("DisableImage")?.GetComponent<Image>()?.Sprite);
 
     /// Continues the wait after an earlier send on a button made since: the seconds left until the
-    /// send tag unfreezes, when that lies ahead and the button takes clicks.
-    public static void ResumeCountdown(Button button, Sprite? normal, Sprite? hide)
+    /// send tag unfreezes, when that lies ahead and the button takes clicks. The seconds resumed, or
+    /// 0 when there was no wait to resume.
+    public static float ResumeCountdown(Button button, Sprite? normal, Sprite? hide)
     {
         var (set, time) = FrequentCheckUtil.GetUnFreezeTime(AccountSdkController.SENDSMSCODETAG);
         if (!set || !button.Interactable)
         {
-            return;
+            return 0;
         }
         var now = (GameRuntime.CurrentOrNull?.WallClock ?? TimeProvider.System).GetLocalNow();
         var seconds = (float)(time - now).TotalSeconds;
-        if (seconds > 0)
+        if (seconds <= 0)
         {
-            CloudSaveUiUtil.ShowIntervalBtnText(seconds, button, null, normal, hide);
+            return 0;
         }
+        CloudSaveUiUtil.ShowIntervalBtnText(seconds, button, null, normal, hide);
+        return seconds;
     }
 
     /// The reminder of a consent not given: shakes the panel six times, then blinks the red stroke

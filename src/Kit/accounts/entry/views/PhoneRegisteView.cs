@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Framewell.Config;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
@@ -103,8 +102,7 @@ public class PhoneRegisteView : AccountViewBase
         phoneCodeSelector.UseDefaultInitliaze();
         phoneCodeSelector.itemSize = SelectorItemSize;
 
-        NormalSprite = TwoStep1SendSmsBtn.GetComponent<Image>()?.Sprite;
-        HideSprite = TwoStep1SendSmsBtn.GameObject.Find("DisableImage")?.GetComponent<Image>()?.Sprite;
+        (NormalSprite, HideSprite) = AccountFormParts.SendSprites(TwoStep1SendSmsBtn);
         TwoStep2PasswordDiffGa.SetActive(false);
         TwoStep2ConfirmPasswordDiffGa.SetActive(false);
 
@@ -146,20 +144,13 @@ public class PhoneRegisteView : AccountViewBase
         base.InitView();
     }
 
-    /// A view set up while a code's wait runs counts down the seconds that are left.
+    /// A view set up while a code's wait runs counts down the seconds that are left (and logs them).
     private void ResumeSmsWait()
     {
-        var (set, time) = FrequentCheckUtil.GetUnFreezeTime(AccountSdkController.SENDSMSCODETAG);
-        if (!set || !TwoStep1SendSmsBtn.Interactable)
-        {
-            return;
-        }
-        var now = (GameRuntime.CurrentOrNull?.WallClock ?? TimeProvider.System).GetLocalNow();
-        var seconds = (float)(time - now).TotalSeconds;
+        var seconds = AccountFormParts.ResumeCountdown(TwoStep1SendSmsBtn, NormalSprite, HideSprite);
         if (seconds > 0)
         {
             Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}", seconds));
-            ShowSmsIntervalText(seconds);
         }
     }
 
