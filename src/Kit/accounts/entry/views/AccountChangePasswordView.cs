@@ -13,7 +13,7 @@ namespace Quillmoor.Services.Accounts.Sdk.UI;
 /// for 2 s when they differ.
 public class AccountChangePasswordView : AccountViewBase
 {
-    public const float DiffMarkSeconds = 2f;
+    public const float DiffMarkSeconds = AccountFormParts.DiffMarkSeconds;
 
     /// The account field's text layout (viewport offset and size change) in each mode.
     public static readonly (float X, float Y, float Width, float Height) PhoneLayout = (53, -2, -146, -10);

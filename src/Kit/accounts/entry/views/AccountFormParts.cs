@@ -52,6 +52,31 @@ public static class AccountFormParts
         }
     }
 
+    /// How long the mismatch marks of two password fields stay after the latest mismatch.
+    public const float DiffMarkSeconds = 2f;
+
+    /// Shows the mismatch marks of both password fields and hides them after
+    /// <see cref="DiffMarkSeconds"/>, through a coroutine of the runtime, not of a view: a view hidden
+    /// meanwhile does not keep them for its next showing.
+    public static void ShowDiffMarks(GameObject first, GameObject second)
+    {
+        first.SetActive(true);
+        second.SetActive(true);
+        first.Runtime.Coroutines.Start(HideDiffMarks(first, second));
+    }
+
+    private static IEnumerator HideDiffMarks(GameObject first, GameObject second)
+    {
+        yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(DiffMarkSeconds);
+        foreach (var mark in new[] { first, second })
+        {
+            if (!mark.IsDestroyed)
+            {
+                mark.SetActive(false);
+            }
+        }
+    }
+
     /// Masks the password fields or shows them as typed, and swaps the buttons: masked, "NotSee"
     /// shows (it reveals); readable, "See" shows (it masks). The text stays.
     public static void MaskPasswords(bool masked, Button see, Button notSee, params InputField[] fields)

@@ -275,13 +275,10 @@ public class EmailLoginRegisteView : AccountViewBase
     /// Marks both registration password fields for two seconds, while the view shows.
     public void PasswordDiffAction()
     {
-        if (!Active)
+        if (Active)
         {
-            return;
+            AccountFormParts.ShowDiffMarks(PasswordDiffGa, ConfirmPasswordDiffGa);
         }
-        PasswordDiffGa.SetActive(true);
-        ConfirmPasswordDiffGa.SetActive(true);
-        Runtime.Coroutines.Start(PhoneRegisteView.HideDiffMarks(PasswordDiffGa, ConfirmPasswordDiffGa));
     }
 
     /// Any successful login hides the view.

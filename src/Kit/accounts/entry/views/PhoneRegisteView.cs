@@ -18,7 +18,7 @@ public class PhoneRegisteView : AccountViewBase
 {
     public const string RegistrationClosedText = "注册功能暂时关闭";
     public const float RegistrationClosedSeconds = 2f;
-    public const float DiffMarkSeconds = 2f;
+    public const float DiffMarkSeconds = AccountFormParts.DiffMarkSeconds;
     public static readonly Vector2 SelectorItemSize = new(396, 45);
 
     public const string Step1Key = "cloudsave/input_phone_sms_password_step1";
@@ -234,24 +234,9 @@ public class PhoneRegisteView : AccountViewBase
     /// Marks both password fields for two seconds, while the view shows.
     public void PasswordDiffAction()
     {
-        if (!Active)
+        if (Active)
         {
-            return;
-        }
-        TwoStep2PasswordDiffGa.SetActive(true);
-        TwoStep2ConfirmPasswordDiffGa.SetActive(true);
-        Runtime.Coroutines.Start(HideDiffMarks(TwoStep2PasswordDiffGa, TwoStep2ConfirmPasswordDiffGa));
-    }
-
-    internal static IEnumerator HideDiffMarks(GameObject first, GameObject second)
-    {
-        yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(DiffMarkSeconds);
-        foreach (var mark in new[] { first, second })
-        {
-            if (!mark.IsDestroyed)
-            {
-                mark.SetActive(false);
-            }
+            AccountFormParts.ShowDiffMarks(TwoStep2PasswordDiffGa, TwoStep2ConfirmPasswordDiffGa);
         }
     }
 
