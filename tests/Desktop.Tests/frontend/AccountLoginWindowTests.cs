@@ -24,6 +24,9 @@ public sealed partial class NetworkedStartupWindowTests
     private const int SelectorX = 473, SelectorY = 287, SearchX = 520, SearchY = 333, FirstRowX = 560, FirstRowY = 374;
     private const int PhoneFieldX = 677, PhoneFieldY = 287, PasswordFieldX = 607, PasswordFieldY = 347, ConsentLabelX = 467, ConsentLabelY = 395;
 
+    // The login view's e-mail mode button and e-mail field, in window pixels.
+    private const int EmailModeX = 727, EmailModeY = 230, EmailFieldX = 607, EmailFieldY = 287;
+
     [Fact]
     public void A_registered_phone_account_logs_in_by_mouse_and_keys_and_the_next_start_offers_it_in_the_drop_down()
     {
@@ -34,11 +37,9 @@ public sealed partial class NetworkedStartupWindowTests
         StandIn.VerifyIdentity(service, "+84 " + LoginPhone, LoginPassword);
         var data = Path.Combine(temp.Path, "data");
 
-        var first = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, StartupScenes.FirstScene, readSlides: false,
-            ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress]);
+        var first = StartAtConsent(data, Path.Combine(temp.Path, "first.png"), service);
         if (first is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (first)
@@ -52,10 +53,8 @@ public sealed partial class NetworkedStartupWindowTests
             first.Click(FirstRowX, FirstRowY, "a click on the one row found chooses it", "Calling code selected: +84");
 
             first.Click(PhoneFieldX, PhoneFieldY);
-            Xdotool.Run(first.Display.Display, "type", "--delay", "120", LoginPhone);
-            first.Click(PasswordFieldX, PasswordFieldY);
-            Xdotool.Run(first.Display.Display, "type", "--delay", "120", LoginPassword);
-            first.Click(ConsentLabelX, ConsentLabelY, "a click on the consent label ticks it", "Privacy consent ticked");
+            Type(first, LoginPhone);
+            TypePasswordAndTick(first, LoginPassword);
             Thread.Sleep(500);
             File.Copy(first.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-login-view.png"), overwrite: true);
             TabTo(first, "LoginBtn");
@@ -68,7 +67,7 @@ public sealed partial class NetworkedStartupWindowTests
 
         // A fresh stand-in knows neither the account nor the kept session: the login view shows again.
         using var fresh = StandIn.Start(Path.Combine(temp.Path, "service2"));
-        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out reason, StartupScenes.FirstScene, readSlides: false,
+        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out _, StartupScenes.FirstScene, readSlides: false,
             ready: "Logo done; next scene Caution", extraArgs: ["--service", fresh.Address, "--identity-service", fresh.IdentityAddress]);
         Assert.NotNull(second);
         using (second)
@@ -89,6 +88,70 @@ public sealed partial class NetworkedStartupWindowTests
             second.Repeat(() => second.Tap("Return"), "Enter picks the remembered account into the field", "Calling code selected: +84");
             Assert.EndsWith("Login selects AccountDropdown", LastSelection(second), StringComparison.Ordinal);
             second.EndWithScreenshot();
+        }
+    }
+
+    /// Starts the networked distribution against the stand-in (and its identity gateway, unless told
+    /// otherwise) up to the served consent; null where no window can start, the reason written.
+    private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true)
+    {
+        string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress] : ["--service", service.Address];
+        var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args);
+        if (window is null)
+        {
+            output.WriteLine("Skipped: " + reason);
+        }
+        return window;
+    }
+
+    /// Types the text into the focused field through the display, a key every 120 ms.
+    private static void Type(FieldWindow window, string text) => Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+
+    /// A click on the password field, the password typed, and a click on the consent label ticks it.
+    private static void TypePasswordAndTick(FieldWindow window, string password)
+    {
+        window.Click(PasswordFieldX, PasswordFieldY);
+        Type(window, password);
+        window.Click(ConsentLabelX, ConsentLabelY, "a click on the consent label ticks it", "Privacy consent ticked");
+    }
+
+    /// From the served consent into the login view, then in e-mail mode the address and the password
+    /// typed by mouse and keys, the consent ticked and Enter on the login button logs in.
+    private static void LogInByEmail(FieldWindow window, string email, string password)
+    {
+        OpenLoginView(window);
+        window.Click(EmailModeX, EmailModeY);
+        Thread.Sleep(500);
+        window.Click(EmailFieldX, EmailFieldY);
+        Type(window, email);
+        TypePasswordAndTick(window, password);
+        TabTo(window, "LoginBtn");
+        window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+    }
+
+    /// Logs in from the login view by keys only: the account (when given) and the password typed into
+    /// their fields, Enter on the consent ticks it and Enter on the login button logs in.
+    private static void LogInByKeys(FieldWindow window, string? account, string password)
+    {
+        if (account is not null)
+        {
+            TabTo(window, "AccountInputField");
+            TypeKeys(window, account);
+        }
+        TabTo(window, "PasswordInputField");
+        TypeKeys(window, password);
+        TabTo(window, "PrivacyTog");
+        window.Press("Return", "Enter ticks the consent", "Privacy consent ticked");
+        TabTo(window, "LoginBtn");
+        window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+    }
+
+    /// Types the text key by key (a capital with Shift).
+    private static void TypeKeys(FieldWindow window, string text)
+    {
+        foreach (var c in text)
+        {
+            window.Tap(char.IsAsciiLetterUpper(c) ? "shift+" + char.ToLowerInvariant(c) : c.ToString());
         }
     }
 
@@ -131,9 +194,16 @@ public sealed partial class NetworkedStartupWindowTests
             using var http = new HttpClient { BaseAddress = new Uri(address) };
             var device = "window-test-" + Guid.NewGuid().ToString("N");
             Post(http, device, "/UserAuth/SendVerificationCode", new JsonObject { ["type"] = 2, ["account"] = phone });
-            var sent = OperatorText(dataDir, "outbox").Split('\n').Last(l => l.Contains(phone, StringComparison.Ordinal));
-            var code = CodeLine().Match(sent).Groups[1].Value;
+            var code = OutboxCode(dataDir, phone);
             Post(http, device, "/UserAuth/RegisterByPhone", new JsonObject { ["phone"] = phone, ["password"] = password, ["verification_code"] = code });
+        }
+
+        /// The code of the last message in the stand-in's outbox that names the number or address.
+        public static string OutboxCode(string dataDir, string recipient)
+        {
+            var lines = OperatorOutput(dataDir, "outbox").Split('\n').Where(l => l.Contains(recipient, StringComparison.Ordinal)).ToList();
+            Assert.NotEmpty(lines);
+            return CodeLine().Match(lines[^1]).Groups[1].Value;
         }
 
         /// Logs the account in over HTTP and stores an adult's real-name record for it at the identity
@@ -153,7 +223,7 @@ public sealed partial class NetworkedStartupWindowTests
         {
             using var http = new HttpClient { BaseAddress = new Uri(address) };
             Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/UserAuth/RegisterByEmail", new JsonObject { ["email"] = email, ["password"] = password });
-            var link = LinkLine().Matches(OperatorText(dataDir, "outbox")).Last().Value;
+            var link = LinkLine().Matches(OperatorOutput(dataDir, "outbox")).Last().Value;
             using var page = http.GetAsync(new Uri(link)).GetAwaiter().GetResult();
             Assert.True(page.IsSuccessStatusCode, "the mailed link did not confirm the address: " + page.StatusCode);
         }
@@ -182,8 +252,8 @@ public sealed partial class NetworkedStartupWindowTests
             return text;
         }
 
-        /// What an operator command of the stand-in printed.
-        public static string OperatorText(string dataDir, params string[] command)
+        /// Runs an operator command of the stand-in on its data folder; what it printed.
+        public static string OperatorOutput(string dataDir, params string[] command)
         {
             var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
             var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
@@ -195,10 +265,10 @@ public sealed partial class NetworkedStartupWindowTests
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(dataDir);
             using var process = Process.Start(start)!;
-            var text = process.StandardOutput.ReadToEnd();
+            var printed = process.StandardOutput.ReadToEnd();
             Assert.True(process.WaitForExit(60000), "the operator command did not end");
             Assert.Equal(0, process.ExitCode);
-            return text;
+            return printed;
         }
 
         [GeneratedRegex("code is ([0-9]{6})")]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
@@ -18,18 +17,6 @@ public sealed partial class NetworkedStartupWindowTests
     private const string ViewsPassword = "Moss2026ab";
     private const string ViewsNewPassword = "Pine2026cd";
 
-    [GeneratedRegex("code is ([0-9]{6})")]
-    private static partial Regex OutboxCode();
-
-    /// Types the text key by key (a capital with Shift).
-    private static void TypeKeys(FieldWindow window, string text)
-    {
-        foreach (var c in text)
-        {
-            window.Tap(char.IsAsciiLetterUpper(c) ? "shift+" + char.ToLowerInvariant(c) : c.ToString());
-        }
-    }
-
     /// The element the login screen saw selected last.
     private static string LastSelected(FieldWindow window)
     {
@@ -47,59 +34,23 @@ public sealed partial class NetworkedStartupWindowTests
         return target;
     }
 
-    private static async Task<string> PostKit(HttpClient client, string path, string json)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
-        foreach (var (header, value) in new[]
-        {
-            ("x-distro-id", "mossgrove-desktop"), ("x-unique-id", "device-views-window"), ("x-locale", "zh-CN"), ("x-game-version", "1.0.0"),
-            ("x-game-lang", "ChineseSimplified"), ("x-game-id", "mossgrove"), ("x-sdk-version", "1.19.20.0"),
-        })
-        {
-            request.Headers.Add(header, value);
-        }
-        using var response = await client.SendAsync(request);
-        var body = await response.Content.ReadAsStringAsync();
-        Assert.True(response.IsSuccessStatusCode, path + " answered " + (int)response.StatusCode + ": " + body);
-        return body;
-    }
-
-    private static string LatestCode(string serviceDir, string recipient)
-    {
-        var lines = StandIn.OperatorOutput(serviceDir, "outbox").Split('\n').Where(l => l.Contains(recipient, StringComparison.Ordinal)).ToList();
-        Assert.NotEmpty(lines);
-        return OutboxCode().Match(lines[^1]).Groups[1].Value;
-    }
-
     [Fact]
-    public async Task A_forgotten_password_is_reset_by_keys_with_the_outbox_code_and_the_new_one_logs_in()
+    public void A_forgotten_password_is_reset_by_keys_with_the_outbox_code_and_the_new_one_logs_in()
     {
         using var temp = new TempFolder();
         var serviceDir = Path.Combine(temp.Path, "service");
         using var service = StandIn.Start(serviceDir);
         // The stand-in sends one code per number a minute: the reset's code waits for the registration's minute to pass.
         var registered = Stopwatch.StartNew();
-        using (var client = new HttpClient { BaseAddress = new Uri(service.Address) })
-        {
-            await PostKit(client, "/UserAuth/SendVerificationCode", "{\"type\":2,\"account\":\"+86 " + ViewsPhone + "\"}");
-            var code = LatestCode(serviceDir, ViewsPhone);
-            await PostKit(client, "/UserAuth/RegisterByPhone",
-                "{\"phone\":\"+86 " + ViewsPhone + "\",\"password\":\"" + ViewsPassword + "\",\"verification_code\":\"" + code + "\"}");
-        }
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address]);
+        StandIn.RegisterPhone(service.Address, serviceDir, "+86 " + ViewsPhone, ViewsPassword);
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service, identityGateway: false);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (window)
         {
-            window.Press("Return", "the served consent is agreed", "隐私协议同意");
-            window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
-            window.Repeat(() => window.Hold("space", 2500), "a held Space passes the caution", "Login screen open");
-            window.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(30));
-            window.Press("Return", "Enter on the account button opens the account window", "Account view shown: AccountLoginView");
+            OpenLoginView(window);
 
             // The forgotten password, by keys: the number, the code from the outbox, the new password twice.
             TabTo(window, "GotoChangePasswordViewBtn");
@@ -118,7 +69,7 @@ public sealed partial class NetworkedStartupWindowTests
             Assert.Equal(1, Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200"));
             window.Tap("Return");
             Assert.True(window.Until(() => Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200") >= 2, 900), service.Output + window.Output);
-            var code = LatestCode(serviceDir, ViewsPhone);
+            var code = StandIn.OutboxCode(serviceDir, ViewsPhone);
             TabTo(window, "SmsInputField");
             TypeKeys(window, code);
             TabTo(window, "PasswordInputField");
@@ -135,12 +86,7 @@ public sealed partial class NetworkedStartupWindowTests
             Assert.True(window.Until(() => LastSelected(window) != "AgreeBtn", 600), "the success dialog did not close\n" + window.Output);
 
             // The login view came back with the number; the new password logs in.
-            TabTo(window, "PasswordInputField");
-            TypeKeys(window, ViewsNewPassword);
-            TabTo(window, "PrivacyTog");
-            window.Press("Return", "Enter ticks the consent", "Privacy consent ticked");
-            TabTo(window, "LoginBtn");
-            window.Press("Return", "Enter on the login button logs in with the new password", "Login result is (True");
+            LogInByKeys(window, null, ViewsNewPassword);
             window.WaitFor("the login hands off", "登录成功", TimeSpan.FromSeconds(60));
             window.EndWithScreenshot();
         }
@@ -165,24 +111,15 @@ public sealed partial class NetworkedStartupWindowTests
         using var service = StandIn.Start(serviceDir);
         StandIn.RegisterPhone(service.Address, serviceDir, "+86 " + InfoPhone, ViewsPassword);
         StandIn.VerifyIdentity(service, "+86 " + InfoPhone, ViewsPassword);
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress]);
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (window)
         {
             OpenLoginView(window);
-            TabTo(window, "AccountInputField");
-            TypeKeys(window, InfoPhone);
-            TabTo(window, "PasswordInputField");
-            TypeKeys(window, ViewsPassword);
-            TabTo(window, "PrivacyTog");
-            window.Press("Return", "Enter ticks the consent", "Privacy consent ticked");
-            TabTo(window, "LoginBtn");
-            window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+            LogInByKeys(window, InfoPhone, ViewsPassword);
             window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(90));
             window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
             window.Press("Down", "the cursor moves to Load", "Title selects Load");
@@ -203,28 +140,6 @@ public sealed partial class NetworkedStartupWindowTests
             window.WaitForMore("the login screen returns", "Login screen open", logins, TimeSpan.FromSeconds(60));
             window.WaitForMore("the login screen selects its account button", "Login selects AccountBtn", 1, TimeSpan.FromSeconds(30));
             window.EndWithScreenshot();
-        }
-    }
-
-    private sealed partial class StandIn
-    {
-        /// Runs an operator command of the stand-in on its data folder; what it printed.
-        public static string OperatorOutput(string dataDir, params string[] command)
-        {
-            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-            var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll"));
-            foreach (var part in command)
-            {
-                start.ArgumentList.Add(part);
-            }
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            using var process = Process.Start(start)!;
-            var printed = process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(60000), "the operator command did not end");
-            Assert.Equal(0, process.ExitCode);
-            return printed;
         }
     }
 }

@@ -15,9 +15,8 @@ public sealed partial class NetworkedStartupWindowTests
 {
     private const string MinorEmail = "minor-window@example.com";
 
-    // The login view's e-mail mode button and e-mail field, and the notice's confirm, in window pixels.
-    private const int EmailModeX = 727, EmailModeY = 230, EmailFieldX = 607, EmailFieldY = 287, NoticeConfirmX = 833, NoticeConfirmY = 475,
-        ChangeAccountX = 447, ChangeAccountY = 475;
+    // The notice's confirm and the block's change-account button, in window pixels.
+    private const int NoticeConfirmX = 833, NoticeConfirmY = 475, ChangeAccountX = 447, ChangeAccountY = 475;
 
     private const string NoticeShown = ",,text.text:我知道了";
     private const string BlockShown = ",,text.text:退出游戏";
@@ -35,26 +34,15 @@ public sealed partial class NetworkedStartupWindowTests
         FieldWindow? Start(string rules, string name, string ready)
             => FieldWindow.TryStart(output, data, Path.Combine(temp.Path, name + ".png"), out _, [ScriptedMinorProtectionHost.Flag, rules], StartupScenes.FirstScene, false, ready, args);
 
-        var first = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, [ScriptedMinorProtectionHost.Flag, "notice"], StartupScenes.FirstScene, false,
-            "获取到安卓的隐私配置", args);
+        var first = StartAtConsent(data, Path.Combine(temp.Path, "first.png"), service, [ScriptedMinorProtectionHost.Flag, "notice"]);
         if (first is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (first)
         {
             Assert.Contains("Scripted minor protection: notice", first.Output, StringComparison.Ordinal);
-            OpenLoginView(first);
-            first.Click(EmailModeX, EmailModeY);
-            Thread.Sleep(500);
-            first.Click(EmailFieldX, EmailFieldY);
-            Xdotool.Run(first.Display.Display, "type", "--delay", "120", MinorEmail);
-            first.Click(PasswordFieldX, PasswordFieldY);
-            Xdotool.Run(first.Display.Display, "type", "--delay", "120", LoginPassword);
-            first.Click(ConsentLabelX, ConsentLabelY, "a click on the consent label ticks it", "Privacy consent ticked");
-            TabTo(first, "LoginBtn");
-            first.Press("Return", "Enter on the login button logs in", "Login result is (True");
+            LogInByEmail(first, MinorEmail, LoginPassword);
             first.WaitFor("the notice shows", NoticeShown, TimeSpan.FromSeconds(60));
             first.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
             Thread.Sleep(1000);

@@ -1,4 +1,3 @@
-using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Desktop.Tests.frontend;
@@ -26,26 +25,15 @@ public sealed partial class NetworkedStartupWindowTests
         var serviceDir = Path.Combine(temp.Path, "service");
         using var service = StandIn.Start(serviceDir);
         StandIn.RegisterEmail(service.Address, serviceDir, VietnamEmail, LoginPassword);
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"), out var reason, [ScriptedVietnamHost.Flag],
-            StartupScenes.FirstScene, false, "获取到安卓的隐私配置", ["--service", service.Address, "--identity-service", service.IdentityAddress]);
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"), service, [ScriptedVietnamHost.Flag]);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (window)
         {
             Assert.Contains("Vietnam test distribution", window.Output, StringComparison.Ordinal);
-            OpenLoginView(window);
-            window.Click(EmailModeX, EmailModeY);
-            Thread.Sleep(500);
-            window.Click(EmailFieldX, EmailFieldY);
-            Xdotool.Run(window.Display.Display, "type", "--delay", "120", VietnamEmail);
-            window.Click(PasswordFieldX, PasswordFieldY);
-            Xdotool.Run(window.Display.Display, "type", "--delay", "120", LoginPassword);
-            window.Click(ConsentLabelX, ConsentLabelY, "a click on the consent label ticks it", "Privacy consent ticked");
-            TabTo(window, "LoginBtn");
-            window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+            LogInByEmail(window, VietnamEmail, LoginPassword);
             window.WaitFor("the Vietnamese form shows", ScriptedVietnamHost.ShownLine, TimeSpan.FromSeconds(60));
             Thread.Sleep(1000);
 
@@ -54,7 +42,7 @@ public sealed partial class NetworkedStartupWindowTests
             {
                 window.Click(at.X, at.Y);
                 window.Tap("End");
-                Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+                Type(window, text);
                 window.WaitFor(field + " is typed", ScriptedVietnamHost.HoldsLine(field, already + text.Length), TimeSpan.FromSeconds(30));
             }
             Fill(VnName, "name", "Tran Thi Mai");

@@ -3,7 +3,6 @@ using System.Reactive.Linq;
 using Framewell.Agent;
 using Framewell.Config;
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.TestSupport;
 using Quillmoor.RPC;
@@ -41,13 +40,7 @@ public sealed class AccountBindingOverHttpTests : IClassFixture<AccountService>,
     public AccountBindingOverHttpTests(AccountService fixture)
     {
         _fixture = fixture;
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log] });
-        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
-        _host.Runtime.MakeCurrent();
-        var agent = new ConcreteDataFileAgent("mossgrove");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
-        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        _host = AccountViewsOverHttp.KitHost(_log);
         SdkConfigManager.gameConfig = _config;
         _hub = AgentHub.Instance;
         _hub.CreateAgents();

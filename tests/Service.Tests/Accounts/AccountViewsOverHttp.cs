@@ -19,25 +19,39 @@ namespace Mossgrove.Service.Tests.Accounts;
 /// stand-in over real HTTP, its main thread a virtual-time scheduler the test pumps.
 public sealed partial class AccountViewsOverHttp : IDisposable
 {
-    public AccountViewsOverHttp(RunningService service, TimeProvider? wall = null)
+    /// The password distribution the views are shown for: phone and e-mail accounts log in and register.
+    public const string PasswordDistro = """{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}""";
+
+    public AccountViewsOverHttp(RunningService service, TimeProvider? wall = null, string distro = PasswordDistro)
     {
         Service = service;
-        Host = new TestHost(options: new RuntimeOptions { LogSinks = [Log], WallClock = wall });
-        Host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
-        Host.WriteContent("CountryPhoneCodeData.json", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "CountryPhoneCodeData.json")));
-        Host.Runtime.MakeCurrent();
-        var agent = new ConcreteDataFileAgent("mossgrove");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
-        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        Host = KitHost(Log, wall, phoneCodes: true);
         ResourcesHelper.Instance.Inject(new ConcreteResources());
         CommonUiUtil.ShowMsgAction += (_, text, _) => Messages.Add(text);
         CommonUiUtil.ShowDialogAction += (_, title, content, _, _, _) => Messages.Add("dialog " + title + "|" + content);
         var http = new QuillmoorSdkHttpClient(service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
         var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
         var shared = context.PrepareHttpClient(http.Client.AsHttpClient());
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""{"id":"mossgrove","distro":{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}}""")!;
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"mossgrove\",\"distro\":" + distro + "}")!;
         AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), shared, Main, null, http), config);
+    }
+
+    /// A headless host made current, with the kit settings (and the calling-code table where asked)
+    /// as its content and the kit's data, JSON and log helpers set up; its log goes to the sink.
+    public static TestHost KitHost(RecordingLogSink log, TimeProvider? wall = null, bool phoneCodes = false)
+    {
+        var host = new TestHost(options: new RuntimeOptions { LogSinks = [log], WallClock = wall });
+        host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
+        if (phoneCodes)
+        {
+            host.WriteContent("CountryPhoneCodeData.json", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "CountryPhoneCodeData.json")));
+        }
+        host.Runtime.MakeCurrent();
+        var agent = new ConcreteDataFileAgent("mossgrove");
+        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
+        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        return host;
     }
 
     public RunningService Service { get; }
@@ -78,16 +92,33 @@ public sealed partial class AccountViewsOverHttp : IDisposable
     public string SendCode(string phone)
     {
         Manager.Client.UserAuth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Phone, Account = phone }).GetAwaiter().GetResult();
-        return CodeText().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == phone).Text).Groups[1].Value;
+        return OutboxCode(phone);
     }
+
+    /// The code of the last message the stand-in put in its outbox for the number or address.
+    public string OutboxCode(string recipient)
+        => CodeText().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == recipient).Text).Groups[1].Value;
 
     /// Registers the address and opens the link the stand-in mailed to it.
     public void RegisterEmail(string email, string password)
     {
         Manager.Client.UserAuth.RegisterByEmailAsync(new RegisterByEmailArgs { Email = email, Password = password }).GetAwaiter().GetResult();
-        var mail = Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == email);
-        var link = "/UserAuth/ConfirmEmail?token=" + LinkToken().Match(mail.Text).Groups[1].Value;
+        OpenMailedLink(email);
+    }
+
+    /// Opens the link of the last mail the stand-in sent to the address.
+    public void OpenMailedLink(string email)
+    {
+        var link = "/UserAuth/ConfirmEmail?token=" + MailedToken(email);
         Assert.Equal(200, (int)Service.Client.GetAsync(link).GetAwaiter().GetResult().StatusCode);
+    }
+
+    /// The link token of the last mail the stand-in sent to the address (of those naming the text, when given).
+    public string MailedToken(string email, string? naming = null)
+    {
+        var mail = Service.Store.ListOutboxAsync().GetAwaiter().GetResult()
+            .Last(m => m.Recipient == email && (naming is null || m.Text.Contains(naming, StringComparison.Ordinal)));
+        return LinkToken().Match(mail.Text).Groups[1].Value;
     }
 
     public void Dispose() => Host.Dispose();

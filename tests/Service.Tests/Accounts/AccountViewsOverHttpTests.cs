@@ -1,18 +1,8 @@
-using System.Globalization;
 using System.Reactive.Linq;
-using System.Text.RegularExpressions;
-using Framewell.Config;
-using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Hosting;
-using Mossgrove.TestSupport;
-using Quillmoor.RPC;
 using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
-using Quillmoor.Services.Core;
-using Quillmoor.Services.Core.Libs;
-using Quillmoor.Services.UserAuthService;
 using SdkType = Framewell.Config.UniversalSdkType;
 
 namespace Mossgrove.Service.Tests.Accounts;
@@ -20,14 +10,12 @@ namespace Mossgrove.Service.Tests.Accounts;
 /// The change-password, change-e-mail and account information views of a headless window against
 /// the stand-in over real HTTP: resets by phone code and by mailed link, the e-mail change checked
 /// by password and code, and a phone bound from the information view.
-public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountService>, IDisposable
+public sealed class AccountViewsOverHttpTests : IClassFixture<AccountService>, IDisposable
 {
     private const string Password = "pw-Views-3301";
     private const string NewPassword = "pw-Views-3302";
     private readonly AccountService _fixture;
-    private readonly TestHost _host;
-    private readonly RecordingLogSink _log = new();
-    private readonly MainThreadScheduler _main = new();
+    private readonly AccountViewsOverHttp _views;
     private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
     private readonly List<string> _ui = [];
     private readonly List<Action?> _confirms = [];
@@ -35,52 +23,23 @@ public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountSer
     public AccountViewsOverHttpTests(AccountService fixture)
     {
         _fixture = fixture;
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log], WallClock = _wall });
-        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
-        _host.WriteContent("CountryPhoneCodeData.json", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "CountryPhoneCodeData.json")));
-        _host.Runtime.MakeCurrent();
-        var agent = new ConcreteDataFileAgent("mossgrove");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
-        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
-        ResourcesHelper.Instance.Inject(new ConcreteResources());
+        _views = new AccountViewsOverHttp(fixture.Service, _wall);
         CommonUiUtil.ShowMsgAction += (_, text, _) => _ui.Add("msg " + text);
         CommonUiUtil.ShowDialogAction += (_, title, content, ok, _, _) => { _ui.Add("dialog " + title + "|" + content); _confirms.Add(ok); };
         CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, _) => { _ui.Add("labelled " + title); _confirms.Add(ok.Callback); };
-        var http = new QuillmoorSdkHttpClient(Service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
-        var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
-        var shared = context.PrepareHttpClient(http.Client.AsHttpClient());
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""{"id":"mossgrove","distro":{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}}""")!;
-        AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), shared, _main, null, http), config);
     }
 
     public void Dispose()
     {
-        _host.Dispose();
-        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal) || e.Message.Contains(NewPassword, StringComparison.Ordinal));
+        _views.Dispose();
+        Assert.DoesNotContain(_views.Log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal) || e.Message.Contains(NewPassword, StringComparison.Ordinal));
     }
 
     private RunningService Service => _fixture.Service;
 
-    private static AccountStateManager Manager => AccountStateManager.Instance!;
+    private static AccountStateManager Manager => AccountViewsOverHttp.Manager;
 
-    [GeneratedRegex("code is ([0-9]{6})")]
-    private static partial Regex CodeText();
-
-    [GeneratedRegex("token=([A-Za-z0-9_-]+)")]
-    private static partial Regex LinkToken();
-
-    private void PumpUntil(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < until, "the request did not end");
-            _main.AdvanceBy(TimeSpan.FromTicks(1));
-            _host.Step();
-            Thread.Sleep(2);
-        }
-    }
+    private void PumpUntil(Func<bool> done) => _views.PumpUntil(done, "the request");
 
     private void Run(Task task)
     {
@@ -88,28 +47,19 @@ public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountSer
         task.GetAwaiter().GetResult();
     }
 
-    private string LastCode(string account)
-        => CodeText().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == account).Text).Groups[1].Value;
+    private string LastCode(string account) => _views.OutboxCode(account);
 
     private void RegisterPhone(string phone)
     {
-        var auth = Manager.Client.UserAuth;
-        auth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Phone, Account = phone }).GetAwaiter().GetResult();
-        auth.RegisterByPhoneAsync(new RegisterByPhoneArgs { Phone = phone, Password = Password, Verification_code = LastCode(phone) }).GetAwaiter().GetResult();
+        _views.RegisterPhone(phone, Password);
         Service.Clock.Advance(TimeSpan.FromSeconds(61));
     }
 
-    private void RegisterEmail(string email)
-    {
-        Manager.Client.UserAuth.RegisterByEmailAsync(new RegisterByEmailArgs { Email = email, Password = Password }).GetAwaiter().GetResult();
-        var mail = Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == email);
-        Assert.Equal(200, (int)Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + LinkToken().Match(mail.Text).Groups[1].Value).GetAwaiter().GetResult().StatusCode);
-    }
+    private void RegisterEmail(string email) => _views.RegisterEmail(email, Password);
 
     private void OpenResetLink(string email)
     {
-        var link = LinkToken().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult()
-            .Last(m => m.Recipient == email && m.Text.Contains("ConfirmPasswordReset", StringComparison.Ordinal)).Text).Groups[1].Value;
+        var link = _views.MailedToken(email, "ConfirmPasswordReset");
         Assert.Equal(200, (int)Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + link).GetAwaiter().GetResult().StatusCode);
     }
 
@@ -128,7 +78,7 @@ public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountSer
     {
         var window = AccountSdkUIFacade.GetAccountSdkUIFacade();
         window.ShowView();
-        _host.Step(2);
+        _views.Host.Step(2);
         return window;
     }
 
@@ -140,7 +90,7 @@ public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountSer
         var window = Window();
         EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView,
             new AccountChangePasswordOptions { Account = "13531200001", AccountType = SdkType.Phone, PhoneCode = "86" }, false);
-        _host.Step();
+        _views.Host.Step();
         var view = window._accountChangePasswordView;
         var send = view.ClickSendSmsBtn();
         Assert.Equal("labelled 确认手机号码", _ui[^1]);
@@ -232,7 +182,7 @@ public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountSer
         var information = window._accountInformationView;
         information.ClickBindPhoneBtn();
         var view = window._commonPhoneVerifyView;
-        _host.Step();
+        _views.Host.Step();
         Assert.True(view.IsActiveAndEnabled && view.BindPhoneImageGa.ActiveSelf);
         view.PhoneNumberInputField.Text = "13531200002";
         var send = view.ClickSendSmsBtn();
@@ -244,7 +194,7 @@ public sealed partial class AccountViewsOverHttpTests : IClassFixture<AccountSer
         PumpUntil(() => !view.IsActiveAndEnabled);
         Assert.Equal(Phone, Manager.State.User.Phone);
         Assert.Equal(["dialog 通知|手机号绑定成功", "msg 手机号绑定成功"], _ui[^2..]);
-        Assert.Contains(_log.Entries, e => e.Message.StartsWith("BindPhone result (True", StringComparison.Ordinal));
+        Assert.Contains(_views.Log.Entries, e => e.Message.StartsWith("BindPhone result (True", StringComparison.Ordinal));
         _confirms[^1]!();
         Assert.Equal(LoginStatus.UnLogin, Manager.State.Status);
         Assert.True(LogsIn(Phone, Password));

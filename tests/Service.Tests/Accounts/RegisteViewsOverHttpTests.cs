@@ -1,102 +1,66 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-using Framewell.Config;
-using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Ui;
 using Mossgrove.TestSupport;
-using Quillmoor.RPC;
 using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
-using Quillmoor.Services.Core;
-using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Service.Tests.Accounts;
 
 /// The registration views against the stand-in over real HTTP: phone registration with the code
 /// read from the outbox (a wrong code and a taken number refused), e-mail registration whose
 /// login waits for the mailed link, and no typed number, address or password in the log.
-public sealed partial class RegisteViewsOverHttpTests : IClassFixture<AccountService>, IDisposable
+public sealed class RegisteViewsOverHttpTests : IClassFixture<AccountService>, IDisposable
 {
     private const string Password = "pw-Regi-5521";
     private const string Phone = "13500000070";
     private const string Email = "mailreg@example.com";
     private readonly AccountService _fixture;
-    private readonly TestHost _host;
-    private readonly RecordingLogSink _log = new();
-    private readonly MainThreadScheduler _main = new();
-    private readonly List<string> _messages = [];
     private readonly List<Action?> _confirms = [];
     private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _wall = new(new DateTimeOffset(2026, 12, 29, 8, 0, 0, TimeSpan.Zero));
-    private UiDriver Ui => new(_host);
+    private AccountViewsOverHttp? _views;
 
-    public RegisteViewsOverHttpTests(AccountService fixture)
-    {
-        _fixture = fixture;
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log], WallClock = _wall });
-        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
-        _host.WriteContent("CountryPhoneCodeData.json", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "CountryPhoneCodeData.json")));
-        _host.Runtime.MakeCurrent();
-        var agent = new ConcreteDataFileAgent("mossgrove");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
-        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
-        ResourcesHelper.Instance.Inject(new ConcreteResources());
-        CommonUiUtil.ShowMsgAction += (_, text, _) => _messages.Add(text);
-        CommonUiUtil.ShowDialogAction += (_, title, content, ok, _, _) => { _messages.Add("dialog " + title + "|" + content); _confirms.Add(ok); };
-        CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, _) => { _messages.Add("dialog " + title); _confirms.Add(ok.Callback); };
-    }
+    public RegisteViewsOverHttpTests(AccountService fixture) => _fixture = fixture;
 
     public void Dispose()
     {
-        _host.Dispose();
-        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal)
+        if (_views is null)
+        {
+            return;
+        }
+        _views.Dispose();
+        Assert.DoesNotContain(_views.Log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal)
             || e.Message.Contains(Phone, StringComparison.Ordinal) || e.Message.Contains(Email, StringComparison.Ordinal)
             || e.Message.Contains("13500000071", StringComparison.Ordinal));
     }
 
+    private AccountViewsOverHttp Views => _views ?? throw new InvalidOperationException("The kit is not set up yet.");
+
+    private UiDriver Ui => new(Views.Host);
+
     private RunningService Service => _fixture.Service;
 
-    private static AccountStateManager Manager => AccountStateManager.Instance!;
-
-    [GeneratedRegex("code is ([0-9]{6})")]
-    private static partial Regex CodeText();
-
-    [GeneratedRegex("token=([A-Za-z0-9_-]+)")]
-    private static partial Regex LinkToken();
+    private static AccountStateManager Manager => AccountViewsOverHttp.Manager;
 
     /// The kit over the stand-in, the distribution accepting the given password accounts (2 both, 0 e-mail).
     private AccountSdkUIFacade Kit(int kinds)
     {
-        var http = new QuillmoorSdkHttpClient(Service.Client.BaseAddress!.ToString(), false, RPCClient.CertificateValidationPolicy.ValidateQuillmoorHosts);
-        var context = SdkContext.From("mossgrove-desktop", "ChineseSimplified", "1.0.0", "mossgrove", "", CultureInfo.GetCultureInfo("zh-CN"));
-        var shared = context.PrepareHttpClient(http.Client.AsHttpClient());
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"mossgrove\",\"distro\":{\"showPrivacyPolicy\":0,\"grantTypes\":[{\"type\":\"Password\",\"allowLogin\":"
-            + kinds + ",\"allowRegister\":{\"accountType\":" + kinds + "}}]}}")!;
-        AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("mossgrove"), shared, _main, null, http), config);
+        _views = new AccountViewsOverHttp(Service, _wall, "{\"showPrivacyPolicy\":0,\"grantTypes\":[{\"type\":\"Password\",\"allowLogin\":"
+            + kinds + ",\"allowRegister\":{\"accountType\":" + kinds + "}}]}");
+        CommonUiUtil.ShowDialogAction += (_, _, _, ok, _, _) => _confirms.Add(ok);
+        CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, _) => { Views.Messages.Add("dialog " + title); _confirms.Add(ok.Callback); };
         var window = AccountSdkUIFacade.GetAccountSdkUIFacade();
         window.ShowView();
         return window;
     }
 
-    private void PumpUntil(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < until, "the request did not end");
-            _main.AdvanceBy(TimeSpan.FromTicks(1));
-            _host.Step();
-            Thread.Sleep(2);
-        }
-    }
+    private void PumpUntil(Func<bool> done) => Views.PumpUntil(done, "the request");
 
     /// Clicks the button and waits for the click's result line; answers it.
     private string Press(Button button, string line)
     {
-        var before = _log.Entries.Count(e => e.Message.StartsWith(line, StringComparison.Ordinal));
+        var before = Views.Log.Entries.Count(e => e.Message.StartsWith(line, StringComparison.Ordinal));
         Ui.Click(button.GameObject);
         PumpUntil(() =>
         {
@@ -107,13 +71,12 @@ public sealed partial class RegisteViewsOverHttpTests : IClassFixture<AccountSer
                 _confirms.Clear();
                 confirm?.Invoke();
             }
-            return _log.Entries.Count(e => e.Message.StartsWith(line, StringComparison.Ordinal)) > before;
+            return Views.Log.Entries.Count(e => e.Message.StartsWith(line, StringComparison.Ordinal)) > before;
         });
-        return _log.Entries.Last(e => e.Message.StartsWith(line, StringComparison.Ordinal)).Message[line.Length..];
+        return Views.Log.Entries.Last(e => e.Message.StartsWith(line, StringComparison.Ordinal)).Message[line.Length..];
     }
 
-    private string OutboxCode(string phone)
-        => CodeText().Match(Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == phone).Text).Groups[1].Value;
+    private string OutboxCode(string phone) => Views.OutboxCode(phone);
 
     /// Past the stand-in's replay window and the kit's click limits.
     private void Later(int seconds = 11)
@@ -122,17 +85,12 @@ public sealed partial class RegisteViewsOverHttpTests : IClassFixture<AccountSer
         _wall.Advance(TimeSpan.FromSeconds(seconds));
     }
 
-    private void OpenMailedLink(string email)
-    {
-        var mail = Service.Store.ListOutboxAsync().GetAwaiter().GetResult().Last(m => m.Recipient == email);
-        var link = "/UserAuth/ConfirmEmail?token=" + LinkToken().Match(mail.Text).Groups[1].Value;
-        Assert.Equal(200, (int)Service.Client.GetAsync(link).GetAwaiter().GetResult().StatusCode);
-    }
+    private void OpenMailedLink(string email) => Views.OpenMailedLink(email);
 
     private PhoneRegisteView OpenPhone()
     {
         EventSystem.Broadcast(NewUIEventEnum.OpenPhoneRegisteView, false);
-        _host.Step(2);
+        Views.Host.Step(2);
         var view = AccountSdkUIFacade.GetAccountSdkUIFacade()._phoneRegisteView;
         Ui.Click(view.PrivacyPolicyToggle.GameObject);
         return view;
@@ -147,7 +105,7 @@ public sealed partial class RegisteViewsOverHttpTests : IClassFixture<AccountSer
         var view = OpenPhone();
         view.TwoStep1PhoneNumberInputField.Text = " " + Phone + " ";
         Assert.Equal("(True, 验证码已发送)", Press(view.TwoStep1SendSmsBtn, "ClickTwoStep1SendSmsBtn result is "));
-        Assert.Equal("dialog 确认手机号码", _messages[0]);
+        Assert.Equal("dialog 确认手机号码", Views.Messages[0]);
         Assert.Equal(PhoneRegisteView.Step2Default, view.TwoStep1GuideText.Text);
         Assert.False(view.TwoStep1SendSmsBtn.Interactable);
         var code = OutboxCode("+86 " + Phone);
@@ -187,9 +145,9 @@ public sealed partial class RegisteViewsOverHttpTests : IClassFixture<AccountSer
         // The same number again, with a fresh code: taken. The send button's wait runs in game time.
         Later(61);
         view = OpenPhone();
-        _host.Host.StepSeconds = 1;
-        _host.Step(61);
-        _host.Host.StepSeconds = HeadlessHost.DefaultStep;
+        Views.Host.Host.StepSeconds = 1;
+        Views.Host.Step(61);
+        Views.Host.Host.StepSeconds = HeadlessHost.DefaultStep;
         Assert.True(view.TwoStep1SendSmsBtn.Interactable);
         view.TwoStep1PhoneNumberInputField.Text = Phone;
         Assert.Equal("(True, 验证码已发送)", Press(view.TwoStep1SendSmsBtn, "ClickTwoStep1SendSmsBtn result is "));
@@ -211,7 +169,7 @@ public sealed partial class RegisteViewsOverHttpTests : IClassFixture<AccountSer
     {
         Kit(0);
         EventSystem.Broadcast(NewUIEventEnum.OpenEmailRegisteView, false);
-        _host.Step();
+        Views.Host.Step();
         var view = AccountSdkUIFacade.GetAccountSdkUIFacade()._emailLoginRegisteView;
         Assert.True(view.ShowsRegistePage);
         view.RegisteEmailInputField.Text = Email;

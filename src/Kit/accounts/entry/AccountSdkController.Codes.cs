@@ -101,39 +101,27 @@ public static partial class AccountSdkController
 
 public sealed partial class PasswordAuthService
 {
-    public async Task<(bool Ok, string Message)> SendSmsCode(string phoneNumber)
-    {
-        var log = Core.Libs.Singleton<Core.Libs.LogHelper>.Instance;
-        log.Log("SendSMSCode start");
-        var manager = Manager;
-        try
-        {
-            await OnMain(manager, manager.Client.UserAuth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Phone, Account = phoneNumber }));
-        }
-        catch (Exception e)
-        {
-            AccountLog.Error("SendSMSCode failed: " + e.GetType().FullName);
-            return (false, UnknownError);
-        }
-        log.Log("SendSMSCode end true");
-        return (true, Texts.GetNetLocalization("cloudsave/send_sms_succes", "验证码已发送"));
-    }
+    public Task<(bool Ok, string Message)> SendSmsCode(string phoneNumber) => SendCode(VerificationKind.Phone, phoneNumber, "SendSMSCode");
 
-    public async Task<(bool Ok, string Message)> SendEmailVerificationCode(string email)
+    public Task<(bool Ok, string Message)> SendEmailVerificationCode(string email) => SendCode(VerificationKind.Email, email, "SendEmailVerificationCode");
+
+    /// Asks the service for a code of the kind to the account; the lines after the start (which is
+    /// the SMS one for both kinds) carry the operation's name.
+    private async Task<(bool Ok, string Message)> SendCode(VerificationKind kind, string account, string name)
     {
         var log = Core.Libs.Singleton<Core.Libs.LogHelper>.Instance;
         log.Log("SendSMSCode start");
         var manager = Manager;
         try
         {
-            await OnMain(manager, manager.Client.UserAuth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = VerificationKind.Email, Account = email }));
+            await OnMain(manager, manager.Client.UserAuth.SendVerificationCodeAsync(new SendVerificationCodeArgs { Type = kind, Account = account }));
         }
         catch (Exception e)
         {
-            AccountLog.Error("SendEmailVerificationCode failed: " + e.GetType().FullName);
+            AccountLog.Error(name + " failed: " + e.GetType().FullName);
             return (false, UnknownError);
         }
-        log.Log("SendEmailVerificationCode end true");
+        log.Log(name + " end true");
         return (true, Texts.GetNetLocalization("cloudsave/send_sms_succes", "验证码已发送"));
     }
 

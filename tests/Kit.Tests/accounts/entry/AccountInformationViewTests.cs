@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reactive.Concurrency;
 using Framewell.Agent;
 using Framewell.Config;
 using Mossgrove.Engine.Objects;
@@ -10,8 +9,6 @@ using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
 using Quillmoor.Services.Accounts.Utils.UI;
-using Quillmoor.Services.Core;
-using Quillmoor.Services.Core.Libs;
 using Quillmoor.Services.UserAuthService;
 
 namespace Mossgrove.Kit.Tests.Accounts.Entry;
@@ -27,33 +24,18 @@ public sealed class AccountInformationViewTests : IDisposable
     private readonly List<string> _messages = [];
     private readonly List<(string Title, string Ok, Action? OkCall, string No, Action? NoCall)> _dialogs = [];
     private readonly List<(UiText Text, string Term)> _terms = [];
-    private readonly HttpClient _http = new() { BaseAddress = new Uri("http://127.0.0.1:9/") };
 
     public AccountInformationViewTests()
     {
-        var agent = new ConcreteDataFileAgent("game-1");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        AccountToolkitHost.UseGameData();
         CommonUiUtil.ShowMsgAction += (_, text, seconds) => _messages.Add(text + " " + seconds.ToString(CultureInfo.InvariantCulture));
         CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, no) => _dialogs.Add((title, ok.Label, ok.Callback, no.Label, no.Callback));
         CloudSaveUiUtil.AddLocalizeAction += (text, term) => _terms.Add((text, term));
     }
 
-    public void Dispose()
-    {
-        _http.Dispose();
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
-    private AccountStateManager Manager(string grants = Both, string distro = "")
-    {
-        var context = SdkContext.From("distro-1", "ChineseSimplified", "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
-        context.PrepareHttpClient(_http);
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"game-1\",\"distro\":{\"grantTypes\":" + grants + distro + "}}")!;
-        var manager = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), _http, ImmediateScheduler.Instance, () => null), config);
-        AccountStateManager.Instance = manager;
-        return manager;
-    }
+    private AccountStateManager Manager(string grants = Both, string distro = "") => _t.Manager(grants, distro);
 
     private AccountSdkUIFacade Window()
     {

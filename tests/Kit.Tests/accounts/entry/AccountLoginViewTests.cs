@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reactive.Concurrency;
 using Framewell.Config;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -9,7 +8,6 @@ using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
 using Quillmoor.Services.Core;
-using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Kit.Tests.Accounts.Entry;
 
@@ -21,33 +19,18 @@ public sealed class AccountLoginViewTests : IDisposable
     private readonly AccountToolkitHost _t = new();
     private readonly List<string> _messages = [];
     private readonly List<string> _logins = [];
-    private readonly HttpClient _http = new() { BaseAddress = new Uri("http://127.0.0.1:9/") };
 
     public AccountLoginViewTests()
     {
-        var agent = new ConcreteDataFileAgent("game-1");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        AccountToolkitHost.UseGameData();
         CommonUiUtil.ShowMsgAction += (_, text, seconds) => _messages.Add(text + " " + seconds.ToString(CultureInfo.InvariantCulture));
         SdkEvents.LoginResultAction += r => _logins.Add(r.IsOk() ? "ok" : r.Error!.Error.ErrMsg);
     }
 
-    public void Dispose()
-    {
-        _http.Dispose();
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private AccountStateManager Manager(string grants = Both, string distro = "", string language = "ChineseSimplified", params string[] used)
-    {
-        var context = SdkContext.From("distro-1", language, "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
-        context.PrepareHttpClient(_http);
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"game-1\",\"distro\":{\"grantTypes\":" + grants + distro + "}}")!;
-        var manager = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), _http, ImmediateScheduler.Instance, () => null), config);
-        AccountStateManager.Instance = manager;
-        manager.Core.Cache.UsedAccounts = [.. used];
-        return manager;
-    }
+        => _t.Manager(grants, distro, language, used);
 
     /// The window with its login view shown (the selector starts at the next frame).
     private AccountLoginView Open()

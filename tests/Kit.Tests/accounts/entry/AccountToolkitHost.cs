@@ -1,6 +1,11 @@
+using System.Globalization;
+using System.Reactive.Concurrency;
+using Framewell.Config;
 using Mossgrove.Engine.Objects;
 using Mossgrove.TestSupport;
+using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Utils;
+using Quillmoor.Services.Core;
 using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Kit.Tests.Accounts.Entry;
@@ -25,7 +30,35 @@ public sealed class AccountToolkitHost : IDisposable
         Kit.Step();
     }
 
+    // The account states' client: its address answers nothing, so no request leaves the test.
+    private readonly HttpClient _http = new() { BaseAddress = new Uri("http://127.0.0.1:9/") };
+
     public KitHost Kit { get; } = new();
+
+    /// Sets the kit's data and JSON helpers up for the game "game-1", as the account views read them.
+    public static void UseGameData()
+    {
+        var agent = new ConcreteDataFileAgent("game-1");
+        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
+        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+    }
+
+    /// The account state of the game "game-1" on "distro-1", made current: the distribution's grant
+    /// types followed by its further members (a JSON text starting with a comma, or empty), the game's
+    /// language, and the remembered accounts when given.
+    public AccountStateManager Manager(string grants, string distro = "", string language = "ChineseSimplified", string[]? used = null)
+    {
+        var context = SdkContext.From("distro-1", language, "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
+        context.PrepareHttpClient(_http);
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"game-1\",\"distro\":{\"grantTypes\":" + grants + distro + "}}")!;
+        var manager = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), _http, ImmediateScheduler.Instance, () => null), config);
+        AccountStateManager.Instance = manager;
+        if (used is not null)
+        {
+            manager.Core.Cache.UsedAccounts = [.. used];
+        }
+        return manager;
+    }
 
     public ConcreteLog KitLog { get; } = new();
 
@@ -48,5 +81,9 @@ public sealed class AccountToolkitHost : IDisposable
 
     public bool Shows(string text) => Kit.Host.Host.IsTextOnScreen(text);
 
-    public void Dispose() => Kit.Dispose();
+    public void Dispose()
+    {
+        _http.Dispose();
+        Kit.Dispose();
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reactive.Concurrency;
 using Framewell.Config;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
@@ -9,8 +8,6 @@ using Quillmoor.Services.Accounts;
 using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
-using Quillmoor.Services.Core;
-using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Kit.Tests.Accounts.Entry;
 
@@ -21,34 +18,19 @@ public sealed class AccountWindowTests : IDisposable
 {
     private readonly AccountToolkitHost _t = new();
     private readonly List<string> _messages = [];
-    private readonly HttpClient _http = new() { BaseAddress = new Uri("http://127.0.0.1:9/") };
 
     public AccountWindowTests()
     {
-        var agent = new ConcreteDataFileAgent("game-1");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        AccountToolkitHost.UseGameData();
         CommonUiUtil.ShowMsgAction += (_, text, seconds) => _messages.Add(text + " " + seconds.ToString(CultureInfo.InvariantCulture));
         Manager();
     }
 
-    public void Dispose()
-    {
-        _http.Dispose();
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private const string PasswordGrant = """[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]""";
 
-    private AccountStateManager Manager(string grants = PasswordGrant, string rules = "")
-    {
-        var context = SdkContext.From("distro-1", "ChineseSimplified", "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
-        context.PrepareHttpClient(_http);
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"game-1\",\"distro\":{\"grantTypes\":" + grants + rules + "}}")!;
-        var manager = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), _http, ImmediateScheduler.Instance, () => null), config);
-        AccountStateManager.Instance = manager;
-        return manager;
-    }
+    private AccountStateManager Manager(string grants = PasswordGrant, string rules = "") => _t.Manager(grants, rules);
 
     private AccountSdkUIFacade Window()
     {
@@ -293,8 +275,8 @@ public sealed class AccountWindowTests : IDisposable
         Assert.NotSame(window, Window());
     }
 
-    [Fact]
-    public void Tab_moves_through_the_shown_views_fields_Escape_presses_its_exit_and_Enter_its_selected_button()
+    /// Scripted keys and the UI's input actions installed, the window with its phone verification shown.
+    private (ScriptedInputSource Devices, AccountSdkUIFacade Window, CommonPhoneVerifyView View) OpenPhoneVerifyByKeys()
     {
         var devices = new ScriptedInputSource();
         InputSystem.Install(_t.Kit.Runtime, devices);
@@ -304,6 +286,13 @@ public sealed class AccountWindowTests : IDisposable
         var view = window._commonPhoneVerifyView;
         view.ShowView([]);
         _t.Step(2);
+        return (devices, window, view);
+    }
+
+    [Fact]
+    public void Tab_moves_through_the_shown_views_fields_Escape_presses_its_exit_and_Enter_its_selected_button()
+    {
+        var (devices, window, view) = OpenPhoneVerifyByKeys();
         var ui = _t.Ui.Ui;
         var order = AccountWindowKeys.Order(view).Select(s => s.GameObject.Name).ToList();
         Assert.Equal(["FirstLevelView", "PhoneNumberInputField", "SmsInputField", "SendSmsBtn", "PasswordInputField", "VerifySmsCodeBtn", "ExitBtn"], order);
@@ -337,14 +326,7 @@ public sealed class AccountWindowTests : IDisposable
     [Fact]
     public void Enter_held_back_by_the_host_submits_the_selected_button_once_at_its_release_and_the_open_list_keeps_the_selection()
     {
-        var devices = new ScriptedInputSource();
-        InputSystem.Install(_t.Kit.Runtime, devices);
-        UiInputActions.Install(_t.Kit.Runtime);
-        var window = Window();
-        window.ShowView();
-        var view = window._commonPhoneVerifyView;
-        view.ShowView([]);
-        _t.Step(2);
+        var (devices, _, view) = OpenPhoneVerifyByKeys();
         var ui = _t.Ui.Ui;
         var results = new List<string>();
         view.VerifyPhoneResult += (ok, phone, _, code) => results.Add(ok + " " + phone + " " + code);

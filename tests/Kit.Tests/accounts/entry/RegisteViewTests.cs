@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reactive.Concurrency;
 using Framewell.Config;
 using Mossgrove.Engine.Ui;
 using Quillmoor.Services.Accounts;
@@ -7,7 +6,6 @@ using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
 using Quillmoor.Services.Core;
-using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Kit.Tests.Accounts.Entry;
 
@@ -22,34 +20,18 @@ public sealed class RegisteViewTests : IDisposable
     private readonly AccountToolkitHost _t = new();
     private readonly List<string> _messages = [];
     private readonly List<string> _dialogs = [];
-    private readonly HttpClient _http = new() { BaseAddress = new Uri("http://127.0.0.1:9/") };
 
     public RegisteViewTests()
     {
-        var agent = new ConcreteDataFileAgent("game-1");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        AccountToolkitHost.UseGameData();
         CommonUiUtil.ShowMsgAction += (_, text, seconds) => _messages.Add(text + " " + seconds.ToString(CultureInfo.InvariantCulture));
         CommonUiUtil.ShowNewDialogAction += (_, title, _, _, _) => _dialogs.Add(title);
         _t.StepSeconds = 0.01f;
     }
 
-    public void Dispose()
-    {
-        _http.Dispose();
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
-    private AccountStateManager Manager(string grants = Both, string distro = "", params string[] used)
-    {
-        var context = SdkContext.From("distro-1", "ChineseSimplified", "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
-        context.PrepareHttpClient(_http);
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("{\"id\":\"game-1\",\"distro\":{\"grantTypes\":" + grants + distro + "}}")!;
-        var manager = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), _http, ImmediateScheduler.Instance, () => null), config);
-        AccountStateManager.Instance = manager;
-        manager.Core.Cache.UsedAccounts = [.. used];
-        return manager;
-    }
+    private AccountStateManager Manager(string grants = Both, string distro = "", params string[] used) => _t.Manager(grants, distro, used: used);
 
     private AccountSdkUIFacade Window()
     {

@@ -13,7 +13,7 @@ namespace Quillmoor.Services.Accounts.Sdk.UI;
 /// for 2 s when they differ.
 public class AccountChangePasswordView : AccountViewBase
 {
-    public const float DiffMarkSeconds = 2f;
+    public const float DiffMarkSeconds = AccountFormParts.DiffMarkSeconds;
 
     /// The account field's text layout (viewport offset and size change) in each mode.
     public static readonly (float X, float Y, float Width, float Height) PhoneLayout = (53, -2, -146, -10);
@@ -84,7 +84,7 @@ public class AccountChangePasswordView : AccountViewBase
         ConfirmPasswordDiffGa.SetActive(false);
         AccountFormParts.ResumeCountdown(SendSmsBtn, NormalSprite, HideSprite);
 
-        AccountFormParts.Localize(GameObject, "Title/Text", "cloudsave/reset_password");
+        LocalizeText("Title/Text", "cloudsave/reset_password");
         phoneCodeSelector = UiUtil.GetOrAddComponent<PhoneCodeSelectorComponent>(Part("Content/AccountInputField/PhoneCodeSelector"));
         phoneCodeSelector.UseDefaultInitliaze();
         phoneCodeSelector.itemSize = new System.Numerics.Vector2(405, 45);
@@ -197,18 +197,6 @@ public class AccountChangePasswordView : AccountViewBase
         SendSmsContentGa.SetActive(false);
     }
 
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
     public async Task ClickSendSmsBtn() => await AccountSdkController.SendSmsCode(NormalizeAccount(AccountInputField.Text));
 
     public async Task ClickConfirmChangePasswordBtn()
@@ -244,22 +232,10 @@ public class AccountChangePasswordView : AccountViewBase
     }
 
     /// Masks both password fields.
-    public void ClickPasswordSeeBtn()
-    {
-        UiUtil.SetInputFieldInvisible(PasswordInputField);
-        UiUtil.SetInputFieldInvisible(ConfirmPasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(false);
-        PasswordNotSeeBtn.GameObject.SetActive(true);
-    }
+    public void ClickPasswordSeeBtn() => AccountFormParts.MaskPasswords(true, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField, ConfirmPasswordInputField);
 
     /// Shows both password fields as typed.
-    public void ClickPasswordNotSeeBtn()
-    {
-        UiUtil.SetInputFieldVisible(PasswordInputField);
-        UiUtil.SetInputFieldVisible(ConfirmPasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(true);
-        PasswordNotSeeBtn.GameObject.SetActive(false);
-    }
+    public void ClickPasswordNotSeeBtn() => AccountFormParts.MaskPasswords(false, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField, ConfirmPasswordInputField);
 
     protected override void CleanUp()
     {

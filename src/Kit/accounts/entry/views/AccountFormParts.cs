@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
@@ -50,6 +52,50 @@ public static class AccountFormParts
         }
     }
 
+    /// How long the mismatch marks of two password fields stay after the latest mismatch.
+    public const float DiffMarkSeconds = 2f;
+
+    /// Shows the mismatch marks of both password fields and hides them after
+    /// <see cref="DiffMarkSeconds"/>, through a coroutine of the runtime, not of a view: a view hidden
+    /// meanwhile does not keep them for its next showing.
+    public static void ShowDiffMarks(GameObject first, GameObject second)
+    {
+        first.SetActive(true);
+        second.SetActive(true);
+        first.Runtime.Coroutines.Start(HideDiffMarks(first, second));
+    }
+
+    private static IEnumerator HideDiffMarks(GameObject first, GameObject second)
+    {
+        yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(DiffMarkSeconds);
+        foreach (var mark in new[] { first, second })
+        {
+            if (!mark.IsDestroyed)
+            {
+                mark.SetActive(false);
+            }
+        }
+    }
+
+    /// Masks the password fields or shows them as typed, and swaps the buttons: masked, "NotSee"
+    /// shows (it reveals); readable, "See" shows (it masks). The text stays.
+    public static void MaskPasswords(bool masked, Button see, Button notSee, params InputField[] fields)
+    {
+        foreach (var field in fields)
+        {
+            if (masked)
+            {
+                UiUtil.SetInputFieldInvisible(field);
+            }
+            else
+            {
+                UiUtil.SetInputFieldVisible(field);
+            }
+        }
+        see.GameObject.SetActive(!masked);
+        notSee.GameObject.SetActive(masked);
+    }
+
     /// Binds the text at the path under the root to a term, when it is there.
     public static void Localize(GameObject root, string path, string term)
     {
@@ -64,20 +110,46 @@ public static class AccountFormParts
         => (button.GetComponent<Image>()?.Sprite, button.GameObject.Find("DisableImage")?.GetComponent<Image>()?.Sprite);
 
     /// Continues the wait after an earlier send on a button made since: the seconds left until the
-    /// send tag unfreezes, when that lies ahead and the button takes clicks.
-    public static void ResumeCountdown(Button button, Sprite? normal, Sprite? hide)
+    /// send tag unfreezes, when that lies ahead and the button takes clicks. The seconds resumed, or
+    /// 0 when there was no wait to resume.
+    public static float ResumeCountdown(Button button, Sprite? normal, Sprite? hide)
     {
         var (set, time) = FrequentCheckUtil.GetUnFreezeTime(AccountSdkController.SENDSMSCODETAG);
         if (!set || !button.Interactable)
         {
-            return;
+            return 0;
         }
         var now = (GameRuntime.CurrentOrNull?.WallClock ?? TimeProvider.System).GetLocalNow();
         var seconds = (float)(time - now).TotalSeconds;
-        if (seconds > 0)
+        if (seconds <= 0)
         {
-            CloudSaveUiUtil.ShowIntervalBtnText(seconds, button, null, normal, hide);
+            return 0;
         }
+        CloudSaveUiUtil.ShowIntervalBtnText(seconds, button, null, normal, hide);
+        return seconds;
+    }
+
+    /// The reminder of a consent not given: shakes the panel six times, then blinks the red stroke
+    /// three times (about 1.4 s), and leaves the stroke shown while the toggle is off.
+    public static IEnumerator TwinkleRedStroke(GameObject panel, GameObject? redStroke, Toggle toggle)
+    {
+        var random = panel.Runtime.CosmeticRandom;
+        var rect = UiRect.Of(panel);
+        var home = rect.AnchoredPosition;
+        for (var i = 0; i < 6; i++)
+        {
+            rect.AnchoredPosition = home + new Vector2(random.Range(-5, 6), random.Range(-5, 6));
+            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
+        }
+        rect.AnchoredPosition = home;
+        for (var i = 0; i < 3; i++)
+        {
+            redStroke?.SetActive(false);
+            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
+            redStroke?.SetActive(true);
+            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
+        }
+        redStroke?.SetActive(!toggle.IsOn);
     }
 
     /// Opens a page of these views in the system's browser: only an https address is opened; any

@@ -399,7 +399,7 @@ public class AccountInformationView : AccountViewBase
         try
         {
             var (ok, message) = await operation(phone, password, code);
-            Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, line, "(" + (ok ? "True" : "False") + ", " + message + ")"));
+            Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, line, Pair((ok, message))));
             if (ok && !IsDestroyed)
             {
                 EventSystem.Broadcast(NewUIEventEnum.AddUseAccount, phone, false);

@@ -104,23 +104,23 @@ public class AccountLoginView : AccountViewBase
             }
         };
 
-        OnClick(LoginBtn, () => _ = ClickLoginBtnLogged());
+        OnClick(LoginBtn, () => _ = Logged(ClickLoginBtn, "ClickLoginBtn"));
         OnClick(GotoRegisteViewBtn, ClickGotoRegisteViewBtn);
         OnClick(GotoChangePasswordViewBtn, ClickGotoChangePasswordViewBtn);
         OnClick(ExitBtn, ClickExitBtn);
         OnClick(PasswordSeeBtn, ClickPasswordSeeBtn);
         OnClick(PasswordNotSeeBtn, ClickPasswordNotSeeBtn);
 
-        Localize("AccountLoginContent/LoginWayContent/SelectPhone/Text", "cloudsave/cell_number");
-        Localize("AccountLoginContent/LoginWayContent/SelectEmail/Text", "cloudsave/email");
-        Localize("Title/Text", "cloudsave/account_login");
-        Localize("AccountLoginContent/AccountContent/AccountInputField/Placeholder", "cloudsave/cell_number");
-        Localize("AccountLoginContent/EmailContent/AccountInputField/Placeholder", "cloudsave/email");
-        Localize("AccountLoginContent/PasswordContent/PasswordInputField/Placeholder", "cloudsave/enter_password");
-        Localize("AccountLoginContent/LoginBtn/Text", "cloudsave/login");
-        Localize("AccountLoginContent/SundryContent/GotoPhoneRegisteViewBtn/Text", "cloudsave/registe");
-        Localize("AccountLoginContent/SundryContent/GotoChangePasswordViewBtn/Text", "cloudsave/forget_password");
-        Localize("AccountLoginContent/AccountContent/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
+        LocalizeText("AccountLoginContent/LoginWayContent/SelectPhone/Text", "cloudsave/cell_number");
+        LocalizeText("AccountLoginContent/LoginWayContent/SelectEmail/Text", "cloudsave/email");
+        LocalizeText("Title/Text", "cloudsave/account_login");
+        LocalizeText("AccountLoginContent/AccountContent/AccountInputField/Placeholder", "cloudsave/cell_number");
+        LocalizeText("AccountLoginContent/EmailContent/AccountInputField/Placeholder", "cloudsave/email");
+        LocalizeText("AccountLoginContent/PasswordContent/PasswordInputField/Placeholder", "cloudsave/enter_password");
+        LocalizeText("AccountLoginContent/LoginBtn/Text", "cloudsave/login");
+        LocalizeText("AccountLoginContent/SundryContent/GotoPhoneRegisteViewBtn/Text", "cloudsave/registe");
+        LocalizeText("AccountLoginContent/SundryContent/GotoChangePasswordViewBtn/Text", "cloudsave/forget_password");
+        LocalizeText("AccountLoginContent/AccountContent/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
 
         if (Accepts(UniversalSdkType.Phone) && Accepts(UniversalSdkType.Email))
         {
@@ -132,14 +132,6 @@ public class AccountLoginView : AccountViewBase
         }
         ClickPasswordSeeBtn();
         base.InitView();
-    }
-
-    private void Localize(string path, string term)
-    {
-        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
-        {
-            CloudSaveUiUtil.AddLocalize(text, term);
-        }
     }
 
     private static bool Accepts(UniversalSdkType type) => Manager?.AcceptLoginType(type) == true;
@@ -269,35 +261,13 @@ public class AccountLoginView : AccountViewBase
         phoneCodeSelector.CloseSecondLevelView();
     }
 
-    public void ClickPasswordSeeBtn()
-    {
-        UiUtil.SetInputFieldInvisible(PasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(false);
-        PasswordNotSeeBtn.GameObject.SetActive(true);
-    }
+    public void ClickPasswordSeeBtn() => AccountFormParts.MaskPasswords(true, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField);
 
-    public void ClickPasswordNotSeeBtn()
-    {
-        UiUtil.SetInputFieldVisible(PasswordInputField);
-        PasswordSeeBtn.GameObject.SetActive(true);
-        PasswordNotSeeBtn.GameObject.SetActive(false);
-    }
+    public void ClickPasswordNotSeeBtn() => AccountFormParts.MaskPasswords(false, PasswordSeeBtn, PasswordNotSeeBtn, PasswordInputField);
 
     /// "+", the selected code, a blank and the number in phone mode; the e-mail field's text in e-mail mode.
     public string NormalizeAccount()
         => IsPhoneSelect ? "+" + phoneCodeSelector.GetSelectedPhoneCode() + " " + PhoneAccountInputField.Text : EmailInputField.Text;
-
-    private async Task ClickLoginBtnLogged()
-    {
-        try
-        {
-            await ClickLoginBtn();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, "ClickLoginBtn");
-        }
-    }
 
     public async Task ClickLoginBtn()
     {
@@ -319,7 +289,7 @@ public class AccountLoginView : AccountViewBase
         {
             HideView([]);
         }
-        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Login result is {0}", "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")"));
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Login result is {0}", Pair(pair)));
     }
 
     /// Shakes the panel six times, then blinks the red stroke three times (about 1.4 s); one at a time.
@@ -330,22 +300,7 @@ public class AccountLoginView : AccountViewBase
             yield break;
         }
         bShake = true;
-        var panel = UiRect.Of(content);
-        var home = panel.AnchoredPosition;
-        for (var i = 0; i < 6; i++)
-        {
-            panel.AnchoredPosition = home + new Vector2(Runtime.CosmeticRandom.Range(-5, 6), Runtime.CosmeticRandom.Range(-5, 6));
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
-        }
-        panel.AnchoredPosition = home;
-        for (var i = 0; i < 3; i++)
-        {
-            RedStroke?.SetActive(false);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-            RedStroke?.SetActive(true);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-        }
-        RedStroke?.SetActive(!PrivacyPolicyToggle.IsOn);
+        yield return AccountFormParts.TwinkleRedStroke(content, RedStroke, PrivacyPolicyToggle);
         bShake = false;
     }
 

@@ -25,6 +25,25 @@ public abstract class AccountViewBase : BaseUIView
 
     protected static void OnClick(Button button, Action action) => button.Clicked += _ => action();
 
+    /// Binds the text at the path under the view to a term, when it is there.
+    protected void LocalizeText(string path, string term) => AccountFormParts.Localize(GameObject, path, term);
+
+    /// Runs a click's work; a failure is logged under the click's name instead of reaching the button.
+    protected async Task Logged(Func<Task> click, string name)
+    {
+        try
+        {
+            await click();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Runtime.Log.Exception(e, name);
+        }
+    }
+
+    /// A click's result as its log line gives it: "(True, message)" or "(False, message)".
+    protected static string Pair((bool Ok, string Message) pair) => "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")";
+
     public override void ShowView(object[] objects)
     {
         base.ShowView(objects);

@@ -51,17 +51,15 @@ public class ChangeEmailView : AccountViewBase
         OnClick(ChangeEmailBtn, () => _ = Logged(ClickChangeEmailBtn, "ClickChangeEmailBtn"));
         PasswordInputField.ContentType = InputContentType.Password;
 
-        AccountFormParts.Localize(GameObject, "Title/Text", "cloudsave/change_email");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(EmailInputField), "cloudsave/currect_email");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(NewEmailInputField), "cloudsave/new_email");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(VerificationCodeInputField), "cloudsave/enter_verification_code");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(PasswordInputField), "cloudsave/password");
+        LocalizeText("Title/Text", "cloudsave/change_email");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(EmailInputField), "cloudsave/currect_email");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(NewEmailInputField), "cloudsave/new_email");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(VerificationCodeInputField), "cloudsave/enter_verification_code");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(PasswordInputField), "cloudsave/password");
         AccountFormParts.Localize(ChangeEmailBtn.GameObject, "Text", "cloudsave/change_email");
         AccountFormParts.Localize(SendVerificationCodeBtn.GameObject, "Text", "cloudsave/send_sms");
         base.InitView();
     }
-
-    public static UiText GetPlaceholderText(InputField field) => AccountFormParts.GetPlaceholderText(field);
 
     private static string? CurrentEmail => AccountStateManager.Instance?.State.User?.Email;
 
@@ -91,18 +89,6 @@ public class ChangeEmailView : AccountViewBase
     public void ShowVerificationCodeIntervalText(float seconds)
         => CloudSaveUiUtil.ShowIntervalBtnText(seconds, SendVerificationCodeBtn, null, NormalSprite, HideSprite);
 
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
     public async Task ClickSendVerificationCodeBtn()
     {
         if (string.Equals(NewEmailInputField.Text, CurrentEmail, StringComparison.Ordinal))
@@ -121,7 +107,7 @@ public class ChangeEmailView : AccountViewBase
         {
             HideView([]);
         }
-        Runtime.Log.Debug(string.Format(CultureInfo.InvariantCulture, "ClickChangeEmailBtn {0}", "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")"));
+        Runtime.Log.Debug(string.Format(CultureInfo.InvariantCulture, "ClickChangeEmailBtn {0}", Pair(pair)));
     }
 
     public void ClickExitBtn()

@@ -48,7 +48,7 @@ public class CloudSaveInfoView : AccountViewBase
         SolveCnText();
         Localization.Instance.OnLocalizeEvent.Add(SolveCnText);
         _subscribed = true;
-        AccountFormParts.Localize(GameObject, "Title/Text", "cloudsave/account&cloudsave");
+        LocalizeText("Title/Text", "cloudsave/account&cloudsave");
         CloudSaveUiUtil.AddLocalize(DetailText, "cloudsave/quillmoor_account_info");
         AccountFormParts.Localize(CloudSaveInfoBtn.GameObject, "Text", "cloudsave/more_cloudsave_info");
         base.InitView();

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Framewell.Config;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -159,29 +158,21 @@ public class EmailLoginRegisteView : AccountViewBase
         CloudSaveUiUtil.PasswordDiffAction += PasswordDiffAction;
         _subscribed = true;
 
-        Localize(login + "LoginEmailInputField/Placeholder", "cloudsave/email");
-        Localize(login + "LoginPasswordInputField/Placeholder", "cloudsave/password");
-        Localize(login + "GotoChangePasswordBtn/Text", "cloudsave/forget_password");
-        Localize(login + "RegisteViewBtn/Text", "cloudsave/registe");
-        Localize(login + "LoginBtn/Text", "cloudsave/login");
-        Localize(registe + "RegisteEmailContent/RegisteEmailInputField/Placeholder", "cloudsave/email");
-        Localize(registe + "RegistePasswordContent/RegistePasswordInputField/Placeholder", "cloudsave/password");
-        Localize(registe + "RegisteConfirmPasswordInputField/Placeholder", "cloudsave/re_enter_password");
-        Localize(registe + "RegisteBtn/Text", "cloudsave/registe");
+        LocalizeText(login + "LoginEmailInputField/Placeholder", "cloudsave/email");
+        LocalizeText(login + "LoginPasswordInputField/Placeholder", "cloudsave/password");
+        LocalizeText(login + "GotoChangePasswordBtn/Text", "cloudsave/forget_password");
+        LocalizeText(login + "RegisteViewBtn/Text", "cloudsave/registe");
+        LocalizeText(login + "LoginBtn/Text", "cloudsave/login");
+        LocalizeText(registe + "RegisteEmailContent/RegisteEmailInputField/Placeholder", "cloudsave/email");
+        LocalizeText(registe + "RegistePasswordContent/RegistePasswordInputField/Placeholder", "cloudsave/password");
+        LocalizeText(registe + "RegisteConfirmPasswordInputField/Placeholder", "cloudsave/re_enter_password");
+        LocalizeText(registe + "RegisteBtn/Text", "cloudsave/registe");
         ClickLoginPasswordSeeBtn();
         ClickRegistePasswordSeeBtn();
         base.InitView();
     }
 
     private static bool ForgottenPasswordShown => Manager?.Config.Distro?.Profiles?.Password?.Editable == EditableKind.Always;
-
-    private void Localize(string path, string term)
-    {
-        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
-        {
-            CloudSaveUiUtil.AddLocalize(text, term);
-        }
-    }
 
     private void EmailFill(string text)
     {
@@ -284,13 +275,10 @@ public class EmailLoginRegisteView : AccountViewBase
     /// Marks both registration password fields for two seconds, while the view shows.
     public void PasswordDiffAction()
     {
-        if (!Active)
+        if (Active)
         {
-            return;
+            AccountFormParts.ShowDiffMarks(PasswordDiffGa, ConfirmPasswordDiffGa);
         }
-        PasswordDiffGa.SetActive(true);
-        ConfirmPasswordDiffGa.SetActive(true);
-        Runtime.Coroutines.Start(PhoneRegisteView.HideDiffMarks(PasswordDiffGa, ConfirmPasswordDiffGa));
     }
 
     /// Any successful login hides the view.
@@ -310,20 +298,6 @@ public class EmailLoginRegisteView : AccountViewBase
         }
         ExplainText.GameObject.SetActive(down);
     }
-
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
-    private static string Pair((bool Ok, string Message) pair) => "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")";
 
     public async Task ClickLoginBtn()
     {
@@ -398,33 +372,15 @@ public class EmailLoginRegisteView : AccountViewBase
         EventSystem.Broadcast(NewUIEventEnum.OpenChangeAccountPasswordView, options, false);
     }
 
-    public void ClickLoginPasswordSeeBtn() => Mask(true, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
+    public void ClickLoginPasswordSeeBtn() => AccountFormParts.MaskPasswords(true, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
 
-    public void ClickLoginPasswordNotSeeBtn() => Mask(false, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
+    public void ClickLoginPasswordNotSeeBtn() => AccountFormParts.MaskPasswords(false, LoginPasswordSeeBtn, LoginPasswordNotSeeBtn, LoginPasswordInputField);
 
     public void ClickRegistePasswordSeeBtn()
-        => Mask(true, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
+        => AccountFormParts.MaskPasswords(true, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
 
     public void ClickRegistePasswordNotSeeBtn()
-        => Mask(false, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
-
-    /// Masked: "NotSee" shows (it reveals); readable: "See" shows (it masks). The text stays.
-    private static void Mask(bool masked, Button see, Button notSee, params InputField[] fields)
-    {
-        foreach (var field in fields)
-        {
-            if (masked)
-            {
-                UiUtil.SetInputFieldInvisible(field);
-            }
-            else
-            {
-                UiUtil.SetInputFieldVisible(field);
-            }
-        }
-        see.GameObject.SetActive(!masked);
-        notSee.GameObject.SetActive(masked);
-    }
+        => AccountFormParts.MaskPasswords(false, RegistePasswordSeeBtn, RegistePasswordNotSeeBtn, RegistePasswordInputField, RegisteConfirmPasswordInputField);
 
     /// Shakes the panel six times, then blinks the sub-view's red outline three times; one
     /// reminder at a time for both sub-views.
@@ -437,23 +393,7 @@ public class EmailLoginRegisteView : AccountViewBase
         bShake = true;
         var view = isLogin ? LoginView : RegisteView;
         var toggle = isLogin ? LoginPrivacyPolicyToggle : RegistePrivacyPolicyToggle;
-        var red = view.Find("PrivacyTog/Background_Red");
-        var panel = UiRect.Of(Content);
-        var home = panel.AnchoredPosition;
-        for (var i = 0; i < 6; i++)
-        {
-            panel.AnchoredPosition = home + new Vector2(Runtime.CosmeticRandom.Range(-5, 6), Runtime.CosmeticRandom.Range(-5, 6));
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
-        }
-        panel.AnchoredPosition = home;
-        for (var i = 0; i < 3; i++)
-        {
-            red?.SetActive(false);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-            red?.SetActive(true);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-        }
-        red?.SetActive(!toggle.IsOn);
+        yield return AccountFormParts.TwinkleRedStroke(Content, view.Find("PrivacyTog/Background_Red"), toggle);
         bShake = false;
     }
 

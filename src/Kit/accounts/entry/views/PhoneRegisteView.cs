@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Framewell.Config;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
@@ -19,7 +18,7 @@ public class PhoneRegisteView : AccountViewBase
 {
     public const string RegistrationClosedText = "注册功能暂时关闭";
     public const float RegistrationClosedSeconds = 2f;
-    public const float DiffMarkSeconds = 2f;
+    public const float DiffMarkSeconds = AccountFormParts.DiffMarkSeconds;
     public static readonly Vector2 SelectorItemSize = new(396, 45);
 
     public const string Step1Key = "cloudsave/input_phone_sms_password_step1";
@@ -103,8 +102,7 @@ public class PhoneRegisteView : AccountViewBase
         phoneCodeSelector.UseDefaultInitliaze();
         phoneCodeSelector.itemSize = SelectorItemSize;
 
-        NormalSprite = TwoStep1SendSmsBtn.GetComponent<Image>()?.Sprite;
-        HideSprite = TwoStep1SendSmsBtn.GameObject.Find("DisableImage")?.GetComponent<Image>()?.Sprite;
+        (NormalSprite, HideSprite) = AccountFormParts.SendSprites(TwoStep1SendSmsBtn);
         TwoStep2PasswordDiffGa.SetActive(false);
         TwoStep2ConfirmPasswordDiffGa.SetActive(false);
 
@@ -132,47 +130,29 @@ public class PhoneRegisteView : AccountViewBase
 
         ResumeSmsWait();
 
-        Localize("Title/Text", "cloudsave/registe");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep1PhoneNumberInputField), "cloudsave/enter_your_cell_phone");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep1SmsInputField), "cloudsave/enter_verification_code");
-        Localize("TwoStepRegiste/Step1/SendSmsBtn/Text", "cloudsave/send_sms");
-        Localize("TwoStepRegiste/Step1/ConfirmSmsBtn/Text", "cloudsave/verify_now");
-        Localize("TwoStepRegiste/Step2/StepText", "cloudsave/input_phone_sms_password_step3");
-        Localize("TwoStepRegiste/Step2/SetPasswordBtn/Text", "cloudsave/registe");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep2PasswordInputField), "cloudsave/enter_password");
-        CloudSaveUiUtil.AddLocalize(GetPlaceholderText(TwoStep2ConfirmPasswordInputField), "cloudsave/re_enter_password");
-        Localize("TwoStepRegiste/Step1/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
+        LocalizeText("Title/Text", "cloudsave/registe");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep1PhoneNumberInputField), "cloudsave/enter_your_cell_phone");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep1SmsInputField), "cloudsave/enter_verification_code");
+        LocalizeText("TwoStepRegiste/Step1/SendSmsBtn/Text", "cloudsave/send_sms");
+        LocalizeText("TwoStepRegiste/Step1/ConfirmSmsBtn/Text", "cloudsave/verify_now");
+        LocalizeText("TwoStepRegiste/Step2/StepText", "cloudsave/input_phone_sms_password_step3");
+        LocalizeText("TwoStepRegiste/Step2/SetPasswordBtn/Text", "cloudsave/registe");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2PasswordInputField), "cloudsave/enter_password");
+        CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2ConfirmPasswordInputField), "cloudsave/re_enter_password");
+        LocalizeText("TwoStepRegiste/Step1/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
         ClickTwoStep2PasswordSeeBtn();
         base.InitView();
     }
 
-    /// A view set up while a code's wait runs counts down the seconds that are left.
+    /// A view set up while a code's wait runs counts down the seconds that are left (and logs them).
     private void ResumeSmsWait()
     {
-        var (set, time) = FrequentCheckUtil.GetUnFreezeTime(AccountSdkController.SENDSMSCODETAG);
-        if (!set || !TwoStep1SendSmsBtn.Interactable)
-        {
-            return;
-        }
-        var now = (GameRuntime.CurrentOrNull?.WallClock ?? TimeProvider.System).GetLocalNow();
-        var seconds = (float)(time - now).TotalSeconds;
+        var seconds = AccountFormParts.ResumeCountdown(TwoStep1SendSmsBtn, NormalSprite, HideSprite);
         if (seconds > 0)
         {
             Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}", seconds));
-            ShowSmsIntervalText(seconds);
         }
     }
-
-    private void Localize(string path, string term)
-    {
-        if (GameObject.Find(path)?.GetComponent<UiText>() is { } text)
-        {
-            CloudSaveUiUtil.AddLocalize(text, term);
-        }
-    }
-
-    /// The field's placeholder text; set-up stops when it has none.
-    public static UiText GetPlaceholderText(InputField? field) => AccountFormParts.GetPlaceholderText(field);
 
     public override void ShowView(object[] objects)
     {
@@ -254,24 +234,9 @@ public class PhoneRegisteView : AccountViewBase
     /// Marks both password fields for two seconds, while the view shows.
     public void PasswordDiffAction()
     {
-        if (!Active)
+        if (Active)
         {
-            return;
-        }
-        TwoStep2PasswordDiffGa.SetActive(true);
-        TwoStep2ConfirmPasswordDiffGa.SetActive(true);
-        Runtime.Coroutines.Start(HideDiffMarks(TwoStep2PasswordDiffGa, TwoStep2ConfirmPasswordDiffGa));
-    }
-
-    internal static IEnumerator HideDiffMarks(GameObject first, GameObject second)
-    {
-        yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(DiffMarkSeconds);
-        foreach (var mark in new[] { first, second })
-        {
-            if (!mark.IsDestroyed)
-            {
-                mark.SetActive(false);
-            }
+            AccountFormParts.ShowDiffMarks(TwoStep2PasswordDiffGa, TwoStep2ConfirmPasswordDiffGa);
         }
     }
 
@@ -296,20 +261,6 @@ public class PhoneRegisteView : AccountViewBase
     }
 
     public void ClickReturnBtn() => SetStep(TwoStep.CloseStep);
-
-    private async Task Logged(Func<Task> click, string name)
-    {
-        try
-        {
-            await click();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Runtime.Log.Exception(e, name);
-        }
-    }
-
-    private static string Pair((bool Ok, string Message) pair) => "(" + (pair.Ok ? "True" : "False") + ", " + pair.Message + ")";
 
     public async Task ClickTwoStep1SendSmsBtn()
     {
@@ -366,21 +317,11 @@ public class PhoneRegisteView : AccountViewBase
 
     /// Masks both password fields.
     public void ClickTwoStep2PasswordSeeBtn()
-    {
-        UiUtil.SetInputFieldInvisible(TwoStep2PasswordInputField);
-        UiUtil.SetInputFieldInvisible(TwoStep2ConfirmPasswordInputField);
-        TwoStep2PasswordSeeBtn.GameObject.SetActive(false);
-        TwoStep2PasswordNotSeeBtn.GameObject.SetActive(true);
-    }
+        => AccountFormParts.MaskPasswords(true, TwoStep2PasswordSeeBtn, TwoStep2PasswordNotSeeBtn, TwoStep2PasswordInputField, TwoStep2ConfirmPasswordInputField);
 
     /// Shows both password fields as typed.
     public void ClickTwoStep2PasswordNotSeeBtn()
-    {
-        UiUtil.SetInputFieldVisible(TwoStep2PasswordInputField);
-        UiUtil.SetInputFieldVisible(TwoStep2ConfirmPasswordInputField);
-        TwoStep2PasswordSeeBtn.GameObject.SetActive(true);
-        TwoStep2PasswordNotSeeBtn.GameObject.SetActive(false);
-    }
+        => AccountFormParts.MaskPasswords(false, TwoStep2PasswordSeeBtn, TwoStep2PasswordNotSeeBtn, TwoStep2PasswordInputField, TwoStep2ConfirmPasswordInputField);
 
     /// Shakes the two-step panel six times, then blinks the red outline three times; one at a time.
     public IEnumerator TwinkleRedStroke()
@@ -390,22 +331,7 @@ public class PhoneRegisteView : AccountViewBase
             yield break;
         }
         bShake = true;
-        var panel = UiRect.Of(TwoStepRegiste);
-        var home = panel.AnchoredPosition;
-        for (var i = 0; i < 6; i++)
-        {
-            panel.AnchoredPosition = home + new Vector2(Runtime.CosmeticRandom.Range(-5, 6), Runtime.CosmeticRandom.Range(-5, 6));
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.03f);
-        }
-        panel.AnchoredPosition = home;
-        for (var i = 0; i < 3; i++)
-        {
-            RedStroke?.SetActive(false);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-            RedStroke?.SetActive(true);
-            yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(0.2f);
-        }
-        RedStroke?.SetActive(!PrivacyPolicyToggle.IsOn);
+        yield return AccountFormParts.TwinkleRedStroke(TwoStepRegiste, RedStroke, PrivacyPolicyToggle);
         bShake = false;
     }
 
