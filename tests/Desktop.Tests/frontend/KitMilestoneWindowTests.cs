@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.Desktop.Tests.Save;
+using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
 using Xunit.Sdk;
 
@@ -42,6 +43,10 @@ public sealed partial class NetworkedStartupWindowTests
         var slotFile = Path.Combine(data, "Mossgrove_Stable", "bigbang1data.dat");
         var service = StandIn.Start(serviceDir);
         var pictures = 0;
+        foreach (var old in Directory.EnumerateFiles(Path.GetTempPath(), "mossgrove-kitms-*.png"))
+        {
+            File.Delete(old);
+        }
         FieldWindow? window = null;
         try
         {
@@ -63,6 +68,29 @@ public sealed partial class NetworkedStartupWindowTests
                 var kept = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"mossgrove-kitms-{++pictures:00}-{name}.png"));
                 File.Copy(window!.Picture(), kept, overwrite: true);
                 output.WriteLine("Picture: " + kept);
+            }
+            // The cloud cell ends the list of slots: the wheel scrolls to it for its picture and back to the top.
+            void ShotOfCloudCell(string name)
+            {
+                foreach (var button in new[] { 5, 4 })
+                {
+                    for (var i = 0; i < 60; i++)
+                    {
+                        Xdotool.Click(window!.Display.Display, 640, 400, button);
+                    }
+                    if (button == 5)
+                    {
+                        Shot(name);
+                    }
+                }
+                Thread.Sleep(800);
+            }
+            // Whether the band of a screen notice is across the top of the frame drawn now.
+            bool NoticeShows()
+            {
+                Thread.Sleep(800);
+                var image = ImageCodec.Decode(File.ReadAllBytes(window!.Picture()));
+                return ScreenshotPixels.Count(image, 0, 0, 1280, 70, p => p.R > 85 && p.G < 45 && p.B < 45) > 20000;
             }
             void Type(string text)
             {
@@ -176,6 +204,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Click(FirstCellX, FirstCellY, "slot 1 is asked about", "cloud transfer of slot 1");
                 window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the upload fails", "Failed to upload ");
                 Shot("upload-failed");
+                Assert.True(NoticeShows(), "the failed upload told the player nothing");
                 Assert.Equal(0, window.Count("Successfully uploaded "));
 
                 // Back again: the same upload goes through and the cloud cell shows the copy.
@@ -185,7 +214,8 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "slot 1 goes up", "Successfully uploaded mossgroveConfig");
                 Assert.Equal(3, window.Count("Successfully uploaded "));
                 window.WaitFor("the cloud cell shows the copy", "Slot screen cloud cell shows: ", TimeSpan.FromSeconds(30));
-                Shot("uploaded");
+                Assert.False(NoticeShows(), "the failure's message stayed after the upload went through");
+                ShotOfCloudCell("uploaded-cloud-cell");
                 var token = StandIn.LoginToken(service, MilestoneEmail, MilestonePassword);
                 foreach (var key in new[] { "mossgroveData", "mossgroveConfig", "mossgroveAtlas" })
                 {
@@ -266,6 +296,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
                 window.WaitFor("the cloud cell shows the copy", "Slot screen cloud cell shows: ", TimeSpan.FromSeconds(60));
                 Shot("load-screen");
+                ShotOfCloudCell("load-screen-cloud-cell");
 
                 // The stand-in stops answering: the download fails with a message, slot 1 stays empty.
                 StandInDown();
@@ -273,6 +304,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Click(FirstCellX, FirstCellY, "slot 1 is asked about", "cloud transfer of slot 1");
                 window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the download fails", "DownloadDictionaryAsync Error : ");
                 Shot("download-failed");
+                Assert.True(NoticeShows(), "the failed download told the player nothing");
                 Assert.False(File.Exists(slotFile), "a failed download wrote slot 1");
 
                 StandInUp();
@@ -281,6 +313,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the copy comes down into slot 1", "Pack and Save to ");
                 Assert.True(window.Until(() => File.Exists(slotFile), 600), "slot 1's file was not written");
                 Assert.Equal(savedSlot, File.ReadAllBytes(slotFile));
+                Assert.False(NoticeShows(), "the failure's message stayed after the download went through");
                 Shot("downloaded");
                 window.Click(FirstCellX, FirstCellY, "slot 1 asks to be loaded", "Slot screen asks to confirm slot 1");
                 window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "slot 1 loads", "GameDataManager::Load(ID = 1) - Load from ");
