@@ -43,6 +43,7 @@ public sealed partial class NetworkedStartupWindowTests
         var slotFile = Path.Combine(data, "Mossgrove_Stable", "bigbang1data.dat");
         var service = StandIn.Start(serviceDir);
         var pictures = 0;
+        var logs = new List<string>();
         foreach (var old in Directory.EnumerateFiles(Path.GetTempPath(), "mossgrove-kitms-*.png"))
         {
             File.Delete(old);
@@ -158,6 +159,7 @@ public sealed partial class NetworkedStartupWindowTests
                 Shot("real-name-form");
                 window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
                 window.WaitFor("the real-name check and minor protection pass", "实名验证成功", TimeSpan.FromSeconds(60));
+                Assert.Contains("[AntiAddictionPolicy_ChinaMainLand] CanPlay isAdult:True", window.Output, StringComparison.Ordinal);
                 window.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
                 Thread.Sleep(1500);
                 Assert.Equal(1, window.Count("Title screen open"));
@@ -258,6 +260,7 @@ public sealed partial class NetworkedStartupWindowTests
                 Shot("logged-out");
                 window.Click(LoginCloseX, LoginCloseY, "the login screen's close ends the game", "Login screen closed; the game quits");
                 Assert.Equal(0, window.WaitForEnd(TimeSpan.FromSeconds(60)));
+                logs.Add(window.Output);
                 window.Dispose();
                 window = null;
                 File.Delete(slotFile);
@@ -327,6 +330,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Press("space", "the protagonist answers by the saved name", "Dialogue line shown: " + protagonistName + ": Keeper Han, what is hidden under the statue?");
                 Shot("restored-name");
                 window.EndWithScreenshot();
+                logs.Add(window.Output);
                 window.Dispose();
                 window = null;
             });
@@ -340,6 +344,13 @@ public sealed partial class NetworkedStartupWindowTests
                     Assert.False(StandIn.HasKey(service, token, key), "the second account sees the first one's " + key);
                 }
             });
+
+            // Neither run wrote the account's secrets or the identity into its log.
+            foreach (var secret in new[] { MilestonePassword, MilestoneEmail, AdultNumber, "Lin Xiaoyu" })
+            {
+                Assert.All(logs, log => Assert.DoesNotContain(secret, log, StringComparison.Ordinal));
+            }
+            Assert.Equal(2, logs.Count);
         }
         catch (SkipException e)
         {
