@@ -16,10 +16,10 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// protection to the title; a new game walks to the first map and saves slot 1 through the walk
 /// menu, the slot screen uploads it (once while the stand-in is down: a message, the screen still
 /// answers, and the upload goes through once it is back); the information view logs out and the
-/// login screen's close ends the game. The slot file is deleted; the second start logs in by
+/// login screen's close ends the game (a logged-out game has no way to the title). The slot file is deleted; the second start logs in by
 /// password with no consent and no form, the slot screen shows slot 1 empty beside the cloud copy,
 /// which comes down into slot 1 (once while the stand-in is down) and loads on the saved cell with
-/// the same protagonist. A second account registered over HTTP sees no cloud copy. Every stage keeps
+/// the same protagonist, and the title's Quit ends the game. A second account registered over HTTP sees no cloud copy. Every stage keeps
 /// pictures in the temporary folder as mossgrove-kitms-NN-NAME.png, which a developer looks at.
 public sealed partial class NetworkedStartupWindowTests
 {
@@ -92,6 +92,17 @@ public sealed partial class NetworkedStartupWindowTests
                 Thread.Sleep(800);
                 var image = ImageCodec.Decode(File.ReadAllBytes(window!.Picture()));
                 return ScreenshotPixels.Count(image, 0, 0, 1280, 70, p => p.R > 85 && p.G < 45 && p.B < 45) > 20000;
+            }
+            // From the walk menu open on its settings button, back to the title.
+            void BackToTitle()
+            {
+                window!.Press("Down", "the save button", "[Menu3] Selects WalkSave");
+                window.Press("Down", "the load button", "[Menu3] Selects WalkLoad");
+                window.Press("Down", "the title button", "[Menu3] Selects WalkTitle");
+                window.Press("Return", "the title button asks", "[Menu3] Click button: WalkTitle");
+                var titles = window.Count("Title screen open");
+                window.Press("Return", "the game goes back to the title", "[Menu3] Click button: YouAreOk");
+                window.WaitForMore("the title shows again", "Title screen open", titles, TimeSpan.FromSeconds(60));
             }
             void Type(string text)
             {
@@ -236,13 +247,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.WaitFor("the walk menu's sub-panel shows again", "[Menu3] Sub-panel shown", TimeSpan.FromSeconds(30));
                 window.Press("Escape", "the sub-panel hides", "[Menu3] Sub-panel hidden");
                 window.Press("Escape", "the walk menu opens on its settings", "[Menu3] Selects WalkSetting");
-                window.Press("Down", "the save button", "[Menu3] Selects WalkSave");
-                window.Press("Down", "the load button", "[Menu3] Selects WalkLoad");
-                window.Press("Down", "the title button", "[Menu3] Selects WalkTitle");
-                window.Press("Return", "the title button asks", "[Menu3] Click button: WalkTitle");
-                var titles = window.Count("Title screen open");
-                window.Press("Return", "the game goes back to the title", "[Menu3] Click button: YouAreOk");
-                window.WaitForMore("the title shows again", "Title screen open", titles, TimeSpan.FromSeconds(60));
+                BackToTitle();
                 window.Press("Down", "the cursor moves to Load", "Title selects Load");
                 window.Press("Down", "the cursor moves to Config", "Title selects Config");
                 window.Press("Return", "Config opens the settings", "Title: Config");
@@ -329,7 +334,13 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Press("space", "the keeper speaks", "Dialogue line shown: Keeper Han: The wind is up tonight");
                 window.Press("space", "the protagonist answers by the saved name", "Dialogue line shown: " + protagonistName + ": Keeper Han, what is hidden under the statue?");
                 Shot("restored-name");
-                window.EndWithScreenshot();
+                window.Press("space", "the keeper answers", "Dialogue line shown: Keeper Han: A lantern that should never be lit again.");
+                window.Press("space", "the keeper walks to the gate", "[AUTO] Open flag: E_Statue_1");
+                window.Press("Escape", "the walk menu opens", "[Menu3] Sub-panel shown");
+                BackToTitle();
+                Shot("title-again");
+                window.Click(233, 625, "the title's Quit ends the game", "Title: the game quits");
+                Assert.Equal(0, window.WaitForEnd(TimeSpan.FromSeconds(60)));
                 logs.Add(window.Output);
                 window.Dispose();
                 window = null;
