@@ -65,7 +65,8 @@ public sealed partial class NetworkedStartupWindowTests
             window.Click(DownloadX, DownloadY, "the download mode starts", "Slot screen cloud mode DownLoad");
             window.Click(SecondCellX, SecondCellY, "slot 2 is asked about", "cloud transfer of slot 2");
             window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the copy comes down into slot 2", "Pack and Save to ");
-            Assert.True(File.Exists(Path.Combine(slots, "bigbang2data.dat")), "slot 2's file was not written");
+            // The line comes just before the file is written.
+            Assert.True(window.Until(() => File.Exists(Path.Combine(slots, "bigbang2data.dat")), 600), "slot 2's file was not written");
             Thread.Sleep(1000);
             File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-cloud-download.png"), overwrite: true);
 
