@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -18,7 +19,7 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// answers, and the upload goes through once it is back); the information view logs out and the
 /// login screen's close ends the game (a logged-out game has no way to the title). The slot file is deleted; the second start logs in by
 /// password with no consent and no form, the slot screen shows slot 1 empty beside the cloud copy,
-/// which comes down into slot 1 (once while the stand-in is down) and loads on the saved cell with
+/// which comes down into slot 1 (once while the stand-in hangs) and loads on the saved cell with
 /// the same protagonist, and the title's Quit ends the game. A second account registered over HTTP sees no cloud copy. Every stage keeps
 /// pictures in the temporary folder as mossgrove-kitms-NN-NAME.png, which a developer looks at.
 public sealed partial class NetworkedStartupWindowTests
@@ -93,6 +94,32 @@ public sealed partial class NetworkedStartupWindowTests
                 var image = ImageCodec.Decode(File.ReadAllBytes(window!.Picture()));
                 return ScreenshotPixels.Count(image, 0, 0, 1280, 70, p => p.R > 85 && p.G < 45 && p.B < 45) > 20000;
             }
+            // The e-mail mode of the login view, the address (over what the field held) and the password by keys, the consent, Enter on login.
+            void LogInByEmail(string picture)
+            {
+                window!.Click(EmailModeX, EmailModeY);
+                Thread.Sleep(500);
+                TabTo(window, "AccountInputField");
+                window.Tap("ctrl+a");
+                Type(MilestoneEmail);
+                TabTo(window, "PasswordInputField");
+                Type(MilestonePassword);
+                TabTo(window, "PrivacyTog");
+                window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
+                Shot(picture);
+                TabTo(window, "LoginBtn");
+                window.Press("Return", "the e-mail account logs in", "Login result is (True, 登录成功)");
+            }
+            // The slot screen's cloud button, slot 1 and Yes (once: a click during the transfer would
+            // choose another cell), then the transfer's outcome in the log, after the kit's time limit at most.
+            void Transfer(int buttonX, string mode, string what, string outcome)
+            {
+                window!.Click(buttonX, UploadY, "the cloud mode starts", "Slot screen cloud mode " + mode);
+                window.Click(FirstCellX, FirstCellY, "slot 1 is asked about", "cloud transfer of slot 1");
+                var before = window.Count(outcome);
+                window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY);
+                window.WaitForMore(what, outcome, before, TimeSpan.FromSeconds(90));
+            }
             // From the walk menu open on its settings button, back to the title.
             void BackToTitle()
             {
@@ -150,17 +177,8 @@ public sealed partial class NetworkedStartupWindowTests
 
             Stage("log in", () =>
             {
-                window!.Click(EmailModeX, EmailModeY);
-                Thread.Sleep(500);
-                TabTo(window, "AccountInputField");
-                Type(MilestoneEmail);
-                TabTo(window, "PasswordInputField");
-                Type(MilestonePassword);
-                TabTo(window, "PrivacyTog");
-                window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
-                TabTo(window, "LoginBtn");
-                window.Press("Return", "the e-mail account logs in", "Login result is (True, 登录成功)");
-                window.WaitFor("the login goes on to the real-name check", "[QM] Login Success,Begin RealName Detect", TimeSpan.FromSeconds(30));
+                LogInByEmail("login");
+                window!.WaitFor("the login goes on to the real-name check", "[QM] Login Success,Begin RealName Detect", TimeSpan.FromSeconds(30));
                 Assert.True(window.Until(() => service.Output.Contains("POST /Idcheck/", StringComparison.Ordinal), 600), service.Output);
                 Thread.Sleep(1500);
                 window.Click(710, 326);
@@ -213,18 +231,14 @@ public sealed partial class NetworkedStartupWindowTests
 
                 // The stand-in stops answering: the upload fails with a message and the screen still answers.
                 StandInDown();
-                window.Click(UploadX, UploadY, "the upload mode starts", "Slot screen cloud mode UPLoad");
-                window.Click(FirstCellX, FirstCellY, "slot 1 is asked about", "cloud transfer of slot 1");
-                window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the upload fails", "Failed to upload ");
+                Transfer(UploadX, "UPLoad", "the upload fails", "Failed to upload ");
                 Shot("upload-failed");
                 Assert.True(NoticeShows(), "the failed upload told the player nothing");
                 Assert.Equal(0, window.Count("Successfully uploaded "));
 
                 // Back again: the same upload goes through and the cloud cell shows the copy.
                 StandInUp();
-                window.Click(UploadX, UploadY, "the upload mode starts again", "Slot screen cloud mode UPLoad");
-                window.Click(FirstCellX, FirstCellY, "slot 1 is asked about again", "cloud transfer of slot 1");
-                window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "slot 1 goes up", "Successfully uploaded mossgroveConfig");
+                Transfer(UploadX, "UPLoad", "slot 1 goes up", "Successfully uploaded mossgroveConfig");
                 Assert.Equal(3, window.Count("Successfully uploaded "));
                 window.WaitFor("the cloud cell shows the copy", "Slot screen cloud cell shows: ", TimeSpan.FromSeconds(30));
                 Assert.False(NoticeShows(), "the failure's message stayed after the upload went through");
@@ -282,18 +296,7 @@ public sealed partial class NetworkedStartupWindowTests
                 Assert.DoesNotContain("Login result is", window.Output, StringComparison.Ordinal);
                 Shot("second-login-screen");
                 window.Press("Return", "Enter on the account button opens the account window", "Account view shown: AccountLoginView");
-                window.Click(EmailModeX, EmailModeY);
-                Thread.Sleep(500);
-                TabTo(window, "AccountInputField");
-                window.Tap("ctrl+a");
-                Type(MilestoneEmail);
-                TabTo(window, "PasswordInputField");
-                Type(MilestonePassword);
-                TabTo(window, "PrivacyTog");
-                window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
-                Shot("second-login");
-                TabTo(window, "LoginBtn");
-                window.Press("Return", "the password logs in", "Login result is (True, 登录成功)");
+                LogInByEmail("second-login");
                 window.WaitFor("the real-name check passes without the form", "实名验证成功", TimeSpan.FromSeconds(60));
                 Assert.DoesNotContain("VerifyRealNameView", window.Output, StringComparison.Ordinal);
                 window.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
@@ -306,20 +309,19 @@ public sealed partial class NetworkedStartupWindowTests
                 Shot("load-screen");
                 ShotOfCloudCell("load-screen-cloud-cell");
 
-                // The stand-in stops answering: the download fails with a message, slot 1 stays empty.
-                StandInDown();
-                window.Click(DownloadX, DownloadY, "the download mode starts", "Slot screen cloud mode DownLoad");
-                window.Click(FirstCellX, FirstCellY, "slot 1 is asked about", "cloud transfer of slot 1");
-                window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the download fails", "DownloadDictionaryAsync Error : ");
+                // The stand-in hangs (its process stopped by a signal): the download fails at the kit's
+                // time limit with a message, and slot 1 stays empty.
+                service.Pause();
+                Transfer(DownloadX, "DownLoad", "the download fails", "DownloadDictionaryAsync Error : ");
                 Shot("download-failed");
                 Assert.True(NoticeShows(), "the failed download told the player nothing");
                 Assert.False(File.Exists(slotFile), "a failed download wrote slot 1");
 
-                StandInUp();
-                window.Click(DownloadX, DownloadY, "the download mode starts again", "Slot screen cloud mode DownLoad");
-                window.Click(FirstCellX, FirstCellY, "slot 1 is asked about again", "cloud transfer of slot 1");
-                window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the copy comes down into slot 1", "Pack and Save to ");
-                Assert.True(window.Until(() => File.Exists(slotFile), 600), "slot 1's file was not written");
+                service.Resume();
+                Transfer(DownloadX, "DownLoad", "the copy comes down into slot 1", "Pack and Save to ");
+                // The slot file, once written whole, is the one that went up.
+                window.Until(() => File.Exists(slotFile) && File.ReadAllBytes(slotFile).AsSpan().SequenceEqual(savedSlot), 600);
+                Assert.True(File.Exists(slotFile), "slot 1's file was not written");
                 Assert.Equal(savedSlot, File.ReadAllBytes(slotFile));
                 Assert.False(NoticeShows(), "the failure's message stayed after the download went through");
                 Shot("downloaded");
@@ -394,6 +396,17 @@ public sealed partial class NetworkedStartupWindowTests
             using var http = new HttpClient { BaseAddress = new Uri(service.Address) };
             var answer = Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/KVSave/HasKey", new JsonObject { ["key"] = key }, token);
             return JsonNode.Parse(answer)!["value"]!.GetValue<bool>();
+        }
+
+        /// Stops the stand-in's process where it is (it takes connections and answers nothing), and lets it go on.
+        public void Pause() => Signal("-STOP");
+
+        public void Resume() => Signal("-CONT");
+
+        private void Signal(string signal)
+        {
+            using var kill = Process.Start("kill", [signal, _process.Id.ToString(CultureInfo.InvariantCulture)]);
+            Assert.True(kill.WaitForExit(10_000) && kill.ExitCode == 0, "kill " + signal + " failed");
         }
 
         /// The session's account's mainland identity record, as the identity gateway answers it.
