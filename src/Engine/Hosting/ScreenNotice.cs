@@ -20,6 +20,12 @@ public sealed class ScreenNotice(string text, double seconds) : IFrameSystem
 
     public string Text { get; } = text;
 
+    /// True once <see cref="Dismiss"/> has taken the notice off the screen before its time.
+    public bool Dismissed { get; private set; }
+
+    /// Takes the notice off the screen: what it told no longer holds.
+    public void Dismiss() => Dismissed = true;
+
     public FramePhase Phase => FramePhase.Render;
 
     public void Step(GameRuntime runtime, DrawList? draw)
@@ -27,7 +33,7 @@ public sealed class ScreenNotice(string text, double seconds) : IFrameSystem
         ArgumentNullException.ThrowIfNull(runtime);
         _until ??= runtime.Clock.UnscaledTime + seconds;
         // Stays registered once it is over: removing a system during the step would skip the next one.
-        if (draw is null || runtime.Clock.UnscaledTime >= _until)
+        if (Dismissed || draw is null || runtime.Clock.UnscaledTime >= _until)
         {
             return;
         }

@@ -34,6 +34,9 @@ public sealed partial class Login
     public StealthConsent? stealthConsent;
     private Tween? colorTween;
     private LoginType tmpLoginType;
+
+    // True while a login's checks run: the buttons start no second login then.
+    private bool _handingOff;
     private IReadOnlyList<UniversalSdkType>? grantTypes;
     private ServiceDistribution _services = null!;
     private bool _subscribed;
@@ -187,6 +190,12 @@ public sealed partial class Login
         {
             return;
         }
+        if (_handingOff && go.Name is "AccountBtn" or "GuestBtn")
+        {
+            // The confirm that closed a check's form (the real-name form) reaches the screen's button too.
+            Log.Debug("Login screen: " + go.Name + " waits for the login being handed off");
+            return;
+        }
         switch (go.Name)
         {
             case "AccountBtn":
@@ -326,9 +335,17 @@ public sealed partial class Login
         TDController.LoginTDReport();
         var sdk = QuillmoorCustom.ServiceSDK;
         var checks = new LoginChecks(Runtime, _services.TimePoller, FetchServerTime, sdk?.RealName, sdk?.AntiAddiction);
-        if (await checks.Run())
+        _handingOff = true;
+        try
         {
-            Runtime.Scenes.LoadScene(TitleScene);
+            if (await checks.Run())
+            {
+                Runtime.Scenes.LoadScene(TitleScene);
+            }
+        }
+        finally
+        {
+            _handingOff = false;
         }
     }
 

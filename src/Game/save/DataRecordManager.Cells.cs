@@ -120,8 +120,13 @@ public partial class DataRecordManager
         }
         cell.FindChild("HaveData")?.SetActive(true);
         cell.FindChild("NoData")?.SetActive(false);
-        SetCellText(cell, "HaveData/Name", NameLine(summary, cloud.LastWriteTime));
+        var name = NameLine(summary, cloud.LastWriteTime);
+        SetCellText(cell, "HaveData/Name", name);
         SetCellText(cell, "HaveData/GameDuration", Duration(cloud.GameDuration));
+        if (cell.Name == CloudCellName)
+        {
+            Log.Debug("Slot screen cloud cell shows: " + name);
+        }
         cell.Find("HaveData/New")?.SetActive(dataID < FirstAutoIndex && saves.configdata.lastSaveId == dataID + 1);
         if (cell.Find<Image>("HaveData/SnapShotMask/SnapShot") is { } shot)
         {

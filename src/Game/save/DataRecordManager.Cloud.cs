@@ -151,6 +151,7 @@ public partial class DataRecordManager
             return;
         }
         var runtime = saves.Runtime;
+        DismissCloudFailure();
         CloudProgress?.Show(CloudLoadingSeconds);
         var ok = false;
         try
@@ -183,7 +184,7 @@ public partial class DataRecordManager
             CloudProgress?.Hide();
             if (!ok)
             {
-                SaveNotices.Show(runtime, CloudFailedKey);
+                LiveFirstOpen.cloudFailedNotice = SaveNotices.Show(runtime, CloudFailedKey);
             }
         }
     }
@@ -200,6 +201,10 @@ public partial class DataRecordManager
             return;
         }
         var runtime = saves.Runtime;
+        if (saveData)
+        {
+            DismissCloudFailure();
+        }
         CloudProgress?.Show(CloudLoadingSeconds);
         var failed = false;
         try
@@ -250,9 +255,16 @@ public partial class DataRecordManager
             isFirstOpenDataRecordCanvas = false;
             if (failed && saveData)
             {
-                SaveNotices.Show(runtime, CloudFailedKey);
+                LiveFirstOpen.cloudFailedNotice = SaveNotices.Show(runtime, CloudFailedKey);
             }
         }
+    }
+
+    // A transfer the player starts again ends the message of the last one that failed.
+    private static void DismissCloudFailure()
+    {
+        LiveFirstOpen.cloudFailedNotice?.Dismiss();
+        LiveFirstOpen.cloudFailedNotice = null;
     }
 
     /// The summary a slot's upload sends, from the settings entries of slot index <paramref name="index"/>.

@@ -57,9 +57,10 @@ public static class DataRecordTemplate
         }
         AddCell(manual, "Data|Newest");
         // The cloud copy's cell: shown, with the cloud buttons, while an account can reach its store.
+        // Its upload time goes under the play time, clear of the slot's name and the follower icons.
         var cloud = AddCell(manual, DataRecordManager.CloudCellName);
-        var recode = UiFactory.Element(cloud, "RecodeIndex", new RectF(760, 14, 386, 34));
-        UiFactory.Text(recode, "Text", "", new RectF(0, 0, 386, 34), 22, TextAlign.TopRight, Dim).Wrap = false;
+        var recode = UiFactory.Element(cloud, "RecodeIndex", new RectF(256, 104, 500, 28));
+        UiFactory.Text(recode, "Text", "", new RectF(0, 0, 500, 28), 22, TextAlign.TopLeft, Dim).Wrap = false;
         cloud.SetActive(false);
         var auto = List(panel, "GameRecordAuto");
         for (var i = GameDataManager.GameDataRecordCount - GameDataManager.AutoSaveDataRecordCount; i < GameDataManager.GameDataRecordCount; i++)

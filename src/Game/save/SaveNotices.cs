@@ -7,11 +7,13 @@ public static class SaveNotices
     public const string LoadFailedKey = "I18N_LoadFailed";
 
     /// Shows the UI text of <paramref name="key"/> in the current language (the key itself when the
-    /// text table lacks it) for the engine's notice time.
-    public static void Show(GameRuntime runtime, string key)
+    /// text table lacks it) for the engine's notice time; the notice, which may be dismissed earlier.
+    public static ScreenNotice Show(GameRuntime runtime, string key)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var text = CommonResourcesData.t01 is null ? "" : CommonFunc.I18nGetLocalizedValue(key);
-        runtime.AddSystem(new ScreenNotice(text.Length > 0 ? text : key, ScreenNotice.DefaultSeconds));
+        var notice = new ScreenNotice(text.Length > 0 ? text : key, ScreenNotice.DefaultSeconds);
+        runtime.AddSystem(notice);
+        return notice;
     }
 }

@@ -93,14 +93,16 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             }
         }
 
-        public static StandIn Start(string dataDir, string? seed = null, IEnumerable<string>? extraArgs = null)
+        /// Starts the stand-in on a free loopback port, or on the addresses of one that ran before
+        /// (a restart on the same store).
+        public static StandIn Start(string dataDir, string? seed = null, IEnumerable<string>? extraArgs = null, StandIn? sameAddressesAs = null)
         {
             var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
             var dll = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll");
-            var identity = "http://127.0.0.1:" + FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture) + "/";
+            var identity = sameAddressesAs?.IdentityAddress ?? "http://127.0.0.1:" + FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture) + "/";
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { dll, "--listen", "http://127.0.0.1:0", "--identity-listen", identity.TrimEnd('/'), "--data-dir", dataDir },
+                ArgumentList = { dll, "--listen", sameAddressesAs?.Address.TrimEnd('/') ?? "http://127.0.0.1:0", "--identity-listen", identity.TrimEnd('/'), "--data-dir", dataDir },
                 WorkingDirectory = RepositoryPaths.Root,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -207,6 +207,25 @@ public sealed class LoginScreenTests : FrontendScreenFixture
     }
 
     [Fact]
+    public void A_confirm_or_a_click_while_a_login_is_checked_starts_no_second_login()
+    {
+        Services.RealNameLater = new TaskCompletionSource<ServiceResult<bool>>();
+        Open(StartupScenes.LoginScene);
+        Click(Guest);
+        Assert.Equal(StartupScenes.LoginScene, ActiveScene);
+
+        // The Enter that confirms the real-name form reaches the selected account button too.
+        Tap(Key.Enter);
+        Click(Guest);
+        Services.RealNameLater.SetResult(ServiceResult<bool>.Ok(true));
+        Host.Step(3);
+
+        Assert.Equal(TitleController.SceneName, ActiveScene);
+        Assert.Equal(["Login(Guest)"], Services.Journal.Where(c => c.StartsWith("Login(", StringComparison.Ordinal)));
+        Assert.Single(Services.Journal, c => c == "RealName.CheckStatus");
+    }
+
+    [Fact]
     public void The_close_button_quits()
     {
         Open(StartupScenes.LoginScene);

@@ -97,6 +97,12 @@ public sealed class CloudCopyTests : IDisposable
         Assert.Equal(32, summary["FollowerIconB01SkinList"]!.AsArray() is [JsonObject row, ..] ? row.Count : 32);
         Assert.True(Cell(DataRecordManager.CloudCellName).ActiveSelf);
         Assert.StartsWith("云存档 - ", Cell(DataRecordManager.CloudCellName).Find<UiText>("RecodeIndex/Text")!.Text, StringComparison.Ordinal);
+        // The upload time is written clear of the other texts and the icons of the cell.
+        var time = UiRect.Of(Cell(DataRecordManager.CloudCellName).Find("RecodeIndex")!).ScreenRect;
+        foreach (var part in new[] { "HaveData/Name", "HaveData/GameDuration", "HaveData/IconList", "HaveData/New" })
+        {
+            Assert.False(time.Overlaps(UiRect.Of(Cell(DataRecordManager.CloudCellName).Find(part)!).ScreenRect), "the upload time is written over " + part);
+        }
         Assert.DoesNotContain(_world.Log, line => line.Contains(slotThree[..40], StringComparison.Ordinal));
 
         settings.playRound = 0;
@@ -160,7 +166,14 @@ public sealed class CloudCopyTests : IDisposable
         Assert.DoesNotContain(DataRecordManager.CloudConfigKey, _store.Values.Keys);
         Assert.Equal("", Cell(DataRecordManager.CloudCellName).Find<UiText>("RecodeIndex/Text")!.Text);
         Assert.Contains(_world.Log, line => line.StartsWith("Failed to upload mossgroveData: refused", StringComparison.Ordinal));
-        Assert.NotNull(_world.Host.Runtime.GetSystem<ScreenNotice>());
+        var notice = _world.Host.Runtime.GetSystem<ScreenNotice>();
+        Assert.False(notice!.Dismissed);
+
+        // Tried again once the store takes it: the message of the failure goes.
+        _store.Refused.Clear();
+        Transfer("CloudUpload", 1);
+        Assert.Contains(DataRecordManager.CloudConfigKey, _store.Values.Keys);
+        Assert.True(notice.Dismissed);
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
 
     public ServiceResult<bool> RealNameAnswer { get; set; } = ServiceResult<bool>.Ok(true);
 
+    /// When set, the real-name check answers only when this completes (a form the player fills).
+    public TaskCompletionSource<ServiceResult<bool>>? RealNameLater { get; set; }
+
     public ServiceResult<bool> MinorAnswer { get; set; } = ServiceResult<bool>.Ok(true);
 
     /// The analytics client's start throws this, when set.
@@ -134,7 +137,7 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
     Task<ServiceResult<bool>> IRealNameCheck.CheckStatus(DateTimeOffset serverTime)
     {
         Journal.Add("RealName.CheckStatus");
-        return Task.FromResult(RealNameAnswer);
+        return RealNameLater?.Task ?? Task.FromResult(RealNameAnswer);
     }
 
     Task<ServiceResult<bool>> IMinorProtectionCheck.CheckStatus(DateTimeOffset serverTime)
