@@ -44,7 +44,7 @@ public sealed partial class NetworkedStartupWindowTests
             window.Click(ChangePhoneBtnX, InfoButtonsY, "the change-phone button opens the phone verification", "Account view shown: CommonPhoneVerifyView");
             TypeInto(window, "PhoneNumberInputField", ChangeNewPhone);
             SendCode(window, service, "SendSmsBtn");
-            TypeInto(window, "SmsInputField", LatestCode(serviceDir, ChangeNewPhone));
+            TypeInto(window, "SmsInputField", StandIn.OutboxCode(serviceDir, ChangeNewPhone));
             TypeInto(window, "PasswordInputField", ViewsPassword);
             Keep(window, "change-phone-verification");
             var dialogs = window.Count(DialogSelected);
@@ -71,7 +71,7 @@ public sealed partial class NetworkedStartupWindowTests
             TabTo(window, "NewEmailInputField");
             Xdotool.Run(window.Display.Display, "type", "--delay", "120", ChangeEmail);
             SendCode(window, service, "SendVerificationCodeBtn");
-            TypeInto(window, "VerificationCodeInputField", LatestCode(serviceDir, ChangeEmail));
+            TypeInto(window, "VerificationCodeInputField", StandIn.OutboxCode(serviceDir, ChangeEmail));
             TypeInto(window, "PasswordInputField", ViewsPassword);
             Keep(window, "change-email");
             dialogs = window.Count(DialogSelected);
@@ -87,7 +87,7 @@ public sealed partial class NetworkedStartupWindowTests
             window.Tap("Return");
             window.WaitFor("the phone choice opens the change-password view", "Account view shown: AccountChangePasswordView", TimeSpan.FromSeconds(30));
             SendCode(window, service, "SendSmsBtn", "change-password-send");
-            TypeInto(window, "SmsInputField", LatestCode(serviceDir, ChangeNewPhone));
+            TypeInto(window, "SmsInputField", StandIn.OutboxCode(serviceDir, ChangeNewPhone));
             TypeInto(window, "PasswordInputField", ViewsNewPassword);
             TypeInto(window, "ConfirmPasswordInputField", ViewsNewPassword);
             Keep(window, "change-password");
@@ -112,7 +112,7 @@ public sealed partial class NetworkedStartupWindowTests
         // The new number with the new password logs in and has the new address; the old password
         // and the old number no longer do.
         using var client = new HttpClient { BaseAddress = new Uri(service.Address) };
-        var login = await PostKit(client, "/UserAuth/Login", LoginBody(ChangeNewPhone, ViewsNewPassword));
+        var login = StandIn.Post(client, "device-views-window", "/UserAuth/Login", JsonNode.Parse(LoginBody(ChangeNewPhone, ViewsNewPassword))!.AsObject());
         Assert.Equal(ChangeEmail, JsonNode.Parse(login)!["user"]!["email"]!.GetValue<string>());
         foreach (var (phone, password) in new[] { (ChangeNewPhone, ViewsPassword), (ChangePhone, ViewsNewPassword) })
         {

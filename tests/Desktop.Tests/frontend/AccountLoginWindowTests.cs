@@ -228,7 +228,8 @@ public sealed partial class NetworkedStartupWindowTests
             Assert.True(page.IsSuccessStatusCode, "the mailed link did not confirm the address: " + page.StatusCode);
         }
 
-        private static string Post(HttpClient http, string device, string path, JsonObject body, string? token = null)
+        /// Posts a kit request with the desktop distribution's headers; the reply's text (a refusal fails the test).
+        public static string Post(HttpClient http, string device, string path, JsonObject body, string? token = null)
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/'))
             {

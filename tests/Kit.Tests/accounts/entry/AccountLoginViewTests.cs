@@ -8,6 +8,7 @@ using Quillmoor.Services.Accounts.Sdk;
 using Quillmoor.Services.Accounts.Sdk.UI;
 using Quillmoor.Services.Accounts.Utils;
 using Quillmoor.Services.Core;
+using Quillmoor.Services.Core.Libs;
 
 namespace Mossgrove.Kit.Tests.Accounts.Entry;
 
