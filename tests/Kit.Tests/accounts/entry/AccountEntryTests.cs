@@ -308,7 +308,11 @@ public sealed class AccountEntryTests : IAsyncLifetime
         // The player's logout: the agent is asked, the pair comes at once, the state clears when the channel answers.
         LogIn();
         var asked = Logouts();
+        var sent = _server.Requests.Count;
         Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
+        // The session's revocation goes out unawaited: it reaches the server before the next login's
+        // request, so the scripted login reply is not taken by it.
+        PumpUntil(() => _server.Requests.Count > sent);
         Assert.Equal(asked + 1, Logouts());
         Assert.Contains("loading 1", _ui);
         Assert.Equal(LoginStatus.LoggedIn, manager.State.Status);
