@@ -56,6 +56,62 @@ public sealed class BattleReturnTests
     }
 
     [Fact]
+    public void The_protagonist_fighting_as_his_roster_copy_keeps_the_experience_and_levels_of_a_won_battle()
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.Instance(false);
+        var field = scenario.Map;
+        var ev = field.events.Values.First(e => e.evdata is not null);
+        var hero = state.GetCharaData(state.playerid)!;
+        var (level, talent, title) = (hero.m_Level, hero.m_Talent, hero.m_currentTitleID);
+        // One point short of the next level, so the battle's share is worth a level.
+        hero.m_Exp = CharacterLevels.ExpToLeave(level)!.Value - 1;
+
+        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
+        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
+        var battle = state.m_BattleController!;
+        var copy = battle.allBattleObjs.Single(u => u.tileName == "Player_01").charadata!;
+        Assert.NotSame(hero, copy);
+        Assert.Equal(state.playerid, copy.m_RosterCopyOf);
+        // The three foes yield their whole experience, shared by the two standing fighters.
+        var share = battle.allBattleObjs.Where(u => u.race == "enemy").Sum(u => u.charadata!.separateexp) / 2;
+        var (expectedLevel, expectedExp) = (level, hero.m_Exp + share);
+        while (CharacterLevels.ExpToLeave(expectedLevel) is { } need && need > 0 && expectedExp >= need)
+        {
+            (expectedLevel, expectedExp) = (expectedLevel + 1, expectedExp - need);
+        }
+        foreach (var enemy in battle.allBattleObjs.Where(u => u.race == "enemy"))
+        {
+            enemy._isDead = true;
+        }
+
+        // Each level-up screen shown is confirmed by a click.
+        var shown = new List<CharaData>();
+        for (var frame = 0; frame < 1200 && battle.m_Flow != BattleControllerFlow.GameSet; frame++)
+        {
+            scenario.Step();
+            if (state.levelUpController is { unloaded: false, charadata: { } on })
+            {
+                shown.Add(on);
+                scenario.Devices.Press(Mossgrove.Engine.Input.MouseButtons.Left);
+                scenario.Step();
+                scenario.Devices.Release(Mossgrove.Engine.Input.MouseButtons.Left);
+            }
+        }
+        Assert.Equal(BattleControllerFlow.GameSet, battle.m_Flow);
+        Assert.Equal(expectedLevel - level, shown.Count(c => ReferenceEquals(c, copy)));
+        var ui = UiSystem.Current;
+        ui.Click(ui.SelectedObject!);
+        StepUntil(scenario, "the field to open again", () => state.m_MapController is { InitOK: true } map && !ReferenceEquals(map, field), 300);
+
+        Assert.Same(hero, state.GetCharaData(state.playerid));
+        Assert.Equal((expectedLevel, expectedExp), (hero.m_Level, hero.m_Exp));
+        Assert.Equal(talent + expectedLevel - level, hero.m_Talent);
+        Assert.Equal(hero.GetFieldValueByName("HP"), hero.m_Hp);
+        Assert.Equal(title, hero.m_currentTitleID);
+    }
+
+    [Fact]
     public void A_save_point_gone_back_to_in_a_battle_from_the_field_gives_back_the_money_hp_and_places()
     {
         using var scenario = FieldScenario.Enter();
