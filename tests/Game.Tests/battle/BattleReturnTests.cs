@@ -133,6 +133,45 @@ public sealed class BattleReturnTests
         Assert.Equal((money, hp, cell), (state.m_Money, keeper.charadata!.m_Hp, keeper.GetGridPosition()));
     }
 
+    [Fact]
+    public void Undo_round_goes_back_to_the_save_point_and_gives_its_turn_afresh_once()
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.Instance(false);
+        var field = scenario.Map;
+        var ev = field.events.Values.First(e => e.evdata is not null);
+        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
+        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
+        var battle = state.m_BattleController!;
+        var menu = battle.m_MenuController!;
+        bool Offered(BattleObject unit) => ReferenceEquals(battle.m_current, unit) && battle.m_Flow == BattleControllerFlow.MoveWait
+            && menu.m_menuState == BattleMenuState.AutoBattleShow;
+        var hero = battle.allBattleObjs.Single(u => u.tileName == "Player_01");
+        var keeper = battle.allBattleObjs.Single(u => u.tileName == "Player_02");
+        StepUntil(scenario, "the protagonist's turn", () => Offered(hero), 900);
+        state.PackageAdd("2001", 2);
+        var (cell, keeperHp, items) = (hero.GetGridPosition(), keeper.charadata!.m_Hp, state.PlayerPackage.GetValueOrDefault("2001"));
+        menu.OnButtonClick(menu.m_ActionMenu!.Find("SaveRound")!);
+        scenario.Step();
+
+        // He walks, the keeper is hurt and an item is spent; then the round is undone.
+        var to = hero.unitRange.Keys.First(c => c != cell && battle.GetBattleObjectInPos(c, null) is null);
+        battle.m_curcor!.CurcorPosition(to, false);
+        StepUntil(scenario, "the walk", () => battle.m_Flow == BattleControllerFlow.ActionWait, 300);
+        Assert.Equal(to, hero.GetGridPosition());
+        keeper.charadata.m_Hp = 1f;
+        state.PackageAdd("2001", -1);
+        menu.OnButtonClick(menu.m_ActionMenu!.Find("BackPrevRound")!);
+
+        // Put back, he has the whole turn again (a walk first), not the rest of the one undone.
+        StepUntil(scenario, "the turn given again", () => Offered(hero), 120);
+        Assert.Equal((cell, keeperHp, items), (hero.GetGridPosition(), keeper.charadata.m_Hp, state.PlayerPackage.GetValueOrDefault("2001")));
+        // Standing by hands the turn on to the keeper: the protagonist has not had two.
+        menu.OnButtonClick(menu.m_ActionMenu!.Find("Cancel")!);
+        StepUntil(scenario, "the keeper's turn", () => Offered(keeper) || (battle.m_current is { race: "enemy" }), 300);
+        Assert.Same(keeper, battle.m_current);
+    }
+
     [Theory]
     [InlineData("BattleField-YangTai", "Battle_Shrine")]
     [InlineData("BattleField-WuLinYe", "Battle_Wood")]
