@@ -133,6 +133,7 @@ public sealed class FirstUsePlay : IDisposable
         // Just-in-time compilation on this thread in each frame: its time and the methods compiled.
         var jitFrames = new List<double>();
         var jitMethods = new List<long>();
+        var levelUpFrames = new List<int>();
         void Step()
         {
             var t = clock.GetTimestamp();
@@ -145,6 +146,10 @@ public sealed class FirstUsePlay : IDisposable
             cpuFrames.Add(Engine.Diagnostics.ThreadCpuClock.Milliseconds() - cpu);
             jitFrames.Add((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds);
             jitMethods.Add(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted);
+            if (play.State.levelUpController is not null || play.State.m_BattleController?.isLoadLevelUp == true)
+            {
+                levelUpFrames.Add(frames.Count - 1);
+            }
             if (GC.CollectionCount(0) != gen0)
             {
                 var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : 0;
@@ -226,11 +231,12 @@ public sealed class FirstUsePlay : IDisposable
                 }
                 var worstCpu = cpuFrames.IndexOf(cpuFrames.Skip(opening + 1).Max());
                 var slowest = Enumerable.Range(opening + 1, cpuFrames.Count - opening - 1).OrderByDescending(i => cpuFrames[i]).Take(6);
+                Console.WriteLine("level-up screens from frames: " + string.Join(" ", levelUpFrames.Where((f, i) => i == 0 || levelUpFrames[i - 1] != f - 1)));
                 Console.WriteLine("slowest frames (processor clock, methods compiled): " + string.Join(", ", slowest.Select(i => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i}: {cpuFrames[i]:F1} ms ({jitMethods[i]}, {jitFrames[i]:F1} ms)"))));
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"compiled in the worst frame on the processor clock (frame {worstCpu}): {jitMethods[worstCpu]} methods in {jitFrames[worstCpu]:F2} ms; after the opening in all: {jitMethods.Skip(opening + 1).Sum()} methods in {jitFrames.Skip(opening + 1).Sum():F1} ms"));
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {frames.Count - opening - 1} frames after the opening; wall clock {Figures(frames)}; processor clock {Figures(cpuFrames)}, opening {cpuFrames[opening]:F2} ms"));
+                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {frames.Count - opening - 1} frames after the opening; wall clock {Figures(frames)}; processor clock {Figures(cpuFrames)}, opening {cpuFrames[opening]:F2} ms ({jitMethods[opening]} methods compiled in it in {jitFrames[opening]:F2} ms)"));
             }
             else
             {

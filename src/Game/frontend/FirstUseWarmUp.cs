@@ -24,6 +24,10 @@ public static class FirstUseWarmUp
     /// Frames the throwaway may take to reach each first use before it gives up.
     private const int FrameLimit = 600;
 
+    /// Frames the throwaway battle may take to the first strike of the player's side (a few rounds:
+    /// the foes come into reach first).
+    private const int StrikeFrameLimit = 1800;
+
     /// How long the throwaway waits for work of its own that runs on other threads (the save path's
     /// warm-up, the save's file writes) before it gives up: a wait on the work itself, never a count of
     /// frames, which take no time headless.
@@ -223,47 +227,47 @@ public static class FirstUseWarmUp
             return "the first battle did not open";
         }
         // On through the first decision of the battle AI (its search runs much code of its own) and
-        // the first turn of the player's side played through the HUD as a player plays it (its walking
-        // range, the action menu, a walk, the art list, the art's reach and a strike), the foes under
-        // the AI. A battle that reaches neither within the frame limit only leaves that code to compile
-        // in play.
+        // the turns of the player's side played through the HUD as a player plays them (the walking
+        // range, the action menu, a walk, the art list, the art's reach) up to the first that strikes
+        // (the art's playback, the hit, its texts), the foes under the AI. A battle that reaches
+        // neither within the frame limits only leaves that code to compile in play.
         if (state.m_BattleController is { } battle)
         {
             var before = AutoBattleCal.m_BestActionInfo;
             new GameObject("Warm-up player").AddComponent<PlainChoicePlayer>();
             var playerTurn = new PlayerTurnWatch(battle);
-            StepUntil(host, () => !ReferenceEquals(before, AutoBattleCal.m_BestActionInfo) && playerTurn.Ended(state));
+            StepUntil(host, () => !ReferenceEquals(before, AutoBattleCal.m_BestActionInfo) && playerTurn.Ended(state), StrikeFrameLimit);
         }
         host.Step(BattleFramesAfterOpening);
         return null;
     }
 
-    // Whether a unit of the player's side has had the turn and handed it on (or the battle stopped
-    // for a level-up screen or its end).
+    // Whether a unit of the player's side has played a turn in which it acted (a strike or an art)
+    // and handed it on, or the battle stopped for a level-up screen or its end.
     private sealed class PlayerTurnWatch(BattleController battle)
     {
-        private BattleObject? _player;
+        private BattleObject? _acted;
 
         public bool Ended(SharedData state)
         {
-            if (battle.m_Flow == BattleControllerFlow.GameSet || (_player is not null && state.levelupObjList.Count > 0))
+            if (battle.m_Flow == BattleControllerFlow.GameSet || (_acted is not null && state.levelupObjList.Count > 0))
             {
                 return true;
             }
-            if (battle.m_current is { race: "player" } acting && _player is null)
+            if (_acted is null && battle.m_current is { race: "player", m_State: BattleObjectState.Action } acting)
             {
-                _player = acting;
+                _acted = acting;
             }
-            return _player is not null && !ReferenceEquals(battle.m_current, _player);
+            return _acted is not null && !ReferenceEquals(battle.m_current, _acted);
         }
     }
 
     // A blocking wait is sound here: the throwaway's workers never need the main thread.
     private static bool WaitFor(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne(WorkLimit);
 
-    private static bool StepUntil(HeadlessHost host, Func<bool> condition)
+    private static bool StepUntil(HeadlessHost host, Func<bool> condition, int frameLimit = FrameLimit)
     {
-        for (var i = 0; i < FrameLimit && !condition(); i++)
+        for (var i = 0; i < frameLimit && !condition(); i++)
         {
             host.Step();
         }
