@@ -336,11 +336,14 @@ public partial class BattleController
         {
             LoadSpecialRecord(first, false, false);
         }
+        var state = SharedData.Instance(false);
         foreach (var unit in allBattleObjs)
         {
             unit.charadata?.CleanFightValues();
+            // A roster copy, put back to the battle's start, puts its original back there too: a battle
+            // lost and set hands its growth over, which starting again takes back.
+            unit.charadata?.HandGrowthToOriginal(state);
         }
-        var state = SharedData.Instance(false);
         var fighters = state.PlayerSetting.ToList();
         var scene = RefillHandOver();
         if (scene == "BeforeBattle" && !CanLoad(scene) && new[] { state.BattleGround, state.loadMapE04?.id ?? "" }.FirstOrDefault(g => g.Length != 0 && CanLoad(g)) is { } ground)

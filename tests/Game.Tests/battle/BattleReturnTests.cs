@@ -134,6 +134,33 @@ public sealed class BattleReturnTests
     }
 
     [Fact]
+    public void A_lost_battle_hands_the_roster_copy_s_gains_over_and_starting_it_again_takes_them_back()
+    {
+        using var scenario = FieldScenario.Enter();
+        var state = SharedData.Instance(false);
+        var field = scenario.Map;
+        var ev = field.events.Values.First(e => e.evdata is not null);
+        var hero = state.GetCharaData(state.playerid)!;
+        var (exp, hp) = (hero.m_Exp, hero.m_Hp);
+        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
+        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
+        var battle = state.m_BattleController!;
+        StepUntil(scenario, "the battle's first snapshot", () => battle.m_FirstRecord is not null, 600);
+        var copy = battle.allBattleObjs.Single(u => u.tileName == "Player_01");
+        copy.charadata!.m_Exp += 30;
+        copy.charadata.m_Hp = 0f;
+        copy.BattleObjectDead(false);
+        StepUntil(scenario, "the game-set panel", () => battle.m_Flow == BattleControllerFlow.GameSet, 600);
+        Assert.False(state.m_isBattleWin);
+        // As a fallen party fighter: the experience kept, 1 HP.
+        Assert.Equal((exp + 30, 1f), (hero.m_Exp, hero.m_Hp));
+
+        battle.ReLoadBattle();
+
+        Assert.Equal((exp, hp), (hero.m_Exp, hero.m_Hp));
+    }
+
+    [Fact]
     public void Undo_round_goes_back_to_the_save_point_and_gives_its_turn_afresh_once()
     {
         using var scenario = FieldScenario.Enter();
