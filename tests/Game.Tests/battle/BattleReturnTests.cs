@@ -17,6 +17,15 @@ public sealed class BattleReturnTests
         Assert.True(done(), "waited for " + what);
     }
 
+    // The story's battle command, run by the first map's first event, and the frames to the battle's opening.
+    private static BattleController StartBattle(FieldScenario scenario, string map, string group)
+    {
+        var ev = scenario.Map.events.Values.First(e => e.evdata is not null);
+        EventCommandInterpreter.Instance.EventAction(scenario.Map, $"BATTLE|{map}|event-{group}", null, ev);
+        StepUntil(scenario, "the battle to start", () => SharedData.Instance(false).m_BattleController is { InitOK: true }, 300);
+        return SharedData.Instance(false).m_BattleController!;
+    }
+
     [Fact]
     public void A_story_battle_won_returns_to_its_map_with_the_win_flag_the_refilled_party_and_the_drops()
     {
@@ -28,9 +37,7 @@ public sealed class BattleReturnTests
         var step = ev.evdata!.flag;
         var money = state.m_Money;
 
-        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
-        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
-        var battle = state.m_BattleController!;
+        var battle = StartBattle(scenario, "BattleField-YangTai", "Battle_Shrine");
         // The protagonist fights as a copy of himself here; the companion fights as himself.
         var companion = battle.allBattleObjs.Single(u => u.tileName == "Player_02").charadata!;
         Assert.Same(state.CharaDataList["10018"], companion);
@@ -61,15 +68,12 @@ public sealed class BattleReturnTests
         using var scenario = FieldScenario.Enter();
         var state = SharedData.Instance(false);
         var field = scenario.Map;
-        var ev = field.events.Values.First(e => e.evdata is not null);
         var hero = state.GetCharaData(state.playerid)!;
         var (level, talent, title) = (hero.m_Level, hero.m_Talent, hero.m_currentTitleID);
         // One point short of the next level, so the battle's share is worth a level.
         hero.m_Exp = CharacterLevels.ExpToLeave(level)!.Value - 1;
 
-        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
-        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
-        var battle = state.m_BattleController!;
+        var battle = StartBattle(scenario, "BattleField-YangTai", "Battle_Shrine");
         var copy = battle.allBattleObjs.Single(u => u.tileName == "Player_01").charadata!;
         Assert.NotSame(hero, copy);
         Assert.Equal(state.playerid, copy.m_RosterCopyOf);
@@ -117,10 +121,7 @@ public sealed class BattleReturnTests
         using var scenario = FieldScenario.Enter();
         var state = SharedData.Instance(false);
         var field = scenario.Map;
-        var ev = field.events.Values.First(e => e.evdata is not null);
-        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
-        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
-        var battle = state.m_BattleController!;
+        var battle = StartBattle(scenario, "BattleField-YangTai", "Battle_Shrine");
         var keeper = battle.allBattleObjs.Single(u => u.tileName == "Player_02");
         var (money, hp, cell) = (state.m_Money, keeper.charadata!.m_Hp, keeper.GetGridPosition());
 
@@ -138,13 +139,9 @@ public sealed class BattleReturnTests
     {
         using var scenario = FieldScenario.Enter();
         var state = SharedData.Instance(false);
-        var field = scenario.Map;
-        var ev = field.events.Values.First(e => e.evdata is not null);
         var hero = state.GetCharaData(state.playerid)!;
         var (exp, hp) = (hero.m_Exp, hero.m_Hp);
-        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
-        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
-        var battle = state.m_BattleController!;
+        var battle = StartBattle(scenario, "BattleField-YangTai", "Battle_Shrine");
         StepUntil(scenario, "the battle's first snapshot", () => battle.m_FirstRecord is not null, 600);
         var copy = battle.allBattleObjs.Single(u => u.tileName == "Player_01");
         copy.charadata!.m_Exp += 30;
@@ -165,11 +162,7 @@ public sealed class BattleReturnTests
     {
         using var scenario = FieldScenario.Enter();
         var state = SharedData.Instance(false);
-        var field = scenario.Map;
-        var ev = field.events.Values.First(e => e.evdata is not null);
-        EventCommandInterpreter.Instance.EventAction(field, "BATTLE|BattleField-YangTai|event-Battle_Shrine", null, ev);
-        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
-        var battle = state.m_BattleController!;
+        var battle = StartBattle(scenario, "BattleField-YangTai", "Battle_Shrine");
         var menu = battle.m_MenuController!;
         bool Offered(BattleObject unit) => ReferenceEquals(battle.m_current, unit) && battle.m_Flow == BattleControllerFlow.MoveWait
             && menu.m_menuState == BattleMenuState.AutoBattleShow;
@@ -212,9 +205,7 @@ public sealed class BattleReturnTests
         // The step that fights: once it completes, the event moves on to its next step.
         var step = ev.evdata!.flag;
 
-        EventCommandInterpreter.Instance.EventAction(field, $"BATTLE|{map}|event-{group}", null, ev);
-        StepUntil(scenario, "the battle to start", () => state.m_BattleController is { InitOK: true }, 300);
-        var battle = state.m_BattleController!;
+        var battle = StartBattle(scenario, map, group);
         var hero = battle.allBattleObjs.Single(u => u.race == "player" && u.charadata!.m_KeyPos == 1);
         hero.charadata!.m_Hp = 0f;
         hero.BattleObjectDead(false);
