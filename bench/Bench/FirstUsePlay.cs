@@ -130,18 +130,32 @@ public sealed class FirstUsePlay : IDisposable
         // The same frames on the thread's processor clock, which a busy machine's waits do not lengthen.
         var cpuFrames = new List<double>();
         var collected = new List<string>();
+        // Just-in-time compilation on this thread in each frame: its time and the methods compiled.
+        var jitFrames = new List<double>();
+        var jitMethods = new List<long>();
+        var levelUpFrames = new List<int>();
         void Step()
         {
             var t = clock.GetTimestamp();
             var cpu = Engine.Diagnostics.ThreadCpuClock.Milliseconds();
             var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             play.Host.Step();
             frames.Add(clock.GetElapsedTime(t).TotalMilliseconds);
             cpuFrames.Add(Engine.Diagnostics.ThreadCpuClock.Milliseconds() - cpu);
+            jitFrames.Add((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds);
+            jitMethods.Add(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted);
+            if (play.State.levelUpController is not null || play.State.m_BattleController?.isLoadLevelUp == true)
+            {
+                levelUpFrames.Add(frames.Count - 1);
+            }
             if (GC.CollectionCount(0) != gen0)
             {
                 var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : 0;
-                collected.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames.Count - 1} (gen {generation})"));
+                var info = GC.GetGCMemoryInfo(GCKind.Any);
+                collected.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{frames.Count - 1} (gen {generation}, pause {info.PauseDurations[0].TotalMilliseconds:F1} ms, {info.PromotedBytes / 1024} KiB promoted, heap {info.HeapSizeBytes / 1048576} MiB, collection #{info.Index})"));
             }
         }
         int opening;
@@ -186,9 +200,28 @@ public sealed class FirstUsePlay : IDisposable
                 var player = new GameObject("Bench player");
                 player.AddComponent(new BattleSimRecorder(BattleSimOptions.DefaultMaxRounds, handEverySideToAi: false, devices: play.Devices));
                 player.AddComponent<PlainChoicePlayer>();
-                while (play.State.m_BattleController is { m_Flow: not BattleControllerFlow.GameSet } && frames.Count < 60 * 60 * 10)
+                // The frames of the first turn of the player's side: from the frame that hands it over
+                // to the frame that hands it on.
+                var (firstTurn, firstTurnEnd) = (-1, -1);
+                BattleObject? firstPlayer = null;
+                while (play.State.m_BattleController is { m_Flow: not BattleControllerFlow.GameSet } battle && frames.Count < 60 * 60 * 10)
                 {
                     Step();
+                    if (firstPlayer is null && battle.m_current is { race: "player" } acting)
+                    {
+                        (firstPlayer, firstTurn) = (acting, frames.Count - 1);
+                    }
+                    else if (firstPlayer is not null && firstTurnEnd < 0 && !ReferenceEquals(battle.m_current, firstPlayer))
+                    {
+                        firstTurnEnd = frames.Count - 1;
+                    }
+                }
+                if (firstTurn >= 0)
+                {
+                    var turn = Enumerable.Range(firstTurn, (firstTurnEnd < 0 ? frames.Count : firstTurnEnd + 1) - firstTurn).ToList();
+                    var worstOfTurn = turn.MaxBy(i => cpuFrames[i]);
+                    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"first turn of the player's side, frames {turn[0]}-{turn[^1]}: worst on the processor clock frame {worstOfTurn}, {cpuFrames[worstOfTurn]:F2} ms (wall {frames[worstOfTurn]:F2} ms), {jitMethods[worstOfTurn]} methods compiled in it in {jitFrames[worstOfTurn]:F2} ms"));
                 }
                 string Figures(List<double> measured)
                 {
@@ -196,8 +229,14 @@ public sealed class FirstUsePlay : IDisposable
                     return string.Create(System.Globalization.CultureInfo.InvariantCulture,
                         $"median {after[after.Length / 2]:F2} ms, 99th percentile {after[(int)(after.Length * 0.99)]:F2} ms, worst {after[^1]:F2} ms (frame {measured.IndexOf(after[^1])})");
                 }
+                var worstCpu = cpuFrames.IndexOf(cpuFrames.Skip(opening + 1).Max());
+                var slowest = Enumerable.Range(opening + 1, cpuFrames.Count - opening - 1).OrderByDescending(i => cpuFrames[i]).Take(6);
+                Console.WriteLine("level-up screens from frames: " + string.Join(" ", levelUpFrames.Where((f, i) => i == 0 || levelUpFrames[i - 1] != f - 1)));
+                Console.WriteLine("slowest frames (processor clock, methods compiled): " + string.Join(", ", slowest.Select(i => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{i}: {cpuFrames[i]:F1} ms ({jitMethods[i]}, {jitFrames[i]:F1} ms)"))));
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {frames.Count - opening - 1} frames after the opening; wall clock {Figures(frames)}; processor clock {Figures(cpuFrames)}, opening {cpuFrames[opening]:F2} ms"));
+                    $"compiled in the worst frame on the processor clock (frame {worstCpu}): {jitMethods[worstCpu]} methods in {jitFrames[worstCpu]:F2} ms; after the opening in all: {jitMethods.Skip(opening + 1).Sum()} methods in {jitFrames.Skip(opening + 1).Sum():F1} ms"));
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"battle played to its end ({(play.State.m_isBattleWin ? "won" : "lost")} in round {play.State.m_BattleController?.m_TurnCount}): {frames.Count - opening - 1} frames after the opening; wall clock {Figures(frames)}; processor clock {Figures(cpuFrames)}, opening {cpuFrames[opening]:F2} ms ({jitMethods[opening]} methods compiled in it in {jitFrames[opening]:F2} ms)"));
             }
             else
             {

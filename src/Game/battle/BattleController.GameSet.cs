@@ -98,7 +98,8 @@ public partial class BattleController
     }
 
     /// What victory and defeat share: the flow stops, every character's battle parts are cleared,
-    /// fallen player-side characters keep 1 HP and everyone else is refilled.
+    /// fallen player-side characters keep 1 HP and everyone else is refilled; a party character's
+    /// roster copy then hands what it gained to that character.
     public void GameSetCommon()
     {
         m_MenuController?.m_menuState = BattleMenuState.None;
@@ -120,7 +121,12 @@ public partial class BattleController
                 chara.m_Mp = chara.GetFieldValueByName("MP");
             }
         }
-        SharedData.Instance(false).m_EventShow = false;
+        var state = SharedData.Instance(false);
+        foreach (var unit in allBattleObjs)
+        {
+            unit.charadata?.HandGrowthToOriginal(state);
+        }
+        state.m_EventShow = false;
     }
 
     /// Shares the experience of every enemy of the battle among the standing party, in whole parts,
@@ -136,7 +142,7 @@ public partial class BattleController
             {
                 continue;
             }
-            if (chara.originRace == "player" && !unit.isDead && IsParty(chara, state))
+            if (chara.originRace == "player" && !unit.isDead && chara.IsBattleParty(state))
             {
                 sharers++;
             }
@@ -148,7 +154,7 @@ public partial class BattleController
         var share = TotalExp / Math.Max(sharers, 1);
         foreach (var unit in allBattleObjs)
         {
-            if (unit.charadata is { originRace: not "enemy" } chara && !unit.isDead && IsParty(chara, state))
+            if (unit.charadata is { originRace: not "enemy" } chara && !unit.isDead && chara.IsBattleParty(state))
             {
                 chara.m_Exp += share;
             }
@@ -270,7 +276,6 @@ public partial class BattleController
 
     private GameObject? Panel(string path) => m_MenuController?.GameObject.Find(path);
 
-    private static bool IsParty(CharaData chara, SharedData state) => chara.m_Table == "b01" || state.FollowList.Contains(chara.m_Id);
 
     // A count, or a range a|b drawn from a to b - 1.
     private int Count(string qty)
@@ -298,7 +303,7 @@ public partial class BattleController
             if (progress >= 10000)
             {
                 progress = 0;
-                state.m_TitleLevelUpDict[chara.m_Id] = row.titleLeveUp;
+                state.m_TitleLevelUpDict[chara.GrowthId] = row.titleLeveUp;
             }
             chara.m_titleExpDict[chara.m_currentTitleID] = progress;
         }

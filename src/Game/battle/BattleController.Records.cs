@@ -273,7 +273,9 @@ public partial class BattleController
     }
 
     /// Goes back to the current save point, which becomes the round's start; the one before it
-    /// becomes the current save point. Nothing without a save point.
+    /// becomes the current save point. Nothing without a save point. The turn is then handed out again
+    /// from the save point, as after an undone move: the unit whose turn the save point was taken in
+    /// plays that turn afresh, and the turn the button was pressed in ends unplayed.
     public void BackPrevRound()
     {
         if (currentRecordIndex < 0 || currentRecordIndex >= m_RoundRecordList.Count)
@@ -284,19 +286,16 @@ public partial class BattleController
         currentRecordIndex--;
         m_RoundStartRecord = record;
         LoadSpecialRecord(record, true, false);
-        if (current is not { } unit)
+        // Mended: the flow stayed in the pressed turn, so the acting unit went on from where it was
+        // put back (a unit that had walked could strike from its old cell without walking again) and,
+        // the turn order being back at the save point, then had the save point's turn too: two turns
+        // for one. The ranges drawn for the pressed turn go with it.
+        m_MenuController?.m_menuState = BattleMenuState.None;
+        RangeManager.ClearAllRange();
+        SetFlowState(BattleControllerFlow.Interlude);
+        if (current is { } unit)
         {
-            return;
-        }
-        m_curcor?.SetPosition(unit);
-        if (m_curcor?.SwitchCurcorSelected(unit) == "grid")
-        {
-            // Mended: the acting unit was selected already, so nothing showed it anew: the unit
-            // panel kept the HP and MP of the turn gone back from and the walking range stayed
-            // drawn around the cell the unit left. Both now show the restored battle.
-            m_MenuController?.UpdateCharacterInfo(unit);
-            RangeManager.ClearAllRange();
-            StartCoroutine(RangeManager.ShowUnitRangeCoroutine(unit, false, BattleControllerFlow.None, BattleObjectState.None));
+            m_curcor?.SetPosition(unit);
         }
     }
 
@@ -337,11 +336,14 @@ public partial class BattleController
         {
             LoadSpecialRecord(first, false, false);
         }
+        var state = SharedData.Instance(false);
         foreach (var unit in allBattleObjs)
         {
             unit.charadata?.CleanFightValues();
+            // A roster copy, put back to the battle's start, puts its original back there too: a battle
+            // lost and set hands its growth over, which starting again takes back.
+            unit.charadata?.HandGrowthToOriginal(state);
         }
-        var state = SharedData.Instance(false);
         var fighters = state.PlayerSetting.ToList();
         var scene = RefillHandOver();
         if (scene == "BeforeBattle" && !CanLoad(scene) && new[] { state.BattleGround, state.loadMapE04?.id ?? "" }.FirstOrDefault(g => g.Length != 0 && CanLoad(g)) is { } ground)

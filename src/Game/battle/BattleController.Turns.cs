@@ -5,12 +5,22 @@ using Mossgrove.Engine.Diagnostics;
 /// speed and the extra actions taken before it, who plays a turn, and resting.
 public partial class BattleController
 {
+    // Steps of the flow so far, counted up to the frame after the opening's.
+    private int _framesStepped;
+
     /// The per-frame step of the flow (after the first frame, and only while nothing still plays).
     protected override void Update()
     {
         if (!InitOK || refusedAtSetUp is not null || IsSaveRoundRecordRunning || IsLoadRoundRecordRunning || CommonFunc.IsHoverOpen() || !isRoundActionFinish)
         {
             return;
+        }
+        if (_framesStepped < 2 && ++_framesStepped == 2)
+        {
+            // The frame after the opening does little else: the young objects the field and the set-up
+            // left (several megabytes that live on) are moved to the older generation here, so the
+            // battle's first collection in play does not copy them in a frame of its own.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         }
         switch (m_Flow)
         {

@@ -6,8 +6,9 @@ using Mossgrove.Engine.Threading;
 
 /// The first uses in play that run much code the start-up load does not: the slot screen's first
 /// showing (its cells, a saved slot's line and picture), the frame that opens the first battle (the
-/// loading screen, the battle map, the units and the HUD) and the battle AI's first decision.
-/// Just-in-time compilation of that code took a frame several times over when the player met it. <see cref="Run"/> plays both once in a throwaway
+/// loading screen, the battle map, the units and the HUD), the battle AI's first decision and the
+/// first turn the player plays through the HUD. Just-in-time compilation of that code took a frame
+/// several times over when the player met it. <see cref="Run"/> plays them once in a throwaway
 /// headless runtime before the start-up load, so the code is compiled when the player gets there.
 /// The throwaway works over a temporary data folder with a random source of its own, and the game's one
 /// state reset then puts every static back as a fresh process has it: the player's state, files and
@@ -23,13 +24,17 @@ public static class FirstUseWarmUp
     /// Frames the throwaway may take to reach each first use before it gives up.
     private const int FrameLimit = 600;
 
+    /// Frames the throwaway battle may take to the first strike of the player's side (a few rounds:
+    /// the foes come into reach first).
+    private const int StrikeFrameLimit = 1800;
+
     /// How long the throwaway waits for work of its own that runs on other threads (the save path's
     /// warm-up, the save's file writes) before it gives up: a wait on the work itself, never a count of
     /// frames, which take no time headless.
     private static readonly TimeSpan WorkLimit = TimeSpan.FromSeconds(60);
 
-    /// Frames of the battle played after its first automatic decision (or after its opening frame when
-    /// it reached none).
+    /// Frames of the battle played after its first automatic decision and the first turn of the
+    /// player's side (or after its opening frame when it reached neither).
     private const int BattleFramesAfterOpening = 10;
 
     /// Plays the first uses in a throwaway runtime over the content of <paramref name="runtime"/> and
@@ -221,25 +226,48 @@ public static class FirstUseWarmUp
         {
             return "the first battle did not open";
         }
-        // On to the first decision of the battle AI (its search runs much code of its own): every unit
-        // plays automatically here, so one comes whoever moves first. A battle that reaches none within
-        // the frame limit only leaves that code to compile in play.
+        // On through the first decision of the battle AI (its search runs much code of its own) and
+        // the turns of the player's side played through the HUD as a player plays them (the walking
+        // range, the action menu, a walk, the art list, the art's reach) up to the first that strikes
+        // (the art's playback, the hit, its texts), the foes under the AI. A battle that reaches
+        // neither within the frame limits only leaves that code to compile in play.
         if (state.m_BattleController is { } battle)
         {
-            battle.AutoBattle = true;
             var before = AutoBattleCal.m_BestActionInfo;
-            StepUntil(host, () => !ReferenceEquals(before, AutoBattleCal.m_BestActionInfo));
+            new GameObject("Warm-up player").AddComponent<PlainChoicePlayer>();
+            var playerTurn = new PlayerTurnWatch(battle);
+            StepUntil(host, () => !ReferenceEquals(before, AutoBattleCal.m_BestActionInfo) && playerTurn.Ended(state), StrikeFrameLimit);
         }
         host.Step(BattleFramesAfterOpening);
         return null;
     }
 
+    // Whether a unit of the player's side has played a turn in which it acted (a strike or an art)
+    // and handed it on, or the battle stopped for a level-up screen or its end.
+    private sealed class PlayerTurnWatch(BattleController battle)
+    {
+        private BattleObject? _acted;
+
+        public bool Ended(SharedData state)
+        {
+            if (battle.m_Flow == BattleControllerFlow.GameSet || (_acted is not null && state.levelupObjList.Count > 0))
+            {
+                return true;
+            }
+            if (_acted is null && battle.m_current is { race: "player", m_State: BattleObjectState.Action } acting)
+            {
+                _acted = acting;
+            }
+            return _acted is not null && !ReferenceEquals(battle.m_current, _acted);
+        }
+    }
+
     // A blocking wait is sound here: the throwaway's workers never need the main thread.
     private static bool WaitFor(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne(WorkLimit);
 
-    private static bool StepUntil(HeadlessHost host, Func<bool> condition)
+    private static bool StepUntil(HeadlessHost host, Func<bool> condition, int frameLimit = FrameLimit)
     {
-        for (var i = 0; i < FrameLimit && !condition(); i++)
+        for (var i = 0; i < frameLimit && !condition(); i++)
         {
             host.Step();
         }

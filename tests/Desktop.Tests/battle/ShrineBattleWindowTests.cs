@@ -11,8 +11,9 @@ namespace Mossgrove.Desktop.Tests.Battle;
 /// turn of the player's side with plain choices (walk towards the nearest foe, the first art on a foe
 /// in reach, else stand by) until the battle is won, "Return" and the shrine map with the win flag and
 /// the drops. On the way a save point ("Mark round") at the start of a turn and "Undo round" at the
-/// same unit's next turn, then a stand-by: the saved turn comes again with its cell, HP and the foes'
-/// cells. The input waits on the host's log lines (its turn and reach lines), never on time alone.
+/// same unit's next turn: the saved turn comes again at once with its cell, HP and the foes' cells;
+/// the level-up screens that show are confirmed by Enter. The input waits on the host's log lines
+/// (its turn, reach and level-up lines), never on time alone.
 [Collection(DesktopCollection.Name)]
 public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
 {
@@ -70,8 +71,13 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         while (true)
         {
             var next = turns + 1;
-            Assert.True(window.Until(() => window.Count(BattleController.PlayerTurnLinePrefix) >= next || Ended(window), 20 * 60),
+            Assert.True(window.Until(() => window.Count(BattleController.PlayerTurnLinePrefix) >= next || Ended(window) || LevelUpShown(window), 20 * 60),
                 "neither the player's next turn nor the battle's end came\n" + window.Output);
+            if (LevelUpShown(window))
+            {
+                ConfirmLevelUps(window, pictures);
+                continue;
+            }
             if (Ended(window))
             {
                 break;
@@ -95,15 +101,16 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
             }
             else if (marked is { } saved && saved.Unit == turn.Unit)
             {
+                // The saved turn is handed out again at once: no stand-by in between.
                 window.Click(MenuX, UndoY, "Undo round goes back to the save point", "Battle: back to the snapshot of round ");
                 Keep(window.Picture(), "shrine-undo.png");
-                StandBy(window, turn.Unit);
                 undone = true;
                 continue;
             }
             PlayTurn(window, pictures, reaches);
         }
         Assert.True(marked is null && !undone, "the save point was never gone back to\n" + window.Output);
+        Assert.True(window.Count("LevelUp shows: Lin Taisheng") > 0, "the protagonist gained no level in the battle\n" + window.Output);
         Assert.Contains("Battle won: the result panel shows", window.Output, StringComparison.Ordinal);
         // The panel's numbers count up for a moment.
         window.Until(static () => false, 90);
@@ -119,6 +126,35 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         window.EndWithScreenshot();
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         output.WriteLine("Player's turns played: " + turns.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // A level-up screen is open: it showed more often than it closed.
+    private static bool LevelUpShown(FieldWindow window)
+        => window.Count("LevelUp shows: ") > window.Count("LevelUp closes") || window.Count("LevelUpSkill shows: ") > window.Count("LevelUpSkill closes");
+
+    private static int LevelUpLines(FieldWindow window)
+        => window.Count("LevelUp shows: ") + window.Count("LevelUp closes") + window.Count("LevelUpSkill shows: ") + window.Count("LevelUpSkill closes");
+
+    // Enter answers each line of the open level-up screens (a character shown twice for two levels,
+    // then the next), until they are closed.
+    private void ConfirmLevelUps(FieldWindow window, HashSet<string> pictures)
+    {
+        while (LevelUpShown(window))
+        {
+            if (pictures.Add("levelup"))
+            {
+                Keep(window.Picture(), "shrine-level-up.png");
+            }
+            var before = LevelUpLines(window);
+            var answered = false;
+            for (var attempt = 0; attempt < 4 && !answered; attempt++)
+            {
+                window.Tap("Return");
+                answered = window.Until(() => LevelUpLines(window) > before, 5 * 60);
+            }
+            Assert.True(answered, "Enter did not answer the level-up screen\n" + window.Output);
+            output.WriteLine("Level-up screen answered: " + window.LastLine("shows: "));
+        }
     }
 
     private static bool Ended(FieldWindow window)

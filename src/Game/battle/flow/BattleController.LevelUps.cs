@@ -6,7 +6,7 @@ public partial class BattleController
 {
     /// Adds the acting unit's experience of its turn and queues every party character whose
     /// experience reaches its level's need, once; skipped are enemies, the fallen, enemy-group rows
-    /// outside the followers and characters at the cap. Nobody queued: the acting unit ends its turn;
+    /// outside the party and characters at the cap. Nobody queued: the acting unit ends its turn;
     /// else it waits on the "LevelUp" screen.
     public void LevelUpCheckProcess()
     {
@@ -15,7 +15,7 @@ public partial class BattleController
         foreach (var unit in allBattleObjs)
         {
             if (unit.charadata is not { } chara || chara.originRace == "enemy" || unit.race == "enemy" || unit.isDead
-                || (chara.m_Table == "b04" && !state.FollowList.Contains(chara.m_Id)) || chara.m_Level >= cap)
+                || (chara.m_Table == "b04" && !chara.IsBattleParty(state)) || chara.m_Level >= cap)
             {
                 continue;
             }

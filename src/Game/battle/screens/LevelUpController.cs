@@ -47,7 +47,8 @@ public sealed class LevelUpController : Component
             state.levelupObj = state.levelupObjList[state.m_LevelUpIndex];
             state.m_LevelUpIndex++;
         }
-        charadata = state.GetCharaData(state.levelupObj?.m_Id ?? state.playerid);
+        // A party character's roster copy is shown itself: its gains are handed over at the game set.
+        charadata = state.levelupObj is { m_RosterCopyOf.Length: > 0 } copy ? copy : state.GetCharaData(state.levelupObj?.m_Id ?? state.playerid);
         if (charadata is not { } chara)
         {
             Log.Warning("LevelUp: no character to show for \"" + (state.levelupObj?.m_Id ?? state.playerid) + "\"");

@@ -45,7 +45,8 @@ public sealed class LevelUpSkillController : Component
             id = PackageController.skillLevekUpCharaID;
             PackageController.skillLevekUpCharaID = "";
         }
-        charadata = state.GetCharaData(id);
+        // A party character's roster copy is shown itself: its gains are handed over at the game set.
+        charadata = state.skilllevelupObj?.charadata is { m_RosterCopyOf.Length: > 0 } copy && id == copy.m_Id ? copy : state.GetCharaData(id);
         kfdata = charadata?.GetKongFuByID(charadata.m_LevelUpSkillId);
         if (charadata is not { } chara || kfdata is not { } art)
         {

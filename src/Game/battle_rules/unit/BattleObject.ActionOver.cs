@@ -74,9 +74,8 @@ public partial class BattleObject
         SetBattleObjState(BattleObjectState.ActionOverPost);
     }
 
-    // A named character or a follower.
-    private bool IsPartyUnit()
-        => charadata is { } chara && (chara.m_Table == "b01" || SharedData.Instance(false).FollowList.Contains(chara.m_Id));
+    // A named character, a follower or a party character's roster copy.
+    private bool IsPartyUnit() => charadata is { } chara && chara.IsBattleParty(SharedData.Instance(false));
 
     // 10 for an item, 50 for a helping art, 20 for hitting nobody; else by the level and defeat
     // experience of each unit hit, a fallen one counting double and five times the level gap.

@@ -250,7 +250,8 @@ public partial class BattleObject
     }
 
     // The protagonist's stored values by a record round trip, and their very arts and attribute
-    // entries: the unit fights with the protagonist's current state.
+    // entries: the unit fights with the protagonist's current state, and what it gains is handed to
+    // him when the battle is set.
     private static void CopyProtagonistInto(CharaData chara, SharedData state)
     {
         var hero = state.GetCharaData(state.playerid)
@@ -265,6 +266,9 @@ public partial class BattleObject
         chara.m_EquipTraitDict = new Dictionary<string, string>(hero.m_EquipTraitDict, StringComparer.Ordinal);
         chara.m_EquipSlot = [.. hero.m_EquipSlot];
         chara.m_currentTitleID = hero.m_currentTitleID;
+        chara.m_titleExpDict = new Dictionary<string, int>(hero.m_titleExpDict, StringComparer.Ordinal);
+        chara.m_Training_Id = hero.m_Training_Id;
+        chara.m_RosterCopyOf = state.playerid;
         chara.Indexs_Name.Clear();
         foreach (var (name, atom) in hero.Indexs_Name)
         {

@@ -477,8 +477,9 @@ public sealed class ActionMenuTests
             battle.RecordCurrentRoundInfo();
             ui.Click(menu.m_ActionMenu!.Find("Cancel")!);
             UntilHerosMove(1);
+            // The save point's turn is handed out again.
             battle.BackPrevRound();
-            bed.Step(2);
+            UntilHerosMove(2);
         }
         var turns = Turns();
 
