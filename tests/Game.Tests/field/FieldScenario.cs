@@ -51,10 +51,11 @@ public sealed class FieldScenario : IDisposable
     public string Transcript => string.Join("\n", _transcript);
 
     /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
-    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached).
-    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null)
+    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached);
+    /// <paramref name="options"/> for the host (its language, seed).
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null, Mossgrove.Engine.Hosting.RuntimeOptions? options = null)
     {
-        var host = TestHost.WithShippedContent();
+        var host = TestHost.WithShippedContent(options);
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
         var scenario = new FieldScenario(host, devices, owned: true);
