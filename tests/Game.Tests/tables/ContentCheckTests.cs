@@ -218,6 +218,25 @@ public sealed class ContentCheckTests
         Assert.True(report.Sound, "data check problems:\n" + string.Join("\n", report.Problems));
     }
 
+    // The battle's buff list takes "300-" + a buff's name from the icon atlas, else "300-Common".
+    [Fact]
+    public void A_buff_icon_or_the_common_one_missing_from_the_icon_atlas_is_reported()
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, "images/07-icon.atlas");
+        var lines = File.ReadAllLines(path);
+        Assert.Contains(lines, static l => l.StartsWith("region 300-Dizzy ", StringComparison.Ordinal));
+        File.WriteAllLines(path, lines.Where(static l => !l.StartsWith("region 300-Dizzy ", StringComparison.Ordinal) && !l.StartsWith("region 300-Common ", StringComparison.Ordinal)));
+        var line = Array.FindIndex(File.ReadAllLines(Path.Combine(copy.Path, "Datas/gang_b03.csv")), static l => l.Contains(",Dizzy&", StringComparison.Ordinal)) + 1;
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.Equal(
+            ["images/07-icon.atlas: no region \"300-Common\", the icon of a buff without one of its own",
+             $"Datas/gang_b03:{line.ToString(CultureInfo.InvariantCulture)}: art 30102: its effect \"Dizzy\" has no buff icon \"300-Dizzy\" in images/07-icon.atlas"],
+            report.Problems.Select(p => p.ToString()));
+    }
+
     [Fact]
     public void An_arena_step_that_no_arena_battle_follows_is_reported_at_the_arena_step()
     {
@@ -299,7 +318,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("images/07-icon-equipInfo", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("images", "07-icon.*"), ("images/07-icon-equipInfo", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))
