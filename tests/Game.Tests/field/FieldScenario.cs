@@ -67,18 +67,10 @@ public sealed class FieldScenario : IDisposable
                 throw new InvalidOperationException("the game did not load:\n" + string.Join("\n", host.Host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
-            state.SpawnPoint = spawn;
             // As the game's own first field start: the first origin stands for the new-game choice.
             state.BornID = CommonResourcesData.a02.GetAt(0)!.ID;
             prepare?.Invoke(state);
-            state.m_MapController = null;
-            var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
-            host.Step();
-            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new InvalidOperationException($"map \"{mapId}\" is not in the map table");
-            var key = MapLoader.TemplateKey(row);
-            loader.mapAreaDict[row.AreaName] = new(StringComparer.Ordinal) { [key] = MapLoader.TemplatePath(row.AreaName, key) };
-            state.ASyncLoadScene(mapId);
-            host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, 60);
+            Open(host, state, mapId, spawn, 60);
             scenario.ThroughOpeningSlides(state);
             scenario.Map = state.m_MapController ?? throw new InvalidOperationException($"map \"{mapId}\" did not open:\n" + string.Join("\n", host.Host.LogRecord.Messages));
             scenario.Begin();
@@ -89,6 +81,27 @@ public sealed class FieldScenario : IDisposable
             scenario.Dispose();
             throw;
         }
+    }
+
+    /// Changes the host's scene to a shipped map (its template listed with the map loader, made when
+    /// there is none), arriving at a spawn point, and steps until the field is set up, at most
+    /// <paramref name="frames"/> frames; the field's map controller, or null when it did not open.
+    public static MapController? Open(TestHost host, SharedData state, string mapId, string spawn, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(state);
+        var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new InvalidOperationException($"map \"{mapId}\" is not in the map table");
+        if (MapLoader.instance is not { } loader)
+        {
+            loader = new GameObject("MapLoader").AddComponent<MapLoader>();
+            host.Step();
+        }
+        loader.AddTemplate(row);
+        state.SpawnPoint = spawn;
+        state.m_MapController = null;
+        state.ASyncLoadScene(mapId);
+        host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, frames);
+        return state.m_MapController;
     }
 
     /// A map whose opening step plays slides (the first map of a new game) shows them in its first
