@@ -117,6 +117,10 @@ public static class ContentCheck
         {
             TooltipIconCheck.Run(contentRoot, content, report.Problems);
         }
+        if (BuffIconCheck.Resources.All(content.Has))
+        {
+            BuffIconCheck.Run(contentRoot, content, report.Problems);
+        }
         if (SkinCheck.Resources.All(content.Has))
         {
             SkinCheck.Run(contentRoot, content, report.Problems);

@@ -360,7 +360,13 @@ def main():
     keys = set()
     for table, col in [("gang_b03", "Icon"), ("gang_a07", "UnAchievedIcon"), ("gang_a07", "AchievedIcon"), ("gang_b07", "BookIcon")]:
         keys.update(k for k in column(table, col) if k and k != "0")
-    pack(out, "07-icon", [(k, icon(k)) for k in sorted(keys)], 32)
+    # The description lines' keyword icons: every effect keyword of the demo's arts, the critical
+    # and combo lines, and the common icon a keyword without its own falls back to. The battle's
+    # buff list takes them ("300-" + the buff's name) from the atlas, the tooltips from their files.
+    keywords = {"Common", "Crit1", "Crit", "Combo"}
+    for slot in ("Skill1", "Skill2", "Skill3", "Skill4", "Skill5"):
+        keywords.update(v.split("&")[0] for v in column("gang_b03", slot) if "&" in v)
+    pack(out, "07-icon", [(k, icon(k)) for k in sorted(keys)] + [("300-" + k, keyword_icon(k)) for k in sorted(keywords)], 32)
     # The item cells and the bulk panel take every item's icon, and the currencies', from this atlas.
     books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k and k != "0"}
                    | {"icon-0223-997", "icon-0223-998", "Money"})
@@ -445,11 +451,6 @@ def main():
     for n in range(1, 11):
         write(out, "07-icon-equipInfo/%d-star-item.png" % n, star_plate(n, (150, 60, 40, 255)).png())
         write(out, "07-icon-equipInfo/%d-star-item-EN.png" % n, star_plate(n, (60, 80, 130, 255)).png())
-    # The description lines' keyword icons: every effect keyword of the demo's arts, the critical
-    # and combo lines, and the common icon a keyword without its own falls back to.
-    keywords = {"Common", "Crit1", "Crit", "Combo"}
-    for slot in ("Skill1", "Skill2", "Skill3", "Skill4", "Skill5"):
-        keywords.update(v.split("&")[0] for v in column("gang_b03", slot) if "&" in v)
     for key in sorted(keywords):
         write(out, "07-icon/300-" + key + ".png", keyword_icon(key).png())
     # The art panel's origin icon of a created art (the schools, the arts' icons and their attack-range

@@ -18,7 +18,9 @@ public static class MapViewScreen
     /// y down). A location the table adds without a place here stands in a row along the top.
     public static readonly FrozenDictionary<string, Vector2> IconPlaces = new Dictionary<string, Vector2>(StringComparer.Ordinal)
     {
+        // The land's area (its name is the title while the view is near it) has its seat at the town.
         ["City|LinAn"] = new(-240, 210),
+        ["City|QingShi"] = new(-240, 210),
         ["Stage|YangTai"] = new(-820, -350),
         ["Stage|WuLin"] = new(350, 110),
         ["WuLin|YingDi"] = new(750, 440),

@@ -7,14 +7,11 @@ using Mossgrove.Engine.Ui;
 /// into an event step, a screen or a battle. The field's actors pause while it is open.
 public partial class Menu2Controller : Component
 {
-    /// The prompt without a subject.
-    public const string BarePrompt = "你想做点什么？";
-
-    /// The prompts of a campfire and a hot pot.
-    public const string CampFirePrompt = "好暖和的<color=orange>篝火</color>，烤点什么好呢？", CampPotPrompt = "好奇妙的<color=orange>火锅</color>，涮点什么好呢？";
-
-    /// The special button's label for a shop.
-    public const string ShopLabel = "商店";
+    /// The interface texts (gang_t01 ids) of the prompt without a subject, of a character's prompt
+    /// (its name put in for "{0}"), of the campfire's and the hot pot's prompts, and of the special
+    /// button's label for a shop.
+    public const string BarePromptText = "I18N_Menu_Prompt", CharaPromptText = "I18N_Menu_PromptChara",
+        CampFirePromptText = "I18N_Menu_PromptCampFire", CampPotPromptText = "I18N_Menu_PromptCampPot", ShopLabelText = "I18N_Menu_Shop";
 
     /// The special button's name while it carries no action.
     public const string SpecialButton = "Special";
@@ -69,17 +66,17 @@ public partial class Menu2Controller : Component
         GameObject? group = null;
         if (record.Length < 2)
         {
-            prompt = BarePrompt;
+            prompt = CommonFunc.I18nGetLocalizedValue(BarePromptText);
         }
         else if (record[1] == "CampFire")
         {
             group = CampFireObj;
-            prompt = CampFirePrompt;
+            prompt = CommonFunc.I18nGetLocalizedValue(CampFirePromptText);
         }
         else if (record[1] == "CampPot")
         {
             group = CampPotObj;
-            prompt = CampPotPrompt;
+            prompt = CommonFunc.I18nGetLocalizedValue(CampPotPromptText);
         }
         else
         {
@@ -89,7 +86,9 @@ public partial class Menu2Controller : Component
             {
                 Runtime.Log.Warning($"[Menu2] The menu of event \"{ev.name}\" names character \"{record[1]}\", who is not in the character table");
             }
-            prompt = chara is null ? BarePrompt : "你想对 <color=orange>" + chara.Name_Trans + "</color> 做点什么？";
+            prompt = chara is null
+                ? CommonFunc.I18nGetLocalizedValue(BarePromptText)
+                : string.Format(System.Globalization.CultureInfo.InvariantCulture, CommonFunc.I18nGetLocalizedValue(CharaPromptText), chara.Name_Trans);
             // A fight needs its battle map; without one the button is not offered.
             CharaObj?.FindChild("Fight")?.SetActive(record.Length > 2 && record[2].Length > 0);
             if (record.Length > 3 && SpecBtnObj is not null)
@@ -100,7 +99,7 @@ public partial class Menu2Controller : Component
                     SpecBtnObj.SetActive(true);
                     if (SpecBtnObj.Find<UiText>("Text") is { } label)
                     {
-                        label.Text = ShopLabel;
+                        label.Text = CommonFunc.I18nGetLocalizedValue(ShopLabelText);
                     }
                 }
                 else

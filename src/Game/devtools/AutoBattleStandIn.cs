@@ -62,12 +62,16 @@ public sealed class AutoBattleStandIn : Component
         {
             // A key the player gives back (the battle's cancel of automatic play) is taken back at once.
             battle.AutoBattle = true;
-            if (battle.m_Flow is BattleControllerFlow.MoveWait or BattleControllerFlow.ActionWait)
+            if (battle.m_Flow is BattleControllerFlow.MoveWait or BattleControllerFlow.ActionWait && !battle.isLostControl)
             {
                 // A player's turn handed out before the AI took over (the arena's bouts open on
-                // the player's turn) waits on a command: the unit is given to the AI too, and the
-                // battle's own wait goes on under it.
+                // the player's turn) waits on a command: as the battle's own "Auto" command does,
+                // the turn starts again under the AI, which plans its move and its art (waiting for
+                // the action under the AI would strike with no art chosen).
                 battle.isLostControl = true;
+                battle.m_MenuController?.m_menuState = BattleMenuState.CancelAutoBattleShow;
+                battle.SetFlowState(BattleControllerFlow.CharacterInit);
+                Runtime.Log.Info(LinePrefix + "the turn waiting on the player is played under the AI");
             }
             return;
         }

@@ -50,12 +50,7 @@ public static class FieldStart
             }
             else
             {
-                var key = MapLoader.TemplateKey(row);
-                if (!loader.mapAreaDict.TryGetValue(row.AreaName, out var templates))
-                {
-                    loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
-                }
-                templates.TryAdd(key, MapLoader.TemplatePath(row.AreaName, key));
+                loader.AddTemplate(row);
                 SharedData.Instance(false).ASyncLoadScene(MapId);
             }
             GameObject.Destroy(this);

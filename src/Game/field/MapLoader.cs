@@ -48,6 +48,19 @@ public partial class MapLoader : Component
         }
     }
 
+    /// Lists the template of a map under its area, beside the area's others, so that a scene change
+    /// to the map finds it.
+    public void AddTemplate(gang_e04Table.Row row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (!mapAreaDict.TryGetValue(row.AreaName, out var templates))
+        {
+            mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
+        }
+        var key = TemplateKey(row);
+        templates.TryAdd(key, TemplatePath(row.AreaName, key));
+    }
+
     /// Starts loading the template of a map: the templates of every other area are released first,
     /// those of the map's own area stay. False when no template lies under the map's key.
     public bool AddressablesLoadOneMap(gang_e04Table.Row row)

@@ -10,10 +10,10 @@ namespace Mossgrove.Desktop.Tests.Field;
 /// keeper, the statue and the riders, the first story battle, the keeper's last words and the road
 /// down to Bluestone Town; there Ah Zhu's rumour, the wanted list, Su and Shi joining and following,
 /// a save and its load through the walk menu; the Misty Wood's random encounter, copper seam and
-/// Qiao Qi's battle and join; the world map to the camp, its campfire, Monk Ku's arena, and the story
-/// log. Each stage names itself when it fails, and keeps screenshots for a developer to look at
-/// (MOSSGROVE_KEEP_SCREENSHOTS names the folder). The stockade's end of the story is walked by
-/// <see cref="StockadeRoadWindowTests"/>.
+/// Qiao Qi's battle and join; the world map to the camp, its campfire, Monk Ku's arena won, and the
+/// story log; then the reed path to the stockade, Reedmaster Gou, the third story battle, the ledger
+/// and the ending slides. Each stage names itself when it fails, and keeps screenshots for a
+/// developer to look at (MOSSGROVE_KEEP_SCREENSHOTS names the folder).
 [Collection(DesktopCollection.Name)]
 public sealed class DemoWalkWindowTests(ITestOutputHelper output)
 {
@@ -21,7 +21,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
     private static int Px(double canvas) => (int)Math.Round(canvas * 2 / 3);
 
     [Fact]
-    public void A_fresh_game_walks_from_the_shrine_through_the_town_and_the_wood_to_the_camp_s_arena()
+    public void A_fresh_game_walks_from_the_shrine_through_the_town_the_wood_and_the_camp_to_the_stockade_and_the_ending()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "walk.png");
@@ -31,7 +31,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + reason);
             return;
         }
-        Stage(window, "the shrine at night", () => window.PlayTheOpening(place => Keep(window.Picture(), place == "shrine" ? "walk-01-shrine.png" : "walk-02-riders.png")));
+        Stage(window, "the shrine at night", () => window.PlayTheOpening(place => FieldWindow.Keep(window.Picture(), place == "shrine" ? "walk-01-shrine.png" : "walk-02-riders.png")));
         Stage(window, "the first story battle", () =>
         {
             // The protagonist and the keeper both marked.
@@ -41,7 +41,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         Stage(window, "the keeper's last words", () =>
         {
             window.WaitFor("the keeper speaks", "Dialogue line shown: Keeper Han: Go to Bluestone Town", TimeSpan.FromSeconds(60));
-            Keep(window.Picture(), "walk-04-keeper.png");
+            FieldWindow.Keep(window.Picture(), "walk-04-keeper.png");
             window.Press("space", "the riders are gone and the town opens", "[AUTO] Open flag: E_Town_1");
         });
         Stage(window, "down the mountain", () =>
@@ -52,14 +52,14 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
                 window.Step("Down", (8, y));
             }
             window.Step("Left", (7, 10));
-            Keep(window.Picture(), "walk-05-gate.png");
+            FieldWindow.Keep(window.Picture(), "walk-05-gate.png");
             window.Press("Down", "the gate leads to the town", "Portal Portal_South leads to Map_QingShiZhen|Spawn_North");
             window.WaitFor("the town opens at its north gate", "Player at cell (8, 1)", TimeSpan.FromSeconds(60));
         });
         Stage(window, "Bluestone Town", () =>
         {
             // The arrival notice (the inn girl's rumour) stands over the town until it is read.
-            Keep(window.Picture(), "walk-06-town.png");
+            FieldWindow.Keep(window.Picture(), "walk-06-town.png");
             window.Press("space", "the arrival notice closes", "[AUTO] Open flag: E_Poster_1");
         });
         Stage(window, "the inn, the notice board and two companions", () => InTown(window));
@@ -67,8 +67,10 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         Stage(window, "the Misty Wood", () => InTheWood(window));
         Stage(window, "the world map to the camp, its campfire and the arena", () => AtTheCamp(window));
         Stage(window, "the story log", () => StoryLog(window));
+        Stage(window, "the reed path to the stockade and the third story battle", () => ToTheStockade(window));
+        Stage(window, "the ledger and the ending slides", () => StockadeRoadWindowTests.ReadTheLedgerToTheEnding(window, "walk-29"));
         window.EndWithScreenshot();
-        Keep(shot, "walk-last.png");
+        FieldWindow.Keep(shot, "walk-last.png");
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 
@@ -88,31 +90,31 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
     {
         Route(window, ("Down", 8, 2), ("Down", 8, 3), ("Down", 8, 4), ("Left", 7, 4), ("Left", 6, 4), ("Left", 5, 4), ("Left", 4, 4));
         window.Press("space", "Ah Zhu tells the rumour", "Dialogue line shown: Ah Zhu: Down from the hills?");
-        Keep(window.Picture(), "walk-07-inn.png");
+        FieldWindow.Keep(window.Picture(), "walk-07-inn.png");
         window.Press("space", "the rumour is read", "Step done: E_Zhu_1");
         Route(window, ("Right", 5, 4), ("Right", 6, 4), ("Right", 7, 4), ("Right", 8, 4), ("Right", 9, 4), ("Right", 10, 4), ("Right", 11, 4), ("Down", 11, 5));
         window.Tap("Down");
         window.Press("space", "the board shows the wanted list", "Wanted list shown: ");
         Thread.Sleep(800);
-        Keep(window.Picture(), "walk-08-wanted.png");
+        FieldWindow.Keep(window.Picture(), "walk-08-wanted.png");
         window.Press("Escape", "the wanted list closes", "Wanted list closed");
         Route(window, ("Left", 10, 5), ("Left", 9, 5), ("Left", 8, 5), ("Left", 7, 5), ("Left", 6, 5), ("Left", 5, 5),
             ("Down", 5, 6), ("Down", 5, 7), ("Down", 5, 8), ("Down", 5, 9), ("Left", 4, 9));
         window.Press("space", "Su Wanting speaks", "Dialogue line shown: Su Wanting: Keeper Han is badly hurt");
-        Keep(window.Picture(), "walk-09-su.png");
+        FieldWindow.Keep(window.Picture(), "walk-09-su.png");
         window.Press("space", "Su joins", "Notice shown: Su Wanting joins the party.");
         window.Press("space", "the join notice is read", "Step done: E_Su_4");
         Route(window, ("Right", 5, 9), ("Right", 6, 9), ("Right", 7, 9), ("Right", 8, 9), ("Right", 9, 9), ("Right", 10, 9), ("Right", 11, 9), ("Right", 12, 9), ("Right", 13, 9));
         window.WaitFor("Su walks behind the player", "Follow_10017 at cell (12, 9)", TimeSpan.FromSeconds(30));
         window.Press("space", "Shi Dachui speaks", "Dialogue line shown: Shi Dachui: The Iron Reed men came to our smithy");
-        Keep(window.Picture(), "walk-10-shi.png");
+        FieldWindow.Keep(window.Picture(), "walk-10-shi.png");
         window.Press("space", "Shi joins", "Notice shown: Shi Dachui joins the party.");
         window.Press("space", "the join notice is read", "Step done: E_Shi_3");
         // Back up to the road, the two companions in a file behind the player.
         Route(window, ("Left", 12, 9), ("Up", 12, 8), ("Up", 12, 7), ("Up", 12, 6), ("Up", 12, 5));
         window.WaitFor("Su steps where the player was", "Follow_10017 at cell (12, 6)", TimeSpan.FromSeconds(30));
         window.WaitFor("Shi steps where Su was", "Follow_10021 at cell (12, 7)", TimeSpan.FromSeconds(30));
-        Keep(window.Picture(), "walk-11-followers.png");
+        FieldWindow.Keep(window.Picture(), "walk-11-followers.png");
     }
 
     // The walk bar's system button and its save button (load is the next one down), the slot
@@ -130,7 +132,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
         window.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
         Thread.Sleep(1000);
-        Keep(window.Picture(), "walk-12-saved.png");
+        FieldWindow.Keep(window.Picture(), "walk-12-saved.png");
         // Back goes to the walk menu's system panel, and Escape closes that too.
         window.Repeat(() => window.Tap("Escape"), "Escape: the slot screen closes", "Slot screen closed");
         window.WaitFor("the system panel is back", "[Menu3] Sub-panel shown", TimeSpan.FromSeconds(30));
@@ -146,7 +148,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
         Assert.True(window.Until(() => window.Count("Player at cell (12, 5)") > saved, 1200), "the load did not put the player back on the road at (12, 5)");
         Thread.Sleep(1500);
-        Keep(window.Picture(), "walk-13-loaded.png");
+        FieldWindow.Keep(window.Picture(), "walk-13-loaded.png");
         // The loaded party gathers on the player's cell and files out behind as the player walks.
         var su = window.Count("Follow_10017 at cell (14, 5)");
         var shi = window.Count("Follow_10021 at cell (13, 5)");
@@ -209,7 +211,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
             ChooseAllFighters(window);
         }
         window.WaitForMore("the battle is handed to the AI", Played + group, played, TimeSpan.FromSeconds(90));
-        Keep(window.Picture(), picture);
+        FieldWindow.Keep(window.Picture(), picture);
         window.WaitForMore("the battle ends and its panel is confirmed", Ended, ended, TimeSpan.FromMinutes(4));
         window.WaitForMore("the field comes back", Back, back, TimeSpan.FromSeconds(60));
         var result = window.LastLine(Ended);
@@ -279,7 +281,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Press("Right", "the east gate leads to the wood", "Portal Portal_East leads to Map_WuLinYe|Spawn_South");
         window.WaitFor("the wood opens at its south path", "Player at cell (16, 22)", TimeSpan.FromSeconds(60));
         Thread.Sleep(1000);
-        Keep(window.Picture(), "walk-14-wood.png");
+        FieldWindow.Keep(window.Picture(), "walk-14-wood.png");
         // Up the path, clear of the zones, then west into the southern zone towards the copper seam.
         for (var y = 21; y >= 13; y--)
         {
@@ -296,7 +298,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Tap("Down");
         Thread.Sleep(300);
         window.Press("space", "the copper seam's notice", "Notice shown: An old copper seam runs here.");
-        Keep(window.Picture(), "walk-15-seam.png");
+        FieldWindow.Keep(window.Picture(), "walk-15-seam.png");
         ReadOn(window, "the notice is read", "Step done: E_Mine_1");
         WalkThroughEncounters(window, (5, 13));
         window.Tap("Down");
@@ -304,7 +306,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         var notices = window.Count("Notice shown: ");
         window.Tap("space");
         window.WaitForMore("the dig shows what it found", "Notice shown: ", notices, TimeSpan.FromSeconds(30));
-        Keep(window.Picture(), "walk-16-dig.png");
+        FieldWindow.Keep(window.Picture(), "walk-16-dig.png");
         ReadOn(window, "the dig's notices are read", "Step done: MINING_00_1");
         // Back east to the path and onto the cell where Qiao Qi lies in wait.
         WalkThroughEncounters(window, (15, 13));
@@ -314,10 +316,10 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Tap("Right");
         Fight(window, choices, "Battle_Wood", "walk-17-battle-wood.png");
         window.WaitFor("Qiao speaks", "Dialogue line shown: Qiao Qi: Hold!", TimeSpan.FromSeconds(60));
-        Keep(window.Picture(), "walk-18-qiao.png");
+        FieldWindow.Keep(window.Picture(), "walk-18-qiao.png");
         ReadOn(window, "Qiao joins", "Step done: E_Qiao_3");
         Thread.Sleep(1000);
-        Keep(window.Picture(), "walk-19-qiao-joined.png");
+        FieldWindow.Keep(window.Picture(), "walk-19-qiao-joined.png");
         ReadNotices(window);
     }
 
@@ -328,7 +330,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         Thread.Sleep(600);
         window.Press("m", "the world map opens", "World map open: ");
         Thread.Sleep(800);
-        Keep(window.Picture(), "walk-20-worldmap.png");
+        FieldWindow.Keep(window.Picture(), "walk-20-worldmap.png");
         // Down and to the right of the wood: the pointer is held there until it snaps to the camp.
         window.HoldUntil("Right Down", "the pointer snaps to the camp", "World map: the pointer is on WuLin|YingDi");
         window.Press("Return", "the travel is asked", "World map: asks to travel to WuLin|YingDi");
@@ -336,11 +338,11 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Press("Return", "yes travels", "World map: travel to WuLin|YingDi (Base_YingDi at Spawn_01)");
         window.WaitForMore("the camp opens at its south gate", "Player at cell (7, 10)", atGate, TimeSpan.FromSeconds(60));
         Thread.Sleep(1000);
-        Keep(window.Picture(), "walk-21-camp.png");
+        FieldWindow.Keep(window.Picture(), "walk-21-camp.png");
         Route(window, ("Up", 7, 9), ("Up", 7, 8), ("Up", 7, 7), ("Up", 7, 6), ("Left", 6, 6), ("Left", 5, 6));
         window.Press("space", "the campfire's menu opens", "[Menu2] Open for Event|E_Fire");
         Thread.Sleep(800);
-        Keep(window.Picture(), "walk-22-campfire.png");
+        FieldWindow.Keep(window.Picture(), "walk-22-campfire.png");
         var panels = window.Count("[Menu3] Sub-panel shown");
         window.Press("Escape", "the campfire's menu closes", "[Menu2] Closed");
         Thread.Sleep(600);
@@ -349,40 +351,47 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         window.Press("space", "Monk Ku speaks", "Dialogue line shown: Monk Ku: You have good bones");
         ReadOn(window, "his talk is read", "Step done: E_Camp_1");
         Thread.Sleep(600);
-        // The waves follow one another while they are won; the protagonist fights them alone, and a
-        // lost bout ends the round with Ku's word to come again (the story goes on either way).
+        // The waves follow one another while they are won; the protagonist fights them with Su and
+        // Shi beside him (the waves' groups field them), and the four are won.
         for (var wave = 1; wave <= 4; wave++)
         {
             var (choices, played) = (window.Count(Shows), window.Count(Played + "Arena_Camp_" + wave));
             ReadOn(window, $"wave {wave} is announced", Shows, Played + "Arena_Camp_" + wave);
             var result = Fight(window, choices, "Arena_Camp_" + wave, $"walk-23-arena-{wave}.png", played);
-            if (!result.Contains("won", StringComparison.Ordinal))
-            {
-                window.WaitFor("Monk Ku bids the loser come again", "Dialogue line shown: Monk Ku: Win or lose", TimeSpan.FromSeconds(60));
-                Keep(window.Picture(), "walk-23-arena-lost.png");
-                ReadOn(window, "his word is read", "Step done: E_Camp_FIGHT_" + wave.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_LOSE");
-                return;
-            }
+            Assert.True(result.Contains("won", StringComparison.Ordinal), $"arena wave {wave} was lost: {result}");
         }
         ReadOn(window, "Monk Ku yields", "Dialogue line shown: Monk Ku: Four rounds, four wins");
         ReadOn(window, "the prize and the title", "Step done: E_Camp_TITLE");
         ReadNotices(window);
     }
 
-    // The story log's key shows the lines of the run, the last Monk Ku's when he yields; it closes
-    // with the same key.
+    // The story log's key shows the lines of the run, the last the manual Monk Ku gives for the ring;
+    // it closes with the same key.
     private static void StoryLog(FieldWindow window)
     {
         Thread.Sleep(600);
         window.Press("l", "the story log opens", "Story log open: ");
         Thread.Sleep(800);
-        Keep(window.Picture(), "walk-24-story-log.png");
+        FieldWindow.Keep(window.Picture(), "walk-24-story-log.png");
         var line = window.LastLine("Story log open: ");
         var lines = int.Parse(line["Story log open: ".Length..line.IndexOf(' ', "Story log open: ".Length)], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(lines >= 10, "the story log holds only " + line);
-        Assert.True(line.Contains("Catch your breath", StringComparison.Ordinal) || line.Contains("Four rounds, four wins", StringComparison.Ordinal),
-            "the story log's last line is not Monk Ku's last word: " + line);
+        Assert.True(line.Contains("Shrine Guardian Staff Manual", StringComparison.Ordinal), "the story log's last line is not Monk Ku's prize for the ring: " + line);
         window.Press("l", "the story log closes", "Story log closed");
+    }
+
+    // Along the reed path east from the camp's road, which the arena won has
+    // opened, to the map before the stockade; Gou's line opens the fighter choice of the third story
+    // battle, fought by every fighter under the AI.
+    private void ToTheStockade(FieldWindow window)
+    {
+        // Monk Ku's last word sends the party to the camp's east road, where the reed path now opens.
+        window.WaitFor("the party stands at the road's end", "Player at cell (14, 6)", TimeSpan.FromSeconds(60));
+        StockadeRoadWindowTests.FromTheCampRoadToGou(window, output, "walk-25");
+        var choices = window.Count(Shows);
+        window.Repeat(() => window.Tap("space"), "Gou's line confirmed opens the fighter choice", Shows);
+        var result = Fight(window, choices, "Battle_Stockade", "walk-28-battle-stockade.png");
+        output.WriteLine("The stockade's battle: " + result);
     }
 
     // Runs a stage of the walk; a failure names the stage and where the player stood.
@@ -395,15 +404,6 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
         catch (XunitException e)
         {
             throw new XunitException($"stage \"{name}\" (player at {window.PlayerCell}): {e.Message}");
-        }
-    }
-
-    private static void Keep(string? shot, string name)
-    {
-        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder && shot is not null && File.Exists(shot))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(shot, Path.Combine(folder, name), overwrite: true);
         }
     }
 }

@@ -340,6 +340,17 @@ public sealed partial class FieldWindow : IDisposable
         Assert.Contains("Screenshot saved: ", Output, StringComparison.Ordinal);
     }
 
+    /// Copies a picture for a developer to look at, under <paramref name="name"/> in the folder that
+    /// MOSSGROVE_KEEP_SCREENSHOTS names (nothing when it names none or the picture is missing).
+    public static void Keep(string? shot, string name)
+    {
+        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder && shot is not null && File.Exists(shot))
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, name), overwrite: true);
+        }
+    }
+
     /// Keeps a picture of the frame the window draws now, beside the run's screenshot (the host
     /// numbers them: "shot-1.png", "shot-2.png", …); the picture's file.
     public string Picture()

@@ -31,7 +31,7 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         }
         WalkToTheBattle(window);
         window.WaitFor("the battle is handed to the AI", "Auto battle: the battle Battle_Stockade on BattleField-TieWeiZhai is played under the AI", TimeSpan.FromSeconds(30));
-        Keep(window.Picture(), "stockade-battle.png");
+        FieldWindow.Keep(window.Picture(), "stockade-battle.png");
         window.WaitFor("the battle ends and its panel is confirmed", "Auto battle: the end panel is confirmed: ", TimeSpan.FromMinutes(4));
         TheStoryGoesOn(window, shot, "stockade");
     }
@@ -69,7 +69,7 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
             Assert.DoesNotContain("Battle won: ", window.Output, StringComparison.Ordinal);
             // The panel's numbers count up for a moment.
             window.Until(static () => false, 90);
-            Keep(window.Picture(), "stockade-lost.png");
+            FieldWindow.Keep(window.Picture(), "stockade-lost.png");
             // "Return": the game-set panel at (360, 140), its button at (80, 700) sized 240 x 64.
             window.Click(Px(360 + 80 + 120), Px(140 + 700 + 32), "Return leaves the battle", "Battle left for ");
             Assert.Matches(@"Battle left for Map_TieWeiWai: lost, flag E_Stockade_2_LOSE = 1", window.Output);
@@ -89,20 +89,7 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         {
             window.Step(key, (x, y));
         }
-        for (var x = 8; x <= 14; x++)
-        {
-            window.Step("Right", (x, 6));
-        }
-        Keep(window.Picture(), "stockade-camp-road.png");
-        window.Press("Right", "the camp's east gap leads to the stockade", "Portal Portal_East leads to Map_TieWeiWai|Spawn_West");
-        window.WaitFor("the map before the stockade opens", "Player at cell (1, 5)", TimeSpan.FromSeconds(60));
-        window.WaitFor("Gou speaks on arrival", "Dialogue line shown: Reedmaster Gou: What did not burn twenty years ago", TimeSpan.FromSeconds(60));
-        var gou = window.Picture();
-        Keep(gou, "stockade-gou.png");
-        // Gou's red robe at the stockade's gate, east on the path (cell (13, 4) draws at about (970, 300)).
-        var red = ScreenshotPixels.Count(ImageCodec.Decode(File.ReadAllBytes(gou)), 930, 240, 1010, 350, p => p.R > 150 && p.G < 90 && p.B < 90);
-        output.WriteLine($"red pixels at the gate: {red}");
-        Assert.True(red > 40, "Gou does not stand at the stockade's gate");
+        FromTheCampRoadToGou(window, output, "stockade");
         window.Press("space", "his line confirmed opens the fighter choice", "BeforeBattle shows: 10016");
         Thread.Sleep(600);
         window.Press("Return", "Enter marks the protagonist", "BeforeBattle marks 10016 (1)");
@@ -110,32 +97,52 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         window.WaitFor("the stockade battle opens", "Battle round 1", TimeSpan.FromSeconds(90));
     }
 
-    // Back on the map before the stockade: the ledger, the closing line, the scene (skipped by
-    // holding Space) and the ending slides.
+    /// From the camp's road (row 6, west of its east gap) east out of the gap to the map before the
+    /// stockade, where Reedmaster Gou, standing at its gate, speaks on arrival; his line waits for
+    /// Space. Pictures are kept as <paramref name="name"/> + "-camp-road.png" and "-gou.png".
+    internal static void FromTheCampRoadToGou(FieldWindow window, ITestOutputHelper output, string name)
+    {
+        Assert.True(window.PlayerCell is ( <= 14, 6), $"the player stands on {window.PlayerCell}, off the camp's road");
+        for (var x = window.PlayerCell!.Value.X + 1; x <= 14; x++)
+        {
+            window.Step("Right", (x, 6));
+        }
+        FieldWindow.Keep(window.Picture(), name + "-camp-road.png");
+        window.Press("Right", "the camp's east gap leads to the stockade", "Portal Portal_East leads to Map_TieWeiWai|Spawn_West");
+        window.WaitFor("the map before the stockade opens", "Player at cell (1, 5)", TimeSpan.FromSeconds(60));
+        window.WaitFor("Gou speaks on arrival", "Dialogue line shown: Reedmaster Gou: What did not burn twenty years ago", TimeSpan.FromSeconds(60));
+        var gou = window.Picture();
+        FieldWindow.Keep(gou, name + "-gou.png");
+        // Gou's red robe at the stockade's gate, east on the path (cell (13, 4) draws at about (970, 300)).
+        var red = ScreenshotPixels.Count(ImageCodec.Decode(File.ReadAllBytes(gou)), 930, 240, 1010, 350, p => p.R > 150 && p.G < 90 && p.B < 90);
+        output.WriteLine($"red pixels at the gate: {red}");
+        Assert.True(red > 40, "Gou does not stand at the stockade's gate");
+    }
+
+    // Back on the map before the stockade: the story read to the ending, and the game ended.
     private static void TheStoryGoesOn(FieldWindow window, string shot, string name)
     {
         window.WaitFor("the map before the stockade comes back", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
-        window.WaitFor("the ledger is read", "Dialogue line shown: Narrator: The ledger's last page reads", TimeSpan.FromSeconds(60));
-        Keep(window.Picture(), name + "-ledger.png");
-        window.Press("space", "the demo's closing line", "Dialogue line shown: Narrator: To be continued.");
-        window.Press("space", "the scene plays", "Play CG: ");
-        Keep(window.Picture(), name + "-scene.png");
-        var typed = window.Count("Slide line shown: ");
-        window.Hold("space", 2500);
-        window.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
-        Keep(window.Picture(), name + "-ending.png");
-        window.ReadSlides("the ending slides end", "Slides end: ", typed);
+        ReadTheLedgerToTheEnding(window, name);
         window.EndWithScreenshot();
-        Keep(shot, name + "-after-ending.png");
+        FieldWindow.Keep(shot, name + "-after-ending.png");
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 
-    private static void Keep(string? shot, string name)
+    /// Back on the map before the stockade after the third story battle: the ledger, the closing
+    /// line, the scene (skipped by holding Space) and the ending slides, read until they end and the
+    /// map is back. Pictures are kept as <paramref name="name"/> + "-ledger.png", "-scene.png", "-ending.png".
+    internal static void ReadTheLedgerToTheEnding(FieldWindow window, string name)
     {
-        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder && shot is not null && File.Exists(shot))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(shot, Path.Combine(folder, name), overwrite: true);
-        }
+        window.WaitFor("the ledger is read", "Dialogue line shown: Narrator: The ledger's last page reads", TimeSpan.FromSeconds(60));
+        FieldWindow.Keep(window.Picture(), name + "-ledger.png");
+        window.Press("space", "the demo's closing line", "Dialogue line shown: Narrator: To be continued.");
+        window.Repeat(() => window.Tap("space"), "the scene plays", "Play CG: ");
+        FieldWindow.Keep(window.Picture(), name + "-scene.png");
+        var typed = window.Count("Slide line shown: ");
+        window.Hold("space", 2500);
+        window.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
+        FieldWindow.Keep(window.Picture(), name + "-ending.png");
+        window.ReadSlides("the ending slides end", "Slides end: ", typed);
     }
 }

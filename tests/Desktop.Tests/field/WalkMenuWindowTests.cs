@@ -151,7 +151,8 @@ public sealed class WalkMenuWindowTests(ITestOutputHelper output)
         window.Press("space", "the campfire's menu opens", "[Menu2] Open for Event|E_Fire");
         window.EndWithScreenshot();
         var image = Keep(shot, "context-menu-campfire");
-        Assert.Contains("好暖和的<color=orange>篝火</color>", window.Output, StringComparison.Ordinal);
+        // The window's game speaks English, and so does the prompt.
+        Assert.Contains("[Menu2] Open for Event|E_Fire: A warm <color=orange>campfire</color>. What shall we roast?", window.Output, StringComparison.Ordinal);
         // The prompt line along the bottom of the screen.
         Assert.True(FigureScreenshot.CountColour(image, (38, 42, 44), 120, 600, 1160, 670) > 20000, "the prompt line is not on screen");
     }

@@ -17,9 +17,9 @@ public sealed class ContextMenuTests
         state.FlagList["E_Poster_1"] = 1;
     }
 
-    private static FieldScenario Town()
+    private static FieldScenario Town(Mossgrove.Engine.Storage.SystemLanguage language = Mossgrove.Engine.Storage.SystemLanguage.ChineseSimplified)
     {
-        var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", AfterTheShrine);
+        var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", AfterTheShrine, new RuntimeOptions { Language = language });
         scenario.Run("wait 10");
         return scenario;
     }
@@ -52,6 +52,23 @@ public sealed class ContextMenuTests
         Assert.Equal(group, string.Join(",", new[] { menu.CampFireObj!, menu.CampPotObj!, menu.CharaObj! }.Where(g => g.ActiveSelf).Select(g => g.Name)));
         Assert.True(menu.m_Bottom!.ActiveSelf);
         Assert.False(menu.SpecBtnObj!.ActiveSelf);
+    }
+
+    // The prompts and the shop's label are interface texts of the game's language.
+    [Theory]
+    [InlineData("1", "What would you like to do?")]
+    [InlineData("1|CampFire", "A warm <color=orange>campfire</color>. What shall we roast?")]
+    [InlineData("1|CampPot", "A curious <color=orange>hot pot</color>. What shall we dip?")]
+    [InlineData("1|10025||SHOP@1", "What would you like to do with <color=orange>Shopkeeper Liu</color>?")]
+    public void In_an_english_game_the_prompt_and_the_shop_label_are_english(string record, string prompt)
+    {
+        using var scenario = Town(Mossgrove.Engine.Storage.SystemLanguage.English);
+        var menu = OpenLiu(scenario, record);
+
+        Assert.Equal(prompt, Prompt(menu));
+        var shop = record.EndsWith("SHOP@1", StringComparison.Ordinal);
+        Assert.Equal(shop, menu.SpecBtnObj!.ActiveSelf);
+        Assert.True(!shop || menu.SpecBtnObj.Find<UiText>("Text")!.Text == "Shop", "the shop's button reads " + menu.SpecBtnObj.Find<UiText>("Text")!.Text);
     }
 
     [Fact]
@@ -164,7 +181,7 @@ public sealed class ContextMenuTests
         scenario.Run("wait 1");
 
         var menu = scenario.Map.m_Menu2!;
-        Assert.Equal(Menu2Controller.CampFirePrompt, Prompt(menu));
+        Assert.Equal("好暖和的<color=orange>篝火</color>，烤点什么好呢？", Prompt(menu));
         Assert.True(menu.CampFireObj!.ActiveSelf);
         Assert.False(scenario.Map.m_Menu3!.IsOpen);
         var at = scenario.Map.player!.GetGridPosition();

@@ -12,7 +12,7 @@ public sealed class WorldMapTests
 {
     private static SharedData State => SharedData.Instance(false);
 
-    private const string Town = "City|LinAn", Shrine = "Stage|YangTai", Wood = "Stage|WuLin", Camp = "WuLin|YingDi", Stockade = "Cave|TieWei";
+    private const string Land = "City|LinAn", Town = "City|QingShi", Shrine = "Stage|YangTai", Wood = "Stage|WuLin", Camp = "WuLin|YingDi", Stockade = "Cave|TieWei";
 
     private static void AfterTheShrine(SharedData state)
     {
@@ -44,10 +44,22 @@ public sealed class WorldMapTests
         Assert.False(Icon(view, Camp).ActiveSelf);
         Assert.True(view.Marker!.ActiveSelf);
         Assert.Equal(UiRect.Of(Icon(view, Town)).AnchoredPosition, UiRect.Of(view.Marker).AnchoredPosition);
-        Assert.Equal(Town, view.currentAreaMenu?.Name);
-        Assert.Equal(["City|LinAn&City|LinAn", "City|LinAn&Stage|YangTai", "City|LinAn&Stage|WuLin", "City|LinAn&Cave|TieWei"],
+        Assert.Equal(Land, view.currentAreaMenu?.Name);
+        Assert.False(Icon(view, Land).ActiveSelf);
+        Assert.Equal(["City|LinAn&City|QingShi", "City|LinAn&Stage|YangTai", "City|LinAn&Stage|WuLin", "City|LinAn&Cave|TieWei"],
             view.AreaItems.Where(i => i.GameObject.ActiveSelf).Select(i => i.GameObject.Name));
-        Assert.Equal("青石镇", view.TopBannerText!.Text);
+        Assert.Equal("江东", view.TopBannerText!.Text);
+    }
+
+    // The title names the land's area, not the town at its seat, wherever the party stands in it.
+    [Fact]
+    public void In_the_wood_the_title_names_the_land_and_not_the_town()
+    {
+        var (scenario, view) = Open("Map_WuLinYe", "Spawn_South");
+        using var _ = scenario;
+
+        Assert.True(view.Marker!.ActiveSelf);
+        Assert.Equal(("江东", Land), (view.TopBannerText!.Text, view.currentAreaMenu?.Name));
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The camp's arena as shipped: Monk Ku opens the ring, each of the four waves speaks, fights its
 /// drawn opponent in an arena battle and counts the win, and the last win earns his reward; a lost
-/// wave opens the ring again.
+/// wave opens the ring again. The arena battle puts the protagonist alone on the map, and each wave's
+/// group fields the two town companions beside him, so that the party can win the ring.
 public sealed class CampArenaTests : StoryMapFixture
 {
     private int Flag(string name) => State.FlagList[name];
@@ -58,5 +59,25 @@ public sealed class CampArenaTests : StoryMapFixture
         Assert.Equal(0, State.m_ArenaWinCount);
         Assert.Equal(1, Flag("E_Camp_2"));
         Assert.Equal("E_Camp_2", camp.events["Event|E_Camp"].evdata!.flag);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_wave_is_fought_by_the_protagonist_and_the_two_companions_and_won_under_the_ai(int wave)
+    {
+        var group = "Arena_Camp_" + wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (ulong seed = 1; seed <= 3; seed++)
+        {
+            // As the arena battle hands it over: the protagonist alone on "Player1".
+            var result = BattleSimulator.Run(new BattleSimOptions(Mossgrove.TestSupport.RepositoryPaths.Content, group, seed) { MapId = "BattleField-WuLinYe", Fighters = [State.playerid] });
+
+            Assert.True(result.Breaches.Count == 0, $"{group} seed {seed}: " + string.Join("; ", result.Breaches));
+            Assert.True(result.Winner == "player", $"{group} seed {seed} was lost:\n" + string.Join("\n", result.Log));
+            // Each of the three acts in the battle.
+            Assert.All(["Player1", "Player2", "Player3"], unit => Assert.Contains(result.Log, l => l.Split(':')[0].EndsWith(" " + unit, StringComparison.Ordinal)));
+        }
     }
 }

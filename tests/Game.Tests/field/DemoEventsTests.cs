@@ -53,6 +53,20 @@ public sealed class DemoEventsTests
         }
     }
 
+    // Constable Zhao's board lists the three bounties of the wood, each target once.
+    [Fact]
+    public void The_notice_board_lists_three_different_wanted_targets()
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", AfterTheShrine);
+        scenario.Run("wait 10");
+        var ev = scenario.Map.events["Event|E_Board"];
+
+        scenario.Map.EventAction(ev.evdata!.action, ev.eventController, ev);
+
+        var shown = scenario.Log.Last(l => l.StartsWith("Wanted list shown: ", StringComparison.Ordinal))["Wanted list shown: ".Length..].Split(", ");
+        Assert.Equal(["独眼刘三", "山猪", "苇帮斥候"], shown);
+    }
+
     [Theory]
     [InlineData("Event|E_LaoTie", "2", PackagerFunction.Shop)]
     public void A_shopkeeper_s_event_opens_the_inventory_in_its_mode_and_the_field_waits_behind_it(string eventName, string shop, PackagerFunction mode)

@@ -51,10 +51,11 @@ public sealed class FieldScenario : IDisposable
     public string Transcript => string.Join("\n", _transcript);
 
     /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
-    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached).
-    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null)
+    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached);
+    /// <paramref name="options"/> for the host (its language, seed).
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null, Mossgrove.Engine.Hosting.RuntimeOptions? options = null)
     {
-        var host = TestHost.WithShippedContent();
+        var host = TestHost.WithShippedContent(options);
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
         var scenario = new FieldScenario(host, devices, owned: true);
@@ -66,18 +67,10 @@ public sealed class FieldScenario : IDisposable
                 throw new InvalidOperationException("the game did not load:\n" + string.Join("\n", host.Host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
-            state.SpawnPoint = spawn;
             // As the game's own first field start: the first origin stands for the new-game choice.
             state.BornID = CommonResourcesData.a02.GetAt(0)!.ID;
             prepare?.Invoke(state);
-            state.m_MapController = null;
-            var loader = MapLoader.instance ?? new GameObject("MapLoader").AddComponent<MapLoader>();
-            host.Step();
-            var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new InvalidOperationException($"map \"{mapId}\" is not in the map table");
-            var key = MapLoader.TemplateKey(row);
-            loader.mapAreaDict[row.AreaName] = new(StringComparer.Ordinal) { [key] = MapLoader.TemplatePath(row.AreaName, key) };
-            state.ASyncLoadScene(mapId);
-            host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, 60);
+            Open(host, state, mapId, spawn, 60);
             scenario.ThroughOpeningSlides(state);
             scenario.Map = state.m_MapController ?? throw new InvalidOperationException($"map \"{mapId}\" did not open:\n" + string.Join("\n", host.Host.LogRecord.Messages));
             scenario.Begin();
@@ -88,6 +81,27 @@ public sealed class FieldScenario : IDisposable
             scenario.Dispose();
             throw;
         }
+    }
+
+    /// Changes the host's scene to a shipped map (its template listed with the map loader, made when
+    /// there is none), arriving at a spawn point, and steps until the field is set up, at most
+    /// <paramref name="frames"/> frames; the field's map controller, or null when it did not open.
+    public static MapController? Open(TestHost host, SharedData state, string mapId, string spawn, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(state);
+        var row = CommonResourcesData.e04.Find_id(mapId) ?? throw new InvalidOperationException($"map \"{mapId}\" is not in the map table");
+        if (MapLoader.instance is not { } loader)
+        {
+            loader = new GameObject("MapLoader").AddComponent<MapLoader>();
+            host.Step();
+        }
+        loader.AddTemplate(row);
+        state.SpawnPoint = spawn;
+        state.m_MapController = null;
+        state.ASyncLoadScene(mapId);
+        host.Host.StepUntil(() => state.m_MapController is { InitOK: true }, frames);
+        return state.m_MapController;
     }
 
     /// A map whose opening step plays slides (the first map of a new game) shows them in its first

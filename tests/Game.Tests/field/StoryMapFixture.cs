@@ -7,14 +7,12 @@ namespace Mossgrove.Game.Tests.Field;
 /// scene change, headless, and run their events with the field's own interpreter.
 public abstract class StoryMapFixture : GameStateFixture
 {
-    private readonly MapLoader _loader;
-
     protected StoryMapFixture()
         : base(() => TestHost.WithShippedContent())
     {
         FieldScene.Register(Host.Runtime.Scenes);
         State = SharedData.Instance(true);
-        _loader = new GameObject("MapLoader").AddComponent<MapLoader>();
+        new GameObject("MapLoader").AddComponent<MapLoader>();
         Host.Step();
     }
 
@@ -22,19 +20,7 @@ public abstract class StoryMapFixture : GameStateFixture
 
     /// Changes the scene to a map, arriving at a spawn point, and waits until the field is set up.
     protected MapController Enter(string mapId, string spawn)
-    {
-        var row = CommonResourcesData.e04.Find_id(mapId)!;
-        if (!_loader.mapAreaDict.TryGetValue(row.AreaName, out var templates))
-        {
-            _loader.mapAreaDict[row.AreaName] = templates = new(StringComparer.Ordinal);
-        }
-        templates[MapLoader.TemplateKey(row)] = MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row));
-        State.SpawnPoint = spawn;
-        State.m_MapController = null;
-        State.ASyncLoadScene(mapId);
-        Host.Host.StepUntil(() => State.m_MapController is { InitOK: true }, 30);
-        return State.m_MapController ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
-    }
+        => FieldScenario.Open(Host, State, mapId, spawn, 30) ?? throw new InvalidOperationException("the field did not open:\n" + string.Join("\n", Messages));
 
     /// Confirms every dialogue and notice the steps wait on, refreshing the events between them as the
     /// next frame does (so a step opened inside a refresh runs too), until nothing waits or, with

@@ -153,7 +153,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/event2map.csv", "E_Stockade,Map_TieWeiWai", "E_Stockade,BattleField-TieWeiZhai",
         "Datas/event2map:{0}: event E_Stockade is placed on BattleField-TieWeiZhai, a battle map, which runs no field events: nothing on it would ever start")]
     [InlineData("Datas/gang_e01.csv", "E_Fire_1|E_Tomb_1|STORY_MARKS_QIAO", "E_Fire_1|STORY_MARKS_QIAO",
-        "Datas/gang_e01:86: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
+        "Datas/gang_e01:87: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
     [InlineData("Maps/Map_JiangDong/TieWeiWai.tmx", "name=\"Spawn_West\" type=\"Spawn\"", "name=\"Spawn_West\" type=\"Marker\"",
         "Maps/Map_JiangDong/TieWeiWai.tmx: map Map_TieWeiWai has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",
@@ -220,6 +220,25 @@ public sealed class ContentCheckTests
         var report = ContentCheck.Run(copy.Path);
 
         Assert.True(report.Sound, "data check problems:\n" + string.Join("\n", report.Problems));
+    }
+
+    // The battle's buff list takes "300-" + a buff's name from the icon atlas, else "300-Common".
+    [Fact]
+    public void A_buff_icon_or_the_common_one_missing_from_the_icon_atlas_is_reported()
+    {
+        using var copy = CopyOfContent();
+        var path = Path.Combine(copy.Path, "images/07-icon.atlas");
+        var lines = File.ReadAllLines(path);
+        Assert.Contains(lines, static l => l.StartsWith("region 300-Dizzy ", StringComparison.Ordinal));
+        File.WriteAllLines(path, lines.Where(static l => !l.StartsWith("region 300-Dizzy ", StringComparison.Ordinal) && !l.StartsWith("region 300-Common ", StringComparison.Ordinal)));
+        var line = Array.FindIndex(File.ReadAllLines(Path.Combine(copy.Path, "Datas/gang_b03.csv")), static l => l.Contains(",Dizzy&", StringComparison.Ordinal)) + 1;
+
+        var report = ContentCheck.Run(copy.Path);
+
+        Assert.Equal(
+            ["images/07-icon.atlas: no region \"300-Common\", the icon of a buff without one of its own",
+             $"Datas/gang_b03:{line.ToString(CultureInfo.InvariantCulture)}: art 30102: its effect \"Dizzy\" has no buff icon \"300-Dizzy\" in images/07-icon.atlas"],
+            report.Problems.Select(p => p.ToString()));
     }
 
     [Fact]
@@ -303,7 +322,7 @@ public sealed class ContentCheckTests
     {
         var copy = new TempFolder("mossgrove-content");
         File.Copy(Path.Combine(RepositoryPaths.Content, ContentCheck.RequiredIdsFile), Path.Combine(copy.Path, ContentCheck.RequiredIdsFile));
-        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("images/07-icon-equipInfo", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
+        foreach (var (folder, pattern) in new[] { ("Datas", "*.csv"), ("Maps", "*"), ("SkinCharacter", "*"), ("images/95-AVG", "*"), ("images/08-Character", "*"), ("images/10-battle", "*"), ("images/01-border", "*"), ("images/07-icon", "*"), ("images", "07-icon.*"), ("images/07-icon-equipInfo", "*"), ("Music", "*"), ("kit", "*.json"), ("service", "*.json"), ("Skeletons/AVG", "*.json") })
         {
             var source = Path.Combine(RepositoryPaths.Content, folder);
             foreach (var file in Directory.EnumerateFiles(source, pattern, SearchOption.AllDirectories))

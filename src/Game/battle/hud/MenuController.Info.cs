@@ -108,7 +108,8 @@ public partial class MenuController
             UiRect.Of(entry).SetRect(0f, 50f * k, 300f, 46f);
             if (entry.Find<Image>("Image") is { } image)
             {
-                image.Sprite = CommonResourcesData.Icon07spriteAtlas?.GetSprite("300-" + name) ?? CommonResourcesData.Icon07spriteAtlas?.GetSprite("300-Common");
+                // A buff without an icon of its own shows the common one; only a missing common icon is logged.
+                image.Sprite = CommonResourcesData.Icon07spriteAtlas?.FindSprite("300-" + name) ?? CommonResourcesData.Icon07spriteAtlas?.GetSprite("300-Common");
             }
             SetText(entry.Find<UiText>("Text"), BuffText(t, name, value));
             k++;
