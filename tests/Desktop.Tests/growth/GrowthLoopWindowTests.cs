@@ -1,6 +1,7 @@
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.TestSupport.GrowthLoopPoints;
 
 namespace Mossgrove.Desktop.Tests.Growth;
 
@@ -16,11 +17,6 @@ namespace Mossgrove.Desktop.Tests.Growth;
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 {
-    // Window points (1280 × 720): the inventory's first cell and the cell five to its right, the detail
-    // box's first and second buttons, the choice box's first answer, the forge's first material slot.
-    private const int FirstCellX = 85, CellY = 145, CellStep = 120, FirstButtonX = 225, SecondButtonX = 363, ButtonY = 665;
-    private const int AnswerX = 640, AnswerY = 246, MaterialX = 1078, MaterialY = 426;
-
     // The walk bar's system button and its save button (load is the next one down), the slot screen's
     // third cell and its confirmation.
     private const int SystemX = 1227, SystemY = 41, SaveButtonX = 1173, SaveButtonY = 148, LoadButtonY = SaveButtonY + 48;
