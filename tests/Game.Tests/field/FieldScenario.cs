@@ -270,38 +270,55 @@ public sealed class FieldScenario : IDisposable
         Step(6);
     }
 
-    // A pad button on the device; as the desktop's UI input reads the first pad, South also submits
-    // to the UI, East cancels and the d-pad navigates, in the press's frame.
+    // A pad button on the device, held 6 frames and let go for 6.
     private void Pad(GamepadButtons button)
     {
+        var before = Devices.GetGamepad(0).Buttons;
         Devices.Press(button);
-        if (UiSystem.For(_host.Runtime).Scripted is { } ui)
-        {
-            switch (button)
-            {
-                case GamepadButtons.South:
-                    ui.Submit();
-                    break;
-                case GamepadButtons.East:
-                    ui.Cancel();
-                    break;
-                case GamepadButtons.DpadUp:
-                    ui.Move(MoveDirection.Up);
-                    break;
-                case GamepadButtons.DpadDown:
-                    ui.Move(MoveDirection.Down);
-                    break;
-                case GamepadButtons.DpadLeft:
-                    ui.Move(MoveDirection.Left);
-                    break;
-                case GamepadButtons.DpadRight:
-                    ui.Move(MoveDirection.Right);
-                    break;
-            }
-        }
+        PadToUi(before);
         Step(6);
         Devices.Release(button);
         Step(6);
+    }
+
+    /// Plays a pad script (the host's --pad-script format) on the first pad for a number of frames.
+    public void PlayPad(string script, int frames)
+    {
+        var pad = PadScript.Parse(script);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = Devices.GetGamepad(0).Buttons;
+            Devices.SetGamepad(0, pad.Advance());
+            PadToUi(before);
+            Step();
+        }
+    }
+
+    // As the desktop's UI input reads the first pad: South pressed submits to the UI, East cancels
+    // and the d-pad navigates, in the press's frame.
+    private void PadToUi(GamepadButtons before)
+    {
+        if (UiSystem.For(_host.Runtime).Scripted is not { } ui)
+        {
+            return;
+        }
+        var pressed = Devices.GetGamepad(0).Buttons & ~before;
+        if ((pressed & GamepadButtons.South) != 0)
+        {
+            ui.Submit();
+        }
+        if ((pressed & GamepadButtons.East) != 0)
+        {
+            ui.Cancel();
+        }
+        foreach (var (button, direction) in (ReadOnlySpan<(GamepadButtons, MoveDirection)>)
+            [(GamepadButtons.DpadUp, MoveDirection.Up), (GamepadButtons.DpadDown, MoveDirection.Down), (GamepadButtons.DpadLeft, MoveDirection.Left), (GamepadButtons.DpadRight, MoveDirection.Right)])
+        {
+            if ((pressed & button) != 0)
+            {
+                ui.Move(direction);
+            }
+        }
     }
 
     private void Hold(Key key, int frames)

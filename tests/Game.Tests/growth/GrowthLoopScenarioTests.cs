@@ -6,7 +6,7 @@ namespace Mossgrove.Game.Tests.Growth;
 /// The growth loop's input played headless through the field runner, at the window test's points:
 /// at the smithy with the purse start's 500, the mouse buys the Bluestone Sword and iron sand, the
 /// inventory key and the sword's detail panel put it on, page 1 shows its attack, and the anvil's
-/// forge strikes a +1 copy with the sand; the pad plays the inventory and status steps; and each
+/// forge strikes a +1 copy with the sand; the window's pad script buys, equips and shows page 1; and each
 /// screen of the loop is left by its key, the pad and the mouse, with the scene stack empty and the
 /// player walking after.
 [Collection("GameState")]
@@ -73,25 +73,16 @@ public sealed class GrowthLoopScenarioTests
     }
 
     [Fact]
-    public void The_pad_plays_the_inventory_and_status_steps()
+    public void The_pad_script_buys_equips_and_shows_page_1_as_in_the_window()
     {
         using var scenario = AtTheSmithy();
-        scenario.Run(ToTheShop + "\n" + BuyTheSwordAndSand);
 
-        // North opens page 1, the right shoulder turns back to the inventory (page 7), North on the
-        // first cell puts the sword on, the right trigger turns on to page 1, East closes the screen.
-        scenario.Run("pad North\nwait 60");
-        Assert.Equal("[StatusSub1] Shown for 10016: ATK 12, DEF 10, SP 10, weapon 0", Last(scenario, "[StatusSub1] Shown"));
-        scenario.Run("pad RightShoulder\nwait 60");
-        Assert.StartsWith("[Package] Opened: PlayerPackage", Last(scenario, "[Package] Opened"), StringComparison.Ordinal);
-        scenario.Run("pad North\nwait 60\npad RightTrigger\nwait 60");
-        Assert.Contains("[Package] 10016 wears 2001 in slot 0", scenario.Log);
-        Assert.Equal("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", Last(scenario, "[StatusSub1] Shown"));
-        scenario.Run("pad East\nwait 60\npad DpadLeft\nwait 60");
+        scenario.PlayPad(PadLoopScript(10), 10 + ((PadLoop.Length + 1) * PadGap));
 
-        Assert.Contains("[StatusMainController] Closed", scenario.Log);
+        var found = FindInOrder(scenario.Log, PadLoopCheckpoints);
+        var missing = Array.IndexOf(found, -1);
+        Assert.True(missing < 0, missing < 0 ? "" : $"no \"{PadLoopCheckpoints[missing]}\" after the checkpoints before it:\n{string.Join("\n", scenario.Log)}");
         Assert.Empty(SharedData.Instance(false).LoadedSceneStack);
-        Assert.Contains(scenario.Lines, static l => l.EndsWith("player (19, 5)", StringComparison.Ordinal));
         NoFaultInTheLog(scenario);
     }
 
