@@ -55,10 +55,12 @@ public sealed class FieldScenario : IDisposable
     public string Transcript => string.Join("\n", _transcript);
 
     /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
-    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached).
-    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null)
+    /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached);
+    /// a language stands for the system's at a first start (Simplified Chinese unless given).
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null,
+        Mossgrove.Engine.Storage.SystemLanguage? language = null)
     {
-        var host = TestHost.WithShippedContent();
+        var host = TestHost.WithShippedContent(language is { } chosen ? new Mossgrove.Engine.Hosting.RuntimeOptions { Language = chosen } : null);
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
         var scenario = new FieldScenario(host, devices, owned: true);
@@ -160,6 +162,9 @@ public sealed class FieldScenario : IDisposable
             throw new Xunit.Sdk.XunitException($"{what}: not within {maxFrames} frames:\n" + string.Join("\n", _host.Host.LogRecord.Messages.TakeLast(30)));
         }
     }
+
+    /// The texts drawn in the last frame, in drawing order.
+    public IReadOnlyList<string> VisibleTexts => _host.Host.VisibleTexts;
 
     /// The host's log lines so far.
     public IReadOnlyList<string> Log => _host.Host.LogRecord.Messages;
