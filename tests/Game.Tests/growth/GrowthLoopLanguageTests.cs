@@ -6,12 +6,13 @@ using static Mossgrove.TestSupport.GrowthLoopPoints;
 namespace Mossgrove.Game.Tests.Growth;
 
 /// Every screen of the growth loop in each shipped language shows its own texts: no table or
-/// interface key left untranslated, and in English no Chinese (but for the trait icons' one-glyph
+/// interface key and no attribute keyword left untranslated, and in English no Chinese (but for the trait icons' one-glyph
 /// seals and slot numerals, which are Chinese in every language).
 [Collection("GameState")]
 public sealed partial class GrowthLoopLanguageTests
 {
-    [GeneratedRegex(@"I18N_|gang_[a-z]\d\d|\{\d\}")]
+    // A key, an unfilled place-holder, or an effect's name left as its attribute keyword.
+    [GeneratedRegex(@"I18N_|gang_[a-z]\d\d|\{\d\}|[秘祕][效効]·[A-Za-z]")]
     private static partial Regex KeyLike();
 
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]
@@ -59,6 +60,6 @@ public sealed partial class GrowthLoopLanguageTests
         Assert.Contains("[StatusMainController] Click button: Sub|StatusSub6", scenario.Log);
         Assert.Contains(scenario.Log, static l => l.StartsWith("[EvolutionEQ] Open: Enhance", StringComparison.Ordinal));
         Assert.DoesNotContain(scenario.Log, static l => l.StartsWith("Resource not found", StringComparison.Ordinal));
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
