@@ -6,7 +6,7 @@ using static Mossgrove.TestSupport.GrowthLoopPoints;
 namespace Mossgrove.Game.Tests.Growth;
 
 /// Every screen of the growth loop in each shipped language shows its own texts: no table or
-/// interface key and no attribute keyword left untranslated, and in English no Chinese (but for the trait icons' one-glyph
+/// interface key and no attribute keyword (alone or in an effect's name) left untranslated, and in English no Chinese (but for the trait icons' one-glyph
 /// seals and slot numerals, which are Chinese in every language).
 [Collection("GameState")]
 public sealed partial class GrowthLoopLanguageTests
@@ -50,7 +50,10 @@ public sealed partial class GrowthLoopLanguageTests
             foreach (var text in scenario.VisibleTexts.Distinct(StringComparer.Ordinal))
             {
                 // A trait icon's glyph and slot numeral are single Chinese characters in every language.
-                if (KeyLike().IsMatch(text) || (language == SystemLanguage.English && text.Length > 1 && Han().IsMatch(text)))
+                // An attribute shown by its keyword; "EXP" is also the English header's own abbreviation.
+                var keyword = SharedData.Instance(false).m_A01NameRowDirec.GetValueOrDefault(text) is { } row && row.NameScene_Trans != text
+                    && !(language == SystemLanguage.English && text == "EXP");
+                if (keyword || KeyLike().IsMatch(text) || (language == SystemLanguage.English && text.Length > 1 && Han().IsMatch(text)))
                 {
                     faults.Add(screen + ": \"" + text + "\"");
                 }
