@@ -2,6 +2,7 @@ using System.Globalization;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
 using static Mossgrove.TestSupport.GrowthLoopPoints;
 
 namespace Mossgrove.Desktop.Tests.Growth;
@@ -13,18 +14,6 @@ namespace Mossgrove.Desktop.Tests.Growth;
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLanguagesWindowTests(ITestOutputHelper output)
 {
-    private static void Keep(string picture, string name)
-    {
-        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(picture, Path.Combine(folder, name), overwrite: true);
-        }
-    }
-
-    private static void Walk(FieldWindow window, string key, int x, int y)
-        => window.Repeat(() => window.Tap(key), $"the player steps {key} to ({x}, {y})", $"Player at cell ({x}, {y})");
-
     [Theory]
     [InlineData("en-US")]
     [InlineData("zh-CN")]

@@ -1,6 +1,7 @@
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
 using static Mossgrove.TestSupport.GrowthLoopPoints;
 
 namespace Mossgrove.Desktop.Tests.Growth;
@@ -24,15 +25,6 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 
     private sealed record Stage(string Name, Action<FieldWindow> Play);
 
-    private static void Keep(string picture, string name)
-    {
-        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(picture, Path.Combine(folder, name), overwrite: true);
-        }
-    }
-
     // Escape closes the status screen, and only it: the walk menu shown again keeps its system panel
     // shut, so the next keys are the field's. A tooltip the resting pointer opened on the page takes
     // the first Escape, so it is pressed until the screen has closed.
@@ -43,9 +35,6 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         Thread.Sleep(800);
         Assert.True(window.Count("[Menu3] Sub-panel shown") == panels, "the Escape that closed the status screen opened the walk menu's system panel");
     }
-
-    private static void Walk(FieldWindow window, string key, int x, int y)
-        => window.Repeat(() => window.Tap(key), $"the player steps {key} to ({x}, {y})", $"Player at cell ({x}, {y})");
 
     // The stages of the first run, in order.
     private static IEnumerable<Stage> FirstRun() =>

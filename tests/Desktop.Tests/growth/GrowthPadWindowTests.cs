@@ -1,5 +1,6 @@
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
 using static Mossgrove.TestSupport.GrowthLoopPoints;
 
 namespace Mossgrove.Desktop.Tests.Growth;
@@ -39,10 +40,9 @@ public sealed class GrowthPadWindowTests(ITestOutputHelper output)
         Assert.True(missing < 0, missing < 0 ? "" : $"no \"{PadLoopCheckpoints[missing]}\" after the checkpoints before it");
         Assert.DoesNotContain("Resource not found", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
-        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder && File.Exists(shot))
+        if (File.Exists(shot))
         {
-            Directory.CreateDirectory(folder);
-            File.Copy(shot, Path.Combine(folder, "pad-loop-end.png"), overwrite: true);
+            Keep(shot, "pad-loop-end.png");
         }
     }
 }
