@@ -430,7 +430,16 @@ def main():
                              ("boder-20240904-button-menpai-03", (214, 180, 96, 255), (96, 80, 48, 255)),
                              ("boder-20240904-button-menpai-04", (214, 180, 96, 255), (84, 70, 44, 255)),
                              # The forge's strike button when it is ready.
-                             ("boder-20231228-highlihgt-01", (236, 200, 96, 255), (150, 96, 40, 255))]:
+                             ("boder-20231228-highlihgt-01", (236, 200, 96, 255), (150, 96, 40, 255)),
+                             # The status screen's page buttons: the other pages and the page shown.
+                             ("boder-20231228-menu-01", (120, 110, 96, 255), (52, 58, 66, 255)),
+                             ("boder-20231228-menu-02", (214, 180, 96, 255), (104, 86, 50, 255)),
+                             # The martial-art page's row markers: the other rows and the chosen one.
+                             ("boder-20231228-texing-00", (120, 110, 96, 255), (44, 50, 58, 255)),
+                             ("boder-20231228-texing-01", (214, 180, 96, 255), (96, 80, 48, 255)),
+                             # The empty equipment slot, and the art page's "nothing in training".
+                             ("0508-icon-Equipment-01", (96, 92, 84, 255), (34, 38, 44, 255)),
+                             ("0508-icon-Equipment", (96, 92, 84, 255), (40, 36, 34, 255))]:
         frame = Image(64, 64)
         frame.rect(0, 0, 64, 64, edge)
         frame.rect(2, 2, 62, 62, fill)

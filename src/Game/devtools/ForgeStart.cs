@@ -41,6 +41,14 @@ public static class ForgeStart
         }
     }
 
+    /// The game state of the purse start before the town opens: the town's steps open, the purse given.
+    public static void PreparePurse(SharedData state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        SetTownFlags(state);
+        state.m_Money = Purse;
+    }
+
     private static void OpenSmithy(bool forged)
     {
         var state = SharedData.Instance(false);
@@ -70,9 +78,7 @@ public static class ForgeStart
         scenes.Register(ForgedScene, static _ => OpenSmithy(forged: true));
         scenes.Register(PurseScene, static _ =>
         {
-            var state = SharedData.Instance(false);
-            SetTownFlags(state);
-            state.m_Money = Purse;
+            PreparePurse(SharedData.Instance(false));
             FieldStart.Open("Map_QingShiZhen", "Spawn_East");
         });
         scenes.Register(CarryOverScene, static _ =>

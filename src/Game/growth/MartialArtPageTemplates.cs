@@ -79,12 +79,13 @@ public static class MartialArtPageTemplates
     {
         var group = UiFactory.Element(parent, name, rect);
         UiLabel.Set(UiFactory.Text(group, "Caption", "", new RectF(0, 0, rect.Width, 26), 18, TextAlign.Left, Dim), caption);
-        var own = UiFactory.Element(group, attribute, new RectF(0, 28, 90, 30));
-        UiFactory.Text(own, "Label", attribute, new RectF(0, 0, 50, 30), 18, TextAlign.Left, Dim).Wrap = false;
-        UiFactory.Text(own, "Value", "", new RectF(50, 0, 40, 30), 22, TextAlign.Left).Wrap = false;
-        var limit = UiFactory.Element(group, "Limit", new RectF(100, 28, 110, 30));
-        UiFactory.Text(limit, "Label", "→", new RectF(0, 0, 30, 30), 18, TextAlign.Left, Dim).Wrap = false;
-        UiFactory.Text(limit, "Value", "", new RectF(30, 0, 80, 30), 24, TextAlign.Left, Gold).Wrap = false;
+        // The label is the attribute's name, which the page writes in the game's language.
+        var own = UiFactory.Element(group, attribute, new RectF(0, 28, 150, 30));
+        UiFactory.Text(own, "Label", attribute, new RectF(0, 0, 108, 30), 18, TextAlign.Left, Dim).Wrap = false;
+        UiFactory.Text(own, "Value", "", new RectF(110, 0, 40, 30), 22, TextAlign.Left).Wrap = false;
+        var limit = UiFactory.Element(group, "Limit", new RectF(152, 28, 68, 30));
+        UiFactory.Text(limit, "Label", "→", new RectF(0, 0, 22, 30), 18, TextAlign.Left, Dim).Wrap = false;
+        UiFactory.Text(limit, "Value", "", new RectF(22, 0, 46, 30), 24, TextAlign.Left, Gold).Wrap = false;
     }
 
     /// A row: the battle marker "Select" with its place, the range icon, "InfoBG" (the selectable

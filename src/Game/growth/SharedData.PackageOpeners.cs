@@ -3,6 +3,8 @@ public partial class SharedData
 {
     internal partial bool IsStatusFrameShown() => CommonResourcesData.statusMainController is { GameObject.ActiveInHierarchy: true };
 
+    internal partial void LeaveStatusFrame() => CommonResourcesData.statusMainController?.OnButtonClickReturn();
+
     partial void StatusScreensTakeInput(bool takesInput)
     {
         foreach (var screen in (Mossgrove.Engine.Objects.Component?[])[CommonResourcesData.statusMainController, CommonResourcesData.statusSub3, CommonResourcesData.statusSub4, CommonResourcesData.statusSub5])

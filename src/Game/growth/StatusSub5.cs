@@ -153,6 +153,11 @@ public partial class StatusSub5 : Component
         }
         var wil = c.GetFieldValueByName("WIL");
         var bon = (int)MathF.Floor(c.GetFieldValueByName("BON"));
+        // The limits' attributes by their names in the game's language.
+        foreach (var (path, attribute) in (ReadOnlySpan<(string, string)>)[("Panel/WuGong/Basic/LVLimit/WIL/Label", "WIL"), ("Panel/WuGong/Basic/NumLimit/BON/Label", "BON")])
+        {
+            SetText(path, state.m_A01NameRowDirec.GetValueOrDefault(attribute)?.NameScene_Trans ?? attribute);
+        }
         SetText("Panel/WuGong/Basic/LVLimit/WIL/Value", StatusHeader.N(wil));
         SetText("Panel/WuGong/Basic/LVLimit/Limit/Value", StatusHeader.N(wil));
         SetText("Panel/WuGong/Basic/NumLimit/BON/Value", bon.ToString(CultureInfo.InvariantCulture));

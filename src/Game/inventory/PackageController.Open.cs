@@ -119,9 +119,9 @@ public partial class PackageController
                 title = "I18N_AllWugong";
                 break;
             case PackagerFunction.PlayerPackage:
-                // The status frame gives the way back when it is shown; opened alone (from the
-                // walk menu), the screen offers its own return, or the player could not leave it.
-                returnShown = !state.IsStatusFrameShown();
+                // Its own return, opened alone (from the walk menu) or as the status frame's page:
+                // the title band covers the frame's menu, whose return the pointer cannot reach.
+                returnShown = true;
                 filterShown = true;
                 InitFilterPanel(PackageFilterPanelType.All);
                 break;
@@ -223,6 +223,12 @@ public partial class PackageController
         if (state.m_BattlePackageStatus == 1)
         {
             state.m_BattlePackageStatus = state.OpenPackageFor.Contains("DartWugong", StringComparison.Ordinal) ? 99 : 9;
+        }
+        // As the status frame's page, the way back leaves the frame, as its own return does.
+        if (state.OpenPackagerFunction == PackagerFunction.PlayerPackage && state.IsStatusFrameShown())
+        {
+            state.LeaveStatusFrame();
+            return;
         }
         ExitScene();
     }

@@ -12,6 +12,9 @@ public partial class SharedData
     /// Whether the status frame is shown, so that the player's own inventory is a page of it.
     internal partial bool IsStatusFrameShown();
 
+    /// Leaves the status frame by its own return, the inventory page with it.
+    internal partial void LeaveStatusFrame();
+
     /// The status screen and its pages 3, 4 and 5 stop (false) or resume (true) taking input.
     partial void StatusScreensTakeInput(bool takesInput);
 

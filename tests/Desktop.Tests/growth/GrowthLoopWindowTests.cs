@@ -1,6 +1,8 @@
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
+using static Mossgrove.TestSupport.GrowthLoopPoints;
 
 namespace Mossgrove.Desktop.Tests.Growth;
 
@@ -16,26 +18,12 @@ namespace Mossgrove.Desktop.Tests.Growth;
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 {
-    // Window points (1280 × 720): the inventory's first cell and the cell five to its right, the detail
-    // box's first and second buttons, the choice box's first answer, the forge's first material slot.
-    private const int FirstCellX = 85, CellY = 145, CellStep = 120, FirstButtonX = 225, SecondButtonX = 363, ButtonY = 665;
-    private const int AnswerX = 640, AnswerY = 246, MaterialX = 1078, MaterialY = 426;
-
     // The walk bar's system button and its save button (load is the next one down), the slot screen's
     // third cell and its confirmation.
     private const int SystemX = 1227, SystemY = 41, SaveButtonX = 1173, SaveButtonY = 148, LoadButtonY = SaveButtonY + 48;
     private const int ThirdCellX = 628, ThirdCellY = 456, YesX = 530, YesY = 418;
 
     private sealed record Stage(string Name, Action<FieldWindow> Play);
-
-    private static void Keep(string picture, string name)
-    {
-        if (Environment.GetEnvironmentVariable("MOSSGROVE_KEEP_SCREENSHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(picture, Path.Combine(folder, name), overwrite: true);
-        }
-    }
 
     // Escape closes the status screen, and only it: the walk menu shown again keeps its system panel
     // shut, so the next keys are the field's. A tooltip the resting pointer opened on the page takes
@@ -47,9 +35,6 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         Thread.Sleep(800);
         Assert.True(window.Count("[Menu3] Sub-panel shown") == panels, "the Escape that closed the status screen opened the walk menu's system panel");
     }
-
-    private static void Walk(FieldWindow window, string key, int x, int y)
-        => window.Repeat(() => window.Tap(key), $"the player steps {key} to ({x}, {y})", $"Player at cell ({x}, {y})");
 
     // The stages of the first run, in order.
     private static IEnumerable<Stage> FirstRun() =>

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Ui;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Field;
@@ -12,7 +14,9 @@ namespace Mossgrove.Game.Tests.Field;
 /// event actors (as they appear, move or go), each with its frame. Script lines (blank lines and "#" comments are skipped):
 /// "wait N" steps N frames; "tap KEY" holds a key for 6 frames and lets go for 6;
 /// "hold KEY N" holds a key for N frames and lets go; "click" holds the left mouse button for 6
-/// frames and lets go for 6; "until TEXT N" steps until the transcript
+/// frames and lets go for 6, "click X Y" first moves the pointer to that window pixel (1280 × 720,
+/// top-left origin) for 6 frames; "point X Y" only moves the pointer there and steps 6 frames; "pad BUTTON" holds a pad button (a <see cref="GamepadButtons"/>
+/// name) for 6 frames and lets go for 6; "until TEXT N" steps until the transcript
 /// has a line containing TEXT, at most N frames (it fails otherwise, naming TEXT).
 public sealed class FieldScenario : IDisposable
 {
@@ -171,6 +175,9 @@ public sealed class FieldScenario : IDisposable
         }
     }
 
+    /// The texts drawn in the last frame, in drawing order.
+    public IReadOnlyList<string> VisibleTexts => _host.Host.VisibleTexts;
+
     /// The host's log lines so far.
     public IReadOnlyList<string> Log => _host.Host.LogRecord.Messages;
 
@@ -196,10 +203,20 @@ public sealed class FieldScenario : IDisposable
                     Step(6);
                     break;
                 case "click":
-                    Devices.Press(MouseButtons.Left);
+                    Click(parts.Length > 1 ? parts[1] : null);
+                    break;
+                case "point":
+                    Point(parts[1]);
+                    break;
+                case "pad" when parts[1].Trim() is "LeftTrigger" or "RightTrigger":
+                    var left = parts[1].Trim() == "LeftTrigger";
+                    Devices.SetTriggers(left ? 1 : 0, left ? 0 : 1);
                     Step(6);
-                    Devices.Release(MouseButtons.Left);
+                    Devices.SetTriggers(0, 0);
                     Step(6);
+                    break;
+                case "pad":
+                    Pad(Enum.Parse<GamepadButtons>(parts[1].Trim(), ignoreCase: false));
                     break;
                 case "hold":
                     var hold = parts[1].Split(' ');
@@ -210,7 +227,7 @@ public sealed class FieldScenario : IDisposable
                     StepUntil(parts[1][..cut], Count(parts[1][(cut + 1)..]));
                     break;
                 default:
-                    throw new ArgumentException($"Unknown scenario step \"{line}\"; known: wait, tap, click, hold, until");
+                    throw new ArgumentException($"Unknown scenario step \"{line}\"; known: wait, tap, click, point, pad, hold, until");
             }
         }
         return Transcript;
@@ -240,6 +257,84 @@ public sealed class FieldScenario : IDisposable
         if (!_transcript.Any(l => l.Contains(text, StringComparison.Ordinal)))
         {
             throw new Xunit.Sdk.XunitException($"no \"{text}\" within {maxFrames} frames; transcript:\n{Transcript}");
+        }
+    }
+
+    // The left button on the device and on the UI's pointer, as the desktop feeds both from one mouse;
+    // a point first moves the pointer there.
+    private void Click(string? point)
+    {
+        var ui = UiSystem.For(_host.Runtime).Scripted;
+        if (point is not null)
+        {
+            Point(point);
+        }
+        Devices.Press(MouseButtons.Left);
+        ui?.Press();
+        Step(6);
+        Devices.Release(MouseButtons.Left);
+        ui?.Release();
+        Step(6);
+    }
+
+    // Moves the device's and the UI's pointer to "X Y".
+    private void Point(string point)
+    {
+        var at = point.Split(' ');
+        var screen = new Vector2(Count(at[0]), Count(at[1]));
+        Devices.Mouse = (Devices.Mouse ?? default) with { Position = screen };
+        UiSystem.For(_host.Runtime).Scripted?.MoveTo(screen);
+        Step(6);
+    }
+
+    // A pad button on the device, held 6 frames and let go for 6.
+    private void Pad(GamepadButtons button)
+    {
+        var before = Devices.GetGamepad(0).Buttons;
+        Devices.Press(button);
+        PadToUi(before);
+        Step(6);
+        Devices.Release(button);
+        Step(6);
+    }
+
+    /// Plays a pad script (the host's --pad-script format) on the first pad for a number of frames.
+    public void PlayPad(string script, int frames)
+    {
+        var pad = PadScript.Parse(script);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = Devices.GetGamepad(0).Buttons;
+            Devices.SetGamepad(0, pad.Advance());
+            PadToUi(before);
+            Step();
+        }
+    }
+
+    // As the desktop's UI input reads the first pad: South pressed submits to the UI, East cancels
+    // and the d-pad navigates, in the press's frame.
+    private void PadToUi(GamepadButtons before)
+    {
+        if (UiSystem.For(_host.Runtime).Scripted is not { } ui)
+        {
+            return;
+        }
+        var pressed = Devices.GetGamepad(0).Buttons & ~before;
+        if ((pressed & GamepadButtons.South) != 0)
+        {
+            ui.Submit();
+        }
+        if ((pressed & GamepadButtons.East) != 0)
+        {
+            ui.Cancel();
+        }
+        foreach (var (button, direction) in (ReadOnlySpan<(GamepadButtons, MoveDirection)>)
+            [(GamepadButtons.DpadUp, MoveDirection.Up), (GamepadButtons.DpadDown, MoveDirection.Down), (GamepadButtons.DpadLeft, MoveDirection.Left), (GamepadButtons.DpadRight, MoveDirection.Right)])
+        {
+            if ((pressed & button) != 0)
+            {
+                ui.Move(direction);
+            }
         }
     }
 
