@@ -96,6 +96,8 @@ public sealed class AccountViewsOverHttpTests : IClassFixture<AccountService>, I
         Assert.Equal("labelled 确认手机号码", _ui[^1]);
         _confirms[^1]!();
         Run(send);
+        // The wait the reply started takes hold on the main thread's next frame.
+        _views.Host.Step();
         Assert.False(view.SendSmsBtn.Interactable);
         view.SendSmsInputField.Text = LastCode(Phone);
         view.PasswordInputField.Text = NewPassword;

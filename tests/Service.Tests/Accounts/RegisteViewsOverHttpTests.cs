@@ -57,7 +57,8 @@ public sealed class RegisteViewsOverHttpTests : IClassFixture<AccountService>, I
 
     private void PumpUntil(Func<bool> done) => Views.PumpUntil(done, "the request");
 
-    /// Clicks the button and waits for the click's result line; answers it.
+    /// Clicks the button and waits for the click's result line, then steps a frame for what the
+    /// reply handed to the main thread (the send button's wait); answers the line.
     private string Press(Button button, string line)
     {
         var before = Views.Log.Entries.Count(e => e.Message.StartsWith(line, StringComparison.Ordinal));
@@ -73,6 +74,7 @@ public sealed class RegisteViewsOverHttpTests : IClassFixture<AccountService>, I
             }
             return Views.Log.Entries.Count(e => e.Message.StartsWith(line, StringComparison.Ordinal)) > before;
         });
+        Views.Host.Step();
         return Views.Log.Entries.Last(e => e.Message.StartsWith(line, StringComparison.Ordinal)).Message[line.Length..];
     }
 

@@ -87,12 +87,16 @@ public static class CloudSaveUiUtil
 
     /// Starts the resend countdown on the button and returns at once: the button takes no clicks
     /// for seconds of game time while its label (or the separate text) counts the seconds left,
-    /// then takes clicks again under the send label. A destroyed button ends it quietly.
+    /// then takes clicks again under the send label. A destroyed button ends it quietly. Coroutines
+    /// run on the main thread only: called from another thread (a reply that ended there), the
+    /// countdown starts on the main thread at its next frame, so a frame stepping at the same time
+    /// cannot lose it and leave the button disabled.
     public static void ShowIntervalBtnText(float seconds, Button SendSMSCodeBtn, UiText? showIntervalText, Sprite? ShowSendSmsSprite,
         Sprite? HideSendSmsSprite)
     {
         ArgumentNullException.ThrowIfNull(SendSMSCodeBtn);
-        GameRuntime.Current.Coroutines.Start(Countdown(seconds, SendSMSCodeBtn, showIntervalText, ShowSendSmsSprite, HideSendSmsSprite));
+        var runtime = GameRuntime.Current;
+        runtime.MainThread.RunOrPost(() => runtime.Coroutines.Start(Countdown(seconds, SendSMSCodeBtn, showIntervalText, ShowSendSmsSprite, HideSendSmsSprite)));
     }
 
     private static IEnumerator Countdown(float seconds, Button button, UiText? separate, Sprite? showSprite, Sprite? hideSprite)

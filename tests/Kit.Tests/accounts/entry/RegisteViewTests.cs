@@ -343,6 +343,25 @@ public sealed class RegisteViewTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_started_by_a_reply_on_another_thread_counts_down_on_the_main_thread_and_ends()
+    {
+        Manager();
+        var phone = Window()._phoneRegisteView;
+        phone.ShowView([]);
+        _t.StepSeconds = 0.25f;
+        _t.Step();
+        var reply = new Thread(() => CommonUiUtil.SetWaitSmsText(1));
+        reply.Start();
+        reply.Join();
+        // Nothing of the countdown ran off the main thread; its next frame starts it.
+        Assert.Equal((0, true), (_t.Kit.Runtime.Coroutines.Count, phone.TwoStep1SendSmsBtn.Interactable));
+        _t.Step();
+        Assert.False(phone.TwoStep1SendSmsBtn.Interactable);
+        _t.Step(4);
+        Assert.True(phone.TwoStep1SendSmsBtn.Interactable);
+    }
+
+    [Fact]
     public void After_a_send_every_open_view_counts_down_and_a_view_set_up_during_the_wait_resumes()
     {
         Manager();
