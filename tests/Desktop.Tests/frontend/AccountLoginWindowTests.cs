@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -253,22 +252,11 @@ public sealed partial class NetworkedStartupWindowTests
             return text;
         }
 
-        /// Runs an operator command of the stand-in on its data folder; what it printed.
+        /// Runs an operator command of the stand-in on its data folder (a failure fails the test); what it printed.
         public static string OperatorOutput(string dataDir, params string[] command)
         {
-            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-            var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll"));
-            foreach (var part in command)
-            {
-                start.ArgumentList.Add(part);
-            }
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            using var process = Process.Start(start)!;
-            var printed = process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(60000), "the operator command did not end");
-            Assert.Equal(0, process.ExitCode);
+            var (exitCode, printed) = RunOperator(dataDir, command);
+            Assert.Equal(0, exitCode);
             return printed;
         }
 
