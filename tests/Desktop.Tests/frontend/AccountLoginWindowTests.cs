@@ -134,15 +134,20 @@ public sealed partial class NetworkedStartupWindowTests
     {
         if (account is not null)
         {
-            TabTo(window, "AccountInputField");
-            TypeKeys(window, account);
+            TypeInto(window, "AccountInputField", account);
         }
-        TabTo(window, "PasswordInputField");
-        TypeKeys(window, password);
+        TypeInto(window, "PasswordInputField", password);
         TabTo(window, "PrivacyTog");
-        window.Press("Return", "Enter ticks the consent", "Privacy consent ticked");
+        window.Repeat(() => window.Tap("Return"), "Enter ticks the consent", "Privacy consent ticked");
         TabTo(window, "LoginBtn");
-        window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+        window.Repeat(() => window.Tap("Return"), "Enter on the login button logs in", "Login result is (True");
+    }
+
+    /// Tabs to the field and types the text key by key.
+    private static void TypeInto(FieldWindow window, string field, string text)
+    {
+        TabTo(window, field);
+        TypeKeys(window, text);
     }
 
     /// Types the text key by key (a capital with Shift).
@@ -167,10 +172,12 @@ public sealed partial class NetworkedStartupWindowTests
     private static string LastSelection(FieldWindow window)
         => window.Output.Split('\n').Last(l => l.Contains("Login selects ", StringComparison.Ordinal)).TrimEnd();
 
-    // Tab until the account window selects the named element.
-    private static void TabTo(FieldWindow window, string name)
+    // Tab until the account window selects the named element: sixteen times at most, or for an
+    // element that takes input only after a while (a send button counting down) until the patience runs out.
+    private static void TabTo(FieldWindow window, string name, TimeSpan? patience = null)
     {
-        for (var attempt = 0; attempt < 16; attempt++)
+        var end = Environment.TickCount64 + (long)(patience ?? TimeSpan.Zero).TotalMilliseconds;
+        for (var attempt = 0; attempt < 16 || Environment.TickCount64 < end; attempt++)
         {
             var lines = TabLine().Matches(window.Output);
             if (lines.Count > 0 && lines[^1].Groups[1].Value == name)
@@ -211,7 +218,7 @@ public sealed partial class NetworkedStartupWindowTests
         {
             using var http = new HttpClient { BaseAddress = new Uri(service.Address) };
             var device = "window-test-" + Guid.NewGuid().ToString("N");
-            var login = Post(http, device, "/UserAuth/Login", new JsonObject { ["loginType"] = account.Contains('@', StringComparison.Ordinal) ? "Email" : "Phone", ["account"] = account, ["password"] = password });
+            var login = Post(http, device, "/UserAuth/Login", LoginBody(account, password));
             var token = JsonNode.Parse(login)!["session"]!["token"]!.GetValue<string>();
             using var identity = new HttpClient { BaseAddress = new Uri(service.IdentityAddress) };
             Post(identity, device, "/Idcheck/Validate", new JsonObject { ["name"] = "林小雨", ["idcard"] = "110105200001010016" }, token);
@@ -227,8 +234,20 @@ public sealed partial class NetworkedStartupWindowTests
             Assert.True(page.IsSuccessStatusCode, "the mailed link did not confirm the address: " + page.StatusCode);
         }
 
+        /// The password login's request for the phone number (with its calling code) or the e-mail address.
+        public static JsonObject LoginBody(string account, string password)
+            => new() { ["loginType"] = account.Contains('@', StringComparison.Ordinal) ? "Email" : "Phone", ["account"] = account, ["password"] = password };
+
         /// Posts a kit request with the desktop distribution's headers; the reply's text (a refusal fails the test).
         public static string Post(HttpClient http, string device, string path, JsonObject body, string? token = null)
+        {
+            var (accepted, status, text) = Send(http, device, path, body, token);
+            Assert.True(accepted, path + " answered " + status + ": " + text);
+            return text;
+        }
+
+        /// Posts a kit request with the desktop distribution's headers; whether the service took it, its status and the reply's text.
+        public static (bool Accepted, System.Net.HttpStatusCode Status, string Text) Send(HttpClient http, string device, string path, JsonObject body, string? token = null)
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/'))
             {
@@ -248,8 +267,7 @@ public sealed partial class NetworkedStartupWindowTests
             }
             using var reply = http.Send(request);
             var text = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
-            Assert.True(reply.IsSuccessStatusCode, path + " answered " + reply.StatusCode + ": " + text);
-            return text;
+            return (reply.IsSuccessStatusCode, reply.StatusCode, text);
         }
 
         /// Runs an operator command of the stand-in on its data folder (a failure fails the test); what it printed.
