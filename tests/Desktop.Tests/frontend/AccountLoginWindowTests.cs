@@ -92,10 +92,11 @@ public sealed partial class NetworkedStartupWindowTests
 
     /// Starts the networked distribution against the stand-in (and its identity gateway, unless told
     /// otherwise) up to the served consent; null where no window can start, the reason written.
-    private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true)
+    private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress] : ["--service", service.Address];
-        var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args);
+        var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args, environment);
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -103,8 +104,14 @@ public sealed partial class NetworkedStartupWindowTests
         return window;
     }
 
-    /// Types the text into the focused field through the display, a key every 120 ms.
-    private static void Type(FieldWindow window, string text) => Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+    /// Types the text into the focused field through the display, a key every 120 ms, with a pause
+    /// before (the field takes the focus) and after (the last key is in).
+    private static void Type(FieldWindow window, string text)
+    {
+        Thread.Sleep(300);
+        Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+        Thread.Sleep(300);
+    }
 
     /// A click on the password field, the password typed, and a click on the consent label ticks it.
     private static void TypePasswordAndTick(FieldWindow window, string password)
@@ -204,12 +211,25 @@ public sealed partial class NetworkedStartupWindowTests
             Post(http, device, "/UserAuth/RegisterByPhone", new JsonObject { ["phone"] = phone, ["password"] = password, ["verification_code"] = code });
         }
 
-        /// The code of the last message in the stand-in's outbox that names the number or address.
-        public static string OutboxCode(string dataDir, string recipient)
+        /// The stand-in's outbox from the last message to the number or address on.
+        public static string OutboxText(string dataDir, string recipient)
         {
-            var lines = OperatorOutput(dataDir, "outbox").Split('\n').Where(l => l.Contains(recipient, StringComparison.Ordinal)).ToList();
-            Assert.NotEmpty(lines);
-            return CodeLine().Match(lines[^1]).Groups[1].Value;
+            var outbox = OperatorOutput(dataDir, "outbox");
+            var at = outbox.LastIndexOf(recipient + "\t", StringComparison.Ordinal);
+            Assert.True(at >= 0, "nothing in the outbox for the recipient");
+            return outbox[at..];
+        }
+
+        /// The code of the last message in the stand-in's outbox to the number or address.
+        public static string OutboxCode(string dataDir, string recipient) => CodeLine().Match(OutboxText(dataDir, recipient)).Groups[1].Value;
+
+        /// Opens the confirmation link of the last mail the stand-in sent to the address.
+        public static void OpenMailedLink(string address, string dataDir, string email)
+        {
+            var token = LinkToken().Match(OutboxText(dataDir, email)).Groups[1].Value;
+            using var http = new HttpClient();
+            using var answer = http.GetAsync(new Uri(new Uri(address), "UserAuth/ConfirmEmail?token=" + token)).GetAwaiter().GetResult();
+            Assert.Equal(200, (int)answer.StatusCode);
         }
 
         /// Logs the account in over HTTP and stores an adult's real-name record for it at the identity
@@ -229,9 +249,7 @@ public sealed partial class NetworkedStartupWindowTests
         {
             using var http = new HttpClient { BaseAddress = new Uri(address) };
             Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/UserAuth/RegisterByEmail", new JsonObject { ["email"] = email, ["password"] = password });
-            var link = LinkLine().Matches(OperatorOutput(dataDir, "outbox")).Last().Value;
-            using var page = http.GetAsync(new Uri(link)).GetAwaiter().GetResult();
-            Assert.True(page.IsSuccessStatusCode, "the mailed link did not confirm the address: " + page.StatusCode);
+            OpenMailedLink(address, dataDir, email);
         }
 
         /// The password login's request for the phone number (with its calling code) or the e-mail address.
@@ -281,7 +299,7 @@ public sealed partial class NetworkedStartupWindowTests
         [GeneratedRegex("code is ([0-9]{6})")]
         private static partial Regex CodeLine();
 
-        [GeneratedRegex(@"http://[^\s]+/UserAuth/ConfirmEmail\?token=[^\s]+")]
-        private static partial Regex LinkLine();
+        [GeneratedRegex("token=([A-Za-z0-9_-]+)")]
+        private static partial Regex LinkToken();
     }
 }

@@ -26,10 +26,13 @@ public sealed partial class NetworkedStartupWindowTests
         return at < 0 ? "" : output[(at + Line.Length)..output.IndexOf('\n', at)];
     }
 
-    private static string Keep(FieldWindow window, string name)
+    private static string Keep(FieldWindow window, string name) => KeepAs(window, "mossgrove-account-" + name + ".png");
+
+    /// Copies the frame drawn now, once the window has settled, to the temporary folder under the name; its path.
+    private static string KeepAs(FieldWindow window, string fileName)
     {
         Thread.Sleep(800);
-        var target = Path.Combine(Path.GetTempPath(), "mossgrove-account-" + name + ".png");
+        var target = Path.Combine(Path.GetTempPath(), fileName);
         File.Copy(window.Picture(), target, overwrite: true);
         return target;
     }

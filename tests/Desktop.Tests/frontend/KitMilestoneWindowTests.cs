@@ -172,7 +172,7 @@ public sealed partial class NetworkedStartupWindowTests
                 TabTo(window, "RegisteBtn");
                 window.Press("Return", "the e-mail account is registered", "ClickRegisteBtn result is (True");
                 window.Press("Return", "Enter presses the mail dialog's button", "Browser opening recorded, not performed: ");
-                OpenMailedLink(service.Address, serviceDir, MilestoneEmail);
+                StandIn.OpenMailedLink(service.Address, serviceDir, MilestoneEmail);
             });
 
             Stage("log in", () =>
