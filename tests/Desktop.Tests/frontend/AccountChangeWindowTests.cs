@@ -20,18 +20,16 @@ public sealed partial class NetworkedStartupWindowTests
     private const string ChangeEmail = "pine.moss@example.com";
 
     [Fact]
-    public async Task The_information_view_changes_the_phone_the_e_mail_and_the_password_by_keys_and_mouse()
+    public void The_information_view_changes_the_phone_the_e_mail_and_the_password_by_keys_and_mouse()
     {
         using var temp = new TempFolder();
         var serviceDir = Path.Combine(temp.Path, "service");
         using var service = StandIn.Start(serviceDir);
         StandIn.RegisterPhone(service.Address, serviceDir, "+86 " + ChangePhone, ViewsPassword);
         StandIn.VerifyIdentity(service, "+86 " + ChangePhone, ViewsPassword);
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress]);
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (window)
@@ -69,7 +67,7 @@ public sealed partial class NetworkedStartupWindowTests
             TabTo(window, "ChangeEmailBtn");
             window.Press("Return", "Enter opens the e-mail change", "Account view shown: ChangeEmailView");
             TabTo(window, "NewEmailInputField");
-            Xdotool.Run(window.Display.Display, "type", "--delay", "120", ChangeEmail);
+            Type(window, ChangeEmail);
             SendCode(window, service, "SendVerificationCodeBtn");
             TypeInto(window, "VerificationCodeInputField", StandIn.OutboxCode(serviceDir, ChangeEmail));
             TypeInto(window, "PasswordInputField", ViewsPassword);
@@ -112,24 +110,19 @@ public sealed partial class NetworkedStartupWindowTests
         // The new number with the new password logs in and has the new address; the old password
         // and the old number no longer do.
         using var client = new HttpClient { BaseAddress = new Uri(service.Address) };
-        var login = StandIn.Post(client, "device-views-window", "/UserAuth/Login", JsonNode.Parse(LoginBody(ChangeNewPhone, ViewsNewPassword))!.AsObject());
+        var login = StandIn.Post(client, "device-views-window", "/UserAuth/Login", StandIn.LoginBody("+86 " + ChangeNewPhone, ViewsNewPassword));
         Assert.Equal(ChangeEmail, JsonNode.Parse(login)!["user"]!["email"]!.GetValue<string>());
         foreach (var (phone, password) in new[] { (ChangeNewPhone, ViewsPassword), (ChangePhone, ViewsNewPassword) })
         {
-            using var refused = new HttpRequestMessage(HttpMethod.Post, "/UserAuth/Login") { Content = new StringContent(LoginBody(phone, password), System.Text.Encoding.UTF8, "application/json") };
-            refused.Headers.Add("x-distro-id", "mossgrove-desktop");
-            using var reply = await client.SendAsync(refused);
-            Assert.False(reply.IsSuccessStatusCode, phone + " logged in");
+            Assert.False(StandIn.Send(client, "device-views-window", "/UserAuth/Login", StandIn.LoginBody("+86 " + phone, password)).Accepted, phone + " logged in");
         }
     }
-
-    private static string LoginBody(string phone, string password) => "{\"loginType\":\"Phone\",\"account\":\"+86 " + phone + "\",\"password\":\"" + password + "\"}";
 
     // Enter on the send button (once its countdown of the kit's minute after the last code has run
     // out), and for an SMS code Enter on the confirm dialog: the stand-in sends one code.
     private static void SendCode(FieldWindow window, StandIn service, string button, string? picture = null)
     {
-        TabUntil(window, button, TimeSpan.FromSeconds(150));
+        TabTo(window, button, TimeSpan.FromSeconds(150));
         var sent = Count(service.Output, SentLine);
         if (button == "SendSmsBtn")
         {
@@ -159,24 +152,15 @@ public sealed partial class NetworkedStartupWindowTests
     // account panel and its information view with the mouse.
     private static void LogInToInformation(FieldWindow window, string phone, string password)
     {
-        TypeInto(window, "AccountInputField", phone);
-        TypeInto(window, "PasswordInputField", password);
-        TabTo(window, "PrivacyTog");
-        window.Repeat(() => window.Tap("Return"), "Enter ticks the consent", "Privacy consent ticked");
-        TabTo(window, "LoginBtn");
         var titles = window.Count("Title screen open");
-        window.Repeat(() => window.Tap("Return"), "Enter on the login button logs in", "Login result is (True");
+        LogInByKeys(window, phone, password);
         window.WaitForMore("the title shows", "Title screen open", titles, TimeSpan.FromSeconds(90));
         // The served announcements open their panel over the title after each login.
         if (window.Until(() => window.Count("Announcement panel open") > window.Count("Announcement panel closed"), 300))
         {
             window.Repeat(() => window.Tap("Escape"), "Escape closes the announcement panel", "Announcement panel closed");
         }
-        window.Repeat(() => window.Tap("Down"), "the cursor moves to Load", "Title selects Load");
-        window.Repeat(() => window.Tap("Down"), "the cursor moves to Config", "Title selects Config");
-        window.Repeat(() => window.Tap("Return"), "Config opens the settings", "Title: Config");
-        window.Click(AccountPanelBtnX, AccountPanelBtnY, "the account button opens the panel", "Account panel open (deletion offered)");
-        window.Click(AccountInfoBtnX, AccountInfoBtnY, "the information button opens the account's information", "Account view shown: AccountInformationView");
+        OpenInformationFromTitle(window);
     }
 
     // The information view's button row and the phone verification's exit, in window pixels (the
@@ -188,28 +172,6 @@ public sealed partial class NetworkedStartupWindowTests
 
     // The screen under the account window logs the dialog's button taking the selection.
     private const string DialogSelected = " selects AgreeBtn";
-
-    // Tab to the field and type the text key by key.
-    private static void TypeInto(FieldWindow window, string field, string text)
-    {
-        TabTo(window, field);
-        TypeKeys(window, text);
-    }
-
-    // Tab until the named element is selected, for one that takes input only after a while.
-    private static void TabUntil(FieldWindow window, string name, TimeSpan timeout)
-    {
-        var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        while (Environment.TickCount64 < end)
-        {
-            window.Repeat(() => window.Tap("Tab"), "Tab moves the selection", "Account window: Tab selects ");
-            if (window.LastLine("Account window: Tab selects ").EndsWith(" " + name, StringComparison.Ordinal))
-            {
-                return;
-            }
-        }
-        Assert.Fail("Tab never selected " + name + "\n" + window.Output);
-    }
 
     private const string SentLine = "POST /UserAuth/SendVerificationCode -> 200";
 

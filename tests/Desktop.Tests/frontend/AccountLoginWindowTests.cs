@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -93,10 +92,11 @@ public sealed partial class NetworkedStartupWindowTests
 
     /// Starts the networked distribution against the stand-in (and its identity gateway, unless told
     /// otherwise) up to the served consent; null where no window can start, the reason written.
-    private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true)
+    private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress] : ["--service", service.Address];
-        var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args);
+        var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args, environment);
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);
@@ -104,8 +104,14 @@ public sealed partial class NetworkedStartupWindowTests
         return window;
     }
 
-    /// Types the text into the focused field through the display, a key every 120 ms.
-    private static void Type(FieldWindow window, string text) => Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+    /// Types the text into the focused field through the display, a key every 120 ms, with a pause
+    /// before (the field takes the focus) and after (the last key is in).
+    private static void Type(FieldWindow window, string text)
+    {
+        Thread.Sleep(300);
+        Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
+        Thread.Sleep(300);
+    }
 
     /// A click on the password field, the password typed, and a click on the consent label ticks it.
     private static void TypePasswordAndTick(FieldWindow window, string password)
@@ -135,15 +141,20 @@ public sealed partial class NetworkedStartupWindowTests
     {
         if (account is not null)
         {
-            TabTo(window, "AccountInputField");
-            TypeKeys(window, account);
+            TypeInto(window, "AccountInputField", account);
         }
-        TabTo(window, "PasswordInputField");
-        TypeKeys(window, password);
+        TypeInto(window, "PasswordInputField", password);
         TabTo(window, "PrivacyTog");
-        window.Press("Return", "Enter ticks the consent", "Privacy consent ticked");
+        window.Repeat(() => window.Tap("Return"), "Enter ticks the consent", "Privacy consent ticked");
         TabTo(window, "LoginBtn");
-        window.Press("Return", "Enter on the login button logs in", "Login result is (True");
+        window.Repeat(() => window.Tap("Return"), "Enter on the login button logs in", "Login result is (True");
+    }
+
+    /// Tabs to the field and types the text key by key.
+    private static void TypeInto(FieldWindow window, string field, string text)
+    {
+        TabTo(window, field);
+        TypeKeys(window, text);
     }
 
     /// Types the text key by key (a capital with Shift).
@@ -168,10 +179,12 @@ public sealed partial class NetworkedStartupWindowTests
     private static string LastSelection(FieldWindow window)
         => window.Output.Split('\n').Last(l => l.Contains("Login selects ", StringComparison.Ordinal)).TrimEnd();
 
-    // Tab until the account window selects the named element.
-    private static void TabTo(FieldWindow window, string name)
+    // Tab until the account window selects the named element: sixteen times at most, or for an
+    // element that takes input only after a while (a send button counting down) until the patience runs out.
+    private static void TabTo(FieldWindow window, string name, TimeSpan? patience = null)
     {
-        for (var attempt = 0; attempt < 16; attempt++)
+        var end = Environment.TickCount64 + (long)(patience ?? TimeSpan.Zero).TotalMilliseconds;
+        for (var attempt = 0; attempt < 16 || Environment.TickCount64 < end; attempt++)
         {
             var lines = TabLine().Matches(window.Output);
             if (lines.Count > 0 && lines[^1].Groups[1].Value == name)
@@ -198,12 +211,25 @@ public sealed partial class NetworkedStartupWindowTests
             Post(http, device, "/UserAuth/RegisterByPhone", new JsonObject { ["phone"] = phone, ["password"] = password, ["verification_code"] = code });
         }
 
-        /// The code of the last message in the stand-in's outbox that names the number or address.
-        public static string OutboxCode(string dataDir, string recipient)
+        /// The stand-in's outbox from the last message to the number or address on.
+        public static string OutboxText(string dataDir, string recipient)
         {
-            var lines = OperatorOutput(dataDir, "outbox").Split('\n').Where(l => l.Contains(recipient, StringComparison.Ordinal)).ToList();
-            Assert.NotEmpty(lines);
-            return CodeLine().Match(lines[^1]).Groups[1].Value;
+            var outbox = OperatorOutput(dataDir, "outbox");
+            var at = outbox.LastIndexOf(recipient + "\t", StringComparison.Ordinal);
+            Assert.True(at >= 0, "nothing in the outbox for the recipient");
+            return outbox[at..];
+        }
+
+        /// The code of the last message in the stand-in's outbox to the number or address.
+        public static string OutboxCode(string dataDir, string recipient) => CodeLine().Match(OutboxText(dataDir, recipient)).Groups[1].Value;
+
+        /// Opens the confirmation link of the last mail the stand-in sent to the address.
+        public static void OpenMailedLink(string address, string dataDir, string email)
+        {
+            var token = LinkToken().Match(OutboxText(dataDir, email)).Groups[1].Value;
+            using var http = new HttpClient();
+            using var answer = http.GetAsync(new Uri(new Uri(address), "UserAuth/ConfirmEmail?token=" + token)).GetAwaiter().GetResult();
+            Assert.Equal(200, (int)answer.StatusCode);
         }
 
         /// Logs the account in over HTTP and stores an adult's real-name record for it at the identity
@@ -212,7 +238,7 @@ public sealed partial class NetworkedStartupWindowTests
         {
             using var http = new HttpClient { BaseAddress = new Uri(service.Address) };
             var device = "window-test-" + Guid.NewGuid().ToString("N");
-            var login = Post(http, device, "/UserAuth/Login", new JsonObject { ["loginType"] = account.Contains('@', StringComparison.Ordinal) ? "Email" : "Phone", ["account"] = account, ["password"] = password });
+            var login = Post(http, device, "/UserAuth/Login", LoginBody(account, password));
             var token = JsonNode.Parse(login)!["session"]!["token"]!.GetValue<string>();
             using var identity = new HttpClient { BaseAddress = new Uri(service.IdentityAddress) };
             Post(identity, device, "/Idcheck/Validate", new JsonObject { ["name"] = "林小雨", ["idcard"] = "110105200001010016" }, token);
@@ -223,13 +249,23 @@ public sealed partial class NetworkedStartupWindowTests
         {
             using var http = new HttpClient { BaseAddress = new Uri(address) };
             Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/UserAuth/RegisterByEmail", new JsonObject { ["email"] = email, ["password"] = password });
-            var link = LinkLine().Matches(OperatorOutput(dataDir, "outbox")).Last().Value;
-            using var page = http.GetAsync(new Uri(link)).GetAwaiter().GetResult();
-            Assert.True(page.IsSuccessStatusCode, "the mailed link did not confirm the address: " + page.StatusCode);
+            OpenMailedLink(address, dataDir, email);
         }
+
+        /// The password login's request for the phone number (with its calling code) or the e-mail address.
+        public static JsonObject LoginBody(string account, string password)
+            => new() { ["loginType"] = account.Contains('@', StringComparison.Ordinal) ? "Email" : "Phone", ["account"] = account, ["password"] = password };
 
         /// Posts a kit request with the desktop distribution's headers; the reply's text (a refusal fails the test).
         public static string Post(HttpClient http, string device, string path, JsonObject body, string? token = null)
+        {
+            var (accepted, status, text) = Send(http, device, path, body, token);
+            Assert.True(accepted, path + " answered " + status + ": " + text);
+            return text;
+        }
+
+        /// Posts a kit request with the desktop distribution's headers; whether the service took it, its status and the reply's text.
+        public static (bool Accepted, System.Net.HttpStatusCode Status, string Text) Send(HttpClient http, string device, string path, JsonObject body, string? token = null)
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, path.TrimStart('/'))
             {
@@ -249,33 +285,21 @@ public sealed partial class NetworkedStartupWindowTests
             }
             using var reply = http.Send(request);
             var text = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();
-            Assert.True(reply.IsSuccessStatusCode, path + " answered " + reply.StatusCode + ": " + text);
-            return text;
+            return (reply.IsSuccessStatusCode, reply.StatusCode, text);
         }
 
-        /// Runs an operator command of the stand-in on its data folder; what it printed.
+        /// Runs an operator command of the stand-in on its data folder (a failure fails the test); what it printed.
         public static string OperatorOutput(string dataDir, params string[] command)
         {
-            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-            var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll"));
-            foreach (var part in command)
-            {
-                start.ArgumentList.Add(part);
-            }
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            using var process = Process.Start(start)!;
-            var printed = process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(60000), "the operator command did not end");
-            Assert.Equal(0, process.ExitCode);
+            var (exitCode, printed) = RunOperator(dataDir, command);
+            Assert.Equal(0, exitCode);
             return printed;
         }
 
         [GeneratedRegex("code is ([0-9]{6})")]
         private static partial Regex CodeLine();
 
-        [GeneratedRegex(@"http://[^\s]+/UserAuth/ConfirmEmail\?token=[^\s]+")]
-        private static partial Regex LinkLine();
+        [GeneratedRegex("token=([A-Za-z0-9_-]+)")]
+        private static partial Regex LinkToken();
     }
 }

@@ -26,10 +26,13 @@ public sealed partial class NetworkedStartupWindowTests
         return at < 0 ? "" : output[(at + Line.Length)..output.IndexOf('\n', at)];
     }
 
-    private static string Keep(FieldWindow window, string name)
+    private static string Keep(FieldWindow window, string name) => KeepAs(window, "mossgrove-account-" + name + ".png");
+
+    /// Copies the frame drawn now, once the window has settled, to the temporary folder under the name; its path.
+    private static string KeepAs(FieldWindow window, string fileName)
     {
         Thread.Sleep(800);
-        var target = Path.Combine(Path.GetTempPath(), "mossgrove-account-" + name + ".png");
+        var target = Path.Combine(Path.GetTempPath(), fileName);
         File.Copy(window.Picture(), target, overwrite: true);
         return target;
     }
@@ -55,8 +58,7 @@ public sealed partial class NetworkedStartupWindowTests
             // The forgotten password, by keys: the number, the code from the outbox, the new password twice.
             TabTo(window, "GotoChangePasswordViewBtn");
             window.Press("Return", "Enter opens the change-password view", "Account view shown: AccountChangePasswordView");
-            TabTo(window, "AccountInputField");
-            TypeKeys(window, ViewsPhone);
+            TypeInto(window, "AccountInputField", ViewsPhone);
             TabTo(window, "SendSmsBtn");
             var wait = TimeSpan.FromSeconds(62) - registered.Elapsed;
             if (wait > TimeSpan.Zero)
@@ -69,13 +71,9 @@ public sealed partial class NetworkedStartupWindowTests
             Assert.Equal(1, Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200"));
             window.Tap("Return");
             Assert.True(window.Until(() => Regex.Count(service.Output, "POST /UserAuth/SendVerificationCode -> 200") >= 2, 900), service.Output + window.Output);
-            var code = StandIn.OutboxCode(serviceDir, ViewsPhone);
-            TabTo(window, "SmsInputField");
-            TypeKeys(window, code);
-            TabTo(window, "PasswordInputField");
-            TypeKeys(window, ViewsNewPassword);
-            TabTo(window, "ConfirmPasswordInputField");
-            TypeKeys(window, ViewsNewPassword);
+            TypeInto(window, "SmsInputField", StandIn.OutboxCode(serviceDir, ViewsPhone));
+            TypeInto(window, "PasswordInputField", ViewsNewPassword);
+            TypeInto(window, "ConfirmPasswordInputField", ViewsNewPassword);
             Keep(window, "change-password");
             TabTo(window, "ConfirmChangePasswordBtn");
             window.Press("Return", "Enter resets the password", "Account view hidden: AccountChangePasswordView");
@@ -97,6 +95,16 @@ public sealed partial class NetworkedStartupWindowTests
     private const int AccountInfoBtnX = 387, AccountInfoBtnY = 209;
 
     private const string InfoPhone = "13531300002";
+
+    // From the title on New by keys to the settings, then with the mouse the account panel and its information view.
+    private static void OpenInformationFromTitle(FieldWindow window)
+    {
+        window.Repeat(() => window.Tap("Down"), "the cursor moves to Load", "Title selects Load");
+        window.Repeat(() => window.Tap("Down"), "the cursor moves to Config", "Title selects Config");
+        window.Repeat(() => window.Tap("Return"), "Config opens the settings", "Title: Config");
+        window.Click(AccountPanelBtnX, AccountPanelBtnY, "the account button opens the panel", "Account panel open (deletion offered)");
+        window.Click(AccountInfoBtnX, AccountInfoBtnY, "the information button opens the account's information", "Account view shown: AccountInformationView");
+    }
 
     /// An account registered by phone over HTTP (its real-name record stored beforehand) logs in by
     /// keys; the settings screen's account panel opens the account window's information view, whose
@@ -122,11 +130,7 @@ public sealed partial class NetworkedStartupWindowTests
             LogInByKeys(window, InfoPhone, ViewsPassword);
             window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(90));
             window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
-            window.Press("Down", "the cursor moves to Load", "Title selects Load");
-            window.Press("Down", "the cursor moves to Config", "Title selects Config");
-            window.Press("Return", "Config opens the settings", "Title: Config");
-            window.Click(AccountPanelBtnX, AccountPanelBtnY, "the account button opens the panel", "Account panel open (deletion offered)");
-            window.Click(AccountInfoBtnX, AccountInfoBtnY, "the information button opens the account's information", "Account view shown: AccountInformationView");
+            OpenInformationFromTitle(window);
             Keep(window, "information");
 
             // The logout button by keys; Enter on the warning's confirm logs out and the login screen returns.

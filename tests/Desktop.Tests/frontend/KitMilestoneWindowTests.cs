@@ -65,12 +65,7 @@ public sealed partial class NetworkedStartupWindowTests
                 output.WriteLine($"Stage \"{name}\" done");
             }
             void Shot(string name)
-            {
-                Thread.Sleep(800);
-                var kept = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"mossgrove-kitms-{++pictures:00}-{name}.png"));
-                File.Copy(window!.Picture(), kept, overwrite: true);
-                output.WriteLine("Picture: " + kept);
-            }
+                => output.WriteLine("Picture: " + KeepAs(window!, string.Create(CultureInfo.InvariantCulture, $"mossgrove-kitms-{++pictures:00}-{name}.png")));
             // The cloud cell ends the list of slots: the wheel scrolls to it for its picture and back to the top.
             void ShotOfCloudCell(string name)
             {
@@ -99,16 +94,9 @@ public sealed partial class NetworkedStartupWindowTests
             {
                 window!.Click(EmailModeX, EmailModeY);
                 Thread.Sleep(500);
-                TabTo(window, "AccountInputField");
-                window.Tap("ctrl+a");
-                Type(MilestoneEmail);
-                TabTo(window, "PasswordInputField");
-                Type(MilestonePassword);
-                TabTo(window, "PrivacyTog");
-                window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
+                FillLogin(window, MilestoneEmail, MilestonePassword);
                 Shot(picture);
-                TabTo(window, "LoginBtn");
-                window.Press("Return", "the e-mail account logs in", "Login result is (True, 登录成功)");
+                SubmitLogin(window);
             }
             // The slot screen's cloud button, slot 1 and Yes (once: a click during the transfer would
             // choose another cell), then the transfer's outcome in the log, after the kit's time limit at most.
@@ -131,16 +119,10 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Press("Return", "the game goes back to the title", "[Menu3] Click button: YouAreOk");
                 window.WaitForMore("the title shows again", "Title screen open", titles, TimeSpan.FromSeconds(60));
             }
-            void Type(string text)
-            {
-                Thread.Sleep(300);
-                Xdotool.Run(window!.Display.Display, "type", "--delay", "120", text);
-                Thread.Sleep(300);
-            }
             FieldWindow Start(string shot)
                 => FieldWindow.TryStart(output, data, Path.Combine(temp.Path, shot), out var reason, FieldWindow.NoScene, readSlides: false, ready: "Random seed: ",
                     extraArgs: ["--seed", MilestoneSeed, "--service", service.Address, "--identity-service", service.IdentityAddress],
-                    environment: new Dictionary<string, string> { ["MOSSGROVE_RECORD_URLS"] = "1" })
+                    environment: RecordUrls)
                 ?? throw new SkipException(reason ?? "no display");
             // Stops the stand-in, or starts it again on the same addresses and store.
             void StandInDown() => service.Dispose();
@@ -158,21 +140,9 @@ public sealed partial class NetworkedStartupWindowTests
                 window.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(30));
                 Shot("login-screen");
                 window.Press("Return", "Enter on the account button opens the account window", "Account view shown: AccountLoginView");
-                window.Click(EmailModeX, EmailModeY);
-                Thread.Sleep(500);
-                window.Click(RegisteX, RegisteY, "the register button opens the e-mail registration page", "E-mail view: the registration page");
-                Type(MilestoneEmail);
-                TabTo(window, "RegistePasswordInputField");
-                Type(MilestonePassword);
-                TabTo(window, "RegisteConfirmPasswordInputField");
-                Type(MilestonePassword);
-                TabTo(window, "PrivacyTog");
-                window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
+                FillEmailRegistration(window, MilestoneEmail, MilestonePassword);
                 Shot("registration");
-                TabTo(window, "RegisteBtn");
-                window.Press("Return", "the e-mail account is registered", "ClickRegisteBtn result is (True");
-                window.Press("Return", "Enter presses the mail dialog's button", "Browser opening recorded, not performed: ");
-                OpenMailedLink(service.Address, serviceDir, MilestoneEmail);
+                RegisterByEmail(window, service, serviceDir, MilestoneEmail);
             });
 
             Stage("log in", () =>
@@ -180,11 +150,7 @@ public sealed partial class NetworkedStartupWindowTests
                 LogInByEmail("login");
                 window!.WaitFor("the login goes on to the real-name check", "[QM] Login Success,Begin RealName Detect", TimeSpan.FromSeconds(30));
                 Assert.True(window.Until(() => service.Output.Contains("POST /Idcheck/", StringComparison.Ordinal), 600), service.Output);
-                Thread.Sleep(1500);
-                window.Click(710, 326);
-                Type("Lin Xiaoyu");
-                window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
-                Type(AdultNumber);
+                FillRealNameForm(window, "Lin Xiaoyu", AdultNumber);
                 Shot("real-name-form");
                 window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
                 window.WaitFor("the real-name check and minor protection pass", "实名验证成功", TimeSpan.FromSeconds(60));
@@ -262,11 +228,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Press("Escape", "the sub-panel hides", "[Menu3] Sub-panel hidden");
                 window.Press("Escape", "the walk menu opens on its settings", "[Menu3] Selects WalkSetting");
                 BackToTitle();
-                window.Press("Down", "the cursor moves to Load", "Title selects Load");
-                window.Press("Down", "the cursor moves to Config", "Title selects Config");
-                window.Press("Return", "Config opens the settings", "Title: Config");
-                window.Click(AccountPanelBtnX, AccountPanelBtnY, "the account button opens the panel", "Account panel open (deletion offered)");
-                window.Click(AccountInfoBtnX, AccountInfoBtnY, "the information button opens the account's information", "Account view shown: AccountInformationView");
+                OpenInformationFromTitle(window);
                 Shot("information");
                 TabTo(window, "LogOutBtn");
                 window.Press("Return", "Enter on the logout button asks to confirm", "ClickLogOutBtn");
@@ -300,11 +262,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.WaitFor("the real-name check passes without the form", "实名验证成功", TimeSpan.FromSeconds(60));
                 Assert.DoesNotContain("VerifyRealNameView", window.Output, StringComparison.Ordinal);
                 window.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
-                window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(60));
-                window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
-                window.Press("Down", "the cursor moves to Load", "Title selects Load");
-                window.Press("Return", "Load opens the slot screen", "Slot screen shown to load");
-                window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+                OpenLoadScreenPastTheAnnouncements(window);
                 window.WaitFor("the cloud cell shows the copy", "Slot screen cloud cell shows: ", TimeSpan.FromSeconds(60));
                 Shot("load-screen");
                 ShotOfCloudCell("load-screen-cloud-cell");
@@ -385,8 +343,7 @@ public sealed partial class NetworkedStartupWindowTests
         public static string LoginToken(StandIn service, string email, string password)
         {
             using var http = new HttpClient { BaseAddress = new Uri(service.Address) };
-            var login = Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/UserAuth/Login",
-                new JsonObject { ["loginType"] = "Email", ["account"] = email, ["password"] = password });
+            var login = Post(http, "window-test-" + Guid.NewGuid().ToString("N"), "/UserAuth/Login", LoginBody(email, password));
             return JsonNode.Parse(login)!["session"]!["token"]!.GetValue<string>();
         }
 

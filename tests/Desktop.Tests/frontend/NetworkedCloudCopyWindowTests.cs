@@ -49,11 +49,7 @@ public sealed partial class NetworkedStartupWindowTests
             window.Press("Down", "the guest button is selected", "Login selects GuestBtn");
             window.Press("Return", "Enter logs a guest in", "Signed in as account ");
             window.WaitFor("the title shows", "Title selects New", TimeSpan.FromSeconds(60));
-            window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(60));
-            window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
-            window.Press("Down", "the cursor moves to Load", "Title selects Load");
-            window.Press("Return", "Load opens the slot screen", "Slot screen shown to load");
-            window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
+            OpenLoadScreenPastTheAnnouncements(window);
 
             window.Click(UploadX, UploadY, "the upload mode starts", "Slot screen cloud mode UPLoad");
             window.Click(FirstSaveInPlay.ThirdCellX, FirstSaveInPlay.ThirdCellY, "slot 3 is asked about", "cloud transfer of slot 3");
@@ -75,5 +71,15 @@ public sealed partial class NetworkedStartupWindowTests
             window.EndWithScreenshot();
         }
         Assert.Contains("/KVSave/", service.Output, StringComparison.Ordinal);
+    }
+
+    // The served announcements over the title closed, Load opens the slot screen and it reads its slots.
+    private static void OpenLoadScreenPastTheAnnouncements(FieldWindow window)
+    {
+        window.WaitFor("the served announcements open their panel", "Announcement panel open", TimeSpan.FromSeconds(60));
+        window.Press("Escape", "Escape closes the announcement panel", "Announcement panel closed");
+        window.Press("Down", "the cursor moves to Load", "Title selects Load");
+        window.Press("Return", "Load opens the slot screen", "Slot screen shown to load");
+        window.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
     }
 }

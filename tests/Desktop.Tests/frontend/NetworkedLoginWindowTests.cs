@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
@@ -80,21 +79,6 @@ public sealed partial class NetworkedStartupWindowTests
     private sealed partial class StandIn
     {
         /// Runs an operator command of the stand-in on its data folder; the command's exit code.
-        public static int Operator(string dataDir, params string[] command)
-        {
-            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-            var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll"));
-            foreach (var part in command)
-            {
-                start.ArgumentList.Add(part);
-            }
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir);
-            using var process = Process.Start(start)!;
-            process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(60000), "the operator command did not end");
-            return process.ExitCode;
-        }
+        public static int Operator(string dataDir, params string[] command) => RunOperator(dataDir, command).ExitCode;
     }
 }

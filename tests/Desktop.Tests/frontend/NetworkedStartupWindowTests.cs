@@ -77,6 +77,28 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
             IdentityAddress = identityAddress;
         }
 
+        /// The stand-in's build of the configuration these tests were built in.
+        public static string ServiceBuild { get; } = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin",
+            AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug",
+            "net10.0", "Mossgrove.Service.dll");
+
+        /// Runs an operator command of the stand-in on its data folder; its exit code and what it printed.
+        public static (int ExitCode, string Printed) RunOperator(string dataDir, params string[] command)
+        {
+            var start = new ProcessStartInfo("dotnet") { WorkingDirectory = RepositoryPaths.Root, UseShellExecute = false, RedirectStandardOutput = true };
+            start.ArgumentList.Add(ServiceBuild);
+            foreach (var part in command)
+            {
+                start.ArgumentList.Add(part);
+            }
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+            using var process = Process.Start(start)!;
+            var printed = process.StandardOutput.ReadToEnd();
+            Assert.True(process.WaitForExit(60000), "the operator command did not end");
+            return (process.ExitCode, printed);
+        }
+
         public string Address { get; }
 
         /// The identity gateway (real-name and minor-protection checks), on a port free at the start.
@@ -97,12 +119,10 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
         /// (a restart on the same store).
         public static StandIn Start(string dataDir, string? seed = null, IEnumerable<string>? extraArgs = null, StandIn? sameAddressesAs = null)
         {
-            var configuration = AppContext.BaseDirectory.Contains(Path.DirectorySeparatorChar + "Release" + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "Release" : "Debug";
-            var dll = Path.Combine(RepositoryPaths.Root, "src", "Service", "bin", configuration, "net10.0", "Mossgrove.Service.dll");
             var identity = sameAddressesAs?.IdentityAddress ?? "http://127.0.0.1:" + FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture) + "/";
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { dll, "--listen", sameAddressesAs?.Address.TrimEnd('/') ?? "http://127.0.0.1:0", "--identity-listen", identity.TrimEnd('/'), "--data-dir", dataDir },
+                ArgumentList = { ServiceBuild, "--listen", sameAddressesAs?.Address.TrimEnd('/') ?? "http://127.0.0.1:0", "--identity-listen", identity.TrimEnd('/'), "--data-dir", dataDir },
                 WorkingDirectory = RepositoryPaths.Root,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -22,8 +22,8 @@ public sealed partial class NetworkedStartupWindowTests
     // The e-mail mode button's place is shared with the minor-protection window test.
     private const int RegisteX = 507, RegisteY = 513;
 
-    [GeneratedRegex("Account window: Tab selects (\\S+)")]
-    private static partial Regex TabSelects();
+    // The host records the pages it would open in a browser instead of opening them.
+    private static readonly Dictionary<string, string> RecordUrls = new() { ["MOSSGROVE_RECORD_URLS"] = "1" };
 
     [Fact]
     public void A_phone_account_registers_by_keys_and_an_e_mail_account_registers_and_logs_in_after_its_link()
@@ -33,115 +33,57 @@ public sealed partial class NetworkedStartupWindowTests
         // The game's real-name checks go to the stand-in's identity gateway, so the login goes on
         // through the real-name form to the title.
         using var service = StandIn.Start(serviceDir);
-        var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress],
-            environment: new Dictionary<string, string> { ["MOSSGROVE_RECORD_URLS"] = "1" });
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service, environment: RecordUrls);
         if (window is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (window)
         {
-            void Type(string text)
-            {
-                Thread.Sleep(300);
-                Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
-                Thread.Sleep(300);
-            }
-            void TabTo(string name)
-            {
-                for (var i = 0; i < 16; i++)
-                {
-                    var before = window.Count("Account window: Tab selects ");
-                    window.Tap("Tab");
-                    window.Until(() => window.Count("Account window: Tab selects ") > before, 300);
-                    var all = TabSelects().Matches(window.Output);
-                    if (all.Count > 0 && all[^1].Groups[1].Value == name)
-                    {
-                        return;
-                    }
-                }
-                Assert.Fail("Tab never selected " + name + "\n" + window.Output);
-            }
-            void Kept(string name)
-            {
-                Thread.Sleep(800);
-                var kept = Path.Combine(Path.GetTempPath(), "mossgrove-registe-" + name + ".png");
-                File.Copy(window.Picture(), kept, overwrite: true);
-                output.WriteLine("Picture: " + kept);
-            }
+            void Kept(string name) => output.WriteLine("Picture: " + KeepAs(window, "mossgrove-registe-" + name + ".png"));
 
-            window.Press("Return", "the served consent is agreed", "隐私协议同意");
-            window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
-            window.Repeat(() => window.Hold("space", 2500), "a held Space passes the caution", "Login screen open");
-            window.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(30));
-            window.Press("Return", "Enter on the account button opens the account window", "Account view shown: AccountLoginView");
+            OpenLoginView(window);
 
             // The phone registration, by keys alone.
-            TabTo("GotoPhoneRegisteViewBtn");
+            TabTo(window, "GotoPhoneRegisteViewBtn");
             window.Press("Return", "Enter opens the phone registration", "Account view shown: PhoneRegisteView");
-            TabTo("PhoneNumberInputField");
-            Type(RegistePhone);
-            TabTo("PrivacyTog");
+            TabTo(window, "PhoneNumberInputField");
+            Type(window, RegistePhone);
+            TabTo(window, "PrivacyTog");
             window.Press("space", "Space ticks the consent", "Account window: Space flips PrivacyTog");
-            TabTo("SendSmsBtn");
+            TabTo(window, "SendSmsBtn");
             // Enter presses the send button, and then the number's confirmation dialog.
             window.Repeat(() => { window.Tap("Return"); Thread.Sleep(1500); }, "the code is sent after the confirmation",
                 "ClickTwoStep1SendSmsBtn result is (True");
             Kept("phone-step1");
-            var code = OutboxCode(serviceDir, "+86 " + RegistePhone);
-            TabTo("SmsInputField");
-            Type(code);
-            TabTo("ConfirmSmsBtn");
+            var code = StandIn.OutboxCode(serviceDir, "+86 " + RegistePhone);
+            TabTo(window, "SmsInputField");
+            Type(window, code);
+            TabTo(window, "ConfirmSmsBtn");
             window.Press("Return", "the code is confirmed", "ClickThreeStep2ConfirmSmsBtn result is (True");
             // The password field of step two takes the selection.
-            Type(RegistePassword);
-            TabTo("ConfirmPasswordInputField");
-            Type(RegistePassword);
+            Type(window, RegistePassword);
+            TabTo(window, "ConfirmPasswordInputField");
+            Type(window, RegistePassword);
             Kept("phone-step2");
-            TabTo("SetPasswordBtn");
+            TabTo(window, "SetPasswordBtn");
             window.Press("Return", "the phone account is registered", "ClickTwoStep2SetPasswordBtn result is (True, 注册成功)");
             Assert.True(window.Until(() => window.Count("Account view shown: AccountLoginView") >= 2, 300), window.Output);
 
             // The e-mail registration page by mouse, its fields by keys.
-            window.Click(EmailModeX, EmailModeY);
-            Thread.Sleep(500);
-            window.Click(RegisteX, RegisteY, "the register button opens the e-mail registration page", "E-mail view: the registration page");
-            Type(RegisteEmail);
-            TabTo("RegistePasswordInputField");
-            Type(RegistePassword);
-            TabTo("RegisteConfirmPasswordInputField");
-            Type(RegistePassword);
-            TabTo("PrivacyTog");
-            window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
+            FillEmailRegistration(window, RegisteEmail, RegistePassword);
             Kept("email-registration");
-            TabTo("RegisteBtn");
-            window.Press("Return", "the e-mail account is registered", "ClickRegisteBtn result is (True");
-            // Both kinds are accepted, so the window's login view takes over; the mail dialog's button
-            // would open the mail page (recorded, not opened).
-            window.Press("Return", "Enter presses the mail dialog's button", "Browser opening recorded, not performed: ");
-            OpenMailedLink(service.Address, serviceDir, RegisteEmail);
+            RegisterByEmail(window, service, serviceDir, RegisteEmail);
 
             // The e-mail login on the login view.
             window.Click(EmailModeX, EmailModeY);
             Thread.Sleep(500);
-            TabTo("AccountInputField");
-            Type(RegisteEmail);
-            TabTo("PasswordInputField");
-            Type(RegistePassword);
-            TabTo("PrivacyTog");
-            window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
-            TabTo("LoginBtn");
-            window.Press("Return", "the e-mail account logs in", "Login result is (True, 登录成功)");
+            FillLogin(window, RegisteEmail, RegistePassword);
+            SubmitLogin(window);
             window.WaitFor("the login goes on to the real-name check", "[QM] Login Success,Begin RealName Detect", TimeSpan.FromSeconds(30));
             // No record yet: the form. The name and the number are typed, Tab between them, Enter confirms.
             Assert.True(window.Until(() => service.Output.Contains("POST /Idcheck/", StringComparison.Ordinal), 600), service.Output);
-            Thread.Sleep(1500);
-            window.Click(710, 326);
-            Type("Lin Xiaoyu");
-            window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
-            Type(AdultNumber);
+            FillRealNameForm(window, "Lin Xiaoyu", AdultNumber);
             Kept("realname-form");
             window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
             window.WaitFor("the verification succeeds", "实名验证成功", TimeSpan.FromSeconds(60));
@@ -170,59 +112,19 @@ public sealed partial class NetworkedStartupWindowTests
             output.WriteLine("Inside or near the minors' play hour (China time " + china.ToString("HH:mm", CultureInfo.InvariantCulture) + "): the block is not tried");
             return;
         }
-        var window = FieldWindow.TryStart(output, Path.Combine(folder, "data-minor"), Path.Combine(folder, "minor.png"), out var reason, StartupScenes.FirstScene,
-            readSlides: false, ready: "获取到安卓的隐私配置", extraArgs: ["--service", service.Address, "--identity-service", service.IdentityAddress],
-            environment: new Dictionary<string, string> { ["MOSSGROVE_RECORD_URLS"] = "1" });
+        var window = StartAtConsent(Path.Combine(folder, "data-minor"), Path.Combine(folder, "minor.png"), service, environment: RecordUrls);
         Assert.NotNull(window);
         using (window)
         {
-            void Type(string text)
-            {
-                Thread.Sleep(300);
-                Xdotool.Run(window.Display.Display, "type", "--delay", "120", text);
-                Thread.Sleep(300);
-            }
-            void TabTo(string name)
-            {
-                for (var i = 0; i < 16; i++)
-                {
-                    var before = window.Count("Account window: Tab selects ");
-                    window.Tap("Tab");
-                    window.Until(() => window.Count("Account window: Tab selects ") > before, 300);
-                    var all = TabSelects().Matches(window.Output);
-                    if (all.Count > 0 && all[^1].Groups[1].Value == name)
-                    {
-                        return;
-                    }
-                }
-                Assert.Fail("Tab never selected " + name + "\n" + window.Output);
-            }
-            window.Press("Return", "the served consent is agreed", "隐私协议同意");
-            window.WaitFor("the logo goes on to the caution", "Logo done; next scene Caution", TimeSpan.FromSeconds(120));
-            window.Repeat(() => window.Hold("space", 2500), "a held Space passes the caution", "Login screen open");
-            window.WaitFor("the account button is selected", "Login selects AccountBtn", TimeSpan.FromSeconds(30));
-            window.Press("Return", "Enter on the account button opens the account window", "Account view shown: AccountLoginView");
-            TabTo("AccountInputField");
-            Type(RegistePhone);
-            TabTo("PasswordInputField");
-            Type(RegistePassword);
-            TabTo("PrivacyTog");
-            window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
-            TabTo("LoginBtn");
+            OpenLoginView(window);
             var checks = Regex.Count(service.Output, "POST /Idcheck/");
-            window.Press("Return", "the phone account logs in", "Login result is (True, 登录成功)");
+            FillLogin(window, RegistePhone, RegistePassword);
+            SubmitLogin(window);
             Assert.True(window.Until(() => Regex.Count(service.Output, "POST /Idcheck/") > checks, 600), service.Output);
-            Thread.Sleep(1500);
-            window.Click(710, 326);
-            Type("Lin Xiaobao");
-            window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
-            Type(MinorNumber);
+            FillRealNameForm(window, "Lin Xiaobao", MinorNumber);
             window.Repeat(() => window.Tap("Return"), "Enter confirms the form", "[QM] Click Confirm Button");
             window.WaitFor("the minor is blocked", "[QM] Can not play,Show AntiAddiction Dialog,JustNotice:False", TimeSpan.FromSeconds(60));
-            Thread.Sleep(800);
-            var kept = Path.Combine(Path.GetTempPath(), "mossgrove-registe-minor-block.png");
-            File.Copy(window.Picture(), kept, overwrite: true);
-            output.WriteLine("Picture: " + kept);
+            output.WriteLine("Picture: " + KeepAs(window, "mossgrove-registe-minor-block.png"));
             // The block's quit button holds the selection: Enter ends the game.
             window.Tap("Return");
             var code = window.WaitForEnd(TimeSpan.FromSeconds(60));
@@ -237,28 +139,59 @@ public sealed partial class NetworkedStartupWindowTests
 
     private const string AdultNumber = "110105200001010016";
 
-    [GeneratedRegex("code is ([0-9]{6})")]
-    private static partial Regex OutboxCodeText();
-
-    [GeneratedRegex("token=([A-Za-z0-9_-]+)")]
-    private static partial Regex OutboxToken();
-
-    /// The stand-in's outbox from the last message for the recipient on.
-    private static string OutboxText(string serviceDir, string recipient)
+    /// From the login view, in e-mail mode, the registration page by mouse and its address, password
+    /// twice and consent by keys.
+    private static void FillEmailRegistration(FieldWindow window, string email, string password)
     {
-        var outbox = StandIn.OperatorOutput(serviceDir, "outbox");
-        var at = outbox.LastIndexOf("\t" + recipient + "\t", StringComparison.Ordinal);
-        Assert.True(at >= 0, "nothing in the outbox for the recipient");
-        return outbox[at..];
+        window.Click(EmailModeX, EmailModeY);
+        Thread.Sleep(500);
+        window.Click(RegisteX, RegisteY, "the register button opens the e-mail registration page", "E-mail view: the registration page");
+        Type(window, email);
+        TabTo(window, "RegistePasswordInputField");
+        Type(window, password);
+        TabTo(window, "RegisteConfirmPasswordInputField");
+        Type(window, password);
+        TabTo(window, "PrivacyTog");
+        window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
     }
 
-    private static string OutboxCode(string serviceDir, string phone) => OutboxCodeText().Match(OutboxText(serviceDir, phone)).Groups[1].Value;
-
-    private static void OpenMailedLink(string address, string serviceDir, string email)
+    /// Enter on the filled registration page registers the address; the test opens the mailed link.
+    private static void RegisterByEmail(FieldWindow window, StandIn service, string serviceDir, string email)
     {
-        var token = OutboxToken().Match(OutboxText(serviceDir, email)).Groups[1].Value;
-        using var http = new HttpClient();
-        using var answer = http.GetAsync(new Uri(new Uri(address), "UserAuth/ConfirmEmail?token=" + token)).GetAwaiter().GetResult();
-        Assert.Equal(200, (int)answer.StatusCode);
+        TabTo(window, "RegisteBtn");
+        window.Press("Return", "the e-mail account is registered", "ClickRegisteBtn result is (True");
+        // Both kinds are accepted, so the window's login view takes over; the mail dialog's button
+        // would open the mail page (recorded, not opened).
+        window.Press("Return", "Enter presses the mail dialog's button", "Browser opening recorded, not performed: ");
+        StandIn.OpenMailedLink(service.Address, serviceDir, email);
+    }
+
+    /// The login view's account (over what the field held) and password typed, and Space ticks the consent.
+    private static void FillLogin(FieldWindow window, string account, string password)
+    {
+        TabTo(window, "AccountInputField");
+        window.Tap("ctrl+a");
+        Type(window, account);
+        TabTo(window, "PasswordInputField");
+        Type(window, password);
+        TabTo(window, "PrivacyTog");
+        window.Repeat(() => window.Tap("space"), "Space ticks the consent", "Account window: Space flips PrivacyTog");
+    }
+
+    /// Enter on the login button logs the filled account in.
+    private static void SubmitLogin(FieldWindow window)
+    {
+        TabTo(window, "LoginBtn");
+        window.Press("Return", "the account logs in", "Login result is (True, 登录成功)");
+    }
+
+    /// The real-name form, once it shows: the name typed, Tab to the identity field and the number typed.
+    private static void FillRealNameForm(FieldWindow window, string name, string number)
+    {
+        Thread.Sleep(1500);
+        window.Click(710, 326);
+        Type(window, name);
+        window.Repeat(() => window.Tap("Tab"), "Tab to the identity field", "[QM] VerifyRealNameView Tab to idInput");
+        Type(window, number);
     }
 }

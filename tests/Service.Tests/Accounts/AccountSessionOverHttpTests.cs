@@ -5,7 +5,6 @@ using System.Text.RegularExpressions;
 using Framewell.Config;
 using Framewell.Sdk.Agent.Param;
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.TestSupport;
 using Quillmoor.RPC;
 using Quillmoor.Services.Accounts;
@@ -36,13 +35,7 @@ public sealed partial class AccountSessionOverHttpTests : IClassFixture<AccountS
     public AccountSessionOverHttpTests(AccountService fixture)
     {
         _fixture = fixture;
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log] });
-        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
-        _host.Runtime.MakeCurrent();
-        var agent = new ConcreteDataFileAgent("mossgrove");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
-        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        _host = AccountViewsOverHttp.KitHost(_log);
     }
 
     public void Dispose()

@@ -3,7 +3,6 @@ using System.Reactive.Linq;
 using System.Text.RegularExpressions;
 using Framewell.Config;
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.TestSupport;
 using Quillmoor.RPC;
 using Quillmoor.Services.Accounts;
@@ -33,13 +32,7 @@ public sealed partial class LoginOverHttpTests : IClassFixture<AccountService>, 
     public LoginOverHttpTests(AccountService fixture)
     {
         _fixture = fixture;
-        _host = new TestHost(options: new RuntimeOptions { LogSinks = [_log], WallClock = _wall });
-        _host.WriteContent(KitSettings.ResourcePath, File.ReadAllText(Path.Combine(RepositoryPaths.Content, KitSettings.ResourcePath)));
-        _host.Runtime.MakeCurrent();
-        var agent = new ConcreteDataFileAgent("mossgrove");
-        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
-        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
-        Singleton<LogHelper>.Instance.Init(new ConcreteLog(), force: true);
+        _host = AccountViewsOverHttp.KitHost(_log, _wall);
         CommonUiUtil.ShowMsgAction += (_, text, _) => _ui.Add("msg " + text);
         CommonUiUtil.ShowDialogAction += (_, title, content, ok, _, _) => { _ui.Add("dialog " + title + "|" + content); _confirms.Add(ok); };
         CommonUiUtil.ShowNewDialogAction += (_, title, _, ok, no) =>
