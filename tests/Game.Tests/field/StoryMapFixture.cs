@@ -35,7 +35,12 @@ public abstract class StoryMapFixture : GameStateFixture
         {
             if (map.m_Canvas_Event is not { } waiting)
             {
-                map.UpdateEvents();
+                // A refresh moves each event on by one step; a chain of steps that wait on nothing
+                // takes a few refreshes, as it takes the game a few frames.
+                for (var frame = 0; frame < 4 && map.m_Canvas_Event is null && !(untilBattle && State.BattleGround.Length > 0); frame++)
+                {
+                    map.UpdateEvents();
+                }
                 if (map.m_Canvas_Event is null)
                 {
                     return;
