@@ -32,10 +32,14 @@ public partial class MapController
     /// Seconds the field's keys wait after a character that continues the start of the access code.
     public const float AccessCodeHold = 1.5f;
 
-    /// The characters typed in the last <see cref="AccessCodeHold"/> seconds begin the access code.
-    public bool TypingAccessCode => _accessCodeHold > 0f;
+    /// The characters typed in the last <see cref="AccessCodeHold"/> seconds begin the access code,
+    /// or the code was just completed and a key is still held or let go in this frame (a letter of
+    /// the code released with or after its last one is no shortcut).
+    public bool TypingAccessCode => _accessCodeHold > 0f || _codeKeysHeld;
 
     private float _accessCodeHold;
+
+    private bool _codeKeysHeld;
 
     /// The console's text input, when the canvas has one.
     private InputField? ConsoleInput => m_InputField?.FindChild("CheateInput")?.GetComponent<InputField>();
@@ -72,6 +76,7 @@ public partial class MapController
             {
                 state.couldCheat = true;
                 inputString = "";
+                _codeKeysHeld = true;
                 Mossgrove.Engine.Diagnostics.Log.Info("The developer console is unlocked");
                 return;
             }
@@ -168,6 +173,10 @@ public partial class MapController
         var keyboard = InputSystem.Of(Runtime)?.Keyboard;
         var enter = keyboard is not null && (keyboard.WasReleasedThisFrame(Key.Enter) || keyboard.WasReleasedThisFrame(Key.NumpadEnter));
         _accessCodeHold = MathF.Max(0f, _accessCodeHold - Time.UnscaledDeltaTime);
+        if (keyboard is null || (!keyboard.State.IsAnyDown && !keyboard.PreviousState.IsAnyDown))
+        {
+            _codeKeysHeld = false;
+        }
         WatchAccessCode(UiSystem.For(Runtime).TypedThisFrame, enter);
     }
 

@@ -160,4 +160,45 @@ public sealed class FieldConsoleKeyTests : FieldFixture
         Tap(Key.C);
         Assert.Equal("1", walk.RequestedStatusPage);
     }
+
+    /// The code's last letter typed in the frame that lets go of the one before it (fast typing):
+    /// neither that release nor the last letter's own opens a status page, and the keys work again
+    /// once every key is up.
+    [Fact]
+    public void Letters_of_the_access_code_let_go_with_or_after_its_last_one_open_no_screen()
+    {
+        var (walk, _) = Open();
+        var ui = UiSystem.For(Host.Runtime);
+        static Key KeyOf(char letter) => Enum.Parse<Key>(char.ToUpperInvariant(letter).ToString());
+        // The shipped code ends with a status key's letter ("v") before its last one.
+        var code = Map.targetString;
+        Assert.Equal('v', code[^2]);
+        for (var i = 0; i < code.Length - 1; i++)
+        {
+            ui.Scripted!.Type(code[i].ToString());
+            _devices.Press(KeyOf(code[i]));
+            Host.Step();
+            if (i < code.Length - 2)
+            {
+                _devices.Release(KeyOf(code[i]));
+                Host.Step();
+            }
+        }
+        // The last but one is still held: the last is typed and the one before let go in one frame.
+        ui.Scripted!.Type(code[^1].ToString());
+        _devices.Press(KeyOf(code[^1]));
+        _devices.Release(KeyOf(code[^2]));
+        Host.Step();
+        _devices.Release(KeyOf(code[^1]));
+        Host.Step();
+
+        Assert.True(State.couldCheat);
+        Assert.Null(walk.RequestedStatusPage);
+        Assert.False(State.IsViewOpen);
+
+        Host.Step();
+        ui.Scripted!.Type("c");
+        Tap(Key.C);
+        Assert.Equal("1", walk.RequestedStatusPage);
+    }
 }
