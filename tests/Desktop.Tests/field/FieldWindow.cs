@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
@@ -15,7 +14,7 @@ namespace Mossgrove.Desktop.Tests.Field;
 /// for (<see cref="EndWithScreenshot"/>), and the host saves its last frame a second of frames later.
 /// A key or a mouse button is held until the host logs that it went down ("Key down: Right",
 /// "Mouse down: Left at …"), so no press is lost in a slow frame, and let go at once after.
-public sealed partial class FieldWindow : IDisposable
+public sealed class FieldWindow : IWalkDriver, IDisposable
 {
     private readonly DesktopProcess.RunningHost _host;
     private readonly ITestOutputHelper _output;
@@ -100,118 +99,30 @@ public sealed partial class FieldWindow : IDisposable
 
     /// Reads the slides that show from now on (or since the host had typed <paramref name="typedBefore"/>
     /// slide lines), each typed line confirmed with Space, until they end and the host shows <paramref name="then"/>.
-    public void ReadSlides(string what, string then, int? typedBefore = null)
-    {
-        var (typed, ended) = (typedBefore ?? Count("Slide line shown: "), Count("Slides end: "));
-        for (var line = 1; line <= 20 && Count("Slides end: ") == ended; line++)
-        {
-            // A slide without a line (an animation) types nothing: Space moves it on all the same.
-            var shown = Until(() => Count("Slide line shown: ") - typed >= line || Count("Slides end: ") > ended, Patience);
-            if (Count("Slides end: ") > ended)
-            {
-                break;
-            }
-            Assert.True(shown || typedBefore is not null, $"slide line {line} was never typed out\n{Output}");
-            var refreshes = Count("Refresh(): ");
-            var moved = false;
-            for (var attempt = 0; attempt < 4 && !moved; attempt++)
-            {
-                Tap("space");
-                moved = Until(() => Count("Refresh(): ") > refreshes || Count("Slides end: ") > ended, Patience);
-            }
-            Assert.True(moved, $"Space did not move the slides on from line {line}\n{Output}");
-        }
-        WaitFor(what, then, TimeSpan.FromSeconds(60));
-    }
+    public void ReadSlides(string what, string then, int? typedBefore = null) => DemoWalk.ReadSlides(this, what, then, typedBefore);
 
     /// From a fresh game's shrine after the slides, to the riders: the keys walk to the keeper
     /// (into the wall below the courtyard's trees first, where the walk stays), read the talk, walk
     /// to the statue and read on to the keeper's cry, whose Space then opens the fighter choice.
     /// <paramref name="picture"/> is called at the spawn ("shrine") and when the rider has spoken
     /// ("riders"), for a test that keeps those frames.
-    public void PlayTheOpening(Action<string>? picture = null)
-    {
-        WaitFor("the player stands on the spawn", "Player at cell (7, 9)", TimeSpan.FromSeconds(30));
-        picture?.Invoke("shrine");
-        foreach (var (key, x, y) in new[] { ("Left", 6, 9), ("Up", 6, 8), ("Up", 6, 7), ("Up", 6, 6), ("Up", 6, 5) })
-        {
-            Step(key, (x, y));
-        }
-        Press("space", "the keeper's first line", "Dialogue line shown: Keeper Han: The wind is up tonight");
-        Press("space", "the player's question", "Dialogue line shown: Lin Taisheng: Keeper Han, what is hidden under the statue?");
-        Press("space", "the keeper's answer", "Dialogue line shown: Keeper Han: A lantern that should never be lit again.");
-        Press("space", "the keeper walks to the gate and the statue opens", "[AUTO] Open flag: E_Statue_1");
-        foreach (var (key, x, y) in new[] { ("Right", 7, 5), ("Right", 8, 5), ("Up", 8, 4), ("Up", 8, 3) })
-        {
-            Step(key, (x, y));
-        }
-        Press("space", "the statue's line", "Dialogue line shown: Narrator: Beneath the statue");
-        Press("space", "the riders come in and the rider speaks", "Dialogue line shown: Masked Rider: Hand over the sutra, old man, and you may live.");
-        picture?.Invoke("riders");
-        Press("space", "the keeper's cry", "Dialogue line shown: Keeper Han: Child, take it and run!");
-    }
+    public void PlayTheOpening(Action<string>? picture = null) => DemoWalk.PlayTheOpening(this, picture);
 
     /// The player's last reported cell, or null before the first report.
-    public (int X, int Y)? PlayerCell
-    {
-        get
-        {
-            var matches = PlayerCellLine().Matches(Output);
-            if (matches.Count == 0)
-            {
-                return null;
-            }
-            var last = matches[^1];
-            return (int.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture));
-        }
-    }
+    public (int X, int Y)? PlayerCell => WalkInput.LastCell(Output);
 
     /// Taps a key until the player reports the cell (a tap the window missed is tried again).
-    public void Step(string key, (int X, int Y) cell)
-    {
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            var before = PlayerCellLine().Matches(Output).Count;
-            Tap(key);
-            if (Until(() => PlayerCellLine().Matches(Output).Count > before, Patience))
-            {
-                break;
-            }
-        }
-        Until(() => PlayerCell == cell, Patience);
-        Assert.True(PlayerCell == cell, $"after {key} the player should stand on {cell}, not {PlayerCell}\n{Output}");
-    }
+    public void Step(string key, (int X, int Y) cell) => WalkInput.Step(this, key, cell);
 
     /// Presses a key, again until the text shows in the output.
-    public void Press(string key, string what, string text)
-    {
-        var seen = false;
-        for (var attempt = 0; attempt < 4 && !seen; attempt++)
-        {
-            Tap(key);
-            seen = Until(() => Output.Contains(text, StringComparison.Ordinal), Patience);
-        }
-        Assert.True(seen, $"{key}: {what} (\"{text}\") never showed\n{Output}");
-    }
+    public void Press(string key, string what, string text) => WalkInput.Press(this, key, what, text);
 
     /// Clicks a window point, again until the text shows a new time in the output.
     public void Click(int x, int y, string what, string text) => Repeat(() => Click(x, y), $"click at ({x}, {y}): {what}", text);
 
     /// Does something, again until the text shows a new time in the output (the window may not
     /// take input yet, or a screen may still be busy).
-    public void Repeat(Action act, string what, string text)
-    {
-        ArgumentNullException.ThrowIfNull(act);
-        var before = Count(text);
-        var seen = false;
-        // A loaded machine may leave the window seconds behind.
-        for (var attempt = 0; attempt < 4 && !seen; attempt++)
-        {
-            act();
-            seen = Until(() => Count(text) > before, Patience);
-        }
-        Assert.True(seen, $"{what} (\"{text}\") never showed\n{Output}");
-    }
+    public void Repeat(Action act, string what, string text) => WalkInput.Repeat(this, act, what, text);
 
     /// Taps a key: held for a tenth of a second (six frames at most, well short of a step's twelve)
     /// and, on a slow machine, on until the host has logged it down. A window that takes no input
@@ -317,17 +228,19 @@ public sealed partial class FieldWindow : IDisposable
     }
 
     /// The last line of the output that holds the text, from the text on.
-    public string LastLine(string text)
-    {
-        var output = Output;
-        var at = output.LastIndexOf(text, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"no line holds \"{text}\"\n{output}");
-        var end = output.IndexOf('\n', at);
-        return output[at..(end < 0 ? output.Length : end)].TrimEnd('\r');
-    }
+    public string LastLine(string text) => LogText.LastLine(Output, text);
 
     /// How often the text occurs in the output.
-    public int Count(string text) => Regex.Count(Output, Regex.Escape(text));
+    public int Count(string text) => LogText.Count(Output, text);
+
+    /// Lets the host run on for the milliseconds.
+    public void Pause(int milliseconds) => Thread.Sleep(milliseconds);
+
+    /// Keeps a picture of the frame drawn now under the name (see <see cref="Keep(string?, string)"/>).
+    public void Keep(string name) => Keep(Picture(), name);
+
+    /// Writes a line to the test's output.
+    public void Note(string line) => _output.WriteLine(line);
 
     /// Ends the host: it draws a second more of frames (the screen settles), saves the last one and exits.
     public void EndWithScreenshot()
@@ -383,9 +296,8 @@ public sealed partial class FieldWindow : IDisposable
         Display.Dispose();
     }
 
-    // How many frames an input may take to show in the output before it is sent again: ten seconds
-    // of game time, far more than a step (12 frames) or a typed line (about 200).
-    private const int Patience = 600;
+    // How many frames an input may take to show in the output before it is sent again.
+    private const int Patience = WalkInput.Patience;
 
     // How many frames a held key or button waits for the host to log it down before it is let go.
     private const int SeenPatience = 120;
@@ -456,7 +368,4 @@ public sealed partial class FieldWindow : IDisposable
         }
         return true;
     }
-
-    [GeneratedRegex(@"Player at cell \((-?\d+), (-?\d+)\)")]
-    private static partial Regex PlayerCellLine();
 }

@@ -15,9 +15,6 @@ namespace Mossgrove.Desktop.Tests.Field;
 [Collection(DesktopCollection.Name)]
 public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
 {
-    // OK of the fighter choice in window pixels (laid out at 1920 x 1080, drawn at 1280 x 720).
-    private static int Px(double canvas) => (int)Math.Round(canvas * 2 / 3);
-
     [Fact]
     public void The_reed_path_leads_from_the_camp_to_gou_the_third_story_battle_the_ledger_and_the_ending_slides()
     {
@@ -71,7 +68,7 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
             window.Until(static () => false, 90);
             FieldWindow.Keep(window.Picture(), "stockade-lost.png");
             // "Return": the game-set panel at (360, 140), its button at (80, 700) sized 240 x 64.
-            window.Click(Px(360 + 80 + 120), Px(140 + 700 + 32), "Return leaves the battle", "Battle left for ");
+            window.Click(DemoWalk.Px(360 + 80 + 120), DemoWalk.Px(140 + 700 + 32), "Return leaves the battle", "Battle left for ");
             Assert.Matches(@"Battle left for Map_TieWeiWai: lost, flag E_Stockade_2_LOSE = 1", window.Output);
             TheStoryGoesOn(window, shot, "stockade-lost");
         }
@@ -93,24 +90,19 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
         window.Press("space", "his line confirmed opens the fighter choice", "BeforeBattle shows: 10016");
         Thread.Sleep(600);
         window.Press("Return", "Enter marks the protagonist", "BeforeBattle marks 10016 (1)");
-        window.Click(Px(1590), Px(965), "OK starts the battle", "BeforeBattle confirms: 10016");
+        window.Click(DemoWalk.Px(1590), DemoWalk.Px(965), "OK starts the battle", "BeforeBattle confirms: 10016");
         window.WaitFor("the stockade battle opens", "Battle round 1", TimeSpan.FromSeconds(90));
     }
 
-    /// From the camp's road (row 6, west of its east gap) east out of the gap to the map before the
-    /// stockade, where Reedmaster Gou, standing at its gate, speaks on arrival; his line waits for
-    /// Space. Pictures are kept as <paramref name="name"/> + "-camp-road.png" and "-gou.png".
+    /// From the camp's road to Gou speaking at the stockade's gate (see <see cref="DemoWalk.FromTheCampRoadToGou"/>),
+    /// his picture looked at.
     internal static void FromTheCampRoadToGou(FieldWindow window, ITestOutputHelper output, string name)
+        => DemoWalk.FromTheCampRoadToGou(window, name, () => GouAtTheGate(window, output, name));
+
+    /// Keeps a picture of Gou speaking on arrival as <paramref name="name"/> + "-gou.png", and fails
+    /// unless he stands at the stockade's gate in it.
+    internal static void GouAtTheGate(FieldWindow window, ITestOutputHelper output, string name)
     {
-        Assert.True(window.PlayerCell is ( <= 14, 6), $"the player stands on {window.PlayerCell}, off the camp's road");
-        for (var x = window.PlayerCell!.Value.X + 1; x <= 14; x++)
-        {
-            window.Step("Right", (x, 6));
-        }
-        FieldWindow.Keep(window.Picture(), name + "-camp-road.png");
-        window.Press("Right", "the camp's east gap leads to the stockade", "Portal Portal_East leads to Map_TieWeiWai|Spawn_West");
-        window.WaitFor("the map before the stockade opens", "Player at cell (1, 5)", TimeSpan.FromSeconds(60));
-        window.WaitFor("Gou speaks on arrival", "Dialogue line shown: Reedmaster Gou: What did not burn twenty years ago", TimeSpan.FromSeconds(60));
         var gou = window.Picture();
         FieldWindow.Keep(gou, name + "-gou.png");
         // Gou's red robe at the stockade's gate, east on the path (cell (13, 4) draws at about (970, 300)).
@@ -123,26 +115,9 @@ public sealed class StockadeRoadWindowTests(ITestOutputHelper output)
     private static void TheStoryGoesOn(FieldWindow window, string shot, string name)
     {
         window.WaitFor("the map before the stockade comes back", "InitPlayer BackFromOtherScene.", TimeSpan.FromSeconds(60));
-        ReadTheLedgerToTheEnding(window, name);
+        DemoWalk.ReadTheLedgerToTheEnding(window, name);
         window.EndWithScreenshot();
         FieldWindow.Keep(shot, name + "-after-ending.png");
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
-    }
-
-    /// Back on the map before the stockade after the third story battle: the ledger, the closing
-    /// line, the scene (skipped by holding Space) and the ending slides, read until they end and the
-    /// map is back. Pictures are kept as <paramref name="name"/> + "-ledger.png", "-scene.png", "-ending.png".
-    internal static void ReadTheLedgerToTheEnding(FieldWindow window, string name)
-    {
-        window.WaitFor("the ledger is read", "Dialogue line shown: Narrator: The ledger's last page reads", TimeSpan.FromSeconds(60));
-        FieldWindow.Keep(window.Picture(), name + "-ledger.png");
-        window.Press("space", "the demo's closing line", "Dialogue line shown: Narrator: To be continued.");
-        window.Repeat(() => window.Tap("space"), "the scene plays", "Play CG: ");
-        FieldWindow.Keep(window.Picture(), name + "-scene.png");
-        var typed = window.Count("Slide line shown: ");
-        window.Hold("space", 2500);
-        window.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
-        FieldWindow.Keep(window.Picture(), name + "-ending.png");
-        window.ReadSlides("the ending slides end", "Slides end: ", typed);
     }
 }
