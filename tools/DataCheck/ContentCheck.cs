@@ -24,8 +24,9 @@ public sealed class CheckReport
 
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
 /// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
-/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row,
-/// and every map, image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
+/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row
+/// and no Chinese or Japanese text shows a keyword (<see cref="KeywordTextCheck"/>), and every map,
+/// image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -218,6 +219,7 @@ public static class ContentCheck
 
     private static void CheckDictionaries(string contentRoot, ContentSet content, CheckReport report, HashSet<string> unread)
     {
+        var keywords = KeywordTextCheck.Keywords(content);
         foreach (var name in I18nData.DictionaryNames)
         {
             var resource = I18nData.ResourcePath(name);
@@ -248,6 +250,7 @@ public static class ContentCheck
                 {
                     report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]} lacks its {(rows[i][1].Length == 0 ? "Simplified Chinese" : "English")} text"));
                 }
+                KeywordTextCheck.CheckRow(resource, lines[i], rows[i], keywords, report.Problems);
             }
             report.Counts.Add($"{resource}: {entries.Count.ToString(CultureInfo.InvariantCulture)}");
 

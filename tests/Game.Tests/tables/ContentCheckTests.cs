@@ -56,6 +56,10 @@ public sealed class ContentCheckTests
         "Datas/Dictionary/gang_b03_TransDict:{0}: key gang_b03_77777_Name belongs to no row of Datas/gang_b03")]
     [InlineData("Datas/Dictionary/gang_b03_TransDict.csv", "gang_b03_10101_Name,", "gang_b03_10109_Name,",
         "Datas/gang_b03:2: the row has no translation: key gang_b03_10101_Name is not in Datas/Dictionary/gang_b03_TransDict")]
+    [InlineData("Datas/Dictionary/gang_a01_TransDict.csv", "gang_a01_161_NameUI,秘效·剑法攻击,", "gang_a01_161_NameUI,秘效·SwordATK,",
+        "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_161_NameUI: the Simplified Chinese text \"秘效·SwordATK\" shows the keyword \"SwordATK\" instead of its translation")]
+    [InlineData("Datas/Dictionary/gang_a01_TransDict.csv", "gang_a01_111_NameUI,秘效·击退,祕效·擊退,Knock-back,秘効·ノックバック", "gang_a01_111_NameUI,秘效·击退,祕效·擊退,Knock-back,秘効·Fend",
+        "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_111_NameUI: the Japanese text \"秘効·Fend\" shows the keyword \"Fend\" instead of its translation")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,70,", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,7O,",
         "Datas/gang_b03:{0}: column \"Damage\": \"7O\" is not a number")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,4.5,",
