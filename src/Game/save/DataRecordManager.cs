@@ -292,10 +292,21 @@ public partial class DataRecordManager : Component
         }
     }
 
+    private Action? _onReturn;
+
+    /// What the opener does once the screen closes by its return, after it has hidden (the
+    /// opener's own screen given back as it was); forgotten when the screen hides any other way.
+    public void OnReturn(Action back) => _onReturn = back;
+
+    protected override void OnDisable() => _onReturn = null;
+
     /// Closes the screen: the player's actions come back, the scene stack empties, a title screen
-    /// under it takes input again and the selection returns to what was selected when the screen opened.
+    /// under it takes input again and the selection returns to what was selected when the screen
+    /// opened; then the opener's way back runs.
     public void ExitScene()
     {
+        var back = _onReturn;
+        _onReturn = null;
         processCloud = ProcessCloud.None;
         InputSystemCustom.Instance(false).Player.Enable();
         var state = SharedData.Instance(false);
@@ -307,6 +318,7 @@ public partial class DataRecordManager : Component
         Detector?.ResetJoyCurce();
         CommonResourcesData.RootOf(this).SetActive(false);
         Log.Debug("Slot screen closed");
+        back?.Invoke();
     }
 
     // With no writable save folder the game runs without saving: the screen says so in both modes and
