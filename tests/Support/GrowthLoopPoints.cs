@@ -16,6 +16,15 @@ public static class GrowthLoopPoints
     /// The Return button of the inventory and the status screen, of the shop's banner and of the forge.
     public const int ReturnX = 1205, ReturnY = 36, ShopReturnX = 1214, ShopReturnY = 111, ForgeReturnX = 1218, ForgeReturnY = 32;
 
+    /// The status frame's page buttons, on one row across the window's top (page 7 the inventory).
+    public const int PageButtonY = 36;
+
+    /// The middle of the status frame's button of a page (1 to 7).
+    public static int PageButtonX(int page) => 90 + ((page - 1) * 150);
+
+    /// The inventory's filter button while it is the status frame's page, in the column right of its grid.
+    public const int PageFilterX = 1100, PageFilterY = 165;
+
     /// A point on no panel of these screens: the empty band under the shop's and the inventory's grid.
     public const int OutsideX = 640, OutsideY = 712;
 

@@ -12,6 +12,9 @@ public static class StatusScreenTemplates
     /// Where the pages draw: right of the character panel, under the page row.
     public static readonly RectF PageRect = new(560, 80, 700, 630);
 
+    /// The row of page buttons and the return button across the window's top.
+    public static readonly RectF MenuRect = new(0, 0, 1280, 70);
+
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.06f, 0.94f);
     private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
     private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
@@ -31,7 +34,7 @@ public static class StatusScreenTemplates
         canvas.ReferenceResolution = new System.Numerics.Vector2(1280, 720);
         var panel = UiFactory.Panel(root, "Panel", new RectF(0, 0, 1280, 720), Backdrop).GameObject;
 
-        var menu = UiFactory.Element(panel, "Menu", new RectF(0, 0, 1280, 70));
+        var menu = UiFactory.Element(panel, "Menu", MenuRect);
         for (var n = 1; n <= 7; n++)
         {
             UiLabel.Set(UiFactory.Button(menu, "Sub|StatusSub" + S(n), "", new RectF(20 + ((n - 1) * 150), 12, 140, 48), 22), "I18N_Status_Page" + S(n));

@@ -29,6 +29,35 @@ public static class PackageCanvasTemplate
     /// The grid's inner margin, the left inset of the column count.
     public const float GridInset = 10f;
 
+    /// The whole screen, which the panel fills when the screen is shown on its own.
+    public static readonly RectF ScreenRect = new(0, 0, 1280, 720);
+
+    /// The title: a band across the screen's top, or, while the screen is the status frame's page
+    /// and lies below the frame's row of page buttons, a column right of the grid (where only the
+    /// shop's panel ever draws). Its window place in each.
+    public static readonly RectF TitleBand = new(0, 0, 1280, 70), TitleColumn = new(940, 80, 320, 230);
+
+    /// The title's parts (paths under "Title") and their places in the band and in the column.
+    public static readonly (string Path, RectF Band, RectF Column)[] TitleParts =
+    [
+        ("Text", new(24, 14, 420, 44), new(16, 12, 288, 40)),
+        ("InheritanceText", new(24, 14, 420, 44), new(16, 12, 288, 40)),
+        ("Btns", new(0, 0, 1280, 70), new(0, 0, 320, 230)),
+        ("Btns/FilterPanel", new(440, 12, 200, 46), new(16, 62, 288, 46)),
+        ("Btns/Sorter|Forward|Fix", new(650, 12, 96, 46), new(16, 116, 92, 46)),
+        ("Btns/Sorter|Reverse|Fix", new(752, 12, 96, 46), new(114, 116, 92, 46)),
+        ("Btns/Sorter|Resort|Fix", new(854, 12, 96, 46), new(212, 116, 92, 46)),
+        ("Btns/FullNameArea", new(956, 12, 130, 46), new(16, 170, 130, 46)),
+        ("Btns/ComfirmInherit", new(1092, 12, 96, 46), new(152, 170, 70, 46)),
+        ("Btns/NormalReturn", new(1194, 12, 76, 46), new(228, 170, 76, 46)),
+    ];
+
+    /// The height the screen gives up at its top while it is the status frame's page.
+    public static float StatusPageTop => StatusScreenTemplates.MenuRect.Bottom;
+
+    /// A title part's place in the band.
+    private static RectF Band(string path) => TitleParts.Single(p => p.Path == path).Band;
+
     /// The detail box's action buttons, in the order they are laid out when shown.
     public static readonly string[] DetailButtons =
         ["OpenDetail", "Use", "CancelUse", "Equip", "UnEquip", "Shop", "Loan", "Redeem", "BulkShop", "Appreciation", "Inheritance"];
@@ -90,9 +119,9 @@ public static class PackageCanvasTemplate
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 30;
         canvas.ReferenceResolution = new Vector2(1280, 720);
-        var panel = UiFactory.Panel(root, "Panel", new RectF(0, 0, 1280, 720), Backdrop).GameObject;
+        var panel = UiFactory.Panel(root, "Panel", ScreenRect, Backdrop).GameObject;
         panel.AddComponent<CanvasGroup>();
-        UiFactory.Panel(panel, "Panel_BG", new RectF(0, 0, 1280, 720), Solid).GameObject.SetActive(false);
+        UiFactory.Panel(panel, "Panel_BG", ScreenRect, Solid).GameObject.SetActive(false);
         BuildTitle(panel);
 
         var grid = UiFactory.RecyclingGrid(panel, "Package", GridRect, CellSize, 7, CellSpacing);
@@ -117,17 +146,18 @@ public static class PackageCanvasTemplate
 
     private static void BuildTitle(GameObject panel)
     {
-        var title = UiFactory.Panel(panel, "Title", new RectF(0, 0, 1280, 70), Box).GameObject;
-        UiFactory.Text(title, "Text", "", new RectF(24, 14, 420, 44), 30).Wrap = false;
-        var inherit = UiFactory.Text(title, "InheritanceText", "", new RectF(24, 14, 420, 44), 26, color: Gold);
+        var title = UiFactory.Panel(panel, "Title", TitleBand, Box).GameObject;
+        UiFactory.Text(title, "Text", "", Band("Text"), 30).Wrap = false;
+        var inherit = UiFactory.Text(title, "InheritanceText", "", Band("InheritanceText"), 26, color: Gold);
         inherit.Wrap = false;
         inherit.GameObject.SetActive(false);
-        var btns = UiFactory.Element(title, "Btns", new RectF(0, 0, 1280, 70));
-        UiFactory.Button(btns, "FilterPanel", "", new RectF(440, 12, 200, 46), 22);
-        UiLabel.Set(UiFactory.Button(btns, "Sorter|Forward|Fix", "", new RectF(650, 12, 96, 46), 22), "I18N_Package_Sort_Forward");
-        UiLabel.Set(UiFactory.Button(btns, "Sorter|Reverse|Fix", "", new RectF(752, 12, 96, 46), 22), "I18N_Package_Sort_Reverse");
-        UiLabel.Set(UiFactory.Button(btns, "Sorter|Resort|Fix", "", new RectF(854, 12, 96, 46), 22), "I18N_Package_Sort_Resort");
-        var area = UiFactory.Element(btns, "FullNameArea", new RectF(956, 12, 130, 46));
+        var btns = UiFactory.Element(title, "Btns", Band("Btns"));
+        UiFactory.Button(btns, "FilterPanel", "", Band("Btns/FilterPanel"), 22);
+        foreach (var order in (ReadOnlySpan<string>)["Forward", "Reverse", "Resort"])
+        {
+            UiLabel.Set(UiFactory.Button(btns, "Sorter|" + order + "|Fix", "", Band("Btns/Sorter|" + order + "|Fix"), 22), "I18N_Package_Sort_" + order);
+        }
+        var area = UiFactory.Element(btns, "FullNameArea", Band("Btns/FullNameArea"));
         var fullName = UiFactory.Panel(area, "FullName", new RectF(0, 0, 130, 46), UiFactory.ControlColor).GameObject;
         var box = UiFactory.Panel(fullName, "Box", new RectF(8, 11, 24, 24), UiFactory.FieldColor).GameObject;
         UiFactory.Panel(box, "Checkmark", new RectF(4, 4, 16, 16), UiFactory.AccentColor).GameObject.SetActive(false);
@@ -135,8 +165,8 @@ public static class PackageCanvasTemplate
         label.Wrap = false;
         UiLabel.Set(label, "I18N_Package_FullName");
         fullName.AddComponent<Button>();
-        UiLabel.Set(UiFactory.Button(btns, "ComfirmInherit", "", new RectF(1092, 12, 96, 46), 22), "I18N_Package_ConfirmInherit");
-        UiLabel.Set(UiFactory.Button(btns, "NormalReturn", "", new RectF(1194, 12, 76, 46), 22), "I18N_UI_Return");
+        UiLabel.Set(UiFactory.Button(btns, "ComfirmInherit", "", Band("Btns/ComfirmInherit"), 22), "I18N_Package_ConfirmInherit");
+        UiLabel.Set(UiFactory.Button(btns, "NormalReturn", "", Band("Btns/NormalReturn"), 22), "I18N_UI_Return");
     }
 
     private static void BuildDetail(GameObject panel)

@@ -55,6 +55,7 @@ public partial class PackageController
             SetText(_titleText, Text("I18N_AllItem"));
         }
         PaintSorters();
+        LayOut(function == PackagerFunction.PlayerPackage && state.IsStatusFrameShown());
         _panelBackdrop?.SetActive(function is PackagerFunction.Equip or PackagerFunction.Wugong or PackagerFunction.EvolutionEQ);
         SetGridInteractable(true);
         _panel?.SetActive(true);
@@ -119,9 +120,9 @@ public partial class PackageController
                 title = "I18N_AllWugong";
                 break;
             case PackagerFunction.PlayerPackage:
-                // Its own return, opened alone (from the walk menu) or as the status frame's page:
-                // the title band covers the frame's menu, whose return the pointer cannot reach.
-                returnShown = true;
+                // Opened alone (from the walk menu) the screen offers its own return; as the status
+                // frame's page it lies below the frame's row, whose return and page buttons lead on.
+                returnShown = !state.IsStatusFrameShown();
                 filterShown = true;
                 InitFilterPanel(PackageFilterPanelType.All);
                 break;

@@ -542,8 +542,63 @@ public partial class PackageController
     {
         if (_gridRect is not null)
         {
+            // The size only: where the grid lies is the layout's (LayOut).
             var full = PackageCanvasTemplate.GridRect;
-            _gridRect.SetRect(full.X, full.Y, full.Width, full.Height - inset);
+            _gridRect.SizeDelta = new System.Numerics.Vector2(full.Width, full.Height - inset);
+        }
+    }
+
+    // The panel's parts at their template places, and the top the panel is laid out from (-1 before
+    // the first layout).
+    private readonly List<(UiRect Part, System.Numerics.Vector2 At)> _templatePlaces = [];
+    private float _laidOutTop = -1;
+
+    /// Whether the screen is laid out as the status frame's page (below the frame's page row).
+    public bool IsLaidOutAsStatusPage => _laidOutTop > 0;
+
+    /// Lays the screen out on its own, over the whole window with the title band across the top, or
+    /// as the status frame's page: below the frame's row of page buttons and its return, which the
+    /// pointer then reaches, with the title's parts in the column right of the grid. The grid, the
+    /// detail box and the other parts keep their place in the window either way.
+    private void LayOut(bool asStatusPage)
+    {
+        var top = asStatusPage ? PackageCanvasTemplate.StatusPageTop : 0f;
+        if (_panel is null || top == _laidOutTop)
+        {
+            return;
+        }
+        var title = _panel.FindChild("Title");
+        if (_laidOutTop < 0)
+        {
+            foreach (var part in _panel.Children)
+            {
+                if (!ReferenceEquals(part, title))
+                {
+                    var rect = UiRect.Of(part);
+                    _templatePlaces.Add((rect, rect.AnchoredPosition));
+                }
+            }
+        }
+        _laidOutTop = top;
+        var screen = PackageCanvasTemplate.ScreenRect;
+        UiRect.Of(_panel).SetRect(screen.X, screen.Y + top, screen.Width, screen.Height - top);
+        foreach (var (part, at) in _templatePlaces)
+        {
+            part.AnchoredPosition = at - new System.Numerics.Vector2(0, top);
+        }
+        if (title is null)
+        {
+            return;
+        }
+        var place = asStatusPage ? PackageCanvasTemplate.TitleColumn : PackageCanvasTemplate.TitleBand;
+        UiRect.Of(title).SetRect(place.X, place.Y - top, place.Width, place.Height);
+        foreach (var (path, band, column) in PackageCanvasTemplate.TitleParts)
+        {
+            if (title.Find(path) is { } part)
+            {
+                var r = asStatusPage ? column : band;
+                UiRect.Of(part).SetRect(r.X, r.Y, r.Width, r.Height);
+            }
         }
     }
 

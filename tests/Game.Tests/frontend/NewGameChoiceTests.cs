@@ -221,6 +221,8 @@ public sealed class NewGameChoiceTests : IDisposable
     [Fact]
     public void An_origin_with_an_unreadable_round_or_a_missing_art_is_listed_unavailable_and_logged()
     {
+        // The session's own origin table: the shared one other sessions read keeps its rows.
+        CommonResourcesData.OwnTable(nameof(CommonResourcesData.a02));
         var rows = CommonResourcesData.a02.GetRowList();
         rows.Add(new gang_a02Table.Row { ID = "1901", Round = "one", Kongfu = "" });
         rows.Add(new gang_a02Table.Row { ID = "1902", Round = "1", Kongfu = "30101|39999" });

@@ -140,6 +140,52 @@ public sealed class GrowthLoopScenarioTests
         NoFaultInTheLog(scenario);
     }
 
+    public static TheoryData<int> StatusPages => [.. Enumerable.Range(1, 6)];
+
+    [Theory]
+    [MemberData(nameof(StatusPages))]
+    public void On_the_inventory_page_the_mouse_turns_the_page_by_the_frames_buttons_and_back(int page)
+    {
+        using var scenario = AtTheSmithy();
+        scenario.Run("wait 10\ntap I\nwait 60");
+        Assert.True(PackageController.isOpen);
+
+        scenario.Run($"click {PageButtonX(page)} {PageButtonY}\nwait 30");
+
+        Assert.Contains("[StatusMainController] Click button: Sub|StatusSub" + page.ToString(System.Globalization.CultureInfo.InvariantCulture), scenario.Log);
+        Assert.False(PackageController.isOpen);
+        Assert.Same(StatusMainController.PageObject(page), SharedData.Instance(false).CurrentStatusSubName);
+        Assert.True(StatusMainController.PageObject(page)!.ActiveInHierarchy);
+
+        scenario.Run($"click {PageButtonX(7)} {PageButtonY}\nwait 30");
+        Assert.True(PackageController.isOpen);
+        Assert.Same(StatusMainController.PageObject(7), SharedData.Instance(false).CurrentStatusSubName);
+        NoFaultInTheLog(scenario);
+    }
+
+    [Fact]
+    public void The_inventory_page_keeps_its_cells_and_shows_its_filter_beside_the_grid_and_the_shop_its_band_after()
+    {
+        using var scenario = AtTheSmithy();
+        var state = SharedData.Instance(false);
+        state.PackageAdd("2001", 1);
+        scenario.Run("wait 10\ntap I\nwait 60");
+        Assert.True(state.m_PackageController!.IsLaidOutAsStatusPage);
+
+        // The sword's cell and its detail box's Equip, where the loop finds them.
+        scenario.Run($"click {FirstCellX} {CellY}\nwait 30\nclick {SecondButtonX} {ButtonY}\nwait 30");
+        Assert.Contains("[Package] 10016 wears 2001 in slot 0", scenario.Log);
+        scenario.Run($"click {PageFilterX} {PageFilterY}\nwait 30");
+        Assert.True(state.IsStatusInventorySelectShown(), "the filter button right of the grid did not open the filter panel");
+        CloseStatus(scenario);
+
+        // Shown alone, in the shop, the screen lies over the whole window again.
+        scenario.Run(ToTheShop + "\n" + BuyTheSwordAndSand);
+        Assert.False(state.m_PackageController.IsLaidOutAsStatusPage);
+        Assert.Contains("[Package] Shop: 1 x 2001 at 150; money 350", scenario.Log);
+        NoFaultInTheLog(scenario);
+    }
+
     [Fact]
     public void A_page_key_while_a_tooltip_is_open_leaves_the_status_screen_usable()
     {

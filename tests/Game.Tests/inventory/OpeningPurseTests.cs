@@ -26,8 +26,8 @@ public sealed class OpeningPurseTests
                 s.FlagList[flag] = 2;
             }
             s.FlagList["E_Rider_3"] = 1;
-            // The origins a new game offers (a row without money is none of them).
-            poorest = CommonResourcesData.a02.GetRowList().Where(static r => r.Money is { Length: > 0 }).Min(static r => Money(r.Money));
+            // The origins a new game offers, each with its starting money.
+            poorest = CommonResourcesData.a02.GetRowList().Min(static r => Money(r.Money));
             s.m_Money = poorest;
         });
 
