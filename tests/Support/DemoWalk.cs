@@ -162,7 +162,8 @@ public static class DemoWalk
         d.WaitFor("the ledger is read", "Dialogue line shown: Narrator: The ledger's last page reads", TimeSpan.FromSeconds(60));
         d.Keep(name + "-ledger.png");
         d.Press("space", "the demo's closing line", "Dialogue line shown: Narrator: To be continued.");
-        d.Repeat(() => d.Tap("space"), "the scene plays", "Play CG: ");
+        // Each of the battle's drops is told in a notice first, read with Space like the lines.
+        ReadOn(d, "the scene plays", "Play CG: ");
         d.Keep(name + "-scene.png");
         var typed = d.Count("Slide line shown: ");
         d.Hold("space", 2500);

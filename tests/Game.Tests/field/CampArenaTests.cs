@@ -2,7 +2,7 @@ namespace Mossgrove.Game.Tests.Field;
 
 /// The camp's arena as shipped: Monk Ku opens the ring, each of the four waves speaks, fights its
 /// drawn opponent in an arena battle and counts the win, and the last win earns his reward; a lost
-/// wave opens the ring again, and between two bouts the party is refilled. The arena battle puts the protagonist alone on the map, and each wave's
+/// wave opens the ring again, and before each bout the party is refilled. The arena battle puts the protagonist alone on the map, and each wave's
 /// group fields the two town companions beside him, so that the party can win the ring.
 public sealed class CampArenaTests : StoryMapFixture
 {
@@ -21,15 +21,17 @@ public sealed class CampArenaTests : StoryMapFixture
     [Fact]
     public void Four_waves_each_fight_their_drawn_opponent_and_the_last_win_earns_monk_ku_s_reward()
     {
-        var camp = OpenRing();
         var protagonist = State.GetCharaData(State.playerid)!;
+        // Fallen in an earlier battle: the ring refills the party before its first bout too.
+        protagonist.m_Hp = 1;
+        var camp = OpenRing();
 
         for (var wave = 1; wave <= 4; wave++)
         {
             var opponent = "Arena_Camp_" + wave.ToString(System.Globalization.CultureInfo.InvariantCulture);
             ReadOn(camp);
 
-            // Between two bouts the party catches its breath: nobody steps into the next at 1 HP.
+            // Before each bout the party catches its breath: nobody steps into it at 1 HP.
             Assert.Equal(protagonist.GetFieldValueByName("HP"), protagonist.m_Hp);
             Assert.Equal(opponent, State.m_ArenaFightID);
             Assert.Equal(("BattleField-WuLinYe", opponent, "arena"), (State.BattleGround, State.b04BattleID, MapController.enemygid[0]));
