@@ -170,19 +170,41 @@ public static partial class AccountSdkController
         }
         void OnChannelLogout(SdkAgent _)
         {
-            hub.Callback.onLogout -= OnChannelLogout;
-            _agent.QuietChannelLogoutPending = false;
+            _agent.ForgetChannelLogout();
             manager.ExternalLogout();
             CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
             log.Log(ended);
             Toast(text);
         }
-        hub.Callback.onLogout += OnChannelLogout;
-        _agent.QuietChannelLogoutPending = true;
-        agent.callLogout("");
+        _agent.AwaitChannelLogout(hub.Callback, OnChannelLogout, quiet: true);
+        if (!CallChannelLogout(agent))
+        {
+            return;
+        }
         log.Log("LogOut start");
         CommonUiUtil.ShowLoadingWindow(ShowLoadingTransformParent, LogoutLoadingSeconds, "");
     }
+
+    /// Asks the channel to log out. A failed call ends the wait for its notice, keeps the session
+    /// and says so: false.
+    private static bool CallChannelLogout(BaseAccountAgent agent)
+    {
+        try
+        {
+            agent.callLogout("");
+            return true;
+        }
+        catch (Exception e)
+        {
+            _agent.ForgetChannelLogout();
+            AccountLog.Error("The channel's logout failed: " + e.GetType().FullName);
+            CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
+            Toast(LogoutFailedText);
+            return false;
+        }
+    }
+
+    internal static string LogoutFailedText => Texts.GetNetLocalization("cloudsave/logout_fail", "退出登录失败，请稍后重试");
 }
 
 public sealed partial class PasswordAuthService
@@ -198,6 +220,7 @@ public sealed partial class PasswordAuthService
         var result = await manager.Client.UserAuth.LoginByPassword(type, account.Trim(), password.Trim()).FirstAsync();
         if (result.IsOk())
         {
+            ForgetChannelLogout();
             manager.State.View.LastLoginAccount = account;
             if (activeCall)
             {
