@@ -319,17 +319,36 @@ public sealed class AccountEntryTests : IAsyncLifetime
         int Logouts() => ChannelLogouts();
         var manager = AccountStateManager.Instance!;
 
-        // The player's logout: the agent is asked, the pair comes at once, the state clears when the channel answers.
+        // The player's logout: the agent is asked, the pair comes at once, the state clears when the
+        // channel answers, and only then the session's revocation goes out (unawaited), with its token.
         LogIn();
         var asked = Logouts();
         var sent = _server.Requests.Count;
         Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
-        // The session's revocation goes out unawaited: it reaches the server before the next login's
-        // request, so the scripted login reply is not taken by it.
-        PumpUntil(() => _server.Requests.Count > sent);
         Assert.Equal(asked + 1, Logouts());
         Assert.Contains("loading 1", _ui);
         Assert.Equal(LoginStatus.LoggedIn, manager.State.Status);
+        _host.Step();
+        Assert.Equal(sent, _server.Requests.Count);
+        _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogout", "");
+        _host.Step();
+        Assert.Equal(LoginStatus.UnLogin, manager.State.Status);
+        PumpUntil(() => _server.Requests.Count > sent);
+        Assert.Equal(("/UserProfile/Logout", "Bearer " + NewToken), (_server.Requests[^1].Path, _server.Requests[^1].Header("Authorization")));
+
+        // A channel whose logout call fails: the session stays whole, here and on the server, and the
+        // failure is the answer.
+        LogIn();
+        var twin = Assert.Single(_native.Twins.Values, t => t.Methods.Contains("callLogin"));
+        twin.Answers["callLogout"] = _ => throw new InvalidOperationException("channel down");
+        sent = _server.Requests.Count;
+        Assert.Equal((false, "退出登录失败，请稍后重试"), AccountSdkController.LogoutAll());
+        twin.Answers.Remove("callLogout");
+        Assert.Equal((LoginStatus.LoggedIn, NewToken), (manager.State.Status, _context.Token));
+        Assert.Contains("msg 退出登录失败，请稍后重试", _ui);
+        Assert.False(AccountSdkController._agent.QuietChannelLogoutPending);
+        _host.Step();
+        Assert.Equal(sent, _server.Requests.Count);
         _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogout", "");
         _host.Step();
         Assert.Equal(LoginStatus.UnLogin, manager.State.Status);
