@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Net;
 using System.Reactive.Concurrency;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Framewell.Config;
@@ -25,10 +23,6 @@ public sealed partial class PrivacyViewManager
 
     public const string NetworkErrorText = "network error";
 
-    /// The HTTP-DNS resolver the look-up finds by name at run time, and its operation.
-    public const string ResolverClass = "SafeDNSResolver";
-    public const string ResolverMethod = "Resolve";
-
 #pragma warning disable IDE1006 // The kit's published names.
     /// The HTTP-DNS look-up of the agreement host the gate started; null when none was started.
     public Task<List<string>?>? pdnsIP { get; private set; }
@@ -40,36 +34,20 @@ public sealed partial class PrivacyViewManager
     /// The page the connectivity check probes; the kit settings' probe unless set.
     public Uri? ConnectivityProbe { get; set; }
 
-    /// The agreement host's addresses through the HTTP-DNS resolver, in its order; null when the
-    /// resolver is missing, gives nothing or fails (logged).
+    /// The agreement host's addresses through the HTTP-DNS resolver, in its order; null when there
+    /// is no host, the resolver gives nothing or it fails (logged).
     public async Task<List<string>?> GetIpByPdns()
     {
         var log = Runtime.Log;
         try
         {
-            var resolver = typeof(PrivacyViewManager).Assembly.GetType(ResolverClass);
-            if (resolver is null)
-            {
-                log.Error("The class doesn't exist");
-                return null;
-            }
-            var resolve = resolver.GetMethod(ResolverMethod, BindingFlags.Public | BindingFlags.Static, [typeof(string)]);
-            if (resolve is null)
-            {
-                log.Error("The method doesn't exist");
-                return null;
-            }
             var host = agreementClient?.HttpClient.BaseAddress?.Host;
             if (string.IsNullOrEmpty(host))
             {
                 log.Error(Tag + " the agreement client has no host to look up");
                 return null;
             }
-            if (resolve.Invoke(null, [host]) is not Task<IPAddress[]?> pending)
-            {
-                return null;
-            }
-            var addresses = await pending.ConfigureAwait(false);
+            var addresses = await SafeDNSResolver.Resolve(host).ConfigureAwait(false);
             List<string>? texts = addresses is { Length: > 0 } ? [.. addresses.Select(a => a.ToString())] : null;
             _pdnsAddresses = texts;
             return texts;
