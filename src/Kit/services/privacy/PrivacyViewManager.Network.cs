@@ -28,15 +28,51 @@ public sealed partial class PrivacyViewManager
     public Task<List<string>?>? pdnsIP { get; private set; }
 #pragma warning restore IDE1006
 
-    // What the look-up found, once it has ended (written by the look-up, read by the failure dialog).
-    private volatile List<string>? _pdnsAddresses;
+    // What the latest gate start's look-up found, once it has ended (written by the look-up, read by
+    // the failure dialog). Each start counts a generation; a look-up writes only while its own
+    // generation is the latest, so an earlier start's late answer never reaches a newer start's code.
+    private readonly Lock _pdnsGate = new();
+    private int _pdnsGeneration;
+    private List<string>? _pdnsAddresses;
+
+    /// A new gate start: the addresses of any earlier look-up no longer count. The new generation.
+    private int ForgetPdnsAddresses()
+    {
+        lock (_pdnsGate)
+        {
+            _pdnsAddresses = null;
+            return ++_pdnsGeneration;
+        }
+    }
+
+    /// The latest start's addresses, or null.
+    private List<string>? PdnsAddresses
+    {
+        get
+        {
+            lock (_pdnsGate)
+            {
+                return _pdnsAddresses;
+            }
+        }
+    }
 
     /// The page the connectivity check probes; the kit settings' probe unless set.
     public Uri? ConnectivityProbe { get; set; }
 
     /// The agreement host's addresses through the HTTP-DNS resolver, in its order; null when there
     /// is no host, the resolver gives nothing or it fails (logged).
-    public async Task<List<string>?> GetIpByPdns()
+    public Task<List<string>?> GetIpByPdns()
+    {
+        int generation;
+        lock (_pdnsGate)
+        {
+            generation = _pdnsGeneration;
+        }
+        return GetIpByPdns(generation);
+    }
+
+    private async Task<List<string>?> GetIpByPdns(int generation)
     {
         var log = Runtime.Log;
         try
@@ -49,7 +85,13 @@ public sealed partial class PrivacyViewManager
             }
             var addresses = await SafeDNSResolver.Resolve(host).ConfigureAwait(false);
             List<string>? texts = addresses is { Length: > 0 } ? [.. addresses.Select(a => a.ToString())] : null;
-            _pdnsAddresses = texts;
+            lock (_pdnsGate)
+            {
+                if (generation == _pdnsGeneration)
+                {
+                    _pdnsAddresses = texts;
+                }
+            }
             return texts;
         }
         catch (Exception e)
