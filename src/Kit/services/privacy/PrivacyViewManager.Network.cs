@@ -211,17 +211,20 @@ public sealed partial class PrivacyViewManager
     }
 
     /// Completes on the main thread once <paramref name="due"/> has passed on <see cref="Scheduler"/>.
-    private Task Wait(TimeSpan due, CancellationToken token)
+    /// The cancellation registration ends with the wait, so a long-lived token gathers none.
+    private async Task Wait(TimeSpan due, CancellationToken token)
     {
         // Completed inside the main thread's queue, so the awaiting check goes on there.
         var done = new TaskCompletionSource();
         var main = Runtime.MainThread;
         var timer = Scheduler.Schedule(due, () => main.Post(() => done.TrySetResult()));
-        token.Register(() =>
+        using (token.Register(() =>
         {
             timer.Dispose();
             done.TrySetCanceled(token);
-        });
-        return done.Task;
+        }))
+        {
+            await done.Task;
+        }
     }
 }
