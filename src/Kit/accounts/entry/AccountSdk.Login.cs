@@ -116,6 +116,8 @@ public sealed partial class AccountSdk
                 return Observable.Return(Fail(LoginErrorCode.LoginAttemptThrottled, LoginPendingText));
             }
             _loginPending = true;
+            // A channel logout still waiting for its notice belongs to the session before this login.
+            AccountSdkController._agent.ForgetChannelLogout();
             AccountLog.Info(string.Format(CultureInfo.InvariantCulture, "Login start, type: {0}", type));
             var flow = autoRenew && HasSession ? RenewThenLogin(type, options, extra) : LoginByUniversalType(type, options, autoRenew, extra);
             return flow.Do(AfterLogin).Finally(() => _loginPending = false);
@@ -153,6 +155,7 @@ public sealed partial class AccountSdk
         var hub = _hub();
         if (result.IsOk())
         {
+            AccountSdkController._agent.ForgetChannelLogout();
             if (hub is not null)
             {
                 hub.Callback.onLogout -= OnAgentLogout;

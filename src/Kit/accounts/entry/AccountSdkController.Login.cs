@@ -122,8 +122,9 @@ public static partial class AccountSdkController
     }
 
     /// Logs the current account out: a password account here, a channel account through its agent.
-    /// Before the local state is cleared, the session ends on the server too (not awaited; a failure
-    /// only logs a warning).
+    /// The session ends on the server too (not awaited; a failure only logs a warning): a password
+    /// account's before its local state clears, a channel account's once the channel reports its
+    /// logout. A channel whose logout call fails keeps the session: (false, the failure text).
     public static (bool Ok, string Message) LogoutAll()
     {
         var pair = (Ok: true, Message: Texts.GetNetLocalization("cloudsave/logout_success", "退出登录成功"));
@@ -133,8 +134,8 @@ public static partial class AccountSdkController
             return pair;
         }
         CommonUiUtil.ShowLoadingWindow(ShowLoadingTransformParent, LogoutLoadingSeconds, "");
-        var agent = AgentHub.Existing?.GetAccountAgent(manager.State.CurrentLoginType);
-        if (agent is null)
+        var hub = AgentHub.Existing;
+        if (hub?.GetAccountAgent(manager.State.CurrentLoginType) is not { } agent)
         {
             pair = _agent.Logout();
             CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
@@ -142,11 +143,17 @@ public static partial class AccountSdkController
             return pair;
         }
         Core.Libs.Singleton<Core.Libs.LogHelper>.Instance.Log("LogOut start");
-        // The channel clears the local state when it reports its logout; the server session ends
-        // now, with the token the session had.
-        PasswordAuthService.RevokeWith(manager, manager.Core.Context.Token);
-        agent.callLogout("");
-        return pair;
+        // The channel's logout notice clears the local state (the entry point's handler); the server
+        // session then ends with the token the session had, so a channel that never logs out leaves
+        // the session whole.
+        var token = manager.Core.Context.Token;
+        void OnChannelLogout(SdkAgent _)
+        {
+            _agent.ForgetChannelLogout();
+            PasswordAuthService.RevokeWith(manager, token);
+        }
+        _agent.AwaitChannelLogout(hub.Callback, OnChannelLogout, quiet: false);
+        return CallChannelLogout(agent) ? pair : (false, LogoutFailedText);
     }
 
     /// Signs out after an outside request, without announcing it: the session's own kind decides.
@@ -170,19 +177,41 @@ public static partial class AccountSdkController
         }
         void OnChannelLogout(SdkAgent _)
         {
-            hub.Callback.onLogout -= OnChannelLogout;
-            _agent.QuietChannelLogoutPending = false;
+            _agent.ForgetChannelLogout();
             manager.ExternalLogout();
             CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
             log.Log(ended);
             Toast(text);
         }
-        hub.Callback.onLogout += OnChannelLogout;
-        _agent.QuietChannelLogoutPending = true;
-        agent.callLogout("");
+        _agent.AwaitChannelLogout(hub.Callback, OnChannelLogout, quiet: true);
+        if (!CallChannelLogout(agent))
+        {
+            return;
+        }
         log.Log("LogOut start");
         CommonUiUtil.ShowLoadingWindow(ShowLoadingTransformParent, LogoutLoadingSeconds, "");
     }
+
+    /// Asks the channel to log out. A failed call ends the wait for its notice, keeps the session
+    /// and says so: false.
+    private static bool CallChannelLogout(BaseAccountAgent agent)
+    {
+        try
+        {
+            agent.callLogout("");
+            return true;
+        }
+        catch (Exception e)
+        {
+            _agent.ForgetChannelLogout();
+            AccountLog.Error("The channel's logout failed: " + e.GetType().FullName);
+            CommonUiUtil.HideLoadingWindow(ShowLoadingTransformParent);
+            Toast(LogoutFailedText);
+            return false;
+        }
+    }
+
+    internal static string LogoutFailedText => Texts.GetNetLocalization("cloudsave/logout_fail", "退出登录失败，请稍后重试");
 }
 
 public sealed partial class PasswordAuthService
@@ -198,6 +227,7 @@ public sealed partial class PasswordAuthService
         var result = await manager.Client.UserAuth.LoginByPassword(type, account.Trim(), password.Trim()).FirstAsync();
         if (result.IsOk())
         {
+            ForgetChannelLogout();
             manager.State.View.LastLoginAccount = account;
             if (activeCall)
             {

@@ -206,36 +206,11 @@ public sealed partial class PasswordAuthService
         return (false, RegFail);
     }
 
-    /// The reply continued on the main thread.
-    private static async Task<T> OnMain<T>(AccountStateManager manager, Task<T> request)
-    {
-        T value;
-        Exception? failure = null;
-        try
-        {
-            value = await request.ConfigureAwait(false);
-        }
-        catch (Exception e)
-        {
-            value = default!;
-            failure = e;
-        }
-        var done = new TaskCompletionSource<T>();
-        System.Reactive.Concurrency.Scheduler.Schedule(manager.Core.MainThread, () =>
-        {
-            if (failure is null)
-            {
-                done.SetResult(value);
-            }
-            else
-            {
-                done.SetException(failure);
-            }
-        });
-        return await done.Task.ConfigureAwait(false);
-    }
+    /// The reply, continued on the main thread: the code after the await runs there even when the
+    /// reply ends on a pool thread.
+    private static MainThreadReply<T> OnMain<T>(AccountStateManager manager, Task<T> request) => new(request, manager.Core.MainThread);
 
-    private static async Task OnMain(AccountStateManager manager, Task request) => await OnMain(manager, WithValue(request));
+    private static MainThreadReply<bool> OnMain(AccountStateManager manager, Task request) => OnMain(manager, WithValue(request));
 
     private static async Task<bool> WithValue(Task request)
     {

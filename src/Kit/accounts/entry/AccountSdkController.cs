@@ -45,7 +45,30 @@ public sealed partial class PasswordAuthService
 
     public object? ShowLoadingCloudSaveParent { get; set; }
 
+    private Action? _forgetChannelLogout;
+
     /// A quiet logout has asked the channel to log out and waits for its notice, which then clears
     /// the session without the logout event.
     public bool QuietChannelLogoutPending { get; internal set; }
+
+    /// Waits for the channel's logout notice with <paramref name="handler"/>, in place of any wait
+    /// before it.
+    internal void AwaitChannelLogout(Framewell.Agent.SdkCallback callback, Action<Framewell.Agent.SdkAgent> handler, bool quiet)
+    {
+        ForgetChannelLogout();
+        callback.onLogout += handler;
+        QuietChannelLogoutPending = quiet;
+        _forgetChannelLogout = () => callback.onLogout -= handler;
+    }
+
+    /// Ends the wait for the channel's logout notice: when the notice comes, and when it no longer
+    /// can belong to that logout (the channel's logout call failed, or a login starts or succeeds),
+    /// so that a later, unrelated notice is handled as such.
+    internal void ForgetChannelLogout()
+    {
+        var forget = _forgetChannelLogout;
+        _forgetChannelLogout = null;
+        QuietChannelLogoutPending = false;
+        forget?.Invoke();
+    }
 }

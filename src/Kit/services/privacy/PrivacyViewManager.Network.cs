@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Net;
 using System.Reactive.Concurrency;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Framewell.Config;
@@ -25,53 +23,75 @@ public sealed partial class PrivacyViewManager
 
     public const string NetworkErrorText = "network error";
 
-    /// The HTTP-DNS resolver the look-up finds by name at run time, and its operation.
-    public const string ResolverClass = "SafeDNSResolver";
-    public const string ResolverMethod = "Resolve";
-
 #pragma warning disable IDE1006 // The kit's published names.
     /// The HTTP-DNS look-up of the agreement host the gate started; null when none was started.
     public Task<List<string>?>? pdnsIP { get; private set; }
 #pragma warning restore IDE1006
 
-    // What the look-up found, once it has ended (written by the look-up, read by the failure dialog).
-    private volatile List<string>? _pdnsAddresses;
+    // What the latest gate start's look-up found, once it has ended (written by the look-up, read by
+    // the failure dialog). Each start counts a generation; a look-up writes only while its own
+    // generation is the latest, so an earlier start's late answer never reaches a newer start's code.
+    private readonly Lock _pdnsGate = new();
+    private int _pdnsGeneration;
+    private List<string>? _pdnsAddresses;
+
+    /// A new gate start: the addresses of any earlier look-up no longer count. The new generation.
+    private int ForgetPdnsAddresses()
+    {
+        lock (_pdnsGate)
+        {
+            _pdnsAddresses = null;
+            return ++_pdnsGeneration;
+        }
+    }
+
+    /// The latest start's addresses, or null.
+    private List<string>? PdnsAddresses
+    {
+        get
+        {
+            lock (_pdnsGate)
+            {
+                return _pdnsAddresses;
+            }
+        }
+    }
 
     /// The page the connectivity check probes; the kit settings' probe unless set.
     public Uri? ConnectivityProbe { get; set; }
 
-    /// The agreement host's addresses through the HTTP-DNS resolver, in its order; null when the
-    /// resolver is missing, gives nothing or fails (logged).
-    public async Task<List<string>?> GetIpByPdns()
+    /// The agreement host's addresses through the HTTP-DNS resolver, in its order; null when there
+    /// is no host, the resolver gives nothing or it fails (logged).
+    public Task<List<string>?> GetIpByPdns()
+    {
+        int generation;
+        lock (_pdnsGate)
+        {
+            generation = _pdnsGeneration;
+        }
+        return GetIpByPdns(generation);
+    }
+
+    private async Task<List<string>?> GetIpByPdns(int generation)
     {
         var log = Runtime.Log;
         try
         {
-            var resolver = typeof(PrivacyViewManager).Assembly.GetType(ResolverClass);
-            if (resolver is null)
-            {
-                log.Error("The class doesn't exist");
-                return null;
-            }
-            var resolve = resolver.GetMethod(ResolverMethod, BindingFlags.Public | BindingFlags.Static, [typeof(string)]);
-            if (resolve is null)
-            {
-                log.Error("The method doesn't exist");
-                return null;
-            }
             var host = agreementClient?.HttpClient.BaseAddress?.Host;
             if (string.IsNullOrEmpty(host))
             {
                 log.Error(Tag + " the agreement client has no host to look up");
                 return null;
             }
-            if (resolve.Invoke(null, [host]) is not Task<IPAddress[]?> pending)
-            {
-                return null;
-            }
-            var addresses = await pending.ConfigureAwait(false);
+            var addresses = await SafeDNSResolver.Resolve(host).ConfigureAwait(false);
             List<string>? texts = addresses is { Length: > 0 } ? [.. addresses.Select(a => a.ToString())] : null;
-            _pdnsAddresses = texts;
+            lock (_pdnsGate)
+            {
+                if (generation == _pdnsGeneration)
+                {
+                    _pdnsAddresses = texts;
+                }
+            }
             return texts;
         }
         catch (Exception e)
@@ -191,17 +211,20 @@ public sealed partial class PrivacyViewManager
     }
 
     /// Completes on the main thread once <paramref name="due"/> has passed on <see cref="Scheduler"/>.
-    private Task Wait(TimeSpan due, CancellationToken token)
+    /// The cancellation registration ends with the wait, so a long-lived token gathers none.
+    private async Task Wait(TimeSpan due, CancellationToken token)
     {
         // Completed inside the main thread's queue, so the awaiting check goes on there.
         var done = new TaskCompletionSource();
         var main = Runtime.MainThread;
         var timer = Scheduler.Schedule(due, () => main.Post(() => done.TrySetResult()));
-        token.Register(() =>
+        using (token.Register(() =>
         {
             timer.Dispose();
             done.TrySetCanceled(token);
-        });
-        return done.Task;
+        }))
+        {
+            await done.Task;
+        }
     }
 }

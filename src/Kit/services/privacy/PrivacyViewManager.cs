@@ -171,10 +171,10 @@ public sealed partial class PrivacyViewManager : Component
         {
             return _task.Task;
         }
-        _pdnsAddresses = null;
+        var generation = ForgetPdnsAddresses();
         if (!older && (distro.BuildConfig?.usePDns ?? false))
         {
-            pdnsIP = GetIpByPdns();
+            pdnsIP = GetIpByPdns(generation);
         }
         Runtime.Log.Info(SwitchOnLine);
         HandleHasNetWork();
@@ -421,7 +421,7 @@ public sealed partial class PrivacyViewManager : Component
     public void FetchFailNoUseCache()
     {
         var code = apiErrorCode.Length > 0 ? apiErrorCode : error_Code.ToString(CultureInfo.InvariantCulture);
-        if (_pdnsAddresses is [var first, ..])
+        if (PdnsAddresses is [var first, ..])
         {
             code += " " + GetLastTwoDigitsOfIP(first);
         }

@@ -286,36 +286,69 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Equal("open-43", Cache.GetGuestId(_core.Cache, "distro-1"));
     }
 
+    private const string TapAgentPath = "AgentHub/AndroidAccountAgent_0";
+
+    /// A channel login through the scripted agent, answered by the server with the new token. Over
+    /// a kept session the login first revokes it, unawaited: that request takes the fallback reply.
+    private void LogInByChannel(AccountSdk sdk)
+    {
+        var revokes = sdk.HasSession;
+        var sent = _server.Requests.Count;
+        var values = Start(sdk.Login(UniversalSdkType.TapTap), out var subscription);
+        using (subscription)
+        {
+            if (revokes)
+            {
+                PumpUntil(() => _server.Requests.Count > sent);
+            }
+            _server.Enqueue(ScriptedReply.Json(Reply(NewToken)));
+            _native.Send(TapAgentPath, "recvLogin", Credential);
+            _host.Step();
+            PumpUntil(() => values.Count > 0);
+        }
+        Assert.True(values[0].IsOk());
+    }
+
+    private int ChannelLogouts() => _native.Twins.Values.SelectMany(t => t.Methods).Count(m => m == "callLogout");
+
     [Fact]
     public void A_channel_session_logs_out_through_its_agent_and_the_quiet_logout_clears_when_the_channel_reports_it()
     {
         var sdk = Boot();
-        void LogIn()
-        {
-            _server.Enqueue(ScriptedReply.Json(Reply(NewToken)));
-            var values = Start(sdk.Login(UniversalSdkType.TapTap), out var subscription);
-            using (subscription)
-            {
-                _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogin", Credential);
-                _host.Step();
-                PumpUntil(() => values.Count > 0);
-            }
-            Assert.True(values[0].IsOk());
-        }
-        int Logouts() => _native.Twins.Values.SelectMany(t => t.Methods).Count(m => m == "callLogout");
+        void LogIn() => LogInByChannel(sdk);
+        int Logouts() => ChannelLogouts();
         var manager = AccountStateManager.Instance!;
 
-        // The player's logout: the agent is asked, the pair comes at once, the state clears when the channel answers.
+        // The player's logout: the agent is asked, the pair comes at once, the state clears when the
+        // channel answers, and only then the session's revocation goes out (unawaited), with its token.
         LogIn();
         var asked = Logouts();
         var sent = _server.Requests.Count;
         Assert.Equal((true, "退出登录成功"), AccountSdkController.LogoutAll());
-        // The session's revocation goes out unawaited: it reaches the server before the next login's
-        // request, so the scripted login reply is not taken by it.
-        PumpUntil(() => _server.Requests.Count > sent);
         Assert.Equal(asked + 1, Logouts());
         Assert.Contains("loading 1", _ui);
         Assert.Equal(LoginStatus.LoggedIn, manager.State.Status);
+        _host.Step();
+        Assert.Equal(sent, _server.Requests.Count);
+        _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogout", "");
+        _host.Step();
+        Assert.Equal(LoginStatus.UnLogin, manager.State.Status);
+        PumpUntil(() => _server.Requests.Count > sent);
+        Assert.Equal(("/UserProfile/Logout", "Bearer " + NewToken), (_server.Requests[^1].Path, _server.Requests[^1].Header("Authorization")));
+
+        // A channel whose logout call fails: the session stays whole, here and on the server, and the
+        // failure is the answer.
+        LogIn();
+        var twin = Assert.Single(_native.Twins.Values, t => t.Methods.Contains("callLogin"));
+        twin.Answers["callLogout"] = _ => throw new InvalidOperationException("channel down");
+        sent = _server.Requests.Count;
+        Assert.Equal((false, "退出登录失败，请稍后重试"), AccountSdkController.LogoutAll());
+        twin.Answers.Remove("callLogout");
+        Assert.Equal((LoginStatus.LoggedIn, NewToken), (manager.State.Status, _context.Token));
+        Assert.Contains("msg 退出登录失败，请稍后重试", _ui);
+        Assert.False(AccountSdkController._agent.QuietChannelLogoutPending);
+        _host.Step();
+        Assert.Equal(sent, _server.Requests.Count);
         _native.Send("AgentHub/AndroidAccountAgent_0", "recvLogout", "");
         _host.Step();
         Assert.Equal(LoginStatus.UnLogin, manager.State.Status);
@@ -333,6 +366,43 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Equal((LoginStatus.UnLogin, ""), (manager.State.Status, _context.Token));
         Assert.Contains("hide", _ui);
         Assert.Contains("msg 退出登录成功", _ui);
+    }
+
+    [Fact]
+    public void A_quiet_logout_the_channel_never_answers_or_refuses_leaves_a_later_logout_notice_to_announce_itself()
+    {
+        var sdk = Boot();
+        var manager = AccountStateManager.Instance!;
+        var logouts = new List<bool>();
+        SdkEvents.LogoutAction += logouts.Add;
+
+        // The channel takes the quiet logout but never reports it; the player logs in again.
+        LogInByChannel(sdk);
+        AccountSdkController.ExternalLogout();
+        Assert.True(AccountSdkController._agent.QuietChannelLogoutPending);
+        LogInByChannel(sdk);
+        Assert.False(AccountSdkController._agent.QuietChannelLogoutPending);
+
+        // The channel's next logout notice belongs to the new session: it ends with the logout event.
+        _ui.Clear();
+        _native.Send(TapAgentPath, "recvLogout", "");
+        _host.Step();
+        Assert.Equal((LoginStatus.UnLogin, "True"), (manager.State.Status, string.Join(",", logouts)));
+        Assert.Equal(1, _ui.Count(m => m == "msg 退出登录成功"));
+
+        // A channel whose logout call fails: the session stays, the failure is shown, nothing waits.
+        LogInByChannel(sdk);
+        var twin = Assert.Single(_native.Twins.Values, t => t.Methods.Contains("callLogin"));
+        twin.Answers["callLogout"] = _ => throw new InvalidOperationException("channel down");
+        _ui.Clear();
+        AccountSdkController.ExternalLogout();
+        Assert.False(AccountSdkController._agent.QuietChannelLogoutPending);
+        Assert.Equal((LoginStatus.LoggedIn, NewToken), (manager.State.Status, _context.Token));
+        Assert.Contains("msg 退出登录失败，请稍后重试", _ui);
+        twin.Answers.Remove("callLogout");
+        _native.Send(TapAgentPath, "recvLogout", "");
+        _host.Step();
+        Assert.Equal((LoginStatus.UnLogin, "True,True"), (manager.State.Status, string.Join(",", logouts)));
     }
 
     [Fact]

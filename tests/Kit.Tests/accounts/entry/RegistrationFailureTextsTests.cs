@@ -24,10 +24,7 @@ public sealed class RegistrationFailureTextsTests : IAsyncLifetime
         _host.UseAccountData("game-1");
         _server = await ScriptedServer.StartAsync();
         _http = new HttpClient { BaseAddress = _server.BaseAddress };
-        var context = SdkContext.From("distro-1", "ChineseSimplified", "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
-        context.PrepareHttpClient(_http);
-        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""{"id":"game-1","distro":{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}}""")!;
-        AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), _http, _main), config);
+        UsePasswordAccounts(_http, _main);
         SdkEvents.SignUpResultAction += r => _signUps.Add(r.IsOk() ? "ok" : r.Error!.Error.SdkType + " " + r.Error.Error.ErrCode.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -36,6 +33,16 @@ public sealed class RegistrationFailureTextsTests : IAsyncLifetime
         _http.Dispose();
         await _server.DisposeAsync();
         _host.Dispose();
+    }
+
+    /// The account state of the game "game-1" with password accounts only, made current, its
+    /// requests on <paramref name="http"/> and its replies delivered on <paramref name="main"/>.
+    internal static void UsePasswordAccounts(HttpClient http, System.Reactive.Concurrency.IScheduler main)
+    {
+        var context = SdkContext.From("distro-1", "ChineseSimplified", "1.0.0", "game-1", "", CultureInfo.GetCultureInfo("zh-CN"));
+        context.PrepareHttpClient(http);
+        var config = Framewell.Util.JsonUtil.ParseJson<GameConfig>("""{"id":"game-1","distro":{"grantTypes":[{"type":"Password","allowLogin":2,"allowRegister":{"accountType":2}}]}}""")!;
+        AccountStateManager.Instance = new AccountStateManager(new AccountCore(context, new SdkCache("game-1"), http, main), config);
     }
 
     private (bool, string) Run(Task<(bool, string)> task)

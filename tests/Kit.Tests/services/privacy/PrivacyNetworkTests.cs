@@ -100,6 +100,37 @@ public sealed class PrivacyNetworkTests : IDisposable
         Assert.False(gate.IsCompleted);
     }
 
+    [Fact]
+    public void A_look_up_of_an_earlier_start_that_ends_after_a_newer_start_leaves_the_newer_code_alone()
+    {
+        _host.WriteDistro(Distro(usePDns: true));
+        UseAgreementHost(AgreementHost);
+        // The resolver's one worker is held, so the first start's look-up ends after the second start.
+        using var release = new ManualResetEventSlim();
+        var runner = AliPDNS.NoMainThreadRunner.Instance;
+        runner.Init();
+        var held = runner.RunAsync(() => release.Wait(TimeSpan.FromSeconds(20)));
+        Task<PrivacyResult> gate;
+        Task<List<string>?> earlier;
+        try
+        {
+            _ = Gate.InitWithCommonHttpClient();
+            earlier = Gate.pdnsIP!;
+            // The older gate's start makes no look-up of its own.
+            gate = Gate.Init();
+        }
+        finally
+        {
+            release.Set();
+        }
+        Assert.True(Done(held));
+        Assert.Equal(["10.0.3.57", "10.0.4.8"], Done(earlier));
+        RunRetries(gate);
+
+        var dialog = Dialogs()[^1];
+        Assert.Equal(("错误", "隐私配置解析错误，错误码：7", "重试", "退出"), Texts(dialog));
+    }
+
     [Theory]
     [InlineData("10.0.3.57", "57")]
     [InlineData("192.168.1.", "")]

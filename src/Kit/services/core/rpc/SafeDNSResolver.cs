@@ -7,7 +7,7 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Hosting;
 
 /// The RPC library's HTTP-DNS entry point: the IPv4 addresses of a host from the native HTTP-DNS
-/// wrapper, looked up on one background worker. Found by name at run time, so it has no namespace.
+/// wrapper, looked up on one background worker. It keeps the library's name, without a namespace.
 public static class SafeDNSResolver
 {
     /// The host's addresses in the wrapper's order, or null when there are none or any part of the
