@@ -25,7 +25,8 @@ public sealed class CheckReport
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
 /// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
 /// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row,
-/// and every map, image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
+/// every translation holds its source text's placeholders (<see cref="FormatTexts"/>), and every
+/// map, image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -247,6 +248,13 @@ public static class ContentCheck
                 if (rows[i][1].Length == 0 || rows[i][3].Length == 0)
                 {
                     report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]} lacks its {(rows[i][1].Length == 0 ? "Simplified Chinese" : "English")} text"));
+                }
+                for (var language = 2; language < rows[i].Length && language < rows[0].Length; language++)
+                {
+                    if (FormatTexts.Mismatch(rows[0][1], rows[i][1], rows[0][language], rows[i][language]) is { } problem)
+                    {
+                        report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]}: {problem}"));
+                    }
                 }
             }
             report.Counts.Add($"{resource}: {entries.Count.ToString(CultureInfo.InvariantCulture)}");
