@@ -120,7 +120,7 @@ public partial class DataRecordManager
         }
         cell.FindChild("HaveData")?.SetActive(true);
         cell.FindChild("NoData")?.SetActive(false);
-        var name = NameLine(summary, cloud.LastWriteTime);
+        var name = NameLine(summary, SlotTimeText.OfStored(cloud.LastWriteTime));
         SetCellText(cell, "HaveData/Name", name);
         SetCellText(cell, "HaveData/GameDuration", Duration(cloud.GameDuration));
         if (cell.Name == CloudCellName)
