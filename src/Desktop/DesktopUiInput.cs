@@ -4,13 +4,13 @@ using Microsoft.Xna.Framework.Input;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Ui;
-using EngineButtons = Mossgrove.Engine.Input.GamepadButtons;
+using GamepadState = Mossgrove.Engine.Input.GamepadState;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Mossgrove.Desktop;
 
-/// Feeds the UI from the window: mouse pointer, buttons and wheel; arrow keys and the first pad's
-/// d-pad and left stick for navigation; Enter / pad A to submit, Escape / pad B to cancel; typed
+/// Feeds the UI from the window: mouse pointer, buttons and wheel; arrow keys for navigation, Enter
+/// to submit and Escape to cancel, and the first pad as <see cref="PadUiPress"/> reads it; typed
 /// text from the window's text-input events (any script the system's input method commits) and
 /// editing keys, which repeat while held. Read at the start of each frame step.
 internal sealed class DesktopUiInput : IUiInput, IFrameSystem
@@ -28,10 +28,8 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
     private readonly List<TextEditKey> _keys = [];
     private readonly Dictionary<Keys, float> _held = [];
     private KeyboardState _lastKeys;
-    private GamePadState _lastPad;
+    private GamepadState _lastPad;
     private MouseState _mouse;
-    private NVector2 _lastActionNavigate;
-    private const float NavigatePressPoint = 0.5f;
     private int _lastWheel;
     private int _lastHorizontalWheel;
     private string _typed = "";
@@ -109,29 +107,10 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
         {
             _keys.Add(TextEditKey.SelectAll);
         }
-        Navigate = NavigationFrom(keys, pad);
-        // The input system's pads include the scripted one of --pad-script, which MonoGame's own
-        // pad state does not know: with no real pad attached, its pushes of the stick or the cross
-        // navigate as well (a real pad is read above, once).
-        var actions = NVector2.Zero;
-        foreach (var device in pad.IsConnected ? [] : Engine.Input.InputSystem.Of(runtime)?.Gamepads ?? [])
-        {
-            var push = device.State.LeftStick.Length() >= NavigatePressPoint ? device.State.LeftStick : device.Dpad;
-            if (push.Length() >= NavigatePressPoint)
-            {
-                actions = push;
-                break;
-            }
-        }
-        if (Navigate == MoveDirection.None && _lastActionNavigate.Length() < NavigatePressPoint && actions.Length() >= NavigatePressPoint)
-        {
-            Navigate = MathF.Abs(actions.X) > MathF.Abs(actions.Y)
-                ? (actions.X > 0 ? MoveDirection.Right : MoveDirection.Left)
-                : (actions.Y > 0 ? MoveDirection.Up : MoveDirection.Down);
-        }
-        _lastActionNavigate = actions;
-        SubmitPressed = Pressed(keys, Keys.Enter) || (pad.IsButtonDown(Buttons.A) && !_lastPad.IsButtonDown(Buttons.A));
-        CancelPressed = Pressed(keys, Keys.Escape) || (pad.IsButtonDown(Buttons.B) && !_lastPad.IsButtonDown(Buttons.B));
+        var press = PadUiPress.Between(_lastPad, pad);
+        Navigate = NavigationFrom(keys) is var fromKeys and not MoveDirection.None ? fromKeys : press.Navigate;
+        SubmitPressed = Pressed(keys, Keys.Enter) || press.Submit;
+        CancelPressed = Pressed(keys, Keys.Escape) || press.Cancel;
         _lastKeys = keys;
         _lastPad = pad;
     }
@@ -155,55 +134,27 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
         }
     }
 
-    /// The first pad as the game's input system reads it (a real pad, or a scripted one beside the
-    /// real devices), so the UI follows what the game's actions follow; the window's own pad when
-    /// the input system has none.
-    private static GamePadState PadState(GameRuntime runtime)
-    {
-        if (Mossgrove.Engine.Input.InputSystem.Of(runtime)?.Gamepads is not { Count: > 0 } pads)
-        {
-            return GamePad.GetState(PlayerIndex.One);
-        }
-        var state = pads[0].State;
-        var buttons = (Buttons)0;
-        foreach (var (from, to) in PadButtons)
-        {
-            if (state.IsDown(from))
-            {
-                buttons |= to;
-            }
-        }
-        var stick = state.LeftStick;
-        var dpad = new GamePadDPad(
-            state.IsDown(EngineButtons.DpadUp) || stick.Y > 0.5f ? ButtonState.Pressed : ButtonState.Released,
-            state.IsDown(EngineButtons.DpadDown) || stick.Y < -0.5f ? ButtonState.Pressed : ButtonState.Released,
-            state.IsDown(EngineButtons.DpadLeft) || stick.X < -0.5f ? ButtonState.Pressed : ButtonState.Released,
-            state.IsDown(EngineButtons.DpadRight) || stick.X > 0.5f ? ButtonState.Pressed : ButtonState.Released);
-        return new GamePadState(new GamePadThumbSticks(), new GamePadTriggers(), new GamePadButtons(buttons), dpad);
-    }
+    /// The first pad as the game's input system reads it (a real pad, or the scripted one of
+    /// --pad-script beside the real devices), so the UI follows what the game's actions follow; the
+    /// window's own first pad when the input system has none.
+    private static GamepadState PadState(GameRuntime runtime)
+        => Mossgrove.Engine.Input.InputSystem.Of(runtime)?.Gamepads is { Count: > 0 } pads ? pads[0].State : MonoGameInputSource.ReadPad(0);
 
-    private static readonly (EngineButtons From, Buttons To)[] PadButtons =
-    [
-        (EngineButtons.South, Buttons.A), (EngineButtons.East, Buttons.B), (EngineButtons.West, Buttons.X), (EngineButtons.North, Buttons.Y),
-        (EngineButtons.Start, Buttons.Start), (EngineButtons.Select, Buttons.Back),
-        (EngineButtons.LeftShoulder, Buttons.LeftShoulder), (EngineButtons.RightShoulder, Buttons.RightShoulder),
-    ];
-
-    private MoveDirection NavigationFrom(KeyboardState keys, GamePadState pad)
+    private MoveDirection NavigationFrom(KeyboardState keys)
     {
-        if (Pressed(keys, Keys.Up) || PadPressed(pad, Buttons.DPadUp, Buttons.LeftThumbstickUp))
+        if (Pressed(keys, Keys.Up))
         {
             return MoveDirection.Up;
         }
-        if (Pressed(keys, Keys.Down) || PadPressed(pad, Buttons.DPadDown, Buttons.LeftThumbstickDown))
+        if (Pressed(keys, Keys.Down))
         {
             return MoveDirection.Down;
         }
-        if (Pressed(keys, Keys.Left) || PadPressed(pad, Buttons.DPadLeft, Buttons.LeftThumbstickLeft))
+        if (Pressed(keys, Keys.Left))
         {
             return MoveDirection.Left;
         }
-        if (Pressed(keys, Keys.Right) || PadPressed(pad, Buttons.DPadRight, Buttons.LeftThumbstickRight))
+        if (Pressed(keys, Keys.Right))
         {
             return MoveDirection.Right;
         }
@@ -211,9 +162,6 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
-
-    private bool PadPressed(GamePadState pad, Buttons a, Buttons b)
-        => (pad.IsButtonDown(a) && !_lastPad.IsButtonDown(a)) || (pad.IsButtonDown(b) && !_lastPad.IsButtonDown(b));
 
     private bool Repeats(KeyboardState keys, Keys key, float dt)
     {

@@ -58,7 +58,8 @@ internal sealed class MonoGameInputSource(Func<NVector2?> lockedPosition) : IInp
         return new MouseState(lockedPosition() ?? new NVector2(m.X, m.Y), scroll, buttons);
     }
 
-    private static GamepadState ReadPad(int index)
+    /// The pad in a slot without MonoGame's deadzone; <see cref="GamepadState.Disconnected"/> when none is there.
+    internal static GamepadState ReadPad(int index)
     {
         var p = GamePad.GetState(index, GamePadDeadZone.None);
         if (!p.IsConnected)

@@ -114,6 +114,7 @@ public static class Catalogue
         new NamedByCodeRule(T01, "id", StartupScenes.TextIds, "the start-up scenes"),
         new NamedByCodeRule(T01, "id", TitleController.TextIds, "the login and title screens"),
         new NamedByCodeRule(T01, "id", [.. ConfigController.TextIds, .. ModeSelectController.TextIds, .. ManualController.TextIds], "the settings, mode-choice and manual screens"),
+        new FormatTextsRule(T01, "id", "CHN", "zh_TW", "ENG", "JPN"),
         new NotEmptyRule(T01, "CHN", "ENG"), new NotEmptyRule(F01, "note", "note_en"),
         new NotEmptyRule(F02, "Line", "Line_EN", "Title", "Title_EN"), new NotEmptyRule(E02, "side", "side_EN", "chating", "chating_en"),
         new NotEmptyRule(E04, "name_chn", "name_eng"), new NotEmptyRule(E07, "name_chn", "name_eng"),

@@ -24,9 +24,10 @@ public sealed class CheckReport
 
 /// Checks a content folder: every table and dictionary loads with its class, headers name the
 /// fields at their columns, declared number cells read as numbers, keys are unique, ids named across
-/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row
-/// and no Chinese or Japanese text shows a keyword (<see cref="KeywordTextCheck"/>), and every map,
-/// image, atlas, skeleton and sound loads (<see cref="MediaCheck"/>).
+/// tables exist, the required ids of REQUIRED_IDS.csv exist, every dictionary key belongs to a row,
+/// no Chinese or Japanese text shows a keyword (<see cref="KeywordTextCheck"/>), every translation
+/// holds its source text's placeholders (<see cref="FormatTexts"/>), and every map, image, atlas,
+/// skeleton and sound loads (<see cref="MediaCheck"/>).
 public static class ContentCheck
 {
     public const string RequiredIdsFile = "REQUIRED_IDS.csv";
@@ -251,6 +252,13 @@ public static class ContentCheck
                     report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]} lacks its {(rows[i][1].Length == 0 ? "Simplified Chinese" : "English")} text"));
                 }
                 KeywordTextCheck.CheckRow(resource, lines[i], rows[i], keywords, report.Problems);
+                for (var language = 2; language < rows[i].Length && language < rows[0].Length; language++)
+                {
+                    if (FormatTexts.Mismatch(rows[0][1], rows[i][1], rows[0][language], rows[i][language]) is { } problem)
+                    {
+                        report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]}: {problem}"));
+                    }
+                }
             }
             report.Counts.Add($"{resource}: {entries.Count.ToString(CultureInfo.InvariantCulture)}");
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mossgrove.Engine.Resources;
 
 namespace Mossgrove.Tools.DataCheck;
 
@@ -104,18 +105,16 @@ public static class SkinCheck
             return;
         }
         var rows = Resources.SelectMany(r => Enumerable.Range(0, content.Tables[r].RowCount).Select(i => content.Tables[r].Get(i, "ID") ?? "")).ToHashSet(StringComparer.Ordinal);
-        var lines = File.ReadAllLines(file);
-        for (var n = 1; n < lines.Length; n++)
+        foreach (var (line, cells) in SkinListText.Lines(new TextAsset(SkinLooks.ResourcePath, File.ReadAllBytes(file)).Text))
         {
-            var cells = lines[n].Split(',');
             if (cells.Length != SkinLooks.CellCount)
             {
-                problems.Add(new Problem(SkinLooks.ResourcePath, n + 1, $"a look line has {SkinLooks.CellCount} cells, this one {cells.Length}"));
+                problems.Add(new Problem(SkinLooks.ResourcePath, line, $"a look line has {SkinLooks.CellCount} cells, this one {cells.Length}"));
                 continue;
             }
             if (!rows.Contains(cells[0]))
             {
-                problems.Add(new Problem(SkinLooks.ResourcePath, n + 1, $"skin row \"{cells[0]}\" is in no skin table"));
+                problems.Add(new Problem(SkinLooks.ResourcePath, line, $"skin row \"{cells[0]}\" is in no skin table"));
             }
             for (var at = 1; at < cells.Length; at++)
             {
@@ -124,7 +123,7 @@ public static class SkinCheck
                     : SkinLooks.ParseColour(cells[at]) is { H: >= 0f and <= 360f, S: >= 0f and <= 1f, L: >= 0f and <= 1f };
                 if (!fine)
                 {
-                    problems.Add(new Problem(SkinLooks.ResourcePath, n + 1, $"{cells[0]}: cell {at + 1} \"{cells[at]}\" is not a {(SkinLooks.IsIndexCell(at) ? "part index" : "hue|saturation|lightness colour")}"));
+                    problems.Add(new Problem(SkinLooks.ResourcePath, line, $"{cells[0]}: cell {at + 1} \"{cells[at]}\" is not a {(SkinLooks.IsIndexCell(at) ? "part index" : "hue|saturation|lightness colour")}"));
                 }
             }
         }
@@ -140,13 +139,11 @@ public static class SkinCheck
             problems.Add(new Problem(SkinDependences.ResourcePath, 0, "missing: no model list"));
             return models;
         }
-        var lines = File.ReadAllLines(list);
-        for (var n = 1; n < lines.Length; n++)
+        foreach (var (line, cells) in SkinListText.Lines(new TextAsset(SkinDependences.ResourcePath, File.ReadAllBytes(list)).Text))
         {
-            var cells = lines[n].Split(',');
-            if (cells.Length != 10)
+            if (cells.Length != SkinDependences.CellCount)
             {
-                problems.Add(new Problem(SkinDependences.ResourcePath, n + 1, $"a model line has 10 cells, this one {cells.Length}"));
+                problems.Add(new Problem(SkinDependences.ResourcePath, line, $"a model line has {SkinDependences.CellCount} cells, this one {cells.Length}"));
                 continue;
             }
             models.Add(cells[0]);
@@ -155,7 +152,7 @@ public static class SkinCheck
                 var file = Path.Combine(contentRoot, json);
                 if (!File.Exists(file))
                 {
-                    problems.Add(new Problem(SkinDependences.ResourcePath, n + 1, $"model {cells[0]}: no skeleton {json}"));
+                    problems.Add(new Problem(SkinDependences.ResourcePath, line, $"model {cells[0]}: no skeleton {json}"));
                     continue;
                 }
                 HashSet<string?> slots;

@@ -38,7 +38,8 @@ public sealed class UiText : Graphic, ILayoutElement, IPointerClickHandler
     /// Line height as a multiple of the font's.
     public float LineSpacing { get; set; } = 1f;
 
-    /// Shrinks the font from MaxFontSize towards MinFontSize until the text fits its rectangle.
+    /// Shrinks the font from MaxFontSize towards MinFontSize until the text fits its rectangle;
+    /// stretches of a size of their own (&lt;size=N&gt;) shrink in proportion.
     public bool AutoSize { get; set; }
 
     public float MinFontSize { get; set; } = 10f;
@@ -138,7 +139,8 @@ public sealed class UiText : Graphic, ILayoutElement, IPointerClickHandler
             while (size > MinFontSize && !Fits(layout, box))
             {
                 size = MathF.Max(MinFontSize, size - 1f);
-                layout = UiTextLayout.Layout(spans, size * scale, scale, box, Wrap, Alignment, LineSpacing, truncate, measurer);
+                var sized = MaxFontSize > 0f ? scale * size / MaxFontSize : scale;
+                layout = UiTextLayout.Layout(spans, size * scale, sized, box, Wrap, Alignment, LineSpacing, truncate, measurer);
             }
         }
         _key = key;

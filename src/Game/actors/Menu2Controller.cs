@@ -88,7 +88,7 @@ public partial class Menu2Controller : Component
             }
             prompt = chara is null
                 ? CommonFunc.I18nGetLocalizedValue(BarePromptText)
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, CommonFunc.I18nGetLocalizedValue(CharaPromptText), chara.Name_Trans);
+                : CommonFunc.I18nFormat(CharaPromptText, chara.Name_Trans);
             // A fight needs its battle map; without one the button is not offered.
             CharaObj?.FindChild("Fight")?.SetActive(record.Length > 2 && record[2].Length > 0);
             if (record.Length > 3 && SpecBtnObj is not null)

@@ -357,7 +357,7 @@ public partial class StatusSub5 : Component
                 currentDeleteWugongBtn = go;
                 CommonResourcesData.inputDeviceDetector?.PushJoyStack(row.FindChild("InfoBG"));
                 var name = parts.Length > 2 ? CommonResourcesData.b03.Find_ID(parts[2])?.Name_Trans ?? parts[2] : "";
-                ShowMessage(string.Format(CultureInfo.InvariantCulture, CommonFunc.I18nGetLocalizedValue("I18N_Delete_Wugong_Info1"), name));
+                ShowMessage(CommonFunc.I18nFormat("I18N_Delete_Wugong_Info1", name));
                 if (InfoPanel?.FindChild("No") is { } no)
                 {
                     UiSystem.For(Runtime).SetSelectedGameObject(no);

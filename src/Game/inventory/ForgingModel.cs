@@ -379,5 +379,5 @@ public sealed class ForgingModel(CharaData chara, int anvilLevel, IForgingStage 
 
     private static string Text(string id) => CommonFunc.I18nGetLocalizedValue(id);
 
-    private static string Format(string id, string argument) => string.Format(CultureInfo.InvariantCulture, Text(id), argument);
+    private static string Format(string id, string argument) => CommonFunc.I18nFormat(id, argument);
 }

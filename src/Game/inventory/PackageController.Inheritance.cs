@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
 
 /// The carry-over choice: up to an allowance of item kinds the next play-through starts with.
@@ -28,7 +27,7 @@ public partial class PackageController
 
     /// The title over the list: "red" when nothing more can be chosen, else "green", and what is left.
     public string InheritanceTitle
-        => string.Format(CultureInfo.InvariantCulture, CommonFunc.I18nGetLocalizedValue("I18N_Inheritance_Title"),
+        => CommonFunc.I18nFormat("I18N_Inheritance_Title",
             InheritLeft <= 0 ? "red" : "green", InheritLeft);
 
     /// Whether the "Inheritance" button is offered for an entry.

@@ -292,7 +292,7 @@ public partial class PackageController
             chara.m_EquipTraitDict[trait.traitEquipIndex] = traitId;
         }
         CharacterUnlocks.AddUnlockAtlasList(traitId, "b06");
-        EnabelBanner(string.Format(CultureInfo.InvariantCulture, Text("I18N_Package_Use_TraitScroll"), NameOf(chara), trait.name_Trans));
+        EnabelBanner(CommonFunc.I18nFormat("I18N_Package_Use_TraitScroll", NameOf(chara), trait.name_Trans));
         return true;
     }
 
@@ -318,7 +318,7 @@ public partial class PackageController
             state.m_WalkSteps = 0;
         }
         var shown = showWhole ? ((int)atom.alterValue).ToString(CultureInfo.InvariantCulture) : Shown(value);
-        EnabelBanner(string.Format(CultureInfo.InvariantCulture, Display(name), shown));
+        EnabelBanner(CommonFunc.FormatText(Display(name), [shown], name));
         return true;
     }
 

@@ -120,7 +120,7 @@ public partial class DataRecordManager
         }
         cell.FindChild("HaveData")?.SetActive(true);
         cell.FindChild("NoData")?.SetActive(false);
-        var name = NameLine(summary, cloud.LastWriteTime);
+        var name = NameLine(summary, SlotTimeText.OfStored(cloud.LastWriteTime));
         SetCellText(cell, "HaveData/Name", name);
         SetCellText(cell, "HaveData/GameDuration", Duration(cloud.GameDuration));
         if (cell.Name == CloudCellName)
@@ -154,7 +154,7 @@ public partial class DataRecordManager
             return CommonFunc.I18nGetLocalizedValue("I18N_DataOld") + n + " - " + time;
         }
         var round = int.Parse(summary[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        var p = string.Format(CultureInfo.InvariantCulture, CommonFunc.I18nGetLocalizedValue("I18N_Code_14"), SharedData.Instance(false).Translate2Hanzi(round));
+        var p = CommonFunc.I18nFormat("I18N_Code_14", SharedData.Instance(false).Translate2Hanzi(round));
         if (summary.Length == 2)
         {
             return "[" + p + "] " + n + " - " + time;

@@ -172,7 +172,7 @@ public partial class DataRecordManager
             ok = first.All(static sent => sent) && await Send(store, CloudConfigKey, config).OnMainThread(runtime.MainThread);
             if (ok)
             {
-                FillCloudCell(index, runtime.WallClock.GetLocalNow().DateTime.ToString(CultureInfo.CurrentCulture));
+                FillCloudCell(index, SlotTimeText.Of(runtime.WallClock.GetLocalNow().DateTime));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -242,7 +242,7 @@ public partial class DataRecordManager
             {
                 screen.UpdateSpecial(cell, index, "", true);
             }
-            FillCloudCell(index, data.UpdateTime.ToLocalTime().ToString(CultureInfo.CurrentCulture));
+            FillCloudCell(index, SlotTimeText.Of(data.UpdateTime.ToLocalTime().DateTime));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

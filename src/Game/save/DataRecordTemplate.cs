@@ -125,7 +125,12 @@ public static class DataRecordTemplate
         mask.AddComponent<RectMask>();
         var shot = UiFactory.Panel(mask, "SnapShot", new RectF(0, 0, SnapshotRect.Width, SnapshotRect.Height), Color.White);
         shot.Enabled = false;
-        UiFactory.Text(have, "Name", "", new RectF(256, 14, 880, 40), 28).Wrap = false;
+        // A long name line (a long map name, a long version) shrinks to stay inside the cell.
+        var nameLine = UiFactory.Text(have, "Name", "", new RectF(256, 14, 880, 40), 28);
+        nameLine.Wrap = false;
+        nameLine.AutoSize = true;
+        nameLine.MaxFontSize = 28;
+        nameLine.MinFontSize = 14;
         UiFactory.Text(have, "GameDuration", "", new RectF(256, 70, 600, 34), 22, color: Dim).Wrap = false;
         var fresh = UiFactory.Panel(have, "New", new RectF(1070, 86, 76, 36), UiFactory.AccentColor).GameObject;
         UiFactory.Text(fresh, "Text", "New", new RectF(0, 0, 76, 36), 22, TextAlign.Center).Wrap = false;

@@ -216,7 +216,7 @@ public partial class GameDataManager
     private void Pack(GameData record, SharedData state, ConfigData settings, int slot, bool log)
     {
         record.timeStamp = (long)Math.Round(Runtime.WallClock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0);
-        var saveTime = Runtime.WallClock.GetLocalNow().ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var saveTime = Runtime.WallClock.GetLocalNow().ToString(SlotTimeText.StoredFormat, CultureInfo.InvariantCulture);
         if (log)
         {
             Log.Info("PackData(): timeStamp = " + record.timeStamp.ToString(CultureInfo.InvariantCulture));

@@ -1,5 +1,4 @@
 using System.Buffers.Text;
-using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using System.Xml;
@@ -130,7 +129,7 @@ public sealed class XmlSaver
 
     /// The file's last-write time in local time, in the current culture's default form; "" when missing.
     public string GetLastWriteTime(string fileName)
-        => File.Exists(fileName) ? File.GetLastWriteTime(fileName).ToString(CultureInfo.CurrentCulture) : "";
+        => File.Exists(fileName) ? SlotTimeText.Of(File.GetLastWriteTime(fileName)) : "";
 
     public byte[] StringToUTF8ByteArray(string text) => Encoding.UTF8.GetBytes(text);
 

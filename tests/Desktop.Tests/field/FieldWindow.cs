@@ -169,6 +169,36 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         PressAndRelease("mousedown 1", "mouseup 1", "Mouse up: Left at ", HeldAtLeast("Mouse down: Left at ", TapMilliseconds));
     }
 
+    /// Turns the mouse wheel over a window point by whole notches: down for a positive count, up
+    /// for a negative one.
+    public void Wheel(int x, int y, int notches)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Input.Send(notches > 0 ? "click 5" : "click 4");
+            Thread.Sleep(60);
+        }
+        Thread.Sleep(300);
+    }
+
+    /// Drags with the left button held from one window point to another in small steps.
+    public void Drag(int fromX, int fromY, int toX, int toY)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX} {fromY}"));
+        Thread.Sleep(80);
+        Input.Send("mousedown 1");
+        Thread.Sleep(150);
+        for (var i = 1; i <= 10; i++)
+        {
+            Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX + ((toX - fromX) * i / 10)} {fromY + ((toY - fromY) * i / 10)}"));
+            Thread.Sleep(60);
+        }
+        Input.Send("mouseup 1");
+        Thread.Sleep(300);
+    }
+
     // Sends the press, holds it while the hold waits (given the output's length at the press), then
     // sends the release and waits for the host's up line: a press sent before the host has seen the
     // last one go up would merge with it.

@@ -8,12 +8,13 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// networked distribution logs a guest in against the stand-in, and on the title's slot screen the
 /// mouse uploads slot 3, the slot file is deleted, slot 2 takes the copy back down and is loaded.
 /// Pictures of the slot screen in upload mode and after the download are kept in the temporary
-/// folder (mossgrove-cloud-upload.png, mossgrove-cloud-download.png) for a developer to look at.
+/// folder (mossgrove-cloud-upload.png, mossgrove-cloud-download.png, and the cloud cell turned into
+/// view, mossgrove-cloud-cell.png) for a developer to look at.
 public sealed partial class NetworkedStartupWindowTests
 {
     // Window points of the 1280x720 slot screen: the cloud buttons and the second cell.
     private const int UploadX = 950, UploadY = 693, DownloadX = 1150, DownloadY = 693;
-    private const int SecondCellX = 628, SecondCellY = 296;
+    private const int SecondCellX = 628, SecondCellY = 296, ScrollBarX = 1231;
 
     [Fact]
     public void A_guest_uploads_a_slot_and_downloads_it_into_another_which_then_loads()
@@ -64,6 +65,12 @@ public sealed partial class NetworkedStartupWindowTests
             Assert.True(File.Exists(Path.Combine(slots, "bigbang2data.dat")), "slot 2's file was not written");
             Thread.Sleep(1000);
             File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-cloud-download.png"), overwrite: true);
+            // The cloud cell stands below the manual cells: the list is turned down to it and back.
+            window.Wheel(SecondCellX, SecondCellY, 100);
+            window.Drag(ScrollBarX, 530, ScrollBarX, 719);
+            File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-cloud-cell.png"), overwrite: true);
+            window.Drag(ScrollBarX, 620, ScrollBarX, 0);
+            window.Wheel(SecondCellX, SecondCellY, -100);
 
             window.Click(SecondCellX, SecondCellY, "slot 2 asks to be loaded", "Slot screen asks to confirm slot 2");
             window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "slot 2 loads", ") - Load from ");

@@ -186,6 +186,25 @@ public sealed class RichTextTests : IDisposable
         Assert.Equal("onetwothree苔林江湖初入山门", string.Concat(layout.Pieces.Select(p => p.Text)).Replace(" ", "", StringComparison.Ordinal));
     }
 
+    // A stretch of its own size shrinks with the rest: at full size it alone would not fit.
+    [Fact]
+    public void A_text_that_sizes_itself_shrinks_its_sized_stretches_in_proportion()
+    {
+        var text = UiFactory.Text(_canvas.GameObject, "Name", "Slot one <size=24>[" + new string('v', 40) + "]</size>", new RectF(0, 0, 300, 40), 28);
+        text.Wrap = false;
+        text.AutoSize = true;
+        text.MaxFontSize = 28;
+        text.MinFontSize = 8;
+        _host.Step();
+
+        var layout = text.CurrentLayout;
+        Assert.InRange(layout.Size.X, 1f, 300.01f);
+        var plain = layout.Pieces.First(p => p.Text.StartsWith("Slot", StringComparison.Ordinal)).PixelSize;
+        var sized = layout.Pieces.First(p => p.Text.Contains('v', StringComparison.Ordinal)).PixelSize;
+        Assert.True(plain < 28f, "the text did not shrink");
+        Assert.Equal(24f / 28f, sized / plain, 3);
+    }
+
     private static string Hex(Color c)
     {
         var (r, g, b, _) = c.ToBytes();

@@ -71,6 +71,24 @@ public sealed class ContextMenuTests
         Assert.True(!shop || menu.SpecBtnObj.Find<UiText>("Text")!.Text == "Shop", "the shop's button reads " + menu.SpecBtnObj.Find<UiText>("Text")!.Text);
     }
 
+    // A translation whose placeholder does not fit the one name would throw while the menu opens.
+    [Fact]
+    public void A_character_prompt_whose_translation_does_not_fit_the_name_is_shown_as_written_and_logged()
+    {
+        using var scenario = Town();
+        var texts = new gang_t01Table();
+        texts.Load(scenario.Map.Runtime.Resources.LoadText("Datas/gang_t01"));
+        texts.InitLanguage("zh-CN");
+        texts.Find_id("I18N_Menu_PromptChara")!.str_Trans = "你想对 <color=orange>{1}</color> 做点什么？";
+        CommonResourcesData.t01 = texts;
+
+        var menu = OpenLiu(scenario, "1|10025");
+
+        Assert.Equal("你想对 <color=orange>{1}</color> 做点什么？", Prompt(menu));
+        Assert.True(menu.CharaObj!.ActiveSelf);
+        Assert.Contains(scenario.Log, l => l.StartsWith("The text I18N_Menu_PromptChara \"你想对 <color=orange>{1}</color> 做点什么？\" does not fit the values it is given (1)", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_shop_special_is_labelled_opens_that_shop_over_the_field_until_it_closes_and_any_click_restores_the_button_s_name()
     {

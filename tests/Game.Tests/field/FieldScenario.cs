@@ -290,7 +290,7 @@ public sealed class FieldScenario : IDisposable
     // A pad button on the device, held 6 frames and let go for 6.
     private void Pad(GamepadButtons button)
     {
-        var before = Devices.GetGamepad(0).Buttons;
+        var before = Devices.GetGamepad(0);
         Devices.Press(button);
         PadToUi(before);
         Step(6);
@@ -304,37 +304,32 @@ public sealed class FieldScenario : IDisposable
         var pad = PadScript.Parse(script);
         for (var i = 0; i < frames; i++)
         {
-            var before = Devices.GetGamepad(0).Buttons;
+            var before = Devices.GetGamepad(0);
             Devices.SetGamepad(0, pad.Advance());
             PadToUi(before);
             Step();
         }
     }
 
-    // As the desktop's UI input reads the first pad: South pressed submits to the UI, East cancels
-    // and the d-pad navigates, in the press's frame.
-    private void PadToUi(GamepadButtons before)
+    // The first pad's presses reach the UI as the desktop's UI input passes them on.
+    private void PadToUi(GamepadState before)
     {
         if (UiSystem.For(_host.Runtime).Scripted is not { } ui)
         {
             return;
         }
-        var pressed = Devices.GetGamepad(0).Buttons & ~before;
-        if ((pressed & GamepadButtons.South) != 0)
+        var press = PadUiPress.Between(before, Devices.GetGamepad(0));
+        if (press.Submit)
         {
             ui.Submit();
         }
-        if ((pressed & GamepadButtons.East) != 0)
+        if (press.Cancel)
         {
             ui.Cancel();
         }
-        foreach (var (button, direction) in (ReadOnlySpan<(GamepadButtons, MoveDirection)>)
-            [(GamepadButtons.DpadUp, MoveDirection.Up), (GamepadButtons.DpadDown, MoveDirection.Down), (GamepadButtons.DpadLeft, MoveDirection.Left), (GamepadButtons.DpadRight, MoveDirection.Right)])
+        if (press.Navigate != MoveDirection.None)
         {
-            if ((pressed & button) != 0)
-            {
-                ui.Move(direction);
-            }
+            ui.Move(press.Navigate);
         }
     }
 

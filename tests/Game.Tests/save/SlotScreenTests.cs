@@ -399,6 +399,61 @@ public sealed class SlotScreenTests : IDisposable
         Assert.Same(content.Children[0], UiSystem.For(_world.Host.Runtime).SelectedObject);
     }
 
+    // Slot 3 saved, its summary as the cloud copy: the cloud cell's line differs from the slot's
+    // own only in the time, written alike (a culture whose default differs from the stored form).
+    [Fact]
+    public void The_cloud_cell_writes_the_copy_s_save_time_as_the_local_cells_write_theirs()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            Open(SaveOrLoad.Save);
+            Click(Cell("Data|2"));
+            StepUntilIdle("the save ends");
+            var settings = GameDataManager.instance!.configdata;
+            var saved = DateTime.ParseExact(settings.LastWriteTime[2], "yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+            DataRecordManager.saveDataFileDeatil = new SaveDataFileDeatil { saveDataInfo = settings.saveDataList[2], LastWriteTime = settings.LastWriteTime[2] };
+
+            Screen.UpdateSpecial(Cell(DataRecordManager.CloudCellName), 2, "T", true);
+
+            var local = File.GetLastWriteTime(GameDataManager.SlotFilePath(3)).ToString(CultureInfo.CurrentCulture);
+            var cloud = saved.ToString(CultureInfo.CurrentCulture);
+            Assert.Contains(" - " + local + " <size=24>", NameLine("Data|2"), StringComparison.Ordinal);
+            Assert.Equal(NameLine("Data|2").Replace(local, cloud, StringComparison.Ordinal), NameLine(DataRecordManager.CloudCellName));
+            Assert.Contains("Slot screen cloud cell shows: " + NameLine(DataRecordManager.CloudCellName), _world.Host.Host.LogRecord.Messages);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    // A version text twice the build's own: the line shrinks into the name's rectangle in
+    // the cloud cell as in a slot's own cell.
+    [Theory]
+    [InlineData("Data|Cloud")]
+    [InlineData("Data|2")]
+    public void A_long_name_line_shrinks_to_fit_its_cell(string cell)
+    {
+        Open(SaveOrLoad.Save);
+        Click(Cell("Data|2"));
+        StepUntilIdle("the save ends");
+        var settings = GameDataManager.instance!.configdata;
+        var summary = settings.saveDataList[2].Split('|');
+        summary[2] += " " + summary[2];
+        settings.saveDataList[2] = string.Join('|', summary);
+        DataRecordManager.saveDataFileDeatil = new SaveDataFileDeatil { saveDataInfo = settings.saveDataList[2], LastWriteTime = settings.LastWriteTime[2] };
+
+        Cell(cell).SetActive(true);
+        Screen.UpdateSpecial(Cell(cell), 2, "T", cell == DataRecordManager.CloudCellName);
+        _world.Host.Step();
+
+        var name = Cell(cell).Find<UiText>("HaveData/Name")!;
+        Assert.Contains(summary[2], name.Text, StringComparison.Ordinal);
+        Assert.InRange(name.CurrentLayout.Size.X, 1f, name.Rect.ScreenRect.Width + 0.01f);
+    }
+
     [Theory]
     [InlineData("Map_QingShiZhen", "I18N_DataOld|{n} - T")]
     [InlineData("Map_QingShiZhen|2", "[第二周目] {n} - T")]

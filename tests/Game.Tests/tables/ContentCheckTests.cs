@@ -184,6 +184,16 @@ public sealed class ContentCheckTests
         "Datas/gang_b16:{0}: sect 1: trait 6099 has no row of Datas/gang_b06")]
     [InlineData("Datas/gang_b16.csv", "10102|50102|", "10102|50199|",
         "Datas/gang_b16:{0}: sect 1: art 50199 has no row of Datas/gang_b03 or no book in Datas/gang_b07")]
+    [InlineData("Datas/gang_t01.csv", "What would you like to do with <color=orange>{0}</color>?", "What would you like to do with <color=orange>{1}</color>?",
+        "Datas/gang_t01:{0}: text I18N_Menu_PromptChara: the ENG text has the placeholders {{1}} where the CHN text has {{0}}")]
+    [InlineData("Datas/gang_t01.csv", "<color=orange>{0}</color>に何をしますか？", "<color=orange>あの人</color>に何をしますか？",
+        "Datas/gang_t01:{0}: text I18N_Menu_PromptChara: the JPN text has the placeholders none where the CHN text has {{0}}")]
+    [InlineData("Datas/gang_t01.csv", "你想對 <color=orange>{0}</color> 做點什麼？", "你想對 <color=orange>{0</color> 做點什麼？",
+        "Datas/gang_t01:{0}: text I18N_Menu_PromptChara: the zh_TW text has a stray or unclosed brace: \"你想對 <color=orange>{{0</color> 做點什麼？\"")]
+    [InlineData("Datas/gang_t01.csv", "You are not of {faction_name};", "You are not of {faction};",
+        "Datas/gang_t01:{0}: text I18N_Permission_Denied_Faction_0: the ENG text has the placeholders {{faction}} where the CHN text has {{faction_name}}")]
+    [InlineData("Datas/Dictionary/gang_a01_TransDict.csv", "No random battles for {0} steps", "No random battles for {0} steps}",
+        "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_73_NameUI: the en_US text has a stray or unclosed brace: \"No random battles for {{0}} steps}}\"")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

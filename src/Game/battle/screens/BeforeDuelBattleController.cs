@@ -354,18 +354,7 @@ public sealed class BeforeDuelBattleController : Component
         EnemiesNumText?.Text = EnemiesList.Count.ToString(CultureInfo.InvariantCulture) + " / " + SideLimit.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string SafeFormat(string format, int count)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, count, SideLimit);
-        }
-        catch (FormatException)
-        {
-            Log.Warning("BeforeDuelBattle: the text \"" + format + "\" is not a format of two numbers");
-            return format;
-        }
-    }
+    private static string SafeFormat(string format, int count) => CommonFunc.FormatText(format, [count, SideLimit]);
 
     private void Click(GameObject? go)
     {

@@ -350,18 +350,7 @@ public sealed class SubdueManage : Component
         }
     }
 
-    private static string Format(string key, string name)
-    {
-        var format = CommonFunc.I18nGetLocalizedValue(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, name);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
+    private static string Format(string key, string name) => CommonFunc.I18nFormat(key, name);
 
     private void Click(GameObject? go)
     {

@@ -34,6 +34,9 @@ public sealed class SkinDependences
 {
     public const string ResourcePath = "SkinCharacter/01-vertebrix-role/SkinDependences";
 
+    /// The number of cells of a line: the model name and three files for each of the three views.
+    public const int CellCount = 10;
+
     public List<SkinDependence> skinDependences = [];
 
     /// The list in the content, loading every file it names; a line that is short or names a
@@ -46,13 +49,11 @@ public sealed class SkinDependences
         {
             return list;
         }
-        var lines = text.Text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        foreach (var line in lines.Skip(1))
+        foreach (var (_, cells) in SkinListText.Lines(text.Text))
         {
-            var cells = line.Split(',');
-            if (cells.Length != 10)
+            if (cells.Length != CellCount)
             {
-                GameRuntime.Current.Log.Error($"{ResourcePath}: the line \"{line}\" needs 10 cells, it has {cells.Length}");
+                GameRuntime.Current.Log.Error($"{ResourcePath}: the line \"{string.Join(',', cells)}\" needs {CellCount} cells, it has {cells.Length}");
                 continue;
             }
             list.skinDependences.Add(new SkinDependence

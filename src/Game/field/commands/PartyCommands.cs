@@ -289,7 +289,7 @@ public static class PartyCommands
         }
         if (CommonResourcesData.b06.Find_id(trait) is { } row)
         {
-            c.Host.AddExploreList("INFO|" + string.Format(CultureInfo.InvariantCulture, Text("I18N_Change_Roots"), row.name_Trans));
+            c.Host.AddExploreList("INFO|" + CommonFunc.I18nFormat("I18N_Change_Roots", row.name_Trans));
         }
     }
 

@@ -24,12 +24,11 @@ public sealed class SkinLooks
         {
             return looks;
         }
-        foreach (var line in text.Text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Skip(1))
+        foreach (var (_, cells) in SkinListText.Lines(text.Text))
         {
-            var cells = line.Split(',');
             if (cells.Length != CellCount)
             {
-                GameRuntime.Current.Log.Error($"{ResourcePath}: the line \"{line}\" needs {CellCount} cells, it has {cells.Length}");
+                GameRuntime.Current.Log.Error($"{ResourcePath}: the line \"{string.Join(',', cells)}\" needs {CellCount} cells, it has {cells.Length}");
                 continue;
             }
             looks._lines[cells[0]] = cells;

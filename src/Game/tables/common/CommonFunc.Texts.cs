@@ -1,3 +1,6 @@
+using System.Globalization;
+using Mossgrove.Engine.Diagnostics;
+
 /// Shared operations of the game: interface texts, style names, Chinese numerals, clamping and the
 /// check of names the player types.
 public static partial class CommonFunc
@@ -11,6 +14,28 @@ public static partial class CommonFunc
         // Scans from the first row on every call: the first row with an id answers.
         var row = CommonResourcesData.t01?.Find_id(_id);
         return row is null ? "" : row.str_Trans.Replace("|", "\n", StringComparison.Ordinal);
+    }
+
+    /// The interface text with this id in the current language with its placeholders filled from
+    /// the values; see <see cref="FormatText"/> for a text that does not fit them.
+    public static string I18nFormat(string _id, params object?[] values) => FormatText(I18nGetLocalizedValue(_id), values, _id);
+
+    /// A translated text with its placeholders ("{0}", "{1}" ...) filled from the values in the
+    /// invariant culture. A translation with a stray brace or a placeholder past the values would
+    /// throw: it is logged as an error and shown as written instead.
+    public static string FormatText(string text, object?[] values, string? id = null)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, values);
+        }
+        catch (FormatException e)
+        {
+            var count = values.Length.ToString(CultureInfo.InvariantCulture);
+            Log.Error($"The text {(id is null ? "" : id + " ")}\"{text}\" does not fit the values it is given ({count}): {e.Message} It is shown unformatted.");
+            return text;
+        }
     }
 
     /// The display name of a martial-art style code ("101" ... "9601"); the empty text for any other code.
