@@ -187,7 +187,10 @@ public sealed class FirstUsePlay : IDisposable
         }
         else
         {
+            // The hand-over runs in the fighter choice's frame, before the battle's.
+            var handOver = Engine.Diagnostics.ThreadCpuClock.Milliseconds();
             FirstUseWarmUp.EnterFirstBattle(play.State);
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"hand-over (the fighter choice's frame): {Engine.Diagnostics.ThreadCpuClock.Milliseconds() - handOver:F2} ms on the processor clock"));
             while (!FirstUseWarmUp.BattleOpened(play.State) && frames.Count < 600)
             {
                 Step();

@@ -59,7 +59,7 @@ public partial class BattleController
                 isDead = unit.isDead,
                 isEscape = unit.isEscape,
                 isUnSealNextRound = unit.isUnSealNextRound,
-                charaDataBasic = unit.charadata?.CopyCore(),
+                encodedCore = unit.charadata?.EncodeCore(),
                 m_State = unit.m_State,
                 aliveRoundNumber = unit.aliveRoundNumber,
                 isSealFreeze = unit.isSealFreeze,
@@ -213,7 +213,7 @@ public partial class BattleController
         unit.isUnSealNextRound = data.isUnSealNextRound;
         if (unit.charadata is { } chara && data.charaDataBasic is { } core)
         {
-            chara.InstallCore(RecordCopy.Of(core)!);
+            chara.InstallCore(core);
         }
         unit.SetBattleObjState(BattleObjectState.HandOut);
         unit.aliveRoundNumber = data.aliveRoundNumber;

@@ -15,6 +15,12 @@ public static class BattleScene
         scenes.Register(SceneName, static scene => Build(scene, null));
     }
 
+    /// Collects the young objects the field left, as a battle is handed over (frames before its scene
+    /// is built): the battle's opening frame allocates several megabytes (the figures, the HUD, the
+    /// first round snapshot), and the collection they would bring on top of the field's young objects
+    /// (5-8 ms) fell into that frame.
+    public static void CollectBeforeOpening() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+
     /// Builds the scene's objects; a map source other than the map loader's is given by tests and tools.
     public static BattleController Build(Scene scene, Func<gang_e04Table.Row, TiledMap?>? mapSource)
     {

@@ -37,8 +37,13 @@ public sealed class BattleObjectData
     public bool isEscape;
     public bool isUnSealNextRound;
 
-    /// A deep copy of the character's core (HP, MP, attributes, buffs, experience, level, arts, traits).
-    public CharaDataBasic? charaDataBasic;
+    /// The character's core (HP, MP, attributes, buffs, experience, level, arts, traits) encoded at
+    /// the snapshot; null without a character. Kept encoded, the snapshot costs half a copy and a
+    /// fraction of its memory, and every restore decodes new objects of its own.
+    public byte[]? encodedCore;
+
+    /// A new copy of the core at the snapshot; null without a character.
+    public CharaDataBasic? charaDataBasic => encodedCore is null ? null : RecordCopy.Decode<CharaDataBasic>(encodedCore);
 
     public BattleObjectState m_State = BattleObjectState.HandOut;
     public int aliveRoundNumber = int.MaxValue;

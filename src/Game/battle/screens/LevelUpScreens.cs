@@ -111,10 +111,17 @@ public static class LevelUpScreens
         source.Play();
     }
 
+    // The screens' canvas order, above the battle's HUD.
+    private const int CanvasOrder = 40;
+
+    // Canvas units per unit of a figure's skeleton in the icon box (170 units high): the figure,
+    // about 1.2 units tall, fills most of it.
+    private const float IconFigureScale = 120f;
+
     // The template: a dimmed screen, the panel with the icon, the line, the portrait and the widgets.
     private static GameObject Build(bool forArt)
     {
-        var canvas = UiFactory.Canvas(forArt ? LevelUpSkillScene : LevelUpScene, sortingOrder: 40).GameObject;
+        var canvas = UiFactory.Canvas(forArt ? LevelUpSkillScene : LevelUpScene, sortingOrder: CanvasOrder).GameObject;
         UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), new Color(0f, 0f, 0f, 0.55f));
         var panel = UiFactory.Panel(canvas, "Panel", new RectF(260, 80, 1400, 920)).GameObject;
         var icon = UiFactory.Panel(panel, "Icon", new RectF(40, 30, 170, 170), UiFactory.FieldColor).GameObject;
@@ -126,9 +133,11 @@ public static class LevelUpScreens
         {
             var portrait = UiFactory.Element(icon, "Icon", new RectF(0, 0, 170, 170));
             UiFactory.Panel(portrait, InitCharacterIcon.IconImagePath, new RectF(10, 10, 150, 150), Color.White);
-            var skin = UiFactory.Element(portrait, InitCharacterIcon.IconSkinPath, new RectF(85, 160, 0, 0));
-            skin.LocalScale = new(1.4f, 1.4f);
-            skin.AddComponent<SkeletonGraphic>();
+            // The figure is drawn in window pixels from its own position, not from an element's
+            // rectangle: it stands at the foot of the box, over the canvas's panels.
+            var skin = new GameObject(InitCharacterIcon.IconSkinPath, portrait);
+            skin.AddComponent<SkeletonGraphic>().Layer = CanvasOrder + 1;
+            skin.AddComponent(new SkeletonOnRect { Anchor = new(0.5f, 160f / 170f), CanvasUnitsPerUnit = IconFigureScale });
             portrait.AddComponent<InitCharacterIcon>();
         }
         var line = UiFactory.Element(panel, "LevelUp", new RectF(240, 60, 1120, 110));
