@@ -15,6 +15,7 @@ public sealed class SceneManager
 
     private readonly GameRuntime _runtime;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> _preparers = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = [];
     private readonly Queue<SceneLoadOperation> _operations = new();
     private int _nextHandle = 1;
@@ -49,11 +50,21 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => _active;
 
-    /// Registers how a scene is built; registering a name again replaces its builder.
-    public void Register(string name, Action<Scene> build)
+    /// Registers how a scene is built; registering a name again replaces its builder. A scene may also
+    /// name what to prepare when an asynchronous load of it is asked for, frames before it is built
+    /// (work that would otherwise fall into its first frame).
+    public void Register(string name, Action<Scene> build, Action? prepare = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         _builders[name] = build ?? throw new ArgumentNullException(nameof(build));
+        if (prepare is null)
+        {
+            _preparers.Remove(name);
+        }
+        else
+        {
+            _preparers[name] = prepare;
+        }
     }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -119,6 +130,10 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         BuilderOf(name);
+        if (_preparers.TryGetValue(name, out var prepare))
+        {
+            prepare();
+        }
         var op = new SceneLoadOperation(name, mode, isUnload: false);
         _operations.Enqueue(op);
         return op;

@@ -12,11 +12,11 @@ public static class BattleScene
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(SceneName, static scene => Build(scene, null));
+        scenes.Register(SceneName, static scene => Build(scene, null), CollectBeforeOpening);
     }
 
-    /// Collects the young objects the field left, as a battle is handed over (frames before its scene
-    /// is built): the battle's opening frame allocates several megabytes (the figures, the HUD, the
+    /// Collects the young objects the field left, as a battle's load is asked for (frames before its
+    /// scene is built): the battle's opening frame allocates several megabytes (the figures, the HUD, the
     /// first round snapshot), and the collection they would bring on top of the field's young objects
     /// (5-8 ms) fell into that frame.
     public static void CollectBeforeOpening() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);

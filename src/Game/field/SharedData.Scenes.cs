@@ -19,10 +19,6 @@ public partial class SharedData
         var scene = _scenename;
         if (loadMapE04 is { } map)
         {
-            if (TemplateSceneOf(map.id) == BattleScene.SceneName)
-            {
-                BattleScene.CollectBeforeOpening();
-            }
             var key = map.mapName.Split('|')[0];
             if (MapLoader.instance is { } loader && loader.mapAreaDict.TryGetValue(map.AreaName, out var templates) && templates.ContainsKey(key))
             {
@@ -56,7 +52,7 @@ public partial class SharedData
         ArgumentNullException.ThrowIfNull(mapId);
         if (mapId.StartsWith("BattleField-", StringComparison.Ordinal))
         {
-            return BattleScene.SceneName;
+            return "Battle_Template";
         }
         // Camp maps ("Base_") are field maps too: the field controller runs on them.
         return mapId.StartsWith("Field_", StringComparison.Ordinal) || mapId.StartsWith("Map_", StringComparison.Ordinal)

@@ -55,6 +55,26 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_s_preparation_runs_when_its_asynchronous_load_is_asked_for_before_it_is_built()
+    {
+        var steps = new List<string>();
+        Scenes.Register("Battle", _ => steps.Add("built"), () => steps.Add("prepared"));
+
+        Scenes.LoadSceneAsync("Battle");
+        Assert.Equal(["prepared"], steps);
+        for (var i = 0; i < 4; i++)
+        {
+            _host.Step();
+        }
+        Assert.Equal(["prepared", "built"], steps);
+
+        // Registered again without one, the scene prepares nothing.
+        Scenes.Register("Battle", _ => steps.Add("built"));
+        Scenes.LoadSceneAsync("Battle");
+        Assert.Equal(["prepared", "built"], steps);
+    }
+
+    [Fact]
     public void Async_load_reports_progress_and_completes_once_over_later_frames()
     {
         Scenes.LoadScene("Field");
