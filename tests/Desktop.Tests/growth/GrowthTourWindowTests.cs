@@ -1,0 +1,201 @@
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
+using static Mossgrove.TestSupport.GrowthLoopPoints;
+
+namespace Mossgrove.Desktop.Tests.Growth;
+
+/// The tour of the growth and inventory screens in the real window, through the demo's own events
+/// in Bluestone Town from the smithy's purse start (500): at Liu's the shop buys styptic powder in
+/// bulk, the sword manual and the beast-repelling incense; the pawn counter beside him takes a
+/// powder and the redeem counter buys it back; the inventory burns the incense (a powder would find
+/// the protagonist unhurt) and shows the manual's tooltip under the resting pointer; page 1 spends a point (three free points are the console's set-up), page 5 learns the
+/// manual and puts the new art into the battle list, page 3 puts a trait into a slot and changes
+/// the title. Each stage waits for the lines its change logs. The end state is saved to slot 3, and
+/// a second host loads it: the inventory, page 1, page 3 and page 5 show the same lines as before
+/// the save. Pictures of each screen are kept (MOSSGROVE_KEEP_SCREENSHOTS, named by language).
+[Collection(DesktopCollection.Name)]
+public sealed class GrowthTourWindowTests(ITestOutputHelper output)
+{
+    // Window points (1280 × 720): Liu's menu's shop button, the shop's seventh cell (the sword
+    // manual) and the second row's third (the beast-repelling incense), page 1's STR plus and
+    // confirm, page 5's Learn and the second row's battle marker.
+    private const int LiuShopX = 1113, LiuShopY = 379, ManualX = FirstCellX + (6 * CellStep), IncenseX = FirstCellX + (2 * CellStep), IncenseY = 266;
+    private const int StrPlusX = 866, StrPlusY = 404, ConfirmX = 1145, ConfirmY = 670;
+    private const int LearnX = 1155, LearnY = 642, SelectX = 612, SecondRowY = 366;
+
+    // Page 3's second grid slot, the title button and the picker's remove button.
+    private const int SlotTwoX = 738, SlotTwoY = 230, TitleX = 1180, TitleY = 204, RemoveX = 860, RemoveY = 622;
+
+    // The lines each screen logs as it opens, read before the save and after the load.
+    private static readonly string[] Compared =
+    [
+        "[Package] Opened: PlayerPackage, money ", "[StatusSub1] Shown for 10016: ", "StatusSub3: opened for 10016: ", "StatusSub5: opened for 10016 (Showwugong)",
+    ];
+
+    private static void Face(FieldWindow w, string key, string what, string text)
+    {
+        w.Tap(key);
+        Thread.Sleep(300);
+        w.Press("space", what, text);
+        Thread.Sleep(800);
+    }
+
+    private static IEnumerable<Stage> Town(string language) =>
+    [
+        new("bulk-buy powder and the sword manual at Liu's shop", w =>
+        {
+            for (var x = 21; x >= 14; x--)
+            {
+                Walk(w, "Left", x, 5);
+            }
+            Face(w, "Up", "Liu's menu opens", "[Menu2] Open for Event|E_Liu");
+            Keep(w.Picture(), $"tour-{language}-liu-menu.png");
+            w.Click(LiuShopX, LiuShopY, "the shop opens", "[Package] Opened: Shop, money 500");
+            Thread.Sleep(800);
+            w.Click(FirstCellX, CellY);
+            w.Press("b", "the bulk key opens the bulk panel", "Bulk panel: 1001 up to 25");
+            w.Tap("Right");
+            w.Tap("Right");
+            Thread.Sleep(300);
+            Keep(w.Picture(), $"tour-{language}-bulk.png");
+            w.Press("Return", "Confirm buys the slider's count", "[Package] Shop: 3 x 1001 at 20; money 440");
+            Thread.Sleep(600);
+            w.Click(ManualX, CellY, "the sword manual", "Tooltip WuGong: ");
+            w.Click(FirstButtonX, ButtonY, "Buy takes it", "[Package] Shop: 1 x 310101 at 200; money 240");
+            w.Click(IncenseX, IncenseY);
+            w.Click(FirstButtonX, ButtonY, "Buy takes the beast-repelling incense", "[Package] Shop: 1 x 1202 at 60; money 180");
+            w.Press("Escape", "the shop closes", "[Package] Closed");
+            Thread.Sleep(600);
+        }),
+        new("pawn a powder and redeem it at the counters beside Liu", w =>
+        {
+            Walk(w, "Right", 15, 5);
+            Face(w, "Up", "the pawn counter opens", "[Package] Opened: Loan, money 180");
+            Keep(w.Picture(), $"tour-{language}-pawn.png");
+            w.Press("ctrl", "the use key pawns the selected powder", "[Package] Loan: 1 x 1001 at 4; money 184");
+            w.Press("Escape", "the pawn counter closes", "[Package] Closed");
+            Thread.Sleep(600);
+            Walk(w, "Left", 14, 5);
+            Walk(w, "Left", 13, 5);
+            Face(w, "Up", "the redeem counter opens", "[Package] Opened: Redeem, money 184");
+            Keep(w.Picture(), $"tour-{language}-redeem.png");
+            w.Click(FirstCellX, CellY);
+            w.Click(FirstButtonX, ButtonY, "Redeem buys the powder back", "[Package] Redeem: 1 x 1001 at 6; money 178");
+            w.Press("Escape", "the redeem counter closes", "[Package] Closed");
+            Thread.Sleep(600);
+        }),
+        new("use the incense and rest on the manual in the inventory", w =>
+        {
+            w.Press("i", "the inventory key", "[Package] Opened: PlayerPackage, money 178");
+            Thread.Sleep(1000);
+            Keep(w.Picture(), $"tour-{language}-inventory.png");
+            w.Click(FirstCellX + (2 * CellStep), CellY);
+            Thread.Sleep(600);
+            w.Press("ctrl", "the use key burns the incense", "UseSelectedItem(): Use ");
+            Thread.Sleep(600);
+            w.Repeat(() => Rest(w, FirstCellX + CellStep, CellY), "the pointer rests on the manual", "Tooltip WuGong: ");
+            Thread.Sleep(600);
+            Keep(w.Picture(), $"tour-{language}-book-tooltip.png");
+            CloseStatus(w);
+        }),
+        new("spend a point on page 1", w =>
+        {
+            RunConsole(w, ("modiattr TALENT 3", "Notice shown: "));
+            Thread.Sleep(1500);
+            w.Press("c", "the status key", "[StatusMainController] Opened on page 1");
+            Thread.Sleep(600);
+            w.Click(StrPlusX, StrPlusY);
+            Thread.Sleep(500);
+            Keep(w.Picture(), $"tour-{language}-page1.png");
+            w.Click(ConfirmX, ConfirmY, "the confirm button keeps the point bought", "[StatusSub1] Points confirmed; 1 free");
+            CloseStatus(w);
+        }),
+        new("learn the manual on page 5 and put its art into the battle list", w =>
+        {
+            w.Press("j", "the arts key", "StatusSub5: opened for 10016 (Showwugong)");
+            w.Click(LearnX, LearnY, "Learn opens the manuals", "OnButtonClick: Learn");
+            Thread.Sleep(800);
+            w.Click(FirstCellX, CellY, "the bought manual", "Tooltip WuGong: ");
+            w.Click(SecondButtonX, ButtonY, "learning it returns to the arts page", "OnButtonEquipClick(): ");
+            w.WaitForMore("the page shows the art", "StatusSub5: opened for 10016 (Showwugong)", 1, TimeSpan.FromSeconds(60));
+            Thread.Sleep(800);
+            w.Click(SelectX, SecondRowY, "the new art's marker changes the battle list", "StatusSub5: 10016 uses in battle [");
+            Thread.Sleep(600);
+            Keep(w.Picture(), $"tour-{language}-page5.png");
+            CloseStatus(w);
+        }),
+        new("a trait into slot 2 and a title on page 3", w =>
+        {
+            w.Press("b", "the traits key", "[StatusMainController] Opened on page 3");
+            w.Click(SlotTwoX, SlotTwoY, "slot 2 opens the picker", "TraitPackage: IndexTraits slot [2]");
+            ArrowTo(w, "9304");
+            w.Press("Control_L", "the choose key", "TraitPackage: slot 2 = [9304]");
+            w.Click(TitleX, TitleY, "the title button", "TraitPackage: Title slot []");
+            w.Click(RemoveX, RemoveY, "the picker's remove button clears the title", "StatusSub3: title = []");
+            Thread.Sleep(600);
+            Keep(w.Picture(), $"tour-{language}-page3.png");
+            CloseStatus(w);
+        }),
+    ];
+
+    // The screens whose opening lines are compared, opened one after another from the field.
+    private static readonly Stage Looked = new("the inventory, page 1, page 3 and page 5 as they are", static w =>
+    {
+        foreach (var (key, line) in (ReadOnlySpan<(string, string)>)[("i", Compared[0]), ("c", Compared[1]), ("b", Compared[2]), ("j", Compared[3])])
+        {
+            Thread.Sleep(600);
+            w.Repeat(() => w.Tap(key), "the screen's key " + key, line);
+            Thread.Sleep(800);
+            CloseStatus(w);
+        }
+    });
+
+    private static void Rest(FieldWindow window, int x, int y)
+    {
+        Xdotool.Run(window.Display.Display, "mousemove", (x + 4).ToString(System.Globalization.CultureInfo.InvariantCulture), (y + 4).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Xdotool.Run(window.Display.Display, "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static string[] Lines(FieldWindow window) => [.. Compared.Select(window.LastLine)];
+
+    [Theory]
+    [InlineData("en-US")]
+    public void The_tour_reaches_each_screen_from_the_demo_s_events_and_its_changes_come_back_from_the_slot(string language)
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        string[] before;
+        (int X, int Y)? cell;
+        using (var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, scene: ForgeStart.PurseScene,
+            readSlides: false, ready: "Player at cell (22, 5)", language: language))
+        {
+            if (window is null)
+            {
+                output.WriteLine("Skipped: " + reason);
+                return;
+            }
+            Play([.. Town(language), Looked, new("save to slot 3 through the walk menu", static w => SaveToSlot3(w))], window, output);
+            before = Lines(window);
+            cell = window.PlayerCell;
+            window.EndWithScreenshot();
+            Assert.DoesNotContain("Resource not found", window.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+        }
+        Assert.Equal("[Package] Opened: PlayerPackage, money 178", before[0]);
+        Assert.Contains("10016: traits [", before[2], StringComparison.Ordinal);
+        Assert.Contains("2=9304", before[2], StringComparison.Ordinal);
+
+        using (var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out var reason, scene: ForgeStart.PurseScene,
+            readSlides: false, ready: "Player at cell (22, 5)", language: language))
+        {
+            Assert.True(window is not null, reason);
+            Play([new("load slot 3 through the walk menu", w => LoadSlot3(w, $"Player at cell ({cell?.X}, {cell?.Y})")), Looked], window, output);
+            Assert.Equal(before, Lines(window));
+            window.EndWithScreenshot();
+            Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+        }
+    }
+}
