@@ -63,20 +63,7 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         }),
         new("forge the worn sword with the iron sand", static w =>
         {
-            w.Tap("Up");
-            Thread.Sleep(300);
-            w.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
-            Thread.Sleep(600);
-            w.Click(AnswerX, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
-            w.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
-            w.Click(MaterialX, MaterialY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
-            Thread.Sleep(1000);
-            w.Press("ctrl", "the use key puts the iron sand on the anvil", "[EvolutionEQ] Materials: 4002||");
-            Thread.Sleep(500);
-            w.Press("ctrl", "the strike key strikes", "[EvolutionEQ] Strike with 4002||");
-            w.WaitFor("the strike holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(60));
-            w.WaitFor("the strike ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
-            w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+            ForgeWornSword(w);
             Thread.Sleep(800);
             w.Press("c", "page 1 shows the forged sword", "weapon MB07_2001_");
             Thread.Sleep(800);

@@ -25,6 +25,10 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
     private const int StrPlusX = 866, StrPlusY = 404, ConfirmX = 1145, ConfirmY = 670;
     private const int LearnX = 1155, LearnY = 642, SelectX = 612, SecondRowY = 366;
 
+    // The creation's and breakthrough's forward button, the breakthrough's first manual cell, page
+    // 5's forget button on the first row and its confirmation's Yes.
+    private const int NextX = 1152, NextY = 674, ManualCellX = 81, ManualCellY = 195, ForgetX = 1143, ForgetY = 301, YesX = 825, YesY = 460;
+
     // Page 3's second grid slot, the title button and the picker's remove button.
     private const int SlotTwoX = 738, SlotTwoY = 230, TitleX = 1180, TitleY = 204, RemoveX = 860, RemoveY = 622;
 
@@ -140,6 +144,143 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
         }),
     ];
 
+    // At the smithy: the access code's own command adds 10 000 coins to the 178 left for the sword
+    // and the sand.
+    private static IEnumerable<Stage> Smithy(string language) =>
+    [
+        new("buy, wear and forge the Bluestone Sword at Shi's", w =>
+        {
+            RunConsole(w, (ConsoleCode, "Notice shown: "));
+            const int money = 10178;
+            WalkTo(w, 20);
+            Face(w, "Up", "Old Iron Shi opens his shop", "[Package] Opened: Shop, money " + money);
+            w.Click(FirstCellX, CellY);
+            Thread.Sleep(800);
+            w.Click(FirstButtonX, ButtonY, "Buy takes the sword", $"[Package] Shop: 1 x 2001 at 150; money {money - 150}");
+            w.Click(FirstCellX + (5 * CellStep), CellY);
+            Thread.Sleep(800);
+            w.Click(FirstButtonX, ButtonY, "Buy takes the iron sand", $"[Package] Shop: 1 x 4002 at 40; money {money - 190}");
+            w.Press("Escape", "the shop closes", "[Package] Closed");
+            Thread.Sleep(600);
+            Walk(w, "Left", 19, 5);
+            w.Press("i", "the inventory key", "[Package] Opened: PlayerPackage");
+            Thread.Sleep(1000);
+            // The powders come first: the first cell whose detail is an equipment tooltip holds the sword.
+            var tips = w.Count("Tooltip Select: ");
+            for (var cell = 0; cell < 4 && w.Count("Tooltip Select: ") == tips; cell++)
+            {
+                w.Click(FirstCellX + (cell * CellStep), CellY);
+                Thread.Sleep(800);
+            }
+            Assert.True(w.Count("Tooltip Select: ") > tips, "no cell of the first row showed the sword");
+            w.Click(SecondButtonX, ButtonY, "Equip puts the sword on", "wears 2001 in slot 0");
+            CloseStatus(w);
+            ForgeWornSword(w);
+        }),
+        new("reset the forged sword at the smithy's reset counter", w =>
+        {
+            WalkTo(w, 22);
+            Face(w, "Up", "the reset counter opens the forge to reset", "[EvolutionEQ] Open: Reset");
+            w.WaitFor("the forged sword is selected", "[EvolutionEQ] Selected MB07_2001_", TimeSpan.FromSeconds(60));
+            Keep(w.Picture(), $"tour-{language}-reset.png");
+            w.Press("ctrl", "the strike key resets", "[EvolutionEQ] Reset to 2001");
+            w.WaitFor("the reset ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
+            w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+            Thread.Sleep(800);
+        }),
+    ];
+
+    // To the camp: Monk Ku's first line opens the hut and his cushion (the console sets the camp's
+    // story step, packs the Cold Moss manual for the breakthrough and opens the map).
+    private static IEnumerable<Stage> Camp(string language) =>
+    [
+        new("to the camp and Monk Ku's first line", w =>
+        {
+            RunConsole(w, ("openflag E_Camp_1", "OpenFlag E_Camp_1"), ("getitem 310102 1", "Notice shown: "), ("gomap Base_YingDi Spawn_01", "Player at cell (7, 10)"));
+            Thread.Sleep(1500);
+            for (var y = 9; y >= 4; y--)
+            {
+                w.Step("Up", (7, y));
+            }
+            w.Tap("Up");
+            w.Repeat(() => w.Tap("Return"), "Monk Ku's first line", "Dialogue line shown: ");
+            w.Repeat(() => w.Tap("space"), "his line is read and opens the hut and the cushion", "Step done: E_Camp_1");
+            Thread.Sleep(800);
+        }),
+        new("create an art at the camp hut", w =>
+        {
+            for (var y = 5; y <= 8; y++)
+            {
+                w.Step("Down", (7, y));
+            }
+            w.Step("Right", (8, 8));
+            Face(w, "Right", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
+            w.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
+            w.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
+            w.Click(NextX, NextY, "Next goes to the traits", "[CreateWuGong] Art Create101: star ");
+            Thread.Sleep(500);
+            Keep(w.Picture(), $"tour-{language}-create.png");
+            w.Press("Control_L", "the confirm key makes the art", "[CreateWuGong] Confirmed MB03_Create101_");
+            Thread.Sleep(1200);
+            w.Press("Control_L", "the art is taken", "[CreateWuGong] Taken MB03_Create101_");
+            w.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
+            Thread.Sleep(800);
+        }),
+        new("break the Cold Moss manual through at the camp hut", w =>
+        {
+            Face(w, "Right", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
+            w.Click(AnswerX, AnswerY + 40, "the second answer opens the breakthrough", "[EvolutionWG] Open for");
+            w.WaitFor("the first manual is selected", "[EvolutionWG] Manual ", TimeSpan.FromSeconds(30));
+            w.Repeat(() => w.Click(ManualCellX, ManualCellY), "the Cold Moss manual", "[EvolutionWG] Manual 310102");
+            Thread.Sleep(500);
+            w.Click(NextX, NextY, "Next goes to the traits", "[EvolutionWG] Art 10102 with traits []");
+            Thread.Sleep(500);
+            Keep(w.Picture(), $"tour-{language}-breakthrough.png");
+            w.Press("Control_L", "the confirm key plays the result", "[EvolutionWG] Confirmed: star");
+            w.WaitFor("the result shows after its wait", "[EvolutionWG] Result shown", TimeSpan.FromSeconds(20));
+            w.Press("Control_L", "the result is taken", "[EvolutionWG] Broken through 10102 into MB03_10102_");
+            w.Press("Escape", "leaving the screen", "[EvolutionWG] Closed");
+            Thread.Sleep(800);
+        }),
+        new("forget an art on Monk Ku's cushion", w =>
+        {
+            w.Step("Left", (7, 8));
+            for (var y = 7; y >= 4; y--)
+            {
+                w.Step("Up", (7, y));
+            }
+            w.Step("Left", (6, 4));
+            w.Tap("Up");
+            w.Repeat(() => w.Tap("Return"), "the cushion's offer", "Dialogue line shown: ");
+            const string Opened = "StatusSub5: opened for 10016 (Deletewugong)";
+            Thread.Sleep(1500);
+            if (!w.Output.Contains(Opened, StringComparison.Ordinal))
+            {
+                w.Press("space", "the page opens in its forget mode", Opened);
+            }
+            w.Click(ForgetX, ForgetY, "the confirmation names the art", "OnButtonClick: Delete");
+            Thread.Sleep(500);
+            Keep(w.Picture(), $"tour-{language}-forget.png");
+            w.Click(YesX, YesY, "Yes forgets it", "StatusSub5::OnButtonClick(Yes): E_KuForget_2_YES = 1");
+            w.WaitFor("Monk Ku's next line", "Step done: E_KuForget_2_YES", TimeSpan.FromSeconds(60));
+            w.Repeat(() => w.Tap("space"), "his line is read", "Dialogue line shown: ");
+            Thread.Sleep(1000);
+        }),
+    ];
+
+    private static string ConsoleCode => typeof(MapController).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .OfType<System.Reflection.AssemblyMetadataAttribute>().First(a => a.Key == MapController.ConsoleCodeSetting).Value!;
+
+    // Along the town's street (row 5) to the column.
+    private static void WalkTo(FieldWindow w, int x)
+    {
+        while (w.PlayerCell is { } cell && cell.X != x)
+        {
+            var step = cell.X < x ? 1 : -1;
+            Walk(w, step > 0 ? "Right" : "Left", cell.X + step, 5);
+        }
+    }
+
     // The screens whose opening lines are compared, opened one after another from the field.
     private static readonly Stage Looked = new("the inventory, page 1, page 3 and page 5 as they are", static w =>
     {
@@ -177,14 +318,13 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
                 output.WriteLine("Skipped: " + reason);
                 return;
             }
-            Play([.. Town(language), Looked, new("save to slot 3 through the walk menu", static w => SaveToSlot3(w))], window, output);
+            Play([.. Town(language), .. Smithy(language), .. Camp(language), Looked, new("save to slot 3 through the walk menu", static w => SaveToSlot3(w))], window, output);
             before = Lines(window);
             cell = window.PlayerCell;
             window.EndWithScreenshot();
             Assert.DoesNotContain("Resource not found", window.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
         }
-        Assert.Equal("[Package] Opened: PlayerPackage, money 178", before[0]);
         Assert.Contains("10016: traits [", before[2], StringComparison.Ordinal);
         Assert.Contains("2=9304", before[2], StringComparison.Ordinal);
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.TestSupport.GrowthLoopPoints;
 
 namespace Mossgrove.Desktop.Tests.Growth;
 
@@ -79,6 +80,26 @@ internal static class GrowthWindowSteps
         window.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
         window.WaitFor("the loaded field shows", loaded, TimeSpan.FromSeconds(60));
         Thread.Sleep(1500);
+    }
+
+    /// Before Shi's anvil: its "Forge" strikes the worn Bluestone Sword with the iron sand chosen
+    /// through the inventory, the strike holds and the forge closes.
+    public static void ForgeWornSword(FieldWindow w)
+    {
+        w.Tap("Up");
+        Thread.Sleep(300);
+        w.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+        Thread.Sleep(600);
+        w.Click(AnswerX, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
+        w.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
+        w.Click(MaterialX, MaterialY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
+        Thread.Sleep(1000);
+        w.Press("ctrl", "the use key puts the iron sand on the anvil", "[EvolutionEQ] Materials: 4002||");
+        Thread.Sleep(500);
+        w.Press("ctrl", "the strike key strikes", "[EvolutionEQ] Strike with 4002||");
+        w.WaitFor("the strike holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(60));
+        w.WaitFor("the strike ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
+        w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
     }
 
     /// Taps the right arrow until the trait picker shows the trait (a tap the window did not see is tapped again).
