@@ -42,7 +42,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
     {
         w.Tap(key);
         Thread.Sleep(300);
-        w.Press("space", what, text);
+        w.Repeat(() => w.Tap("space"), what, text);
         Thread.Sleep(800);
     }
 
@@ -70,7 +70,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Click(FirstButtonX, ButtonY, "Buy takes it", "[Package] Shop: 1 x 310101 at 200; money 240");
             w.Click(IncenseX, IncenseY);
             w.Click(FirstButtonX, ButtonY, "Buy takes the beast-repelling incense", "[Package] Shop: 1 x 1202 at 60; money 180");
-            w.Press("Escape", "the shop closes", "[Package] Closed");
+            w.Repeat(() => w.Tap("Escape"), "the shop closes", "[Package] Closed");
             Thread.Sleep(600);
         }),
         new("pawn a powder and redeem it at the counters beside Liu", w =>
@@ -79,7 +79,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             Face(w, "Up", "the pawn counter opens", "[Package] Opened: Loan, money 180");
             Keep(w.Picture(), $"tour-{language}-pawn.png");
             w.Press("ctrl", "the use key pawns the selected powder", "[Package] Loan: 1 x 1001 at 4; money 184");
-            w.Press("Escape", "the pawn counter closes", "[Package] Closed");
+            w.Repeat(() => w.Tap("Escape"), "the pawn counter closes", "[Package] Closed");
             Thread.Sleep(600);
             Walk(w, "Left", 14, 5);
             Walk(w, "Left", 13, 5);
@@ -87,7 +87,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), $"tour-{language}-redeem.png");
             w.Click(FirstCellX, CellY);
             w.Click(FirstButtonX, ButtonY, "Redeem buys the powder back", "[Package] Redeem: 1 x 1001 at 6; money 178");
-            w.Press("Escape", "the redeem counter closes", "[Package] Closed");
+            w.Repeat(() => w.Tap("Escape"), "the redeem counter closes", "[Package] Closed");
             Thread.Sleep(600);
         }),
         new("use the incense and rest on the manual in the inventory", w =>
@@ -160,10 +160,10 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Click(FirstCellX + (5 * CellStep), CellY);
             Thread.Sleep(800);
             w.Click(FirstButtonX, ButtonY, "Buy takes the iron sand", $"[Package] Shop: 1 x 4002 at 40; money {money - 190}");
-            w.Press("Escape", "the shop closes", "[Package] Closed");
+            w.Repeat(() => w.Tap("Escape"), "the shop closes", "[Package] Closed");
             Thread.Sleep(600);
             Walk(w, "Left", 19, 5);
-            w.Press("i", "the inventory key", "[Package] Opened: PlayerPackage");
+            w.Repeat(() => w.Tap("i"), "the inventory key", "[Package] Opened: PlayerPackage");
             Thread.Sleep(1000);
             // The powders come first: the first cell whose detail is an equipment tooltip holds the sword.
             var tips = w.Count("Tooltip Select: ");
@@ -185,7 +185,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), $"tour-{language}-reset.png");
             w.Press("ctrl", "the strike key resets", "[EvolutionEQ] Reset to 2001");
             w.WaitFor("the reset ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
-            w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+            w.Repeat(() => w.Tap("Escape"), "the forge closes", "[EvolutionEQ] Closed");
             Thread.Sleep(800);
         }),
     ];
@@ -223,7 +223,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Press("Control_L", "the confirm key makes the art", "[CreateWuGong] Confirmed MB03_Create101_");
             Thread.Sleep(1200);
             w.Press("Control_L", "the art is taken", "[CreateWuGong] Taken MB03_Create101_");
-            w.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
+            w.Repeat(() => w.Tap("Escape"), "leaving the screen", "[CreateWuGong] Closed");
             Thread.Sleep(800);
         }),
         new("break the Cold Moss manual through at the camp hut", w =>
@@ -239,7 +239,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Press("Control_L", "the confirm key plays the result", "[EvolutionWG] Confirmed: star");
             w.WaitFor("the result shows after its wait", "[EvolutionWG] Result shown", TimeSpan.FromSeconds(20));
             w.Press("Control_L", "the result is taken", "[EvolutionWG] Broken through 10102 into MB03_10102_");
-            w.Press("Escape", "leaving the screen", "[EvolutionWG] Closed");
+            w.Repeat(() => w.Tap("Escape"), "leaving the screen", "[EvolutionWG] Closed");
             Thread.Sleep(800);
         }),
         new("forget an art on Monk Ku's cushion", w =>

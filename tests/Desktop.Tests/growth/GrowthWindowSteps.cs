@@ -99,7 +99,7 @@ internal static class GrowthWindowSteps
         w.Press("ctrl", "the strike key strikes", "[EvolutionEQ] Strike with 4002||");
         w.WaitFor("the strike holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(60));
         w.WaitFor("the strike ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
-        w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+        w.Repeat(() => w.Tap("Escape"), "the forge closes", "[EvolutionEQ] Closed");
     }
 
     /// Taps the right arrow until the trait picker shows the trait (a tap the window did not see is tapped again).
