@@ -7,14 +7,19 @@ using static Mossgrove.TestSupport.GrowthLoopPoints;
 namespace Mossgrove.Desktop.Tests.Growth;
 
 /// The tour of the growth and inventory screens in the real window, through the demo's own events
-/// in Bluestone Town from the smithy's purse start (500): at Liu's the shop buys styptic powder in
-/// bulk, the sword manual and the beast-repelling incense; the pawn counter beside him takes a
-/// powder and the redeem counter buys it back; the inventory burns the incense (a powder would find
-/// the protagonist unhurt) and shows the manual's tooltip under the resting pointer; page 1 spends a point (three free points are the console's set-up), page 5 learns the
-/// manual and puts the new art into the battle list, page 3 puts a trait into a slot and changes
-/// the title. Each stage waits for the lines its change logs. The end state is saved to slot 3, and
-/// a second host loads it: the inventory, page 1, page 3 and page 5 show the same lines as before
-/// the save. Pictures of each screen are kept (MOSSGROVE_KEEP_SCREENSHOTS, named by language).
+/// from the smithy's purse start (500), once in each shipped language: at Liu's the shop buys styptic
+/// powder in bulk, the sword manual and the beast-repelling incense; the pawn desk beside him takes a
+/// powder and the redeem desk buys it back; the inventory burns the incense (a powder would find the
+/// protagonist unhurt) and shows the manual's tooltip under the resting pointer; page 1 spends a
+/// point, page 5 learns the manual and changes the battle list, page 3 puts a trait into a slot and
+/// removes the title; at Shi's the sword is bought, worn, forged and reset at the reset desk; at the
+/// camp Monk Ku's first line opens the hut, where an art is created and the Cold Moss manual broken
+/// through, and his cushion, where an art is forgotten. Set-up steps (three free points, 10 000
+/// coins, the camp's story step, the Cold Moss manual, the way to the camp) are the developer
+/// console's. Each stage waits for the lines its change logs. The end state is saved to slot 3 and a
+/// second host loads it: the inventory, page 1, page 3 and page 5 log the same lines as before the
+/// save. Pictures of each screen are kept (MOSSGROVE_KEEP_SCREENSHOTS, named by language) for a
+/// developer to look at for clipping and missing glyphs.
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthTourWindowTests(ITestOutputHelper output)
 {
@@ -48,7 +53,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
 
     private static IEnumerable<Stage> Town(string language) =>
     [
-        new("bulk-buy powder and the sword manual at Liu's shop", w =>
+        new("bulk-buy powder, buy the sword manual and incense at Liu's shop", w =>
         {
             for (var x = 21; x >= 14; x--)
             {
@@ -116,7 +121,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Click(ConfirmX, ConfirmY, "the confirm button keeps the point bought", "[StatusSub1] Points confirmed; 1 free");
             CloseStatus(w);
         }),
-        new("learn the manual on page 5 and put its art into the battle list", w =>
+        new("learn the manual on page 5 and change the battle list by its art's marker", w =>
         {
             w.Press("j", "the arts key", "StatusSub5: opened for 10016 (Showwugong)");
             w.Click(LearnX, LearnY, "Learn opens the manuals", "OnButtonClick: Learn");
@@ -130,7 +135,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             Keep(w.Picture(), $"tour-{language}-page5.png");
             CloseStatus(w);
         }),
-        new("a trait into slot 2 and a title on page 3", w =>
+        new("a trait into slot 2 and the title removed on page 3", w =>
         {
             w.Press("b", "the traits key", "[StatusMainController] Opened on page 3");
             w.Click(SlotTwoX, SlotTwoY, "slot 2 opens the picker", "TraitPackage: IndexTraits slot [2]");
@@ -235,6 +240,7 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             Thread.Sleep(500);
             w.Click(NextX, NextY, "Next goes to the traits", "[EvolutionWG] Art 10102 with traits []");
             Thread.Sleep(500);
+            PutBreakthroughTraits(w);
             Keep(w.Picture(), $"tour-{language}-breakthrough.png");
             w.Press("Control_L", "the confirm key plays the result", "[EvolutionWG] Confirmed: star");
             w.WaitFor("the result shows after its wait", "[EvolutionWG] Result shown", TimeSpan.FromSeconds(20));
@@ -261,9 +267,11 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Click(ForgetX, ForgetY, "the confirmation names the art", "OnButtonClick: Delete");
             Thread.Sleep(500);
             Keep(w.Picture(), $"tour-{language}-forget.png");
+            var lines = w.Count("Dialogue line shown: ");
             w.Click(YesX, YesY, "Yes forgets it", "StatusSub5::OnButtonClick(Yes): E_KuForget_2_YES = 1");
-            w.WaitFor("Monk Ku's next line", "Step done: E_KuForget_2_YES", TimeSpan.FromSeconds(60));
-            w.Repeat(() => w.Tap("space"), "his line is read", "Dialogue line shown: ");
+            w.WaitForMore("Monk Ku's next line types out", "Dialogue line shown: ", lines, TimeSpan.FromSeconds(60));
+            Thread.Sleep(800);
+            w.Repeat(() => w.Tap("space"), "his line is read and the story goes on", "Step done: E_KuForget_2_YES");
             Thread.Sleep(1000);
         }),
     ];
@@ -304,12 +312,14 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData("en-US")]
+    [InlineData("zh-CN")]
+    [InlineData("zh-TW")]
+    [InlineData("ja-JP")]
     public void The_tour_reaches_each_screen_from_the_demo_s_events_and_its_changes_come_back_from_the_slot(string language)
     {
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
         string[] before;
-        (int X, int Y)? cell;
         using (var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, scene: ForgeStart.PurseScene,
             readSlides: false, ready: "Player at cell (22, 5)", language: language))
         {
@@ -320,7 +330,6 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             }
             Play([.. Town(language), .. Smithy(language), .. Camp(language), Looked, new("save to slot 3 through the walk menu", static w => SaveToSlot3(w))], window, output);
             before = Lines(window);
-            cell = window.PlayerCell;
             window.EndWithScreenshot();
             Assert.DoesNotContain("Resource not found", window.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
@@ -332,7 +341,8 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             readSlides: false, ready: "Player at cell (22, 5)", language: language))
         {
             Assert.True(window is not null, reason);
-            Play([new("load slot 3 through the walk menu", w => LoadSlot3(w, $"Player at cell ({cell?.X}, {cell?.Y})")), Looked], window, output);
+            // A slot saved in the camp opens the camp at its spawn point.
+            Play([new("load slot 3 through the walk menu", static w => LoadSlot3(w, "In Base from [")), Looked], window, output);
             Assert.Equal(before, Lines(window));
             window.EndWithScreenshot();
             Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);

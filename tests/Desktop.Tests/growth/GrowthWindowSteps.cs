@@ -102,6 +102,24 @@ internal static class GrowthWindowSteps
         w.Repeat(() => w.Tap("Escape"), "the forge closes", "[EvolutionEQ] Closed");
     }
 
+    /// On the breakthrough's trait stage: slot 1 takes the picker's second trait by the mouse (its
+    /// cell, then "Choose"), slot 2 the picker's first by its choose key.
+    public static void PutBreakthroughTraits(FieldWindow window)
+    {
+        const int Slot1X = 132, Slot2X = 340, SlotY = 332, PickerCellX = 464, PickerCellY = 174, ChooseX = 735, ChooseY = 622;
+        window.Click(Slot1X, SlotY, "slot 1 opens the trait picker", "TraitPackage: AllTraits slot []");
+        Thread.Sleep(800);
+        window.Click(PickerCellX, PickerCellY, "the picker's second trait", "TraitPackage: shows [");
+        Thread.Sleep(300);
+        window.Click(ChooseX, ChooseY, "Choose puts it in slot 1", "[EvolutionWG] Slot 1 = [");
+        Thread.Sleep(500);
+        window.Click(Slot2X, SlotY, "slot 2 opens the picker again", "[EvolutionWG] Click button: Btn");
+        window.WaitFor("the picker lists again", "TraitPackage: AllTraits slot []", TimeSpan.FromSeconds(10));
+        Thread.Sleep(800);
+        window.Press("Control_L", "the picker's choose key puts the first trait in slot 2", "[EvolutionWG] Slot 2 = [");
+        Thread.Sleep(500);
+    }
+
     /// Taps the right arrow until the trait picker shows the trait (a tap the window did not see is tapped again).
     public static void ArrowTo(FieldWindow window, string id)
     {
