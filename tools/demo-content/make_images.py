@@ -203,6 +203,14 @@ def item(name):
         img.rect(18, 44, 30, 63, (40, 30, 24, 255))
         img.rect(36, 40, 39, 63, (150, 110, 60, 255))
         img.rect(33, 46, 42, 48, (150, 110, 60, 255))
+    elif name == "Counter":
+        # A shop's side counter (the pawn and redeem desks, the smithy's appraisal and reset bench):
+        # a wooden table with a small hanging sign.
+        img.rect(4, 40, 44, 63, (110, 74, 42, 255))
+        img.rect(2, 36, 46, 42, (150, 104, 60, 255))
+        img.rect(22, 10, 26, 36, (92, 60, 34, 255))
+        img.rect(12, 12, 36, 28, (236, 222, 190, 255))
+        img.rect(16, 18, 32, 20, (60, 50, 40, 255))
     elif name == "Mine":
         img.ellipse(24, 46, 22, 16, (82, 76, 72, 255))
         img.ellipse(20, 42, 14, 10, (104, 98, 92, 255))

@@ -119,8 +119,9 @@ public partial class OhPlayerController
         playerActions.Enable();
     }
 
-    /// Runs only once set up and while nothing covers the field; the movement actions are switched
-    /// off while the player may not move, so nothing is buffered.
+    /// Runs only once set up and while nothing covers the field (the developer console's typing
+    /// included: a blank typed there must not act on the faced event); the movement actions are
+    /// switched off while the player may not move, so nothing is buffered.
     protected override bool CanTick()
     {
         ReadPrimaryButton();
@@ -130,7 +131,7 @@ public partial class OhPlayerController
             return false;
         }
         var free = !map.IsChating() && map.m_Menu2 is not { GameObject.ActiveInHierarchy: true } && map.m_Menu3 is not { HoldsPlayer: true } && state.LoadedSceneStack.Count == 0
-            && !state.IsViewOpen && Runtime.Scenes.SceneCount == 1 && !PackageController.isOpen && !TraitPackageController.isOpen;
+            && !state.IsViewOpen && Runtime.Scenes.SceneCount == 1 && !PackageController.isOpen && !TraitPackageController.isOpen && !map.IsConsoleShown;
         if (free)
         {
             playerActions.Enable();

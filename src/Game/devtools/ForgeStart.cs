@@ -28,7 +28,7 @@ public static class ForgeStart
     [
         "E_Opening=2", "E_Han_1=2", "E_Han_2=2", "E_Han_3=1", "E_Statue_1=2", "E_Statue_2=2", "E_Statue_3=2", "E_Statue_4=1",
         "E_Thug_1=2", "E_Rider_1=2", "E_Rider_Arrive=2", "E_Rider_Talk=2", "E_Rider_2=2", "E_Rider_3=2", "E_Rider_4=2", "E_Town_1=2",
-        "E_Zhu_1=1", "E_Liu_1=1", "E_LaoTie_1=1", "E_LaoTieForge_1=1", "E_LaoTieReset_1=1", "E_Su_1=1", "E_Shi_1=1", "E_Board_1=1",
+        "E_Zhu_1=1", "E_Liu_1=1", "E_LiuPawn_1=1", "E_LiuRedeem_1=1", "E_LaoTie_1=1", "E_LaoTieAppraise_1=1", "E_LaoTieForge_1=1", "E_LaoTieReset_1=1", "E_Su_1=1", "E_Shi_1=1", "E_Board_1=1",
         "E_Mo_1=1", "E_Mine_1=1", "E_Qiao_1=1", "E_Poster_1=1",
     ];
 

@@ -41,6 +41,9 @@ public partial class MapController
 
     private bool _codeKeysHeld;
 
+    /// Whether the console is shown: its keys are text then, not the player's.
+    public bool IsConsoleShown => m_InputField is { ActiveSelf: true };
+
     /// The console's text input, when the canvas has one.
     private InputField? ConsoleInput => m_InputField?.FindChild("CheateInput")?.GetComponent<InputField>();
 

@@ -91,7 +91,8 @@ public partial class StatusSub5 : Component
             StartCoroutine(CloseWithoutArts());
             return;
         }
-        Log.Info("StatusSub5: opened for " + c.m_Id + " (" + statusSub5Type + ")");
+        Log.Info("StatusSub5: opened for " + c.m_Id + " (" + statusSub5Type + "): arts [" + string.Join("|", c.m_KongFuList.Select(static k => k.kf.ID))
+            + "], in battle [" + string.Join("|", c.m_KongFuListInBattle) + "]");
         RefreshUI();
     }
 

@@ -1,6 +1,7 @@
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
 
 namespace Mossgrove.Desktop.Tests.Growth;
 
@@ -13,10 +14,8 @@ namespace Mossgrove.Desktop.Tests.Growth;
 [Collection(DesktopCollection.Name)]
 public sealed class EvolutionWgWindowTests(ITestOutputHelper output)
 {
-    // Window points (1280 × 720): the choice box's second answer, the first manual cell, "Next", the
-    // trait slots 1 and 2, the picker's second cell and its "Choose".
+    // Window points (1280 × 720): the choice box's second answer, the first manual cell, "Next".
     private const int AnswerX = 640, SecondAnswerY = 286, CellX = 81, CellY = 195, NextX = 1152, NextY = 674;
-    private const int Slot1X = 132, Slot2X = 340, SlotY = 332, PickerCellX = 464, PickerCellY = 174, ChooseX = 735, ChooseY = 622;
 
     [Theory]
     [InlineData("en-US", "evolutionwg-en")]
@@ -47,17 +46,7 @@ public sealed class EvolutionWgWindowTests(ITestOutputHelper output)
         Keep(window.Picture(), keep + "-manuals.png");
         window.Click(NextX, NextY, "Next goes to the traits", "[EvolutionWG] Art 10102 with traits []");
         Thread.Sleep(500);
-        window.Click(Slot1X, SlotY, "slot 1 opens the trait picker", "TraitPackage: AllTraits slot []");
-        Thread.Sleep(800);
-        window.Click(PickerCellX, PickerCellY, "the picker's second trait", "TraitPackage: shows [");
-        Thread.Sleep(300);
-        window.Click(ChooseX, ChooseY, "Choose puts it in slot 1", "[EvolutionWG] Slot 1 = [");
-        Thread.Sleep(500);
-        window.Click(Slot2X, SlotY, "slot 2 opens the picker again", "[EvolutionWG] Click button: Btn");
-        window.WaitFor("the picker lists again", "TraitPackage: AllTraits slot []", TimeSpan.FromSeconds(10));
-        Thread.Sleep(800);
-        window.Press("Control_L", "the picker's choose key puts the first trait in slot 2", "[EvolutionWG] Slot 2 = [");
-        Thread.Sleep(500);
+        PutBreakthroughTraits(window);
         Assert.Contains("[EvolutionWG] Art 10102 with traits [6", window.Output, StringComparison.Ordinal);
         Keep(window.Picture(), keep + "-traits.png");
 

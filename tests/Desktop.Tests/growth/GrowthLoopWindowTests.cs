@@ -18,24 +18,6 @@ namespace Mossgrove.Desktop.Tests.Growth;
 [Collection(DesktopCollection.Name)]
 public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
 {
-    // The walk bar's system button and its save button (load is the next one down), the slot screen's
-    // third cell and its confirmation.
-    private const int SystemX = 1227, SystemY = 41, SaveButtonX = 1173, SaveButtonY = 148, LoadButtonY = SaveButtonY + 48;
-    private const int ThirdCellX = 628, ThirdCellY = 456, YesX = 530, YesY = 418;
-
-    private sealed record Stage(string Name, Action<FieldWindow> Play);
-
-    // Escape closes the status screen, and only it: the walk menu shown again keeps its system panel
-    // shut, so the next keys are the field's. A tooltip the resting pointer opened on the page takes
-    // the first Escape, so it is pressed until the screen has closed.
-    private static void CloseStatus(FieldWindow window)
-    {
-        var panels = window.Count("[Menu3] Sub-panel shown");
-        window.Repeat(() => window.Tap("Escape"), "Escape: the status screen closes", "[StatusMainController] Closed");
-        Thread.Sleep(800);
-        Assert.True(window.Count("[Menu3] Sub-panel shown") == panels, "the Escape that closed the status screen opened the walk menu's system panel");
-    }
-
     // The stages of the first run, in order.
     private static IEnumerable<Stage> FirstRun() =>
     [
@@ -81,34 +63,14 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         }),
         new("forge the worn sword with the iron sand", static w =>
         {
-            w.Tap("Up");
-            Thread.Sleep(300);
-            w.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
-            Thread.Sleep(600);
-            w.Click(AnswerX, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
-            w.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
-            w.Click(MaterialX, MaterialY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
-            Thread.Sleep(1000);
-            w.Press("ctrl", "the use key puts the iron sand on the anvil", "[EvolutionEQ] Materials: 4002||");
-            Thread.Sleep(500);
-            w.Press("ctrl", "the strike key strikes", "[EvolutionEQ] Strike with 4002||");
-            w.WaitFor("the strike holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(60));
-            w.WaitFor("the strike ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
-            w.Press("Escape", "the forge closes", "[EvolutionEQ] Closed");
+            ForgeWornSword(w);
             Thread.Sleep(800);
             w.Press("c", "page 1 shows the forged sword", "weapon MB07_2001_");
             Thread.Sleep(800);
             Keep(w.Picture(), "loop-page1-forged.png");
             CloseStatus(w);
         }),
-        new("save to slot 3 through the walk menu", static w =>
-        {
-            Thread.Sleep(600);
-            w.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
-            w.Click(SaveButtonX, SaveButtonY, "the slot screen opens to save", "Slot screen shown to save");
-            w.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
-            w.Click(ThirdCellX, ThirdCellY, "slot 3 is saved", "GameDataManager::Save(ID = 3)");
-        }),
+        new("save to slot 3 through the walk menu", static w => SaveToSlot3(w)),
     ];
 
     // The stages after a new host has started: the slot loaded, then the first run's checkpoints.
@@ -116,13 +78,7 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
     [
         new("load slot 3 through the walk menu", static w =>
         {
-            w.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
-            w.Click(SaveButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
-            w.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
-            w.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be confirmed", "Slot screen asks to confirm slot 3");
-            w.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
-            w.WaitFor("the player is back before the anvil", "Player at cell (19, 5)", TimeSpan.FromSeconds(60));
-            Thread.Sleep(1500);
+            LoadSlot3(w, "Player at cell (19, 5)");
             Keep(w.Picture(), "loop-loaded.png");
         }),
         new("the same page 1 with the forged copy worn", w =>
@@ -147,31 +103,6 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
         }),
     ];
 
-    // The last line of the output that starts with the text (after the log's level).
-    private static string Line(string output, string start)
-    {
-        var at = output.LastIndexOf(start, StringComparison.Ordinal);
-        Assert.True(at >= 0, "no line with " + start);
-        var end = output.IndexOf('\n', at);
-        return output[at..(end < 0 ? output.Length : end)].TrimEnd('\r');
-    }
-
-    private static void Play(IEnumerable<Stage> stages, FieldWindow window, ITestOutputHelper output)
-    {
-        foreach (var stage in stages)
-        {
-            output.WriteLine("Stage: " + stage.Name);
-            try
-            {
-                stage.Play(window);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                throw new Xunit.Sdk.XunitException($"stage \"{stage.Name}\": {e.Message}");
-            }
-        }
-    }
-
     [Fact]
     public void The_loop_of_buying_equipping_forging_and_saving_comes_back_from_the_slot()
     {
@@ -191,9 +122,9 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             // Page 1 with the Bluestone Sword worn: its attack of 5 on the base 12.
             Assert.Contains("[StatusSub1] Shown for 10016: ATK 17, DEF 10, SP 10, weapon 2001", window.Output, StringComparison.Ordinal);
             // Then with the +1 copy the strike swapped in: the iron sand's attack at the anvil's strength.
-            page1 = Line(window.Output, "[StatusSub1] Shown for 10016: ");
+            page1 = window.LastLine("[StatusSub1] Shown for 10016: ");
             // The shop's stock before anything was bought: three swords, twenty bags of sand.
-            firstStock = Line(window.Output, "[Package] Shop stock: ");
+            firstStock = window.LastLine("[Package] Shop stock: ");
             Assert.Contains("2001 x 3", firstStock, StringComparison.Ordinal);
             Assert.Contains("4002 x 20", firstStock, StringComparison.Ordinal);
             Assert.StartsWith("[StatusSub1] Shown for 10016: ATK 20, DEF 10, SP 10, weapon MB07_2001_", page1, StringComparison.Ordinal);
@@ -209,7 +140,7 @@ public sealed class GrowthLoopWindowTests(ITestOutputHelper output)
             Assert.True(window is not null, reason);
             Play(SecondRun(page1), window, output);
             // The sword and the sand bought in the first run are still one fewer on Shi's shelf.
-            var stock = Line(window.Output, "[Package] Shop stock: ");
+            var stock = window.LastLine("[Package] Shop stock: ");
             Assert.Equal(firstStock.Replace("2001 x 3", "2001 x 2", StringComparison.Ordinal).Replace("4002 x 20", "4002 x 19", StringComparison.Ordinal), stock);
             window.EndWithScreenshot();
             Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);

@@ -1,6 +1,7 @@
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
+using static Mossgrove.Desktop.Tests.Growth.GrowthWindowSteps;
 
 namespace Mossgrove.Desktop.Tests.Growth;
 
@@ -63,19 +64,6 @@ public sealed class TraitWindowTests(ITestOutputHelper output)
             Directory.CreateDirectory(folder);
             File.Copy(shot, Path.Combine(folder, keep), overwrite: true);
         }
-    }
-
-    /// Taps the right arrow until the picker shows the trait (a tap the window did not see is tapped again).
-    private static void ArrowTo(FieldWindow window, string id)
-    {
-        var text = "TraitPackage: shows [" + id + "]";
-        var before = window.Count(text);
-        for (var taps = 0; taps < 12 && window.Count(text) == before; taps++)
-        {
-            window.Tap("Right");
-            Thread.Sleep(600);
-        }
-        window.WaitFor("the arrows reach " + id, text, TimeSpan.FromSeconds(5));
     }
 
     [Fact]

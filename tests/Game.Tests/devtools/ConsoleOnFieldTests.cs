@@ -69,4 +69,29 @@ public sealed class ConsoleOnFieldTests
         Assert.Equal(1, state.FlagList["E_Camp_2"]);
         Assert.Contains(scenario.Log, l => l.StartsWith("Console answer: ", StringComparison.Ordinal));
     }
+
+    /// A blank typed into the console is text: before Old Iron Shi, whose shop the confirm key opens
+    /// on the field, the same key typed into the console opens nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_space_typed_into_the_console_does_not_start_the_faced_event(bool console)
+    {
+        using var scenario = FieldScenario.Enter("Map_QingShiZhen", "Spawn_East", static s =>
+        {
+            ForgeStart.PreparePurse(s);
+            s.couldCheat = true;
+        });
+        scenario.Run("wait 10\ntap LeftArrow\nwait 20\ntap LeftArrow\nwait 20\ntap UpArrow\nwait 30");
+        if (console)
+        {
+            scenario.Run("tap Tab\nwait 2");
+            Assert.True(scenario.Map.m_InputField!.ActiveSelf);
+            TypeText(scenario, " ");
+        }
+
+        scenario.Run("tap Space\nwait 30");
+
+        Assert.Equal(!console, scenario.Log.Any(static l => l.StartsWith("[Package] Opened: Shop", StringComparison.Ordinal)));
+    }
 }
