@@ -3,15 +3,20 @@ using System.Globalization;
 namespace Mossgrove.Desktop;
 
 /// Sums what the window's frames cost between two reports: the time from one frame to the next, the
-/// engine step, the drawing (the renderer and the present), and the commands drawn and batches begun.
+/// engine step, the drawing (the renderer and the present), the commands drawn and batches begun, and
+/// the frame whose step and drawing together cost the most.
 internal sealed class FrameMeter
 {
     private long _lastFrame;
-    private double _frameMs, _updateMs, _drawMs;
+    private double _frameMs, _updateMs, _drawMs, _stepMs, _worstMs;
     private long _draws, _batches;
     private int _frames, _intervals;
 
-    public void Updated(TimeSpan step) => _updateMs += step.TotalMilliseconds;
+    public void Updated(TimeSpan step)
+    {
+        _updateMs += step.TotalMilliseconds;
+        _stepMs += step.TotalMilliseconds;
+    }
 
     public void Drawn(TimeSpan drawing, (int Draws, int Batches) counts)
     {
@@ -23,6 +28,8 @@ internal sealed class FrameMeter
         }
         _lastFrame = now;
         _drawMs += drawing.TotalMilliseconds;
+        _worstMs = Math.Max(_worstMs, _stepMs + drawing.TotalMilliseconds);
+        _stepMs = 0;
         _draws += counts.Draws;
         _batches += counts.Batches;
         _frames++;
@@ -33,8 +40,8 @@ internal sealed class FrameMeter
     {
         var n = Math.Max(1, _frames);
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"frame {_frameMs / Math.Max(1, _intervals):0.00} ms (update {_updateMs / n:0.00} ms, draw {_drawMs / n:0.00} ms), draws {(double)_draws / n:0}, batches {(double)_batches / n:0.0} per frame");
-        _frameMs = _updateMs = _drawMs = 0;
+            $"frame {_frameMs / Math.Max(1, _intervals):0.00} ms (update {_updateMs / n:0.00} ms, draw {_drawMs / n:0.00} ms), draws {(double)_draws / n:0}, batches {(double)_batches / n:0.0} per frame, worst update and draw {_worstMs:0.00} ms");
+        _frameMs = _updateMs = _drawMs = _worstMs = 0;
         _draws = _batches = 0;
         _frames = _intervals = 0;
         return line;
