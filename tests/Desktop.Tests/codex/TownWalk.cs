@@ -6,7 +6,18 @@ namespace Mossgrove.Desktop.Tests.Codex;
 internal static class TownWalk
 {
     public static void Walk(FieldWindow window, string key, int x, int y)
-        => window.Repeat(() => window.Tap(key), $"the player steps {key} to ({x}, {y})", $"Player at cell ({x}, {y})");
+    {
+        // A villager on his round may stand in the cell for a while (the watchman lingers at his post):
+        // the step is tried for as long as a round takes, not for one window's patience.
+        var text = $"Player at cell ({x}, {y})";
+        var before = window.Count(text);
+        for (var attempt = 0; attempt < 24 && window.Count(text) == before; attempt++)
+        {
+            window.Tap(key);
+            window.Until(() => window.Count(text) > before, 150);
+        }
+        Assert.True(window.Count(text) > before, $"the player steps {key} to ({x}, {y}) (\"{text}\") never showed\n{window.Output}");
+    }
 
     /// From the spawn (9, 9) up the road and along the street to Ah Zhu's door, then talks to her.
     public static void TalkToTheInnGirl(FieldWindow window)

@@ -171,11 +171,13 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Repeat(() => w.Tap("i"), "the inventory key", "[Package] Opened: PlayerPackage");
             Thread.Sleep(1000);
             // The powders come first: the first cell whose detail is an equipment tooltip holds the sword.
+            // Each click waits for its tooltip; a loaded machine may show the grid late, so the row is
+            // gone over twice.
             var tips = w.Count("Tooltip Select: ");
-            for (var cell = 0; cell < 4 && w.Count("Tooltip Select: ") == tips; cell++)
+            for (var cell = 0; cell < 14 && w.Count("Tooltip Select: ") == tips; cell++)
             {
-                w.Click(FirstCellX + (cell * CellStep), CellY);
-                Thread.Sleep(800);
+                w.Click(FirstCellX + (cell % 7 * CellStep), CellY);
+                w.Until(() => w.Count("Tooltip Select: ") > tips, 120);
             }
             Assert.True(w.Count("Tooltip Select: ") > tips, "no cell of the first row showed the sword");
             w.Click(SecondButtonX, ButtonY, "Equip puts the sword on", "wears 2001 in slot 0");
