@@ -121,6 +121,8 @@ public partial class PackageController
             names.Add(CommonResourcesData.b07.Find_ID(result)?.Name_Trans ?? "");
         }
         state.m_TempParas["UnknownMine"] = string.Join(", ", names);
+        Log.Info("[Package] Appraisal: fee " + fee.ToString(System.Globalization.CultureInfo.InvariantCulture) + " for [" + state.m_TempParas["UnknownMine"] + "]; money "
+            + state.m_Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The resumed event swaps the chosen ores for their finds; the paid choices are emptied
         // after it, so the next opening does not charge for them again.
         field?.AfterAppreciation();
