@@ -204,9 +204,16 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             Thread.Sleep(800);
             Keep(w.Picture(), $"tour-{language}-appraisal.png");
             var closed = w.Count("[Package] Closed");
+            var shown = w.Count("Notice shown: ");
             w.Press("ctrl", "the use key pays a tenth of the ore's value", "[Package] Appraisal: fee 9 for [");
             w.WaitForMore("the paid appraisal closes the counter", "[Package] Closed", closed, TimeSpan.FromSeconds(60));
-            Thread.Sleep(1500);
+            // The counter's return swaps the ore for its find: the notice of the lost ore turns into
+            // the notice of the find at the first key, and the second closes it.
+            w.WaitForMore("the swap's first notice", "Notice shown: ", shown, TimeSpan.FromSeconds(60));
+            Thread.Sleep(600);
+            w.Repeat(() => w.Tap("space"), "the swap's notices close", "Notice closed");
+            w.WaitFor("the swap step is done", "Step done: " + MapController.AppraisalResumeFlag, TimeSpan.FromSeconds(60));
+            Thread.Sleep(800);
         }),
     ];
 
