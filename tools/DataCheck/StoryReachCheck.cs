@@ -4,7 +4,7 @@ namespace Mossgrove.Tools.DataCheck;
 /// events), and the first step of every event that acts is opened by something: another step's
 /// next flag, the answer of a choice, a command that names its flag or its event, a trigger that
 /// starts by itself (AUTO, AUTOCHK), or a flag the game opens itself (a new game's first flag, a
-/// mine's dig). Steps that only hold a flag (no command) are passed over.
+/// mine's dig, a paid appraisal's return). Steps that only hold a flag (no command) are passed over.
 public static class StoryReachCheck
 {
     private const string E01 = "Datas/gang_e01";
@@ -36,7 +36,7 @@ public static class StoryReachCheck
         var e01 = content.Tables[E01];
         var first = new Dictionary<string, int>(StringComparer.Ordinal);
         var acts = new HashSet<string>(StringComparer.Ordinal);
-        var opened = new HashSet<string>(StringComparer.Ordinal) { StoryScreens.NewGameFlag, MapController.MiningFlag };
+        var opened = new HashSet<string>(StringComparer.Ordinal) { StoryScreens.NewGameFlag, MapController.MiningFlag, MapController.AppraisalResumeFlag };
         for (var i = 0; i < e01.RowCount; i++)
         {
             if (e01.Get(i, "online") == "0")

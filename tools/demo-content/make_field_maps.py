@@ -146,6 +146,8 @@ MAPS = {
             ("Spawn_North", "Spawn", 8, 1, {"direction": ("int", 0)}),
             ("Spawn_East", "Spawn", 22, 5, {"direction": ("int", 1)}),
             ("Event|E_Town", "Event", 9, 10, {}),
+            # The appraisal counter's return: no figure, its step runs when an appraisal is paid.
+            ("Event|APPRECIATION_00", "Event", 10, 10, {}, 28),
             ("Event|E_Zhu", "Event", 3, 4, {}),
             ("Event|E_Liu", "Event", 14, 4, {}),
             ("Event|E_LaoTie", "Event", 20, 4, {}),

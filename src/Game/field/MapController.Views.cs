@@ -154,23 +154,37 @@ public partial class MapController
         }
     }
 
+    /// Whether this map has the appraisal event and the event table its resume step; a missing one
+    /// is logged as an error.
+    public bool CouldResumeAppreciation() => AppraisalResume() is not null;
+
     /// Resumes the appraisal event after the appraisal screen closed: its resume step becomes the
     /// current one, its flag opens and the step runs at once. A map without the event, or a table
     /// without the step, is logged and left as it is.
     public void AfterAppreciation()
     {
+        if (AppraisalResume() is not { } resume)
+        {
+            return;
+        }
+        var (ev, step) = resume;
+        ev.evdata = step;
+        State.FlagList[AppraisalResumeFlag] = 1;
+        DoAutoAction(ev);
+    }
+
+    private (Event Event, gang_e01Table.Row Step)? AppraisalResume()
+    {
         if (GetEventById(AppraisalEvent) is not { } ev)
         {
             Log.Error($"Appraisal return: map \"{sceneName}\" has no event \"{AppraisalEvent}\"; nothing resumes");
-            return;
+            return null;
         }
         if (CommonResourcesData.e01.Find_flag(AppraisalResumeFlag) is not { } step)
         {
             Log.Error($"Appraisal return: the event table has no step \"{AppraisalResumeFlag}\"; nothing resumes");
-            return;
+            return null;
         }
-        ev.evdata = step;
-        State.FlagList[AppraisalResumeFlag] = 1;
-        DoAutoAction(ev);
+        return (ev, step);
     }
 }

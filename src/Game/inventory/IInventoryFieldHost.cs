@@ -6,4 +6,7 @@ public interface IInventoryFieldHost
 
     /// Resumes the field's appraisal event once the fee is paid.
     void AfterAppreciation();
+
+    /// Whether the field has the appraisal event and its resume step; logs an error when not.
+    bool CouldResumeAppreciation();
 }

@@ -93,7 +93,8 @@ public partial class PackageController
     public bool CouldAppreciate => AppreciationIdValueDict.Count > 0 && currencyValue >= AppreciationFee;
 
     /// Pays the fee, names what the ores are in the event parameter "UnknownMine" and resumes the
-    /// field's appraisal event; false when the fee cannot be paid.
+    /// field's appraisal event; false when the fee cannot be paid or the field has no appraisal
+    /// event to resume, which takes nothing.
     public bool OnButtonAppreciationClick()
     {
         var state = SharedData.Instance(false);
@@ -101,6 +102,12 @@ public partial class PackageController
         var held = currencyValue;
         if (held < fee)
         {
+            return false;
+        }
+        var field = FieldHost;
+        if (field is not null && !field.CouldResumeAppreciation())
+        {
+            Log.Error("Appraisal refused: the field cannot resume its appraisal event, so no fee is taken and the ores stay as they are");
             return false;
         }
         ChangeCurrency(SelectedPackageItem?.priceType ?? PriceType.money, -Math.Min(fee, held));
@@ -114,9 +121,12 @@ public partial class PackageController
             names.Add(CommonResourcesData.b07.Find_ID(result)?.Name_Trans ?? "");
         }
         state.m_TempParas["UnknownMine"] = string.Join(", ", names);
-        // Mended: the paid choices are emptied, so the next opening does not charge for them again.
+        Log.Info("[Package] Appraisal: fee " + fee.ToString(System.Globalization.CultureInfo.InvariantCulture) + " for [" + state.m_TempParas["UnknownMine"] + "]; money "
+            + state.m_Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The resumed event swaps the chosen ores for their finds; the paid choices are emptied
+        // after it, so the next opening does not charge for them again.
+        field?.AfterAppreciation();
         AppreciationIdValueDict.Clear();
-        FieldHost?.AfterAppreciation();
         return true;
     }
 

@@ -12,10 +12,11 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// powder and the redeem desk buys it back; the inventory burns the incense (a powder would find the
 /// protagonist unhurt) and shows the manual's tooltip under the resting pointer; page 1 spends a
 /// point, page 5 learns the manual and changes the battle list, page 3 puts a trait into a slot and
-/// removes the title; at Shi's the sword is bought, worn, forged and reset at the reset desk; at the
+/// removes the title; at Shi's the sword is bought, worn, forged and reset at the reset desk, and a
+/// Misty Wood ore is appraised at his appraisal counter; at the
 /// camp Monk Ku's first line opens the hut, where an art is created and the Cold Moss manual broken
 /// through, and his cushion, where an art is forgotten. Set-up steps (three free points, 10 000
-/// coins, the camp's story step, the Cold Moss manual, the way to the camp) are the developer
+/// coins, the ore, the camp's story step, the Cold Moss manual, the way to the camp) are the developer
 /// console's. Each stage waits for the lines its change logs. The end state is saved to slot 3 and a
 /// second host loads it: the inventory, page 1, page 3 and page 5 log the same lines as before the
 /// save. Pictures of each screen are kept (MOSSGROVE_KEEP_SCREENSHOTS, named by language) for a
@@ -193,6 +194,27 @@ public sealed class GrowthTourWindowTests(ITestOutputHelper output)
             w.Press("ctrl", "the strike key resets", "[EvolutionEQ] Reset to 2001");
             w.WaitFor("the reset ends", "[EvolutionEQ] Strike finished", TimeSpan.FromSeconds(60));
             w.Repeat(() => w.Tap("Escape"), "the forge closes", "[EvolutionEQ] Closed");
+            Thread.Sleep(800);
+        }),
+        new("appraise a Misty Wood ore at the smithy's appraisal counter", w =>
+        {
+            // The console packs the ore as the Wood's seam digs it: iron sand hidden in it, serial 0.
+            RunConsole(w, ("getitem Mine4100&4002&0 1", "Notice shown: "));
+            Thread.Sleep(1500);
+            Walk(w, "Left", 21, 5);
+            Face(w, "Up", "the appraisal counter opens", "[Package] Opened: Appreciation");
+            Thread.Sleep(800);
+            Keep(w.Picture(), $"tour-{language}-appraisal.png");
+            var closed = w.Count("[Package] Closed");
+            var shown = w.Count("Notice shown: ");
+            w.Press("ctrl", "the use key pays a tenth of the ore's value", "[Package] Appraisal: fee 9 for [");
+            w.WaitForMore("the paid appraisal closes the counter", "[Package] Closed", closed, TimeSpan.FromSeconds(60));
+            // The counter's return swaps the ore for its find: the notice of the lost ore turns into
+            // the notice of the find at the first key, and the second closes it.
+            w.WaitForMore("the swap's first notice", "Notice shown: ", shown, TimeSpan.FromSeconds(60));
+            Thread.Sleep(600);
+            w.Repeat(() => w.Tap("space"), "the swap's notices close", "Notice closed");
+            w.WaitFor("the swap step is done", "Step done: " + MapController.AppraisalResumeFlag, TimeSpan.FromSeconds(60));
             Thread.Sleep(800);
         }),
     ];
