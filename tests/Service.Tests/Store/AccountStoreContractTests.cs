@@ -8,7 +8,7 @@ public class AccountStoreContractTests(ITestOutputHelper output)
 {
     private static readonly DateTimeOffset Noon = TestStore.Noon;
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite", "accounts")]
     [InlineData("sqlite", "sessions")]
     [InlineData("sqlite", "extend")]
@@ -105,7 +105,7 @@ public class AccountStoreContractTests(ITestOutputHelper output)
         }
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public async Task Concurrent_writes_of_one_account_all_land(string backend)

@@ -21,7 +21,7 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         await test(opened.Store, at, account, other);
     }
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public Task Identity_records_and_heartbeats_are_kept_per_account_and_replaced_whole(string backend)
@@ -45,7 +45,7 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
             Assert.Null(await store.FindSessionBeatAsync(other, "d1"));
         });
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public Task A_channel_user_is_bound_to_one_account_per_channel(string backend)
@@ -61,7 +61,7 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
             Assert.Equal(("u1", "u1", null), (await store.FindChannelUserAsync("TapTap", account), await store.FindChannelUserAsync("Steam", other), await store.FindChannelUserAsync("Steam", account)));
         });
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public Task Purchases_are_summed_per_account_within_the_asked_span(string backend)
@@ -75,7 +75,7 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
             Assert.Equal(1500, await store.SumPurchasesAsync(account, at, at.AddSeconds(10)));
         });
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public Task Vietnam_numbers_keep_their_first_holder_play_seconds_add_up_per_day_and_logins_are_listed_in_order(string backend)

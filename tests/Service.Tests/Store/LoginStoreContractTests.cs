@@ -8,7 +8,7 @@ public class LoginStoreContractTests(ITestOutputHelper output)
 {
     private static readonly DateTimeOffset Noon = TestStore.Noon;
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public async Task Login_accounts_guests_codes_links_and_the_outbox_keep_their_contract(string backend)

@@ -8,7 +8,7 @@ public class MailStoreContractTests(ITestOutputHelper output)
 {
     private static readonly DateTimeOffset Noon = TestStore.Noon;
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public async Task Mails_keep_their_fields_and_change_only_in_their_own_account(string backend)

@@ -6,7 +6,7 @@ namespace Mossgrove.Service.Tests.Store;
 /// Password resets, contact changes and undeliverable addresses, the same on both back-ends.
 public class PasswordChangeStoreTests(ITestOutputHelper output)
 {
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite")]
     [InlineData("postgres")]
     public async Task Resets_replace_per_account_and_contacts_stay_unique(string backend)

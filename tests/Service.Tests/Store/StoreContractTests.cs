@@ -10,7 +10,7 @@ public class StoreContractTests(ITestOutputHelper output)
     // A schema version past every step this service knows.
     private static readonly int Newer = PostgresMigrations.CurrentVersion + 2;
 
-    [Theory]
+    [StoreTheory]
     [InlineData("sqlite", "find-missing")]
     [InlineData("sqlite", "put-then-find")]
     [InlineData("sqlite", "put-twice-replaces")]
@@ -61,7 +61,7 @@ public class StoreContractTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task A_postgres_schema_newer_than_the_service_is_refused()
     {
         await using var test = await TestStore.OpenAsync("postgres", output);

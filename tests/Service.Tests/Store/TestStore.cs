@@ -36,6 +36,16 @@ public sealed class TestStore : IAsyncDisposable
     /// The SQLite file or the PostgreSQL connection string of the store.
     public string Connection { get; }
 
+    private static bool IsPostgresRequired
+        => Environment.GetEnvironmentVariable(RequiredVariable) is { Length: > 0 } required && required != "0";
+
+    /// Why the PostgreSQL cases cannot run on this machine (no server named and none required), or null
+    /// when they run.
+    public static string? PostgresSkipReason()
+        => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable)) && !IsPostgresRequired
+            ? $"no PostgreSQL server: {PostgresVariable} names none (see the README's test command)"
+            : null;
+
     public static async Task<TestStore?> OpenAsync(string backend, ITestOutputHelper output)
     {
         if (backend == "sqlite")
@@ -48,10 +58,11 @@ public sealed class TestStore : IAsyncDisposable
         if (string.IsNullOrEmpty(admin))
         {
             var why = $"no PostgreSQL server: {PostgresVariable} names none";
-            if (Environment.GetEnvironmentVariable(RequiredVariable) is { Length: > 0 } required && required != "0")
+            if (IsPostgresRequired)
             {
                 throw new InvalidOperationException($"{RequiredVariable} is set, but the test has {why}");
             }
+            // The attributes report such a case as skipped before it runs; a direct caller gets nothing.
             output.WriteLine("Skipped: " + why);
             return null;
         }
