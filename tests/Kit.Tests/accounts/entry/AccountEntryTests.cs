@@ -262,6 +262,45 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Equal(["renew 10004"], _events);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(31, true)]
+    [InlineData(10005, true)]
+    [InlineData(10006, true)]
+    [InlineData(10007, true)]
+    [InlineData(100015, true)]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(30, false)]
+    [InlineData(32, false)]
+    [InlineData(10003, false)]
+    [InlineData(10008, false)]
+    [InlineData(100014, false)]
+    public void A_renewal_is_tried_again_a_second_later_only_for_the_passing_server_codes(int code, bool retried)
+    {
+        Keep(Token, UniversalSdkType.Guest);
+        var sdk = Boot();
+        _server.Enqueue(ScriptedReply.Json("{\"error\":" + code + ",\"msg\":\"refused\"}", 400), ScriptedReply.Json(Reply(Token)));
+        var values = Start(sdk.Renew(UniversalSdkType.Guest), out var subscription);
+        using (subscription)
+        {
+            PumpUntil(() => _server.Requests.Count == 1 && (values.Count == 1 || _host.Log.Messages.Any(m => m.Contains("attempt 1 of 3", StringComparison.Ordinal))),
+                TimeSpan.FromMilliseconds(1));
+            if (retried)
+            {
+                // Nothing goes out before the second has passed.
+                _main.AdvanceBy(TimeSpan.FromMilliseconds(900));
+                Thread.Sleep(100);
+                Assert.Single(_server.Requests);
+            }
+            PumpUntil(() => values.Count == 1, TimeSpan.FromMilliseconds(1));
+        }
+        var result = Assert.Single(values);
+        Assert.Equal(retried, result.IsOk());
+        Assert.Equal(retried ? 2 : 1, _server.Requests.Count);
+        Assert.Equal(retried ? ["renew ok", "login ok Guest"] : ["renew " + (int)LoginFailures.ToLoginErrorCode(code)], _events);
+    }
+
     [Fact]
     public void A_matching_session_renews_with_both_events_and_a_toast_and_another_type_logs_in_anew()
     {
