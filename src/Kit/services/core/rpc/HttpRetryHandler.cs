@@ -40,7 +40,10 @@ public sealed class HttpRetryHandler : DelegatingHandler
     public const string StreamContentWarning = "HttpRetryHandler does not support retrying requests with StreamContent. The request will be sent without retries.";
 
     private static readonly Lock RandomLock = new();
-    private static readonly Mossgrove.Engine.Randomness.GameRandom JitterRandom = new(886);
+    /// The seed of the jitter's source, shared by every handler of the process.
+    internal const ulong JitterSeed = 886;
+
+    private static readonly Mossgrove.Engine.Randomness.GameRandom JitterRandom = new(JitterSeed);
 
     private readonly HttpRetryOptions _options;
     private readonly TimeProvider _clock;
@@ -226,13 +229,20 @@ public sealed class HttpRetryHandler : DelegatingHandler
         {
             return delay;
         }
-        var ratio = Math.Min(1.0, _options.JitterRatio);
-        double r;
+        float r;
         lock (RandomLock)
         {
-            // The draw lies in [0, 1); the source can give 1 itself.
-            r = Math.Min(JitterRandom.Value, 0.99999994f);
+            r = JitterRandom.Value;
         }
+        return Jitter(delay, _options.JitterRatio, r);
+    }
+
+    /// The delay moved by up to the ratio (at most 1) either way by a draw of the jitter's source.
+    internal static TimeSpan Jitter(TimeSpan delay, float jitterRatio, float draw)
+    {
+        var ratio = Math.Min(1.0, jitterRatio);
+        // The draw lies in [0, 1); the source can give 1 itself.
+        double r = Math.Min(draw, 0.99999994f);
         return Multiply(delay, ((2 * r) - 1) * ratio + 1);
     }
 

@@ -1,6 +1,7 @@
 using System.Net;
 using Microsoft.Extensions.Time.Testing;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Randomness;
 using Mossgrove.TestSupport;
 using Quillmoor.RPC;
 
@@ -123,6 +124,39 @@ public sealed class HttpRetryHandlerTests : IAsyncLifetime
         using var capped = Client(new HttpRetryOptions { BaseDelay = TimeSpan.FromSeconds(5), MaxDelay = TimeSpan.FromSeconds(2) });
         using var last = await Drive(capped.SendAsync(Get("y")));
         Assert.All(_clock.Waits.Skip(3), w => Assert.InRange(w.TotalMilliseconds, 1600, 2000));
+    }
+
+    [Fact]
+    public async Task The_default_cap_holds_a_fifth_wait_at_two_seconds()
+    {
+        _server.Fallback = ScriptedReply.StatusOnly(503);
+        using var http = Client(new HttpRetryOptions { MaxRetries = 5 });
+        using var reply = await Drive(http.SendAsync(Get("x")));
+        Assert.Equal(6, _server.Requests.Count);
+        var waits = _clock.Waits.Select(w => w.TotalMilliseconds).ToList();
+        Assert.Equal(5, waits.Count);
+        foreach (var (wait, nominal) in waits.Take(4).Zip(new[] { 150.0, 300.0, 600.0, 1200.0 }))
+        {
+            Assert.InRange(wait, nominal * 0.8, nominal * 1.2);
+        }
+        Assert.InRange(waits[4], 1600, 2000);
+    }
+
+    [Fact]
+    public void The_jitter_of_the_shared_seed_gives_pinned_waits_and_keeps_to_its_ratio()
+    {
+        // The first draws of the process-wide source, at the default delays and ratio.
+        var source = new GameRandom(HttpRetryHandler.JitterSeed);
+        var ratio = new HttpRetryOptions().JitterRatio;
+        var waits = new[] { 150.0, 300.0, 600.0 }.Select(ms => HttpRetryHandler.Jitter(TimeSpan.FromMilliseconds(ms), ratio, source.Value).TotalMilliseconds);
+        Assert.Equal([151.0, 278.0, 673.0], waits);
+
+        // The ends of the draw, and a ratio above one acting as one.
+        var second = TimeSpan.FromSeconds(1);
+        Assert.Equal(800, HttpRetryHandler.Jitter(second, 0.2f, 0).TotalMilliseconds);
+        Assert.Equal(1200, HttpRetryHandler.Jitter(second, 0.2f, 1).TotalMilliseconds);
+        Assert.Equal(0, HttpRetryHandler.Jitter(second, 3, 0).TotalMilliseconds);
+        Assert.Equal(2000, HttpRetryHandler.Jitter(second, 3, 1).TotalMilliseconds);
     }
 
     [Theory]
