@@ -38,8 +38,8 @@ public sealed class CodexListTests : IDisposable
     {
         var arts = CommonResourcesData.b03.GetRowList();
         var books = CommonResourcesData.b07.GetRowList();
-        arts.AddRange([Art("T0", "0"), Art("T11", "11"), Art("T04", "04"), Art("TSP", " 4"), Art("TOUT", "4", "0"), Art("TEMPTY", "4", ""), Art("TNOBOOK", "4"), Art("TTWO", "1")]);
-        books.AddRange([Book("B0", "T0"), Book("B11", "T11"), Book("B04", "T04"), Book("BSP", "TSP"), Book("BOUT", "TOUT"), Book("BEMPTY", "TEMPTY")]);
+        arts.AddRange([Art("T0", "0"), Art("T11", "11"), Art("T04", "04"), Art("TSP", " 4"), Art("TOUT", "4", "0"), Art("TEMPTY", "4", ""), Art("TNOBOOK", "4"), Art("TTWO", "1"), Art("T10", "10")]);
+        books.AddRange([Book("B0", "T0"), Book("B11", "T11"), Book("B04", "T04"), Book("BSP", "TSP"), Book("BOUT", "TOUT"), Book("BEMPTY", "TEMPTY"), Book("B10", "T10")]);
         books.AddRange([new gang_b07Table.Row { ID = "BNOT", Relateid = "TTWO", Use = "001000000000", Name_Trans = "", note_Trans = "" }, Book("BTWO1", "TTWO"), Book("BTWO2", "TTWO")]);
         _world.Unlock("b07", "BTWO2");
         var screen = _world.Start();
@@ -47,6 +47,8 @@ public sealed class CodexListTests : IDisposable
         var listed = screen.mAtlasWugongDataSourceMgr.ItemDataList;
         var ids = listed.Select(e => e.b03Row.ID).ToList();
         Assert.Contains("TEMPTY", ids);
+        // Both ends of the star range are listed, the last star last.
+        Assert.Equal("T10", ids[^1]);
         Assert.DoesNotContain("T0", ids);
         Assert.DoesNotContain("T11", ids);
         Assert.DoesNotContain("T04", ids);

@@ -11,6 +11,13 @@ public sealed class ItemCellRuleTests : InventoryFixture
     [InlineData(PackagerFunction.Loan, 4, 1)]
     [InlineData(PackagerFunction.Redeem, 7, 2)]
     [InlineData(PackagerFunction.Redeem, 10, 3)]
+    [InlineData(PackagerFunction.Appreciation, 99, 9)]
+    [InlineData(PackagerFunction.Appreciation, 15, 1)]
+    [InlineData(PackagerFunction.Loan, 13, 2)]
+    [InlineData(PackagerFunction.Loan, 37, 7)]
+    [InlineData(PackagerFunction.Redeem, 5, 1)]
+    [InlineData(PackagerFunction.Redeem, 25, 7)]
+    [InlineData(PackagerFunction.Redeem, 29, 8)]
     [InlineData(PackagerFunction.Inheritance, 50, 17)]
     [InlineData(PackagerFunction.EvolutionEQ, 0, 17)]
     public void The_price_follows_the_mode_floored_and_at_least_one(PackagerFunction function, int price, int effect)
