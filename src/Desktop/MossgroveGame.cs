@@ -146,7 +146,7 @@ internal sealed class MossgroveGame : Game
         // A name that is no registered scene may be a field map of the map table (a developer start).
         // With no scene named the start-up chain opens, whose logo runs the full load itself.
         var first = _options.Scene ?? GameScenes.FirstScene;
-        if (GameScenes.ScenesWithGameData.Contains(first) || DeveloperScenes.ScenesWithGameData.Contains(first) || !_runtime.Scenes.IsRegistered(first))
+        if (DeveloperScenes.OpensAfterFullLoad(_runtime.Scenes, first))
         {
             GameStartup.LoadBeforeFirstScene(_runtime);
             _warmUpFirstUses = true;
@@ -155,6 +155,13 @@ internal sealed class MossgroveGame : Game
             && FieldMapStart.TryRegister(_runtime.Scenes, named, _options.Spawn, _options.Join) is { } start)
         {
             first = start;
+        }
+        if (DeveloperScenes.WhyNotFirstScene(first) is { } why)
+        {
+            _runtime.Log.Error($"Scene \"{first}\" cannot open at the start: {why}");
+            ExitCode = 1;
+            Exit();
+            return;
         }
         if (!_runtime.Scenes.IsRegistered(first))
         {
