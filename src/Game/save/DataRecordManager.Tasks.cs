@@ -87,6 +87,12 @@ public partial class DataRecordManager
             }
         }
         var saved = Cell(ChoosePanel, "Data|" + _id.ToString(CultureInfo.InvariantCulture));
+        if (Saves?.lastSaveError is null)
+        {
+            // A slot written anew is no longer damaged.
+            _damaged.Remove(_id);
+            saved?.FindChild("Damaged")?.SetActive(false);
+        }
         if (saved is not null)
         {
             UpdateSpecial(saved, _id, "", false);

@@ -14,6 +14,9 @@ public partial class GameDataManager
     public const int SnapshotHeight = 180;
     public const int SnapshotQuality = 20;
 
+    /// Why the last save failed, or null when it was written.
+    public string? lastSaveError;
+
     /// Saves the game into manual slot <paramref name="_id"/> (1 to 16); <see cref="isSaving"/> is set
     /// until the slot is written or the save has failed.
     public IEnumerator Save(int _id) => SaveSlot(_id, isAutoSave: false, Runtime.WallClock.GetTimestamp());
@@ -81,6 +84,7 @@ public partial class GameDataManager
     // Timed from the call that made the save, so its time includes the compilation of its first step.
     private IEnumerator SaveSlot(int id, bool isAutoSave, long started)
     {
+        lastSaveError = null;
         var before = default(SlotSettings);
         Task slotWritten;
         Func<RgbaImage>? readPicture;
@@ -200,7 +204,8 @@ public partial class GameDataManager
             state.m_IsAutoSaving = false;
         }
         before?.PutBack(_configData, id);
-        Log.Error("Saving slot " + SlotPacking.Int(id) + " failed: " + DamagedFiles.Describe(e));
+        lastSaveError = DamagedFiles.Describe(e);
+        Log.Error("Saving slot " + SlotPacking.Int(id) + " failed: " + lastSaveError);
         SaveNotices.Show(Runtime, SaveNotices.SaveFailedKey);
     }
 

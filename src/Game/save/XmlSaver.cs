@@ -4,6 +4,7 @@ using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
 using MessagePack;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Storage;
 
 /// Turns a record into save-file text and back, and reads and writes save files. A file holds one
@@ -149,12 +150,29 @@ public sealed class XmlSaver
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    // A save writes only a plain file of the folder, and only through a plain spare: whatever else
-    // stands in either place refuses the write, so it never reaches a file a link points at.
+    // A save writes only a plain file of the folder, and only through a plain spare. A link, a named
+    // pipe, a device or a socket in either place is removed first (the name alone: nothing it points
+    // at is opened or changed), so the save makes a plain file there again and the slot is never left
+    // unsavable; a folder in its place refuses the write.
     private static void EnsureWritable(string fileName)
     {
-        RegularFile.EnsureMissingOrRegular(fileName);
-        RegularFile.EnsureMissingOrRegular(AtomicFile.SparePath(fileName));
+        ReplaceOddEntry(fileName);
+        ReplaceOddEntry(AtomicFile.SparePath(fileName));
+    }
+
+    private static void ReplaceOddEntry(string path)
+    {
+        var kind = RegularFile.Inspect(path).Kind;
+        if (kind is FileEntryKind.Missing or FileEntryKind.RegularFile)
+        {
+            return;
+        }
+        if (kind == FileEntryKind.Folder)
+        {
+            throw new NotRegularFileException(path, kind);
+        }
+        File.Delete(path);
+        Log.Warning($"Save: {path} was {RegularFile.Describe(kind)}, not a regular file; it was removed and the save writes a regular file in its place");
     }
 
     private static object? Decode(Type type, byte[] record)

@@ -66,9 +66,10 @@ public sealed class SaveFolderEntryTests : IDisposable
     [InlineData("slot file linked to an endless device", "a symbolic link", "a symbolic link")]
     [InlineData("slot file is a named pipe", "a named pipe", "a named pipe")]
     [InlineData("spare is a named pipe", null, "a named pipe")]
-    public void An_entry_that_is_not_a_plain_file_is_refused_and_every_other_slot_is_kept(string entry, string? loadRefusal, string saveRefusal)
+    public void An_entry_that_is_not_a_plain_file_is_never_read_and_the_next_save_makes_a_plain_file_of_it(string entry, string? loadRefusal, string replaced)
     {
         SaveFourSlots();
+        var odd = entry.StartsWith("spare", StringComparison.Ordinal) ? Spare(2) : Slot(2);
         switch (entry)
         {
             case "slot file linked to slot 3": MakeLink(Slot(2), Slot(3)); break;
@@ -78,7 +79,6 @@ public sealed class SaveFolderEntryTests : IDisposable
             default: MakePipe(Spare(2)); break;
         }
         var kept = new[] { 1, 3, 4 }.ToDictionary(id => id, id => File.ReadAllBytes(Slot(id)));
-        var summaries = _manager.configdata.saveDataList.ToList();
         var running = _world.State;
         running.m_Money = 7;
 
@@ -99,13 +99,15 @@ public sealed class SaveFolderEntryTests : IDisposable
         _world.State.m_Money = 999;
         Run(_manager.Save(2));
 
-        Assert.Contains(_world.Log.Skip(log), l => l.StartsWith("Saving slot 2 failed: NotRegularFileException: ", StringComparison.Ordinal)
-            && l.Contains(saveRefusal + ", not a regular file; it is neither read nor written through", StringComparison.Ordinal));
+        // The odd entry itself is removed, never written through; the save lands in a plain file.
+        Assert.Contains(_world.Log.Skip(log), l => l.Contains(odd + " was " + replaced + ", not a regular file; it was removed", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Log.Skip(log), l => l.StartsWith("Saving slot 2 failed", StringComparison.Ordinal));
         Assert.False(_manager.isSaving);
-        Assert.Equal(summaries, _manager.configdata.saveDataList);
+        Assert.Equal(FileEntryKind.RegularFile, RegularFile.Inspect(Slot(2)).Kind);
+        Assert.True(RegularFile.Inspect(Spare(2)).Kind is FileEntryKind.RegularFile or FileEntryKind.Missing);
         Assert.All(kept, pair => Assert.Equal(pair.Value, File.ReadAllBytes(Slot(pair.Key))));
-        Assert.Equal(RegularFile.Inspect(entry.StartsWith("spare", StringComparison.Ordinal) ? Spare(2) : Slot(2)).Kind,
-            entry.Contains("pipe", StringComparison.Ordinal) ? FileEntryKind.NamedPipe : FileEntryKind.SymbolicLink);
+        Run(_manager.Load(2));
+        Assert.Equal(999, _world.State.m_Money);
         foreach (var id in kept.Keys)
         {
             Run(_manager.Load(id));

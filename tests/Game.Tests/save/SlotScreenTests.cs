@@ -231,7 +231,7 @@ public sealed class SlotScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_named_pipe_in_a_slot_file_s_place_shows_as_damaged_refuses_the_save_and_the_screen_takes_input_again()
+    public void A_named_pipe_in_a_slot_file_s_place_shows_as_damaged_the_save_over_it_makes_a_plain_file_and_the_screen_takes_input_again()
     {
         Open(SaveOrLoad.Save);
         Click(Cell("Data|4"));
@@ -261,12 +261,16 @@ public sealed class SlotScreenTests : IDisposable
         Open(SaveOrLoad.Save);
         Click(Cell("Data|5"));
         Click("Panel/Confirm/Yes");
-        StepUntilIdle("the refused save ends");
+        StepUntilIdle("the save over the pipe ends");
         Assert.False(Shown("Panel/Doing"));
-        Assert.Contains(_world.Log, l => l.StartsWith("Saving slot 6 failed: NotRegularFileException: ", StringComparison.Ordinal));
+        Assert.Contains(_world.Log, l => l.Contains("was a named pipe, not a regular file; it was removed", StringComparison.Ordinal));
+        Assert.Equal(Mossgrove.Engine.Storage.FileEntryKind.RegularFile, Mossgrove.Engine.Storage.RegularFile.Inspect(GameDataManager.SlotFilePath(6)).Kind);
         Assert.Equal(slot5, File.ReadAllBytes(GameDataManager.SlotFilePath(5)));
         Click(Cell("Data|4"));
         Assert.True(Shown("Panel/Confirm"));
+        Screen.ExitScene();
+        Open(SaveOrLoad.Load);
+        Assert.False(Cell("Data|5").FindChild("Damaged")!.ActiveSelf, string.Join("\n", _world.Log));
     }
 
     [Fact]
