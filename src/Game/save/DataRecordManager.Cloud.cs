@@ -24,6 +24,9 @@ public partial class DataRecordManager
     public const string CloudCellName = "Data|Cloud";
     public const string CloudFailedKey = "I18N_CloudSave_Failed";
 
+    /// The notice of a cloud copy that arrived but would not load: it replaces nothing.
+    public const string CloudDamagedKey = "I18N_CloudSave_Damaged";
+
     /// How long the loading window may stay up during a transfer.
     public const float CloudLoadingSeconds = 30f;
 
@@ -207,6 +210,7 @@ public partial class DataRecordManager
         }
         CloudProgress?.Show(CloudLoadingSeconds);
         var failed = false;
+        var damaged = false;
         try
         {
             if (CloudAccess?.Store is not { } store)
@@ -221,12 +225,17 @@ public partial class DataRecordManager
             var slotNumber = (index + 1).ToString(CultureInfo.InvariantCulture);
             var slotFile = GameDataManager.SlotFilePath(index + 1);
             Log.Info("GameDataManager::Save(ID = " + slotNumber + ") - Pack and Save to " + slotFile + ".");
+            damaged = true;
             var summary = ReadSummary(saves.xs, config.Value ?? "");
             var slotText = data.Value ?? "";
             var atlasText = atlas.Value ?? "";
             if (saveData)
             {
                 CheckCopy(saves.xs, slotText, atlasText, summary);
+            }
+            damaged = false;
+            if (saveData)
+            {
                 saves.xs.CreateXML(slotFile, slotText, true);
                 CopyIntoSettings(saves.configdata, index, summary);
                 saves.SaveConfig(false);
@@ -255,7 +264,7 @@ public partial class DataRecordManager
             isFirstOpenDataRecordCanvas = false;
             if (failed && saveData)
             {
-                LiveFirstOpen.cloudFailedNotice = SaveNotices.Show(runtime, CloudFailedKey);
+                LiveFirstOpen.cloudFailedNotice = SaveNotices.Show(runtime, damaged ? CloudDamagedKey : CloudFailedKey);
             }
         }
     }
@@ -300,6 +309,16 @@ public partial class DataRecordManager
             throw new InvalidDataException("the cloud copy holds no slot");
         }
         var record = xs.ReadRecordText(data, typeof(GameData)) as GameData ?? throw new InvalidDataException("the cloud copy holds no slot record");
+        // The checks a load of the slot makes, before the slot is touched: a copy the next load would
+        // refuse never replaces a slot.
+        try
+        {
+            SlotRestore.Check(record);
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or OverflowException)
+        {
+            throw new InvalidDataException("the cloud copy's slot would not load: " + e.Message, e);
+        }
         if (summary.saveDataInfo.Split('|')[0] != (record.SceneBefore ?? ""))
         {
             throw new InvalidDataException("the cloud copy's summary does not belong to its slot");

@@ -121,6 +121,8 @@ public sealed class CloudCopyTests : IDisposable
     [InlineData("empty slot")]
     [InlineData("foreign summary")]
     [InlineData("bad summary")]
+    [InlineData("unknown origin")]
+    [InlineData("trait grid")]
     public void A_download_that_fails_or_does_not_hold_together_writes_nothing_and_tells_the_player(string fault)
     {
         Open(SaveOrLoad.Save);
@@ -142,6 +144,12 @@ public sealed class CloudCopyTests : IDisposable
             case "bad summary":
                 _store.Values[DataRecordManager.CloudConfigKey] = "{}";
                 break;
+            case "unknown origin":
+                ChangeCloudRecord(r => r.bornid = "no-such-origin");
+                break;
+            case "trait grid":
+                ChangeCloudRecord(r => r.simpleCharaDatas![0].m_EquipTraitList = ["x|trait"]);
+                break;
         }
         var settingsBefore = File.ReadAllBytes(GameDataManager.configDataFilePath);
 
@@ -150,8 +158,20 @@ public sealed class CloudCopyTests : IDisposable
         Assert.False(File.Exists(GameDataManager.SlotFilePath(5)));
         Assert.Equal(settingsBefore, File.ReadAllBytes(GameDataManager.configDataFilePath));
         Assert.Contains(_world.Log, line => line.StartsWith("DownloadDictionaryAsync Error : ", StringComparison.Ordinal));
-        Assert.NotNull(_world.Host.Runtime.GetSystem<ScreenNotice>());
+        var notice = _world.Host.Runtime.GetSystem<ScreenNotice>();
+        Assert.NotNull(notice);
         Assert.False(DataRecordManager.isFirstOpenDataRecordCanvas);
+        // A copy that arrived but does not hold together is named damaged, a failed transfer as such.
+        Assert.StartsWith(fault == "refused" ? "云存档没有完成" : "云存档已损坏", notice.Text, StringComparison.Ordinal);
+    }
+
+    // Rewrites the record of the uploaded slot in the cloud store.
+    private void ChangeCloudRecord(Action<GameData> change)
+    {
+        var xs = _world.Manager.xs;
+        var record = (GameData)xs.ReadRecordText(_store.Values[DataRecordManager.CloudDataKey], typeof(GameData))!;
+        change(record);
+        _store.Values[DataRecordManager.CloudDataKey] = xs.CompressToStringWithPrefix(Convert.ToBase64String(xs.EncodeRecord(record, typeof(GameData))));
     }
 
     [Fact]
