@@ -123,6 +123,10 @@ public static class ContentCheck
         {
             BuffIconCheck.Run(contentRoot, content, report.Problems);
         }
+        if (NewerTablesCheck.Resources.All(content.Has))
+        {
+            NewerTablesCheck.Run(contentRoot, content, report.Problems);
+        }
         if (SkinCheck.Resources.All(content.Has))
         {
             SkinCheck.Run(contentRoot, content, report.Problems);

@@ -194,6 +194,26 @@ public sealed class ContentCheckTests
         "Datas/gang_t01:{0}: text I18N_Permission_Denied_Faction_0: the ENG text has the placeholders {{faction}} where the CHN text has {{faction_name}}")]
     [InlineData("Datas/Dictionary/gang_a01_TransDict.csv", "No random battles for {0} steps", "No random battles for {0} steps}",
         "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_73_NameUI: the en_US text has a stray or unclosed brace: \"No random battles for {{0}} steps}}\"")]
+    [InlineData("Datas/gang_b13.csv", "4001,铜矿石,0,ATK|1|2|3|4,", "4001,铜矿石,0,ATK|1|2|3,",
+        "Datas/gang_b13:{0}: material 4001: WeaponAdd \"ATK|1|2|3\" is not an attribute and four amounts, one for each level")]
+    [InlineData("Datas/gang_b13.csv", "4001,铜矿石,0,ATK|1|2|3|4,", "4001,铜矿石,0,ATQ|1|2|3|4,",
+        "Datas/gang_b13:{0}: material 4001: WeaponAdd \"ATQ|1|2|3|4\" names \"ATQ\", which is no attribute")]
+    [InlineData("Datas/gang_b13.csv", "4002,铁砂,2|4|6|8,", "4002,铁砂,2|4|6|x8,",
+        "Datas/gang_b13:{0}: material 4002: CommonWeaponAdd \"2|4|6|x8\" is not four amounts, one for each level")]
+    [InlineData("Datas/gang_b06.csv", "6025,1,夜行,0.5,AvoidRandomBattleSetps,", "6025,1,夜行,0.5,AvoidRandomBattleSteps,",
+        "Datas/gang_b06:{0}: trait 6025: add1 \"AvoidRandomBattleSteps\" names no attribute")]
+    [InlineData("Datas/gang_b06.csv", ",「夜行」,0,1&2&3&4&5&6&7&8&9,", ",「夜行」,0,1&2&3&4&5&6&7&8&10,",
+        "Datas/gang_b06:{0}: trait 6025: traitEquipIndex \"1&2&3&4&5&6&7&8&10\" names \"10\", which is no cell 1 to 9 of the grid")]
+    [InlineData("Datas/gang_b12.csv", "12001,0,Damage,10,Crit,0.02,", "12001,0,Damage,1O,Crit,0.02,",
+        "Datas/gang_b12:{0}: creation effect 12001: attribute1 \"1O\" is not a number")]
+    [InlineData("Datas/gang_b12.csv", "12001,0,Damage,10,Crit,0.02,", "12001,0,Damage,10,Critical,0.02,",
+        "Datas/gang_b12:{0}: creation effect 12001: add2 \"Critical\" is no effect of a new art")]
+    [InlineData("Datas/gang_b12_wuGongStarsLimit.csv", "\n200,5,", "\n200,3,",
+        "Datas/gang_b12_wuGongStarsLimit:{0}: Star 3 comes after 4: the rows must rise by Star")]
+    [InlineData("Datas/gang_b03SkillEffect.csv", "fx_101,skill_101,", "fx_101,skill_909,",
+        "Datas/gang_b03SkillEffect:{0}: effect fx_101: sound \"skill_909\" has no Music/Skill/skill_909/stand")]
+    [InlineData("Datas/gang_b08.csv", "801,1,1001,99,20,", "801,1,1001,99,-20,",
+        "Datas/gang_b08:{0}: good 801: the price -20 is below 0")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

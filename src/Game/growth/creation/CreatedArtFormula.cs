@@ -28,6 +28,12 @@ public static class CreatedArtFormula
 
     private static readonly string[] SkillColumns = ["Skill1", "Skill2", "Skill3", "Skill4", "Skill5"];
 
+    /// Whether a creation effect's pair can name the key; any other key changes nothing.
+    public static bool IsEffectKey(string key) => AddedColumns.Contains(key) || key is "Expend" or "Star" or "Limit" or "Paraplus" or "Skill" or "Origin";
+
+    /// Whether the key's value is a number (the skill a pair adds is a skill text, the origin an origin id).
+    public static bool IsNumericEffectKey(string key) => IsEffectKey(key) && key is not ("Skill" or "Origin" or "Limit");
+
     private static readonly string[] ParaplusColumns = ["Paraplus1", "Paraplus2", "Paraplus3", "Paraplus4"];
 
     private static readonly FrozenSet<string> BasicAttributes = new[]
