@@ -127,15 +127,21 @@ public static partial class DesktopProcess
         }
 
         /// Waits until the output contains the text or the host exits; false on timeout or exit without it.
+        /// The time is game time at 60 frames a second: while the host reports slower frames (its
+        /// "Frames drawn" lines, paced runs slow the game down rather than catch up), the wait
+        /// stretches by as much, so a busy machine does not run a wait out before the game got there.
         public bool WaitForOutput(string text, TimeSpan timeout)
         {
-            var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-            while (Environment.TickCount64 < deadline)
+            var started = Environment.TickCount64;
+            var stretch = 1.0;
+            while (Environment.TickCount64 - started < timeout.TotalMilliseconds * stretch)
             {
-                if (Output.Contains(text, StringComparison.Ordinal))
+                var output = Output;
+                if (output.Contains(text, StringComparison.Ordinal))
                 {
                     return true;
                 }
+                stretch = Math.Max(stretch, FrameStretch(output));
                 if (_process.HasExited)
                 {
                     _process.WaitForExit();
@@ -144,6 +150,22 @@ public static partial class DesktopProcess
                 Thread.Sleep(50);
             }
             return false;
+        }
+
+        // How many times slower than 60 a second the host's last reported frames came (1 to 20).
+        public static double FrameStretch(string output)
+        {
+            const string Marker = "; frame ";
+            var at = output.LastIndexOf(Marker, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                return 1;
+            }
+            var start = at + Marker.Length;
+            var end = output.IndexOf(" ms", start, StringComparison.Ordinal);
+            return end > start && double.TryParse(output.AsSpan(start, end - start), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var ms)
+                ? Math.Clamp(ms / (1000.0 / 60), 1, 20)
+                : 1;
         }
 
         /// Sends input and waits three seconds for the text, up to <paramref name="attempts"/> times while

@@ -249,10 +249,13 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
     /// shown, within the time (for a line a later stage shows again).
     public void WaitForMore(string what, string text, int before, TimeSpan timeout)
     {
-        var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        while (Count(text) <= before && Environment.TickCount64 < end && !_host.HasExited)
+        // Game time, as the host's own waits: stretched while the host reports slow frames.
+        var started = Environment.TickCount64;
+        var stretch = 1.0;
+        while (Count(text) <= before && Environment.TickCount64 - started < timeout.TotalMilliseconds * stretch && !_host.HasExited)
         {
             Thread.Sleep(100);
+            stretch = Math.Max(stretch, DesktopProcess.RunningHost.FrameStretch(Output));
         }
         Assert.True(Count(text) > before, $"{what}: \"{text}\" never showed again\n{Output}");
     }
