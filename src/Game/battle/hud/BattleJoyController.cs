@@ -183,7 +183,9 @@ public class BattleJoyController : Component
             cursor.CurcorPosition(cursor.GetGridPosition(), true);
             battle.ShowHpGaugeInAttackRange();
         }
-        battle.m_MenuController?.FollowCursor(cursor.GetGridPosition());
+        var cell = cursor.GetGridPosition();
+        Runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Battle cursor at {cell.X},{cell.Y}"));
+        battle.m_MenuController?.FollowCursor(cell);
         isAttackCurcorMoving = false;
         m_MoveTimer = Math.Clamp(m_MoveTimer - (CommonVariables.TimeToMoveOneBlock * MathF.Floor(m_MoveTimer / CommonVariables.TimeToMoveOneBlock)), 0f, CommonVariables.TimeToMoveOneBlock);
     }

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
@@ -11,6 +12,9 @@ using Mossgrove.Engine.Ui;
 public partial class MenuController
 {
     private GamepadButtons _lastPadButtons;
+
+    // The focused button last named in the log.
+    private GameObject? _loggedFocus;
 
     /// True while a usable button of the shown action menu holds the UI's focus.
     public bool IsActionMenuFocused => FocusedMenuButton() is not null;
@@ -74,9 +78,15 @@ public partial class MenuController
     {
         if (m_ActionMenu is not { ActiveInHierarchy: true } menu)
         {
+            _loggedFocus = null;
             return;
         }
         var focused = FocusedMenuButton();
+        if (focused is not null && !ReferenceEquals(focused, _loggedFocus))
+        {
+            Log.Info("Battle menu focus: " + focused.Name);
+        }
+        _loggedFocus = focused;
         foreach (var button in menu.Children)
         {
             if (button.FindChild("Focus") is { } marker && marker.ActiveSelf != ReferenceEquals(button, focused))
@@ -120,7 +130,7 @@ public partial class MenuController
     }
 
     // Space (and any confirm the UI's own submit does not take) clicks the focused button of the
-    // action menu or of the art list; Enter and the pad's lower button reach it through the UI's
+    // action menu or, while an art is being chosen (not its target), of the art list; Enter and the pad's lower button reach it through the UI's
     // submit when pressed, so they are not clicked a second time at the release.
     private void ConfirmFocus(InputSystemCustom input)
     {
@@ -133,7 +143,8 @@ public partial class MenuController
         {
             ui.Click(button);
         }
-        else if (ui.SelectedObject is { } selected && m_WugongListMenu is { ActiveInHierarchy: true } list && IsUsable(selected) && IsUnder(selected, list))
+        else if (Battle?.m_Flow == BattleControllerFlow.PlayerMenuClick && ui.SelectedObject is { } selected && m_WugongListMenu is { ActiveInHierarchy: true } list
+            && IsUsable(selected) && IsUnder(selected, list))
         {
             ui.Click(selected);
         }
