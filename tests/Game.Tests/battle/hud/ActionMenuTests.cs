@@ -496,6 +496,34 @@ public sealed class ActionMenuTests
         Assert.NotEqual(BattleControllerFlow.PlayerMenuClick, board.Battle.m_Flow);
     }
 
+    [Fact]
+    public void The_inner_art_is_aimed_at_its_user_and_space_uses_it()
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        var menu = Menu(bed);
+        // The UI's own actions, and the keys in use: target choice hands them from the list to the cursor.
+        UiInputActions.Install(bed.Host.Runtime);
+        InputDeviceDetector.instance?.isMouseInput = false;
+        BattleUnits.Arts(hero, ("40101", 1), ("90101", 1));
+        BattleUnits.RunRange(bed, hero, flow: BattleControllerFlow.MoveWait);
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        const int breathing = 1;
+        var mp = hero.charadata!.m_Mp;
+
+        menu.AttackButtonSelected(true);
+        menu.SelectAtkBtnById(breathing);
+        bed.Step(3);
+        Assert.Equal(BattleControllerFlow.ActionWaitAttack, bed.Battle.m_Flow);
+        Assert.Equal([hero.GetGridPosition()], hero.attackSelectRange);
+        Assert.False(UiInputActions.Of(bed.Host.Runtime)!.Navigate.Enabled);
+        Tap(bed, Key.Space);
+        bed.Step(200);
+
+        Assert.NotEqual(BattleControllerFlow.ActionWaitAttack, bed.Battle.m_Flow);
+        Assert.True(hero.charadata.m_Mp < mp, "the art cost no MP");
+    }
+
     private static void Tap(BattleTestBed bed, Key key)
     {
         bed.Devices.Press(key);
