@@ -4,7 +4,8 @@ namespace Mossgrove.Tools.DataCheck;
 
 /// Battle maps against the tables: every battle map row has its template with a walkable layer
 /// and its placement group, whose placements stand on the map; every roster unit of a battle command's group has its object on the
-/// command's map; every map of a random-encounter zone has the objects its encounters use.
+/// command's map; every map of a random-encounter zone has the objects its encounters use (as many
+/// fighters' objects as the player may take into one).
 public static class BattleMapCheck
 {
     private const string E01 = "Datas/gang_e01";
@@ -58,7 +59,8 @@ public static class BattleMapCheck
                 {
                     continue;
                 }
-                foreach (var needed in Enumerable.Range(1, Math.Min(most, BattleController.RandomEnemySlots)).Select(k => "Enemy" + k.ToString(System.Globalization.CultureInfo.InvariantCulture)).Prepend("Player1"))
+                foreach (var needed in Enumerable.Range(1, Math.Min(most, BattleController.RandomEnemySlots)).Select(k => "Enemy" + k.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    .Concat(Enumerable.Range(1, FieldEncounters.RandomMemberMax).Select(k => "Player" + k.ToString(System.Globalization.CultureInfo.InvariantCulture))))
                 {
                     if (!names.Contains(needed))
                     {

@@ -119,6 +119,10 @@ public static class ContentCheck
         {
             TooltipIconCheck.Run(contentRoot, content, report.Problems);
         }
+        if (ArtReachCheck.Resources.All(content.Has))
+        {
+            ArtReachCheck.Run(content, report.Problems);
+        }
         if (BuffIconCheck.Resources.All(content.Has))
         {
             BuffIconCheck.Run(contentRoot, content, report.Problems);

@@ -10,7 +10,7 @@ Writes into content/Maps/Map_JiangDong/ (the templates of the map area they belo
   "battle2") and TieWeiZhai (the Iron Reed Stockade). Each has the layers the battle reads: the
   walkable layer "obstruct-battle" (with "|" and the suffix), the terrain layer "terrain", the
   drawing-order layers, and the group "BattleLayer" holding the placement objects: the roster
-  units of its story group by their b04 IDs, "Player1".."Player3" for the chosen fighters,
+  units of its story group by their b04 IDs, "Player1".."Player5" for the chosen fighters (as many as a random encounter takes),
   "Enemy1".."Enemy10" where random encounters are fought, items ("ITEM") and triggers ("TRIGGER").
 Run from anywhere:
 
@@ -175,9 +175,9 @@ def wood():
         m.obj("Enemy_01", (9, 4), direction=TO_WEST), m.obj("Enemy_02", (9, 8), direction=TO_WEST),
         m.obj("Enemy_03", (10, 6), direction=TO_WEST), m.obj("Enemy_04", (11, 6), direction=TO_WEST),
     ]
-    clearing = fighters(m, [(2, 5), (2, 7), (3, 4)]) + random_spots(m, spots)
+    clearing = fighters(m, [(2, 5), (2, 7), (3, 4), (3, 8), (1, 6)]) + random_spots(m, spots)
     m.groups.append(("BattleLayer|battle", [("story", story), ("encounters", clearing)]))
-    brook_side = fighters(m, [(3, 5), (3, 7), (4, 6)]) + random_spots(m, spots)
+    brook_side = fighters(m, [(3, 5), (3, 7), (4, 6), (4, 4), (4, 8)]) + random_spots(m, spots)
     m.groups.append(("BattleLayer|battle2", [("encounters", brook_side)]))
     m.groups.append(("FieldLayer", [("field", [m.obj("FieldOnly", (1, 1))])]))
     return m
@@ -198,7 +198,7 @@ def stockade():
         m.obj("Player_01", (2, 6), direction=TO_EAST),
         m.obj("Enemy_01", (12, 6), direction=TO_WEST), m.obj("Enemy_02", (11, 4), direction=TO_WEST),
         m.obj("Enemy_03", (11, 8), direction=TO_WEST),
-    ] + fighters(m, [(2, 4), (2, 8), (3, 5)])
+    ] + fighters(m, [(2, 4), (2, 8), (3, 5), (3, 7), (1, 6)])
     props = [m.obj("Crate_01", (6, 3), "ITEM"), m.obj("Crate_02", (6, 9), "ITEM"), m.obj("Chest_01", (13, 2), "ITEM"), m.obj("Gate", (14, 6), "TRIGGER")]
     m.groups.append(("BattleLayer", [("units", units), ("props", props)]))
     return m

@@ -209,7 +209,13 @@ public partial class BattleController
         foreach (var (placement, id) in setting)
         {
             var chara = state.GetCharaData(id) ?? throw new InvalidOperationException($"Battle placement \"{placement}\": \"{id}\" names no character");
-            foreach (var spot in getByName(placement))
+            var spots = getByName(placement);
+            if (spots.Length == 0)
+            {
+                // The fighter was chosen and confirmed: say why he is not on the field.
+                Log.Warning($"Battle placement \"{placement}\": the battle map has no object of that name; \"{id}\" does not fight");
+            }
+            foreach (var spot in spots)
             {
                 MakeUnit(spot, chara, unit => unit.InitCharacter(race, spot, chara));
             }

@@ -9,6 +9,9 @@ using Mossgrove.Engine.Tiles;
 /// encounter members to this part and gives it the hand-over (snapshot and scene change).
 public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
 {
+    /// How many fighters the player may take into a random encounter.
+    public const int RandomMemberMax = 5;
+
     /// The attributes of the protagonist that force or suppress encounters.
     public const string MeetSteps = "MeetRandomBattleSetps", MeetTime = "MeetRandomBattleTime",
         AvoidSteps = "AvoidRandomBattleSetps", AvoidTime = "AvoidRandomBattleTime";
@@ -186,7 +189,7 @@ public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
         }
         _field.SaveMapSnapShot();
         MapController.enemygid = ["RandomFight", ""];
-        state.BattleMemberMax = 5;
+        state.BattleMemberMax = RandomMemberMax;
         state.BattleItemGroupId = "0";
         state.AfterBattleWin = "";
         state.AfterBattleLose = "";

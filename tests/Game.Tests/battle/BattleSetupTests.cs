@@ -82,7 +82,7 @@ public sealed class BattleSetupTests
         Assert.Equal(("obstruct-battle|battle2", "terrain|battle2", "BattleLayer|battle2"), (battle.walkableLayerName, battle.terrainLayerName, battle.battleLayerName));
         // Only the brook's objects were collected, and every battle and field group ends hidden.
         Assert.DoesNotContain(battle.m_SuperObjects, o => o.Name is "Player_01" or "FieldOnly");
-        Assert.Equal(3 + 10, battle.m_SuperObjects.Length);
+        Assert.Equal(FieldEncounters.RandomMemberMax + 10, battle.m_SuperObjects.Length);
         Assert.All(battle.map!.GroupLayers, g => Assert.False(g.IsVisible));
         Assert.Equal(["Player1", "Player2"], bed.Units.Select(u => u.tileName));
         // The brook's water is terrain over walkable tiles: the cells are not walkable, with a warning each.
@@ -156,6 +156,43 @@ public sealed class BattleSetupTests
 
         Assert.Equal(["Player1"], bed.State.PlayerSetting.Keys);
         Assert.Equal(["11001", "11001"], bed.Units.Select(u => u.charadata!.m_B01Id));
+    }
+
+    [Theory]
+    [InlineData("BattleField-WuLinYe")]
+    [InlineData("BattleField-WuLinYe2")]
+    public void Every_fighter_chosen_for_a_random_encounter_stands_on_the_field_a_recruited_wolf_too(string map)
+    {
+        using var bed = new BattleTestBed().ShippedMap(map);
+        var state = bed.State;
+        var wolf = new CharaData();
+        wolf.Init(CommonResourcesData.b01.Find_ID("11001")!);
+        wolf.m_Id = "11001_1";
+        state.CharaDataList[wolf.m_Id] = wolf;
+        state.isRandomFight = true;
+        state.b04RamdonBattleRowList = [.. CommonResourcesData.b04_Random.FindAll_GID("R_Scouts")];
+        string[] fighters = [state.playerid, "10017", "10021", "11001_1", "10022"];
+        Assert.Equal(FieldEncounters.RandomMemberMax, fighters.Length);
+        for (var k = 0; k < fighters.Length; k++)
+        {
+            bed.Fighter("Player" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), fighters[k]);
+        }
+        bed.Start();
+
+        var allies = bed.Units.Where(static u => u.race == "player").ToList();
+        Assert.Equal(fighters, allies.Select(static u => u.charadata!.m_Id));
+        Assert.Same(wolf, bed.Unit("Player4").charadata);
+        Assert.Equal(bed.Units.Count, bed.Units.Select(static u => u.GetGridPosition()).Distinct().Count());
+        Assert.DoesNotContain(bed.Log, static m => m.Contains("does not fight", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fighter_whose_slot_the_map_lacks_is_named_in_the_log()
+    {
+        using var bed = new BattleTestBed().Map("...", "...").Object("Player1", 0, 0).Fighter("Player1", "10016").Fighter("Player2", "10017").Start();
+
+        Assert.Single(bed.Units);
+        Assert.Contains("Battle placement \"Player2\": the battle map has no object of that name; \"10017\" does not fight", bed.Log);
     }
 
     [Fact]

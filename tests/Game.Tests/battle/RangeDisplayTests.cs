@@ -121,7 +121,7 @@ public sealed class RangeDisplayTests
 
         var frames = RunRange(bed, unit);
 
-        Assert.Equal(["40101|C|01|1|1|MP-GOOD|8", "10103|B|01|1|3|MP-POOR|25", "90101|A|05|2|1|MP-GOOD|11"], unit.m_SkillList);
+        Assert.Equal(["40101|C|01|1|1|MP-GOOD|8", "10103|B|01|1|3|MP-POOR|25", "90101|B|04|2|1|MP-GOOD|11"], unit.m_SkillList);
         Assert.False(unit.m_MpBroken);
         Assert.True(unit.m_couldAttack);
         // One movement step: five standing cells, each with the forecasts of the two usable arts.

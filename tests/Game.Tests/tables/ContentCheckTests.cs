@@ -62,6 +62,8 @@ public sealed class ContentCheckTests
         "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_111_NameUI: the Japanese text \"秘効·Fend\" shows the keyword \"Fend\" instead of its translation")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,70,", "\n10102,4,寒苔剑诀,wg-101,book-101,2,10,101,7O,",
         "Datas/gang_b03:{0}: column \"Damage\": \"7O\" is not a number")]
+    [InlineData("Datas/gang_b03.csv", ",11,1,100,40,B|04|2,1,1,0,", ",11,1,100,40,A|05|2,0,1,0,",
+        "Datas/gang_b03:{0}: art 90101: its shape \"A|05|2\" with Area 0 and Space 0 reaches no cell, so it can never be used in battle")]
     [InlineData("Datas/gang_b03.csv", "\n10102,4,", "\n10102,4.5,",
         "Datas/gang_b03:{0}: column \"Star\": \"4.5\" is not an integer")]
     [InlineData("Datas/gang_t01.csv", "I18N_True,是,是,Yes,はい", "I18N_True,是,是,Yes,",

@@ -95,7 +95,10 @@ public static class BattleHudTemplate
         menu.AddComponent<VerticalLayoutGroup>().Spacing = 8;
         foreach (var name in ActionButtons)
         {
-            UiFactory.Button(menu, name, "", new RectF(0, 0, 260, 62), 28);
+            var button = UiFactory.Button(menu, name, "", new RectF(0, 0, 260, 62), 28).GameObject;
+            // The shortcut's key and pad button, and the marker of the focused button.
+            UiFactory.Text(button, "Key", "", new RectF(110, 38, 144, 24), 20, TextAlign.Right, Gold).Wrap = false;
+            UiFactory.Panel(button, "Focus", new RectF(0, 0, 10, 62), Gold).GameObject.SetActive(false);
         }
         menu.SetActive(false);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -20,9 +21,10 @@ public class BattleJoyController : Component
     /// Glide time; keeps the remainder of the previous glide.
     public float m_MoveTimer;
 
-    // The HUD shortcuts: the first released invokes its buttons' click, in order (cancelling
-    // automatic battle hides "Auto", so the toggle goes one way per press).
-    private static readonly (Func<PlayerActions, Mossgrove.Engine.Input.InputAction> Action, string[] Buttons)[] Shortcuts =
+    /// The HUD shortcuts: the first released invokes its buttons' click, in order (cancelling
+    /// automatic battle hides "Auto", so the toggle goes one way per press). The action menu labels
+    /// each button with its shortcut's key and pad button from this table.
+    internal static readonly (Func<PlayerActions, Mossgrove.Engine.Input.InputAction> Action, string[] Buttons)[] Shortcuts =
     [
         (static p => p.AutoBattle, ["Panel/ActionMenu/CancelAuto", "Panel/ActionMenu/Auto"]),
         (static p => p.AttackShortCut, ["Panel/ActionMenu/Attack"]),
@@ -106,9 +108,17 @@ public class BattleJoyController : Component
     public void CurcorMove()
     {
         var player = InputSystemCustom.Instance(false).Player;
+        var menu = SharedData.Instance(false).m_BattleController?.m_MenuController;
+        // While the action menu holds the focus, the arrows and the d-pad move the focus (the HUD's
+        // own step) and W A S D and the stick the cursor.
+        var menuFocused = menu?.IsActionMenuFocused == true;
+        if (menuFocused && InputSystem.Of(Runtime)?.Gamepads.Any(static p => p.Dpad != Vector2.Zero) == true)
+        {
+            return;
+        }
         var input = player.BattleCurcorMove.ReadVector2();
         // The walking keys (the arrows among them) step the battle cursor too, while it may step.
-        if (input.LengthSquared() < 1e-10f && player.BattleCurcorMove.Enabled)
+        if (input.LengthSquared() < 1e-10f && player.BattleCurcorMove.Enabled && !menuFocused)
         {
             input = player.PlayerMove.ReadVector2();
         }
@@ -173,6 +183,9 @@ public class BattleJoyController : Component
             cursor.CurcorPosition(cursor.GetGridPosition(), true);
             battle.ShowHpGaugeInAttackRange();
         }
+        var cell = cursor.GetGridPosition();
+        Runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Battle cursor at {cell.X},{cell.Y}"));
+        battle.m_MenuController?.FollowCursor(cell);
         isAttackCurcorMoving = false;
         m_MoveTimer = Math.Clamp(m_MoveTimer - (CommonVariables.TimeToMoveOneBlock * MathF.Floor(m_MoveTimer / CommonVariables.TimeToMoveOneBlock)), 0f, CommonVariables.TimeToMoveOneBlock);
     }

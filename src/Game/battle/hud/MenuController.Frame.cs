@@ -15,6 +15,7 @@ public partial class MenuController
             return;
         }
         KeepPadHighlightOnSelection();
+        ShowFocusMarker();
         var battle = Battle;
         if (battle is { IsSaveRoundRecordRunning: true } or { IsLoadRoundRecordRunning: true })
         {
@@ -37,11 +38,17 @@ public partial class MenuController
             return;
         }
         var devices = InputSystem.Of(Runtime);
-        if (devices?.Mouse?.WasReleasedThisFrame(MouseButtons.Left) == true || input.UI.Confirm.WasReleasedThisFrame)
+        StepMenuFocus(devices);
+        var clicked = devices?.Mouse?.WasReleasedThisFrame(MouseButtons.Left) == true;
+        if (clicked || input.UI.Confirm.WasReleasedThisFrame)
         {
             if (IsInteruptShown)
             {
                 DismissInterupt();
+            }
+            else if (!clicked && !IsPauseShown && !IsFlowStatusShown)
+            {
+                ConfirmFocus(input);
             }
             return;
         }

@@ -56,6 +56,7 @@ public partial class MenuController
                 WuGongDisp?.SetActive(false);
                 break;
             case BattleMenuState.AutoBattleShow:
+                var opening = m_ActionMenu is { ActiveSelf: false };
                 m_ActionMenu?.SetActive(true);
                 m_WugongListMenu?.SetActive(false);
                 var runaway = Battle?.GetCurrentObjActionType() == ActionType.Runaway;
@@ -74,6 +75,9 @@ public partial class MenuController
                 }
                 CurrentPlayer?.Find("Tachie")?.SetActive(true);
                 joyInfo?.SetActive(true);
+                RefreshKeyLabels();
+                // A menu that opens starts on its first button, whatever a click left selected before.
+                FocusActionMenu(reset: opening);
                 break;
             case BattleMenuState.CancelAutoBattleShow:
                 m_ActionMenu?.SetActive(true);
@@ -82,6 +86,8 @@ public partial class MenuController
                     ShowButton(name, false, null);
                 }
                 ShowButton("CancelAuto", true, null);
+                RefreshKeyLabels();
+                FocusActionMenu();
                 break;
             case BattleMenuState.WugongListShow:
                 m_ActionMenu?.SetActive(false);

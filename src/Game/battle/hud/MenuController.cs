@@ -108,6 +108,11 @@ public partial class MenuController : Component
         Bind(Part("Panel/FlowStatus/CloseFlowStatus"), OnButtonClick);
         m_ActionMenu = Part("Panel/ActionMenu");
         BindAll(m_ActionMenu, OnButtonClick);
+        // The HUD moves the menu's focus itself (the arrows and the d-pad only, not the stick that steps the cursor).
+        foreach (var button in m_ActionMenu?.GetComponentsInChildren<Button>(true) ?? [])
+        {
+            button.Navigation = NavigationMode.None;
+        }
         m_WugongListMenu = Part("Panel/WugongList");
         m_WugongListMenu_Content = Part("Panel/WugongList/Viewport/Content");
         BindAll(m_WugongListMenu, OnButtonAtkClick);

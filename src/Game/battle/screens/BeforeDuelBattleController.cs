@@ -17,6 +17,9 @@ public sealed class BeforeDuelBattleController : Component
 
     public const int TeammateButtons = 54, PokemonButtons = 18;
 
+    /// The columns of the select panel's card grid.
+    public const int Columns = 8;
+
     public const string AllyMaskPath = "images/01-border/boder-20240326-01-mate";
     public const string EnemyMaskPath = "images/01-border/boder-20240326-01-Follower-OUT";
 
@@ -85,6 +88,8 @@ public sealed class BeforeDuelBattleController : Component
         {
             button.GameObject.SetActive(false);
         }
+        // The recruits' cards follow the last member's card, not the empty places.
+        ChoiceScreens.CloseUpCards(buttonsTeamMate.Concat(buttonsPokemon), SelectPanel?.Find("CharacterArea/Viewport/Content"), Columns);
         ShowDuelPanel();
     }
 

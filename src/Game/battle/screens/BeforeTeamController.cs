@@ -13,6 +13,9 @@ public sealed class BeforeTeamController : Component
 
     public const int TeammateCards = 54, PokemonCards = 18;
 
+    /// The columns of the card grid.
+    public const int Columns = 8;
+
     public GameObject? ChoosePanel;
     public GameObject? ChooseCount;
     public string TitleText = "";
@@ -73,6 +76,8 @@ public sealed class BeforeTeamController : Component
         {
             button.GameObject.SetActive(false);
         }
+        // The recruits' cards follow the party's last card, not its empty places.
+        ChoiceScreens.CloseUpCards(allBtns, GameObject.Find("Panel/CharacterArea/Viewport/Content"), Columns);
         TitleText = CommonFunc.I18nGetLocalizedValue("选择队伍成员");
         UpdateCount(SelectedCount);
         if (allBtns.Find(static b => b.GameObject.ActiveSelf) is { } first)

@@ -160,12 +160,12 @@ public static class ChoiceScreens
         var area = UiFactory.ScrollView(select, "CharacterArea", new RectF(40, 110, 1520, 680));
         var content = area.Content!.GameObject;
         content.GetComponent<ContentSizeFitter>()!.Enabled = false;
-        const int Columns = 8;
+        const int Columns = BeforeDuelBattleController.Columns;
         var cards = Enumerable.Range(1, BeforeDuelBattleController.TeammateButtons).Select(static k => "SelcetTeammate_" + k.ToString(CultureInfo.InvariantCulture))
             .Concat(Enumerable.Range(1, BeforeDuelBattleController.PokemonButtons).Select(static k => "SelcetPokemon_" + k.ToString(CultureInfo.InvariantCulture))).ToList();
         for (var i = 0; i < cards.Count; i++)
         {
-            var card = ChoiceCards.SmallCard(content, cards[i], new RectF(10 + i % Columns * 185, 10 + i / Columns * 260, 175, 250)).GameObject;
+            var card = ChoiceCards.SmallCard(content, cards[i], CardPlace(i, Columns)).GameObject;
             ChoiceCards.ClearSmallCard(card);
             var marker = UiFactory.Panel(card, "AllyOrEnemy", new RectF(0, 0, 175, 250), Color.White).GameObject;
             UiFactory.Text(marker, "Text", "", new RectF(0, 200, 175, 44), 26, TextAlign.Center, Color.White);
@@ -176,7 +176,7 @@ public static class ChoiceScreens
         {
             figure.Viewport = viewport;
         }
-        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, 20 + (cards.Count + Columns - 1) / Columns * 260);
+        UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, GridHeight(cards.Count, Columns));
         UiFactory.Button(select, "SelectPanelChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Ctrl]", new RectF(1200, 820, 340, 76), 34);
         return canvas;
     }
@@ -190,6 +190,24 @@ public static class ChoiceScreens
 
     /// The height of a grid holding that many cards.
     public static float GridHeight(int cards, int columns) => 20 + (cards + columns - 1) / columns * 260;
+
+    /// Closes up the shown cards of a grid in place order, so that a card after hidden places
+    /// (a recruit after the empty places of the party) is not left below the view, and fits the
+    /// grid's content to them.
+    public static void CloseUpCards(IEnumerable<Button> cards, GameObject? content, int columns)
+    {
+        ArgumentNullException.ThrowIfNull(cards);
+        var shown = cards.Where(static b => b.GameObject.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var place = CardPlace(i, columns);
+            UiRect.Of(shown[i].GameObject).SetRect(place.X, place.Y, place.Width, place.Height);
+        }
+        if (content is not null)
+        {
+            UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, GridHeight(shown.Count, columns));
+        }
+    }
 
     private static GameObject CardGrid(GameObject panel, RectF rect, IReadOnlyList<string> names, int columns)
     {
@@ -251,7 +269,7 @@ public static class ChoiceScreens
         UiFactory.Text(panel, "Title", "", new RectF(0, 18, 1600, 64), 44, TextAlign.Center);
         IconStrip(panel, "IconList", new RectF(500, 90, 600, 90), IconListController.Capacity);
         panel.Find("IconList")!.AddComponent<IconListController>();
-        CardGrid(panel, new RectF(40, 200, 1520, 660), [.. Places("SelcetTeammate_", BeforeTeamController.TeammateCards), .. Places("SelcetPokemon_", BeforeTeamController.PokemonCards)], 8);
+        CardGrid(panel, new RectF(40, 200, 1520, 660), [.. Places("SelcetTeammate_", BeforeTeamController.TeammateCards), .. Places("SelcetPokemon_", BeforeTeamController.PokemonCards)], BeforeTeamController.Columns);
         UiFactory.Button(panel, "ChooseCancel", CommonFunc.I18nGetLocalizedValue("I18N_UI_No"), new RectF(40, 890, 340, 76), 32);
         UiFactory.Button(panel, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Esc]", new RectF(1220, 890, 340, 76), 32);
         return canvas;

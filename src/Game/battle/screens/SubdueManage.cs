@@ -102,16 +102,7 @@ public sealed class SubdueManage : Component
             }
         }
         // The shown cards close up in place order, so the candidates follow the last recruit.
-        var shown = allBtns.FindAll(static b => b.GameObject.ActiveSelf);
-        for (var i = 0; i < shown.Count; i++)
-        {
-            var place = ChoiceScreens.CardPlace(i, ChoiceScreens.SubdueColumns);
-            UiRect.Of(shown[i].GameObject).SetRect(place.X, place.Y, place.Width, place.Height);
-        }
-        if (GameObject.Find("Panel/CharacterArea/Viewport/Content") is { } content)
-        {
-            UiRect.Of(content).SizeDelta = new System.Numerics.Vector2(0, ChoiceScreens.GridHeight(shown.Count, ChoiceScreens.SubdueColumns));
-        }
+        ChoiceScreens.CloseUpCards(allBtns, GameObject.Find("Panel/CharacterArea/Viewport/Content"), ChoiceScreens.SubdueColumns);
         UpdateCount();
         // The start-up selection only makes the first card current; it picks nothing.
         if (allBtns.Find(static b => b.GameObject.ActiveSelf) is { } first)

@@ -420,6 +420,110 @@ public sealed class ActionMenuTests
         }
     }
 
+    [Fact]
+    public void The_opened_menu_focuses_its_first_button_the_arrows_and_d_pad_move_the_focus_and_confirm_clicks_the_focused_one_not_the_hovered()
+    {
+        using var bed = Bed();
+        var menu = Menu(bed);
+        var ui = UiSystem.For(bed.Host.Runtime);
+        var actions = menu.m_ActionMenu!;
+        // A click of the last turn left the wait button selected.
+        ui.SetSelectedGameObject(actions.Find("Cancel"));
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        bed.Step();
+        Assert.Equal("Attack", menu.FocusedMenuButton()?.Name);
+        Assert.True(actions.Find("Attack/Focus")!.ActiveSelf);
+        Assert.False(actions.Find("Cancel/Focus")!.ActiveSelf);
+        Assert.Equal("[V]  Y", actions.Find<UiText>("Attack/Key")!.Text);
+        Assert.Equal("[Z]  LT", actions.Find<UiText>("Cancel/Key")!.Text);
+
+        Tap(bed, Key.DownArrow);
+        Tap(bed, Key.DownArrow);
+        Assert.Equal("Cancel", menu.FocusedMenuButton()?.Name);
+        bed.Devices.Press(GamepadButtons.DpadUp);
+        bed.Step();
+        bed.Devices.Release(GamepadButtons.DpadUp);
+        bed.Step();
+        Assert.Equal("Item", menu.FocusedMenuButton()?.Name);
+        Tap(bed, Key.UpArrow);
+        Assert.Equal("Attack", menu.FocusedMenuButton()?.Name);
+        // The arrows moved the focus only: the cursor still stands on the hero.
+        Assert.Equal(bed.Unit("Player1").GetGridPosition(), bed.Battle.m_curcor!.GetGridPosition());
+
+        // The pointer rests on the wait button: it is drawn hovered, but Space confirms the focus.
+        var wait = actions.Find<Button>("Cancel")!;
+        ui.Scripted!.MoveTo(UiRect.Of(wait.GameObject).ScreenRect.Center);
+        bed.Step();
+        Assert.True(wait.IsHovered);
+        Tap(bed, Key.Space);
+        Assert.Equal(BattleMenuState.WugongListShow, menu.m_menuState);
+        Assert.Equal(BattleControllerFlow.PlayerMenuClick, bed.Battle.m_Flow);
+    }
+
+    [Fact]
+    public void Enter_clicks_the_focused_button_once_and_a_cursor_stepped_off_the_unit_takes_the_focus_to_the_board()
+    {
+        using var bed = Bed();
+        var menu = Menu(bed);
+        var ui = UiSystem.For(bed.Host.Runtime);
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        bed.Step();
+        Tap(bed, Key.DownArrow);
+        Tap(bed, Key.DownArrow);
+        Tap(bed, Key.DownArrow);
+        Assert.Equal("Auto", menu.FocusedMenuButton()?.Name);
+        // Enter: the UI submits at the press, and the release does not click the button now focused.
+        ui.Scripted!.Submit();
+        bed.Devices.Press(Key.Enter);
+        bed.Step();
+        bed.Devices.Release(Key.Enter);
+        bed.Step();
+        Assert.Equal(BattleMenuState.CancelAutoBattleShow, menu.m_menuState);
+        Assert.True(bed.Battle.AutoBattle);
+
+        using var board = Bed();
+        menu = Menu(board);
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        board.Step();
+        Assert.NotNull(menu.FocusedMenuButton());
+        Tap(board, Key.D);
+        board.Step(20);
+        Assert.Equal(BattleTestBed.Cell(1, 0), board.Battle.m_curcor!.GetGridPosition());
+        Assert.Null(menu.FocusedMenuButton());
+        // The confirm goes to the cell, not to the button focused before.
+        Tap(board, Key.Space);
+        Assert.NotEqual(BattleMenuState.WugongListShow, menu.m_menuState);
+        Assert.NotEqual(BattleControllerFlow.PlayerMenuClick, board.Battle.m_Flow);
+    }
+
+    [Fact]
+    public void The_inner_art_is_aimed_at_its_user_and_space_uses_it()
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        var menu = Menu(bed);
+        // The UI's own actions, and the keys in use: target choice hands them from the list to the cursor.
+        UiInputActions.Install(bed.Host.Runtime);
+        InputDeviceDetector.instance?.isMouseInput = false;
+        BattleUnits.Arts(hero, ("40101", 1), ("90101", 1));
+        BattleUnits.RunRange(bed, hero, flow: BattleControllerFlow.MoveWait);
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        const int breathing = 1;
+        var mp = hero.charadata!.m_Mp;
+
+        menu.AttackButtonSelected(true);
+        menu.SelectAtkBtnById(breathing);
+        bed.Step(3);
+        Assert.Equal(BattleControllerFlow.ActionWaitAttack, bed.Battle.m_Flow);
+        Assert.Equal([hero.GetGridPosition()], hero.attackSelectRange);
+        Assert.False(UiInputActions.Of(bed.Host.Runtime)!.Navigate.Enabled);
+        Tap(bed, Key.Space);
+        bed.Step(200);
+
+        Assert.NotEqual(BattleControllerFlow.ActionWaitAttack, bed.Battle.m_Flow);
+        Assert.True(hero.charadata.m_Mp < mp, "the art cost no MP");
+    }
+
     private static void Tap(BattleTestBed bed, Key key)
     {
         bed.Devices.Press(key);

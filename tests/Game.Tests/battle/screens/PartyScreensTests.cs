@@ -154,6 +154,9 @@ public sealed class PartyScreensTests : IDisposable
         var screen = Open<BeforeTeamController>(BeforeTeamController.SceneName, additive: true);
         Assert.Equal(["SelcetTeammate_1|10017|1", "SelcetTeammate_2|10021|1", "SelcetTeammate_3|10022|0"], screen.buttonsTeamMate.Where(static b => b.GameObject.ActiveSelf).Select(static b => b.GameObject.Name));
         Assert.Equal("SelcetPokemon_1|11001_1|0", screen.buttonsPokemon[0].GameObject.Name);
+        // The recruit's card follows the companions' cards inside the view, not below the party's empty places.
+        var view = UiRect.Of(screen.GameObject.Find("Panel/CharacterArea/Viewport")!).ScreenRect;
+        Assert.All(screen.allBtns.Where(static b => b.GameObject.ActiveSelf), b => Assert.True(view.Contains(UiRect.Of(b.GameObject).ScreenRect.Center), b.GameObject.Name + " lies outside the view"));
 
         Ui.Click(Card(screen, "11001_1"));
         Ui.Click(Card(screen, "10022"));
