@@ -4,17 +4,18 @@ using Mossgrove.Engine.Storage;
 namespace Mossgrove.Game.Tests.Field;
 
 /// The questions the shipped field asks (the smithy's anvil, the camp's martial-art hut) show their
-/// answers and nothing else, and a cancel by key or pad leaves them without an answer: no screen
-/// opens, the walk menu stays shut, and the question can be asked again.
+/// answers and nothing else under the speaker of the question's line, and a cancel by key or pad
+/// leaves them without an answer: no screen opens, the walk menu stays shut, and the question can be
+/// asked again.
 [Collection("GameState")]
 public sealed class ChoiceBoxLeaveTests
 {
     [Theory]
-    [InlineData("Map_QingShiZhen", "Spawn_North", "E_LaoTieForge", "tap Escape")]
-    [InlineData("Map_QingShiZhen", "Spawn_North", "E_LaoTieForge", "pad East")]
-    [InlineData("Base_YingDi", "Spawn_01", "E_ArtHut", "tap Escape")]
-    [InlineData("Base_YingDi", "Spawn_01", "E_ArtHut", "pad East")]
-    public void A_question_shows_only_its_answers_and_a_cancel_leaves_it(string map, string spawn, string eventId, string cancel)
+    [InlineData("Map_QingShiZhen", "Spawn_North", "E_LaoTieForge", "tap Escape", "Old Iron Shi")]
+    [InlineData("Map_QingShiZhen", "Spawn_North", "E_LaoTieForge", "pad East", "Old Iron Shi")]
+    [InlineData("Base_YingDi", "Spawn_01", "E_ArtHut", "tap Escape", "Narrator")]
+    [InlineData("Base_YingDi", "Spawn_01", "E_ArtHut", "pad East", "Narrator")]
+    public void A_question_shows_only_its_answers_under_its_speaker_and_a_cancel_leaves_it(string map, string spawn, string eventId, string cancel, string speaker)
     {
         var step = eventId + "_1";
         using var scenario = FieldScenario.Enter(map, spawn, s =>
@@ -34,6 +35,7 @@ public sealed class ChoiceBoxLeaveTests
             var shown = box.btnobjs.Where(static b => b.GameObject.ActiveSelf).ToList();
             Assert.Equal(2, shown.Count);
             Assert.All(shown, static b => Assert.True(b.Interactable, b.GameObject.Name + " is shown but cannot be chosen"));
+            Assert.Equal(speaker, box.nameobj!.GetComponent<Mossgrove.Engine.Ui.UiText>()!.Text);
 
             scenario.Run(cancel + "\nwait 30");
 
