@@ -258,7 +258,7 @@ public static class DemoWalk
             "after the load Su and Shi do not follow the player along the road");
     }
 
-    private const string Shows = "BeforeBattle shows: ", Played = "Auto battle: the battle ", Ended = "Auto battle: the end panel is confirmed: ", Back = "InitPlayer ";
+    private const string Shows = "BeforeBattle shows: ", Played = "Auto battle: the battle ", Ended = "Auto battle: the end panel is confirmed: ", Back = "InitPlayer ", Fighters = "Battle fighters: ";
 
     // Marks every card of the fighter choice up to the limit (the protagonist and the followers) with
     // the arrow keys and Enter, cards already marked (the last choice, remembered) left as they are,
@@ -312,6 +312,10 @@ public static class DemoWalk
             ChooseAllFighters(d);
         }
         d.WaitForMore("the battle is handed to the AI", Played + group, played, TimeSpan.FromSeconds(90));
+        if (group.StartsWith("Battle_", StringComparison.Ordinal))
+        {
+            AssertFightersWhole(d, group);
+        }
         d.Keep(picture);
         d.WaitForMore("the battle ends and its panel is confirmed", Ended, ended, TimeSpan.FromMinutes(4));
         d.WaitForMore("the field comes back", Back, back, TimeSpan.FromSeconds(60));
@@ -320,6 +324,22 @@ public static class DemoWalk
         d.Pause(1500);
         ReadNotices(d);
         return result;
+    }
+
+    // A story battle is one of the demo's hardest: every fighter of the player's side comes into it
+    // with full HP (the party has rested since it last fell), as the battle's line of fighters says.
+    private static void AssertFightersWhole(IWalkDriver d, string group)
+    {
+        var line = d.LastLine(Fighters);
+        d.Note(group + ": " + line);
+        var fighters = line[Fighters.Length..].Split(", ", StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(fighters.Length > 0, $"{group}: no fighter of the player's side is listed: {line}");
+        foreach (var fighter in fighters)
+        {
+            var (id, hp) = (fighter[..fighter.IndexOf(' ', StringComparison.Ordinal)], fighter[(fighter.IndexOf(' ', StringComparison.Ordinal) + 1)..].Split('/'));
+            Assert.True(float.Parse(hp[0], CultureInfo.InvariantCulture) >= float.Parse(hp[1], CultureInfo.InvariantCulture),
+                $"{group}: fighter {id} comes into the battle hurt, at {hp[0]} of {hp[1]} HP ({line})");
+        }
     }
 
     // While a notice stands over the field (its last "shown" after its last "closed"), Space reads it.
@@ -374,8 +394,8 @@ public static class DemoWalk
     }
 
     // The Misty Wood from the town's east gate: a random encounter in its southern zone, the copper
-    // seam's notice and a dig at the mining spot, then Qiao Qi's ambush on the path, his battle
-    // and his join.
+    // seam's notice and a dig at the mining spot, a rest at the spring beside the path, then Qiao
+    // Qi's ambush on the path, his battle and his join.
     private static void InTheWood(IWalkDriver d)
     {
         Route(d, ("Right", 16, 5), ("Right", 17, 5), ("Right", 18, 5), ("Right", 19, 5), ("Right", 20, 5), ("Right", 21, 5), ("Right", 22, 5));
@@ -409,8 +429,14 @@ public static class DemoWalk
         d.WaitForMore("the dig shows what it found", "Notice shown: ", notices, TimeSpan.FromSeconds(30));
         d.Keep("walk-16-dig.png");
         ReadOn(d, "the dig's notices are read", "Step done: MINING_00_1");
-        // Back east to the path and onto the cell where Qiao Qi lies in wait.
+        // Back east beside the path, where the party rests at the mossy spring (a fighter who fell
+        // in an encounter comes to the ambush whole), then onto the cell where Qiao Qi lies in wait.
         WalkThroughEncounters(d, (15, 13));
+        d.Tap("Up");
+        d.Pause(300);
+        d.Press("space", "the party rests at the spring", "Notice shown: You rest a while: HP and MP are fully restored.");
+        d.Keep("walk-16-spring.png");
+        ReadNotices(d);
         d.Step("Right", (16, 13));
         d.Step("Up", (16, 12));
         var choices = d.Count(Shows);

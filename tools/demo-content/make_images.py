@@ -211,6 +211,13 @@ def item(name):
         img.rect(22, 10, 26, 36, (92, 60, 34, 255))
         img.rect(12, 12, 36, 28, (236, 222, 190, 255))
         img.rect(16, 18, 32, 20, (60, 50, 40, 255))
+    elif name == "Spring":
+        # The Misty Wood's mossy spring, where the party drinks and rests: a pool ringed by moss and stones.
+        img.ellipse(24, 50, 22, 12, (86, 120, 66, 255))
+        img.ellipse(24, 50, 16, 8, (70, 130, 170, 255))
+        img.ellipse(20, 48, 6, 3, (150, 200, 226, 255))
+        for x0 in (4, 40):
+            img.ellipse(x0, 52, 4, 3, (120, 116, 108, 255))
     elif name == "Mine":
         img.ellipse(24, 46, 22, 16, (82, 76, 72, 255))
         img.ellipse(20, 42, 14, 10, (104, 98, 92, 255))

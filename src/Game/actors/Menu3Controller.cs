@@ -267,7 +267,7 @@ public partial class Menu3Controller : Component
     private void RunShortcuts(SharedData state)
     {
         // As the field's own keys, none while scripted play runs or the camera glides back.
-        if (state.m_MapController is not { } map || map.m_ScenePlaying || map.m_LastClickCamera != 0 || map.IsTyping || CommonFunc.IsHoverOpen() || map.IsChating() || map.m_Menu2 is { HoldsInput: true } || StatusMainController.HoldsInput || PackageController.HoldsInput
+        if (state.m_MapController is not { } map || map.m_ScenePlaying || map.m_LastClickCamera != 0 || map.IsTyping || CommonFunc.IsHoverOpen() || map.IsChating() || map.m_Menu2 is { HoldsInput: true } || map.m_Selector?.GetComponent<SelectorController>() is { HoldsInput: true } || StatusMainController.HoldsInput || PackageController.HoldsInput
             || TraitPackageController.isOpen || Runtime.Scenes.SceneCount > 1 || state.IsViewOpen || SlotScreenJustClosed)
         {
             return;

@@ -86,6 +86,19 @@ public partial class BattleController
         state.m_BattleController = this;
     }
 
+    /// The start of the line that lists the player's fighters with the HP each brings into the battle.
+    public const string FightersLinePrefix = "Battle fighters: ";
+
+    // Who fights on the player's side and how hurt, for whoever reads the log after a play (a
+    // fighter that fell in an earlier battle comes back with 1 HP).
+    private void LogPlayerFighters()
+    {
+        var fighters = allBattleObjs.Where(static u => u.race == "player" && u.charadata is not null)
+            .Select(static u => u.charadata!.m_Id + " " + u.charadata.m_Hp.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + "/" + u.charadata.GetBattleValueByName("HP", false, false).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(FightersLinePrefix + string.Join(", ", fighters));
+    }
+
     /// First frame of the battle scene: the backdrop, the units of both sides, subduable enemies,
     /// effects, items, triggers and grass; ends in Interlude with <see cref="InitOK"/> set.
     protected override void Start()
@@ -130,6 +143,7 @@ public partial class BattleController
         state.m_FinalSubdueList.Clear();
         m_camera?.OrthographicSize = SettingsRecord.Current.cameraSize;
         InitOK = true;
+        LogPlayerFighters();
         if (SetUpRefusal() is { } refusal)
         {
             // Fought, such a battle would end in its first judge (or search routes off the map) and

@@ -16,7 +16,7 @@ public class SelectorController : Component
     /// Height each row from the fourth adds.
     public const float RowHeight = 60f;
 
-    /// The row count the box never shows fewer of.
+    /// The rows the base height holds; a box of fewer answers is that much shorter, with no empty row.
     public const int MinimumRows = 3;
 
     /// The name of a button that holds no answer.
@@ -49,6 +49,8 @@ public class SelectorController : Component
     public bool drySelector;
 
     private bool _bound;
+    private string _flag = "";
+    private int _closedAtFrame = -1;
 
     /// A confirmation was pressed while the box showed; only its release chooses, so the press
     /// that ended the line before the box never answers it.
@@ -89,6 +91,7 @@ public class SelectorController : Component
         GameObject.SetActive(true);
         SetHeight(BaseHeight);
         drySelector = kind > 0;
+        _flag = flag;
         foreach (var button in btnobjs)
         {
             button.GameObject.Name = FreeButtonName;
@@ -127,10 +130,14 @@ public class SelectorController : Component
                 SetHeight(rectTransform!.SizeDelta.Y + RowHeight);
             }
         }
-        for (var i = placed; i < MinimumRows && i < btnobjs.Count; i++)
+        for (var i = placed; i < btnobjs.Count; i++)
         {
-            // Empty rows keep the box at its three-row size.
-            btnobjs[i].GameObject.SetActive(true);
+            // A row without an answer could never be chosen: it is not shown, and the box is shorter.
+            btnobjs[i].GameObject.SetActive(false);
+        }
+        if (placed is > 0 and < MinimumRows)
+        {
+            SetHeight(BaseHeight - ((MinimumRows - placed) * RowHeight));
         }
         enableBtnCount = placed;
         LinkAnswers(placed);
@@ -160,14 +167,25 @@ public class SelectorController : Component
         }
     }
 
+    /// Whether the box takes the keys: while it is shown, and in the frame it closed in, so the
+    /// cancel that left it is not also the walk menu's.
+    public bool HoldsInput => GameObject.ActiveSelf || _closedAtFrame == Time.FrameCount;
+
     /// The mouse answers by a click and keeps no highlight. The keys and the pad keep the highlight
     /// on an answer (the first when it is anywhere else), move it with the arrows, the stick or the
-    /// cross between the answers, and choose it with a confirmation pressed and released.
+    /// cross between the answers, and choose it with a confirmation pressed and released. A cancel
+    /// (Escape, the pad's back button) leaves the box without an answer.
     protected override void Update()
     {
         _delayTime += Time.DeltaTime;
         var ui = UiSystem.For(Runtime);
-        var confirm = InputSystemCustom.Instance(false).UI.Confirm;
+        var actions = InputSystemCustom.Instance(false).UI;
+        if (actions.Cancel.WasReleasedThisFrame)
+        {
+            Leave();
+            return;
+        }
+        var confirm = actions.Confirm;
         if (confirm.WasPressedThisFrame)
         {
             _confirmPressedInBox = true;
@@ -257,9 +275,25 @@ public class SelectorController : Component
         HideButtons();
     }
 
+    /// Leaves the box without an answer: no flag opens, so the step that asked can be started again.
+    public void Leave()
+    {
+        if (!GameObject.ActiveSelf)
+        {
+            return;
+        }
+        Log.Info($"Choice box of \"{_flag}\" left without an answer");
+        Close();
+        HideButtons();
+    }
+
     /// Hides the box and the portraits.
     public void Close()
     {
+        if (GameObject.ActiveSelf)
+        {
+            _closedAtFrame = Time.FrameCount;
+        }
         GameObject.SetActive(false);
         mapcontroller?.CloseTachie();
     }

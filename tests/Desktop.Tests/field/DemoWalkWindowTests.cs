@@ -21,7 +21,7 @@ public sealed class DemoWalkWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "walk.png");
-        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, extraArgs: ["--auto-battle", "--seed", "11"]);
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, out var reason, extraArgs: ["--auto-battle", "--seed", "3"]);
         if (window is null)
         {
             output.WriteLine("Skipped: " + reason);

@@ -18,7 +18,7 @@ public sealed class DemoWalkScenarioTests(ITestOutputHelper output)
     public void A_fresh_game_walks_every_stage_of_the_demo_from_the_opening_slides_to_the_ending_slides()
     {
         var clock = Stopwatch.StartNew();
-        using var scenario = FieldScenario.Enter(options: new RuntimeOptions { Language = SystemLanguage.English, Seed = 11 });
+        using var scenario = FieldScenario.Enter(options: new RuntimeOptions { Language = SystemLanguage.English, Seed = 3 });
         using var walk = new HeadlessWalk(scenario, output);
 
         DemoWalk.Play(walk);

@@ -190,10 +190,20 @@ public static class FlagCommands
             "TEAMLIST" => (PartyList(state), 3),
             _ => (buttons, 0),
         };
-        var name = state.GetCharaData(state.playerid) is { } player && player.Indexs_Name.TryGetValue("Name", out var atom) ? atom.stringValue : "";
-        c.Host.OpenSelector(name, question, c.Step.flag, list, kind);
+        c.Host.OpenSelector(Asker(state, question), question, c.Step.flag, list, kind);
         c.Host.CloseWalkMenu();
         c.Complete();
+    }
+
+    // Who asks: the speaker of the question's own line, as the dialogue box names it (the smith asks
+    // what to work on), else the protagonist (a question without a line of its own).
+    private static string Asker(SharedData state, string question)
+    {
+        if (question != "null" && CommonResourcesData.e02.Find_chatid(question) is { } row && row.side_Trans is { Length: > 0 } side && side != "0")
+        {
+            return side == "player" ? state.ProtagonistName() : side;
+        }
+        return state.GetCharaData(state.playerid) is { } player && player.Indexs_Name.TryGetValue("Name", out var atom) ? atom.stringValue : "";
     }
 
     private static (string Op, string Flag, int Value) ReadFlag(CommandLine line)
