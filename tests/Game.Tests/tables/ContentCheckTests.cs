@@ -194,6 +194,10 @@ public sealed class ContentCheckTests
         "Datas/gang_t01:{0}: text I18N_Permission_Denied_Faction_0: the ENG text has the placeholders {{faction}} where the CHN text has {{faction_name}}")]
     [InlineData("Datas/Dictionary/gang_a01_TransDict.csv", "No random battles for {0} steps", "No random battles for {0} steps}",
         "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_73_NameUI: the en_US text has a stray or unclosed brace: \"No random battles for {{0}} steps}}\"")]
+    [InlineData("Datas/gang_b06.csv", "6931,1,臂力,0.5,STR,1,", "6931,1,臂力,0.5,STR,0.5,",
+        "Datas/gang_b06:{0}: trait 6931: STR 0.5 is not whole; the status pages and the attributes screen show STR whole")]
+    [InlineData("Datas/Dictionary/gang_b06_TransDict.csv", "Strength rises a little.", "Morality rises a little.",
+        "Datas/gang_b06:32: trait 6931: its English note \"Morality rises a little.\" does not name Strength (STR), which the trait raises")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
