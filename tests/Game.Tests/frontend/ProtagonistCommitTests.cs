@@ -159,6 +159,35 @@ public sealed class ProtagonistCommitTests : IDisposable
         Assert.Single(_services.Events, e => e.Name == "create_role");
     }
 
+    // Origin 1001 gives the staff 20 to 28 and the other skills 10 to 15; the protagonist's own row
+    // has 10 for each, which neither panel may leave in place of the origin's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Either_panel_shows_the_origins_skill_values_and_the_commit_keeps_them(bool pointBuy)
+    {
+        var screen = Open("9001");
+        if (pointBuy)
+        {
+            Click("Panel/Custom");
+        }
+        var panel = pointBuy ? "Panel/Specify/Status" : "Panel/Roll/Status";
+        var shown = StatusSub2.SkillValues.Where(s => Find($"{panel}/Basic3/{s}") is not null || Find($"{panel}/Basic4/{s}") is not null)
+            .ToDictionary(s => s, s => (Find($"{panel}/Basic3/{s}") ?? Find($"{panel}/Basic4/{s}"))!.Find<UiText>("Num")!.Text);
+        Assert.Contains("Stick", shown.Keys);
+        if (pointBuy)
+        {
+            Assert.Equal("24", shown["Stick"]);
+        }
+
+        Click("Panel/Next");
+
+        var p = State.GetCharaData("9001")!;
+        var stick = p.GetFieldValueByName("Stick");
+        Assert.InRange(stick, 20f, 28f);
+        Assert.All(shown, s => Assert.Equal(s.Value, F(p.GetFieldValueByName(s.Key))));
+    }
+
     [Fact]
     public void Reset_mode_rebuilds_the_protagonist_with_the_points_bought_and_keeps_the_rest_of_the_running_game()
     {
