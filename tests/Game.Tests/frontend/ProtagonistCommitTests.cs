@@ -153,6 +153,10 @@ public sealed class ProtagonistCommitTests : IDisposable
         var p = State.GetCharaData("9001")!;
         Assert.All(rolled, r => Assert.Equal((r.Value, r.Value, 0f, 0f), (p.Indexs_Name[r.Key].rollValue, p.Indexs_Name[r.Key].bornValue, p.Indexs_Name[r.Key].talentValue, p.Indexs_Name[r.Key].traitValue)));
         Assert.Equal(traits, p.m_TraitList);
+        // The origin's arts came without their books; the codex knows them all the same.
+        var books = p.m_KongFuList.Select(k => CommonResourcesData.b07.Find_Relate_Wugong_id(k.kf.ID)?.ID).OfType<string>().ToList();
+        Assert.NotEmpty(books);
+        Assert.All(books, b => Assert.Contains(GameDataManager.instance!.UnlockAtlasList, e => e.ID == b && e.tableName == "b07"));
         Assert.Equal("M", _services.Events.Single(e => e.Name == "create_role").Properties["role_sex"]);
         // One commit per visit.
         Click("Panel/Next");
