@@ -65,6 +65,7 @@ public static class Catalogue
 
         new FieldsAreAttributesRule(gang_a05Table.Resources[0], "LV", "EXP"),
         new OriginFeaturesRule(),
+        new TraitTextRule(),
         .. Refs(B03, ["Limit1", "Limit2"], c => c.StartsWith('@') ? [] : Ids.Part('|', 0)(c), (A01, "Name")),
         new ReferenceRule(B03, "Limit1", c => c.StartsWith("@|TRAIT|", StringComparison.Ordinal) ? c[8..].Split('_') : [], [(B06, "id")]),
         new ReferenceRule(B03, "Limit1", c => c.StartsWith("@|ROLE|", StringComparison.Ordinal) ? [c[7..]] : [], [(B10, "ID")]),

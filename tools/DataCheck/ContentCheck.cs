@@ -248,6 +248,7 @@ public static class ContentCheck
             var lines = new List<int>();
             var rows = CsvParser2.Parse(csv.Text, lines);
             var entries = new Dictionary<string, int>(StringComparer.Ordinal);
+            var texts = content.Dictionaries[name] = new Dictionary<string, string[]>(StringComparer.Ordinal);
             for (var i = 1; i < rows.Count; i++)
             {
                 if (rows[i].Length == 0)
@@ -255,6 +256,7 @@ public static class ContentCheck
                     continue;
                 }
                 entries[rows[i][0]] = lines[i];
+                texts[rows[i][0]] = rows[i][1..];
                 if (rows[i][1].Length == 0 || rows[i][3].Length == 0)
                 {
                     report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]} lacks its {(rows[i][1].Length == 0 ? "Simplified Chinese" : "English")} text"));

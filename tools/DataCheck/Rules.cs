@@ -16,6 +16,10 @@ public sealed class ContentSet
 
     public Dictionary<string, LoadedTable> Tables { get; } = new(StringComparer.Ordinal);
 
+    /// The texts of each translation dictionary that loaded, by dictionary name: key to its texts in
+    /// the dictionary's column order (Simplified Chinese, Traditional Chinese, English, Japanese).
+    public Dictionary<string, Dictionary<string, string[]>> Dictionaries { get; } = new(StringComparer.Ordinal);
+
     public bool Has(string resource) => Tables.ContainsKey(resource);
 
     /// Every value of a field in a table (or in its rows of one kind), for "does this id exist" questions.

@@ -9,7 +9,7 @@ using Mossgrove.Engine.Ui;
 
 public sealed partial class Starter3Controller
 {
-    /// The roll panel's attribute widgets by group: the base values with the talent, the six main
+    /// The attribute widgets of both panels by group: the base values with the talent, the six main
     /// attributes (the point-buy panel's buyable ones), and the skills.
     public static readonly IReadOnlyList<(string Group, string[] Names)> AttributeGroups =
     [
@@ -93,13 +93,16 @@ public sealed partial class Starter3Controller
         var atPoints = UiFactory.Element(pointsTitle, "AtPoints", new RectF(0, 0, 300, 30));
         UiFactory.Text(atPoints, "Title", FrontendText.Of("I18N_Starter3_AtPoints", "可用点数"), new RectF(0, 0, 120, 30), 20, color: NewGameScreens.Muted);
         UiFactory.Text(atPoints, "Num", "", new RectF(120, 0, 60, 30), 22);
-        for (var g = 0; g < 2; g++)
+        // The base values, the buyable attributes with their buttons, then the skills the origin sets,
+        // in narrower columns: the commit takes every value this panel shows.
+        for (var g = 0; g < AttributeGroups.Count; g++)
         {
             var (groupName, names) = AttributeGroups[g];
-            var group = UiFactory.Element(specifyStatus, groupName, new RectF(g * 190, 36, 270, names.Length * 50));
+            var (x, width) = g switch { 0 => (0, 168), 1 => (190, 168), 2 => (448, 132), _ => (586, 132) };
+            var group = UiFactory.Element(specifyStatus, groupName, new RectF(x, 36, g == 1 ? 256 : width, names.Length * 50));
             for (var i = 0; i < names.Length; i++)
             {
-                var widget = AttributeWidget(group, names[i], new RectF(0, i * 50, 168, 46), lockable: false);
+                var widget = AttributeWidget(group, names[i], new RectF(0, i * 50, width, 46), lockable: false);
                 if (g == 1)
                 {
                     PlusAndReduce(widget);
@@ -137,7 +140,9 @@ public sealed partial class Starter3Controller
         GameObject.Destroy(widget.GameObject.FindChild("Text")!);
         var label = UiFactory.Element(widget.GameObject, "Title", new RectF(8, 0, 80, rect.Height));
         UiFactory.Text(label, "Text", "", new RectF(0, 12, 80, 28), 20, color: new Color(0.9f, 0.86f, 0.76f));
-        UiFactory.Text(widget.GameObject, "Num", "", new RectF(84, 10, 48, 30), 24, TextAlign.Right);
+        // A narrow widget keeps its value clear of the right edge.
+        var numX = rect.Width >= 168 ? 84 : rect.Width - 52;
+        UiFactory.Text(widget.GameObject, "Num", "", new RectF(numX, 10, 44, 30), 24, TextAlign.Right);
         widget.GameObject.AddComponent<IronMan>();
         widget.GameObject.AddComponent<HoverController>().Enabled = false;
         if (lockable)

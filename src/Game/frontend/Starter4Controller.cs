@@ -190,7 +190,7 @@ public sealed class Starter4Controller : Component
         UiFactory.Text(panel, "Title", FrontendText.Of("I18N_Starter4_Title", "选择模式"), new RectF(40, 16, 600, 50), 36);
         var modes = UiFactory.Element(panel, "ModeSelect", new RectF(80, 120, 360, 240));
         var infos = UiFactory.Element(panel, "ModeInfo", new RectF(500, 120, 700, 400));
-        var modeTexts = new[] { ("I18N_StoryMode", "剧情模式", "I18N_ModeInfo_1", "敌人较弱，适合专心体验故事。"), ("I18N_AdventureMode", "冒险模式", "I18N_ModeInfo_2", "敌我相当，战斗讲究谋略。") };
+        var modeTexts = new[] { ("I18N_StoryMode", "问鼎", "I18N_ModeInfo_1", "敌人更强，每一战都是考验。"), ("I18N_AdventureMode", "行侠", "I18N_ModeInfo_2", "敌我相当，战斗讲究谋略。") };
         for (var i = 0; i < modeTexts.Length; i++)
         {
             var (label, labelFallback, info, infoFallback) = modeTexts[i];

@@ -211,9 +211,23 @@ public static class EquipOrItemHoverShowInfo
     // naming no attribute ("0") is none.
     private static (string Label, string Text, bool Unmet) Requirement(gang_b02Table.Row row, CharaData? viewer)
     {
-        if (SharedData.Instance(false).m_A01NameRowDirec.GetValueOrDefault(row.Limit1) is not { } attribute)
+        var (label, text) = WearRequirement(row);
+        if (label.Length == 0)
         {
             return ("", "", false);
+        }
+        var unmet = viewer is not null && SkillHoverShowInfo.Fails(viewer.GetFieldValueByName(row.Limit1), row.Logic, DescriptionNumbers.Read(row.Limitvalue));
+        return (label, unmet ? "<color=red>" + text + "</color>" : text, unmet);
+    }
+
+    /// The wearing requirement of equipment as shown: the attribute's label and the threshold with
+    /// its comparison ("5", "no more than 5", "equal to 5"); an empty label when there is none.
+    public static (string Label, string Text) WearRequirement(gang_b02Table.Row row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (SharedData.Instance(false).m_A01NameRowDirec.GetValueOrDefault(row.Limit1) is not { } attribute)
+        {
+            return ("", "");
         }
         var text = row.Logic switch
         {
@@ -221,8 +235,7 @@ public static class EquipOrItemHoverShowInfo
             "2" => DescriptionTexts.Get(DescriptionTexts.NoGreater) + " " + row.Limitvalue,
             _ => DescriptionTexts.Get(DescriptionTexts.Equal) + " " + row.Limitvalue,
         };
-        var unmet = viewer is not null && SkillHoverShowInfo.Fails(viewer.GetFieldValueByName(row.Limit1), row.Logic, DescriptionNumbers.Read(row.Limitvalue));
-        return (attribute.NameScene_Trans, unmet ? "<color=red>" + text + "</color>" : text, unmet);
+        return (attribute.NameScene_Trans, text);
     }
 
     // The set part for an item: the first set filed under its base id, with the members the party

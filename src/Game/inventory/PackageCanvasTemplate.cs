@@ -40,7 +40,8 @@ public static class PackageCanvasTemplate
     /// The title's parts (paths under "Title") and their places in the band and in the column.
     public static readonly (string Path, RectF Band, RectF Column)[] TitleParts =
     [
-        ("Text", new(24, 14, 420, 44), new(16, 12, 288, 40)),
+        ("Text", new(24, 14, 260, 44), new(16, 8, 288, 36)),
+        ("Money", new(250, 20, 180, 32), new(16, 42, 288, 20)),
         ("InheritanceText", new(24, 14, 420, 44), new(16, 12, 288, 40)),
         ("Btns", new(0, 0, 1280, 70), new(0, 0, 320, 230)),
         ("Btns/FilterPanel", new(440, 12, 200, 46), new(16, 62, 288, 46)),
@@ -83,6 +84,7 @@ public static class PackageCanvasTemplate
     private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
     private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
     private static readonly Color Gold = new(0.95f, 0.8f, 0.45f);
+    private static readonly Color Refused = new(0.93f, 0.47f, 0.4f);
 
     /// Registers both templates unless the content has its own.
     public static void RegisterMissing(ResourceStore resources)
@@ -148,6 +150,9 @@ public static class PackageCanvasTemplate
     {
         var title = UiFactory.Panel(panel, "Title", TitleBand, Box).GameObject;
         UiFactory.Text(title, "Text", "", Band("Text"), 30).Wrap = false;
+        var money = UiFactory.Text(title, "Money", "", Band("Money"), 20, TextAlign.Right, Gold);
+        money.Wrap = false;
+        money.GameObject.SetActive(false);
         var inherit = UiFactory.Text(title, "InheritanceText", "", Band("InheritanceText"), 26, color: Gold);
         inherit.Wrap = false;
         inherit.GameObject.SetActive(false);
@@ -183,7 +188,9 @@ public static class PackageCanvasTemplate
         used.SetActive(false);
         UiFactory.Text(detail, "Name", "", new RectF(140, 12, 740, 38), 28, color: Gold).Wrap = false;
         var info = UiFactory.Element(detail, "Info", new RectF(140, 54, 740, 84));
-        UiFactory.Text(info, "Add1", "", new RectF(0, 0, 740, 84), 20, color: Dim);
+        UiFactory.Text(info, "Add1", "", new RectF(0, 0, 740, 58), 20, color: Dim);
+        // Why the current character may not wear or learn the item, where its button would be.
+        UiFactory.Text(info, "Refusal", "", new RectF(0, 60, 740, 24), 20, color: Refused).GameObject.SetActive(false);
         var btns = UiFactory.Element(detail, "Btns", new RectF(140, 142, 750, 48));
         foreach (var name in DetailButtons)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
@@ -192,6 +193,7 @@ public partial class PackageController
     public void RefreshPackageUIList(PackageFilterType filterType, PackageSortType sortType)
     {
         isFreshingPackage = true;
+        ShowMoney();
         packageFilterType = filterType;
         var previous = SelectedPackageItem;
         var oldIndex = previous is null ? -1 : mPackageDataSourceMgr_Filter.IndexOf(previous);
@@ -377,6 +379,13 @@ public partial class PackageController
         {
             Show(name);
         }
+        var refusal = entry.userData is null && icon.IsMarkedUnusable && packagerFunction is PackagerFunction.PlayerPackage or PackagerFunction.Equip or PackagerFunction.Wugong
+            ? RefusalOf(row, use) : null;
+        if (detail.Find<UiText>("Info/Refusal") is { } refused)
+        {
+            refused.Text = refusal ?? "";
+            refused.GameObject.SetActive(refusal is not null);
+        }
         if (packagerFunction is PackagerFunction.Shop or PackagerFunction.Loan or PackagerFunction.Redeem or PackagerFunction.Appreciation)
         {
             Hide("OpenDetail");
@@ -492,6 +501,40 @@ public partial class PackageController
     }
 
     /// The note of the detail panel; a trait scroll's note is a format over its trait's texts.
+    /// The detail box's line on why the current character may not wear or learn the item.
+    public const string RefusalPath = "Panel/DetailBox/Info/Refusal";
+
+    /// The title's line with the party's money, shown over the player's own lists.
+    public const string MoneyPath = "Panel/Title/Money";
+
+    // Equipment names the requirement it fails; a book's conditions are in its tooltip.
+    private static string? RefusalOf(gang_b07Table.Row row, ItemUse use)
+    {
+        var who = SharedData.Instance(false).CurrentCharaData is { } c && c.Indexs_Name.TryGetValue("Name", out var n) ? n.stringValue : "";
+        if (use.Equipment && InventoryRowIndex.EquipmentOf(row.Relateid) is { } equipment
+            && EquipOrItemHoverShowInfo.WearRequirement(equipment) is { Label.Length: > 0 } needs)
+        {
+            return string.Format(CultureInfo.InvariantCulture, Text("I18N_Package_CannotWear"), who, needs.Label + " " + needs.Text);
+        }
+        return use.Book ? string.Format(CultureInfo.InvariantCulture, Text("I18N_Package_CannotLearn"), who) : null;
+    }
+
+    // The party's money beside the title, where no shop panel shows the currencies.
+    private void ShowMoney()
+    {
+        if (_panel?.Find<UiText>("Title/Money") is not { } money)
+        {
+            return;
+        }
+        var shown = packagerFunction is PackagerFunction.PlayerPackage or PackagerFunction.Equip or PackagerFunction.Wugong;
+        money.GameObject.SetActive(shown);
+        if (shown)
+        {
+            var name = CommonResourcesData.b07.Find_ID(SharedData.MoneyItemId)?.Name_Trans ?? "";
+            money.Text = name + " " + SharedData.Instance(false).m_Money.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     private static string NoteOf(PackageItemData entry, gang_b07Table.Row row)
     {
         var note = row.note_Trans;

@@ -14,11 +14,18 @@ public partial class GameDataManager : ICharacterUnlocks
 
     /// Records a codex entry: "b01" with a character id, "b07" with an item id; traits ("b06") are
     /// always refused. True when the entry was accepted, announced and written.
-    public bool AddUnlockAtlasList(string id, string tableName)
+    public bool AddUnlockAtlasList(string id, string tableName) => Add(id, tableName);
+
+    /// Records the book of an art a character has learnt, by the rules of <see cref="AddUnlockAtlasList"/>
+    /// except that the book need not be held and nothing is announced: an art known from the start
+    /// came without its book, and a book read was announced when it came.
+    public bool AddLearntArtBook(string bookId) => Add(bookId, "b07", learnt: true);
+
+    private bool Add(string id, string tableName, bool learnt = false)
     {
         ArgumentNullException.ThrowIfNull(id);
         var state = SharedData.instance;
-        if (tableName == "b07" && (state is null || !state.PlayerPackage.TryGetValue(id, out var held) || held < 1))
+        if (tableName == "b07" && !learnt && (state is null || !state.PlayerPackage.TryGetValue(id, out var held) || held < 1))
         {
             return false;
         }
@@ -71,12 +78,17 @@ public partial class GameDataManager : ICharacterUnlocks
                 (name, icon) = ("", null);
                 break;
         }
-        state?.UnlockAtlasInfoList.TryAdd(name, icon);
+        if (!learnt)
+        {
+            state?.UnlockAtlasInfoList.TryAdd(name, icon);
+        }
         SaveUnlockAtlasList();
         return true;
     }
 
     void ICharacterUnlocks.AddUnlockAtlasList(string id, string tableName) => AddUnlockAtlasList(id, tableName);
+
+    void ICharacterUnlocks.AddLearntArtBook(string bookId) => AddLearntArtBook(bookId);
 
     void ICharacterUnlocks.UnlockAchievement(string achievementID) => StatsAndAchievements.Instance(false).UnlockAchievement(achievementID);
 

@@ -6,16 +6,16 @@ namespace Mossgrove.Desktop.Tests.Growth;
 
 /// The martial-art creation screen in the real window, at the camp's martial-art hut: talk to the
 /// hut and its first answer opens the screen; the mouse chooses Sword, the light sword and a pattern; the keys put a
-/// trait in a slot through the trait picker; the name is typed and checked, the art confirmed and
+/// trait in a slot through the trait picker; the name is typed and taken by Enter, the art confirmed and
 /// taken; leaving, the martial-art page's learn key lists the new manual among the books. Pictures of
 /// each stage and of the preview are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class CreateWgWindowTests(ITestOutputHelper output)
 {
     // Window points (1280 × 720): the Sword type, the second specific type, the pattern C01, the
-    // stage's forward button, the Rename button, the grid's slot 2.
+    // stage's forward button, the grid's slot 2.
     private const int SwordX = 570, SwordY = 133, LightX = 707, LightY = 279, PatternX = 777, PatternY = 493;
-    private const int NextX = 1152, NextY = 674, RenameX = 960, RenameY = 108, SlotX = 236, SlotY = 192;
+    private const int NextX = 1152, NextY = 674, SlotX = 236, SlotY = 192;
 
     // The hut's choice box: its first answer.
     private const int AnswerX = 640, AnswerY = 246;
@@ -59,7 +59,7 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         Thread.Sleep(300);
         Xdotool.Run(window.Display.Display, "type", "--delay", "60", "Moss Lantern");
         Thread.Sleep(300);
-        window.Click(RenameX, RenameY, "the name is checked and taken", "[CreateWuGong] Named \"Moss Lantern\"");
+        window.Press("Return", "Enter in the field checks and takes the name", "[CreateWuGong] Named \"Moss Lantern\"");
         Thread.Sleep(500);
         Keep(window.Picture(), keep + "-stage2.png");
 

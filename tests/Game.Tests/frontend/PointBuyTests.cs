@@ -166,6 +166,9 @@ public sealed class PointBuyTests : IDisposable
     [Fact]
     public void Grid_traits_cost_points_their_bonuses_are_summed_and_rounded_half_to_even_and_emptying_gives_the_points_back()
     {
+        // The shipped traits raise whole points; halves show the rounding.
+        CommonResourcesData.b06.Find_id("6931")!.attribute1 = "0.5";
+        CommonResourcesData.b06.Find_id("6932")!.attribute2 = "0.5";
         var screen = Open();
         var grid = screen.TraitGrid!;
 

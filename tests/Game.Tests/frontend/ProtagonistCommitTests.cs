@@ -153,10 +153,43 @@ public sealed class ProtagonistCommitTests : IDisposable
         var p = State.GetCharaData("9001")!;
         Assert.All(rolled, r => Assert.Equal((r.Value, r.Value, 0f, 0f), (p.Indexs_Name[r.Key].rollValue, p.Indexs_Name[r.Key].bornValue, p.Indexs_Name[r.Key].talentValue, p.Indexs_Name[r.Key].traitValue)));
         Assert.Equal(traits, p.m_TraitList);
+        // The origin's arts came without their books; the codex knows them all the same.
+        var books = p.m_KongFuList.Select(k => CommonResourcesData.b07.Find_Relate_Wugong_id(k.kf.ID)?.ID).OfType<string>().ToList();
+        Assert.NotEmpty(books);
+        Assert.All(books, b => Assert.Contains(GameDataManager.instance!.UnlockAtlasList, e => e.ID == b && e.tableName == "b07"));
         Assert.Equal("M", _services.Events.Single(e => e.Name == "create_role").Properties["role_sex"]);
         // One commit per visit.
         Click("Panel/Next");
         Assert.Single(_services.Events, e => e.Name == "create_role");
+    }
+
+    // Origin 1001 gives the staff 20 to 28 and the other skills 10 to 15; the protagonist's own row
+    // has 10 for each, which neither panel may leave in place of the origin's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Either_panel_shows_the_origins_skill_values_and_the_commit_keeps_them(bool pointBuy)
+    {
+        var screen = Open("9001");
+        if (pointBuy)
+        {
+            Click("Panel/Custom");
+        }
+        var panel = pointBuy ? "Panel/Specify/Status" : "Panel/Roll/Status";
+        var shown = StatusSub2.SkillValues.Where(s => Find($"{panel}/Basic3/{s}") is not null || Find($"{panel}/Basic4/{s}") is not null)
+            .ToDictionary(s => s, s => (Find($"{panel}/Basic3/{s}") ?? Find($"{panel}/Basic4/{s}"))!.Find<UiText>("Num")!.Text);
+        Assert.Contains("Stick", shown.Keys);
+        if (pointBuy)
+        {
+            Assert.Equal("24", shown["Stick"]);
+        }
+
+        Click("Panel/Next");
+
+        var p = State.GetCharaData("9001")!;
+        var stick = p.GetFieldValueByName("Stick");
+        Assert.InRange(stick, 20f, 28f);
+        Assert.All(shown, s => Assert.Equal(s.Value, F(p.GetFieldValueByName(s.Key))));
     }
 
     [Fact]

@@ -52,6 +52,12 @@ public sealed class CreateWgScreenTests : IDisposable
         Step(2);
     }
 
+    private void TypeInto(string text)
+    {
+        _w.Ui.Scripted!.Type(text);
+        Step(1);
+    }
+
     // Puts a trait in a grid slot as the trait picker's "Choose" does.
     private static void Place(CreateWGController screen, string slot, string trait)
     {
@@ -206,7 +212,7 @@ public sealed class CreateWgScreenTests : IDisposable
     [Theory]
     [InlineData("", false, "I18N_CreateWG_NameInvalid")]
     [InlineData("   ", false, "I18N_CreateWG_NameInvalid")]
-    [InlineData("Forbidden Sword", false, null)]
+    [InlineData("Forbidden Sword", false, "I18N_CreateWG_NameRefused")]
     [InlineData("Moss Lantern", true, null)]
     public void Renaming_opens_the_field_then_checks_the_name(string typed, bool accepted, string? info)
     {
@@ -238,6 +244,43 @@ public sealed class CreateWgScreenTests : IDisposable
             Assert.Equal("", field.Text);
             Assert.Equal("", screen._wugongName);
         }
+    }
+
+    [Theory]
+    [InlineData("Mossfall Sword", "Mossfall Sword", null)]
+    [InlineData("Forbidden Sword", "", "I18N_CreateWG_NameRefused")]
+    public void Enter_in_the_name_field_takes_the_typed_name_as_OK_does(string typed, string named, string? info)
+    {
+        var screen = Open();
+        Click(screen, "Panel1/Next");
+        Click(screen, "Panel2/Naming/Rename");
+        TypeInto(typed);
+        _w.Ui.Scripted!.Submit();
+        Step(3);
+        Assert.Equal(named, screen._wugongName);
+        if (info is not null)
+        {
+            Assert.True(Find(screen, "Info").ActiveSelf);
+            Assert.Equal(CommonFunc.I18nGetLocalizedValue(info), Find(screen, "Info/Banner1/Text").GetComponent<UiText>()!.Text);
+            return;
+        }
+        Click(screen, "Panel2/Confirm");
+        Assert.Equal(CreatStage.stage3, screen._creatStage);
+        Click(screen, "Panel3/ConfirmDone");
+        Assert.Equal(1, State.PlayerPackage.Count(p => CommonResourcesData.b07.Find_ID(p.Key)?.Name == typed));
+    }
+
+    [Fact]
+    public void Confirming_with_a_typed_name_not_yet_taken_says_so_and_keeps_the_art()
+    {
+        var screen = Open();
+        Click(screen, "Panel1/Next");
+        Click(screen, "Panel2/Naming/Rename");
+        TypeInto("Mossfall Sword");
+        Click(screen, "Panel2/Confirm");
+        Assert.Equal(CreatStage.stage2, screen._creatStage);
+        Assert.True(Find(screen, "Info").ActiveSelf);
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_CreateWG_NameNotTaken"), Find(screen, "Info/Banner1/Text").GetComponent<UiText>()!.Text);
     }
 
     [Fact]

@@ -132,6 +132,47 @@ public sealed class PackageScreenTests : IDisposable
         Assert.Equal(buttons, string.Join(" ", shown));
     }
 
+    // Reed Armour (2010) needs level 5; the protagonist starts at level 1.
+    [Theory]
+    [InlineData(PackagerFunction.PlayerPackage, PackageController.AllItemsFilter)]
+    [InlineData(PackagerFunction.Equip, "00010000000")]
+    public void Armour_the_character_cannot_wear_says_what_it_needs_in_place_of_the_equip_button(PackagerFunction mode, string filter)
+    {
+        State.PlayerPackage["2010"] = 1;
+        _w.Open(mode, filter);
+
+        _w.Click(_w.Cell("2010"));
+
+        Assert.DoesNotContain("Equip", PackageCanvasTemplate.DetailButtons.Where(Screen.IsDetailButtonShown));
+        Assert.True(_w.Shown(PackageController.RefusalPath));
+        var why = _w.Text(PackageController.RefusalPath);
+        Assert.Contains(State.m_A01NameRowDirec["LV"].NameScene_Trans, why, StringComparison.Ordinal);
+        Assert.Contains("5", why, StringComparison.Ordinal);
+
+        // Armour that may be worn says nothing of the kind.
+        State.PlayerPackage["2008"] = 1;
+        _w.Open(mode, filter);
+        _w.Click(_w.Cell("2008"));
+        Assert.Contains("Equip", PackageCanvasTemplate.DetailButtons.Where(Screen.IsDetailButtonShown));
+        Assert.False(_w.Shown(PackageController.RefusalPath));
+    }
+
+    [Theory]
+    [InlineData(PackagerFunction.PlayerPackage, PackageController.AllItemsFilter, true)]
+    [InlineData(PackagerFunction.Equip, "00100000000", true)]
+    [InlineData(PackagerFunction.Shop, PackageController.AllItemsFilter, false)]
+    public void The_player_s_own_lists_show_the_party_s_money_in_the_title(PackagerFunction mode, string filter, bool shown)
+    {
+        State.m_Money = 1234;
+        _w.Open(mode, filter);
+
+        Assert.Equal(shown, _w.Shown(PackageController.MoneyPath));
+        if (shown)
+        {
+            Assert.EndsWith("1234", _w.Text(PackageController.MoneyPath), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_worn_piece_shows_its_owner_and_offers_unequip()
     {

@@ -50,6 +50,21 @@ public sealed class CodexUnlockTests : IDisposable
         => Assert.Equal(accepted, _manager.AddUnlockAtlasList(id, table));
 
     [Fact]
+    public void An_art_learnt_without_its_book_unlocks_the_book_it_would_be_read_from()
+    {
+        _state.PlayerPackage.Remove("I2");
+        var learner = new CharaData();
+
+        learner.KongFuListAdd(new KongFuData { kf = CommonResourcesData.b03.Find_ID("A1")!, lv = 1 });
+
+        Assert.Equal([("I2", "b07")], _manager.UnlockAtlasList.Select(e => (e.ID!, e.tableName!)));
+        Assert.Equal([("I2", "b07")], FileList().Select(e => (e.ID!, e.tableName!)));
+        // Known already, so not announced.
+        Assert.Empty(_state.UnlockAtlasInfoList);
+        Assert.False(_manager.AddUnlockAtlasList("I9", "b07"));
+    }
+
+    [Fact]
     public void An_item_the_player_does_not_hold_is_refused_and_not_listed()
     {
         _state.PlayerPackage["I1"] = 0;

@@ -82,6 +82,17 @@ public sealed class SlotScreenTests : IDisposable
         _world.Host.Step(2);
     }
 
+    // The slot names the mode in the words of the mode screen's button that chose it.
+    [Fact]
+    public void A_slot_names_its_game_mode_as_the_mode_screen_did()
+    {
+        foreach (var (button, mode, _, _) in ModeSelectController.Modes)
+        {
+            var line = DataRecordManager.NameLine(["Map_WuLinYe", "1", "v", mode.ToString(System.Globalization.CultureInfo.InvariantCulture)], "t");
+            Assert.Contains("][" + CommonFunc.I18nGetLocalizedValue("I18N_ModeSelect_" + button) + "] ", line, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Saving_into_a_slot_never_seen_starts_at_once_and_fills_its_cell_and_a_seen_slot_asks_before_overwriting()
     {
@@ -95,7 +106,7 @@ public sealed class SlotScreenTests : IDisposable
         Assert.True(File.Exists(GameDataManager.SlotFilePath(3)));
         Assert.True(Cell("Data|2").FindChild("HaveData")!.ActiveSelf);
         Assert.False(Cell("Data|2").FindChild("NoData")!.ActiveSelf);
-        Assert.StartsWith("[第一周目][冒险模式] ", NameLine("Data|2"), StringComparison.Ordinal);
+        Assert.StartsWith("[第一周目][行侠] ", NameLine("Data|2"), StringComparison.Ordinal);
         Assert.EndsWith(" <size=24>[" + _world.State.LocalVersion + "]</size>", NameLine("Data|2"), StringComparison.Ordinal);
         Assert.True(Cell("Data|2").Find("HaveData/New")!.ActiveSelf);
         Assert.NotNull(Cell("Data|2").Find<Image>("HaveData/SnapShotMask/SnapShot")!.Sprite);
@@ -462,10 +473,10 @@ public sealed class SlotScreenTests : IDisposable
     [InlineData("Map_QingShiZhen", "I18N_DataOld|{n} - T")]
     [InlineData("Map_QingShiZhen|2", "[第二周目] {n} - T")]
     [InlineData("Map_QingShiZhen|12|v9", "[第十二周目] {n} - T <size=24>[v9]</size>")]
-    [InlineData("Map_QingShiZhen|1|v9|0", "[第一周目][原版] {n} - T <size=24>[v9]</size>")]
-    [InlineData("Map_QingShiZhen|1|v9|1", "[第一周目][剧情模式] {n} - T <size=24>[v9]</size>")]
+    [InlineData("Map_QingShiZhen|1|v9|0", "[第一周目][闲游] {n} - T <size=24>[v9]</size>")]
+    [InlineData("Map_QingShiZhen|1|v9|1", "[第一周目][问鼎] {n} - T <size=24>[v9]</size>")]
     [InlineData("Map_QingShiZhen|1|v9|7", "[第一周目][未知] {n} - T <size=24>[v9]</size>")]
-    [InlineData("Map_Gone|1|v9|2", "[第一周目][冒险模式] Map_Gone - T <size=24>[v9]</size>")]
+    [InlineData("Map_Gone|1|v9|2", "[第一周目][行侠] Map_Gone - T <size=24>[v9]</size>")]
     public void The_name_line_shows_as_many_parts_as_the_summary_has(string summary, string expected)
     {
         var name = CommonResourcesData.e04.Find_id("Map_QingShiZhen")!.name_Trans;

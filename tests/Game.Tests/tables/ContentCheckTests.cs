@@ -216,6 +216,10 @@ public sealed class ContentCheckTests
         "Datas/gang_b03SkillEffect:{0}: effect fx_101: sound \"skill_909\" has no Music/Skill/skill_909/stand")]
     [InlineData("Datas/gang_b08.csv", "801,1,1001,99,20,", "801,1,1001,99,-20,",
         "Datas/gang_b08:{0}: good 801: the price -20 is below 0")]
+    [InlineData("Datas/gang_b06.csv", "6931,1,臂力,0.5,STR,1,", "6931,1,臂力,0.5,STR,0.5,",
+        "Datas/gang_b06:{0}: trait 6931: STR 0.5 is not whole; the status pages and the attributes screen show STR whole")]
+    [InlineData("Datas/Dictionary/gang_b06_TransDict.csv", "Strength rises a little.", "Morality rises a little.",
+        "Datas/gang_b06:32: trait 6931: its English note \"Morality rises a little.\" does not name Strength (STR), which the trait raises")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();

@@ -118,7 +118,12 @@ public partial class CreateWGController : Component
         if (_InputField is { } field)
         {
             field.CharacterLimit = NameLimit;
-            field.Submitted += _ => StartCoroutine(SelectRenameNextFrame());
+            // Enter in the field takes the name as the OK button does, then the cursor goes back to it.
+            field.Submitted += _ =>
+            {
+                Rename();
+                StartCoroutine(SelectRenameNextFrame());
+            };
         }
         SetName(CommonFunc.I18nGetLocalizedValue("I18N_CreateWG_Unnamed"));
         state.createWgController = this;
@@ -428,10 +433,7 @@ public partial class CreateWGController : Component
         {
             Log.Info("[CreateWuGong] The name \"" + typed + "\" is refused" + (failed ? " (the check failed)" : ""));
             field.SetTextWithoutNotify(_wugongName);
-            if (failed)
-            {
-                ShowInfo(CommonFunc.I18nGetLocalizedValue("I18N_CreateWG_NameCheckFailed"));
-            }
+            ShowInfo(CommonFunc.I18nGetLocalizedValue(failed ? "I18N_CreateWG_NameCheckFailed" : "I18N_CreateWG_NameRefused"));
             return;
         }
         field.GameObject.SetActive(false);
@@ -460,6 +462,13 @@ public partial class CreateWGController : Component
 
     private void ConfirmArt()
     {
+        // A name typed but never taken would be dropped without a word; the player takes it first.
+        if (_InputField is { GameObject.ActiveInHierarchy: true } field && field.Text.Trim().Length > 0 && field.Text != _wugongName)
+        {
+            Log.Info("[CreateWuGong] Confirm waits for the typed name \"" + field.Text + "\" to be taken");
+            ShowInfo(CommonFunc.I18nGetLocalizedValue("I18N_CreateWG_NameNotTaken"));
+            return;
+        }
         if (!ConfirmLooksReady)
         {
             ShowInfo(CommonFunc.I18nGetLocalizedValue("I18N_CreateWugong_Cant_Info"));

@@ -41,7 +41,7 @@ public partial class CharaData
         }
         if (CommonResourcesData.b07.Find_Relate_Wugong_id(newKf.kf.ID) is { } book)
         {
-            CharacterUnlocks.AddUnlockAtlasList(book.ID, "b07");
+            CharacterUnlocks.AddLearntArtBook(book.ID);
         }
     }
 

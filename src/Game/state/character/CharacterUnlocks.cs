@@ -7,6 +7,9 @@ public static class CharacterUnlocks
     public static void AddUnlockAtlasList(string id, string tableName)
         => GameRuntime.CurrentOrNull?.Services.Get<ICharacterUnlocks>()?.AddUnlockAtlasList(id, tableName);
 
+    public static void AddLearntArtBook(string bookId)
+        => GameRuntime.CurrentOrNull?.Services.Get<ICharacterUnlocks>()?.AddLearntArtBook(bookId);
+
     public static void UnlockAchievement(string achievementID)
         => GameRuntime.CurrentOrNull?.Services.Get<ICharacterUnlocks>()?.UnlockAchievement(achievementID);
 }
