@@ -29,6 +29,7 @@ public static class Program
             DataFolder = Option("--data-dir") ?? Path.Combine(dataHome, "Mossgrove", "service"),
             ListenAddress = Option("--listen") ?? "http://127.0.0.1:17230",
             HttpsListenAddress = Option("--https"),
+            PublicAddress = Option("--public-address"),
             // Beside an address of the operator's own, the other gateways take free ports unless named.
             IdentityListenAddress = Option("--identity-listen") ?? (Option("--listen") is null ? "http://127.0.0.1:17231" : "http://127.0.0.1:0"),
             ContentListenAddress = Option("--content-listen") ?? (Option("--listen") is null ? "http://127.0.0.1:17232" : "http://127.0.0.1:0"),

@@ -57,6 +57,7 @@ public static class ServiceHost
         configureLogging?.Invoke(builder.Logging);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(gateways);
+        builder.Services.AddSingleton<PublicAddress>();
         builder.Services.AddSingleton<IServiceStore>(store);
         builder.Services.AddSingleton<Sessions>();
         builder.Services.AddSingleton<Logins>();

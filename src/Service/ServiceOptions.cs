@@ -9,6 +9,10 @@ public sealed record ServiceOptions
     /// The address Kestrel listens on; loopback unless the operator says otherwise. Port 0 picks a free port.
     public string ListenAddress { get; init; } = "http://127.0.0.1:17230";
 
+    /// The address mailed links (registration, password reset) point at, as the player's browser
+    /// reaches the service; none means the listening address of the game gateway.
+    public string? PublicAddress { get; init; }
+
     /// An HTTPS address to listen on beside the plain one; none means plain HTTP only.
     public string? HttpsListenAddress { get; init; }
 

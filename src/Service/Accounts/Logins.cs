@@ -28,7 +28,7 @@ public sealed record AccountReply(int Status, JsonNode Body)
 /// The account side of the stand-in: registration by phone (with its code) and by e-mail (with a
 /// mailed link), password and guest logins, verification codes, bans and deactivation. It checks
 /// codes, limits and guests itself rather than trusting the client; codes and links go to the outbox.
-public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels, CarrierProvider carrier, IdentityProvider identities)
+public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels, CarrierProvider carrier, IdentityProvider identities, Pipeline.PublicAddress links)
 {
     /// The GET page a mailed link opens.
     public const string ConfirmPath = "/UserAuth/ConfirmEmail";
@@ -72,7 +72,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         return await LoginReplyAsync(id, isNewUser: true, nativeUser: null, token);
     }
 
-    public async Task<AccountReply> RegisterByEmailAsync(string? email, string? password, string linkBase, string deviceHash, CancellationToken token)
+    public async Task<AccountReply> RegisterByEmailAsync(string? email, string? password, string deviceHash, CancellationToken token)
     {
         if (email is null || password is null)
         {
@@ -91,7 +91,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         var now = Now;
         await store.PutPendingLinkAsync(new PendingLinkRow(address, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
-            "Confirm your Mossgrove account: " + linkBase + ConfirmPath + "?token=" + link), token);
+            "Confirm your Mossgrove account: " + links.Base + ConfirmPath + "?token=" + link), token);
         return AccountReply.Ok();
     }
 
