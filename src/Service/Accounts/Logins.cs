@@ -51,11 +51,16 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     private static bool IsPassword(string? text) => text is { Length: >= 6 and <= 64 };
 
-    public async Task<AccountReply> RegisterByPhoneAsync(string? phone, string? password, string? code, CancellationToken token)
+    public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, CancellationToken token)
     {
         if (phone is null || password is null || code is null)
         {
             return Missing();
+        }
+        // The registration answers with a session, so it is a login as well.
+        if ((await LoginsClosedAsync(distroId, token) ?? await NewPlayersClosedAsync(distroId, token)) is { } closed)
+        {
+            return closed;
         }
         if (!IsPhone(phone) || !IsPassword(password) || !CodeForm().IsMatch(code))
         {
@@ -72,11 +77,15 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         return await LoginReplyAsync(id, isNewUser: true, nativeUser: null, token);
     }
 
-    public async Task<AccountReply> RegisterByEmailAsync(string? email, string? password, string deviceHash, CancellationToken token)
+    public async Task<AccountReply> RegisterByEmailAsync(string distroId, string? email, string? password, string deviceHash, CancellationToken token)
     {
         if (email is null || password is null)
         {
             return Missing();
+        }
+        if (await NewPlayersClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
         }
         if (!IsEmail(email) || !IsPassword(password))
         {
@@ -152,12 +161,16 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
             : AccountReply.Error(400, 1, "the code is wrong, used or expired");
     }
 
-    public async Task<AccountReply> LoginAsync(string? loginType, string? account, string? password, string? credential, string deviceHash, CancellationToken token)
+    public async Task<AccountReply> LoginAsync(string distroId, string? loginType, string? account, string? password, string? credential, string deviceHash, CancellationToken token)
     {
+        if (await LoginsClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
+        }
         switch (loginType)
         {
             case "Guest" or "11":
-                return await GuestLoginAsync(GuestIdOf(credential), deviceHash, token);
+                return await GuestLoginAsync(distroId, GuestIdOf(credential), deviceHash, token);
             case "Phone" or "2" or "Email" or "3" or "AccountName" or "1":
                 if (string.IsNullOrEmpty(account) || string.IsNullOrEmpty(password))
                 {
@@ -172,7 +185,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
                 }
                 return await PasswordLoginAsync(row, password, token);
             case { Length: > 0 } channel when char.IsLetter(channel[0]):
-                return await ChannelLoginAsync(channel, credential, token);
+                return await ChannelLoginAsync(distroId, channel, credential, token);
             default:
                 return AccountReply.Error(400, ErrorCodes.InvalidArgument, "this login type is not served here");
         }
@@ -180,7 +193,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     /// A channel login: only a credential the fake channel issued for this channel is taken; its
     /// user gets an account on the first login and the same one afterwards.
-    private async Task<AccountReply> ChannelLoginAsync(string channel, string? credential, CancellationToken token)
+    private async Task<AccountReply> ChannelLoginAsync(string distroId, string channel, string? credential, CancellationToken token)
     {
         if (channels.Verify(channel, credential) is not { } user)
         {
@@ -190,6 +203,10 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         if (await store.FindChannelAccountAsync(channel, user, token) is { } account)
         {
             return await AdmitAsync(account, native, isNewUser: false, token);
+        }
+        if (await NewPlayersClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
         }
         var id = await store.CreateAccountAsync(Now, token);
         if (!await store.PutChannelAccountAsync(channel, user, id, Now, token))
@@ -244,10 +261,14 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         }
     }
 
-    private async Task<AccountReply> GuestLoginAsync(string? guestId, string deviceHash, CancellationToken token)
+    private async Task<AccountReply> GuestLoginAsync(string distroId, string? guestId, string deviceHash, CancellationToken token)
     {
         if (string.IsNullOrEmpty(guestId))
         {
+            if (await NewPlayersClosedAsync(distroId, token) is { } closed)
+            {
+                return closed;
+            }
             var id = await store.CreateAccountAsync(Now, token);
             var newGuest = NewSecret();
             await store.PutGuestAsync(Passwords.Digest(newGuest), deviceHash, id, Now, token);
@@ -259,6 +280,29 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         }
         return await AdmitAsync(account, GuestUser(guestId), isNewUser: false, token);
     }
+
+    /// The refusal of a login while the distribution's logins are closed (with its text for the player
+    /// as "localizedDetail"); null while they are open.
+    private async Task<AccountReply?> LoginsClosedAsync(string distroId, CancellationToken token)
+    {
+        var rules = await store.FindDistroRulesAsync(distroId, token);
+        return rules is { AllowLogin: false }
+            ? DistroRefusal(ErrorCodes.DistroLoginNotAllowed, "logins of this distribution are closed", rules.LoginDenyMessage)
+            : null;
+    }
+
+    /// The refusal of a new account or guest while the distribution takes no new players; null while it does.
+    private async Task<AccountReply?> NewPlayersClosedAsync(string distroId, CancellationToken token)
+    {
+        var rules = await store.FindDistroRulesAsync(distroId, token);
+        return rules is { AllowNewPlayer: false }
+            ? DistroRefusal(ErrorCodes.DistroNewPlayerNotAllowed, "this distribution takes no new players", rules.NewPlayerDenyMessage)
+            : null;
+    }
+
+    private static AccountReply DistroRefusal(int code, string message, string? text)
+        => AccountReply.Error(StatusCodes.Status400BadRequest, code, message,
+            text is null ? null : new Dictionary<string, string> { ["localizedDetail"] = text });
 
     /// A session for an account that is neither banned nor being deleted.
     private async Task<AccountReply> AdmitAsync(long accountId, JsonObject? nativeUser, bool isNewUser, CancellationToken token)
