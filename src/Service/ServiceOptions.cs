@@ -72,7 +72,7 @@ public sealed record ServiceOptions
 
     public int CodeTries { get; init; } = 5;
 
-    public TimeSpan LinkLifetime { get; init; } = TimeSpan.FromDays(1);
+    public TimeSpan LinkLifetime { get; init; } = TimeSpan.FromHours(1);
 
     /// The wait before the same number or address may get a new code.
     public TimeSpan CodeResendInterval { get; init; } = TimeSpan.FromSeconds(60);
@@ -80,8 +80,9 @@ public sealed record ServiceOptions
     /// Codes one device may ask for per hour.
     public int CodeSendsPerDevice { get; init; } = 10;
 
-    /// Wrong passwords an account takes within <see cref="LoginFailureWindow"/> before its logins are
-    /// refused for the rest of that window, from any device.
+    /// Password tries an account takes within <see cref="LoginFailureWindow"/> from devices that are
+    /// not its own before their logins are refused for the rest of that window; each of the account's
+    /// own devices (those that have logged into it with its password) has as many of its own.
     public int LoginFailuresAllowed { get; init; } = 5;
 
     public TimeSpan LoginFailureWindow { get; init; } = TimeSpan.FromMinutes(15);

@@ -49,7 +49,14 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     public static bool IsEmail(string? text) => text is not null && text.Length <= 254 && EmailForm().IsMatch(text);
 
-    private static bool IsPassword(string? text) => text is { Length: >= 6 and <= 64 };
+    // The account window's password rules: 8 to 32 characters without a blank, and either an ASCII
+    // letter and a digit, or (the complex rule some distributions ask for) both cases and a digit or
+    // ASCII punctuation. The service cannot tell which rule a distribution's window applies, so it
+    // takes what either takes and refuses what both refuse.
+    [GeneratedRegex(@"^(?=.{8,32}$)(?!.*\s)(?:(?=.*[a-zA-Z])(?=.*[0-9])|(?=.*[a-z])(?=.*[A-Z])(?=.*[0-9!""#$%&'()*+,\-./:;<=>?@\[\]^_`{|}~]))")]
+    private static partial Regex PasswordForm();
+
+    public static bool IsPassword(string? text) => text is not null && PasswordForm().IsMatch(text);
 
     public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, CancellationToken token)
     {
@@ -183,7 +190,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
                 {
                     return AccountReply.Error(400, ErrorCodes.InvalidArgument, "the account is no phone number or e-mail address");
                 }
-                return await PasswordLoginAsync(row, password, token);
+                return await PasswordLoginAsync(row, password, deviceHash, token);
             case { Length: > 0 } channel when char.IsLetter(channel[0]):
                 return await ChannelLoginAsync(distroId, channel, credential, token);
             default:
@@ -217,7 +224,12 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         return await LoginReplyAsync(id, isNewUser: true, native, token);
     }
 
-    private async Task<AccountReply> PasswordLoginAsync(LoginAccountRow? row, string password, CancellationToken token)
+    /// A password login. Each try is counted before the password is checked, in one step with the
+    /// check of the count, so a burst of tries at once cannot pass more than the allowed number. The
+    /// account's own devices (those that have logged into it with its password) count their tries
+    /// each on their own, every other device on the account's count: a stranger's wrong passwords
+    /// hold back the strangers, never the owner on a device of theirs.
+    private async Task<AccountReply> PasswordLoginAsync(LoginAccountRow? row, string password, string deviceHash, CancellationToken token)
     {
         if (row?.PasswordHash is null)
         {
@@ -225,21 +237,18 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
             return AccountReply.Error(401, ErrorCodes.Unauthenticated, "wrong account or password");
         }
         var now = Now;
-        var windowOpen = row.FailedSince is { } since && now - since < options.LoginFailureWindow;
-        if (windowOpen && row.FailedLogins >= options.LoginFailuresAllowed)
+        var taken = await store.TakeLoginTryAsync(row.AccountId, deviceHash, now, options.LoginFailureWindow, options.LoginFailuresAllowed, token);
+        if (!taken.Taken)
         {
+            var wait = (taken.LockedUntil ?? now + options.LoginFailureWindow) - now;
             return AccountReply.Error(400, ErrorCodes.LoginAttemptThrottled, "too many wrong passwords; try again later",
-                new Dictionary<string, string> { ["retryAfter"] = ((long)(options.LoginFailureWindow - (now - row.FailedSince!.Value)).TotalSeconds).ToString(CultureInfo.InvariantCulture) });
+                new Dictionary<string, string> { ["retryAfter"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture) });
         }
         if (!Passwords.Verify(password, row.PasswordHash))
         {
-            await store.SetLoginFailuresAsync(row.AccountId, windowOpen ? row.FailedLogins + 1 : 1, windowOpen ? row.FailedSince : now, token);
             return AccountReply.Error(401, ErrorCodes.Unauthenticated, "wrong account or password");
         }
-        if (row.FailedLogins != 0)
-        {
-            await store.SetLoginFailuresAsync(row.AccountId, 0, null, token);
-        }
+        await store.ClearLoginTriesAsync(row.AccountId, deviceHash, now, token);
         return await AdmitAsync(row.AccountId, nativeUser: null, isNewUser: false, token);
     }
 

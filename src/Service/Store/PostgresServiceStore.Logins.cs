@@ -53,10 +53,43 @@ public sealed partial class PostgresServiceStore
         return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
     }
 
-    public async Task SetLoginFailuresAsync(long accountId, int count, DateTimeOffset? since, CancellationToken cancellationToken = default)
+    public async Task<LoginTry> TakeLoginTryAsync(long accountId, string deviceHash, DateTimeOffset now, TimeSpan window, int allowed, CancellationToken cancellationToken = default)
     {
-        await using var command = Command("UPDATE accounts SET failed_logins = $1, failed_since = $2 WHERE account_id = $3;", count, Bigint(since?.ToUnixTimeMilliseconds()), accountId);
-        await command.ExecuteNonQueryAsync(cancellationToken);
+        await using var own = Command("SELECT 1 FROM login_devices WHERE account_id = $1 AND device_hash = $2;", accountId, Varchar(deviceHash));
+        var (table, where) = await own.ExecuteScalarAsync(cancellationToken) is not null
+            ? ("login_devices", "account_id = $1 AND device_hash = $2")
+            : ("accounts", "account_id = $1 AND $2::text IS NOT NULL");
+        var start = (now - window).ToUnixTimeMilliseconds();
+        // One statement: the row's lock holds concurrent tries back, and each sees the count the one
+        // before it left (PostgreSQL checks the condition again on the row it waited for).
+        await using var take = Command($"""
+            UPDATE {table} SET
+                failed_logins = CASE WHEN failed_since IS NULL OR failed_since <= $3 THEN 1 ELSE failed_logins + 1 END,
+                failed_since = CASE WHEN failed_since IS NULL OR failed_since <= $3 THEN $4 ELSE failed_since END
+            WHERE {where} AND NOT (failed_since IS NOT NULL AND failed_since > $3 AND failed_logins >= $5)
+            RETURNING failed_logins;
+            """,
+            accountId, Varchar(deviceHash), start, now.ToUnixTimeMilliseconds(), allowed);
+        if (await take.ExecuteScalarAsync(cancellationToken) is not null)
+        {
+            return new LoginTry(true, null);
+        }
+        await using var read = Command($"SELECT failed_since FROM {table} WHERE {where};", accountId, Varchar(deviceHash));
+        return new LoginTry(false, await read.ExecuteScalarAsync(cancellationToken) is long since ? DateTimeOffset.FromUnixTimeMilliseconds(since) + window : null);
+    }
+
+    public async Task ClearLoginTriesAsync(long accountId, string deviceHash, DateTimeOffset now, CancellationToken cancellationToken = default)
+    {
+        await using var clear = Command("""
+            WITH own AS (
+                INSERT INTO login_devices AS d (account_id, device_hash, failed_logins, failed_since, last_login_at) VALUES ($1, $2, 0, NULL, $3)
+                ON CONFLICT (account_id, device_hash) DO UPDATE SET failed_logins = 0, failed_since = NULL, last_login_at = excluded.last_login_at
+                RETURNING (xmax = 0) AS is_new
+            )
+            UPDATE accounts SET failed_logins = 0, failed_since = NULL WHERE account_id = $1 AND (SELECT is_new FROM own);
+            """,
+            accountId, Varchar(deviceHash), now.ToUnixTimeMilliseconds());
+        await clear.ExecuteNonQueryAsync(cancellationToken);
     }
 
     public async Task<long?> FindGuestAsync(string guestHash, string deviceHash, CancellationToken cancellationToken = default)

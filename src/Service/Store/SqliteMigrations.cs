@@ -217,6 +217,18 @@ internal static class SqliteMigrations
         """
         ALTER TABLE accounts ADD COLUMN ban_detail TEXT NULL;
         """,
+        // 12: the devices that have logged into an account with its password (the device id kept as a
+        // hash), each counting its own wrong passwords, so that nobody else's tries hold them back.
+        """
+        CREATE TABLE login_devices (
+            account_id INTEGER NOT NULL REFERENCES accounts (account_id),
+            device_hash TEXT NOT NULL,
+            failed_logins INTEGER NOT NULL DEFAULT 0,
+            failed_since INTEGER NULL,
+            last_login_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, device_hash)
+        );
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;
