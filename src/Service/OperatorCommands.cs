@@ -75,7 +75,7 @@ public static class OperatorCommands
         IServiceStore store;
         try
         {
-            Directory.CreateDirectory(options.DataFolder);
+            options.CreateDataFolder();
             store = options.PostgresConnection is { Length: > 0 } postgres
                 ? await PostgresServiceStore.OpenAsync(postgres)
                 : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));

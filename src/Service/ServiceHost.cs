@@ -19,7 +19,7 @@ public static class ServiceHost
     internal static WebApplication Build(ServiceOptions options, RequestRecorder? recorder, Action<ILoggingBuilder>? configureLogging)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Directory.CreateDirectory(options.DataFolder);
+        options.CreateDataFolder();
         IServiceStore store = options.PostgresConnection is { Length: > 0 } postgres
             ? PostgresServiceStore.OpenAsync(postgres).GetAwaiter().GetResult()
             : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));

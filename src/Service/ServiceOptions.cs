@@ -92,4 +92,18 @@ public sealed record ServiceOptions
 
     /// The largest request body accepted after gzip inflation, in bytes.
     public long MaxInflatedBodyBytes { get; init; } = 1 << 20;
+
+    /// Makes the data folder when it is missing, its owner's only: it holds the store and the fake
+    /// channel's key.
+    internal void CreateDataFolder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(DataFolder);
+        }
+        else
+        {
+            Directory.CreateDirectory(DataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
 }

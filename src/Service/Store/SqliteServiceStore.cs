@@ -30,9 +30,31 @@ public sealed partial class SqliteServiceStore : IServiceStore
     public static SqliteServiceStore Open(string path)
     {
         CheckReadOnly(path);
+        KeepPrivate(path);
         var store = new SqliteServiceStore(path);
         store.Migrate();
         return store;
+    }
+
+    /// The store holds password hashes, sessions and the outbox's live codes: its file is its owner's
+    /// only (0600; made so before SQLite first writes it, and a looser file of an older start is
+    /// tightened). SQLite gives its journal the file's own permissions.
+    private static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            using var made = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly });
+            return;
+        }
+        if ((File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
+        {
+            File.SetUnixFileMode(path, OwnerOnly);
+        }
     }
 
     private static void CheckReadOnly(string path)

@@ -28,6 +28,30 @@ public class SqliteStoreTests
     }
 
     [Fact]
+    public async Task The_store_file_is_its_owners_only_from_the_first_write_and_an_older_open_file_is_tightened()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        using (var store = SqliteServiceStore.Open(path))
+        {
+            await store.PutDistroRulesAsync(new DistroRules("d"));
+        }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        SqliteServiceStore.Open(path).Dispose();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        var data = Path.Combine(folder.Path, "new-data");
+        new ServiceOptions { DataFolder = data }.CreateDataFolder();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
+    }
+
+    [Fact]
     public void A_schema_newer_than_the_service_is_refused_and_left_as_it_is()
     {
         using var folder = new TempFolder();
