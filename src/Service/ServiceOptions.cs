@@ -82,7 +82,8 @@ public sealed record ServiceOptions
 
     /// Password tries an account takes within <see cref="LoginFailureWindow"/> from devices that are
     /// not its own before their logins are refused for the rest of that window; each of the account's
-    /// own devices (those that have logged into it with its password) has as many of its own.
+    /// own devices (the one that registered it by phone and those that have logged into it with its
+    /// password) has as many of its own.
     public int LoginFailuresAllowed { get; init; } = 5;
 
     public TimeSpan LoginFailureWindow { get; init; } = TimeSpan.FromMinutes(15);

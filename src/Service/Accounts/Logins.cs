@@ -58,7 +58,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     public static bool IsPassword(string? text) => text is not null && PasswordForm().IsMatch(text);
 
-    public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, CancellationToken token)
+    public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, string deviceHash, CancellationToken token)
     {
         if (phone is null || password is null || code is null)
         {
@@ -81,6 +81,8 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             return AccountReply.Error(400, ErrorCodes.UserAlreadyExists, "the phone number has an account");
         }
+        // The device that proved the number with its code is the account's own from the start.
+        await store.ClearLoginTriesAsync(id, deviceHash, Now, token);
         return await LoginReplyAsync(id, isNewUser: true, nativeUser: null, token);
     }
 
@@ -226,9 +228,9 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     /// A password login. Each try is counted before the password is checked, in one step with the
     /// check of the count, so a burst of tries at once cannot pass more than the allowed number. The
-    /// account's own devices (those that have logged into it with its password) count their tries
-    /// each on their own, every other device on the account's count: a stranger's wrong passwords
-    /// hold back the strangers, never the owner on a device of theirs.
+    /// account's own devices (the one that registered it by phone and those that have logged into it
+    /// with its password) count their tries each on their own, every other device on the account's
+    /// count: a stranger's wrong passwords hold back the strangers, never the owner on a device of theirs.
     private async Task<AccountReply> PasswordLoginAsync(LoginAccountRow? row, string password, string deviceHash, CancellationToken token)
     {
         if (row?.PasswordHash is null)

@@ -23,7 +23,7 @@ internal static class AccountEndpoints
         void Auth(string name, Func<HttpContext, Logins, JsonObject, string, Task<AccountReply>> handle)
             => app.MapPost("/UserAuth/" + name, (HttpContext context, Logins logins) => replies.AnswerAsync(context, body => handle(context, logins, body, DeviceHash(context))));
 
-        Auth("RegisterByPhone", (c, l, b, _) => l.RegisterByPhoneAsync(Distro(c), Text(b, "phone"), Text(b, "password"), Text(b, "verification_code"), c.RequestAborted));
+        Auth("RegisterByPhone", (c, l, b, d) => l.RegisterByPhoneAsync(Distro(c), Text(b, "phone"), Text(b, "password"), Text(b, "verification_code"), d, c.RequestAborted));
         Auth("RegisterByEmail", (c, l, b, d) => l.RegisterByEmailAsync(Distro(c), Text(b, "email"), Text(b, "password"), d, c.RequestAborted));
         Auth("SendVerificationCode", (c, l, b, d) => l.SendCodeAsync(b["type"] is JsonValue v && v.TryGetValue(out int kind) ? kind : 0, Text(b, "account"), d, c.RequestAborted));
         Auth("ValidateVerificationCode", (c, l, b, _) => l.ValidateCodeAsync(Text(b, "account"), Text(b, "code"), c.RequestAborted));
