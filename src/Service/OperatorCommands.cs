@@ -77,8 +77,8 @@ public static class OperatorCommands
         {
             options.CreateDataFolder();
             store = options.PostgresConnection is { Length: > 0 } postgres
-                ? await PostgresServiceStore.OpenAsync(postgres)
-                : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
+                ? await ServiceStore.OpenPostgresAsync(postgres)
+                : ServiceStore.OpenSqlite(Path.Combine(options.DataFolder, "service.db"));
         }
         catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException)
         {

@@ -21,8 +21,8 @@ public static class ServiceHost
         ArgumentNullException.ThrowIfNull(options);
         options.CreateDataFolder();
         IServiceStore store = options.PostgresConnection is { Length: > 0 } postgres
-            ? PostgresServiceStore.OpenAsync(postgres).GetAwaiter().GetResult()
-            : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
+            ? ServiceStore.OpenPostgresAsync(postgres).GetAwaiter().GetResult()
+            : ServiceStore.OpenSqlite(Path.Combine(options.DataFolder, "service.db"));
         var seed = options.SeedFile is { } seedFile ? SeedFile.Load(seedFile) : ServiceSeed.Empty;
         SeedDocuments.WriteAsync(store, seed).GetAwaiter().GetResult();
 

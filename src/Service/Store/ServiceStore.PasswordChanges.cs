@@ -1,6 +1,6 @@
 namespace Mossgrove.Service.Store;
 
-public sealed partial class SqliteServiceStore
+public sealed partial class ServiceStore
 {
     public async Task PutPasswordResetAsync(PasswordResetRow reset, CancellationToken cancellationToken = default)
     {
@@ -8,10 +8,10 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection,
-            "INSERT INTO password_resets (account_id, link_hash, password_hash, created_at, expires_at) VALUES ($id, $link, $hash, $created, $expires) "
+            "INSERT INTO password_resets (account_id, link_hash, password_hash, created_at, expires_at) VALUES (@id, @link, @hash, @created, @expires) "
             + "ON CONFLICT (account_id) DO UPDATE SET link_hash = excluded.link_hash, password_hash = excluded.password_hash, created_at = excluded.created_at, expires_at = excluded.expires_at;",
-            ("$id", reset.AccountId), ("$link", reset.LinkHash), ("$hash", reset.PasswordHash),
-            ("$created", reset.CreatedAt.ToUnixTimeMilliseconds()), ("$expires", reset.ExpiresAt.ToUnixTimeMilliseconds()));
+            ("@id", reset.AccountId), ("@link", reset.LinkHash), ("@hash", reset.PasswordHash),
+            ("@created", reset.CreatedAt.ToUnixTimeMilliseconds()), ("@expires", reset.ExpiresAt.ToUnixTimeMilliseconds()));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -19,7 +19,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT account_id, link_hash, password_hash, created_at, expires_at FROM password_resets WHERE link_hash = $link;", ("$link", linkHash));
+        await using var command = Command(connection, "SELECT account_id, link_hash, password_hash, created_at, expires_at FROM password_resets WHERE link_hash = @link;", ("@link", linkHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
             ? new PasswordResetRow(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), Time(reader, 3)!.Value, Time(reader, 4)!.Value)
@@ -30,7 +30,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "DELETE FROM password_resets WHERE account_id = $id;", ("$id", accountId));
+        await using var command = Command(connection, "DELETE FROM password_resets WHERE account_id = @id;", ("@id", accountId));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -38,8 +38,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET password_hash = $hash, failed_logins = 0, failed_since = NULL WHERE account_id = $id;",
-            ("$hash", passwordHash), ("$id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET password_hash = @hash, failed_logins = 0, failed_since = NULL WHERE account_id = @id;",
+            ("@hash", passwordHash), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -49,8 +49,8 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection,
-            $"UPDATE accounts SET {column} = $value WHERE account_id = $id AND NOT EXISTS (SELECT 1 FROM accounts WHERE {column} = $value AND account_id <> $id);",
-            ("$value", value), ("$id", accountId));
+            $"UPDATE accounts SET {column} = @value WHERE account_id = @id AND NOT EXISTS (SELECT 1 FROM accounts WHERE {column} = @value AND account_id <> @id);",
+            ("@value", value), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -58,7 +58,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET mail_undeliverable = $flag WHERE account_id = $id;", ("$flag", undeliverable ? 1 : 0), ("$id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET mail_undeliverable = @flag WHERE account_id = @id;", ("@flag", undeliverable ), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -66,7 +66,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT mail_undeliverable FROM accounts WHERE account_id = $id;", ("$id", accountId));
-        return await command.ExecuteScalarAsync(cancellationToken) is long flag && flag != 0;
+        await using var command = Command(connection, "SELECT mail_undeliverable FROM accounts WHERE account_id = @id;", ("@id", accountId));
+        return await command.ExecuteScalarAsync(cancellationToken) is { } flag and not DBNull && Convert.ToBoolean(flag, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

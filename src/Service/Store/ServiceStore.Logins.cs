@@ -1,8 +1,8 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Mossgrove.Service.Store;
 
-public sealed partial class SqliteServiceStore
+public sealed partial class ServiceStore
 {
     private const string LoginColumns = "account_id, phone, email, password_hash, banned, ban_reason, ban_until, deactivating_at, failed_logins, failed_since, ban_detail";
 
@@ -11,16 +11,16 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection,
-            "INSERT INTO accounts (created_at, banned, phone, email, password_hash) VALUES ($created, 0, $phone, $email, $hash) ON CONFLICT DO NOTHING RETURNING account_id;",
-            ("$created", createdAt.ToUnixTimeMilliseconds()), ("$phone", phone), ("$email", email), ("$hash", passwordHash));
+            "INSERT INTO accounts (created_at, banned, phone, email, password_hash) VALUES (@created, FALSE, @phone, @email, @hash) ON CONFLICT DO NOTHING RETURNING account_id;",
+            ("@created", createdAt.ToUnixTimeMilliseconds()), ("@phone", phone), ("@email", email), ("@hash", passwordHash));
         return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
     }
 
     public Task<LoginAccountRow?> FindLoginAccountAsync(LoginKey key, string value, CancellationToken cancellationToken = default)
-        => ReadLoginAsync((key == LoginKey.Phone ? "phone" : "email") + " = $value", ("$value", value), cancellationToken);
+        => ReadLoginAsync((key == LoginKey.Phone ? "phone" : "email") + " = @value", ("@value", value), cancellationToken);
 
     public Task<LoginAccountRow?> FindLoginAccountAsync(long accountId, CancellationToken cancellationToken = default)
-        => ReadLoginAsync("account_id = $value", ("$value", accountId), cancellationToken);
+        => ReadLoginAsync("account_id = @value", ("@value", accountId), cancellationToken);
 
     private async Task<LoginAccountRow?> ReadLoginAsync(string where, (string, object?) value, CancellationToken cancellationToken)
     {
@@ -32,7 +32,7 @@ public sealed partial class SqliteServiceStore
         {
             return null;
         }
-        return new LoginAccountRow(reader.GetInt64(0), Text(reader, 1), Text(reader, 2), Text(reader, 3), reader.GetInt64(4) != 0, Text(reader, 5),
+        return new LoginAccountRow(reader.GetInt64(0), Text(reader, 1), Text(reader, 2), Text(reader, 3), reader.GetBoolean(4), Text(reader, 5),
             Time(reader, 6), Time(reader, 7), reader.GetInt32(8), Time(reader, 9), Text(reader, 10));
     }
 
@@ -40,8 +40,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET banned = $banned, ban_reason = $reason, ban_until = $until, ban_detail = $detail WHERE account_id = $id;",
-            ("$banned", banned ? 1 : 0), ("$reason", banned ? reason : null), ("$until", banned ? until?.ToUnixTimeMilliseconds() : null), ("$detail", banned ? detail : null), ("$id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET banned = @banned, ban_reason = @reason, ban_until = @until, ban_detail = @detail WHERE account_id = @id;",
+            ("@banned", banned ), ("@reason", banned ? reason : null), ("@until", banned ? until?.ToUnixTimeMilliseconds() : null), ("@detail", banned ? detail : null), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -49,8 +49,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET deactivating_at = $at, deactivation_token_hash = $hash WHERE account_id = $id;",
-            ("$at", at?.ToUnixTimeMilliseconds()), ("$hash", tokenHash), ("$id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET deactivating_at = @at, deactivation_token_hash = @hash WHERE account_id = @id;",
+            ("@at", at?.ToUnixTimeMilliseconds()), ("@hash", tokenHash), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -59,7 +59,7 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection,
-            "UPDATE accounts SET deactivating_at = NULL, deactivation_token_hash = NULL WHERE deactivation_token_hash = $hash RETURNING account_id;", ("$hash", tokenHash));
+            "UPDATE accounts SET deactivating_at = NULL, deactivation_token_hash = NULL WHERE deactivation_token_hash = @hash RETURNING account_id;", ("@hash", tokenHash));
         return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
     }
 
@@ -67,25 +67,25 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var own = Command(connection, "SELECT 1 FROM login_devices WHERE account_id = $id AND device_hash = $device;", ("$id", accountId), ("$device", deviceHash));
+        await using var own = Command(connection, "SELECT 1 FROM login_devices WHERE account_id = @id AND device_hash = @device;", ("@id", accountId), ("@device", deviceHash));
         var (table, where) = await own.ExecuteScalarAsync(cancellationToken) is not null
-            ? ("login_devices", "account_id = $id AND device_hash = $device")
-            : ("accounts", "account_id = $id");
+            ? ("login_devices", "account_id = @id AND device_hash = @device")
+            : ("accounts", "account_id = @id");
         var start = (now - window).ToUnixTimeMilliseconds();
         // One statement: SQLite writes one at a time, so no other try slips between the count and the check.
         await using var take = Command(connection, $"""
             UPDATE {table} SET
-                failed_logins = CASE WHEN failed_since IS NULL OR failed_since <= $start THEN 1 ELSE failed_logins + 1 END,
-                failed_since = CASE WHEN failed_since IS NULL OR failed_since <= $start THEN $now ELSE failed_since END
-            WHERE {where} AND NOT (failed_since IS NOT NULL AND failed_since > $start AND failed_logins >= $allowed)
+                failed_logins = CASE WHEN failed_since IS NULL OR failed_since <= @start THEN 1 ELSE failed_logins + 1 END,
+                failed_since = CASE WHEN failed_since IS NULL OR failed_since <= @start THEN @now ELSE failed_since END
+            WHERE {where} AND NOT (failed_since IS NOT NULL AND failed_since > @start AND failed_logins >= @allowed)
             RETURNING failed_logins;
             """,
-            ("$id", accountId), ("$device", deviceHash), ("$start", start), ("$now", now.ToUnixTimeMilliseconds()), ("$allowed", allowed));
+            ("@id", accountId), ("@device", deviceHash), ("@start", start), ("@now", now.ToUnixTimeMilliseconds()), ("@allowed", allowed));
         if (await take.ExecuteScalarAsync(cancellationToken) is not null)
         {
             return new LoginTry(true, null);
         }
-        await using var read = Command(connection, $"SELECT failed_since FROM {table} WHERE {where};", ("$id", accountId), ("$device", deviceHash));
+        await using var read = Command(connection, $"SELECT failed_since FROM {table} WHERE {where};", ("@id", accountId), ("@device", deviceHash));
         return new LoginTry(false, await read.ExecuteScalarAsync(cancellationToken) is long since ? DateTimeOffset.FromUnixTimeMilliseconds(since) + window : null);
     }
 
@@ -95,11 +95,11 @@ public sealed partial class SqliteServiceStore
         var connection = lease.Connection;
         await using var clear = Command(connection, """
             UPDATE accounts SET failed_logins = 0, failed_since = NULL
-            WHERE account_id = $id AND NOT EXISTS (SELECT 1 FROM login_devices WHERE account_id = $id AND device_hash = $device);
-            INSERT INTO login_devices (account_id, device_hash, failed_logins, failed_since, last_login_at) VALUES ($id, $device, 0, NULL, $now)
+            WHERE account_id = @id AND NOT EXISTS (SELECT 1 FROM login_devices WHERE account_id = @id AND device_hash = @device);
+            INSERT INTO login_devices (account_id, device_hash, failed_logins, failed_since, last_login_at) VALUES (@id, @device, 0, NULL, @now)
             ON CONFLICT (account_id, device_hash) DO UPDATE SET failed_logins = 0, failed_since = NULL, last_login_at = excluded.last_login_at;
             """,
-            ("$id", accountId), ("$device", deviceHash), ("$now", now.ToUnixTimeMilliseconds()));
+            ("@id", accountId), ("@device", deviceHash), ("@now", now.ToUnixTimeMilliseconds()));
         await clear.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -107,7 +107,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT account_id FROM guests WHERE guest_hash = $guest AND device_hash = $device;", ("$guest", guestHash), ("$device", deviceHash));
+        await using var command = Command(connection, "SELECT account_id FROM guests WHERE guest_hash = @guest AND device_hash = @device;", ("@guest", guestHash), ("@device", deviceHash));
         return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
     }
 
@@ -115,8 +115,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "INSERT INTO guests (guest_hash, device_hash, account_id, created_at) VALUES ($guest, $device, $account, $at);",
-            ("$guest", guestHash), ("$device", deviceHash), ("$account", accountId), ("$at", createdAt.ToUnixTimeMilliseconds()));
+        await using var command = Command(connection, "INSERT INTO guests (guest_hash, device_hash, account_id, created_at) VALUES (@guest, @device, @account, @at);",
+            ("@guest", guestHash), ("@device", deviceHash), ("@account", accountId), ("@at", createdAt.ToUnixTimeMilliseconds()));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -126,11 +126,11 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, """
-            INSERT INTO verification_codes (target, code_hash, sent_at, expires_at, tries, used_at) VALUES ($target, $hash, $sent, $expires, $tries, $used)
+            INSERT INTO verification_codes (target, code_hash, sent_at, expires_at, tries, used_at) VALUES (@target, @hash, @sent, @expires, @tries, @used)
             ON CONFLICT (target) DO UPDATE SET code_hash = excluded.code_hash, sent_at = excluded.sent_at, expires_at = excluded.expires_at, tries = excluded.tries, used_at = excluded.used_at;
             """,
-            ("$target", code.Target), ("$hash", code.CodeHash), ("$sent", code.SentAt.ToUnixTimeMilliseconds()), ("$expires", code.ExpiresAt.ToUnixTimeMilliseconds()),
-            ("$tries", code.Tries), ("$used", code.UsedAt?.ToUnixTimeMilliseconds()));
+            ("@target", code.Target), ("@hash", code.CodeHash), ("@sent", code.SentAt.ToUnixTimeMilliseconds()), ("@expires", code.ExpiresAt.ToUnixTimeMilliseconds()),
+            ("@tries", code.Tries), ("@used", code.UsedAt?.ToUnixTimeMilliseconds()));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT target, code_hash, sent_at, expires_at, tries, used_at FROM verification_codes WHERE target = $target;", ("$target", target));
+        await using var command = Command(connection, "SELECT target, code_hash, sent_at, expires_at, tries, used_at FROM verification_codes WHERE target = @target;", ("@target", target));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
             ? new CodeRow(reader.GetString(0), reader.GetString(1), Time(reader, 2)!.Value, Time(reader, 3)!.Value, reader.GetInt32(4), Time(reader, 5))
@@ -149,8 +149,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE verification_codes SET tries = $tries, used_at = COALESCE(used_at, $used) WHERE target = $target AND ($used IS NULL OR used_at IS NULL);",
-            ("$tries", tries), ("$used", usedAt?.ToUnixTimeMilliseconds()), ("$target", target));
+        await using var command = Command(connection, "UPDATE verification_codes SET tries = @tries, used_at = COALESCE(used_at, @used) WHERE target = @target AND (CAST(@used AS BIGINT) IS NULL OR used_at IS NULL);",
+            ("@tries", tries), ("@used", usedAt?.ToUnixTimeMilliseconds()), ("@target", target));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -160,10 +160,10 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, """
-            INSERT INTO pending_links (email, link_hash, password_hash, created_at, expires_at) VALUES ($email, $link, $password, $created, $expires)
+            INSERT INTO pending_links (email, link_hash, password_hash, created_at, expires_at) VALUES (@email, @link, @password, @created, @expires)
             ON CONFLICT (email) DO UPDATE SET link_hash = excluded.link_hash, password_hash = excluded.password_hash, created_at = excluded.created_at, expires_at = excluded.expires_at;
             """,
-            ("$email", link.Email), ("$link", link.LinkHash), ("$password", link.PasswordHash), ("$created", link.CreatedAt.ToUnixTimeMilliseconds()), ("$expires", link.ExpiresAt.ToUnixTimeMilliseconds()));
+            ("@email", link.Email), ("@link", link.LinkHash), ("@password", link.PasswordHash), ("@created", link.CreatedAt.ToUnixTimeMilliseconds()), ("@expires", link.ExpiresAt.ToUnixTimeMilliseconds()));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -171,7 +171,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT email, link_hash, password_hash, created_at, expires_at FROM pending_links WHERE link_hash = $link;", ("$link", linkHash));
+        await using var command = Command(connection, "SELECT email, link_hash, password_hash, created_at, expires_at FROM pending_links WHERE link_hash = @link;", ("@link", linkHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
             ? new PendingLinkRow(reader.GetString(0), reader.GetString(1), reader.GetString(2), Time(reader, 3)!.Value, Time(reader, 4)!.Value)
@@ -182,7 +182,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "DELETE FROM pending_links WHERE email = $email;", ("$email", email));
+        await using var command = Command(connection, "DELETE FROM pending_links WHERE email = @email;", ("@email", email));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -191,8 +191,8 @@ public sealed partial class SqliteServiceStore
         ArgumentNullException.ThrowIfNull(message);
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "INSERT INTO outbox (sent_at, channel, recipient, device_hash, text) VALUES ($at, $channel, $recipient, $device, $text);",
-            ("$at", message.SentAt.ToUnixTimeMilliseconds()), ("$channel", message.Channel), ("$recipient", message.Recipient), ("$device", message.DeviceHash), ("$text", message.Text));
+        await using var command = Command(connection, "INSERT INTO outbox (sent_at, channel, recipient, device_hash, text) VALUES (@at, @channel, @recipient, @device, @text);",
+            ("@at", message.SentAt.ToUnixTimeMilliseconds()), ("@channel", message.Channel), ("@recipient", message.Recipient), ("@device", message.DeviceHash), ("@text", message.Text));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -214,12 +214,12 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT COUNT(*) FROM outbox WHERE device_hash = $device AND sent_at >= $since;",
-            ("$device", deviceHash), ("$since", since.ToUnixTimeMilliseconds()));
+        await using var command = Command(connection, "SELECT COUNT(*) FROM outbox WHERE device_hash = @device AND sent_at >= @since;",
+            ("@device", deviceHash), ("@since", since.ToUnixTimeMilliseconds()));
         return Convert.ToInt32(await command.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static string? Text(SqliteDataReader reader, int i) => reader.IsDBNull(i) ? null : reader.GetString(i);
+    private static string? Text(DbDataReader reader, int i) => reader.IsDBNull(i) ? null : reader.GetString(i);
 
-    private static DateTimeOffset? Time(SqliteDataReader reader, int i) => reader.IsDBNull(i) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(i));
+    private static DateTimeOffset? Time(DbDataReader reader, int i) => reader.IsDBNull(i) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(i));
 }
