@@ -28,6 +28,12 @@ public static class ErrorCodes
     /// Too many wrong passwords for the account: logins wait.
     public const int LoginAttemptThrottled = 10009;
 
+    /// The distribution's logins are closed (its rules' "allowLogin" is false).
+    public const int DistroLoginNotAllowed = 10016;
+
+    /// The distribution takes no new players (its rules' "allowNewPlayer" is false): no new account or guest.
+    public const int DistroNewPlayerNotAllowed = 10017;
+
     /// The account is being deleted; the details carry the token that stops it.
     public const int AccountDeactivating = 10018;
 

@@ -10,26 +10,86 @@ public static class OperatorCommands
 {
     public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { "outbox", "ban", "unban", "deactivate", "undeliverable", "mail" };
 
+    // The store options every command takes, and each command's own.
+    private static readonly string[] StoreOptions = ["--data-dir", "--postgres"];
+
+    private static readonly Dictionary<string, string[]> CommandOptions = new(StringComparer.Ordinal)
+    {
+        ["outbox"] = [],
+        ["ban"] = ["--reason", "--minutes", "--detail"],
+        ["unban"] = [],
+        ["deactivate"] = [],
+        ["undeliverable"] = [],
+        ["mail"] = ["--title", "--content", "--sender", "--attach", "--days"],
+    };
+
+    /// Reads an operator command line (the command first); null with <paramref name="error"/> set for
+    /// an unknown command or option, a missing or extra argument, or a value of the wrong form.
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Count == 0 || !CommandOptions.TryGetValue(args[0], out var own))
+        {
+            error = args.Count == 0 ? "no command" : "unknown command " + args[0];
+            return null;
+        }
+        var flags = new HashSet<string>(StringComparer.Ordinal);
+        if (args[0] == "undeliverable")
+        {
+            flags.Add("--off");
+        }
+        var line = CommandLine.Parse([.. args.Skip(1)], new HashSet<string>(StoreOptions.Concat(own), StringComparer.Ordinal), flags, args[0] == "outbox" ? 0 : 1, out error);
+        if (line is null)
+        {
+            return null;
+        }
+        if (args[0] != "outbox" && !long.TryParse(line.Arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        {
+            error = "ACCOUNT is an account number, not " + line.Arguments[0];
+            return null;
+        }
+        if (!line.TryGetCount("--minutes", out var minutes) || minutes == 0 || !line.TryGetCount("--days", out var days) || days == 0)
+        {
+            error = (line.Value("--minutes") is not null ? "--minutes" : "--days") + " takes a whole number above 0";
+            return null;
+        }
+        if (ParseAttachments(line.Value("--attach")) is null)
+        {
+            error = "--attach takes ITEM:COUNT[,ITEM:COUNT...]";
+            return null;
+        }
+        return line;
+    }
+
     public static async Task<int> RunAsync(string[] args, ServiceOptions options, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
+        if (Parse(args, out var error) is not { } line)
+        {
+            await output.WriteLineAsync(error);
+            await output.WriteLineAsync(CommandLine.Usage);
+            return 2;
+        }
         IServiceStore store;
         try
         {
-            Directory.CreateDirectory(options.DataFolder);
+            options.CreateDataFolder();
             store = options.PostgresConnection is { Length: > 0 } postgres
-                ? await PostgresServiceStore.OpenAsync(postgres)
-                : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
+                ? await ServiceStore.OpenPostgresAsync(postgres)
+                : ServiceStore.OpenSqlite(Path.Combine(options.DataFolder, "service.db"));
         }
         catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException)
         {
             await output.WriteLineAsync("The store cannot be opened: " + e.Message);
             return 1;
         }
-        using var _ = store;
+        using var opened = store;
         var now = options.Clock.GetUtcNow();
+        var account = args[0] == "outbox" ? 0 : long.Parse(line.Arguments[0], NumberStyles.None, CultureInfo.InvariantCulture);
+        var name = args[0] == "outbox" ? "" : line.Arguments[0];
+        bool found;
         switch (args[0])
         {
             case "outbox":
@@ -38,39 +98,25 @@ public static class OperatorCommands
                     await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"{message.Id}\t{message.SentAt:O}\t{message.Channel}\t{message.Recipient}\t{message.Text}"));
                 }
                 return 0;
-            case "undeliverable" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var marked):
-                var changed = await store.SetMailUndeliverableAsync(marked, !args.Contains("--off", StringComparer.Ordinal));
-                await output.WriteLineAsync(changed ? "undeliverable " + args[1] + ": done" : "no account " + args[1]);
-                return changed ? 0 : 1;
-            case "ban" or "unban" or "deactivate" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var account):
-                bool found;
-                if (args[0] == "deactivate")
-                {
-                    found = await store.SetDeactivationAsync(account, now, null);
-                }
-                else
-                {
-                    var minutes = Option(args, "--minutes") is { } text && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var m) ? m : (int?)null;
-                    found = await store.SetBanAsync(account, args[0] == "ban", Option(args, "--reason"), minutes is { } n ? now.AddMinutes(n) : null, Option(args, "--detail"));
-                }
-                await output.WriteLineAsync(found ? args[0] + " " + args[1] + ": done" : "no account " + args[1]);
-                return found ? 0 : 1;
-            case "mail" when args.Length > 1 && long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var recipient):
-                if (ParseAttachments(Option(args, "--attach")) is not { } attachments)
-                {
-                    await output.WriteLineAsync("--attach takes ITEM:COUNT[,ITEM:COUNT...]");
-                    return 2;
-                }
-                var days = Option(args, "--days") is { } d && int.TryParse(d, NumberStyles.None, CultureInfo.InvariantCulture, out var n2) ? n2 : (int?)null;
-                var mailId = await Endpoints.MailEndpoints.SendAsync(store, recipient, Option(args, "--title") ?? "", Option(args, "--content") ?? "",
-                    Option(args, "--sender") ?? "operator", attachments, now, days is { } span ? now.AddDays(span) : null);
-                await output.WriteLineAsync(mailId is { } sentId ? "mail " + sentId.ToString("D") + " to " + args[1] : "no account " + args[1]);
-                return mailId is null ? 1 : 0;
+            case "undeliverable":
+                found = await store.SetMailUndeliverableAsync(account, !line.Has("--off"));
+                break;
+            case "deactivate":
+                found = await store.SetDeactivationAsync(account, now, null);
+                break;
+            case "ban" or "unban":
+                _ = line.TryGetCount("--minutes", out var minutes);
+                found = await store.SetBanAsync(account, args[0] == "ban", line.Value("--reason"), minutes is { } n ? now.AddMinutes(n) : null, line.Value("--detail"));
+                break;
             default:
-                await output.WriteLineAsync("usage: outbox | ban ACCOUNT [--reason TEXT] [--minutes N] [--detail TEXT] | unban ACCOUNT | deactivate ACCOUNT | undeliverable ACCOUNT [--off]"
-                    + " | mail ACCOUNT [--title TEXT] [--content TEXT] [--sender TEXT] [--attach ITEM:COUNT,...] [--days N]");
-                return 2;
+                _ = line.TryGetCount("--days", out var days);
+                var mailId = await Endpoints.MailEndpoints.SendAsync(store, account, line.Value("--title") ?? "", line.Value("--content") ?? "",
+                    line.Value("--sender") ?? "operator", ParseAttachments(line.Value("--attach"))!, now, days is { } span ? now.AddDays(span) : null);
+                await output.WriteLineAsync(mailId is { } sentId ? "mail " + sentId.ToString("D") + " to " + name : "no account " + name);
+                return mailId is null ? 1 : 0;
         }
+        await output.WriteLineAsync(found ? args[0] + " " + name + ": done" : "no account " + name);
+        return found ? 0 : 1;
     }
 
     // "gold:100,jade:2" as (item, count) pairs; none for an empty option; null when malformed.
@@ -87,11 +133,5 @@ public static class OperatorCommands
             items.Add((part[..colon], count));
         }
         return items;
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

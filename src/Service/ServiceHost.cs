@@ -19,10 +19,10 @@ public static class ServiceHost
     internal static WebApplication Build(ServiceOptions options, RequestRecorder? recorder, Action<ILoggingBuilder>? configureLogging)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Directory.CreateDirectory(options.DataFolder);
+        options.CreateDataFolder();
         IServiceStore store = options.PostgresConnection is { Length: > 0 } postgres
-            ? PostgresServiceStore.OpenAsync(postgres).GetAwaiter().GetResult()
-            : SqliteServiceStore.Open(Path.Combine(options.DataFolder, "service.db"));
+            ? ServiceStore.OpenPostgresAsync(postgres).GetAwaiter().GetResult()
+            : ServiceStore.OpenSqlite(Path.Combine(options.DataFolder, "service.db"));
         var seed = options.SeedFile is { } seedFile ? SeedFile.Load(seedFile) : ServiceSeed.Empty;
         SeedDocuments.WriteAsync(store, seed).GetAwaiter().GetResult();
 
@@ -54,9 +54,14 @@ public static class ServiceHost
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         // The framework's own request lines carry query strings; the service writes its own, redacted.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // The host's own lines name addresses without their gateways, and a failed start with its
+        // stack trace; the service writes its own (the start's failure in one line, in Program).
+        builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         configureLogging?.Invoke(builder.Logging);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(gateways);
+        builder.Services.AddSingleton<PublicAddress>();
         builder.Services.AddSingleton<IServiceStore>(store);
         builder.Services.AddSingleton<Sessions>();
         builder.Services.AddSingleton<Logins>();
@@ -83,8 +88,24 @@ public static class ServiceHost
         app.UseMiddleware<KitHeaderMiddleware>();
         app.UseMiddleware<RateLimitMiddleware>();
         ServiceEndpoints.Map(app, options);
+        var lifetimeLog = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Mossgrove.Service");
+        app.Lifetime.ApplicationStarted.Register(() =>
+        {
+            foreach (var (gateway, address) in gateways.Addresses)
+            {
+                lifetimeLog.LogInformation("Now listening on: {Address} ({Gateway})", address, GatewayName(gateway));
+            }
+            lifetimeLog.LogInformation("Serving; Ctrl+C stops the service.");
+        });
         return app;
     }
+
+    private static string GatewayName(Gateway gateway) => gateway switch
+    {
+        Gateway.Game => "game gateway",
+        Gateway.Identity => "identity gateway",
+        _ => "content server",
+    };
 
     private static bool IsHttps(string? address) => address is { Length: > 0 } && address.StartsWith("https:", StringComparison.OrdinalIgnoreCase);
 
@@ -92,7 +113,7 @@ public static class ServiceHost
     {
         if (options.CertificateFile is not { Length: > 0 } certificateFile || options.CertificateKeyFile is not { Length: > 0 } keyFile)
         {
-            throw new InvalidOperationException("An HTTPS listener needs a certificate file and a key file");
+            throw new ServiceStartException("an HTTPS listener needs --cert and --cert-key");
         }
         using var withKey = X509Certificate2.CreateFromPemFile(certificateFile, keyFile);
         // Round-trip through PKCS#12 so that the TLS stack can use the key on every platform.

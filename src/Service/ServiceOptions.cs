@@ -9,6 +9,10 @@ public sealed record ServiceOptions
     /// The address Kestrel listens on; loopback unless the operator says otherwise. Port 0 picks a free port.
     public string ListenAddress { get; init; } = "http://127.0.0.1:17230";
 
+    /// The address mailed links (registration, password reset) point at, as the player's browser
+    /// reaches the service; none means the listening address of the game gateway.
+    public string? PublicAddress { get; init; }
+
     /// An HTTPS address to listen on beside the plain one; none means plain HTTP only.
     public string? HttpsListenAddress { get; init; }
 
@@ -68,7 +72,7 @@ public sealed record ServiceOptions
 
     public int CodeTries { get; init; } = 5;
 
-    public TimeSpan LinkLifetime { get; init; } = TimeSpan.FromDays(1);
+    public TimeSpan LinkLifetime { get; init; } = TimeSpan.FromHours(1);
 
     /// The wait before the same number or address may get a new code.
     public TimeSpan CodeResendInterval { get; init; } = TimeSpan.FromSeconds(60);
@@ -76,8 +80,10 @@ public sealed record ServiceOptions
     /// Codes one device may ask for per hour.
     public int CodeSendsPerDevice { get; init; } = 10;
 
-    /// Wrong passwords an account takes within <see cref="LoginFailureWindow"/> before its logins are
-    /// refused for the rest of that window, from any device.
+    /// Password tries an account takes within <see cref="LoginFailureWindow"/> from devices that are
+    /// not its own before their logins are refused for the rest of that window; each of the account's
+    /// own devices (the one that registered it by phone and those that have logged into it with its
+    /// password) has as many of its own.
     public int LoginFailuresAllowed { get; init; } = 5;
 
     public TimeSpan LoginFailureWindow { get; init; } = TimeSpan.FromMinutes(15);
@@ -87,4 +93,18 @@ public sealed record ServiceOptions
 
     /// The largest request body accepted after gzip inflation, in bytes.
     public long MaxInflatedBodyBytes { get; init; } = 1 << 20;
+
+    /// Makes the data folder when it is missing, its owner's only: it holds the store and the fake
+    /// channel's key.
+    internal void CreateDataFolder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(DataFolder);
+        }
+        else
+        {
+            Directory.CreateDirectory(DataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
 }

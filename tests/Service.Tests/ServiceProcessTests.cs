@@ -48,6 +48,122 @@ public partial class ServiceProcessTests
         }
     }
 
+    [Theory]
+    [InlineData("bogus")]
+    [InlineData("--bogus", "1")]
+    [InlineData("--listen")]
+    [InlineData("--listen", "example.org:80")]
+    [InlineData("--verification-delay", "soon")]
+    [InlineData("--https", "https://127.0.0.1:0")]
+    [InlineData("ban", "12", "--minutes", "forever")]
+    [InlineData("ban", "twelve")]
+    [InlineData("unban")]
+    [InlineData("outbox", "--off")]
+    [InlineData("undeliverable", "12", "--reason", "x")]
+    [InlineData("mail", "12", "--attach", "gold")]
+    public async Task A_bad_command_line_is_refused_with_the_usage_and_serves_nothing(params string[] args)
+    {
+        using var data = new TempFolder("mossgrove-service");
+        var (exitCode, printed) = await RunBuiltAsync([.. args, "--data-dir", data.Path]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("usage: Mossgrove.Service", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("Now listening", printed, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data.Path, "service.db")));
+    }
+
+    [Fact]
+    public async Task A_busy_port_is_told_in_one_line_and_the_start_fails()
+    {
+        using var data = new TempFolder("mossgrove-service");
+        var holder = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        holder.Start();
+        try
+        {
+            var port = ((IPEndPoint)holder.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var (exitCode, printed) = await RunBuiltAsync(["--listen", "http://127.0.0.1:" + port, "--data-dir", data.Path]);
+
+            Assert.Equal(1, exitCode);
+            var line = Assert.Single(printed.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Contains("The service cannot start: Failed to bind to address http://127.0.0.1:" + port + ": address already in use.", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            holder.Stop();
+        }
+    }
+
+    [Fact]
+    public async Task The_listening_lines_name_each_gateway()
+    {
+        await using var service = await ServedAsync(["--listen", "http://127.0.0.1:0", "--identity-listen", "http://127.0.0.1:0", "--content-listen", "http://127.0.0.1:0"]);
+
+        Assert.Equal(["game gateway", "identity gateway", "content server"], service.Gateways);
+    }
+
+    /// Runs the built service to its end (at most a minute); its exit code and everything it printed.
+    private static async Task<(int ExitCode, string Printed)> RunBuiltAsync(string[] args)
+    {
+        using var process = Process.Start(BuiltService(args))!;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var output = process.StandardOutput.ReadToEndAsync(timeout.Token);
+        var errors = process.StandardError.ReadToEndAsync(timeout.Token);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+        return (process.ExitCode, await output + await errors);
+    }
+
+    private static ProcessStartInfo BuiltService(string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mossgrove.Service.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
+    }
+
+    /// The built service, serving until disposed, with the gateway names of its listening lines.
+    private static async Task<Served> ServedAsync(string[] args)
+    {
+        var data = new TempFolder("mossgrove-service");
+        var process = Process.Start(BuiltService([.. args, "--data-dir", data.Path]))!;
+        var gateways = new List<string>();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line && !line.Contains("Serving;", StringComparison.Ordinal))
+        {
+            if (GatewayLine().Match(line) is { Success: true } match)
+            {
+                gateways.Add(match.Groups[1].Value);
+            }
+        }
+        return new Served(process, data, gateways);
+    }
+
+    private sealed record Served(Process Process, TempFolder Data, IReadOnlyList<string> Gateways) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            Process.Kill(entireProcessTree: true);
+            await Process.WaitForExitAsync();
+            Process.Dispose();
+            Data.Dispose();
+        }
+    }
+
+    [GeneratedRegex(@"Now listening on: http://127\.0\.0\.1:[0-9]+ \((.+)\)$")]
+    private static partial Regex GatewayLine();
+
     [GeneratedRegex(@"Now listening on: (http://127\.0\.0\.1:[0-9]+)")]
     private static partial Regex ListeningLine();
 }

@@ -63,7 +63,7 @@ public sealed class ChannelProvider(ServiceOptions options)
                 return _key = kept;
             }
             var made = RandomNumberGenerator.GetBytes(32);
-            Directory.CreateDirectory(options.DataFolder);
+            options.CreateDataFolder();
             File.WriteAllBytes(path, made);
             if (!OperatingSystem.IsWindows())
             {

@@ -9,8 +9,12 @@ public sealed partial class Logins
 {
     /// The login by phone-number verification: the fake carrier's token, used once, stands for its
     /// phone number, which logs into that number's account (made on its first login).
-    public async Task<AccountReply> PnvsLoginAsync(string? loginType, string? credential, CancellationToken token)
+    public async Task<AccountReply> PnvsLoginAsync(string distroId, string? loginType, string? credential, CancellationToken token)
     {
+        if (await LoginsClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
+        }
         if (loginType is not ("OneKey" or "31" or "Phone" or "2"))
         {
             return AccountReply.Error(400, ErrorCodes.InvalidArgument, "this login type is not served by the phone-number verification");
@@ -22,6 +26,10 @@ public sealed partial class Logins
         if (await store.FindLoginAccountAsync(LoginKey.Phone, phone, token) is { } row)
         {
             return await AdmitAsync(row.AccountId, nativeUser: null, isNewUser: false, token);
+        }
+        if (await NewPlayersClosedAsync(distroId, token) is { } noNewPlayers)
+        {
+            return noNewPlayers;
         }
         if (await store.CreateLoginAccountAsync(Now, phone, null, null, token) is { } id)
         {

@@ -18,7 +18,7 @@ public sealed partial class Logins
     private const int ResetInvalidArgument = 2;
     private const int ResetUnauthenticated = 3;
 
-    public async Task<AccountReply> ResetPasswordByEmailAsync(string? email, string? password, string linkBase, string deviceHash, CancellationToken token)
+    public async Task<AccountReply> ResetPasswordByEmailAsync(string? email, string? password, string deviceHash, CancellationToken token)
     {
         if (!IsEmail(email) || !IsPassword(password))
         {
@@ -37,7 +37,7 @@ public sealed partial class Logins
         var now = Now;
         await store.PutPasswordResetAsync(new PasswordResetRow(row.AccountId, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
-            "Confirm the new password of your Mossgrove account: " + linkBase + ConfirmResetPath + "?token=" + link), token);
+            "Confirm the new password of your Mossgrove account: " + links.Base + ConfirmResetPath + "?token=" + link), token);
         return AccountReply.Ok();
     }
 

@@ -28,7 +28,7 @@ public sealed record AccountReply(int Status, JsonNode Body)
 /// The account side of the stand-in: registration by phone (with its code) and by e-mail (with a
 /// mailed link), password and guest logins, verification codes, bans and deactivation. It checks
 /// codes, limits and guests itself rather than trusting the client; codes and links go to the outbox.
-public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels, CarrierProvider carrier, IdentityProvider identities)
+public sealed partial class Logins(IServiceStore store, Sessions sessions, ServiceOptions options, ChannelProvider channels, CarrierProvider carrier, IdentityProvider identities, Pipeline.PublicAddress links)
 {
     /// The GET page a mailed link opens.
     public const string ConfirmPath = "/UserAuth/ConfirmEmail";
@@ -49,13 +49,25 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     public static bool IsEmail(string? text) => text is not null && text.Length <= 254 && EmailForm().IsMatch(text);
 
-    private static bool IsPassword(string? text) => text is { Length: >= 6 and <= 64 };
+    // The account window's password rules: 8 to 32 characters without a blank, and either an ASCII
+    // letter and a digit, or (the complex rule some distributions ask for) both cases and a digit or
+    // ASCII punctuation. The service cannot tell which rule a distribution's window applies, so it
+    // takes what either takes and refuses what both refuse.
+    [GeneratedRegex(@"^(?=.{8,32}$)(?!.*\s)(?:(?=.*[a-zA-Z])(?=.*[0-9])|(?=.*[a-z])(?=.*[A-Z])(?=.*[0-9!""#$%&'()*+,\-./:;<=>?@\[\]^_`{|}~]))")]
+    private static partial Regex PasswordForm();
 
-    public async Task<AccountReply> RegisterByPhoneAsync(string? phone, string? password, string? code, CancellationToken token)
+    public static bool IsPassword(string? text) => text is not null && PasswordForm().IsMatch(text);
+
+    public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, string deviceHash, CancellationToken token)
     {
         if (phone is null || password is null || code is null)
         {
             return Missing();
+        }
+        // The registration answers with a session, so it is a login as well.
+        if ((await LoginsClosedAsync(distroId, token) ?? await NewPlayersClosedAsync(distroId, token)) is { } closed)
+        {
+            return closed;
         }
         if (!IsPhone(phone) || !IsPassword(password) || !CodeForm().IsMatch(code))
         {
@@ -69,14 +81,20 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             return AccountReply.Error(400, ErrorCodes.UserAlreadyExists, "the phone number has an account");
         }
+        // The device that proved the number with its code is the account's own from the start.
+        await store.ClearLoginTriesAsync(id, deviceHash, Now, token);
         return await LoginReplyAsync(id, isNewUser: true, nativeUser: null, token);
     }
 
-    public async Task<AccountReply> RegisterByEmailAsync(string? email, string? password, string linkBase, string deviceHash, CancellationToken token)
+    public async Task<AccountReply> RegisterByEmailAsync(string distroId, string? email, string? password, string deviceHash, CancellationToken token)
     {
         if (email is null || password is null)
         {
             return Missing();
+        }
+        if (await NewPlayersClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
         }
         if (!IsEmail(email) || !IsPassword(password))
         {
@@ -91,7 +109,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         var now = Now;
         await store.PutPendingLinkAsync(new PendingLinkRow(address, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
-            "Confirm your Mossgrove account: " + linkBase + ConfirmPath + "?token=" + link), token);
+            "Confirm your Mossgrove account: " + links.Base + ConfirmPath + "?token=" + link), token);
         return AccountReply.Ok();
     }
 
@@ -152,12 +170,16 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
             : AccountReply.Error(400, 1, "the code is wrong, used or expired");
     }
 
-    public async Task<AccountReply> LoginAsync(string? loginType, string? account, string? password, string? credential, string deviceHash, CancellationToken token)
+    public async Task<AccountReply> LoginAsync(string distroId, string? loginType, string? account, string? password, string? credential, string deviceHash, CancellationToken token)
     {
+        if (await LoginsClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
+        }
         switch (loginType)
         {
             case "Guest" or "11":
-                return await GuestLoginAsync(GuestIdOf(credential), deviceHash, token);
+                return await GuestLoginAsync(distroId, GuestIdOf(credential), deviceHash, token);
             case "Phone" or "2" or "Email" or "3" or "AccountName" or "1":
                 if (string.IsNullOrEmpty(account) || string.IsNullOrEmpty(password))
                 {
@@ -170,9 +192,9 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
                 {
                     return AccountReply.Error(400, ErrorCodes.InvalidArgument, "the account is no phone number or e-mail address");
                 }
-                return await PasswordLoginAsync(row, password, token);
+                return await PasswordLoginAsync(row, password, deviceHash, token);
             case { Length: > 0 } channel when char.IsLetter(channel[0]):
-                return await ChannelLoginAsync(channel, credential, token);
+                return await ChannelLoginAsync(distroId, channel, credential, token);
             default:
                 return AccountReply.Error(400, ErrorCodes.InvalidArgument, "this login type is not served here");
         }
@@ -180,7 +202,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     /// A channel login: only a credential the fake channel issued for this channel is taken; its
     /// user gets an account on the first login and the same one afterwards.
-    private async Task<AccountReply> ChannelLoginAsync(string channel, string? credential, CancellationToken token)
+    private async Task<AccountReply> ChannelLoginAsync(string distroId, string channel, string? credential, CancellationToken token)
     {
         if (channels.Verify(channel, credential) is not { } user)
         {
@@ -191,6 +213,10 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             return await AdmitAsync(account, native, isNewUser: false, token);
         }
+        if (await NewPlayersClosedAsync(distroId, token) is { } closed)
+        {
+            return closed;
+        }
         var id = await store.CreateAccountAsync(Now, token);
         if (!await store.PutChannelAccountAsync(channel, user, id, Now, token))
         {
@@ -200,7 +226,12 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         return await LoginReplyAsync(id, isNewUser: true, native, token);
     }
 
-    private async Task<AccountReply> PasswordLoginAsync(LoginAccountRow? row, string password, CancellationToken token)
+    /// A password login. Each try is counted before the password is checked, in one step with the
+    /// check of the count, so a burst of tries at once cannot pass more than the allowed number. The
+    /// account's own devices (the one that registered it by phone and those that have logged into it
+    /// with its password) count their tries each on their own, every other device on the account's
+    /// count: a stranger's wrong passwords hold back the strangers, never the owner on a device of theirs.
+    private async Task<AccountReply> PasswordLoginAsync(LoginAccountRow? row, string password, string deviceHash, CancellationToken token)
     {
         if (row?.PasswordHash is null)
         {
@@ -208,21 +239,18 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
             return AccountReply.Error(401, ErrorCodes.Unauthenticated, "wrong account or password");
         }
         var now = Now;
-        var windowOpen = row.FailedSince is { } since && now - since < options.LoginFailureWindow;
-        if (windowOpen && row.FailedLogins >= options.LoginFailuresAllowed)
+        var taken = await store.TakeLoginTryAsync(row.AccountId, deviceHash, now, options.LoginFailureWindow, options.LoginFailuresAllowed, token);
+        if (!taken.Taken)
         {
+            var wait = (taken.LockedUntil ?? now + options.LoginFailureWindow) - now;
             return AccountReply.Error(400, ErrorCodes.LoginAttemptThrottled, "too many wrong passwords; try again later",
-                new Dictionary<string, string> { ["retryAfter"] = ((long)(options.LoginFailureWindow - (now - row.FailedSince!.Value)).TotalSeconds).ToString(CultureInfo.InvariantCulture) });
+                new Dictionary<string, string> { ["retryAfter"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture) });
         }
         if (!Passwords.Verify(password, row.PasswordHash))
         {
-            await store.SetLoginFailuresAsync(row.AccountId, windowOpen ? row.FailedLogins + 1 : 1, windowOpen ? row.FailedSince : now, token);
             return AccountReply.Error(401, ErrorCodes.Unauthenticated, "wrong account or password");
         }
-        if (row.FailedLogins != 0)
-        {
-            await store.SetLoginFailuresAsync(row.AccountId, 0, null, token);
-        }
+        await store.ClearLoginTriesAsync(row.AccountId, deviceHash, now, token);
         return await AdmitAsync(row.AccountId, nativeUser: null, isNewUser: false, token);
     }
 
@@ -244,10 +272,14 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         }
     }
 
-    private async Task<AccountReply> GuestLoginAsync(string? guestId, string deviceHash, CancellationToken token)
+    private async Task<AccountReply> GuestLoginAsync(string distroId, string? guestId, string deviceHash, CancellationToken token)
     {
         if (string.IsNullOrEmpty(guestId))
         {
+            if (await NewPlayersClosedAsync(distroId, token) is { } closed)
+            {
+                return closed;
+            }
             var id = await store.CreateAccountAsync(Now, token);
             var newGuest = NewSecret();
             await store.PutGuestAsync(Passwords.Digest(newGuest), deviceHash, id, Now, token);
@@ -259,6 +291,29 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         }
         return await AdmitAsync(account, GuestUser(guestId), isNewUser: false, token);
     }
+
+    /// The refusal of a login while the distribution's logins are closed (with its text for the player
+    /// as "localizedDetail"); null while they are open.
+    private async Task<AccountReply?> LoginsClosedAsync(string distroId, CancellationToken token)
+    {
+        var rules = await store.FindDistroRulesAsync(distroId, token);
+        return rules is { AllowLogin: false }
+            ? DistroRefusal(ErrorCodes.DistroLoginNotAllowed, "logins of this distribution are closed", rules.LoginDenyMessage)
+            : null;
+    }
+
+    /// The refusal of a new account or guest while the distribution takes no new players; null while it does.
+    private async Task<AccountReply?> NewPlayersClosedAsync(string distroId, CancellationToken token)
+    {
+        var rules = await store.FindDistroRulesAsync(distroId, token);
+        return rules is { AllowNewPlayer: false }
+            ? DistroRefusal(ErrorCodes.DistroNewPlayerNotAllowed, "this distribution takes no new players", rules.NewPlayerDenyMessage)
+            : null;
+    }
+
+    private static AccountReply DistroRefusal(int code, string message, string? text)
+        => AccountReply.Error(StatusCodes.Status400BadRequest, code, message,
+            text is null ? null : new Dictionary<string, string> { ["localizedDetail"] = text });
 
     /// A session for an account that is neither banned nor being deleted.
     private async Task<AccountReply> AdmitAsync(long accountId, JsonObject? nativeUser, bool isNewUser, CancellationToken token)

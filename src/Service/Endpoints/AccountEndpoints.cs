@@ -23,14 +23,14 @@ internal static class AccountEndpoints
         void Auth(string name, Func<HttpContext, Logins, JsonObject, string, Task<AccountReply>> handle)
             => app.MapPost("/UserAuth/" + name, (HttpContext context, Logins logins) => replies.AnswerAsync(context, body => handle(context, logins, body, DeviceHash(context))));
 
-        Auth("RegisterByPhone", (c, l, b, _) => l.RegisterByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "verification_code"), c.RequestAborted));
-        Auth("RegisterByEmail", (c, l, b, d) => l.RegisterByEmailAsync(Text(b, "email"), Text(b, "password"), c.Request.Scheme + "://" + c.Request.Host, d, c.RequestAborted));
+        Auth("RegisterByPhone", (c, l, b, d) => l.RegisterByPhoneAsync(Distro(c), Text(b, "phone"), Text(b, "password"), Text(b, "verification_code"), d, c.RequestAborted));
+        Auth("RegisterByEmail", (c, l, b, d) => l.RegisterByEmailAsync(Distro(c), Text(b, "email"), Text(b, "password"), d, c.RequestAborted));
         Auth("SendVerificationCode", (c, l, b, d) => l.SendCodeAsync(b["type"] is JsonValue v && v.TryGetValue(out int kind) ? kind : 0, Text(b, "account"), d, c.RequestAborted));
         Auth("ValidateVerificationCode", (c, l, b, _) => l.ValidateCodeAsync(Text(b, "account"), Text(b, "code"), c.RequestAborted));
-        Auth("Login", (c, l, b, d) => l.LoginAsync(b["loginType"]?.ToString(), Text(b, "account"), Text(b, "password"), Text(b, "credential"), d, c.RequestAborted));
-        Auth("PNVSLogin", (c, l, b, _) => l.PnvsLoginAsync(b["loginType"]?.ToString(), Text(b, "credential"), c.RequestAborted));
+        Auth("Login", (c, l, b, d) => l.LoginAsync(Distro(c), b["loginType"]?.ToString(), Text(b, "account"), Text(b, "password"), Text(b, "credential"), d, c.RequestAborted));
+        Auth("PNVSLogin", (c, l, b, _) => l.PnvsLoginAsync(Distro(c), b["loginType"]?.ToString(), Text(b, "credential"), c.RequestAborted));
         Auth("CancelDeactivationRequest", (c, l, b, _) => l.CancelDeactivationAsync(Text(b, "deactivationToken"), c.RequestAborted));
-        Auth("ResetPasswordByEmail", (c, l, b, d) => l.ResetPasswordByEmailAsync(Text(b, "email"), Text(b, "password"), c.Request.Scheme + "://" + c.Request.Host, d, c.RequestAborted));
+        Auth("ResetPasswordByEmail", (c, l, b, d) => l.ResetPasswordByEmailAsync(Text(b, "email"), Text(b, "password"), d, c.RequestAborted));
         Auth("ResetPasswordByPhone", (c, l, b, _) => l.ResetPasswordByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "code"), c.RequestAborted));
 
         app.MapGet(Logins.ConfirmPath, async (HttpContext context, Logins logins) =>
@@ -65,6 +65,8 @@ internal static class AccountEndpoints
             "text/html; charset=utf-8", Encoding.UTF8, answer.Confirmed ? StatusCodes.Status200OK : StatusCodes.Status404NotFound);
 
     private static string? Text(JsonObject body, string name) => JsonBody.TryGetText(body, name, out var text) ? text : null;
+
+    private static string Distro(HttpContext context) => context.Request.Headers[KitHeaders.DistroId].ToString();
 
     private static string DeviceHash(HttpContext context) => Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId].ToString());
 

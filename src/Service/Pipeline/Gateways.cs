@@ -22,7 +22,7 @@ public enum Gateway
 /// local port it arrived on.
 public sealed class Gateways
 {
-    private readonly List<(Gateway Gateway, ListenOptions Listener)> _listeners = [];
+    private readonly List<(Gateway Gateway, ListenOptions Listener, Uri Address)> _listeners = [];
 
     /// Listens on <paramref name="address"/> (an IP literal or "localhost", and a port; 0 picks a free one).
     internal void Listen(KestrelServerOptions kestrel, string address, Gateway gateway, X509Certificate2? certificate, X509Certificate2Collection? chain)
@@ -36,13 +36,13 @@ public sealed class Gateways
             {
                 listener.UseHttps(new HttpsConnectionAdapterOptions
                 {
-                    ServerCertificate = certificate ?? throw new InvalidOperationException("An HTTPS listener needs a certificate file and a key file"),
+                    ServerCertificate = certificate ?? throw new ServiceStartException("an HTTPS listener needs --cert and --cert-key"),
                     ServerCertificateChain = chain,
                 });
             }
             lock (_listeners)
             {
-                _listeners.Add((gateway, listener));
+                _listeners.Add((gateway, listener, url));
             }
         });
     }
@@ -56,12 +56,25 @@ public sealed class Gateways
         }
     }
 
+    /// Each listening address with its bound port and the gateway it serves, in the order they were named.
+    public IReadOnlyList<(Gateway Gateway, string Address)> Addresses
+    {
+        get
+        {
+            lock (_listeners)
+            {
+                return [.. _listeners.Select(l => (l.Gateway, l.Address.Scheme + "://" + l.Address.Host + ":"
+                    + (l.Listener.IPEndPoint?.Port ?? l.Address.Port).ToString(System.Globalization.CultureInfo.InvariantCulture)))];
+            }
+        }
+    }
+
     /// The gateway of the local port a request arrived on (the game gateway for an unknown port).
     public Gateway Of(int localPort)
     {
         lock (_listeners)
         {
-            foreach (var (gateway, listener) in _listeners)
+            foreach (var (gateway, listener, _) in _listeners)
             {
                 if (listener.IPEndPoint?.Port == localPort)
                 {

@@ -23,7 +23,15 @@ public partial interface IServiceStore
     /// none has (so a token works once).
     Task<long?> CancelDeactivationAsync(string tokenHash, CancellationToken cancellationToken = default);
 
-    Task SetLoginFailuresAsync(long accountId, int count, DateTimeOffset? since, CancellationToken cancellationToken = default);
+    /// Takes one password try of the account from the device, the count and the check in one atomic
+    /// step: a device that has logged into the account before (one of its own) counts its tries on
+    /// its own, any other device on the account's count. A count that holds <paramref name="allowed"/>
+    /// tries begun within <paramref name="window"/> before <paramref name="now"/> takes none.
+    Task<LoginTry> TakeLoginTryAsync(long accountId, string deviceHash, DateTimeOffset now, TimeSpan window, int allowed, CancellationToken cancellationToken = default);
+
+    /// After the right password: clears the count the device's try was taken from and keeps the
+    /// device as one of the account's own.
+    Task ClearLoginTriesAsync(long accountId, string deviceHash, DateTimeOffset now, CancellationToken cancellationToken = default);
 
     /// The account of the guest id's hash made on the device of that hash; null otherwise.
     Task<long?> FindGuestAsync(string guestHash, string deviceHash, CancellationToken cancellationToken = default);

@@ -23,6 +23,9 @@ public sealed record LoginAccountRow(
     DateTimeOffset? FailedSince,
     string? BanDetail = null);
 
+/// One password try: taken, or refused because the count is full until <see cref="LockedUntil"/>.
+public sealed record LoginTry(bool Taken, DateTimeOffset? LockedUntil);
+
 /// The live verification code of a phone number or e-mail address, kept only as a hash.
 public sealed record CodeRow(string Target, string CodeHash, DateTimeOffset SentAt, DateTimeOffset ExpiresAt, int Tries, DateTimeOffset? UsedAt);
 

@@ -135,6 +135,56 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal(200, (await PostAsync("/UserAuth/Login", """{"loginType":"Phone","account":"13800000003","password":"pw-right1"}""", device: "device-new")).Status);
     }
 
+    [Theory]
+    [InlineData("abcdefg1", true)]
+    [InlineData("Abcdefg!", true)]
+    [InlineData("aB3456789012345678901234567890cd", true)]
+    [InlineData("abcdefgh", false)]
+    [InlineData("12345678", false)]
+    [InlineData("abc 12345", false)]
+    [InlineData("abc\u300012345", false)]
+    [InlineData("abc12", false)]
+    [InlineData("aB34567890123456789012345678901cd", false)]
+    [InlineData("ａｂｃｄ１２３４", false)]
+    public async Task A_new_password_takes_the_account_windows_rule(string password, bool taken)
+    {
+        var email = "rule-" + Mossgrove.Service.Accounts.Passwords.Digest(password)[..12] + "@example.com";
+        var json = new JsonObject { ["email"] = email, ["password"] = password }.ToJsonString();
+
+        var registered = await PostAsync("/UserAuth/RegisterByEmail", json);
+
+        Assert.Equal(taken ? (200, 0) : (400, 2), (registered.Status, registered.Status == 200 ? 0 : Error(registered)));
+    }
+
+    [Fact]
+    public async Task A_mailed_link_lasts_the_hour_the_player_is_told()
+    {
+        Assert.Equal(200, (await PostAsync("/UserAuth/RegisterByEmail", """{"email":"hour-a@example.com","password":"pw-hour-1"}""")).Status);
+        Assert.Equal(200, (await PostAsync("/UserAuth/RegisterByEmail", """{"email":"hour-b@example.com","password":"pw-hour-1"}""")).Status);
+        var (kept, late) = (LinkToken().Match((await OutboxOfAsync("hour-a@example.com"))[^1].Text).Groups[1].Value, LinkToken().Match((await OutboxOfAsync("hour-b@example.com"))[^1].Text).Groups[1].Value);
+
+        Service.Clock.Advance(TimeSpan.FromMinutes(59));
+        Assert.Equal(200, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + kept)).StatusCode);
+        Service.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Equal(404, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + late)).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_burst_of_wrong_passwords_at_once_checks_no_more_than_allowed_and_the_owners_device_still_logs_in()
+    {
+        const string Phone = "13800000170";
+        await RegisterPhoneAsync(Phone, "pw-right1");
+        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-owner")).Status);
+
+        var burst = await Task.WhenAll(Enumerable.Range(0, 60).Select(i => Task.Run(() =>
+            PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"wrong-{{i}}"}""", device: "device-stranger-" + i))));
+
+        Assert.Equal(5, burst.Count(r => Pair(r) == (401, 10001)));
+        Assert.Equal(55, burst.Count(r => Pair(r) == (400, 10009)));
+        Assert.Equal((400, 10009), Pair(await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-stranger-new")));
+        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-owner")).Status);
+    }
+
     [Fact]
     public async Task A_guest_is_made_on_first_login_and_found_again_only_by_its_id_on_its_device()
     {

@@ -31,7 +31,10 @@ public class LoginStoreContractTests(ITestOutputHelper output)
         Assert.Null(await store.FindLoginAccountAsync(LoginKey.Email, "13800000000"));
 
         Assert.True(await store.SetBanAsync(phone.Value, true, "cheating", Noon.AddHours(1), "账号违规"));
-        await store.SetLoginFailuresAsync(phone.Value, 3, Noon);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True((await store.TakeLoginTryAsync(phone.Value, "device-" + i, Noon, TimeSpan.FromMinutes(15), 5)).Taken);
+        }
         Assert.True(await store.SetDeactivationAsync(phone.Value, Noon, "cancel-hash"));
         Assert.Equal(new LoginAccountRow(phone.Value, "13800000000", null, "hash-1", true, "cheating", Noon.AddHours(1), Noon, 3, Noon, "账号违规"), await store.FindLoginAccountAsync(phone.Value));
         Assert.True((await store.FindAccountAsync(phone.Value))!.Banned);
@@ -67,5 +70,40 @@ public class LoginStoreContractTests(ITestOutputHelper output)
         Assert.Equal(["code 1", "link", "code 2"], (await store.ListOutboxAsync()).Select(m => m.Text));
         Assert.Equal(1, await store.CountOutboxSinceAsync("device-a", Noon.AddMinutes(1)));
         Assert.Equal(2, await store.CountOutboxSinceAsync("device-a", Noon));
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task Password_tries_are_counted_and_checked_in_one_step_on_the_account_or_on_its_own_device(string backend)
+    {
+        await using var test = await TestStore.OpenAsync(backend, output);
+        if (test is null)
+        {
+            return;
+        }
+        var store = test.Store;
+        var window = TimeSpan.FromMinutes(15);
+        var account = (await store.CreateLoginAccountAsync(Noon, "13800000170", null, "hash"))!.Value;
+        await store.ClearLoginTriesAsync(account, "own-device", Noon);
+
+        // A burst of strangers at once: exactly the allowed number is taken.
+        var burst = await Task.WhenAll(Enumerable.Range(0, 30).Select(i => Task.Run(() => store.TakeLoginTryAsync(account, "stranger-" + i, Noon.AddSeconds(1), window, 5))));
+        Assert.Equal(5, burst.Count(t => t.Taken));
+        Assert.All(burst.Where(t => !t.Taken), t => Assert.Equal(Noon.AddSeconds(1) + window, t.LockedUntil));
+
+        // The owner's device counts on its own, as many and also all at once.
+        var owner = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Task.Run(() => store.TakeLoginTryAsync(account, "own-device", Noon.AddSeconds(2), window, 5))));
+        Assert.Equal(5, owner.Count(t => t.Taken));
+        await store.ClearLoginTriesAsync(account, "own-device", Noon.AddSeconds(3));
+        Assert.True((await store.TakeLoginTryAsync(account, "own-device", Noon.AddSeconds(4), window, 5)).Taken);
+        Assert.False((await store.TakeLoginTryAsync(account, "stranger-new", Noon.AddSeconds(4), window, 5)).Taken);
+        Assert.Equal(5, (await store.FindLoginAccountAsync(account))!.FailedLogins);
+
+        // The window ends; then a right password from a new device clears the account's count and
+        // makes the device one of its own.
+        Assert.True((await store.TakeLoginTryAsync(account, "stranger-new", Noon.AddSeconds(1) + window, window, 5)).Taken);
+        await store.ClearLoginTriesAsync(account, "stranger-new", Noon.AddMinutes(20));
+        Assert.Equal((0, (DateTimeOffset?)null), ((await store.FindLoginAccountAsync(account))!.FailedLogins, (await store.FindLoginAccountAsync(account))!.FailedSince));
     }
 }

@@ -29,7 +29,10 @@ public class PasswordChangeStoreTests(ITestOutputHelper output)
         await store.DeletePasswordResetAsync(mine);
         Assert.Null(await store.FindPasswordResetAsync("link2"));
 
-        await store.SetLoginFailuresAsync(mine, 3, at);
+        for (var i = 0; i < 3; i++)
+        {
+            await store.TakeLoginTryAsync(mine, "device", at, TimeSpan.FromMinutes(15), 5);
+        }
         Assert.True(await store.SetPasswordHashAsync(mine, "h3"));
         Assert.Equal(("h3", 0), (await store.FindLoginAccountAsync(mine)) is { } row ? (row.PasswordHash!, row.FailedLogins) : default);
         Assert.False(await store.SetPasswordHashAsync(424242, "h"));

@@ -19,12 +19,36 @@ public class SqliteStoreTests
             command.ExecuteNonQuery();
         }
 
-        using var store = SqliteServiceStore.Open(path);
+        using var store = ServiceStore.OpenSqlite(path);
 
         Assert.Equal(new DistroRules("old-distro", AllowLogin: false), await store.FindDistroRulesAsync("old-distro"));
         await store.PutDistroRulesAsync(new DistroRules("old-distro", false, "closed", true, null));
         Assert.Equal("closed", (await store.FindDistroRulesAsync("old-distro"))!.LoginDenyMessage);
-        Assert.Equal(SqliteMigrations.CurrentVersion, UserVersion(path));
+        Assert.Equal(StoreMigrations.CurrentVersion, UserVersion(path));
+    }
+
+    [Fact]
+    public async Task The_store_file_is_its_owners_only_from_the_first_write_and_an_older_open_file_is_tightened()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        using (var store = ServiceStore.OpenSqlite(path))
+        {
+            await store.PutDistroRulesAsync(new DistroRules("d"));
+        }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        ServiceStore.OpenSqlite(path).Dispose();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        var data = Path.Combine(folder.Path, "new-data");
+        new ServiceOptions { DataFolder = data }.CreateDataFolder();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
     }
 
     [Fact]
@@ -32,19 +56,19 @@ public class SqliteStoreTests
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "service.db");
-        SqliteServiceStore.Open(path).Dispose();
+        ServiceStore.OpenSqlite(path).Dispose();
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = $"PRAGMA user_version = {SqliteMigrations.CurrentVersion + 2};";
+            command.CommandText = $"PRAGMA user_version = {StoreMigrations.CurrentVersion + 2};";
             command.ExecuteNonQuery();
         }
         var before = File.ReadAllBytes(path);
 
-        var e = Assert.Throws<StoreRefusedException>(() => SqliteServiceStore.Open(path));
+        var e = Assert.Throws<StoreRefusedException>(() => ServiceStore.OpenSqlite(path));
 
-        Assert.Equal($"{path}: schema version {SqliteMigrations.CurrentVersion + 2} is newer than this service's {SqliteMigrations.CurrentVersion}; update the service", e.Message);
+        Assert.Equal($"{path}: schema version {StoreMigrations.CurrentVersion + 2} is newer than this service's {StoreMigrations.CurrentVersion}; update the service", e.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 
@@ -61,7 +85,7 @@ public class SqliteStoreTests
         }
         else
         {
-            using (var store = SqliteServiceStore.Open(path))
+            using (var store = ServiceStore.OpenSqlite(path))
             {
                 for (var i = 0; i < 200; i++)
                 {
@@ -78,7 +102,7 @@ public class SqliteStoreTests
         }
         var before = File.ReadAllBytes(path);
 
-        var e = Assert.Throws<StoreRefusedException>(() => SqliteServiceStore.Open(path));
+        var e = Assert.Throws<StoreRefusedException>(() => ServiceStore.OpenSqlite(path));
 
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
         Assert.StartsWith(path + ": ", e.Message, StringComparison.Ordinal);

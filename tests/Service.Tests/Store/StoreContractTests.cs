@@ -8,7 +8,7 @@ namespace Mossgrove.Service.Tests.Store;
 public class StoreContractTests(ITestOutputHelper output)
 {
     // A schema version past every step this service knows.
-    private static readonly int Newer = PostgresMigrations.CurrentVersion + 2;
+    private static readonly int Newer = StoreMigrations.CurrentVersion + 2;
 
     [StoreTheory]
     [InlineData("sqlite", "find-missing")]
@@ -53,7 +53,7 @@ public class StoreContractTests(ITestOutputHelper output)
                 break;
             case "reopen-keeps-rows":
                 await store.PutDistroRulesAsync(closed);
-                using (var again = backend == "sqlite" ? (IServiceStore)SqliteServiceStore.Open(test.Connection) : await PostgresServiceStore.OpenAsync(test.Connection))
+                using (var again = backend == "sqlite" ? (IServiceStore)ServiceStore.OpenSqlite(test.Connection) : await ServiceStore.OpenPostgresAsync(test.Connection))
                 {
                     Assert.Equal(closed, await again.FindDistroRulesAsync("b"));
                 }
@@ -75,7 +75,7 @@ public class StoreContractTests(ITestOutputHelper output)
             await using var bump = new NpgsqlCommand($"UPDATE schema_version SET version = {Newer};", connection);
             await bump.ExecuteNonQueryAsync();
         }
-        var e = await Assert.ThrowsAsync<StoreRefusedException>(() => PostgresServiceStore.OpenAsync(test.Connection));
-        Assert.EndsWith($": schema version {Newer} is newer than this service's {PostgresMigrations.CurrentVersion}; update the service", e.Message, StringComparison.Ordinal);
+        var e = await Assert.ThrowsAsync<StoreRefusedException>(() => ServiceStore.OpenPostgresAsync(test.Connection));
+        Assert.EndsWith($": schema version {Newer} is newer than this service's {StoreMigrations.CurrentVersion}; update the service", e.Message, StringComparison.Ordinal);
     }
 }

@@ -52,7 +52,7 @@ public sealed class TestStore : IAsyncDisposable
         {
             var folder = new TempFolder("mossgrove-store");
             var path = Path.Combine(folder.Path, "service.db");
-            return new TestStore(SqliteServiceStore.Open(path), folder, null, null, path);
+            return new TestStore(ServiceStore.OpenSqlite(path), folder, null, null, path);
         }
         var admin = Environment.GetEnvironmentVariable(PostgresVariable);
         if (string.IsNullOrEmpty(admin))
@@ -74,7 +74,7 @@ public sealed class TestStore : IAsyncDisposable
             await create.ExecuteNonQueryAsync();
         }
         var target = new NpgsqlConnectionStringBuilder(admin) { Database = database, Pooling = false }.ToString();
-        return new TestStore(await PostgresServiceStore.OpenAsync(target), null, admin, database, target);
+        return new TestStore(await ServiceStore.OpenPostgresAsync(target), null, admin, database, target);
     }
 
     public async ValueTask DisposeAsync()

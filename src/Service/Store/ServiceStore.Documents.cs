@@ -1,13 +1,13 @@
 namespace Mossgrove.Service.Store;
 
-public sealed partial class SqliteServiceStore
+public sealed partial class ServiceStore
 {
     public async Task ReplaceAnnouncementsAsync(IReadOnlyList<AnnouncementRow> rows, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(rows);
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var transaction = connection.BeginTransaction();
+        await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
         await using (var clear = Command(connection, "DELETE FROM announcements;"))
         {
             clear.Transaction = transaction;
@@ -17,9 +17,9 @@ public sealed partial class SqliteServiceStore
         {
             await using var insert = Command(connection, """
                 INSERT INTO announcements (game_id, distro_id, announcement_id, position, minimum_game_version, document)
-                VALUES ($game, $distro, $id, $position, $minimum, $document);
-                """, ("$game", row.GameId), ("$distro", row.DistroId), ("$id", row.AnnouncementId), ("$position", row.Position),
-                ("$minimum", row.MinimumGameVersion), ("$document", row.Document));
+                VALUES (@game, @distro, @id, @position, @minimum, @document);
+                """, ("@game", row.GameId), ("@distro", row.DistroId), ("@id", row.AnnouncementId), ("@position", row.Position),
+                ("@minimum", row.MinimumGameVersion), ("@document", row.Document));
             insert.Transaction = transaction;
             await insert.ExecuteNonQueryAsync(cancellationToken);
         }
@@ -32,13 +32,13 @@ public sealed partial class SqliteServiceStore
         var connection = lease.Connection;
         await using var command = Command(connection, """
             SELECT game_id, distro_id, announcement_id, position, minimum_game_version, document FROM announcements
-            WHERE game_id = $game AND distro_id = $distro ORDER BY position, announcement_id;
-            """, ("$game", gameId), ("$distro", distroId));
+            WHERE game_id = @game AND distro_id = @distro ORDER BY position, announcement_id
+            """ + _database.Binary + ";", ("@game", gameId), ("@distro", distroId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         var rows = new List<AnnouncementRow>();
         while (await reader.ReadAsync(cancellationToken))
         {
-            rows.Add(new AnnouncementRow(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3), reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetString(5)));
+            rows.Add(new AnnouncementRow(reader.GetString(0), reader.GetString(1), reader.GetString(2), (int)reader.GetInt64(3), reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetString(5)));
         }
         return rows;
     }
@@ -49,9 +49,9 @@ public sealed partial class SqliteServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, """
-            INSERT INTO configurations (game_id, game_version, configurations) VALUES ($game, $version, $configurations)
+            INSERT INTO configurations (game_id, game_version, configurations) VALUES (@game, @version, @configurations)
             ON CONFLICT (game_id, game_version) DO UPDATE SET configurations = excluded.configurations;
-            """, ("$game", row.GameId), ("$version", row.GameVersion), ("$configurations", row.Configurations));
+            """, ("@game", row.GameId), ("@version", row.GameVersion), ("@configurations", row.Configurations));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -61,8 +61,8 @@ public sealed partial class SqliteServiceStore
         var connection = lease.Connection;
         await using var command = Command(connection, """
             SELECT game_id, game_version, configurations FROM configurations
-            WHERE game_id = $game AND game_version IN ($version, '') ORDER BY game_version = '' LIMIT 1;
-            """, ("$game", gameId), ("$version", gameVersion));
+            WHERE game_id = @game AND game_version IN (@version, '') ORDER BY game_version = '' LIMIT 1;
+            """, ("@game", gameId), ("@version", gameVersion));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? new ConfigurationRow(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null;
     }
@@ -71,10 +71,10 @@ public sealed partial class SqliteServiceStore
     {
         await using (var lease = await LeaseAsync(cancellationToken))
         await using (var command = Command(lease.Connection, """
-            INSERT INTO agreements (distro_id, revision, document) VALUES ($distro, 1, $document)
+            INSERT INTO agreements (distro_id, revision, document) VALUES (@distro, 1, @document)
             ON CONFLICT (distro_id) DO UPDATE SET revision = agreements.revision + 1, document = excluded.document
                 WHERE agreements.document <> excluded.document;
-            """, ("$distro", distroId), ("$document", document)))
+            """, ("@distro", distroId), ("@document", document)))
         {
             await command.ExecuteNonQueryAsync(cancellationToken);
         }
@@ -85,7 +85,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT distro_id, revision, document FROM agreements WHERE distro_id = $distro;", ("$distro", distroId));
+        await using var command = Command(connection, "SELECT distro_id, revision, document FROM agreements WHERE distro_id = @distro;", ("@distro", distroId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? new AgreementRow(reader.GetString(0), reader.GetInt64(1), reader.GetString(2)) : null;
     }
@@ -95,8 +95,8 @@ public sealed partial class SqliteServiceStore
         ArgumentNullException.ThrowIfNull(row);
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "INSERT INTO questionnaires (url, page_url) VALUES ($url, $page) ON CONFLICT (url) DO UPDATE SET page_url = excluded.page_url;",
-            ("$url", row.Url), ("$page", row.PageUrl));
+        await using var command = Command(connection, "INSERT INTO questionnaires (url, page_url) VALUES (@url, @page) ON CONFLICT (url) DO UPDATE SET page_url = excluded.page_url;",
+            ("@url", row.Url), ("@page", row.PageUrl));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -104,7 +104,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT url, page_url FROM questionnaires WHERE url = $url;", ("$url", url));
+        await using var command = Command(connection, "SELECT url, page_url FROM questionnaires WHERE url = @url;", ("@url", url));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? new QuestionnaireRow(reader.GetString(0), reader.GetString(1)) : null;
     }
@@ -113,8 +113,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "INSERT INTO questionnaire_answers (account_id, url, answered_at) VALUES ($account, $url, $at) ON CONFLICT (account_id, url) DO NOTHING;",
-            ("$account", accountId), ("$url", url), ("$at", at.ToUnixTimeMilliseconds()));
+        await using var command = Command(connection, "INSERT INTO questionnaire_answers (account_id, url, answered_at) VALUES (@account, @url, @at) ON CONFLICT (account_id, url) DO NOTHING;",
+            ("@account", accountId), ("@url", url), ("@at", at.ToUnixTimeMilliseconds()));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -122,7 +122,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT 1 FROM questionnaire_answers WHERE account_id = $account AND url = $url;", ("$account", accountId), ("$url", url));
+        await using var command = Command(connection, "SELECT 1 FROM questionnaire_answers WHERE account_id = @account AND url = @url;", ("@account", accountId), ("@url", url));
         return await command.ExecuteScalarAsync(cancellationToken) is not null;
     }
 }

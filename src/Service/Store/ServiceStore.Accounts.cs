@@ -1,8 +1,6 @@
-using Microsoft.Data.Sqlite;
-
 namespace Mossgrove.Service.Store;
 
-public sealed partial class SqliteServiceStore
+public sealed partial class ServiceStore
 {
     private const string SessionColumns = "token_hash, account_id, created_at, expires_at, revoked_at";
 
@@ -10,20 +8,19 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        // The id is read by a second statement: a write whose rows are still being read meets a busy store outside the driver's busy wait.
-        await using var command = Command(connection, "INSERT INTO accounts (created_at, banned) VALUES ($created, 0); SELECT last_insert_rowid();",
-            ("$created", createdAt.ToUnixTimeMilliseconds()));
-        return (long)(await command.ExecuteScalarAsync(cancellationToken))!;
+        await using var command = Command(connection, "INSERT INTO accounts (created_at, banned) VALUES (@created, FALSE)" + _database.ReturningId("account_id") + ";",
+            ("@created", createdAt.ToUnixTimeMilliseconds()));
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public async Task<AccountRow?> FindAccountAsync(long accountId, CancellationToken cancellationToken = default)
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = $id;", ("$id", accountId));
+        await using var command = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = @id;", ("@id", accountId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
-            ? new AccountRow(reader.GetInt64(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)), reader.GetInt64(2) != 0)
+            ? new AccountRow(reader.GetInt64(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)), reader.GetBoolean(2))
             : null;
     }
 
@@ -31,7 +28,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET banned = $banned WHERE account_id = $id;", ("$banned", banned ? 1 : 0), ("$id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET banned = @banned WHERE account_id = @id;", ("@banned", banned ), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -40,9 +37,9 @@ public sealed partial class SqliteServiceStore
         ArgumentNullException.ThrowIfNull(session);
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, $"INSERT INTO sessions ({SessionColumns}) VALUES ($hash, $account, $created, $expires, $revoked) ON CONFLICT (token_hash) DO NOTHING;",
-            ("$hash", session.TokenHash), ("$account", session.AccountId), ("$created", session.CreatedAt.ToUnixTimeMilliseconds()),
-            ("$expires", session.ExpiresAt.ToUnixTimeMilliseconds()), ("$revoked", session.RevokedAt?.ToUnixTimeMilliseconds()));
+        await using var command = Command(connection, $"INSERT INTO sessions ({SessionColumns}) VALUES (@hash, @account, @created, @expires, @revoked) ON CONFLICT (token_hash) DO NOTHING;",
+            ("@hash", session.TokenHash), ("@account", session.AccountId), ("@created", session.CreatedAt.ToUnixTimeMilliseconds()),
+            ("@expires", session.ExpiresAt.ToUnixTimeMilliseconds()), ("@revoked", session.RevokedAt?.ToUnixTimeMilliseconds()));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -50,7 +47,7 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = $hash;", ("$hash", tokenHash));
+        await using var command = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = @hash;", ("@hash", tokenHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
             ? new SessionRow(reader.GetString(0), reader.GetInt64(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)),
@@ -62,8 +59,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE sessions SET revoked_at = COALESCE(revoked_at, $at) WHERE token_hash = $hash;",
-            ("$at", at.ToUnixTimeMilliseconds()), ("$hash", tokenHash));
+        await using var command = Command(connection, "UPDATE sessions SET revoked_at = COALESCE(revoked_at, @at) WHERE token_hash = @hash;",
+            ("@at", at.ToUnixTimeMilliseconds()), ("@hash", tokenHash));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
@@ -71,8 +68,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE sessions SET revoked_at = $at WHERE account_id = $account AND revoked_at IS NULL;",
-            ("$at", at.ToUnixTimeMilliseconds()), ("$account", accountId));
+        await using var command = Command(connection, "UPDATE sessions SET revoked_at = @at WHERE account_id = @account AND revoked_at IS NULL;",
+            ("@at", at.ToUnixTimeMilliseconds()), ("@account", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
@@ -80,20 +77,8 @@ public sealed partial class SqliteServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE sessions SET expires_at = $expires WHERE token_hash = $hash AND revoked_at IS NULL AND expires_at > $now;",
-            ("$expires", expiresAt.ToUnixTimeMilliseconds()), ("$hash", tokenHash), ("$now", now.ToUnixTimeMilliseconds()));
+        await using var command = Command(connection, "UPDATE sessions SET expires_at = @expires WHERE token_hash = @hash AND revoked_at IS NULL AND expires_at > @now;",
+            ("@expires", expiresAt.ToUnixTimeMilliseconds()), ("@hash", tokenHash), ("@now", now.ToUnixTimeMilliseconds()));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
-    }
-
-    /// A command with its parameters; a null value is stored as NULL.
-    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
-        return command;
     }
 }
