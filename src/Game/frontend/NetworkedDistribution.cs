@@ -137,8 +137,19 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
 /// The consent port over the kit's consent gate; its answer comes back on the main thread.
 public sealed class KitAgreement(Quillmoor.Agreement.V1.AgreementClient client, MainThreadQueue mainThread) : IAgreementClient
 {
+    /// The interface texts of the gate's failure dialog when the service cannot be reached.
+    public const string UnreachableText = "I18N_Privacy_Unreachable";
+    public const string ErrorCodeText = "I18N_Privacy_ErrorCode";
+
+    /// The gate's failure dialog for a service that cannot be reached: what happened and what to do
+    /// in the player's language, the gate's code after it in small print.
+    public static string UnreachableMessage(string code)
+        => FrontendText.Early(UnreachableText, "无法连接到服务器，请检查网络连接后重试。") + "\n<size=22>" + FrontendText.Early(ErrorCodeText, "错误码：") + code + "</size>";
+
     public async Task<PrivacyResult> Setup()
     {
+        // The gate's own texts name no cause and follow the device's culture, not the player's language.
+        KitPrivacy.PrivacyViewManager.Instance.UnreachableMessage = UnreachableMessage;
         var result = await client.Setup().OnMainThread(mainThread);
         return new PrivacyResult(result.isOK, result.extra);
     }
