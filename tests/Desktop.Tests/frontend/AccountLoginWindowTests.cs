@@ -103,7 +103,7 @@ public sealed partial class NetworkedStartupWindowTests
         using var service = StandIn.Start(serviceDir);
         StandIn.RegisterPhone(service.Address, serviceDir, "+86 " + RetryPhone, ViewsPassword);
         StandIn.VerifyIdentity(service, "+86 " + RetryPhone, ViewsPassword);
-        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service);
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service, serviceArgs: ["--content-service", service.ContentAddress]);
         if (window is null)
         {
             return;
@@ -134,14 +134,16 @@ public sealed partial class NetworkedStartupWindowTests
         Assert.Equal(1, window.Count("登录成功\n"));
         Assert.Equal(1, window.Count("Title screen open"));
         Assert.DoesNotContain(ViewsPassword, window.Output, StringComparison.Ordinal);
+        // The calendar (an adult needs none) would come from the stand-in's content server given beside its identity gateway.
+        Assert.Contains("The holiday calendar is downloaded from " + service.ContentAddress, window.Output, StringComparison.Ordinal);
     }
 
     /// Starts the networked distribution against the stand-in (and its identity gateway, unless told
     /// otherwise) up to the served consent; null where no window can start, the reason written.
     private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? serviceArgs = null)
     {
-        string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress] : ["--service", service.Address];
+        string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress, .. serviceArgs ?? []] : ["--service", service.Address, .. serviceArgs ?? []];
         var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args, environment);
         if (window is null)
         {
