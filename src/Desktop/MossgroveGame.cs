@@ -134,7 +134,7 @@ internal sealed class MossgroveGame : Game
         if (_options.Service is { } service)
         {
             // The networked distribution: the kit's services on the gateway ("default": the kit settings' one).
-            NetworkedDistribution.Use(_runtime, service == "default" ? null : service, _options.IdentityService);
+            NetworkedDistribution.Use(_runtime, service == "default" ? null : service, _options.IdentityService, _options.ContentService);
             _runtime.Log.Info("Networked distribution on " + (service == "default" ? "the settings' gateway" : service));
             AfterDistributionChosen?.Invoke(_runtime);
         }

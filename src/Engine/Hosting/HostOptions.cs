@@ -4,7 +4,7 @@ namespace Mossgrove.Engine.Hosting;
 
 /// The command line shared by the hosts: --scene NAME, --frames N, --realtime, --screenshot FILE,
 /// --data-dir DIR, --seed N, and for a developer start on a field map --spawn NAME and --join ID,ID, --pad-script FILE
-/// and --dev-overlays, --auto-battle; --service URL chooses the networked distribution and --identity-service URL its identity gateway.
+/// and --dev-overlays, --auto-battle; --service URL chooses the networked distribution, --identity-service URL its identity gateway and --content-service URL its content server.
 public sealed record HostOptions
 {
     public string? Scene { get; init; }
@@ -55,6 +55,14 @@ public sealed record HostOptions
     /// The environment variable that chooses the identity gateway when --identity-service is not given.
     public const string IdentityServiceVariable = "MOSSGROVE_IDENTITY_SERVICE";
 
+    /// The content server of the networked distribution's holiday calendar (--content-service URL,
+    /// or the MOSSGROVE_CONTENT_SERVICE environment variable); null asks the game gateway of
+    /// --service for it (the kit settings' content server with "default").
+    public string? ContentService { get; init; }
+
+    /// The environment variable that chooses the content server when --content-service is not given.
+    public const string ContentServiceVariable = "MOSSGROVE_CONTENT_SERVICE";
+
     /// Parses the flags; throws ArgumentException naming the flag on a bad or unknown one.
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -77,6 +85,7 @@ public sealed record HostOptions
                 "--auto-battle" => options with { AutoBattle = true },
                 "--service" => options with { Service = Value() },
                 "--identity-service" => options with { IdentityService = Value() },
+                "--content-service" => options with { ContentService = Value() },
                 "--spawn" => options with { Spawn = Value() },
                 "--pad-script" => options with { PadScript = Value() },
                 "--join" => options with
@@ -98,7 +107,7 @@ public sealed record HostOptions
                         ? seed
                         : throw new ArgumentException("--seed needs a whole number from 0 to 18446744073709551615"),
                 },
-                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --auto-battle, --service URL, --identity-service URL"),
+                _ => throw new ArgumentException($"Unknown option {flag}; known: --scene NAME, --frames N, --realtime, --screenshot FILE, --data-dir DIR, --seed N, --spawn NAME, --join ID,ID, --pad-script FILE, --dev-overlays, --auto-battle, --service URL, --identity-service URL, --content-service URL"),
             };
         }
         if (options.Service is null && Environment.GetEnvironmentVariable(ServiceVariable) is { Length: > 0 } service)
@@ -108,6 +117,10 @@ public sealed record HostOptions
         if (options.IdentityService is null && Environment.GetEnvironmentVariable(IdentityServiceVariable) is { Length: > 0 } identity)
         {
             options = options with { IdentityService = identity };
+        }
+        if (options.ContentService is null && Environment.GetEnvironmentVariable(ContentServiceVariable) is { Length: > 0 } content)
+        {
+            options = options with { ContentService = content };
         }
         return options;
     }

@@ -25,8 +25,8 @@ public static class NetworkedDistribution
     public static readonly IReadOnlyList<Framewell.Config.UniversalSdkType> CheckedLoginTypes = [Framewell.Config.UniversalSdkType.Phone, Framewell.Config.UniversalSdkType.Email];
 
     /// Sets the networked distribution on the runtime, on the gateways given (the kit settings'
-    /// game and identity gateways where none is).
-    public static ServiceDistribution Use(GameRuntime runtime, string? gateway, string? identityGateway = null)
+    /// game and identity gateways where none is), the holiday calendar as <see cref="CalendarServer"/> says.
+    public static ServiceDistribution Use(GameRuntime runtime, string? gateway, string? identityGateway = null, string? contentGateway = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var file = Path.Combine(runtime.Paths.StreamingAssetsPath, ConfigFolder, SdkConfigManager.GameConfigFileName);
@@ -41,7 +41,7 @@ public static class NetworkedDistribution
         }
         var config = new NetworkedDistributionConfig(Name, OfflineDistribution.StorePageUrl, SdkConfigManager.gameConfig);
         var accounts = new KitAccounts(runtime);
-        var facade = new KitServiceFacade(runtime, accounts, gateway, identityGateway);
+        var facade = new KitServiceFacade(runtime, accounts, gateway, identityGateway, CalendarServer(gateway, contentGateway, KitSettings.Of(runtime)));
         var distribution = new ServiceDistribution
         {
             Config = config,
@@ -55,10 +55,30 @@ public static class NetworkedDistribution
         runtime.Services.Set(distribution);
         return distribution;
     }
+
+    /// Where the holiday calendar is downloaded from: the content server given; without one, the kit
+    /// settings' content server (null) when the game gateway is the settings' own, and none ("")
+    /// for a service elsewhere, whose content server is not known: the calendar is never asked of
+    /// a stranger on the settings' ports.
+    public static string? CalendarServer(string? gateway, string? contentGateway, KitSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (contentGateway is { Length: > 0 })
+        {
+            return contentGateway;
+        }
+        if (gateway is not { Length: > 0 })
+        {
+            return null;
+        }
+        return Uri.TryCreate(gateway, UriKind.Absolute, out var given) && Uri.Compare(given, settings.GameGateway, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0
+            ? null
+            : "";
+    }
 }
 
 /// The boot and facade ports over the kit's service facade.
-public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, string? gateway, string? identityGateway = null) : IServiceBoot, IServiceFacade
+public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, string? gateway, string? identityGateway = null, string? calendarServer = null) : IServiceBoot, IServiceFacade
 {
     private QuillmoorService? _sdk;
     private KitServiceCore? _core;
@@ -119,7 +139,7 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
     /// The real-name gateway is chosen; the kit's real-name and minor-protection checks are the ports.
     public IServiceFacade AddRealNameIntegration()
     {
-        Kit.AddRealNameIntegration(identityGateway);
+        Kit.AddRealNameIntegration(identityGateway, calendarServer);
         RealName = new KitRealNameCheck(Kit.RealName!, Kit.ServerTimeSource, runtime.Log, NetworkedDistribution.CheckedLoginTypes);
         AntiAddiction = new KitMinorProtectionCheck(Kit.AntiAddiction!, runtime.Log, NetworkedDistribution.CheckedLoginTypes);
         return this;
@@ -137,8 +157,19 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
 /// The consent port over the kit's consent gate; its answer comes back on the main thread.
 public sealed class KitAgreement(Quillmoor.Agreement.V1.AgreementClient client, MainThreadQueue mainThread) : IAgreementClient
 {
+    /// The interface texts of the gate's failure dialog when the service cannot be reached.
+    public const string UnreachableText = "I18N_Privacy_Unreachable";
+    public const string ErrorCodeText = "I18N_Privacy_ErrorCode";
+
+    /// The gate's failure dialog for a service that cannot be reached: what happened and what to do
+    /// in the player's language, the gate's code after it in small print.
+    public static string UnreachableMessage(string code)
+        => FrontendText.Early(UnreachableText, "无法连接到服务器，请检查网络连接后重试。") + "\n<size=22>" + FrontendText.Early(ErrorCodeText, "错误码：") + code + "</size>";
+
     public async Task<PrivacyResult> Setup()
     {
+        // The gate's own texts name no cause and follow the device's culture, not the player's language.
+        KitPrivacy.PrivacyViewManager.Instance.UnreachableMessage = UnreachableMessage;
         var result = await client.Setup().OnMainThread(mainThread);
         return new PrivacyResult(result.isOK, result.extra);
     }

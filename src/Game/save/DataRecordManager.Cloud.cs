@@ -23,6 +23,8 @@ public partial class DataRecordManager
     public const string CloudAtlasKey = "mossgroveAtlas";
     public const string CloudCellName = "Data|Cloud";
     public const string CloudFailedKey = "I18N_CloudSave_Failed";
+    public const string CloudUploadedKey = "I18N_CloudSave_Uploaded";
+    public const string CloudDownloadedKey = "I18N_CloudSave_Downloaded";
 
     /// The notice of a cloud copy that arrived but would not load: it replaces nothing.
     public const string CloudDamagedKey = "I18N_CloudSave_Damaged";
@@ -185,10 +187,8 @@ public partial class DataRecordManager
         finally
         {
             CloudProgress?.Hide();
-            if (!ok)
-            {
-                LiveFirstOpen.cloudFailedNotice = SaveNotices.Show(runtime, CloudFailedKey);
-            }
+            // The cloud cell that shows the upload may be scrolled out of view: the player is told either way.
+            LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, ok ? CloudUploadedKey : CloudFailedKey);
         }
     }
 
@@ -237,6 +237,7 @@ public partial class DataRecordManager
             if (saveData)
             {
                 saves.xs.CreateXML(slotFile, slotText, true);
+                KeepSaveTime(slotFile, summary.LastWriteTime);
                 CopyIntoSettings(saves.configdata, index, summary);
                 saves.SaveConfig(false);
                 if (atlasText.Length > 0)
@@ -262,18 +263,33 @@ public partial class DataRecordManager
         {
             CloudProgress?.Hide();
             isFirstOpenDataRecordCanvas = false;
-            if (failed && saveData)
+            if (saveData)
             {
-                LiveFirstOpen.cloudFailedNotice = SaveNotices.Show(runtime, damaged ? CloudDamagedKey : CloudFailedKey);
+                LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, !failed ? CloudDownloadedKey : damaged ? CloudDamagedKey : CloudFailedKey);
             }
         }
     }
 
-    // A transfer the player starts again ends the message of the last one that failed.
+    // A slot shows the time of its save: a local cell reads it from the slot file, so the file of a
+    // downloaded copy takes the copy's save time, not the time of the download, and the cell shows
+    // the same time now and at the next start. A time kept in another form leaves the file's own.
+    private static void KeepSaveTime(string slotFile, string stored)
+    {
+        if (DateTime.TryParseExact(stored, SlotTimeText.StoredFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var saved))
+        {
+            File.SetLastWriteTime(slotFile, saved);
+        }
+        else
+        {
+            Log.Warning("Cloud copy: its save time \"" + stored + "\" is not in the stored form; slot file keeps the download time");
+        }
+    }
+
+    // A transfer the player starts again ends the message of the last one.
     private static void DismissCloudFailure()
     {
-        LiveFirstOpen.cloudFailedNotice?.Dismiss();
-        LiveFirstOpen.cloudFailedNotice = null;
+        LiveFirstOpen.cloudNotice?.Dismiss();
+        LiveFirstOpen.cloudNotice = null;
     }
 
     /// The summary a slot's upload sends, from the settings entries of slot index <paramref name="index"/>.

@@ -14,6 +14,6 @@ public partial class DataRecordManager
         public SaveDataFileDeatil? saveDataFileDeatil;
         public ICloudProgress? cloudProgress;
         public ICloudSaveAccess? cloudAccess;
-        public Mossgrove.Engine.Hosting.ScreenNotice? cloudFailedNotice;
+        public Mossgrove.Engine.Hosting.ScreenNotice? cloudNotice;
     }
 }

@@ -14,6 +14,7 @@ public static class SaveNotices
         var text = CommonResourcesData.t01 is null ? "" : CommonFunc.I18nGetLocalizedValue(key);
         var notice = new ScreenNotice(text.Length > 0 ? text : key, ScreenNotice.DefaultSeconds);
         runtime.AddSystem(notice);
+        runtime.Log.Info("Screen notice " + key);
         return notice;
     }
 }

@@ -90,12 +90,60 @@ public sealed partial class NetworkedStartupWindowTests
         }
     }
 
+    private const string RetryPhone = "13531300021";
+
+    /// A wrong password is refused in the account window, which stays open; the right one typed in
+    /// its place logs in, and that later success reaches the start-up chain once: the real-name
+    /// check passes and the title shows.
+    [Fact]
+    public void A_wrong_password_and_then_the_right_one_in_the_account_window_go_on_to_the_title()
+    {
+        using var temp = new TempFolder();
+        var serviceDir = Path.Combine(temp.Path, "service");
+        using var service = StandIn.Start(serviceDir);
+        StandIn.RegisterPhone(service.Address, serviceDir, "+86 " + RetryPhone, ViewsPassword);
+        StandIn.VerifyIdentity(service, "+86 " + RetryPhone, ViewsPassword);
+        var window = StartAtConsent(Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "end.png"), service, serviceArgs: ["--content-service", service.ContentAddress]);
+        if (window is null)
+        {
+            return;
+        }
+        using (window)
+        {
+            OpenLoginView(window);
+            TypeInto(window, "AccountInputField", RetryPhone);
+            TypeInto(window, "PasswordInputField", "Moss2026zz");
+            TabTo(window, "PrivacyTog");
+            window.Repeat(() => window.Tap("Return"), "Enter ticks the consent", "Privacy consent ticked");
+            TabTo(window, "LoginBtn");
+            window.Repeat(() => window.Tap("Return"), "Enter on the login button is refused", "Login result is (False");
+            Thread.Sleep(1500);
+            TabTo(window, "PasswordInputField");
+            for (var i = 0; i < "Moss2026zz".Length; i++)
+            {
+                window.Tap("BackSpace");
+            }
+            TypeKeys(window, ViewsPassword);
+            TabTo(window, "LoginBtn");
+            window.Repeat(() => window.Tap("Return"), "Enter on the login button logs in", "Login result is (True");
+            window.WaitFor("the real-name check passes", "RealName check result:success", TimeSpan.FromSeconds(60));
+            window.WaitFor("the title shows", "Title screen open", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1000);
+            window.EndWithScreenshot();
+        }
+        Assert.Equal(1, window.Count("登录成功\n"));
+        Assert.Equal(1, window.Count("Title screen open"));
+        Assert.DoesNotContain(ViewsPassword, window.Output, StringComparison.Ordinal);
+        // The calendar (an adult needs none) would come from the stand-in's content server given beside its identity gateway.
+        Assert.Contains("The holiday calendar is downloaded from " + service.ContentAddress, window.Output, StringComparison.Ordinal);
+    }
+
     /// Starts the networked distribution against the stand-in (and its identity gateway, unless told
     /// otherwise) up to the served consent; null where no window can start, the reason written.
     private FieldWindow? StartAtConsent(string data, string screenshot, StandIn service, IReadOnlyList<string>? hostArgs = null, bool identityGateway = true,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? serviceArgs = null)
     {
-        string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress] : ["--service", service.Address];
+        string[] args = identityGateway ? ["--service", service.Address, "--identity-service", service.IdentityAddress, .. serviceArgs ?? []] : ["--service", service.Address, .. serviceArgs ?? []];
         var window = FieldWindow.TryStart(output, data, screenshot, out var reason, hostArgs, StartupScenes.FirstScene, false, "获取到安卓的隐私配置", args, environment);
         if (window is null)
         {

@@ -37,6 +37,8 @@ public sealed partial class NetworkedStartupWindowTests
         }
         var slots = Path.Combine(data, "Mossgrove_Stable");
         Assert.True(File.Exists(Path.Combine(slots, "bigbang3data.dat")));
+        var savedAt = File.GetLastWriteTime(Path.Combine(slots, "bigbang3data.dat"));
+        savedAt = savedAt.AddTicks(-(savedAt.Ticks % TimeSpan.TicksPerSecond));
 
         using var service = StandIn.Start(Path.Combine(temp.Path, "service"));
         var shot = Path.Combine(temp.Path, "cloud.png");
@@ -57,12 +59,16 @@ public sealed partial class NetworkedStartupWindowTests
             File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-cloud-upload.png"), overwrite: true);
             window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "slot 3 goes up", "Successfully uploaded mossgroveConfig");
             Assert.Equal(3, window.Count("Successfully uploaded "));
+            window.WaitFor("the player is told the upload succeeded", "Screen notice " + DataRecordManager.CloudUploadedKey, TimeSpan.FromSeconds(10));
 
             File.Delete(Path.Combine(slots, "bigbang3data.dat"));
             window.Click(DownloadX, DownloadY, "the download mode starts", "Slot screen cloud mode DownLoad");
             window.Click(SecondCellX, SecondCellY, "slot 2 is asked about", "cloud transfer of slot 2");
             window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "the copy comes down into slot 2", "Cloud copy written into slot 2");
             Assert.True(File.Exists(Path.Combine(slots, "bigbang2data.dat")), "slot 2's file was not written");
+            window.WaitFor("the player is told the download succeeded", "Screen notice " + DataRecordManager.CloudDownloadedKey, TimeSpan.FromSeconds(10));
+            // The downloaded slot's file carries the time of slot 3's save, which the slot shows at the next start too.
+            Assert.Equal(File.GetLastWriteTime(Path.Combine(slots, "bigbang2data.dat")), savedAt);
             Thread.Sleep(1000);
             File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-cloud-download.png"), overwrite: true);
             // The cloud cell stands below the manual cells: the list is turned down to it and back.

@@ -101,6 +101,27 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
 
         public string Address { get; }
 
+        private Func<string> _printed = () => "";
+
+        /// The content server (the holiday calendar), as the stand-in printed it.
+        public string ContentAddress
+        {
+            get
+            {
+                var end = Environment.TickCount64 + 30_000;
+                while (true)
+                {
+                    var others = ListeningLine().Matches(_printed()).Select(m => m.Groups[1].Value + "/").Where(a => a != Address && a != IdentityAddress).ToList();
+                    if (others.Count > 0)
+                    {
+                        return others[0];
+                    }
+                    Assert.True(Environment.TickCount64 < end, "the stand-in printed no content server: " + _printed());
+                    Thread.Sleep(100);
+                }
+            }
+        }
+
         /// The identity gateway (real-name and minor-protection checks), on a port free at the start.
         public string IdentityAddress { get; }
 
@@ -177,7 +198,7 @@ public sealed partial class NetworkedStartupWindowTests(ITestOutputHelper output
                 process.Kill(entireProcessTree: true);
                 throw new TimeoutException("the stand-in printed no address: " + Printed());
             }
-            var standIn = new StandIn(process, address.Task.Result, identity);
+            var standIn = new StandIn(process, address.Task.Result, identity) { _printed = Printed };
             process.OutputDataReceived += (_, e) =>
             {
                 lock (standIn._output)

@@ -50,11 +50,12 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
-    public void The_networked_distribution_takes_its_game_and_identity_gateways_by_flag()
+    public void The_networked_distribution_takes_its_game_identity_and_content_gateways_by_flag()
     {
-        var options = HostOptions.Parse(["--service", "http://127.0.0.1:5000/", "--identity-service", "http://127.0.0.1:5001/"]);
+        var options = HostOptions.Parse(["--service", "http://127.0.0.1:5000/", "--identity-service", "http://127.0.0.1:5001/", "--content-service", "http://127.0.0.1:5002/"]);
 
-        Assert.Equal(("http://127.0.0.1:5000/", "http://127.0.0.1:5001/"), (options.Service, options.IdentityService));
+        Assert.Equal(("http://127.0.0.1:5000/", "http://127.0.0.1:5001/", "http://127.0.0.1:5002/"), (options.Service, options.IdentityService, options.ContentService));
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--identity-service"]));
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--content-service"]));
     }
 }

@@ -84,6 +84,8 @@ public sealed class CloudCopyTests : IDisposable
         settings.playRound = 3;
         settings.inheritItems = "1001|2";
         var slotThree = File.ReadAllText(GameDataManager.SlotFilePath(3));
+        // A save older than the download: the downloaded slot goes on showing the time of its save.
+        settings.LastWriteTime[2] = "2024/09/07 14:03:05";
 
         Transfer("CloudUpload", 2);
 
@@ -104,11 +106,16 @@ public sealed class CloudCopyTests : IDisposable
             Assert.False(time.Overlaps(UiRect.Of(Cell(DataRecordManager.CloudCellName).Find(part)!).ScreenRect), "the upload time is written over " + part);
         }
         Assert.DoesNotContain(_world.Log, line => line.Contains(slotThree[..40], StringComparison.Ordinal));
+        Assert.Contains("Screen notice " + DataRecordManager.CloudUploadedKey, _world.Log);
 
         settings.playRound = 0;
         settings.inheritItems = "";
         Transfer("CloudDownload", 6);
 
+        Assert.Contains("Screen notice " + DataRecordManager.CloudDownloadedKey, _world.Log);
+        Assert.Equal(new DateTime(2024, 9, 7, 14, 3, 5), File.GetLastWriteTime(GameDataManager.SlotFilePath(7)));
+        Assert.Equal(SlotTimeText.OfStored("2024/09/07 14:03:05"), _world.Manager.GetFileInfo(7));
+        Assert.Contains(SlotTimeText.OfStored("2024/09/07 14:03:05"), Cell("Data|6").Find<UiText>("HaveData/Name")!.Text, StringComparison.Ordinal);
         Assert.Equal(slotThree, File.ReadAllText(GameDataManager.SlotFilePath(7)));
         Assert.Equal((settings.saveDataList[2], settings.gameDurationList[2]), (settings.saveDataList[6], settings.gameDurationList[6]));
         Assert.Equal((3, "1001|2"), (settings.playRound, settings.inheritItems));
@@ -158,11 +165,9 @@ public sealed class CloudCopyTests : IDisposable
         Assert.False(File.Exists(GameDataManager.SlotFilePath(5)));
         Assert.Equal(settingsBefore, File.ReadAllBytes(GameDataManager.configDataFilePath));
         Assert.Contains(_world.Log, line => line.StartsWith("DownloadDictionaryAsync Error : ", StringComparison.Ordinal));
-        var notice = _world.Host.Runtime.GetSystem<ScreenNotice>();
-        Assert.NotNull(notice);
+        Assert.Equal("Screen notice " + (fault == "refused" ? DataRecordManager.CloudFailedKey : DataRecordManager.CloudDamagedKey),
+            _world.Log.Last(line => line.StartsWith("Screen notice ", StringComparison.Ordinal)));
         Assert.False(DataRecordManager.isFirstOpenDataRecordCanvas);
-        // A copy that arrived but does not hold together is named damaged, a failed transfer as such.
-        Assert.StartsWith(fault == "refused" ? "云存档没有完成" : "云存档已损坏", notice.Text, StringComparison.Ordinal);
     }
 
     // Rewrites the record of the uploaded slot in the cloud store.

@@ -250,8 +250,9 @@ public sealed partial class AccountSdk
             }))).ObserveOn(main);
     }
 
-    /// The account window's login: ends with the window's login result, or cancelled when the
-    /// window closes first.
+    /// The account window's login: ends with the window's first successful login, or cancelled
+    /// when the window closes first. A refused attempt ends nothing: the window stays open with its
+    /// message and the player tries again there.
     private IObservable<LoginResult> LoginByPasswordAuth() => Observable.Create<LoginResult>(observer =>
     {
         var done = false;
@@ -275,14 +276,17 @@ public sealed partial class AccountSdk
             observer.OnCompleted();
         }
         onClose = () => Finish(Fail(LoginErrorCode.Cancelled, null));
-        onLogin = e => Finish(e.IsOk()
-            ? Result<SdkState, Failure<LoginErrorCode>>.Ok(Manager.State)
-            : Result<SdkState, Failure<LoginErrorCode>>.Err(new Failure<LoginErrorCode>
+        onLogin = e =>
+        {
+            if (e.IsOk())
             {
-                Error = (LoginErrorCode)e.Error.Error.ErrCode,
-                Details = e.Error.Details,
-                Description = e.Error.Description,
-            }));
+                Finish(Result<SdkState, Failure<LoginErrorCode>>.Ok(Manager.State));
+            }
+            else
+            {
+                AccountLog.Info(string.Format(CultureInfo.InvariantCulture, "The account window refused a login ({0}); it stays open", (LoginErrorCode)e.Error.Error.ErrCode));
+            }
+        };
         EventSystem.AddListener(NewUIEventEnum.CloseCloudSaveView, onClose);
         EventSystem.AddListener(NewUIEventEnum.CloseLoginView, onClose);
         SdkEvents.LoginResultAction += onLogin;

@@ -27,8 +27,14 @@ public static partial class NetHolidayConfigurationWrapper
         new("realname/certificate_authentication_exception", "证书校验失败，请检查系统时间是否设置正确"),
         new("realname/unknown_error_sync_net_holiday_config", "获取网络假期配置失败，未知错误"));
 
-    /// The content server's base address (a setting).
-    public static string SvrUrl => KitSettings.Current.CalendarServer;
+    /// The content server's base address: the one the runtime's services were started with, else
+    /// the kit settings' one; "" when the services were started on a gateway whose content server
+    /// is not known (no calendar is downloaded then).
+    public static string SvrUrl
+    {
+        get => GameRuntime.Current.Services.GetOrAdd(() => new CalendarClient()).Server ?? KitSettings.Current.CalendarServer;
+        set => GameRuntime.Current.Services.GetOrAdd(() => new CalendarClient()).Server = value;
+    }
 
     /// The calendar cache file.
     public static string NetHolidayConfigCachePath => Path.Combine(FileUtil.InternalPersistentPath, "AntiAddiction", "VacationAndWorkdayConfig.data");
@@ -51,6 +57,16 @@ public static partial class NetHolidayConfigurationWrapper
         var md5 = File.Exists(cache) ? FileUtil.GetMD5HashFromFile(cache).ToUpperInvariant() : "";
         var http = CalendarHttpClient;
         var baseUrl = SvrUrl;
+        if (baseUrl.Length == 0)
+        {
+            RealNameLog.Info(Prefix + "SyncNetHolidayConfig skipped: the service has no content server; the cached calendar holds");
+            return Observable.Return(Result<SyncNetHolidayConfigResult, SyncNetHolidayConfigError>.Err(new SyncNetHolidayConfigError
+            {
+                StatusCode = (int)RealNameErrorCode.UnkonwnError,
+                RawMessage = "no content server",
+                LocalizationMessage = RealNameClient.Text("realname/unknown_error_sync_net_holiday_config", "获取网络假期配置失败，未知错误"),
+            }));
+        }
         return Observable.FromAsync(ct => realNameClient.Client.GetVacationAndWorkdayConfigAsync(http, baseUrl, md5, ct))
             .Timeout(IdcheckClientExtension.DownloadLimit, realNameClient.Scheduler)
             .Select(config => (Config: config, Failure: (Exception?)null))
@@ -86,5 +102,7 @@ public static partial class NetHolidayConfigurationWrapper
     private sealed class CalendarClient
     {
         public HttpClient? Client { get; set; }
+
+        public string? Server { get; set; }
     }
 }

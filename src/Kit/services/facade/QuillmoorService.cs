@@ -137,9 +137,16 @@ public sealed class QuillmoorService
     }
 
     /// The real-name gateway for the game gateway (the internal one inside the maker's internal
-    /// domain, or the one given, as a local stand-in's), logged, and the core's server time as the poller's source.
-    public QuillmoorService AddRealNameIntegration(string? gateway = null)
+    /// domain, or the one given, as a local stand-in's), logged, and the core's server time as the
+    /// poller's source. A calendar server given (a local stand-in's) is where the holiday calendar
+    /// is downloaded from instead of the kit settings' one; "" downloads none.
+    public QuillmoorService AddRealNameIntegration(string? gateway = null, string? calendarServer = null)
     {
+        if (calendarServer is not null)
+        {
+            Quillmoor.RealName.Wrapper.NetHolidayConfigurationWrapper.SvrUrl = calendarServer;
+            _runtime.Log.Info(calendarServer.Length > 0 ? "The holiday calendar is downloaded from " + calendarServer : "The holiday calendar is not downloaded: no content server is known for this service");
+        }
         var settings = KitSettings.Of(_runtime);
         var host = HttpClient.BaseAddress?.Host ?? "";
         if (gateway is { Length: > 0 })

@@ -23,13 +23,17 @@ public partial class AgreementClient
     {
         try
         {
+            var gate = PrivacyViewManager.Instance;
             if (Framewell.Agent.NativeLayer.Current is Framewell.Agent.DesktopNativeLayer desktop)
             {
-                // The gate runs on the main thread, wherever the request completed.
-                var document = await FetchDocumentText().OnMainThread(Mossgrove.Engine.Hosting.GameRuntime.Current.MainThread);
+                // The gate runs on the main thread, wherever the request completed; a retry asks the
+                // service again, so a service that comes up after the start is found.
+                var main = Mossgrove.Engine.Hosting.GameRuntime.Current.MainThread;
+                var document = await FetchDocumentText().OnMainThread(main);
                 desktop.PrivacyDocument = () => document;
+                gate.RefetchDocument = async () => document = await FetchDocumentText().OnMainThread(main);
             }
-            return await PrivacyViewManager.Instance.InitWithCommonHttpClient().ConfigureAwait(true);
+            return await gate.InitWithCommonHttpClient().ConfigureAwait(true);
         }
         catch (Exception e)
         {
@@ -38,12 +42,15 @@ public partial class AgreementClient
         }
     }
 
-    /// The agreement document as the service sent it; "" when it cannot be had (logged).
+    /// The agreement document as the service sent it; "" when it cannot be had (logged). Tells the
+    /// gate whether the service could be reached at all.
     public async Task<string> FetchDocumentText()
     {
+        var gate = PrivacyViewManager.Instance;
         try
         {
             using var reply = await HttpClient.GetAsync(new Uri("Agreement/Agreements", UriKind.Relative)).ConfigureAwait(true);
+            gate.ServiceUnreachable = false;
             if (reply.IsSuccessStatusCode)
             {
                 return await reply.Content.ReadAsStringAsync().ConfigureAwait(true);
@@ -52,6 +59,7 @@ public partial class AgreementClient
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
+            gate.ServiceUnreachable = true;
             Mossgrove.Engine.Hosting.GameRuntime.Current.Log.Warning(PrivacyViewManager.Tag + " the agreement document cannot be fetched: " + e.Message);
         }
         return "";

@@ -195,7 +195,7 @@ public sealed partial class PrivacyViewManager
             CheckClientSwitch();
             return;
         }
-        CommonUIUtils.ShowWindowTwoButton(Text(5), Text(1), Text(6), Text(4), HandleHasNetWork, Quit);
+        CommonUIUtils.ShowWindowTwoButton(Text(5), Text(1), Text(6), Text(4), RetryFetch, Quit);
     }
 
     private static JsonObject? ParseObject(string text)

@@ -8,6 +8,7 @@ using Framewell.Agent;
 using Framewell.Config;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Threading;
 using Quillmoor.Agreement.V1;
 using Quillmoor.Common.UI;
 using Quillmoor.Common.Utils;
@@ -129,6 +130,19 @@ public sealed partial class PrivacyViewManager : Component
     /// Raised after the retrying fetch's last attempt.
     public List<Action> OnRetryFinish { get; } = [];
 
+    /// Where the native layer has no consent activity of its own (the desktop), asks the service for
+    /// the agreement document again, so that a retried fetch reads a fresh answer (the new text, ""
+    /// when none came); none elsewhere.
+    public Func<Task<string>>? RefetchDocument { get; set; }
+
+    /// Whether the last time the service was asked for the document it could not be reached (set by
+    /// whoever asks; false where the native layer fetches).
+    public bool ServiceUnreachable { get; set; }
+
+    /// The failure dialog's text, given its error code, when the service could not be reached: the
+    /// game's own words in the player's language. The gate's own error text when none is set.
+    public Func<string, string>? UnreachableMessage { get; set; }
+
     public void SetHyperLinkColor(string htmlColor) => HyperLinkColor = htmlColor;
 
     /// The start-up gate. With the switch off the player goes on; with it on the document is fetched
@@ -197,16 +211,23 @@ public sealed partial class PrivacyViewManager : Component
 
     /// The retrying fetch: up to <see cref="RetryTimes"/> attempts, each failed one followed by a
     /// 3 s wait on <see cref="Scheduler"/>; each attempt runs on the main thread. Then the decision.
-    public void HandleHasNetWork()
+    /// The first attempt reads the document the start has just asked for; every later one asks the
+    /// service again first (<see cref="RefetchDocument"/>).
+    public void HandleHasNetWork() => StartFetch(refetchFirst: false);
+
+    /// The failure dialogs' Retry: the retrying fetch, the service asked again before its first attempt too.
+    public void RetryFetch() => StartFetch(refetchFirst: true);
+
+    private void StartFetch(bool refetchFirst)
     {
         _cancellation?.Cancel();
         _cancellation?.Dispose();
         _cancellation = new CancellationTokenSource();
         ShowLoading();
-        Attempt(0, new CommonDataResult(false, ""), _cancellation.Token);
+        Attempt(0, new CommonDataResult(false, ""), _cancellation.Token, refetchFirst);
     }
 
-    private void Attempt(int i, CommonDataResult outcome, CancellationToken token)
+    private void Attempt(int i, CommonDataResult outcome, CancellationToken token, bool refetch)
     {
         if (token.IsCancellationRequested)
         {
@@ -218,6 +239,11 @@ public sealed partial class PrivacyViewManager : Component
             Decide(outcome);
             return;
         }
+        if (refetch && RefetchDocument is { } refetchDocument)
+        {
+            _ = RefetchThenAttempt(refetchDocument, i, outcome, token);
+            return;
+        }
         outcome = FetchDataSyncAndroid();
         Runtime.Log.Info("当前第" + i.ToString(CultureInfo.InvariantCulture) + "次尝试拉取数据,结果" + (outcome.isOK ? "True" : "False"));
         if (outcome.isOK)
@@ -227,8 +253,22 @@ public sealed partial class PrivacyViewManager : Component
         }
         Runtime.Log.Info("失败,等待3S后重试");
         var main = Runtime.MainThread;
-        var timer = Scheduler.Schedule(RetryWait, () => main.Post(() => Attempt(i + 1, outcome, token)));
+        var timer = Scheduler.Schedule(RetryWait, () => main.Post(() => Attempt(i + 1, outcome, token, refetch: true)));
         token.Register(timer.Dispose);
+    }
+
+    private async Task RefetchThenAttempt(Func<Task<string>> refetch, int i, CommonDataResult outcome, CancellationToken token)
+    {
+        try
+        {
+            await refetch().OnMainThread(Runtime.MainThread);
+        }
+        catch (Exception e)
+        {
+            // The attempt then reads what it has and fails on its own terms.
+            Runtime.Log.Exception(e, "RefetchDocument");
+        }
+        Attempt(i, outcome, token, refetch: false);
     }
 
     private void Decide(CommonDataResult outcome)
@@ -425,7 +465,9 @@ public sealed partial class PrivacyViewManager : Component
         {
             code += " " + GetLastTwoDigitsOfIP(first);
         }
-        CommonUIUtils.ShowWindowTwoButton(Text(5), Text(error_Code) + code, Text(6), Text(4), HandleHasNetWork, Quit);
+        Runtime.Log.Info(Tag + " failure dialog, code " + code + (ServiceUnreachable ? ": the service could not be reached" : ""));
+        var message = ServiceUnreachable && UnreachableMessage is { } unreachable ? unreachable(code) : Text(error_Code) + code;
+        CommonUIUtils.ShowWindowTwoButton(Text(5), message, Text(6), Text(4), RetryFetch, Quit);
     }
 
     /// Stores the grant and completes the gate with true.

@@ -520,7 +520,7 @@ public sealed class AccountEntryTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_window_path_ends_cancelled_without_a_toast_when_the_window_closes_and_with_the_windows_login_otherwise()
+    public void The_window_path_ends_cancelled_without_a_toast_when_the_window_closes_and_with_the_windows_first_successful_login_otherwise()
     {
         var sdk = Boot();
         var window = new RecordingWindow();
@@ -535,12 +535,32 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Empty(_ui);
         Assert.DoesNotContain("callLogout", _native.Twins.Values.SelectMany(t => t.Methods));
 
+        // A refused attempt keeps the window and the stream open; the next success ends it.
         values = Start(sdk.Login(UniversalSdkType.Email), out subscription);
         using (subscription)
         {
-            AccountStateManager.Instance!.Events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new AccountSuccessResult(UniversalSdkType.Email)));
+            var events = AccountStateManager.Instance!.Events;
+            events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Err(new Failure<AccountFailResult>
+            {
+                Error = new AccountFailResult(UniversalSdkType.Email, false, (int)LoginErrorCode.Unauthenticated, "", "0", "", ""),
+            }));
+            Assert.Empty(values);
+            events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new AccountSuccessResult(UniversalSdkType.Email)));
+            events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Ok(new AccountSuccessResult(UniversalSdkType.Email)));
         }
         Assert.True(Assert.Single(values).IsOk());
+
+        // A close after a refusal is the cancel.
+        values = Start(sdk.Login(UniversalSdkType.Email), out subscription);
+        using (subscription)
+        {
+            AccountStateManager.Instance!.Events.OnLoginResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Err(new Failure<AccountFailResult>
+            {
+                Error = new AccountFailResult(UniversalSdkType.Email, false, (int)LoginErrorCode.Unauthenticated, "", "0", "", ""),
+            }));
+            EventSystem.Broadcast(NewUIEventEnum.CloseLoginView, false);
+        }
+        Assert.Equal(LoginErrorCode.Cancelled, Assert.Single(values).Error.Error);
 
         // The desktop's placeholder closes at once.
         AccountWindows.Use(new AccountWindowPlaceholder());

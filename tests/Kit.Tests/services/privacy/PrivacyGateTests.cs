@@ -208,6 +208,45 @@ public sealed class PrivacyGateTests : IDisposable
     }
 
     [Fact]
+    public async Task A_service_that_cannot_be_reached_is_said_and_every_later_attempt_and_retry_asks_it_again()
+    {
+        _host.WriteDistro(SwitchOn);
+        var time = new HistoricalScheduler();
+        Gate.Scheduler = time;
+        var asked = 0;
+        var served = "";
+        Gate.ServiceUnreachable = true;
+        Gate.UnreachableMessage = code => "unreachable, " + code;
+        Gate.RefetchDocument = () =>
+        {
+            asked++;
+            _document = served;
+            Gate.ServiceUnreachable = served.Length == 0;
+            return Task.FromResult(served);
+        };
+
+        var gate = Gate.InitWithCommonHttpClient();
+        _host.Step();
+        Assert.Equal(0, asked);
+        time.AdvanceBy(TimeSpan.FromSeconds(3));
+        _host.Step(3);
+        Assert.Equal(1, asked);
+        Assert.Contains("当前第1次尝试拉取数据,结果False", _host.Log.Messages);
+        time.AdvanceBy(TimeSpan.FromSeconds(3));
+        _host.Step(2);
+        var dialog = Assert.Single(Dialogs());
+        Assert.Equal("unreachable, 7", dialog.m_content.Text);
+
+        served = Document("5", true, ("《隐私政策》", true));
+        dialog.m_confirmBtn.OnSubmit();
+        _host.Step(3);
+        Assert.Equal(2, asked);
+        Assert.True(PrivacyPopWindow.Existing is { GameObject.ActiveSelf: true });
+        PrivacyPopWindow.Existing!.m_agreeBtn.OnSubmit();
+        Assert.Equal(new PrivacyResult(true, ""), await gate);
+    }
+
+    [Fact]
     public async Task An_empty_document_with_a_stored_grant_goes_on_with_the_cached_document()
     {
         _host.WriteDistro(SwitchOn);
