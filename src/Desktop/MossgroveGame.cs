@@ -209,6 +209,7 @@ internal sealed class MossgroveGame : Game
         }
         _platform.ApplyPendingMode();
         _windowModes?.ApplyPending();
+        PaceAtTargetRate();
         var dt = _options.Frames is null || _options.RealTime ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
         var started = TimeProvider.System.GetTimestamp();
         // Under --auto-battle a battle runs several fixed steps a drawn frame.
@@ -223,6 +224,33 @@ internal sealed class MossgroveGame : Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    // A paced run follows the rate the game asks for; a counted run keeps its fixed steps.
+    private void PaceAtTargetRate()
+    {
+        if (!IsFixedTimeStep || _runtime is null)
+        {
+            return;
+        }
+        var rate = _runtime.TargetFrameRate > 0 ? _runtime.TargetFrameRate : 60;
+        var target = TimeSpan.FromSeconds(1.0 / rate);
+        if (TargetElapsedTime == target)
+        {
+            return;
+        }
+        // The host keeps the longest step at least one target step long (a paced counted run exactly one).
+        var longest = _options.Frames is not null ? target : TimeSpan.FromTicks(Math.Max(target.Ticks, MaxElapsedTime.Ticks));
+        if (target > MaxElapsedTime)
+        {
+            MaxElapsedTime = longest;
+            TargetElapsedTime = target;
+        }
+        else
+        {
+            TargetElapsedTime = target;
+            MaxElapsedTime = longest;
+        }
     }
 
     protected override void Draw(GameTime gameTime)

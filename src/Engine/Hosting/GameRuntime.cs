@@ -121,6 +121,9 @@ public sealed class GameRuntime : IDisposable
     /// durations use <see cref="Clock"/> instead, which a change of the system clock cannot move.
     public TimeProvider WallClock { get; }
 
+    /// Frames a second the host aims for; 0 or less leaves the host its own pace (60 on the desktop).
+    public int TargetFrameRate { get; set; } = -1;
+
     /// The camera the world is drawn through; the last enabled Camera2D.
     public Camera2D? MainCamera { get; internal set; }
 

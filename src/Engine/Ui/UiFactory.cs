@@ -46,8 +46,13 @@ public static class UiFactory
 
     public static UiText Text(GameObject parent, string name, string text, RectF rect, float fontSize = 24f,
         TextAlign alignment = TextAlign.TopLeft, Color? color = null)
+        => Text<UiText>(parent, name, text, rect, fontSize, alignment, color);
+
+    /// A text element of a kind of its own (one that lays itself out another way).
+    public static T Text<T>(GameObject parent, string name, string text, RectF rect, float fontSize = 24f,
+        TextAlign alignment = TextAlign.TopLeft, Color? color = null) where T : UiText, new()
     {
-        var t = Element(parent, name, rect).AddComponent<UiText>();
+        var t = Element(parent, name, rect).AddComponent<T>();
         t.Text = text;
         t.FontSize = fontSize;
         t.Alignment = alignment;

@@ -7,7 +7,7 @@ namespace Mossgrove.Engine.Ui;
 /// A UI text: font size in canvas units, alignment in its rectangle, wrapping, overflow, optional
 /// rich-text tags with clickable links, automatic sizing and a count of shown characters for
 /// typing effects. Texts take no pointer hits unless RaycastTarget is set (needed for links).
-public sealed class UiText : Graphic, ILayoutElement, IPointerClickHandler
+public class UiText : Graphic, ILayoutElement, IPointerClickHandler
 {
     private TextLayoutResult? _layout;
     private (string Text, float Size, Vector2 Box, bool Wrap, TextAlign Align, bool Rich, TextOverflow Overflow, float Spacing, bool Auto, float Min, float Max, float Scale) _key;
@@ -130,6 +130,17 @@ public sealed class UiText : Graphic, ILayoutElement, IPointerClickHandler
         {
             return _layout;
         }
+        var layout = Generate(box, scale, measurer);
+        _key = key;
+        _layout = layout;
+        return layout;
+    }
+
+    /// Lays the text out in a box (pixels) at a canvas-to-pixel scale: at FontSize, or with AutoSize
+    /// shrunk from MaxFontSize until it fits. A text element that fits itself another way overrides it;
+    /// it runs only when something the layout reads has changed, and its result is what is drawn.
+    protected virtual TextLayoutResult Generate(Vector2 box, float scale, ITextMeasurer measurer)
+    {
         var spans = Spans();
         var size = AutoSize ? MaxFontSize : FontSize;
         var truncate = Overflow == TextOverflow.Truncate;
@@ -143,9 +154,15 @@ public sealed class UiText : Graphic, ILayoutElement, IPointerClickHandler
                 layout = UiTextLayout.Layout(spans, size * scale, sized, box, Wrap, Alignment, LineSpacing, truncate, measurer);
             }
         }
-        _key = key;
-        _layout = layout;
         return layout;
+    }
+
+    /// The text laid out once at a font size (canvas units) with no shrinking; stretches of a size of
+    /// their own keep it.
+    protected TextLayoutResult LayoutAt(float fontSize, Vector2 box, float scale, ITextMeasurer measurer)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        return UiTextLayout.Layout(Spans(), fontSize * scale, scale, box, Wrap, Alignment, LineSpacing, Overflow == TextOverflow.Truncate, measurer);
     }
 
     private static bool Fits(TextLayoutResult layout, Vector2 box)

@@ -190,13 +190,17 @@ public partial class BattleController
         _ => state.b04BattleID,
     };
 
-    /// The first camera placement: the middle of the map, at once.
+    /// The first camera placement: the middle of the map, at once; the camera gets its freeze switch.
     public void SetOverheadCamera()
     {
         m_camera = Runtime.Scenes.FindObject("Camera")?.GetComponent<Camera2D>() ?? GameObject.GetComponent<Camera2D>();
         _camera.MapSize = new Vector2(mapSize.x * BattleGrid.CellSize, mapSize.y * BattleGrid.CellSize);
         m_CameraTarget = new Vector3(mapSize.x * BattleGrid.CellSize / 2f, -(mapSize.y * BattleGrid.CellSize) / 2f, -10f);
         m_camera?.GameObject.Position = new Vector2(m_CameraTarget.X, m_CameraTarget.Y);
+        if (m_camera is { } camera && camera.GetComponent<OptimizeCameraRender>() is null)
+        {
+            camera.GameObject.AddComponent<OptimizeCameraRender>();
+        }
     }
 
     /// The map objects of that name, in collection order; empty when none.

@@ -78,6 +78,11 @@ public partial class JourneyListController : Component
         {
             foreach (var button in bg.GetComponentsInChildren<Button>(includeInactive: true))
             {
+                // A drag that starts on a button scrolls the list behind it.
+                if (button.GetComponent<GDragEventDispatcher>() is null)
+                {
+                    button.GameObject.AddComponent<GDragEventDispatcher>();
+                }
                 button.Clicked += OnButtonClick;
             }
         }

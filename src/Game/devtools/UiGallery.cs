@@ -10,8 +10,9 @@ using Mossgrove.Engine.Ui;
 
 /// A test scene showing every UI widget on one canvas laid out at 1280x720: buttons, toggles, a
 /// slider, a drop-down, an input field, rich text with a link, a filled bar, a nine-slice frame,
-/// a scroll view with a layout group and a recycling grid of 1,000 cells. Clicks are dispatched
-/// on the clicked object's name, as the game's screens do, and reported in the status line.
+/// a scroll view with a layout group (holding a sideways list that hands its drags on to it) and a
+/// recycling grid of 1,000 cells. Clicks are dispatched on the clicked object's name, as the game's
+/// screens do, and reported in the status line.
 public static class UiGallery
 {
     public const string SceneName = "UiGallery";
@@ -99,12 +100,43 @@ public static class UiGallery
         {
             var line = UiFactory.Text(list.Content.GameObject, "Line" + i, "Story log line " + i.ToString(CultureInfo.InvariantCulture), new RectF(0, 0, 260, 28), 20);
             line.Wrap = false;
+            if (i == 3)
+            {
+                BuildTagRow(list.Content.GameObject);
+            }
         }
+        var log = Mossgrove.Engine.Hosting.GameRuntime.Current.Log;
+        list.Scrolled += offset => log.Info(LogScrolledLine + ((int)MathF.Round(offset.Y)).ToString(CultureInfo.InvariantCulture));
 
         var fade = UiFactory.Text(root, "Toast", "Saved.", new RectF(500, 640, 300, 30), 22, TextAlign.Center);
         Tweening.Fade(fade, 0.2f, 1.2f).SetLoops(-1, LoopType.Yoyo);
 
         BuildGrid(root, OnButtonClick);
+    }
+
+    /// Logged with the log list's offset, canvas units, whenever it scrolls.
+    public const string LogScrolledLine = "UiGallery: log list at ";
+
+    /// Where the row of tags inside the log list sits on a 1280x720 window before any scrolling.
+    public static readonly RectF TagRowRect = new(508, 395, 268, 40);
+
+    // A sideways list of tags inside the log list: a drag across it scrolls it sideways and the log
+    // list up and down, as a list inside another list does.
+    private static void BuildTagRow(GameObject content)
+    {
+        var row = UiFactory.ScrollView(content, "Tags", new RectF(0, 0, TagRowRect.Width, TagRowRect.Height), withScrollbar: false);
+        row.Horizontal = true;
+        row.Vertical = false;
+        var tags = row.Content!;
+        tags.GetComponent<ContentSizeFitter>()!.Enabled = false;
+        tags.AnchorMax = Vector2.Zero;
+        tags.SizeDelta = new Vector2(12 * 90, TagRowRect.Height);
+        for (var i = 0; i < 12; i++)
+        {
+            var tag = UiFactory.Panel(tags.GameObject, "Tag" + i, new RectF(i * 90, 4, 84, 32), UiFactory.ControlColor);
+            UiFactory.Text(tag.GameObject, "Text", "Tag " + (i + 1).ToString(CultureInfo.InvariantCulture), new RectF(0, 0, 84, 32), 18, TextAlign.Center).Wrap = false;
+        }
+        row.GameObject.AddComponent<GDragEventDispatcher>();
     }
 
     private static void BuildGrid(GameObject root, Action<GameObject> onClick)

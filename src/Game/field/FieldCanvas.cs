@@ -31,7 +31,7 @@ public static class FieldCanvas
         var dialog = UiFactory.Panel(panel, "Dialog", new RectF(160, 760, 1600, 280)).GameObject;
         UiFactory.Text(UiFactory.Element(dialog, "Name", new RectF(1240, -50, 320, 50)), "Text", "", new RectF(0, 0, 320, 50), 32);
         UiFactory.Text(UiFactory.Element(dialog, "NameL", new RectF(40, -50, 320, 50)), "Text", "", new RectF(0, 0, 320, 50), 32);
-        UiFactory.Text(dialog, "Text", "", new RectF(40, 30, 1520, 220), 35);
+        FittingText(UiFactory.Text<FitSizeText>(dialog, "Text", "", new RectF(40, 30, 1520, 220), 35));
         UiFactory.Element(panel, "TachieL", new RectF(80, 240, 480, 520));
         UiFactory.Element(panel, "Tachie", new RectF(1360, 240, 480, 520));
         foreach (var (suffix, news, tecs) in (ReadOnlySpan<(string, string, string)>)[("", "新的江湖传闻", "新的武学见闻"),
@@ -258,12 +258,27 @@ public static class FieldCanvas
     {
         var box = UiFactory.Panel(panel, "Selector", new RectF(560, 240, 800, SelectorController.BaseHeight)).GameObject;
         UiFactory.Text(box, "Name", "", new RectF(30, 8, 740, 44), 35, color: UiFactory.AccentColor).Wrap = false;
-        UiFactory.Text(box, "Ask", "", new RectF(30, 52, 740, 44), 35).Wrap = false;
+        FittingText(UiFactory.Text<FitSizeText>(box, "Ask", "", new RectF(30, 52, 740, 44), 35));
         for (var i = 0; i < SelectorButtons; i++)
         {
-            var row = UiFactory.Button(box, SelectorController.FreeButtonName, "", new RectF(40, 102 + (i * SelectorController.RowHeight), 720, 52), 35);
+            var row = UiFactory.Panel(box, SelectorController.FreeButtonName, new RectF(40, 102 + (i * SelectorController.RowHeight), 720, 52), UiFactory.ControlColor);
+            var label = FittingText(UiFactory.Text<FitSizeText>(row.GameObject, "Text", "", default, 35, TextAlign.Center));
+            label.Rect.Stretch();
+            row.GameObject.AddComponent<Button>();
             row.GameObject.SetActive(false);
         }
         box.AddComponent<SelectorController>();
+    }
+
+    // A line, a question or an answer too long for its box is shown smaller, down to the smallest
+    // size of normal text, and wraps rather than running out sideways; the text-size setting resets
+    // the sizes when the field opens.
+    private static FitSizeText FittingText(FitSizeText text)
+    {
+        text.Overflow = TextOverflow.Truncate;
+        text.AutoSize = true;
+        text.MaxFontSize = text.FontSize;
+        text.MinFontSize = 15;
+        return text;
     }
 }

@@ -166,7 +166,7 @@ public partial class MapController
         }
     }
 
-    /// Aims the main camera at the map's centre.
+    /// Aims the main camera at the map's centre and gives it the camera's freeze switch.
     public void SetOverheadCamera()
     {
         if (tiledMap is not { } loaded)
@@ -177,6 +177,10 @@ public partial class MapController
         if (Camera2D.Main is { } camera)
         {
             camera.GameObject.Position = new Vector2(m_CameraTarget.X, m_CameraTarget.Y);
+            if (camera.GetComponent<OptimizeCameraRender>() is null)
+            {
+                camera.GameObject.AddComponent<OptimizeCameraRender>();
+            }
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class BattleCameraTests
 
         Assert.Equal(new Vector2(1000f, -750f), camera.GameObject.Position);
         Assert.Equal(SettingsRecord.Current.cameraSize, camera.OrthographicSize);
+        bed.Step();
+        Assert.False(Assert.Single(camera.GameObject.Components.OfType<OptimizeCameraRender>()).isFreezeCam);
+        Assert.True(camera.IsActiveAndEnabled);
         bed.Battle.RestCameraSize(420f);
         Assert.Equal(420f, camera.OrthographicSize);
     }

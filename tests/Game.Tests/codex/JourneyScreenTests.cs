@@ -86,6 +86,40 @@ public sealed class JourneyScreenTests : IDisposable
     }
 
     [Fact]
+    public void Every_button_hands_its_drags_to_the_list_behind_it_and_a_short_drag_on_a_heading_opens_nothing()
+    {
+        _world.State.m_Mesg_News.Add("JH_Fire");
+        var journey = Open();
+        var heading = Find(journey, "Panel/BG/JiangHu/Selecter/Body/Viewport/Content/JH_Top_JH");
+        var group = Find(journey, "Panel/BG/JiangHu/Selecter/Body/Viewport/Content/JH_Group_JH");
+
+        Assert.All(Find(journey, "Panel/BG").GetComponentsInChildren<Button>(includeInactive: true), b => Assert.NotNull(b.GetComponent<GDragEventDispatcher>()));
+        Assert.Same(Find(journey, "Panel/BG/JiangHu/Selecter/Body").GetComponent<ScrollView>(), heading.GetComponent<GDragEventDispatcher>()!.anotherScrollRect);
+        Assert.Null(Find(journey, "Panel/BG/Return").GetComponent<GDragEventDispatcher>()!.anotherScrollRect);
+
+        // Pressed on the heading, dragged past the drag threshold and released still on it.
+        var at = UiRect.Of(heading).ScreenRect.Center;
+        var pointer = _world.Ui.Scripted!;
+        foreach (var (offset, down) in new[] { (0f, false), (0f, true), (8f, true), (16f, true), (16f, false) })
+        {
+            pointer.MoveTo(at + new System.Numerics.Vector2(0f, offset));
+            if (down)
+            {
+                pointer.Press();
+            }
+            else
+            {
+                pointer.Release();
+            }
+            _world.Step();
+        }
+
+        Assert.False(group.ActiveSelf);
+        Assert.Null(journey.SelectedTopBtn);
+        Assert.True(heading.GetComponent<Image>()!.RaycastTarget);
+    }
+
+    [Fact]
     public void An_entry_whose_close_condition_does_not_read_stays_open_and_is_logged_once()
     {
         var row = CommonResourcesData.f01.Find_id("BDS3")!;

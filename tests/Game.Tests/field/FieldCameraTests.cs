@@ -37,6 +37,7 @@ public sealed class FieldCameraTests
             }
             scenario.Step();
         }
+        Assert.False(Assert.Single(Camera2D.Main!.GameObject.Components.OfType<OptimizeCameraRender>()).isFreezeCam);
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public sealed class SelectorTests : FieldFixture
         {
             ["Datas/gang_e02"] = string.Join("\n",
                 Line("DEFAULE_SELECTOR", "你打算怎么做？"), Line("Q1", "[player]，走哪条路？"), Line("Q0", "0"),
-                Line("A1", "东边"), Line("A2", "西边"), Line("A3", "回去"), Line("A4", "等等"), Line("A5", "算了")),
+                Line("A1", "东边"), Line("A2", "西边"), Line("A3", "回去"), Line("A4", "等等"), Line("A5", "算了"),
+                Line("A6", "沿着河岸一直往下游走，穿过那片竹林，再翻过山口去找镇上的铁匠铺问路")),
             ["Datas/gang_t01"] = string.Join("\n", new[] { ("I18N_Select", "选择"), ("I18N_Forge", "锻造"), ("I18N_EvolutionEq_Limit_Level", "可锻等级"),
                 ("I18N_Percept", "悟性"), ("I18N_StarLimit", "星级上限") }.Select(t => Row("t01", ("id", t.Item1), ("CHN", t.Item2)))),
         });
@@ -62,6 +63,21 @@ public sealed class SelectorTests : FieldFixture
         Assert.Equal(labels.Length, Box.enableBtnCount);
         Assert.All(Shown, static b => Assert.True(b.Interactable));
         Assert.Equal(height, UiRect.Of(Map.m_Selector).SizeDelta.Y);
+    }
+
+    [Fact]
+    public void An_answer_too_long_for_its_row_is_shown_whole_at_a_smaller_size()
+    {
+        Build();
+
+        Box.Open("云", "null", "F", "A1&A6", 0);
+        Host.Step();
+
+        var label = Assert.IsType<FitSizeText>(Shown[1].GameObject.Find<UiText>("Text"));
+        var shortLabel = Assert.IsType<FitSizeText>(Shown[0].GameObject.Find<UiText>("Text"));
+        Assert.Equal(label.Text, string.Concat(label.CurrentLayout.Pieces.Select(p => p.Text)));
+        Assert.True(label.CurrentLayout.PixelSize < shortLabel.CurrentLayout.PixelSize,
+            $"the long answer is drawn at {label.CurrentLayout.PixelSize} px, the short one at {shortLabel.CurrentLayout.PixelSize} px");
     }
 
     [Theory]
