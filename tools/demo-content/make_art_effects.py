@@ -8,8 +8,8 @@ sword slash, a broad blade crescent, a staff's sweep, a fist's shock ring, a fin
 light, darts flying in, melody's notes and sound rings, wine's splashes, inner art's turning glow,
 special arts' chain; the supporting arts (9101 ...) a sparkle in their own colour. Each animation
 fires "behit" once per hit of the art with the most hits that uses the effect, so multi-hit arts
-show each one. The effects are drawn striking leftward, as the battle places them for an attacker
-facing Left (it mirrors them for one facing Right). World units: a battle cell is 50 across; the effect's origin is the cell's centre.
+show each one. The effects are drawn striking toward larger columns (from the left), the way an
+unmirrored side view faces; the battle mirrors them for an attacker facing the other way. World units: a battle cell is 50 across; the effect's origin is the cell's centre.
 Standard library only; the same bytes on every run. Run after adding an art effect:
     python3 tools/demo-content/make_art_effects.py
 """
@@ -208,11 +208,8 @@ def look(style, hits):
     c = TYPE_COLOURS.get(style, colour_of(style))
     bones, slots, anim_bones, anim_slots = [], [], {}, {}
 
-    def part(name, region, x=0, y=0, rot=0, mirrored=False):
-        bone = {"name": name, "parent": "root", "x": x, "y": y, "rotation": rot}
-        if mirrored:
-            bone["scaleX"] = -1
-        bones.append(bone)
+    def part(name, region, x=0, y=0, rot=0):
+        bones.append({"name": name, "parent": "root", "x": x, "y": y, "rotation": rot})
         slots.append({"name": name, "bone": name, "attachment": region, "color": "#ffffff00"})
         return name
 
@@ -240,24 +237,24 @@ def look(style, hits):
         elif kind == "fist":
             k = part("knuckles%d" % i, "knuckles")
             n = part("shock%d" % i, "shock")
-            anim_bones[k] = {"translate": [key(max(0, s), x=34, y=-8 * flip), key(t, x=0, y=0)],
+            anim_bones[k] = {"translate": [key(max(0, s), x=-34, y=-8 * flip), key(t, x=0, y=0)],
                              "scale": [key(max(0, s), x=0.6, y=0.6), key(t, x=1, y=1)]}
             anim_slots[k] = fade(max(0, s), s + 0.04, t + 0.02, t + 0.12)
             anim_bones[n] = {"scale": [key(t - 0.02, x=0.3, y=0.3), key(t + 0.2, x=1.3, y=1.3)]}
             anim_slots[n] = fade(t - 0.02, t, t + 0.08, t + 0.2)
         elif kind == "finger":
-            n = part("needle%d" % i, "needle", y=6 * flip, mirrored=True)
+            n = part("needle%d" % i, "needle", y=6 * flip)
             k = part("spark%d" % i, "spark")
-            anim_bones[n] = {"translate": [key(max(0, s), x=90, y=0), key(t, x=40, y=0)]}
+            anim_bones[n] = {"translate": [key(max(0, s), x=-90, y=0), key(t, x=-40, y=0)]}
             anim_slots[n] = fade(max(0, s), s + 0.03, t, t + 0.08)
             anim_bones[k] = {"scale": [key(t - 0.02, x=0.4, y=0.4), key(t + 0.1, x=1.3, y=1.3)],
                              "rotate": [key(t, value=0), key(t + 0.2, value=90)]}
             anim_slots[k] = fade(t - 0.02, t, t + 0.06, t + 0.2)
         elif kind == "darts":
             for j, dy in enumerate((-12, 0, 12)):
-                n = part("dart%d_%d" % (i, j), "dart", y=dy, mirrored=True)
+                n = part("dart%d_%d" % (i, j), "dart", y=dy)
                 lag = j * 0.025
-                anim_bones[n] = {"translate": [key(max(0, s + lag), x=110, y=0), key(t + lag - 0.03, x=12, y=0)]}
+                anim_bones[n] = {"translate": [key(max(0, s + lag), x=-110, y=0), key(t + lag - 0.03, x=-12, y=0)]}
                 anim_slots[n] = fade(max(0, s + lag), s + lag + 0.03, t + lag, t + lag + 0.06)
             k = part("spark%d" % i, "spark")
             anim_bones[k] = {"scale": [key(t - 0.03, x=0.5, y=0.5), key(t + 0.12, x=1.4, y=1.4)]}
@@ -284,8 +281,8 @@ def look(style, hits):
                              "scale": [key(max(0, s), x=1.3, y=1.3), key(t, x=0.8, y=0.8)]}
             anim_slots[n] = fade(max(0, s), s + 0.06, t + 0.04, t + 0.22)
         elif kind == "chain":
-            n = part("chain%d" % i, "chain", rot=10 * flip, mirrored=True)
-            anim_bones[n] = {"translate": [key(max(0, s), x=80, y=0), key(t, x=10, y=0), key(t + 0.1, x=30, y=0)]}
+            n = part("chain%d" % i, "chain", rot=10 * flip)
+            anim_bones[n] = {"translate": [key(max(0, s), x=-80, y=0), key(t, x=-10, y=0), key(t + 0.1, x=-30, y=0)]}
             anim_slots[n] = fade(max(0, s), s + 0.04, t + 0.04, t + 0.16)
         else:
             n = part("star%d" % i, "star")

@@ -155,4 +155,22 @@ public sealed class BattleLooksTests
         Assert.True(frames[1] - frames[0] >= 10, "the two hits land together");
         Assert.True(one.IsDestroyed, "the effect stays after its animation");
     }
+
+    [Theory, InlineData(Direction.Left, 1), InlineData(Direction.Right, -1)]
+    public void A_wolf_is_drawn_on_the_beast_model_with_its_head_ahead_of_its_body_toward_its_facing(Direction facing, int ahead)
+    {
+        using var bed = new BattleTestBed().Map("......", "......", "......")
+            .Object("Player1", 1, 1).Object("Enemy_03", 3, 1).Group("Battle_Wood").Start();
+        var wolf = bed.Unit("Enemy_03");
+
+        wolf.Face(facing, true);
+        bed.Step(2);
+
+        var parts = DrawnBy(bed, o => o is Renderer r && r.GameObject.Parent == wolf.GameObject && r.SortsAlongY).ToList();
+        Assert.All(parts, static c => Assert.EndsWith("beast_left", c.Texture!.Name, StringComparison.Ordinal));
+        // Largest first: the body, then the head.
+        var bySize = parts.OrderByDescending(static c => Math.Abs(c.Size.X * c.Size.Y)).ToList();
+        Assert.True(Math.Abs(bySize[0].Size.X) > Math.Abs(bySize[0].Size.Y), "the body does not lie along the ground");
+        Assert.Equal(ahead, Math.Sign(bySize[1].Position.X - bySize[0].Position.X));
+    }
 }
