@@ -16,6 +16,7 @@ import sys
 import zlib
 
 from demo_files import Picture
+import make_skin_parts
 from make_starters import PORTRAIT_ROBES
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
@@ -116,32 +117,353 @@ def keyword_icon(name):
     return img
 
 
+def looks():
+    """The look of each portrait key, from the skin row its character wears (make_skin_parts):
+    robe, hair style and colour, hat, beard, mask, or the beast it is."""
+    prefabs = {}
+    with open(os.path.join(ROOT, "content", "Datas", "gang_b01.csv"), encoding="utf-8", newline="") as f:
+        for row in csv.DictReader(f):
+            if row["BattleIcon"] and row["BattleIcon"] != "0":
+                prefabs.setdefault(row["BattleIcon"].lower(), row["Prefab"])
+    rows = dict(make_skin_parts.LOOKS)
+    out = {}
+    for key, prefab in prefabs.items():
+        if prefab in dict(make_skin_parts.BEAST_LOOKS):
+            out[key] = {"beast": prefab[len("Skin_"):].lower()}
+            continue
+        row = rows.get(prefab, {})
+        hair = row.get("HairFront", "") or row.get("HairBack", "")
+        parts = hair.split("-")
+        out[key] = {
+            "robe": make_skin_parts.ROBES.get(row.get("Clothes", "-")[len("clothes-"):], None),
+            "hair": parts[1] if len(parts) > 2 else "bald",
+            "hair_colour": make_skin_parts.HAIRS.get(parts[-1], make_skin_parts.HAIRS["black"]) if len(parts) > 2 else None,
+            "hat": row.get("Hat", "")[len("hat-"):],
+            "beard": make_skin_parts.HAIRS.get(row.get("Bread", "")[len("beard-"):]),
+            "mask": bool(row.get("FaceMask")),
+        }
+    return out
+
+
+LOOKS = looks()
+SKIN = (242, 205, 166, 255)
+INK = (34, 28, 26, 255)
+
+
 def robe(name):
-    """A protagonist wears the robe of the choice's card; anyone else a colour of the name."""
-    return PORTRAIT_ROBES[name] + (255,) if name in PORTRAIT_ROBES else hue(name)
+    """A protagonist wears the robe of the choice's card; anyone else the robe of the skin row, else a colour of the name."""
+    if name in PORTRAIT_ROBES:
+        return PORTRAIT_ROBES[name] + (255,)
+    own = LOOKS.get(name, {}).get("robe")
+    return own if own else hue(name)
+
+
+def face(img, cx, cy, r, look):
+    """A head of radius r at (cx, cy) with hair, eyes, brows, mouth, beard, mask and hat."""
+    k = r / 11.0
+    hair = look.get("hair", "short")
+    colour = look.get("hair_colour") or (28, 24, 22, 255)
+    if hair == "long":
+        img.rect(int(cx - r - 2 * k), int(cy - 2 * k), int(cx - r + 4 * k), int(cy + r * 1.9), colour)
+        img.rect(int(cx + r - 4 * k), int(cy - 2 * k), int(cx + r + 2 * k), int(cy + r * 1.9), colour)
+    img.ellipse(cx, cy, r, int(r * 1.1), SKIN)
+    if hair != "bald":
+        img.ellipse(cx, int(cy - r * 0.55), int(r * 1.05), int(r * 0.6), colour)
+        img.rect(int(cx - r), int(cy - r * 0.6), int(cx + r + 1), int(cy - r * 0.3), colour)
+    if hair == "bun":
+        img.ellipse(cx, int(cy - r * 1.2), int(5 * k), int(5 * k), colour)
+    if hair == "long":
+        img.ellipse(int(cx - r * 0.5), int(cy - r * 0.45), int(r * 0.6), int(r * 0.35), colour)
+    ey = int(cy + 1 * k)
+    for ex in (cx - int(4 * k), cx + int(4 * k)):
+        img.rect(ex - int(k), ey - int(k), ex + int(k) + 1, ey + int(1.5 * k) + 1, INK)
+        img.rect(ex - int(2 * k), ey - int(3.5 * k), ex + int(2 * k) + 1, ey - int(2.5 * k), colour if hair != "bald" else INK)
+    if look.get("beard"):
+        for y in range(int(cy + 5 * k), int(cy + 13 * k)):
+            half = int((cy + 13 * k - y) * 0.6) + 1
+            img.rect(cx - half, y, cx + half + 1, y + 1, look["beard"])
+    else:
+        img.rect(cx - int(2.5 * k), int(cy + 6 * k), cx + int(2.5 * k) + 1, int(cy + 7 * k) + 1, (170, 90, 80, 255))
+    if look.get("mask"):
+        img.rect(int(cx - r), int(cy + 3 * k), int(cx + r + 1), int(cy + 9 * k), (40, 40, 48, 255))
+    hat = look.get("hat")
+    top = int(cy - r * 0.9)
+    if hat == "straw":
+        for y in range(int(7 * k)):
+            half = int(4 * k + y * 2.2)
+            img.rect(cx - half, top - int(7 * k) + y, cx + half + 1, top - int(7 * k) + y + 1, (196, 164, 96, 255))
+    elif hat == "scholar":
+        img.rect(int(cx - 7 * k), top - int(7 * k), int(cx + 7 * k) + 1, top + int(2 * k), (30, 36, 60, 255))
+    elif hat == "band":
+        img.rect(int(cx - r), top + int(2 * k), int(cx + r) + 1, top + int(4.5 * k), (190, 40, 40, 255))
+    elif hat == "official":
+        img.rect(int(cx - 8 * k), top - int(6 * k), int(cx + 8 * k) + 1, top + int(2 * k), (24, 24, 30, 255))
+        img.rect(int(cx - 15 * k), top - int(2 * k), int(cx + 15 * k) + 1, top, (24, 24, 30, 255))
+    elif hat == "hood":
+        img.ring(cx, cy, int(r * 1.35), r, (40, 40, 48, 255))
+        img.rect(int(cx - r * 1.35), int(cy + r * 0.4), int(cx - r * 0.95), int(cy + r * 1.6), (40, 40, 48, 255))
+        img.rect(int(cx + r * 0.95), int(cy + r * 0.4), int(cx + r * 1.35), int(cy + r * 1.6), (40, 40, 48, 255))
+
+
+def beast_face(img, cx, cy, r, kind):
+    """A wolf's or a boar's head seen from the front."""
+    fur = (124, 126, 134, 255) if kind == "wolf" else (98, 70, 50, 255)
+    light = (196, 196, 200, 255) if kind == "wolf" else (140, 108, 80, 255)
+    for side in (-1, 1):
+        for y in range(int(r * (0.9 if kind == "wolf" else 0.5))):
+            half = int(y * 0.5) + 1
+            x = cx + side * int(r * 0.6)
+            img.rect(x - half, int(cy - r * 1.2) + y, x + half + 1, int(cy - r * 1.2) + y + 1, fur)
+    img.ellipse(cx, cy, r, int(r * 0.95), fur)
+    img.ellipse(cx, int(cy + r * 0.45), int(r * 0.5), int(r * 0.45), light)
+    img.ellipse(cx, int(cy + r * 0.3), int(r * 0.2) + 1, int(r * 0.14) + 1, (30, 30, 34, 255) if kind == "wolf" else (196, 130, 120, 255))
+    for ex in (cx - int(r * 0.4), cx + int(r * 0.4)):
+        img.ellipse(ex, int(cy - r * 0.15), int(r * 0.16) + 1, int(r * 0.12) + 1, (250, 210, 70, 255))
+        img.rect(ex - 1, int(cy - r * 0.15) - 1, ex + 1, int(cy - r * 0.15) + 2, INK)
+    if kind == "boar":
+        for side in (-1, 1):
+            x = cx + side * int(r * 0.45)
+            img.rect(x - 1, int(cy + r * 0.5), x + 2, int(cy + r * 0.95), (240, 232, 210, 255))
 
 
 def portrait(name):
+    """A head portrait: the character's face on a ground of their robe's shade, shoulders below."""
     img = Image(48, 48)
     c = robe(name)
+    look = LOOKS.get(name, {})
     img.rect(0, 0, 48, 48, (c[0] // 2, c[1] // 2, c[2] // 2, 255))
-    img.ellipse(24, 18, 10, 11, (242, 205, 166, 255))
-    img.ellipse(24, 44, 18, 12, c)
+    if look.get("beast"):
+        beast_face(img, 24, 26, 15, look["beast"])
+        return img
+    img.ellipse(24, 46, 19, 12, c)
+    img.rect(21, 34, 28, 38, SKIN)
+    face(img, 24, 22, 11, look)
     return img
 
 
 def figure(name):
-    """A full-length placeholder portrait: head, robe and a colour of the name."""
+    """A full-length portrait: the character's face, hair and hat over their robe, or the beast."""
     img = Image(96, 160)
     c = robe(name)
-    img.ellipse(48, 30, 18, 20, (242, 205, 166, 255))
-    img.ellipse(48, 14, 20, 10, (28, 24, 22, 255))
-    img.rect(22, 54, 74, 140, c)
+    look = LOOKS.get(name, {})
+    if look.get("beast"):
+        beast_face(img, 48, 60, 30, look["beast"])
+        fur = (124, 126, 134, 255) if look["beast"] == "wolf" else (98, 70, 50, 255)
+        img.ellipse(48, 122, 34, 30, fur)
+        img.rect(24, 130, 36, 160, fur)
+        img.rect(60, 130, 72, 160, fur)
+        return img
+    long_robe = look.get("hair") == "long" or name in ("linyin", "baizhi")
+    img.rect(22, 54, 74, 148 if long_robe else 140, c)
+    if long_robe:
+        img.rect(18, 110, 78, 150, c)
     if name in PORTRAIT_ROBES:
         # The belt the protagonist's card and figure wear.
         img.rect(22, 92, 74, 98, (90, 60, 40, 255))
-    img.rect(30, 140, 44, 160, (60, 62, 74, 255))
-    img.rect(52, 140, 66, 160, (60, 62, 74, 255))
+    img.rect(12, 58, 22, 110, c)
+    img.rect(74, 58, 84, 110, c)
+    img.ellipse(17, 114, 5, 5, SKIN)
+    img.ellipse(79, 114, 5, 5, SKIN)
+    if not long_robe:
+        img.rect(30, 140, 44, 160, (60, 62, 74, 255))
+        img.rect(52, 140, 66, 160, (60, 62, 74, 255))
+    face(img, 48, 32, 18, look)
+    return img
+
+
+def items():
+    """Each item icon key of the item table with the item's Style and name (the first item named)."""
+    out = {}
+    with open(os.path.join(ROOT, "content", "Datas", "gang_b07.csv"), encoding="utf-8", newline="") as f:
+        for row in csv.DictReader(f):
+            out.setdefault(row["BookIcon"], (row["Style"], row["Name"]))
+    return out
+
+
+ITEMS = items()
+# The art types' colours and marks on a manual's cover (the types' codes of the art table's Style).
+ART_TYPES = {"101": ((70, 110, 170), "sword"), "201": ((170, 90, 50), "blade"), "301": ((150, 120, 60), "staff"),
+             "401": ((170, 60, 60), "fist"), "501": ((60, 140, 110), "finger"), "601": ((110, 80, 150), "darts"),
+             "701": ((60, 120, 160), "melody"), "801": ((160, 120, 60), "wine"), "901": ((70, 80, 150), "inner"),
+             "1001": ((110, 60, 60), "chain"), "9101": ((90, 120, 70), "formation"), "9301": ((60, 130, 130), "finger"),
+             "9401": ((120, 140, 60), "wine"), "9501": ((90, 90, 100), "fist"), "9601": ((170, 130, 50), "lamp")}
+STEEL = (206, 212, 220, 255)
+WOOD = (140, 96, 56, 255)
+GOLDEN = (226, 186, 90, 255)
+
+
+def mark(img, kind, cx, cy, c):
+    """A small sign of an art type or weapon kind, about 16 pixels across, centred at (cx, cy)."""
+    if kind == "sword":
+        img.rect(cx - 1, cy - 8, cx + 2, cy + 4, c)
+        img.rect(cx - 4, cy + 4, cx + 5, cy + 6, c)
+        img.rect(cx - 1, cy + 6, cx + 2, cy + 9, c)
+    elif kind == "blade":
+        for y in range(-8, 5):
+            img.rect(cx - 2, cy + y, cx + 2 + (y + 8) // 4, cy + y + 1, c)
+        img.rect(cx - 4, cy + 5, cx + 5, cy + 7, c)
+        img.rect(cx - 1, cy + 7, cx + 2, cy + 9, c)
+    elif kind == "staff":
+        for i in range(-8, 9):
+            img.rect(cx + i - 1, cy - i - 1, cx + i + 2, cy - i + 2, c)
+    elif kind == "fist":
+        img.ellipse(cx, cy, 6, 5, c)
+        for i in range(4):
+            img.rect(cx - 6 + i * 3, cy - 7, cx - 4 + i * 3, cy - 4, c)
+    elif kind == "finger":
+        img.rect(cx - 1, cy - 8, cx + 2, cy + 2, c)
+        img.ellipse(cx, cy + 4, 4, 4, c)
+    elif kind == "darts":
+        for y in range(-7, 8):
+            w = 7 - abs(y)
+            img.rect(cx - w // 3, cy + y, cx + w // 3 + 1, cy + y + 1, c)
+            img.rect(cx + y, cy - w // 3, cx + y + 1, cy + w // 3 + 1, c)
+    elif kind == "melody":
+        img.ellipse(cx - 3, cy + 5, 3, 3, c)
+        img.rect(cx, cy - 8, cx + 2, cy + 5, c)
+        img.rect(cx, cy - 8, cx + 6, cy - 5, c)
+    elif kind == "wine":
+        img.ellipse(cx, cy + 3, 6, 5, c)
+        img.ellipse(cx, cy - 5, 3, 3, c)
+    elif kind == "inner":
+        img.ring(cx, cy, 8, 5, c)
+        img.ellipse(cx, cy, 2, 2, c)
+    elif kind == "chain":
+        for i in range(3):
+            img.ring(cx - 5 + i * 5, cy - 5 + i * 5, 3, 1, c)
+    elif kind == "formation":
+        for x, y in ((0, -6), (-6, 5), (6, 5)):
+            img.ellipse(cx + x, cy + y, 3, 3, c)
+    elif kind == "lamp":
+        img.rect(cx - 5, cy + 4, cx + 6, cy + 7, c)
+        for y in range(-8, 4):
+            w = (y + 9) // 3 if y < 0 else 3 - y // 2
+            img.rect(cx - w, cy + y, cx + w + 1, cy + y + 1, c)
+    else:
+        img.ellipse(cx, cy, 5, 5, c)
+
+
+def item_icon(key):
+    """An item's icon, by what it is: money, coins, bones, medicine, food, a manual by its art type,
+    equipment by its slot (a weapon by its kind, a robe or armour, a trinket), materials, scrolls."""
+    img = Image(32, 32)
+    style, name = ITEMS.get(key, ("", ""))
+    frame = (30, 30, 36, 255)
+    img.rect(1, 1, 31, 31, frame)
+    img.rect(2, 2, 30, 30, (58, 54, 50, 255))
+    if key.startswith("book-"):
+        colour, kind = ART_TYPES.get(key[len("book-"):], ((120, 110, 100), ""))
+        img.rect(7, 4, 27, 28, colour + (255,))
+        img.rect(5, 4, 9, 28, tuple(v // 2 for v in colour) + (255,))
+        img.rect(24, 6, 27, 26, (236, 228, 206, 255))
+        mark(img, kind, 16, 16, (245, 236, 210, 255))
+    elif key.startswith("equip-"):
+        if style == "201":
+            kind = ("sword" if "剑" in name else "blade" if "刀" in name else "staff" if "棍" in name
+                    else "darts" if "针" in name else "fist")
+            if kind == "fist":
+                img.ellipse(16, 17, 9, 8, (150, 150, 160, 255))
+                for i in range(4):
+                    img.rect(8 + i * 4, 8, 11 + i * 4, 13, STEEL)
+            elif kind == "darts":
+                img.ellipse(16, 19, 9, 8, (120, 84, 60, 255))
+                img.rect(12, 8, 20, 12, (96, 66, 46, 255))
+                for i in range(3):
+                    img.rect(11 + i * 4, 4, 12 + i * 4, 12, STEEL)
+            else:
+                for i in range(-9, 7):
+                    w = 2 if kind == "sword" else 3 if kind == "blade" else 2
+                    c = WOOD if kind == "staff" else STEEL
+                    img.rect(16 + i - w // 2, 16 - i - w // 2, 16 + i + w, 16 - i + w, c)
+                if kind != "staff":
+                    for i in range(-3, 4):
+                        img.rect(9 + i, 21 + i, 11 + i, 23 + i, GOLDEN)
+                    img.rect(5, 25, 9, 29, WOOD)
+        elif style == "202":
+            c = hue(key)
+            for y in range(6, 28):
+                half = 7 + (y - 6) // 5
+                img.rect(16 - half, y, 16 + half, y + 1, c)
+            img.rect(5, 8, 10, 18, c)
+            img.rect(22, 8, 27, 18, c)
+            img.rect(13, 6, 19, 10, (58, 54, 50, 255))
+            img.rect(9, 16, 23, 18, (90, 60, 30, 255))
+        else:
+            # A trinket: a jade disc, a bracer, a hairpin or a fang on a cord.
+            if "簪" in name:
+                img.rect(8, 22, 26, 24, GOLDEN)
+                img.ellipse(8, 23, 4, 4, (120, 200, 150, 255))
+            elif "腕" in name:
+                img.ring(16, 16, 10, 6, (190, 130, 70, 255))
+            elif "链" in name or "牙" in name:
+                img.ring(16, 12, 10, 8, (120, 90, 60, 255))
+                for y in range(18, 28):
+                    half = (28 - y) // 3
+                    img.rect(16 - half, y, 17 + half, y + 1, (240, 232, 210, 255))
+            else:
+                img.ellipse(16, 16, 10, 10, (110, 190, 140, 255))
+                img.ellipse(16, 16, 3, 3, (58, 54, 50, 255))
+                img.rect(15, 3, 17, 7, (190, 40, 40, 255))
+    elif key.startswith("potion-"):
+        c = hue(key)
+        img.ellipse(16, 21, 8, 7, c)
+        img.ellipse(16, 11, 5, 4, c)
+        img.rect(14, 4, 18, 8, (150, 110, 70, 255))
+        img.ellipse(13, 19, 2, 2, (255, 255, 240, 200))
+    elif key.startswith("food-"):
+        if name.endswith("酒"):
+            img.ellipse(16, 19, 9, 9, (120, 84, 60, 255))
+            img.rect(12, 5, 20, 11, (120, 84, 60, 255))
+            img.rect(11, 4, 21, 6, (190, 40, 40, 255))
+        else:
+            img.rect(6, 16, 26, 18, (236, 228, 206, 255))
+            for y in range(18, 27):
+                half = 10 - (y - 18)
+                img.rect(16 - half, y, 16 + half, y + 1, (180, 120, 70, 255))
+            img.ellipse(16, 14, 8, 4, hue(key))
+    elif key.startswith("mat-"):
+        c = hue(key)
+        if "皮" in name:
+            img.ellipse(16, 17, 11, 9, (150, 146, 140, 255))
+            img.rect(4, 12, 8, 16, (150, 146, 140, 255))
+            img.rect(24, 18, 28, 22, (150, 146, 140, 255))
+        elif "茎" in name:
+            for x in (10, 15, 20):
+                img.rect(x, 5, x + 3, 28, (150, 170, 90, 255))
+        else:
+            img.ellipse(13, 19, 8, 7, c)
+            img.ellipse(20, 14, 7, 6, tuple(min(255, v + 30) for v in c[:3]) + (255,))
+            img.ellipse(18, 12, 2, 2, (255, 255, 240, 230))
+    elif key in ("money", "Money", "icon-0223-998", "oldcoin"):
+        if key in ("oldcoin", "icon-0223-998"):
+            img.ellipse(16, 16, 11, 11, (190, 130, 70, 255))
+            img.rect(13, 13, 19, 19, (58, 54, 50, 255))
+        else:
+            img.ellipse(16, 20, 12, 6, (216, 220, 228, 255))
+            img.ellipse(16, 14, 7, 6, (236, 240, 246, 255))
+            img.ellipse(16, 20, 12, 2, (170, 176, 186, 255))
+    elif key in ("bone", "icon-0223-997"):
+        img.rect(10, 14, 22, 18, (240, 232, 210, 255))
+        for x in (8, 24):
+            img.ellipse(x, 13, 3, 3, (240, 232, 210, 255))
+            img.ellipse(x, 19, 3, 3, (240, 232, 210, 255))
+    elif key == "scroll":
+        img.rect(8, 8, 24, 24, (236, 228, 206, 255))
+        img.rect(6, 6, 26, 9, WOOD)
+        img.rect(6, 23, 26, 26, WOOD)
+        for y in (12, 16, 20):
+            img.rect(11, y, 21, y + 1, (70, 52, 36, 255))
+    elif key == "ledger":
+        img.rect(6, 5, 26, 28, (110, 84, 56, 255))
+        img.rect(8, 7, 24, 26, (210, 196, 160, 255))
+        for x, y in ((18, 8), (20, 12), (10, 20), (22, 22)):
+            img.ellipse(x, y, 3, 3, (40, 30, 24, 255))
+    elif key.startswith("dart-"):
+        for x, y in ((11, 12), (20, 11), (15, 20), (23, 21)):
+            img.ellipse(x, y, 4, 3, (150, 146, 140, 255))
+    else:
+        img.rect(2, 2, 30, 30, hue(key))
+        img.ellipse(16, 16, 8, 8, (245, 240, 225, 255))
     return img
 
 
@@ -385,7 +707,7 @@ def main():
     # The item cells and the bulk panel take every item's icon, and the currencies', from this atlas.
     books = sorted(set(column("gang_b03", "BookIcon")) | {k for k in column("gang_b07", "BookIcon") if k and k != "0"}
                    | {"icon-0223-997", "icon-0223-998", "Money"})
-    pack(out, "BookIconAtlas", [(k, icon(k)) for k in books], 32)
+    pack(out, "BookIconAtlas", [(k, item_icon(k)) for k in books], 32)
     roles = sorted({k.lower() for k in column("gang_b01", "BattleIcon") if k and k != "0"})
     pack(out, "RoleIconAtlas", [(k, portrait(k)) for k in roles], 48)
 

@@ -5,7 +5,8 @@ Writes, below content/images/:
   01-border/boder-20231228-button-02.png   the settings' normal choice frame (the chosen frame is make_images.py's)
   07-icon/mute-20231229-on.png, -off.png     the mute buttons' speaker, struck through when muted
   02-button/mode-<LANG>-<A|B|C><01|02>.png  the three mode buttons per language code (CN, TW, EN, JP):
-                                             a leaf, a sword and a peak; 01 chosen (lit), 02 normal (dim)
+                                             a leaf, a sword and a peak; 01 chosen (lit), 02 normal (dim); the
+                                             same in every language, as they carry no words
   Credits/Credits-0<1|2>_<LANG>.png          the two credit pages per language suffix (_CN, _TW, _EN, _JP),
                                              naming the project's roles (no person) in a small pixel font
   97-manual/shouce (<N>).png                 the 42 manual pages, each with its number and a diagram
@@ -103,7 +104,7 @@ def speaker(muted):
     return page
 
 
-def mode_button(kind, chosen, lang):
+def mode_button(kind, chosen):
     page = Drawing(220, 220)
     base = {"A": (70, 120, 84), "B": (96, 92, 140), "C": (150, 80, 64)}[kind]
     lit = 1.0 if chosen else 0.55
@@ -121,7 +122,6 @@ def mode_button(kind, chosen, lang):
         for y in range(40, 140):
             half = (y - 40) * 60 // 100
             page.rect(110 - half, y, 110 + half, y + 1, emblem)
-    text(page, 8, 200, lang, 2, emblem)
     return page
 
 
@@ -177,8 +177,8 @@ def main():
     write("07-icon/mute-20231229-off.png", speaker(False))
     for lang in LANGS:
         for kind in "ABC":
-            write("02-button/mode-%s-%s01.png" % (lang, kind), mode_button(kind, True, lang))
-            write("02-button/mode-%s-%s02.png" % (lang, kind), mode_button(kind, False, lang))
+            write("02-button/mode-%s-%s01.png" % (lang, kind), mode_button(kind, True))
+            write("02-button/mode-%s-%s02.png" % (lang, kind), mode_button(kind, False))
         for number in (1, 2):
             write("Credits/Credits-0%d_%s.png" % (number, lang), credit_page(number, lang))
     for number in range(1, 43):

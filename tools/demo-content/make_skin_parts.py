@@ -5,13 +5,16 @@ Writes, under content/:
 - SkinCharacter/01-vertebrix-role/figure_{top,left,back}.{json,atlas,png}: the model "figure" in its
   three views. Every view has the 28 slots that skin assembly paints, each drawing its own region of
   the view's page; the page holds the look of the row "TestCharacter".
+- SkinCharacter/01-vertebrix-role/beast_{top,left,back}.{json,atlas,png}: the model "beast", the same slots
+  on a four-legged body (body, head, ears, tail, four legs and paws), which the wolf and the boar wear.
 - SkinCharacter/01-vertebrix-role/SkinDependences.csv: the models and the files of their views.
 - SkinCharacter/02-SpriteAtlas/00-{Common,Top,Left,Back}SpriteAtlas.{atlas,png}: the part sprites.
   A part that looks the same from every side (weapons, items, the beard) is in the common atlas; the
   others are drawn once per view under the same name in the view atlases. Every sprite has exactly
   the size of the region of the slot it is made for, so it fills the region when painted.
 - Datas/gang_b01_skin_zhongyuan.csv, Datas/gang_b01_skin_ChangeSkin.csv: the skin rows, one look per
-  story character and roster template, told apart by clothes, hair, hat, beard and weapon.
+  story character and roster template, told apart by clothes, hair, hat, beard and weapon (rows of
+  these tables written by hand are kept in their place).
 
 Standard library only; the output is the same on every run.
 """
@@ -73,8 +76,29 @@ COLUMNS = ["ID", "Name", "Name_Id", "model", "Clothes", "Head", "FaceMask", "Bre
            "WeaponBack", "WeaponBack2", "BackPack", "weapon_sword", "weapon_knife", "weapon_stick"]
 
 
-def size(slot, view):
+def size(slot, view, model=MODEL):
+    if model == BEAST:
+        own = BEAST_SIZES[view].get(slot)
+        if own:
+            return own
     return SIDE_SIZES.get(slot, SIZES[slot]) if view == "left" else SIZES[slot]
+
+
+# The beasts' model: the same 28 slots on a four-legged body. The body is the clothes slot, the ears
+# the front hair, the tail the back hair, the hind legs the legs, the forelegs the sleeves with the
+# hands as paws, and the snout (a boar's tusks) the beard. Slots it does not use keep the figure's sizes.
+BEAST = "beast"
+BEAST_SIZES = {
+    "left": {"clothes": (62, 30), "head": (32, 26), "hair-fornt": (14, 14), "hair-back": (30, 16),
+             "leg-left": (10, 26), "leg-right": (10, 26), "hand-left-Sleeve": (10, 26), "hand-right-Sleeve": (10, 26),
+             "hand-left-0": (12, 6), "hand-right-0": (12, 6), "eyes": (6, 4), "eyes-behit": (6, 4), "Bread": (14, 10)},
+    "top": {"clothes": (44, 34), "head": (32, 30), "hair-fornt": (34, 14), "hair-back": (14, 28),
+            "leg-left": (10, 22), "leg-right": (10, 22), "hand-left-Sleeve": (10, 26), "hand-right-Sleeve": (10, 26),
+            "hand-left-0": (12, 6), "hand-right-0": (12, 6), "eyes": (20, 6), "eyes-behit": (20, 6), "Bread": (16, 10)},
+    "back": {"clothes": (44, 34), "head": (32, 30), "hair-fornt": (34, 14), "hair-back": (14, 28),
+             "leg-left": (10, 22), "leg-right": (10, 22), "hand-left-Sleeve": (10, 26), "hand-right-Sleeve": (10, 26),
+             "hand-left-0": (12, 6), "hand-right-0": (12, 6), "eyes": (20, 6), "eyes-behit": (20, 6), "Bread": (16, 10)},
+}
 
 
 # ---- part drawings: each returns an Image of the slot's region size for the view ----
@@ -229,16 +253,155 @@ def draw_pack(w, h):
     return img.outline(DARK)
 
 
-# ---- the sprites: name -> (slot it is sized for, drawing function of (view, w, h), common?) ----
+# ---- the beasts' parts: (view, w, h) of the beast model's regions; the side view faces left ----
+
+BEASTS = {
+    "wolf": {"fur": (124, 126, 134, 255), "belly": (196, 196, 200, 255), "nose": (30, 30, 34, 255)},
+    "boar": {"fur": (98, 70, 50, 255), "belly": (140, 108, 80, 255), "nose": (196, 130, 120, 255)},
+}
+
+
+def draw_beast_body(kind, view, w, h):
+    c = BEASTS[kind]
+    img = Image(w, h)
+    img.ellipse(w / 2, h / 2, w / 2 - 1, h / 2 - 1, c["fur"])
+    if view == "left":
+        img.ellipse(w / 2, h * 0.72, w / 2 - 8, h / 4, c["belly"])
+        if kind == "boar":
+            for x in range(8, w - 8, 6):
+                img.rect(x, 1, x + 2, 5, (60, 42, 30, 255))
+    elif view == "top":
+        img.ellipse(w / 2, h * 0.65, w / 3, h / 3, c["belly"])
+    else:
+        img.rect(w // 2 - 1, 3, w // 2 + 1, h - 4, (0, 0, 0, 40))
+    return img.outline(DARK)
+
+
+def draw_beast_head(kind, view, w, h):
+    c = BEASTS[kind]
+    img = Image(w, h)
+    if view == "left":
+        img.ellipse(w * 0.62, h * 0.48, w * 0.36, h * 0.44, c["fur"])
+        # The snout reaches forward (left), the nose at its tip.
+        img.ellipse(w * 0.26, h * 0.62, w * 0.25, h * 0.26 if kind == "wolf" else h * 0.32, c["fur"])
+        img.ellipse(w * 0.3, h * 0.8, w * 0.2, h * 0.12, c["belly"])
+        img.ellipse(3.5, h * 0.56, 3, 3 if kind == "wolf" else 5, c["nose"])
+    elif view == "top":
+        img.ellipse(w / 2, h * 0.45, w / 2 - 1, h * 0.42, c["fur"])
+        img.ellipse(w / 2, h * 0.72, w * 0.28, h * 0.26, c["belly"])
+        img.ellipse(w / 2, h * 0.68, 4 if kind == "wolf" else 7, 3 if kind == "wolf" else 5, c["nose"])
+        if kind == "boar":
+            img.rect(int(w / 2) - 3, int(h * 0.68), int(w / 2) - 1, int(h * 0.68) + 2, DARK)
+            img.rect(int(w / 2) + 1, int(h * 0.68), int(w / 2) + 3, int(h * 0.68) + 2, DARK)
+    else:
+        img.ellipse(w / 2, h * 0.5, w / 2 - 2, h * 0.42, c["fur"])
+    return img.outline(DARK)
+
+
+def draw_beast_ears(kind, view, w, h):
+    c = BEASTS[kind]
+    img = Image(w, h)
+    tall = h if kind == "wolf" else h // 2
+
+    def ear(x0, x1):
+        for y in range(tall):
+            t = y / max(1, tall - 1)
+            half = (x1 - x0) / 2 * t
+            mid = (x0 + x1) / 2
+            img.rect(int(mid - half), h - tall + y, int(mid + half) + 1, h - tall + y + 1, c["fur"])
+    if view == "left":
+        ear(1, w - 2)
+    else:
+        ear(1, 12)
+        ear(w - 13, w - 2)
+    return img.outline(DARK)
+
+
+def draw_beast_tail(kind, view, w, h):
+    c = BEASTS[kind]
+    img = Image(w, h)
+    if kind == "boar":
+        if view == "left":
+            img.rect(2, h // 2 - 1, w // 2, h // 2 + 1, c["fur"])
+            img.ellipse(w // 2 + 2, h // 2 - 2, 3, 3, c["fur"])
+        else:
+            img.rect(w // 2 - 1, 4, w // 2 + 1, h - 4, c["fur"])
+    elif view == "left":
+        # A bushy tail from the rump (left end) up and back.
+        for i in range(w - 6):
+            t = i / (w - 6)
+            img.ellipse(3 + i, h - 4 - int(t * (h - 8)), 2 + int(t * 4), 2 + int(t * 4), c["fur"])
+        img.ellipse(w - 5, 5, 4, 4, c["belly"])
+    else:
+        img.ellipse(w / 2, h / 2, w / 2 - 1, h / 2 - 1, c["fur"])
+        img.ellipse(w / 2, 5, w / 3, 4, c["belly"])
+    return img.outline(DARK)
+
+
+def draw_beast_leg(kind, w, h):
+    c = BEASTS[kind]
+    img = Image(w, h)
+    img.rect(2, 0, w - 2, h - 4, c["fur"])
+    img.rect(1, h - 5, w - 1, h, (60, 56, 54, 255) if kind == "wolf" else (40, 30, 24, 255))
+    return img.outline(DARK)
+
+
+def draw_beast_paw(kind, w, h):
+    img = Image(w, h)
+    img.ellipse(w / 2, h / 2, w / 2, h / 2, (60, 56, 54, 255) if kind == "wolf" else (40, 30, 24, 255))
+    return img.outline(DARK)
+
+
+def draw_beast_eyes(view, w, h, behit=False):
+    img = Image(w, h)
+    if view == "back":
+        return img
+    spots = [(1, 5)] if view == "left" else [(2, 6), (14, 18)]
+    for x0, x1 in spots:
+        if behit:
+            img.rect(x0 - 1, h // 2 - 1, x1 + 1, h // 2 + 1, DARK)
+        else:
+            img.rect(x0, 0, x1, h, (250, 210, 70, 255))
+            img.rect(x0 + 1, 1, x1 - 1, h - 1, DARK)
+    return img
+
+
+def draw_tusks(view, w, h):
+    img = Image(w, h)
+    if view == "back":
+        return img
+    ivory = (240, 232, 210, 255)
+    if view == "left":
+        img.rect(2, 2, 5, h - 1, ivory)
+        img.rect(2, 1, 8, 4, ivory)
+    else:
+        img.rect(1, 1, 4, h - 1, ivory)
+        img.rect(w - 4, 1, w - 1, h - 1, ivory)
+    return img.outline(DARK)
+
+
+# ---- the sprites: name -> (slot it is sized for, drawing function of (view, w, h), common?, model) ----
 
 def sprites():
     table = {}
 
-    def per_view(name, slot, fn):
-        table[name] = (slot, fn, False)
+    def per_view(name, slot, fn, model=MODEL):
+        table[name] = (slot, fn, False, model)
 
     def common(name, slot, fn):
-        table[name] = (slot, fn, True)
+        table[name] = (slot, fn, True, MODEL)
+
+    for kind in BEASTS:
+        per_view(kind + "-body", "clothes", lambda v, w, h, k=kind: draw_beast_body(k, v, w, h), BEAST)
+        per_view(kind + "-head", "head", lambda v, w, h, k=kind: draw_beast_head(k, v, w, h), BEAST)
+        per_view(kind + "-ears", "hair-fornt", lambda v, w, h, k=kind: draw_beast_ears(k, v, w, h), BEAST)
+        per_view(kind + "-tail", "hair-back", lambda v, w, h, k=kind: draw_beast_tail(k, v, w, h), BEAST)
+        per_view(kind + "-leg", "leg-right", lambda v, w, h, k=kind: draw_beast_leg(k, w, h), BEAST)
+        per_view(kind + "-foreleg", "hand-right-Sleeve", lambda v, w, h, k=kind: draw_beast_leg(k, w, h), BEAST)
+        per_view(kind + "-paw", "hand-right-0", lambda v, w, h, k=kind: draw_beast_paw(k, w, h), BEAST)
+    per_view("beast-eyes", "eyes", lambda v, w, h: draw_beast_eyes(v, w, h), BEAST)
+    per_view("beast-eyes-behit", "eyes-behit", lambda v, w, h: draw_beast_eyes(v, w, h, True), BEAST)
+    per_view("boar-tusks", "Bread", draw_tusks, BEAST)
 
     per_view("head", "head", draw_head)
     per_view("eyes", "eyes", lambda v, w, h: draw_eyes(v, w, h))
@@ -405,12 +568,141 @@ def build_view(view, table):
         json.dumps(data, indent=1) + "\n"
 
 
+def beast_bones(view):
+    if view == "left":
+        return [
+            {"name": "root"},
+            {"name": "hip", "parent": "root", "y": 28},
+            {"name": "leg-left", "parent": "hip", "x": 24, "y": -2},
+            {"name": "leg-right", "parent": "hip", "x": 17, "y": -2},
+            {"name": "torso", "parent": "hip"},
+            {"name": "arm-left", "parent": "torso", "x": -15, "y": -2},
+            {"name": "arm-right", "parent": "torso", "x": -22, "y": -2},
+            {"name": "head", "parent": "torso", "x": -34, "y": 14},
+        ]
+    return [
+        {"name": "root"},
+        {"name": "hip", "parent": "root", "y": 26},
+        {"name": "leg-left", "parent": "hip", "x": -16, "y": 0},
+        {"name": "leg-right", "parent": "hip", "x": 16, "y": 0},
+        {"name": "torso", "parent": "hip"},
+        {"name": "arm-left", "parent": "torso", "x": -9, "y": -2},
+        {"name": "arm-right", "parent": "torso", "x": 9, "y": -2},
+        {"name": "head", "parent": "torso", "y": 22 if view == "back" else 18},
+    ]
+
+
+def beast_placements(view):
+    place = {slot: ("torso", 0, 0) for slot, _ in SLOT_COLUMNS}
+    side = view == "left"
+    place.update({
+        "clothes": ("torso", 4 if side else 0, 4 if side else 8), "head": ("head", 0, 0),
+        "hair-fornt": ("head", 6, 16) if side else ("head", 0, 16), "hair-back": ("torso", 44, 12) if side else ("torso", 0, 26),
+        "leg-left": ("leg-left", 0, -13 if side else -11), "leg-right": ("leg-right", 0, -13 if side else -11),
+        "hand-left-Sleeve": ("arm-left", 0, -12), "hand-right-Sleeve": ("arm-right", 0, -12),
+        "hand-left-0": ("arm-left", -2 if side else 0, -24), "hand-right-0": ("arm-right", -2 if side else 0, -24),
+        "eyes": ("head", -4, 5) if side else ("head", 0, 4), "eyes-behit": ("head", -4, 5) if side else ("head", 0, 4),
+        "Bread": ("head", -12, -7) if side else ("head", 0, -10),
+    })
+    return place
+
+
+def beast_draw_order(view):
+    used = {"leg-left", "hand-left-Sleeve", "hand-left-0", "hair-back", "clothes", "leg-right", "hand-right-Sleeve",
+            "hand-right-0", "head", "Bread", "eyes", "eyes-behit", "hair-fornt"}
+    rest = [slot for slot, _ in SLOT_COLUMNS if slot not in used]
+    if view == "left":
+        order = ["leg-left", "hand-left-Sleeve", "hand-left-0", "hair-back", "clothes", "leg-right", "hand-right-Sleeve",
+                 "hand-right-0", "hair-fornt", "head", "Bread", "eyes", "eyes-behit"]
+    elif view == "top":
+        order = ["hair-back", "leg-left", "leg-right", "clothes", "hand-left-Sleeve", "hand-right-Sleeve", "hand-left-0",
+                 "hand-right-0", "hair-fornt", "head", "eyes", "eyes-behit", "Bread"]
+    else:
+        order = ["hair-fornt", "head", "eyes", "eyes-behit", "Bread", "hand-left-Sleeve", "hand-right-Sleeve",
+                 "hand-left-0", "hand-right-0", "leg-left", "leg-right", "clothes", "hair-back"]
+    return rest + order
+
+
+def beast_animations(view):
+    moves = animations(view)
+    hidden_behit = {"eyes-behit": {"attachment": [key(0, name=None)]}}
+    # A beast lunges with its head instead of striking with a hand; "forward" is left from the side
+    # and toward the viewer from the front.
+    lunge = {"x": -16, "y": 0} if view == "left" else {"x": 0, "y": -8}
+    moves["B04-attack-hand"] = {
+        "bones": {
+            "hip": {"translate": [key(0, x=0, y=0), key(0.2, x=lunge["x"] * -0.3, y=2), key(0.3, **lunge), key(0.5, x=0, y=0)]},
+            "head": {"rotate": [key(0, value=0), key(0.2, value=-10 if view == "left" else 0), key(0.3, value=8 if view == "left" else 0),
+                                key(0.5, value=0)],
+                     "scale": [key(0, x=1, y=1), key(0.3, x=1.12, y=1.12), key(0.5, x=1, y=1)]},
+        },
+        "slots": hidden_behit,
+        "events": [key(0.3, name="behit")],
+    }
+    moves["A01-stand"]["bones"] = {
+        "torso": {"translate": [key(0, x=0, y=0), key(0.5, x=0, y=-1), key(1.0, x=0, y=0)]},
+        "head": {"rotate": [key(0, value=0), key(0.5, value=3), key(1.0, value=0)]},
+    }
+    moves["D02-die"] = {
+        "bones": {"root": {"rotate": [key(0, value=0), key(0.4, value=-90 if view == "left" else 90)],
+                           "translate": [key(0, x=0, y=0), key(0.4, x=0, y=10)]}},
+        "slots": hidden_behit,
+    }
+    return moves
+
+
+def mirror_side(data):
+    """The side view as an unmirrored figure faces it, toward larger x: the beast is laid out
+    facing smaller x above, so every x, every turn and every part is mirrored here."""
+    for bone in data["bones"]:
+        if "x" in bone:
+            bone["x"] = -bone["x"]
+    for attachments in data["skins"][0]["attachments"].values():
+        for a in attachments.values():
+            a["x"] = -a["x"]
+            a["scaleX"] = -1
+    for anim in data["animations"].values():
+        for timelines in anim.get("bones", {}).values():
+            for k in timelines.get("rotate", []):
+                k["value"] = -k["value"]
+            for k in timelines.get("translate", []):
+                k["x"] = -k["x"]
+    return data
+
+
+def build_beast_view(view, table):
+    place = beast_placements(view)
+    parts = [(slot, Image(*size(slot, view, BEAST))) for slot, _ in SLOT_COLUMNS]
+    page, places = shelf_pack(parts, 256)
+    slots, attachments = [], {}
+    for slot in beast_draw_order(view):
+        bone, x, y = place[slot]
+        s = {"name": slot, "bone": bone, "attachment": slot}
+        if view == "left" and slot in ("hand-left-0", "hand-left-Sleeve", "leg-left"):
+            s["color"] = "#c8c8c8ff"
+        slots.append(s)
+        w, h = size(slot, view, BEAST)
+        attachments[slot] = {slot: {"x": x, "y": y, "width": w, "height": h}}
+    data = {
+        "name": f"{BEAST}_{view}",
+        "bones": beast_bones(view),
+        "slots": slots,
+        "skins": [{"name": "_default", "attachments": attachments}],
+        "events": [{"name": "behit"}],
+        "animations": beast_animations(view),
+    }
+    if view == "left":
+        data = mirror_side(data)
+    return page, atlas_lines(f"Skin model {BEAST}, {view} view; made by tools/demo-content/make_skin_parts.py", f"{BEAST}_{view}.png", page, places), \
+        json.dumps(data, indent=1) + "\n"
+
+
 def build_atlases(table):
     out = {}
-    common = [(n, fn("top", *SIZES[slot])) for n, (slot, fn, is_common) in table.items() if is_common]
+    common = [(n, fn("top", *SIZES[slot])) for n, (slot, fn, is_common, _) in table.items() if is_common]
     out["Common"] = shelf_pack(common, 256)
     for view, label in (("top", "Top"), ("left", "Left"), ("back", "Back")):
-        parts = [(n, fn(view, *size(slot, view))) for n, (slot, fn, is_common) in table.items() if not is_common]
+        parts = [(n, fn(view, *size(slot, view, model))) for n, (slot, fn, is_common, model) in table.items() if not is_common]
         out[label] = shelf_pack(parts, 512)
     return out
 
@@ -456,8 +748,6 @@ LOOKS = [
     ("Skin_Ku", look("saffron", hair="bald-black", weapon="stick", beard="grey")),
     ("Skin_Zhu", look("green", hair="bun-black", item="item-gourd")),
     ("Skin_Mo", look("white", hair="long-grey", hat="scholar", weapon="sword", beard="grey")),
-    ("Skin_Wolf", look("fur", hair="short-grey")),
-    ("Skin_Boar", look("fur", hair="bald-black", beard="brown")),
     ("Skin_Thug", look("red", hair="short-black", weapon="knife")),
     ("Skin_Scout", look("red", hair="short-brown", hat="hood")),
     ("Skin_Guard", look("red", hair="short-black", hat="band", weapon="knife", back="pack")),
@@ -465,6 +755,20 @@ LOOKS = [
     ("Skin_Bandit", look("red", hair="long-black", hat="band", weapon="knife", mask="yes")),
     ("Skin_Villager", look("blue", hair="bun-black", hat="straw")),
     ("Skin_Woodcutter", look("green", hair="short-grey", beard="grey", weapon="knife")),
+]
+
+
+def beast_look(kind, tusks=False):
+    return {"Clothes": kind + "-body", "Head": kind + "-head", "Eyes": "beast-eyes", "EyesBeHit": "beast-eyes-behit",
+            "HairFront": kind + "-ears", "HairBack": kind + "-tail", "LegLeft": kind + "-leg", "LegRight": kind + "-leg",
+            "SleeveLeft": kind + "-foreleg", "SleeveRight": kind + "-foreleg", "HandLeft": kind + "-paw",
+            "HandRight": kind + "-paw", "Bread": "boar-tusks" if tusks else ""}
+
+
+# The beasts, drawn on the beast model.
+BEAST_LOOKS = [
+    ("Skin_Wolf", beast_look("wolf")),
+    ("Skin_Boar", beast_look("boar", tusks=True)),
 ]
 # The part rows of the appearance screen: for each body type, the variants of each part, named
 # "<body type>_<part>/<part><n>" with only the columns of that part and no model. The screen's
@@ -500,12 +804,21 @@ CHANGE_SKINS = [row for row in LOOKS if row[0] in BODY_TYPES] + [
 ]
 
 
-def skin_csv(rows):
+def skin_csv(rows, path):
+    """The table's text: the rows already in the file keep their place (those written by hand
+    stay as they are, those made here are made again), the new ones follow."""
+    made = {row["ID"]: row for row in rows}
+    ordered = []
+    if os.path.exists(path):
+        with open(path, encoding="utf-8", newline="") as f:
+            for old in csv.DictReader(f):
+                ordered.append(made.pop(old["ID"], old))
+    ordered += [row for row in rows if row["ID"] in made]
     buf = io.StringIO()
     w = csv.writer(buf, lineterminator="\n")
     w.writerow(COLUMNS)
-    for row in rows:
-        w.writerow([row.get(c, "") for c in COLUMNS])
+    for row in ordered:
+        w.writerow([row.get(c, "") or "" for c in COLUMNS])
     return buf.getvalue()
 
 
@@ -520,7 +833,7 @@ def main():
     parser.add_argument("--out", default=CONTENT, help="content folder (default: content/)")
     args = parser.parse_args()
     table = sprites()
-    for _, parts in LOOKS + CHANGE_SKINS + [(i, p) for i, _, p in PART_ROWS]:
+    for _, parts in LOOKS + BEAST_LOOKS + CHANGE_SKINS + [(i, p) for i, _, p in PART_ROWS]:
         for column, value in parts.items():
             assert not value or value in table, f"{column}: no sprite {value}"
     role = os.path.join(args.out, "SkinCharacter", "01-vertebrix-role")
@@ -536,9 +849,17 @@ def main():
             f.write(atlas)
         with open(base + ".json", "w", newline="\n") as f:
             f.write(data)
+        page, atlas, data = build_beast_view(view, table)
+        base = os.path.join(role, f"{BEAST}_{view}")
+        with open(base + ".png", "wb") as f:
+            f.write(page.png())
+        with open(base + ".atlas", "w", newline="\n") as f:
+            f.write(atlas)
+        with open(base + ".json", "w", newline="\n") as f:
+            f.write(data)
     folder = "SkinCharacter/01-vertebrix-role/"
     dependences = ["SkinSkeletonType," + ",".join(f"skeletonJson_{v},atlasText_{v},texture_{v}" for v in VIEWS),
-                   MODEL + "," + ",".join(f"{folder}{MODEL}_{v}.json,{folder}{MODEL}_{v}.atlas,{folder}{MODEL}_{v}" for v in VIEWS)]
+                   ] + [m + "," + ",".join(f"{folder}{m}_{v}.json,{folder}{m}_{v}.atlas,{folder}{m}_{v}" for v in VIEWS) for m in (MODEL, BEAST)]
     with open(os.path.join(role, "SkinDependences.csv"), "w", newline="\n") as f:
         f.write("\n".join(dependences) + "\n")
     for label, (page, places) in build_atlases(table).items():
@@ -547,11 +868,12 @@ def main():
             f.write(page.png())
         with open(os.path.join(atlases, name + ".atlas"), "w", newline="\n") as f:
             f.write(atlas_lines(f"Part sprites, {label.lower()}; made by tools/demo-content/make_skin_parts.py", name + ".png", page, places))
-    rows = [full_row(i, p) for i, p in LOOKS] + [full_row(i, p, model="") | {"Name": n, "Name_Id": n} for i, n, p in PART_ROWS]
-    with open(os.path.join(args.out, "Datas", "gang_b01_skin_zhongyuan.csv"), "w", newline="\n", encoding="utf-8") as f:
-        f.write(skin_csv(rows))
-    with open(os.path.join(args.out, "Datas", "gang_b01_skin_ChangeSkin.csv"), "w", newline="\n", encoding="utf-8") as f:
-        f.write(skin_csv([full_row(i, p) for i, p in CHANGE_SKINS]))
+    rows = [full_row(i, p) for i, p in LOOKS] + [full_row(i, p, model=BEAST) for i, p in BEAST_LOOKS] + [full_row(i, p, model="") | {"Name": n, "Name_Id": n} for i, n, p in PART_ROWS]
+    for name, table_rows in (("gang_b01_skin_zhongyuan", rows), ("gang_b01_skin_ChangeSkin", [full_row(i, p) for i, p in CHANGE_SKINS])):
+        path = os.path.join(args.out, "Datas", name + ".csv")
+        text = skin_csv(table_rows, path)
+        with open(path, "w", newline="\n", encoding="utf-8") as f:
+            f.write(text)
     print("wrote the skin model, the part atlases and the skin rows under " + os.path.normpath(args.out))
 
 

@@ -2,10 +2,12 @@ using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
+using Mossgrove.Engine.Skeleton;
 
 /// The battle's own templates, for every one the content has not registered: objects with the parts
 /// the battle code reads, drawing the battle's pictures (<see cref="BattleSprites"/>): side rings,
-/// the order badge, cell markers, terrain tiles, art effects' flashes and the backdrop.
+/// the order badge, cell markers, terrain tiles, art effects (their animations in content
+/// "Prefabs/Effect/Skills/", made by tools/demo-content/make_art_effects.py, else a flash) and the backdrop.
 public static class BattleTemplates
 {
     public const string InterludeBackdrop = "Prefabs/BattleInterBG";
@@ -105,8 +107,25 @@ public static class BattleTemplates
         }
         foreach (var name in ArtEffects())
         {
+            var path = ArtEffect(name);
+            if (resources.Exists(path, [".json"]))
+            {
+                // The effect's own animation: its "behit" events deliver the hits.
+                SkeletonData? data = null;
+                var loaded = false;
+                Register(resources, path, root =>
+                {
+                    if (!loaded)
+                    {
+                        data = SkeletonAssets.Load(resources, path);
+                        loaded = true;
+                    }
+                    new GameObject("Animation", root).AddComponent<SkeletonAnimation>().SkeletonData = data;
+                });
+                continue;
+            }
             var flash = BattleSprites.Lazy(resources, BattleSprites.Effect(name));
-            Register(resources, ArtEffect(name), root =>
+            Register(resources, path, root =>
             {
                 BattleSprites.Draw(root, flash);
                 root.AddComponent<EffectFlash>();

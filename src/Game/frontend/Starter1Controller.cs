@@ -11,7 +11,8 @@ using Mossgrove.Engine.Ui;
 /// The protagonist choice of a new game (scene "Starter1"): eight buttons in four pairs, a male
 /// and a female each; the second pair opens with the first finished play-through, the third and
 /// fourth are held back. Choosing writes `playerid`, shows the pair's texts and, for the first
-/// pair, the portrait; "Next" is hidden while the choice cannot be taken forward.
+/// pair, the portrait (a shadow of it for a protagonist still held back); "Next" is hidden while the
+/// choice cannot be taken forward.
 public sealed class Starter1Controller : Component
 {
     public const string SceneName = "Starter1";
@@ -172,8 +173,14 @@ public sealed class Starter1Controller : Component
         }
         if (chosen.Pair == 1)
         {
-            SetPortrait("Panel/PortraitMale", chosen.IsMale);
-            SetPortrait("Panel/PortraitFemale", !chosen.IsMale);
+            SetPortrait("Panel/PortraitMale", chosen.IsMale ? Color.White : Hidden);
+            SetPortrait("Panel/PortraitFemale", !chosen.IsMale ? Color.White : Hidden);
+        }
+        else if (!available)
+        {
+            // A protagonist still held back is previewed as the shadow its card shows.
+            SetPortrait("Panel/PortraitMale", chosen.IsMale ? HeldBackShadow : Hidden);
+            SetPortrait("Panel/PortraitFemale", !chosen.IsMale ? HeldBackShadow : Hidden);
         }
         Log.Info($"Starter1: {chosen.Name} chosen; playerid {state.playerid}, Next {(available ? "shown" : "hidden")}");
     }
@@ -186,11 +193,16 @@ public sealed class Starter1Controller : Component
         }
     }
 
-    private void SetPortrait(string path, bool shown)
+    /// The tint of the preview while the chosen protagonist is held back.
+    public static readonly Color HeldBackShadow = new(0.16f, 0.16f, 0.19f, 1f);
+
+    private static readonly Color Hidden = new(0, 0, 0, 0);
+
+    private void SetPortrait(string path, Color tint)
     {
         if (GameObject.Find<Image>(path) is { } portrait)
         {
-            portrait.Color = shown ? Color.White : new Color(0, 0, 0, 0);
+            portrait.Color = tint;
         }
     }
 

@@ -101,28 +101,76 @@ public sealed class BattleLooksTests
     }
 
     [Fact]
-    public void Every_art_effect_of_the_tables_has_a_template_with_its_picture_that_swells_and_fades()
+    public void Every_art_effect_of_the_tables_plays_its_animation_with_a_hit_event_for_each_hit_of_its_arts()
     {
         using var bed = Bed();
         var effects = BattleTemplates.ArtEffects().ToList();
         Assert.Contains("fx_201", effects);
+        var hits = CommonResourcesData.b03.GetRowList().Select(static r => (r.Effect, r.Beat))
+            .Concat(CommonResourcesData.b03SkillEffect.GetRowList().Select(static r => (Effect: r.EffectName, r.Beat)))
+            .GroupBy(static e => e.Effect).ToDictionary(static g => g.Key, static g => g.Max(static e => int.Parse(e.Beat, System.Globalization.CultureInfo.InvariantCulture)));
 
         foreach (var name in effects)
         {
             var template = bed.Host.Runtime.Resources.LoadTemplate(EffectController.TemplateFolder + name);
-            var flash = template!.Instantiate(bed.Battle.MapObject);
-            Assert.NotNull(flash.GetComponent<SpriteRenderer>()?.Sprite);
-            GameObject.Destroy(flash);
+            var effect = template!.Instantiate(bed.Battle.MapObject);
+            var animation = effect.GetComponentInChildren<Mossgrove.Engine.Skeleton.SkeletonAnimation>(true);
+            var played = Assert.Single(animation!.SkeletonData!.Animations);
+            Assert.True(played.Events.Count(static e => e.Data.Name == "behit") >= hits[name], name + " has fewer hit events than its arts' hits");
+            GameObject.Destroy(effect);
         }
-        Assert.DoesNotContain(bed.Log, static l => l.Contains("Resource not found: " + BattleSprites.Folder, StringComparison.Ordinal)
-            || l.Contains("Resource not found: " + EffectController.TemplateFolder, StringComparison.Ordinal));
+        Assert.DoesNotContain(bed.Log, static l => l.Contains("Resource not found: " + EffectController.TemplateFolder, StringComparison.Ordinal)
+            || l.Contains("Skeleton unreadable", StringComparison.Ordinal));
+    }
 
-        var one = bed.Host.Runtime.Resources.LoadTemplate(EffectController.TemplateFolder + "fx_201")!.Instantiate(bed.Battle.MapObject);
-        bed.Step();
-        var early = (one.LocalScale.X, one.GetComponent<SpriteRenderer>()!.Color.A);
-        bed.Step((int)(EffectFlash.Duration * 60) + 2);
-        Assert.True(one.LocalScale.X > early.X, "the flash does not swell");
-        Assert.Equal(0f, one.GetComponent<SpriteRenderer>()!.Color.A, 0.01f);
-        Assert.Equal(bed.Battle.m_Effect_SortingOrder, one.GetComponent<SpriteRenderer>()!.Order);
+    [Fact]
+    public void A_two_hit_art_effect_lands_each_hit_on_its_own_event_over_the_units_and_then_goes()
+    {
+        using var bed = Bed();
+        var target = bed.Unit("Enemy_01");
+        var one = bed.Host.Runtime.Resources.LoadTemplate(EffectController.TemplateFolder + "fx_101")!.Instantiate(bed.Battle.MapObject);
+        var effect = one.AddComponent<EffectController>();
+        effect.m_TargetObj = target;
+        effect.m_combo = 2;
+        effect.m_Injury = 5f;
+
+        var frames = new List<int>();
+        for (var frame = 1; frame <= 90 && !one.IsDestroyed; frame++)
+        {
+            var left = effect.m_combo;
+            bed.Step();
+            if (effect.m_combo < left)
+            {
+                frames.Add(frame);
+            }
+            if (frame == 12)
+            {
+                var drawn = DrawnBy(bed, o => o is Mossgrove.Engine.Skeleton.SkeletonAnimation a && a.GameObject.Parent == one).ToList();
+                Assert.NotEmpty(drawn);
+                Assert.All(drawn, c => Assert.Equal(bed.Battle.m_Effect_SortingOrder, c.Order));
+            }
+        }
+
+        Assert.Equal(2, frames.Count);
+        Assert.True(frames[1] - frames[0] >= 10, "the two hits land together");
+        Assert.True(one.IsDestroyed, "the effect stays after its animation");
+    }
+
+    [Theory, InlineData(Direction.Left, 1), InlineData(Direction.Right, -1)]
+    public void A_wolf_is_drawn_on_the_beast_model_with_its_head_ahead_of_its_body_toward_its_facing(Direction facing, int ahead)
+    {
+        using var bed = new BattleTestBed().Map("......", "......", "......")
+            .Object("Player1", 1, 1).Object("Enemy_03", 3, 1).Group("Battle_Wood").Start();
+        var wolf = bed.Unit("Enemy_03");
+
+        wolf.Face(facing, true);
+        bed.Step(2);
+
+        var parts = DrawnBy(bed, o => o is Renderer r && r.GameObject.Parent == wolf.GameObject && r.SortsAlongY).ToList();
+        Assert.All(parts, static c => Assert.EndsWith("beast_left", c.Texture!.Name, StringComparison.Ordinal));
+        // Largest first: the body, then the head.
+        var bySize = parts.OrderByDescending(static c => Math.Abs(c.Size.X * c.Size.Y)).ToList();
+        Assert.True(Math.Abs(bySize[0].Size.X) > Math.Abs(bySize[0].Size.Y), "the body does not lie along the ground");
+        Assert.Equal(ahead, Math.Sign(bySize[1].Position.X - bySize[0].Position.X));
     }
 }

@@ -118,7 +118,14 @@ public sealed class NewGameChoiceTests : IDisposable
 
         Assert.Equal((id, next), (State.playerid, Find("Panel/Next").ActiveSelf));
         Assert.Equal(info.Length == 0 ? "" : Text(info), Find("Panel/CharaInfo1").GetComponent<UiText>()!.Text);
+        if (!next)
+        {
+            // The preview of a protagonist held back is a shadow, not the open protagonist's portrait.
+            var portrait = Find(button.StartsWith("Male", StringComparison.Ordinal) ? "Panel/PortraitMale" : "Panel/PortraitFemale").GetComponent<Image>()!;
+            Assert.Equal(Starter1Controller.HeldBackShadow, portrait.Color);
+        }
         Click("Panel/Male");
+        Assert.Equal(Color.White, Find("Panel/PortraitMale").GetComponent<Image>()!.Color);
         Assert.True(Find("Panel/Next").ActiveSelf);
     }
 

@@ -89,6 +89,8 @@ public sealed class CreateWgScreenTests : IDisposable
         Assert.Equal("B01-attack-sword", preview.Animation);
         Assert.Equal(PreviewCellImage.Aimed, preview.Cells[new(1, 0, 0)]);
         Assert.Equal(screen._effectObjList.Count, preview.EffectCells.Count);
+        // Each hit cell plays the chosen effect's battle animation.
+        Assert.All(screen._effectObjList, static o => Assert.NotNull(o.GetComponent<Mossgrove.Engine.Skeleton.SkeletonGraphic>()?.AnimationState?.GetCurrent(0)));
         Assert.Equal(screen._allEffectPrefabDict.GetAt(0).Key, Find(screen, "Panel1/SelectEffect/SelectEffectTitle/Value").GetComponent<UiText>()!.Text);
     }
 

@@ -95,7 +95,8 @@ public partial class EffectController : Component
     /// ramming and summoning rules run at the effect's place.
     public void State_Event(string eventName)
     {
-        if (eventName != "behit")
+        // An animation made for an art of more hits than this one fires more events than it has hits.
+        if (eventName != "behit" || m_combo <= 0)
         {
             return;
         }

@@ -8,8 +8,8 @@ using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Ui;
 
-/// The preview drawn: the 9×9 cells with their images, a mark of the chosen effect on every hit
-/// cell, and the creating character's figure (front, side and back views) playing the art type's
+/// The preview drawn: the 9×9 cells with their images, the chosen effect's animation playing on
+/// every hit cell, and the creating character's figure (front, side and back views) playing the art type's
 /// attack, facing Left.
 public partial class CreateWGController
 {
@@ -51,6 +51,7 @@ public partial class CreateWGController
     private readonly Dictionary<PreviewCellImage, Sprite?> _cellSprites = [];
     private GameObject? _player;
     private Sprite? _effectMark;
+    private readonly Dictionary<string, SkeletonData?> _effectAnimations = new(StringComparer.Ordinal);
     private bool _missingAnimationLogged;
 
     /// Reads the creating character's Percept and builds the figure.
@@ -178,11 +179,17 @@ public partial class CreateWGController
         {
             label.Text = model.EffectLabel;
         }
-        var effect = model.EffectCells.Count == 0 ? null : _effectMark ??= Runtime.Resources.LoadSprite(EffectMarkPath);
+        var animation = model.EffectCells.Count == 0 ? null : EffectAnimation(model.EffectLabel);
+        var effect = model.EffectCells.Count == 0 || animation is not null ? null : _effectMark ??= Runtime.Resources.LoadSprite(EffectMarkPath);
         foreach (var at in model.EffectCells)
         {
             if (!_gridDict.TryGetValue(at, out var cell))
             {
+                continue;
+            }
+            if (animation is not null)
+            {
+                _effectObjList.Add(PlayEffect(cell.GameObject, animation));
                 continue;
             }
             var mark = UiFactory.Panel(cell.GameObject, "Effect", new RectF(6, 6, CreateWgScreenTemplate.CellSize - 14, CreateWgScreenTemplate.CellSize - 14), effect is null ? new Color(1f, 0.85f, 0.4f, 0.8f) : Color.White);
@@ -195,6 +202,39 @@ public partial class CreateWGController
             PlayAnimation(model.Animation, true, true, 1f);
         }
     }
+
+    /// The battle's animation of an art effect, read once per effect; none when content lacks it,
+    /// and the hit cells then show the effect's mark.
+    public SkeletonData? EffectAnimation(string effectName)
+    {
+        if (!_effectAnimations.TryGetValue(effectName, out var data))
+        {
+            var path = EffectController.TemplateFolder + effectName;
+            data = effectName.Length != 0 && Runtime.Resources.Exists(path, [".json"]) ? SkeletonAssets.Load(Runtime.Resources, path) : null;
+            _effectAnimations[effectName] = data;
+        }
+        return data;
+    }
+
+    // The effect plays over and over on a hit cell, a battle cell's worth of it to a preview cell.
+    private GameObject PlayEffect(GameObject cell, SkeletonData data)
+    {
+        var on = new GameObject("Effect", cell);
+        UiRect.Of(on).SetRect(0, 0, 0, 0);
+        var graphic = on.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = data;
+        graphic.Layer = (GameObject.GetComponent<Canvas>()?.SortingOrder ?? 0) + 1;
+        graphic.UseUnscaledTime = true;
+        on.AddComponent<SkeletonOnRect>().CanvasUnitsPerUnit = CreateWgScreenTemplate.CellSize / BattleCellSize;
+        if (data.Animations.Count > 0)
+        {
+            graphic.AnimationState?.SetAnimation(0, data.Animations[0], true);
+        }
+        return on;
+    }
+
+    /// World units across a battle cell, the scale the art effects are drawn at.
+    public const float BattleCellSize = 50f;
 
     // The figure follows its place on the canvas, scaled as the canvas is.
     protected override void LateUpdate()
