@@ -180,8 +180,8 @@ public sealed partial class Starter3Controller
         var button = UiFactory.Button(holder, "Lock", "", rect, 16);
         button.Navigation = NavigationMode.None;
         GameObject.Destroy(button.GameObject.FindChild("Text")!);
-        var locked = UiFactory.Text(button.GameObject, "Lock", "锁", new RectF(0, 0, 28, 28), 18, TextAlign.Center, new Color(0.95f, 0.75f, 0.3f));
-        locked.GameObject.SetActive(false);
+        var locked = UiFactory.LockMark(button.GameObject, "Lock", new RectF(0, 0, 28, 28), new Color(0.95f, 0.75f, 0.3f));
+        locked.SetActive(false);
         var unlock = UiFactory.Element(button.GameObject, "UnLock", new RectF(0, 0, 28, 28));
         UiFactory.Panel(unlock, "Image", new RectF(6, 6, 16, 16), Color.White);
     }

@@ -83,7 +83,9 @@ public sealed class CreateWgScreenTests : IDisposable
         Assert.Equal("B01-attack-sword", preview.Animation);
         Assert.Equal(PreviewCellImage.Aimed, preview.Cells[new(1, 0, 0)]);
         Assert.Equal(screen._effectObjList.Count, preview.EffectCells.Count);
-        Assert.Equal(screen._allEffectPrefabDict.GetAt(0).Key, Find(screen, "Panel1/SelectEffect/SelectEffectTitle/Value").GetComponent<UiText>()!.Text);
+        // The player reads the effect's name, never its id.
+        Assert.Equal("fx_101", screen._allEffectPrefabDict.GetAt(0).Key);
+        Assert.Equal("剑法之效", Find(screen, "Panel1/SelectEffect/SelectEffectTitle/Value").GetComponent<UiText>()!.Text);
     }
 
     [Fact]

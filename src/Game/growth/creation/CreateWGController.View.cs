@@ -176,7 +176,7 @@ public partial class CreateWGController
         }
         if (Panel1?.Find<UiText>("SelectEffect/SelectEffectTitle/Value") is { } label)
         {
-            label.Text = model.EffectLabel;
+            label.Text = CreatedArtPreview.EffectTitle(model.EffectLabel, wugongEffectIndex);
         }
         var effect = model.EffectCells.Count == 0 ? null : _effectMark ??= Runtime.Resources.LoadSprite(EffectMarkPath);
         foreach (var at in model.EffectCells)
