@@ -258,7 +258,9 @@ public static class FieldCanvas
     {
         var box = UiFactory.Panel(panel, "Selector", new RectF(560, 240, 800, SelectorController.BaseHeight)).GameObject;
         UiFactory.Text(box, "Name", "", new RectF(30, 8, 740, 44), 35, color: UiFactory.AccentColor).Wrap = false;
-        UiFactory.Text(box, "Ask", "", new RectF(30, 52, 740, 44), 35).Wrap = false;
+        // A question longer than the box's line (an English one) shrinks to it.
+        var ask = UiFactory.Text(box, "Ask", "", new RectF(30, 52, 740, 44), 35);
+        (ask.Wrap, ask.AutoSize, ask.MinFontSize, ask.MaxFontSize) = (false, true, 18f, 35f);
         for (var i = 0; i < SelectorButtons; i++)
         {
             var row = UiFactory.Button(box, SelectorController.FreeButtonName, "", new RectF(40, 102 + (i * SelectorController.RowHeight), 720, 52), 35);

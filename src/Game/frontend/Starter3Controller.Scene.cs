@@ -136,7 +136,9 @@ public sealed partial class Starter3Controller
         widget.GameObject.GetComponent<Image>()!.Color = new Color(0.36f, 0.34f, 0.29f);
         GameObject.Destroy(widget.GameObject.FindChild("Text")!);
         var label = UiFactory.Element(widget.GameObject, "Title", new RectF(8, 0, 80, rect.Height));
-        UiFactory.Text(label, "Text", "", new RectF(0, 12, 80, 28), 20, color: new Color(0.9f, 0.86f, 0.76f));
+        var name = UiFactory.Text(label, "Text", "", new RectF(0, 12, 80, 28), 20, color: new Color(0.9f, 0.86f, 0.76f));
+        // English attribute names ("Constitution", "Odd weapons") are longer than the box: they shrink.
+        (name.Wrap, name.AutoSize, name.MinFontSize, name.MaxFontSize) = (false, true, 12f, 20f);
         UiFactory.Text(widget.GameObject, "Num", "", new RectF(84, 10, 48, 30), 24, TextAlign.Right);
         widget.GameObject.AddComponent<IronMan>();
         widget.GameObject.AddComponent<HoverController>().Enabled = false;
