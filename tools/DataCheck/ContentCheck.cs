@@ -87,6 +87,7 @@ public static class ContentCheck
                 waiting++;
             }
         }
+        LanguageTableCheck(content, report.Problems);
         if (BattleMapCheck.Resources.All(content.Has))
         {
             BattleMapCheck.Run(contentRoot, content, report.Problems);
@@ -261,6 +262,14 @@ public static class ContentCheck
                 {
                     report.Problems.Add(new Problem(resource, lines[i], $"key {rows[i][0]} lacks its {(rows[i][1].Length == 0 ? "Simplified Chinese" : "English")} text"));
                 }
+                else
+                {
+                    var texts = rows[i][1..Math.Min(rows[i].Length, 5)];
+                    foreach (var problem in LanguageTextCheck.Check(rows[i][0], texts))
+                    {
+                        report.Problems.Add(new Problem(resource, lines[i], problem));
+                    }
+                }
                 KeywordTextCheck.CheckRow(resource, lines[i], rows[i], keywords, report.Problems);
                 for (var language = 2; language < rows[i].Length && language < rows[0].Length; language++)
                 {
@@ -298,6 +307,27 @@ public static class ContentCheck
                 if (!expected.Contains(key))
                 {
                     report.Problems.Add(new Problem(resource, line, $"key {key} belongs to no row of {translation.Resource}"));
+                }
+            }
+        }
+    }
+
+    // The language columns of the tables the player reads, each in its own language.
+    private static void LanguageTableCheck(ContentSet content, List<Problem> problems)
+    {
+        foreach (var (resource, key, columns) in LanguageTextCheck.Tables)
+        {
+            if (!content.Has(resource))
+            {
+                continue;
+            }
+            var table = content.Tables[resource];
+            for (var r = 0; r < table.RowCount; r++)
+            {
+                var texts = columns.Select(c => table.HasField(c) ? table.Get(r, c) ?? "" : null).ToArray();
+                foreach (var problem in LanguageTextCheck.Check(table.Get(r, key) ?? "", texts))
+                {
+                    problems.Add(new Problem(resource, table.Lines[r], problem));
                 }
             }
         }

@@ -60,6 +60,23 @@ public static class UiFactory
         return t;
     }
 
+    /// A padlock drawn from rectangles, centred in the rectangle: a mark every language reads, in
+    /// place of a word that would need a translation and room of its own.
+    public static GameObject LockMark(GameObject parent, string name, RectF rect, Color color)
+    {
+        var mark = Element(parent, name, rect);
+        var side = MathF.Min(rect.Width, rect.Height) * 0.8f;
+        var (x, y) = ((rect.Width - side) / 2f, (rect.Height - side) / 2f);
+        var bar = MathF.Max(1f, side * 0.14f);
+        var shackle = side * 0.6f;
+        var left = x + ((side - shackle) / 2f);
+        Panel(mark, "Shackle", new RectF(left, y, shackle, bar), color);
+        Panel(mark, "ShackleLeft", new RectF(left, y, bar, side * 0.5f), color);
+        Panel(mark, "ShackleRight", new RectF(left + shackle - bar, y, bar, side * 0.5f), color);
+        Panel(mark, "Body", new RectF(x, y + (side * 0.42f), side, side * 0.58f), color);
+        return mark;
+    }
+
     /// A button with a centred label child "Text".
     public static Button Button(GameObject parent, string name, string label, RectF rect, float fontSize = 24f)
     {

@@ -101,7 +101,7 @@ public static class SectCanvasTemplate
             var icon = UiFactory.Panel(row, "TraitIcon", new RectF(6, 6, 36, 36), UiFactory.ControlColor).GameObject;
             UiFactory.Text(icon, "Text", "", new RectF(0, 0, 36, 36), 20, TextAlign.Center).Wrap = false;
             UiFactory.Panel(icon, "BGLock", new RectF(0, 0, 36, 36), new Color(0f, 0f, 0f, 0.5f)).GameObject.SetActive(false);
-            UiFactory.Text(icon, "Lock", "锁", new RectF(18, 18, 18, 18), 14).GameObject.SetActive(false);
+            UiFactory.LockMark(icon, "Lock", new RectF(18, 18, 18, 18), UiFactory.TextColor).SetActive(false);
             var text = UiFactory.Text(row, "Text", "", new RectF(52, 6, 330, 36), 24, TextAlign.Left);
             text.Wrap = false;
             text.RichText = true;

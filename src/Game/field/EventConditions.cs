@@ -213,11 +213,11 @@ public sealed class EventConditions(Func<string, int> readFlag, Action<string> p
         }
         var notice = who switch
         {
-            "ANY" when !second => "INFO|" + CommonFunc.I18nGetLocalizedValue("I18N_NeedAnyone") + " <color=#f0e352>" + SceneName(attribute) + "</color> " + Comparison(op, number) + "！",
+            "ANY" when !second => "INFO|" + CommonFunc.Exclaimed(CommonFunc.I18nGetLocalizedValue("I18N_NeedAnyone").TrimEnd() + " <color=#f0e352>" + SceneName(attribute) + "</color> " + Comparison(op, number)),
             "ANY" or "SELF" => null,
             _ when who.StartsWith("SPEC", StringComparison.Ordinal) => null,
             _ => "INFO|" + CommonFunc.I18nGetLocalizedValue("I18N_Need") + " <color=#f0e352>" + (state.GetCharaData(who) is { } c ? NameOf(c) : who) + "</color> "
-                + CommonFunc.I18nGetLocalizedValue("I18N_InTeamAnd") + " <color=#f0e352>" + SceneName(attribute) + "</color> " + Comparison(op, number) + "！",
+                + CommonFunc.Exclaimed(CommonFunc.I18nGetLocalizedValue("I18N_InTeamAnd").Trim() + " <color=#f0e352>" + SceneName(attribute) + "</color> " + Comparison(op, number)),
         };
         if (notice is not null)
         {

@@ -68,7 +68,7 @@ public static class FieldCanvas
 
         // The battle intro: a dark band with the caption of each language, hidden until a battle starts.
         var intro = UiFactory.Panel(panel, "RandomFight", new RectF(0, 400, 1920, 280)).GameObject;
-        foreach (var (variant, caption) in (ReadOnlySpan<(string, string)>)[("ZH", "遭遇强敌"), ("TW", "遭遇強敵"), ("EN", "An enemy blocks the way")])
+        foreach (var (variant, caption) in (ReadOnlySpan<(string, string)>)[("ZH", "遭遇强敌"), ("TW", "遭遇強敵"), ("EN", "An enemy blocks the way"), ("JP", "強敵が道を塞ぐ")])
         {
             var text = UiFactory.Text(intro, "RandomFight_" + variant, caption, new RectF(0, 80, 1920, 120), 80, TextAlign.Center, UiFactory.AccentColor);
             text.GameObject.SetActive(false);

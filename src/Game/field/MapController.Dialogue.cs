@@ -217,7 +217,7 @@ public partial class MapController
             }
         }
         var speaker = (side == 1 ? m_Chat_Name : m_Chat_NameL)?.Text ?? "";
-        ChatLog("<color=#a37034>【" + speaker + "】：</color><color=#918574>" + line + "</color>");
+        ChatLog("<color=#a37034>" + CommonFunc.Labelled(CommonFunc.Bracketed(speaker), "") + "</color><color=#918574>" + line + "</color>");
         // The shown line for whoever reads the log (the window tests check the dialogue by it).
         Runtime.Log.Debug("Dialogue line shown: " + speaker + ": " + line);
         m_chat_process = 0;

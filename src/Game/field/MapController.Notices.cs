@@ -57,7 +57,7 @@ public partial class MapController
             case "INFO":
                 var hint = FormatDynamicText(Field(f, 1));
                 ShowNotice(hint);
-                ChatLog("<color=#e8e5be>【" + CommonFunc.I18nGetLocalizedValue("I18N_Hint") + "】</color><color=#918574>" + hint + "</color>");
+                ChatLog("<color=#e8e5be>" + CommonFunc.Bracketed(CommonFunc.I18nGetLocalizedValue("I18N_Hint")) + "</color><color=#918574>" + hint + "</color>");
                 break;
             case "VOICEOVER":
                 ShowPanel(m_Explore_VoiceOver);
@@ -68,7 +68,7 @@ public partial class MapController
                 }
                 foreach (var line in text.Split('\n'))
                 {
-                    ChatLog("<color=#e8e5be>【" + CommonFunc.I18nGetLocalizedValue("I18N_Narrative") + "】</color><color=#a37034>" + line + "</color>");
+                    ChatLog("<color=#e8e5be>" + CommonFunc.Bracketed(CommonFunc.I18nGetLocalizedValue("I18N_Narrative")) + "</color><color=#a37034>" + line + "</color>");
                 }
                 break;
             case "BROWSEURL":
@@ -102,24 +102,22 @@ public partial class MapController
             case "OPINION":
                 var amount = ParseInt(Field(f, 3));
                 var name = CharaName(State.GetCharaData(Field(f, 2)));
-                text = amount >= 1
-                    ? name + " 对你的好感度<color=green>上升</color>了 " + Math.Abs(amount).ToString(CultureInfo.InvariantCulture) + "！"
-                    : name + " 对你的好感度<color=red>降低</color>了 " + Math.Abs(amount).ToString(CultureInfo.InvariantCulture) + "！";
+                text = OpinionNotice(name, amount);
                 break;
             case "TRAIT":
                 var trait = CommonResourcesData.b06.Find_id(Field(f, 3));
                 text = trait is null
                     ? "！！" + CommonFunc.I18nGetLocalizedValue("I18N_UnknownTrait") + "【" + Field(f, 3) + "】"
-                    : CharaName(Subject(Field(f, 2))) + " " + CommonFunc.I18nGetLocalizedValue(Field(f, 4) == "+" ? "I18N_GetTrait" : "I18N_LostTrait") + " 【" + trait.name_Trans + "】！";
+                    : CharaName(Subject(Field(f, 2))) + " " + CommonFunc.I18nGetLocalizedValue(Field(f, 4) == "+" ? "I18N_GetTrait" : "I18N_LostTrait").TrimEnd() + " " + CommonFunc.Exclaimed(CommonFunc.Bracketed(trait.name_Trans));
                 break;
             case "WUGONG":
                 var art = CommonResourcesData.b03.Find_ID(Field(f, 3));
                 text = art is null
                     ? "！！江湖上还未有此武功【" + Field(f, 3) + "】"
-                    : CharaName(Subject(Field(f, 2))) + " " + CommonFunc.I18nGetLocalizedValue(Field(f, 4) == "+" ? "I18N_GetWugong" : "I18N_LostWugong") + " 【" + art.Name_Trans + "】！";
+                    : CharaName(Subject(Field(f, 2))) + " " + CommonFunc.I18nGetLocalizedValue(Field(f, 4) == "+" ? "I18N_GetWugong" : "I18N_LostWugong").TrimEnd() + " " + CommonFunc.Exclaimed(CommonFunc.Bracketed(art.Name_Trans));
                 break;
             case "EPIPHANY":
-                text = CommonFunc.I18nGetLocalizedValue("I18N_GotEpiphany") + " * " + ((int)ParseFloat(Field(f, 2))).ToString(CultureInfo.InvariantCulture) + " ！";
+                text = CommonFunc.Exclaimed(CommonFunc.I18nGetLocalizedValue("I18N_GotEpiphany") + " * " + ((int)ParseFloat(Field(f, 2))).ToString(CultureInfo.InvariantCulture));
                 break;
             case "ITEM":
                 ExploreItem(Field(f, 2), Field(f, 3));
@@ -132,6 +130,17 @@ public partial class MapController
         PlaySoundEffect(sound, "0", null);
     }
 
+    // The opinion change of a character, from the language tables; the Chinese wording without them.
+    private static string OpinionNotice(string name, int amount)
+    {
+        var id = amount >= 1 ? "I18N_OpinionUp" : "I18N_OpinionDown";
+        var number = Math.Abs(amount).ToString(CultureInfo.InvariantCulture);
+        var format = CommonFunc.I18nGetLocalizedValue(id);
+        return format.Length > 0
+            ? CommonFunc.FormatText(format, [name, number], id)
+            : amount >= 1 ? name + " 对你的好感度<color=green>上升</color>了 " + number + "！" : name + " 对你的好感度<color=red>降低</color>了 " + number + "！";
+    }
+
     /// The text of an attribute notice.
     private static string AttrNotice(string who, string attribute, string amountText)
     {
@@ -140,7 +149,7 @@ public partial class MapController
             return "！！江湖上还未有此属性【" + attribute + "】= " + amountText;
         }
         var amount = ParseInt(amountText);
-        var head = "【" + who + "】" + CommonFunc.I18nGetLocalizedValue("I18N_Attribute") + "【" + row.NameScene_Trans + "】";
+        var head = CommonFunc.Bracketed(who) + CommonFunc.I18nGetLocalizedValue("I18N_Attribute") + CommonFunc.Bracketed(row.NameScene_Trans);
         return amount switch
         {
             >= 1 => head + "+" + amount.ToString(CultureInfo.InvariantCulture),
@@ -169,13 +178,13 @@ public partial class MapController
         var amount = ParseInt(amountText);
         var text = amount switch
         {
-            >= 1 => "<color=green>" + CommonFunc.I18nGetLocalizedValue("I18N_Got") + "</color> " + CommonFunc.I18nGetLocalizedValue("I18N_Item") + "【" + item.Name_Trans + "】*" + amountText,
-            < 0 => "<color=red>" + CommonFunc.I18nGetLocalizedValue("I18N_Lost") + "</color> " + CommonFunc.I18nGetLocalizedValue("I18N_Item") + "【" + item.Name_Trans + "】*" + Math.Abs(amount).ToString(CultureInfo.InvariantCulture),
+            >= 1 => "<color=green>" + CommonFunc.I18nGetLocalizedValue("I18N_Got") + "</color> " + CommonFunc.I18nGetLocalizedValue("I18N_Item") + CommonFunc.Bracketed(item.Name_Trans) + "*" + amountText,
+            < 0 => "<color=red>" + CommonFunc.I18nGetLocalizedValue("I18N_Lost") + "</color> " + CommonFunc.I18nGetLocalizedValue("I18N_Item") + CommonFunc.Bracketed(item.Name_Trans) + "*" + Math.Abs(amount).ToString(CultureInfo.InvariantCulture),
             _ => "物品【" + item.Name_Trans + "】好像发生了很尴尬的事情",
         };
         SetNoticeText(text);
         PlaySoundEffect(id == "999" ? "Got_Money" : "Got_Item", "0", null);
-        ChatLog("<color=#c7471a>【" + CommonFunc.I18nGetLocalizedValue("I18N_Item_1") + "】：" + text + "</color>");
+        ChatLog("<color=#c7471a>" + CommonFunc.Labelled(CommonFunc.Bracketed(CommonFunc.I18nGetLocalizedValue("I18N_Item_1")), text) + "</color>");
     }
 
     /// The voice-over text of a dialogue id: its line with "|" as line breaks, placeholders filled.

@@ -143,7 +143,7 @@ public partial class MapController
         if (intro is not null)
         {
             intro.SetActive(true);
-            foreach (var variant in (ReadOnlySpan<string>)["RandomFight_ZH", "RandomFight_TW", "RandomFight_EN"])
+            foreach (var variant in (ReadOnlySpan<string>)["RandomFight_ZH", "RandomFight_TW", "RandomFight_EN", "RandomFight_JP"])
             {
                 intro.Find(variant)?.SetActive(false);
             }

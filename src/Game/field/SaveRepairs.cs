@@ -48,8 +48,8 @@ public sealed class SaveRepairs(ISaveRepairHost host)
         }
         var state = State;
         Log.Info(string.Format(CultureInfo.InvariantCulture, log, state.m_Money, amount));
-        _host.ChatLog("<color=#c7471a>【" + CommonFunc.I18nGetLocalizedValue("I18N_Tip") + "】：" + CommonFunc.I18nGetLocalizedValue(before) + " "
-            + amount.ToString(CultureInfo.InvariantCulture) + " " + CommonFunc.I18nGetLocalizedValue(after) + "</color>");
+        _host.ChatLog("<color=#c7471a>" + CommonFunc.Labelled(CommonFunc.Bracketed(CommonFunc.I18nGetLocalizedValue("I18N_Tip")), CommonFunc.I18nGetLocalizedValue(before).TrimEnd() + " "
+            + amount.ToString(CultureInfo.InvariantCulture) + " " + CommonFunc.I18nGetLocalizedValue(after).TrimStart()) + "</color>");
         state.m_Money += amount;
         var rest = items.Where(p => p.Key != "999").ToList();
         items.Clear();
@@ -61,7 +61,7 @@ public sealed class SaveRepairs(ISaveRepairHost host)
     }
 
     private void RepairNote(string title, string text)
-        => _host.ChatLog("<color=#c7471a>【" + CommonFunc.I18nGetLocalizedValue(title) + "】：" + CommonFunc.I18nGetLocalizedValue(text) + "</color>");
+        => _host.ChatLog("<color=#c7471a>" + CommonFunc.Labelled(CommonFunc.Bracketed(CommonFunc.I18nGetLocalizedValue(title)), CommonFunc.I18nGetLocalizedValue(text)) + "</color>");
 
     private bool Is(string flag, int value) => _host.CheckFlag(flag, value);
 

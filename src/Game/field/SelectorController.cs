@@ -268,7 +268,7 @@ public class SelectorController : Component
         else
         {
             var label = button.GameObject.Find<UiText>("Text")?.Text ?? "";
-            mapcontroller?.ChatLog("<color=#c7471a>【" + CommonFunc.I18nGetLocalizedValue("I18N_Select") + "】：" + label + "</color>");
+            mapcontroller?.ChatLog("<color=#c7471a>" + CommonFunc.Labelled(CommonFunc.Bracketed(CommonFunc.I18nGetLocalizedValue("I18N_Select")), label) + "</color>");
             state.FlagList[go.Name] = 1;
         }
         Close();

@@ -49,7 +49,8 @@ public sealed partial class Privacy : Component
         IServiceFacade sdk;
         try
         {
-            sdk = await _services.Service.Bootstrap(_runtime.Language).OnMainThread(main);
+            // The services speak the game's language from the consent on, not the system's.
+            sdk = await _services.Service.Bootstrap(GameLanguage.Chosen(_runtime.Paths, _runtime.Language)).OnMainThread(main);
             sdk.AddAccountsIntegration().AddAgreementIntegration().AddValidationIntegration().AddRealNameIntegration().AddSaveIntegration();
         }
         catch (Exception e)

@@ -174,7 +174,7 @@ public sealed class Starter2Controller : Component
         }
         SetText("Description", row.Note_Trans);
         SetText("Money/Content", row.Money + " " + CommonFunc.I18nGetLocalizedValue("I18N_Money_1"));
-        SetText("WuGong/Content", string.Join("，", row.Kongfu.Split('|').Select(id => CommonResourcesData.b03?.Find_ID(id)?.Name_Trans).OfType<string>()));
+        SetText("WuGong/Content", CommonFunc.JoinList(row.Kongfu.Split('|').Select(id => CommonResourcesData.b03?.Find_ID(id)?.Name_Trans).OfType<string>()));
         SetText("GoodAt/Content", row.GoodAt_Trans);
         SetText("Special/Content", row.Kungfu_Trans);
     }

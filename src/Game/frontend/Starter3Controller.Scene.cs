@@ -139,7 +139,9 @@ public sealed partial class Starter3Controller
         widget.GameObject.GetComponent<Image>()!.Color = new Color(0.36f, 0.34f, 0.29f);
         GameObject.Destroy(widget.GameObject.FindChild("Text")!);
         var label = UiFactory.Element(widget.GameObject, "Title", new RectF(8, 0, 80, rect.Height));
-        UiFactory.Text(label, "Text", "", new RectF(0, 12, 80, 28), 20, color: new Color(0.9f, 0.86f, 0.76f));
+        var name = UiFactory.Text(label, "Text", "", new RectF(0, 12, 80, 28), 20, color: new Color(0.9f, 0.86f, 0.76f));
+        // English attribute names ("Constitution", "Odd weapons") are longer than the box: they shrink.
+        (name.Wrap, name.AutoSize, name.MinFontSize, name.MaxFontSize) = (false, true, 12f, 20f);
         // A narrow widget keeps its value clear of the right edge.
         var numX = rect.Width >= 168 ? 84 : rect.Width - 52;
         UiFactory.Text(widget.GameObject, "Num", "", new RectF(numX, 10, 44, 30), 24, TextAlign.Right);
@@ -185,8 +187,8 @@ public sealed partial class Starter3Controller
         var button = UiFactory.Button(holder, "Lock", "", rect, 16);
         button.Navigation = NavigationMode.None;
         GameObject.Destroy(button.GameObject.FindChild("Text")!);
-        var locked = UiFactory.Text(button.GameObject, "Lock", "锁", new RectF(0, 0, 28, 28), 18, TextAlign.Center, new Color(0.95f, 0.75f, 0.3f));
-        locked.GameObject.SetActive(false);
+        var locked = UiFactory.LockMark(button.GameObject, "Lock", new RectF(0, 0, 28, 28), new Color(0.95f, 0.75f, 0.3f));
+        locked.SetActive(false);
         var unlock = UiFactory.Element(button.GameObject, "UnLock", new RectF(0, 0, 28, 28));
         UiFactory.Panel(unlock, "Image", new RectF(6, 6, 16, 16), Color.White);
     }

@@ -166,7 +166,7 @@ public sealed class TraitIconController : Component
         var index = UiFactory.Element(icon, "Index", new RectF(rect.Width - 34, 2, 32, 22));
         UiFactory.Text(index, "Text", "", new RectF(0, 0, 32, 22), 16, TextAlign.Right, new Color(0.95f, 0.85f, 0.55f)).Wrap = false;
         index.SetActive(false);
-        UiFactory.Text(icon, "Lock", "锁", new RectF(4, 4, 22, 22), 16, TextAlign.Center, new Color(0.95f, 0.75f, 0.3f)).GameObject.SetActive(false);
+        UiFactory.LockMark(icon, "Lock", new RectF(4, 4, 22, 22), new Color(0.95f, 0.75f, 0.3f)).SetActive(false);
         var used = UiFactory.Panel(icon, "Used", new RectF(rect.Width - 40, rect.Height - 22, 38, 20), new Color(0.1f, 0.1f, 0.1f, 0.85f)).GameObject;
         UiLabel.Set(UiFactory.Text(used, "Text", "", new RectF(0, 0, 38, 20), 14, TextAlign.Center, new Color(0.9f, 0.6f, 0.3f)), "I18N_Trait_Used");
         used.SetActive(false);

@@ -122,7 +122,7 @@ public static class TraitScreenTemplates
         TraitIconController.Build(root, "TraitIcon", new RectF(8, 8, 72, 72));
         var name = UiFactory.Element(root, "Name", new RectF(92, 8, 400, 34));
         UiFactory.Text(name, "Text", "", new RectF(0, 0, 400, 34), 24, TextAlign.Left, Gold).Wrap = false;
-        UiFactory.Text(root, "Lock", "锁", new RectF(500, 8, 30, 30), 18, TextAlign.Center, Gold).GameObject.SetActive(false);
+        UiFactory.LockMark(root, "Lock", new RectF(500, 8, 30, 30), Gold).SetActive(false);
         var info = UiFactory.Element(root, "Info", new RectF(92, 84, 540, 60));
         UiFactory.Text(info, "Text", "", new RectF(0, 0, 540, 60), 18, TextAlign.Left);
         var hover = UiFactory.Panel(root, "Hover", new RectF(92, 44, 540, 36), new Color(0, 0, 0, 0)).GameObject;

@@ -129,7 +129,7 @@ public static class EvolutionEqScreenTemplate
         {
             var mark = UiFactory.Panel(levels, "Lv" + n.ToString(CultureInfo.InvariantCulture), new RectF(8 + ((n - 1) * 84), 34, 72, 36), MarkOff).GameObject;
             var on = UiFactory.Panel(mark, "On", new RectF(0, 0, 72, 36), MarkOn).GameObject;
-            UiFactory.Text(on, "Text", "Lv" + n.ToString(CultureInfo.InvariantCulture), new RectF(0, 0, 72, 36), 20, TextAlign.Center, Color.Black).Wrap = false;
+            UiFactory.Text(on, "Text", CommonFunc.I18nGetLocalizedValue("I18N_Lv") + n.ToString(CultureInfo.InvariantCulture), new RectF(0, 0, 72, 36), 20, TextAlign.Center, Color.Black).Wrap = false;
             on.AddComponent<EvolutionEqLevelInfo>();
             // Selectable, so the pad cursor can rest on a mark and show its text.
             on.AddComponent<Button>();

@@ -24,7 +24,7 @@ public partial class PackageController
                 CharacterUnlocks.UnlockAchievement("1029");
                 chara.KongFuListAdd(new KongFuData { kf = art, lv = 1, exp = 0f });
                 Log.Debug("[Package]: OnButtonEquipClick(): " + NameOf(chara) + " 学习 " + row.Name_Trans);
-                state.m_Transfer_Info = NameOf(chara) + " " + Text("I18N_GetWugong") + " 【" + row.Name_Trans + "】";
+                state.m_Transfer_Info = NameOf(chara) + " " + Text("I18N_GetWugong").TrimEnd() + " " + CommonFunc.Bracketed(row.Name_Trans);
             }
             else
             {

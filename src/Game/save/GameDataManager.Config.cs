@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Storage;
 
 /// The settings record and its file.
 public partial class GameDataManager
@@ -49,6 +50,32 @@ public partial class GameDataManager
         {
             ApplySettings();
         }
+    }
+
+    /// The language kept in the settings files of the data folder, read before the save manager starts
+    /// (the consent asks in it); null when no file holds one or the file cannot be read, which the
+    /// save manager reports when it reads the file itself.
+    public static string? StoredLanguage(AppPaths paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var folder = Path.Combine(paths.PersistentDataPath, SaveDataFolder);
+        foreach (var name in (ReadOnlySpan<string>)[ConfigFileName, OlderConfigFileName])
+        {
+            var file = Path.Combine(folder, name);
+            if (!File.Exists(file))
+            {
+                continue;
+            }
+            try
+            {
+                return (new XmlSaver().ReadRecord(file, typeof(ConfigData)) as ConfigData)?.language;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return null;
+            }
+        }
+        return null;
     }
 
     /// Decodes one settings file and takes its values over into the record in use. A file that cannot

@@ -30,7 +30,10 @@ public partial class GameDataManager : Component
 
     public static string UnlockAtlasFilePath { get => Live.UnlockAtlasFilePath; set => Live.UnlockAtlasFilePath = value; }
 
-    public string m_SaveDataFolder = "Mossgrove_Stable";
+    public string m_SaveDataFolder = SaveDataFolder;
+
+    /// The save folder's name in the data folder.
+    public const string SaveDataFolder = "Mossgrove_Stable";
 
     /// Encodes records to file text and back, and reads and writes the files.
     public XmlSaver xs = new();
@@ -159,13 +162,7 @@ public partial class GameDataManager : Component
         var settings = configdata;
         if (string.IsNullOrEmpty(settings.language))
         {
-            settings.language = systemLanguage switch
-            {
-                SystemLanguage.ChineseSimplified => "ChineseSimplified",
-                SystemLanguage.ChineseTraditional => "ChineseTraditional",
-                SystemLanguage.Japanese => "Japanese",
-                _ => "English",
-            };
+            settings.language = GameLanguage.SettingFor(systemLanguage);
             // The language chosen at a first start is news, not a fault.
             Log.Info("Init configdata.language = " + settings.language);
         }
@@ -173,13 +170,7 @@ public partial class GameDataManager : Component
         {
             Log.Warning("Load configdata.language = " + settings.language);
         }
-        QuillmoorCustom.ServiceSDK?.SwitchCoreLanguage(settings.language switch
-        {
-            "ChineseSimplified" => SystemLanguage.ChineseSimplified,
-            "ChineseTraditional" => SystemLanguage.ChineseTraditional,
-            "Japanese" => SystemLanguage.Japanese,
-            _ => SystemLanguage.English,
-        });
+        QuillmoorCustom.ServiceSDK?.SwitchCoreLanguage(GameLanguage.Of(settings.language));
     }
 
     private static SessionPart Live => GameSession.Current.Part<SessionPart>();

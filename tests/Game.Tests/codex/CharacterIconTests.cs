@@ -59,7 +59,7 @@ public sealed class CharacterIconTests
         icon.InitCharacterSkinIcon(id, 12, given ? HeroSkin : null, cloud);
 
         Assert.Equal((head, !head), Shown(icon));
-        Assert.Equal("LV.12", Badge(icon));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Lv") + "12", Badge(icon));
         // Looking the character up did not create it in the game state.
         Assert.Empty(SharedData.instance!.CharaDataList);
         if (head)
@@ -106,11 +106,11 @@ public sealed class CharacterIconTests
         var icon = Icon();
         icon.InitCharacterSkinIcon(new CharaData { m_BattleIcon = "role-guard" }, 7);
         Assert.Equal((false, true), Shown(icon));
-        Assert.Equal("LV.7", Badge(icon));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Lv") + "7", Badge(icon));
 
         icon.InitCharacterSkinIcon(new CharaData { b01SkinRow = HeroSkin }, 0);
         Assert.Equal((true, false), Shown(icon));
-        Assert.Equal("LV.7", Badge(icon));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Lv") + "7", Badge(icon));
 
         icon.InitCharacterSkinIcon((CharaData?)null, 0);
         Assert.Equal((false, false), Shown(icon));
@@ -146,9 +146,9 @@ public sealed class CharacterIconTests
         list.InitIconList(["207|5", "", "9001|12"], showLevel: true, b01SkinRows: [HeroSkin]);
         Assert.Equal([true, false, true, false, false, false], icons.Select(i => i.GameObject.ActiveSelf));
         Assert.Equal((true, false), Shown(icons[0]));
-        Assert.Equal("LV.5", Badge(icons[0]));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Lv") + "5", Badge(icons[0]));
         Assert.Equal((true, false), Shown(icons[2]));
-        Assert.Equal("LV.12", Badge(icons[2]));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Lv") + "12", Badge(icons[2]));
 
         // Without levels, entries need no "|"; a cloud-save summary shows role icons.
         list.InitIconList(["9001", "207"], showLevel: false, isCloudSave: true);

@@ -112,7 +112,7 @@ public sealed class DemoEventsTests
     [Theory]
     [InlineData("GET|ITEM|999|-5", "<color=red>失去</color> 物品【银两】*5", "【物品】：")]
     [InlineData("GET|ITEM|998|2", "<color=green>获得</color> 物品【旧铜钱】*2", "【物品】：")]
-    [InlineData("GET|EPIPHANY|2", "获得顿悟 * 2 ！", null)]
+    [InlineData("GET|EPIPHANY|2", "获得顿悟 * 2！", null)]
     [InlineData("INFO|这里有一道旧铜矿脉。", "这里有一道旧铜矿脉。", "【提示】")]
     public void A_notice_of_the_demo_shows_its_words_plays_its_sound_and_logs_under_its_heading(string notice, string text, string? heading)
     {

@@ -197,7 +197,7 @@ public sealed class DialogueQueueTests : FieldFixture
     [InlineData("GET|OPINION|7777|-2", "NoName 对你的好感度<color=red>降低</color>了 2！", "Got_Special")]
     [InlineData("GET|TRAIT|PLAYER|T9|+", "！！【T9】", "Got_Special")]
     [InlineData("GET|WUGONG|PLAYER|K9|-", "！！江湖上还未有此武功【K9】", "Got_Special")]
-    [InlineData("GET|EPIPHANY|2.7", " * 2 ！", "Got_Special")]
+    [InlineData("GET|EPIPHANY|2.7", " * 2！", "Got_Special")]
     [InlineData("GET|WHAT|x", "DEBUG【GET|WHAT|x】", null)]
     public void Every_gain_and_loss_notice_shows_its_text_and_sound(string notice, string text, string? sound)
     {

@@ -1,5 +1,6 @@
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Storage;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Frontend;
@@ -21,7 +22,7 @@ public sealed class OfflineDistributionTests() : StartupFixture()
     private (HeadlessHost Host, Task<PrivacyResult> Answer) NextStart()
     {
         var next = new HeadlessHost(Host.Paths, new RuntimeOptions { RethrowExceptions = true });
-        var answer = new OfflineAgreement(next.Runtime, new OfflineDistributionConfig(OfflineDistribution.Name, ""), new RecordingServices()).Setup();
+        var answer = new OfflineAgreement(next.Runtime, new OfflineDistributionConfig(OfflineDistribution.Name, ""), new RecordingServices(), () => next.Runtime.Language).Setup();
         Host.Runtime.MakeCurrent();
         return (next, answer);
     }
@@ -50,6 +51,31 @@ public sealed class OfflineDistributionTests() : StartupFixture()
             Assert.Equal(new PrivacyResult(true, "already agreed"), await answer);
             Assert.Null(next.Runtime.Scenes.FindObject("ConsentCanvas"));
         }
+    }
+
+    // A system language the game has no texts of (C.UTF-8): the first start plays in English, and
+    // its consent already does; a start after the player chose Japanese asks in Japanese.
+    [Theory]
+    [InlineData(null, "Privacy Policy and Terms", "Agree")]
+    [InlineData("Japanese", "プライバシーポリシーと利用規約", "同意する")]
+    public void The_consent_speaks_the_language_the_game_will_use(string? stored, string title, string agree)
+    {
+        if (stored is not null)
+        {
+            var folder = Path.Combine(Host.Paths.PersistentDataPath, GameDataManager.SaveDataFolder);
+            Directory.CreateDirectory(folder);
+            new XmlSaver().WriteRecord(Path.Combine(folder, "configdata.dat"), new ConfigData { language = stored }, typeof(ConfigData));
+        }
+        using var next = new HeadlessHost(Host.Paths, new RuntimeOptions { Language = SystemLanguage.Other, RethrowExceptions = true });
+        Assert.Null(GameDataManager.Instance());
+        var language = GameLanguage.Chosen(next.Runtime.Paths, next.Runtime.Language);
+        _ = new OfflineAgreement(next.Runtime, new OfflineDistributionConfig(OfflineDistribution.Name, ""), new RecordingServices(), () => language).Setup();
+        next.Step();
+
+        Assert.True(next.IsTextOnScreen(title), "the consent's title is not in the game's language");
+        Assert.True(next.IsTextOnScreen(agree));
+        Assert.False(next.IsTextOnScreen("隐私政策与用户协议"));
+        Host.Runtime.MakeCurrent();
     }
 
     [Fact]

@@ -91,7 +91,9 @@ public sealed class CreateWgScreenTests : IDisposable
         Assert.Equal(screen._effectObjList.Count, preview.EffectCells.Count);
         // Each hit cell plays the chosen effect's battle animation.
         Assert.All(screen._effectObjList, static o => Assert.NotNull(o.GetComponent<Mossgrove.Engine.Skeleton.SkeletonGraphic>()?.AnimationState?.GetCurrent(0)));
-        Assert.Equal(screen._allEffectPrefabDict.GetAt(0).Key, Find(screen, "Panel1/SelectEffect/SelectEffectTitle/Value").GetComponent<UiText>()!.Text);
+        // The player reads the effect's name, never its id.
+        Assert.Equal("fx_101", screen._allEffectPrefabDict.GetAt(0).Key);
+        Assert.Equal("剑法之效", Find(screen, "Panel1/SelectEffect/SelectEffectTitle/Value").GetComponent<UiText>()!.Text);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public partial class BattleObject
             AddBuffInfo("combo", "");
         }
         var level = m_AttackType.Length > 4 ? m_AttackType[4] : "";
-        AddDamageInfo("【" + (art?.kf.Name_Trans ?? "") + "】" + CommonFunc.I18nGetLocalizedValue("I18N_Lv") + level, race == "player" ? "SKILL-PLAYER" : "SKILL-ENEMY", false);
+        AddDamageInfo(CommonFunc.Bracketed(art?.kf.Name_Trans ?? "") + CommonFunc.I18nGetLocalizedValue("I18N_Lv") + level, race == "player" ? "SKILL-PLAYER" : "SKILL-ENEMY", false);
         attackObjs.Clear();
         foreach (var unit in Candidates(battle))
         {

@@ -162,8 +162,8 @@ public partial class BattleObject
             if (CommonResourcesData.b07.Find_ID(parts[0]) is { } row)
             {
                 SharedData.Instance(false).PackageAdd(parts[0], count);
-                menu?.OpenInteruptInfo(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalSuccess") + " <color=#f0e352>" + row.Name_Trans
-                    + "</color> * " + count.ToString(CultureInfo.InvariantCulture) + "！", row.BookIcon);
+                menu?.OpenInteruptInfo(CommonFunc.Exclaimed(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalSuccess").Trim() + " <color=#f0e352>" + row.Name_Trans
+                    + "</color> * " + count.ToString(CultureInfo.InvariantCulture)), row.BookIcon);
             }
             else
             {

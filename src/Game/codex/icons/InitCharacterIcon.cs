@@ -123,7 +123,7 @@ public sealed class InitCharacterIcon : Component
         SetShown(LevelPath, true);
         if (GameObject.Find<UiText>(LevelTextPath) is { } text)
         {
-            text.Text = "LV." + LV.ToString(CultureInfo.InvariantCulture);
+            text.Text = CommonFunc.I18nGetLocalizedValue("I18N_Lv") + LV.ToString(CultureInfo.InvariantCulture);
         }
     }
 

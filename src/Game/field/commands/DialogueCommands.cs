@@ -7,7 +7,10 @@ using Mossgrove.Engine.Mathematics;
 /// the canvas, so the step completes when the player has read the last line.
 public static class DialogueCommands
 {
-    /// The line of a grave whose inscription the player cannot read from where he came.
+    /// The interface text of a grave whose inscription the player cannot read from where he came.
+    public const string EmptyTombTextId = "I18N_EmptyTomb";
+
+    /// The empty grave's line where the interface texts have no row of it.
     public const string EmptyTombText = "荒郊野坟，啥都没有。";
 
     public static readonly IReadOnlyList<IEventCommand> All =
@@ -36,7 +39,7 @@ public static class DialogueCommands
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(tombId);
-        var empty = auto ? CommonFunc.I18nGetLocalizedValue(WildernessTextId) : EmptyTombText;
+        var empty = auto ? CommonFunc.I18nGetLocalizedValue(WildernessTextId) : CommonFunc.I18nGetLocalizedValue(EmptyTombTextId) is { Length: > 0 } line ? line : EmptyTombText;
         if (CommonResourcesData.e03.Find_id(tombId) is not { } row)
         {
             // A tomb without a row is a data error; the grave then reads as empty.

@@ -1,8 +1,8 @@
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
-using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Storage;
 using Mossgrove.Engine.Ui;
 
 /// The consent window of the offline distribution, over whatever scene shows: a title, the body,
@@ -27,18 +27,18 @@ public sealed class ConsentWindow : Component
     private bool _done;
 
     /// Shows the consent window; <paramref name="answered"/> gets true on agreement, false on refusal, once.
-    public static ConsentWindow Show(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, Action<bool> answered)
+    public static ConsentWindow Show(SystemLanguage language, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, Action<bool> answered)
     {
-        var window = Build(runtime, file, agreements, webView, SortingOrder, withRefuse: true);
+        var window = Build(language, file, agreements, webView, SortingOrder, withRefuse: true);
         window._answered = answered;
         Log.Info("Privacy consent shown");
         return window;
     }
 
     /// Shows the agreements above the sorting order; <paramref name="onClosed"/> runs when it closes.
-    public static ConsentWindow ShowList(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, Action? onClosed)
+    public static ConsentWindow ShowList(SystemLanguage language, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, Action? onClosed)
     {
-        var window = Build(runtime, file, agreements, webView, sortingOrder + 1, withRefuse: false);
+        var window = Build(language, file, agreements, webView, sortingOrder + 1, withRefuse: false);
         window._answered = _ => onClosed?.Invoke();
         return window;
     }
@@ -81,9 +81,17 @@ public sealed class ConsentWindow : Component
         _answered?.Invoke(agreed);
     }
 
-    private static ConsentWindow Build(GameRuntime runtime, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, bool withRefuse)
+    // An agreement's name as its language marks a title: 《隐私政策》, 「利用規約」, Privacy Policy.
+    private static string Titled(SystemLanguage language, string name) => language switch
     {
-        string Text(string key) => file?.Text(runtime.Language, key) ?? DefaultText(key);
+        SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "《" + name + "》",
+        SystemLanguage.Japanese => "「" + name + "」",
+        _ => name,
+    };
+
+    private static ConsentWindow Build(SystemLanguage language, AgreementFile? file, IReadOnlyList<AgreementLink> agreements, IWebViewHost webView, int sortingOrder, bool withRefuse)
+    {
+        string Text(string key) => file?.Text(language, key) ?? DefaultText(key);
         var canvas = UiFactory.Canvas("ConsentCanvas", sortingOrder).GameObject;
         UiFactory.Panel(canvas, "Shade", new RectF(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f));
         var panel = UiFactory.Panel(canvas, "Panel", new RectF(460, 180, 1000, 720), new Color(0.16f, 0.18f, 0.17f, 0.97f)).GameObject;
@@ -92,7 +100,7 @@ public sealed class ConsentWindow : Component
         for (var i = 0; i < agreements.Count; i++)
         {
             var link = agreements[i];
-            var button = UiFactory.Button(panel, "Link|" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "《" + link.name + "》", new RectF(120, 390 + i * 70, 760, 56), 28);
+            var button = UiFactory.Button(panel, "Link|" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Titled(language, link.name), new RectF(120, 390 + i * 70, 760, 56), 28);
             button.Clicked += _ => webView.ShowOrCreateWebview(link.url);
         }
         var window = canvas.AddComponent<ConsentWindow>();

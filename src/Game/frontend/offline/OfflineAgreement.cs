@@ -1,10 +1,12 @@
 using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Storage;
 
 /// The privacy-consent gate of the offline distribution: the agreements of <see cref="AgreementFile"/>
 /// are shown once in a consent window; agreeing keeps the agreements' version in the preference
 /// store, so a later start with the same version asks nothing. A missing or damaged agreement
 /// file, or a preference store that lost the entry, asks again (and logs why).
-public sealed class OfflineAgreement(GameRuntime runtime, IDistributionConfig config, IWebViewHost webView) : IAgreementClient
+/// The window speaks the services' language (the game's), read each time it opens.
+public sealed class OfflineAgreement(GameRuntime runtime, IDistributionConfig config, IWebViewHost webView, Func<SystemLanguage> language) : IAgreementClient
 {
     /// The preference key of the agreements' version the player agreed to.
     public const string ConsentKey = "PrivacyConsentVersion";
@@ -24,7 +26,7 @@ public sealed class OfflineAgreement(GameRuntime runtime, IDistributionConfig co
         {
             runtime.Log.Error($"The agreement file {AgreementFile.Resource} cannot be read ({problem}); the consent is asked again");
         }
-        Agreements = _file?.Agreements(runtime.Language) ?? [];
+        Agreements = _file?.Agreements(language()) ?? [];
         var agreed = runtime.Preferences.GetString(ConsentKey);
         if (_file is not null && agreed == _file.Version)
         {
@@ -32,7 +34,7 @@ public sealed class OfflineAgreement(GameRuntime runtime, IDistributionConfig co
             return Task.FromResult(new PrivacyResult(true, "already agreed"));
         }
         var answer = new TaskCompletionSource<PrivacyResult>();
-        ConsentWindow.Show(runtime, _file, Agreements, webView, agreedNow =>
+        ConsentWindow.Show(language(), _file, Agreements, webView, agreedNow =>
         {
             if (agreedNow)
             {
@@ -52,6 +54,7 @@ public sealed class OfflineAgreement(GameRuntime runtime, IDistributionConfig co
 
     public void ShowPrivacyPage(int sortingOrder, Action? onClosed)
     {
-        ConsentWindow.ShowList(runtime, _file ?? AgreementFile.Read(runtime.Resources, out _), Agreements ?? [], webView, sortingOrder, onClosed);
+        var file = _file ?? AgreementFile.Read(runtime.Resources, out _);
+        ConsentWindow.ShowList(language(), file, file?.Agreements(language()) ?? Agreements ?? [], webView, sortingOrder, onClosed);
     }
 }

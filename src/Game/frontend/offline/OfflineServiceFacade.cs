@@ -51,7 +51,7 @@ public sealed class OfflineServiceFacade(GameRuntime runtime, IDistributionConfi
 
     public IServiceFacade AddAgreementIntegration()
     {
-        Agreement = new OfflineAgreement(runtime, config, _core);
+        Agreement = new OfflineAgreement(runtime, config, _core, () => Language);
         return this;
     }
 

@@ -177,7 +177,7 @@ public partial class CreateWGController
         }
         if (Panel1?.Find<UiText>("SelectEffect/SelectEffectTitle/Value") is { } label)
         {
-            label.Text = model.EffectLabel;
+            label.Text = CreatedArtPreview.EffectTitle(model.EffectLabel, wugongEffectIndex);
         }
         var animation = model.EffectCells.Count == 0 ? null : EffectAnimation(model.EffectLabel);
         var effect = model.EffectCells.Count == 0 || animation is not null ? null : _effectMark ??= Runtime.Resources.LoadSprite(EffectMarkPath);

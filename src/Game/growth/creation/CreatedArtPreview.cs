@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.Engine.Mathematics;
 
 /// The creation screen's preview, as a model: the effects the player cycles through, and for a
@@ -50,6 +51,22 @@ public static class CreatedArtPreview
         Direction.Up => (2, false),
         _ => (0, false),
     };
+
+    /// What the player reads for an art effect: its art style's flash ("fx_101" is the sword's), or
+    /// its place in the list for an effect of no style; the empty text for no effect.
+    public static string EffectTitle(string effectName, int index)
+    {
+        if (effectName.Length == 0)
+        {
+            return "";
+        }
+        var style = CommonFunc.GetWugongStyle(effectName.StartsWith("fx_", StringComparison.Ordinal) ? effectName[3..] : "");
+        return style.Length > 0 && CommonFunc.I18nGetLocalizedValue("I18N_CreateWG_Effect").Length > 0
+            ? CommonFunc.I18nFormat("I18N_CreateWG_Effect", style)
+            : CommonFunc.I18nGetLocalizedValue("I18N_CreateWG_EffectNumber") is { Length: > 0 } numbered
+                ? CommonFunc.FormatText(numbered, [index + 1], "I18N_CreateWG_EffectNumber")
+                : (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
 
     /// The preview of a working row, or the empty grid with the character standing when there is
     /// none (an incomplete choice).

@@ -32,7 +32,7 @@ public partial class BuffData
             + turn.ToString(CultureInfo.InvariantCulture) + " " + CommonFunc.I18nGetLocalizedValue("I18N_Round");
 
     /// "【label+5】": the attribute's display name and the signed amount.
-    public string PrintSimple() => "【" + Label() + PrintValue() + "】";
+    public string PrintSimple() => CommonFunc.Bracketed(Label() + PrintValue());
 
     /// The signed amount: "+" before a positive one, a negative one carries its own minus sign.
     public string PrintValue() => (value > 0f ? "+" : "") + value.ToString(CultureInfo.InvariantCulture);

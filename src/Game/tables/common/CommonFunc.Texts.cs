@@ -7,6 +7,21 @@ public static partial class CommonFunc
 {
     private static readonly string[] ChineseDigits = ["零", "一", "二", "三", "四", "五", "六", "七", "八", "九"];
 
+    /// A name set off in the current language's brackets: "【寒苔剑诀】", "[Cold Moss Sword Formula]".
+    public static string Bracketed(string name) => Mark("I18N_Mark_Open", "【") + name + Mark("I18N_Mark_Close", "】");
+
+    /// The text with the current language's exclamation mark: "！" in Chinese, "!" in English.
+    public static string Exclaimed(string text) => text + Mark("I18N_Mark_Exclaim", "！");
+
+    /// The texts joined by the current language's list separator: "，", ", " or "、".
+    public static string JoinList(IEnumerable<string> parts) => string.Join(Mark("I18N_Mark_List", "，"), parts);
+
+    /// A label and its text with the current language's colon between: "【提示】：", "[Note]: ".
+    public static string Labelled(string label, string text) => label + Mark("I18N_Mark_Colon", "：") + text;
+
+    // The marks of the language tables; the Chinese mark where the tables have no row (a test's tables).
+    private static string Mark(string id, string chinese) => I18nGetLocalizedValue(id) is { Length: > 0 } mark ? mark : chinese;
+
     /// The interface text with this id in the current language, every "|" turned into a line feed;
     /// the empty text when no row has the id (or before the texts are loaded).
     public static string I18nGetLocalizedValue(string _id)
