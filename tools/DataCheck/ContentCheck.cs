@@ -264,8 +264,8 @@ public static class ContentCheck
                 }
                 else
                 {
-                    var texts = rows[i][1..Math.Min(rows[i].Length, 5)];
-                    foreach (var problem in LanguageTextCheck.Check(rows[i][0], texts))
+                    var languageTexts = rows[i][1..Math.Min(rows[i].Length, 5)];
+                    foreach (var problem in LanguageTextCheck.Check(rows[i][0], languageTexts))
                     {
                         report.Problems.Add(new Problem(resource, lines[i], problem));
                     }
