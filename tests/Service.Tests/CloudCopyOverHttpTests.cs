@@ -37,6 +37,9 @@ public sealed class CloudCopyOverHttpTests(KitClientService fixture) : IClassFix
         Assert.True(GameStartup.LoadBeforeFirstScene(_host.Runtime));
         var saves = GameDataManager.Instance()!;
         var state = SharedData.Instance(false);
+        // A game in progress: a slot of a fresh state names no origin and would not load.
+        state.BornID = "1002";
+        state.playerid = "10016";
         state.SceneBefore = "Field_QingShiZhen";
         state.RestartPlayClock();
         var save = saves.Save(1);
