@@ -56,7 +56,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
     [GeneratedRegex(@"^(?=.{8,32}$)(?!.*\s)(?:(?=.*[a-zA-Z])(?=.*[0-9])|(?=.*[a-z])(?=.*[A-Z])(?=.*[0-9!""#$%&'()*+,\-./:;<=>?@\[\]^_`{|}~]))")]
     private static partial Regex PasswordForm();
 
-    public static bool IsPassword(string? text) => text is not null && PasswordForm().IsMatch(text);
+    private static bool IsPassword(string? text) => text is not null && PasswordForm().IsMatch(text);
 
     public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, string deviceHash, CancellationToken token)
     {

@@ -28,7 +28,7 @@ public sealed partial class ServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET banned = @banned WHERE account_id = @id;", ("@banned", banned ), ("@id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET banned = @banned WHERE account_id = @id;", ("@banned", banned), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 

@@ -41,7 +41,7 @@ public sealed partial class ServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "UPDATE accounts SET banned = @banned, ban_reason = @reason, ban_until = @until, ban_detail = @detail WHERE account_id = @id;",
-            ("@banned", banned ), ("@reason", banned ? reason : null), ("@until", banned ? until?.ToUnixTimeMilliseconds() : null), ("@detail", banned ? detail : null), ("@id", accountId));
+            ("@banned", banned), ("@reason", banned ? reason : null), ("@until", banned ? until?.ToUnixTimeMilliseconds() : null), ("@detail", banned ? detail : null), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 

@@ -11,7 +11,7 @@ public sealed partial class ServiceStore
             VALUES (@id, @account, @title, @content, @sender, @sent, @expires, @attachments, @read, @accepted, @tag);
             """, ("@id", mail.MailId.ToString("D")), ("@account", mail.AccountId), ("@title", mail.Title), ("@content", mail.Content), ("@sender", mail.Sender),
             ("@sent", mail.SentAt.ToUnixTimeMilliseconds()), ("@expires", mail.ExpiresAt?.ToUnixTimeMilliseconds()), ("@attachments", mail.AttachmentsJson),
-            ("@read", mail.IsRead ), ("@accepted", mail.IsAccepted ), ("@tag", mail.Tag));
+            ("@read", mail.IsRead), ("@accepted", mail.IsAccepted), ("@tag", mail.Tag));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 

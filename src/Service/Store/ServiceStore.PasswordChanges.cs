@@ -58,7 +58,7 @@ public sealed partial class ServiceStore
     {
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "UPDATE accounts SET mail_undeliverable = @flag WHERE account_id = @id;", ("@flag", undeliverable ), ("@id", accountId));
+        await using var command = Command(connection, "UPDATE accounts SET mail_undeliverable = @flag WHERE account_id = @id;", ("@flag", undeliverable), ("@id", accountId));
         return await command.ExecuteNonQueryAsync(cancellationToken) > 0;
     }
 
