@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Quillmoor.Privacy;
 
 /// The privacy document's texts as the consent windows show them: agreement names become links, the
 /// summary page names the consent agreements in one line, and link addresses lose their quotes.
-public static class PrivacyTexts
+public static partial class PrivacyTexts
 {
     public const string LinkFormat = "<a href=\"{0}\">{1}</a>";
 
@@ -42,6 +44,36 @@ public static class PrivacyTexts
         }
         return result;
     }
+
+    /// The older form: every title in 《》 (brackets included) that names a consent agreement becomes a
+    /// link to its address; a title whose agreement is not for consent is logged as an error, one that
+    /// names no agreement as a warning, and both stay plain text. A title met twice is looked at once.
+    public static string ParseTextToHyperLinkTextOld(string? text, JsonObject? document, Mossgrove.Engine.Diagnostics.Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var result = text ?? "";
+        // Each title once: a title met again would be wrapped in a second link inside the first.
+        foreach (var title in BracketedTitle().Matches(result).Select(m => m.Value).Distinct(StringComparer.Ordinal).ToList())
+        {
+            var agreement = Agreements(document).FirstOrDefault(a => string.Equals(Name(a), title, StringComparison.Ordinal));
+            if (agreement is null)
+            {
+                log.Warning("在jsonAsset中，未找到" + title + "的相关配置，jsonAsset为" + (document?["agreements"]?.ToJsonString() ?? ""));
+            }
+            else if (!IsAuthorized(agreement))
+            {
+                log.Error("出现在授权展示弹窗中的" + title + "的isAuthorized属性被设置为了false,请检查");
+            }
+            else
+            {
+                result = result.Replace(title, string.Format(CultureInfo.InvariantCulture, LinkFormat, Url(agreement), title), StringComparison.Ordinal);
+            }
+        }
+        return result;
+    }
+
+    [GeneratedRegex("《[^》]+》")]
+    private static partial Regex BracketedTitle();
 
     /// The consent agreements' names run together, the last after "和" when there are two and
     /// after "以及" when there are more.
