@@ -155,6 +155,11 @@ public sealed class PartyScreensTests : IDisposable
         Assert.Equal(["SelcetTeammate_1|10017|1", "SelcetTeammate_2|10021|1", "SelcetTeammate_3|10022|0"], screen.buttonsTeamMate.Where(static b => b.GameObject.ActiveSelf).Select(static b => b.GameObject.Name));
         Assert.Equal("SelcetPokemon_1|11001_1|0", screen.buttonsPokemon[0].GameObject.Name);
 
+        // The cards' names and gauges read on the cards.
+        _host.Step();
+        var faults = TextContrast.Faults(_host.Host.Frame.Commands, Mossgrove.Engine.Mathematics.Color.Black);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
         Ui.Click(Card(screen, "11001_1"));
         Ui.Click(Card(screen, "10022"));
         Assert.Equal(["10021", "10017", "11001_1"], screen.NewFollowList);
