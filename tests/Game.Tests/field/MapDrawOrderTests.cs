@@ -27,6 +27,12 @@ public sealed class MapDrawOrderTests
     {
         using var scenario = FieldScenario.Enter(map, spawn);
         scenario.Step(30);
+        // The whole map in one view, so every cell is drawn.
+        var camera = Camera2D.Main!;
+        var size = camera.OrthographicSize;
+        camera.OrthographicSize = 2400f;
+        scenario.Step();
+        camera.OrthographicSize = size;
 
         var drawn = scenario.Drawn.Select((c, i) => (Command: c, Index: i)).Where(static d => d.Command.Space == DrawSpace.World)
             .Select(static d => Piece(d.Command, d.Index)).Where(static p => p is not null).Select(static p => p!.Value).ToList();
