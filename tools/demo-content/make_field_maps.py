@@ -1,6 +1,8 @@
 #!/usr/bin/env python3
 """make_field_maps: writes the demo's five field maps and their shared tileset.
 
+The reed marsh outside the stockade has clumps of reeds ("r" in its art) where the other maps have trees.
+
 Writes content/Maps/Map_JiangDong/field_tiles.png (ten 50x50 placeholder tiles drawn here), field_tiles.tsx and
 one TMX per field map (YangTaiFuMiao, QingShiZhen, WuLinYe, YingDi, TieWeiWai), each a finite orthogonal map
 with CSV tile data and the layers the field reads: ground and "underfoot" tile layers, a "terrain"
@@ -22,11 +24,11 @@ import os
 import make_gallery_map as gallery
 from demo_files import CONTENT, TILE, csv_layer, gid, map_start, tileset_image, tileset_xml, write_png, write_text
 
-COLUMNS = 5
+COLUMNS = 6
 ROWS = 2
 DEFAULT_OUT = os.path.join(CONTENT, "Maps", "Map_JiangDong")
 
-GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR = range(10)
+GRASS, WATER, PATH, WALL, TREE, FLOWER, BRIDGE, MARK, ICE, FLOOR, REED = range(11)
 
 # The grass tileset follows the field tiles: its first global id, and the atlas sprite each tile names.
 GRASS_FIRSTGID = COLUMNS * ROWS + 1
@@ -34,11 +36,36 @@ GRASS_TYPES = ["Tile_GRASS-0909_113", "Tile_GRASS-0909_116", "Tile_GRASS-0909_11
 EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
 
 # Ground legend of the maps' art: one character a cell.
-GROUND = {".": GRASS, ",": PATH, "#": WALL, "~": WATER, "*": ICE, "_": FLOOR, "T": GRASS, "=": BRIDGE}
-BLOCKED = {"#", "~", "T"}
+GROUND = {".": GRASS, ",": PATH, "#": WALL, "~": WATER, "*": ICE, "_": FLOOR, "T": GRASS, "=": BRIDGE, "r": GRASS}
+BLOCKED = {"#", "~", "T", "r"}
+# What the decoration layer stands on a cell: a tree, or a clump of reeds.
+DECOR = {"T": TREE, "r": REED}
+
+
+def draw_reeds():
+    """A clump of reeds: tall stalks with brown heads, transparent around, drawn over the ground."""
+    rows = [[(0, 0, 0, 0)] * TILE for _ in range(TILE)]
+    for k, (x0, top) in enumerate(((8, 10), (14, 4), (20, 12), (26, 2), (32, 8), (38, 14), (43, 6))):
+        lean = (k % 3) - 1
+        for y in range(top, TILE - 2):
+            x = x0 + lean * (TILE - 2 - y) // 16
+            for dx in (0, 1):
+                if 0 <= x + dx < TILE:
+                    rows[y][x + dx] = (176, 186, 96, 255) if y > top + 8 else (196, 200, 120, 255)
+        for y in range(top, top + 8):
+            x = x0 + lean * (TILE - 2 - y) // 16
+            for dx in (-1, 0, 1, 2):
+                if 0 <= x + dx < TILE:
+                    rows[y][x + dx] = (110, 70, 36, 255)
+    return rows
 
 
 def draw_tile(tile):
+    if tile == REED:
+        return draw_reeds()
+    if tile > REED:
+        # The tileset's spare places stay empty.
+        return [[(0, 0, 0, 0)] * TILE for _ in range(TILE)]
     if tile not in EXTRA:
         return gallery.draw_tile(tile)
     base = EXTRA[tile]
@@ -110,7 +137,7 @@ MAPS = {
             ("Effect_Incense", "Effect", 9, 2, {}),
         ],
         # Once the rider has come, the shrine's second layer carries its own copy of the role objects;
-        # they were added after the smoke and keep the later ids they were given then.
+        # they keep the later ids they were given then. The rider's smoke goes with him: none is left.
         "flag_layers": [("E_Rider_3", [
             ("Spawn_01", "Spawn", 7, 9, {"direction": ("int", 2)}, 10),
             ("Event|E_Opening", "Event", 7, 8, {}, 11),
@@ -118,7 +145,6 @@ MAPS = {
             ("Event|E_Statue", "Event", 8, 2, {}, 13),
             ("Portal_South", "Portal", 7, 11, {"teleport": ("string", "Map_QingShiZhen|Spawn_North"), "hidden": ("int", 0)}, 14),
             ("Effect_Incense", "Effect", 9, 2, {}, 15),
-            ("Effect_Smoke", "Effect", 8, 9, {}),
         ])],
     },
     "QingShiZhen": {
@@ -268,13 +294,13 @@ MAPS = {
         "variant": None,
         "art": [
             "################",
-            "#~~T....T....###",
-            "#~.....T.....#_#",
-            "#..T.........#_#",
+            "#~~r....r....###",
+            "#~.....r.....#_#",
+            "#..r.........#_#",
             "#.....,,,,,,,,_#",
             ",,,,,,,......#_#",
-            "#..T.........#_#",
-            "#~....T....T.###",
+            "#..r.........#_#",
+            "#~....r....r.###",
             "#~~~.........###",
             "################",
         ],
@@ -335,7 +361,7 @@ def write_map(out, key, spec):
     body += tile_layer(lid, "underfoot", art, lambda ch, x, y: FLOWER if ch == "." and (x * 7 + y * 5) % 29 == 0 else None); lid += 1
     body += tile_layer(lid, "terrain", art, lambda ch, x, y: WATER if ch == "~" else None); lid += 1
     body += f'  <group id="{lid}" name="{field_group}">\n'; lid += 1
-    body += tile_layer(lid, "decor", art, lambda ch, x, y: TREE if ch == "T" else None, indent="    "); lid += 1
+    body += tile_layer(lid, "decor", art, lambda ch, x, y: DECOR.get(ch), indent="    "); lid += 1
     text, oid = object_layer(lid, role, spec["role"], oid, indent="    "); lid += 1
     body += text + "  </group>\n"
     body += f'  <group id="{lid}" name="{other_group}" visible="0">\n'; lid += 1

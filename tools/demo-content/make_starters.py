@@ -5,7 +5,7 @@ Writes content/images/14-createCharacter/role-0P-male-N.png and role-0P-female-N
 P = 1 to 4, N = 2 (normal) and 1 (selected): a 148 x 250 card with a figure standing on it. Each pair has
 its own card colour; the male figure wears a robe with a topknot, the female one a longer robe with a
 hair bun. The held-back pairs 3 and 4 are shadows with a question mark. A selected card is lighter and
-framed in gold. Also the origin choice's paper card (images/14-createCharacter/born-button.png) and the
+framed in gold. Also the origin choice's dark paper card (images/14-createCharacter/born-button.png) and the
 mode buttons' backgrounds of the game-mode screen (images/01-border/boder-20231228-06.png, not chosen, and
 -07, chosen). Standard library only; the same bytes on every run.
     python3 tools/demo-content/make_starters.py
@@ -93,7 +93,8 @@ def plate(w, h, fill, edge, width):
 def main():
     out = os.path.join(CONTENT, "images", "14-createCharacter")
     with open(os.path.join(out, "born-button.png"), "wb") as f:
-        f.write(plate(64, 64, (222, 206, 170, 255), (120, 96, 64, 255), 3).png())
+        # Dark paper, so the light ink of its label reads on it lit and dimmed alike.
+        f.write(plate(64, 64, (72, 60, 46, 255), (160, 130, 84, 255), 3).png())
     for name, fill, edge in [("boder-20231228-06", (62, 70, 80, 255), (120, 110, 96, 255)), ("boder-20231228-07", (150, 104, 48, 255), (226, 186, 90, 255))]:
         with open(os.path.join(CONTENT, "images", "01-border", name + ".png"), "wb") as f:
             f.write(plate(64, 64, fill, edge, 4).png())

@@ -21,13 +21,14 @@ public sealed class Starter2Controller : Component
 
     public static readonly Color image_common = new(1, 1, 1, 1);
     public static readonly Color image_down = new(1, 1, 1, 0.3f);
-    public static readonly Color btn_txt_down1 = new(0.412f, 0.376f, 0.325f, 0.3f);
+    // A pale grey that still reads on the dimmed card, where a faded ink did not.
+    public static readonly Color btn_txt_down1 = new(0.7f, 0.68f, 0.64f, 1f);
 
     private const float ButtonHeight = 62f;
 
     /// The paper card of an origin button, and the ink of an available origin's label.
     public const string ButtonPicturePath = "images/14-createCharacter/born-button";
-    private static readonly Color LabelColor = new(0.16f, 0.13f, 0.1f);
+    private static readonly Color LabelColor = new(0.95f, 0.91f, 0.82f);
 
     public GameObject? SelectedBtn;
     public GameObject? StoryArea;
@@ -211,7 +212,7 @@ public sealed class Starter2Controller : Component
         image.Color = image_common;
         image.Sprite = button.Runtime.Resources.LoadSprite(ButtonPicturePath);
         button.GameObject.Find<UiText>("Text")!.Color = LabelColor;
-        var week = UiFactory.Text(button.GameObject, "Week", FrontendText.Of("I18N_Starter2_LaterRound", "二周目"), new RectF(250, 4, 104, 24), 16, TextAlign.Right, new Color(0.62f, 0.22f, 0.12f));
+        var week = UiFactory.Text(button.GameObject, "Week", FrontendText.Of("I18N_Starter2_LaterRound", "二周目"), new RectF(250, 4, 104, 24), 16, TextAlign.Right, new Color(0.98f, 0.66f, 0.42f));
         week.GameObject.SetActive(false);
         return button.GameObject;
     }

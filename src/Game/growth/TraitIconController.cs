@@ -167,7 +167,8 @@ public sealed class TraitIconController : Component
         UiFactory.Text(index, "Text", "", new RectF(0, 0, 32, 22), 16, TextAlign.Right, new Color(0.95f, 0.85f, 0.55f)).Wrap = false;
         index.SetActive(false);
         UiFactory.LockMark(icon, "Lock", new RectF(4, 4, 22, 22), new Color(0.95f, 0.75f, 0.3f)).SetActive(false);
-        var used = UiFactory.Panel(icon, "Used", new RectF(rect.Width - 40, rect.Height - 22, 38, 20), new Color(0.1f, 0.1f, 0.1f, 0.85f)).GameObject;
+        // On the square's top corner: the full name runs along the icon's bottom or right side.
+        var used = UiFactory.Panel(icon, "Used", new RectF(4 + side - 38, 4, 38, 20), new Color(0.1f, 0.1f, 0.1f, 0.85f)).GameObject;
         UiLabel.Set(UiFactory.Text(used, "Text", "", new RectF(0, 0, 38, 20), 14, TextAlign.Center, new Color(0.9f, 0.6f, 0.3f)), "I18N_Trait_Used");
         used.SetActive(false);
         var fullRect = wide ? new RectF(side + 12, 4, rect.Width - side - 16, rect.Height - 8) : new RectF(0, rect.Height - 22, rect.Width, 22);

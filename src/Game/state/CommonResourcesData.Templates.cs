@@ -7,6 +7,9 @@ public static partial class CommonResourcesData
     /// The folder of ground-effect templates, placed by map objects on the field and in battle.
     public const string GroundEffectFolder = "Prefabs/Effect/Ground/";
 
+    /// Where the art effects' templates and animations lie; the rest of a path is the effect's name in the art tables.
+    public const string ArtEffectFolder = "Prefabs/Effect/Skills/";
+
     /// Every template property with its resource path, in declaration order.
     internal static readonly IReadOnlyList<(string Property, string Resource)> TemplatePaths =
     [

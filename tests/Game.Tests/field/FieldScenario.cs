@@ -48,6 +48,9 @@ public sealed class FieldScenario : IDisposable
     /// Every line so far, oldest first.
     public IReadOnlyList<string> Lines => _transcript;
 
+    /// What the host drew in its last frame.
+    public IReadOnlyList<Mossgrove.Engine.Drawing.DrawCommand> Drawn => _host.Host.Frame.Commands;
+
     /// The log lines the host has recorded, oldest first.
     public IEnumerable<string> Messages => _host.Host.LogRecord.Messages;
 

@@ -191,6 +191,10 @@ public sealed class NewGameChoiceTests : IDisposable
         Assert.Equal(Starter2Controller.image_down, later.GetComponent<Image>()!.Color);
         Assert.False(Find(Starter2Controller.ContentPath + "/Born|1002").FindChild("Week")!.ActiveSelf);
 
+        _host.Step();
+        var faults = TextContrast.Faults(_host.Host.Frame.Commands, NewGameScreens.Background);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
         Click(Starter2Controller.ContentPath + "/Born|1003");
         Assert.Equal(("1003", false), (State.BornID, Find("Panel/Next").ActiveSelf));
         Tap(Key.Enter);

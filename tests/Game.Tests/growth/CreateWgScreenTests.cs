@@ -91,6 +91,14 @@ public sealed class CreateWgScreenTests : IDisposable
         Assert.Equal(screen._effectObjList.Count, preview.EffectCells.Count);
         // Each hit cell plays the chosen effect's battle animation.
         Assert.All(screen._effectObjList, static o => Assert.NotNull(o.GetComponent<Mossgrove.Engine.Skeleton.SkeletonGraphic>()?.AnimationState?.GetCurrent(0)));
+        var shown = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            Step(1);
+            var over = _w.Host.Host.Frame.Commands.Where(c => c.Owner is Mossgrove.Engine.Skeleton.SkeletonGraphic g && screen._effectObjList.Contains(g.GameObject)).ToList();
+            shown += over.Count;
+        }
+        Assert.True(shown > 0, "the effect is never drawn");
         // The player reads the effect's name, never its id.
         Assert.Equal("fx_101", screen._allEffectPrefabDict.GetAt(0).Key);
         Assert.Equal("剑法之效", Find(screen, "Panel1/SelectEffect/SelectEffectTitle/Value").GetComponent<UiText>()!.Text);

@@ -290,4 +290,19 @@ public sealed class TraitPageTests : IDisposable
         Assert.Equal([true, false], table.GetRowList().Select(r => r.Malformed));
         Assert.Contains(Log, l => l.Contains("chain 6030 has the pattern \"\" for cell 2", StringComparison.Ordinal));
     }
+
+    [Theory, InlineData(300f, 60f), InlineData(90f, 120f)]
+    public void A_trait_icons_used_badge_keeps_clear_of_its_full_name(float width, float height)
+    {
+        var canvas = UiFactory.Canvas("IconCanvas", 0, new System.Numerics.Vector2(1280, 720)).GameObject;
+        var icon = TraitIconController.Build(canvas, "Icon", new Mossgrove.Engine.Mathematics.RectF(0, 0, width, height)).GameObject;
+        icon.FindChild("Used")!.SetActive(true);
+        icon.FindChild("FullName")!.SetActive(true);
+        _host.Step();
+
+        var used = UiRect.Of(icon.FindChild("Used")!).LocalRect;
+        var name = UiRect.Of(icon.FindChild("FullName")!).LocalRect;
+        Assert.False(used.X < name.X + name.Width && name.X < used.X + used.Width && used.Y < name.Y + name.Height && name.Y < used.Y + used.Height,
+            $"the badge {used} lies over the name {name}");
+    }
 }

@@ -18,6 +18,9 @@ public static class ChoiceCards
     public const int CanvasOrder = 30, FigureLayer = 31;
 
     /// The tints of a card: the one the keys or the pad are on stands out in gold.
+    /// The ink of the fighter choice's pick mark, dark on the accent colour's amber.
+    public static readonly Color MarkInk = new(0.16f, 0.12f, 0.08f);
+
     public static readonly ColorBlock CardColors = new(Color.White, new Color(1f, 0.95f, 0.82f), new Color(0.85f, 0.8f, 0.7f), new Color(1f, 0.8f, 0.35f), new Color(0.6f, 0.6f, 0.6f));
 
     /// Makes a card's button tint its picture by <see cref="CardColors"/>.

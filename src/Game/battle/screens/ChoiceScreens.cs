@@ -72,7 +72,8 @@ public static class ChoiceScreens
         okLook.Color = Color.White;
         okLook.Type = ImageType.Sliced;
         okLook.Border = new SliceBorder(6, 6, 6, 6);
-        ok.GameObject.Find<UiText>("Text")!.Color = ChoiceCards.NormalColor;
+        // Light ink: it reads on the lit button's amber and on the dark panel through the unlit frame.
+        ok.GameObject.Find<UiText>("Text")!.Color = Color.White;
         return canvas;
     }
 
@@ -87,7 +88,7 @@ public static class ChoiceScreens
         var pick = UiFactory.Element(card, "SelcetTeammate", new RectF(14, 14, 190, 292));
         ChoiceCards.PortraitFrame(pick, new RectF(0, 0, 190, 240));
         var mark = UiFactory.Panel(pick, "Selected", new RectF(0, 248, 190, 44), UiFactory.AccentColor).GameObject;
-        UiFactory.Text(mark, "Text", "✓", new RectF(0, 0, 190, 44), 32, TextAlign.Center, Color.White);
+        UiFactory.Text(mark, "Text", "✓", new RectF(0, 0, 190, 44), 32, TextAlign.Center, ChoiceCards.MarkInk);
         UiFactory.Text(card, "Name", "", new RectF(222, 14, 200, 44), 32, TextAlign.Left).Wrap = false;
         var level = UiFactory.Element(card, "Level", new RectF(422, 18, 90, 40));
         UiFactory.Text(level, "Text", "", new RectF(0, 0, 90, 40), 26, TextAlign.TopRight);

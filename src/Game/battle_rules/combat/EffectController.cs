@@ -6,7 +6,7 @@ using Mossgrove.Engine.Skeleton;
 public partial class EffectController : Component
 {
     /// Where the art effects' templates lie; the rest of a path is the effect's name in the art tables.
-    public const string TemplateFolder = "Prefabs/Effect/Skills/";
+    public const string TemplateFolder = CommonResourcesData.ArtEffectFolder;
 
     /// Seconds between the hits of an effect that has no animation of its own, and after the last.
     public const float StandInHitSpacing = 0.1f;

@@ -209,7 +209,7 @@ public partial class CreateWGController
     {
         if (!_effectAnimations.TryGetValue(effectName, out var data))
         {
-            var path = EffectController.TemplateFolder + effectName;
+            var path = CommonResourcesData.ArtEffectFolder + effectName;
             data = effectName.Length != 0 && Runtime.Resources.Exists(path, [".json"]) ? SkeletonAssets.Load(Runtime.Resources, path) : null;
             _effectAnimations[effectName] = data;
         }

@@ -28,6 +28,10 @@ public sealed class FighterChoiceTests
         ui.Click(keeper);
         ui.Click(hero);
         Assert.Equal(["10018", "10016"], screen.selectedList);
+        // The cards' lines and gauges read on the cards, picked or not.
+        scenario.Step(2);
+        var faults = Mossgrove.TestSupport.TextContrast.Faults(scenario.Drawn, Mossgrove.Engine.Mathematics.Color.Black);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.EndsWith("2/3</color>", title.Text, StringComparison.Ordinal);
         Assert.True(ok.Interactable);
         Assert.Equal("Lv.10", keeper.Find<UiText>("Level/Text")!.Text);

@@ -158,6 +158,11 @@ public sealed class PartyScreensTests : IDisposable
         var view = UiRect.Of(screen.GameObject.Find("Panel/CharacterArea/Viewport")!).ScreenRect;
         Assert.All(screen.allBtns.Where(static b => b.GameObject.ActiveSelf), b => Assert.True(view.Contains(UiRect.Of(b.GameObject).ScreenRect.Center), b.GameObject.Name + " lies outside the view"));
 
+        // The cards' names and gauges read on the cards.
+        _host.Step();
+        var faults = TextContrast.Faults(_host.Host.Frame.Commands, Mossgrove.Engine.Mathematics.Color.Black);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
         Ui.Click(Card(screen, "11001_1"));
         Ui.Click(Card(screen, "10022"));
         Assert.Equal(["10021", "10017", "11001_1"], screen.NewFollowList);

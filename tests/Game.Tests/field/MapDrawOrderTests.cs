@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
+
+namespace Mossgrove.Game.Tests.Field;
+
+/// Each demo field map drawn once, headless: nothing further back on the map (a row nearer the top)
+/// is drawn over a figure or a decoration nearer the front where the two overlap, nothing that lies
+/// flat on the ground (the underfoot flowers) is drawn over a figure, and no two figures stand on one cell.
+[Collection("GameState")]
+public sealed class MapDrawOrderTests
+{
+    private const float Cell = 50f;
+
+    // Decorations drawn from the maps' tile layers; the ground layers lie under everything.
+    private static readonly HashSet<string> DecorLayers = new(StringComparer.Ordinal) { MapLayerNames.Underfoot, "decor" };
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_01")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Base_YingDi", "Spawn_01")]
+    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    public void Nothing_of_a_row_further_back_is_drawn_over_a_figure_or_decoration_in_front(string map, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(map, spawn);
+        scenario.Step(30);
+        // The whole map in one view, so every cell is drawn.
+        var camera = Camera2D.Main!;
+        var size = camera.OrthographicSize;
+        camera.OrthographicSize = 2400f;
+        scenario.Step();
+        camera.OrthographicSize = size;
+
+        var drawn = scenario.Drawn.Select((c, i) => (Command: c, Index: i)).Where(static d => d.Command.Space == DrawSpace.World)
+            .Select(static d => Piece(d.Command, d.Index)).Where(static p => p is not null).Select(static p => p!.Value).ToList();
+        Assert.True(drawn.Any(static d => d.IsTile) && drawn.Any(static d => !d.IsTile), $"the map drew {scenario.Drawn.Count} things, of them {drawn.Count} figures or decorations");
+        var faults = new List<string>();
+        foreach (var front in drawn)
+        {
+            foreach (var over in drawn)
+            {
+                // What lies flat on the ground is under every figure, whatever its row.
+                var flatOverFigure = over.IsFlat && !front.IsTile;
+                if (over.Index <= front.Index || over.Who == front.Who || (over.Row >= front.Row && !flatOverFigure) || !Overlap(front.Box, over.Box))
+                {
+                    continue;
+                }
+                // A tile of one layer beside another of the same layer is one picture.
+                if (over.IsTile && front.IsTile)
+                {
+                    continue;
+                }
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"{over.Who} (row {over.Row}) is drawn over {front.Who} (row {front.Row})"));
+            }
+        }
+        var cells = scenario.Map.AllCharacterObjs.Values.Where(static o => o.ActiveInHierarchy)
+            .GroupBy(static o => (X: (int)MathF.Floor(o.Position.X / Cell), Row: RowOf(o.Position.Y)))
+            .Where(static g => g.Count() > 1).Select(static g => $"{string.Join(" and ", g.Select(static o => o.Name))} share the cell {g.Key}");
+        faults.AddRange(cells);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
+    }
+
+    private readonly record struct Drawn(int Index, string Who, int Row, bool IsTile, bool IsFlat, (Vector2 Min, Vector2 Max) Box);
+
+    // A figure's or a thing's row is that of its feet; a decoration tile's that of its cell.
+    private static Drawn? Piece(DrawCommand c, int index)
+    {
+        if (c.Kind == DrawKind.Text || c.Color.A <= 0.05f)
+        {
+            return null;
+        }
+        var box = Box(c);
+        if (c.Owner is TileLayer layer)
+        {
+            if (!DecorLayers.Contains(layer.Name))
+            {
+                return null;
+            }
+            var middle = (box.Min.Y + box.Max.Y) / 2;
+            return new Drawn(index, "tile of " + layer.Name + " at " + CellText(box), RowOf(middle), true, layer.Name == MapLayerNames.Underfoot, box);
+        }
+        if (c.Owner is Renderer r)
+        {
+            return new Drawn(index, Root(r.GameObject).Name, RowOf(r.GameObject.Position.Y), false, false, box);
+        }
+        return null;
+    }
+
+    // The topmost object under the map's object holders: the character, the item, the effect.
+    private static GameObject Root(GameObject o)
+    {
+        var at = o;
+        while (at.Parent is { } parent && parent.Parent is not null && parent.GetComponent<MapController>() is null && !parent.Name.Contains("Layer", StringComparison.Ordinal))
+        {
+            at = parent;
+        }
+        return at;
+    }
+
+    private static int RowOf(float y) => (int)MathF.Floor(-y / Cell);
+
+    private static string CellText((Vector2 Min, Vector2 Max) box)
+        => string.Create(CultureInfo.InvariantCulture, $"({(int)MathF.Floor((box.Min.X + 1) / Cell)}, {RowOf((box.Min.Y + box.Max.Y) / 2)})");
+
+    // The quad in world units, y up, shrunk a little so quads that only touch do not count.
+    private static (Vector2 Min, Vector2 Max) Box(DrawCommand c)
+    {
+        var size = new Vector2(Math.Abs(c.Size.X), Math.Abs(c.Size.Y));
+        var left = c.Position.X - (c.Pivot.X * size.X);
+        var top = c.Position.Y + (c.Pivot.Y * size.Y);
+        return (new Vector2(left + 2, top - size.Y + 2), new Vector2(left + size.X - 2, top - 2));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b)
+        => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+}
