@@ -12,16 +12,19 @@ namespace Mossgrove.Desktop.Tests;
 public sealed class TextFitTests
 {
     /// The screens a scene change opens by itself, in the order a player meets them, then the
-    /// developer starts that open a screen over a field (the field's windows, shops, forge, status
-    /// and martial-art list) and the kit's windows.
+    /// developer scenes of the pack, shop, loan and redemption screens, the martial-art list and the
+    /// kit's windows. The field's own windows are met on the field maps below.
     public static readonly IReadOnlyList<string> Screens =
     [
         TitleController.SceneName, ConfigController.SceneName, "Achievement", "Credit", "Manual",
         Starter1Controller.SceneName, Starter1_1Controller.SceneName, Starter2Controller.SceneName, "Starter3", "ModeSelect",
         "Starter4", "CreateWG", "EvolutionEQ", "EvolutionWG", "JourneyList", "Shop", "ChangeForm",
-        .. FieldWindowsGallery.SceneNames, .. PackagePreview.SceneNames, .. ForgeStart.SceneNames, KungFuPackStart.SceneName, StatusStart.SceneName,
+        .. PackagePreview.SceneNames, KungFuPackStart.SceneName,
         KitGallery.SceneName, RealNameGallery.SceneName, AccountUiGallery.SceneName, VietnamRealNameGallery.SceneName, KitConsent.SceneName, LevelUpPreview.SceneName,
     ];
+
+    /// The screens of <see cref="Screens"/> reached through a field map the developer start opens first.
+    public static readonly IReadOnlySet<string> DeveloperStarts = new HashSet<string>([KungFuPackStart.SceneName], StringComparer.Ordinal);
 
     public static TheoryData<SystemLanguage, int, int> Cases()
     {
@@ -56,7 +59,7 @@ public sealed class TextFitTests
             var where = $"{screen} ({language}, {width}x{height})";
             // A developer start hands over to the field map it opens, with its screen over it.
             host.Runtime.Scenes.LoadScene(screen);
-            host.Host.Step(90);
+            host.Host.Step(DeveloperStarts.Contains(screen) ? 600 : 30);
             Assert.True(host.Host.Frame.Commands.Any(c => c.Kind == DrawKind.Text), where + " drew no text");
             overflows.AddRange(TextFit.Overflows(host.Host.Frame).Select(o => where + " " + o));
         }
