@@ -35,6 +35,8 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
             return;
         }
         _facade = facade;
+        // Before the entry point chooses its language, so the game's languages are among its texts.
+        AccountTexts.Install(runtime.Resources);
         _sdk = AccountSdk.Bootstrap(new AccountSdkConfig(facade.Core, facade.Config)).SetCanvasSortingOrder(CanvasSortingOrder);
         // The password login opens the kit's account window (made when first asked for).
         AccountWindows.Use(new Quillmoor.Services.Accounts.Sdk.AccountSdkWindow());

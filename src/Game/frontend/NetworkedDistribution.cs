@@ -151,7 +151,12 @@ public sealed class KitServiceFacade(GameRuntime runtime, KitAccounts accounts, 
         return this;
     }
 
-    public void SwitchCoreLanguage(SystemLanguage language) => Kit.SwitchCoreLanguage(language);
+    /// The services' language and the account windows' (which raise the kit's display-language event).
+    public void SwitchCoreLanguage(SystemLanguage language)
+    {
+        Kit.SwitchCoreLanguage(language);
+        accounts.Sdk?.SwitchLanguage(AccountTexts.KitLanguage(language));
+    }
 }
 
 /// The consent port over the kit's consent gate; its answer comes back on the main thread.

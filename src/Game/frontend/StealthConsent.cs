@@ -168,12 +168,22 @@ public sealed partial class StealthConsent
         }
         if (ContentText is not null)
         {
-            ContentText.Text = ParseTextToHyperLinkText(BaseText, QuillmoorCustom.ServiceSDK?.Agreement?.Agreements);
+            var agreements = QuillmoorCustom.ServiceSDK?.Agreement?.Agreements;
+            ContentText.Text = ParseTextToHyperLinkText(agreements is { Count: > 0 } named ? Sentence(named) : BaseText, agreements);
         }
         if (Toggle is not null && Toggle.IsOn != _selectToggle)
         {
             Toggle.IsOn = _selectToggle;
         }
+    }
+
+    // The sentence in the game's language naming every agreement the services have, so that each
+    // name it shows becomes a link.
+    private string Sentence(IReadOnlyList<AgreementLink> agreements)
+    {
+        var language = GameLanguage.Chosen(Runtime.Paths, Runtime.Language);
+        var names = agreements.Where(a => a.name.Length > 0).Select(a => ConsentWindow.Titled(language, a.name));
+        return FrontendText.Of("I18N_Consent_Agreed", "我已详细阅读并同意") + string.Join(FrontendText.Of("I18N_Consent_List", "、"), names);
     }
 
     private void OnToggleChanged(bool value)

@@ -85,7 +85,7 @@ public sealed partial class NetworkedStartupWindowTests
 
             // The login view came back with the number; the new password logs in.
             LogInByKeys(window, null, ViewsNewPassword);
-            window.WaitFor("the login hands off", "登录成功", TimeSpan.FromSeconds(60));
+            window.WaitFor("the login hands off", "Logged in", TimeSpan.FromSeconds(60));
             window.EndWithScreenshot();
         }
         Assert.Equal(1, Regex.Count(service.Output, "POST /UserAuth/Login -> 200"));

@@ -18,8 +18,8 @@ public sealed partial class NetworkedStartupWindowTests
     // The notice's confirm and the block's change-account button, in window pixels.
     private const int NoticeConfirmX = 833, NoticeConfirmY = 475, ChangeAccountX = 447, ChangeAccountY = 475;
 
-    private const string NoticeShown = ",,text.text:我知道了";
-    private const string BlockShown = ",,text.text:退出游戏";
+    private const string NoticeShown = ",,text.text:Got it";
+    private const string BlockShown = ",,text.text:Quit the game";
 
     [Fact]
     public void A_notice_shows_over_the_title_and_a_block_quits_by_keys_or_changes_the_account_by_mouse()
@@ -81,7 +81,7 @@ public sealed partial class NetworkedStartupWindowTests
             fourth.Repeat(() => fourth.Hold("space", 2500), "the kept session renews and the block shows", BlockShown);
             Thread.Sleep(1000);
             var screens = fourth.Count("Login screen open");
-            fourth.Click(ChangeAccountX, ChangeAccountY, "a click on change account logs out", "退出登录成功");
+            fourth.Click(ChangeAccountX, ChangeAccountY, "a click on change account logs out", "Logged out");
             fourth.WaitFor("the login screen shows again", "Login screen open", TimeSpan.FromSeconds(60));
             Assert.True(fourth.Until(() => fourth.Count("Login screen open") > screens, 600), "the login screen did not open again\n" + fourth.Output);
             fourth.Press("Down", "the login screen takes the keys", "Login selects GuestBtn");

@@ -67,7 +67,7 @@ public sealed partial class NetworkedStartupWindowTests
             Type(window, RegistePassword);
             Kept("phone-step2");
             TabTo(window, "SetPasswordBtn");
-            window.Press("Return", "the phone account is registered", "ClickTwoStep2SetPasswordBtn result is (True, 注册成功)");
+            window.Press("Return", "the phone account is registered", "ClickTwoStep2SetPasswordBtn result is (True, Registered)");
             Assert.True(window.Until(() => window.Count("Account view shown: AccountLoginView") >= 2, 300), window.Output);
 
             // The e-mail registration page by mouse, its fields by keys.
@@ -182,7 +182,7 @@ public sealed partial class NetworkedStartupWindowTests
     private static void SubmitLogin(FieldWindow window)
     {
         TabTo(window, "LoginBtn");
-        window.Press("Return", "the account logs in", "Login result is (True, 登录成功)");
+        window.Press("Return", "the account logs in", "Login result is (True, Logged in)");
     }
 
     /// The real-name form, once it shows: the name typed, Tab to the identity field and the number typed.

@@ -42,6 +42,17 @@ public sealed class StealthConsentTests : FrontendScreenFixture
         Assert.Empty(Services.OpenedPages);
     }
 
+    [Fact]
+    public void Every_agreement_the_line_names_is_a_link_the_childrens_guide_too()
+    {
+        Services.Agreements = [.. Agreements, new AgreementLink("儿童隐私保护指引", "https://mossgrove.example/children-privacy")];
+        Open(StartupScenes.LoginScene);
+        var content = Line.ContentText!;
+
+        Assert.Equal(["\"https://mossgrove.example/privacy\"", "\"https://mossgrove.example/terms\"", "\"https://mossgrove.example/children-privacy\""], content.Links.Select(l => l.Address));
+        Assert.Contains("《<a href=\"https://mossgrove.example/children-privacy\">儿童隐私保护指引</a>》", content.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

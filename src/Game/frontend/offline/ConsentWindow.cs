@@ -81,8 +81,8 @@ public sealed class ConsentWindow : Component
         _answered?.Invoke(agreed);
     }
 
-    // An agreement's name as its language marks a title: 《隐私政策》, 「利用規約」, Privacy Policy.
-    private static string Titled(SystemLanguage language, string name) => language switch
+    /// An agreement's name as its language marks a title: 《隐私政策》, 「利用規約」, Privacy Policy.
+    public static string Titled(SystemLanguage language, string name) => language switch
     {
         SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "《" + name + "》",
         SystemLanguage.Japanese => "「" + name + "」",
