@@ -274,6 +274,8 @@ public partial class MapController
         {
             hidden?.SetActive(false);
         }
+        // The text size chosen on the title's settings screen holds from the field's first line.
+        ResetChatTextSize();
     }
 
     /// Places the player at the spawn object of the name (or back on its remembered cell), facing

@@ -173,5 +173,6 @@ public sealed partial class Starter3Controller
                 Log.Error($"Starter3: origin {a02row?.ID} names the art {id}, which Datas/gang_b03 lacks; the protagonist starts without it");
             }
         }
+        CharacterUnlocks.AddLearntArtBooks(p);
     }
 }

@@ -35,7 +35,7 @@ public static class PackageCanvasTemplate
     /// The title: a band across the screen's top, or, while the screen is the status frame's page
     /// and lies below the frame's row of page buttons, a column right of the grid (where only the
     /// shop's panel ever draws). Its window place in each.
-    public static readonly RectF TitleBand = new(0, 0, 1280, 70), TitleColumn = new(940, 80, 320, 230);
+    public static readonly RectF TitleBand = new(0, 0, 1280, 70), TitleColumn = new(940, 80, 320, 284);
 
     /// The title's parts (paths under "Title") and their places in the band and in the column.
     public static readonly (string Path, RectF Band, RectF Column)[] TitleParts =
@@ -51,6 +51,11 @@ public static class PackageCanvasTemplate
         ("Btns/FullNameArea", new(956, 12, 130, 46), new(16, 170, 130, 46)),
         ("Btns/ComfirmInherit", new(1092, 12, 96, 46), new(152, 170, 70, 46)),
         ("Btns/NormalReturn", new(1194, 12, 76, 46), new(228, 170, 76, 46)),
+        // The shown member and the buttons that switch it, on the status frame's page only: the
+        // inventory covers the frame's team slots there.
+        ("Btns/MemberPrev", new(0, 0, 46, 46), new(16, 224, 46, 46)),
+        ("MemberName", new(0, 0, 184, 46), new(68, 224, 184, 46)),
+        ("Btns/MemberNext", new(0, 0, 46, 46), new(258, 224, 46, 46)),
     ];
 
     /// The height the screen gives up at its top while it is the status frame's page.
@@ -172,6 +177,11 @@ public static class PackageCanvasTemplate
         fullName.AddComponent<Button>();
         UiLabel.Set(UiFactory.Button(btns, "ComfirmInherit", "", Band("Btns/ComfirmInherit"), 22), "I18N_Package_ConfirmInherit");
         UiLabel.Set(UiFactory.Button(btns, "NormalReturn", "", Band("Btns/NormalReturn"), 22), "I18N_UI_Return");
+        UiFactory.Button(btns, "MemberPrev", "◀", Band("Btns/MemberPrev"), 22).GameObject.SetActive(false);
+        UiFactory.Button(btns, "MemberNext", "▶", Band("Btns/MemberNext"), 22).GameObject.SetActive(false);
+        var member = UiFactory.Text(title, "MemberName", "", Band("MemberName"), 22, TextAlign.Center);
+        member.Wrap = false;
+        member.GameObject.SetActive(false);
     }
 
     private static void BuildDetail(GameObject panel)

@@ -57,6 +57,14 @@ public partial class PackageController
             case "Sorter":
                 ChooseSorter(parts);
                 break;
+            case "MemberPrev":
+            case "MemberNext":
+                // As the member keys do: the frame shows the neighbour and opens this page for them.
+                if (state.m_StatusMain is { } frame && frame.NeighbourSlot(command == "MemberNext" ? 1 : -1) is { } slot)
+                {
+                    frame.OnButtonClick(slot);
+                }
+                break;
             case "NormalReturn":
             case "TopReturn":
                 OnReturn();

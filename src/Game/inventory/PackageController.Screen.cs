@@ -194,6 +194,7 @@ public partial class PackageController
     {
         isFreshingPackage = true;
         ShowMoney();
+        ShowMember();
         packageFilterType = filterType;
         var previous = SelectedPackageItem;
         var oldIndex = previous is null ? -1 : mPackageDataSourceMgr_Filter.IndexOf(previous);
@@ -506,6 +507,24 @@ public partial class PackageController
 
     /// The title's line with the party's money, shown over the player's own lists.
     public const string MoneyPath = "Panel/Title/Money";
+
+    /// The status page's shown member and its switching buttons.
+    public const string MemberNamePath = "Panel/Title/MemberName", MemberPrevPath = "Panel/Title/Btns/MemberPrev", MemberNextPath = "Panel/Title/Btns/MemberNext";
+
+    // The member buttons show on the status frame's page, with the shown member's name between them.
+    private void ShowMember()
+    {
+        var shown = IsLaidOutAsStatusPage;
+        foreach (var path in (ReadOnlySpan<string>)["Title/MemberName", "Title/Btns/MemberPrev", "Title/Btns/MemberNext"])
+        {
+            _panel?.Find(path)?.SetActive(shown);
+        }
+        if (shown && _panel?.Find<UiText>("Title/MemberName") is { } name)
+        {
+            var c = SharedData.Instance(false).CurrentCharaData;
+            name.Text = c is null ? "" : c.Indexs_Name.TryGetValue("Name", out var n) ? n.stringValue : c.m_Id;
+        }
+    }
 
     // Equipment names the requirement it fails; a book's conditions are in its tooltip.
     private static string? RefusalOf(gang_b07Table.Row row, ItemUse use)

@@ -185,16 +185,10 @@ public partial class GameDataManager
             AddUnlockAtlasList(item.id ?? "", "b07");
         }
         // The protagonist's arts known from the start came without their books; a slot saved before
-        // learnt arts were recorded in the codex records them now.
+        // they were recorded in the codex records them now.
         if (s.CharaDataList.TryGetValue(s.playerid, out var protagonist))
         {
-            foreach (var art in protagonist.m_KongFuList)
-            {
-                if (art.kf is { } row && CommonResourcesData.b07.Find_Relate_Wugong_id(row.ID) is { } book)
-                {
-                    AddLearntArtBook(book.ID);
-                }
-            }
+            CharacterUnlocks.AddLearntArtBooks(protagonist);
         }
         s.EventsRecord.Clear();
         foreach (var e in r.simpleEventRecords ?? [])

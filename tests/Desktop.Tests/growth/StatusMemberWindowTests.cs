@@ -6,8 +6,9 @@ namespace Mossgrove.Desktop.Tests.Growth;
 
 /// The status screen's member, page and point actions in the real window: with Su Wanting walking
 /// behind the protagonist in the wood (a developer start with --join) the member keys switch to her
-/// and back, and the scripted pad opens the screen, turns the page and switches the member by its
-/// triggers and shoulder buttons and leaves by its back button; with free points (the developer
+/// and back, on the inventory page the mouse does so by the page's member buttons, and the
+/// scripted pad opens the screen, turns the page and switches the member by its triggers and
+/// shoulder buttons and leaves by its back button; with free points (the developer
 /// start "StartAt_WoodOutfitted") the mouse buys a point, confirms it and puts on the sword of the
 /// pack the protagonist can wear from page 4's weapon slot, then learns the sword manual from page 5.
 [Collection(DesktopCollection.Name)]
@@ -36,6 +37,26 @@ public sealed class StatusMemberWindowTests(ITestOutputHelper output)
         window.Press("c", "the status key", "[StatusMainController] Opened on page 1");
         window.Press("e", "the next-member key shows Su Wanting", "[StatusMainController] Click button: Slot|10017");
         window.Press("q", "the previous-member key wraps back to the protagonist", "[StatusMainController] Click button: Slot|10016");
+        window.EndWithScreenshot();
+    }
+
+    // The inventory page covers the team slots; its member buttons (right of the grid, below the
+    // title column's buttons) switch the shown member by mouse.
+    [Fact]
+    public void On_the_inventory_page_the_mouse_switches_to_the_follower_and_back()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "inventory-member.png");
+        using var window = Start(temp, shot);
+        if (window is null)
+        {
+            return;
+        }
+        Thread.Sleep(500);
+        window.Press("c", "the status key", "[StatusMainController] Opened on page 1");
+        window.Click(990, 37, "the inventory page", "[StatusMainController] Click button: Sub|StatusSub7");
+        window.Click(1221, 327, "the next-member button shows Su Wanting", "[StatusMainController] Click button: Slot|10017");
+        window.Click(979, 327, "the previous-member button shows the protagonist again", "[StatusMainController] Click button: Slot|10016");
         window.EndWithScreenshot();
     }
 

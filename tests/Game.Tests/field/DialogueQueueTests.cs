@@ -11,7 +11,7 @@ public sealed class DialogueQueueTests : FieldFixture
         InputSystem.Install(Host.Runtime, _devices);
     }
 
-    private void Build(string e02 = "")
+    private void Build(string e02 = "", Action? beforeCanvas = null)
     {
         var lines = e02.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.Length > 0)
             .Select(l => l.Split(','))
@@ -21,6 +21,7 @@ public sealed class DialogueQueueTests : FieldFixture
             ["Datas/gang_e02"] = string.Join("\n", lines),
             ["Datas/gang_b07"] = Row("b07", ("ID", "999"), ("Name", "铜钱"), ("Use", "x")) + "\n" + Row("b07", ("ID", "2001"), ("Name", "短剑"), ("Use", "x")),
         });
+        beforeCanvas?.Invoke();
         WithCanvas();
     }
 
@@ -264,5 +265,17 @@ public sealed class DialogueQueueTests : FieldFixture
         Map.ResetChatTextSize();
 
         Assert.All(Map.m_Dialog!.GetComponentsInChildren<Mossgrove.Engine.Ui.UiText>(true), t => Assert.Equal((size, size, min), (t.FontSize, t.MaxFontSize, t.MinFontSize)));
+    }
+
+    // The setting chosen before the field opened (on the title's settings screen) holds from its first line.
+    [Theory]
+    [InlineData(true, 35)]
+    [InlineData(false, 45)]
+    public void A_field_opens_with_the_dialogue_text_size_of_the_settings(bool normal, float size)
+    {
+        Build(beforeCanvas: () => new Mossgrove.Engine.Objects.GameObject("Saves").AddComponent<GameDataManager>().configdata.isNormalText = normal);
+
+        Assert.All(Map.m_Dialog!.GetComponentsInChildren<Mossgrove.Engine.Ui.UiText>(true), t => Assert.Equal((size, size), (t.FontSize, t.MaxFontSize)));
+        Assert.All(Map.m_Selector!.GetComponentsInChildren<Mossgrove.Engine.Ui.UiText>(true), t => Assert.Equal(size, t.FontSize));
     }
 }

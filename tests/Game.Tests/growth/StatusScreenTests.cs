@@ -112,6 +112,34 @@ public sealed class StatusScreenTests : IDisposable
         Assert.Contains("Fix FollowList.Length issue: followcount = 3, FollowMaxCount = 1", Log);
     }
 
+    // The inventory page covers the team slots: its own member buttons switch as the member keys do.
+    [Fact]
+    public void On_the_inventory_page_the_mouse_switches_the_shown_member_by_the_page_s_member_buttons()
+    {
+        State.FollowList.AddRange(["10017"]);
+        Open("7");
+        var screen = State.m_PackageController!;
+        Settle(screen);
+        Assert.True(State.IsStatusInventoryOpen());
+        Assert.True(screen.GameObject.Find(PackageController.MemberNextPath)!.ActiveInHierarchy);
+        Assert.Equal(Hero.Indexs_Name["Name"].stringValue, Text(screen, PackageController.MemberNamePath));
+
+        Click(screen, screen.GameObject.Find(PackageController.MemberNextPath)!);
+        Assert.Equal("10017", State.CurrentChara);
+        Assert.True(State.IsStatusInventoryOpen());
+        Assert.Equal(State.GetCharaData("10017")!.Indexs_Name["Name"].stringValue, Text(screen, PackageController.MemberNamePath));
+
+        Click(screen, screen.GameObject.Find(PackageController.MemberPrevPath)!);
+        Assert.Equal(State.playerid, State.CurrentChara);
+
+        // On its own screen the inventory has no member buttons.
+        Frame.ExitScene();
+        _host.Step(3);
+        screen.OpenPackage(true, PackagerFunction.PlayerPackage, PackageController.AllItemsFilter, "");
+        Settle(screen);
+        Assert.False(screen.GameObject.Find(PackageController.MemberNextPath)!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1, 1, 2)]
     [InlineData(7, 1, 1)]

@@ -50,12 +50,15 @@ public sealed class CodexUnlockTests : IDisposable
         => Assert.Equal(accepted, _manager.AddUnlockAtlasList(id, table));
 
     [Fact]
-    public void An_art_learnt_without_its_book_unlocks_the_book_it_would_be_read_from()
+    public void The_arts_of_a_learner_given_without_their_books_unlock_the_books_they_would_be_read_from()
     {
         _state.PlayerPackage.Remove("I2");
         var learner = new CharaData();
-
         learner.KongFuListAdd(new KongFuData { kf = CommonResourcesData.b03.Find_ID("A1")!, lv = 1 });
+        // Any character may know arts (an enemy, a townsman): adding one alone unlocks nothing.
+        Assert.Empty(_manager.UnlockAtlasList);
+
+        CharacterUnlocks.AddLearntArtBooks(learner);
 
         Assert.Equal([("I2", "b07")], _manager.UnlockAtlasList.Select(e => (e.ID!, e.tableName!)));
         Assert.Equal([("I2", "b07")], FileList().Select(e => (e.ID!, e.tableName!)));

@@ -308,6 +308,10 @@ public static class RewardCommands
                 return true;
             }
             chara.KongFuListAdd(new KongFuData { kf = art, lv = 1, exp = 0f, proficiency = 0 });
+            if (chara.m_Id == state.playerid)
+            {
+                CharacterUnlocks.AddLearntArtBooks(chara);
+            }
             return true;
         }
         if (l.Optional(4) != "+" && known is not null)

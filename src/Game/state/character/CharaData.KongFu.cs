@@ -41,7 +41,7 @@ public partial class CharaData
         }
         if (CommonResourcesData.b07.Find_Relate_Wugong_id(newKf.kf.ID) is { } book)
         {
-            CharacterUnlocks.AddLearntArtBook(book.ID);
+            CharacterUnlocks.AddUnlockAtlasList(book.ID, "b07");
         }
     }
 
