@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Quillmoor.Utils.TMPExtension;
@@ -302,7 +303,20 @@ public sealed class Announcement : Component
         }
     }
 
-    public void ShowContentWithLink(string payload) => OpenInWebView(payload);
+    /// A page of its own: the panel says where it opens, so the text of the entry shown before goes.
+    public void ShowContentWithLink(string payload)
+    {
+        Log.Info("Show content with link: " + payload);
+        if (AnnouncementContent is { } text)
+        {
+            text.Text = FrontendText.Of(LinkShownText, "此公告的页面在浏览器中打开：") + "\n" + (WebAddress.IsWellFormed(payload) ? new Uri(payload).AbsoluteUri : "");
+        }
+        OpenInWebView(payload);
+    }
+
+    /// The interface texts of the panel's page links.
+    public const string LinkShownText = "I18N_Announcement_Link";
+    public const string LinkFailedText = "I18N_Announcement_LinkFailed";
 
     public void ShowContentWithHtml(string content)
     {
@@ -318,6 +332,8 @@ public sealed class Announcement : Component
         catch (JsonException e)
         {
             Log.Exception(e, "The announcement's rich text is not valid");
+            // The entry shown before is not this one's text.
+            AnnouncementContent?.Text = "";
             return;
         }
         if (AnnouncementContent is { } text)
@@ -352,8 +368,21 @@ public sealed class Announcement : Component
         if (QuillmoorCustom.ServiceSDK?.Core is { } core && !core.WebViewClient.ShowOrCreateWebview(url))
         {
             Log.Warning("The web view did not open " + url);
+            TellLinkFailed(url);
         }
     }
+
+    // The player clicked a link and nothing opened: said on screen with the address, which the
+    // player can open by hand. A later failure replaces the notice of an earlier one.
+    private void TellLinkFailed(string url)
+    {
+        _linkNotice?.Dismiss();
+        _linkNotice = new ScreenNotice(FrontendText.Of(LinkFailedText, "无法打开链接：没有找到可用的浏览器。") + " " + new Uri(url).AbsoluteUri, ScreenNotice.DefaultSeconds);
+        Runtime.AddSystem(_linkNotice);
+        Log.Info("Screen notice " + LinkFailedText);
+    }
+
+    private ScreenNotice? _linkNotice;
 
     private void OpenInBrowser(string url)
     {
@@ -365,6 +394,7 @@ public sealed class Announcement : Component
         if (!Runtime.Platform.OpenUrl(url))
         {
             Log.Warning("The system browser did not open " + url);
+            TellLinkFailed(url);
         }
     }
 

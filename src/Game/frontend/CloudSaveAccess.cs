@@ -8,4 +8,7 @@ public sealed class CloudSaveAccess(GameRuntime runtime) : DataRecordManager.ICl
     public IKVSaveClient? Store => QuillmoorCustom.Save;
 
     public bool SignedIn => ServiceDistribution.Of(runtime).AccountState.User is not null;
+
+    /// The kit's ban dialog, where the kit's account entry runs.
+    public bool TellIfBanned(Exception failure) => ServiceDistribution.Of(runtime).Events is KitAccounts { Sdk: { } sdk } && sdk.TellIfBanned(failure);
 }

@@ -14,12 +14,24 @@ public sealed class KitWebPages(Quillmoor.Webview.WebViewClient client, Logger l
             log.Warning("Not a web address; nothing is opened");
             return false;
         }
-        return client.ShowOrCreateWebview(url, setting is null ? null : new Quillmoor.Webview.OverrideWebviewSetting
+        // The desktop's view hands the page to the system browser while it opens: a browser that
+        // cannot be started is a load error raised before the call returns.
+        var failed = false;
+        void OnError(Quillmoor.Webview.WebViewClient _, int code, string message) => failed = true;
+        client.OnPageLoadError += OnError;
+        try
         {
-            OpenPdns = setting.OpenPdns,
-            WebviewOrientation = (Quillmoor.Webview.WebviewOrientation)(int)setting.WebviewOrientation,
-            IsFade = setting.IsFade,
-            IsShowToolBar = setting.IsShowToolBar,
-        });
+            return client.ShowOrCreateWebview(url, setting is null ? null : new Quillmoor.Webview.OverrideWebviewSetting
+            {
+                OpenPdns = setting.OpenPdns,
+                WebviewOrientation = (Quillmoor.Webview.WebviewOrientation)(int)setting.WebviewOrientation,
+                IsFade = setting.IsFade,
+                IsShowToolBar = setting.IsShowToolBar,
+            }) && !failed;
+        }
+        finally
+        {
+            client.OnPageLoadError -= OnError;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Mossgrove.Engine.Diagnostics;
@@ -40,6 +41,10 @@ public partial class DataRecordManager
 
         /// True while an account is logged in.
         bool SignedIn { get; }
+
+        /// Tells the player when a transfer's failure is the service refusing the account because it
+        /// has been banned since its login; true then. None tells nothing.
+        bool TellIfBanned(Exception failure) => false;
     }
 
     /// Shows and hides the kit's loading window during a transfer; none shows nothing.
@@ -157,6 +162,7 @@ public partial class DataRecordManager
         }
         var runtime = saves.Runtime;
         DismissCloudFailure();
+        var failures = new ConcurrentQueue<Exception>();
         CloudProgress?.Show(CloudLoadingSeconds);
         var ok = false;
         try
@@ -173,8 +179,8 @@ public partial class DataRecordManager
             var summary = SummaryOf(saves.configdata, index);
             saveDataFileDeatil = summary;
             var config = saves.xs.CompressToStringWithPrefix(Convert.ToBase64String(Encoding.UTF8.GetBytes(summary.ToJson())));
-            var first = await Task.WhenAll(Send(store, CloudDataKey, data), Send(store, CloudAtlasKey, atlas)).OnMainThread(runtime.MainThread);
-            ok = first.All(static sent => sent) && await Send(store, CloudConfigKey, config).OnMainThread(runtime.MainThread);
+            var first = await Task.WhenAll(Send(store, CloudDataKey, data, failures), Send(store, CloudAtlasKey, atlas, failures)).OnMainThread(runtime.MainThread);
+            ok = first.All(static sent => sent) && await Send(store, CloudConfigKey, config, failures).OnMainThread(runtime.MainThread);
             if (ok)
             {
                 FillCloudCell(index, SlotTimeText.Of(runtime.WallClock.GetLocalNow().DateTime));
@@ -188,7 +194,10 @@ public partial class DataRecordManager
         {
             CloudProgress?.Hide();
             // The cloud cell that shows the upload may be scrolled out of view: the player is told either way.
-            LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, ok ? CloudUploadedKey : CloudFailedKey);
+            if (!TellIfBanned(failures))
+            {
+                LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, ok ? CloudUploadedKey : CloudFailedKey);
+            }
         }
     }
 
@@ -208,6 +217,7 @@ public partial class DataRecordManager
         {
             DismissCloudFailure();
         }
+        var failures = new ConcurrentQueue<Exception>();
         CloudProgress?.Show(CloudLoadingSeconds);
         var failed = false;
         var damaged = false;
@@ -217,7 +227,7 @@ public partial class DataRecordManager
             {
                 throw new InvalidOperationException("the service kit is not running");
             }
-            var values = await Task.WhenAll(Fetch(store, CloudDataKey), Fetch(store, CloudConfigKey), Fetch(store, CloudAtlasKey)).OnMainThread(runtime.MainThread);
+            var values = await Task.WhenAll(Fetch(store, CloudDataKey, failures), Fetch(store, CloudConfigKey, failures), Fetch(store, CloudAtlasKey, failures)).OnMainThread(runtime.MainThread);
             if (values is not [{ } data, { } config, { } atlas])
             {
                 throw new InvalidDataException("the cloud copy could not be fetched whole");
@@ -263,7 +273,8 @@ public partial class DataRecordManager
         {
             CloudProgress?.Hide();
             isFirstOpenDataRecordCanvas = false;
-            if (saveData)
+            // The slot screen's own first fetch tells nothing, unless the account has been banned.
+            if (!TellIfBanned(failures) && saveData)
             {
                 LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, !failed ? CloudDownloadedKey : damaged ? CloudDamagedKey : CloudFailedKey);
             }
@@ -284,6 +295,11 @@ public partial class DataRecordManager
             Log.Warning("Cloud copy: its save time \"" + stored + "\" is not in the stored form; slot file keeps the download time");
         }
     }
+
+    // A ban given since the login shows as the service's refusal of the transfer: the player is told
+    // of the ban, not only that the cloud copy did not come.
+    private static bool TellIfBanned(ConcurrentQueue<Exception> failures)
+        => CloudAccess is { } access && failures.Any(access.TellIfBanned);
 
     // A transfer the player starts again ends the message of the last one.
     private static void DismissCloudFailure()
@@ -364,7 +380,7 @@ public partial class DataRecordManager
     }
 
     // One upload; its log line names the key and the size, never the value.
-    private static async Task<bool> Send(IKVSaveClient store, string key, string value)
+    private static async Task<bool> Send(IKVSaveClient store, string key, string value, ConcurrentQueue<Exception> failures)
     {
         try
         {
@@ -375,11 +391,12 @@ public partial class DataRecordManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning("Failed to upload " + key + ": " + Innermost(e).Message);
+            failures.Enqueue(e);
             return false;
         }
     }
 
-    private static async Task<StringSaveValue?> Fetch(IKVSaveClient store, string key)
+    private static async Task<StringSaveValue?> Fetch(IKVSaveClient store, string key, ConcurrentQueue<Exception> failures)
     {
         try
         {
@@ -390,6 +407,7 @@ public partial class DataRecordManager
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning("Failed to downloaded " + key + ": " + Innermost(e).Message);
+            failures.Enqueue(e);
             return null;
         }
     }

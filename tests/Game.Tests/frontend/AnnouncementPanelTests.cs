@@ -75,10 +75,15 @@ public sealed class AnnouncementPanelTests : FrontendScreenFixture
         Assert.Contains("Not a web address; the announcement's page is not opened: \"file:///etc/passwd\"", Messages);
         Assert.Contains("Not a web address; the announcement's page is not opened: \"javascript:alert(1)\"", Messages);
 
-        // A payload that is not JSON keeps what was shown; a whole page is not shown here.
+        // A page entry says where it opens, so the text shown before goes.
+        Assert.Equal("此公告的页面在浏览器中打开：\n", Content.Text);
+
+        // A payload that is not JSON shows nothing rather than the entry before; a whole page is not shown here.
+        Ui.Click(entries[1]);
+        Host.Step();
         Ui.Click(entries[4]);
         Host.Step();
-        Assert.StartsWith("详见", Content.Text, StringComparison.Ordinal);
+        Assert.Equal("", Content.Text);
         Ui.Click(entries[5]);
         Host.Step();
         Assert.Contains("Unknown announcement type.", Messages);
@@ -86,6 +91,29 @@ public sealed class AnnouncementPanelTests : FrontendScreenFixture
         Component.OnTitleClick(new Mossgrove.Engine.Objects.GameObject("6"));
         Component.OnTitleClick(new Mossgrove.Engine.Objects.GameObject("x"));
         Assert.Equal(2, Messages.Count(m => m == "Invalid announcement index."));
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_opened_is_told_with_its_address_and_the_next_entry_replaces_the_text()
+    {
+        Answer(Three);
+        Open(TitleController.SceneName);
+        Services.PagesOpen = false;
+        var entries = Component.Entries;
+
+        Ui.Click(entries[2]);
+        Host.Step();
+        Assert.Equal("此公告的页面在浏览器中打开：\nhttps://mossgrove.example/event", Content.Text);
+        var notice = Host.Runtime.GetSystem<Mossgrove.Engine.Hosting.ScreenNotice>();
+        Assert.Equal("无法打开链接：没有找到可用的浏览器。 https://mossgrove.example/event", notice!.Text);
+
+        Component.OnHyperLinkClick(new HyperlinkInfoTMP("版本说明", "https://mossgrove.example/notes"));
+        Assert.True(notice.Dismissed);
+        Assert.Equal(2, Messages.Count(m => m == "Screen notice " + Announcement.LinkFailedText));
+
+        Ui.Click(entries[0]);
+        Host.Step();
+        Assert.Equal("少侠好！试玩版现已开放。", Content.Text);
     }
 
     [Theory]

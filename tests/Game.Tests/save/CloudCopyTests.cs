@@ -221,6 +221,41 @@ public sealed class CloudCopyTests : IDisposable
         Assert.False(Cell(DataRecordManager.CloudCellName).ActiveSelf);
     }
 
+    [Fact]
+    public void A_transfer_the_service_refuses_for_a_ban_tells_the_ban_instead_of_the_failure()
+    {
+        var teller = new BanTeller();
+        DataRecordManager.CloudAccess = teller;
+        Open(SaveOrLoad.Save);
+        SaveSlot(1);
+        _store.Refused.Add(DataRecordManager.CloudDataKey);
+        _store.Banned = true;
+
+        Transfer("CloudUpload", 1);
+
+        Assert.Equal("banned", Assert.Single(teller.Told).Message);
+        Assert.DoesNotContain("Screen notice " + DataRecordManager.CloudFailedKey, _world.Log);
+    }
+
+    private sealed class BanTeller : DataRecordManager.ICloudSaveAccess
+    {
+        public List<Exception> Told { get; } = [];
+
+        public IKVSaveClient? Store => QuillmoorCustom.Save;
+
+        public bool SignedIn => true;
+
+        public bool TellIfBanned(Exception failure)
+        {
+            if (failure.Message != "banned")
+            {
+                return false;
+            }
+            Told.Add(failure);
+            return true;
+        }
+    }
+
     private sealed class LoggedIn : IAccountState
     {
         public AccountUser? User { get; } = new(7, 70);
@@ -234,6 +269,8 @@ public sealed class CloudCopyTests : IDisposable
 
         public HashSet<string> Refused { get; } = [];
 
+        public bool Banned { get; set; }
+
         public Task SetStringAsync(string key, string value)
         {
             lock (Order)
@@ -242,7 +279,7 @@ public sealed class CloudCopyTests : IDisposable
             }
             if (Refused.Contains(key))
             {
-                return Task.FromException(new InvalidOperationException("refused", new IOException("refused")));
+                return Task.FromException(Banned ? new InvalidOperationException("banned") : new InvalidOperationException("refused", new IOException("refused")));
             }
             Values[key] = value;
             return Task.CompletedTask;

@@ -50,6 +50,9 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
 
     public List<(string Url, OverrideWebviewSetting? Setting)> OpenedPages { get; } = [];
 
+    /// Whether a page asked for opens (false: no browser is found).
+    public bool PagesOpen { get; set; } = true;
+
     public AccountUser? User { get; private set; }
 
     public event Action<ServiceResult<AccountUser>>? LoginResultAction;
@@ -172,7 +175,7 @@ public sealed class LoginServices : IServiceBoot, IServiceFacade, IServiceCore, 
     public bool ShowOrCreateWebview(string url, OverrideWebviewSetting? setting = null)
     {
         OpenedPages.Add((url, setting));
-        return true;
+        return PagesOpen;
     }
 
     public Task<PrivacyResult> Setup() => Task.FromResult(new PrivacyResult(true, ""));

@@ -569,6 +569,37 @@ public sealed class AccountEntryTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_service_refusal_for_a_ban_during_play_marks_the_user_and_shows_the_ban_dialog_and_other_failures_show_nothing()
+    {
+        var sdk = Boot();
+        CommonUiUtil.ShowDialogAction += (_, title, content, _, _, _) => _ui.Add("dialog " + title + "|" + content);
+        var body = new Quillmoor.Services.Core.Errors.ErrorResponse
+        {
+            Error = BannedCode,
+            Msg = "the account is banned",
+            Errordetails = new Dictionary<string, string?> { ["timeLeft"] = "600", ["reason"] = "cheating", ["localizedDetail"] = "账号违规，已被封禁" },
+        };
+        var ban = new Quillmoor.Services.Core.Errors.ApiException<Quillmoor.Services.Core.Errors.ErrorResponse>("Unauthorized", 401, "", null, body, null);
+        var other = new Quillmoor.Services.Core.Errors.ApiException<Quillmoor.Services.Core.Errors.ErrorResponse>("Unauthorized", 401, "", null,
+            new Quillmoor.Services.Core.Errors.ErrorResponse { Error = (int)LoginErrorCode.Unauthenticated }, null);
+
+        Assert.False(sdk.TellIfBanned(other));
+        Assert.False(sdk.TellIfBanned(new IOException("offline")));
+        Assert.Empty(_ui);
+
+        Assert.True(sdk.TellIfBanned(new InvalidOperationException("wrapped", ban)));
+        Assert.StartsWith("dialog ", Assert.Single(_ui), StringComparison.Ordinal);
+        Assert.Contains("账号违规，已被封禁", _ui[0], StringComparison.Ordinal);
+        Assert.True(AccountStateManager.Instance!.State.User.Banned);
+        Assert.Equal(600, AccountStateManager.Instance.State.User.RemainingBanTime);
+
+        // The key-value save's own failure form, with no reason given: the stock text.
+        Assert.True(sdk.TellIfBanned(new Quillmoor.Services.Loomwright.ApiException<Quillmoor.Services.Loomwright.ErrorResponse>("Unauthorized", 401, "", null,
+            new Quillmoor.Services.Loomwright.ErrorResponse { Error = BannedCode, Errordetails = new Dictionary<string, string?> { ["timeLeft"] = "-1" } }, null)));
+        Assert.Equal("dialog 警告|检测到该账号有异常行为", _ui[^1]);
+    }
+
+    [Fact]
     public void Logout_with_warning_asks_first_and_the_profile_is_local_or_times_out_remotely()
     {
         var sdk = Boot();
