@@ -242,12 +242,15 @@ public static class DemoWalk
         d.Pause(600);
         Route(d, ("Right", 13, 5), ("Right", 14, 5));
         var saved = d.Count("Player at cell (12, 5)");
+        var linedUp = d.Count(LinedUp + "Follow_10017 at ");
         d.Click(SystemX, SystemY, "the walk menu's sub-panel opens", "[Menu3] Sub-panel shown");
         d.Click(SaveButtonX, LoadButtonY, "the slot screen opens to load", "Slot screen shown to load");
         d.WaitFor("the slot screen has read its slots", "Slot screen cells read", TimeSpan.FromSeconds(60));
         d.Click(ThirdCellX, ThirdCellY, "slot 3 asks to be confirmed", "Slot screen asks to confirm slot 3");
         d.Click(YesX, YesY, "loading slot 3 is confirmed", "GameDataManager::Load(ID = 3)");
         Assert.True(d.Until(() => d.Count("Player at cell (12, 5)") > saved, 1200), "the load did not put the player back on the road at (12, 5)");
+        // The companions show from the load's first frames, before the player's first step.
+        d.WaitForMore("Su and Shi stand behind the loaded player", LinedUp + "Follow_10017 at ", linedUp, TimeSpan.FromSeconds(30));
         d.Pause(1500);
         d.Keep("walk-13-loaded.png");
         // The loaded party gathers on the player's cell and files out behind as the player walks.
@@ -258,7 +261,7 @@ public static class DemoWalk
             "after the load Su and Shi do not follow the player along the road");
     }
 
-    private const string Shows = "BeforeBattle shows: ", Played = "Auto battle: the battle ", Ended = "Auto battle: the end panel is confirmed: ", Back = "InitPlayer ", Fighters = "Battle fighters: ";
+    private const string Shows = "BeforeBattle shows: ", Played = "Auto battle: the battle ", Ended = "Auto battle: the end panel is confirmed: ", Back = "InitPlayer ", Fighters = "Battle fighters: ", LinedUp = "Followers shown behind the player: ";
 
     // Marks every card of the fighter choice up to the limit (the protagonist and the followers) with
     // the arrow keys and Enter, cards already marked (the last choice, remembered) left as they are,
@@ -439,9 +442,10 @@ public static class DemoWalk
         ReadNotices(d);
         d.Step("Right", (16, 13));
         d.Step("Up", (16, 12));
-        var choices = d.Count(Shows);
+        var (choices, linedUp) = (d.Count(Shows), d.Count(LinedUp + "Follow_10017 at "));
         d.Tap("Right");
         Fight(d, choices, "Battle_Wood", "walk-17-battle-wood.png");
+        Assert.True(d.Count(LinedUp + "Follow_10017 at ") > linedUp, "after the battle Su and Shi are not shown behind the player\n" + d.Output);
         d.WaitFor("Qiao speaks", "Dialogue line shown: Qiao Qi: Hold!", TimeSpan.FromSeconds(60));
         d.Keep("walk-18-qiao.png");
         ReadOn(d, "Qiao joins", "Step done: E_Qiao_3");

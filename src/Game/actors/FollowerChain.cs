@@ -8,12 +8,14 @@ using Mossgrove.Engine.Objects;
 public sealed class FollowerChain
 {
     private readonly List<FollowController> _follows = [];
+    private bool _lineUpPending;
 
     /// The followers, first (right behind the player) first.
     public IReadOnlyList<FollowController> Members => _follows;
 
-    /// Destroys the followers and builds one, hidden on the player, for every member of the follow
-    /// list who may follow on this map; an over-long list is cut to the most followers allowed.
+    /// Destroys the followers and builds one for every member of the follow list who may follow on
+    /// this map, shown at once in a file behind the player (see <see cref="LineUpBehind"/>); an
+    /// over-long list is cut to the most followers allowed.
     public void Rebuild(OhPlayerController player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -57,7 +59,50 @@ public sealed class FollowerChain
         {
             _follows[i].m_Next = i + 1 < _follows.Count ? _follows[i + 1] : null;
         }
+        // Lined up at the chain's next frame, when the map that set the player up is the game's map.
+        _lineUpPending = _follows.Count > 0;
     }
+
+    /// Shows the followers from the frame after they are built (a join, a map's set-up after a load
+    /// or a battle's return), each on the next free walkable cell behind the player, away from its facing,
+    /// facing as it does; where the way behind is shut the rest stand on the last cell found. The
+    /// player's first step then hands the chain its trail as before.
+    public void LineUpBehind(OhPlayerController player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        _lineUpPending = false;
+        if (_follows.Count == 0 || SharedData.instance?.m_MapController is not { } map)
+        {
+            return;
+        }
+        var back = player.m_Direction switch
+        {
+            Direction.Down => Direction.Up,
+            Direction.Up => Direction.Down,
+            Direction.Left => Direction.Right,
+            Direction.Right => Direction.Left,
+            _ => Direction.Up,
+        };
+        var at = player.GetGridPositionMP();
+        var open = true;
+        var placed = new List<string>(_follows.Count);
+        foreach (var follower in _follows)
+        {
+            var next = DirectionCodes.Step(at, back);
+            open = open && map.CanWalk(next, false);
+            if (open)
+            {
+                at = next;
+            }
+            follower.WarpFollower(Cell.Center(at));
+            follower.Show();
+            placed.Add(FormattableString.Invariant($"{follower.Name} at ({at.X}, {at.Y})"));
+        }
+        Log.Debug(LinedUpLinePrefix + string.Join(", ", placed));
+    }
+
+    /// The start of the log line that says where the followers were shown behind the player.
+    public const string LinedUpLinePrefix = "Followers shown behind the player: ";
 
     /// Whether the map being played is a camp ("Base_" maps): the map's type is its id's first part.
     public static bool IsCampMap(SharedData state)
@@ -115,8 +160,12 @@ public sealed class FollowerChain
     }
 
     /// One frame of every follower, in chain order.
-    public void Tick()
+    public void Tick(OhPlayerController player)
     {
+        if (_lineUpPending)
+        {
+            LineUpBehind(player);
+        }
         foreach (var follower in _follows)
         {
             follower.Tick();

@@ -29,7 +29,7 @@ public partial class OhPlayerController
     {
         if (m_Init && Map is not null)
         {
-            _followers.Tick();
+            _followers.Tick(this);
         }
         base.Update();
     }

@@ -21,6 +21,11 @@ public partial class OhPlayerController
     public IFieldEncounters encounters = NoFieldEncounters.Instance;
 
     private bool _primaryWasDown;
+    private Vector2? _queuedStep;
+
+    /// A step to take at the next direction read when no direction is held then (y up, as the move
+    /// action reads it): a move typed while the field could not take it.
+    public void QueueStep(Vector2 move) => _queuedStep = move;
     private bool _primaryPressed;
 
     /// Clicks the cell one step along the last input direction, as a key press.
@@ -49,6 +54,11 @@ public partial class OhPlayerController
             var value = playerActions.PlayerMove.ReadVector2();
             direction = MathF.Abs(value.X) > MathF.Abs(value.Y) ? new Vector2(value.X, 0) : new Vector2(0, value.Y);
         }
+        if (direction == Vector2.Zero && _queuedStep is { } queued)
+        {
+            direction = queued;
+        }
+        _queuedStep = null;
         var result = 0;
         if (direction.X != 0)
         {

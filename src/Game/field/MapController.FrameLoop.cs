@@ -265,6 +265,7 @@ public partial class MapController
     /// whose windows close in the next frame.
     private void DialogueCycle(SharedData state, UIActions ui)
     {
+        WatchTypedMove();
         if (m_exploreShowTimer < m_exploreMinimumShowTime)
         {
             m_exploreShowTimer += Time.DeltaTime;
@@ -326,6 +327,7 @@ public partial class MapController
         UpdateEvents();
         m_LastClick = false;
         m_exploreShowTimer = 0f;
+        TakeTypedMove();
     }
 
     private Vector3 MoveCamera(Camera2D camera, Vector3 target)

@@ -120,6 +120,9 @@ public sealed class Announcement : Component
         }
     }
 
+    /// The text the panel shows when there is no announcement.
+    public const string EmptyText = "I18N_Announcement_Empty";
+
     public void OnAnnouncementBtnClick()
     {
         if (AnnouncementPanel is { } panel)
@@ -148,6 +151,11 @@ public sealed class Announcement : Component
             Ui.SetSelectedGameObject(_entries[index]);
         }
         _confirmHeld = false;
+        if (Announcements.Count == 0)
+        {
+            // Nothing came (offline, or nothing published): the panel says so rather than stand blank.
+            ShowContentWithText(CommonFunc.I18nGetLocalizedValue(EmptyText));
+        }
         Log.Info("Announcement panel open");
     }
 

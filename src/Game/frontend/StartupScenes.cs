@@ -33,8 +33,11 @@ public static class StartupScenes
     public const string CautionBodyText = "I18N_Caution_Body";
     public const string HealthyAdviceText = "I18N_HealthyAdvice";
 
+    /// The prompt the caution shows once its animation has ended and it waits for a click or a key.
+    public const string CautionGoOnText = "I18N_Caution_GoOn";
+
     /// The interface texts these scenes name; the data check finds each in the interface-text table.
-    public static readonly IReadOnlyList<string> TextIds = [CautionTitleText, CautionBodyText, HealthyAdviceText];
+    public static readonly IReadOnlyList<string> TextIds = [CautionTitleText, CautionBodyText, HealthyAdviceText, CautionGoOnText, CGPlayerController.GoOnText];
 
     /// The line logged when the chain reaches the login screen while it is not built.
     public const string LoginMissingLine = "The login screen is not built yet; the start-up chain ends at \"Login\"";
@@ -122,6 +125,9 @@ public static class StartupScenes
         body.AddComponent<SelectLangObject>();
         StoryRing(panel);
         UiFactory.Text(panel, "Hint", "", new RectF(1400, 990, 480, 40), 24, TextAlign.Center, Ink).GameObject.AddComponent<CautionLangSelect>();
+        var prompt = UiFactory.Text(panel, ClickToNext.PromptName, "", new RectF(0, 880, 1920, 50), 30, TextAlign.Center, ScrollInk).GameObject;
+        prompt.AddComponent<LangSelect>().TextCHN = CautionGoOnText;
+        prompt.SetActive(false);
         canvas.AddComponent<ClickToNext>().m_NextScene = LoginScene;
     }
 

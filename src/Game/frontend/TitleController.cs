@@ -32,7 +32,7 @@ public partial class TitleController : Component
     public static string TextId(string button) => "I18N_Title_" + button;
 
     /// The interface texts the title and login screens name; the data check finds each in the interface-text table.
-    public static IReadOnlyList<string> TextIds => [.. ButtonNames.Select(TextId), TextId("Store"), TextId("Survey1"), TextId("Survey2"), Login.AccountText, Login.GuestText];
+    public static IReadOnlyList<string> TextIds => [.. ButtonNames.Select(TextId), TextId("Store"), TextId("Survey1"), TextId("Survey2"), Login.AccountText, Login.GuestText, Announcement.EmptyText];
 
     private UiSystem Ui => UiSystem.For(Runtime);
 

@@ -19,7 +19,11 @@ public sealed class CGPlayerController : Component
     public GameObject? m_joyicon_bg;
     public GameObject? m_joyicon;
 
+    /// The prompt shown while a "click" event holds the CG (an interface text id).
+    public const string GoOnText = "I18N_CG_GoOn";
+
     private Image? _fill;
+    private GameObject? _prompt;
 
     /// Builds the screen: one hidden animation per skeleton of the CG folder under "Panel", and
     /// the hold-to-skip ring.
@@ -38,6 +42,10 @@ public sealed class CGPlayerController : Component
             child.SetActive(false);
         }
         AddRing(panel);
+        // The prompt on a dark band of its own, readable over any picture of the CG.
+        var prompt = UiFactory.Panel(panel, "Prompt", new RectF(660, 990, 600, 56), new Color(0f, 0f, 0f, 0.6f)).GameObject;
+        UiFactory.Text(prompt, "Text", "", new RectF(0, 0, 600, 56), 30, TextAlign.Center, Color.White);
+        prompt.SetActive(false);
         canvas.AddComponent<CGPlayerController>();
     }
 
@@ -56,6 +64,7 @@ public sealed class CGPlayerController : Component
     protected override void Start()
     {
         m_joyicon_bg = GameObject.Find("Panel/JoyIcon");
+        _prompt = GameObject.Find("Panel/Prompt");
         m_joyicon = GameObject.Find("Panel/JoyIcon/JoyIcon");
         _fill = m_joyicon?.GetComponent<Image>();
         var state = SharedData.Instance(false);
@@ -104,6 +113,7 @@ public sealed class CGPlayerController : Component
             if (held)
             {
                 m_animation.TimeScale = 1f;
+                _prompt?.SetActive(false);
             }
             return;
         }
@@ -129,6 +139,12 @@ public sealed class CGPlayerController : Component
         {
             m_animation.TimeScale = 0f;
             Log.Info("CG stops at a click");
+            if (_prompt?.Find<UiText>("Text") is { } prompt)
+            {
+                prompt.Text = CommonFunc.I18nGetLocalizedValue(GoOnText);
+                _prompt.SetActive(true);
+                Log.Info("CG prompt shows: " + prompt.Text);
+            }
         }
     }
 

@@ -4,9 +4,13 @@ using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Ui;
 
 /// The splash of a scene whose animation plays by itself: once the animation has ended, any key,
-/// mouse or pad button goes on to the next scene; holding the skip input goes on earlier.
+/// mouse or pad button goes on to the next scene (its prompt "Panel/Prompt", when the scene has one,
+/// shows from then on); holding the skip input goes on earlier.
 public sealed class ClickToNext : Component
 {
+    /// The name of the prompt under "Panel" that shows while the splash waits for a click.
+    public const string PromptName = "Prompt";
+
     public string m_NextScene = "Login";
     public bool IsProcessing;
     public float jumpTime = StoryScreens.SkipHoldSeconds;
@@ -15,6 +19,7 @@ public sealed class ClickToNext : Component
     public bool isFinish;
 
     private Image? _fill;
+    private GameObject? _prompt;
 
     protected override void Start()
     {
@@ -25,6 +30,7 @@ public sealed class ClickToNext : Component
             animation.Completed += _ => isFinish = true;
         }
         _fill = GameObject.Find("Panel/JoyIcon/JoyIcon")?.GetComponent<Image>();
+        _prompt = GameObject.Find("Panel/" + PromptName);
         if (_fill is not null)
         {
             _fill.Type = ImageType.Filled;
@@ -43,6 +49,11 @@ public sealed class ClickToNext : Component
         {
             GoOn();
             return;
+        }
+        if (isFinish && _prompt is { ActiveSelf: false } prompt)
+        {
+            prompt.SetActive(true);
+            Runtime.Log.Info("The splash waits for a click or a key: its prompt shows");
         }
         if (isFinish && !IsProcessing && (held || AnyPressed()))
         {

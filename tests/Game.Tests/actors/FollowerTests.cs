@@ -14,21 +14,23 @@ public sealed class FollowerTests : WalkerFixture
         """;
 
     [Fact]
-    public void An_over_long_follow_list_is_cut_with_its_warning_and_each_member_gets_a_hidden_named_follower_in_order()
+    public void An_over_long_follow_list_is_cut_with_its_warning_and_each_member_gets_a_named_follower_in_order_shown_behind_the_player()
     {
         Field(Room);
         Party("7", "8", "9");
         State.FollowMaxCount = 2;
 
         Player.InitFollows();
+        Host.Step();
 
         Assert.Equal(["7", "8"], State.FollowList);
         Assert.Contains("Fix FollowList.Length issue: followcount = 3, FollowMaxCount = 2", Messages);
         Assert.Equal(["Follow_7", "Follow_8"], Player.m_Follows.Select(f => f.Name));
-        Assert.All(Player.m_Follows, f => Assert.True(f.IsHide));
+        Assert.All(Player.m_Follows, static f => Assert.False(f.IsHide));
         Assert.Same(Player.m_Follows[1], Player.m_Follows[0].m_Next);
         Assert.Null(Player.m_Follows[1].m_Next);
-        Assert.All(Player.m_Follows, f => Assert.Equal(Player.GameObject.Position, f.GameObject.Position));
+        // Facing down, the player has one row behind him: the second follower stands with the first.
+        Assert.All(Player.m_Follows, static f => Assert.Equal(new GridCell(1, 0), f.GetGridPositionMP()));
     }
 
     [Fact]
@@ -90,13 +92,14 @@ public sealed class FollowerTests : WalkerFixture
     }
 
     [Fact]
-    public void Each_follower_steps_onto_the_cell_the_one_ahead_left_in_the_same_frame_and_shows_with_the_first_step()
+    public void Each_follower_steps_onto_the_cell_the_one_ahead_left_in_the_same_frame_and_shows_before_the_first_step()
     {
         Field(Room);
         Party("7", "8");
         Player.InitFollows();
         Host.Step();
         var (first, second) = (Player.m_Follows[0], Player.m_Follows[1]);
+        Assert.False(first.IsHide || second.IsHide);
         Devices.Press(Key.D);
         var starts = new List<(GridCell Player, GridCell First, GridCell Second)>();
         var lastTarget = Player.GetGridPositionMP();
@@ -113,7 +116,7 @@ public sealed class FollowerTests : WalkerFixture
         WalkUntilStanding("three steps right");
         Host.Host.StepUntil(() => second.m_State == FieldWalker.State.AStarWaiting && first.m_State == FieldWalker.State.AStarWaiting, 100);
 
-        Assert.Equal([(new GridCell(2, 1), new GridCell(1, 1), new GridCell(1, 1)),
+        Assert.Equal([(new GridCell(2, 1), new GridCell(1, 1), new GridCell(1, 0)),
             (new GridCell(3, 1), new GridCell(2, 1), new GridCell(1, 1)),
             (new GridCell(4, 1), new GridCell(3, 1), new GridCell(2, 1))], starts);
         Assert.False(first.IsHide);

@@ -17,16 +17,17 @@ public sealed class WoodIceTests : StoryMapFixture
     }
 
     [Fact]
-    public void The_companions_get_their_figures_and_walk_behind_the_player_hidden_until_the_first_step()
+    public void The_companions_get_their_figures_and_walk_behind_the_player_shown_before_the_first_step()
     {
         var map = Enter("Map_WuLinYe", "Spawn_South");
         var player = map.player!;
+        Host.Step();
 
         Assert.Equal(["Follow_10017", "Follow_10021"], player.m_Follows.Select(f => f.Name));
         Assert.All(player.m_Follows, f =>
         {
             Assert.Equal(3, f.SkeletonCount);
-            Assert.True(f.IsHide);
+            Assert.False(f.IsHide);
         });
         Walk(player, Key.W, 2);
         Assert.All(player.m_Follows, f => Assert.False(f.IsHide));
@@ -63,7 +64,9 @@ public sealed class WoodIceTests : StoryMapFixture
         Assert.Equal("Map_QingShiZhen", State.loadMapE04!.id);
         Assert.Equal(["Follow_10017", "Follow_10021"], next.m_Follows.Select(f => f.Name));
         Assert.All(first, f => Assert.False(Mossgrove.Engine.Objects.GameObject.IsAlive(f.GameObject)));
-        Assert.All(next.m_Follows, f => Assert.Equal(next.GameObject.Position, f.GameObject.Position));
+        // Shown at once in a file behind the player, who faces the gate he came through.
+        Assert.All(next.m_Follows, static f => Assert.False(f.IsHide));
+        Assert.Equal([new GridCell(21, 5), new GridCell(20, 5)], next.m_Follows.Select(static f => f.GetGridPositionMP()));
     }
 
     // Holds a direction until that many steps have begun, then waits until the player stands again.

@@ -120,7 +120,7 @@ public sealed class AnnouncementPanelTests : FrontendScreenFixture
     [InlineData("empty")]
     [InlineData("fetch error")]
     [InlineData("no time")]
-    public void Nothing_to_show_leaves_the_panel_hidden_and_the_title_usable(string how)
+    public void Nothing_to_show_leaves_the_panel_hidden_and_the_title_usable_and_the_News_button_says_there_is_none(string how)
     {
         Answer(Three);
         switch (how)
@@ -143,6 +143,12 @@ public sealed class AnnouncementPanelTests : FrontendScreenFixture
         Assert.True(Find("TitleCanvas")!.GetComponent<CanvasGroup>()!.Interactable);
         Assert.Equal(how == "no time" ? 0 : 1, Services.AnnouncementTimes.Count);
         Assert.DoesNotContain("获取GM公告成功", Messages);
+
+        Component.OnAnnouncementBtnClick();
+
+        Assert.True(Shown);
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue(Announcement.EmptyText), Component.AnnouncementContent!.Text);
+        Assert.NotEqual(Announcement.EmptyText, Component.AnnouncementContent.Text);
     }
 
     [Fact]

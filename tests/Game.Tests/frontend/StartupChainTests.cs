@@ -1,5 +1,6 @@
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Skeleton;
+using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Frontend;
 
@@ -74,6 +75,25 @@ public sealed class LogoSceneTests() : StartupFixture("GooglePlay")
         Host.Step(400);
         Assert.Equal(StartupScenes.CautionScene, ActiveScene);
         Assert.Single(Loaded, l => l.Scene == StartupScenes.CautionScene);
+    }
+
+    [Fact]
+    public void The_caution_says_it_waits_for_a_click_once_its_animation_has_ended()
+    {
+        Host.Runtime.Scenes.LoadScene(StartupScenes.CautionScene);
+        var canvas = Host.Runtime.Scenes.FindObject("Canvas")!;
+        var splash = canvas.GetComponent<ClickToNext>()!;
+        var prompt = canvas.Find("Panel/" + ClickToNext.PromptName)!;
+        Host.Step(2);
+        Assert.False(prompt.ActiveSelf);
+
+        Host.Host.StepUntil(() => splash.isFinish, 1200);
+        Host.Step(2);
+
+        Assert.True(prompt.ActiveSelf);
+        Assert.Contains(prompt.GetComponent<UiText>()!.Text, new[] { "点击继续", "點擊繼續", "Click to go on", "クリックで続ける" });
+        Assert.Contains("The splash waits for a click or a key: its prompt shows", Messages);
+        Assert.Equal(StartupScenes.CautionScene, ActiveScene);
     }
 
     [Fact]

@@ -17,7 +17,8 @@ public abstract class StartupFixture : RegistryFixture
             ["Datas/gang_t01"] = string.Join("\n",
                 Row("t01", ("id", StartupScenes.CautionTitleText), ("CHN", "游玩须知"), ("zh_TW", "遊玩須知"), ("ENG", "Before You Play"), ("JPN", "ご注意")),
                 Row("t01", ("id", StartupScenes.CautionBodyText), ("CHN", "虚构|故事"), ("zh_TW", "虛構|故事"), ("ENG", "Fiction|story"), ("JPN", "架空|物語")),
-                Row("t01", ("id", StartupScenes.HealthyAdviceText), ("CHN", "健康"), ("zh_TW", "健康"), ("ENG", "Healthy play"), ("JPN", "健康的"))),
+                Row("t01", ("id", StartupScenes.HealthyAdviceText), ("CHN", "健康"), ("zh_TW", "健康"), ("ENG", "Healthy play"), ("JPN", "健康的")),
+                Row("t01", ("id", StartupScenes.CautionGoOnText), ("CHN", "点击继续"), ("zh_TW", "點擊繼續"), ("ENG", "Click to go on"), ("JPN", "クリックで続ける"))),
         });
         foreach (var file in new[] { "CorvaleLogo", "Caution" }.SelectMany(n => new[] { ".json", ".atlas", ".png" }.Select(e => StartupScenes.AnimationFolder + n + e))
             .Append(AgreementFile.Resource))

@@ -37,13 +37,18 @@ public sealed class CgPlayerTests() : StoryScreenFixture()
         Open(StoryScreens.CgScene, "CG_Opening");
         Host.Host.StepUntil(() => Screen.m_animation!.TimeScale == 0f, 200);
         var fill = Fill(Host.Runtime.Scenes.FindObject("Canvas")!)!.FillAmount;
+        var prompt = Host.Runtime.Scenes.FindObject("Canvas")!.Find("Panel/Prompt")!;
         Host.Step(120);
         Assert.Equal((0f, fill, 0f), (Screen.m_animation!.TimeScale, Fill(Host.Runtime.Scenes.FindObject("Canvas")!)!.FillAmount, Screen.timer));
+        // While it waits the CG says what it waits for.
+        Assert.True(prompt.ActiveSelf);
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue(CGPlayerController.GoOnText), prompt.Find<Mossgrove.Engine.Ui.UiText>("Text")!.Text);
 
         Devices.Press(MouseButtons.Left);
         Host.Step();
         Devices.Release(MouseButtons.Left);
         Assert.Equal(1f, Screen.m_animation.TimeScale);
+        Assert.False(prompt.ActiveSelf);
 
         Host.Host.StepUntil(() => ActiveScene != StoryScreens.CgScene, 600);
         Assert.Equal(MapBefore, ActiveScene);
