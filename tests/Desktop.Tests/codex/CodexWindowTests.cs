@@ -118,9 +118,10 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
         Assert.Contains(Opened, log, StringComparison.Ordinal);
         Assert.Contains(shown, log, StringComparison.Ordinal);
         var image = Keep(shot, name);
-        // Unlocked cells are drawn in colour beside the black silhouettes of the locked ones.
+        // Unlocked cells are drawn in colour (faces, robes, hilts: the pictures' own muted colours)
+        // beside the black silhouettes of the locked ones; the texts and the cells' ground are grey.
         Assert.True(ScreenshotPixels.Count(image, 270, 100, 1240, 560, p => p.R < 10 && p.G < 10 && p.B < 10) > 3000, "no locked silhouette shows");
-        Assert.True(ScreenshotPixels.Count(image, 270, 100, 1240, 560, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 80) > 500, "no unlocked entry shows in colour");
+        Assert.True(ScreenshotPixels.Count(image, 270, 100, 1240, 560, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 40) > 500, "no unlocked entry shows in colour");
     }
 
     // A key tapped until its text shows a new time (a text the log already holds does not count).
