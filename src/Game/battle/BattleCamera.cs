@@ -69,8 +69,9 @@ public sealed class BattleCamera
         var halfWidth = halfHeight * _aspect;
         var x = _mapSize.X <= 2f * halfWidth ? _mapSize.X / 2f : Math.Clamp(at.X, halfWidth, _mapSize.X - halfWidth);
         // The figures of the top row stand up above the map's edge: the view may show that much more.
+        // A map that fits with that headroom stays on its middle unless the headroom needs it lower.
         var height = _mapSize.Y + TopHeadroom;
-        var y = height <= 2f * halfHeight ? (TopHeadroom - _mapSize.Y) / 2f : Math.Clamp(at.Y, halfHeight - _mapSize.Y, TopHeadroom - halfHeight);
+        var y = height <= 2f * halfHeight ? Math.Max(-_mapSize.Y / 2f, TopHeadroom - halfHeight) : Math.Clamp(at.Y, halfHeight - _mapSize.Y, TopHeadroom - halfHeight);
         return new Vector2(x, y);
     }
 }

@@ -116,9 +116,8 @@ public sealed class BattleCameraTests
         bed.Battle.SetCameraSmooth(bed.Unit("Player1"), true);
         bed.Step(120);
 
-        // Up and down, the middle of the map with the headroom of the top row's figures above it.
         Assert.Equal(250f, camera.Position.X, 0.01f);
-        Assert.Equal((BattleCamera.TopHeadroom - 100f) / 2f, camera.Position.Y, 0.01f);
+        Assert.Equal(-50f, camera.Position.Y, 0.01f);
         // The target stays the unit's: a larger view or map would go there.
         Assert.Equal(bed.Unit("Player1").GameObject.Position.X, bed.Battle.m_CameraTarget.X);
     }
