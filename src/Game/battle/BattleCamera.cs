@@ -3,11 +3,15 @@ using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 
 /// The battle camera's own state: the camera, the target it glides toward (z is its depth), the
-/// velocity of that glide and the map it shows. The camera never shows past the map's edges: it
-/// stops where its view meets an edge, and on an axis where the map is smaller than the view it
-/// stays on the map's middle. The controller forwards its camera members to this part.
+/// velocity of that glide and the map it shows. The camera never shows past the map's edges (above
+/// the top edge, past the headroom the top row's figures need): it stops where its view meets an
+/// edge, and on an axis where the map is smaller than the view it stays on the map's middle. The controller forwards its camera members to this part.
 public sealed class BattleCamera
 {
+    /// World units above the map's top edge the view may show: a figure standing on the top row
+    /// (its head and its markers) reaches that high.
+    public const float TopHeadroom = 3f * BattleGrid.CellSize;
+
     private Camera2D? _camera;
     private Vector2 _velocity;
     private Vector3 _target;
@@ -64,7 +68,10 @@ public sealed class BattleCamera
         var halfHeight = _camera.OrthographicSize;
         var halfWidth = halfHeight * _aspect;
         var x = _mapSize.X <= 2f * halfWidth ? _mapSize.X / 2f : Math.Clamp(at.X, halfWidth, _mapSize.X - halfWidth);
-        var y = _mapSize.Y <= 2f * halfHeight ? -_mapSize.Y / 2f : Math.Clamp(at.Y, halfHeight - _mapSize.Y, -halfHeight);
+        // The figures of the top row stand up above the map's edge: the view may show that much more.
+        // A map that fits with that headroom stays on its middle unless the headroom needs it lower.
+        var height = _mapSize.Y + TopHeadroom;
+        var y = height <= 2f * halfHeight ? Math.Max(-_mapSize.Y / 2f, TopHeadroom - halfHeight) : Math.Clamp(at.Y, halfHeight - _mapSize.Y, TopHeadroom - halfHeight);
         return new Vector2(x, y);
     }
 }

@@ -222,10 +222,12 @@ public partial class BattleController
         }
     }
 
-    // The character whose skin a roster row's unit wears.
+    // The character whose skin a roster row's unit wears: the protagonist's own look for his
+    // roster copy.
     private static CharaData SkinOf(gang_b04Table.Row row, SharedData state)
     {
-        if (row.Side != "1" && row.SetData != "0" && state.GetCharaData(row.SetData) is { } story)
+        var id = row.SetData == "playerdata" ? state.playerid : row.SetData;
+        if (row.Side != "1" && row.SetData != "0" && state.GetCharaData(id) is { } story)
         {
             return story;
         }

@@ -164,6 +164,13 @@ public partial class BattleController : Component
                 navigate.Enable();
             }
         }
+        // After a walk the overlay of the start cell would stay behind the unit: it gives way to
+        // what the unit reaches from where it now stands.
+        if (state == BattleControllerFlow.ActionWait && m_Flow == BattleControllerFlow.Move && !isLostControl && !AutoBattle
+            && m_current is { race: "player" } walker && walker.GetGridPosition() != walker.handInPos)
+        {
+            RangeManager.ShowReachFrom(walker);
+        }
         m_Flow = state;
     }
 }

@@ -72,12 +72,13 @@ public static partial class CommonResourcesData
     public static Sprite? GetRoleIcon(string _name) => RoleIconSpriteAtlas?.GetSprite(_name.ToLowerInvariant());
 
     /// The head portrait of that name. The three alternative protagonists always answer with the
-    /// rendered protagonist head, the protagonist himself only with a custom appearance; a name
+    /// rendered protagonist head, the protagonist himself (by that name or his own portrait's) only
+    /// with a custom appearance; a name
     /// without a picture gives the default NPC head.
     public static Sprite? GetTachieHead(string _name)
     {
         var state = SharedData.Instance(false);
-        if ((state.protagonistSkinDataNew.isCustom && _name == "role-protagonist")
+        if ((state.protagonistSkinDataNew.isCustom && (_name == "role-protagonist" || IsProtagonistsOwnPortrait(state, _name)))
             || _name is "role-heroine" or "role-02-male" or "role-02-female")
         {
             // Until the portraits are rendered (or when the render failed) the role pictures stand in.
@@ -95,12 +96,19 @@ public static partial class CommonResourcesData
     public static Sprite? GetTachieFull(string _name)
     {
         var state = SharedData.Instance(false);
-        if (state.protagonistSkinDataNew.isCustom && ProtagonistPortraits.Contains(_name, StringComparer.Ordinal) && state.ProtagonistFullSprite is { } full)
+        if (state.protagonistSkinDataNew.isCustom && (ProtagonistPortraits.Contains(_name, StringComparer.Ordinal) || IsProtagonistsOwnPortrait(state, _name))
+            && state.ProtagonistFullSprite is { } full)
         {
             return full;
         }
         return FirstSprite("images/08-Character/" + _name.ToLowerInvariant(), "images/08-Character/pic-0-npc", "images/08-Character/transparent");
     }
+
+    // The portrait name the protagonist's own row gives him (the demo's protagonists are drawn under
+    // their own names): with a custom look it shows the rendered look too, on every screen.
+    private static bool IsProtagonistsOwnPortrait(SharedData state, string name)
+        => state.CharaDataList.TryGetValue(state.playerid, out var hero) && hero.m_BattleIcon.Length != 0
+            && string.Equals(hero.m_BattleIcon, name, StringComparison.Ordinal);
 
     /// The first sprite that exists among the paths; a path looked at but missing is not logged.
     private static Sprite? FirstSprite(params string[] paths)

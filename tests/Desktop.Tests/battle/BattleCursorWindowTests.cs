@@ -58,7 +58,10 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        window.Tap("Right");
+        // While the action menu holds the focus the arrows move it; D steps the cursor off the unit
+        // (the board takes the focus) and Enter walks there.
+        window.Tap("d");
+        window.WaitFor("the cursor rests a cell right", "Battle cursor at 4,5", TimeSpan.FromSeconds(30));
         window.Repeat(() => window.Tap("Return"), "Enter walks to the cursor's cell", "Battle walk: Player_01 to 4,5");
         window.WaitFor("the action menu after the walk", "Battle menu: AutoBattleShow", TimeSpan.FromSeconds(60));
         // "1" opens the list and chooses the first art; Escape gives the keys back to the list, and

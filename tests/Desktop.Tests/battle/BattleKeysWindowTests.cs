@@ -10,6 +10,9 @@ namespace Mossgrove.Desktop.Tests.Battle;
 /// entry: W A S D step the cursor, Space walks there, the action menu opens on "Attack" and Enter
 /// takes it and the first art, the cursor goes onto a foe and Space strikes; with no foe in reach
 /// Escape goes back and the down arrow and Enter stand by. The input waits on the host's log lines.
+/// Then by the scripted pad alone (--pad-script, frame by frame): the d-pad brings the focus to
+/// the wait button and the lower face button stands the first fighter by, then to "Auto", which
+/// plays the rest of the battle to its end.
 [Collection(DesktopCollection.Name)]
 public sealed partial class BattleKeysWindowTests(ITestOutputHelper output)
 {
@@ -32,6 +35,62 @@ public sealed partial class BattleKeysWindowTests(ITestOutputHelper output)
             output.WriteLine(window.Output);
             throw;
         }
+    }
+
+    // Frames of the pad script: the first fighter's turn is open by the first, the second's by the second.
+    private const int FirstTurn = 300, SecondTurn = 1500, PadFrames = 6000;
+
+    [Fact]
+    public void The_scripted_pad_alone_moves_the_menu_focus_stands_by_and_turns_on_automatic_battle_to_the_end()
+    {
+        using var temp = new TempFolder();
+        using var display = VirtualDisplay.TryStart(output);
+        if (display is null)
+        {
+            return;
+        }
+        var script = Path.Combine(temp.Path, "battle.pad");
+        File.WriteAllText(script, PadScript());
+        var (code, log) = DesktopProcess.Run(display.Display,
+            ["--scene", "BattleDebug_Battle_Shrine", "--seed", "7", "--frames", PadFrames.ToString(CultureInfo.InvariantCulture), "--pad-script", script,
+                "--data-dir", Path.Combine(temp.Path, "data"), "--screenshot", Path.Combine(temp.Path, "pad.png")],
+            TimeSpan.FromSeconds(600), new Dictionary<string, string> { ["MOSSGROVE_LANG"] = "en-US" });
+        output.WriteLine(log);
+
+        Assert.Equal(0, code);
+        var order = new[]
+        {
+            // The menu opens with the focus on "Attack" (logged before the turn's line).
+            "Player's turn: Player_01", "Battle menu focus: Item", "Battle menu focus: Cancel", "Battle turn: R1 Player_01: rests",
+            "Player's turn: Player_02", "Battle menu focus: Auto", "Automatic battle on", "Battle won: the result panel shows",
+        };
+        var at = 0;
+        foreach (var line in order)
+        {
+            var next = log.IndexOf(line, at, StringComparison.Ordinal);
+            Assert.True(next >= 0, $"no \"{line}\" after the lines before it");
+            at = next;
+        }
+        Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
+    }
+
+    // Down twice and confirm (the wait button); later down three times and confirm ("Auto").
+    private static string PadScript()
+    {
+        var lines = new List<string>();
+        void Tap(int frame, string button)
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{frame} press {button}"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{frame + 6} release {button}"));
+        }
+        Tap(FirstTurn, "DpadDown");
+        Tap(FirstTurn + 30, "DpadDown");
+        Tap(FirstTurn + 60, "South");
+        Tap(SecondTurn, "DpadDown");
+        Tap(SecondTurn + 30, "DpadDown");
+        Tap(SecondTurn + 60, "DpadDown");
+        Tap(SecondTurn + 90, "South");
+        return string.Join('\n', lines) + "\n";
     }
 
     private void Play(FieldWindow window)

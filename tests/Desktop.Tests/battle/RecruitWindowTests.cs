@@ -12,7 +12,7 @@ namespace Mossgrove.Desktop.Tests.Battle;
 public sealed class RecruitWindowTests(ITestOutputHelper output)
 {
     // A seed whose battle wins the wolf over and keeps it standing to the end.
-    private const string Seed = "64";
+    private const string Seed = "7";
 
     private static int Px(int canvas) => canvas * 2 / 3;
 
@@ -27,7 +27,7 @@ public sealed class RecruitWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        // Thirteen rounds under the AI: minutes on a loaded machine.
+        // Eleven rounds under the AI: minutes on a loaded machine.
         window.WaitFor("the battle is won", "Battle won: the result panel shows", TimeSpan.FromMinutes(5));
         Assert.Contains("Recruit try: Enemy_03-Skin_Wolf won over", window.Output, StringComparison.Ordinal);
         Assert.Contains("Battle recruits: 11001_1", window.Output, StringComparison.Ordinal);

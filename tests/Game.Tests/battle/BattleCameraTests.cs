@@ -88,10 +88,26 @@ public sealed class BattleCameraTests
         bed.Battle.SetCameraSmooth(bed.Unit("Player1"), false);
         bed.Step(240);
 
-        var expected = new Vector2(x < 20 ? half.X : 2000f - half.X, y < 15 ? -half.Y : half.Y - 1500f);
+        var expected = new Vector2(x < 20 ? half.X : 2000f - half.X, y < 15 ? BattleCamera.TopHeadroom - half.Y : half.Y - 1500f);
         Assert.Equal(expected, jumped);
         Assert.Equal(expected.X, camera.Position.X, 0.01f);
         Assert.Equal(expected.Y, camera.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_unit_on_the_top_row_of_a_map_as_high_as_the_view_is_seen_whole()
+    {
+        // Twelve rows: as high as the view at the players' default zoom, like the Misty Wood's map.
+        using var bed = Bed(x: 5, y: 0, width: 14, height: 12);
+        var camera = bed.Battle.m_camera!.GameObject;
+        var unit = bed.Unit("Player1");
+
+        bed.Battle.SetCameraSmooth(unit, true);
+        bed.Step(240);
+
+        // The figure stands about two and a half cells tall over its cell's centre.
+        Assert.True(camera.Position.Y + HalfView(bed).Y >= unit.GameObject.Position.Y + (2.5f * BattleGrid.CellSize),
+            $"the view's top {camera.Position.Y + HalfView(bed).Y} is below the figure's head");
     }
 
     [Fact]

@@ -60,6 +60,21 @@ public sealed class BattleSetupTests
         Assert.Contains("Recruit try: " + wolf.GameObject.Name + " won over", bed.Log);
     }
 
+    [Fact]
+    public void The_protagonist_s_roster_copy_in_a_story_battle_wears_the_look_he_has_and_not_the_row_s()
+    {
+        using var bed = new BattleTestBed().ShippedMap("BattleField-YangTai").Group("Battle_Shrine");
+        var hero = bed.State.GetCharaData(bed.State.playerid)!;
+        var look = CommonResourcesData.b01Skin!.Find_ID("Skin_LinYin")!;
+        (hero.b01SkinRow, hero.m_BattleIcon) = (look, "linyin");
+        bed.Start();
+
+        var copy = bed.Unit("Player_01").charadata!;
+        Assert.Same(look, copy.b01SkinRow);
+        Assert.Equal("linyin", copy.m_BattleIcon);
+        Assert.Contains("InitSkinCharacter:" + look.Name, bed.Log);
+    }
+
     [Theory]
     [InlineData("BattleField-YangTai", "Battle_Shrine")]
     [InlineData("BattleField-WuLinYe", "Battle_Wood")]

@@ -32,6 +32,30 @@ public sealed class RangeDisplayTests
     }
 
     [Fact]
+    public void After_a_walk_the_overlay_shows_what_the_unit_reaches_from_its_new_cell()
+    {
+        using var bed = new BattleTestBed().Map("........", "........", "........").Object("Player1", 0, 1).Object("Enemy_01", 7, 1)
+            .Group("R_Wolves").Fighter("Player1", "10016").Start().RunFlow();
+        var hero = bed.Unit("Player1");
+        var battle = bed.Battle;
+        bed.Host.Host.StepUntil(() => ReferenceEquals(battle.m_current, hero) && battle.m_Flow == BattleControllerFlow.MoveWait && !RangeManager.isCalShowUnitRange, 900);
+        Assert.Contains(RangeManager.rangeObject, m => BattleGrid.CellOf(m.Position) == BattleTestBed.Cell(0, 1));
+        var to = BattleTestBed.Cell(1, 1);
+        Assert.Contains(to, hero.standPosList.Keys);
+
+        battle.m_curcor!.CurcorPosition(to, false);
+        bed.Host.Host.StepUntil(() => battle.m_Flow == BattleControllerFlow.ActionWait, 300);
+
+        Assert.Equal(to, hero.GetGridPosition());
+        var shown = RangeManager.rangeObject.Select(static m => BattleGrid.CellOf(m.Position)).ToList();
+        Assert.Equal(to, shown[0]);
+        var reach = hero.m_SkillList.Where(static e => !e.Contains("MP-POOR", StringComparison.Ordinal))
+            .SelectMany(e => AttackData.GetRange1ByAttackType(e.Split('|'), to, hero, null).Keys).Where(battle.IsWalkable).Append(to).ToHashSet();
+        Assert.Equal(reach.Count, shown.Count);
+        Assert.All(shown, c => Assert.Contains(c, reach));
+    }
+
+    [Fact]
     public void The_range_spreads_past_allies_but_stops_at_enemies_and_takes_its_frames()
     {
         using var bed = new BattleTestBed().Map(".......", ".......", ".......")

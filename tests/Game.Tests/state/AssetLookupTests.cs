@@ -92,6 +92,13 @@ public sealed class AssetLookupTests : RegistryFixture
         Assert.Same(state.ProtagonistFullSprite, CommonResourcesData.GetTachieFull("role-02-female"));
         Assert.Same(state.ProtagonistFullSprite, CommonResourcesData.GetTachieFull("role-protagonist"));
         Assert.Equal("images/13-CharacterHead/role-protagonist", CommonResourcesData.GetTachieHead("Role-Protagonist")!.Texture.Name);
+
+        // The protagonist drawn under his own portrait name (as the demo's are) shows the look too.
+        state.playerid = "9001";
+        state.CharaDataList["9001"] = new CharaData { m_Id = "9001", m_BattleIcon = "lin" };
+        Assert.Same(state.ProtagonistHeadSprite, CommonResourcesData.GetTachieHead("lin"));
+        Assert.Same(state.ProtagonistFullSprite, CommonResourcesData.GetTachieFull("lin"));
+        Assert.Equal("images/13-CharacterHead/pic-0-npc", CommonResourcesData.GetTachieHead("han")!.Texture.Name);
     }
 
     [Fact]

@@ -161,6 +161,33 @@ public static class RangeManager
         rangeObject.Add(Place(type == 1 ? "HealSelRange" : "AtkSelRange", pos, battle.m_underfoot_SortingOrder));
     }
 
+    /// The unit's reach from the cell it stands on: its own cell and every cell one of its usable
+    /// arts can aim at from there (walkable ones), in place of the range shown before.
+    public static void ShowReachFrom(BattleObject battleObject)
+    {
+        ArgumentNullException.ThrowIfNull(battleObject);
+        var battle = Battle;
+        ClearAllRange();
+        var cell = battleObject.GetGridPosition();
+        InitUnitTabele(battleObject, cell);
+        var seen = new HashSet<GridCell> { cell };
+        foreach (var entry in battleObject.m_SkillList)
+        {
+            var fields = entry.Split('|');
+            if (fields.Length < 5 || (fields.Length > 5 && fields[5] == "MP-POOR"))
+            {
+                continue;
+            }
+            foreach (var aim in AttackData.GetRange1ByAttackType(fields, cell, battleObject, null).Keys)
+            {
+                if (seen.Add(aim) && battle.IsWalkable(aim))
+                {
+                    rangeObject.Add(Place("AtkSelRange", aim, battle.m_underfoot_SortingOrder));
+                }
+            }
+        }
+    }
+
     /// Shows the attack range of an action code (the caller has split it into the unit's m_AttackType).
     public static void ShowAttackRange(BattleObject battleObject, string _type)
     {

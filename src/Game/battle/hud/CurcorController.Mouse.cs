@@ -131,9 +131,10 @@ public partial class CurcorController
             x = mapWidth - w;
         }
         var y = at.Y - ((from.Y - to.Y) * perPixel * PanRate);
-        if (y + s >= 0f)
+        // Up to the headroom above the top edge, where the top row's figures stand.
+        if (y + s >= BattleCamera.TopHeadroom)
         {
-            y = -s;
+            y = BattleCamera.TopHeadroom - s;
         }
         else if (y - s <= -mapHeight)
         {

@@ -20,6 +20,12 @@ public partial class MenuController
         }
         var battle = Battle;
         var unit = Acting;
+        // The AI commands the unit under automatic battle or lost control: a confirm that reaches a
+        // command through a focus kept from before does nothing.
+        if (battle is { AutoBattle: true } or { isLostControl: true } && go.Name is "Attack" or "Item" or "Cancel" or "Auto" or "Escape")
+        {
+            return;
+        }
         switch (go.Name)
         {
             case "Attack":

@@ -138,12 +138,17 @@ public partial class MenuController
         {
             return;
         }
+        // Only while the player's unit waits on a command (not at the battle's end, nor under the AI).
+        if (Battle is not { AutoBattle: false, isLostControl: false } battle || battle.m_current is not { race: "player" })
+        {
+            return;
+        }
         var ui = UiSystem.For(Runtime);
-        if (FocusedMenuButton() is { } button)
+        if (battle.m_Flow is BattleControllerFlow.MoveWait or BattleControllerFlow.ActionWait && FocusedMenuButton() is { } button)
         {
             ui.Click(button);
         }
-        else if (Battle?.m_Flow == BattleControllerFlow.PlayerMenuClick && ui.SelectedObject is { } selected && m_WugongListMenu is { ActiveInHierarchy: true } list
+        else if (battle.m_Flow == BattleControllerFlow.PlayerMenuClick && ui.SelectedObject is { } selected && m_WugongListMenu is { ActiveInHierarchy: true } list
             && IsUsable(selected) && IsUnder(selected, list))
         {
             ui.Click(selected);

@@ -86,8 +86,9 @@ public partial class MenuController
                     ShowButton(name, false, null);
                 }
                 ShowButton("CancelAuto", true, null);
+                // No focus is given here: a confirm meant for a notice must not stop automatic
+                // battle (the arrows or its key reach the button).
                 RefreshKeyLabels();
-                FocusActionMenu();
                 break;
             case BattleMenuState.WugongListShow:
                 m_ActionMenu?.SetActive(false);
@@ -213,9 +214,14 @@ public partial class MenuController
         {
             return;
         }
+        var parts = go.Name.Split('&', 2);
+        if (parts[0] == "Attack" && Battle is { AutoBattle: true } or { isLostControl: true })
+        {
+            // The AI chooses the arts meanwhile.
+            return;
+        }
         BattleJoyController.currentSelectWugong = go;
         Battle?.m_curcor?.m_RemoteFirstClickPos = null;
-        var parts = go.Name.Split('&', 2);
         if (parts[0] == "Cancel")
         {
             MenuAtkClickCancel();

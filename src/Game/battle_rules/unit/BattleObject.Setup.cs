@@ -269,6 +269,9 @@ public partial class BattleObject
         chara.m_titleExpDict = new Dictionary<string, int>(hero.m_titleExpDict, StringComparer.Ordinal);
         chara.m_Training_Id = hero.m_Training_Id;
         chara.m_RosterCopyOf = state.playerid;
+        // The look the player chose, not the roster row's default: figure, portraits and icons.
+        (chara.m_Prefab, chara.m_BattleIcon, chara.m_DefaultPrefab, chara.m_DefaultBattleIcon) = (hero.m_Prefab, hero.m_BattleIcon, hero.m_DefaultPrefab, hero.m_DefaultBattleIcon);
+        (chara.b01SkinRow, chara.m_SkinData) = (hero.b01SkinRow, hero.m_SkinData);
         chara.Indexs_Name.Clear();
         foreach (var (name, atom) in hero.Indexs_Name)
         {
