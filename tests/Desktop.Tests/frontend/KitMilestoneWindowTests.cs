@@ -207,7 +207,8 @@ public sealed partial class NetworkedStartupWindowTests
                 Transfer(UploadX, "UPLoad", "slot 1 goes up", "Successfully uploaded mossgroveConfig");
                 Assert.Equal(3, window.Count("Successfully uploaded "));
                 window.WaitFor("the cloud cell shows the copy", "Slot screen cloud cell shows: ", TimeSpan.FromSeconds(30));
-                Assert.False(NoticeShows(), "the failure's message stayed after the upload went through");
+                // The failure's message gives way to the one that says the upload went through.
+                window.WaitFor("the player is told the upload went through", "Screen notice " + DataRecordManager.CloudUploadedKey, TimeSpan.FromSeconds(30));
                 ShotOfCloudCell("uploaded-cloud-cell");
                 var token = StandIn.LoginToken(service, MilestoneEmail, MilestonePassword);
                 foreach (var key in new[] { "mossgroveData", "mossgroveConfig", "mossgroveAtlas" })
@@ -281,7 +282,7 @@ public sealed partial class NetworkedStartupWindowTests
                 window.Until(() => File.Exists(slotFile) && File.ReadAllBytes(slotFile).AsSpan().SequenceEqual(savedSlot), 600);
                 Assert.True(File.Exists(slotFile), "slot 1's file was not written");
                 Assert.Equal(savedSlot, File.ReadAllBytes(slotFile));
-                Assert.False(NoticeShows(), "the failure's message stayed after the download went through");
+                window.WaitFor("the player is told the download went through", "Screen notice " + DataRecordManager.CloudDownloadedKey, TimeSpan.FromSeconds(30));
                 Shot("downloaded");
                 window.Click(FirstCellX, FirstCellY, "slot 1 asks to be loaded", "Slot screen asks to confirm slot 1");
                 window.Click(FirstSaveInPlay.YesX, FirstSaveInPlay.YesY, "slot 1 loads", "GameDataManager::Load(ID = 1) - Load from ");
