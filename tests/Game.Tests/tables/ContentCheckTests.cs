@@ -232,6 +232,8 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:{0}: nextflag names \"E_Nowhere\", which no row of Datas/gang_e01 flag has")]
     [InlineData("Datas/gang_e01.csv", "LEFT*2&FACE*0,,,E_Statue_1,", "LEFT*2&FACE*0,,,E_Han_2,",
         "Datas/gang_e01:{0}: self-starting steps open one another in a ring, so they run for ever: E_Han_2 -> E_Han_2")]
+    [InlineData("Datas/gang_b04.csv", "\nBattle_Wood,雾林之战,Player_01,", "\nWood_Gone,雾林之战,Player_01,",
+        "Datas/gang_e01:50: action: battle group \"Battle_Wood\" has no player side in Datas/gang_b04, so its battle cannot be fought")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
