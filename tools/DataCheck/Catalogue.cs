@@ -91,6 +91,8 @@ public static class Catalogue
         new ReferenceRule(E01, "action", Ids.CommandArgument(1, "BATTLE"), [(E04, "id")]),
         new ReferenceRule(E01, "action", Ids.BattleGroup, [(B04, "GID")]),
         new ReferenceRule(E01, "action", Ids.DuelSect, [(B10, "ID")]),
+        new ReferenceRule(E01, "action", Ids.GivenItem, [(B07, "ID")]),
+        new BattleSidesRule(E01, B04),
         new ReferenceRule(E01, "action", Ids.CommandArgument(1, "ARENA"), [(gang_b11Table.Resources[0], "Arena")]),
         new EventCommandRule(E01, E04),
         new KeywordRule(B03, ["Skill1", "Skill2", "Skill3", "Skill4", "Skill5"]),

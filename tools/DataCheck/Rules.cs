@@ -216,6 +216,17 @@ public static class Ids
         };
     }
 
+    /// The item (table b07) a GET|ITEM gives or takes; none for the arena's reward, the appraised
+    /// ores and a GET of no item.
+    public static IEnumerable<string> GivenItem(string cell)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        var parts = cell.Split('|');
+        return parts.Length > 2 && parts[0] == "GET" && parts[1] == "ITEM" && !IsNone(parts[2]) && parts[2] is not ("ARENA" or MiningCommands.AppraisedOres)
+            ? [parts[2]]
+            : [];
+    }
+
     /// The sect (table b10) whose members a duel's BATTLE offers: the second part of a "duel" group.
     public static IEnumerable<string> DuelSect(string cell)
     {

@@ -100,6 +100,10 @@ public static class BattleSimulator
             }
             var state = SharedData.Instance(false);
             PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
+            if (BattleReadiness.Problem(options.Group, state.loadMapE04!.mapName, LoadMapTemplate(state.loadMapE04), state.PlayerSetting.Count > 0) is { } unfit)
+            {
+                throw new InvalidOperationException($"The battle of group \"{options.Group}\" on map \"{mapId}\" cannot be fought: {unfit}");
+            }
             var recorder = new BattleSimRecorder(options.MaxRounds, handEverySideToAi: !options.PlainChoices, devices: devices);
             const string scene = "BattleSimulation";
             host.Runtime.Scenes.Register(scene, s =>

@@ -20,6 +20,14 @@ public partial class MapController
         }
         Log.Debug("Step done: " + step.flag);
         var auto = step.trigger == EventTriggers.Auto;
+        var next = ev.elseroute && step.elsefollow.Length > 0 ? step.elsefollow : step.nextflag;
+        if (next.Split('|').FirstOrDefault(n => n.Length > 0 && !State.FlagList.ContainsKey(n)) is { } missing)
+        {
+            // A next step that is in no event would leave the event waiting for nothing.
+            Log.Error($"Event \"{ev.eventid}\" step \"{step.flag}\": its next step \"{missing}\" is in no event; the event ends");
+            EventFlowEnd(ev);
+            return;
+        }
         if (ev.elseroute && step.elsefollow.Length > 0)
         {
             SetNextFlag(step.elsefollow, auto);

@@ -124,7 +124,15 @@ public static class Cache
         {
             return null;
         }
-        return UserSecretBox.Current.Unprotect(stored) ?? Damaged<string>(cache, tag, what);
+        var box = UserSecretBox.Current;
+        if (!box.CanProtect && UserSecretBox.IsProtected(stored))
+        {
+            // The key file is not usable (the box logged why): the entry is kept, so that it reads
+            // again once the key file is mended, rather than lost for good.
+            (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Warning("The stored " + what + " is kept but cannot be read without the kit's key; a login goes on without it");
+            return null;
+        }
+        return box.Unprotect(stored) ?? Damaged<string>(cache, tag, what);
     }
 
     private static void WriteSecret(SdkCache cache, string tag, string secret)

@@ -220,6 +220,20 @@ public sealed class ContentCheckTests
         "Datas/gang_b06:{0}: trait 6931: STR 0.5 is not whole; the status pages and the attributes screen show STR whole")]
     [InlineData("Datas/Dictionary/gang_b06_TransDict.csv", "Strength rises a little.", "Morality rises a little.",
         "Datas/gang_b06:32: trait 6931: its English note \"Morality rises a little.\" does not name Strength (STR), which the trait raises")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|9876|1,",
+        "Datas/gang_e01:{0}: action names \"9876\", which no row of Datas/gang_b07 ID has")]
+    [InlineData("Datas/gang_e01.csv", "CHAT|CHAT_Town_Zhu,,,,", "CHAT|CHAT_Town_Nowhere,,,,",
+        "Datas/gang_e01:{0}: action names \"CHAT_Town_Nowhere\", which no row of Datas/gang_e02 chatid has")]
+    [InlineData("Datas/gang_e01.csv", "BATTLE|BattleField-YangTai|Battle_Shrine", "BATTLE|BattleField-Nowhere|Battle_Shrine",
+        "Datas/gang_e01:{0}: action names \"BattleField-Nowhere\", which no row of Datas/gang_e04 id has")]
+    [InlineData("Datas/gang_e01.csv", "BattleField-WuLinYe|Battle_Wood", "BattleField-WuLinYe|Battle_Nowhere",
+        "Datas/gang_e01:{0}: action names \"Battle_Nowhere\", which no row of Datas/gang_b04 GID has")]
+    [InlineData("Datas/gang_e01.csv", "CHAT|CHAT_Shrine_Open,,,E_Han_2,", "CHAT|CHAT_Shrine_Open,,,E_Nowhere,",
+        "Datas/gang_e01:{0}: nextflag names \"E_Nowhere\", which no row of Datas/gang_e01 flag has")]
+    [InlineData("Datas/gang_e01.csv", "LEFT*2&FACE*0,,,E_Statue_1,", "LEFT*2&FACE*0,,,E_Han_2,",
+        "Datas/gang_e01:{0}: self-starting steps open one another in a ring, so they run for ever: E_Han_2 -> E_Han_2")]
+    [InlineData("Datas/gang_b04.csv", "\nBattle_Wood,雾林之战,Player_01,", "\nWood_Gone,雾林之战,Player_01,",
+        "Datas/gang_e01:50: action: battle group \"Battle_Wood\" has no player side in Datas/gang_b04, so its battle cannot be fought")]
     public void Broken_content_fails_the_check_naming_table_row_and_column(string file, string find, string replace, string expected)
     {
         using var copy = CopyOfContent();
@@ -240,14 +254,16 @@ public sealed class ContentCheckTests
     }
 
     // Content that reads, though close to the broken cases: a screen planned but not built yet, the
-    // teleports that name no map, a walk of no cells, a whole stack taken, and a step that reopens
-    // itself without giving anything.
+    // teleports that name no map, a walk of no cells, a whole stack or five old coins taken (a take
+    // of what the player does not hold leaves its step open), and a step that reopens itself
+    // without giving anything.
     [Theory]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "CALLSCENE|SubdueManage,")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|THISMAP|Spawn_01,")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "TELEPORT|RETURNTOSCENE,")]
     [InlineData("Datas/gang_e01.csv", "MOVE|THIS|RIGHT*2&", "MOVE|THIS|RIGHT*0&FACE*7&")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|1001|-99999,")]
+    [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "GET|ITEM|998|-5,")]
     [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,E_Zhu_1,")]
     public void Content_close_to_a_fault_still_passes(string file, string find, string replace)
     {

@@ -237,6 +237,28 @@ public sealed class AccountStateTests : IDisposable
         Assert.Equal("", Cache.GetGuestId(_cache, "distro-1"));
     }
 
+    [Fact]
+    public void A_key_file_opened_to_other_users_keeps_the_sealed_guest_id_for_when_it_is_mended()
+    {
+        Cache.SaveGuestId(_cache, "distro-1", "guest-secret-71");
+        var stored = _host.Runtime.Preferences.GetString("GUEST_ID#distro-1#game-1", "");
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var keyPath = Path.Combine(_host.Runtime.Paths.PersistentDataPath, UserSecretBox.KeyFileName);
+        File.SetUnixFileMode(keyPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        _host.Runtime.Services.Remove<UserSecretBox>();
+
+        Assert.Equal("", Cache.GetGuestId(_cache, "distro-1"));
+        Assert.Equal(stored, _host.Runtime.Preferences.GetString("GUEST_ID#distro-1#game-1", ""));
+        Assert.Contains(_host.Log.Messages, m => m.Contains("may be read by other users", StringComparison.Ordinal));
+
+        File.SetUnixFileMode(keyPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        _host.Runtime.Services.Remove<UserSecretBox>();
+        Assert.Equal("guest-secret-71", Cache.GetGuestId(_cache, "distro-1"));
+    }
+
     public static TheoryData<string, string, bool, bool, bool, bool> GrantRules => new()
     {
         // grants, kind, login, register, one-key, OAuth-only

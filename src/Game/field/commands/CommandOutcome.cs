@@ -9,4 +9,7 @@ public enum CommandOutcome
 
     /// The command's arguments did not read; it was logged, nothing ran and the step stays open.
     Malformed,
+
+    /// The step would leave the player waiting for nothing; it was logged, nothing ran and its event ended.
+    Ended,
 }

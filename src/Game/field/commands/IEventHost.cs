@@ -23,6 +23,9 @@ public interface IEventHost
     /// Refreshes every placed event from the current flags.
     void UpdateEvents();
 
+    /// Ends the event: every step closed, and the field refreshed so that the player walks on.
+    void EndEvent(MapController.Event ev);
+
     /// Sets the first step of each "&amp;"-separated event to 1 (active) or 0, its later steps to 0.
     void OpenEvent(string ids, bool active);
 

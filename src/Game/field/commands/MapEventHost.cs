@@ -26,6 +26,12 @@ public sealed class MapEventHost : IEventHost
 
     public void UpdateEvents() => _map.UpdateEvents();
 
+    public void EndEvent(MapController.Event ev)
+    {
+        _map.EventFlowEnd(ev);
+        _map.UpdateEvents();
+    }
+
     public void OpenEvent(string ids, bool active) => _map.OpenEvent(ids, active);
 
     public void CloseEvent(string ids) => _map.CloseEvent(ids);

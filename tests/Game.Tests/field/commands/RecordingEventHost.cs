@@ -50,6 +50,12 @@ public sealed class RecordingEventHost : IEventHost
         _inner.UpdateEvents();
     }
 
+    public void EndEvent(MapController.Event ev)
+    {
+        _calls.Add("EndEvent " + ev.eventid);
+        _inner.EndEvent(ev);
+    }
+
     public void OpenEvent(string ids, bool active)
     {
         _calls.Add("OpenEvent " + ids + (active ? " active" : ""));

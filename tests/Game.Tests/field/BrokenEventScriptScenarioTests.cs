@@ -1,0 +1,72 @@
+namespace Mossgrove.Game.Tests.Field;
+
+/// The keeper's talk on the first map with one step of the game's event table broken the ways a
+/// careless author breaks it: the fault is logged with the event and the step, the event ends, no
+/// window is left open and the player walks away.
+public sealed class BrokenEventScriptScenarioTests
+{
+    [Theory]
+    [InlineData("E_Han_1", "CHAT|CHAT_Nowhere", null, "E_Han_1\": the command \"CHAT|CHAT_Nowhere\": the dialogue \"CHAT_Nowhere\" has no lines; the event ends")]
+    [InlineData("E_Han_1", null, "E_Nowhere", "E_Han_1\": its next step \"E_Nowhere\" is in no event; the event ends")]
+    [InlineData("E_Han_2", null, "E_Han_2", "E_Han_2\": it opens itself again through self-starting steps, so it would run for ever; the event ends")]
+    [InlineData("E_Han_2", null, "E_Han_Stay", "E_Han_2\": it opens itself again through self-starting steps, so it would run for ever; the event ends")]
+    public void The_broken_event_ends_with_a_log_line_and_the_player_walks_away(string flag, string? action, string? next, string logged)
+    {
+        using var scenario = FieldScenario.Enter(prepare: state =>
+        {
+            var step = OwnStep(state.EventTable["E_Han"], flag);
+            step.action = action ?? step.action;
+            step.nextflag = next ?? step.nextflag;
+            // The pair: the keeper's stay step leads back to his walk.
+            OwnStep(state.EventTable["E_Han"], "E_Han_Stay").nextflag = "E_Han_2";
+        });
+
+        var talk = scenario.Run("""
+            wait 5
+            tap LeftArrow
+            until player (6, 9) 60
+            hold UpArrow 90
+            until player (6, 5) 1
+            wait 10
+            tap Enter
+            wait 60
+            tap Space
+            wait 40
+            tap Space
+            wait 40
+            tap Space
+            wait 40
+            tap Space
+            wait 40
+            tap Space
+            wait 40
+            tap Space
+            wait 40
+            """);
+
+        Assert.True(scenario.Messages.Any(m => m.Contains("Event \"E_Han\" step \"" + logged, StringComparison.Ordinal)), talk + "\n" + string.Join("\n", scenario.Messages.TakeLast(12)));
+        Assert.False(scenario.Map.m_Dialog!.ActiveSelf, talk);
+        Assert.Empty(scenario.Map.m_ChatList);
+        Assert.Equal(2, SharedData.Instance(false).FlagList[flag]);
+        var lines = scenario.Lines.Count;
+        scenario.Run("""
+            hold DownArrow 30
+            wait 10
+            """);
+        Assert.True(scenario.Lines.Skip(lines).Any(l => l.Contains(": player (6, 6)", StringComparison.Ordinal)), scenario.Transcript + "\n" + string.Join("\n", scenario.Messages.TakeLast(15)));
+    }
+
+    // The loaded rows are shared by every game reading the demo content: this game's event table
+    // gets a copy of the step it breaks.
+    private static gang_e01Table.Row OwnStep(List<gang_e01Table.Row> steps, string flag)
+    {
+        var index = steps.FindIndex(s => s.flag == flag);
+        var copy = new gang_e01Table.Row();
+        foreach (var column in gang_e01Table.RowFields)
+        {
+            column.Set(copy, column.Get(steps[index]));
+        }
+        steps[index] = copy;
+        return copy;
+    }
+}
