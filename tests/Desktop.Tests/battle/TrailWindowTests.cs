@@ -31,10 +31,12 @@ public sealed class TrailWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        // A step right, then the action menu: "1" takes his one art, Right aims it at the cell
-        // beside him and Enter strikes there.
+        // A step right (while the action menu holds the focus the arrows move it; D steps the cursor),
+        // then the action menu: "1" takes his one art, Right aims it at the cell beside him and Enter
+        // strikes there.
         var menus = window.Count("Battle menu: AutoBattleShow");
-        window.Tap("Right");
+        window.Tap("d");
+        window.WaitFor("the cursor rests a cell right", "Battle cursor at 4,6", TimeSpan.FromSeconds(30));
         window.Repeat(() => window.Tap("Return"), "Enter walks a cell right", "Battle walk: Player_01 to 4,6");
         window.WaitForMore("the action menu after the step", "Battle menu: AutoBattleShow", menus, TimeSpan.FromSeconds(60));
         window.Repeat(() => window.Tap("1"), "the digit chooses Nimble Ape Steps", "Battle menu: WugongListShow");
@@ -48,7 +50,7 @@ public sealed class TrailWindowTests(ITestOutputHelper output)
 
         // His next turn: dexterous, he may only walk, and far: three cells up and two left.
         window.WaitForMore("his next turn", LinsTurn, 1, TimeSpan.FromMinutes(3));
-        foreach (var key in new[] { "Up", "Up", "Up", "Left", "Left" })
+        foreach (var key in new[] { "w", "w", "w", "a", "a" })
         {
             window.Tap(key);
             Thread.Sleep(150);
