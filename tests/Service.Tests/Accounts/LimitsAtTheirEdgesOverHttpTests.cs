@@ -141,4 +141,35 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         service.Clock.Advance(TimeSpan.FromMinutes(1));
         Assert.Equal(200, await TimeAsync());
     });
+
+    [StoreTheory]
+    [InlineData("sqlite", -1, 429)]
+    [InlineData("sqlite", 1, 200)]
+    [InlineData("postgres", -1, 429)]
+    [InlineData("postgres", 1, 200)]
+    public Task A_code_for_the_same_address_waits_out_the_resend_interval(string backend, int secondsPastInterval, int status) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(TimeSpan.FromSeconds(60), Shipped.CodeResendInterval);
+        const string body = """{"type":1,"account":"again@example.com"}""";
+        Assert.Equal(200, await PostAsync(service, "/UserAuth/SendVerificationCode", body));
+        service.Clock.Advance(Shipped.CodeResendInterval + TimeSpan.FromSeconds(secondsPastInterval));
+        Assert.Equal(status, await PostAsync(service, "/UserAuth/SendVerificationCode", body));
+    }, backend);
+
+    [StoreTheory]
+    [InlineData("sqlite", -1, 200)]
+    [InlineData("sqlite", 1, 401)]
+    [InlineData("postgres", -1, 200)]
+    [InlineData("postgres", 1, 401)]
+    public Task A_session_lasts_its_lifetime(string backend, int secondsPastLifetime, int status) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(TimeSpan.FromDays(30), Shipped.SessionLifetime);
+        var session = await service.NewSessionAsync();
+        service.Clock.Advance(Shipped.SessionLifetime + TimeSpan.FromSeconds(secondsPastLifetime));
+        using var request = RunningService.KitRequest(HttpMethod.Post, "/UserProfile/GetUserProfile");
+        request.Headers.Authorization = new("Bearer", session.Token);
+        request.Content = new StringContent("{}", Encoding.UTF8, "application/json");
+        using var reply = await service.Client.SendAsync(request);
+        Assert.Equal(status, (int)reply.StatusCode);
+    }, backend);
 }
