@@ -172,4 +172,39 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         using var reply = await service.Client.SendAsync(request);
         Assert.Equal(status, (int)reply.StatusCode);
     }, backend);
+
+    [Theory]
+    [InlineData(64 * 1024, false, 0, "the body is not a JSON object")]
+    [InlineData(64 * 1024, false, 1, "the body is larger than 65536 bytes")]
+    [InlineData(1024 * 1024, true, 0, null)]
+    [InlineData(1024 * 1024, true, 1, null)]
+    public Task A_body_is_taken_up_to_its_size_and_refused_past_it(int size, bool gzip, int past, string? message) => WithServiceAsync(async service =>
+    {
+        // An account body of the cap (64 KiB) is read, one byte more is refused unread; a gzip body
+        // inflates up to 1 MiB, one byte more gets 413.
+        var bytes = Encoding.ASCII.GetBytes(new string(' ', size + past));
+        using var request = RunningService.KitRequest(HttpMethod.Post, gzip ? "/Validation/ValidateText" : "/UserAuth/Login");
+        if (gzip)
+        {
+            using var packed = new MemoryStream();
+            using (var zip = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+            {
+                zip.Write(bytes);
+            }
+            request.Content = new ByteArrayContent(packed.ToArray());
+            request.Content.Headers.ContentEncoding.Add("gzip");
+        }
+        else
+        {
+            request.Content = new ByteArrayContent(bytes);
+        }
+        request.Content.Headers.ContentType = new("application/json");
+        using var reply = await service.Client.SendAsync(request);
+        var text = await reply.Content.ReadAsStringAsync();
+        Assert.Equal(gzip && past > 0 ? 413 : 400, (int)reply.StatusCode);
+        if (message is not null)
+        {
+            Assert.Contains(message, text, StringComparison.Ordinal);
+        }
+    });
 }
