@@ -61,7 +61,7 @@ public static class Program
             await app.RunAsync();
             return 0;
         }
-        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException or CryptographicException or ServiceStartException)
+        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException or CryptographicException or ServiceStartException or Microsoft.Data.Sqlite.SqliteException)
         {
             using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true));
             logs.CreateLogger("Mossgrove.Service").LogError("The service cannot start: {Reason}", e.Message);

@@ -94,6 +94,27 @@ public partial class ServiceProcessTests
     }
 
     [Fact]
+    public async Task A_store_on_a_full_disk_is_told_in_one_line_and_the_start_fails()
+    {
+        // The files the service may write are capped at 32 KiB, as a full disk would stop them:
+        // the new store cannot be made.
+        using var data = new TempFolder("mossgrove-service");
+        var start = BuiltService(["--listen", "http://127.0.0.1:0", "--data-dir", data.Path]);
+        var command = string.Join(' ', new[] { start.FileName }.Concat(start.ArgumentList).Select(a => "'" + a + "'"));
+        var full = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The runtime's double-mapped code pages are a file of their own, which the cap would stop.
+        full.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        full.ArgumentList.Add("-c");
+        full.ArgumentList.Add("trap '' XFSZ; ulimit -f 64; exec " + command);
+
+        var (exitCode, printed) = await RunAsync(full);
+
+        Assert.Equal(1, exitCode);
+        var line = Assert.Single(printed.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("The service cannot start: SQLite Error", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task The_listening_lines_name_each_gateway()
     {
         await using var service = await ServedAsync(["--listen", "http://127.0.0.1:0", "--identity-listen", "http://127.0.0.1:0", "--content-listen", "http://127.0.0.1:0"]);
@@ -102,9 +123,11 @@ public partial class ServiceProcessTests
     }
 
     /// Runs the built service to its end (at most a minute); its exit code and everything it printed.
-    private static async Task<(int ExitCode, string Printed)> RunBuiltAsync(string[] args)
+    private static Task<(int ExitCode, string Printed)> RunBuiltAsync(string[] args) => RunAsync(BuiltService(args));
+
+    private static async Task<(int ExitCode, string Printed)> RunAsync(ProcessStartInfo start)
     {
-        using var process = Process.Start(BuiltService(args))!;
+        using var process = Process.Start(start)!;
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var output = process.StandardOutput.ReadToEndAsync(timeout.Token);
         var errors = process.StandardError.ReadToEndAsync(timeout.Token);

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mossgrove.Service.Accounts;
 
@@ -82,16 +81,7 @@ internal static class AccountEndpoints
             {
                 return JsonBody.Invalid("the body is larger than " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             }
-            JsonObject? body;
-            try
-            {
-                body = JsonNode.Parse(bytes) as JsonObject;
-            }
-            catch (JsonException)
-            {
-                body = null;
-            }
-            if (body is null)
+            if (!JsonBody.TryParse(bytes, out var node) || node is not JsonObject body)
             {
                 return JsonBody.Invalid("the body is not a JSON object");
             }

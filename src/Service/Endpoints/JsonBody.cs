@@ -6,16 +6,54 @@ namespace Mossgrove.Service.Endpoints;
 /// Reading the JSON object body of a request, and the 400 reply of a bad one.
 internal static class JsonBody
 {
-    /// The body as a JSON object, or null when it is not one (not JSON, or another JSON value).
+    /// A member twice in one object is refused while parsing, not found later when the member is read.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    /// The body as a JSON object, or null when it is not one (not JSON, or another JSON value) or
+    /// cannot be read (see <see cref="TryParse"/>).
     public static async Task<JsonObject?> ReadObjectAsync(HttpContext context)
+    {
+        using var buffer = new MemoryStream();
+        await context.Request.Body.CopyToAsync(buffer, context.RequestAborted);
+        return TryParse(buffer.ToArray(), out var node) ? node as JsonObject : null;
+    }
+
+    /// The JSON text as a tree (null for JSON's null); false when it is not JSON, names a member twice in one object, holds
+    /// a text that is not valid UTF-8, or holds U+0000 in a text or a name (which PostgreSQL cannot
+    /// store, so neither store takes it). Every text is decoded here, so that no later read can fail.
+    public static bool TryParse(byte[] utf8, out JsonNode? node)
     {
         try
         {
-            return await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted) as JsonObject;
+            node = JsonNode.Parse(utf8, documentOptions: Strict);
+            return IsReadable(node);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            return null;
+            node = null;
+            return false;
+        }
+    }
+
+    private static bool IsReadable(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject members:
+                foreach (var (name, member) in members)
+                {
+                    if (name.Contains('\0', StringComparison.Ordinal) || !IsReadable(member))
+                    {
+                        return false;
+                    }
+                }
+                return true;
+            case JsonArray items:
+                return items.All(IsReadable);
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                return !value.GetValue<string>().Contains('\0', StringComparison.Ordinal);
+            default:
+                return true;
         }
     }
 

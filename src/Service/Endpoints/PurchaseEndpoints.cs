@@ -17,14 +17,20 @@ internal static class PurchaseEndpoints
         return Results.Json(new JsonObject { ["amount"] = sum / 100.0 });
     }
 
-    /// Stores a purchase at the service clock; a missing, negative or fractional amount gets 400.
+    /// Stores a purchase at the service clock; a missing, negative or fractional amount, or one that
+    /// would take the month's total past a 64-bit integer, gets 400.
     public static async Task<IResult> AddAsync(IServiceStore store, long account, JsonObject body, ServiceOptions options, CancellationToken cancellationToken)
     {
         if (body["amount"] is not JsonValue value || !value.TryGetValue<long>(out var amount) || amount < 0)
         {
             return JsonBody.Invalid("the amount is not a whole number of zero or more");
         }
-        await store.AddPurchaseAsync(account, amount, options.Clock.GetUtcNow(), cancellationToken);
+        var now = options.Clock.GetUtcNow();
+        var (from, until) = ChinaMonth(now);
+        if (!await store.AddPurchaseAsync(account, amount, now, from, until, cancellationToken))
+        {
+            return JsonBody.Invalid("the amount would take the month's total past the largest one kept");
+        }
         return Results.Json(new JsonObject());
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mossgrove.Service.Store;
 
@@ -38,12 +37,9 @@ internal static class ServiceEndpoints
             {
                 return FunctionError(StatusCodes.Status404NotFound, "unknown function " + name);
             }
-            JsonNode? argument;
-            try
-            {
-                argument = await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
-            }
-            catch (JsonException)
+            using var buffer = new MemoryStream();
+            await context.Request.Body.CopyToAsync(buffer, context.RequestAborted);
+            if (!JsonBody.TryParse(buffer.ToArray(), out var argument))
             {
                 return FunctionError(StatusCodes.Status400BadRequest, "the body is not JSON");
             }

@@ -60,6 +60,11 @@ internal sealed class PostgresDatabase : StoreDatabase
             throw new StoreRefusedException(string.Create(CultureInfo.InvariantCulture,
                 $"{connection.Database}: schema version {version} is newer than this service's {StoreMigrations.CurrentVersion}; update the service"));
         }
+        if (version == StoreMigrations.CurrentVersion)
+        {
+            // Up to date: the start writes nothing.
+            return;
+        }
         var steps = StoreMigrations.For(StoreTypes.Postgres);
         for (var step = version; step < StoreMigrations.CurrentVersion; step++)
         {

@@ -8,6 +8,22 @@ public sealed partial class ServiceStore
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+        // The same announcements again (every start seeds them) are left as they are: a start writes
+        // nothing that is already there.
+        var stored = new List<AnnouncementRow>();
+        await using (var list = Command(connection, "SELECT game_id, distro_id, announcement_id, position, minimum_game_version, document FROM announcements ORDER BY position;"))
+        {
+            list.Transaction = transaction;
+            await using var reader = await list.ExecuteReaderAsync(cancellationToken);
+            while (await reader.ReadAsync(cancellationToken))
+            {
+                stored.Add(new AnnouncementRow(reader.GetString(0), reader.GetString(1), reader.GetString(2), (int)reader.GetInt64(3), reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetString(5)));
+            }
+        }
+        if (stored.SequenceEqual(rows.OrderBy(r => r.Position)))
+        {
+            return;
+        }
         await using (var clear = Command(connection, "DELETE FROM announcements;"))
         {
             clear.Transaction = transaction;
@@ -50,7 +66,8 @@ public sealed partial class ServiceStore
         var connection = lease.Connection;
         await using var command = Command(connection, """
             INSERT INTO configurations (game_id, game_version, configurations) VALUES (@game, @version, @configurations)
-            ON CONFLICT (game_id, game_version) DO UPDATE SET configurations = excluded.configurations;
+            ON CONFLICT (game_id, game_version) DO UPDATE SET configurations = excluded.configurations
+                WHERE configurations.configurations <> excluded.configurations;
             """, ("@game", row.GameId), ("@version", row.GameVersion), ("@configurations", row.Configurations));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
@@ -95,7 +112,7 @@ public sealed partial class ServiceStore
         ArgumentNullException.ThrowIfNull(row);
         await using var lease = await LeaseAsync(cancellationToken);
         var connection = lease.Connection;
-        await using var command = Command(connection, "INSERT INTO questionnaires (url, page_url) VALUES (@url, @page) ON CONFLICT (url) DO UPDATE SET page_url = excluded.page_url;",
+        await using var command = Command(connection, "INSERT INTO questionnaires (url, page_url) VALUES (@url, @page) ON CONFLICT (url) DO UPDATE SET page_url = excluded.page_url WHERE questionnaires.page_url <> excluded.page_url;",
             ("@url", row.Url), ("@page", row.PageUrl));
         await command.ExecuteNonQueryAsync(cancellationToken);
     }

@@ -45,7 +45,9 @@ public sealed partial class ServiceStore : IServiceStore
             INSERT INTO distro_rules (distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message)
             VALUES (@id, @allowLogin, @loginDeny, @allowNew, @newDeny)
             ON CONFLICT (distro_id) DO UPDATE SET allow_login = excluded.allow_login, login_deny_message = excluded.login_deny_message,
-                allow_new_player = excluded.allow_new_player, new_player_deny_message = excluded.new_player_deny_message;
+                allow_new_player = excluded.allow_new_player, new_player_deny_message = excluded.new_player_deny_message
+            WHERE distro_rules.allow_login <> excluded.allow_login OR distro_rules.login_deny_message IS DISTINCT FROM excluded.login_deny_message
+                OR distro_rules.allow_new_player <> excluded.allow_new_player OR distro_rules.new_player_deny_message IS DISTINCT FROM excluded.new_player_deny_message;
             """;
         AddParameter(command, "@id", rules.DistroId);
         AddParameter(command, "@allowLogin", rules.AllowLogin);

@@ -123,6 +123,11 @@ internal sealed class SqliteDatabase : StoreDatabase
         connection.Open();
         using var transaction = connection.BeginTransaction();
         var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version;", transaction), CultureInfo.InvariantCulture);
+        if (version == StoreMigrations.CurrentVersion)
+        {
+            // Up to date: the start writes nothing, so it also starts over a store on a full disk.
+            return;
+        }
         var steps = StoreMigrations.For(StoreTypes.Sqlite);
         for (var step = version; step < StoreMigrations.CurrentVersion; step++)
         {

@@ -31,7 +31,7 @@ public sealed class SpendingLimitsOverHttpTests(KitClientService fixture) : ICla
         var session = await Service.NewSessionAsync();
         foreach (var amount in purchases)
         {
-            await Service.Store.AddPurchaseAsync(session.AccountId, amount, Service.Clock.GetUtcNow());
+            await Service.Store.AddPurchaseAsync(session.AccountId, amount, Service.Clock.GetUtcNow(), DateTimeOffset.UnixEpoch, DateTimeOffset.MaxValue);
         }
         var (http, sent) = fixture.KitClient(session.Token);
         var client = new IdcheckClient(Service.IdentityAddress!.ToString(), http);
@@ -108,7 +108,7 @@ public sealed class SpendingLimitsOverHttpTests(KitClientService fixture) : ICla
         Assert.Equal(1, Asked(sent));
 
         // Another device's purchase reaches the service; the next query after the window sees it.
-        await Service.Store.AddPurchaseAsync(account, 25000, Service.Clock.GetUtcNow());
+        await Service.Store.AddPurchaseAsync(account, 25000, Service.Clock.GetUtcNow(), DateTimeOffset.UnixEpoch, DateTimeOffset.MaxValue);
         Service.Clock.Advance(TimeSpan.FromSeconds(5));
         var asked = Take(spending.CanPurchase(1000, uid, birth, client));
         Assert.Equal((0, 50.0), (asked.Data.StatusCode, asked.Data.RemainingAmount));
@@ -176,5 +176,25 @@ public sealed class SpendingLimitsOverHttpTests(KitClientService fixture) : ICla
         Assert.Equal(12.34f, (await client.GetPurchasedAmountAsync()).Amount);
         Service.Clock.Advance(TimeSpan.FromHours(1));
         Assert.Equal(0f, (await client.GetPurchasedAmountAsync()).Amount);
+    }
+
+    [Fact]
+    public async Task A_purchase_that_would_take_the_month_past_the_largest_total_is_refused_and_the_total_still_answers()
+    {
+        var session = await Service.NewSessionAsync();
+        var (http, _) = fixture.KitClient(session.Token);
+        async Task<int> Post(string path, string body)
+        {
+            using var reply = await http.PostAsync(new Uri(Service.IdentityAddress!, path), new StringContent(body, System.Text.Encoding.UTF8, "application/json"));
+            return (int)reply.StatusCode;
+        }
+
+        Assert.Equal(200, await Post("/Idcheck/ChangePurchasedAmount", """{"amount":9223372036854775806}"""));
+        Assert.Equal(400, await Post("/Idcheck/ChangePurchasedAmount", """{"amount":9223372036854775807}"""));
+        Assert.Equal(400, await Post("/Idcheck/ChangePurchasedAmount", """{"amount":9223372036854775808}"""));
+        Assert.Equal(400, await Post("/Idcheck/ChangePurchasedAmount", """{"amount":2}"""));
+        Assert.Equal(200, await Post("/Idcheck/ChangePurchasedAmount", """{"amount":1}"""));
+        Assert.Equal(long.MaxValue, await Service.Store.SumPurchasesAsync(session.AccountId, DateTimeOffset.UnixEpoch, DateTimeOffset.MaxValue));
+        Assert.Equal(200, await Post("/Idcheck/GetPurchasedAmount", "{}"));
     }
 }

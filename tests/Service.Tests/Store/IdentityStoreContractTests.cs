@@ -68,11 +68,21 @@ public class IdentityStoreContractTests(ITestOutputHelper output)
         => WithStoreAsync(backend, async (store, at, account, other) =>
         {
             Assert.Equal(0, await store.SumPurchasesAsync(account, at.AddDays(-1), at.AddDays(1)));
-            await store.AddPurchaseAsync(account, 1500, at);
-            await store.AddPurchaseAsync(account, 250, at.AddSeconds(10));
-            await store.AddPurchaseAsync(other, 9999, at);
+            var (from, until) = (at.AddDays(-1), at.AddDays(1));
+            Assert.True(await store.AddPurchaseAsync(account, 1500, at, from, until));
+            Assert.True(await store.AddPurchaseAsync(account, 250, at.AddSeconds(10), from, until));
+            Assert.True(await store.AddPurchaseAsync(other, 9999, at, from, until));
             Assert.Equal(1750, await store.SumPurchasesAsync(account, at, at.AddSeconds(11)));
             Assert.Equal(1500, await store.SumPurchasesAsync(account, at, at.AddSeconds(10)));
+            // The total of the span stops at the largest 64-bit integer, exactly there and not past it;
+            // another span starts again from nothing.
+            Assert.True(await store.AddPurchaseAsync(other, long.MaxValue - 10000, at, from, until));
+            Assert.False(await store.AddPurchaseAsync(other, 2, at, from, until));
+            Assert.True(await store.AddPurchaseAsync(other, 1, at, from, until));
+            Assert.False(await store.AddPurchaseAsync(other, 1, at, from, until));
+            Assert.Equal(long.MaxValue, await store.SumPurchasesAsync(other, from, until));
+            Assert.True(await store.AddPurchaseAsync(other, long.MaxValue, until, until, until.AddDays(1)));
+            Assert.Equal(long.MaxValue, await store.SumPurchasesAsync(other, from, until));
         });
 
     [StoreTheory]
