@@ -57,8 +57,8 @@ public sealed class BattleWindowTests(ITestOutputHelper output)
         Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width, turn.Height, Reddish) > 2000, "no range shown");
         Assert.True(ScreenshotPixels.Count(turn, 0, 0, turn.Width, turn.Height, static p => p.B > p.R + 80 && p.B > p.G + 40) > 100, "no side rings");
         var hit = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(pictures, "hit.png")));
-        // The struck unit's gauge: its green share on a dark bar.
-        Assert.True(ScreenshotPixels.Count(hit, 0, 0, hit.Width, hit.Height, static p => p.G > 180 && p.R < 110 && p.B < 150) > 12, "no HP gauge");
+        // The struck unit's gauge: its share on a dark bar, green for the player's side, red for the enemy's.
+        Assert.True(ScreenshotPixels.Count(hit, 0, 0, hit.Width, hit.Height, static p => (p.G > 180 && p.R < 110 && p.B < 150) || (p.R > 180 && p.G < 80 && p.B < 80)) > 12, "no HP gauge");
         // The damage number over it, in pale warm white.
         Assert.True(ScreenshotPixels.Count(hit, 0, 0, hit.Width, hit.Height, static p => p.R > 240 && p.G > 220 && p.B > 200 && p.B < 245) > 30, "no damage text");
     }
