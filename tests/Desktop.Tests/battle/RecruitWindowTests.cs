@@ -12,7 +12,7 @@ namespace Mossgrove.Desktop.Tests.Battle;
 public sealed class RecruitWindowTests(ITestOutputHelper output)
 {
     // A seed whose battle wins the wolf over and keeps it standing to the end.
-    private const string Seed = "7";
+    private const string Seed = "30";
 
     private static int Px(int canvas) => canvas * 2 / 3;
 
