@@ -50,7 +50,7 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
         }
         var pictures = Path.Combine(data, "BattleWatch");
         // Held more than a second of the game's time on the protagonist: the sheet opens; Escape closes it.
-        window.PressUntil(490, 390, "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
+        window.PressUntil(490, 450, "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
         window.Tap("Escape");
         window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "pause.png"));
         // "ReBattle", then its "Yes".
@@ -59,10 +59,10 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
         // The protagonist's card has the selection: Enter marks it, Ctrl confirms.
         window.Press("Return", "the protagonist is marked", "BeforeBattle marks ");
         window.Repeat(() => window.Tap("ctrl"), "the battle starts again with the protagonist's full HP",
-            "Player's turn: Player_01 at 3,5, screen 490,390, cell 60 px, HP 120/120");
+            "Player's turn: Player_01 at 3,5, screen 490,450, cell 60 px, HP 120/120");
         Assert.Contains("Battle started again from the pause menu", window.Output, StringComparison.Ordinal);
         Assert.Equal(2, Regex.Count(window.Output, @"Battle round 1\b"));
-        Assert.Equal(2, Regex.Count(window.Output, @"Player's turn: Player_01 at 3,5, screen 490,390, cell 60 px, HP 120/120"));
+        Assert.Equal(2, Regex.Count(window.Output, @"Player's turn: Player_01 at 3,5, screen 490,450, cell 60 px, HP 120/120"));
         window.EndWithScreenshot();
         foreach (var name in new[] { "sheet", "pause", "menu" })
         {
