@@ -56,8 +56,9 @@ public sealed class AfterBattleNoticeWindowTests(ITestOutputHelper output)
             if (notice == drops)
             {
                 // Typed while the last notice shows: the notice stays, and the step waits for it.
+                // Along the path row the encounter was met on, which is open that way.
                 cells = window.Count(WalkInput.CellLine);
-                window.Tap("Up");
+                window.Tap(key);
                 window.Pause(300);
                 Assert.Equal((closed, cells), (window.Count("Notice closed"), window.Count(WalkInput.CellLine)));
             }
@@ -77,7 +78,7 @@ public sealed class AfterBattleNoticeWindowTests(ITestOutputHelper output)
                 $"notice {notice} of {drops} did not move on\n{window.Output}");
             window.Pause(300);
         }
-        window.WaitFor("the step typed while the last notice showed is taken", "The step typed while a notice showed is taken: (0, 1)", TimeSpan.FromSeconds(10));
+        window.WaitFor("the step typed while the last notice showed is taken", "The step typed while a notice showed is taken: " + (key == "Left" ? "(-1, 0)" : "(1, 0)"), TimeSpan.FromSeconds(10));
         Assert.True(window.Until(() => window.Count(WalkInput.CellLine) > cells, 120), "the typed step did not walk the player\n" + window.Output);
     }
 }
