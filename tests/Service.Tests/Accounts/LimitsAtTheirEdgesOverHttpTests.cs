@@ -147,6 +147,73 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
     [InlineData("sqlite", 1, 200)]
     [InlineData("postgres", -1, 429)]
     [InlineData("postgres", 1, 200)]
+    public Task A_device_gets_its_ten_codes_an_hour_and_the_next_after_the_hour(string backend, int secondsPastHour, int status) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(10, Shipped.CodeSendsPerDevice);
+        async Task<int> CodeAsync(int n)
+        {
+            using var request = RunningService.KitRequest(HttpMethod.Post, "/UserAuth/SendVerificationCode", "coding-device");
+            request.Content = new StringContent($$"""{"type":1,"account":"many{{n}}@example.com"}""", Encoding.UTF8, "application/json");
+            using var reply = await service.Client.SendAsync(request);
+            return (int)reply.StatusCode;
+        }
+        for (var n = 0; n < Shipped.CodeSendsPerDevice; n++)
+        {
+            Assert.Equal(200, await CodeAsync(n));
+        }
+        Assert.Equal(429, await CodeAsync(10));
+        service.Clock.Advance(TimeSpan.FromHours(1) + TimeSpan.FromSeconds(secondsPastHour));
+        Assert.Equal(status, await CodeAsync(11));
+    }, backend);
+
+    // The same account request from the same device within the replay window is a client's retry: it
+    // gets the first answer again (a code, not the resend refusal); past the window it is a request anew.
+    [Theory]
+    [InlineData(-1, 200)]
+    [InlineData(1, 429)]
+    public Task A_request_sent_again_within_ten_seconds_gets_its_first_answer(int secondsPastWindow, int status) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(TimeSpan.FromSeconds(10), Shipped.ReplayWindow);
+        async Task<int> CodeAsync()
+        {
+            using var request = RunningService.KitRequest(HttpMethod.Post, "/UserAuth/SendVerificationCode", "retrying-device");
+            request.Content = new StringContent("""{"type":1,"account":"retry@example.com"}""", Encoding.UTF8, "application/json");
+            using var reply = await service.Client.SendAsync(request);
+            return (int)reply.StatusCode;
+        }
+        Assert.Equal(200, await CodeAsync());
+        service.Clock.Advance(Shipped.ReplayWindow + TimeSpan.FromSeconds(secondsPastWindow));
+        Assert.Equal(status, await CodeAsync());
+    });
+
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(1, 0)]
+    public Task A_device_gets_thirty_censor_checks_a_minute_and_the_next_after_it(int secondsPastMinute, int result) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(30, Shipped.CensorChecksPerDevice);
+        async Task<int> CheckAsync()
+        {
+            using var request = RunningService.KitRequest(HttpMethod.Post, "/Validation/ValidateText", "censored-device");
+            request.Content = new StringContent("""{"usageHint":0,"text":"a plain name","extraFilter":0}""", Encoding.UTF8, "application/json");
+            using var reply = await service.Client.SendAsync(request);
+            Assert.Equal(200, (int)reply.StatusCode);
+            return System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync()).RootElement.GetProperty("result").GetInt32();
+        }
+        for (var n = 0; n < Shipped.CensorChecksPerDevice; n++)
+        {
+            Assert.Equal(0, await CheckAsync());
+        }
+        Assert.Equal(2, await CheckAsync());
+        service.Clock.Advance(TimeSpan.FromMinutes(1) + TimeSpan.FromSeconds(secondsPastMinute));
+        Assert.Equal(result, await CheckAsync());
+    });
+
+    [StoreTheory]
+    [InlineData("sqlite", -1, 429)]
+    [InlineData("sqlite", 1, 200)]
+    [InlineData("postgres", -1, 429)]
+    [InlineData("postgres", 1, 200)]
     public Task A_code_for_the_same_address_waits_out_the_resend_interval(string backend, int secondsPastInterval, int status) => WithServiceAsync(async service =>
     {
         Assert.Equal(TimeSpan.FromSeconds(60), Shipped.CodeResendInterval);
