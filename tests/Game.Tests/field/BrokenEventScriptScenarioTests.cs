@@ -14,11 +14,11 @@ public sealed class BrokenEventScriptScenarioTests
     {
         using var scenario = FieldScenario.Enter(prepare: state =>
         {
-            var step = OwnStep(state.EventTable["E_Han"], flag);
+            var step = BrokenStep.OwnStep(state.EventTable["E_Han"], flag);
             step.action = action ?? step.action;
             step.nextflag = next ?? step.nextflag;
             // The pair: the keeper's stay step leads back to his walk.
-            OwnStep(state.EventTable["E_Han"], "E_Han_Stay").nextflag = "E_Han_2";
+            BrokenStep.OwnStep(state.EventTable["E_Han"], "E_Han_Stay").nextflag = "E_Han_2";
         });
 
         var talk = scenario.Run("""
@@ -48,25 +48,6 @@ public sealed class BrokenEventScriptScenarioTests
         Assert.False(scenario.Map.m_Dialog!.ActiveSelf, talk);
         Assert.Empty(scenario.Map.m_ChatList);
         Assert.Equal(2, SharedData.Instance(false).FlagList[flag]);
-        var lines = scenario.Lines.Count;
-        scenario.Run("""
-            hold DownArrow 30
-            wait 10
-            """);
-        Assert.True(scenario.Lines.Skip(lines).Any(l => l.Contains(": player (6, 6)", StringComparison.Ordinal)), scenario.Transcript + "\n" + string.Join("\n", scenario.Messages.TakeLast(15)));
-    }
-
-    // The loaded rows are shared by every game reading the demo content: this game's event table
-    // gets a copy of the step it breaks.
-    private static gang_e01Table.Row OwnStep(List<gang_e01Table.Row> steps, string flag)
-    {
-        var index = steps.FindIndex(s => s.flag == flag);
-        var copy = new gang_e01Table.Row();
-        foreach (var column in gang_e01Table.RowFields)
-        {
-            column.Set(copy, column.Get(steps[index]));
-        }
-        steps[index] = copy;
-        return copy;
+        BrokenStep.AssertPlayerWalksDown(scenario);
     }
 }

@@ -18,11 +18,11 @@ public sealed class BrokenNextStepScenarioTests
         var steps = state.EventTable["E_Han"];
         if (field == "action")
         {
-            OwnStep(steps, "E_Han_2").action = broken;
+            BrokenStep.OwnStep(steps, "E_Han_2").action = broken;
         }
         else
         {
-            OwnStep(steps, "E_Han_1").nextflag = broken;
+            BrokenStep.OwnStep(steps, "E_Han_1").nextflag = broken;
         }
 
         scenario.Run(ShrineScripts.TalkToTheKeeper);
@@ -46,25 +46,6 @@ public sealed class BrokenNextStepScenarioTests
             Assert.Equal(broken.StartsWith("MOVE|", StringComparison.Ordinal), scenario.Messages.Any(m => m.Contains("does not read", StringComparison.Ordinal)));
         }
         // Nothing holds the player behind a window: a step down walks.
-        var lines = scenario.Lines.Count;
-        scenario.Run("""
-            hold DownArrow 30
-            wait 10
-            """);
-        Assert.True(scenario.Lines.Skip(lines).Any(l => l.Contains(": player (6, 6)", StringComparison.Ordinal)), scenario.Transcript + "\n" + string.Join("\n", scenario.Messages.TakeLast(15)));
-    }
-
-    // The loaded rows are shared by every game reading the demo content: this game's event table
-    // gets a copy of the step it breaks.
-    private static gang_e01Table.Row OwnStep(List<gang_e01Table.Row> steps, string flag)
-    {
-        var index = steps.FindIndex(s => s.flag == flag);
-        var copy = new gang_e01Table.Row();
-        foreach (var column in gang_e01Table.RowFields)
-        {
-            column.Set(copy, column.Get(steps[index]));
-        }
-        steps[index] = copy;
-        return copy;
+        BrokenStep.AssertPlayerWalksDown(scenario);
     }
 }
