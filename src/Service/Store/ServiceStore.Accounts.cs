@@ -15,7 +15,7 @@ public sealed partial class ServiceStore
 
     public async Task<AccountRow?> FindAccountAsync(long accountId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = @id;", ("@id", accountId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -45,7 +45,7 @@ public sealed partial class ServiceStore
 
     public async Task<SessionRow?> FindSessionAsync(string tokenHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = @hash;", ("@hash", tokenHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
