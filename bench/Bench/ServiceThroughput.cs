@@ -16,7 +16,8 @@ namespace Mossgrove.Bench;
 /// both served in this process on loopback, measured one after the other in the same run: a password
 /// login by phone, a save write (SetString of a 4,096-character value that changes each request) and
 /// a read (GetString of it), each by 1, 16 and 64 clients that send their next request as soon as the
-/// last is answered. Each client has its own account, device and session; its logins differ in an
+/// last is answered. Each figure is measured in two halves (stand-in, bare service, bare service,
+/// stand-in), each after a second of warm-up, once both have served every request for two seconds. Each client has its own account, device and session; its logins differ in an
 /// unused "credential" so that no login is a retry the replay window answers again. The stand-in runs
 /// as it serves (every middleware and check) with its log providers cleared and its request limits
 /// raised so that the load is not refused; passwords are hashed with the shipped rounds in both.
@@ -97,10 +98,21 @@ public static class ServiceThroughput
             using var anchorHttp = Http(ports[1]);
             foreach (var operation in operations)
             {
+                // Both servers' code of the request compiled to its last tier before anything counts.
+                await MeasureAsync(standInHttp, operation, standIn: true, standInClients, 16, 2);
+                await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, 16, 2);
+            }
+            foreach (var operation in operations)
+            {
                 foreach (var count in clients)
                 {
-                    var (standIn, standInFailed) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds);
-                    var (bare, bareFailed) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds);
+                    // Stand-in, anchor, anchor, stand-in: a machine whose load drifts weighs on both alike.
+                    var (standIn1, standInFailed1) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds / 2);
+                    var (bare1, bareFailed1) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds / 2);
+                    var (bare2, bareFailed2) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds / 2);
+                    var (standIn2, standInFailed2) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds / 2);
+                    var (standIn, bare) = ((standIn1 + standIn2) / 2, (bare1 + bare2) / 2);
+                    var (standInFailed, bareFailed) = (standInFailed1 + standInFailed2, bareFailed1 + bareFailed2);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"| {store} | {operation} | {count} | {standIn:0} | {bare:0} | {standIn / bare:0.00} | {standInFailed} / {bareFailed} |"));
                 }
