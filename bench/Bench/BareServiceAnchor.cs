@@ -195,7 +195,7 @@ internal sealed class BareServiceAnchor : IAsyncDisposable
         return Results.Json(new { value = reader.GetString(0), updateTime = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1)) });
     }
 
-    /// The bearer's live account, as the stand-in's session check finds it: the session row, then the account's ban.
+    /// The bearer's live account, as the stand-in's session check finds it: the session row with its account's ban.
     private static async Task<long?> SessionAccountAsync(HttpContext context, DbConnection connection)
     {
         var authorization = context.Request.Headers.Authorization.ToString();
@@ -203,19 +203,13 @@ internal sealed class BareServiceAnchor : IAsyncDisposable
         {
             return null;
         }
-        long account;
-        await using (var session = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = @hash;", ("@hash", Sessions.HashToken(authorization[7..].Trim()))))
-        await using (var reader = await session.ExecuteReaderAsync())
-        {
-            if (!await reader.ReadAsync() || !reader.IsDBNull(4) || reader.GetInt64(3) <= DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())
-            {
-                return null;
-            }
-            account = reader.GetInt64(1);
-        }
-        await using var find = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = @id;", ("@id", account));
-        await using var row = await find.ExecuteReaderAsync();
-        return await row.ReadAsync() && !row.GetBoolean(2) ? account : null;
+        await using var session = Command(connection,
+            "SELECT s.token_hash, s.account_id, s.created_at, s.expires_at, s.revoked_at, a.banned FROM sessions s LEFT JOIN accounts a ON a.account_id = s.account_id WHERE s.token_hash = @hash;",
+            ("@hash", Sessions.HashToken(authorization[7..].Trim())));
+        await using var reader = await session.ExecuteReaderAsync();
+        return await reader.ReadAsync() && reader.IsDBNull(4) && reader.GetInt64(3) > DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() && !reader.IsDBNull(5) && !reader.GetBoolean(5)
+            ? reader.GetInt64(1)
+            : null;
     }
 
     private static async Task ReadAsync(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)

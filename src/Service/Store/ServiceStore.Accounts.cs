@@ -55,6 +55,21 @@ public sealed partial class ServiceStore
             : null;
     }
 
+    public async Task<BearerRow?> FindBearerAsync(string tokenHash, CancellationToken cancellationToken = default)
+    {
+        await using var lease = await ReadLeaseAsync(cancellationToken);
+        var connection = lease.Connection;
+        await using var command = Command(connection,
+            "SELECT s.token_hash, s.account_id, s.created_at, s.expires_at, s.revoked_at, a.banned FROM sessions s LEFT JOIN accounts a ON a.account_id = s.account_id WHERE s.token_hash = @hash;",
+            ("@hash", tokenHash));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new BearerRow(new SessionRow(reader.GetString(0), reader.GetInt64(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)),
+                DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)), reader.IsDBNull(4) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4))),
+                reader.IsDBNull(5) ? null : reader.GetBoolean(5))
+            : null;
+    }
+
     public async Task<bool> RevokeSessionAsync(string tokenHash, DateTimeOffset at, CancellationToken cancellationToken = default)
     {
         await using var lease = await LeaseAsync(cancellationToken);
