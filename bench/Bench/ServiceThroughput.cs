@@ -21,8 +21,9 @@ namespace Mossgrove.Bench;
 /// unused "credential" so that no login is a retry the replay window answers again. The stand-in runs
 /// as it serves (every middleware and check) with its log providers cleared and its request limits
 /// raised so that the load is not refused; passwords are hashed with the shipped rounds in both.
-/// Run with "-- service-throughput [--stores sqlite,postgres] [--clients 1,16,64] [--seconds 5]
-/// [--ports 18420,18421] [--postgres CONNECTION] [--data FOLDER]"; PostgreSQL's connection defaults
+/// Run with "-- service-throughput [--stores sqlite,postgres] [--operations login,save,read]
+/// [--clients 1,16,64] [--seconds 5] [--rounds PBKDF2-ROUNDS] [--ports 18420,18421]
+/// [--postgres CONNECTION] [--data FOLDER]"; PostgreSQL's connection defaults
 /// to MOSSGROVE_TEST_POSTGRES, on whose server the databases svcbench_standin and svcbench_anchor are
 /// made afresh.
 public static class ServiceThroughput
@@ -43,7 +44,8 @@ public static class ServiceThroughput
         var data = Option(args, "--data", Path.Combine(Path.GetTempPath(), "mossgrove-bench-throughput"));
         var operations = Option(args, "--operations", string.Join(',', Operations)).Split(',');
 
-        var iterations = new ServiceOptions { DataFolder = "" }.PasswordIterations;
+        // The shipped rounds unless told otherwise (fewer show the store's part of a login).
+        var iterations = int.Parse(Option(args, "--rounds", new ServiceOptions { DataFolder = "" }.PasswordIterations.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
         var accounts = clients.Max();
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}; {Environment.ProcessorCount} cores; {iterations} PBKDF2 rounds; {seconds} s a figure");
         var hashes = Enumerable.Range(0, accounts).AsParallel().AsOrdered().Select(_ => Passwords.Hash(Password, iterations)).ToArray();
