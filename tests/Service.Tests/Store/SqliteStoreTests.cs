@@ -82,6 +82,27 @@ public class SqliteStoreTests
     }
 
     [Fact]
+    public async Task Closing_the_store_folds_its_log_back_into_the_file()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        using (var store = ServiceStore.OpenSqlite(path))
+        {
+            await store.PutDistroRulesAsync(new DistroRules("d", AllowLogin: false));
+            Assert.Equal(new DistroRules("d", AllowLogin: false), await store.FindDistroRulesAsync("d"));
+            Assert.True(File.Exists(path + "-wal"));
+        }
+
+        Assert.False(File.Exists(path + "-wal"));
+        // The file alone, as a copy or a backup of it would be, holds every write.
+        var copy = Path.Combine(folder.Path, "copy.db");
+        File.Copy(path, copy);
+        using var alone = new SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
+        alone.Open();
+        Assert.Equal(0L, Scalar(alone, "SELECT allow_login FROM distro_rules WHERE distro_id = 'd';"));
+    }
+
+    [Fact]
     public void A_schema_newer_than_the_service_is_refused_and_left_as_it_is()
     {
         using var folder = new TempFolder();
