@@ -12,7 +12,8 @@ namespace Mossgrove.Bench;
 /// frame; "-- first-use-frames battle|battle-played|slots|slots24 [warm]" the time of each frame
 /// of the first battle's opening (with "battle-played" the whole battle, played with plain choices
 /// against the AI) or the slot screen's first showing in this (fresh) process;
-/// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>).
+/// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
+/// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>).
 public static class Program
 {
     public static void Main(string[] args)
@@ -58,6 +59,11 @@ public static class Program
         if (args is ["first-use-frames", var use, ..])
         {
             FirstUsePlay.PrintFrames(use, args.Contains("warm"));
+            return;
+        }
+        if (args is ["service-throughput", .. var throughput])
+        {
+            Environment.ExitCode = ServiceThroughput.Run(throughput);
             return;
         }
         if (args is ["first-save-in-play", .. var rest])

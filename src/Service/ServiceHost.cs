@@ -62,7 +62,9 @@ public static class ServiceHost
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(gateways);
         builder.Services.AddSingleton<PublicAddress>();
-        builder.Services.AddSingleton<IServiceStore>(store);
+        // Made by the container's factory, so that the service's end closes the store with it (its
+        // SQLite connections closed, the write-ahead log folded back into the file).
+        builder.Services.AddSingleton<IServiceStore>(_ => store);
         builder.Services.AddSingleton<Sessions>();
         builder.Services.AddSingleton<Logins>();
         builder.Services.AddSingleton<ChannelProvider>();
@@ -72,6 +74,8 @@ public static class ServiceHost
         builder.Services.AddResponseCompression(o => o.Providers.Add<GzipCompressionProvider>());
 
         var app = builder.Build();
+        // Taken from the container now, so that the container owns it even if nothing asks for it.
+        _ = app.Services.GetRequiredService<IServiceStore>();
         app.UseMiddleware<TraceIdMiddleware>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseResponseCompression();

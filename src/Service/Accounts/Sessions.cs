@@ -29,7 +29,7 @@ public sealed class Sessions(IServiceStore store, ServiceOptions options)
             return new SessionCheck(null, SessionRefusal.Missing);
         }
         var hash = HashToken(token);
-        if (await store.FindSessionAsync(hash, cancellationToken) is not { } session)
+        if (await store.FindBearerAsync(hash, cancellationToken) is not { Session: var session, Banned: var banned })
         {
             return new SessionCheck(null, SessionRefusal.Unknown);
         }
@@ -41,7 +41,7 @@ public sealed class Sessions(IServiceStore store, ServiceOptions options)
         {
             return new SessionCheck(null, SessionRefusal.Expired);
         }
-        if (await store.FindAccountAsync(session.AccountId, cancellationToken) is not { Banned: false })
+        if (banned is not false)
         {
             return new SessionCheck(null, SessionRefusal.Banned) { BannedAccountId = session.AccountId };
         }

@@ -69,10 +69,12 @@ internal static class AccountEndpoints
 
     private static string DeviceHash(HttpContext context) => Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId].ToString());
 
-    /// The answers of the last moments by device, path and body.
+    /// The answers of the last moments by device, path and body. A look-up is one probe of the map;
+    /// answers leave it in the order they were kept, from the front of a queue, once past the window.
     private sealed class ReplayCache(ServiceOptions options)
     {
         private readonly ConcurrentDictionary<string, (DateTimeOffset At, AccountReply Reply)> _answers = new(StringComparer.Ordinal);
+        private readonly ConcurrentQueue<(string Key, DateTimeOffset At)> _order = new();
 
         public async Task<IResult> AnswerAsync(HttpContext context, Func<JsonObject, Task<AccountReply>> handle)
         {
@@ -87,23 +89,42 @@ internal static class AccountEndpoints
             }
             var now = options.Clock.GetUtcNow();
             var key = Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId] + "\n" + context.Request.Path + "\n" + Convert.ToBase64String(bytes));
-            foreach (var (old, entry) in _answers)
+            Expire(now);
+            var known = _answers.TryGetValue(key, out var earlier);
+            if (known && now - earlier.At <= options.ReplayWindow)
             {
-                if (now - entry.At > options.ReplayWindow)
-                {
-                    _answers.TryRemove(old, out _);
-                }
+                return Answer(context, earlier.Reply);
             }
-            var reply = _answers.TryGetValue(key, out var earlier) ? earlier.Reply : await handle(body);
-            if (reply.Status < 500)
+            var reply = await handle(body);
+            // A stale answer still kept (the clock went back) gives way to the new one.
+            if (reply.Status < 500 && (known ? _answers.TryUpdate(key, (now, reply), earlier) : _answers.TryAdd(key, (now, reply))))
             {
-                _answers.TryAdd(key, (now, reply));
+                _order.Enqueue((key, now));
             }
+            return Answer(context, reply);
+        }
+
+        private static IResult Answer(HttpContext context, AccountReply reply)
+        {
             if (reply.Body["errordetails"]?["Retry-After"] is { } wait && reply.Status == StatusCodes.Status429TooManyRequests)
             {
                 context.Response.Headers.RetryAfter = wait.ToString();
             }
             return reply.ToResult();
+        }
+
+        /// Drops the answers kept longer than the window ago. The queue holds them in the order they
+        /// were kept, so this stops at the first one still within it.
+        private void Expire(DateTimeOffset now)
+        {
+            while (_order.TryPeek(out var oldest) && now - oldest.At > options.ReplayWindow)
+            {
+                // Only the answer kept with this entry: one kept again under the key since stays.
+                if (_order.TryDequeue(out var due) && _answers.TryGetValue(due.Key, out var kept) && kept.At == due.At)
+                {
+                    _answers.TryRemove(new KeyValuePair<string, (DateTimeOffset, AccountReply)>(due.Key, kept));
+                }
+            }
         }
 
         private static async Task<byte[]?> ReadBodyAsync(HttpContext context)

@@ -9,13 +9,17 @@ internal sealed class FixedWindowCounter(TimeProvider clock, TimeSpan window)
 
     private readonly ConcurrentDictionary<string, (long Window, int Count)> _counts = new(StringComparer.Ordinal);
 
+    // Keys are counted, and stale ones dropped, at most once a window: the map's count takes every
+    // one of its locks, which each request would otherwise wait for in turn.
+    private long _checkedWindow = long.MinValue;
+
     /// Counts one request of the key; null when it is within <paramref name="limit"/>, else the time
     /// until the window reopens.
     public TimeSpan? TryTake(string key, int limit)
     {
         var now = clock.GetUtcNow().UtcTicks;
         var current = now / window.Ticks;
-        if (_counts.Count > PruneAbove)
+        if (Volatile.Read(ref _checkedWindow) != current && Interlocked.Exchange(ref _checkedWindow, current) != current && _counts.Count > PruneAbove)
         {
             // Keys of past windows count nothing any more; dropping them keeps a long run's memory flat.
             foreach (var (stale, _) in _counts.Where(e => e.Value.Window < current))

@@ -11,6 +11,13 @@ internal sealed class GzipRequestMiddleware(RequestDelegate next, ServiceOptions
         var request = context.Request;
         var gzip = string.Equals(request.Headers.ContentEncoding.ToString(), "gzip", StringComparison.OrdinalIgnoreCase);
         var limit = options.MaxInflatedBodyBytes;
+        if (!gzip && request.ContentLength is { } length && length <= limit)
+        {
+            // A plain body of a length within the cap: the server reads no more than it says, so it
+            // goes on unbuffered.
+            await next(context);
+            return;
+        }
         var body = new MemoryStream();
         try
         {

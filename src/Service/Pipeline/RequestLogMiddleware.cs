@@ -38,6 +38,10 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILogger
                     "the service failed to answer; trace " + TraceOf(context));
             }
         }
+        if (failure is null && !log.IsEnabled(LogLevel.Information))
+        {
+            return;
+        }
         var method = context.Request.Method;
         var path = context.Request.Path.Value ?? "";
         var device = DeviceTag(context.Request.Headers[KitHeaders.UniqueId].ToString());

@@ -18,6 +18,10 @@ public partial interface IServiceStore
     /// The session of the token hash, also an expired or revoked one; null when there is none.
     Task<SessionRow?> FindSessionAsync(string tokenHash, CancellationToken cancellationToken = default);
 
+    /// The session of the token hash (also an expired or revoked one) with its account's ban, in one
+    /// read; null when there is no session.
+    Task<BearerRow?> FindBearerAsync(string tokenHash, CancellationToken cancellationToken = default);
+
     /// Revokes the session at <paramref name="at"/>; false when there is none. A revoked session keeps
     /// its first revocation time.
     Task<bool> RevokeSessionAsync(string tokenHash, DateTimeOffset at, CancellationToken cancellationToken = default);

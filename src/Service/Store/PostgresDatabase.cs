@@ -29,7 +29,10 @@ internal sealed class PostgresDatabase : StoreDatabase
     /// connection failures through.
     public static async Task<PostgresDatabase> OpenAsync(string connectionString, CancellationToken cancellationToken = default)
     {
-        var database = new PostgresDatabase(NpgsqlDataSource.Create(connectionString));
+        // The store leaves no state on a connection (no settings, no temporary tables, no open
+        // transaction), so a connection given back to the pool needs no reset before its next use.
+        var settings = new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true };
+        var database = new PostgresDatabase(NpgsqlDataSource.Create(settings.ConnectionString));
         try
         {
             await database.MigrateAsync(cancellationToken);

@@ -15,7 +15,7 @@ public sealed partial class ServiceStore
 
     public async Task<AccountRow?> FindAccountAsync(long accountId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT account_id, created_at, banned FROM accounts WHERE account_id = @id;", ("@id", accountId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -45,13 +45,28 @@ public sealed partial class ServiceStore
 
     public async Task<SessionRow?> FindSessionAsync(string tokenHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, $"SELECT {SessionColumns} FROM sessions WHERE token_hash = @hash;", ("@hash", tokenHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken)
             ? new SessionRow(reader.GetString(0), reader.GetInt64(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)),
                 DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)), reader.IsDBNull(4) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4)))
+            : null;
+    }
+
+    public async Task<BearerRow?> FindBearerAsync(string tokenHash, CancellationToken cancellationToken = default)
+    {
+        await using var lease = await ReadLeaseAsync(cancellationToken);
+        var connection = lease.Connection;
+        await using var command = Command(connection,
+            "SELECT s.token_hash, s.account_id, s.created_at, s.expires_at, s.revoked_at, a.banned FROM sessions s LEFT JOIN accounts a ON a.account_id = s.account_id WHERE s.token_hash = @hash;",
+            ("@hash", tokenHash));
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new BearerRow(new SessionRow(reader.GetString(0), reader.GetInt64(1), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)),
+                DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(3)), reader.IsDBNull(4) ? null : DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(4))),
+                reader.IsDBNull(5) ? null : reader.GetBoolean(5))
             : null;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class ServiceStore
 
     public async Task<IReadOnlyList<AnnouncementRow>> ListAnnouncementsAsync(string gameId, string distroId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, """
             SELECT game_id, distro_id, announcement_id, position, minimum_game_version, document FROM announcements
@@ -74,7 +74,7 @@ public sealed partial class ServiceStore
 
     public async Task<ConfigurationRow?> FindConfigurationAsync(string gameId, string gameVersion, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, """
             SELECT game_id, game_version, configurations FROM configurations
@@ -100,7 +100,7 @@ public sealed partial class ServiceStore
 
     public async Task<AgreementRow?> FindAgreementDocumentAsync(string distroId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT distro_id, revision, document FROM agreements WHERE distro_id = @distro;", ("@distro", distroId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -119,7 +119,7 @@ public sealed partial class ServiceStore
 
     public async Task<QuestionnaireRow?> FindQuestionnaireAsync(string url, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT url, page_url FROM questionnaires WHERE url = @url;", ("@url", url));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -137,7 +137,7 @@ public sealed partial class ServiceStore
 
     public async Task<bool> HasAnsweredQuestionnaireAsync(long accountId, string url, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT 1 FROM questionnaire_answers WHERE account_id = @account AND url = @url;", ("@account", accountId), ("@url", url));
         return await command.ExecuteScalarAsync(cancellationToken) is not null;

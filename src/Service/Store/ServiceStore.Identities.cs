@@ -14,7 +14,7 @@ public sealed partial class ServiceStore
 
     public async Task<IdentityRow?> FindIdentityAsync(long accountId, string region, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT document, updated_at FROM identities WHERE account_id = @account AND region = @region;", ("@account", accountId), ("@region", region));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? new IdentityRow(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1))) : null;
@@ -32,7 +32,7 @@ public sealed partial class ServiceStore
 
     public async Task<DateTimeOffset?> FindSessionBeatAsync(long accountId, string deviceHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT beat_at FROM session_beats WHERE account_id = @account AND device_hash = @device;", ("@account", accountId), ("@device", deviceHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(0)) : null;
@@ -40,7 +40,7 @@ public sealed partial class ServiceStore
 
     public async Task<long?> FindChannelAccountAsync(string channel, string channelUser, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT account_id FROM channel_accounts WHERE channel = @channel AND channel_user = @user;", ("@channel", channel), ("@user", channelUser));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         return await reader.ReadAsync(cancellationToken) ? reader.GetInt64(0) : null;
@@ -58,7 +58,7 @@ public sealed partial class ServiceStore
 
     public async Task<string?> FindChannelUserAsync(string channel, long accountId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT channel_user FROM channel_accounts WHERE channel = @channel AND account_id = @account ORDER BY created_at, channel_user LIMIT 1;",
             ("@channel", channel), ("@account", accountId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);

@@ -4,7 +4,7 @@ public sealed partial class ServiceStore
 {
     public async Task<KvValueRow?> FindKvValueAsync(long accountId, string key, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT value, update_time FROM kv_values WHERE account_id = @account AND key = @key;", ("@account", accountId), ("@key", key));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);

@@ -24,7 +24,7 @@ public sealed partial class ServiceStore
 
     private async Task<LoginAccountRow?> ReadLoginAsync(string where, (string, object?) value, CancellationToken cancellationToken)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, $"SELECT {LoginColumns} FROM accounts WHERE {where};", value);
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -105,7 +105,7 @@ public sealed partial class ServiceStore
 
     public async Task<long?> FindGuestAsync(string guestHash, string deviceHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT account_id FROM guests WHERE guest_hash = @guest AND device_hash = @device;", ("@guest", guestHash), ("@device", deviceHash));
         return await command.ExecuteScalarAsync(cancellationToken) is long id ? id : null;
@@ -136,7 +136,7 @@ public sealed partial class ServiceStore
 
     public async Task<CodeRow?> FindCodeAsync(string target, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT target, code_hash, sent_at, expires_at, tries, used_at FROM verification_codes WHERE target = @target;", ("@target", target));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -169,7 +169,7 @@ public sealed partial class ServiceStore
 
     public async Task<PendingLinkRow?> FindPendingLinkAsync(string linkHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT email, link_hash, password_hash, created_at, expires_at FROM pending_links WHERE link_hash = @link;", ("@link", linkHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -198,7 +198,7 @@ public sealed partial class ServiceStore
 
     public async Task<IReadOnlyList<OutboxMessage>> ListOutboxAsync(CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT message_id, sent_at, channel, recipient, device_hash, text FROM outbox ORDER BY message_id;");
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -212,7 +212,7 @@ public sealed partial class ServiceStore
 
     public async Task<int> CountOutboxSinceAsync(string deviceHash, DateTimeOffset since, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT COUNT(*) FROM outbox WHERE device_hash = @device AND sent_at >= @since;",
             ("@device", deviceHash), ("@since", since.ToUnixTimeMilliseconds()));

@@ -17,7 +17,7 @@ public sealed partial class ServiceStore
 
     public async Task<IReadOnlyList<MailRow>> ListMailsAsync(long accountId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, """
             SELECT mail_id, account_id, title, content, sender, sent_at, expires_at, attachments, is_read, is_accepted, tag
             FROM mails WHERE account_id = @account ORDER BY sent_at, mail_id;

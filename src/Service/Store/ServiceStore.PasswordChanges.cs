@@ -17,7 +17,7 @@ public sealed partial class ServiceStore
 
     public async Task<PasswordResetRow?> FindPasswordResetAsync(string linkHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT account_id, link_hash, password_hash, created_at, expires_at FROM password_resets WHERE link_hash = @link;", ("@link", linkHash));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
@@ -64,7 +64,7 @@ public sealed partial class ServiceStore
 
     public async Task<bool> IsMailUndeliverableAsync(long accountId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = Command(connection, "SELECT mail_undeliverable FROM accounts WHERE account_id = @id;", ("@id", accountId));
         return await command.ExecuteScalarAsync(cancellationToken) is { } flag and not DBNull && Convert.ToBoolean(flag, System.Globalization.CultureInfo.InvariantCulture);

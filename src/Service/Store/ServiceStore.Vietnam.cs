@@ -4,7 +4,7 @@ public sealed partial class ServiceStore
 {
     public async Task<long?> FindVietnamNumberHolderAsync(string numberHash, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT account_id FROM vn_identity_numbers WHERE number_hash = @hash;", ("@hash", numberHash));
         return await command.ExecuteScalarAsync(cancellationToken) is { } value and not DBNull ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : null;
     }
@@ -30,7 +30,7 @@ public sealed partial class ServiceStore
 
     public async Task<long> GetVietnamPlaySecondsAsync(long accountId, string day, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT seconds FROM vn_play_days WHERE account_id = @account AND day = @day;", ("@account", accountId), ("@day", day));
         return await command.ExecuteScalarAsync(cancellationToken) is { } value and not DBNull ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
@@ -47,7 +47,7 @@ public sealed partial class ServiceStore
 
     public async Task<IReadOnlyList<VietnamLoginRow>> ListVietnamLoginsAsync(long accountId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         await using var command = Command(lease.Connection, "SELECT user_name, device_hash, device_name, os, logged_at FROM vn_logins WHERE account_id = @account ORDER BY logged_at, " + _database.InsertionOrder + ";", ("@account", accountId));
         await using var reader = await command.ExecuteReaderAsync(cancellationToken);
         var rows = new List<VietnamLoginRow>();

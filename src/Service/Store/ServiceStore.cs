@@ -26,7 +26,7 @@ public sealed partial class ServiceStore : IServiceStore
 
     public async Task<DistroRules?> FindDistroRulesAsync(string distroId, CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message FROM distro_rules WHERE distro_id = @id;";
@@ -59,7 +59,7 @@ public sealed partial class ServiceStore : IServiceStore
 
     public async Task<IReadOnlyList<DistroRules>> ListDistroRulesAsync(CancellationToken cancellationToken = default)
     {
-        await using var lease = await LeaseAsync(cancellationToken);
+        await using var lease = await ReadLeaseAsync(cancellationToken);
         var connection = lease.Connection;
         await using var command = connection.CreateCommand();
         command.CommandText = "SELECT distro_id, allow_login, login_deny_message, allow_new_player, new_player_deny_message FROM distro_rules ORDER BY distro_id" + _database.Binary + ";";
@@ -74,8 +74,11 @@ public sealed partial class ServiceStore : IServiceStore
 
     public void Dispose() => _database.Dispose();
 
-    /// An open connection held for one operation.
+    /// An open connection held for one operation that writes: SQLite's single writer, taken in turn.
     private Task<StoreLease> LeaseAsync(CancellationToken cancellationToken) => _database.LeaseAsync(cancellationToken);
+
+    /// An open connection held for one operation that only reads, beside the writer.
+    private Task<StoreLease> ReadLeaseAsync(CancellationToken cancellationToken) => _database.ReadLeaseAsync(cancellationToken);
 
     /// A command with its named parameters ("@name" in the text); a null value is stored as NULL.
     private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)

@@ -1,26 +1,45 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Mossgrove.Service.Store;
 
-/// The store's database in one SQLite file. Opening checks the file read-only first, so a damaged file
-/// or one of a newer schema is refused untouched; then the missing migration steps run in one
-/// transaction, the version kept in the file's user_version.
+/// The store's database in one SQLite file in write-ahead-log mode: one writer at a time, readers
+/// beside it. Opening checks the file read-only first, so a damaged file or one of a newer schema is
+/// refused untouched; then the missing migration steps run in one transaction, the version kept in
+/// the file's user_version.
 internal sealed class SqliteDatabase : StoreDatabase
 {
     private static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
 
-    private readonly string _connectionString;
+    // Idle readers kept open beyond this many are closed when given back.
+    private const int IdleReadersKept = 32;
 
-    // One operation at a time: in SQLite's rollback journal a reader or writer that meets another's
-    // write finds the file busy, and the driver's busy wait sleeps for long steps (or, for a statement
-    // whose rows are still being read, does not wait at all); queued here they take turns at once.
+    // How long a statement waits for a write of another process (an operator's command) to end.
+    private const int BusyTimeoutMilliseconds = 5000;
+
+    private readonly string _connectionString;
+    private readonly string _readerConnectionString;
+
+    // The single writer: one connection, kept open, that every operation that writes takes in turn.
+    // Queued here, writes of this process never meet each other's lock; an atomic statement (the
+    // login try's count and check) stays one step with nothing between.
     private readonly SemaphoreSlim _turn = new(1, 1);
+    private readonly SqliteConnection _writer;
+
+    // Readers run beside the writer and beside each other: in write-ahead-log mode a reader sees the
+    // last committed state and neither waits for the writer nor holds it up. Their connections are
+    // kept open for the next read, so that no read pays for opening the file and reading its schema.
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    private int _idleReaders;
+    private int _disposed;
 
     private SqliteDatabase(string path)
     {
         _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        _readerConnectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        _writer = new SqliteConnection(_connectionString);
     }
 
     public override string Binary => " COLLATE BINARY";
@@ -31,51 +50,116 @@ internal sealed class SqliteDatabase : StoreDatabase
     // file outside the driver's busy wait (another process, an operator's command, may write it too).
     public override string ReturningId(string column) => "; SELECT last_insert_rowid()";
 
-    /// Opens (creating when missing) and migrates the file; throws <see cref="StoreRefusedException"/>
-    /// for a file it must not touch.
+    /// Opens (creating when missing) and migrates the file, and keeps it in write-ahead-log mode;
+    /// throws <see cref="StoreRefusedException"/> for a file it must not touch.
     public static SqliteDatabase Open(string path)
     {
         CheckReadOnly(path);
         KeepPrivate(path);
         var database = new SqliteDatabase(path);
-        database.Migrate();
-        return database;
+        try
+        {
+            database.Migrate();
+            database._writer.Open();
+            Prepare(database._writer);
+            // Kept in the file: a second start finds it so and writes nothing.
+            if (!string.Equals(Scalar(database._writer, "PRAGMA journal_mode;"), "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                Scalar(database._writer, "PRAGMA journal_mode = WAL;");
+            }
+            Tighten(path + "-wal");
+            Tighten(path + "-shm");
+            return database;
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
     }
 
     public override async Task<StoreLease> LeaseAsync(CancellationToken cancellationToken)
     {
         await _turn.WaitAsync(cancellationToken);
-        try
-        {
-            var connection = new SqliteConnection(_connectionString);
-            connection.Open();
-            return new StoreLease(connection, () => _turn.Release());
-        }
-        catch
-        {
-            _turn.Release();
-            throw;
-        }
+        return new StoreLease(_writer, () => _turn.Release());
     }
 
-    public override void Dispose() => _turn.Dispose();
+    public override Task<StoreLease> ReadLeaseAsync(CancellationToken cancellationToken)
+    {
+        if (_readers.TryTake(out var reader))
+        {
+            Interlocked.Decrement(ref _idleReaders);
+        }
+        else
+        {
+            reader = new SqliteConnection(_readerConnectionString);
+            try
+            {
+                reader.Open();
+                Prepare(reader);
+            }
+            catch
+            {
+                reader.Dispose();
+                throw;
+            }
+        }
+        return Task.FromResult(new StoreLease(reader, () => GiveBack(reader)));
+    }
+
+    private void GiveBack(SqliteConnection reader)
+    {
+        if (Volatile.Read(ref _disposed) == 0 && Interlocked.Increment(ref _idleReaders) <= IdleReadersKept)
+        {
+            _readers.Add(reader);
+            return;
+        }
+        Interlocked.Decrement(ref _idleReaders);
+        reader.Dispose();
+    }
+
+    /// Closes every connection; the last one to close folds the log back into the file.
+    public override void Dispose()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+        {
+            return;
+        }
+        while (_readers.TryTake(out var reader))
+        {
+            reader.Dispose();
+        }
+        _writer.Dispose();
+        _turn.Dispose();
+    }
+
+    /// A connection waits for another process's write in SQLite's own short steps, not the driver's long ones.
+    private static void Prepare(SqliteConnection connection)
+        => Scalar(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};"));
 
     /// The store holds password hashes, sessions and the outbox's live codes: its file is its owner's
     /// only (0600; made so before SQLite first writes it, and a looser file of an older start is
-    /// tightened). SQLite gives its journal the file's own permissions.
+    /// tightened). SQLite gives its journal, its log and the log's index the file's own permissions.
     private static void KeepPrivate(string path)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
-        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         if (!File.Exists(path))
         {
             using var made = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly });
             return;
         }
-        if ((File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
+        Tighten(path);
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// Makes an existing file its owner's only.
+    private static void Tighten(string path)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(path) && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
         {
             File.SetUnixFileMode(path, OwnerOnly);
         }

@@ -7,8 +7,11 @@ namespace Mossgrove.Service.Store;
 /// PostgresDatabase); every query is the store's.
 internal abstract class StoreDatabase : IDisposable
 {
-    /// A connection held for one operation.
+    /// A connection held for one operation that writes (or reads and writes).
     public abstract Task<StoreLease> LeaseAsync(CancellationToken cancellationToken);
+
+    /// A connection held for one operation that only reads; it may run beside a writer.
+    public virtual Task<StoreLease> ReadLeaseAsync(CancellationToken cancellationToken) => LeaseAsync(cancellationToken);
 
     /// The collation clause that orders texts by their code points.
     public abstract string Binary { get; }
@@ -22,14 +25,21 @@ internal abstract class StoreDatabase : IDisposable
     public abstract void Dispose();
 }
 
-/// An open connection held for one operation, given back when disposed.
-internal sealed class StoreLease(DbConnection connection, Action? release = null) : IAsyncDisposable
+/// An open connection held for one operation: given back with <paramref name="giveBack"/> when
+/// disposed (kept open for the next operation), else closed (returned to the driver's pool).
+internal sealed class StoreLease(DbConnection connection, Action? giveBack = null) : IAsyncDisposable
 {
     public DbConnection Connection { get; } = connection;
 
     public async ValueTask DisposeAsync()
     {
-        await Connection.DisposeAsync();
-        release?.Invoke();
+        if (giveBack is null)
+        {
+            await Connection.DisposeAsync();
+        }
+        else
+        {
+            giveBack();
+        }
     }
 }

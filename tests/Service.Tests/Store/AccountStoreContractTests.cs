@@ -53,6 +53,12 @@ public class AccountStoreContractTests(ITestOutputHelper output)
                 Assert.True(await store.RevokeSessionAsync("hash-a", Noon.AddHours(2)));
                 Assert.Equal(live with { RevokedAt = Noon.AddHours(1) }, await store.FindSessionAsync("hash-a"));
                 Assert.False(await store.RevokeSessionAsync("hash-b", Noon));
+                // The bearer's read brings its account's ban along, and the session as stored.
+                await store.PutSessionAsync(new SessionRow("hash-b", b, Noon, Noon.AddDays(1), null));
+                Assert.True(await store.SetAccountBannedAsync(b, true));
+                Assert.Equal(new BearerRow(live with { RevokedAt = Noon.AddHours(1) }, false), await store.FindBearerAsync("hash-a"));
+                Assert.Equal(new BearerRow(new SessionRow("hash-b", b, Noon, Noon.AddDays(1), null), true), await store.FindBearerAsync("hash-b"));
+                Assert.Null(await store.FindBearerAsync("hash-c"));
                 break;
             case "extend":
                 await store.PutSessionAsync(live);

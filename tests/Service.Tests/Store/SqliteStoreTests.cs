@@ -52,6 +52,57 @@ public class SqliteStoreTests
     }
 
     [Fact]
+    public async Task Reads_go_on_beside_a_write_that_waits_for_another_process_and_the_write_goes_through_after_it()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        using var store = ServiceStore.OpenSqlite(path);
+        await store.PutDistroRulesAsync(new DistroRules("d"));
+        // Another process (an operator's command) holds the file's write lock with a change not yet committed.
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        Execute(other, "BEGIN IMMEDIATE; UPDATE distro_rules SET allow_login = FALSE WHERE distro_id = 'd';");
+
+        var write = Task.Run(() => store.PutDistroRulesAsync(new DistroRules("e")));
+        await Task.Delay(200);
+        var read = Task.Run(() => store.FindDistroRulesAsync("d"));
+
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(3))));
+        Assert.Equal(new DistroRules("d"), await read);
+        Assert.False(write.IsCompleted);
+        Execute(other, "COMMIT;");
+        await write.WaitAsync(TimeSpan.FromSeconds(3));
+        Assert.Equal(new DistroRules("d", AllowLogin: false), await store.FindDistroRulesAsync("d"));
+        Assert.Equal(new DistroRules("e"), await store.FindDistroRulesAsync("e"));
+        Assert.Equal("wal", Convert.ToString(Scalar(other, "PRAGMA journal_mode;"), System.Globalization.CultureInfo.InvariantCulture));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + "-wal"));
+        }
+    }
+
+    [Fact]
+    public async Task Closing_the_store_folds_its_log_back_into_the_file()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "service.db");
+        using (var store = ServiceStore.OpenSqlite(path))
+        {
+            await store.PutDistroRulesAsync(new DistroRules("d", AllowLogin: false));
+            Assert.Equal(new DistroRules("d", AllowLogin: false), await store.FindDistroRulesAsync("d"));
+            Assert.True(File.Exists(path + "-wal"));
+        }
+
+        Assert.False(File.Exists(path + "-wal"));
+        // The file alone, as a copy or a backup of it would be, holds every write.
+        var copy = Path.Combine(folder.Path, "copy.db");
+        File.Copy(path, copy);
+        using var alone = new SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
+        alone.Open();
+        Assert.Equal(0L, Scalar(alone, "SELECT allow_login FROM distro_rules WHERE distro_id = 'd';"));
+    }
+
+    [Fact]
     public void A_schema_newer_than_the_service_is_refused_and_left_as_it_is()
     {
         using var folder = new TempFolder();
@@ -107,6 +158,20 @@ public class SqliteStoreTests
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
         Assert.StartsWith(path + ": ", e.Message, StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private static long UserVersion(string path)
