@@ -24,16 +24,8 @@ public sealed class BrokenBattleStepScenarioTests
         using var scenario = FieldScenario.Enter(contentRoot: copy?.Path, prepare: state => BrokenStep.OwnStep(state.EventTable["E_Han"], "E_Han_1").action = action);
         var state = SharedData.Instance(false);
 
-        var talk = scenario.Run("""
-            wait 5
-            tap LeftArrow
-            until player (6, 9) 60
-            hold UpArrow 90
-            until player (6, 5) 1
-            wait 10
-            tap Enter
-            wait 60
-            """);
+        scenario.Run(ShrineScripts.UpToTheKeeper);
+        var talk = scenario.Run("wait 60");
 
         Assert.True(scenario.Messages.Any(m => m.Contains($"Event \"E_Han\" step \"E_Han_1\": the command \"{action}\": {reason}", StringComparison.Ordinal) && m.EndsWith("; the event ends", StringComparison.Ordinal)),
             talk + "\n" + string.Join("\n", scenario.Messages.TakeLast(12)));
