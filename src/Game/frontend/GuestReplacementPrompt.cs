@@ -17,11 +17,12 @@ public static class GuestReplacementPrompt
     /// The ids of the window's texts, for the text checks.
     public static IReadOnlyList<string> TextIds => [TitleText, BodyText, KeepText, NewText];
 
-    /// Shows the window on the kit's canvas; one value when a button is pressed: true for a new
-    /// guest account. Without the canvas nothing can be asked, and the kept id is kept.
+    /// Shows the window where the kit's dialogs stand; one value when a button is pressed: true for
+    /// a new guest account. Without a canvas nothing can be asked, and the kept id is kept.
     public static IObservable<bool> Ask() => Observable.Create<bool>(observer =>
     {
-        if (CommonUIUtils.GetSDKCanvas() is not { } canvas)
+        // Where the kit's own dialogs stand (the accounts canvas), so the login screen's keys reach it.
+        if ((Quillmoor.Services.Accounts.AccountSdkController.ShowLoadingTransformParent ?? CommonUIUtils.GetSDKCanvas()?.GameObject) is not { } parent)
         {
             Log.Error("The kept guest id cannot be read and the question cannot be shown; the guest login stops");
             observer.OnNext(false);
@@ -34,7 +35,8 @@ public static class GuestReplacementPrompt
             observer.OnNext(newGuest);
             observer.OnCompleted();
         }
-        CommonUiUtil.ShowDialogWindow(canvas.GameObject,
+        Log.Info("The kept guest id cannot be read; the player is asked before a new guest account is made");
+        CommonUiUtil.ShowDialogWindow(parent,
             FrontendText.Of(TitleText, "游客记录无法读取"),
             FrontendText.Of(BodyText, "本机保存的游客身份无法读取，原游客的进度仍在服务器上。新建游客将从头开始；保留则本次不登录。"),
             (FrontendText.Of(KeepText, "保留原游客"), () => Answer(false)),
