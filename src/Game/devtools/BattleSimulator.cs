@@ -195,9 +195,5 @@ public static class BattleSimulator
     }
 
     /// The battle map's template read straight from the content, as the map loader would find it.
-    public static TiledMap? LoadMapTemplate(gang_e04Table.Row row)
-    {
-        ArgumentNullException.ThrowIfNull(row);
-        return TiledMapLoader.Load(GameRuntime.Current.Resources, MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row)));
-    }
+    public static TiledMap? LoadMapTemplate(gang_e04Table.Row row) => BattleReadiness.LoadMap(row);
 }

@@ -12,6 +12,16 @@ public static class MapLayerNames
     public const string BattleLayerPrefix = "BattleLayer";
     public const string RoleLayer = "role";
 
+    /// The placement group of a battle map: the prefix, followed by "|" and the map name's suffix
+    /// (its second "|"-part) when it has one, as the battle reads it: "WuLinYeBattle|battle2" reads
+    /// "BattleLayer|battle2".
+    public static string BattleLayer(string mapName)
+    {
+        ArgumentNullException.ThrowIfNull(mapName);
+        var parts = mapName.Split('|');
+        return parts.Length > 1 ? BattleLayerPrefix + "|" + parts[1] : BattleLayerPrefix;
+    }
+
     /// The drop layer, left as the map has it.
     public const string DropLayer = "掉落";
 }

@@ -38,6 +38,8 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
         // Before the entry point chooses its language, so the game's languages are among its texts.
         AccountTexts.Install(runtime.Resources);
         _sdk = AccountSdk.Bootstrap(new AccountSdkConfig(facade.Core, facade.Config)).SetCanvasSortingOrder(CanvasSortingOrder);
+        // The player is asked before a new guest account replaces a kept guest id that cannot be read.
+        _sdk.ConfirmNewGuest = GuestReplacementPrompt.Ask;
         // The password login opens the kit's account window (made when first asked for).
         AccountWindows.Use(new Quillmoor.Services.Accounts.Sdk.AccountSdkWindow());
         SdkEvents.LogoutAction += OnKitLogout;

@@ -59,7 +59,17 @@ public static class Cache
     public static string GetGuestId(SdkCache cache, string distroId)
     {
         ArgumentNullException.ThrowIfNull(cache);
-        return ReadSecret(cache, GuestIdCacheKey(distroId), "guest id") ?? string.Empty;
+        return ReadSecret(cache, GuestIdCacheKey(distroId), "guest id", keepSealed: true) ?? string.Empty;
+    }
+
+    /// True when a sealed guest id is kept for the distribution that does not open here: the kit's
+    /// key file is not usable, or is not the key it was sealed with. A new guest account would take
+    /// its place, and with it the guest's progress on the service.
+    public static bool HasUnreadableGuestId(SdkCache cache, string distroId)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        var stored = cache.GetString(GuestIdCacheKey(distroId));
+        return UserSecretBox.IsProtected(stored) && UserSecretBox.Current.Unprotect(stored) is null;
     }
 
     public static void SaveGuestId(SdkCache cache, string distroId, string guestId)
@@ -117,7 +127,9 @@ public static class Cache
         cache.Delete(NewUserIdsTag);
     }
 
-    private static string? ReadSecret(SdkCache cache, string tag, string what)
+    // With keepSealed a sealed entry that does not open with a usable key is kept too, rather than
+    // removed as damaged: the key file may have been replaced, and the entry opens again with the old one.
+    private static string? ReadSecret(SdkCache cache, string tag, string what, bool keepSealed = false)
     {
         var stored = cache.GetString(tag);
         if (stored.Length == 0)
@@ -132,7 +144,16 @@ public static class Cache
             (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Warning("The stored " + what + " is kept but cannot be read without the kit's key; a login goes on without it");
             return null;
         }
-        return box.Unprotect(stored) ?? Damaged<string>(cache, tag, what);
+        if (box.Unprotect(stored) is { } secret)
+        {
+            return secret;
+        }
+        if (keepSealed && UserSecretBox.IsProtected(stored))
+        {
+            (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Warning("The stored " + what + " is kept but does not open with the kit's key (the key file is not the one it was sealed with, or the entry is damaged); a login goes on without it");
+            return null;
+        }
+        return Damaged<string>(cache, tag, what);
     }
 
     private static void WriteSecret(SdkCache cache, string tag, string secret)

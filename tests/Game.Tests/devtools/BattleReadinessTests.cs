@@ -38,6 +38,13 @@ public sealed class BattleReadinessTests
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
     }
 
+    // The field checks placements in the group the battle will read them from.
+    [Theory]
+    [InlineData("YangTaiBattle")]
+    [InlineData("WuLinYeBattle|battle2")]
+    public void The_field_names_the_placement_group_the_battle_reads(string mapName)
+        => Assert.Equal(BattleController.LayerName(BattleController.BattleGroupLayer, mapName), MapLayerNames.BattleLayer(mapName));
+
     private static void CopyFolder(string source, string target)
     {
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))

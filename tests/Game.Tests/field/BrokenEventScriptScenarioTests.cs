@@ -21,14 +21,8 @@ public sealed class BrokenEventScriptScenarioTests
             BrokenStep.OwnStep(state.EventTable["E_Han"], "E_Han_Stay").nextflag = "E_Han_2";
         });
 
+        scenario.Run(ShrineScripts.UpToTheKeeper);
         var talk = scenario.Run("""
-            wait 5
-            tap LeftArrow
-            until player (6, 9) 60
-            hold UpArrow 90
-            until player (6, 5) 1
-            wait 10
-            tap Enter
             wait 60
             tap Space
             wait 40

@@ -59,10 +59,11 @@ public sealed class FieldScenario : IDisposable
 
     /// Enters a shipped field map with a fresh game at a spawn point, on a host (and so a game
     /// session) of its own, after <paramref name="prepare"/> has set up the game state (story flags reached);
-    /// <paramref name="options"/> for the host (its language, seed).
-    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null, Mossgrove.Engine.Hosting.RuntimeOptions? options = null)
+    /// <paramref name="options"/> for the host (its language, seed); <paramref name="contentRoot"/> for
+    /// a changed copy of the shipped content.
+    public static FieldScenario Enter(string mapId = StoryConstants.FirstFieldMap, string spawn = StoryConstants.FirstSpawnPoint, Action<SharedData>? prepare = null, Mossgrove.Engine.Hosting.RuntimeOptions? options = null, string? contentRoot = null)
     {
-        var host = TestHost.WithShippedContent(options);
+        var host = contentRoot is null ? TestHost.WithShippedContent(options) : new TestHost(contentRoot, options);
         var devices = new ScriptedInputSource();
         InputSystem.Install(host.Runtime, devices);
         var scenario = new FieldScenario(host, devices, owned: true);

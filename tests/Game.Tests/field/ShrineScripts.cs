@@ -3,8 +3,8 @@ namespace Mossgrove.Game.Tests.Field;
 /// Input scripts for the first field map (the shrine), shared by its scenario tests.
 internal static class ShrineScripts
 {
-    /// From the spawn up the path to the keeper and into his talk, until his first line has typed out.
-    public const string TalkToTheKeeper = """
+    /// From the spawn up the path to the keeper, and Enter pressed on him.
+    public const string UpToTheKeeper = """
         wait 5
         tap LeftArrow
         until player (6, 9) 60
@@ -13,8 +13,10 @@ internal static class ShrineScripts
         until player (6, 5) 1
         wait 10
         tap Enter
-        until 夜里风大 300
         """;
+
+    /// From the spawn up the path to the keeper and into his talk, until his first line has typed out.
+    public const string TalkToTheKeeper = UpToTheKeeper + "\nuntil 夜里风大 300";
 
     /// From the keeper's first line through his walk, the statue and the riders' entrance until the
     /// first story battle is called.

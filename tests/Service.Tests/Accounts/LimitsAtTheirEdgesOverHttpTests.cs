@@ -240,6 +240,49 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         Assert.Equal(status, (int)reply.StatusCode);
     }, backend);
 
+    // The lock-out counts from the first wrong password of a count: the fifth within fifteen minutes
+    // of the first locks the count until those fifteen minutes are over, however late in them it came.
+    [StoreTheory]
+    [InlineData("sqlite", -1, 400)]
+    [InlineData("sqlite", 1, 200)]
+    [InlineData("postgres", -1, 400)]
+    [InlineData("postgres", 1, 200)]
+    public Task Five_wrong_passwords_lock_the_account_until_fifteen_minutes_after_the_first(string backend, int secondsPastWindow, int status) => WithServiceAsync(async service =>
+    {
+        Assert.Equal((5, TimeSpan.FromMinutes(15)), (Shipped.LoginFailuresAllowed, Shipped.LoginFailureWindow));
+        var email = "locked-" + Guid.NewGuid().ToString("N")[..8] + "@example.com";
+        const string Password = "edge-pass-1";
+        Assert.Equal(200, await PostAsync(service, "/UserAuth/RegisterByEmail", $$"""{"email":"{{email}}","password":"{{Password}}"}"""));
+        Assert.Equal(200, (int)(await service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + await OutboxAsync(service, email, TokenText()))).StatusCode);
+        // Each try from a device the account has never seen: all of them on the account's one count.
+        async Task<(int Status, string Body)> LoginAsync(string password)
+        {
+            using var request = RunningService.KitRequest(HttpMethod.Post, "/UserAuth/Login");
+            request.Content = new StringContent($$"""{"loginType":"Email","account":"{{email}}","password":"{{password}}","credential":""}""", Encoding.UTF8, "application/json");
+            using var reply = await service.Client.SendAsync(request);
+            return ((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
+        }
+        Assert.Equal(401, (await LoginAsync("wrong-pass-1")).Status);
+        service.Clock.Advance(TimeSpan.FromMinutes(10));
+        for (var i = 2; i <= Shipped.LoginFailuresAllowed; i++)
+        {
+            Assert.Equal(401, (await LoginAsync("wrong-pass-1")).Status);
+        }
+        var locked = await LoginAsync(Password);
+        Assert.Equal(400, locked.Status);
+        var details = System.Text.Json.JsonDocument.Parse(locked.Body).RootElement;
+        Assert.Equal(10009, details.GetProperty("error").GetInt32());
+        Assert.Equal("300", details.GetProperty("errordetails").GetProperty("retryAfter").GetString());
+
+        service.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(secondsPastWindow));
+        var last = await LoginAsync(Password);
+        Assert.Equal(status, last.Status);
+        if (status == 400)
+        {
+            Assert.Equal("1", System.Text.Json.JsonDocument.Parse(last.Body).RootElement.GetProperty("errordetails").GetProperty("retryAfter").GetString());
+        }
+    }, backend);
+
     [Theory]
     [InlineData(64 * 1024, false, 0, "the body is not a JSON object")]
     [InlineData(64 * 1024, false, 1, "the body is larger than 65536 bytes")]

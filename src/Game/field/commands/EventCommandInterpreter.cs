@@ -41,12 +41,15 @@ public sealed partial class EventCommandInterpreter : IEventInterpreter
     /// Runs the line's command for either interpreter. A line whose arguments do not read is a data
     /// error of the event table: it is logged with the event and the step, nothing runs, and the
     /// step stays open, so the field goes on. A step that would leave the player waiting for nothing
-    /// (see <see cref="EventStepFault"/>) is logged the same way and its event ends.
+    /// (see <see cref="EventStepFault"/>), or start a battle that cannot be fought, is logged the same
+    /// way and its event ends before anything is handed over.
     public static CommandOutcome Run(EventCommandContext context, out bool result)
     {
         ArgumentNullException.ThrowIfNull(context);
         result = false;
-        if (EventStepFault.Of(context.State, context.Step, context.Line.Text) is { } fault)
+        var fault = EventStepFault.Of(context.State, context.Step, context.Line.Text)
+            ?? (context.Host.BattleFault(context.Line, context.IsAuto) is { } unfit ? $"the command \"{context.Line.Text}\": {unfit}" : null);
+        if (fault is not null)
         {
             Log.Error($"Event \"{context.Event.eventid}\" step \"{context.Step.flag}\": {fault}; the event ends");
             context.Host.EndEvent(context.Event);

@@ -1,6 +1,7 @@
 /// Why a step of the event table would leave the player waiting for nothing, asked just before its
 /// command runs: a dialogue without lines, or self-starting steps that open one another in a ring,
-/// so they would run for ever. Null when the step runs.
+/// so they would run for ever. Null when the step runs. A battle that cannot be fought is the
+/// host's to tell (<see cref="IEventHost.BattleFault"/>).
 public static class EventStepFault
 {
     /// The fault of the step running <paramref name="text"/> (one of its command columns), or null.

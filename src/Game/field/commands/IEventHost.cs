@@ -26,6 +26,10 @@ public interface IEventHost
     /// Ends the event: every step closed, and the field refreshed so that the player walks on.
     void EndEvent(MapController.Event ev);
 
+    /// Why the line, when it is a BATTLE command, names a battle that cannot be fought (see
+    /// <see cref="BattleStepFault"/>); null when it can, and for any other command.
+    string? BattleFault(CommandLine line, bool isAuto);
+
     /// Sets the first step of each "&amp;"-separated event to 1 (active) or 0, its later steps to 0.
     void OpenEvent(string ids, bool active);
 

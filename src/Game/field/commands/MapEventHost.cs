@@ -32,6 +32,8 @@ public sealed class MapEventHost : IEventHost
         _map.UpdateEvents();
     }
 
+    public string? BattleFault(CommandLine line, bool isAuto) => line.Word == "BATTLE" ? BattleStepFault.Of(State, line, isAuto) : null;
+
     public void OpenEvent(string ids, bool active) => _map.OpenEvent(ids, active);
 
     public void CloseEvent(string ids) => _map.CloseEvent(ids);

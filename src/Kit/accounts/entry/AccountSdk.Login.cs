@@ -179,7 +179,7 @@ public sealed partial class AccountSdk
         {
             return PasswordAccountPath(type, options);
         }
-        return Observable.Defer(() =>
+        var attempt = Observable.Defer(() =>
         {
             ShowLoading(options);
             IObservable<LoginResult> login;
@@ -212,6 +212,8 @@ public sealed partial class AccountSdk
             }
             return login.Finally(() => HideLoading(options));
         });
+        // Asked before the loading window covers the screen.
+        return type == UniversalSdkType.Guest ? AfterGuestQuestion(attempt) : attempt;
     }
 
     /// Where one-key login serves the type it is tried first: its success or a cancellation is the

@@ -56,6 +56,12 @@ public sealed class RecordingEventHost : IEventHost
         _inner.EndEvent(ev);
     }
 
+    /// The fixtures' battle groups and fields are names only: their battles count as ones that can
+    /// be fought unless a test says otherwise. The field's own check is played on the shipped content.
+    public Func<CommandLine, string?> BattleFaults { get; set; } = static _ => null;
+
+    public string? BattleFault(CommandLine line, bool isAuto) => BattleFaults(line);
+
     public void OpenEvent(string ids, bool active)
     {
         _calls.Add("OpenEvent " + ids + (active ? " active" : ""));

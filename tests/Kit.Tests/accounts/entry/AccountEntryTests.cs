@@ -325,6 +325,73 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Equal("open-43", Cache.GetGuestId(_core.Cache, "distro-1"));
     }
 
+    // The guest id kept on this device out of reach: the key file holds other bytes, or is opened
+    // to other users. Before a new guest account takes its place the game is asked; "stop" keeps
+    // the id and makes nothing, "go on" logs in as a new guest and keeps the new id.
+    [Theory]
+    [InlineData("other bytes", false)]
+    [InlineData("other bytes", true)]
+    [InlineData("opened to others", false)]
+    [InlineData("opened to others", true)]
+    public void A_guest_id_that_cannot_be_read_is_replaced_only_when_the_player_agrees(string breakage, bool goOn)
+    {
+        Cache.SaveGuestId(_core.Cache, "distro-1", "guest-kept-88");
+        var keyPath = Path.Combine(_host.Runtime.Paths.PersistentDataPath, UserSecretBox.KeyFileName);
+        if (breakage == "other bytes")
+        {
+            File.WriteAllBytes(keyPath, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        else
+        {
+            File.SetUnixFileMode(keyPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        }
+        _host.Runtime.Services.Remove<UserSecretBox>();
+        var kept = _host.Runtime.Preferences.GetString("GUEST_ID#distro-1#game-1", "");
+        var sdk = Boot();
+        var asked = 0;
+        sdk.ConfirmNewGuest = () =>
+        {
+            asked++;
+            return Observable.Return(goOn);
+        };
+        var requests = _server.Requests.Count;
+        _server.Enqueue(ScriptedReply.Json(Reply(NewToken, 44)));
+
+        var result = Run(sdk.Login(UniversalSdkType.Guest));
+
+        Assert.Equal(1, asked);
+        Assert.Contains(_host.Log.Messages, m => m.Contains(breakage == "other bytes" ? "does not open with the kit's key" : "may be read by other users", StringComparison.Ordinal));
+        if (!goOn)
+        {
+            Assert.Equal((LoginErrorCode.Cancelled, GuestKeptText), (result.Error.Error, result.Error.Description));
+            Assert.Equal(requests, _server.Requests.Count);
+            Assert.Equal(kept, _host.Runtime.Preferences.GetString("GUEST_ID#distro-1#game-1", ""));
+            Assert.Empty(_events);
+            return;
+        }
+        Assert.True(result.IsOk());
+        var body = JsonNode.Parse(_server.Requests[^1].Text)!;
+        Assert.Equal("""{"UniqueId":"device-9","guestId":""}""", (string?)body["credential"]);
+        Assert.Equal(breakage == "other bytes" ? "open-44" : "", Cache.GetGuestId(_core.Cache, "distro-1"));
+        Assert.False(Cache.HasUnreadableGuestId(_core.Cache, "distro-1"));
+    }
+
+    [Fact]
+    public void A_kept_guest_id_that_reads_logs_in_without_asking()
+    {
+        Cache.SaveGuestId(_core.Cache, "distro-1", "guest-kept-89");
+        var sdk = Boot();
+        sdk.ConfirmNewGuest = () => throw new InvalidOperationException("asked with a readable guest id");
+        _server.Enqueue(ScriptedReply.Json(Reply(NewToken, 45)));
+
+        Assert.True(Run(sdk.Login(UniversalSdkType.Guest)).IsOk());
+        Assert.Equal("""{"UniqueId":"device-9","guestId":"guest-kept-89"}""", (string?)JsonNode.Parse(_server.Requests[^1].Text)!["credential"]);
+    }
+
     private const string TapAgentPath = "AgentHub/AndroidAccountAgent_0";
 
     /// A channel login through the scripted agent, answered by the server with the new token. Over

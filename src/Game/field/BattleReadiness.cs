@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Tiles;
 
 /// Why a battle of a group on a battle map cannot be fought, or null when it can: the group has no
@@ -9,9 +10,13 @@ public static class BattleReadiness
     /// The reason the group's battle on the map (its e04 name and loaded template) cannot be fought;
     /// <paramref name="fightersChosen"/> when the player's side is chosen apart from the group.
     public static string? Problem(string group, string mapName, TiledMap? map, bool fightersChosen)
+        => GroupProblem(group, fightersChosen) ?? MapProblem(mapName, map);
+
+    /// The reason the group's b04 rows cannot make a battle: none, no enemy side, or (unless the
+    /// player's side is chosen apart from the group) no player side.
+    public static string? GroupProblem(string group, bool fightersChosen)
     {
         ArgumentNullException.ThrowIfNull(group);
-        ArgumentNullException.ThrowIfNull(mapName);
         var rows = CommonResourcesData.b04.FindAll_GID(group);
         if (rows.Count == 0)
         {
@@ -25,11 +30,19 @@ public static class BattleReadiness
         {
             return $"the battle group \"{group}\" has no player side";
         }
+        return null;
+    }
+
+    /// The reason a battle map (its e04 name and loaded template, null when it did not load) cannot
+    /// hold a battle: no placement objects, or one off the map.
+    public static string? MapProblem(string mapName, TiledMap? map)
+    {
+        ArgumentNullException.ThrowIfNull(mapName);
         if (map is null)
         {
             return $"the battle map \"{mapName}\" does not load";
         }
-        var groupName = BattleController.LayerName(BattleController.BattleGroupLayer, mapName);
+        var groupName = MapLayerNames.BattleLayer(mapName);
         var placements = map.FindGroup(groupName)?.AllLayers.OfType<ObjectLayer>().SelectMany(static l => l.Objects).ToList() ?? [];
         if (placements.Count == 0)
         {
@@ -45,5 +58,13 @@ public static class BattleReadiness
             }
         }
         return null;
+    }
+
+    /// The battle map's template read straight from the content, as the map loader would find it;
+    /// a file that is missing or does not read throws <see cref="TiledMapException"/>.
+    public static TiledMap LoadMap(gang_e04Table.Row row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return TiledMapLoader.Load(GameRuntime.Current.Resources, MapLoader.TemplatePath(row.AreaName, MapLoader.TemplateKey(row)));
     }
 }
