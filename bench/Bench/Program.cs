@@ -12,7 +12,9 @@ namespace Mossgrove.Bench;
 /// frame; "-- first-use-frames battle|battle-played|slots|slots24 [warm]" the time of each frame
 /// of the first battle's opening (with "battle-played" the whole battle, played with plain choices
 /// against the AI) or the slot screen's first showing in this (fresh) process;
-/// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>).
+/// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
+/// "-- screen-frames [launches] [host]" each screen's first frames as the player opens it in the published desktop host
+/// (<see cref="ScreenFramesHarness"/>).
 public static class Program
 {
     public static void Main(string[] args)
@@ -58,6 +60,11 @@ public static class Program
         if (args is ["first-use-frames", var use, ..])
         {
             FirstUsePlay.PrintFrames(use, args.Contains("warm"));
+            return;
+        }
+        if (args is ["screen-frames", .. var given])
+        {
+            Environment.ExitCode = ScreenFramesHarness.Run(given is [var n, ..] ? int.Parse(n, CultureInfo.InvariantCulture) : 3, given is [_, var host] ? host : null);
             return;
         }
         if (args is ["first-save-in-play", .. var rest])

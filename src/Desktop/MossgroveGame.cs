@@ -43,6 +43,13 @@ internal sealed class MossgroveGame : Game
     private bool _startupLogged;
     private bool _screenshotSaved;
     private bool _warmUpFirstUses;
+
+    /// Set to 1, every frame's engine step and drawing are logged after <see cref="FrameTimeLine"/>, so a
+    /// benchmark can time the frames in which a screen opens.
+    public const string FrameTimesVariable = "MOSSGROVE_FRAME_TIMES";
+
+    public const string FrameTimeLine = "Frame time ";
+    private readonly bool _logFrameTimes = Environment.GetEnvironmentVariable(FrameTimesVariable) == "1";
     private int? _lastFrame;
     private volatile bool _stopRequested;
     private volatile bool _pictureRequested;
@@ -268,6 +275,12 @@ internal sealed class MossgroveGame : Game
         _meter.Drawn(TimeProvider.System.GetElapsedTime(started), _renderer.LastCounts);
 
         _framesDrawn++;
+        if (_logFrameTimes)
+        {
+            var (update, draw) = _meter.LastFrame;
+            _runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms"));
+        }
         if (!_startupLogged && FirstSceneShown() is { } shows)
         {
             _startupLogged = true;

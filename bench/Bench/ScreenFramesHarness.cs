@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.TestSupport;
+using Xunit.Abstractions;
+
+namespace Mossgrove.Bench;
+
+/// The first frames of each screen as the player opens it, in fresh desktop processes: each launch
+/// starts the published desktop host (by default the ReadyToRun build <c>run-game</c> publishes, in
+/// src/Desktop/bin/ReadyToRun) under a virtual display with every frame's engine step and drawing
+/// logged, waits on the title until the first-use warm-up has ended (as a player reads the title),
+/// then walks the new game's screens (the protagonist choice, the appearance, the origin and the
+/// attributes screens), the codex and the settings from the title with the keys and the mouse; a
+/// second launch opens the inventory, the status screen and the world map on the wood's field map.
+/// For each screen it prints the update and draw of the frame that logged the screen open (its first
+/// frame) and of the next, and the worst frame from the input to the opening; the anchor is the
+/// title's idle frames in the same launch. Publish the host first
+/// (<c>dotnet publish src/Desktop -c Release -r linux-x64 -o src/Desktop/bin/ReadyToRun</c>, or let
+/// run-game do it); needs Xvfb and xdotool. Run with "-- screen-frames [launches] [host assembly]".
+public static partial class ScreenFramesHarness
+{
+    private const string WoodReady = "Player at cell (16, 22)";
+
+    // Window points (1280 x 720): the new-game screens' Next, the walk bar's status button.
+    private const int NextX = 1150, NextY = 678, StatusX = 707, StatusY = 42;
+
+    private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(60);
+
+    public static int Run(int launches, string? host)
+    {
+        host ??= Path.Combine(RepositoryPaths.Root, "src", "Desktop", "bin", "ReadyToRun", "Mossgrove.dll");
+        if (!File.Exists(host))
+        {
+            Console.Error.WriteLine("No desktop host at " + host + "; publish it first (see the class comment)");
+            return 1;
+        }
+        Environment.SetEnvironmentVariable(DesktopProcess.HostAssemblyVariable, host);
+        Console.WriteLine("host: " + host);
+        var figures = new Dictionary<string, List<Opening>>();
+        var idle = new List<double>();
+        for (var i = 1; i <= launches; i++)
+        {
+            if (!TitleTour(figures, idle, out var reason) || !FieldTour(figures, out reason))
+            {
+                Console.Error.WriteLine("Cannot run the desktop host: " + reason);
+                return 1;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i} done"));
+        }
+        var sortedIdle = idle.Order().ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {idle.Count} frames"));
+        Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Over 16 ms |");
+        Console.WriteLine("|---|---:|---:|---:|---|");
+        foreach (var (screen, runs) in figures)
+        {
+            var worst = runs.Max(r => Math.Max(r.First, Math.Max(r.Next, r.LeadIn)));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {(worst > 16 ? "yes" : "no")} |"));
+        }
+        return 0;
+    }
+
+    /// One opening: the frame that logged the screen open, the next, and the worst frame from the
+    /// input to the opening (the frames that load the screen's scene).
+    private sealed record Opening(double First, double Next, double LeadIn);
+
+    private static string Range(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[0] == sorted[^1]
+            ? string.Create(CultureInfo.InvariantCulture, $"{sorted[0]:0.0} ms")
+            : string.Create(CultureInfo.InvariantCulture, $"{sorted[0]:0.0}-{sorted[^1]:0.0} ms");
+    }
+
+    private static bool TitleTour(Dictionary<string, List<Opening>> figures, List<double> idle, out string? reason)
+    {
+        using var temp = new TempFolder("mossgrove-bench");
+        using var window = Start(temp, "Title", "Title selects New", out reason);
+        if (window is null)
+        {
+            return false;
+        }
+        window.WaitFor("the first-use warm-up ends while the title shows", "First-use warm-up (", TimeSpan.FromSeconds(180));
+        var mark = window.Output.Length;
+        WaitForFrames(window, mark, 120);
+        idle.AddRange(Frames(window.Output[mark..]).Skip(30).Take(60));
+        Open(figures, window, "protagonist choice", () => window.Tap("Return"), "Starter1: protagonist choice open");
+        Open(figures, window, "appearance", () => window.Tap("Return"), "[ChangeSkin] Click button: SkinType");
+        Open(figures, window, "origin", () => window.Tap("ctrl"), "Starter2: origin choice open");
+        Open(figures, window, "attributes", () => window.Click(NextX, NextY), "Starter3: attributes screen open");
+        Key(window, "Escape", "back to the origin choice", "Starter2: origin choice open");
+        Key(window, "Escape", "back to the appearance screen", "OnButtonClick -> Return");
+        Key(window, "Escape", "back to the protagonist choice", "Starter1: protagonist choice open");
+        Key(window, "Escape", "back to the title", "Title screen open");
+        foreach (var button in new[] { "Load", "Config", "Manual", "Credit", "Achievement", "Atlas" })
+        {
+            Key(window, "Down", "the cursor moves to " + button, "Title selects " + button);
+        }
+        Open(figures, window, "codex", () => window.Tap("Return"), "Codex open");
+        Key(window, "Escape", "the codex closes", "Codex closed");
+        foreach (var button in new[] { "Achievement", "Credit", "Manual", "Config" })
+        {
+            Key(window, "Up", "the cursor moves to " + button, "Title selects " + button);
+        }
+        Open(figures, window, "settings", () => window.Tap("Return"), "Settings screen open");
+        return true;
+    }
+
+    private static bool FieldTour(Dictionary<string, List<Opening>> figures, out string? reason)
+    {
+        using var temp = new TempFolder("mossgrove-bench");
+        using var window = Start(temp, "Map_WuLinYe", WoodReady, out reason);
+        if (window is null)
+        {
+            return false;
+        }
+        window.WaitFor("the first-use warm-up ends", "First-use warm-up (", TimeSpan.FromSeconds(180));
+        Open(figures, window, "inventory", () => window.Tap("i"), "[Package] Opened: PlayerPackage");
+        Key(window, "Escape", "the inventory closes", "[Package] Closed");
+        Open(figures, window, "status", () => window.Click(StatusX, StatusY), "[StatusMainController] Opened on page 1");
+        Key(window, "Escape", "the status screen closes", "[StatusMainController] Closed");
+        Open(figures, window, "world map", () => window.Tap("m"), "World map open:");
+        return true;
+    }
+
+    private static FieldWindow? Start(TempFolder temp, string scene, string ready, out string? reason)
+        => FieldWindow.TryStart(new NoOutput(), Path.Combine(temp.Path, "data"), null, out reason, scene, readSlides: false, ready: ready,
+            environment: new Dictionary<string, string> { ["MOSSGROVE_FRAME_TIMES"] = "1" });
+
+    private static void Key(FieldWindow window, string key, string what, string text) => window.Repeat(() => window.Tap(key), what, text);
+
+    // Gives the input until the screen logs that it is open (again if a slow frame lost it), then times
+    // its frames.
+    private static void Open(Dictionary<string, List<Opening>> figures, FieldWindow window, string screen, Action input, string opened)
+    {
+        var mark = window.Output.Length;
+        window.Repeat(input, "the " + screen + " opens", opened);
+        string after;
+        var waited = TimeProvider.System.GetTimestamp();
+        while (true)
+        {
+            after = window.Output[mark..];
+            var open = after.IndexOf(opened, StringComparison.Ordinal);
+            if (Frames(after[open..]).Count() >= 2 || TimeProvider.System.GetElapsedTime(waited) > LineWait)
+            {
+                break;
+            }
+            Thread.Sleep(50);
+        }
+        var at = after.IndexOf(opened, StringComparison.Ordinal);
+        var leadIn = Frames(after[..at]).DefaultIfEmpty(0).Max();
+        var next = FrameParts(after[at..]).Take(2).ToList();
+        var opening = new Opening(next[0].Update + next[0].Draw, next[1].Update + next[1].Draw, leadIn);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}), worst from the input {opening.LeadIn:0.00} ms"));
+        if (!figures.TryGetValue(screen, out var runs))
+        {
+            figures[screen] = runs = [];
+        }
+        runs.Add(opening);
+    }
+
+    private static void WaitForFrames(FieldWindow window, int mark, int count)
+    {
+        var waited = TimeProvider.System.GetTimestamp();
+        while (Frames(window.Output[mark..]).Count() < count && TimeProvider.System.GetElapsedTime(waited) < LineWait)
+        {
+            Thread.Sleep(100);
+        }
+    }
+
+    // The update and draw of each frame the text logs, in order.
+    private static IEnumerable<double> Frames(string text) => FrameParts(text).Select(f => f.Update + f.Draw);
+
+    private static IEnumerable<(double Update, double Draw)> FrameParts(string text)
+        => FrameLine().Matches(text).Select(m => (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
+
+    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms")]
+    private static partial Regex FrameLine();
+
+    private sealed class NoOutput : ITestOutputHelper
+    {
+        public void WriteLine(string message)
+        {
+        }
+
+        public void WriteLine(string format, params object[] args)
+        {
+        }
+    }
+}
