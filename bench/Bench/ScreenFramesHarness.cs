@@ -15,7 +15,8 @@ namespace Mossgrove.Bench;
 /// second launch opens the inventory, the status screen and the world map on the wood's field map.
 /// For each screen it prints the update and draw of the frame that logged the screen open (its first
 /// frame) and of the next, and the worst frame from the input to the opening; the anchor is the
-/// title's idle frames in the same launch. Publish the host first
+/// title's idle frames in the same launch. The host's log of the last launch of each tour is kept in the
+/// temporary folder (mossgrove-screen-frames-title.log, -field.log). Publish the host first
 /// (<c>dotnet publish src/Desktop -c Release -r linux-x64 -o src/Desktop/bin/ReadyToRun</c>, or let
 /// run-game do it); needs Xvfb and xdotool. Run with "-- screen-frames [launches] [host assembly]".
 public static partial class ScreenFramesHarness
@@ -105,6 +106,7 @@ public static partial class ScreenFramesHarness
             Key(window, "Up", "the cursor moves to " + button, "Title selects " + button);
         }
         Open(figures, window, "settings", () => window.Tap("Return"), "Settings screen open");
+        KeepLog(window, "title");
         return true;
     }
 
@@ -122,12 +124,17 @@ public static partial class ScreenFramesHarness
         Open(figures, window, "status", () => window.Click(StatusX, StatusY), "[StatusMainController] Opened on page 1");
         Key(window, "Escape", "the status screen closes", "[StatusMainController] Closed");
         Open(figures, window, "world map", () => window.Tap("m"), "World map open:");
+        KeepLog(window, "field");
         return true;
     }
 
     private static FieldWindow? Start(TempFolder temp, string scene, string ready, out string? reason)
         => FieldWindow.TryStart(new NoOutput(), Path.Combine(temp.Path, "data"), null, out reason, scene, readSlides: false, ready: ready,
             environment: new Dictionary<string, string> { ["MOSSGROVE_FRAME_TIMES"] = "1" });
+
+    // The host's whole log of the last launch, for a look at what the slow frames did.
+    private static void KeepLog(FieldWindow window, string tour)
+        => File.WriteAllText(Path.Combine(Path.GetTempPath(), "mossgrove-screen-frames-" + tour + ".log"), window.Output);
 
     private static void Key(FieldWindow window, string key, string what, string text) => window.Repeat(() => window.Tap(key), what, text);
 
