@@ -52,20 +52,20 @@ public static partial class ScreenFramesHarness
         var sortedIdle = idle.Order().ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {idle.Count} frames"));
-        Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Over 16 ms |");
-        Console.WriteLine("|---|---:|---:|---:|---|");
+        Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Processor clock, the worse of the two | Over 16 ms |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---|");
         foreach (var (screen, runs) in figures)
         {
             var worst = runs.Max(r => Math.Max(r.First, Math.Max(r.Next, r.LeadIn)));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {(worst > 16 ? "yes" : "no")} |"));
+                $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {(worst > 16 ? "yes" : "no")} |"));
         }
         return 0;
     }
 
     /// One opening: the frame that logged the screen open, the next, and the worst frame from the
     /// input to the opening (the frames that load the screen's scene).
-    private sealed record Opening(double First, double Next, double LeadIn);
+    private sealed record Opening(double First, double Next, double LeadIn, double Processor);
 
     private static string Range(IEnumerable<double> values)
     {
@@ -159,9 +159,9 @@ public static partial class ScreenFramesHarness
         var at = after.IndexOf(opened, StringComparison.Ordinal);
         var leadIn = Frames(after[..at]).DefaultIfEmpty(0).Max();
         var next = FrameParts(after[at..]).Take(2).ToList();
-        var opening = new Opening(next[0].Update + next[0].Draw, next[1].Update + next[1].Draw, leadIn);
+        var opening = new Opening(next[0].Update + next[0].Draw, next[1].Update + next[1].Draw, leadIn, Math.Max(next[0].Processor, next[1].Processor));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}), worst from the input {opening.LeadIn:0.00} ms"));
+            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}, processor {next[0].Processor:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}, processor {next[1].Processor:0.00}), worst from the input {opening.LeadIn:0.00} ms{(next[0].Collected || next[1].Collected ? "; a garbage collection fell in them" : "")}"));
         if (!figures.TryGetValue(screen, out var runs))
         {
             figures[screen] = runs = [];
@@ -181,10 +181,14 @@ public static partial class ScreenFramesHarness
     // The update and draw of each frame the text logs, in order.
     private static IEnumerable<double> Frames(string text) => FrameParts(text).Select(f => f.Update + f.Draw);
 
-    private static IEnumerable<(double Update, double Draw)> FrameParts(string text)
-        => FrameLine().Matches(text).Select(m => (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
+    // Each frame's update and draw on the wall clock, the two on the main thread's processor clock,
+    // and whether a garbage collection fell in it.
+    private static IEnumerable<(double Update, double Draw, double Processor, bool Collected)> FrameParts(string text)
+        => FrameLine().Matches(text).Select(m => (Number(m, 1), Number(m, 2), Number(m, 3), m.Groups[4].Success));
 
-    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms")]
+    private static double Number(Match match, int group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms, processor (\d+(?:\.\d+)?) ms, compiled \d+ in \d+(?:\.\d+)? ms(, \d+ collections)?")]
     private static partial Regex FrameLine();
 
     private sealed class NoOutput : ITestOutputHelper
