@@ -13,7 +13,7 @@ namespace Mossgrove.Bench;
 /// of the first battle's opening (with "battle-played" the whole battle, played with plain choices
 /// against the AI) or the slot screen's first showing in this (fresh) process;
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
-/// "-- screen-frames [launches] [host]" each screen's first frames as the player opens it in the published desktop host
+/// "-- screen-frames [launches] [host ...]" each screen's first frames as the player opens it in the published desktop host
 /// (<see cref="ScreenFramesHarness"/>).
 public static class Program
 {
@@ -64,7 +64,7 @@ public static class Program
         }
         if (args is ["screen-frames", .. var given])
         {
-            Environment.ExitCode = ScreenFramesHarness.Run(given is [var n, ..] ? int.Parse(n, CultureInfo.InvariantCulture) : 3, given is [_, var host] ? host : null);
+            Environment.ExitCode = ScreenFramesHarness.Run(given is [var n, ..] ? int.Parse(n, CultureInfo.InvariantCulture) : 3, [.. given.Skip(1)]);
             return;
         }
         if (args is ["first-save-in-play", .. var rest])

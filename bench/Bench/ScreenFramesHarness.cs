@@ -18,7 +18,8 @@ namespace Mossgrove.Bench;
 /// title's idle frames in the same launch. The host's log of the last launch of each tour is kept in the
 /// temporary folder (mossgrove-screen-frames-title.log, -field.log). Publish the host first
 /// (<c>dotnet publish src/Desktop -c Release -r linux-x64 -o src/Desktop/bin/ReadyToRun</c>, or let
-/// run-game do it); needs Xvfb and xdotool. Run with "-- screen-frames [launches] [host assembly]".
+/// run-game do it); needs Xvfb and xdotool. Run with "-- screen-frames [launches] [host assembly ...]": with
+/// several hosts each round launches each in turn (a build before a change beside the one after it).
 public static partial class ScreenFramesHarness
 {
     private const string WoodReady = "Player at cell (16, 22)";
@@ -28,37 +29,49 @@ public static partial class ScreenFramesHarness
 
     private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(60);
 
-    public static int Run(int launches, string? host)
+    /// Runs <paramref name="launches"/> rounds; each round launches every host in turn (the published
+    /// ReadyToRun build when none is named), so builds compared are measured alternating in the same run.
+    public static int Run(int launches, IReadOnlyList<string> hosts)
     {
-        host ??= Path.Combine(RepositoryPaths.Root, "src", "Desktop", "bin", "ReadyToRun", "Mossgrove.dll");
-        if (!File.Exists(host))
+        if (hosts.Count == 0)
         {
-            Console.Error.WriteLine("No desktop host at " + host + "; publish it first (see the class comment)");
+            hosts = [Path.Combine(RepositoryPaths.Root, "src", "Desktop", "bin", "ReadyToRun", "Mossgrove.dll")];
+        }
+        if (hosts.FirstOrDefault(h => !File.Exists(h)) is { } missing)
+        {
+            Console.Error.WriteLine("No desktop host at " + missing + "; publish it first (see the class comment)");
             return 1;
         }
-        Environment.SetEnvironmentVariable(DesktopProcess.HostAssemblyVariable, host);
-        Console.WriteLine("host: " + host);
-        var figures = new Dictionary<string, List<Opening>>();
-        var idle = new List<double>();
+        var figures = hosts.ToDictionary(h => h, _ => new Dictionary<string, List<Opening>>());
+        var idle = hosts.ToDictionary(h => h, _ => new List<double>());
         for (var i = 1; i <= launches; i++)
         {
-            if (!TitleTour(figures, idle, out var reason) || !FieldTour(figures, out reason))
+            foreach (var host in hosts)
             {
-                Console.Error.WriteLine("Cannot run the desktop host: " + reason);
-                return 1;
+                Environment.SetEnvironmentVariable(DesktopProcess.HostAssemblyVariable, host);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i}: {host}"));
+                if (!TitleTour(figures[host], idle[host], out var reason) || !FieldTour(figures[host], out reason))
+                {
+                    Console.Error.WriteLine("Cannot run the desktop host: " + reason);
+                    return 1;
+                }
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i} done"));
         }
-        var sortedIdle = idle.Order().ToList();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {idle.Count} frames"));
-        Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Processor clock, the worse of the two | Over 16 ms |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---|");
-        foreach (var (screen, runs) in figures)
+        foreach (var host in hosts)
         {
-            var worst = runs.Max(r => Math.Max(r.First, Math.Max(r.Next, r.LeadIn)));
+            var sortedIdle = idle[host].Order().ToList();
+            Console.WriteLine();
+            Console.WriteLine("host: " + host);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {(worst > 16 ? "yes" : "no")} |"));
+                $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {sortedIdle.Count} frames"));
+            Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Processor clock, the worse of the two | Over 16 ms |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---|");
+            foreach (var (screen, runs) in figures[host])
+            {
+                var worst = runs.Max(r => Math.Max(r.First, r.Next));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {(worst > 16 ? "yes" : "no")} |"));
+            }
         }
         return 0;
     }
@@ -69,7 +82,11 @@ public static partial class ScreenFramesHarness
 
     private static string Range(IEnumerable<double> values)
     {
-        var sorted = values.Order().ToList();
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToList();
+        if (sorted.Count == 0)
+        {
+            return "-";
+        }
         return sorted[0] == sorted[^1]
             ? string.Create(CultureInfo.InvariantCulture, $"{sorted[0]:0.0} ms")
             : string.Create(CultureInfo.InvariantCulture, $"{sorted[0]:0.0}-{sorted[^1]:0.0} ms");
@@ -186,9 +203,11 @@ public static partial class ScreenFramesHarness
     private static IEnumerable<(double Update, double Draw, double Processor, bool Collected)> FrameParts(string text)
         => FrameLine().Matches(text).Select(m => (Number(m, 1), Number(m, 2), Number(m, 3), m.Groups[4].Success));
 
-    private static double Number(Match match, int group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+    private static double Number(Match match, int group)
+        => match.Groups[group].Success ? double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture) : double.NaN;
 
-    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms, processor (\d+(?:\.\d+)?) ms, compiled \d+ in \d+(?:\.\d+)? ms(, \d+ collections)?")]
+    // The processor time and the compiled methods are not in the lines of a build before they were logged.
+    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled \d+ in \d+(?:\.\d+)? ms)?(, \d+ collections)?")]
     private static partial Regex FrameLine();
 
     private sealed class NoOutput : ITestOutputHelper
