@@ -18,7 +18,7 @@ namespace Mossgrove.Bench;
 /// title's idle frames in the same launch. The host's log of the last launch of each tour is kept in the
 /// temporary folder (mossgrove-screen-frames-title.log, -field.log). Publish the host first
 /// (<c>dotnet publish src/Desktop -c Release -r linux-x64 -o src/Desktop/bin/ReadyToRun</c>, or let
-/// run-game do it); needs Xvfb and xdotool. Run with "-- screen-frames [launches] [host assembly ...]": with
+/// run-game do it); needs Xvfb and xdotool. Run with "-- first-use-frames screens [launches] [host assembly ...]": with
 /// several hosts each round launches each in turn (a build before a change beside the one after it).
 public static partial class ScreenFramesHarness
 {
