@@ -12,7 +12,8 @@ namespace Mossgrove.Bench;
 /// logged, waits on the title until the first-use warm-up has ended (as a player reads the title),
 /// then walks the new game's screens (the protagonist choice, the appearance, the origin and the
 /// attributes screens), the codex and the settings from the title with the keys and the mouse; a
-/// second launch opens the inventory, the status screen and the world map on the wood's field map.
+/// second launch opens the inventory, the status screen and the world map on the wood's field map; a third
+/// opens the slot screen to load over 24 full slots (saved beforehand by a headless play).
 /// For each screen it prints the update and draw of the frame that logged the screen open (its first
 /// frame) and of the next, and the worst frame from the input to the opening; the anchor is the
 /// title's idle frames in the same launch. The host's log of the last launch of each tour is kept in the
@@ -44,18 +45,23 @@ public static partial class ScreenFramesHarness
         }
         var figures = hosts.ToDictionary(h => h, _ => new Dictionary<string, List<Opening>>());
         var idle = hosts.ToDictionary(h => h, _ => new List<double>());
+        var slots = hosts.ToDictionary(h => h, _ => new List<(double Worst, int Frames)>());
         for (var i = 1; i <= launches; i++)
         {
             foreach (var host in hosts)
             {
                 Environment.SetEnvironmentVariable(DesktopProcess.HostAssemblyVariable, host);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i}: {host}"));
-                if (!TitleTour(figures[host], idle[host], out var reason) || !FieldTour(figures[host], out reason))
+                if (!TitleTour(figures[host], idle[host], out var reason) || !FieldTour(figures[host], out reason) || !SlotsTour(slots[host], out reason))
                 {
                     Console.Error.WriteLine("Cannot run the desktop host: " + reason);
                     return 1;
                 }
             }
+        }
+        if (FullSlots.IsValueCreated)
+        {
+            FullSlots.Value.Dispose();
         }
         foreach (var host in hosts)
         {
@@ -72,6 +78,8 @@ public static partial class ScreenFramesHarness
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {(worst > 16 ? "yes" : "no")} |"));
             }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"slot screen with 24 full slots, from the load button to two frames after its cells are read: worst frame {Range(slots[host].Select(r => r.Worst))} over {slots[host].Min(r => r.Frames)}-{slots[host].Max(r => r.Frames)} frames"));
         }
         return 0;
     }
@@ -145,8 +153,73 @@ public static partial class ScreenFramesHarness
         return true;
     }
 
+    // The slot screen opened to load from the walk menu over 24 full slots (saved by a headless play of
+    // the first map into the host's data folder beforehand), its pictures decoded over the frames.
+    private static bool SlotsTour(List<(double Worst, int Frames)> slots, out string? reason)
+    {
+        using var temp = new TempFolder("mossgrove-bench");
+        var data = Path.Combine(temp.Path, "data");
+        CopyFolder(FullSlots.Value.Path, data);
+        using var window = Start(data, "Map_WuLinYe", WoodReady, out reason);
+        if (window is null)
+        {
+            return false;
+        }
+        window.WaitFor("the first-use warm-up ends", "First-use warm-up (", TimeSpan.FromSeconds(180));
+        window.Press("Escape", "the walk menu opens", "[Menu3] Sub-panel shown");
+        window.WaitFor("its first button is highlighted", "[Menu3] Selects WalkSetting", TimeSpan.FromSeconds(10));
+        window.Press("Down", "the save button", "[Menu3] Selects WalkSave");
+        window.Press("Down", "the load button", "[Menu3] Selects WalkLoad");
+        var mark = window.Output.Length;
+        window.Press("Return", "the slot screen opens to load", "Slot screen shown to load");
+        window.WaitFor("the slot screen has read its slots", "Slot screen cells read", LineWait);
+        var waited = TimeProvider.System.GetTimestamp();
+        string after;
+        while (true)
+        {
+            after = window.Output[mark..];
+            var read = after.IndexOf("Slot screen cells read", StringComparison.Ordinal);
+            if (Frames(after[read..]).Count() >= 2 || TimeProvider.System.GetElapsedTime(waited) > LineWait)
+            {
+                break;
+            }
+            Thread.Sleep(50);
+        }
+        var end = after.IndexOf("Slot screen cells read", StringComparison.Ordinal);
+        var frames = Frames(after[..end]).Concat(Frames(after[end..]).Take(2)).ToList();
+        slots.Add((frames.Max(), frames.Count));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  slot screen, 24 full slots: {frames.Count} frames from the load button, worst {frames.Max():0.00} ms: {string.Join(" ", frames.Select(f => f.ToString("0.0", CultureInfo.InvariantCulture)))}"));
+        KeepLog(window, "slots");
+        return true;
+    }
+
+    // The data folder with every slot saved, made once a run (the headless play's game state is the process's).
+    private static readonly Lazy<TempFolder> FullSlots = new(() =>
+    {
+        var folder = new TempFolder("mossgrove-bench-slots");
+        using var play = FirstUsePlay.Start(warmUp: false);
+        play.SaveEverySlot();
+        play.Host.Runtime.Background.WaitForAll(TimeSpan.FromSeconds(60));
+        CopyFolder(play.Host.DataDir, folder.Path);
+        return folder;
+    });
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     private static FieldWindow? Start(TempFolder temp, string scene, string ready, out string? reason)
-        => FieldWindow.TryStart(new NoOutput(), Path.Combine(temp.Path, "data"), null, out reason, scene, readSlides: false, ready: ready,
+        => Start(Path.Combine(temp.Path, "data"), scene, ready, out reason);
+
+    private static FieldWindow? Start(string data, string scene, string ready, out string? reason)
+        => FieldWindow.TryStart(new NoOutput(), data, null, out reason, scene, readSlides: false, ready: ready,
             environment: new Dictionary<string, string> { ["MOSSGROVE_FRAME_TIMES"] = "1" });
 
     // The host's whole log of the last launch, for a look at what the slow frames did.
