@@ -11,9 +11,18 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Mossgrove.Desktop;
 
 /// Draws an engine frame (a sorted draw list) with one sprite batch: world commands through the
-/// frame's camera, screen commands in pixels. Clip rectangles become scissor rectangles.
+/// frame's camera, screen commands in pixels. Clip rectangles become scissor rectangles. Before it
+/// draws anything, a frame uploads the textures it shows for the first time and rasterises the glyphs
+/// of its new texts: an upload waits for the drawing already sent to the device, so one made between
+/// batches (a screen's first frame makes dozens) waits for every batch before it.
 internal sealed class DrawListRenderer : IDisposable
 {
+    // Texts whose glyphs are in the atlas at a size, by the string instance (a label keeps its string
+    // from frame to frame); forgotten when it grows large, which costs only a look-up of each again.
+    private const int MostPreparedTexts = 8192;
+    private readonly HashSet<(string Text, float Size)> _preparedTexts = new(PreparedTextComparer.Instance);
+    private readonly GlyphOnlyRenderer _glyphs;
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
@@ -43,14 +52,16 @@ internal sealed class DrawListRenderer : IDisposable
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XColor.White]);
         _text = text;
+        _glyphs = new GlyphOnlyRenderer(device);
     }
 
     public void Draw(DrawList frame, int width, int height)
     {
-        _device.Clear(ToXna(frame.Camera.Background, opaque: true));
         var screen = new NVector2(width, height);
         frame.ScreenSize = screen;
         var ppu = frame.Camera.PixelsPerUnit(height);
+        Prepare(frame, ppu);
+        _device.Clear(ToXna(frame.Camera.Background, opaque: true));
         _currentClip = default;
         _pointFilter = false;
         _draws = 0;
@@ -83,6 +94,36 @@ internal sealed class DrawListRenderer : IDisposable
         End();
         LastCounts = (_draws, _batches);
     }
+
+    // The frame's new textures uploaded and its new texts' glyphs rasterised, before any drawing is sent.
+    private void Prepare(DrawList frame, float ppu)
+    {
+        foreach (var c in frame.Commands)
+        {
+            if (!Draws(c))
+            {
+                continue;
+            }
+            if (c.Kind == DrawKind.Sprite)
+            {
+                _textures.Get(c.Texture!);
+            }
+            else if (c.Kind == DrawKind.Text)
+            {
+                var size = FontSize(c, c.Space == DrawSpace.World ? ppu : 1f);
+                if (_preparedTexts.Count >= MostPreparedTexts)
+                {
+                    _preparedTexts.Clear();
+                }
+                if (_preparedTexts.Add((c.Text!, size)))
+                {
+                    _text.Font(size).DrawText(_glyphs, c.Text, XVector2.Zero, XColor.White);
+                }
+            }
+        }
+    }
+
+    private static float FontSize(in DrawCommand c, float scale) => MathF.Max(1f, c.FontSize * scale);
 
     // Whether the command puts anything on screen; those that do not must not break a batch.
     private static bool Draws(in DrawCommand c) => c.Kind switch
@@ -136,7 +177,7 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawText(in DrawCommand c, NVector2 topLeft, float scale)
     {
         Begin();
-        var font = _text.Font(MathF.Max(1f, c.FontSize * scale));
+        var font = _text.Font(FontSize(c, scale));
         var box = c.Size * scale;
         var text = c.Text!;
         var color = ToXna(c.Color);
@@ -221,6 +262,26 @@ internal sealed class DrawListRenderer : IDisposable
         var a = opaque ? 1f : Math.Clamp(c.A, 0f, 1f);
         // Premultiplied, as the batch's alpha blending expects.
         return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    // Lays glyphs out into the font's atlas and draws nothing.
+    private sealed class GlyphOnlyRenderer(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public void Draw(Texture2D texture, XVector2 pos, Rectangle? src, XColor color, float rotation, XVector2 scale, float depth)
+        {
+        }
+    }
+
+    // The same string instance at the same size.
+    private sealed class PreparedTextComparer : IEqualityComparer<(string Text, float Size)>
+    {
+        public static readonly PreparedTextComparer Instance = new();
+
+        public bool Equals((string Text, float Size) x, (string Text, float Size) y) => ReferenceEquals(x.Text, y.Text) && x.Size == y.Size;
+
+        public int GetHashCode((string Text, float Size) obj) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj.Text), obj.Size);
     }
 
     public void Dispose()

@@ -18,8 +18,12 @@ internal sealed class FrameMeter
         _stepMs += step.TotalMilliseconds;
     }
 
+    /// The engine steps and the drawing of the last frame drawn.
+    public (double UpdateMs, double DrawMs) LastFrame { get; private set; }
+
     public void Drawn(TimeSpan drawing, (int Draws, int Batches) counts)
     {
+        LastFrame = (_stepMs, drawing.TotalMilliseconds);
         var now = TimeProvider.System.GetTimestamp();
         if (_lastFrame != 0)
         {

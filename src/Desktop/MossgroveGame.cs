@@ -43,6 +43,16 @@ internal sealed class MossgroveGame : Game
     private bool _startupLogged;
     private bool _screenshotSaved;
     private bool _warmUpFirstUses;
+
+    /// Set to 1, every frame's engine step and drawing are logged after <see cref="FrameTimeLine"/>, so a
+    /// benchmark can time the frames in which a screen opens.
+    public const string FrameTimesVariable = "MOSSGROVE_FRAME_TIMES";
+
+    public const string FrameTimeLine = "Frame time ";
+    private readonly bool _logFrameTimes = Environment.GetEnvironmentVariable(FrameTimesVariable) == "1";
+    private int _collections;
+    private double _frameCpuStart = double.NaN;
+    private (long Methods, TimeSpan Time) _frameJitStart;
     private int? _lastFrame;
     private volatile bool _stopRequested;
     private volatile bool _pictureRequested;
@@ -211,6 +221,11 @@ internal sealed class MossgroveGame : Game
         _windowModes?.ApplyPending();
         PaceAtTargetRate();
         var dt = _options.Frames is null || _options.RealTime ? (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25) : FrameSeconds;
+        if (_logFrameTimes && double.IsNaN(_frameCpuStart))
+        {
+            _frameCpuStart = Engine.Diagnostics.ThreadCpuClock.Milliseconds();
+            _frameJitStart = (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true), System.Runtime.JitInfo.GetCompilationTime(currentThread: true));
+        }
         var started = TimeProvider.System.GetTimestamp();
         // Under --auto-battle a battle runs several fixed steps a drawn frame.
         for (var steps = _autoBattle?.StepsPerFrame ?? 1; steps > 0 && ExitCode == 0; steps--)
@@ -268,6 +283,22 @@ internal sealed class MossgroveGame : Game
         _meter.Drawn(TimeProvider.System.GetElapsedTime(started), _renderer.LastCounts);
 
         _framesDrawn++;
+        if (_logFrameTimes)
+        {
+            // With the garbage collections since the last frame's line, which may fall in any frame.
+            // The main thread's processor time of the frame's update and draw beside them, which a busy
+            // machine's waits do not lengthen.
+            var (update, draw) = _meter.LastFrame;
+            // And the methods the just-in-time compiler compiled for the frame on this thread.
+            var cpu = Engine.Diagnostics.ThreadCpuClock.Milliseconds() - _frameCpuStart;
+            _frameCpuStart = double.NaN;
+            var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _frameJitStart.Methods;
+            var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _frameJitStart.Time).TotalMilliseconds;
+            var collections = GC.CollectionCount(0);
+            _runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}"));
+            _collections = collections;
+        }
         if (!_startupLogged && FirstSceneShown() is { } shows)
         {
             _startupLogged = true;

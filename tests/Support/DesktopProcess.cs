@@ -10,11 +10,20 @@ public static partial class DesktopProcess
     private const int SigTerm = 15;
     private const int SigUsr1 = 10;
 
-    /// The desktop host's main assembly, built in the same configuration as the running tests.
+    /// Names another build of the desktop host's main assembly to run (a benchmark runs the published
+    /// ReadyToRun build the player gets).
+    public const string HostAssemblyVariable = "MOSSGROVE_HOST_ASSEMBLY";
+
+    /// The desktop host's main assembly, built in the same configuration as the running tests, or the one
+    /// <see cref="HostAssemblyVariable"/> names.
     public static string HostAssembly
     {
         get
         {
+            if (Environment.GetEnvironmentVariable(HostAssemblyVariable) is { Length: > 0 } named)
+            {
+                return File.Exists(named) ? named : throw new FileNotFoundException("Desktop host not built: " + named);
+            }
             // Tests run from tests/<Project>/bin/<Configuration>/<tfm>/.
             var tfmDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             var configuration = tfmDir.Parent?.Name ?? "Debug";

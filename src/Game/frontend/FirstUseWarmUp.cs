@@ -1,13 +1,15 @@
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Storage;
 using Mossgrove.Engine.Threading;
 
 /// The first uses in play that run much code the start-up load does not: the slot screen's first
 /// showing (its cells, a saved slot's line and picture), the frame that opens the first battle (the
-/// loading screen, the battle map, the units and the HUD), the battle AI's first decision and the
-/// first turn the player plays through the HUD. Just-in-time compilation of that code took a frame
+/// loading screen, the battle map, the units and the HUD), the battle AI's first decision, the
+/// first turn the player plays through the HUD, and the first frames of the new game's screens, of
+/// the world map, of the status screen and of the inventory. Just-in-time compilation of that code took a frame
 /// several times over when the player met it. <see cref="Run"/> plays them once in a throwaway
 /// headless runtime before the start-up load, so the code is compiled when the player gets there.
 /// The throwaway works over a temporary data folder with a random source of its own, and the game's one
@@ -134,7 +136,7 @@ public static class FirstUseWarmUp
             runtime.Log.Warning("First-use warm-up stopped: " + failure);
             return false;
         }
-        runtime.Log.Info($"First-use warm-up (slot screen, first battle frame): {took.TotalMilliseconds:F0} ms");
+        runtime.Log.Info($"First-use warm-up (slot screen, first battle, new-game screens, world map, status): {took.TotalMilliseconds:F0} ms");
         return true;
     }
 
@@ -239,8 +241,45 @@ public static class FirstUseWarmUp
             StepUntil(host, () => !ReferenceEquals(before, AutoBattleCal.m_BestActionInfo) && playerTurn.Ended(state), StrikeFrameLimit);
         }
         host.Step(BattleFramesAfterOpening);
+        OpenScreens(host);
         return null;
     }
+
+    /// The screens whose first opening ran much code the rest of the warm-up does not (on the
+    /// ReadyToRun build too: its first calls bind their targets, and what it could not compile ahead
+    /// of time is compiled then): the new game's protagonist, appearance, origin and attributes
+    /// screens, and the world map over the field (then the status screen and the inventory).
+    public static readonly IReadOnlyList<string> Screens =
+        [Starter1Controller.SceneName, Starter1_1Controller.SceneName, Starter2Controller.SceneName, Starter3Controller.SceneName, MapController.MapViewScene];
+
+    /// Frames each screen plays in the throwaway: its opening and the frame after.
+    private const int ScreenFrames = 2;
+
+    // Each screen opened as the game opens it (a new-game screen in place of the scene before, the
+    // world map over it) for its first frames; a screen that fails in the throwaway's state only
+    // leaves its code to prepare in play (its errors stay in the throwaway's log).
+    private static void OpenScreens(HeadlessHost host)
+    {
+        foreach (var name in Screens)
+        {
+            host.Runtime.Scenes.LoadScene(name, name == MapController.MapViewScene ? LoadSceneMode.Additive : LoadSceneMode.Single);
+            host.Step(ScreenFrames);
+        }
+        // The status screen on the inventory's page and on its first, as the walk menu opens them.
+        if (SharedData.Instance(false).m_StatusMain is { } status)
+        {
+            foreach (var page in StatusPages)
+            {
+                status.OpenFromWalkMenu(page);
+                host.Step(ScreenFrames);
+                status.ExitScene();
+                host.Step();
+            }
+        }
+    }
+
+    /// The status screen's pages the warm-up opens: the inventory's and the first.
+    private static readonly IReadOnlyList<string> StatusPages = ["7", "1"];
 
     // Whether a unit of the player's side has played a turn in which it acted (a strike or an art)
     // and handed it on, or the battle stopped for a level-up screen or its end.

@@ -15,6 +15,12 @@ public static class GameStartup
         try
         {
             SharedData.Instance(true);
+            // The figures' part atlases, which the appearance screen, the field's characters and the
+            // battle's units all dress from: loaded here, not in the first frame that shows a figure.
+            if (!SkinCharacter.isInit)
+            {
+                SkinCharacter.Init();
+            }
             DataRecordManager.CloudAccess ??= new CloudSaveAccess(runtime);
             DataRecordManager.CloudProgress ??= new KitCloudProgress();
             return true;

@@ -210,7 +210,37 @@ public sealed class Starter1Controller : Component
     {
         NewGameScreens.FollowSelectionWithPadCursor(Runtime);
         NewGameScreens.ConfirmOrReturn(GameObject);
+        ReadAppearanceModelsAhead();
     }
+
+    // The appearance screen's figures (the portrait and the three views of the body type it opens on)
+    // read their models' files in its first frame unless read before: this screen reads them for both
+    // body types it may open on, one view a frame, while the player chooses.
+    private void ReadAppearanceModelsAhead()
+    {
+        if (_framesShown++ < FramesBeforeReadingAhead || _modelsReadAhead >= AppearanceViews.Count * 2)
+        {
+            return;
+        }
+        var male = _modelsReadAhead < AppearanceViews.Count;
+        var body = male ? nameof(SkinType.MaleNormal) : nameof(SkinType.FemaleNormal);
+        var view = AppearanceViews[_modelsReadAhead % AppearanceViews.Count];
+        _modelsReadAhead++;
+        if (CommonResourcesData.b01Skin?.Find_ID(body) is { } row)
+        {
+            SkinCharacter.ReadModelAhead(row, view);
+        }
+    }
+
+    /// The views whose files the appearance screen's figures read (its portrait reads the front view's).
+    private static readonly IReadOnlyList<string> AppearanceViews = SkinCharacter.ViewNames;
+
+    private int _modelsReadAhead;
+    private int _framesShown;
+
+    /// The frames a screen shows before it reads ahead for the next: its first frame and the next stay
+    /// its own.
+    public const int FramesBeforeReadingAhead = 2;
 
     private static void Build(Scene scene)
     {

@@ -42,6 +42,19 @@ public partial class TitleController : Component
     /// True while the slot screen or the codex lies over the title.
     public bool IsCovered => GameObject.GetComponent<CanvasGroup>() is { Interactable: false };
 
+    // The protagonist choice, which New opens, decoded its sixteen pictures in its first frame: the
+    // title decodes them ahead, one a frame after its own first frames, while the player reads it.
+    private void ReadProtagonistPicturesAhead()
+    {
+        var next = _framesShown++ - Starter1Controller.FramesBeforeReadingAhead;
+        if (next >= 0 && next < Starter1Controller.Choices.Count * 2)
+        {
+            _ = Runtime.Resources.LoadTexture(Starter1Controller.PicturePath(Starter1Controller.Choices[next / 2], selected: next % 2 == 1));
+        }
+    }
+
+    private int _framesShown;
+
     protected override void Start()
     {
         var state = SharedData.Instance(true);
@@ -74,6 +87,7 @@ public partial class TitleController : Component
 
     protected override void Update()
     {
+        ReadProtagonistPicturesAhead();
         if (!ReferenceEquals(Ui.SelectedObject, _selected))
         {
             _selected = Ui.SelectedObject;

@@ -3,8 +3,9 @@ using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Frontend;
 
-/// The warm-up of the first battle frame and the slot screen's first showing before the start-up
-/// load: it reaches both, and the game then starts as in a process that never ran it.
+/// The warm-up of the first battle frame, the slot screen's first showing and the first frames of the
+/// new game's screens and the world map before the start-up load: it reaches them, and the game then
+/// starts as in a process that never ran it.
 public sealed class FirstUseWarmUpTests
 {
     private const ulong Seed = 424242;
@@ -24,7 +25,7 @@ public sealed class FirstUseWarmUpTests
 
         Assert.True(FirstUseWarmUp.Run(host.Runtime), string.Join("\n", host.Host.LogRecord.Messages));
 
-        Assert.Contains(host.Host.LogRecord.Messages, m => m.StartsWith("First-use warm-up (slot screen, first battle frame): ", StringComparison.Ordinal));
+        Assert.Contains(host.Host.LogRecord.Messages, m => m.StartsWith("First-use warm-up (slot screen, first battle, new-game screens, world map, status): ", StringComparison.Ordinal));
         Assert.Same(session, GameSession.Of(host.Runtime));
         Assert.Null(SharedData.instance);
         Assert.False(CommonResourcesData.isLoadAllResources);

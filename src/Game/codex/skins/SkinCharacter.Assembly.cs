@@ -318,12 +318,42 @@ public partial class SkinCharacter
         return model;
     }
 
-    // A view's texture copy and the skeleton data drawing from it; null (logged once per model
-    // view) when the model lacks the view's files or they do not read.
+    /// Reads the files of a skin's model for one view (a menu graphic's name, as <see cref="InitSkinCharacterUI"/>
+    /// takes it) ahead of the first figure dressed from them, which then only copies them; a screen
+    /// reads those of the next screen over its own frames, one view a frame.
+    public static void ReadModelAhead(gang_b01SkinTable.Row row, string viewName)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        ArgumentNullException.ThrowIfNull(viewName);
+        if (!isInit)
+        {
+            Init();
+        }
+        if (FindModel(row) is { } model)
+        {
+            _ = ReadModel(model, viewName);
+        }
+    }
+
+    // A view's texture copy and the skeleton data drawing from it; null when the view's files are
+    // missing or do not read.
     private static (SkeletonData Data, Texture Texture)? BuildSkeleton(SkinDependence model, string viewName)
     {
+        if (ReadModel(model, viewName) is not { } data || model.View(viewName).Texture is not { } page)
+        {
+            return null;
+        }
+        var copy = CreateSkeletonTexture(page);
+        return (data.CopyOnPage(copy), copy);
+    }
+
+    // The skeleton data of a model's view, read from its files once per runtime; null (logged once
+    // per model view) when the model lacks the view's files or they do not read.
+    private static SkeletonData? ReadModel(SkinDependence model, string viewName)
+    {
         var (json, atlas, page) = model.View(viewName);
-        var key = model.SkinSkeletonType + "/" + viewName;
+        // Keyed by the files' view: every name but the side and back ones reads the front view's files.
+        var key = model.SkinSkeletonType + "/" + (viewName is ViewLeft or ViewBack ? viewName : ViewTop);
         if (json is null || atlas is null || page is null)
         {
             if (Assets.MissingModels.Add(key))
@@ -351,12 +381,7 @@ public partial class SkinCharacter
             read = (json, atlas, page, data);
             Assets.Read[key] = read;
         }
-        if (read.Data is null)
-        {
-            return null;
-        }
-        var copy = CreateSkeletonTexture(page);
-        return (read.Data.CopyOnPage(copy), copy);
+        return read.Data;
     }
 
     // The slot walk of assembly and dressing: empty parts hidden, the others shown and painted,
