@@ -24,7 +24,7 @@ public static class TextFit
     {
         ArgumentNullException.ThrowIfNull(frame);
         var found = new List<string>();
-        foreach (var text in frame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Owner).OfType<UiText>().Distinct())
+        foreach (var text in Drawn(frame))
         {
             if (Overflow(text) is { } line)
             {
@@ -33,6 +33,10 @@ public static class TextFit
         }
         return found;
     }
+
+    /// The UI texts drawn in the frame, each once.
+    public static IEnumerable<UiText> Drawn(DrawList frame)
+        => frame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Owner).OfType<UiText>().Distinct();
 
     /// How a text runs out of its box, or null when it fits (or is made to fit).
     public static string? Overflow(UiText text)
