@@ -7,7 +7,7 @@ using Mossgrove.TestSupport;
 namespace Mossgrove.Desktop.Tests;
 
 /// The text-fit check of the screens the field and the battle open over themselves, each as a
-/// player fills it: the walk menu and its notices, every status page, the inventory, every list of
+/// player fills it: the walk menu and its notices, the context menus, every field notice, every status page, the inventory, every list of
 /// the codex with everything unlocked, the world map, the slot screen with every slot full and the
 /// forge with the worn sword; then a story battle with the demo's fighters, each fighter's panel,
 /// art list, art boxes and status sheet, the pause menu and the result window.
@@ -52,6 +52,29 @@ public sealed class TextFitScreensTests
         host.Host.Step(3);
         Measure("field notices");
         host.Host.Step(600);
+
+        // The context menu of every event step that has one, and its prompt naming each character.
+        var context = field.m_Menu2!;
+        var withMenus = CommonResourcesData.e01.GetRowList().Where(r => r.menu.Contains('|', StringComparison.Ordinal)).DistinctBy(r => r.menu)
+            .Select(r => new MapController.Event { name = r.flag, eventid = r.eventid, evdata = r }).ToList();
+        Assert.NotEmpty(withMenus);
+        foreach (var ev in withMenus)
+        {
+            context.Open(ev);
+            host.Host.Step(2);
+            Measure("context menu of " + ev.name, "Canvas/Panel/Menu");
+            if (context.CharaObj is { ActiveSelf: true } && context.m_Bottom?.GetComponentInChildren<UiText>(includeInactive: true) is { } prompt)
+            {
+                foreach (var chara in CommonResourcesData.b01.GetRowList())
+                {
+                    prompt.Text = CommonFunc.I18nFormat(Menu2Controller.CharaPromptText, chara.Name_Trans);
+                    host.Host.Step();
+                    Measure("context menu prompt for " + chara.ID);
+                }
+            }
+            context.Close();
+            host.Host.Step(2);
+        }
 
         // Every notice the events show, and the gain of every item, trait and art.
         var notices = CommonResourcesData.e01.GetRowList().SelectMany(e => ((string[])[e.action, e.elseaction, e.throughaction]).SelectMany(a => a.Split('#')))
