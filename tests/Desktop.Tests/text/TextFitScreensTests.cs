@@ -7,10 +7,11 @@ using Mossgrove.TestSupport;
 namespace Mossgrove.Desktop.Tests;
 
 /// The text-fit check of the screens the field and the battle open over themselves, each as a
-/// player fills it: the walk menu and its notices, the context menus, every field notice, every status page, the inventory, every list of
-/// the codex with everything unlocked, the world map, the slot screen with every slot full and the
-/// forge with the worn sword; then a story battle with the demo's fighters, each fighter's panel,
-/// art list, art boxes and status sheet, the pause menu and the result window.
+/// player fills it: the walk menu and its codex notices, the context menus, every field notice,
+/// every status page, the inventory, every list of the codex with everything unlocked, the world
+/// map, the slot screen with every slot full and the forge with the worn sword; then the story
+/// battles with the demo's fighters, each fighter's panel, art list, art boxes and status sheet,
+/// the pop-ups, the pause menu and the result window of a won and a lost battle.
 public sealed class TextFitScreensTests
 {
     public static TheoryData<SystemLanguage, int, int> Cases() => TextFitTests.Cases();
