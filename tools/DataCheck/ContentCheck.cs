@@ -331,7 +331,25 @@ public static class ContentCheck
                 }
             }
         }
+        // The tomb table writes its inscriptions in one language; the player reads them from the
+        // interface texts.
+        if (content.Has(Tombs) && content.Has(InterfaceTexts))
+        {
+            var tombs = content.Tables[Tombs];
+            var texts = content.Tables[InterfaceTexts];
+            var ids = Enumerable.Range(0, texts.RowCount).Select(r => texts.Get(r, "id")).ToHashSet(StringComparer.Ordinal);
+            for (var r = 0; r < tombs.RowCount; r++)
+            {
+                var id = DialogueCommands.InscriptionTextPrefix + tombs.Get(r, "id");
+                if (!ids.Contains(id))
+                {
+                    problems.Add(new Problem(Tombs, tombs.Lines[r], $"the inscription has no interface text {id} in the player's languages"));
+                }
+            }
+        }
     }
+
+    private const string Tombs = "Datas/gang_e03", InterfaceTexts = "Datas/gang_t01";
 
     /// REQUIRED_IDS.csv: resource, field, value, reason; each value must be a value of that field.
     private static void CheckRequiredIds(string contentRoot, ContentSet content, CheckReport report)

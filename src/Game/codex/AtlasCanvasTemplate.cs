@@ -165,7 +165,9 @@ public static class AtlasCanvasTemplate
         cell.AddComponent<HoverWGController>();
         Picture(cell, "Lable", new RectF(48, 12, 80, 80), "LockIcon");
         var name = UiFactory.Element(cell, "Name", new RectF(0, 100, EquipCellSize.X, 44));
-        UiFactory.Text(name, "Text", "", new RectF(4, 0, EquipCellSize.X - 8, 44), 22, TextAlign.Center).Wrap = false;
+        // A long English name ("Woodcutter's Axe-blade") shrinks to the cell.
+        var text = UiFactory.Text(name, "Text", "", new RectF(4, 0, EquipCellSize.X - 8, 44), 22, TextAlign.Center);
+        (text.Wrap, text.AutoSize, text.MinFontSize, text.MaxFontSize) = (false, true, 14f, 22f);
         cell.AddComponent<AtlasEquipBtn>();
     }
 

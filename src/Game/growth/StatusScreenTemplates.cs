@@ -75,7 +75,9 @@ public static class StatusScreenTemplates
         {
             var name = StatusMainController.Conditions[i];
             var entry = UiFactory.Element(buff, name, new RectF((i % 2) * 140, (i / 2) * 56, 136, 52));
-            UiFactory.Text(entry, "Text", name, new RectF(0, 0, 100, 52), 18, TextAlign.Left, Dim).Wrap = false;
+            // A long condition name ("秘効·ノックバック") shrinks to its box.
+            var label = UiFactory.Text(entry, "Text", name, new RectF(0, 0, 100, 52), 18, TextAlign.Left, Dim);
+            (label.Wrap, label.AutoSize, label.MinFontSize, label.MaxFontSize) = (false, true, 12f, 18f);
             UiFactory.Text(entry, "Value", "0", new RectF(100, 0, 30, 52), 20, TextAlign.Right).Wrap = false;
             Hover(entry, new RectF(0, -120, 280, 110));
             entry.AddComponent<HoverController>();

@@ -6,13 +6,17 @@ using Mossgrove.Engine.Ui;
 namespace Mossgrove.Desktop.Tests;
 
 /// Measures every text drawn in a frame against its box, as the layout the text is drawn
-/// with reports it (over the desktop's font, so the measure is the drawn size). A text that
-/// shrinks to fit (auto-sized, or a component whose name says it fits itself) or lies in a scroll
-/// view is left out: it is made to fit.
+/// with reports it (over the desktop's font, so the measure is the drawn size). An auto-sized text
+/// is measured at the size it shrank to, so one still too long at its least size fails; a text
+/// under a component whose name says it fits itself is left out, and one in a scroll view may run
+/// below its box (the view scrolls), not past its sides.
 public static class TextFit
 {
     /// Component names that make a text fit its box by themselves.
-    public static readonly IReadOnlySet<string> FittingComponents = new HashSet<string>(StringComparer.Ordinal) { "FitSizeText", nameof(ScrollView) };
+    public static readonly IReadOnlySet<string> FittingComponents = new HashSet<string>(StringComparer.Ordinal) { "FitSizeText" };
+
+    /// Component names that show a text taller than its box by scrolling.
+    public static readonly IReadOnlySet<string> ScrollingComponents = new HashSet<string>(StringComparer.Ordinal) { nameof(ScrollView) };
 
     // Half a pixel of rounding in the font's advance widths; a line taller than its box by less than
     // a third of the font's line gap still shows its glyphs whole.
@@ -24,7 +28,7 @@ public static class TextFit
     {
         ArgumentNullException.ThrowIfNull(frame);
         var found = new List<string>();
-        foreach (var text in frame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Owner).OfType<UiText>().Distinct())
+        foreach (var text in Drawn(frame))
         {
             if (Overflow(text) is { } line)
             {
@@ -34,11 +38,15 @@ public static class TextFit
         return found;
     }
 
+    /// The UI texts drawn in the frame, each once.
+    public static IEnumerable<UiText> Drawn(DrawList frame)
+        => frame.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Owner).OfType<UiText>().Distinct();
+
     /// How a text runs out of its box, or null when it fits (or is made to fit).
     public static string? Overflow(UiText text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (!text.Enabled || text.PlainText.Trim().Length == 0 || text.AutoSize || MadeToFit(text.GameObject) || text.Color.A <= 0.01f)
+        if (!text.Enabled || text.PlainText.Trim().Length == 0 || Within(text.GameObject, FittingComponents) || text.Color.A <= 0.01f)
         {
             return null;
         }
@@ -50,7 +58,7 @@ public static class TextFit
         var layout = text.CurrentLayout;
         var lineHeight = layout.LineCount > 0 ? layout.Size.Y / layout.LineCount : layout.Size.Y;
         var wide = layout.Size.X > box.Width + WidthSlack;
-        var tall = layout.Size.Y > box.Height + (lineHeight * HeightSlack);
+        var tall = layout.Size.Y > box.Height + (lineHeight * HeightSlack) && !Within(text.GameObject, ScrollingComponents);
         if (!wide && !tall)
         {
             return null;
@@ -73,11 +81,11 @@ public static class TextFit
         return string.Join("/", parts);
     }
 
-    private static bool MadeToFit(GameObject obj)
+    private static bool Within(GameObject obj, IReadOnlySet<string> components)
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
-            if (o.Components.Any(c => FittingComponents.Contains(c.GetType().Name)))
+            if (o.Components.Any(c => components.Contains(c.GetType().Name)))
             {
                 return true;
             }

@@ -84,6 +84,13 @@ public sealed class TextFitTests
                 host.Host.Step();
                 overflows.AddRange(TextFit.Overflows(host.Host.Frame).Select(o => $"{where} dialogue {row.chatid}: {o}"));
             }
+            // The graves' inscriptions, read as the protagonist's line.
+            foreach (var tomb in CommonResourcesData.e03.GetRowList())
+            {
+                field.m_Chat_Text!.Text = CommonFunc.I18nGetLocalizedValue(DialogueCommands.InscriptionTextPrefix + tomb.id);
+                host.Host.Step();
+                overflows.AddRange(TextFit.Overflows(host.Host.Frame).Select(o => $"{where} inscription {tomb.id}: {o}"));
+            }
 
             // Every choice of the events, with its question, as the field's choice box shows it.
             var selector = host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<SelectorController>(true)).First();
@@ -107,7 +114,7 @@ public sealed class TextFitTests
     public static readonly IReadOnlyList<(string Map, string Spawn)> FieldMaps = [("Base_YingDi", "Spawn_01")];
 
     // As a new game arrives on a map: the first origin, the map's template, the scene change.
-    private static MapController? OpenField(TestHost host, string map, string spawn)
+    internal static MapController? OpenField(TestHost host, string map, string spawn)
     {
         var state = SharedData.Instance(false);
         state.BornID = CommonResourcesData.a02.GetAt(0)!.ID;
@@ -125,7 +132,7 @@ public sealed class TextFitTests
         return state.m_MapController;
     }
 
-    private static FontTextMeasurer? Measurer(SystemLanguage language)
+    internal static FontTextMeasurer? Measurer(SystemLanguage language)
         => FontLocator.CollectionCandidates.Any(File.Exists) || Environment.GetEnvironmentVariable(FontLocator.FontVariable) is not null
             ? new FontTextMeasurer(FontLocator.Load(language))
             : null;

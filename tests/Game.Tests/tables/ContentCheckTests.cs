@@ -194,6 +194,8 @@ public sealed class ContentCheckTests
         "Datas/gang_t01:{0}: text I18N_Menu_PromptChara: the zh_TW text has a stray or unclosed brace: \"你想對 <color=orange>{{0</color> 做點什麼？\"")]
     [InlineData("Datas/gang_t01.csv", "You are not of {faction_name};", "You are not of {faction};",
         "Datas/gang_t01:{0}: text I18N_Permission_Denied_Faction_0: the ENG text has the placeholders {{faction}} where the CHN text has {{faction_name}}")]
+    [InlineData("Datas/gang_t01.csv", "\nI18N_Tomb_Lantern,", "\nI18N_Tomb_Lanterns,",
+        "Datas/gang_e03:2: the inscription has no interface text I18N_Tomb_Lantern in the player's languages")]
     [InlineData("Datas/Dictionary/gang_a01_TransDict.csv", "No random battles for {0} steps", "No random battles for {0} steps}",
         "Datas/Dictionary/gang_a01_TransDict:{0}: key gang_a01_73_NameUI: the en_US text has a stray or unclosed brace: \"No random battles for {{0}} steps}}\"")]
     [InlineData("Datas/gang_b13.csv", "4001,铜矿石,0,ATK|1|2|3|4,", "4001,铜矿石,0,ATK|1|2|3,",

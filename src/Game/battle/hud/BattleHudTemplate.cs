@@ -247,7 +247,9 @@ public static class BattleHudTemplate
     private static void SheetValue(GameObject parent, string name, float y, float x = 0)
     {
         var row = UiFactory.Element(parent, name, new RectF(x, y, 200, 40));
-        UiFactory.Text(row, "Label", name, new RectF(0, 0, 90, 40), 22, TextAlign.Left, Gold);
+        // The sheet names the value in the player's language; a long name ("Critical damage") shrinks to the box.
+        var label = UiFactory.Text(row, "Label", "", new RectF(0, 0, 90, 40), 22, TextAlign.Left, Gold);
+        (label.Wrap, label.AutoSize, label.MinFontSize, label.MaxFontSize) = (false, true, 12f, 22f);
         UiFactory.Text(row, "Num", "", new RectF(90, 0, 110, 40), 22, TextAlign.Left);
     }
 

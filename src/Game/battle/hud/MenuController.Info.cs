@@ -270,6 +270,10 @@ public partial class MenuController
             SetText(area.Find<UiText>("Area1/Status1/" + name + "/Title/Text"), rows.TryGetValue(name, out var row) ? row.NameUI_Trans : name);
             SetText(area.Find<UiText>("Area1/Status1/" + name + "/Num"), Show(c.GetFieldValueByName(name)));
         }
+        foreach (var (line, name) in new[] { ("", "HP"), ("", "MP"), ("Line1/", "ATK"), ("Line1/", "Crit"), ("Line2/", "DEF"), ("Line2/", "Crit1"), ("Line3/", "SP"), ("Line3/", "Combo") })
+        {
+            SetText(area.Find<UiText>("Area2/Status/" + line + name + "/Label"), rows.TryGetValue(name, out var row) ? row.NameUI_Trans : name);
+        }
         SetText(area.Find<UiText>("Area2/Status/HP/Num"), Show(c.m_Hp) + "/" + Show(c.GetFieldValueByName("HP")));
         SetText(area.Find<UiText>("Area2/Status/MP/Num"), Show(c.m_Mp) + "/" + Show(c.GetFieldValueByName("MP")));
         foreach (var (line, name) in new[] { ("Line1", "ATK"), ("Line2", "DEF"), ("Line3", "SP") })

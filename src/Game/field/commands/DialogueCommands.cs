@@ -29,11 +29,15 @@ public static class DialogueCommands
         }) { Arguments = 1 },
     ];
 
+    /// The interface text of an inscription is named by this prefix and the tomb's id ("I18N_" +
+    /// "Tomb_Lantern"); a tomb without one reads its inscription as the tomb table writes it.
+    public const string InscriptionTextPrefix = "I18N_";
+
     /// The interface text a self-starting step shows at a grave it cannot read.
     public const string WildernessTextId = "I18N_WildernessNothing";
 
-    /// The inscription of a tomb when the player came from the scene the tomb names and stood on its
-    /// cell there; otherwise the empty grave's line, which a self-starting step (<paramref name="auto"/>)
+    /// The inscription of a tomb in the player's language when the player came from the scene the
+    /// tomb names and stood on its cell there; otherwise the empty grave's line, which a self-starting step (<paramref name="auto"/>)
     /// takes from the interface texts in the player's language.
     public static string TombText(SharedData state, string tombId, bool auto = false)
     {
@@ -55,6 +59,7 @@ public static class DialogueCommands
         }
         var playerObject = state.player?.GameObject.Name;
         var stood = playerObject is not null && state.MapUnitsBefore.TryGetValue(playerObject, out var cell) && cell == new GridCell(x, y, 0);
-        return state.SceneBefore == row.prescene && stood ? row.horimono : empty;
+        return state.SceneBefore != row.prescene || !stood ? empty
+            : CommonFunc.I18nGetLocalizedValue(InscriptionTextPrefix + row.id) is { Length: > 0 } inscription ? inscription : row.horimono;
     }
 }

@@ -11,7 +11,10 @@ public sealed class DialogueCommandTests : CommandFixture
             Row("e02", ("chatid", "C1"), ("talkicon", "0"), ("eventid", "E_A"), ("side", "韩伯"), ("chating", "风大"), ("rumourid", "0")),
             Row("e02", ("chatid", "C1"), ("talkicon", "1"), ("eventid", "0"), ("side", "player"), ("chating", "知道了"), ("rumourid", "0")),
             Row("e02", ("chatid", "ARENA_G7_CHAT_1"), ("talkicon", "0"), ("eventid", "E_A"), ("side", "擂主"), ("chating", "来战"), ("rumourid", "0"))),
-        ["Datas/gang_e03"] = Row("e03", ("id", "T1"), ("prescene", "Map_Wild"), ("pos", "12|8"), ("horimono", "青灯之墓")),
+        ["Datas/gang_e03"] = string.Join("\n",
+            Row("e03", ("id", "T1"), ("prescene", "Map_Wild"), ("pos", "12|8"), ("horimono", "青灯之墓")),
+            Row("e03", ("id", "T2"), ("prescene", "Map_Wild"), ("pos", "12|8"), ("horimono", "苔墓"))),
+        ["Datas/gang_t01"] = Row("t01", ("id", DialogueCommands.InscriptionTextPrefix + "T2"), ("CHN", "苔墓 译"), ("zh_TW", "苔墓 譯"), ("ENG", "Moss grave"), ("JPN", "苔の墓")),
     };
 
     private void Start()
@@ -43,10 +46,11 @@ public sealed class DialogueCommandTests : CommandFixture
 
     [Theory]
     [InlineData("Map_Wild", 12, 8, "青灯之墓")]
+    [InlineData("Map_Wild", 12, 8, "苔墓 译", "T2")]
     [InlineData("Map_Town", 12, 8, DialogueCommands.EmptyTombText)]
     [InlineData("Map_Wild", 12, 9, DialogueCommands.EmptyTombText)]
     [InlineData("Map_Wild", -1, -1, DialogueCommands.EmptyTombText)]
-    public void Tomb_reads_the_inscription_only_after_coming_from_its_cell_in_its_scene(string sceneBefore, int x, int y, string text)
+    public void Tomb_reads_the_inscription_only_after_coming_from_its_cell_in_its_scene(string sceneBefore, int x, int y, string text, string tomb = "T1")
     {
         Start();
         State.player = Player;
@@ -56,8 +60,9 @@ public sealed class DialogueCommandTests : CommandFixture
             State.MapUnitsBefore["Player"] = new GridCell(x, y);
         }
 
-        Run("A", "TOMB|T1");
+        Run("A", "TOMB|" + tomb);
 
+        // An inscription with an interface text of its own reads it in the player's language.
         Assert.Contains("Line 云: " + text, Record.Calls);
         Assert.True(Map.m_Dialog!.ActiveSelf);
         Assert.Same(Event("A"), Map.m_Canvas_Event);
