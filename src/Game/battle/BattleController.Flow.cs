@@ -43,22 +43,10 @@ public partial class BattleController
     }
 
     /// The kind of the turn being played: None for a regular turn.
-    public ActionType GetCurrentObjActionType() => currentActionObj?.counterType ?? ActionType.None;
+    public ActionType GetCurrentObjActionType() => _queue.GetCurrentObjActionType();
 
-    /// Walks the turn order from the acting unit's entry round to just before it, counting live,
-    /// selectable units; the second one counted gets the next-action icon.
-    public void CalNextActionIcon()
-    {
-        var counted = 0;
-        foreach (var unit in OrderFromCurrent())
-        {
-            if (!unit.isDead && unit.isSelectable && ++counted == 2)
-            {
-                unit.ShowNextActionIcon();
-                return;
-            }
-        }
-    }
+    /// Gives the next-action icon to the second live, selectable unit from the acting one in the order.
+    public void CalNextActionIcon() => _queue.CalNextActionIcon();
 
     /// Hides every live unit's HP gauge, order number and beast mark, then marks the next to act.
     public void HideAllHpGuage()
@@ -95,12 +83,5 @@ public partial class BattleController
         }
     }
 
-    private IEnumerable<BattleObject> OrderFromCurrent()
-    {
-        var start = Math.Max(0, actionOrder.FindIndex(e => ReferenceEquals(e.battleObject, current)));
-        for (var i = 0; i < actionOrder.Count; i++)
-        {
-            yield return actionOrder[(start + i) % actionOrder.Count].battleObject;
-        }
-    }
+    private IEnumerable<BattleObject> OrderFromCurrent() => _queue.OrderFromCurrent();
 }

@@ -95,12 +95,12 @@ public partial class BattleController : Component
     public BattleControllerFlow m_Flow = BattleControllerFlow.Init;
 
     /// This round's turn order.
-    public List<ActionOrderItem> actionOrder = [];
+    public List<ActionOrderItem> actionOrder { get => _queue.actionOrder; set => _queue.actionOrder = value; }
 
     /// Queued extra actions, taken from the front before the order.
-    public List<ActionOrderItem> ExtraActionOrder = [];
+    public List<ActionOrderItem> ExtraActionOrder { get => _queue.ExtraActionOrder; set => _queue.ExtraActionOrder = value; }
 
-    public ActionOrderItem? currentActionObj;
+    public ActionOrderItem? currentActionObj { get => _queue.currentActionObj; set => _queue.currentActionObj = value; }
     public CurcorController? m_curcor;
     public int m_currentID;
     public BattleObject? m_current;
@@ -112,12 +112,12 @@ public partial class BattleController : Component
     public bool isLostControl;
 
     /// The round number, 0 before the first round.
-    public int m_TurnCount;
+    public int m_TurnCount { get => _queue.m_TurnCount; set => _queue.m_TurnCount = value; }
 
     /// The terrain tile on each cell, at most one.
     public Dictionary<GridCell, TerrainController> terrain = [];
 
-    public int currentActionOrderIndex = -1;
+    public int currentActionOrderIndex { get => _queue.currentActionOrderIndex; set => _queue.currentActionOrderIndex = value; }
     public bool isDebugWin;
     public bool isDebugLose;
 
