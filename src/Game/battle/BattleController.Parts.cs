@@ -1,11 +1,15 @@
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost
 {
     private readonly ActionQueue _queue;
+    private readonly BattleResult _result;
+    private readonly BattleVerdict _verdict;
 
     public BattleController()
     {
         _queue = new ActionQueue(this);
+        _result = new BattleResult(this);
+        _verdict = new BattleVerdict(this, _result);
     }
 
     List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
@@ -15,4 +19,22 @@ public partial class BattleController : IActionQueueHost
     BattleObject? IActionQueueHost.m_Revenge_TGT => m_Revenge_TGT;
 
     void IActionQueueHost.AnnounceRound(string text) => m_MenuController?.TurnDisp(text);
+
+    List<BattleObject> IBattleVerdictHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IBattleVerdictHost.m_current => m_current;
+
+    List<TriggerController> IBattleVerdictHost.triggers => triggers;
+
+    bool IBattleVerdictHost.isDebugWin => isDebugWin;
+
+    bool IBattleVerdictHost.isDebugLose => isDebugLose;
+
+    List<BattleObject> IBattleResultHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IBattleResultHost.m_current => m_current;
+
+    MenuController? IBattleResultHost.m_MenuController => m_MenuController;
+
+    Mossgrove.Engine.Audio.AudioSource? IBattleResultHost.m_AudioSource => m_AudioSource;
 }

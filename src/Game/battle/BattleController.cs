@@ -70,10 +70,10 @@ public partial class BattleController : Component
     public int TerrainKeepRoundTimesMax = 5;
 
     public bool isLoadLevelUp;
-    public bool isSepareteAllExp;
-    public int money;
-    public int TotalExp;
-    public string dropItemString = "";
+    public bool isSepareteAllExp { get => _result.isSepareteAllExp; set => _result.isSepareteAllExp = value; }
+    public int money { get => _result.money; set => _result.money = value; }
+    public int TotalExp { get => _result.TotalExp; set => _result.TotalExp = value; }
+    public string dropItemString { get => _result.dropItemString; set => _result.dropItemString = value; }
 
     /// Art effects still playing; the flow waits while any is here.
     public List<EffectController> m_EffectControllerList = [];
