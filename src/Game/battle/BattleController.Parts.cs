@@ -1,15 +1,20 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Tiles;
+
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost
 {
     private readonly ActionQueue _queue;
     private readonly BattleResult _result;
     private readonly BattleVerdict _verdict;
+    private readonly BattlePlacement _placement;
 
     public BattleController()
     {
         _queue = new ActionQueue(this);
         _result = new BattleResult(this);
         _verdict = new BattleVerdict(this, _result);
+        _placement = new BattlePlacement(this);
     }
 
     List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
@@ -37,4 +42,12 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     MenuController? IBattleResultHost.m_MenuController => m_MenuController;
 
     Mossgrove.Engine.Audio.AudioSource? IBattleResultHost.m_AudioSource => m_AudioSource;
+
+    List<BattleObject> IBattlePlacementHost.allBattleObjs => allBattleObjs;
+
+    TiledMap? IBattlePlacementHost.map => map;
+
+    (int x, int y) IBattlePlacementHost.mapSize => mapSize;
+
+    SpriteRenderer? IBattlePlacementHost.m_BattleInterBG => m_BattleInterBG;
 }

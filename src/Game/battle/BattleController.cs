@@ -49,19 +49,19 @@ public partial class BattleController : Component
     /// The interlude backdrop, a child of the camera.
     public SpriteRenderer? m_BattleInterBG;
 
-    public List<ItemController> items = [];
+    public List<ItemController> items { get => _placement.items; set => _placement.items = value; }
 
     /// Each item's name to its cell.
-    public Dictionary<string, GridCell> itemUnits = new(StringComparer.Ordinal);
+    public Dictionary<string, GridCell> itemUnits { get => _placement.itemUnits; set => _placement.itemUnits = value; }
 
     /// The map objects visible once the battle group layer was chosen.
-    public MapObject[] m_SuperObjects = [];
+    public MapObject[] m_SuperObjects { get => _placement.m_SuperObjects; set => _placement.m_SuperObjects = value; }
 
     public int m_Effect_SortingOrder;
     public int m_DynamicLayer_SortingOrder;
     public int m_underfoot_SortingOrder;
     public int m_attackselectrange_SortingOrder;
-    public List<TriggerController> triggers = [];
+    public List<TriggerController> triggers { get => _placement.triggers; set => _placement.triggers = value; }
 
     /// Lower bound of a terrain tile's random life in rounds.
     public int TerrainKeepRoundTimesMin = 2;
@@ -87,9 +87,9 @@ public partial class BattleController : Component
     public float _fantanInjury;
 
     public bool isShowAllHp;
-    public TileLayer? InteractiveGrassLayer;
-    public InteractiveGrass? m_InteractiveGrass;
-    public List<SpriteRenderer> m_InteractiveGrassObjList = [];
+    public TileLayer? InteractiveGrassLayer { get => _placement.InteractiveGrassLayer; set => _placement.InteractiveGrassLayer = value; }
+    public InteractiveGrass? m_InteractiveGrass { get => _placement.m_InteractiveGrass; set => _placement.m_InteractiveGrass = value; }
+    public List<SpriteRenderer> m_InteractiveGrassObjList { get => _placement.m_InteractiveGrassObjList; set => _placement.m_InteractiveGrassObjList = value; }
     public BattleObject? m_Revenge_TGT;
     public string m_Revenge_TGTSkill = "";
     public BattleControllerFlow m_Flow = BattleControllerFlow.Init;
