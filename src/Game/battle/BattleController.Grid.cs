@@ -1,169 +1,65 @@
 using System.Numerics;
 using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
 
-/// Questions about the battle grid: neighbours, who stands where, what blocks. None changes anything.
+/// The grid's questions and the terrain tiles, forwarded to their parts (<see cref="UnitGrid"/>,
+/// <see cref="BattleTerrain"/>).
 public partial class BattleController
 {
     /// True when the cell is one a unit may stand on (in <see cref="obstacle"/>).
-    public bool IsWalkable(GridCell cell)
-    {
-        // A set beside the list, built again whenever the list is replaced or its length changes.
-        if (!ReferenceEquals(_walkableOf, obstacle) || _walkable.Count != obstacle.Count)
-        {
-            _walkable.Clear();
-            _walkable.UnionWith(obstacle);
-            _walkableOf = obstacle;
-            if (_walkable.Count != obstacle.Count)
-            {
-                // A cell listed twice: fall back to the list itself.
-                return obstacle.Contains(cell);
-            }
-        }
-        return _walkable.Contains(cell);
-    }
-
-    private readonly HashSet<GridCell> _walkable = [];
-    private List<GridCell>? _walkableOf;
+    public bool IsWalkable(GridCell cell) => _grid.IsWalkable(cell);
 
     /// The walkable cells next to a cell on the map, in this order: below, +x, -x, above.
-    public List<GridCell> GetGridNeighbors(GridCell target)
-    {
-        var found = new List<GridCell>(4);
-        GridNeighborsInto(target, found);
-        return found;
-    }
+    public List<GridCell> GetGridNeighbors(GridCell target) => _grid.GetGridNeighbors(target);
 
     /// The same neighbours into a list the caller reuses (emptied first).
-    internal void GridNeighborsInto(GridCell target, List<GridCell> found)
-    {
-        found.Clear();
-        AddIfWalkable(found, target.Y + 1 < mapSize.y, new GridCell(target.X, target.Y + 1));
-        AddIfWalkable(found, target.X + 1 < mapSize.x, new GridCell(target.X + 1, target.Y));
-        AddIfWalkable(found, target.X - 1 >= 0, new GridCell(target.X - 1, target.Y));
-        AddIfWalkable(found, target.Y - 1 >= 0, new GridCell(target.X, target.Y - 1));
-    }
+    internal void GridNeighborsInto(GridCell target, List<GridCell> found) => _grid.GridNeighborsInto(target, found);
 
-    /// For each neighbour of a cell, in neighbour order, the first unit standing there that is alive
-    /// (or, with _inIncludeDead, alive or dead).
-    public List<BattleObject> GetGridNeighborBattleObjects(GridCell _target, bool _inIncludeDead)
-    {
-        var found = new List<BattleObject>(4);
-        foreach (var cell in GetGridNeighbors(_target))
-        {
-            foreach (var unit in allBattleObjs)
-            {
-                if ((_inIncludeDead || !unit.isDead) && unit.GetGridPosition() == cell)
-                {
-                    found.Add(unit);
-                    break;
-                }
-            }
-        }
-        return found;
-    }
+    /// For each neighbour of a cell, the first unit standing there that is alive (or, with _inIncludeDead, any).
+    public List<BattleObject> GetGridNeighborBattleObjects(GridCell _target, bool _inIncludeDead) => _grid.GetGridNeighborBattleObjects(_target, _inIncludeDead);
 
     /// The first live unit on the cell other than self; unselectable units count too.
-    public BattleObject? GetBattleObjectInPos(GridCell pos, BattleObject? self)
-    {
-        if (IsFrozen)
-        {
-            foreach (var unit in UnitsOn(pos))
-            {
-                if (!ReferenceEquals(unit, self) && !unit.isDead)
-                {
-                    return unit;
-                }
-            }
-            return null;
-        }
-        foreach (var unit in allBattleObjs)
-        {
-            if (!ReferenceEquals(unit, self) && !unit.isDead && unit.GetGridPosition() == pos)
-            {
-                return unit;
-            }
-        }
-        return null;
-    }
+    public BattleObject? GetBattleObjectInPos(GridCell pos, BattleObject? self) => _grid.GetBattleObjectInPos(pos, self);
 
     /// The same for the cell under a world position.
-    public BattleObject? GetBattleObjectInPos(Vector2 pos, BattleObject? self) => GetBattleObjectInPos(BattleGrid.CellOf(pos), self);
+    public BattleObject? GetBattleObjectInPos(Vector2 pos, BattleObject? self) => _grid.GetBattleObjectInPos(pos, self);
 
-    /// Whether a unit pushed or moved onto the cell stops there: pits and water never block (a unit
-    /// can be pushed in); an unwalkable cell, a live unit other than the exception, or an item blocks.
-    public bool IsBlock(GridCell pos, BattleObject? _exception)
-    {
-        if (terrain.TryGetValue(pos, out var tile) && tile.t_type is TerrainType.Hell or TerrainType.Water)
-        {
-            return false;
-        }
-        return !IsWalkable(pos) || GetBattleObjectInPos(pos, _exception) is not null || CheckIsItemOnGrid(pos);
-    }
+    /// Whether a unit pushed or moved onto the cell stops there.
+    public bool IsBlock(GridCell pos, BattleObject? _exception) => _grid.IsBlock(pos, _exception);
 
     /// A live, selectable unit other than the given one stands on the cell.
-    public bool CheckIsBattleObjectOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Any);
+    public bool CheckIsBattleObjectOnGrid(GridCell pos, BattleObject? _battleObj) => _grid.CheckIsBattleObjectOnGrid(pos, _battleObj);
 
     /// A live, selectable unit of another side than the given one (any side without one) stands on the cell.
-    public bool CheckIsEnemyOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Other);
+    public bool CheckIsEnemyOnGrid(GridCell pos, BattleObject? _battleObj) => _grid.CheckIsEnemyOnGrid(pos, _battleObj);
 
     /// A live, selectable unit of the given one's side (any side without one) stands on the cell.
-    public bool CheckIsTeammateOnGrid(GridCell pos, BattleObject? _battleObj) => FindSelectable(pos, _battleObj, SideRule.Same);
+    public bool CheckIsTeammateOnGrid(GridCell pos, BattleObject? _battleObj) => _grid.CheckIsTeammateOnGrid(pos, _battleObj);
 
     /// An item of the map lies on the cell.
-    public bool CheckIsItemOnGrid(GridCell pos)
+    public bool CheckIsItemOnGrid(GridCell pos) => _grid.CheckIsItemOnGrid(pos);
+
+    /// Takes a still picture of who stands where until the returned scope ends; nested scopes share the outer picture.
+    internal OccupancyScope FreezeOccupancy() => new(_grid.FreezeOccupancy());
+
+    /// Ends a picture of who stands where.
+    internal readonly struct OccupancyScope(UnitGrid grid) : IDisposable
     {
-        foreach (var cell in itemUnits.Values)
-        {
-            if (cell == pos)
-            {
-                return true;
-            }
-        }
-        return false;
+        public void Dispose() => grid.ThawOccupancy();
     }
 
-    private enum SideRule
-    {
-        Any,
-        Other,
-        Same,
-    }
+    /// Lays a terrain tile on a cell (see <see cref="BattleTerrain.AddTerrain"/>).
+    public TerrainController? AddTerrain(GridCell targetPos, TerrainType t_type, float _damageRate) => _terrain.AddTerrain(targetPos, t_type, _damageRate);
 
-    private bool FindSelectable(GridCell pos, BattleObject? _battleObj, SideRule rule)
-    {
-        if (IsFrozen)
-        {
-            foreach (var unit in UnitsOn(pos))
-            {
-                if (Matches(unit, _battleObj, rule) && !unit.isDead && unit.isSelectable)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-        foreach (var unit in allBattleObjs)
-        {
-            if (Matches(unit, _battleObj, rule) && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    /// Removes the cell's tile; whether the cell can be stood on does not change.
+    public void DestoryTerrain(GridCell targetPos) => _terrain.DestoryTerrain(targetPos);
 
-    private static bool Matches(BattleObject unit, BattleObject? _battleObj, SideRule rule) => rule switch
-    {
-        SideRule.Any => !ReferenceEquals(unit, _battleObj),
-        SideRule.Other => _battleObj is null || unit.race != _battleObj.race,
-        _ => _battleObj is null || unit.race == _battleObj.race,
-    };
+    /// The round upkeep of the terrain tiles: ageing, going out and spreading.
+    public void UpdateTerrain() => _terrain.UpdateTerrain();
 
-    private void AddIfWalkable(List<GridCell> found, bool onMap, GridCell cell)
-    {
-        if (onMap && IsWalkable(cell))
-        {
-            found.Add(cell);
-        }
-    }
+    /// False while a blast trap is going off; the flow waits for the chain to finish.
+    public bool CheckisBlastTrapChainFinish() => _terrain.CheckisBlastTrapChainFinish();
+
+    /// The battle map's scene object: terrain tiles and grid markers are made under it.
+    public GameObject? MapObject => _mapRenderer?.GameObject;
 }

@@ -1,13 +1,16 @@
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Tiles;
 
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost
 {
     private readonly ActionQueue _queue;
     private readonly BattleResult _result;
     private readonly BattleVerdict _verdict;
     private readonly BattlePlacement _placement;
+    private readonly UnitGrid _grid;
+    private readonly BattleTerrain _terrain;
 
     public BattleController()
     {
@@ -15,6 +18,8 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
         _result = new BattleResult(this);
         _verdict = new BattleVerdict(this, _result);
         _placement = new BattlePlacement(this);
+        _grid = new UnitGrid(this);
+        _terrain = new BattleTerrain(this);
     }
 
     List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
@@ -50,4 +55,16 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     (int x, int y) IBattlePlacementHost.mapSize => mapSize;
 
     SpriteRenderer? IBattlePlacementHost.m_BattleInterBG => m_BattleInterBG;
+
+    List<BattleObject> IUnitGridHost.allBattleObjs => allBattleObjs;
+
+    List<GridCell> IUnitGridHost.obstacle => obstacle;
+
+    (int x, int y) IUnitGridHost.mapSize => mapSize;
+
+    List<GridCell> IBattleTerrainHost.obstacle => obstacle;
+
+    BattleObject? IBattleTerrainHost.m_current => m_current;
+
+    int IBattleTerrainHost.m_underfoot_SortingOrder => m_underfoot_SortingOrder;
 }

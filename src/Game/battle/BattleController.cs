@@ -64,10 +64,10 @@ public partial class BattleController : Component
     public List<TriggerController> triggers { get => _placement.triggers; set => _placement.triggers = value; }
 
     /// Lower bound of a terrain tile's random life in rounds.
-    public int TerrainKeepRoundTimesMin = 2;
+    public int TerrainKeepRoundTimesMin { get => _terrain.TerrainKeepRoundTimesMin; set => _terrain.TerrainKeepRoundTimesMin = value; }
 
     /// Upper bound (exclusive) of a terrain tile's random life in rounds.
-    public int TerrainKeepRoundTimesMax = 5;
+    public int TerrainKeepRoundTimesMax { get => _terrain.TerrainKeepRoundTimesMax; set => _terrain.TerrainKeepRoundTimesMax = value; }
 
     public bool isLoadLevelUp;
     public bool isSepareteAllExp { get => _result.isSepareteAllExp; set => _result.isSepareteAllExp = value; }
@@ -115,7 +115,7 @@ public partial class BattleController : Component
     public int m_TurnCount { get => _queue.m_TurnCount; set => _queue.m_TurnCount = value; }
 
     /// The terrain tile on each cell, at most one.
-    public Dictionary<GridCell, TerrainController> terrain = [];
+    public Dictionary<GridCell, TerrainController> terrain { get => _terrain.terrain; set => _terrain.terrain = value; }
 
     public int currentActionOrderIndex { get => _queue.currentActionOrderIndex; set => _queue.currentActionOrderIndex = value; }
     public bool isDebugWin;
