@@ -1,9 +1,10 @@
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost
 {
     private readonly ActionQueue _queue;
     private readonly BattleResult _result;
@@ -11,6 +12,10 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     private readonly BattlePlacement _placement;
     private readonly UnitGrid _grid;
     private readonly BattleTerrain _terrain;
+    private readonly SideChanges _sides;
+    private readonly DartOpeners _darts;
+    private readonly RoundRecords _records = new();
+    private readonly RoundSnapshots _snapshots;
 
     public BattleController()
     {
@@ -20,6 +25,9 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
         _placement = new BattlePlacement(this);
         _grid = new UnitGrid(this);
         _terrain = new BattleTerrain(this);
+        _sides = new SideChanges(this);
+        _darts = new DartOpeners(this);
+        _snapshots = new RoundSnapshots(this, _records, _queue, _terrain, _placement, _result);
     }
 
     List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
@@ -67,4 +75,22 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     BattleObject? IBattleTerrainHost.m_current => m_current;
 
     int IBattleTerrainHost.m_underfoot_SortingOrder => m_underfoot_SortingOrder;
+
+    BattleObject? ISideChangesHost.m_current => m_current;
+
+    GameObject? IDartOpenersHost.m_WalletObj { get => m_WalletObj; set => m_WalletObj = value; }
+
+    Template? IDartOpenersHost.m_WalletPrefab => m_WalletPrefab;
+
+    GameObject? IDartOpenersHost.canvas => canvas;
+
+    List<BattleObject> IRoundSnapshotsHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IRoundSnapshotsHost.m_current => m_current;
+
+    BattleControllerFlow IRoundSnapshotsHost.m_Flow => m_Flow;
+
+    MenuController? IRoundSnapshotsHost.m_MenuController => m_MenuController;
+
+    CurcorController? IRoundSnapshotsHost.m_curcor => m_curcor;
 }
