@@ -23,9 +23,6 @@ public partial class BattleObject : Component
     public UnitView[] m_Animations = [];
 
 
-    /// The cell last computed by GetGridPosition.
-    public GridCell curPos;
-
     /// True while an attack, be-hit or death animation plays.
     public bool isPerforming;
 
@@ -119,7 +116,6 @@ public partial class BattleObject : Component
     public int aliveRoundNumber = int.MaxValue;
 
     public bool isSealFreeze;
-    public Direction m_Direction;
     public bool isInvisible;
     public bool isSelectable = true;
     public BattleObject? m_Revenge_Target;
