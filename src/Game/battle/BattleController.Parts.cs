@@ -4,7 +4,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost, ITurnStepsHost
 {
     private readonly ActionQueue _queue;
     private readonly BattleResult _result;
@@ -16,6 +16,7 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     private readonly DartOpeners _darts;
     private readonly RoundRecords _records = new();
     private readonly RoundSnapshots _snapshots;
+    private readonly TurnSteps _steps;
 
     public BattleController()
     {
@@ -28,6 +29,7 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
         _sides = new SideChanges(this);
         _darts = new DartOpeners(this);
         _snapshots = new RoundSnapshots(this, _records, _queue, _terrain, _placement, _result);
+        _steps = new TurnSteps(this, _queue, _grid, _terrain, _records, _snapshots);
     }
 
     List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
@@ -93,4 +95,20 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     MenuController? IRoundSnapshotsHost.m_MenuController => m_MenuController;
 
     CurcorController? IRoundSnapshotsHost.m_curcor => m_curcor;
+
+    List<BattleObject> ITurnStepsHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? ITurnStepsHost.m_current => m_current;
+
+    bool ITurnStepsHost.AutoBattle => AutoBattle;
+
+    List<GridCell> ITurnStepsHost.obstacle => obstacle;
+
+    MenuController? ITurnStepsHost.m_MenuController => m_MenuController;
+
+    CurcorController? ITurnStepsHost.m_curcor => m_curcor;
+
+    List<EffectController> ITurnStepsHost.m_EffectControllerList => m_EffectControllerList;
+
+    bool ITurnStepsHost.isPlayEffectFinish => isPlayEffectFinish;
 }

@@ -245,6 +245,6 @@ public partial class BattleController
         return text + ", frame " + Time.FrameCount.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// The AI's automatic turn (the battle AI implements it).
-    partial void StartAutoTurn(BattleObject acting);
+    // The AI's automatic turn.
+    private void StartAutoTurn(BattleObject acting) => StartCoroutine(AutoBattleCal.AutoMoveAction());
 }

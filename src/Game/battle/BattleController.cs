@@ -10,6 +10,9 @@ using Mossgrove.Engine.Tiles;
 /// Its parts: set-up (<c>BattleController.Setup.cs</c>), placement, the unit list and terrain.
 public partial class BattleController : Component
 {
+    /// Every unit of the battle, both sides.
+    public List<BattleObject> allBattleObjs = [];
+
     /// The battle HUD canvas, named "BattleCanvas"; holds the MenuController.
     public GameObject? canvas;
 
@@ -86,7 +89,6 @@ public partial class BattleController : Component
     /// The rebound damage waiting for a Fantan extra action.
     public float _fantanInjury;
 
-    public bool isShowAllHp;
     public TileLayer? InteractiveGrassLayer { get => _placement.InteractiveGrassLayer; set => _placement.InteractiveGrassLayer = value; }
     public InteractiveGrass? m_InteractiveGrass { get => _placement.m_InteractiveGrass; set => _placement.m_InteractiveGrass = value; }
     public List<SpriteRenderer> m_InteractiveGrassObjList { get => _placement.m_InteractiveGrassObjList; set => _placement.m_InteractiveGrassObjList = value; }
