@@ -109,9 +109,6 @@ public partial class BattleObject : Component
     public bool isEscape;
     public bool isUnSealNextRound;
 
-    /// The unit's buffs: the same list object as its character's.
-    public List<BuffData> m_Buffs = [];
-
     /// Turns left for a summon; counted down at the end of each of its turns.
     public int aliveRoundNumber = int.MaxValue;
 

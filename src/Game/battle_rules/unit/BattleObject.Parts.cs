@@ -3,6 +3,7 @@ public partial class BattleObject : IUnitFacingHost
 {
     private readonly UnitDisplay _display;
     private readonly UnitFacing _facing;
+    private readonly UnitBuffs _buffs = new();
 
     /// Creates the unit with its parts.
     public BattleObject()
