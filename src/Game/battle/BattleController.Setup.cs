@@ -203,11 +203,7 @@ public partial class BattleController
         }
     }
 
-    /// The map objects of that name, in collection order; empty when none.
-    public MapObject[] getByName(string name) => [.. m_SuperObjects.Where(o => o.Name == name)];
 
-    /// The map objects of that type, in collection order; empty when none.
-    public MapObject[] getByType(string type) => [.. m_SuperObjects.Where(o => o.Type == type)];
 
     protected override void OnDestroy()
     {

@@ -65,71 +65,13 @@ public partial class BattleController
 
     /// Rebuilds the round's order: every unit, dead ones included, by its speed ("SP") now, highest
     /// first. Units of equal speed have no defined order among themselves.
-    public void UpdateActionOrder()
-    {
-        actionOrder.Clear();
-        foreach (var unit in allBattleObjs)
-        {
-            actionOrder.Add(new ActionOrderItem(unit, ActionType.None));
-        }
-        // Each speed read once, at this moment.
-        var speeds = actionOrder.ToDictionary(e => e, e => e.battleObject.charadata?.GetBattleValueByName("SP", false, false) ?? 0f);
-        actionOrder.Sort((a, b) => speeds[b].CompareTo(speeds[a]));
-    }
+    public void UpdateActionOrder() => _queue.UpdateActionOrder();
 
-    /// The next entry: the first queued extra action, else the next of the round's order (a new round
-    /// starts past its end: the round count grows, terrain ages and spreads, the order is rebuilt and
-    /// the round is announced).
-    public BattleObject GetBattleObjectAfter()
-    {
-        if (ExtraActionOrder.Count > 0)
-        {
-            var extra = ExtraActionOrder[0];
-            ExtraActionOrder.RemoveAt(0);
-            currentActionObj = extra;
-            var flow = extra.counterType switch
-            {
-                ActionType.Formless or ActionType.FormlessSuper => BattleControllerFlow.FormlessProcess,
-                ActionType.WugongCounter => BattleControllerFlow.WugongCounterProcess,
-                ActionType.Return => BattleControllerFlow.ReturnProcess,
-                ActionType.Ambush or ActionType.Fantan => BattleControllerFlow.AmbushProcess,
-                _ => BattleControllerFlow.None,
-            };
-            if (flow != BattleControllerFlow.None)
-            {
-                SetFlowState(flow);
-                extra.battleObject.m_Revenge_Target = m_Revenge_TGT;
-            }
-            return extra.battleObject;
-        }
-        currentActionOrderIndex++;
-        if (currentActionOrderIndex >= actionOrder.Count)
-        {
-            currentActionOrderIndex = 0;
-            m_TurnCount++;
-            UpdateTerrain();
-            UpdateActionOrder();
-            var text = CommonFunc.I18nGetLocalizedValue("I18N_Round") + " <color=#E3D1AD><size=35>" + m_TurnCount.ToString(CultureInfo.InvariantCulture) + "</size></color>";
-            m_MenuController?.TurnDisp(text);
-            Log.Info("Battle round " + m_TurnCount.ToString(CultureInfo.InvariantCulture));
-        }
-        currentActionObj = actionOrder[currentActionOrderIndex];
-        return currentActionObj.battleObject;
-    }
+    /// The next entry: the first queued extra action, else the next of the round's order.
+    public BattleObject GetBattleObjectAfter() => _queue.GetBattleObjectAfter();
 
     /// The next entry whose unit is alive (a fallen unit's turn and queued extra action are dropped).
-    public BattleObject GetNextBattleObject()
-    {
-        for (var guard = 0; guard <= (allBattleObjs.Count + ExtraActionOrder.Count + 1) * 2; guard++)
-        {
-            var unit = GetBattleObjectAfter();
-            if (!unit.isDead)
-            {
-                return unit;
-            }
-        }
-        throw new InvalidOperationException("No unit left alive to take a turn");
-    }
+    public BattleObject GetNextBattleObject() => _queue.GetNextBattleObject();
 
     /// Ends the acting unit's turn; a unit that did not move (or with isForceHealMP) recovers a tenth
     /// of its injury-capped MP, unless stunned.
@@ -303,6 +245,6 @@ public partial class BattleController
         return text + ", frame " + Time.FrameCount.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// The AI's automatic turn (the battle AI implements it).
-    partial void StartAutoTurn(BattleObject acting);
+    // The AI's automatic turn.
+    private void StartAutoTurn(BattleObject acting) => StartCoroutine(AutoBattleCal.AutoMoveAction());
 }

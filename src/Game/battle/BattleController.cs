@@ -10,6 +10,9 @@ using Mossgrove.Engine.Tiles;
 /// Its parts: set-up (<c>BattleController.Setup.cs</c>), placement, the unit list and terrain.
 public partial class BattleController : Component
 {
+    /// Every unit of the battle, both sides.
+    public List<BattleObject> allBattleObjs = [];
+
     /// The battle HUD canvas, named "BattleCanvas"; holds the MenuController.
     public GameObject? canvas;
 
@@ -49,31 +52,31 @@ public partial class BattleController : Component
     /// The interlude backdrop, a child of the camera.
     public SpriteRenderer? m_BattleInterBG;
 
-    public List<ItemController> items = [];
+    public List<ItemController> items { get => _placement.items; set => _placement.items = value; }
 
     /// Each item's name to its cell.
-    public Dictionary<string, GridCell> itemUnits = new(StringComparer.Ordinal);
+    public Dictionary<string, GridCell> itemUnits { get => _placement.itemUnits; set => _placement.itemUnits = value; }
 
     /// The map objects visible once the battle group layer was chosen.
-    public MapObject[] m_SuperObjects = [];
+    public MapObject[] m_SuperObjects { get => _placement.m_SuperObjects; set => _placement.m_SuperObjects = value; }
 
     public int m_Effect_SortingOrder;
     public int m_DynamicLayer_SortingOrder;
     public int m_underfoot_SortingOrder;
     public int m_attackselectrange_SortingOrder;
-    public List<TriggerController> triggers = [];
+    public List<TriggerController> triggers { get => _placement.triggers; set => _placement.triggers = value; }
 
     /// Lower bound of a terrain tile's random life in rounds.
-    public int TerrainKeepRoundTimesMin = 2;
+    public int TerrainKeepRoundTimesMin { get => _terrain.TerrainKeepRoundTimesMin; set => _terrain.TerrainKeepRoundTimesMin = value; }
 
     /// Upper bound (exclusive) of a terrain tile's random life in rounds.
-    public int TerrainKeepRoundTimesMax = 5;
+    public int TerrainKeepRoundTimesMax { get => _terrain.TerrainKeepRoundTimesMax; set => _terrain.TerrainKeepRoundTimesMax = value; }
 
     public bool isLoadLevelUp;
-    public bool isSepareteAllExp;
-    public int money;
-    public int TotalExp;
-    public string dropItemString = "";
+    public bool isSepareteAllExp { get => _result.isSepareteAllExp; set => _result.isSepareteAllExp = value; }
+    public int money { get => _result.money; set => _result.money = value; }
+    public int TotalExp { get => _result.TotalExp; set => _result.TotalExp = value; }
+    public string dropItemString { get => _result.dropItemString; set => _result.dropItemString = value; }
 
     /// Art effects still playing; the flow waits while any is here.
     public List<EffectController> m_EffectControllerList = [];
@@ -86,21 +89,20 @@ public partial class BattleController : Component
     /// The rebound damage waiting for a Fantan extra action.
     public float _fantanInjury;
 
-    public bool isShowAllHp;
-    public TileLayer? InteractiveGrassLayer;
-    public InteractiveGrass? m_InteractiveGrass;
-    public List<SpriteRenderer> m_InteractiveGrassObjList = [];
+    public TileLayer? InteractiveGrassLayer { get => _placement.InteractiveGrassLayer; set => _placement.InteractiveGrassLayer = value; }
+    public InteractiveGrass? m_InteractiveGrass { get => _placement.m_InteractiveGrass; set => _placement.m_InteractiveGrass = value; }
+    public List<SpriteRenderer> m_InteractiveGrassObjList { get => _placement.m_InteractiveGrassObjList; set => _placement.m_InteractiveGrassObjList = value; }
     public BattleObject? m_Revenge_TGT;
     public string m_Revenge_TGTSkill = "";
     public BattleControllerFlow m_Flow = BattleControllerFlow.Init;
 
     /// This round's turn order.
-    public List<ActionOrderItem> actionOrder = [];
+    public List<ActionOrderItem> actionOrder { get => _queue.actionOrder; set => _queue.actionOrder = value; }
 
     /// Queued extra actions, taken from the front before the order.
-    public List<ActionOrderItem> ExtraActionOrder = [];
+    public List<ActionOrderItem> ExtraActionOrder { get => _queue.ExtraActionOrder; set => _queue.ExtraActionOrder = value; }
 
-    public ActionOrderItem? currentActionObj;
+    public ActionOrderItem? currentActionObj { get => _queue.currentActionObj; set => _queue.currentActionObj = value; }
     public CurcorController? m_curcor;
     public int m_currentID;
     public BattleObject? m_current;
@@ -112,12 +114,12 @@ public partial class BattleController : Component
     public bool isLostControl;
 
     /// The round number, 0 before the first round.
-    public int m_TurnCount;
+    public int m_TurnCount { get => _queue.m_TurnCount; set => _queue.m_TurnCount = value; }
 
     /// The terrain tile on each cell, at most one.
-    public Dictionary<GridCell, TerrainController> terrain = [];
+    public Dictionary<GridCell, TerrainController> terrain { get => _terrain.terrain; set => _terrain.terrain = value; }
 
-    public int currentActionOrderIndex = -1;
+    public int currentActionOrderIndex { get => _queue.currentActionOrderIndex; set => _queue.currentActionOrderIndex = value; }
     public bool isDebugWin;
     public bool isDebugLose;
 

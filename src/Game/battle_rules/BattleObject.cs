@@ -23,9 +23,6 @@ public partial class BattleObject : Component
     public UnitView[] m_Animations = [];
 
 
-    /// The cell last computed by GetGridPosition.
-    public GridCell curPos;
-
     /// True while an attack, be-hit or death animation plays.
     public bool isPerforming;
 
@@ -112,14 +109,10 @@ public partial class BattleObject : Component
     public bool isEscape;
     public bool isUnSealNextRound;
 
-    /// The unit's buffs: the same list object as its character's.
-    public List<BuffData> m_Buffs = [];
-
     /// Turns left for a summon; counted down at the end of each of its turns.
     public int aliveRoundNumber = int.MaxValue;
 
     public bool isSealFreeze;
-    public Direction m_Direction;
     public bool isInvisible;
     public bool isSelectable = true;
     public BattleObject? m_Revenge_Target;

@@ -1,9 +1,12 @@
+using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Links;
 
 /// Each folder of the game names only what its README allows.
-public sealed class FolderLinkTests
+public sealed partial class FolderLinkTests
 {
     private static readonly string GameRoot = Path.Combine(RepositoryPaths.Root, "src", "Game");
 
@@ -60,4 +63,39 @@ public sealed class FolderLinkTests
             breaches.Select(b => b.ToString()));
         Assert.Equal(["low/Cache.cs: Gone"], stale);
     }
+
+    /// A class that became a façade lists its parts in its folder's README under "## Parts of `Owner`",
+    /// one line "- `File.cs`: what it owns" each (the file relative to the folder). A part reaches the
+    /// rest through what it is given, so its code never names its owner (comments may).
+    [Theory]
+    [InlineData("BattleController", "battle")]
+    [InlineData("BattleObject", "battle_rules")]
+    public void A_part_file_does_not_name_its_owner(string owner, string folder)
+    {
+        var readme = File.ReadAllText(Path.Combine(GameRoot, folder, "README.md"));
+        var section = Regex.Match(readme, "^## Parts of `" + owner + "`[ \\t]*\n(.*?)(?=^## |\\z)", RegexOptions.Multiline | RegexOptions.Singleline);
+        Assert.True(section.Success, folder + "/README.md has no \"## Parts of `" + owner + "`\" section");
+        var parts = section.Groups[1].Value.Split('\n').Where(l => l.StartsWith("- `", StringComparison.Ordinal))
+            .Select(l => PartFile().Match(l).Groups[1].Value).ToList();
+        Assert.NotEmpty(parts);
+
+        var problems = new List<string>();
+        foreach (var part in parts)
+        {
+            var path = Path.Combine(GameRoot, folder, part);
+            if (!File.Exists(path))
+            {
+                problems.Add(folder + "/" + part + " is listed as a part of " + owner + " but does not exist");
+                continue;
+            }
+            var tree = CSharpSyntaxTree.ParseText(File.ReadAllText(path), new CSharpParseOptions(LanguageVersion.Preview));
+            problems.AddRange(tree.GetRoot().DescendantTokens()
+                .Where(t => t.IsKind(SyntaxKind.IdentifierToken) && t.ValueText == owner)
+                .Select(t => folder + "/" + part + ":" + (t.GetLocation().GetLineSpan().StartLinePosition.Line + 1) + ": names its owner " + owner));
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [GeneratedRegex("^- `([^`]+\\.cs)`")]
+    private static partial Regex PartFile();
 }

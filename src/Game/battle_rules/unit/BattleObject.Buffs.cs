@@ -1,31 +1,18 @@
-/// The buff list of a unit. Buffs are never merged: each addition is a new record, and look-ups by
-/// name find the first in list order.
+/// The buff list of a unit, forwarded to its buffs part (<see cref="UnitBuffs"/>).
 public partial class BattleObject
 {
+    /// The unit's buffs: the same list object as its character's.
+    public List<BuffData> m_Buffs { get => _buffs.m_Buffs; set => _buffs.m_Buffs = value; }
+
     /// Appends a new buff; the text argument has no effect.
-    public BuffData AddBuff(string _name, string _source, float _value, int _turn, string _text, bool _drunk)
-    {
-        var buff = new BuffData { name = _name, source = _source, value = _value, turn = _turn, drunk = _drunk };
-        m_Buffs.Add(buff);
-        return buff;
-    }
+    public BuffData AddBuff(string _name, string _source, float _value, int _turn, string _text, bool _drunk) => _buffs.AddBuff(_name, _source, _value, _turn, _text, _drunk);
 
     /// Removes that very record; false when it is none or not in the list.
-    public bool RemoveBuff(BuffData? _buff) => _buff is not null && m_Buffs.Remove(_buff);
+    public bool RemoveBuff(BuffData? _buff) => _buffs.RemoveBuff(_buff);
 
     /// The first buff of that name, or none.
-    public BuffData? GetBuffByName(string _name)
-    {
-        foreach (var buff in m_Buffs)
-        {
-            if (buff.name == _name)
-            {
-                return buff;
-            }
-        }
-        return null;
-    }
+    public BuffData? GetBuffByName(string _name) => _buffs.GetBuffByName(_name);
 
     /// Whether a buff of that name is present, whatever its turns.
-    public bool CheckBuffEffectOn(string _name) => GetBuffByName(_name) is not null;
+    public bool CheckBuffEffectOn(string _name) => _buffs.CheckBuffEffectOn(_name);
 }

@@ -4,11 +4,6 @@ using Mossgrove.Engine.Objects;
 /// The unit's floating texts, buff icons and order badge: forwards to the part that owns them.
 public partial class BattleObject
 {
-    private readonly UnitDisplay _display;
-
-    /// Creates the unit with its display part.
-    public BattleObject() => _display = new UnitDisplay(this);
-
     /// Time of the last floating damage text; the lowest float lets the first show at once.
     public float m_DisplayDamageMark { get => _display.DamageMark; set => _display.DamageMark = value; }
 

@@ -1,67 +1,23 @@
 using Mossgrove.Engine.Mathematics;
 
-/// Where a unit stands and which way it looks.
+/// Where a unit stands and which way it looks, forwarded to its facing part (<see cref="UnitFacing"/>).
 public partial class BattleObject
 {
+    /// The cell last computed by GetGridPosition.
+    public GridCell curPos { get => _facing.curPos; set => _facing.curPos = value; }
+
+    public Direction m_Direction { get => _facing.m_Direction; set => _facing.m_Direction = value; }
+
     /// The cell under the unit; also kept in <see cref="curPos"/>.
-    public GridCell GetGridPosition()
-    {
-        curPos = BattleGrid.CellOf(GameObject.Position);
-        return curPos;
-    }
+    public GridCell GetGridPosition() => _facing.GetGridPosition();
 
-    /// Turns the unit: Right shows the side view mirrored, Left the side view as drawn (toward
-    /// larger x), Up the back view, anything else the front view. Without isInit nothing happens
-    /// when the unit already faces that way.
-    public void Face(Direction direction, bool isInit)
-    {
-        if (!isInit && m_Direction == direction)
-        {
-            return;
-        }
-        m_Direction = direction;
-        var (front, side, back) = (m_Animations[0], m_Animations[1], m_Animations[2]);
-        switch (direction)
-        {
-            case Direction.Right:
-                Show(side, -1f, front, back);
-                break;
-            case Direction.Left:
-                Show(side, 1f, front, back);
-                break;
-            case Direction.Up:
-                Show(back, back.ScaleX, front, side);
-                break;
-            default:
-                Show(front, front.ScaleX, side, back);
-                break;
-        }
-    }
+    /// Turns the unit: Right shows the side view mirrored, Left the side view as drawn, Up the back
+    /// view, anything else the front view; without isInit nothing when it already faces that way.
+    public void Face(Direction direction, bool isInit) => _facing.Face(direction, isInit);
 
-    /// Turns the unit by a map object's direction code (0 Down, 1 Left, 2 Up, 3 Right); other codes
-    /// change nothing.
-    public void AdjustFace(int code)
-    {
-        if (BattleGrid.FacingOfMapCode(code) is { } direction)
-        {
-            Face(direction, true);
-        }
-    }
+    /// Turns the unit by a map object's direction code (0 Down, 1 Left, 2 Up, 3 Right).
+    public void AdjustFace(int code) => _facing.AdjustFace(code);
 
     /// Turns the unit toward a cell; nothing for its own cell.
-    public void AdjustFace(GridCell target)
-    {
-        if (BattleGrid.FacingToward(GetGridPosition(), target) is { } direction)
-        {
-            Face(direction, true);
-        }
-    }
-
-    private static void Show(UnitView shown, float scaleX, UnitView hidden1, UnitView hidden2)
-    {
-        shown.GameObject.SetActive(true);
-        shown.ScaleX = scaleX;
-        hidden1.GameObject.SetActive(false);
-        hidden2.GameObject.SetActive(false);
-    }
+    public void AdjustFace(GridCell target) => _facing.AdjustFace(target);
 }

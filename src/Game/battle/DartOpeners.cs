@@ -1,8 +1,25 @@
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Objects;
 
-/// The openers with which a throwing art asks the player what to throw: an item from the inventory
-/// or an amount of money from the money dialog, both through the inventory hand-shake.
-public partial class BattleController
+/// What the throwing arts' openers need of the battle around them.
+public interface IDartOpenersHost
+{
+    /// The money dialog, made on first use.
+    GameObject? m_WalletObj { get; set; }
+
+    Template? m_WalletPrefab { get; }
+
+    /// The battle HUD canvas the money dialog is made under.
+    GameObject? canvas { get; }
+
+    /// Sets the flow state.
+    void SetFlowState(BattleControllerFlow state);
+}
+
+/// The openers with which a throwing art asks the player what to throw, and their own state: an
+/// item from the inventory or an amount of money from the money dialog, both through the inventory
+/// hand-shake; a missing screen is said once.
+public sealed class DartOpeners(IDartOpenersHost battle)
 {
     /// The inventory's filter for thrown things.
     public const string DartFilter = "0100000000";
@@ -22,23 +39,23 @@ public partial class BattleController
         {
             DartScreenMissing(state, "inventory screen");
         }
-        SetFlowState(BattleControllerFlow.PlayerPackOpen);
+        battle.SetFlowState(BattleControllerFlow.PlayerPackOpen);
     }
 
     /// Opens the money dialog for the art (made on first use); without a dialog the art list comes back.
     public void OpenDartWallet(string _skill_id)
     {
         var state = BeginDart(_skill_id);
-        m_WalletObj ??= m_WalletPrefab?.Instantiate(canvas);
-        if (m_WalletObj?.GetComponentInChildren<WalletController>(true) is not null)
+        battle.m_WalletObj ??= battle.m_WalletPrefab?.Instantiate(battle.canvas);
+        if (battle.m_WalletObj?.GetComponentInChildren<WalletController>(true) is not null)
         {
-            m_WalletObj.SetActive(true);
+            battle.m_WalletObj.SetActive(true);
         }
         else
         {
             DartScreenMissing(state, "money dialog");
         }
-        SetFlowState(BattleControllerFlow.PlayerPackOpen);
+        battle.SetFlowState(BattleControllerFlow.PlayerPackOpen);
     }
 
     private static SharedData BeginDart(string skillId)

@@ -4,9 +4,41 @@ using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Randomness;
 
-/// The terrain tiles of the battle grid: laying, removing, and their upkeep at each round start.
-public partial class BattleController
+/// What the terrain needs of the battle around it.
+public interface IBattleTerrainHost
 {
+    /// The cells a unit may stand on; pits and water take theirs away.
+    List<GridCell> obstacle { get; }
+
+    /// The acting unit, whose blast values a new tile takes.
+    BattleObject? m_current { get; }
+
+    /// The round number.
+    int m_TurnCount { get; }
+
+    /// The battle map's scene object, the tiles' parent.
+    GameObject? MapObject { get; }
+
+    int m_underfoot_SortingOrder { get; }
+
+    bool IsWalkable(GridCell cell);
+
+    bool CheckIsItemOnGrid(GridCell pos);
+}
+
+/// The terrain tiles of the battle grid and their own state: laying, removing, and their upkeep at
+/// each round start.
+public sealed class BattleTerrain(IBattleTerrainHost battle)
+{
+    /// The terrain tile on each cell, at most one.
+    public Dictionary<GridCell, TerrainController> terrain { get; set; } = [];
+
+    /// Lower bound of a terrain tile's random life in rounds.
+    public int TerrainKeepRoundTimesMin { get; set; } = 2;
+
+    /// Upper bound (exclusive) of a terrain tile's random life in rounds.
+    public int TerrainKeepRoundTimesMax { get; set; } = 5;
+
     /// Whether a terrain kind's tile is persistent (it never ages), by kind value; UNKNOWN has no tile.
     private static readonly bool[] PersistentKinds = [true, true, false, false, false, false, true, true, true, true, false];
 
@@ -23,9 +55,9 @@ public partial class BattleController
         }
         if (t_type is TerrainType.Hell or TerrainType.Water)
         {
-            obstacle.Remove(targetPos);
+            battle.obstacle.Remove(targetPos);
         }
-        if (CheckIsItemOnGrid(targetPos))
+        if (battle.CheckIsItemOnGrid(targetPos))
         {
             Log.Info("AddTerrain Fail: targetPos has already in itemUnits");
         }
@@ -39,7 +71,7 @@ public partial class BattleController
             Log.Info("AddTerrain Fail: targetPos is Hell or Water");
             return null;
         }
-        var obj = TerrainTemplate(t_type)?.Instantiate(MapObject) ?? new GameObject(t_type.ToString(), MapObject);
+        var obj = TerrainTemplate(t_type)?.Instantiate(battle.MapObject) ?? new GameObject(t_type.ToString(), battle.MapObject);
         obj.Name = t_type.ToString();
         obj.SetActive(t_type is not (TerrainType.Hell or TerrainType.Water));
         obj.LocalPosition = BattleGrid.CellCentre(targetPos);
@@ -49,9 +81,9 @@ public partial class BattleController
         tile.isPersistent = PersistentKinds[(int)t_type];
         foreach (var renderer in obj.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            renderer.Order = m_underfoot_SortingOrder;
+            renderer.Order = battle.m_underfoot_SortingOrder;
         }
-        if (current?.charadata is { } acting)
+        if (battle.m_current?.charadata is { } acting)
         {
             tile.m_BlastSputterATKup = acting.GetBattleValueByName("BlastSputterATKup", false, false);
             tile.m_BlastAttackDizzy = acting.GetBattleValueByName("BlastAttackDizzy", false, false);
@@ -82,7 +114,7 @@ public partial class BattleController
     /// a level-1 tile of its element to each free walkable neighbour (a draw below 0.1 each).
     public void UpdateTerrain()
     {
-        if (m_TurnCount == 1)
+        if (battle.m_TurnCount == 1)
         {
             return;
         }
@@ -118,7 +150,7 @@ public partial class BattleController
             GridCell[] around = [new(cell.X, cell.Y + 1), new(cell.X, cell.Y - 1), new(cell.X + 1, cell.Y), new(cell.X - 1, cell.Y)];
             foreach (var next in around)
             {
-                if (Rng.Value < 0.1f && IsWalkable(next) && !terrain.ContainsKey(next))
+                if (Rng.Value < 0.1f && battle.IsWalkable(next) && !terrain.ContainsKey(next))
                 {
                     AddTerrain(next, made, 0f);
                 }
@@ -138,9 +170,6 @@ public partial class BattleController
         }
         return true;
     }
-
-    /// The battle map's scene object: terrain tiles and grid markers are made under it.
-    public GameObject? MapObject => _mapRenderer?.GameObject;
 
     private static Template? TerrainTemplate(TerrainType type) => type switch
     {

@@ -1,22 +1,44 @@
 using System.Numerics;
 using Mossgrove.Engine.Mathematics;
 
-/// Questions about the battle grid: neighbours, who stands where, what blocks. None changes anything.
-public partial class BattleController
+/// What the grid's questions need of the battle around it.
+public interface IUnitGridHost
 {
-    /// True when the cell is one a unit may stand on (in <see cref="obstacle"/>).
+    /// Every unit of the battle, the fallen included.
+    List<BattleObject> allBattleObjs { get; }
+
+    /// The cells a unit may stand on.
+    List<GridCell> obstacle { get; }
+
+    /// Map width and height in cells.
+    (int x, int y) mapSize { get; }
+
+    /// The terrain tile on each cell.
+    Dictionary<GridCell, TerrainController> terrain { get; }
+
+    /// Each item's name to its cell.
+    Dictionary<string, GridCell> itemUnits { get; }
+}
+
+/// Questions about the battle grid (neighbours, who stands where, what blocks; none changes anything)
+/// and their own state: the set of walkable cells beside the list, and a still picture of who stands
+/// where for a run of queries during which no unit moves (the range task's steps), so that the
+/// queries look up a cell instead of asking every unit for its cell.
+public sealed class UnitGrid(IUnitGridHost battle)
+{
+    /// True when the cell is one a unit may stand on (in the battle's obstacle list).
     public bool IsWalkable(GridCell cell)
     {
         // A set beside the list, built again whenever the list is replaced or its length changes.
-        if (!ReferenceEquals(_walkableOf, obstacle) || _walkable.Count != obstacle.Count)
+        if (!ReferenceEquals(_walkableOf, battle.obstacle) || _walkable.Count != battle.obstacle.Count)
         {
             _walkable.Clear();
-            _walkable.UnionWith(obstacle);
-            _walkableOf = obstacle;
-            if (_walkable.Count != obstacle.Count)
+            _walkable.UnionWith(battle.obstacle);
+            _walkableOf = battle.obstacle;
+            if (_walkable.Count != battle.obstacle.Count)
             {
                 // A cell listed twice: fall back to the list itself.
-                return obstacle.Contains(cell);
+                return battle.obstacle.Contains(cell);
             }
         }
         return _walkable.Contains(cell);
@@ -34,11 +56,11 @@ public partial class BattleController
     }
 
     /// The same neighbours into a list the caller reuses (emptied first).
-    internal void GridNeighborsInto(GridCell target, List<GridCell> found)
+    public void GridNeighborsInto(GridCell target, List<GridCell> found)
     {
         found.Clear();
-        AddIfWalkable(found, target.Y + 1 < mapSize.y, new GridCell(target.X, target.Y + 1));
-        AddIfWalkable(found, target.X + 1 < mapSize.x, new GridCell(target.X + 1, target.Y));
+        AddIfWalkable(found, target.Y + 1 < battle.mapSize.y, new GridCell(target.X, target.Y + 1));
+        AddIfWalkable(found, target.X + 1 < battle.mapSize.x, new GridCell(target.X + 1, target.Y));
         AddIfWalkable(found, target.X - 1 >= 0, new GridCell(target.X - 1, target.Y));
         AddIfWalkable(found, target.Y - 1 >= 0, new GridCell(target.X, target.Y - 1));
     }
@@ -50,7 +72,7 @@ public partial class BattleController
         var found = new List<BattleObject>(4);
         foreach (var cell in GetGridNeighbors(_target))
         {
-            foreach (var unit in allBattleObjs)
+            foreach (var unit in battle.allBattleObjs)
             {
                 if ((_inIncludeDead || !unit.isDead) && unit.GetGridPosition() == cell)
                 {
@@ -76,7 +98,7 @@ public partial class BattleController
             }
             return null;
         }
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (!ReferenceEquals(unit, self) && !unit.isDead && unit.GetGridPosition() == pos)
             {
@@ -93,7 +115,7 @@ public partial class BattleController
     /// can be pushed in); an unwalkable cell, a live unit other than the exception, or an item blocks.
     public bool IsBlock(GridCell pos, BattleObject? _exception)
     {
-        if (terrain.TryGetValue(pos, out var tile) && tile.t_type is TerrainType.Hell or TerrainType.Water)
+        if (battle.terrain.TryGetValue(pos, out var tile) && tile.t_type is TerrainType.Hell or TerrainType.Water)
         {
             return false;
         }
@@ -112,7 +134,7 @@ public partial class BattleController
     /// An item of the map lies on the cell.
     public bool CheckIsItemOnGrid(GridCell pos)
     {
-        foreach (var cell in itemUnits.Values)
+        foreach (var cell in battle.itemUnits.Values)
         {
             if (cell == pos)
             {
@@ -142,7 +164,7 @@ public partial class BattleController
             }
             return false;
         }
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (Matches(unit, _battleObj, rule) && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
             {
@@ -166,4 +188,37 @@ public partial class BattleController
             found.Add(cell);
         }
     }
+
+    private readonly Dictionary<GridCell, List<BattleObject>> _standing = [];
+    private int _frozenDepth;
+
+    /// Takes the picture until it is thawed as often; nested pictures share the outer one.
+    public UnitGrid FreezeOccupancy()
+    {
+        if (_frozenDepth++ == 0)
+        {
+            _standing.Clear();
+            foreach (var unit in battle.allBattleObjs)
+            {
+                var cell = unit.GetGridPosition();
+                if (!_standing.TryGetValue(cell, out var here))
+                {
+                    _standing[cell] = here = new List<BattleObject>(1);
+                }
+                here.Add(unit);
+            }
+        }
+        return this;
+    }
+
+    // The units on a cell in list order, while a picture is taken (a list, so that the queries walk
+    // it without an enumerator object).
+    private List<BattleObject> UnitsOn(GridCell cell) => _standing.TryGetValue(cell, out var here) ? here : _nobody;
+
+    private readonly List<BattleObject> _nobody = [];
+
+    private bool IsFrozen => _frozenDepth > 0;
+
+    /// Ends one picture of who stands where.
+    public void ThawOccupancy() => _frozenDepth--;
 }

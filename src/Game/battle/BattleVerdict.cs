@@ -1,18 +1,37 @@
+/// What the battle's verdict needs of the battle around it.
+public interface IBattleVerdictHost
+{
+    /// Every unit of the battle, the fallen and escaped included.
+    List<BattleObject> allBattleObjs { get; }
+
+    /// The acting unit.
+    BattleObject? m_current { get; }
+
+    /// The trigger points a unit may reach to win.
+    List<TriggerController> triggers { get; }
+
+    /// A developer's forced victory or defeat.
+    bool isDebugWin { get; }
+
+    bool isDebugLose { get; }
+}
+
 /// Whether the battle is over and who won: the key units, the exit battle "70001", units on loan
-/// to the other side, both sides empty, and reaching a trigger point.
-public partial class BattleController
+/// to the other side, both sides empty, and reaching a trigger point; the result then runs the
+/// victory or the defeat.
+public sealed class BattleVerdict(IBattleVerdictHost battle, BattleResult result)
 {
     /// True when the battle has ended; the victory or defeat step has then run.
     public bool JudgeWinOrLose()
     {
-        if (isDebugWin)
+        if (battle.isDebugWin)
         {
-            PlayerWinProcess();
+            result.PlayerWinProcess();
             return true;
         }
-        if (isDebugLose)
+        if (battle.isDebugLose)
         {
-            EnemyWinProcess();
+            result.EnemyWinProcess();
             return true;
         }
         if (SharedData.Instance(false).b04BattleID == "70001")
@@ -31,7 +50,7 @@ public partial class BattleController
         }
         if (enemies == 0 && players == 0)
         {
-            return End(current?.race != "enemy");
+            return End(battle.m_current?.race != "enemy");
         }
         if (enemies == 0)
         {
@@ -41,10 +60,10 @@ public partial class BattleController
         {
             return End(false);
         }
-        if (current is { } acting && triggers.Count > 0)
+        if (battle.m_current is { } acting && battle.triggers.Count > 0)
         {
             var cell = acting.GetGridPosition();
-            foreach (var trigger in triggers)
+            foreach (var trigger in battle.triggers)
             {
                 var name = trigger.GameObject.Name;
                 var cut = name.IndexOf('|', StringComparison.Ordinal);
@@ -62,7 +81,7 @@ public partial class BattleController
     private bool JudgeEscapeBattle()
     {
         int escaped = 0, standing = 0;
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.charadata?.originRace != "enemy")
             {
@@ -95,7 +114,7 @@ public partial class BattleController
     {
         sideLost = null;
         var count = 0;
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             var key = unit.charadata?.m_KeyPos ?? 0;
             if (unit.race == side)
@@ -126,11 +145,11 @@ public partial class BattleController
     {
         if (playerWins)
         {
-            PlayerWinProcess();
+            result.PlayerWinProcess();
         }
         else
         {
-            EnemyWinProcess();
+            result.EnemyWinProcess();
         }
         return true;
     }

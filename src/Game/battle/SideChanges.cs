@@ -1,7 +1,14 @@
 using Mossgrove.Engine.Randomness;
 
+/// What side changes need of the battle around them.
+public interface ISideChangesHost
+{
+    /// The acting unit, whose morality a charm weighs.
+    BattleObject? m_current { get; }
+}
+
 /// Units changing sides: charmed, bribed, tempted, maddened or subdued, and sent back again.
-public partial class BattleController
+public sealed class SideChanges(ISideChangesHost battle)
 {
     /// Tries to turn the unit to the other side by that kind; the rounds come from the kind (charm
     /// and bribe work them out, temptation and madness take <paramref name="_turn"/>). Beasts of the
@@ -46,7 +53,7 @@ public partial class BattleController
     // the will (still above the morality) is a coin toss.
     private int CharmRounds(CharaData target)
     {
-        var mor = m_current?.charadata?.GetFieldValueByName("MOR") ?? 0f;
+        var mor = battle.m_current?.charadata?.GetFieldValueByName("MOR") ?? 0f;
         var targetMor = target.GetFieldValueByName("MOR");
         var targetWil = target.GetFieldValueByName("WIL");
         if (mor > targetMor && mor > targetWil)

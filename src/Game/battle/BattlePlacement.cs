@@ -1,12 +1,58 @@
 using System.Text.Json;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Randomness;
 using Mossgrove.Engine.Tiles;
 
-/// Placing the units, items, triggers, ground effects and grass of the battle map.
-public partial class BattleController
+/// What the placement needs of the battle around it.
+public interface IBattlePlacementHost
 {
+    /// Every unit of the battle; placed units are appended.
+    List<BattleObject> allBattleObjs { get; }
+
+    /// The battle map.
+    TiledMap? map { get; }
+
+    /// Map width and height in cells.
+    (int x, int y) mapSize { get; }
+
+    /// The interlude backdrop; the grass sorts below it.
+    SpriteRenderer? m_BattleInterBG { get; }
+
+    GameRuntime Runtime { get; }
+}
+
+/// The placement and its own state: the units, items, triggers, ground effects and grass set on the
+/// battle map, and the map objects they are placed on.
+public sealed class BattlePlacement(IBattlePlacementHost battle)
+{
+    /// The items lying on the field.
+    public List<ItemController> items { get; set; } = [];
+
+    /// Each item's name to its cell.
+    public Dictionary<string, GridCell> itemUnits { get; set; } = new(StringComparer.Ordinal);
+
+    /// The map objects visible once the battle group layer was chosen.
+    public MapObject[] m_SuperObjects { get; set; } = [];
+
+    /// The trigger points a unit may reach to win.
+    public List<TriggerController> triggers { get; set; } = [];
+
+    public TileLayer? InteractiveGrassLayer { get; set; }
+
+    public InteractiveGrass? m_InteractiveGrass { get; set; }
+
+    public List<SpriteRenderer> m_InteractiveGrassObjList { get; set; } = [];
+
+    /// The shown map objects of a name.
+    public MapObject[] getByName(string name) => [.. m_SuperObjects.Where(o => o.Name == name)];
+
+    /// The shown map objects of a type.
+    public MapObject[] getByType(string type) => [.. m_SuperObjects.Where(o => o.Type == type)];
+
     /// How many distinct "Enemy" + n objects a random encounter can use.
     public const int RandomEnemySlots = 10;
 
@@ -110,7 +156,7 @@ public partial class BattleController
         {
             var name = spot.Name.Split('|')[0];
             var path = BattleTemplates.GroundEffect(name);
-            if (Runtime.Resources.LoadTemplate(path) is { } template)
+            if (battle.Runtime.Resources.LoadTemplate(path) is { } template)
             {
                 template.Instantiate().LocalPosition = spot.Position;
             }
@@ -129,7 +175,7 @@ public partial class BattleController
             {
                 continue;
             }
-            var obj = Runtime.Resources.LoadTemplate("Prefabs/" + row.Prefab1)?.Instantiate() ?? new GameObject(row.ID);
+            var obj = battle.Runtime.Resources.LoadTemplate("Prefabs/" + row.Prefab1)?.Instantiate() ?? new GameObject(row.ID);
             obj.LocalPosition = spot.Position;
             var item = obj.AddComponent<ItemController>();
             obj.Name = group + "|" + row.ID;
@@ -145,7 +191,7 @@ public partial class BattleController
         triggers.Clear();
         foreach (var spot in getByType("TRIGGER"))
         {
-            var obj = Runtime.Resources.LoadTemplate(BattleTemplates.Dummy)?.Instantiate() ?? new GameObject(spot.Name);
+            var obj = battle.Runtime.Resources.LoadTemplate(BattleTemplates.Dummy)?.Instantiate() ?? new GameObject(spot.Name);
             obj.LocalPosition = spot.Position;
             obj.Name = spot.Name;
             triggers.Add(obj.AddComponent<TriggerController>());
@@ -155,16 +201,16 @@ public partial class BattleController
     /// Grass sprites from the map's "InteractiveGrassLayer", each tile naming its sprite.
     public void InitInteractiveGrass()
     {
-        InteractiveGrassLayer = map?.FindTileLayer("InteractiveGrassLayer");
+        InteractiveGrassLayer = battle.map?.FindTileLayer("InteractiveGrassLayer");
         if (InteractiveGrassLayer is null)
         {
             return;
         }
         var grass = new GameObject("Grass");
         m_InteractiveGrass = grass.AddComponent<InteractiveGrass>();
-        for (var x = 0; x < mapSize.x; x++)
+        for (var x = 0; x < battle.mapSize.x; x++)
         {
-            for (var y = 0; y < mapSize.y; y++)
+            for (var y = 0; y < battle.mapSize.y; y++)
             {
                 var tile = InteractiveGrassLayer.GetTile(x, y);
                 if (tile.IsEmpty || CommonResourcesData.LoadInteractiveGrass(tile.Type.Length != 0 ? tile.Type : tile.ToString()) is not { } sprite)
@@ -172,7 +218,7 @@ public partial class BattleController
                     continue;
                 }
                 var obj = CommonResourcesData.m_InteractiveGrassPrefab?.Instantiate() ?? new GameObject("InteractiveGrass");
-                var renderer = obj.GetComponent<Mossgrove.Engine.Drawing.SpriteRenderer>() ?? obj.AddComponent<Mossgrove.Engine.Drawing.SpriteRenderer>();
+                var renderer = obj.GetComponent<SpriteRenderer>() ?? obj.AddComponent<SpriteRenderer>();
                 renderer.Sprite = sprite;
                 obj.LocalPosition = new(50f * x + 75f, -50f * y);
                 m_InteractiveGrassObjList.Add(renderer);
@@ -180,11 +226,11 @@ public partial class BattleController
             }
         }
         InteractiveGrassLayer.IsVisible = false;
-        m_InteractiveGrass.ReSortGrassOrder((m_BattleInterBG?.Order ?? 0) - 1);
+        m_InteractiveGrass.ReSortGrassOrder((battle.m_BattleInterBG?.Order ?? 0) - 1);
     }
 
-    // Enemies whose character is in the groups "2001" or "2002" can be subdued.
-    private void MarkSubduable()
+    /// Enemies whose character is in the groups "2001" or "2002" can be subdued.
+    public void MarkSubduable()
     {
         var members = new HashSet<string>(StringComparer.Ordinal);
         foreach (var id in new[] { "2001", "2002" })
@@ -194,7 +240,7 @@ public partial class BattleController
                 members.UnionWith(group.Members.Split('|'));
             }
         }
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.race == "enemy")
             {
@@ -245,7 +291,7 @@ public partial class BattleController
         var unit = figure.AddComponent<BattleObject>();
         init(unit);
         unit.GetGridPosition();
-        allBattleObjs.Add(unit);
+        battle.allBattleObjs.Add(unit);
     }
 
     private static List<gang_b04Table.Row> JsonRoundTrip(List<gang_b04Table.Row> rows)

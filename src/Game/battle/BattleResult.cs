@@ -2,21 +2,72 @@ using System.Collections;
 using System.Globalization;
 using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 
-/// The end of a battle: victory in two passes (first the shared experience, then drops, titles,
-/// flags, prizes and recruits), defeat, what both share, and the way back to the field.
-public partial class BattleController
+/// What the battle's result needs of the battle around it.
+public interface IBattleResultHost
+{
+    /// Every unit of the battle, the fallen and escaped included.
+    List<BattleObject> allBattleObjs { get; }
+
+    /// The acting unit.
+    BattleObject? m_current { get; }
+
+    /// The battle HUD.
+    MenuController? m_MenuController { get; }
+
+    /// Where the battle's music plays.
+    Mossgrove.Engine.Audio.AudioSource? m_AudioSource { get; }
+
+    GameRuntime Runtime { get; }
+
+    Coroutine StartCoroutine(IEnumerator routine);
+
+    /// Sets the flow state.
+    void SetFlowState(BattleControllerFlow state);
+
+    /// The character check of the party after the experience is shared.
+    void LevelUpCheckProcess();
+}
+
+/// The battle's result and its own state: experience for a kill, and the end of a battle: victory in two passes (first the shared
+/// experience, then drops, titles, flags, prizes and recruits), defeat, what both share, and the
+/// way back to the field.
+public sealed class BattleResult(IBattleResultHost battle)
 {
     /// The scene-transition animation played before leaving; none when the scene has none.
-    public GameObject? transition;
+    public GameObject? transition { get; set; }
+
+    /// True once the battle's experience has been shared out at its end.
+    public bool isSepareteAllExp { get; set; }
+
+    public int money { get; set; }
+
+    /// The experience of every enemy of the battle, summed at its end.
+    public int TotalExp { get; set; }
+
+    public string dropItemString { get; set; } = "";
+
+    /// The acting unit gains the fallen enemy's experience at once, when it stands, is of the
+    /// player's side by now and by origin, and is no enemy-group character outside the party.
+    public void SeparateExp(string _died_pal, int _total_exp)
+    {
+        _ = _died_pal;
+        if (battle.m_current is not { isDead: false, race: not "enemy", charadata: { originRace: not "enemy" } chara }
+            || (chara.m_Table == "b04" && !chara.IsBattleParty(SharedData.Instance(false))))
+        {
+            return;
+        }
+        chara.m_Exp += _total_exp;
+    }
 
     /// The victory step; returns early while the experience is not shared yet or a level-up screen
     /// is pending, and the next win test runs it again.
     public void PlayerWinProcess()
     {
         var state = SharedData.Instance(false);
-        m_MenuController?.m_menuState = BattleMenuState.None;
+        battle.m_MenuController?.m_menuState = BattleMenuState.None;
         if (state.isRandomFight && state.SpecialRandomFightGID.Length != 0 && !state.m_SpecialWantedList.Contains(state.SpecialRandomFightGID))
         {
             state.m_SpecialWantedList.Add(state.SpecialRandomFightGID);
@@ -48,17 +99,17 @@ public partial class BattleController
         Panel("Panel/GameSet/ReLoad")?.SetActive(false);
         Panel("Panel/GameSet/Continue")?.SetActive(false);
         Panel("Panel/GameSet/LoadRecord")?.SetActive(false);
-        m_MenuController?.m_SelectedPanel = "Panel/GameSet/Return";
+        battle.m_MenuController?.m_SelectedPanel = "Panel/GameSet/Return";
         if (state.m_isDaTianWangSiChallenge)
         {
             Panel("Panel/GameSet/Continue")?.SetActive(towerBelowTop);
             if (towerBelowTop)
             {
-                m_MenuController?.m_SelectedPanel = "Panel/GameSet/Continue";
+                battle.m_MenuController?.m_SelectedPanel = "Panel/GameSet/Continue";
             }
-            m_MenuController?.ShowChallengInfo();
+            battle.m_MenuController?.ShowChallengInfo();
         }
-        m_MenuController?.ShowAfterBattleCal(money, TotalExp, dropItemString.Length != 0 ? dropItemString : MenuController.DropsText(state));
+        battle.m_MenuController?.ShowAfterBattleCal(money, TotalExp, dropItemString.Length != 0 ? dropItemString : MenuController.DropsText(state));
         Log.Info("Battle won: the result panel shows");
         ShowGameSetPanel("Panel/GameSet/Player");
     }
@@ -67,7 +118,7 @@ public partial class BattleController
     public void EnemyWinProcess()
     {
         var state = SharedData.Instance(false);
-        m_MenuController?.m_menuState = BattleMenuState.None;
+        battle.m_MenuController?.m_menuState = BattleMenuState.None;
         state.m_isBattleWin = false;
         CharacterUnlocks.UnlockAchievement("1028");
         PlayMusic(CommonResourcesData.LoseBGM);
@@ -88,7 +139,7 @@ public partial class BattleController
         {
             Panel("Panel/GameSet/ReLoad")?.SetActive(false);
         }
-        m_MenuController?.m_SelectedPanel = "Panel/GameSet/ReLoad";
+        battle.m_MenuController?.m_SelectedPanel = "Panel/GameSet/ReLoad";
         Log.Info("Battle lost: the defeat panel shows");
         if (ShowGameSetPanel("Panel/GameSet/Enemy") && state.b04BattleID is "10037" or "70027")
         {
@@ -102,9 +153,9 @@ public partial class BattleController
     /// roster copy then hands what it gained to that character.
     public void GameSetCommon()
     {
-        m_MenuController?.m_menuState = BattleMenuState.None;
-        SetFlowState(BattleControllerFlow.GameSet);
-        foreach (var unit in allBattleObjs)
+        battle.m_MenuController?.m_menuState = BattleMenuState.None;
+        battle.SetFlowState(BattleControllerFlow.GameSet);
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.charadata is not { } chara)
             {
@@ -122,7 +173,7 @@ public partial class BattleController
             }
         }
         var state = SharedData.Instance(false);
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             unit.charadata?.HandGrowthToOriginal(state);
         }
@@ -136,7 +187,7 @@ public partial class BattleController
         var state = SharedData.Instance(false);
         isSepareteAllExp = true;
         var sharers = 0;
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.charadata is not { } chara)
             {
@@ -152,22 +203,22 @@ public partial class BattleController
             }
         }
         var share = TotalExp / Math.Max(sharers, 1);
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.charadata is { originRace: not "enemy" } chara && !unit.isDead && chara.IsBattleParty(state))
             {
                 chara.m_Exp += share;
             }
         }
-        LevelUpCheckProcess();
+        battle.LevelUpCheckProcess();
     }
 
     /// Rolls what every enemy, fallen or not, drops into the battle's drops.
     public void GetMustDropItemAfterBattle()
     {
         var drops = SharedData.Instance(false).m_BattleDropItemIdList;
-        var random = Runtime.Random;
-        foreach (var unit in allBattleObjs)
+        var random = battle.Runtime.Random;
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.charadata?.originRace != "enemy")
             {
@@ -187,7 +238,7 @@ public partial class BattleController
     public void CalSubdue()
     {
         var list = SharedData.Instance(false).m_SubdueList;
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (!unit.isDead && unit.race != "enemy" && unit.charadata is { originRace: not "player", m_B01Id: not "0" } chara
                 && unit.rebellionType is RebellionType.Charm or RebellionType.SaveMad or RebellionType.ElfBall)
@@ -214,15 +265,15 @@ public partial class BattleController
             SharedData.Instance(false).ASyncLoadScene(_scenename);
             return;
         }
-        StartCoroutine(LoadSceneAfterTransition(_scenename));
+        battle.StartCoroutine(LoadSceneAfterTransition(_scenename));
     }
 
     /// True when the name is a map or a scene the game has.
-    public bool CanLoad(string scene) => CommonResourcesData.e04.Find_id(scene) is not null || Runtime.Scenes.IsRegistered(scene);
+    public bool CanLoad(string scene) => CommonResourcesData.e04.Find_id(scene) is not null || battle.Runtime.Scenes.IsRegistered(scene);
 
     /// True when a fighter of the player's side can recruit the defeated ("Subdue" above 0).
     public bool couldSubdue
-        => allBattleObjs.Exists(u => u.charadata is { originRace: "player" } c && c.GetBattleValueByName("Subdue", false, false) > 0f);
+        => battle.allBattleObjs.Exists(u => u.charadata is { originRace: "player" } c && c.GetBattleValueByName("Subdue", false, false) > 0f);
 
     private IEnumerator LoadSceneAfterTransition(string scene)
     {
@@ -261,35 +312,34 @@ public partial class BattleController
         }
         Panel("Panel/GameSet")?.SetActive(true);
         Panel(side)?.SetActive(true);
-        m_MenuController?.SelectChosenButton();
+        battle.m_MenuController?.SelectChosenButton();
         return true;
     }
 
     private void PlayMusic(Mossgrove.Engine.Audio.AudioClip? clip)
     {
-        if (m_AudioSource is { } source && clip is not null)
+        if (battle.m_AudioSource is { } source && clip is not null)
         {
             source.Clip = clip;
             source.Play();
         }
     }
 
-    private GameObject? Panel(string path) => m_MenuController?.GameObject.Find(path);
-
+    private GameObject? Panel(string path) => battle.m_MenuController?.GameObject.Find(path);
 
     // A count, or a range a|b drawn from a to b - 1.
     private int Count(string qty)
     {
         var parts = qty.Split('|');
         var low = int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return parts.Length > 1 ? Runtime.Random.Range(low, int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture)) : low;
+        return parts.Length > 1 ? battle.Runtime.Random.Range(low, int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture)) : low;
     }
 
     // Each party character's borne title progresses by 100, and at 10000 it levels up for the field
     // to give.
     private void TitleProgress(SharedData state)
     {
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             if (unit.charadata is not { originRace: "player" } chara || !chara.m_titleExpDict.TryGetValue(chara.m_currentTitleID, out var progress))
             {
@@ -321,7 +371,7 @@ public partial class BattleController
                 continue;
             }
             var rows = CommonResourcesData.c04.FindAll_ID(fields[1]);
-            var random = Runtime.Random;
+            var random = battle.Runtime.Random;
             // Every order equally likely: a Fisher-Yates shuffle on the game's random source.
             for (var i = rows.Count - 1; i > 0; i--)
             {

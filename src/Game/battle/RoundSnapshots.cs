@@ -2,53 +2,59 @@ using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 
+/// What the round snapshots need of the battle around them, beside the parts they are given.
+public interface IRoundSnapshotsHost
+{
+    /// Every unit of the battle; units that came after a snapshot leave when it is restored.
+    List<BattleObject> allBattleObjs { get; }
+
+    /// The acting unit.
+    BattleObject? m_current { get; }
+
+    /// The flow state.
+    BattleControllerFlow m_Flow { get; }
+
+    /// The battle HUD.
+    MenuController? m_MenuController { get; }
+
+    /// The battle cursor.
+    CurcorController? m_curcor { get; }
+
+    /// Sets the flow state.
+    void SetFlowState(BattleControllerFlow state);
+
+    /// Shows or hides each unit by its invisibility.
+    void InvisibleEffectOn();
+
+    /// Takes a snapshot now, unless one is being taken.
+    void StartSaveRecordThreadedTask();
+}
+
 /// Round snapshots and undo: taking a snapshot of every unit, the terrain, the turn order, the map
 /// items, the inventory and the money; restoring one (all units, or only those struck while the
 /// acting unit walked); the player's save points and going back to them; and starting the battle
-/// again. Everything runs synchronously; the snapshot part (<see cref="RoundRecords"/>) owns the
-/// snapshots and their flags.
-public partial class BattleController
+/// again. Everything runs synchronously; the snapshots and their flags are the state of
+/// <see cref="RoundRecords"/>, the order, terrain, items and the way out are those of the parts given.
+public sealed class RoundSnapshots(IRoundSnapshotsHost battle, RoundRecords records, ActionQueue queue, BattleTerrain tiles, BattlePlacement placement, BattleResult result)
 {
-    private readonly RoundRecords _records = new();
-
-    /// Every snapshot of the battle still reachable, oldest first.
-    public List<RoundRecord> m_RoundRecordList => _records.All;
-
-    /// The snapshot of the battle's first turn change; never replaced.
-    public RoundRecord? m_FirstRecord { get => _records.First; set => _records.First = value; }
-
-    public RoundRecord? m_FirstAutoRecord { get => _records.FirstAuto; set => _records.FirstAuto = value; }
-
-    /// The last snapshot taken or gone back to.
-    public RoundRecord? m_RoundStartRecord { get => _records.RoundStart; set => _records.RoundStart = value; }
-
-    /// True while a snapshot is taken.
-    public bool IsSaveRoundRecordRunning { get => _records.IsSaving; set => _records.IsSaving = value; }
-
-    /// True while a snapshot is restored.
-    public bool IsLoadRoundRecordRunning { get => _records.IsLoading; set => _records.IsLoading = value; }
-
-    /// The current save point in <see cref="m_RoundRecordList"/>, -1 when there is none.
-    public int currentRecordIndex { get => _records.Index; set => _records.Index = value; }
-
     /// Takes a snapshot now; the battle's steps wait while it is taken.
     public void GetOneRoundRecord()
     {
-        IsSaveRoundRecordRunning = true;
+        records.IsSaving = true;
         try
         {
-            _records.Add(CaptureRecord());
+            records.Add(CaptureRecord());
         }
         finally
         {
-            IsSaveRoundRecordRunning = false;
+            records.IsSaving = false;
         }
     }
 
     private RoundRecord CaptureRecord()
     {
         var record = new RoundRecord();
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             record.m_BattleObjectDataList.Add(new BattleObjectData
             {
@@ -75,24 +81,24 @@ public partial class BattleController
             });
         }
         var own = record.m_BattleControllerData;
-        foreach (var (cell, tile) in terrain)
+        foreach (var (cell, tile) in tiles.terrain)
         {
             var copy = RecordCopy.Of(tile.data)!;
             copy.m_pos = cell;
             own.terrainDatas.Add(copy);
         }
-        own.m_BattleControllerFlow = m_Flow;
-        own.m_BattleMenuState = m_MenuController?.m_menuState ?? BattleMenuState.None;
-        foreach (var entry in ExtraActionOrder)
+        own.m_BattleControllerFlow = battle.m_Flow;
+        own.m_BattleMenuState = battle.m_MenuController?.m_menuState ?? BattleMenuState.None;
+        foreach (var entry in queue.ExtraActionOrder)
         {
             own.ExtraActionOrder.Add(new ActionOrderRecord(entry.battleObject.gameObjID, entry.counterType));
         }
-        foreach (var entry in actionOrder)
+        foreach (var entry in queue.actionOrder)
         {
             own.actionOrder.Add(new ActionOrderRecord(entry.battleObject.gameObjID, entry.counterType));
         }
-        own.currentActionOrderIndex = currentActionOrderIndex - 1;
-        foreach (var item in items)
+        own.currentActionOrderIndex = queue.currentActionOrderIndex - 1;
+        foreach (var item in placement.items)
         {
             own.items.Add(new BattleItemData(item) { isItemPerforming = item.isItemPerforming, active = item.GameObject.ActiveSelf });
         }
@@ -102,7 +108,7 @@ public partial class BattleController
             record.m_Package[id] = count;
         }
         record.m_Money = state.m_Money;
-        record.roundNum = m_TurnCount;
+        record.roundNum = queue.m_TurnCount;
         return record;
     }
 
@@ -113,14 +119,14 @@ public partial class BattleController
     public void LoadSpecialRecord(RoundRecord roundRecord, bool _clearRange, bool isCalBeEffectInMovingStage)
     {
         ArgumentNullException.ThrowIfNull(roundRecord);
-        IsLoadRoundRecordRunning = true;
+        records.IsLoading = true;
         try
         {
             Restore(roundRecord, _clearRange, isCalBeEffectInMovingStage);
         }
         finally
         {
-            IsLoadRoundRecordRunning = false;
+            records.IsLoading = false;
         }
     }
 
@@ -133,20 +139,20 @@ public partial class BattleController
             state.PlayerPackage[id] = count;
         }
         state.m_Money = record.m_Money;
-        m_TurnCount = record.roundNum;
-        m_MenuController?.TurnDisp(CommonFunc.I18nGetLocalizedValue("I18N_Round") + " <color=#E3D1AD><size=35>"
-            + m_TurnCount.ToString(CultureInfo.InvariantCulture) + "</size></color>");
-        Log.Info("Battle: back to the snapshot of round " + m_TurnCount.ToString(CultureInfo.InvariantCulture));
+        queue.m_TurnCount = record.roundNum;
+        battle.m_MenuController?.TurnDisp(CommonFunc.I18nGetLocalizedValue("I18N_Round") + " <color=#E3D1AD><size=35>"
+            + queue.m_TurnCount.ToString(CultureInfo.InvariantCulture) + "</size></color>");
+        Log.Info("Battle: back to the snapshot of round " + queue.m_TurnCount.ToString(CultureInfo.InvariantCulture));
 
-        foreach (var tile in terrain.Values)
+        foreach (var tile in tiles.terrain.Values)
         {
             GameObject.DestroyImmediate(tile.GameObject);
         }
-        terrain.Clear();
+        tiles.terrain.Clear();
         var own = record.m_BattleControllerData;
         foreach (var data in own.terrainDatas)
         {
-            if (AddTerrain(data.m_pos, data.t_type, 0f) is { } tile)
+            if (tiles.AddTerrain(data.m_pos, data.t_type, 0f) is { } tile)
             {
                 tile.terrainKeepTime = data.terrainKeepTime;
                 tile.isPersistent = data.isPersistent;
@@ -159,9 +165,9 @@ public partial class BattleController
             }
         }
 
-        for (var i = allBattleObjs.Count - 1; i >= 0; i--)
+        for (var i = battle.allBattleObjs.Count - 1; i >= 0; i--)
         {
-            var unit = allBattleObjs[i];
+            var unit = battle.allBattleObjs[i];
             if (onlyStruck && !unit.isBeEffectInMovingStage)
             {
                 continue;
@@ -172,21 +178,21 @@ public partial class BattleController
             }
             else
             {
-                allBattleObjs.RemoveAt(i);
+                battle.allBattleObjs.RemoveAt(i);
                 GameObject.DestroyImmediate(unit.GameObject);
             }
         }
         RestoreItems(own.items);
-        InvisibleEffectOn();
+        battle.InvisibleEffectOn();
 
-        actionOrder.Clear();
-        ExtraActionOrder.Clear();
-        RebuildOrder(own.actionOrder, actionOrder, "丢失战斗数据存档角色:正常顺序");
-        RebuildOrder(own.ExtraActionOrder, ExtraActionOrder, "丢失战斗数据存档角色:额外数据");
-        currentActionOrderIndex = own.currentActionOrderIndex;
+        queue.actionOrder.Clear();
+        queue.ExtraActionOrder.Clear();
+        RebuildOrder(own.actionOrder, queue.actionOrder, "丢失战斗数据存档角色:正常顺序");
+        RebuildOrder(own.ExtraActionOrder, queue.ExtraActionOrder, "丢失战斗数据存档角色:额外数据");
+        queue.currentActionOrderIndex = own.currentActionOrderIndex;
         if (onlyStruck)
         {
-            SetFlowState(BattleControllerFlow.Interlude);
+            battle.SetFlowState(BattleControllerFlow.Interlude);
         }
     }
 
@@ -253,15 +259,15 @@ public partial class BattleController
                 item.brokenFigure = null;
             }
         }
-        items.RemoveAll(i => recorded.Exists(d => ReferenceEquals(d.item, i)));
-        items.InsertRange(0, recorded.Select(d => d.item));
+        placement.items.RemoveAll(i => recorded.Exists(d => ReferenceEquals(d.item, i)));
+        placement.items.InsertRange(0, recorded.Select(d => d.item));
     }
 
     private void RebuildOrder(List<ActionOrderRecord> recorded, List<ActionOrderItem> order, string warning)
     {
         foreach (var entry in recorded)
         {
-            if (allBattleObjs.Find(u => u.gameObjID == entry.objID) is { } unit)
+            if (battle.allBattleObjs.Find(u => u.gameObjID == entry.objID) is { } unit)
             {
                 order.Add(new ActionOrderItem(unit, entry.actionType));
             }
@@ -278,24 +284,24 @@ public partial class BattleController
     /// plays that turn afresh, and the turn the button was pressed in ends unplayed.
     public void BackPrevRound()
     {
-        if (currentRecordIndex < 0 || currentRecordIndex >= m_RoundRecordList.Count)
+        if (records.Index < 0 || records.Index >= records.All.Count)
         {
             return;
         }
-        var record = m_RoundRecordList[currentRecordIndex];
-        currentRecordIndex--;
-        m_RoundStartRecord = record;
+        var record = records.All[records.Index];
+        records.Index--;
+        records.RoundStart = record;
         LoadSpecialRecord(record, true, false);
         // Mended: the flow stayed in the pressed turn, so the acting unit went on from where it was
         // put back (a unit that had walked could strike from its old cell without walking again) and,
         // the turn order being back at the save point, then had the save point's turn too: two turns
         // for one. The ranges drawn for the pressed turn go with it.
-        m_MenuController?.m_menuState = BattleMenuState.None;
+        battle.m_MenuController?.m_menuState = BattleMenuState.None;
         RangeManager.ClearAllRange();
-        SetFlowState(BattleControllerFlow.Interlude);
-        if (current is { } unit)
+        battle.SetFlowState(BattleControllerFlow.Interlude);
+        if (battle.m_current is { } unit)
         {
-            m_curcor?.SetPosition(unit);
+            battle.m_curcor?.SetPosition(unit);
         }
     }
 
@@ -303,23 +309,23 @@ public partial class BattleController
     /// taken in their place.
     public void RecordCurrentRoundInfo()
     {
-        _records.DropAfter(currentRecordIndex);
+        records.DropAfter(records.Index);
         // Mended: the save point moves on only with a snapshot taken, so a refused one leaves no
         // save point pointing past the list.
-        if (IsSaveRoundRecordRunning)
+        if (records.IsSaving)
         {
             Log.Warning("正在存档中");
             return;
         }
-        currentRecordIndex++;
-        StartSaveRecordThreadedTask();
-        Log.Info("Battle: save point in round " + m_TurnCount.ToString(CultureInfo.InvariantCulture));
+        records.Index++;
+        battle.StartSaveRecordThreadedTask();
+        Log.Info("Battle: save point in round " + queue.m_TurnCount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// Restores a snapshot unless a restore is running.
     public void StartLoadRecordThreadedTask(RoundRecord roundRecord, bool _clearRange)
     {
-        if (IsLoadRoundRecordRunning)
+        if (records.IsLoading)
         {
             Log.Warning("正在读档中");
             return;
@@ -332,12 +338,12 @@ public partial class BattleController
     /// off to the battle scene, or to the choice of fighters where the kind has one.
     public void ReLoadBattle()
     {
-        if (m_FirstRecord is { } first)
+        if (records.First is { } first)
         {
             LoadSpecialRecord(first, false, false);
         }
         var state = SharedData.Instance(false);
-        foreach (var unit in allBattleObjs)
+        foreach (var unit in battle.allBattleObjs)
         {
             unit.charadata?.CleanFightValues();
             // A roster copy, put back to the battle's start, puts its original back there too: a battle
@@ -346,7 +352,7 @@ public partial class BattleController
         }
         var fighters = state.PlayerSetting.ToList();
         var scene = RefillHandOver();
-        if (scene == "BeforeBattle" && !CanLoad(scene) && new[] { state.BattleGround, state.loadMapE04?.id ?? "" }.FirstOrDefault(g => g.Length != 0 && CanLoad(g)) is { } ground)
+        if (scene == "BeforeBattle" && !result.CanLoad(scene) && new[] { state.BattleGround, state.loadMapE04?.id ?? "" }.FirstOrDefault(g => g.Length != 0 && result.CanLoad(g)) is { } ground)
         {
             // Until the choice of fighters exists the battle starts again with the same fighters.
             Log.Warning("The fighter choice \"BeforeBattle\" is not in the game; the battle starts again with the same fighters");
@@ -356,7 +362,7 @@ public partial class BattleController
             }
             scene = ground;
         }
-        LoadScene(scene);
+        result.LoadScene(scene);
     }
 
     /// Fills the hand-over for starting the battle again by the first part of the battle command,

@@ -1,0 +1,114 @@
+using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
+
+/// The handles to the battle's parts, and what each part is given of the battle around it.
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost, ITurnStepsHost
+{
+    private readonly ActionQueue _queue;
+    private readonly BattleResult _result;
+    private readonly BattleVerdict _verdict;
+    private readonly BattlePlacement _placement;
+    private readonly UnitGrid _grid;
+    private readonly BattleTerrain _terrain;
+    private readonly SideChanges _sides;
+    private readonly DartOpeners _darts;
+    private readonly RoundRecords _records = new();
+    private readonly RoundSnapshots _snapshots;
+    private readonly TurnSteps _steps;
+
+    public BattleController()
+    {
+        _queue = new ActionQueue(this);
+        _result = new BattleResult(this);
+        _verdict = new BattleVerdict(this, _result);
+        _placement = new BattlePlacement(this);
+        _grid = new UnitGrid(this);
+        _terrain = new BattleTerrain(this);
+        _sides = new SideChanges(this);
+        _darts = new DartOpeners(this);
+        _snapshots = new RoundSnapshots(this, _records, _queue, _terrain, _placement, _result);
+        _steps = new TurnSteps(this, _queue, _grid, _terrain, _records, _snapshots);
+    }
+
+    List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IActionQueueHost.m_current => m_current;
+
+    BattleObject? IActionQueueHost.m_Revenge_TGT => m_Revenge_TGT;
+
+    void IActionQueueHost.AnnounceRound(string text) => m_MenuController?.TurnDisp(text);
+
+    List<BattleObject> IBattleVerdictHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IBattleVerdictHost.m_current => m_current;
+
+    List<TriggerController> IBattleVerdictHost.triggers => triggers;
+
+    bool IBattleVerdictHost.isDebugWin => isDebugWin;
+
+    bool IBattleVerdictHost.isDebugLose => isDebugLose;
+
+    List<BattleObject> IBattleResultHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IBattleResultHost.m_current => m_current;
+
+    MenuController? IBattleResultHost.m_MenuController => m_MenuController;
+
+    Mossgrove.Engine.Audio.AudioSource? IBattleResultHost.m_AudioSource => m_AudioSource;
+
+    List<BattleObject> IBattlePlacementHost.allBattleObjs => allBattleObjs;
+
+    TiledMap? IBattlePlacementHost.map => map;
+
+    (int x, int y) IBattlePlacementHost.mapSize => mapSize;
+
+    SpriteRenderer? IBattlePlacementHost.m_BattleInterBG => m_BattleInterBG;
+
+    List<BattleObject> IUnitGridHost.allBattleObjs => allBattleObjs;
+
+    List<GridCell> IUnitGridHost.obstacle => obstacle;
+
+    (int x, int y) IUnitGridHost.mapSize => mapSize;
+
+    List<GridCell> IBattleTerrainHost.obstacle => obstacle;
+
+    BattleObject? IBattleTerrainHost.m_current => m_current;
+
+    int IBattleTerrainHost.m_underfoot_SortingOrder => m_underfoot_SortingOrder;
+
+    BattleObject? ISideChangesHost.m_current => m_current;
+
+    GameObject? IDartOpenersHost.m_WalletObj { get => m_WalletObj; set => m_WalletObj = value; }
+
+    Template? IDartOpenersHost.m_WalletPrefab => m_WalletPrefab;
+
+    GameObject? IDartOpenersHost.canvas => canvas;
+
+    List<BattleObject> IRoundSnapshotsHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IRoundSnapshotsHost.m_current => m_current;
+
+    BattleControllerFlow IRoundSnapshotsHost.m_Flow => m_Flow;
+
+    MenuController? IRoundSnapshotsHost.m_MenuController => m_MenuController;
+
+    CurcorController? IRoundSnapshotsHost.m_curcor => m_curcor;
+
+    List<BattleObject> ITurnStepsHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? ITurnStepsHost.m_current => m_current;
+
+    bool ITurnStepsHost.AutoBattle => AutoBattle;
+
+    List<GridCell> ITurnStepsHost.obstacle => obstacle;
+
+    MenuController? ITurnStepsHost.m_MenuController => m_MenuController;
+
+    CurcorController? ITurnStepsHost.m_curcor => m_curcor;
+
+    List<EffectController> ITurnStepsHost.m_EffectControllerList => m_EffectControllerList;
+
+    bool ITurnStepsHost.isPlayEffectFinish => isPlayEffectFinish;
+}
