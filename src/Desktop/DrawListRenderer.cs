@@ -223,6 +223,9 @@ internal sealed class DrawListRenderer : IDisposable
         return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
+    /// The engine textures' GPU copies alive now and their bytes.
+    public (int Count, long Bytes) TextureCensus() => _textures.Census();
+
     public void Dispose()
     {
         _batch.Dispose();

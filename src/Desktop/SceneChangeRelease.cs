@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+using Mossgrove.Engine.Scenes;
+
+namespace Mossgrove.Desktop;
+
+/// Gives back what the scene before held once a new scene has replaced it (a map change, a battle,
+/// a story screen): a few frames after the load, when the GPU copies the old scene freed are
+/// deleted, the whole managed heap is collected in the background (the large pictures, tables and
+/// records the old scene read are only collected with the oldest generation, which a play that
+/// allocates little reaches seldom) and the C library's heap returns its free pages to the system.
+internal sealed partial class SceneChangeRelease
+{
+    // The graphics device deletes freed textures at the end of a frame.
+    private const int FramesAfterLoad = 3;
+
+    private int _countdown = -1;
+    private bool _trimUnavailable;
+
+    public SceneChangeRelease(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.SceneLoaded += (_, mode) =>
+        {
+            if (mode == LoadSceneMode.Single)
+            {
+                _countdown = FramesAfterLoad;
+            }
+        };
+    }
+
+    /// Called after each drawn frame.
+    public void AfterFrame()
+    {
+        if (_countdown < 0 || --_countdown > 0)
+        {
+            return;
+        }
+        _countdown = -1;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        if (OperatingSystem.IsLinux() && !_trimUnavailable)
+        {
+            try
+            {
+                _ = malloc_trim(0);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                // A C library without it (not glibc) keeps its pages.
+                _trimUnavailable = true;
+            }
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+}
