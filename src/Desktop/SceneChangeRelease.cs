@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Desktop;
@@ -8,6 +10,7 @@ namespace Mossgrove.Desktop;
 /// deleted, the whole managed heap is collected in the background (the large pictures, tables and
 /// records the old scene read are only collected with the oldest generation, which a play that
 /// allocates little reaches seldom) and the C library's heap returns its free pages to the system.
+/// The time it takes on the main thread is logged (a debug line), against the frame's budget.
 internal sealed partial class SceneChangeRelease
 {
     // The graphics device deletes freed textures at the end of a frame.
@@ -16,8 +19,11 @@ internal sealed partial class SceneChangeRelease
     private int _countdown = -1;
     private bool _trimUnavailable;
 
-    public SceneChangeRelease(SceneManager scenes)
+    private readonly Logger _log;
+
+    public SceneChangeRelease(SceneManager scenes, Logger log)
     {
+        _log = log;
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.SceneLoaded += (_, mode) =>
         {
@@ -36,6 +42,7 @@ internal sealed partial class SceneChangeRelease
             return;
         }
         _countdown = -1;
+        var started = TimeProvider.System.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         if (OperatingSystem.IsLinux() && !_trimUnavailable)
         {
@@ -49,6 +56,7 @@ internal sealed partial class SceneChangeRelease
                 _trimUnavailable = true;
             }
         }
+        _log.Debug(string.Create(CultureInfo.InvariantCulture, $"Scene change release: {TimeProvider.System.GetElapsedTime(started).TotalMilliseconds:F1} ms"));
     }
 
     [LibraryImport("libc")]
