@@ -10,14 +10,15 @@ namespace Mossgrove.Desktop;
 /// deleted, the whole managed heap is collected in the background (the large pictures, tables and
 /// records the old scene read are only collected with the oldest generation, which a play that
 /// allocates little reaches seldom) and the C library's heap returns its free pages to the system.
-/// The time it takes on the main thread is logged (a debug line), against the frame's budget.
+/// It runs beside the frames, and logs what each part took (a debug line).
 internal sealed partial class SceneChangeRelease
 {
     // The graphics device deletes freed textures at the end of a frame.
     private const int FramesAfterLoad = 3;
 
     private int _countdown = -1;
-    private bool _trimUnavailable;
+    private int _running;
+    private volatile bool _trimUnavailable;
 
     private readonly Logger _log;
 
@@ -34,7 +35,8 @@ internal sealed partial class SceneChangeRelease
         };
     }
 
-    /// Called after each drawn frame.
+    /// Called after each drawn frame: when a release is due, it runs on a worker thread, so the
+    /// frame only pays the collector's short pauses.
     public void AfterFrame()
     {
         if (_countdown < 0 || --_countdown > 0)
@@ -42,21 +44,39 @@ internal sealed partial class SceneChangeRelease
             return;
         }
         _countdown = -1;
-        var started = TimeProvider.System.GetTimestamp();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
-        if (OperatingSystem.IsLinux() && !_trimUnavailable)
+        if (Interlocked.Exchange(ref _running, 1) == 0)
         {
-            try
-            {
-                _ = malloc_trim(0);
-            }
-            catch (EntryPointNotFoundException)
-            {
-                // A C library without it (not glibc) keeps its pages.
-                _trimUnavailable = true;
-            }
+            _ = Task.Run(Release);
         }
-        _log.Debug(string.Create(CultureInfo.InvariantCulture, $"Scene change release: {TimeProvider.System.GetElapsedTime(started).TotalMilliseconds:F1} ms"));
+    }
+
+    private void Release()
+    {
+        try
+        {
+            var started = TimeProvider.System.GetTimestamp();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+            var collected = TimeProvider.System.GetElapsedTime(started);
+            if (OperatingSystem.IsLinux() && !_trimUnavailable)
+            {
+                try
+                {
+                    _ = malloc_trim(0);
+                }
+                catch (EntryPointNotFoundException)
+                {
+                    // A C library without it (not glibc) keeps its pages.
+                    _trimUnavailable = true;
+                }
+            }
+            var trimmed = TimeProvider.System.GetElapsedTime(started) - collected;
+            _log.Debug(string.Create(CultureInfo.InvariantCulture,
+                $"Scene change release: collection started in {collected.TotalMilliseconds:F1} ms, C heap trimmed in {trimmed.TotalMilliseconds:F1} ms"));
+        }
+        finally
+        {
+            Volatile.Write(ref _running, 0);
+        }
     }
 
     [LibraryImport("libc")]

@@ -26,12 +26,12 @@ public sealed class SceneChangeReleaseTests
         Frames(release, 2);
         Assert.Equal(0, Releases());
         Frames(release, 1);
-        Assert.Equal(1, Releases());
-        // The collection runs in the background.
-        for (var wait = 0; wait < 100 && leftover.TryGetTarget(out _); wait++)
+        // The release and its collection run beside the frames.
+        for (var wait = 0; wait < 250 && (Releases() == 0 || leftover.TryGetTarget(out _)); wait++)
         {
             Thread.Sleep(20);
         }
+        Assert.Equal(1, Releases());
         Assert.False(leftover.TryGetTarget(out _), "the old scene's large array was not collected");
         Frames(release, 10);
         Assert.Equal(1, Releases());

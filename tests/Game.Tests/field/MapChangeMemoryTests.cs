@@ -6,9 +6,12 @@ namespace Mossgrove.Game.Tests.Field;
 /// The field's scene change headless between Bluestone Town and the Misty Wood, ten times over:
 /// once both maps have been visited, a visit more keeps nothing of the map left (its objects, its
 /// cells and figures, the textures it read), measured on the managed heap after a full collection.
-[Collection("GameState")]
+/// The heap is the whole process's, so the test runs with no other test beside it.
+[Collection(Name)]
 public sealed class MapChangeMemoryTests
 {
+    public const string Name = "Heap measured alone";
+
     // The log's lines and the few records a visit leaves in the game state grow by a little.
     private const long HeapToleranceBytes = 256 * 1024;
 
@@ -44,3 +47,7 @@ public sealed class MapChangeMemoryTests
         }
     }
 }
+
+/// The tests that measure the process's managed heap: they run after the others, one at a time.
+[CollectionDefinition(MapChangeMemoryTests.Name, DisableParallelization = true)]
+public sealed class HeapMeasuredAloneCollection;
