@@ -63,7 +63,7 @@ internal sealed partial class SceneChangeRelease
                 {
                     _ = malloc_trim(0);
                 }
-                catch (EntryPointNotFoundException)
+                catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
                 {
                     // A C library without it (not glibc) keeps its pages.
                     _trimUnavailable = true;
