@@ -283,6 +283,8 @@ internal sealed class DrawListRenderer : IDisposable
 
         public int GetHashCode((string Text, float Size) obj) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(obj.Text), obj.Size);
     }
+    /// The engine textures' GPU copies alive now and their bytes.
+    public (int Count, long Bytes) TextureCensus() => _textures.Census();
 
     public void Dispose()
     {

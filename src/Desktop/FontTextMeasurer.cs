@@ -50,5 +50,8 @@ public sealed class FontTextMeasurer : ITextMeasurer, IDisposable
     internal float LineWidth(DynamicSpriteFont font, ReadOnlySpan<char> line)
         => font.MeasureString(_buffer.Clear().Append(line)).X;
 
+    /// The atlas pages the font's glyphs have been drawn into so far.
+    internal int AtlasPages => _fonts.Atlases.Count;
+
     public void Dispose() => _fonts.Dispose();
 }

@@ -18,11 +18,13 @@ namespace Mossgrove.Desktop;
 /// window can end it once it shows what they wait for, after the screen has settled. A run with
 /// --screenshot also saves the frame it is drawing when it gets SIGUSR1, beside the last frame's file
 /// with the count of such pictures in its name ("shot-1.png"), so a test keeps a picture of each stage.
+/// A counted run that gets SIGUSR2 logs a memory census (<see cref="MemoryCensus"/>) after the frame it draws.
 internal sealed class MossgroveGame : Game
 {
     private const float FrameSeconds = 1f / 60f;
     private const int FramesAfterStop = 60;
     private const PosixSignal PictureSignal = (PosixSignal)10;
+    private const PosixSignal CensusSignal = (PosixSignal)12;
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopPlatform _platform;
@@ -39,6 +41,7 @@ internal sealed class MossgroveGame : Game
     private GpuOffscreenRenderer _offscreen = null!;
     private readonly FrameMeter _meter = new();
     private AutoBattleStandIn? _autoBattle;
+    private SceneChangeRelease? _release;
     private int _framesDrawn;
     private bool _startupLogged;
     private bool _screenshotSaved;
@@ -56,6 +59,7 @@ internal sealed class MossgroveGame : Game
     private int? _lastFrame;
     private volatile bool _stopRequested;
     private volatile bool _pictureRequested;
+    private volatile bool _censusRequested;
     private int _pictures;
 
     public MossgroveGame(HostOptions options)
@@ -91,6 +95,14 @@ internal sealed class MossgroveGame : Game
         }
         if (options.Frames is not null)
         {
+            if (OperatingSystem.IsLinux())
+            {
+                _stopSignals.Add(PosixSignalRegistration.Create(CensusSignal, context =>
+                {
+                    context.Cancel = true;
+                    _censusRequested = true;
+                }));
+            }
             foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             {
                 _stopSignals.Add(PosixSignalRegistration.Create(signal, context =>
@@ -150,6 +162,7 @@ internal sealed class MossgroveGame : Game
         }
         GameScenes.RegisterAll(_runtime.Scenes);
         DeveloperScenes.RegisterAll(_runtime.Scenes);
+        _release = new SceneChangeRelease(_runtime.Scenes, _runtime.Log);
         DesktopInput.Install(_runtime, this, ReadPadScript());
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
@@ -299,6 +312,7 @@ internal sealed class MossgroveGame : Game
                 $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}"));
             _collections = collections;
         }
+        _release?.AfterFrame();
         if (!_startupLogged && FirstSceneShown() is { } shows)
         {
             _startupLogged = true;
@@ -324,6 +338,11 @@ internal sealed class MossgroveGame : Game
             // With the last 60 frames' means: the time from one frame to the next, the engine step, the
             // drawing, the commands drawn and the sprite batches they took.
             _runtime.Log.Debug("Frames drawn: " + _framesDrawn.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; " + _meter.TakeLine());
+        }
+        if (_censusRequested)
+        {
+            _censusRequested = false;
+            _runtime.Log.Info(MemoryCensus.Take(_renderer, _text, _runtime.Resources));
         }
         if (_pictureRequested)
         {

@@ -8,6 +8,10 @@ namespace Mossgrove.Desktop;
 /// can read its pixels again drops them after upload, so the content is not held twice.
 internal sealed class TextureCache(GraphicsDevice device)
 {
+    // Every copy made, weakly: a census counts those still alive and not freed.
+    private readonly List<WeakReference<Texture2D>> _made = [];
+    private int _prunedCount;
+
     private sealed class GpuCopy(Texture2D texture, int version) : IDisposable
     {
         public Texture2D Texture { get; } = texture;
@@ -33,7 +37,33 @@ internal sealed class TextureCache(GraphicsDevice device)
         var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         Upload(gpu, texture);
         texture.HostData = new GpuCopy(gpu, texture.Version);
+        _made.Add(new WeakReference<Texture2D>(gpu));
+        if (_made.Count > 2 * Math.Max(_prunedCount, 256))
+        {
+            Prune();
+        }
         return gpu;
+    }
+
+    /// The GPU copies alive now and their bytes (four a pixel); a copy freed or collected is not counted.
+    public (int Count, long Bytes) Census()
+    {
+        Prune();
+        long bytes = 0;
+        foreach (var weak in _made)
+        {
+            if (weak.TryGetTarget(out var gpu))
+            {
+                bytes += (long)gpu.Width * gpu.Height * 4;
+            }
+        }
+        return (_made.Count, bytes);
+    }
+
+    private void Prune()
+    {
+        _made.RemoveAll(static weak => !weak.TryGetTarget(out var gpu) || gpu.IsDisposed);
+        _prunedCount = _made.Count;
     }
 
     private void Upload(Texture2D gpu, EngineTexture texture)

@@ -9,6 +9,7 @@ public static partial class DesktopProcess
 {
     private const int SigTerm = 15;
     private const int SigUsr1 = 10;
+    private const int SigUsr2 = 12;
 
     /// Names another build of the desktop host's main assembly to run (a benchmark runs the published
     /// ReadyToRun build the player gets).
@@ -211,6 +212,16 @@ public static partial class DesktopProcess
             if (!_process.HasExited && kill(_process.Id, SigUsr1) != 0 && !_process.HasExited)
             {
                 throw new InvalidOperationException("the picture signal did not reach the host: error " + Marshal.GetLastPInvokeError().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        /// Asks a counted run for a memory census (SIGUSR2): after the frame it draws it logs a line
+        /// that begins "Memory census: ". Nothing happens once it has exited.
+        public void RequestCensus()
+        {
+            if (!_process.HasExited && kill(_process.Id, SigUsr2) != 0 && !_process.HasExited)
+            {
+                throw new InvalidOperationException("the census signal did not reach the host: error " + Marshal.GetLastPInvokeError().ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         }
 

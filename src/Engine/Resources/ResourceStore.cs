@@ -67,6 +67,18 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         return keyed;
     }
 
+    /// How many textures the store keeps (plain and colour-keyed).
+    public int StoredTextureCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _cache.Values.Count(static v => v is Texture);
+            }
+        }
+    }
+
     /// Of the cached textures that the host has uploaded, how many there are and how many still hold
     /// their pixels in memory (those that cannot read them again, or that something read since).
     public (int Uploaded, int HoldingPixels) UploadedTextureCensus()

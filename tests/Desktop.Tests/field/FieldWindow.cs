@@ -314,6 +314,20 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         return output[at..output.IndexOf('\n', at)].Trim();
     }
 
+    /// The host's memory census taken now (its line from "Memory census: " on).
+    public string Census()
+    {
+        const string Line = "Memory census: ";
+        var before = Count(Line);
+        for (var attempt = 0; attempt < 3 && Count(Line) == before; attempt++)
+        {
+            _host.RequestCensus();
+            Until(() => Count(Line) > before, Patience);
+        }
+        Assert.True(Count(Line) > before, "the host took no memory census\n" + Output);
+        return LastLine(Line);
+    }
+
     /// Waits for the host to end by itself (the game quit); its exit code, or null when it still runs.
     public int? WaitForEnd(TimeSpan timeout)
     {
