@@ -1,0 +1,19 @@
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
+
+/// What the controller shows its parts of the scene.
+public partial class MapController : IFieldScene
+{
+    GameRuntime IFieldScene.Runtime => Runtime;
+
+    GameObject? IFieldScene.SceneRoot => GameObject.Parent;
+
+    GameObject? IFieldScene.MapObject => map;
+
+    TiledMap? IFieldScene.TiledMap => tiledMap;
+
+    string IFieldScene.SceneName => sceneName;
+
+    OhPlayerController? IFieldScene.Player => player;
+}
