@@ -20,6 +20,9 @@ public interface IFieldScene
     /// The map's e04 id.
     string SceneName { get; }
 
+    /// Every placed object of the map's shown layers.
+    MapObject[] Objects { get; }
+
     /// The player actor, once placed.
     OhPlayerController? Player { get; }
 }

@@ -1,186 +1,25 @@
-using System.Collections.Frozen;
 using Mossgrove.Engine.Mathematics;
-using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
+/// The mining spots live in their own part; the controller forwards the names its callers use.
 public partial class MapController
 {
-    /// The event and flag every mining spot runs.
-    public const string MiningFlag = "MINING_00_1";
+    private FieldMines? _mines;
 
-    /// Spots placed during this preparation.
-    public int m_MineCount;
+    /// The mining part, made at its first use.
+    public FieldMines Mines => _mines ??= new FieldMines(this, events, mapUnits);
 
-    /// The appearance template of each loot id that has one.
-    private static readonly FrozenDictionary<string, Func<Template?>> MineTemplates = BuildMineTemplates();
+    public const string MiningFlag = FieldMines.MiningFlag;
 
-    private static FrozenDictionary<string, Func<Template?>> BuildMineTemplates()
-    {
-        var map = new Dictionary<string, Func<Template?>>(StringComparer.Ordinal);
-        foreach (var id in (ReadOnlySpan<string>)["300001", "300003", "300005", "300006", "300008", "300010", "300012"])
-        {
-            map[id] = static () => CommonResourcesData.m_Mine300001;
-        }
-        foreach (var id in (ReadOnlySpan<string>)["300002", "300007", "300009", "300011", "300013"])
-        {
-            map[id] = static () => CommonResourcesData.m_Mine300002;
-        }
-        foreach (var id in (ReadOnlySpan<string>)["300014", "300016"])
-        {
-            map[id] = static () => CommonResourcesData.m_Mine300003;
-        }
-        foreach (var id in (ReadOnlySpan<string>)["300015", "300017", "300019"])
-        {
-            map[id] = static () => CommonResourcesData.m_Mine300004;
-        }
-        foreach (var id in (ReadOnlySpan<string>)["300018", "300020"])
-        {
-            map[id] = static () => CommonResourcesData.m_Mine300005;
-        }
-        return map.ToFrozenDictionary(StringComparer.Ordinal);
-    }
+    public int m_MineCount { get => Mines.m_MineCount; set => Mines.m_MineCount = value; }
 
-    /// Steps the mining refresh counters when the player comes from another map; a full count of
-    /// map changes (or else of steps) forgets every map's spots, to be drawn afresh.
-    private void StepMineRefresh()
-    {
-        var state = State;
-        if (state.SceneBefore == sceneName)
-        {
-            return;
-        }
-        state.m_MineRefreshChangeFieldNum++;
-        if (state.m_MineRefreshChangeFieldNum == state.MineRefreshChangeFieldNum || ++state.m_MineRefreshWalkStep == state.MineRefreshWalkStep)
-        {
-            state.m_MineRefreshChangeFieldNum = 0;
-            state.m_MineRefreshWalkStep = 0;
-            state.mapMineList.Clear();
-            state.mapMineCouldRefreshList.Clear();
-        }
-    }
+    private void StepMineRefresh() => Mines.StepMineRefresh();
 
-    /// Restores this map's undug spots, or draws fresh ones from its "MINE" objects in random order.
-    public void InitTerrain()
-    {
-        var state = State;
-        if (state.mapMineList.Exists(m => m._scenename == sceneName))
-        {
-            foreach (var mine in state.mapMineList.ToArray())
-            {
-                if (mine._scenename == sceneName && !mine._isDigged && getByName(mine._tileObjName).FirstOrDefault() is { } obj)
-                {
-                    InitMines(obj, mine._grid, mine._c04ID, false);
-                }
-            }
-            return;
-        }
-        var random = Runtime.Random;
-        var objects = getByType(MapObjectTypes.Mine).Select(o => (Key: random.NextUInt64(), Object: o)).OrderBy(p => p.Key).Select(p => p.Object);
-        foreach (var obj in objects)
-        {
-            var choices = obj.Properties.GetString("c01ID");
-            var cell = choices.Length == 0 ? default : new GridCell((int)MathF.Floor(obj.Position.X / Cell.Size), (int)MathF.Floor(MathF.Abs(obj.Position.Y) / Cell.Size), 0);
-            InitMines(obj, cell, choices.Length == 0 ? "" : DrawLoot(choices, random.Value, MapObjectNumbers.Place(tiledMap?.Source ?? sceneName, obj)), true);
-        }
-    }
+    public void InitTerrain() => Mines.InitTerrain();
 
-    /// The loot id of a weighted "|"-list of loot id and weight pairs for a draw r in [0, 1]: the first
-    /// choice whose running share of the weights reaches r, the last when none does.
-    public static string DrawLoot(string choices, float r, string place = "a loot list")
-    {
-        ArgumentNullException.ThrowIfNull(choices);
-        var entries = choices.Split('|').Select(c => c.Split('&')).ToArray();
-        var weights = MapObjectNumbers.Weights(place, "property \"c01ID\"", choices);
-        var total = weights.Sum();
-        var running = 0f;
-        for (var i = 0; i < entries.Length; i++)
-        {
-            running += weights[i] / total;
-            if (running >= r)
-            {
-                return entries[i][0];
-            }
-        }
-        return entries[^1][0];
-    }
+    public static string DrawLoot(string choices, float r, string place = "a loot list") => FieldMines.DrawLoot(choices, r, place);
 
-    /// Places one mining spot; a first placement records it (beyond the map's limit as dug at once).
-    public void InitMines(MapObject obj, GridCell cell, string lootId, bool first)
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        ArgumentNullException.ThrowIfNull(lootId);
-        var state = State;
-        if (first)
-        {
-            if (!state.mapMineCouldRefreshList.Exists(r => r._scenename == sceneName))
-            {
-                state.mapMineCouldRefreshList.Add(new RefreshMineInfo { _scenename = sceneName, _couldRefresh = false });
-            }
-            var info = new MineInfo { _scenename = sceneName, _grid = cell, _tileObjName = obj.Name, _c04ID = lootId, _isDigged = false };
-            state.mapMineList.Add(info);
-            m_MineCount++;
-            if (m_MineCount > state.MaxMineNumInOneMap)
-            {
-                info._isDigged = true;
-                return;
-            }
-        }
-        if (!MineTemplates.TryGetValue(lootId, out var template) || template() is not { } mineTemplate)
-        {
-            return;
-        }
-        var figure = mineTemplate.Instantiate(map);
-        figure.Name = obj.Name;
-        figure.LocalPosition = Cell.Center(cell);
-        figure.SetParent(GameObject.Parent, true);
-        var row = CommonResourcesData.e01.Find_flag(MiningFlag);
-        state.FlagList[MiningFlag] = 1;
-        var actor = figure.GetComponent<EventController>() ?? figure.AddComponent<EventController>();
-        actor.tileName = obj.Name;
-        actor.trigger = row?.trigger ?? EventTriggers.Click;
-        events[obj.Name] = new Event
-        {
-            name = obj.Name,
-            eventid = MiningFlag,
-            tileobj = obj,
-            obj = figure,
-            eventController = actor,
-            flow = 1,
-            evdata = row,
-            originevdata = row,
-        };
-        mapUnits[obj.Name] = cell;
-    }
+    public void InitMines(MapObject obj, GridCell cell, string lootId, bool first) => Mines.InitMines(obj, cell, lootId, first);
 
-    /// Appraises every unappraised ore of the inventory at once, when the current character can
-    /// appraise: each ore stack goes, and one of what it hid comes per ore, summed per result.
-    public void RefreshUnKnownItem()
-    {
-        var state = State;
-        if (!(state.CurrentCharaData?.GetFieldValueByName("Appreciation") > 0))
-        {
-            return;
-        }
-        var ores = state.PlayerPackage.Keys.Where(k => k.Contains(MiningCommands.OreMark, StringComparison.Ordinal)).ToList();
-        var results = new List<(string Item, int Count)>();
-        foreach (var ore in ores)
-        {
-            state.PackageRemove(ore);
-            var pieces = ore.Split('&');
-            var result = pieces.Length > 1 ? pieces[1] : "";
-            var at = results.FindIndex(r => r.Item == result);
-            if (at < 0)
-            {
-                results.Add((result, 1));
-            }
-            else
-            {
-                results[at] = (result, results[at].Count + 1);
-            }
-        }
-        foreach (var (item, count) in results)
-        {
-            state.PackageAdd(item, count);
-        }
-    }
+    public void RefreshUnKnownItem() => Mines.RefreshUnKnownItem();
 }

@@ -15,5 +15,7 @@ public partial class MapController : IFieldScene
 
     string IFieldScene.SceneName => sceneName;
 
+    MapObject[] IFieldScene.Objects => m_SuperObjects;
+
     OhPlayerController? IFieldScene.Player => player;
 }
