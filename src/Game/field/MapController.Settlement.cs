@@ -1,145 +1,28 @@
-using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 
-/// What the after-battle recruit screen leaves for the field when it starts again (companions sent
-/// away, defeated enemies who join), the store-review prompt and the camera's zoom.
+/// The field-start settlement lives in its own part; the controller forwards the names its callers use.
 public partial class MapController
 {
-    /// The distribution whose build shows the game's own review panel before asking the store.
-    public const string PanelReviewDistro = "TapTap";
+    private FieldSettlement? _settlement;
 
-    /// The preference that is 1 once the player has answered the game's own review panel.
-    public const string ReviewPanelKey = "TapTapGoodReview";
+    /// The settlement part, made at its first use.
+    public FieldSettlement Settlement => _settlement ??= new FieldSettlement(this, Party, _notices);
 
-    /// The entourage groups (table b10) whose recruits earn an achievement each, and the group whose
-    /// members and the outsiders each count towards one of the two "eighteen" achievements.
-    public const string EntourageGroup = "2001", SecondEntourageGroup = "2002", MembersGroup = "1001";
+    public const string PanelReviewDistro = FieldSettlement.PanelReviewDistro;
 
-    /// Every companion the recruit screen sent away leaves the party by force and cannot rejoin by
-    /// itself; the followers are then rebuilt and the list emptied.
-    public void ExpelTeam()
-    {
-        var state = State;
-        if (state.m_ExpelList.Count == 0)
-        {
-            return;
-        }
-        foreach (var id in state.m_ExpelList)
-        {
-            LeaveTeam(id, false, true);
-        }
-        player?.InitFollows();
-        state.m_ExpelList.Clear();
-    }
+    public const string ReviewPanelKey = FieldSettlement.ReviewPanelKey;
 
-    /// Every defeated enemy the player recruited is stored, joins and is restored; recruits of the
-    /// entourage groups earn their achievements, and a party of exactly eighteen outsiders, or of
-    /// exactly eighteen members of the members' group, earns one of the two "eighteen" achievements.
-    public void SubdueEnemy()
-    {
-        var state = State;
-        if (state.m_FinalSubdueList.Count == 0)
-        {
-            return;
-        }
-        var entourage = Members(EntourageGroup);
-        var second = Members(SecondEntourageGroup);
-        foreach (var (id, chara) in state.m_FinalSubdueList)
-        {
-            state.CharaDataList[id] = chara;
-            JoinTeam(id, false);
-            ElixirChara(id);
-            Log.Info("Recruit joins the party: " + id + " (" + chara.m_B01Id + ")");
-            if (entourage.Contains(chara.m_B01Id))
-            {
-                StatsAndAchievements.Instance(false).UnlockAchievement("1012");
-            }
-            else if (second.Contains(chara.m_B01Id))
-            {
-                StatsAndAchievements.Instance(false).UnlockAchievement("1013");
-            }
-        }
-        var (members, outsiders) = CountRecruits(state.FullTeam);
-        if (outsiders == 18)
-        {
-            StatsAndAchievements.Instance(false).UnlockAchievement("1057");
-        }
-        if (members == 18)
-        {
-            StatsAndAchievements.Instance(false).UnlockAchievement("1058");
-        }
-    }
+    public const string EntourageGroup = FieldSettlement.EntourageGroup, SecondEntourageGroup = FieldSettlement.SecondEntourageGroup, MembersGroup = FieldSettlement.MembersGroup;
 
-    /// The recruited enemies of a party (ids holding "_", their base id before the first "_"):
-    /// those whose base id is a member of the members' group, and the others.
-    public static (int Members, int Outsiders) CountRecruits(IEnumerable<string> party)
-    {
-        ArgumentNullException.ThrowIfNull(party);
-        var group = Members(MembersGroup);
-        int members = 0, outsiders = 0;
-        foreach (var id in party)
-        {
-            var cut = id.IndexOf('_', StringComparison.Ordinal);
-            if (cut < 0)
-            {
-                continue;
-            }
-            if (group.Contains(id[..cut]))
-            {
-                members++;
-            }
-            else
-            {
-                outsiders++;
-            }
-        }
-        return (members, outsiders);
-    }
+    public void ExpelTeam() => Settlement.ExpelTeam();
 
-    /// Asks for a store review when the remote switch is on and the player arrives (not returns) at
-    /// the review map through one of its review spawn points: the game's own panel on the panel
-    /// distribution, the store's prompt elsewhere.
-    public void CallReview()
-    {
-        var state = State;
-        if (!state.IsStoreReviewEnabled() || state.BackFromOtherScene || sceneName != StoryConstants.ReviewMap
-            || !StoryConstants.ReviewSpawnPoints.Contains(state.SpawnPoint))
-        {
-            return;
-        }
-        if (SharedData.DistroName() == PanelReviewDistro)
-        {
-            ShowTapTapCallReview();
-        }
-        else
-        {
-            RequestStoreReview();
-        }
-    }
+    public void SubdueEnemy() => Settlement.SubdueEnemy();
 
-    /// Shows the game's review panel inside the notice panel, until the player has answered it once.
-    public void ShowTapTapCallReview()
-    {
-        if (Runtime.Preferences.GetInt(ReviewPanelKey, 0) != 0 || SharedData.DistroName() != PanelReviewDistro)
-        {
-            return;
-        }
-        m_Explore?.SetActive(true);
-        m_Explore_GoodReview?.SetActive(true);
-    }
+    public static (int Members, int Outsiders) CountRecruits(IEnumerable<string> party) => FieldSettlement.CountRecruits(party);
 
-    /// The review panel's confirmation: it is not offered again, and the store's prompt is asked for.
-    public void TapTapCallReview(GameObject? clicked)
-    {
-        Runtime.Preferences.SetInt(ReviewPanelKey, 1);
-        m_Explore_GoodReview?.SetActive(false);
-        m_Explore?.SetActive(false);
-        RequestStoreReview();
-    }
+    public void CallReview() => Settlement.CallReview();
 
-    /// The store's own review prompt belongs to the phone builds; this platform has none to ask.
-    private static void RequestStoreReview() => Log.Info("Store review requested; this platform has no store review prompt");
+    public void ShowTapTapCallReview() => Settlement.ShowTapTapCallReview();
 
-    private static HashSet<string> Members(string group)
-        => CommonResourcesData.b10?.Find_ID(group) is { } row ? [.. row.Members.Split('|')] : [];
+    public void TapTapCallReview(GameObject? clicked) => Settlement.TapTapCallReview(clicked);
 }
