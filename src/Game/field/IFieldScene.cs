@@ -1,3 +1,5 @@
+using System.Collections;
+using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
@@ -25,4 +27,7 @@ public interface IFieldScene
 
     /// The player actor, once placed.
     OhPlayerController? Player { get; }
+
+    /// Runs a coroutine for the scene, stopped with it.
+    Coroutine StartCoroutine(IEnumerator routine);
 }

@@ -10,9 +10,6 @@ using Mossgrove.Engine.Ui;
 
 public partial class MapController
 {
-    /// Parts of the field canvas, bound when the scene starts.
-    public GameObject? m_JoyStick, m_JoyTouch, m_SaveData, m_money, m_location;
-
     /// The point the camera moves to; z -10 while it follows an actor.
     public Vector3 m_CameraTarget { get => _camera.Target; set => _camera.Target = value; }
 
