@@ -4,28 +4,6 @@ using Mossgrove.Engine.Mathematics;
 
 public partial class MapController
 {
-    /// True if a unit may enter the cell: inside the map, no unit standing there (the asking one
-    /// included) and, unless a route search asks (<paramref name="astar"/>), a walkable cell.
-    public bool CanWalk(GridCell cell, bool astar)
-    {
-        if (!Cell.IsInside(cell, mapSize.Width, mapSize.Height))
-        {
-            return false;
-        }
-        foreach (var unit in mapUnits.Values)
-        {
-            if (unit == cell)
-            {
-                return false;
-            }
-        }
-        return astar || obstacle.Contains(cell);
-    }
-
-    /// True if the cell is an ice cell inside the map; units are not consulted.
-    public bool CanSlide(GridCell cell)
-        => Cell.IsInside(cell, mapSize.Width, mapSize.Height) && sliding.Contains(cell);
-
     /// Records where a unit stands; the player's arrival may start a step-on event.
     public void ReportPosition(string unitName, GridCell cell)
     {

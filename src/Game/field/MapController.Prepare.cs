@@ -1,22 +1,9 @@
 using Mossgrove.Engine.Diagnostics;
-using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
 public partial class MapController
 {
-    /// The loaded tile map of the field.
-    public TiledMap? tiledMap;
-
-    /// The "obstruct" layer (hidden once read).
-    public TileLayer? tilemap;
-
-    /// The encounter-zone layers (names beginning "RandomFightGrid").
-    public List<TileLayer> RandomFightGridMapList = [];
-
-    /// Every placed object of the layers left shown, taken once at creation.
-    public MapObject[] m_SuperObjects = [];
-
     /// The field canvas.
     public GameObject? canvas;
 
@@ -88,15 +75,7 @@ public partial class MapController
             map = new GameObject(loaded.Source);
             map.AddComponent<TiledMapRenderer>().Map = loaded;
         }
-        mapSize = (loaded.Width, loaded.Height);
-        ShowLayers(loaded, row.mapName);
-        m_SuperObjects = [.. loaded.ShownObjects];
-        tilemap = loaded.FindTileLayer(MapLayerNames.Obstruct)!;
-        ReadCells(tilemap, obstacle, false);
-        if (loaded.FindTileLayer(MapLayerNames.Slide) is { } slide)
-        {
-            ReadCells(slide, sliding, true);
-        }
+        Grid.Read(loaded, row.mapName);
         var template = CommonResourcesData.FieldCanvasPrefab;
         if (template is not null)
         {
@@ -131,102 +110,4 @@ public partial class MapController
             return null;
         }
     }
-
-    /// Shows and hides the layers by the map's variant and the story flags.
-    private void ShowLayers(TiledMap loaded, string mapName)
-    {
-        var bar = mapName.IndexOf('|', StringComparison.Ordinal);
-        var variant = bar < 0 ? null : mapName[(bar + 1)..];
-        var fieldLayer = variant is null ? MapLayerNames.FieldLayer : MapLayerNames.FieldLayer + "|" + variant;
-        var roleLayer = variant is null ? MapLayerNames.RoleLayer : MapLayerNames.RoleLayer + "|" + variant;
-        RandomFightGridMapList.Clear();
-        foreach (var layer in loaded.TileLayers)
-        {
-            layer.IsVisible = !layer.Name.StartsWith(MapLayerNames.TerrainPrefix, StringComparison.Ordinal);
-        }
-        if (loaded.FindTileLayer(MapLayerNames.SwitchFireEvent) is { } fire)
-        {
-            fire.IsVisible = false;
-        }
-        ObjectLayer? defaultRole = null;
-        var flagValue = -1;
-        foreach (var layer in loaded.ObjectLayers)
-        {
-            if (layer.Name != MapLayerNames.DropLayer)
-            {
-                layer.IsVisible = false;
-            }
-        }
-        foreach (var layer in loaded.ObjectLayers)
-        {
-            if (layer.Name == roleLayer)
-            {
-                defaultRole = layer;
-            }
-            else if (flagValue < 0 && State.FlagList.TryGetValue(layer.Name, out var value) && value is 1 or 2)
-            {
-                layer.IsVisible = true;
-                flagValue = value;
-            }
-        }
-        if (defaultRole is not null && flagValue != 2)
-        {
-            defaultRole.IsVisible = true;
-        }
-        foreach (var group in loaded.GroupLayers)
-        {
-            if (group.Name.StartsWith(MapLayerNames.BattleLayerPrefix, StringComparison.Ordinal))
-            {
-                group.IsVisible = false;
-            }
-            else if (group.Name == fieldLayer)
-            {
-                group.IsVisible = true;
-            }
-            else if (group.Name.StartsWith(MapLayerNames.FieldLayer, StringComparison.Ordinal))
-            {
-                group.IsVisible = false;
-            }
-        }
-        // The zones of the layers still shown are kept for the encounters, which read their tiles;
-        // a zone is never drawn.
-        foreach (var layer in loaded.TileLayers)
-        {
-            if (layer.Name.StartsWith(MapLayerNames.RandomFightGridPrefix, StringComparison.Ordinal))
-            {
-                if (layer.IsVisibleInHierarchy)
-                {
-                    RandomFightGridMapList.Add(layer);
-                }
-                layer.IsVisible = false;
-            }
-        }
-    }
-
-    /// Adds every map cell on which the layer has a tile, then hides the layer.
-    private void ReadCells(TileLayer layer, CellList cells, bool log)
-    {
-        for (var x = 0; x < mapSize.Width; x++)
-        {
-            for (var y = 0; y < mapSize.Height; y++)
-            {
-                var cell = new GridCell(x, y, 0);
-                if (layer.HasTile(Cell.Tile(cell)))
-                {
-                    cells.Add(cell);
-                    if (log)
-                    {
-                        Log.Info("sliding.Add(" + Cell.Text(cell) + ")");
-                    }
-                }
-            }
-        }
-        layer.IsVisible = false;
-    }
-
-    /// Every shown placed object of the type, in map order.
-    public MapObject[] getByType(string type) => Array.FindAll(m_SuperObjects, o => o.Type == type);
-
-    /// Every shown placed object of the name, in map order.
-    public MapObject[] getByName(string name) => Array.FindAll(m_SuperObjects, o => o.Name == name);
 }

@@ -7,19 +7,6 @@ using Mossgrove.Engine.Resources;
 /// mouse cursor (Clicks), step completion and flags (Steps), the event runtime (EventRuntime).
 public partial class MapController : Component
 {
-    /// Width and height of the map in cells.
-    public (int Width, int Height) mapSize;
-
-    /// The walkable cells (the map's "obstruct" layer marks where one can walk), plus the cell of
-    /// every HOVER event actor.
-    public readonly CellList obstacle = new();
-
-    /// The ice cells (the map's "slide" layer).
-    public readonly CellList sliding = new();
-
-    /// The cell of every unit on the map by the unit's object name; written only by ReportPosition.
-    public readonly Dictionary<string, GridCell> mapUnits = new(StringComparer.Ordinal);
-
     /// The placed events by name, in placing order (the event scans walk them in this order).
     public readonly OrderedDictionary<string, Event> events = new(StringComparer.Ordinal);
 
