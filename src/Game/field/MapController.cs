@@ -8,7 +8,7 @@ using Mossgrove.Engine.Resources;
 public partial class MapController : Component
 {
     /// The placed events by name, in placing order (the event scans walk them in this order).
-    public readonly OrderedDictionary<string, Event> events = new(StringComparer.Ordinal);
+    public OrderedDictionary<string, Event> events => Events.events;
 
     /// The map's portals by object name, in map order.
     public readonly OrderedDictionary<string, Portal> portals = new(StringComparer.Ordinal);
