@@ -23,26 +23,6 @@ public partial class MapController
         }
     }
 
-    /// Leaves for the map and spawn point of a shown portal on the cell the player stepped on; true
-    /// when there was one. A hidden portal (its "hidden" property 1) is only walked by NPCs.
-    public bool EnterPortal(GridCell cell)
-    {
-        if (IsTeleport || m_LoadingScene)
-        {
-            return false;
-        }
-        foreach (var portal in portals.Values)
-        {
-            if (portal.hidden == 0 && portal.position == cell && portal.teleport.Length > 0)
-            {
-                Mossgrove.Engine.Diagnostics.Log.Info("Portal " + portal.name + " leads to " + portal.teleport);
-                TeletPortFunc(null, ("TELEPORT|" + portal.teleport).Split('|'));
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// Where the player stands, for whoever reads the log (the window tests follow the walk by it).
     private void LogPlayerCell(GridCell cell)
     {

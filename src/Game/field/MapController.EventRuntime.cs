@@ -11,12 +11,6 @@ public partial class MapController : IEventField
     /// Events without a map object waiting to be placed at the next refresh.
     public List<Event> eof_events => Events.eof_events;
 
-    /// Set by a command that leaves the map; stops a refresh under way.
-    public bool IsTeleport;
-
-    /// Set once a scene change has begun; the refresh then no longer reopens the walk menu.
-    public bool m_LoadingScene;
-
     /// The event actor object that holds the camera; none while the player holds it.
     public GameObject? m_HoldCamera { get => _camera.Holder; set => _camera.Holder = value; }
 

@@ -15,9 +15,6 @@ public partial class MapController
     /// Seconds spent on the map while the field steps; the autosave waits for at least 5.
     public float EffectTimer;
 
-    /// The battle intro plays: both steps stop.
-    public bool isEnterBattleAnimPlaying;
-
     /// Scripted play was seen in the last frame; it blocks the shortcut keys.
     public bool m_ScenePlaying;
 

@@ -10,9 +10,6 @@ public partial class MapController : Component
     /// The placed events by name, in placing order (the event scans walk them in this order).
     public OrderedDictionary<string, Event> events => Events.events;
 
-    /// The map's portals by object name, in map order.
-    public readonly OrderedDictionary<string, Portal> portals = new(StringComparer.Ordinal);
-
     /// The player actor, once placed.
     public OhPlayerController? player;
 
