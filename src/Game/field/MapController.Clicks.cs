@@ -146,9 +146,9 @@ public partial class MapController
         {
             image = OfferOf(ev) switch
             {
-                CellOffer.Talk => m_Talk_Pointer,
-                CellOffer.Loot => m_Loot_Pointer,
-                CellOffer.Wanted => m_Wanted_Pointer,
+                FieldTriggers.CellOffer.Talk => m_Talk_Pointer,
+                FieldTriggers.CellOffer.Loot => m_Loot_Pointer,
+                FieldTriggers.CellOffer.Wanted => m_Wanted_Pointer,
                 _ => image,
             };
         }
