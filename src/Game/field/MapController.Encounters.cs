@@ -27,6 +27,8 @@ public partial class MapController : IEncounterField
 
     bool IEncounterField.FootOnInterrupt => player is { m_FootOnInterrupt: true };
 
+    void IEncounterField.SetBattleGroup(string[] group) => enemygid = group;
+
     /// Builds the zones from the shown encounter layers by the protagonist's level.
     public void InitRandmFightIdList()
     {

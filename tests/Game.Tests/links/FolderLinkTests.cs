@@ -60,4 +60,43 @@ public sealed class FolderLinkTests
             breaches.Select(b => b.ToString()));
         Assert.Equal(["low/Cache.cs: Gone"], stale);
     }
+
+    [Fact]
+    public void A_part_names_neither_its_owner_nor_its_owners_members()
+    {
+        var problems = new List<string>();
+        var sources = Directory.GetFiles(GameRoot, "*.cs", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(GameRoot, p).Replace('\\', '/'))
+            .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal))
+            .ToDictionary(p => p, p => File.ReadAllText(Path.Combine(GameRoot, p)), StringComparer.Ordinal);
+        var references = FolderLinks.References();
+        var owners = 0;
+        foreach (var readme in Directory.GetFiles(GameRoot, "README.md", SearchOption.AllDirectories))
+        {
+            var folder = Path.GetRelativePath(GameRoot, Path.GetDirectoryName(readme)!).Replace('\\', '/');
+            foreach (var (owner, parts) in FolderLinks.ReadParts(File.ReadAllText(readme)))
+            {
+                owners++;
+                var files = parts.Select(p => folder + "/" + p + ".cs").ToList();
+                problems.AddRange(files.Where(f => !sources.ContainsKey(f)).Select(f => folder + "/README.md names a part with no file " + f));
+                problems.AddRange(FolderLinks.OwnerNames(sources, owner, files, references).Select(b => $"{b.File}:{b.Line}: the part names {b.Name}; give it what it needs instead"));
+            }
+        }
+        Assert.True(owners > 0, "no README lists the parts of an owner");
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void A_part_reaching_its_owner_is_named_and_one_reading_the_owners_records_is_not()
+    {
+        var sources = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["f/Owner.cs"] = "public class Owner\n{\n    public class Record { }\n    public static int Count;\n}\n",
+            ["f/Part.cs"] = "using Record = Owner.Record;\npublic class Part\n{\n    public Record? Kept;\n    public Owner.Record? Other;\n    public int Read() => Owner.Count;\n    public Owner? Back;\n}\n",
+        };
+
+        var breaches = FolderLinks.OwnerNames(sources, "Owner", ["f/Part.cs"], FolderLinks.References());
+
+        Assert.Equal(["f/Part.cs:6: names Owner.Count (declared in f/)", "f/Part.cs:7: names Owner (declared in f/)"], breaches.Select(b => b.ToString()));
+    }
 }
