@@ -188,7 +188,7 @@ public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
             return false;
         }
         _field.SaveMapSnapShot();
-        MapController.enemygid = ["RandomFight", ""];
+        _field.SetBattleGroup(["RandomFight", ""]);
         state.BattleMemberMax = RandomMemberMax;
         state.BattleItemGroupId = "0";
         state.AfterBattleWin = "";
@@ -200,7 +200,7 @@ public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
         SetAttribute(state.GetCharaData(state.playerid), MeetSteps, 0f);
         state.m_WalkSteps = 0;
         Log.Info($"Random encounter in \"{zone.tilemap.Name}\": {enemies.Count} enemies ({string.Join(", ", enemies.Select(static e => e.GID + "/" + e.ID))}) on {state.BattleGround}");
-        _field.LoadScene(MapController.BeforeBattleScene, true);
+        _field.LoadScene(FieldSceneChange.BeforeBattleScene, true);
         return true;
     }
 
@@ -274,4 +274,7 @@ public interface IEncounterField
     void SaveMapSnapShot();
 
     void LoadScene(string scene, bool isBattle);
+
+    /// Names the group the next battle fights (what the battle reads of the field's hand-over).
+    void SetBattleGroup(string[] group);
 }

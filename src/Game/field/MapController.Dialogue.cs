@@ -1,7 +1,7 @@
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
-public partial class MapController
+public partial class MapController : INoticeField
 {
     /// Seconds between two typed characters.
     public const float TypingStepSeconds = 0.076f;
@@ -44,7 +44,7 @@ public partial class MapController
     public UiText? m_Chat_Text { get => _dialogue.Text; set => _dialogue.Text = value; }
 
     /// True while the wanted list, the dialogue box, the notice panel or the choice box is shown.
-    public bool IsChating() => _notices.IsShowing || _dialogue.IsShowing;
+    public bool IsChating() => Notices.IsShowing || _dialogue.IsShowing;
 
     /// Shows a line by a name at once when nothing is showing, else queues it.
     public void AddChatList(string name, string text)
@@ -239,4 +239,38 @@ public partial class MapController
 
     /// Fills the placeholders of a story text from the game state.
     public string FormatDynamicText(string text) => State.FormatDynamicText(text);
+
+    private FieldNotices? _notices;
+
+    /// The notice part, made at its first use.
+    public FieldNotices Notices => _notices ??= new FieldNotices(this);
+
+    /// Notices waiting to be shown, oldest first.
+    public List<string> m_ExploreList => Notices.Queue;
+
+    /// The notice panel, its item icon frame and sub-panels, and the wanted list.
+    public GameObject? m_Explore { get => Notices.Panel; set => Notices.Panel = value; }
+
+    public GameObject? m_Explore_IconFrame { get => Notices.IconFrame; set => Notices.IconFrame = value; }
+
+    public GameObject? m_Explore_VoiceOver { get => Notices.VoiceOver; set => Notices.VoiceOver = value; }
+
+    public GameObject? m_Explore_BrowseURL { get => Notices.BrowseUrl; set => Notices.BrowseUrl = value; }
+
+    public GameObject? m_Explore_Guide { get => Notices.Guide; set => Notices.Guide = value; }
+
+    public GameObject? m_Explore_GoodReview { get => Notices.GoodReview; set => Notices.GoodReview = value; }
+
+    public GameObject? m_WantedList { get => Notices.WantedList; set => Notices.WantedList = value; }
+
+    /// The text of the notice panel.
+    public UiText? m_Explore_Text { get => Notices.Text; set => Notices.Text = value; }
+
+    /// Shows a notice at once when nothing is showing, else queues it.
+    public void AddExploreList(string line) => Notices.AddExploreList(line);
+
+    /// Shows one notice by its kind.
+    public void Explore(string notice) => Notices.Explore(notice);
+
+    Menu3Controller? INoticeField.Menu3 => m_Menu3;
 }

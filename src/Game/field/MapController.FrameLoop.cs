@@ -7,16 +7,13 @@ using Mossgrove.Engine.Ui;
 /// The field's two steps in every frame. Update: dialogue skip, shortcut keys, menus, the end of
 /// scripted play, the dialogue and notice cycle and the event refresh. LateUpdate (after every
 /// Update of the frame): the mouse cursor and the camera.
-public partial class MapController
+public partial class MapController : IAutoSaveField
 {
     /// Straight-line distance (world units) within which a camera glide counts as arrived.
     public const float GlideArrivedDistance = 5f;
 
     /// Seconds spent on the map while the field steps; the autosave waits for at least 5.
     public float EffectTimer;
-
-    /// The battle intro plays: both steps stop.
-    public bool isEnterBattleAnimPlaying;
 
     /// Scripted play was seen in the last frame; it blocks the shortcut keys.
     public bool m_ScenePlaying;
@@ -302,11 +299,11 @@ public partial class MapController
         {
             EventComplete(m_Canvas_Event);
         }
-        if (_notices.IsHeldOpen)
+        if (Notices.IsHeldOpen)
         {
             return;
         }
-        if (_notices.TryTakeNext(out var notice))
+        if (Notices.TryTakeNext(out var notice))
         {
             Explore(notice);
         }
@@ -323,7 +320,7 @@ public partial class MapController
     private void CloseWindowsAfterLastClick()
     {
         _dialogue.Close();
-        _notices.Close();
+        Notices.Close();
         UpdateEvents();
         m_LastClick = false;
         m_exploreShowTimer = 0f;
@@ -339,5 +336,96 @@ public partial class MapController
         var at = _camera.Glide(now, held, dt);
         camera.GameObject.Position = at;
         return new Vector3(at.X, at.Y, target.Z);
+    }
+
+    // What the autosave reads of the field and does to it: whether it may save, the field camera,
+    // the snapshot of the field taken before a save and the autosave indicator.
+    private readonly FieldCamera _camera = new();
+
+    /// The field camera, or none before the field has started.
+    public Camera2D? m_camera { get => _camera.Camera; set => _camera.Camera = value; }
+
+    public bool IsReadyForAutoSave
+        => player is { IsWaitingForInput: true } && m_camera is not null && EffectTimer >= 5f && !IsChating()
+            && m_Menu3 is { GameObject.ActiveInHierarchy: true } && !isEnterBattleAnimPlaying
+            && !PackageController.isOpen && !TraitPackageController.isOpen;
+
+    public void ShowAutoSaveIndicator() => AutoSaveAnimationOut();
+
+    /// Stores the field in the game state: its map, units and events, then the player's camera
+    /// control and facing.
+    public void SaveMapSnapShot()
+    {
+        var state = State;
+        state.SaveMapSnapshot(sceneName, mapUnits, events);
+        if (player is { } p)
+        {
+            state.playercamctrl = p.camera_control;
+            state.playerdirection = p.m_Direction;
+        }
+    }
+
+    // The field camera's zoom, which the settings screen changes.
+    /// Sets the field camera's orthographic size, in world units.
+    public void RestCameraSize(float size)
+    {
+        if ((GetComponent<Camera2D>() ?? Camera2D.Main) is { } camera)
+        {
+            camera.OrthographicSize = size;
+        }
+    }
+
+    // A step typed while a notice stands over the field (a drop, a loot, a hint): the notice keeps the
+    // player still until it is read, but the step is kept and taken once the notices have closed, so a
+    // move typed meanwhile is not lost. Dialogue lines and the panels closed by their own buttons keep
+    // no step.
+    // The move keys and pad buttons, with the direction each gives, as the walk's move action reads them (y up).
+    private static readonly (Key Key, Key Letter, GamepadButtons Pad, Vector2 Move)[] MoveKeys =
+    [
+        (Key.UpArrow, Key.W, GamepadButtons.DpadUp, new(0, 1)),
+        (Key.DownArrow, Key.S, GamepadButtons.DpadDown, new(0, -1)),
+        (Key.LeftArrow, Key.A, GamepadButtons.DpadLeft, new(-1, 0)),
+        (Key.RightArrow, Key.D, GamepadButtons.DpadRight, new(1, 0)),
+    ];
+
+    private Vector2? _typedMove;
+    private GamepadButtons _padMovesDown;
+
+    /// The step typed while the notices showed, if any, not yet taken.
+    public Vector2? TypedMove => _typedMove;
+
+    // Called each frame of the dialogue and notice cycle: the last move pressed while only notices show.
+    private void WatchTypedMove()
+    {
+        var input = InputSystem.Of(Runtime);
+        var pads = GamepadButtons.None;
+        foreach (var pad in input?.Gamepads ?? [])
+        {
+            pads |= pad.State.Buttons;
+        }
+        var keepsStep = Notices.IsShowing && !_dialogue.IsShowing && !Notices.IsHeldOpen && m_WantedList is not { ActiveSelf: true };
+        foreach (var (key, letter, button, move) in MoveKeys)
+        {
+            var keyboard = input?.Keyboard;
+            var pressed = keyboard is not null && ((keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key)) || (keyboard.IsDown(letter) && !keyboard.PreviousState.IsDown(letter)));
+            pressed |= (pads & button) != 0 && (_padMovesDown & button) == 0;
+            if (pressed && keepsStep)
+            {
+                _typedMove = move;
+            }
+        }
+        _padMovesDown = pads;
+    }
+
+    // The notices have closed: the player takes the step typed meanwhile.
+    private void TakeTypedMove()
+    {
+        // A story that goes on at once (a line, another notice) takes the field first: the step goes.
+        if (_typedMove is { } move && player is { } walker && !IsChating())
+        {
+            walker.QueueStep(move);
+            Log.Debug(FormattableString.Invariant($"The step typed while a notice showed is taken: ({move.X}, {move.Y})"));
+        }
+        _typedMove = null;
     }
 }

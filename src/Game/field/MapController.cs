@@ -1,30 +1,18 @@
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
+using Mossgrove.Engine.Tiles;
 
-/// The one controller of a field scene: the map's cells and units, its placed events and portals,
-/// and the story steps they run. One file per concern: cells and step-on (Cells), clicks and the
-/// mouse cursor (Clicks), step completion and flags (Steps), the event runtime (EventRuntime).
-public partial class MapController : Component
+/// The one controller of a field scene, a façade over the parts that own the field's state (listed
+/// in the folder's README). This file holds the controller's own handles and records and what it
+/// shows the parts; Parts the forwards to them; Prepare the map's preparation and the scene start;
+/// FrameLoop the two steps of a frame; Clicks the clicks, cursor and views; Dialogue the talk and
+/// the notices.
+public partial class MapController : Component, IFieldScene, IInventoryFieldHost, ISaveRepairHost
 {
-    /// Width and height of the map in cells.
-    public (int Width, int Height) mapSize;
-
-    /// The walkable cells (the map's "obstruct" layer marks where one can walk), plus the cell of
-    /// every HOVER event actor.
-    public readonly CellList obstacle = new();
-
-    /// The ice cells (the map's "slide" layer).
-    public readonly CellList sliding = new();
-
-    /// The cell of every unit on the map by the unit's object name; written only by ReportPosition.
-    public readonly Dictionary<string, GridCell> mapUnits = new(StringComparer.Ordinal);
-
     /// The placed events by name, in placing order (the event scans walk them in this order).
-    public readonly OrderedDictionary<string, Event> events = new(StringComparer.Ordinal);
-
-    /// The map's portals by object name, in map order.
-    public readonly OrderedDictionary<string, Portal> portals = new(StringComparer.Ordinal);
+    public OrderedDictionary<string, Event> events => Events.events;
 
     /// The player actor, once placed.
     public OhPlayerController? player;
@@ -64,4 +52,140 @@ public partial class MapController : Component
 
     /// The current game state.
     protected static SharedData State => SharedData.Instance(false);
+
+    // What the controller shows its parts of the scene.
+    GameRuntime IFieldScene.Runtime => Runtime;
+
+    GameObject? IFieldScene.SceneRoot => GameObject.Parent;
+
+    GameObject? IFieldScene.MapObject => map;
+
+    TiledMap? IFieldScene.TiledMap => tiledMap;
+
+    string IFieldScene.SceneName => sceneName;
+
+    MapObject[] IFieldScene.Objects => m_SuperObjects;
+
+    OhPlayerController? IFieldScene.Player => player;
+
+    /// One placed event of the current field: its steps' rows, its actor and its progress.
+    public partial class Event
+    {
+        /// The event's key in <see cref="events"/> (its placed object's name).
+        public string name = "";
+
+        /// The e01 event id.
+        public string eventid = "";
+
+        /// The step the event was placed with.
+        public gang_e01Table.Row? originevdata;
+
+        /// The current step.
+        public gang_e01Table.Row? evdata;
+
+        /// The tile-map object the event was placed from; none for events placed without one.
+        public MapObject? tileobj;
+
+        /// The event's actor object; it may be gone, and events without one are ignored by the cell queries.
+        public GameObject? obj;
+
+        public EventController? eventController;
+
+        /// -1 new, 0 to be set up again, 1 running, 2 ended.
+        public int flow = -1;
+
+        /// The step was started through its `elseaction`.
+        public bool elseroute;
+
+        /// True while a timed step holds the event.
+        public bool activelock;
+
+        /// True while the event has a live actor object.
+        public bool HasActor => GameObject.IsAlive(obj);
+    }
+
+    /// A placed "Portal" object of the map.
+    public class Portal
+    {
+        public string name = "";
+
+        /// The portal's cell.
+        public GridCell position;
+
+        /// Where it leads: the map and spawn point text of the object.
+        public string teleport = "";
+
+        public int hidden;
+    }
+
+    /// One queued dialogue line.
+    public class ChatInfo
+    {
+        /// The placed event that speaks, or none: the player speaks.
+        public Event? ev;
+
+        /// The speaker name shown.
+        public string name = "";
+
+        public string text = "";
+
+        /// -1: no speech bubble over the speaker; otherwise a bubble.
+        public int position;
+
+        /// An f01 message id; "0" for none.
+        public string message = "0";
+
+        /// "0" or "1" (or empty) for no portrait, else "L|" or "R|" and a portrait name or "player".
+        public string picture = "";
+    }
+
+    /// Grants the items handed down from an earlier play-through (the settings record's
+    /// inheritance list: "id|count" entries joined by "&amp;", money as "999") and queues a notice
+    /// for each. The list stays as it is; the inheritance screens write and clear it.
+    public void getInheritItems() => GrantInheritItems(GameDataManager.instance?.configdata?.inheritItems ?? "");
+
+    /// The grant of <see cref="getInheritItems"/> for a given list, read by the inventory's carry-over
+    /// codec. A malformed entry is logged and skipped; the others are granted.
+    public void GrantInheritItems(string inheritItems)
+    {
+        ArgumentNullException.ThrowIfNull(inheritItems);
+        if (inheritItems.Length == 0)
+        {
+            return;
+        }
+        var state = State;
+        foreach (var (entry, id, count) in InheritanceCodec.Decode(inheritItems))
+        {
+            if (id == SharedData.MoneyItemId)
+            {
+                state.m_Money = Math.Max(0, state.m_Money + count);
+            }
+            else
+            {
+                state.PackageAdd(id, count);
+            }
+            AddExploreList("GET|ITEM|" + entry);
+        }
+    }
+
+    // The field map is what the inventory opens its level-up screens over and returns to after an appraisal.
+
+    // The repairs of a loaded or new game state, forwarded to the repair part.
+    /// Repairs a game state once, at the first field start after a load or a new game: money held as
+    /// an item or a loan, too many followers, and the story flags that older versions left stuck.
+    /// Repairs that name story content this game lacks change nothing.
+    public void FixIssues() => new SaveRepairs(this).Run();
+
+    // What the field hands to a battle besides the game state's hand-over fields.
+    /// The battle command's group argument split at "-": a b04 group id, "RandomFight", or a battle
+    /// kind ("solo", "demo", "event", "chara", "arena", "datianwang", "duel") with its ids after it.
+    public static string[] enemygid { get => LiveBattleHandOver.enemygid; set => LiveBattleHandOver.enemygid = value; }
+
+    private static BattleHandOverPart LiveBattleHandOver => GameSession.Current.Part<BattleHandOverPart>();
+
+    /// What this part of the type holds for one game session; a new session starts it afresh.
+    private sealed class BattleHandOverPart
+    {
+        public string[] enemygid = [""];
+    }
 }

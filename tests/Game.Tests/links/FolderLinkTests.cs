@@ -1,12 +1,9 @@
-using System.Text.RegularExpressions;
-using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Game.Tests.Links;
 
 /// Each folder of the game names only what its README allows.
-public sealed partial class FolderLinkTests
+public sealed class FolderLinkTests
 {
     private static readonly string GameRoot = Path.Combine(RepositoryPaths.Root, "src", "Game");
 
@@ -64,38 +61,42 @@ public sealed partial class FolderLinkTests
         Assert.Equal(["low/Cache.cs: Gone"], stale);
     }
 
-    /// A class that became a façade lists its parts in its folder's README under "## Parts of `Owner`",
-    /// one line "- `File.cs`: what it owns" each (the file relative to the folder). A part reaches the
-    /// rest through what it is given, so its code never names its owner (comments may).
-    [Theory]
-    [InlineData("BattleController", "battle")]
-    [InlineData("BattleObject", "battle_rules")]
-    public void A_part_file_does_not_name_its_owner(string owner, string folder)
+    [Fact]
+    public void A_part_names_neither_its_owner_nor_its_owners_members()
     {
-        var readme = File.ReadAllText(Path.Combine(GameRoot, folder, "README.md"));
-        var section = Regex.Match(readme, "^## Parts of `" + owner + "`[ \\t]*\n(.*?)(?=^## |\\z)", RegexOptions.Multiline | RegexOptions.Singleline);
-        Assert.True(section.Success, folder + "/README.md has no \"## Parts of `" + owner + "`\" section");
-        var parts = section.Groups[1].Value.Split('\n').Where(l => l.StartsWith("- `", StringComparison.Ordinal))
-            .Select(l => PartFile().Match(l).Groups[1].Value).ToList();
-        Assert.NotEmpty(parts);
-
         var problems = new List<string>();
-        foreach (var part in parts)
+        var sources = Directory.GetFiles(GameRoot, "*.cs", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(GameRoot, p).Replace('\\', '/'))
+            .Where(p => !p.Contains("/obj/", StringComparison.Ordinal) && !p.Contains("/bin/", StringComparison.Ordinal))
+            .ToDictionary(p => p, p => File.ReadAllText(Path.Combine(GameRoot, p)), StringComparer.Ordinal);
+        var references = FolderLinks.References();
+        var owners = 0;
+        foreach (var readme in Directory.GetFiles(GameRoot, "README.md", SearchOption.AllDirectories))
         {
-            var path = Path.Combine(GameRoot, folder, part);
-            if (!File.Exists(path))
+            var folder = Path.GetRelativePath(GameRoot, Path.GetDirectoryName(readme)!).Replace('\\', '/');
+            foreach (var (owner, parts) in FolderLinks.ReadParts(File.ReadAllText(readme)))
             {
-                problems.Add(folder + "/" + part + " is listed as a part of " + owner + " but does not exist");
-                continue;
+                owners++;
+                var files = parts.Select(p => folder + "/" + p + ".cs").ToList();
+                problems.AddRange(files.Where(f => !sources.ContainsKey(f)).Select(f => folder + "/README.md names a part with no file " + f));
+                problems.AddRange(FolderLinks.OwnerNames(sources, owner, files, references).Select(b => $"{b.File}:{b.Line}: the part names {b.Name}; give it what it needs instead"));
             }
-            var tree = CSharpSyntaxTree.ParseText(File.ReadAllText(path), new CSharpParseOptions(LanguageVersion.Preview));
-            problems.AddRange(tree.GetRoot().DescendantTokens()
-                .Where(t => t.IsKind(SyntaxKind.IdentifierToken) && t.ValueText == owner)
-                .Select(t => folder + "/" + part + ":" + (t.GetLocation().GetLineSpan().StartLinePosition.Line + 1) + ": names its owner " + owner));
         }
+        Assert.True(owners > 0, "no README lists the parts of an owner");
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
-    [GeneratedRegex("^- `([^`]+\\.cs)`")]
-    private static partial Regex PartFile();
+    [Fact]
+    public void A_part_reaching_its_owner_is_named_and_one_reading_the_owners_records_is_not()
+    {
+        var sources = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["f/Owner.cs"] = "public class Owner\n{\n    public class Record { }\n    public static int Count;\n}\n",
+            ["f/Part.cs"] = "using Record = Owner.Record;\npublic class Part\n{\n    public Record? Kept;\n    public Owner.Record? Other;\n    public int Read() => Owner.Count;\n    public Owner? Back;\n}\n",
+        };
+
+        var breaches = FolderLinks.OwnerNames(sources, "Owner", ["f/Part.cs"], FolderLinks.References());
+
+        Assert.Equal(["f/Part.cs:6: names Owner.Count (declared in f/)", "f/Part.cs:7: names Owner (declared in f/)"], breaches.Select(b => b.ToString()));
+    }
 }

@@ -90,6 +90,74 @@ internal static partial class FolderLinks
         return new Rules(folders, exceptions);
     }
 
+    /// The parts a README names for an owner, by owner: either one line "Parts of `Owner`: `PartA`, `PartB`."
+    /// (each part in the file of its name in the README's folder), or a section "## Parts of `Owner`" with a
+    /// line "- `Path/Of/Part.cs`: what it owns" for each part (the file relative to the README's folder).
+    public static Dictionary<string, List<string>> ReadParts(string readme)
+    {
+        var parts = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        string? section = null;
+        foreach (var line in readme.Split('\n'))
+        {
+            var ticks = Backticked().Matches(line).Select(m => m.Groups[1].Value).ToList();
+            if (line.StartsWith("## ", StringComparison.Ordinal))
+            {
+                section = line.StartsWith("## Parts of `", StringComparison.Ordinal) && ticks.Count > 0 ? ticks[0] : null;
+                if (section is not null)
+                {
+                    parts.TryAdd(section, []);
+                }
+            }
+            else if (section is not null && line.StartsWith("- `", StringComparison.Ordinal) && ticks[0].EndsWith(".cs", StringComparison.Ordinal))
+            {
+                parts[section].Add(ticks[0][..^".cs".Length]);
+            }
+            else if (line.StartsWith("Parts of `", StringComparison.Ordinal) && ticks.Count > 1)
+            {
+                parts[ticks[0]] = ticks.Skip(1).ToList();
+            }
+        }
+        return parts;
+    }
+
+    /// Every name in a part's file (a path of the sources) that reaches its owner: the owner type
+    /// itself or one of its members. The owner may only qualify one of its nested types (its data
+    /// records, such as an event of the field), which the part reads as plain data.
+    public static List<Breach> OwnerNames(IReadOnlyDictionary<string, string> sources, string owner, IEnumerable<string> partFiles, IEnumerable<MetadataReference> references)
+    {
+        var options = new CSharpParseOptions(LanguageVersion.Preview);
+        var trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Value, options, s.Key)).ToList();
+        var compilation = CSharpCompilation.Create("PartLinks", [.. trees, CSharpSyntaxTree.ParseText(GlobalUsings, options, "GlobalUsings.cs")],
+            references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        var wanted = new HashSet<string>(partFiles, StringComparer.Ordinal);
+        var breaches = new List<Breach>();
+        foreach (var tree in trees.Where(t => wanted.Contains(t.FilePath)))
+        {
+            var model = compilation.GetSemanticModel(tree);
+            foreach (var node in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
+            {
+                var info = model.GetSymbolInfo(node);
+                var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+                var type = symbol as INamedTypeSymbol ?? symbol?.ContainingType;
+                if (type is null || type.Name != owner || type.ContainingType is not null)
+                {
+                    continue;
+                }
+                // The owner as a qualifier is judged by what it qualifies: one of its members is
+                // named on its own, one of its nested types is allowed.
+                var qualifier = SymbolEqualityComparer.Default.Equals(symbol, type)
+                    && (node.Parent is QualifiedNameSyntax q && q.Left == node || node.Parent is MemberAccessExpressionSyntax m && m.Expression == node);
+                if (qualifier)
+                {
+                    continue;
+                }
+                var member = SymbolEqualityComparer.Default.Equals(symbol, type) ? owner : owner + "." + symbol!.Name;
+                breaches.Add(new Breach(tree.FilePath, node.GetLocation().GetLineSpan().StartLinePosition.Line + 1, member, FolderOf(tree.FilePath)));
+            }
+        }
+        return [.. breaches.Distinct().OrderBy(b => b.File, StringComparer.Ordinal).ThenBy(b => b.Line)];
+    }
+
     /// The references a compilation of the game needs: the runtime's assemblies and those beside the
     /// tests, without the game's own assembly and the ones built on it.
     public static List<MetadataReference> References()

@@ -1,14 +1,26 @@
 using System.Collections;
 using System.Numerics;
+using Mossgrove.Engine.Audio;
 using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Skeleton;
+using Event = MapController.Event;
 
-/// Leaving the field: screens opened over it, teleports, the general scene change with the battle
-/// intro and the shortcut past the pre-battle screen, and the fade before loading.
-public partial class MapController
+/// Leaving the field: the portals and stepping on one, screens opened over the field, teleports, the
+/// general scene change with the battle intro and the shortcut past the pre-battle screen, and the
+/// fade before loading.
+public sealed class FieldSceneChange
 {
+    private readonly ISceneChangeField _field;
+
+    /// A part over the field it is given.
+    public FieldSceneChange(ISceneChangeField field) => _field = field;
+
+    private static SharedData State => SharedData.Instance(false);
+
     /// The pre-battle screen where the fighters are chosen.
     public const string BeforeBattleScene = "BeforeBattle";
 
@@ -26,6 +38,38 @@ public partial class MapController
     /// None until the pre-battle screen exists; the screen then opens as usual.
     public static Action<List<string>>? ChooseRememberedFighters { get => LiveSceneChange.ChooseRememberedFighters; set => LiveSceneChange.ChooseRememberedFighters = value; }
 
+    /// The map's portals by object name, in map order.
+    public readonly OrderedDictionary<string, MapController.Portal> portals = new(StringComparer.Ordinal);
+
+    /// Set by a command that leaves the map; stops a refresh under way.
+    public bool IsTeleport;
+
+    /// Set once a scene change has begun; the refresh then no longer reopens the walk menu.
+    public bool m_LoadingScene;
+
+    /// True while the battle intro plays.
+    public bool isEnterBattleAnimPlaying;
+
+    /// Leaves for the map and spawn point of a shown portal on the cell the player stepped on; true
+    /// when there was one. A hidden portal (its "hidden" property 1) is only walked by NPCs.
+    public bool EnterPortal(GridCell cell)
+    {
+        if (IsTeleport || m_LoadingScene)
+        {
+            return false;
+        }
+        foreach (var portal in portals.Values)
+        {
+            if (portal.hidden == 0 && portal.position == cell && portal.teleport.Length > 0)
+            {
+                Mossgrove.Engine.Diagnostics.Log.Info("Portal " + portal.name + " leads to " + portal.teleport);
+                TeletPortFunc(null, ("TELEPORT|" + portal.teleport).Split('|'));
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// Opens a screen over the field: the walk menu closes and the name goes on top of the scene stack.
     public void LoadSceneAdditive(string sceneName)
     {
@@ -34,9 +78,9 @@ public partial class MapController
         {
             return;
         }
-        m_Menu3?.Close();
+        _field.Menu3?.Close();
         State.LoadSceneStackAdd(sceneName);
-        Runtime.Scenes.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+        _field.Runtime.Scenes.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
     }
 
     /// The teleport command (its fields, the word first): completes the step, then leaves for the
@@ -46,10 +90,10 @@ public partial class MapController
     {
         ArgumentNullException.ThrowIfNull(parts);
         var state = State;
-        m_Menu3?.Close();
+        _field.Menu3?.Close();
         if (ev is not null)
         {
-            EventComplete(ev);
+            _field.EventComplete(ev);
         }
         IsTeleport = true;
         var target = parts.Count > 1 ? parts[1] : "";
@@ -71,7 +115,7 @@ public partial class MapController
                     MarkPosition(state, spawn[1..]);
                 }
                 state.SpawnStatus = parts.Count > 3 ? parts[3] : StoryConstants.SpawnShown;
-                destination = sceneName;
+                destination = _field.SceneName;
                 break;
             default:
                 if (ev?.evdata?.trigger == EventTriggers.FootOn)
@@ -107,7 +151,7 @@ public partial class MapController
         var state = State;
         state.SpawnMapName = "";
         m_LoadingScene = true;
-        m_Menu3?.Close();
+        _field.Menu3?.Close();
         if (scene == BeforeBattleScene && state.isChooseBattle && ChooseRememberedFighters is { } choose)
         {
             // Companions who have left are no longer fighters: the screen opens when nobody is left.
@@ -120,7 +164,7 @@ public partial class MapController
         }
         if (transition is not null)
         {
-            StartCoroutine(LoadLevel(scene));
+            _field.StartCoroutine(LoadLevel(scene));
         }
         else
         {
@@ -135,11 +179,11 @@ public partial class MapController
     {
         ArgumentNullException.ThrowIfNull(scene);
         isEnterBattleAnimPlaying = true;
-        if (CommonResourcesData.Battle_SE is { } sound && m_AudioSource is { } source)
+        if (CommonResourcesData.Battle_SE is { } sound && _field.MusicSource is { } source)
         {
             source.PlayOneShot(sound);
         }
-        var intro = canvas?.Find("Panel/RandomFight");
+        var intro = _field.Canvas?.Find("Panel/RandomFight");
         if (intro is not null)
         {
             intro.SetActive(true);
@@ -158,7 +202,7 @@ public partial class MapController
         else if (intro is not null)
         {
             // A caption without an animation stays up for the intro's time.
-            StartCoroutine(HoldIntro(Done));
+            _field.StartCoroutine(HoldIntro(Done));
         }
         else
         {
@@ -178,12 +222,12 @@ public partial class MapController
     // a random encounter the player walks on with every zone counting afresh.
     private void StayAfterBattleHandOver()
     {
-        canvas?.Find("Panel/RandomFight")?.SetActive(false);
+        _field.Canvas?.Find("Panel/RandomFight")?.SetActive(false);
         var state = State;
         if (state.isRandomFight)
         {
             state.isRandomFight = false;
-            Encounters.ResetSteps();
+            _field.ResetEncounterSteps();
         }
     }
 
@@ -215,7 +259,7 @@ public partial class MapController
     /// screen not built yet, a misspelt scene in the event table) is reported.
     private bool CanOpen(string scene)
     {
-        if (CommonResourcesData.e04.Find_id(scene) is not null || Runtime.Scenes.IsRegistered(scene))
+        if (CommonResourcesData.e04.Find_id(scene) is not null || _field.Runtime.Scenes.IsRegistered(scene))
         {
             return true;
         }
@@ -228,8 +272,8 @@ public partial class MapController
     private void MarkPosition(SharedData state, string who)
     {
         (Vector2 At, int Facing)? mark = who == "PLAYER"
-            ? player is { } p ? (p.GameObject.Position, p.GetMonoDirection()) : null
-            : GetEventById(who)?.eventController is { } actor ? (actor.GameObject.Position, DirectionCodes.ToSpawnIndex(actor.m_Direction)) : null;
+            ? _field.Player is { } p ? (p.GameObject.Position, p.GetMonoDirection()) : null
+            : _field.GetEventById(who)?.eventController is { } actor ? (actor.GameObject.Position, DirectionCodes.ToSpawnIndex(actor.m_Direction)) : null;
         if (mark is not { } m)
         {
             return;
@@ -245,4 +289,22 @@ public partial class MapController
     {
         public Action<List<string>>? ChooseRememberedFighters;
     }
+}
+
+/// What the scene change is given besides the scene: the walk menu, the step completion, the canvas
+/// with the battle intro, the music source, the encounters' step count and the events by id.
+public interface ISceneChangeField : IFieldScene
+{
+    Menu3Controller? Menu3 { get; }
+
+    void EventComplete(Event? ev);
+
+    GameObject? Canvas { get; }
+
+    AudioSource? MusicSource { get; }
+
+    /// Lets every encounter zone count its steps afresh.
+    void ResetEncounterSteps();
+
+    Event? GetEventById(string ids);
 }

@@ -1,11 +1,23 @@
 using System.Reflection;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
 /// The developer console's field side: the access-code watcher, opening and closing the one-line
 /// input, and handing a typed line to the developer tools, which own the command table.
-public partial class MapController
+public sealed class FieldConsole
 {
+    private readonly IConsoleField _field;
+
+    /// A part over the field it is given.
+    public FieldConsole(IConsoleField field) => _field = field;
+
+    private static SharedData State => SharedData.Instance(false);
+
+    /// The console's panel on the field canvas ("Panel/InputField"), once the canvas is built.
+    public GameObject? m_InputField;
+
     /// The build setting that holds the console's access code.
     public const string ConsoleCodeSetting = "DeveloperConsoleCode";
 
@@ -27,7 +39,7 @@ public partial class MapController
     public bool IsTyping => m_InputField is { ActiveSelf: true } || IsTextEntryFocused || TypingAccessCode;
 
     /// True while a text field (the console's, a name's, a search's) takes the typing.
-    public bool IsTextEntryFocused => UiSystem.For(Runtime).SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
+    public bool IsTextEntryFocused => UiSystem.For(_field.Runtime).SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
     /// Seconds the field's keys wait after a character that continues the start of the access code.
     public const float AccessCodeHold = 1.5f;
@@ -118,10 +130,10 @@ public partial class MapController
         Mossgrove.Engine.Diagnostics.Log.Info("The developer console opens");
         if (ConsoleInput is { } input)
         {
-            UiSystem.For(Runtime).SetSelectedGameObject(input.GameObject);
+            UiSystem.For(_field.Runtime).SetSelectedGameObject(input.GameObject);
             input.ActivateInputField();
         }
-        m_Menu3?.Close();
+        _field.Menu3?.Close();
     }
 
     /// Hides the console; the typed text stays for the next opening.
@@ -136,21 +148,20 @@ public partial class MapController
     public void InputCheate()
     {
         var text = ConsoleInput?.Text ?? "";
-        m_Canvas_Event = null;
-        State.RunConsoleLine(this, text.Split(' '));
+        _field.RunConsoleLine(text.Split(' '));
         CloseCheate();
     }
 
     /// The console's keys of the frame step: CheatInput opens it when the field is idle and closes
     /// it (as Cancel does) while shown; Enter runs the typed line. True when a key was handled (the step stops).
-    private bool RunConsoleKeys(UIActions ui)
+    public bool RunConsoleKeys(UIActions ui)
     {
         if (!CanUseConsole)
         {
             return false;
         }
         var shown = m_InputField is { ActiveSelf: true };
-        if (!shown && !m_ScenePlaying && m_Menu3 is { GameObject.ActiveSelf: true } && m_LastClickCamera == 0 && ui.CheatInput.WasReleasedThisFrame)
+        if (!shown && !_field.ScenePlaying && _field.Menu3 is { GameObject.ActiveSelf: true } && _field.CameraGlideBack == 0 && ui.CheatInput.WasReleasedThisFrame)
         {
             OpenCheate();
             return true;
@@ -161,7 +172,7 @@ public partial class MapController
             CloseCheate();
             return true;
         }
-        if (shown && InputSystem.Of(Runtime)?.Keyboard is { } keyboard
+        if (shown && InputSystem.Of(_field.Runtime)?.Keyboard is { } keyboard
             && (keyboard.WasReleasedThisFrame(Key.Enter) || keyboard.WasReleasedThisFrame(Key.NumpadEnter)))
         {
             InputCheate();
@@ -171,18 +182,37 @@ public partial class MapController
     }
 
     /// Feeds the watcher with this frame's typing; Enter released counts as the line break after it.
-    private void WatchTyping()
+    public void WatchTyping()
     {
-        var keyboard = InputSystem.Of(Runtime)?.Keyboard;
+        var keyboard = InputSystem.Of(_field.Runtime)?.Keyboard;
         var enter = keyboard is not null && (keyboard.WasReleasedThisFrame(Key.Enter) || keyboard.WasReleasedThisFrame(Key.NumpadEnter));
-        _accessCodeHold = MathF.Max(0f, _accessCodeHold - Time.UnscaledDeltaTime);
+        _accessCodeHold = MathF.Max(0f, _accessCodeHold - _field.Runtime.Clock.UnscaledDeltaTime);
         if (keyboard is null || (!keyboard.State.IsAnyDown && !keyboard.PreviousState.IsAnyDown))
         {
             _codeKeysHeld = false;
         }
-        WatchAccessCode(UiSystem.For(Runtime).TypedThisFrame, enter);
+        WatchAccessCode(UiSystem.For(_field.Runtime).TypedThisFrame, enter);
     }
 
     private static string BuildConsoleCode()
-        => typeof(MapController).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == ConsoleCodeSetting)?.Value ?? "";
+        => typeof(FieldConsole).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == ConsoleCodeSetting)?.Value ?? "";
+}
+
+/// What the console's field side is given: the runtime, the walk menu, whether the field is busy, and
+/// the way a typed line reaches the developer tools.
+public interface IConsoleField
+{
+    GameRuntime Runtime { get; }
+
+    /// The walk menu, which the console closes and whose being shown makes the field idle.
+    Menu3Controller? Menu3 { get; }
+
+    /// A scene (a cut or a glide) is playing.
+    bool ScenePlaying { get; }
+
+    /// The camera's glide-back mode; 0 while the camera follows the player.
+    int CameraGlideBack { get; }
+
+    /// Hands a typed line, split into words, to the developer tools; the event on the canvas is let go first.
+    void RunConsoleLine(string[] words);
 }

@@ -7,8 +7,14 @@ using Mossgrove.Engine.Tiles;
 /// The interactive grass: one sprite per tile of the map's grass layer, sharing the grass material,
 /// which every frame gets the walkers' positions, the trail behind the last walker and the wave and
 /// bend settings; the walkers may be drawn higher and the grass near them fade while they move.
-public partial class MapController
+public sealed class FieldGrass
 {
+    private readonly IFieldScene _field;
+
+    public FieldGrass(IFieldScene field) => _field = field;
+
+    private static SharedData State => SharedData.Instance(false);
+
     /// Walker entries handed to the material: at least this many, filler first.
     public const int GrassWalkerSlots = 6;
 
@@ -40,19 +46,21 @@ public partial class MapController
     public List<Vector3> traceList = [];
 
     /// Seconds since the last trail sample, and since the trail last lost its oldest point.
-    public float recordTraceTimer, fadeTraceTimer;
+    public float recordTraceTimer;
+
+    public float fadeTraceTimer;
 
     /// Makes one grass sprite per tile of the grass layer under "Grass", beside this controller,
     /// drawn with the grass material; hides the layer and sorts the grass around the player's figure.
-    public void InitInteractiveGrass()
+    public void InitInteractiveGrass((int Width, int Height) mapSize)
     {
-        if (tiledMap?.FindTileLayer(MapLayerNames.InteractiveGrass) is not { } layer)
+        if (_field.TiledMap?.FindTileLayer(MapLayerNames.InteractiveGrass) is not { } layer)
         {
             return;
         }
         InteractiveGrassLayer = layer;
         var grass = new GameObject("Grass");
-        grass.SetParent(GameObject.Parent);
+        grass.SetParent(_field.SceneRoot);
         m_InteractiveGrass = grass.AddComponent<InteractiveGrass>();
         var material = m_InteractiveGrass.material;
         var (width, height) = mapSize;
@@ -65,7 +73,7 @@ public partial class MapController
                 {
                     continue;
                 }
-                var obj = CommonResourcesData.m_InteractiveGrassPrefab?.Instantiate(map) ?? new GameObject("InteractiveGrass", map);
+                var obj = CommonResourcesData.m_InteractiveGrassPrefab?.Instantiate(_field.MapObject) ?? new GameObject("InteractiveGrass", _field.MapObject);
                 obj.LocalPosition = new Vector2(x * Cell.Size + 75f, -y * Cell.Size);
                 var renderer = obj.GetComponent<SpriteRenderer>() ?? obj.AddComponent<SpriteRenderer>();
                 renderer.Sprite = sprite;
@@ -75,7 +83,7 @@ public partial class MapController
             }
         }
         layer.IsVisible = false;
-        var order = player?.m_Animations[0]?.Order ?? 0;
+        var order = _field.Player?.m_Animations[0]?.Order ?? 0;
         State.m_PlayerSortingIrder = order;
         m_InteractiveGrass.ReSortGrassOrder(order);
     }
@@ -154,7 +162,7 @@ public partial class MapController
             var follows = walker.m_Follows;
             var source = follows.Count > 0 ? follows[^1].GameObject.Position : walker.GameObject.Position;
             var at = new Vector3(source, 0f);
-            var dt = Runtime.Clock.DeltaTime;
+            var dt = _field.Runtime.Clock.DeltaTime;
             recordTraceTimer += dt;
             fadeTraceTimer += dt;
             if (recordTraceTimer > state.m_TraceSamplingInterval)
@@ -222,7 +230,7 @@ public partial class MapController
             return;
         }
         var walking = IsWalking(walker);
-        var step = Math.Clamp(PingPong((float)Runtime.Clock.Time, state.m_Alpha_Speed), 0f, 1f);
+        var step = Math.Clamp(PingPong((float)_field.Runtime.Clock.Time, state.m_Alpha_Speed), 0f, 1f);
         var walkers = m_InteractiveGrassPoslist;
         foreach (var sprite in m_InteractiveGrassObjList)
         {

@@ -3,8 +3,28 @@ using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
-public partial class MapController
+/// The mining spots of the field: drawing them from the map's "MINE" objects, restoring the undug
+/// ones, their refresh counters and the appraisal of the ores they give.
+public sealed class FieldMines
 {
+    private readonly IFieldScene _field;
+    private readonly OrderedDictionary<string, MapController.Event> _events;
+    private readonly Dictionary<string, GridCell> _units;
+
+    /// A part over the scene, placing its spots' events and cells into the given lists.
+    public FieldMines(IFieldScene field, OrderedDictionary<string, MapController.Event> events, Dictionary<string, GridCell> units)
+    {
+        _field = field;
+        _events = events;
+        _units = units;
+    }
+
+    private static SharedData State => SharedData.Instance(false);
+
+    private MapObject[] getByType(string type) => Array.FindAll(_field.Objects, o => o.Type == type);
+
+    private MapObject[] getByName(string name) => Array.FindAll(_field.Objects, o => o.Name == name);
+
     /// The event and flag every mining spot runs.
     public const string MiningFlag = "MINING_00_1";
 
@@ -42,10 +62,10 @@ public partial class MapController
 
     /// Steps the mining refresh counters when the player comes from another map; a full count of
     /// map changes (or else of steps) forgets every map's spots, to be drawn afresh.
-    private void StepMineRefresh()
+    public void StepMineRefresh()
     {
         var state = State;
-        if (state.SceneBefore == sceneName)
+        if (state.SceneBefore == _field.SceneName)
         {
             return;
         }
@@ -63,24 +83,24 @@ public partial class MapController
     public void InitTerrain()
     {
         var state = State;
-        if (state.mapMineList.Exists(m => m._scenename == sceneName))
+        if (state.mapMineList.Exists(m => m._scenename == _field.SceneName))
         {
             foreach (var mine in state.mapMineList.ToArray())
             {
-                if (mine._scenename == sceneName && !mine._isDigged && getByName(mine._tileObjName).FirstOrDefault() is { } obj)
+                if (mine._scenename == _field.SceneName && !mine._isDigged && getByName(mine._tileObjName).FirstOrDefault() is { } obj)
                 {
                     InitMines(obj, mine._grid, mine._c04ID, false);
                 }
             }
             return;
         }
-        var random = Runtime.Random;
+        var random = _field.Runtime.Random;
         var objects = getByType(MapObjectTypes.Mine).Select(o => (Key: random.NextUInt64(), Object: o)).OrderBy(p => p.Key).Select(p => p.Object);
         foreach (var obj in objects)
         {
             var choices = obj.Properties.GetString("c01ID");
             var cell = choices.Length == 0 ? default : new GridCell((int)MathF.Floor(obj.Position.X / Cell.Size), (int)MathF.Floor(MathF.Abs(obj.Position.Y) / Cell.Size), 0);
-            InitMines(obj, cell, choices.Length == 0 ? "" : DrawLoot(choices, random.Value, MapObjectNumbers.Place(tiledMap?.Source ?? sceneName, obj)), true);
+            InitMines(obj, cell, choices.Length == 0 ? "" : DrawLoot(choices, random.Value, MapObjectNumbers.Place(_field.TiledMap?.Source ?? _field.SceneName, obj)), true);
         }
     }
 
@@ -112,11 +132,11 @@ public partial class MapController
         var state = State;
         if (first)
         {
-            if (!state.mapMineCouldRefreshList.Exists(r => r._scenename == sceneName))
+            if (!state.mapMineCouldRefreshList.Exists(r => r._scenename == _field.SceneName))
             {
-                state.mapMineCouldRefreshList.Add(new RefreshMineInfo { _scenename = sceneName, _couldRefresh = false });
+                state.mapMineCouldRefreshList.Add(new RefreshMineInfo { _scenename = _field.SceneName, _couldRefresh = false });
             }
-            var info = new MineInfo { _scenename = sceneName, _grid = cell, _tileObjName = obj.Name, _c04ID = lootId, _isDigged = false };
+            var info = new MineInfo { _scenename = _field.SceneName, _grid = cell, _tileObjName = obj.Name, _c04ID = lootId, _isDigged = false };
             state.mapMineList.Add(info);
             m_MineCount++;
             if (m_MineCount > state.MaxMineNumInOneMap)
@@ -129,16 +149,16 @@ public partial class MapController
         {
             return;
         }
-        var figure = mineTemplate.Instantiate(map);
+        var figure = mineTemplate.Instantiate(_field.MapObject);
         figure.Name = obj.Name;
         figure.LocalPosition = Cell.Center(cell);
-        figure.SetParent(GameObject.Parent, true);
+        figure.SetParent(_field.SceneRoot, true);
         var row = CommonResourcesData.e01.Find_flag(MiningFlag);
         state.FlagList[MiningFlag] = 1;
         var actor = figure.GetComponent<EventController>() ?? figure.AddComponent<EventController>();
         actor.tileName = obj.Name;
         actor.trigger = row?.trigger ?? EventTriggers.Click;
-        events[obj.Name] = new Event
+        _events[obj.Name] = new MapController.Event
         {
             name = obj.Name,
             eventid = MiningFlag,
@@ -149,7 +169,7 @@ public partial class MapController
             evdata = row,
             originevdata = row,
         };
-        mapUnits[obj.Name] = cell;
+        _units[obj.Name] = cell;
     }
 
     /// Appraises every unappraised ore of the inventory at once, when the current character can

@@ -1,7 +1,18 @@
 using Mossgrove.Engine.Diagnostics;
 
-public partial class MapController
+using Event = MapController.Event;
+
+/// The steps of the field's events: completing a step, opening and closing story flags and reading
+/// them. Ending an event and setting up the events of an opened flag belong to the event runtime.
+public sealed class FieldSteps
 {
+    private readonly IStepField _field;
+
+    /// A part that ends events and sets up opened flags through the runtime it is given.
+    public FieldSteps(IStepField field) => _field = field;
+
+    private static SharedData State => SharedData.Instance(false);
+
     /// Flag names already reported as missing, so each is logged once.
     private readonly HashSet<string> _missingFlags = new(StringComparer.Ordinal);
 
@@ -25,7 +36,7 @@ public partial class MapController
         {
             // A next step that is in no event would leave the event waiting for nothing.
             Log.Error($"Event \"{ev.eventid}\" step \"{step.flag}\": its next step \"{missing}\" is in no event; the event ends");
-            EventFlowEnd(ev);
+            _field.EventFlowEnd(ev);
             return;
         }
         if (ev.elseroute && step.elsefollow.Length > 0)
@@ -45,7 +56,7 @@ public partial class MapController
         }
         if (step.output == EventTriggers.EndOutput)
         {
-            EventFlowEnd(ev);
+            _field.EventFlowEnd(ev);
         }
         else
         {
@@ -76,7 +87,7 @@ public partial class MapController
             {
                 flags[name] = 1;
                 Log.Info("[AUTO] Open flag: " + name);
-                UpdateEventByFlag(name);
+                _field.UpdateEventByFlag(name);
             }
         }
         if (found == 0)
@@ -114,4 +125,14 @@ public partial class MapController
         }
         return 0;
     }
+}
+
+/// What the step part is given: the event runtime's end of an event and its set-up by flag.
+public interface IStepField
+{
+    /// Ends the whole event.
+    void EventFlowEnd(Event ev);
+
+    /// Sets up the events waiting on the flag.
+    void UpdateEventByFlag(string flag);
 }

@@ -3,8 +3,23 @@ using Mossgrove.Engine.Objects;
 
 /// What the after-battle recruit screen leaves for the field when it starts again (companions sent
 /// away, defeated enemies who join), the store-review prompt and the camera's zoom.
-public partial class MapController
+public sealed class FieldSettlement
 {
+    private readonly IFieldScene _field;
+    private readonly PartyOperations _party;
+    private readonly FieldNotices _notices;
+
+    /// A part over the scene, changing the party through the party part and showing the review
+    /// panel inside the notice panel.
+    public FieldSettlement(IFieldScene field, PartyOperations party, FieldNotices notices)
+    {
+        _field = field;
+        _party = party;
+        _notices = notices;
+    }
+
+    private static SharedData State => SharedData.Instance(false);
+
     /// The distribution whose build shows the game's own review panel before asking the store.
     public const string PanelReviewDistro = "TapTap";
 
@@ -26,9 +41,9 @@ public partial class MapController
         }
         foreach (var id in state.m_ExpelList)
         {
-            LeaveTeam(id, false, true);
+            _party.LeaveTeam(id, false, true);
         }
-        player?.InitFollows();
+        _field.Player?.InitFollows();
         state.m_ExpelList.Clear();
     }
 
@@ -47,8 +62,8 @@ public partial class MapController
         foreach (var (id, chara) in state.m_FinalSubdueList)
         {
             state.CharaDataList[id] = chara;
-            JoinTeam(id, false);
-            ElixirChara(id);
+            _party.JoinTeam(id, false);
+            _party.ElixirChara(id);
             Log.Info("Recruit joins the party: " + id + " (" + chara.m_B01Id + ")");
             if (entourage.Contains(chara.m_B01Id))
             {
@@ -102,7 +117,7 @@ public partial class MapController
     public void CallReview()
     {
         var state = State;
-        if (!state.IsStoreReviewEnabled() || state.BackFromOtherScene || sceneName != StoryConstants.ReviewMap
+        if (!state.IsStoreReviewEnabled() || state.BackFromOtherScene || _field.SceneName != StoryConstants.ReviewMap
             || !StoryConstants.ReviewSpawnPoints.Contains(state.SpawnPoint))
         {
             return;
@@ -120,20 +135,20 @@ public partial class MapController
     /// Shows the game's review panel inside the notice panel, until the player has answered it once.
     public void ShowTapTapCallReview()
     {
-        if (Runtime.Preferences.GetInt(ReviewPanelKey, 0) != 0 || SharedData.DistroName() != PanelReviewDistro)
+        if (_field.Runtime.Preferences.GetInt(ReviewPanelKey, 0) != 0 || SharedData.DistroName() != PanelReviewDistro)
         {
             return;
         }
-        m_Explore?.SetActive(true);
-        m_Explore_GoodReview?.SetActive(true);
+        _notices.Panel?.SetActive(true);
+        _notices.GoodReview?.SetActive(true);
     }
 
     /// The review panel's confirmation: it is not offered again, and the store's prompt is asked for.
     public void TapTapCallReview(GameObject? clicked)
     {
-        Runtime.Preferences.SetInt(ReviewPanelKey, 1);
-        m_Explore_GoodReview?.SetActive(false);
-        m_Explore?.SetActive(false);
+        _field.Runtime.Preferences.SetInt(ReviewPanelKey, 1);
+        _notices.GoodReview?.SetActive(false);
+        _notices.Panel?.SetActive(false);
         RequestStoreReview();
     }
 

@@ -1,31 +1,33 @@
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
+using Event = MapController.Event;
 
-public partial class MapController
+/// The field's event list and its runtime: the placed events in placing order, the events waiting
+/// to be placed, opening and closing events and flags, placing an event and its actor, choosing an
+/// event's current step, the refresh of every event, and handing the camera between the actors
+/// and the player.
+public sealed class FieldEvents
 {
+    private readonly IEventField _field;
+    private readonly FieldCamera _camera;
+    private readonly OrderedDictionary<string, Event> _events = new(StringComparer.Ordinal);
+    private readonly List<Event> _eofEvents = [];
+
+    /// A part over the field it is given, handing the camera through the camera part.
+    public FieldEvents(IEventField field, FieldCamera camera)
+    {
+        _field = field;
+        _camera = camera;
+    }
+
+    private static SharedData State => SharedData.Instance(false);
+
+    /// The placed events by name, in placing order (the event scans walk them in this order).
+    public OrderedDictionary<string, Event> events => _events;
+
     /// Events without a map object waiting to be placed at the next refresh.
-    public readonly List<Event> eof_events = [];
-
-    /// Set by a command that leaves the map; stops a refresh under way.
-    public bool IsTeleport;
-
-    /// Set once a scene change has begun; the refresh then no longer reopens the walk menu.
-    public bool m_LoadingScene;
-
-    /// The event actor object that holds the camera; none while the player holds it.
-    public GameObject? m_HoldCamera { get => _camera.Holder; set => _camera.Holder = value; }
-
-    /// The camera mode after the player took the camera back: 1 glides back.
-    public int m_LastClickCamera { get => _camera.GlideBackMode; set => _camera.GlideBackMode = value; }
-
-    /// Runs a command string of the event's step through the interpreter; true only for a CHECK
-    /// whose condition holds.
-    public bool EventAction(string action, EventController? actor, Event ev)
-        => interpreter.EventAction(this, action, actor, ev);
-
-    /// Runs the event's current step through the automatic interpreter.
-    public void DoAutoAction(Event ev) => interpreter.DoAutoAction(this, ev);
+    public List<Event> eof_events => _eofEvents;
 
     /// True when the flag exists and has the value.
     public bool CheckFlag(string name, int value) => State.FlagList.TryGetValue(name, out var v) && v == value;
@@ -147,11 +149,11 @@ public partial class MapController
                 state.FlagList[row.flag] = 0;
                 Log.Info("Revive AUTO-FLAG [" + row.flag + "]");
             }
-            else if (row.trigger == EventTriggers.AutoCheck && ReadFlag(row.flag) == 0)
+            else if (row.trigger == EventTriggers.AutoCheck && _field.ReadFlag(row.flag) == 0)
             {
                 Log.Info("AUTOCHK [" + row.action + "]");
                 var condition = row.action.Split('|');
-                if (condition[0] == "CHECK" && DoAutoActionCheck(condition))
+                if (condition[0] == "CHECK" && _field.DoAutoActionCheck(condition))
                 {
                     state.FlagList[row.flag] = 2;
                     foreach (var next in row.nextflag.Split('|'))
@@ -163,7 +165,7 @@ public partial class MapController
                     }
                 }
             }
-            if (ReadFlag(row.flag) is 0 or 1)
+            if (_field.ReadFlag(row.flag) is 0 or 1)
             {
                 placed = true;
                 break;
@@ -193,7 +195,7 @@ public partial class MapController
         // (DESTROY, MOVE, a camera) still reaches the figure made for it here.
         if (ev.flow != 2 || ev.HasActor)
         {
-            events.TryAdd(name, ev);
+            _events.TryAdd(name, ev);
         }
         return 0;
     }
@@ -213,7 +215,7 @@ public partial class MapController
         foreach (var row in steps)
         {
             ev.originevdata ??= row;
-            if (ReadFlag(row.flag) == 0)
+            if (_field.ReadFlag(row.flag) == 0)
             {
                 if (row.trigger == EventTriggers.Auto)
                 {
@@ -224,7 +226,7 @@ public partial class MapController
                     waiting = true;
                 }
             }
-            if (ReadFlag(row.flag) == 1)
+            if (_field.ReadFlag(row.flag) == 1)
             {
                 current = row;
                 break;
@@ -248,7 +250,7 @@ public partial class MapController
         ev.flow = 1;
         if (current.trigger is EventTriggers.Auto or EventTriggers.Follow)
         {
-            DoAutoAction(ev);
+            _field.DoAutoAction(ev);
         }
         return 1;
     }
@@ -270,9 +272,9 @@ public partial class MapController
         }
         else if (row.display.Length > 0 && row.display != ev.eventController?.display)
         {
-            if (ev.eventController?.GameObject is { } old && ReferenceEquals(m_HoldCamera, old))
+            if (ev.eventController?.GameObject is { } old && ReferenceEquals(_camera.Holder, old))
             {
-                m_HoldCamera = null;
+                _camera.Holder = null;
             }
             GameObject.Destroy(ev.obj);
             ev.obj = null;
@@ -290,16 +292,16 @@ public partial class MapController
             display = CommonResourcesData.CharacterTemplatePath(group.Prefab);
         }
         var path = display.Split('|')[0];
-        var template = Runtime.Resources.LoadTemplate(path);
+        var template = _field.Runtime.Resources.LoadTemplate(path);
         GameObject figure;
         if (template is not null)
         {
-            figure = template.Instantiate(map?.Parent);
+            figure = template.Instantiate(_field.MapObject?.Parent);
         }
         else
         {
             Log.Warning($"Event {ev.eventid}: no template \"{path}\"; a plain actor stands in");
-            figure = new GameObject(ev.name, map?.Parent);
+            figure = new GameObject(ev.name, _field.MapObject?.Parent);
         }
         var actor = figure.GetComponent<EventController>() ?? figure.AddComponent<EventController>();
         figure.Name = ev.name;
@@ -319,25 +321,25 @@ public partial class MapController
         }
     }
 
-    /// Refreshes every placed event from the current flags; when nothing runs, the player takes the
+    /// Refreshes every placed event from the current flags; when nothing runs, the _field.Player takes the
     /// camera back and the walk menu opens. Nothing happens while a screen is on the scene stack, nor
     /// once a step has begun to leave the map for another scene: the next step runs when it is back.
     public void UpdateEvents(int unused = 0)
     {
         var state = State;
-        if (state.LoadedSceneStack.Count > 0 || m_LoadingScene)
+        if (state.LoadedSceneStack.Count > 0 || _field.LoadingScene)
         {
             return;
         }
-        foreach (var queued in eof_events)
+        foreach (var queued in _eofEvents)
         {
-            events.TryAdd(queued.name, queued);
+            _events.TryAdd(queued.name, queued);
         }
-        eof_events.Clear();
+        _eofEvents.Clear();
         var busy = 0;
-        for (var i = 0; i < events.Count; i++)
+        for (var i = 0; i < _events.Count; i++)
         {
-            var ev = events.GetAt(i).Value;
+            var ev = _events.GetAt(i).Value;
             switch (ev.flow)
             {
                 case 1 when ev.HasActor:
@@ -345,29 +347,29 @@ public partial class MapController
                     break;
                 case 0:
                     busy += InitEvent(ev);
-                    if (IsTeleport || m_LoadingScene)
+                    if (_field.IsTeleport || _field.LoadingScene)
                     {
                         return;
                     }
                     break;
             }
         }
-        if (player?.m_MultiEvent is null && busy == 0)
+        if (_field.Player?.m_MultiEvent is null && busy == 0)
         {
-            if (!m_LoadingScene && !IsChating() && m_Menu2?.GameObject.ActiveSelf != true)
+            if (!_field.LoadingScene && !_field.IsChating() && _field.Menu2?.GameObject.ActiveSelf != true)
             {
                 PlayerTakeCamera();
-                m_Menu3?.Open();
-                if (m_Canvas_Event is { HasActor: true } waited && waited.evdata?.menu != "STILL")
+                _field.Menu3?.Open();
+                if (_field.CanvasEvent is { HasActor: true } waited && waited.evdata?.menu != "STILL")
                 {
                     waited.eventController?.ResetDirection(EventTriggers.Click);
                 }
-                m_Canvas_Event = null;
+                _field.CanvasEvent = null;
             }
         }
         else
         {
-            m_Menu3?.Close();
+            _field.Menu3?.Close();
         }
     }
 
@@ -380,16 +382,16 @@ public partial class MapController
             Log.Warning("! NOT found eventid: " + eventId);
             return;
         }
-        eof_events.Add(new Event { name = eventId, eventid = eventId, flow = 0 });
+        _eofEvents.Add(new Event { name = eventId, eventid = eventId, flow = 0 });
     }
 
     /// Starts the first placed event that owns the flag, when it waits for a step.
     public void UpdateEventByFlag(string flag)
     {
         ArgumentNullException.ThrowIfNull(flag);
-        for (var i = 0; i < events.Count; i++)
+        for (var i = 0; i < _events.Count; i++)
         {
-            var ev = events.GetAt(i).Value;
+            var ev = _events.GetAt(i).Value;
             if (!State.EventTable.TryGetValue(ev.eventid, out var steps) || !steps.Exists(r => r.flag == flag))
             {
                 continue;
@@ -412,9 +414,9 @@ public partial class MapController
     {
         ArgumentNullException.ThrowIfNull(ids);
         var wanted = ids.Split('|');
-        for (var i = 0; i < events.Count; i++)
+        for (var i = 0; i < _events.Count; i++)
         {
-            var ev = events.GetAt(i).Value;
+            var ev = _events.GetAt(i).Value;
             if (Array.IndexOf(wanted, ev.eventid) >= 0)
             {
                 return ev;
@@ -431,31 +433,58 @@ public partial class MapController
         {
             return;
         }
-        if (player is not null)
+        if (_field.Player is not null)
         {
-            player.camera_control = false;
+            _field.Player.camera_control = false;
         }
         actor.TakeCamera(init);
-        if (m_HoldCamera?.GetComponent<EventController>() is { } previous && !ReferenceEquals(previous, actor))
+        if (_camera.Holder?.GetComponent<EventController>() is { } previous && !ReferenceEquals(previous, actor))
         {
             previous.camera_control = false;
         }
-        m_HoldCamera = actor.GameObject;
+        _camera.Holder = actor.GameObject;
     }
 
-    /// Gives the camera back to the player when an event actor holds it.
+    /// Gives the camera back to the _field.Player when an event actor holds it.
     public void PlayerTakeCamera()
     {
-        if (m_HoldCamera is null)
+        if (_camera.Holder is null)
         {
             return;
         }
-        player?.TakeCamera();
-        m_LastClickCamera = 1;
-        if (m_HoldCamera.GetComponent<EventController>() is { } holder)
+        _field.Player?.TakeCamera();
+        _camera.GlideBackMode = 1;
+        if (_camera.Holder.GetComponent<EventController>() is { } holder)
         {
             holder.camera_control = false;
         }
-        m_HoldCamera = null;
+        _camera.Holder = null;
     }
+}
+
+/// What the event runtime is given besides the scene: the flags and conditions, the automatic
+/// interpreter, whether the map is being left, whether a dialogue runs, the menus and the event
+/// whose dialogue or notice is on screen.
+public interface IEventField : IFieldScene
+{
+    int ReadFlag(string name);
+
+    bool DoAutoActionCheck(string[] condition);
+
+    /// Runs the event's current step through the automatic interpreter.
+    void DoAutoAction(Event ev);
+
+    /// A command that leaves the map was given.
+    bool IsTeleport { get; }
+
+    /// A scene change has begun.
+    bool LoadingScene { get; }
+
+    bool IsChating();
+
+    Menu2Controller? Menu2 { get; }
+
+    Menu3Controller? Menu3 { get; }
+
+    Event? CanvasEvent { get; set; }
 }

@@ -7,8 +7,19 @@ using Mossgrove.Engine.Tweens;
 using Mossgrove.Engine.Ui;
 
 /// The field's banners: the map name, the money and the autosave indicator.
-public partial class MapController
+public sealed class FieldHud
 {
+    private readonly IFieldScene _field;
+
+    /// A part over the scene, whose coroutines run the banners.
+    public FieldHud(IFieldScene field) => _field = field;
+
+    private static SharedData State => SharedData.Instance(false);
+
+    /// The walk menu's joystick and touch pad, the autosave indicator, the money banner and the
+    /// map-name banner on the field canvas, once the canvas is built.
+    public GameObject? m_JoyStick, m_JoyTouch, m_SaveData, m_money, m_location;
+
     /// Seconds from the start of a map-name or money banner to its fade-out.
     public const float BannerShownSeconds = 3f;
 
@@ -50,7 +61,7 @@ public partial class MapController
             // The shown amount follows the player's own number format.
             text.Text = MoneyText(State.m_Money, CultureInfo.CurrentCulture);
         }
-        StartCoroutine(LocationAndMoneyMoveAnimation(banner));
+        _field.StartCoroutine(LocationAndMoneyMoveAnimation(banner));
     }
 
     /// Runs the autosave indicator.
@@ -58,7 +69,7 @@ public partial class MapController
     {
         if (m_SaveData is { } indicator)
         {
-            StartCoroutine(AutoSaveAnimation(indicator));
+            _field.StartCoroutine(AutoSaveAnimation(indicator));
         }
     }
 

@@ -2,75 +2,51 @@ using System.Globalization;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Mathematics;
 
-public partial class MapController
+using Event = MapController.Event;
+
+/// The field's triggers: where a unit stands and what the player's arrival starts (a step-on event
+/// or a portal), and what a clicked cell offers.
+public sealed class FieldTriggers
 {
-    /// True if a unit may enter the cell: inside the map, no unit standing there (the asking one
-    /// included) and, unless a route search asks (<paramref name="astar"/>), a walkable cell.
-    public bool CanWalk(GridCell cell, bool astar)
+    private readonly ITriggerField _field;
+    private readonly FieldGrid _grid;
+    private readonly FieldEvents _events;
+    private readonly FieldSceneChange _sceneChange;
+
+    /// A part over the field it is given, reading the grid's units, the event list and the portals.
+    public FieldTriggers(ITriggerField field, FieldGrid grid, FieldEvents events, FieldSceneChange sceneChange)
     {
-        if (!Cell.IsInside(cell, mapSize.Width, mapSize.Height))
-        {
-            return false;
-        }
-        foreach (var unit in mapUnits.Values)
-        {
-            if (unit == cell)
-            {
-                return false;
-            }
-        }
-        return astar || obstacle.Contains(cell);
+        _field = field;
+        _grid = grid;
+        _events = events;
+        _sceneChange = sceneChange;
     }
 
-    /// True if the cell is an ice cell inside the map; units are not consulted.
-    public bool CanSlide(GridCell cell)
-        => Cell.IsInside(cell, mapSize.Width, mapSize.Height) && sliding.Contains(cell);
-
-    /// Records where a unit stands; the player's arrival may start a step-on event.
+    /// Records where a unit stands; the _field.Player's arrival may start a step-on event.
     public void ReportPosition(string unitName, GridCell cell)
     {
-        mapUnits[unitName] = cell;
-        var isPlayer = player is { } p && p.GameObject is { } obj && obj.Name == unitName;
+        _grid.mapUnits[unitName] = cell;
+        var isPlayer = _field.Player is { } p && p.GameObject is { } obj && obj.Name == unitName;
         if (isPlayer)
         {
             LogPlayerCell(cell);
         }
-        if (IsChating())
+        if (_field.IsChating())
         {
             return;
         }
-        if (isPlayer && player!.m_ScenePlay == 0 && !FootOnPosition(cell))
+        if (isPlayer && _field.Player!.m_ScenePlay == 0 && !FootOnPosition(cell))
         {
-            EnterPortal(cell);
+            _sceneChange.EnterPortal(cell);
         }
     }
 
-    /// Leaves for the map and spawn point of a shown portal on the cell the player stepped on; true
-    /// when there was one. A hidden portal (its "hidden" property 1) is only walked by NPCs.
-    public bool EnterPortal(GridCell cell)
+    /// Where the _field.Player stands, for whoever reads the log (the window tests follow the walk by it).
+    public void LogPlayerCell(GridCell cell)
     {
-        if (IsTeleport || m_LoadingScene)
+        if (_field.Runtime.Log.MinimumLevel <= LogLevel.Debug)
         {
-            return false;
-        }
-        foreach (var portal in portals.Values)
-        {
-            if (portal.hidden == 0 && portal.position == cell && portal.teleport.Length > 0)
-            {
-                Mossgrove.Engine.Diagnostics.Log.Info("Portal " + portal.name + " leads to " + portal.teleport);
-                TeletPortFunc(null, ("TELEPORT|" + portal.teleport).Split('|'));
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// Where the player stands, for whoever reads the log (the window tests follow the walk by it).
-    private void LogPlayerCell(GridCell cell)
-    {
-        if (Runtime.Log.MinimumLevel <= LogLevel.Debug)
-        {
-            Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Player at cell ({cell.X}, {cell.Y})"));
+            _field.Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Player at cell ({cell.X}, {cell.Y})"));
         }
     }
 
@@ -80,9 +56,9 @@ public partial class MapController
     {
         // Index walk: completing an empty step does not change the events, and the scan stops right
         // after any interpreter call, which may.
-        for (var i = 0; i < events.Count; i++)
+        for (var i = 0; i < _events.events.Count; i++)
         {
-            var ev = events.GetAt(i).Value;
+            var ev = _events.events.GetAt(i).Value;
             if (!ev.HasActor || ev.evdata is not { } step || ev.eventController is not { } actor)
             {
                 continue;
@@ -91,22 +67,22 @@ public partial class MapController
             {
                 continue;
             }
-            if (actor.GetGridPosition() != cell || ReadFlag(step.flag) != 1)
+            if (actor.GetGridPosition() != cell || _field.ReadFlag(step.flag) != 1)
             {
                 continue;
             }
             if (step.action.Length == 0)
             {
-                EventComplete(ev);
+                _field.EventComplete(ev);
                 continue;
             }
             var word = FirstField(step.action);
-            var p = player;
+            var p = _field.Player;
             if (p is not null)
             {
                 p.m_FootOnInterrupt = word != "THROUGH";
             }
-            var result = EventAction(step.action, actor, ev);
+            var result = _field.EventAction(step.action, actor, ev);
             if (p is not null)
             {
                 if (word == "CHECK")
@@ -132,13 +108,13 @@ public partial class MapController
 
     /// The first placed CLICK event with an actor whose step is open and whose actor's own cell is
     /// the cell, or null.
-    private Event? ClickEventAtGrid(GridCell cell)
+    public Event? ClickEventAtGrid(GridCell cell)
     {
-        for (var i = 0; i < events.Count; i++)
+        for (var i = 0; i < _events.events.Count; i++)
         {
-            var ev = events.GetAt(i).Value;
+            var ev = _events.events.GetAt(i).Value;
             if (ev.HasActor && ev.evdata is { } step && step.trigger == EventTriggers.Click
-                && ev.eventController is { } actor && actor.GetGridPosition() == cell && ReadFlag(step.flag) == 1)
+                && ev.eventController is { } actor && actor.GetGridPosition() == cell && _field.ReadFlag(step.flag) == 1)
             {
                 return ev;
             }
@@ -147,7 +123,7 @@ public partial class MapController
     }
 
     /// What a clicked event offers, by its step's menu, its command word and its talk icon.
-    private static CellOffer OfferOf(Event ev)
+    public static CellOffer OfferOf(Event ev)
     {
         var step = ev.evdata!;
         if (step.menu != "0")
@@ -169,18 +145,31 @@ public partial class MapController
     }
 
     /// The text before the first "|", or the whole text.
-    private static string FirstField(string text)
+    public static string FirstField(string text)
     {
         var bar = text.IndexOf('|', StringComparison.Ordinal);
         return bar < 0 ? text : text[..bar];
     }
 
-    /// What an event on a cell offers the player; the values are those of isPositionHaveEvent.
-    private enum CellOffer
+    /// What an event on a cell offers the _field.Player; the values are those of isPositionHaveEvent.
+    public enum CellOffer
     {
         Nothing = 0,
         Loot = 1,
         Talk = 2,
         Wanted = 3,
     }
+}
+
+/// What the triggers are given besides the scene: the flags, the step completion, the interpreter's
+/// run of a step and whether a dialogue runs.
+public interface ITriggerField : IFieldScene
+{
+    int ReadFlag(string name);
+
+    void EventComplete(Event? ev);
+
+    bool EventAction(string action, EventController? actor, Event ev);
+
+    bool IsChating();
 }
