@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
+using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Field;
 
@@ -60,6 +62,64 @@ public sealed class MapDrawOrderTests
             .GroupBy(static o => (X: (int)MathF.Floor(o.Position.X / Cell), Row: RowOf(o.Position.Y)))
             .Where(static g => g.Count() > 1).Select(static g => $"{string.Join(" and ", g.Select(static o => o.Name))} share the cell {g.Key}");
         faults.AddRange(cells);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
+    }
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_01")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Base_YingDi", "Spawn_01")]
+    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    public void The_walk_bar_hides_no_figure_wherever_the_player_stands(string map, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(map, spawn);
+        scenario.Step(30);
+        var field = scenario.Map;
+        var player = field.player!;
+        var camera = Camera2D.Main!;
+        var bar = field.m_Menu3!.GameObject.Find("WalkBar")!;
+        var loaded = field.tiledMap!;
+        var platform = Mossgrove.Engine.Hosting.GameRuntime.Current.Platform;
+        var screen = new Vector2(platform.ScreenWidth, platform.ScreenHeight);
+        var faults = new List<string>();
+        // On each row, at the walkable cell furthest right, under the bar's end (the border's gates lead away).
+        for (var row = 1; row < loaded.Height - 1; row++)
+        {
+            var cells = Enumerable.Range(1, loaded.Width - 2).Select(x => new GridCell(x, row)).Where(c => field.CanWalk(c, false)).ToList();
+            if (cells.Count == 0)
+            {
+                continue;
+            }
+            var cell = cells[^1];
+            var at = global::Cell.Center(cell);
+            player.WarpTo(at);
+            // Where the camera's glide ends.
+            camera.GameObject.Position = field.ClampToMap(camera, at);
+            scenario.Step();
+            var hud = UiRect.Of(bar).ScreenRect;
+            var figures = field.AllCharacterObjs.Values.Append(player.GameObject).Concat(player.m_Follows.Select(static f => f.GameObject)).ToHashSet();
+            foreach (var c in scenario.Drawn.Where(static c => c.Space == DrawSpace.World && c.Owner is Renderer && c.Color.A > 0.05f))
+            {
+                var owner = ((Renderer)c.Owner!).GameObject;
+                while (owner is not null && !figures.Contains(owner))
+                {
+                    owner = owner.Parent;
+                }
+                if (owner is null)
+                {
+                    continue;
+                }
+                var (min, max) = Box(c);
+                var a = camera.View.WorldToScreen(new Vector2(min.X, max.Y), screen);
+                var b = camera.View.WorldToScreen(new Vector2(max.X, min.Y), screen);
+                var figure = new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+                if (figure.Overlaps(hud))
+                {
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"with the player at ({cell.X}, {cell.Y}), the walk bar (bottom {hud.Bottom:0}) hides {owner.Name}, drawn from {figure.Top:0} down"));
+                }
+            }
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
     }
 
