@@ -65,6 +65,26 @@ public sealed class MapDrawOrderTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
     }
 
+    // What stands on its cell from the map's own objects, in any story state: event figures and things, ground effects, seams, townsfolk.
+    private static readonly HashSet<string> StandingObjects = new(StringComparer.Ordinal) { "Event", "Effect", "MINE", "Npc" };
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_01")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Base_YingDi", "Spawn_01")]
+    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    public void No_underfoot_flower_grows_where_a_figure_or_a_thing_stands_in_any_story_state(string map, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(map, spawn);
+        var loaded = scenario.Map.tiledMap!;
+        var underfoot = loaded.FindTileLayer(MapLayerNames.Underfoot)!;
+        var faults = loaded.ObjectLayers.SelectMany(static l => l.Objects).Where(static o => StandingObjects.Contains(o.Type))
+            .Select(o => (o.Name, X: (int)MathF.Floor(o.X / loaded.TileWidth), Y: (int)MathF.Floor(o.Y / loaded.TileHeight)))
+            .Where(o => underfoot.HasTile(o.X, o.Y)).Select(static o => $"{o.Name} stands on the flower at ({o.X}, {o.Y})").Distinct(StringComparer.Ordinal).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
     [InlineData("Map_QingShiZhen", "Spawn_01")]
