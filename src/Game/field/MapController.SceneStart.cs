@@ -468,7 +468,7 @@ public partial class MapController
             if (FieldTemplates.GroundEffect(Runtime.Resources, obj.Name.Split('|')[0]) is { } template)
             {
                 var effect = template.Instantiate(map?.Parent);
-                effect.Position = (map?.Position ?? default) + obj.Position;
+                effect.Position = (map?.Position ?? default) + FieldTemplates.OnItsCell(obj.Position);
             }
         }
     }

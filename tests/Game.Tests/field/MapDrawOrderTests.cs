@@ -85,6 +85,17 @@ public sealed class MapDrawOrderTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_shrine_s_incense_stands_in_its_own_cell_beside_the_statue_not_across_its_corner()
+    {
+        using var scenario = FieldScenario.Enter("Field_YangTaiFuMiao", "Spawn_01");
+        scenario.Step();
+        var incense = Mossgrove.Engine.Hosting.GameRuntime.Current.Scenes.FindObject("Effect_Incense")!;
+        var origin = scenario.Map.map?.Position ?? default;
+        // The statue stands on (8, 2); the incense's picture, drawn about its middle, keeps to (9, 2).
+        Assert.Equal(origin + global::Cell.Center(new GridCell(9, 2)), incense.Position);
+    }
+
     [Theory]
     [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
     [InlineData("Map_QingShiZhen", "Spawn_01")]
