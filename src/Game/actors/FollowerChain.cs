@@ -66,9 +66,10 @@ public sealed class FollowerChain
 
     /// Shows the followers from the frame after they are built (a join, a map's set-up after a load
     /// or a battle's return), each on the next free walkable cell behind the player, away from its facing,
-    /// facing as it does; where the way behind is shut, on a free cell beside, else ahead, so no follower
-    /// stands on the player's cell or another's while one is free; where none is, the rest stand on the
-    /// last cell found. The player's first step then hands the chain its trail as before.
+    /// facing as it does; where the way behind is shut, on a free cell beside, else ahead, else next to one
+    /// standing further up the file, so no follower stands on the player's cell or another's while one is
+    /// free; where none is, the rest stand on the last cell found. The player's first step then hands the
+    /// chain its trail as before.
     public void LineUpBehind(OhPlayerController player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -86,19 +87,20 @@ public sealed class FollowerChain
             _ => Direction.Up,
         };
         var at = player.GetGridPositionMP();
-        var taken = new HashSet<GridCell> { at };
-        var open = true;
+        // The cells taken so far, the player's first: a follower stands next to the last one found
+        // with a free cell beside it.
+        var taken = new List<GridCell> { at };
         var placed = new List<string>(_follows.Count);
         foreach (var follower in _follows)
         {
-            if (open && FreeBeside(map, at, back, taken) is { } next)
+            for (var i = taken.Count - 1; i >= 0; i--)
             {
-                at = next;
-                taken.Add(at);
-            }
-            else
-            {
-                open = false;
+                if (FreeBeside(map, taken[i], back, taken) is { } next)
+                {
+                    at = next;
+                    taken.Add(at);
+                    break;
+                }
             }
             follower.WarpFollower(Cell.Center(at));
             follower.Show();
@@ -108,7 +110,7 @@ public sealed class FollowerChain
     }
 
     // The first free walkable cell next to a cell: behind it, then to its sides, then ahead of it.
-    private static GridCell? FreeBeside(MapController map, GridCell at, Direction back, HashSet<GridCell> taken)
+    private static GridCell? FreeBeside(MapController map, GridCell at, Direction back, List<GridCell> taken)
     {
         var (side, otherSide, ahead) = back switch
         {

@@ -20,14 +20,23 @@ public sealed class MapDrawOrderTests
     private static readonly HashSet<string> DecorLayers = new(StringComparer.Ordinal) { MapLayerNames.Underfoot, "decor" };
 
     [Theory]
-    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
-    [InlineData("Map_QingShiZhen", "Spawn_01")]
-    [InlineData("Map_WuLinYe", "Spawn_South")]
-    [InlineData("Base_YingDi", "Spawn_01")]
-    [InlineData("Map_TieWeiWai", "Spawn_West")]
-    public void Nothing_of_a_row_further_back_is_drawn_over_a_figure_or_decoration_in_front(string map, string spawn)
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01", false)]
+    [InlineData("Map_QingShiZhen", "Spawn_01", false)]
+    [InlineData("Map_QingShiZhen", "Spawn_North", true)]
+    [InlineData("Map_WuLinYe", "Spawn_South", false)]
+    [InlineData("Map_WuLinYe", "Spawn_North", true)]
+    [InlineData("Base_YingDi", "Spawn_01", false)]
+    [InlineData("Map_TieWeiWai", "Spawn_West", false)]
+    [InlineData("Map_TieWeiWai", "Spawn_West", true)]
+    public void Nothing_of_a_row_further_back_is_drawn_over_a_figure_or_decoration_in_front(string map, string spawn, bool withCompanions)
     {
-        using var scenario = FieldScenario.Enter(map, spawn);
+        // With the three companions joined, they walk behind the player from where the map opens.
+        using var scenario = FieldScenario.Enter(map, spawn, withCompanions ? static state =>
+        {
+            state.FullTeam.AddRange(["10017", "10021", "10022"]);
+            state.FollowList.AddRange(["10017", "10021", "10022"]);
+        }
+        : null);
         scenario.Step(30);
         // The whole map in one view, so every cell is drawn.
         var camera = Camera2D.Main!;
@@ -58,7 +67,7 @@ public sealed class MapDrawOrderTests
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{over.Who} (row {over.Row}) is drawn over {front.Who} (row {front.Row})"));
             }
         }
-        var cells = scenario.Map.AllCharacterObjs.Values.Where(static o => o.ActiveInHierarchy)
+        var cells = scenario.Map.AllCharacterObjs.Values.Concat(scenario.Map.player!.m_Follows.Select(static f => f.GameObject)).Distinct().Where(static o => o.ActiveInHierarchy)
             .GroupBy(static o => (X: (int)MathF.Floor(o.Position.X / Cell), Row: RowOf(o.Position.Y)))
             .Where(static g => g.Count() > 1).Select(static g => $"{string.Join(" and ", g.Select(static o => o.Name))} share the cell {g.Key}");
         faults.AddRange(cells);
