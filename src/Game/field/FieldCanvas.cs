@@ -97,6 +97,8 @@ public static class FieldCanvas
         var walk = UiFactory.Element(panel, "WalkMenu", new RectF(0, 0, 1920, 1080));
         UiFactory.Element(walk, "JoyStick", new RectF(60, 760, 260, 260));
         UiFactory.Element(walk, "JoyTouch", new RectF(1600, 800, 220, 220));
+        // The map's name lies on a dark plate, so flowers, ice or light ground under it never cover its letters.
+        UiFactory.Panel(walk, "LocationPlate", new RectF(28, 26, 424, 58), new Color(0.08f, 0.09f, 0.11f, 0.72f)).RaycastTarget = false;
         UiFactory.Text(walk, "Location", "", new RectF(40, 30, 400, 50), 30);
         UiFactory.Element(walk, "WalkMain", new RectF(0, 0, 10, 10));
         // Seven buttons of 120 with gaps of 10 end 30 short of the right edge.
