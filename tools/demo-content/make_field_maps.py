@@ -38,6 +38,8 @@ EXTRA = {ICE: (200, 228, 244), FLOOR: (150, 140, 128)}
 # Ground legend of the maps' art: one character a cell.
 GROUND = {".": GRASS, ",": PATH, "#": WALL, "~": WATER, "*": ICE, "_": FLOOR, "T": GRASS, "=": BRIDGE, "r": GRASS}
 BLOCKED = {"#", "~", "T", "r"}
+# The role objects that stand on their cell: event figures and things, ground effects, seams, townsfolk.
+STANDING = {"Event", "Effect", "MINE", "Npc"}
 # What the decoration layer stands on a cell: a tree, or a clump of reeds.
 DECOR = {"T": TREE, "r": REED}
 
@@ -234,6 +236,8 @@ MAPS = {
             ("Spawn_North", "Spawn", 29, 1, {"direction": ("int", 0)}),
             ("Event|E_Mine", "Event", 6, 14, {}),
             ("Event|E_Qiao", "Event", 17, 12, {}),
+            # The mossy spring beside the path, below the ambush; placed later, it keeps the id it was given then.
+            ("Event|E_Spring", "Event", 15, 12, {}, 10),
             ("CopperSeam|MINE", "MINE", 5, 14, {"c01ID": ("string", "300001&100")}),
             ("Npc|Skin_Woodcutter|wood|3|3|1|2-6", "Npc", 24, 18, {}),
             ("Portal_South", "Portal", 16, 23, {"teleport": ("string", "Map_QingShiZhen|Spawn_East"), "hidden": ("int", 0)}),
@@ -358,7 +362,10 @@ def write_map(out, key, spec):
     lid = 1
     oid = 1
     body += tile_layer(lid, "ground", art, lambda ch, x, y: GROUND[ch]); lid += 1
-    body += tile_layer(lid, "underfoot", art, lambda ch, x, y: FLOWER if ch == "." and (x * 7 + y * 5) % 29 == 0 else None); lid += 1
+    # No flower grows where a figure or a thing stands in any story state: it would show through it.
+    standing = {(x, y) for _, kind, x, y, *_ in spec["role"] + [o for _, objects in spec["flag_layers"] for o in objects] if kind in STANDING}
+    body += tile_layer(lid, "underfoot", art,
+                       lambda ch, x, y: FLOWER if ch == "." and (x * 7 + y * 5) % 29 == 0 and (x, y) not in standing else None); lid += 1
     body += tile_layer(lid, "terrain", art, lambda ch, x, y: WATER if ch == "~" else None); lid += 1
     body += f'  <group id="{lid}" name="{field_group}">\n'; lid += 1
     body += tile_layer(lid, "decor", art, lambda ch, x, y: DECOR.get(ch), indent="    "); lid += 1

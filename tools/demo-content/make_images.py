@@ -478,11 +478,12 @@ def item(name):
     """A thing standing on a field cell: a stone statue, a notice board, a rock seam, a cushion; others a crate."""
     img = Image(48, 64)
     if name == "Statue":
-        img.rect(8, 50, 40, 62, (96, 92, 88, 255))
-        img.rect(14, 22, 34, 50, (150, 146, 138, 255))
-        img.ellipse(24, 14, 9, 10, (160, 156, 148, 255))
-        img.rect(10, 28, 14, 44, (140, 136, 128, 255))
-        img.rect(34, 28, 38, 44, (140, 136, 128, 255))
+        # Dark weathered stone with a mossy plinth, so the god stands out from the shrine's pale floor.
+        img.rect(8, 50, 40, 62, (58, 74, 52, 255))
+        img.rect(14, 22, 34, 50, (84, 82, 90, 255))
+        img.ellipse(24, 14, 9, 10, (98, 96, 104, 255))
+        img.rect(10, 28, 14, 44, (72, 70, 78, 255))
+        img.rect(34, 28, 38, 44, (72, 70, 78, 255))
     elif name == "Board":
         img.rect(6, 30, 10, 63, (92, 60, 34, 255))
         img.rect(38, 30, 42, 63, (92, 60, 34, 255))

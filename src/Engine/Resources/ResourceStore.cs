@@ -115,6 +115,18 @@ public sealed class ResourceStore(string contentRoot, Logger log)
         }
     }
 
+    /// The paths every template is registered under, in no particular order.
+    public IReadOnlyList<string> TemplatePaths
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _templates.Keys];
+            }
+        }
+    }
+
     /// True when a template is registered under the path.
     public bool HasTemplate(string path)
     {

@@ -12,6 +12,9 @@ public static class UiFactory
     public static readonly Color PanelColor = new(0.12f, 0.13f, 0.16f, 0.92f);
     public static readonly Color ControlColor = new(0.27f, 0.3f, 0.36f);
     public static readonly Color AccentColor = new(0.85f, 0.55f, 0.2f);
+
+    /// The accent for text on a control's ground (a button, a list entry), where the accent itself reads too dark.
+    public static readonly Color AccentOnControlColor = new(0.98f, 0.78f, 0.45f);
     public static readonly Color FieldColor = new(0.06f, 0.07f, 0.09f);
     public static readonly Color TextColor = new(0.94f, 0.92f, 0.86f);
 
@@ -140,7 +143,7 @@ public static class UiFactory
     public static InputField InputField(GameObject parent, string name, RectF rect, string placeholder = "", float fontSize = 24f)
     {
         var image = Panel(parent, name, rect, FieldColor);
-        var hint = Text(image.GameObject, "Placeholder", placeholder, default, fontSize, TextAlign.Left, TextColor with { A = 0.45f });
+        var hint = Text(image.GameObject, "Placeholder", placeholder, default, fontSize, TextAlign.Left, TextColor with { A = 0.55f });
         hint.Rect.Stretch(12, 0, 12, 0);
         hint.Wrap = false;
         var text = Text(image.GameObject, "Text", "", default, fontSize, TextAlign.Left);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
 /// The player's followers, in follow-list order: built from the game state's follow list, fed the
@@ -65,8 +66,10 @@ public sealed class FollowerChain
 
     /// Shows the followers from the frame after they are built (a join, a map's set-up after a load
     /// or a battle's return), each on the next free walkable cell behind the player, away from its facing,
-    /// facing as it does; where the way behind is shut the rest stand on the last cell found. The
-    /// player's first step then hands the chain its trail as before.
+    /// facing as it does; where the way behind is shut, on a free cell beside, else ahead, else next to one
+    /// standing further up the file, so no follower stands on the player's cell or another's while one is
+    /// free; where none is, the rest stand on the last cell found. The player's first step then hands the
+    /// chain its trail as before.
     public void LineUpBehind(OhPlayerController player)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -84,21 +87,45 @@ public sealed class FollowerChain
             _ => Direction.Up,
         };
         var at = player.GetGridPositionMP();
-        var open = true;
+        // The cells taken so far, the player's first: a follower stands next to the last one found
+        // with a free cell beside it.
+        var taken = new List<GridCell> { at };
         var placed = new List<string>(_follows.Count);
         foreach (var follower in _follows)
         {
-            var next = DirectionCodes.Step(at, back);
-            open = open && map.CanWalk(next, false);
-            if (open)
+            for (var i = taken.Count - 1; i >= 0; i--)
             {
-                at = next;
+                if (FreeBeside(map, taken[i], back, taken) is { } next)
+                {
+                    at = next;
+                    taken.Add(at);
+                    break;
+                }
             }
             follower.WarpFollower(Cell.Center(at));
             follower.Show();
             placed.Add(FormattableString.Invariant($"{follower.Name} at ({at.X}, {at.Y})"));
         }
         Log.Debug(LinedUpLinePrefix + string.Join(", ", placed));
+    }
+
+    // The first free walkable cell next to a cell: behind it, then to its sides, then ahead of it.
+    private static GridCell? FreeBeside(MapController map, GridCell at, Direction back, List<GridCell> taken)
+    {
+        var (side, otherSide, ahead) = back switch
+        {
+            Direction.Up or Direction.Down => (Direction.Left, Direction.Right, back == Direction.Up ? Direction.Down : Direction.Up),
+            _ => (Direction.Up, Direction.Down, back == Direction.Left ? Direction.Right : Direction.Left),
+        };
+        foreach (var way in (ReadOnlySpan<Direction>)[back, side, otherSide, ahead])
+        {
+            var next = DirectionCodes.Step(at, way);
+            if (!taken.Contains(next) && map.CanWalk(next, false))
+            {
+                return next;
+            }
+        }
+        return null;
     }
 
     /// The start of the log line that says where the followers were shown behind the player.

@@ -580,6 +580,10 @@ public sealed partial class MapViewController : Component
                 item.GameObject.SetActive(name.StartsWith(nearest.Name + "&", StringComparison.Ordinal)
                     && MapUnlocks.IsUnlocked(unlocked, name[(nearest.Name.Length + 1)..]));
             }
+            if (AreaMenu is { } menu)
+            {
+                MapViewScreen.FitAreaMenu(menu, AreaItems.Count(static i => i.GameObject.ActiveSelf));
+            }
             if (CommonResourcesData.e07.Find_id(nearest.Name) is { } row && TopBannerText is not null)
             {
                 TopBannerText.Text = row.name_Trans;

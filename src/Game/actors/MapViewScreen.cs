@@ -71,10 +71,10 @@ public static class MapViewScreen
 
         var banner = UiFactory.Panel(panel, "TopBanner", new RectF(660, 20, 600, 70)).GameObject;
         UiFactory.Text(banner, "Text", "", new RectF(0, 0, 600, 70), 40, TextAlign.Center, UiFactory.AccentColor).Wrap = false;
-        var list = UiFactory.ScrollView(panel, "AreaMenu", new RectF(40, 140, 380, 700), withScrollbar: false);
+        var list = UiFactory.ScrollView(panel, "AreaMenu", AreaMenuRect, withScrollbar: false);
         // Parchment under the entries' dark brown labels.
         list.GameObject.GetComponent<Image>()!.Color = new Color(0.86f, 0.8f, 0.66f, 0.95f);
-        list.Content!.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 8;
+        list.Content!.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = AreaEntryGap;
         UiFactory.Slider(panel, "MapSize", new RectF(660, 1000, 600, 40), 0.2f, 1f, 0.8f);
         UiFactory.Button(panel, "Return", "X", new RectF(1820, 20, 80, 80), 40);
 
@@ -90,11 +90,25 @@ public static class MapViewScreen
         root.AddComponent<MapViewController>();
     }
 
+    /// The area list's place on the screen, its most height and the height of an entry and of the gap between two.
+    public static readonly RectF AreaMenuRect = new(40, 140, 380, 700);
+
+    private const float AreaEntryHeight = 56f, AreaEntryGap = 8f;
+
+    /// Fits the area list to the entries it shows, at most its full height, so the places of the map
+    /// below its last entry are not hidden under an empty list.
+    public static void FitAreaMenu(GameObject areaMenu, int shown)
+    {
+        ArgumentNullException.ThrowIfNull(areaMenu);
+        var height = Math.Clamp((shown * (AreaEntryHeight + AreaEntryGap)) + AreaEntryGap, AreaEntryHeight, AreaMenuRect.Height);
+        UiRect.Of(areaMenu).SetRect(AreaMenuRect.X, AreaMenuRect.Y, AreaMenuRect.Width, height);
+    }
+
     /// An entry of the area list: its label, its selection mark and its own highlight image (off).
     public static MapAreaItemController AreaEntry(GameObject content, string name, string label)
     {
         ArgumentNullException.ThrowIfNull(content);
-        var entry = UiFactory.Element(content, name, new RectF(0, 0, 360, 56));
+        var entry = UiFactory.Element(content, name, new RectF(0, 0, 360, AreaEntryHeight));
         var highlight = entry.AddComponent<Image>();
         highlight.Color = new Color(0.45f, 0.33f, 0.2f, 0.9f);
         highlight.Enabled = false;

@@ -13,6 +13,15 @@ public static class FieldCanvas
     /// The template's resource path, as the registry declares it.
     public static string TemplatePath => CommonResourcesData.TemplatePath(nameof(CommonResourcesData.FieldCanvasPrefab));
 
+    /// The height the screen is laid out at.
+    public const float LayoutHeight = 1080f;
+
+    /// The top of the walk menu's bar of screen buttons, and its height.
+    public const float WalkBarTop = 30f, WalkBarHeight = 64f;
+
+    /// Where the walk menu's bar ends, with a small margin below it: the field camera keeps the map below.
+    public const float WalkBarBottom = WalkBarTop + WalkBarHeight + 6f;
+
     /// Registers the template unless a screen's own code has registered one.
     public static void Register(ResourceStore resources)
     {
@@ -88,10 +97,12 @@ public static class FieldCanvas
         var walk = UiFactory.Element(panel, "WalkMenu", new RectF(0, 0, 1920, 1080));
         UiFactory.Element(walk, "JoyStick", new RectF(60, 760, 260, 260));
         UiFactory.Element(walk, "JoyTouch", new RectF(1600, 800, 220, 220));
+        // The map's name lies on a dark plate, so flowers, ice or light ground under it never cover its letters.
+        UiFactory.Panel(walk, "LocationPlate", new RectF(28, 26, 424, 58), new Color(0.08f, 0.09f, 0.11f, 0.72f)).RaycastTarget = false;
         UiFactory.Text(walk, "Location", "", new RectF(40, 30, 400, 50), 30);
         UiFactory.Element(walk, "WalkMain", new RectF(0, 0, 10, 10));
         // Seven buttons of 120 with gaps of 10 end 30 short of the right edge.
-        var bar = UiFactory.Element(walk, "WalkBar", new RectF(1000, 30, 890, 64));
+        var bar = UiFactory.Element(walk, "WalkBar", new RectF(1000, WalkBarTop, 890, WalkBarHeight));
         var x = 0;
         foreach (var (button, key) in WalkBarButtons)
         {

@@ -85,6 +85,11 @@ public static class FieldTemplates
         return resources.LoadTemplate(path);
     }
 
+    /// Where a ground effect's picture, drawn about its middle, stands for a map object whose corner is
+    /// at <paramref name="corner"/> (map-local): the middle of the object's cell, so it keeps to that cell
+    /// and never reaches into the three cells around the corner.
+    public static System.Numerics.Vector2 OnItsCell(System.Numerics.Vector2 corner) => Cell.Center(Cell.Of(corner + new System.Numerics.Vector2(1f, -1f)));
+
     /// Where content gives ground effects their pictures.
     public const string GroundEffectSpritePrefix = "images/09-field/effect-";
 

@@ -288,8 +288,8 @@ public partial class MapController
         }
     }
 
-    /// The camera point nearest to the given one from which the view stays inside the map; on an axis
-    /// where the map is smaller than the view, the map's middle.
+    /// The camera point nearest to the given one from which the view stays inside the map and the walk
+    /// menu's bar clear of it (see <see cref="FieldCameraBounds"/>).
     public Vector2 ClampToMap(Camera2D camera, Vector2 at)
     {
         ArgumentNullException.ThrowIfNull(camera);
@@ -302,10 +302,7 @@ public partial class MapController
         var height = loaded.Height * loaded.TileHeight;
         var halfHeight = camera.OrthographicSize;
         var halfWidth = halfHeight * Runtime.Platform.ScreenWidth / Runtime.Platform.ScreenHeight;
-        // Map x runs from its origin rightwards, y from its origin downwards (negative).
-        var x = width <= 2 * halfWidth ? origin.X + width * 0.5f : Math.Clamp(at.X, origin.X + halfWidth, origin.X + width - halfWidth);
-        var y = height <= 2 * halfHeight ? origin.Y - height * 0.5f : Math.Clamp(at.Y, origin.Y - height + halfHeight, origin.Y - halfHeight);
-        return new Vector2(x, y);
+        return FieldCameraBounds.Clamp(at, origin, width, height, halfWidth, halfHeight);
     }
 
     /// Appends every map icon that this map unlocks to the unlocked list, once each.
@@ -575,7 +572,7 @@ public partial class MapController
             if (FieldTemplates.GroundEffect(Runtime.Resources, obj.Name.Split('|')[0]) is { } template)
             {
                 var effect = template.Instantiate(map?.Parent);
-                effect.Position = (map?.Position ?? default) + obj.Position;
+                effect.Position = (map?.Position ?? default) + FieldTemplates.OnItsCell(obj.Position);
             }
         }
     }

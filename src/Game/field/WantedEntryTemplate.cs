@@ -26,7 +26,7 @@ public static class WantedEntryTemplate
         UiRect.Of(root).SetRect(0, 0, 1100, Height);
         root.AddComponent<Image>().Color = UiFactory.ControlColor;
         UiFactory.Element(root, "Icon", new RectF(20, 20, 120, 120)).AddComponent<Image>();
-        UiFactory.Text(root, "Name", "", new RectF(160, 16, 400, 44), 36, color: UiFactory.AccentColor).Wrap = false;
+        UiFactory.Text(root, "Name", "", new RectF(160, 16, 400, 44), 36, color: UiFactory.AccentOnControlColor).Wrap = false;
         UiFactory.Text(UiFactory.Element(root, "LV", new RectF(580, 16, 200, 44)), "Text", "", new RectF(0, 0, 200, 44), 30).Wrap = false;
         UiFactory.Text(UiFactory.Element(root, "Money", new RectF(780, 16, 300, 44)), "Text", "", new RectF(0, 0, 300, 44), 30).Wrap = false;
         UiFactory.Text(root, "Description", "", new RectF(160, 70, 660, 100), 28);

@@ -89,6 +89,9 @@ public static class PackageCanvasTemplate
     private static readonly Color Box = new(0.13f, 0.15f, 0.15f, 0.98f);
     private static readonly Color Dim = new(0.72f, 0.74f, 0.7f);
     private static readonly Color Gold = new(0.95f, 0.8f, 0.45f);
+
+    // A cell's texts lie on its pale paper: dark ink, and a deep gold for the price and the level.
+    private static readonly Color CellInk = new(0.16f, 0.13f, 0.1f), CellGold = new(0.5f, 0.32f, 0.04f);
     private static readonly Color Refused = new(0.93f, 0.47f, 0.4f);
 
     /// Registers both templates unless the content has its own.
@@ -309,7 +312,7 @@ public static class PackageCanvasTemplate
         UiFactory.Text(check, "Text", "×", new RectF(0, 0, 30, 30), 22, TextAlign.Center).Wrap = false;
         check.SetActive(false);
         var enh = UiFactory.Element(info, "Enhence", new RectF(6, 4, 60, 26));
-        UiFactory.Text(enh, "Text", "", new RectF(0, 0, 60, 26), 18, TextAlign.Left, Gold).Wrap = false;
+        UiFactory.Text(enh, "Text", "", new RectF(0, 0, 60, 26), 18, TextAlign.Left, CellGold).Wrap = false;
         enh.SetActive(false);
         var book = UiFactory.Panel(info, "Info", new RectF(4, 4, 102, 24), new Color(0f, 0f, 0f, 0.55f)).GameObject;
         UiFactory.Text(book, "Text", "", new RectF(0, 0, 102, 24), 16, TextAlign.Center, Gold).Wrap = false;
@@ -322,19 +325,19 @@ public static class PackageCanvasTemplate
         used.SetActive(false);
         var fresh = UiFactory.Panel(info, "NewItem", new RectF(80, 4, 26, 16), new Color(0.9f, 0.3f, 0.2f)).GameObject;
         fresh.SetActive(false);
-        var price = UiFactory.Text(info, "Price", "", new RectF(4, 86, 102, 22), 16, TextAlign.Left, Gold);
+        var price = UiFactory.Text(info, "Price", "", new RectF(4, 86, 102, 22), 16, TextAlign.Left, CellGold);
         price.Wrap = false;
         price.GameObject.SetActive(false);
-        UiFactory.Text(info, "Num", "", new RectF(50, 86, 56, 22), 18, TextAlign.Right).Wrap = false;
+        UiFactory.Text(info, "Num", "", new RectF(50, 86, 56, 22), 18, TextAlign.Right, CellInk).Wrap = false;
 
         var full = UiFactory.Element(root, "FullName", new RectF(0, 0, CellSize.X, CellSize.Y));
         UiFactory.Panel(full, "Icon", new RectF(35, 6, 40, 40), Color.White);
-        var name = UiFactory.Text(full, "Text", "", new RectF(4, 46, 102, 44), 17, TextAlign.Center);
+        var name = UiFactory.Text(full, "Text", "", new RectF(4, 46, 102, 44), 17, TextAlign.Center, CellInk);
         name.Overflow = TextOverflow.Truncate;
-        var fullPrice = UiFactory.Text(full, "Price", "", new RectF(4, 88, 60, 20), 15, TextAlign.Left, Gold);
+        var fullPrice = UiFactory.Text(full, "Price", "", new RectF(4, 88, 60, 20), 15, TextAlign.Left, CellGold);
         fullPrice.Wrap = false;
         fullPrice.GameObject.SetActive(false);
-        UiFactory.Text(full, "Num", "", new RectF(60, 88, 46, 20), 16, TextAlign.Right).Wrap = false;
+        UiFactory.Text(full, "Num", "", new RectF(60, 88, 46, 20), 16, TextAlign.Right, CellInk).Wrap = false;
         full.SetActive(false);
         root.AddComponent<HoverWGController>();
         root.AddComponent<PackageIconController>();

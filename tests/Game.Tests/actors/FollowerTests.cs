@@ -29,8 +29,8 @@ public sealed class FollowerTests : WalkerFixture
         Assert.All(Player.m_Follows, static f => Assert.False(f.IsHide));
         Assert.Same(Player.m_Follows[1], Player.m_Follows[0].m_Next);
         Assert.Null(Player.m_Follows[1].m_Next);
-        // Facing down, the player has one row behind him: the second follower stands with the first.
-        Assert.All(Player.m_Follows, static f => Assert.Equal(new GridCell(1, 0), f.GetGridPositionMP()));
+        // Facing down, the player has one row behind him: the second follower stands beside the first, not on its cell.
+        Assert.Equal([new GridCell(1, 0), new GridCell(2, 0)], Player.m_Follows.Select(static f => f.GetGridPositionMP()));
     }
 
     [Fact]

@@ -20,9 +20,9 @@ public sealed class WorldMapTests
         state.m_UnLockMapIconList = Shrine + "&" + Wood + "&" + Stockade + "&";
     }
 
-    private static (FieldScenario Scenario, MapViewController View) Open(string map = "Map_QingShiZhen", string spawn = "Spawn_North")
+    private static (FieldScenario Scenario, MapViewController View) Open(string map = "Map_QingShiZhen", string spawn = "Spawn_North", Action<SharedData>? prepare = null)
     {
-        var scenario = FieldScenario.Enter(map, spawn, AfterTheShrine);
+        var scenario = FieldScenario.Enter(map, spawn, prepare ?? AfterTheShrine);
         scenario.Run("wait 10");
         scenario.Map.OpenMapView();
         scenario.StepUntil("the world map opens", () => State.m_MapViewController is not null, 30);
@@ -60,6 +60,29 @@ public sealed class WorldMapTests
 
         Assert.True(view.Marker!.ActiveSelf);
         Assert.Equal(("江东", Land), (view.TopBannerText!.Text, view.currentAreaMenu?.Name));
+    }
+
+    // The area's list keeps to its entries' height, so no place it lists lies under it: here with the
+    // town, the shrine, the wood and the camp unlocked, as the party opens the map in the wood.
+    [Theory]
+    [InlineData("Map_QingShiZhen", "Spawn_North")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Map_WuLinYe", "Spawn_North")]
+    public void No_place_on_the_map_lies_under_the_area_s_list(string map, string spawn)
+    {
+        var (scenario, view) = Open(map, spawn, static state =>
+        {
+            AfterTheShrine(state);
+            state.m_UnLockMapIconList = Town + "&" + Shrine + "&" + Wood + "&" + Camp + "&";
+        });
+        using var _ = scenario;
+
+        var list = UiRect.Of(view.AreaMenu!).ScreenRect;
+        Assert.True(view.AreaMenu!.ActiveInHierarchy);
+        var under = view.IconList.Where(static i => i.GameObject.ActiveInHierarchy)
+            .Where(i => UiRect.Of(i.GameObject).ScreenRect.Overlaps(list) || UiRect.Of(i.GameObject.Find("Name")!).ScreenRect.Overlaps(list))
+            .Select(static i => i.GameObject.Name);
+        Assert.Empty(under);
     }
 
     [Fact]

@@ -2,7 +2,8 @@ using Mossgrove.Engine.Drawing;
 
 namespace Mossgrove.Game.Tests.Field;
 
-/// The field camera: on the player from a map's first frame, and its view never outside the map.
+/// The field camera: on the player from a map's first frame, and its view never outside the map but for
+/// the band the walk menu's bar takes above the map's top edge.
 [Collection("GameState")]
 public sealed class FieldCameraTests
 {
@@ -11,7 +12,7 @@ public sealed class FieldCameraTests
     [InlineData("Map_QingShiZhen", "Spawn_North")]
     [InlineData("Map_WuLinYe", "Spawn_South")]
     [InlineData("Map_WuLinYe", "Spawn_North")]
-    public void The_view_shows_the_player_from_the_first_frame_and_stays_inside_the_map(string mapId, string spawn)
+    public void The_view_shows_the_player_from_the_first_frame_and_stays_inside_the_map_and_the_bar_s_band(string mapId, string spawn)
     {
         using var scenario = FieldScenario.Enter(mapId, spawn);
         var map = scenario.Map;
@@ -31,9 +32,10 @@ public sealed class FieldCameraTests
             {
                 Assert.InRange(at.X, halfWidth - 0.01f, width - halfWidth + 0.01f);
             }
-            if (height > 2 * halfHeight)
+            var headroom = 2 * halfHeight * FieldCameraBounds.HudTopShare;
+            if (height + headroom > 2 * halfHeight)
             {
-                Assert.InRange(at.Y, -height + halfHeight - 0.01f, -halfHeight + 0.01f);
+                Assert.InRange(at.Y, -height + halfHeight - 0.01f, headroom - halfHeight + 0.01f);
             }
             scenario.Step();
         }

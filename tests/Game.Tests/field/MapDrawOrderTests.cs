@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
+using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Field;
 
@@ -18,14 +20,23 @@ public sealed class MapDrawOrderTests
     private static readonly HashSet<string> DecorLayers = new(StringComparer.Ordinal) { MapLayerNames.Underfoot, "decor" };
 
     [Theory]
-    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
-    [InlineData("Map_QingShiZhen", "Spawn_01")]
-    [InlineData("Map_WuLinYe", "Spawn_South")]
-    [InlineData("Base_YingDi", "Spawn_01")]
-    [InlineData("Map_TieWeiWai", "Spawn_West")]
-    public void Nothing_of_a_row_further_back_is_drawn_over_a_figure_or_decoration_in_front(string map, string spawn)
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01", false)]
+    [InlineData("Map_QingShiZhen", "Spawn_01", false)]
+    [InlineData("Map_QingShiZhen", "Spawn_North", true)]
+    [InlineData("Map_WuLinYe", "Spawn_South", false)]
+    [InlineData("Map_WuLinYe", "Spawn_North", true)]
+    [InlineData("Base_YingDi", "Spawn_01", false)]
+    [InlineData("Map_TieWeiWai", "Spawn_West", false)]
+    [InlineData("Map_TieWeiWai", "Spawn_West", true)]
+    public void Nothing_of_a_row_further_back_is_drawn_over_a_figure_or_decoration_in_front(string map, string spawn, bool withCompanions)
     {
-        using var scenario = FieldScenario.Enter(map, spawn);
+        // With the three companions joined, they walk behind the player from where the map opens.
+        using var scenario = FieldScenario.Enter(map, spawn, withCompanions ? static state =>
+        {
+            state.FullTeam.AddRange(["10017", "10021", "10022"]);
+            state.FollowList.AddRange(["10017", "10021", "10022"]);
+        }
+        : null);
         scenario.Step(30);
         // The whole map in one view, so every cell is drawn.
         var camera = Camera2D.Main!;
@@ -56,10 +67,99 @@ public sealed class MapDrawOrderTests
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{over.Who} (row {over.Row}) is drawn over {front.Who} (row {front.Row})"));
             }
         }
-        var cells = scenario.Map.AllCharacterObjs.Values.Where(static o => o.ActiveInHierarchy)
+        var cells = scenario.Map.AllCharacterObjs.Values.Concat(scenario.Map.player!.m_Follows.Select(static f => f.GameObject)).Distinct().Where(static o => o.ActiveInHierarchy)
             .GroupBy(static o => (X: (int)MathF.Floor(o.Position.X / Cell), Row: RowOf(o.Position.Y)))
             .Where(static g => g.Count() > 1).Select(static g => $"{string.Join(" and ", g.Select(static o => o.Name))} share the cell {g.Key}");
         faults.AddRange(cells);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
+    }
+
+    // What stands on its cell from the map's own objects, in any story state: event figures and things, ground effects, seams, townsfolk.
+    private static readonly HashSet<string> StandingObjects = new(StringComparer.Ordinal) { "Event", "Effect", "MINE", "Npc" };
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_01")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Base_YingDi", "Spawn_01")]
+    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    public void No_underfoot_flower_grows_where_a_figure_or_a_thing_stands_in_any_story_state(string map, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(map, spawn);
+        var loaded = scenario.Map.tiledMap!;
+        var underfoot = loaded.FindTileLayer(MapLayerNames.Underfoot)!;
+        var faults = loaded.ObjectLayers.SelectMany(static l => l.Objects).Where(static o => StandingObjects.Contains(o.Type))
+            .Select(o => (o.Name, X: (int)MathF.Floor(o.X / loaded.TileWidth), Y: (int)MathF.Floor(o.Y / loaded.TileHeight)))
+            .Where(o => underfoot.HasTile(o.X, o.Y)).Select(static o => $"{o.Name} stands on the flower at ({o.X}, {o.Y})").Distinct(StringComparer.Ordinal).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_shrine_s_incense_stands_in_its_own_cell_beside_the_statue_not_across_its_corner()
+    {
+        using var scenario = FieldScenario.Enter("Field_YangTaiFuMiao", "Spawn_01");
+        scenario.Step();
+        var incense = Mossgrove.Engine.Hosting.GameRuntime.Current.Scenes.FindObject("Effect_Incense")!;
+        var origin = scenario.Map.map?.Position ?? default;
+        // The statue stands on (8, 2); the incense's picture, drawn about its middle, keeps to (9, 2).
+        Assert.Equal(origin + global::Cell.Center(new GridCell(9, 2)), incense.Position);
+    }
+
+    [Theory]
+    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
+    [InlineData("Map_QingShiZhen", "Spawn_01")]
+    [InlineData("Map_WuLinYe", "Spawn_South")]
+    [InlineData("Base_YingDi", "Spawn_01")]
+    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    public void The_walk_bar_hides_no_figure_wherever_the_player_stands(string map, string spawn)
+    {
+        using var scenario = FieldScenario.Enter(map, spawn);
+        scenario.Step(30);
+        var field = scenario.Map;
+        var player = field.player!;
+        var camera = Camera2D.Main!;
+        var bar = field.m_Menu3!.GameObject.Find("WalkBar")!;
+        var loaded = field.tiledMap!;
+        var platform = Mossgrove.Engine.Hosting.GameRuntime.Current.Platform;
+        var screen = new Vector2(platform.ScreenWidth, platform.ScreenHeight);
+        var faults = new List<string>();
+        // On each row, at the walkable cell furthest right, under the bar's end (the border's gates lead away).
+        for (var row = 1; row < loaded.Height - 1; row++)
+        {
+            var cells = Enumerable.Range(1, loaded.Width - 2).Select(x => new GridCell(x, row)).Where(c => field.CanWalk(c, false)).ToList();
+            if (cells.Count == 0)
+            {
+                continue;
+            }
+            var cell = cells[^1];
+            var at = global::Cell.Center(cell);
+            player.WarpTo(at);
+            // Where the camera's glide ends.
+            camera.GameObject.Position = field.ClampToMap(camera, at);
+            scenario.Step();
+            var hud = UiRect.Of(bar).ScreenRect;
+            var figures = field.AllCharacterObjs.Values.Append(player.GameObject).Concat(player.m_Follows.Select(static f => f.GameObject)).ToHashSet();
+            foreach (var c in scenario.Drawn.Where(static c => c.Space == DrawSpace.World && c.Owner is Renderer && c.Color.A > 0.05f))
+            {
+                var owner = ((Renderer)c.Owner!).GameObject;
+                while (owner is not null && !figures.Contains(owner))
+                {
+                    owner = owner.Parent;
+                }
+                if (owner is null)
+                {
+                    continue;
+                }
+                var (min, max) = Box(c);
+                var a = camera.View.WorldToScreen(new Vector2(min.X, max.Y), screen);
+                var b = camera.View.WorldToScreen(new Vector2(max.X, min.Y), screen);
+                var figure = new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+                if (figure.Overlaps(hud))
+                {
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"with the player at ({cell.X}, {cell.Y}), the walk bar (bottom {hud.Bottom:0}) hides {owner.Name}, drawn from {figure.Top:0} down"));
+                }
+            }
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
     }
 

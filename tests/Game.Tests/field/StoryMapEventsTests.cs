@@ -73,9 +73,12 @@ public sealed class StoryMapEventsTests : StoryMapFixture
 
         // The fight's end completes the step-on step; the field opens again after the battle.
         wood.EventComplete(wood.events["Event|E_Qiao"]);
-        ReadOn(Enter("Map_WuLinYe", "Spawn_South"), untilBattle: false, limit: 10);
+        var after = Enter("Map_WuLinYe", "Spawn_South");
+        ReadOn(after, untilBattle: false, limit: 10);
 
-        Assert.Equal((2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3")));
+        Assert.Equal((2, 2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3"), Flag("E_Qiao_4")));
+        // Joined, he walks behind the player: his figure at the ambush, on the player's cell, is gone.
+        Assert.False(after.events.TryGetValue("Event|E_Qiao", out var ambush) && ambush.HasActor);
         Assert.Equal((1, 1), (Flag("E_Camp_1"), Flag("STORY_MARKS_QIAO")));
         Assert.Contains("10022", State.FullTeam);
 

@@ -34,6 +34,22 @@ public sealed class WoodIceTests : StoryMapFixture
         Assert.Equal(new GridCell(16, 21), player.m_Follows[0].GetGridPositionMP());
     }
 
+    [Fact]
+    public void Companions_shown_where_the_way_behind_is_walled_stand_on_free_cells_beside_not_on_the_player()
+    {
+        var map = Enter("Map_WuLinYe", "Spawn_South");
+        var player = map.player!;
+        Host.Step();
+        // In the wood's north-west corner facing down: the wall is behind, a tree two cells to the right.
+        player.WarpTo(global::Cell.Center(new GridCell(1, 1)));
+        player.Face(Direction.Down, true);
+        player.InitFollows();
+        Host.Step(2);
+
+        Assert.Equal([new GridCell(2, 1), new GridCell(2, 2)], player.m_Follows.Select(static f => f.GetGridPositionMP()));
+        Assert.All(player.m_Follows, static f => Assert.False(f.IsHide));
+    }
+
     [Theory]
     [InlineData(14, 20, 12, 20)]
     [InlineData(16, 8, 8, 8)]

@@ -168,7 +168,7 @@ public static class LoginWindowTemplate
         var first = UiFactory.Button(selector, "FirstLevelView", "", new RectF(0, 0, rect.Width, rect.Height), 26);
         first.GameObject.Find("Text")!.SetActive(false);
         UiFactory.Text(first.GameObject, "SelectedCountryText", "", new RectF(10, 0, rect.Width - 90, rect.Height), 26, TextAlign.Left).Wrap = false;
-        UiFactory.Text(first.GameObject, "SelectedPhoneCodeText", "", new RectF(rect.Width - 85, 0, 80, rect.Height), 26, TextAlign.Right, UiFactory.AccentColor).Wrap = false;
+        UiFactory.Text(first.GameObject, "SelectedPhoneCodeText", "", new RectF(rect.Width - 85, 0, 80, rect.Height), 26, TextAlign.Right, UiFactory.AccentOnControlColor).Wrap = false;
         var second = UiFactory.Panel(selector, "SecondLevelView", new RectF(0, rect.Height + 4, 460, 330), KitUiTemplates.WindowColor).GameObject;
         var header = UiFactory.Element(second, "Header", new RectF(0, 0, 460, 60));
         var bar = UiFactory.Element(header, "SearchBar", new RectF(5, 5, 385, 50));
@@ -193,7 +193,7 @@ public static class LoginWindowTemplate
         var name = UiFactory.Text(root, "CountryNameText", "", new RectF(64, 0, 260, 45), 24, TextAlign.Left);
         name.Wrap = false;
         name.RaycastTarget = false;
-        var code = UiFactory.Text(root, "PhoneCodeText", "", new RectF(320, 0, 100, 45), 24, TextAlign.Right, UiFactory.AccentColor);
+        var code = UiFactory.Text(root, "PhoneCodeText", "", new RectF(320, 0, 100, 45), 24, TextAlign.Right, UiFactory.AccentOnControlColor);
         code.Wrap = false;
         code.RaycastTarget = false;
         root.AddComponent<Sdk.UI.PhoneCodeItemComponent>();
