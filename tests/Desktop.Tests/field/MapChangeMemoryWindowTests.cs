@@ -43,9 +43,13 @@ public sealed partial class MapChangeMemoryWindowTests(ITestOutputHelper output)
         {
             Assert.True(census.HeapKiB <= baseline.HeapKiB + HeapToleranceKiB,
                 $"round {round}: the managed heap grew from {baseline.HeapKiB} KiB after round 2 to {census.HeapKiB} KiB");
-            Assert.True(census.Textures <= baseline.Textures,
-                $"round {round}: {census.Textures} textures on the GPU, {baseline.Textures} after round 2");
         }
+        // A texture of a banner or a fade may be alive at the moment of one census; kept textures would
+        // stand in every later one, so the fewest of the last three rounds is held to the baseline.
+        var last = censuses.TakeLast(3).Min(c => c.Textures);
+        Assert.True(last <= baseline.Textures,
+            $"the last three rounds kept at least {last} textures on the GPU, {baseline.Textures} after round 2: "
+            + string.Join(", ", censuses.Select(c => c.Textures)));
     }
 
     // The log's lines and the field's small per-visit records (a few hundred bytes each) may grow; a
