@@ -13,11 +13,11 @@ namespace Mossgrove.Bench;
 /// then walks the new game's screens (the protagonist choice, the appearance, the origin and the
 /// attributes screens), the codex and the settings from the title with the keys and the mouse; a
 /// second launch opens the inventory, the status screen and the world map on the wood's field map; a third
-/// opens the slot screen to load over 24 full slots (saved beforehand by a headless play).
+/// opens the forge at the smithy's anvil; a fourth opens the slot screen to load over 24 full slots (saved beforehand by a headless play).
 /// For each screen it prints the update and draw of the frame that logged the screen open (its first
 /// frame) and of the next, and the worst frame from the input to the opening; the anchor is the
 /// title's idle frames in the same launch. The host's log of the last launch of each tour is kept in the
-/// temporary folder (mossgrove-screen-frames-title.log, -field.log). Publish the host first
+/// temporary folder (mossgrove-screen-frames-title.log, -field.log, -forge.log, -slots.log). Publish the host first
 /// (<c>dotnet publish src/Desktop -c Release -r linux-x64 -o src/Desktop/bin/ReadyToRun</c>, or let
 /// run-game do it); needs Xvfb and xdotool. Run with "-- first-use-frames screens [launches] [host assembly ...]": with
 /// several hosts each round launches each in turn (a build before a change beside the one after it).
@@ -28,11 +28,14 @@ public static partial class ScreenFramesHarness
     // Window points (1280 x 720): the new-game screens' Next, the walk bar's status button.
     private const int NextX = 1150, NextY = 678, StatusX = 707, StatusY = 42;
 
+    // The anvil's first answer, "Forge".
+    private const int ForgeAnswerX = 640, ForgeAnswerY = 246;
+
     private static readonly TimeSpan LineWait = TimeSpan.FromSeconds(60);
 
     /// Runs <paramref name="launches"/> rounds; each round launches every host in turn (the published
     /// ReadyToRun build when none is named), so builds compared are measured alternating in the same run.
-    public static int Run(int launches, IReadOnlyList<string> hosts)
+    public static int Run(int launches, IReadOnlyList<string> hosts, bool forgeOnly = false)
     {
         if (hosts.Count == 0)
         {
@@ -52,7 +55,11 @@ public static partial class ScreenFramesHarness
             {
                 Environment.SetEnvironmentVariable(DesktopProcess.HostAssemblyVariable, host);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i}: {host}"));
-                if (!TitleTour(figures[host], idle[host], out var reason) || !FieldTour(figures[host], out reason) || !SlotsTour(slots[host], out reason))
+                string? reason = null;
+                var ran = forgeOnly
+                    ? ForgeTour(figures[host], out reason)
+                    : TitleTour(figures[host], idle[host], out reason) && FieldTour(figures[host], out reason) && ForgeTour(figures[host], out reason) && SlotsTour(slots[host], out reason);
+                if (!ran)
                 {
                     Console.Error.WriteLine("Cannot run the desktop host: " + reason);
                     return 1;
@@ -68,8 +75,11 @@ public static partial class ScreenFramesHarness
             var sortedIdle = idle[host].Order().ToList();
             Console.WriteLine();
             Console.WriteLine("host: " + host);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {sortedIdle.Count} frames"));
+            if (sortedIdle.Count > 0)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {sortedIdle.Count} frames"));
+            }
             Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Processor clock, the worse of the two | Over 16 ms |");
             Console.WriteLine("|---|---:|---:|---:|---:|---|");
             foreach (var (screen, runs) in figures[host])
@@ -77,6 +87,10 @@ public static partial class ScreenFramesHarness
                 var worst = runs.Max(r => Math.Max(r.First, r.Next));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {(worst > 16 ? "yes" : "no")} |"));
+            }
+            if (slots[host].Count == 0)
+            {
+                continue;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"slot screen with 24 full slots, from the load button to two frames after its cells are read: worst frame {Range(slots[host].Select(r => r.Worst))} over {slots[host].Min(r => r.Frames)}-{slots[host].Max(r => r.Frames)} frames"));
@@ -150,6 +164,29 @@ public static partial class ScreenFramesHarness
         Key(window, "Escape", "the status screen closes", "[StatusMainController] Closed");
         Open(figures, window, "world map", () => window.Tap("m"), "World map open:");
         KeepLog(window, "field");
+        return true;
+    }
+
+    // The forge opened as the player opens it at Old Iron Shi's smithy (the developer start
+    // "StartAt_Smithy"): three cells left to the anvil, Space for its choice box, the mouse on "Forge".
+    private static bool ForgeTour(Dictionary<string, List<Opening>> figures, out string? reason)
+    {
+        using var temp = new TempFolder("mossgrove-bench");
+        using var window = Start(temp, "StartAt_Smithy", "Player at cell (22, 5)", out reason);
+        if (window is null)
+        {
+            return false;
+        }
+        window.WaitFor("the first-use warm-up ends", "First-use warm-up (", TimeSpan.FromSeconds(180));
+        window.Step("Left", (21, 5));
+        window.Step("Left", (20, 5));
+        window.Step("Left", (19, 5));
+        window.Tap("Up");
+        Thread.Sleep(300);
+        window.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+        Thread.Sleep(600);
+        Open(figures, window, "forging", () => window.Click(ForgeAnswerX, ForgeAnswerY), "[EvolutionEQ] Open: Enhance");
+        KeepLog(window, "forge");
         return true;
     }
 

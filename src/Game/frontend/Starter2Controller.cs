@@ -198,9 +198,25 @@ public sealed class Starter2Controller : Component
 
     protected override void Update()
     {
+        BuildProtagonistAhead();
         NewGameScreens.FollowSelectionWithPadCursor(Runtime);
         NewGameScreens.ConfirmOrReturn(GameObject);
     }
+
+    // The attributes screen, which Next opens, built the protagonist's character from its row in its
+    // first frame (4 ms); the origin choice builds it a frame after its own first frames, while the
+    // player reads the origins. Nothing the origin choice sets goes into it, and one already built (a
+    // re-creation over a running game) is kept.
+    private void BuildProtagonistAhead()
+    {
+        if (_framesShown++ == Starter1Controller.FramesBeforeReadingAhead)
+        {
+            var state = SharedData.Instance(false);
+            _ = state.GetCharaData(state.playerid);
+        }
+    }
+
+    private int _framesShown;
 
     /// An origin button, made from its template for the list position: its label "Text" and the
     /// hidden mark "Week" of an origin of a later play-through.
