@@ -34,8 +34,9 @@ public sealed partial class NetworkedStartupWindowTests
             window.Press("Return", "Enter logs a guest in", "Signed in as account ");
             window.WaitFor("the panel opens by itself", "Announcement panel open", TimeSpan.FromSeconds(60));
             window.WaitFor("the first announcement is shown", "Show content with text: 少侠好", TimeSpan.FromSeconds(30));
-            // The ended one and the one for a later version are not listed.
-            Assert.Contains("获取GM公告成功", window.Output, StringComparison.Ordinal);
+            // The fetch's line follows the first entry's showing. The ended one and the one for a later
+            // version are not listed.
+            window.WaitFor("the fetch ends", "获取GM公告成功", TimeSpan.FromSeconds(30));
             Assert.DoesNotContain("秋日活动已经结束", window.Output, StringComparison.Ordinal);
             Thread.Sleep(1000);
             File.Copy(window.Picture(), Path.Combine(Path.GetTempPath(), "mossgrove-announcements.png"), overwrite: true);
