@@ -74,7 +74,7 @@ public sealed class FieldGrass
                     continue;
                 }
                 var obj = CommonResourcesData.m_InteractiveGrassPrefab?.Instantiate(_field.MapObject) ?? new GameObject("InteractiveGrass", _field.MapObject);
-                obj.LocalPosition = new Vector2(x * Cell.Size + 75f, -y * Cell.Size);
+                obj.LocalPosition = Cell.Center(new GridCell(x, y));
                 var renderer = obj.GetComponent<SpriteRenderer>() ?? obj.AddComponent<SpriteRenderer>();
                 renderer.Sprite = sprite;
                 renderer.Material = material;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Ui;
 
 /// The field's two steps in every frame. Update: dialogue skip, shortcut keys, menus, the end of
 /// scripted play, the dialogue and notice cycle and the event refresh. LateUpdate (after every
 /// Update of the frame): the mouse cursor and the camera.
-public partial class MapController : IAutoSaveField
+public partial class MapController : IAutoSaveField, ITypedMoveField
 {
     /// Straight-line distance (world units) within which a camera glide counts as arrived.
     public const float GlideArrivedDistance = 5f;
@@ -375,57 +376,21 @@ public partial class MapController : IAutoSaveField
         }
     }
 
-    // A step typed while a notice stands over the field (a drop, a loot, a hint): the notice keeps the
-    // player still until it is read, but the step is kept and taken once the notices have closed, so a
-    // move typed meanwhile is not lost. Dialogue lines and the panels closed by their own buttons keep
-    // no step.
-    // The move keys and pad buttons, with the direction each gives, as the walk's move action reads them (y up).
-    private static readonly (Key Key, Key Letter, GamepadButtons Pad, Vector2 Move)[] MoveKeys =
-    [
-        (Key.UpArrow, Key.W, GamepadButtons.DpadUp, new(0, 1)),
-        (Key.DownArrow, Key.S, GamepadButtons.DpadDown, new(0, -1)),
-        (Key.LeftArrow, Key.A, GamepadButtons.DpadLeft, new(-1, 0)),
-        (Key.RightArrow, Key.D, GamepadButtons.DpadRight, new(1, 0)),
-    ];
+    private FieldTypedMoves? _typedMoves;
 
-    private Vector2? _typedMove;
-    private GamepadButtons _padMovesDown;
+    /// The typed-move part, made at its first use.
+    private FieldTypedMoves TypedMoves => _typedMoves ??= new FieldTypedMoves(this);
 
     /// The step typed while the notices showed, if any, not yet taken.
-    public Vector2? TypedMove => _typedMove;
+    public Vector2? TypedMove => TypedMoves.TypedMove;
 
-    // Called each frame of the dialogue and notice cycle: the last move pressed while only notices show.
-    private void WatchTypedMove()
-    {
-        var input = InputSystem.Of(Runtime);
-        var pads = GamepadButtons.None;
-        foreach (var pad in input?.Gamepads ?? [])
-        {
-            pads |= pad.State.Buttons;
-        }
-        var keepsStep = Notices.IsShowing && !_dialogue.IsShowing && !Notices.IsHeldOpen && m_WantedList is not { ActiveSelf: true };
-        foreach (var (key, letter, button, move) in MoveKeys)
-        {
-            var keyboard = input?.Keyboard;
-            var pressed = keyboard is not null && ((keyboard.IsDown(key) && !keyboard.PreviousState.IsDown(key)) || (keyboard.IsDown(letter) && !keyboard.PreviousState.IsDown(letter)));
-            pressed |= (pads & button) != 0 && (_padMovesDown & button) == 0;
-            if (pressed && keepsStep)
-            {
-                _typedMove = move;
-            }
-        }
-        _padMovesDown = pads;
-    }
+    private void WatchTypedMove() => TypedMoves.Watch();
 
-    // The notices have closed: the player takes the step typed meanwhile.
-    private void TakeTypedMove()
-    {
-        // A story that goes on at once (a line, another notice) takes the field first: the step goes.
-        if (_typedMove is { } move && player is { } walker && !IsChating())
-        {
-            walker.QueueStep(move);
-            Log.Debug(FormattableString.Invariant($"The step typed while a notice showed is taken: ({move.X}, {move.Y})"));
-        }
-        _typedMove = null;
-    }
+    private void TakeTypedMove() => TypedMoves.Take();
+
+    GameRuntime ITypedMoveField.Runtime => Runtime;
+
+    OhPlayerController? ITypedMoveField.Player => player;
+
+    bool ITypedMoveField.OnlyNoticesShow => Notices.IsShowing && !_dialogue.IsShowing && !Notices.IsHeldOpen && m_WantedList is not { ActiveSelf: true };
 }

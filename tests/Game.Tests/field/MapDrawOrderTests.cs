@@ -67,6 +67,20 @@ public sealed class MapDrawOrderTests
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{over.Who} (row {over.Row}) is drawn over {front.Who} (row {front.Row})"));
             }
         }
+        // A grass tuft keeps to the cell of its tile in the grass layer, so it is drawn in that row's order.
+        var origin = scenario.Map.map?.Position ?? default;
+        var grass = scenario.Map.InteractiveGrassLayer;
+        var tufts = scenario.Map.m_InteractiveGrassObjList.ToHashSet();
+        foreach (var c in scenario.Drawn.Where(c => c.Space == DrawSpace.World && c.Owner is SpriteRenderer r && tufts.Contains(r)))
+        {
+            var (min, max) = Box(c);
+            var cell = (X: (int)MathF.Floor((min.X - origin.X) / Cell), Row: RowOf(max.Y - origin.Y));
+            var inside = (int)MathF.Floor((max.X - origin.X) / Cell) == cell.X && RowOf(min.Y - origin.Y) == cell.Row;
+            if (!inside || grass?.HasTile(cell.X, cell.Row) != true)
+            {
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"a grass tuft at ({c.Position.X:0}, {c.Position.Y:0}) lies outside the cell of its grass tile"));
+            }
+        }
         var cells = scenario.Map.AllCharacterObjs.Values.Concat(scenario.Map.player!.m_Follows.Select(static f => f.GameObject)).Distinct().Where(static o => o.ActiveInHierarchy)
             .GroupBy(static o => (X: (int)MathF.Floor(o.Position.X / Cell), Row: RowOf(o.Position.Y)))
             .Where(static g => g.Count() > 1).Select(static g => $"{string.Join(" and ", g.Select(static o => o.Name))} share the cell {g.Key}");
