@@ -40,6 +40,6 @@ public partial class BattleObject
             }
             view.SortingOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? view.SortingOrder;
         }
-        AdjustAnimationSpeed(isSealFreeze ? 0f : 1f, isSealFreeze ? SealGrey : Mossgrove.Engine.Mathematics.Color.White);
+        AdjustAnimationSpeed(isSealFreeze ? 0f : 1f, isSealFreeze ? UnitSeal.SealGrey : Mossgrove.Engine.Mathematics.Color.White);
     }
 }
