@@ -1,4 +1,8 @@
-/// The handles to the unit's parts, and what each part is given of the unit.
+using System.Collections;
+using Mossgrove.Engine.Mathematics;
+
+/// The handles to the unit's parts, what each part is given of the unit, and the members forwarded
+/// to the facing, buffs, seal and level-up parts.
 public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUpHost
 {
     private readonly UnitDisplay _display;
@@ -56,4 +60,88 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
             queue.Add(this);
         }
     }
+
+    // Where a unit stands and which way it looks, forwarded to its facing part (UnitFacing).
+
+    /// The cell last computed by GetGridPosition.
+    public GridCell curPos { get => _facing.curPos; set => _facing.curPos = value; }
+
+    public Direction m_Direction { get => _facing.m_Direction; set => _facing.m_Direction = value; }
+
+    /// The cell under the unit; also kept in <see cref="curPos"/>.
+    public GridCell GetGridPosition() => _facing.GetGridPosition();
+
+    /// Turns the unit: Right shows the side view mirrored, Left the side view as drawn, Up the back
+    /// view, anything else the front view; without isInit nothing when it already faces that way.
+    public void Face(Direction direction, bool isInit) => _facing.Face(direction, isInit);
+
+    /// Turns the unit by a map object's direction code (0 Down, 1 Left, 2 Up, 3 Right).
+    public void AdjustFace(int code) => _facing.AdjustFace(code);
+
+    /// Turns the unit toward a cell; nothing for its own cell.
+    public void AdjustFace(GridCell target) => _facing.AdjustFace(target);
+
+    // The buff list of a unit, forwarded to its buffs part (UnitBuffs).
+
+    /// The unit's buffs: the same list object as its character's.
+    public List<BuffData> m_Buffs { get => _buffs.m_Buffs; set => _buffs.m_Buffs = value; }
+
+    /// Appends a new buff; the text argument has no effect.
+    public BuffData AddBuff(string _name, string _source, float _value, int _turn, string _text, bool _drunk) => _buffs.AddBuff(_name, _source, _value, _turn, _text, _drunk);
+
+    /// Removes that very record; false when it is none or not in the list.
+    public bool RemoveBuff(BuffData? _buff) => _buffs.RemoveBuff(_buff);
+
+    /// The first buff of that name, or none.
+    public BuffData? GetBuffByName(string _name) => _buffs.GetBuffByName(_name);
+
+    /// Whether a buff of that name is present, whatever its turns.
+    public bool CheckBuffEffectOn(string _name) => _buffs.CheckBuffEffectOn(_name);
+
+    // Seal freezing, the golden bell and the active super and formation arts of a unit, forwarded to
+    // its seal part (UnitSeal).
+
+    /// Freezes a sealed unit: the notice shows, the figure stops in grey, and a struck unit that is
+    /// not acting finishes its be-hit.
+    public void SealFreeze() => _seal.SealFreeze();
+
+    /// Ends the seal: its status goes, the notice shows, and a frozen figure stands again.
+    public void UnSealFreeze() => _seal.UnSealFreeze();
+
+    partial void SealOnHit() => SealFreeze();
+
+    /// Whether the golden bell holds: the unit carries "Goldenbell" and has not moved this turn.
+    public bool CheckIsGoldenbellEffect() => _seal.CheckIsGoldenbellEffect();
+
+    /// The id of the super art whose buff the unit gave itself, or empty text.
+    public string GetEffectOnSuperWugongID() => _seal.GetEffectOnSuperWugongID();
+
+    /// The id of the formation art whose buff the unit gave itself, or empty text.
+    public string GetEffectOnFormationWugongID() => _seal.GetEffectOnFormationWugongID();
+
+    private string UnitName() => _seal.UnitName();
+
+    // The end of an action's turn through the level-up checks, forwarded to the unit's level-up part
+    // (UnitLevelUps).
+
+    /// The martial-art check of the acting unit: an art used enough levels up, else a trained art
+    /// takes the turn's experience, else the character check runs.
+    public void SkillLevelUpCheckProcess() => _levelUps.SkillLevelUpCheckProcess();
+
+    /// The character check of this unit alone: its turn's experience is added and, at the level's
+    /// need, the character is queued for the "LevelUp" screen; otherwise the acting unit ends its turn.
+    public void LevelUpCheckProcess() => _levelUps.LevelUpCheckProcess();
+
+    /// Shows the next queued notice of a trait gained with an art level.
+    public void Deal_AppendTraitInfos() => _levelUps.Deal_AppendTraitInfos();
+
+    /// Waits, then resumes the check after the art's level-up screen.
+    public IEnumerator SkillLevelUpOverDelay(float _delay) => _levelUps.SkillLevelUpOverDelay(_delay);
+
+    /// Waits, then resumes the art check after the level-up screen.
+    public IEnumerator SkillLevelUpNeetOverDelay(float _delay) => _levelUps.SkillLevelUpNeetOverDelay(_delay);
+
+    private void AfterSkillLevelUp(bool needsArtCheck) => _levelUps.AfterSkillLevelUp(needsArtCheck);
+
+    private void AfterLevelUp() => _levelUps.AfterLevelUp();
 }
