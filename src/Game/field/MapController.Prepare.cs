@@ -8,7 +8,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 using Mossgrove.Engine.Ui;
 
-public partial class MapController
+public partial class MapController : IBattleReturnField
 {
     /// The field canvas.
     public GameObject? canvas;
@@ -579,37 +579,15 @@ public partial class MapController
 
     private static GridCell ToFieldCell(MapCell cell) => new(cell.X, cell.Y, 0);
 
-    // What a battle leaves for the field when it starts again: titles that rose and items that dropped.
-    /// Each character promoted by the battle takes its new title in place of the old one (whose
-    /// progress goes), the title is unlocked in the codex and announced; the list is then emptied.
-    public void TitleLevelUp()
-    {
-        var state = State;
-        foreach (var (id, trait) in state.m_TitleLevelUpDict)
-        {
-            if (!state.CharaDataList.TryGetValue(id, out var chara))
-            {
-                continue;
-            }
-            chara.AddTraits(trait);
-            chara.RemoveTrait(chara.m_currentTitleID);
-            chara.m_titleExpDict.Remove(chara.m_currentTitleID);
-            chara.m_currentTitleID = trait;
-            CharacterUnlocks.AddUnlockAtlasList(trait, "b06");
-            AddExploreList("GET|TRAIT|" + id + "|" + trait + "|+");
-        }
-        state.m_TitleLevelUpDict.Clear();
-    }
+    // What a battle leaves for the field when it starts again lives in its own part.
+    private FieldBattleReturn? _battleReturn;
 
-    /// The battle's drops go into the inventory ("999" is money), each announced; the list is then emptied.
-    public void BattleDropItem()
-    {
-        var state = State;
-        foreach (var (item, amount) in state.m_BattleDropItemIdList)
-        {
-            state.PackageAdd(item, amount);
-            AddExploreList("GET|ITEM|" + item + "|" + amount.ToString(CultureInfo.InvariantCulture));
-        }
-        state.m_BattleDropItemIdList.Clear();
-    }
+    /// The battle's return part, made at its first use.
+    private FieldBattleReturn BattleReturn => _battleReturn ??= new FieldBattleReturn(this);
+
+    /// Each character promoted by the battle takes its new title; the list is then emptied.
+    public void TitleLevelUp() => BattleReturn.TitleLevelUp();
+
+    /// The battle's drops go into the inventory, each announced; the list is then emptied.
+    public void BattleDropItem() => BattleReturn.BattleDropItem();
 }
