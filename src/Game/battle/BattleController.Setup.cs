@@ -26,12 +26,7 @@ public partial class BattleController
 
     /// A battle layer's name on a map: the base name, followed by "|" and the map name's suffix
     /// (its second "|"-part) when it has one: "WuLinYeBattle|battle2" reads "BattleLayer|battle2".
-    public static string LayerName(string baseName, string mapName)
-    {
-        ArgumentNullException.ThrowIfNull(mapName);
-        var parts = mapName.Split('|');
-        return parts.Length > 1 ? baseName + "|" + parts[1] : baseName;
-    }
+    public static string LayerName(string baseName, string mapName) => MapLayerNames.Suffixed(baseName, mapName);
 
     /// Creation of the battle scene: the map and its layers, the cursor, the drawing orders, the
     /// walkable cells and the map's terrain, the placement objects, the HUD, the music and the camera.

@@ -15,11 +15,15 @@ public static class MapLayerNames
     /// The placement group of a battle map: the prefix, followed by "|" and the map name's suffix
     /// (its second "|"-part) when it has one, as the battle reads it: "WuLinYeBattle|battle2" reads
     /// "BattleLayer|battle2".
-    public static string BattleLayer(string mapName)
+    public static string BattleLayer(string mapName) => Suffixed(BattleLayerPrefix, mapName);
+
+    /// A battle map's layer of the given base name: the base, followed by "|" and the map name's
+    /// suffix (its second "|"-part) when it has one.
+    public static string Suffixed(string baseName, string mapName)
     {
         ArgumentNullException.ThrowIfNull(mapName);
         var parts = mapName.Split('|');
-        return parts.Length > 1 ? BattleLayerPrefix + "|" + parts[1] : BattleLayerPrefix;
+        return parts.Length > 1 ? baseName + "|" + parts[1] : baseName;
     }
 
     /// The drop layer, left as the map has it.
