@@ -483,17 +483,53 @@ public static class DemoWalk
         ReadOn(d, "his talk is read", "Step done: E_Camp_1");
         d.Pause(600);
         // The waves follow one another while they are won; the protagonist fights them with Su and
-        // Shi beside him (the waves' groups field them), and the four are won.
+        // Shi beside him (the waves' groups field them). A lost bout ends the run of waves: Monk Ku
+        // bids the party catch its breath and come again, and the walk challenges him again from the
+        // first wave, as a player would (the AI that stands in for the player loses about one run
+        // in ten), until the four are won.
+        for (var run = 1; ; run++)
+        {
+            var spoken = d.Count(KuAfterALoss);
+            var lost = ArenaWaves(d);
+            if (lost is null)
+            {
+                break;
+            }
+            Assert.True(run < ArenaRuns, $"the arena was lost {ArenaRuns} times, the last: {lost}");
+            d.Note($"arena run {run}: {lost}; Monk Ku is challenged again");
+            // His word over the camp, which opens again at its south gate: Space reads it, and the
+            // walk goes back up to him.
+            Assert.True(d.Until(() => d.Count(KuAfterALoss) > spoken, 600), "Monk Ku says nothing after the lost bout\n" + d.Output);
+            d.Pause(600);
+            d.Tap("space");
+            d.Pause(800);
+            Route(d, ("Up", 7, 9), ("Up", 7, 8), ("Up", 7, 7), ("Up", 7, 6), ("Up", 7, 5), ("Up", 7, 4));
+        }
+        ReadOn(d, "Monk Ku yields", "Dialogue line shown: Monk Ku: Four rounds, four wins");
+        ReadOn(d, "the prize and the title", "Step done: E_Camp_TITLE");
+        ReadNotices(d);
+    }
+
+    // How many runs of the arena's waves the walk fights before it gives the arena up.
+    private const int ArenaRuns = 4;
+
+    private const string KuAfterALoss = "Dialogue line shown: Monk Ku: Win or lose";
+
+    // The arena's four waves from the first, each announced and fought while the waves before it were
+    // won: none when the four are won, else which wave was lost and how.
+    private static string? ArenaWaves(IWalkDriver d)
+    {
         for (var wave = 1; wave <= 4; wave++)
         {
             var (choices, played) = (d.Count(Shows), d.Count(Played + "Arena_Camp_" + wave));
             ReadOn(d, $"wave {wave} is announced", Shows, Played + "Arena_Camp_" + wave);
             var result = Fight(d, choices, "Arena_Camp_" + wave, $"walk-23-arena-{wave}.png", played);
-            Assert.True(result.Contains("won", StringComparison.Ordinal), $"arena wave {wave} was lost: {result}");
+            if (!result.Contains("won", StringComparison.Ordinal))
+            {
+                return $"wave {wave} was lost ({result})";
+            }
         }
-        ReadOn(d, "Monk Ku yields", "Dialogue line shown: Monk Ku: Four rounds, four wins");
-        ReadOn(d, "the prize and the title", "Step done: E_Camp_TITLE");
-        ReadNotices(d);
+        return null;
     }
 
     // The story log's key shows the lines of the run, the last the manual Monk Ku gives for the ring;
