@@ -10,7 +10,7 @@ using Mossgrove.Engine.Ui;
 public partial class MapController
 {
     /// The map's content object; its position is the map's top-left corner in the world.
-    public GameObject? map;
+    public GameObject? map { get => _map.map; set => _map.map = value; }
 
     /// Handles a click on a cell (or the action key on the faced cell, <paramref name="isKey"/>):
     /// an open CLICK event there is started when the player stands beside it (true), or the player
@@ -271,15 +271,9 @@ public partial class MapController
     }
 
     /// Logs that a screen the field asked for is not built yet, the first time it is asked for on this map.
-    public void LogNotBuiltOnce(string screen, string line)
-    {
-        if (_unbuiltScreensLogged.Add(screen))
-        {
-            Log.Info(line);
-        }
-    }
+    public void LogNotBuiltOnce(string screen, string line) => _views.LogNotBuiltOnce(screen, line);
 
-    private readonly HashSet<string> _unbuiltScreensLogged = new(StringComparer.Ordinal);
+    private readonly FieldViews _views = new();
 
     /// The world map's music while it is shown, else the map's own music again.
     public void PlayMapViewBgm(bool shown)

@@ -13,20 +13,22 @@ public partial class MapController : IAutoSaveField, ITypedMoveField
     /// Straight-line distance (world units) within which a camera glide counts as arrived.
     public const float GlideArrivedDistance = 5f;
 
+    private readonly FieldFrame _frame = new();
+
     /// Seconds spent on the map while the field steps; the autosave waits for at least 5.
-    public float EffectTimer;
+    public float EffectTimer { get => _frame.EffectTimer; set => _frame.EffectTimer = value; }
 
     /// Scripted play was seen in the last frame; it blocks the shortcut keys.
-    public bool m_ScenePlaying;
+    public bool m_ScenePlaying { get => _frame.m_ScenePlaying; set => _frame.m_ScenePlaying = value; }
 
     /// The last dialogue or notice was confirmed; its window closes in the next frame.
-    public bool m_LastClick;
+    public bool m_LastClick { get => _frame.m_LastClick; set => _frame.m_LastClick = value; }
 
     /// Shortest seconds a dialogue line or notice stays before a confirmation counts.
-    public float m_exploreMinimumShowTime = 0.1f;
+    public float m_exploreMinimumShowTime { get => _frame.m_exploreMinimumShowTime; set => _frame.m_exploreMinimumShowTime = value; }
 
     /// Seconds the current dialogue line or notice has been shown.
-    public float m_exploreShowTimer;
+    public float m_exploreShowTimer { get => _frame.m_exploreShowTimer; set => _frame.m_exploreShowTimer = value; }
 
     /// Smoothing time of the camera, seconds.
     public float speed { get => _camera.SmoothTime; set => _camera.SmoothTime = value; }

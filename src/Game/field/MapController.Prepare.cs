@@ -11,25 +11,25 @@ using Mossgrove.Engine.Ui;
 public partial class MapController : IBattleReturnField
 {
     /// The field canvas.
-    public GameObject? canvas;
+    public GameObject? canvas { get => _map.canvas; set => _map.canvas = value; }
 
     /// Character objects by character id.
-    public Dictionary<string, GameObject> AllCharacterObjs = new(StringComparer.Ordinal);
+    public Dictionary<string, GameObject> AllCharacterObjs => _map.AllCharacterObjs;
 
     /// The sorting order of the "underfoot" layer.
-    public int m_SortingOrder;
+    public int m_SortingOrder { get => _map.m_SortingOrder; set => _map.m_SortingOrder = value; }
 
     /// The scene name up to its first "_": "Map", "Field" or "Base".
-    public string m_MapType = "";
+    public string m_MapType { get => _map.m_MapType; set => _map.m_MapType = value; }
 
     /// The map row's id, as the snapshot records it.
-    public string mapSceneName = "";
+    public string mapSceneName { get => _map.mapSceneName; set => _map.mapSceneName = value; }
 
     /// The map row's `leave` column.
-    public string m_leave_pos = "";
+    public string m_leave_pos { get => _map.m_leave_pos; set => _map.m_leave_pos = value; }
 
     /// True when the map could not be prepared; the field then stays closed.
-    public bool IsBroken { get; private set; }
+    public bool IsBroken { get => _map.IsBroken; private set => _map.IsBroken = value; }
 
     /// Prepares the map from the map row being loaded: layers, walkable and ice cells, the canvas.
     protected override void Awake()
@@ -92,7 +92,7 @@ public partial class MapController : IBattleReturnField
     }
 
     /// Names of the map's portals left out because they lead to no map.
-    public readonly HashSet<string> brokenPortals = new(StringComparer.Ordinal);
+    public HashSet<string> brokenPortals => _map.brokenPortals;
 
     /// The map of a row: one already in the scene, else the map loader's template, else its file
     /// (until the loading screen loads the templates of an area).

@@ -14,41 +14,56 @@ public partial class MapController : Component, IFieldScene, IInventoryFieldHost
     /// The placed events by name, in placing order (the event scans walk them in this order).
     public OrderedDictionary<string, Event> events => Events.events;
 
+    // The handles to the parts that own the controller's own state.
+    private readonly FieldMap _map = new();
+
+    private readonly FieldStory _story = new();
+
+    private readonly FieldClicks _clicks = new();
+
     /// The player actor, once placed.
-    public OhPlayerController? player;
+    public OhPlayerController? player { get => _map.player; set => _map.player = value; }
 
     /// The event whose step moves the player.
-    public Event? m_Current_Event;
+    public Event? m_Current_Event { get => _story.m_Current_Event; set => _story.m_Current_Event = value; }
 
     /// The event whose dialogue or notice is on screen.
-    public Event? m_Canvas_Event;
+    public Event? m_Canvas_Event { get => _story.m_Canvas_Event; set => _story.m_Canvas_Event = value; }
 
     /// The cell last under the mouse.
-    public GridCell m_PrePointer;
+    public GridCell m_PrePointer { get => _clicks.m_PrePointer; set => _clicks.m_PrePointer = value; }
 
     /// The cursor images over talk, loot, wanted and walkable cells, and while a window is open.
-    public Texture? m_Talk_Pointer, m_Loot_Pointer, m_Wanted_Pointer, m_Walk_Pointer, m_Select_Pointer;
+    public Texture? m_Talk_Pointer { get => _clicks.m_Talk_Pointer; set => _clicks.m_Talk_Pointer = value; }
+
+    public Texture? m_Loot_Pointer { get => _clicks.m_Loot_Pointer; set => _clicks.m_Loot_Pointer = value; }
+
+    public Texture? m_Wanted_Pointer { get => _clicks.m_Wanted_Pointer; set => _clicks.m_Wanted_Pointer = value; }
+
+    public Texture? m_Walk_Pointer { get => _clicks.m_Walk_Pointer; set => _clicks.m_Walk_Pointer = value; }
+
+    public Texture? m_Select_Pointer { get => _clicks.m_Select_Pointer; set => _clicks.m_Select_Pointer = value; }
 
     /// The click marker; its child "war-click" is the visible mark.
-    public GameObject? m_Curcor;
+    public GameObject? m_Curcor { get => _clicks.m_Curcor; set => _clicks.m_Curcor = value; }
 
     /// The walk menu and the event context menu.
-    public Menu3Controller? m_Menu3;
+    public Menu3Controller? m_Menu3 { get => _map.m_Menu3; set => _map.m_Menu3 = value; }
 
-    public Menu2Controller? m_Menu2;
+    public Menu2Controller? m_Menu2 { get => _map.m_Menu2; set => _map.m_Menu2 = value; }
 
     /// True once the map has been prepared.
-    public bool InitOK;
+    public bool InitOK { get => _map.InitOK; set => _map.InitOK = value; }
 
     /// Whether the camera carries the camera-shadow template: the map's own property "IsCameraShadow"
     /// (a cave darkened at the screen's edges).
-    public bool IsCameraShadow;
+    public bool IsCameraShadow { get => _map.IsCameraShadow; set => _map.IsCameraShadow = value; }
 
     /// The map's e04 id.
-    public string sceneName = "";
+    public string sceneName { get => _map.sceneName; set => _map.sceneName = value; }
 
     /// Runs the command strings of event steps.
-    public IEventInterpreter interpreter = EventCommandInterpreter.Instance;
+    public IEventInterpreter interpreter { get => _story.interpreter; set => _story.interpreter = value; }
 
     /// The current game state.
     protected static SharedData State => SharedData.Instance(false);
