@@ -6,9 +6,9 @@ using Mossgrove.Engine.Tiles;
 
 /// The one controller of a field scene, a façade over the parts that own the field's state (listed
 /// in the folder's README). This file holds the controller's own handles and records and what it
-/// shows the parts; Parts the forwards to them; Prepare the map's preparation and the scene start;
-/// FrameLoop the two steps of a frame; Clicks the clicks, cursor and views; Dialogue the talk and
-/// the notices.
+/// shows the parts; the other files forward the callers' names to the parts: Parts most of them;
+/// Prepare those of the map's preparation and the scene start; FrameLoop those of the two steps of a
+/// frame; Clicks those of the clicks, cursor and views; Dialogue those of the talk and the notices.
 public partial class MapController : Component, IFieldScene, IInventoryFieldHost, ISaveRepairHost
 {
     /// The placed events by name, in placing order (the event scans walk them in this order).
@@ -18,8 +18,6 @@ public partial class MapController : Component, IFieldScene, IInventoryFieldHost
     private readonly FieldMap _map = new();
 
     private readonly FieldStory _story = new();
-
-    private readonly FieldClicks _clicks = new();
 
     /// The player actor, once placed.
     public OhPlayerController? player { get => _map.player; set => _map.player = value; }
@@ -31,21 +29,21 @@ public partial class MapController : Component, IFieldScene, IInventoryFieldHost
     public Event? m_Canvas_Event { get => _story.m_Canvas_Event; set => _story.m_Canvas_Event = value; }
 
     /// The cell last under the mouse.
-    public GridCell m_PrePointer { get => _clicks.m_PrePointer; set => _clicks.m_PrePointer = value; }
+    public GridCell m_PrePointer { get => Clicks.m_PrePointer; set => Clicks.m_PrePointer = value; }
 
     /// The cursor images over talk, loot, wanted and walkable cells, and while a window is open.
-    public Texture? m_Talk_Pointer { get => _clicks.m_Talk_Pointer; set => _clicks.m_Talk_Pointer = value; }
+    public Texture? m_Talk_Pointer { get => Clicks.m_Talk_Pointer; set => Clicks.m_Talk_Pointer = value; }
 
-    public Texture? m_Loot_Pointer { get => _clicks.m_Loot_Pointer; set => _clicks.m_Loot_Pointer = value; }
+    public Texture? m_Loot_Pointer { get => Clicks.m_Loot_Pointer; set => Clicks.m_Loot_Pointer = value; }
 
-    public Texture? m_Wanted_Pointer { get => _clicks.m_Wanted_Pointer; set => _clicks.m_Wanted_Pointer = value; }
+    public Texture? m_Wanted_Pointer { get => Clicks.m_Wanted_Pointer; set => Clicks.m_Wanted_Pointer = value; }
 
-    public Texture? m_Walk_Pointer { get => _clicks.m_Walk_Pointer; set => _clicks.m_Walk_Pointer = value; }
+    public Texture? m_Walk_Pointer { get => Clicks.m_Walk_Pointer; set => Clicks.m_Walk_Pointer = value; }
 
-    public Texture? m_Select_Pointer { get => _clicks.m_Select_Pointer; set => _clicks.m_Select_Pointer = value; }
+    public Texture? m_Select_Pointer { get => Clicks.m_Select_Pointer; set => Clicks.m_Select_Pointer = value; }
 
     /// The click marker; its child "war-click" is the visible mark.
-    public GameObject? m_Curcor { get => _clicks.m_Curcor; set => _clicks.m_Curcor = value; }
+    public GameObject? m_Curcor { get => Clicks.m_Curcor; set => Clicks.m_Curcor = value; }
 
     /// The walk menu and the event context menu.
     public Menu3Controller? m_Menu3 { get => _map.m_Menu3; set => _map.m_Menu3 = value; }
@@ -161,27 +159,7 @@ public partial class MapController : Component, IFieldScene, IInventoryFieldHost
 
     /// The grant of <see cref="getInheritItems"/> for a given list, read by the inventory's carry-over
     /// codec. A malformed entry is logged and skipped; the others are granted.
-    public void GrantInheritItems(string inheritItems)
-    {
-        ArgumentNullException.ThrowIfNull(inheritItems);
-        if (inheritItems.Length == 0)
-        {
-            return;
-        }
-        var state = State;
-        foreach (var (entry, id, count) in InheritanceCodec.Decode(inheritItems))
-        {
-            if (id == SharedData.MoneyItemId)
-            {
-                state.m_Money = Math.Max(0, state.m_Money + count);
-            }
-            else
-            {
-                state.PackageAdd(id, count);
-            }
-            AddExploreList("GET|ITEM|" + entry);
-        }
-    }
+    public void GrantInheritItems(string inheritItems) => Settlement.GrantInheritItems(inheritItems);
 
     // The field map is what the inventory opens its level-up screens over and returns to after an appraisal.
 
