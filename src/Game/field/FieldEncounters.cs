@@ -42,6 +42,18 @@ public sealed class FieldEncounters(IEncounterField field) : IFieldEncounters
         _ => current,
     };
 
+    /// Builds the zones from the shown encounter layers by the protagonist's level, and gives the
+    /// player, once placed, this step check.
+    public void BuildFor(IEnumerable<TileLayer> layers, OhPlayerController? player)
+    {
+        var state = _field.State;
+        Build(layers, state.GetCharaData(state.playerid)?.m_Level ?? 1);
+        if (player is { } p)
+        {
+            p.encounters = this;
+        }
+    }
+
     /// Builds the zones of the shown encounter layers: a unique zone whose groups have enemies
     /// above the protagonist's band is left out, and so is a layer whose row is missing or broken
     /// (with a warning).

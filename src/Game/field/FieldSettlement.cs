@@ -2,19 +2,22 @@ using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 
 /// What the after-battle recruit screen leaves for the field when it starts again (companions sent
-/// away, defeated enemies who join), the store-review prompt and the camera's zoom.
+/// away, defeated enemies who join, healed), the items handed down from an earlier play-through, the
+/// store-review prompt and the camera's zoom.
 public sealed class FieldSettlement
 {
     private readonly IFieldScene _field;
     private readonly PartyOperations _party;
+    private readonly CharacterCare _care;
     private readonly FieldNotices _notices;
 
-    /// A part over the scene, changing the party through the party part and showing the review
-    /// panel inside the notice panel.
-    public FieldSettlement(IFieldScene field, PartyOperations party, FieldNotices notices)
+    /// A part over the scene, changing the party through the party and care parts and showing the
+    /// review panel and the grants inside the notice panel.
+    public FieldSettlement(IFieldScene field, PartyOperations party, CharacterCare care, FieldNotices notices)
     {
         _field = field;
         _party = party;
+        _care = care;
         _notices = notices;
     }
 
@@ -63,7 +66,7 @@ public sealed class FieldSettlement
         {
             state.CharaDataList[id] = chara;
             _party.JoinTeam(id, false);
-            _party.ElixirChara(id);
+            _care.ElixirChara(id);
             Log.Info("Recruit joins the party: " + id + " (" + chara.m_B01Id + ")");
             if (entourage.Contains(chara.m_B01Id))
             {
@@ -157,4 +160,29 @@ public sealed class FieldSettlement
 
     private static HashSet<string> Members(string group)
         => CommonResourcesData.b10?.Find_ID(group) is { } row ? [.. row.Members.Split('|')] : [];
+
+    /// Grants the items handed down from an earlier play-through ("id|count" entries joined by
+    /// "&amp;", money as "999") and queues a notice for each. A malformed entry is logged and
+    /// skipped; the others are granted. The list stays as it is; the inheritance screens write and clear it.
+    public void GrantInheritItems(string inheritItems)
+    {
+        ArgumentNullException.ThrowIfNull(inheritItems);
+        if (inheritItems.Length == 0)
+        {
+            return;
+        }
+        var state = SharedData.Instance(false);
+        foreach (var (entry, id, count) in InheritanceCodec.Decode(inheritItems))
+        {
+            if (id == SharedData.MoneyItemId)
+            {
+                state.m_Money = Math.Max(0, state.m_Money + count);
+            }
+            else
+            {
+                state.PackageAdd(id, count);
+            }
+            _notices.AddExploreList("GET|ITEM|" + entry);
+        }
+    }
 }

@@ -1,15 +1,21 @@
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
-public partial class MapController : INoticeField
+// The talk and the notices, forwarded to their parts.
+public partial class MapController : INoticeField, ITalkField
 {
     /// Seconds between two typed characters.
-    public const float TypingStepSeconds = 0.076f;
+    public const float TypingStepSeconds = FieldTalk.TypingStepSeconds;
 
     /// The story log keeps at most this many lines.
-    public const int ChatLogLimit = 1000;
+    public const int ChatLogLimit = FieldTalk.ChatLogLimit;
 
     private readonly FieldDialogue _dialogue = new();
+
+    private FieldTalk? _talk;
+
+    /// The talk part, made at its first use.
+    private FieldTalk Talk => _talk ??= new FieldTalk(this, _map, _dialogue, Notices, Events);
 
     /// Dialogue lines waiting to be shown, oldest first.
     public List<ChatInfo> m_ChatList => _dialogue.Queue;
@@ -44,138 +50,19 @@ public partial class MapController : INoticeField
     public UiText? m_Chat_Text { get => _dialogue.Text; set => _dialogue.Text = value; }
 
     /// True while the wanted list, the dialogue box, the notice panel or the choice box is shown.
-    public bool IsChating() => Notices.IsShowing || _dialogue.IsShowing;
+    public bool IsChating() => Talk.IsChating();
 
     /// Shows a line by a name at once when nothing is showing, else queues it.
-    public void AddChatList(string name, string text)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(text);
-        if (!IsChating())
-        {
-            Chat(null, name, text, "0", "0", 0);
-        }
-        else
-        {
-            m_ChatList.Add(new ChatInfo { name = name, text = text, position = 0 });
-        }
-    }
+    public void AddChatList(string name, string text) => Talk.AddChatList(name, text);
 
-    /// Shows or queues the lines of a dialogue id (table e02), in table order; a dialogue without
-    /// lines gives one line "I18N_NoChat" spoken by the event's actor.
-    public void AddChatList(Event? ev, string chatId)
-    {
-        ArgumentNullException.ThrowIfNull(chatId);
-        var rows = CommonResourcesData.e02.FindAll_chatid(chatId);
-        if (rows.Count == 0)
-        {
-            Show(new ChatInfo { ev = ev, name = ev?.obj is { } o && GameObject.IsAlive(o) ? o.Name : "???", text = CommonFunc.I18nGetLocalizedValue("I18N_NoChat") });
-            return;
-        }
-        var state = State;
-        foreach (var row in rows)
-        {
-            var line = new ChatInfo { message = row.rumourid, text = state.FormatDynamicText(row.chating_Trans) };
-            if (row.side_Trans == "player")
-            {
-                line.name = state.ProtagonistName();
-            }
-            else
-            {
-                line.name = row.side_Trans;
-                line.ev = GetEventById(row.eventid);
-            }
-            (line.position, line.picture) = row.talkicon switch
-            {
-                "0" => (-1, ""),
-                "1" => (1, ""),
-                _ => (1, row.talkicon),
-            };
-            Show(line);
-        }
-    }
+    /// <inheritdoc cref="FieldTalk.AddChatList(MapController.Event?, string)"/>
+    public void AddChatList(Event? ev, string chatId) => Talk.AddChatList(ev, chatId);
 
-    private void Show(ChatInfo line)
-    {
-        if (!IsChating())
-        {
-            Chat(line.ev, line.name, line.text, line.message, line.picture, line.position);
-        }
-        else
-        {
-            m_ChatList.Add(line);
-        }
-    }
-
-    /// Shows one line in the dialogue box: the speaker takes the camera, the portrait and the name
-    /// label of its side show, and the line is typed out.
-    public void Chat(Event? ev, string name, string text, string message, string picture, int position)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(text);
-        GameObject? speaker;
-        if (ev is not null)
-        {
-            speaker = ev.HasActor ? ev.obj : null;
-            EventTakeCamera(ev, false);
-        }
-        else
-        {
-            speaker = player?.GameObject;
-            PlayerTakeCamera();
-        }
-        m_Chat_Icon = position >= 0 && speaker is not null ? speaker.Find("head_icon/talk") : null;
-        m_Chat_Icon?.SetActive(true);
-        m_Menu3?.Close();
-        m_Dialog?.SetActive(true);
-        CloseTachie();
-        var side = SetTachie(picture);
-        var (shown, hidden) = side == 1 ? (m_Chat_Name, m_Chat_NameL) : (m_Chat_NameL, m_Chat_Name);
-        hidden?.GameObject.Parent?.SetActive(false);
-        if (shown is not null)
-        {
-            shown.GameObject.Parent?.SetActive(true);
-            shown.Text = name;
-        }
-        if (m_Chat_Text is not null)
-        {
-            m_Chat_Text.Text = "";
-        }
-        var line = text.Replace("\\n", "\n", StringComparison.Ordinal);
-        m_chat_content = line;
-        m_chat_process = 1;
-        StartCoroutine(TrendsText(line, side));
-        PlayMessageAnimation(message);
-    }
-
-    /// The news or martial-art message of a line: played with its sound the first time the id is met.
-    private void PlayMessageAnimation(string message)
-    {
-        if (message == "0" || CommonResourcesData.f01 is not { } table || table.Find_openflag(message) is not { } row)
-        {
-            return;
-        }
-        switch (row.catalog)
-        {
-            case "1" when State.AddMesgNews(message):
-                PlaySoundEffect("01-message-chuanwen", "0", null);
-                PlayUISpine(m_News_Ani);
-                break;
-            case "2" when State.AddMesgTecs(message):
-                PlaySoundEffect("01-wuxue-message", "0", null);
-                PlayUISpine(m_Tecs_Ani);
-                break;
-        }
-    }
+    /// <inheritdoc cref="FieldTalk.Chat"/>
+    public void Chat(Event? ev, string name, string text, string message, string picture, int position) => Talk.Chat(ev, name, text, message, picture, position);
 
     /// Plays a message animation by showing its object; one that is showing plays on.
-    public static void PlayUISpine(GameObject? animation)
-    {
-        if (animation is { ActiveSelf: false })
-        {
-            animation.SetActive(true);
-        }
-    }
+    public static void PlayUISpine(GameObject? animation) => FieldTalk.PlayUISpine(animation);
 
     /// The news message has finished: it hides.
     public void News_Ani_Complete() => m_News_Ani?.SetActive(false);
@@ -184,8 +71,7 @@ public partial class MapController : INoticeField
     public void Tecs_Ani_Complete() => m_Tecs_Ani?.SetActive(false);
 
     /// Shows the portrait of a picture text; answers its side: 0 left or none, 1 right.
-    public int SetTachie(string picture)
-        => _dialogue.SetPortrait(picture, () => CommonResourcesData.b01.Find_ID(State.playerid)?.BattleIcon ?? "");
+    public int SetTachie(string picture) => Talk.SetTachie(picture);
 
     /// Hides both portraits.
     public void CloseTachie() => _dialogue.ClosePortraits();
@@ -196,46 +82,11 @@ public partial class MapController : INoticeField
     /// The texts a line shows while it is typed, one per visible character (see the dialogue part).
     public static List<string> TypingSteps(string line) => FieldDialogue.TypingSteps(line);
 
-    /// Types a line out, one visible character every 0.076 s with the "Talk" sound; skipping (held
-    /// skip or the player's request) shows it whole. Then the line goes to the story log.
-    public System.Collections.IEnumerator TrendsText(string line, int side)
-    {
-        ArgumentNullException.ThrowIfNull(line);
-        var steps = TypingSteps(line);
-        for (var i = 0; i < steps.Count; i++)
-        {
-            if (State.m_SkipOn || m_chat_process == 2)
-            {
-                SetChatText(line);
-                break;
-            }
-            PlaySoundEffect("Talk", "0", null);
-            SetChatText(steps[i]);
-            if (i < steps.Count - 1)
-            {
-                yield return new Mossgrove.Engine.Coroutines.WaitForSeconds(TypingStepSeconds);
-            }
-        }
-        var speaker = (side == 1 ? m_Chat_Name : m_Chat_NameL)?.Text ?? "";
-        ChatLog("<color=#a37034>" + CommonFunc.Labelled(CommonFunc.Bracketed(speaker), "") + "</color><color=#918574>" + line + "</color>");
-        // The shown line for whoever reads the log (the window tests check the dialogue by it).
-        Runtime.Log.Debug("Dialogue line shown: " + speaker + ": " + line);
-        m_chat_process = 0;
-    }
-
-    private void SetChatText(string text) => _dialogue.SetText(text);
+    /// <inheritdoc cref="FieldTalk.TrendsText"/>
+    public System.Collections.IEnumerator TrendsText(string line, int side) => Talk.TrendsText(line, side);
 
     /// Appends a story-log line, dropping the oldest lines so that at most 1000 remain.
-    public void ChatLog(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        var log = State.m_ChatLog;
-        while (log.Count >= ChatLogLimit)
-        {
-            log.Dequeue();
-        }
-        log.Enqueue(text);
-    }
+    public void ChatLog(string text) => Talk.ChatLog(text);
 
     /// Fills the placeholders of a story text from the game state.
     public string FormatDynamicText(string text) => State.FormatDynamicText(text);

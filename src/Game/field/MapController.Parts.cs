@@ -2,8 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Audio;
-using Mossgrove.Engine.Coroutines;
-using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
@@ -13,7 +11,7 @@ using Mossgrove.Engine.Tiles;
 
 /// The field's parts, each made at its first use (the grid at once), and the names the controller's
 /// callers use, forwarded to them; then what the controller shows each part of the field.
-public partial class MapController : IEventField, IStepField, ITriggerField, ISceneChangeField, IConsoleField, IEncounterField
+public partial class MapController : IEventField, IStepField, ITriggerField, ISceneChangeField, IConsoleField, IEncounterField, ISoundStepField
 {
     /// The map grid part.
     public FieldGrid Grid { get; } = new();
@@ -134,14 +132,6 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
 
     public int isPositionHaveEvent(GridCell cell) => Triggers.isPositionHaveEvent(cell);
 
-    private Event? ClickEventAtGrid(GridCell cell) => Triggers.ClickEventAtGrid(cell);
-
-    private static FieldTriggers.CellOffer OfferOf(Event ev) => FieldTriggers.OfferOf(ev);
-
-    private void LogPlayerCell(GridCell cell) => Triggers.LogPlayerCell(cell);
-
-    private static string FirstField(string text) => FieldTriggers.FirstField(text);
-
     // Portals and scene changes live in their own part; the controller forwards the names its callers use.
     private FieldSceneChange? _sceneChange;
 
@@ -194,7 +184,7 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
     private FieldSettlement? _settlement;
 
     /// The settlement part, made at its first use.
-    public FieldSettlement Settlement => _settlement ??= new FieldSettlement(this, Party, Notices);
+    public FieldSettlement Settlement => _settlement ??= new FieldSettlement(this, Party, Care, Notices);
 
     public const string PanelReviewDistro = FieldSettlement.PanelReviewDistro;
 
@@ -223,8 +213,6 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
     public const string MiningFlag = FieldMines.MiningFlag;
 
     public int m_MineCount { get => Mines.m_MineCount; set => Mines.m_MineCount = value; }
-
-    private void StepMineRefresh() => Mines.StepMineRefresh();
 
     public void InitTerrain() => Mines.InitTerrain();
 
@@ -348,10 +336,6 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
 
     public void InputCheate() => Console.InputCheate();
 
-    private bool RunConsoleKeys(UIActions ui) => Console.RunConsoleKeys(ui);
-
-    private void WatchTyping() => Console.WatchTyping();
-
     GameRuntime IConsoleField.Runtime => Runtime;
 
     Menu3Controller? IConsoleField.Menu3 => m_Menu3;
@@ -393,15 +377,7 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
     void IEncounterField.SetBattleGroup(string[] group) => enemygid = group;
 
     /// Builds the zones from the shown encounter layers by the protagonist's level.
-    public void InitRandmFightIdList()
-    {
-        var state = State;
-        Encounters.Build(RandomFightGridMapList, state.GetCharaData(state.playerid)?.m_Level ?? 1);
-        if (player is { } p)
-        {
-            p.encounters = Encounters;
-        }
-    }
+    public void InitRandmFightIdList() => Encounters.BuildFor(RandomFightGridMapList, player);
 
     public bool CheckNeedRandomFight() => Encounters.CheckNeedRandomFight();
 
@@ -413,8 +389,13 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
     /// The party part, made at its first use.
     private PartyOperations Party => _party ??= new PartyOperations(name => PlaySoundEffect(name, "0", null), OpenEvent);
 
-    /// <inheritdoc cref="PartyOperations.Ailments"/>
-    public static IReadOnlyList<string> Ailments => PartyOperations.Ailments;
+    private CharacterCare? _care;
+
+    /// The character care part, made at its first use.
+    private CharacterCare Care => _care ??= new CharacterCare();
+
+    /// <inheritdoc cref="CharacterCare.Ailments"/>
+    public static IReadOnlyList<string> Ailments => CharacterCare.Ailments;
 
     /// <inheritdoc cref="PartyOperations.JoinTeam"/>
     public void JoinTeam(string _uid, bool isSpecial) => Party.JoinTeam(_uid, isSpecial);
@@ -431,29 +412,29 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
     /// <inheritdoc cref="PartyOperations.DoFaction"/>
     public void DoFaction(string _Action, string _FactionID, string _CharacterID) => Party.DoFaction(_Action, _FactionID, _CharacterID);
 
-    /// <inheritdoc cref="PartyOperations.ElixirChara"/>
-    public void ElixirChara(string _chara) => Party.ElixirChara(_chara);
+    /// <inheritdoc cref="CharacterCare.ElixirChara"/>
+    public void ElixirChara(string _chara) => Care.ElixirChara(_chara);
 
-    /// <inheritdoc cref="PartyOperations.CureAilments"/>
-    public static void CureAilments(CharaData chara) => PartyOperations.CureAilments(chara);
+    /// <inheritdoc cref="CharacterCare.CureAilments"/>
+    public static void CureAilments(CharaData chara) => CharacterCare.CureAilments(chara);
 
-    /// <inheritdoc cref="PartyOperations.IsCharaNeedCure"/>
-    public bool IsCharaNeedCure(CharaData _charadata) => Party.IsCharaNeedCure(_charadata);
+    /// <inheritdoc cref="CharacterCare.IsCharaNeedCure"/>
+    public bool IsCharaNeedCure(CharaData _charadata) => Care.IsCharaNeedCure(_charadata);
 
     /// <inheritdoc cref="PartyOperations.CheckFinalLover"/>
     public string CheckFinalLover() => Party.CheckFinalLover();
 
-    /// <inheritdoc cref="PartyOperations.PlayerForgetSkill"/>
-    public bool PlayerForgetSkill(string _skill_id, bool _special) => Party.PlayerForgetSkill(_skill_id, _special);
+    /// <inheritdoc cref="CharacterCare.PlayerForgetSkill"/>
+    public bool PlayerForgetSkill(string _skill_id, bool _special) => Care.PlayerForgetSkill(_skill_id, _special);
 
-    /// <inheritdoc cref="PartyOperations.AbolishKungfu"/>
-    public void AbolishKungfu(string characterID) => Party.AbolishKungfu(characterID);
+    /// <inheritdoc cref="CharacterCare.AbolishKungfu"/>
+    public void AbolishKungfu(string characterID) => Care.AbolishKungfu(characterID);
 
-    /// <inheritdoc cref="PartyOperations.PlayerWashUp"/>
-    public void PlayerWashUp() => Party.PlayerWashUp();
+    /// <inheritdoc cref="CharacterCare.PlayerWashUp"/>
+    public void PlayerWashUp() => Care.PlayerWashUp();
 
-    /// <inheritdoc cref="PartyOperations.PlayerAttrReset"/>
-    public void PlayerAttrReset(string _attr) => Party.PlayerAttrReset(_attr);
+    /// <inheritdoc cref="CharacterCare.PlayerAttrReset"/>
+    public void PlayerAttrReset(string _attr) => Care.PlayerAttrReset(_attr);
 
     /// <inheritdoc cref="PartyOperations.RebuildFollowers"/>
     public static void RebuildFollowers() => PartyOperations.RebuildFollowers();
@@ -473,55 +454,16 @@ public partial class MapController : IEventField, IStepField, ITriggerField, ISc
     /// that read otherwise).
     public bool CheckPlayerCondition(string[] condition) => Conditions.CheckPlayer(condition);
 
-    private static string Field(string[] fields, int index) => FieldValues.Field(fields, index);
-
-    private static int ParseInt(string text) => FieldValues.ParseInt(text);
-
-    private static float ParseFloat(string text) => FieldValues.ParseFloat(text);
-
-    private static string NameOf(CharaData chara) => FieldValues.NameOf(chara);
-
     private FieldSound? _sound;
 
     /// The sound part, made at its first use.
-    private FieldSound Sound => _sound ??= new FieldSound(name => AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name));
+    private FieldSound Sound => _sound ??= new FieldSound(name => AudioSystem.Of(Runtime).LoadClip(CommonResourcesData.SoundEffectFolder + name), this);
 
-    /// Plays a sound effect (<see cref="CommonResourcesData.SoundEffectFolder"/> + name) on the field's effect source; nothing without one.
-    /// With an event the event is held for the delay (seconds, invariant decimal text) and its step
-    /// completes after it; the sound starts at once either way.
-    public void PlaySoundEffect(string name, string delay, Event? ev)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        if (m_EffectSound is null)
-        {
-            return;
-        }
-        if (ev is null)
-        {
-            Sound.PlayOneShot(name);
-            return;
-        }
-        if (!float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
-        {
-            Log.Warning($"Sound \"{name}\" of event {ev.eventid}: delay \"{delay}\" is not a number; the step completes at once");
-            seconds = 0f;
-        }
-        StartCoroutine(PlaySoundEffectDelay(name, seconds, ev));
-    }
+    /// <inheritdoc cref="FieldSound.PlaySoundEffect"/>
+    public void PlaySoundEffect(string name, string delay, Event? ev) => Sound.PlaySoundEffect(name, delay, ev);
 
-    /// The held sound step: the event stays locked while the sound plays for the delay, then its
-    /// step completes.
-    public IEnumerator PlaySoundEffectDelay(string name, float delay, Event ev)
-    {
-        ArgumentNullException.ThrowIfNull(ev);
-        ev.activelock = true;
-        PlayEffect(name);
-        yield return new WaitForSeconds(delay);
-        ev.activelock = false;
-        EventComplete(ev);
-    }
-
-    private void PlayEffect(string name) => Sound.PlayEffect(name);
+    /// <inheritdoc cref="FieldSound.PlaySoundEffectDelay"/>
+    public IEnumerator PlaySoundEffectDelay(string name, float delay, Event ev) => Sound.PlaySoundEffectDelay(name, delay, ev);
 
     /// The field's music as a command last chose it; none plays the map's own music.
     public AudioClip? FieldBGM { get => Sound.ChosenMusic; set => Sound.ChosenMusic = value; }

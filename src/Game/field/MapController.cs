@@ -6,49 +6,62 @@ using Mossgrove.Engine.Tiles;
 
 /// The one controller of a field scene, a façade over the parts that own the field's state (listed
 /// in the folder's README). This file holds the controller's own handles and records and what it
-/// shows the parts; Parts the forwards to them; Prepare the map's preparation and the scene start;
-/// FrameLoop the two steps of a frame; Clicks the clicks, cursor and views; Dialogue the talk and
-/// the notices.
+/// shows the parts; the other files forward the callers' names to the parts: Parts most of them;
+/// Prepare those of the map's preparation and the scene start; FrameLoop those of the two steps of a
+/// frame; Clicks those of the clicks, cursor and views; Dialogue those of the talk and the notices.
 public partial class MapController : Component, IFieldScene, IInventoryFieldHost, ISaveRepairHost
 {
     /// The placed events by name, in placing order (the event scans walk them in this order).
     public OrderedDictionary<string, Event> events => Events.events;
 
+    // The handles to the parts that own the controller's own state.
+    private readonly FieldMap _map = new();
+
+    private readonly FieldStory _story = new();
+
     /// The player actor, once placed.
-    public OhPlayerController? player;
+    public OhPlayerController? player { get => _map.player; set => _map.player = value; }
 
     /// The event whose step moves the player.
-    public Event? m_Current_Event;
+    public Event? m_Current_Event { get => _story.m_Current_Event; set => _story.m_Current_Event = value; }
 
     /// The event whose dialogue or notice is on screen.
-    public Event? m_Canvas_Event;
+    public Event? m_Canvas_Event { get => _story.m_Canvas_Event; set => _story.m_Canvas_Event = value; }
 
     /// The cell last under the mouse.
-    public GridCell m_PrePointer;
+    public GridCell m_PrePointer { get => Clicks.m_PrePointer; set => Clicks.m_PrePointer = value; }
 
     /// The cursor images over talk, loot, wanted and walkable cells, and while a window is open.
-    public Texture? m_Talk_Pointer, m_Loot_Pointer, m_Wanted_Pointer, m_Walk_Pointer, m_Select_Pointer;
+    public Texture? m_Talk_Pointer { get => Clicks.m_Talk_Pointer; set => Clicks.m_Talk_Pointer = value; }
+
+    public Texture? m_Loot_Pointer { get => Clicks.m_Loot_Pointer; set => Clicks.m_Loot_Pointer = value; }
+
+    public Texture? m_Wanted_Pointer { get => Clicks.m_Wanted_Pointer; set => Clicks.m_Wanted_Pointer = value; }
+
+    public Texture? m_Walk_Pointer { get => Clicks.m_Walk_Pointer; set => Clicks.m_Walk_Pointer = value; }
+
+    public Texture? m_Select_Pointer { get => Clicks.m_Select_Pointer; set => Clicks.m_Select_Pointer = value; }
 
     /// The click marker; its child "war-click" is the visible mark.
-    public GameObject? m_Curcor;
+    public GameObject? m_Curcor { get => Clicks.m_Curcor; set => Clicks.m_Curcor = value; }
 
     /// The walk menu and the event context menu.
-    public Menu3Controller? m_Menu3;
+    public Menu3Controller? m_Menu3 { get => _map.m_Menu3; set => _map.m_Menu3 = value; }
 
-    public Menu2Controller? m_Menu2;
+    public Menu2Controller? m_Menu2 { get => _map.m_Menu2; set => _map.m_Menu2 = value; }
 
     /// True once the map has been prepared.
-    public bool InitOK;
+    public bool InitOK { get => _map.InitOK; set => _map.InitOK = value; }
 
     /// Whether the camera carries the camera-shadow template: the map's own property "IsCameraShadow"
     /// (a cave darkened at the screen's edges).
-    public bool IsCameraShadow;
+    public bool IsCameraShadow { get => _map.IsCameraShadow; set => _map.IsCameraShadow = value; }
 
     /// The map's e04 id.
-    public string sceneName = "";
+    public string sceneName { get => _map.sceneName; set => _map.sceneName = value; }
 
     /// Runs the command strings of event steps.
-    public IEventInterpreter interpreter = EventCommandInterpreter.Instance;
+    public IEventInterpreter interpreter { get => _story.interpreter; set => _story.interpreter = value; }
 
     /// The current game state.
     protected static SharedData State => SharedData.Instance(false);
@@ -146,27 +159,7 @@ public partial class MapController : Component, IFieldScene, IInventoryFieldHost
 
     /// The grant of <see cref="getInheritItems"/> for a given list, read by the inventory's carry-over
     /// codec. A malformed entry is logged and skipped; the others are granted.
-    public void GrantInheritItems(string inheritItems)
-    {
-        ArgumentNullException.ThrowIfNull(inheritItems);
-        if (inheritItems.Length == 0)
-        {
-            return;
-        }
-        var state = State;
-        foreach (var (entry, id, count) in InheritanceCodec.Decode(inheritItems))
-        {
-            if (id == SharedData.MoneyItemId)
-            {
-                state.m_Money = Math.Max(0, state.m_Money + count);
-            }
-            else
-            {
-                state.PackageAdd(id, count);
-            }
-            AddExploreList("GET|ITEM|" + entry);
-        }
-    }
+    public void GrantInheritItems(string inheritItems) => Settlement.GrantInheritItems(inheritItems);
 
     // The field map is what the inventory opens its level-up screens over and returns to after an appraisal.
 
