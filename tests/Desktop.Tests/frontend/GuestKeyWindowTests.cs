@@ -7,7 +7,8 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// A guest of the networked distribution whose kit key file is then replaced by other bytes: on the
 /// next start the login screen asks before a new guest account is made (the window kept as
 /// mossgrove-guest-unread.png in the temporary folder); Enter keeps the old guest and makes nothing,
-/// the guest button asks again, and the other button makes the new guest.
+/// the guest button asks again, the arrow keys move only between the window's two buttons, and the
+/// other button makes the new guest.
 public sealed partial class NetworkedStartupWindowTests
 {
     [Fact]
@@ -62,6 +63,15 @@ public sealed partial class NetworkedStartupWindowTests
             second.Repeat(() => second.Tap("Down"), "the guest button is selected", "Login selects GuestBtn");
             second.Repeat(() => second.Tap("Return"), "the guest button asks again", "the player is asked before a new guest account is made");
             Thread.Sleep(500);
+            // The arrow keys stay on the window's two buttons; the screen under it takes none of them.
+            var asked = second.Output.Length;
+            second.Press("Left", "Left moves to the new-guest button", "Login selects DisAgreeBtn");
+            second.Tap("Left");
+            second.Press("Right", "Right moves back to keep", "Login selects AgreeBtn");
+            second.Tap("Right");
+            second.Tap("Up");
+            second.Pause(1000);
+            Assert.Equal(["DisAgreeBtn", "AgreeBtn"], Regex.Matches(second.Output[asked..], @"Login selects (\w+)").Select(m => m.Groups[1].Value));
             second.Click(513, 476, "a click on the new-guest button makes the new guest", "The player chose a new guest account");
             second.WaitFor("the new guest reaches the title", "Title screen open", TimeSpan.FromSeconds(60));
             second.EndWithScreenshot();
