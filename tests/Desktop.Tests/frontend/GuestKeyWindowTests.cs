@@ -18,13 +18,10 @@ public sealed partial class NetworkedStartupWindowTests
         var serviceDir = Path.Combine(temp.Path, "service");
         using var service = StandIn.Start(serviceDir);
         var data = Path.Combine(temp.Path, "data");
-        string[] args = ["--service", service.Address];
 
-        var first = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, StartupScenes.FirstScene, readSlides: false,
-            ready: "获取到安卓的隐私配置", extraArgs: args);
+        var first = StartAtConsent(data, Path.Combine(temp.Path, "first.png"), service, identityGateway: false);
         if (first is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (first)
@@ -41,8 +38,8 @@ public sealed partial class NetworkedStartupWindowTests
         var key = Assert.Single(Directory.EnumerateFiles(data, "kit-user.key", SearchOption.AllDirectories));
         File.WriteAllBytes(key, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
 
-        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out reason, StartupScenes.FirstScene, readSlides: false,
-            ready: "Logo done; next scene Caution", extraArgs: args);
+        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out _, StartupScenes.FirstScene, readSlides: false,
+            ready: "Logo done; next scene Caution", extraArgs: ["--service", service.Address]);
         Assert.NotNull(second);
         using (second)
         {
