@@ -172,18 +172,14 @@ public static partial class ScreenFramesHarness
     private static bool ForgeTour(Dictionary<string, List<Opening>> figures, out string? reason)
     {
         using var temp = new TempFolder("mossgrove-bench");
-        using var window = Start(temp, "StartAt_Smithy", "Player at cell (22, 5)", out reason);
+        using var window = Start(temp, "StartAt_Smithy", SmithyRoute.AtTheGate, out reason);
         if (window is null)
         {
             return false;
         }
         window.WaitFor("the first-use warm-up ends", "First-use warm-up (", TimeSpan.FromSeconds(180));
-        window.Step("Left", (21, 5));
-        window.Step("Left", (20, 5));
-        window.Step("Left", (19, 5));
-        window.Tap("Up");
-        Thread.Sleep(300);
-        window.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+        SmithyRoute.ToTheAnvil(window);
+        SmithyRoute.AskTheAnvil(window);
         Thread.Sleep(600);
         Open(figures, window, "forging", () => window.Click(ForgeAnswerX, ForgeAnswerY), "[EvolutionEQ] Open: Enhance");
         KeepLog(window, "forge");

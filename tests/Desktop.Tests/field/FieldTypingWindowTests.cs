@@ -20,17 +20,13 @@ public sealed class FieldTypingWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "typing.png");
         using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: "StartAt_Smithy", readSlides: false,
-            ready: "Player at cell (22, 5)");
+            ready: SmithyRoute.AtTheGate);
         if (window is null)
         {
             return;
         }
-        window.Step("Left", (21, 5));
-        window.Step("Left", (20, 5));
-        window.Step("Left", (19, 5));
-        window.Tap("Up");
-        Thread.Sleep(300);
-        window.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+        SmithyRoute.ToTheAnvil(window);
+        SmithyRoute.AskTheAnvil(window);
         Thread.Sleep(600);
         // The highlight starts on "Forge"; Down moves it to "Reset" and Enter chooses it.
         window.Tap("Down");

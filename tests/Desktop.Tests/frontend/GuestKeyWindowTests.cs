@@ -7,7 +7,8 @@ namespace Mossgrove.Desktop.Tests.frontend;
 /// A guest of the networked distribution whose kit key file is then replaced by other bytes: on the
 /// next start the login screen asks before a new guest account is made (the window kept as
 /// mossgrove-guest-unread.png in the temporary folder); Enter keeps the old guest and makes nothing,
-/// the guest button asks again, and the other button makes the new guest.
+/// the guest button asks again, the arrow keys move only between the window's two buttons, and the
+/// other button makes the new guest.
 public sealed partial class NetworkedStartupWindowTests
 {
     [Fact]
@@ -17,13 +18,10 @@ public sealed partial class NetworkedStartupWindowTests
         var serviceDir = Path.Combine(temp.Path, "service");
         using var service = StandIn.Start(serviceDir);
         var data = Path.Combine(temp.Path, "data");
-        string[] args = ["--service", service.Address];
 
-        var first = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "first.png"), out var reason, StartupScenes.FirstScene, readSlides: false,
-            ready: "获取到安卓的隐私配置", extraArgs: args);
+        var first = StartAtConsent(data, Path.Combine(temp.Path, "first.png"), service, identityGateway: false);
         if (first is null)
         {
-            output.WriteLine("Skipped: " + reason);
             return;
         }
         using (first)
@@ -40,8 +38,8 @@ public sealed partial class NetworkedStartupWindowTests
         var key = Assert.Single(Directory.EnumerateFiles(data, "kit-user.key", SearchOption.AllDirectories));
         File.WriteAllBytes(key, System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
 
-        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out reason, StartupScenes.FirstScene, readSlides: false,
-            ready: "Logo done; next scene Caution", extraArgs: args);
+        var second = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "second.png"), out _, StartupScenes.FirstScene, readSlides: false,
+            ready: "Logo done; next scene Caution", extraArgs: ["--service", service.Address]);
         Assert.NotNull(second);
         using (second)
         {
@@ -62,6 +60,15 @@ public sealed partial class NetworkedStartupWindowTests
             second.Repeat(() => second.Tap("Down"), "the guest button is selected", "Login selects GuestBtn");
             second.Repeat(() => second.Tap("Return"), "the guest button asks again", "the player is asked before a new guest account is made");
             Thread.Sleep(500);
+            // The arrow keys stay on the window's two buttons; the screen under it takes none of them.
+            var asked = second.Output.Length;
+            second.Press("Left", "Left moves to the new-guest button", "Login selects DisAgreeBtn");
+            second.Tap("Left");
+            second.Press("Right", "Right moves back to keep", "Login selects AgreeBtn");
+            second.Tap("Right");
+            second.Tap("Up");
+            second.Pause(1000);
+            Assert.Equal(["DisAgreeBtn", "AgreeBtn"], Regex.Matches(second.Output[asked..], @"Login selects (\w+)").Select(m => m.Groups[1].Value));
             second.Click(513, 476, "a click on the new-guest button makes the new guest", "The player chose a new guest account");
             second.WaitFor("the new guest reaches the title", "Title screen open", TimeSpan.FromSeconds(60));
             second.EndWithScreenshot();

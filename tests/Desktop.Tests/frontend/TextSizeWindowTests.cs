@@ -50,17 +50,13 @@ public sealed class TextSizeWindowTests(ITestOutputHelper output)
     {
         var shot = Path.Combine(temp.Path, name + ".png");
         using var window = FieldWindow.TryStart(output, data, shot, scene: "StartAt_Smithy", readSlides: false,
-            ready: "Player at cell (22, 5)", language: "ja-JP");
+            ready: SmithyRoute.AtTheGate, language: "ja-JP");
         if (window is null)
         {
             return null;
         }
-        window.Step("Left", (21, 5));
-        window.Step("Left", (20, 5));
-        window.Step("Left", (19, 5));
-        window.Tap("Up");
-        Thread.Sleep(300);
-        window.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+        SmithyRoute.ToTheAnvil(window);
+        SmithyRoute.AskTheAnvil(window);
         Thread.Sleep(1500);
         window.EndWithScreenshot();
         FieldWindow.Keep(shot, "textsize-" + name + ".png");

@@ -24,20 +24,10 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
         return window;
     }
 
-    // From the east gate three cells left to the anvil's front, facing it.
-    private static void WalkToTheAnvil(FieldWindow window)
-    {
-        window.Step("Left", (21, 5));
-        window.Step("Left", (20, 5));
-        window.Step("Left", (19, 5));
-        window.Tap("Up");
-        Thread.Sleep(300);
-    }
-
     // The anvil's choice box (Space), then its answer by the mouse.
     private static void Choose(FieldWindow window, int answer, string opened)
     {
-        window.Press("space", "the anvil asks what to work on", "_ask: ASK_LaoTie_Forge");
+        SmithyRoute.AskTheAnvil(window);
         Thread.Sleep(600);
         window.Click(640, answer == 1 ? AnswerY : AnswerY + 40, "the answer opens the forge", opened);
     }
@@ -49,13 +39,13 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var first = Path.Combine(temp.Path, "before.png");
-        using (var window = Start(temp, "StartAt_Smithy", first, "Player at cell (22, 5)", lang))
+        using (var window = Start(temp, "StartAt_Smithy", first, SmithyRoute.AtTheGate, lang))
         {
             if (window is null)
             {
                 return;
             }
-            WalkToTheAnvil(window);
+            SmithyRoute.ToTheAnvil(window);
             Choose(window, 1, "[EvolutionEQ] Open: Enhance");
             window.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
             window.EndWithScreenshot();
@@ -63,8 +53,8 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
         }
 
         var second = Path.Combine(temp.Path, "after.png");
-        using var again = Start(temp, "StartAt_Smithy", second, "Player at cell (22, 5)", lang);
-        WalkToTheAnvil(again!);
+        using var again = Start(temp, "StartAt_Smithy", second, SmithyRoute.AtTheGate, lang);
+        SmithyRoute.ToTheAnvil(again!);
         Choose(again!, 1, "[EvolutionEQ] Open: Enhance");
         again!.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
         again.Click(SlotX, SlotY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
@@ -84,12 +74,12 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "reset.png");
-        using var window = Start(temp, "StartAt_SmithyForged", shot, "Player at cell (22, 5)");
+        using var window = Start(temp, "StartAt_SmithyForged", shot, SmithyRoute.AtTheGate);
         if (window is null)
         {
             return;
         }
-        WalkToTheAnvil(window);
+        SmithyRoute.ToTheAnvil(window);
         Choose(window, 2, "[EvolutionEQ] Open: Reset");
         window.WaitFor("the forged sword is selected", "[EvolutionEQ] Selected MB07_2001_", TimeSpan.FromSeconds(60));
         window.Press("ctrl", "the strike key resets", "[EvolutionEQ] Reset to 2001");
@@ -113,7 +103,7 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
             "1200 press North", "1206 release North",
         ]);
         var shot = Path.Combine(temp.Path, "pad.png");
-        using var window = Start(temp, "StartAt_Smithy", shot, "Player at cell (22, 5)", extra: ["--pad-script", script]);
+        using var window = Start(temp, "StartAt_Smithy", shot, SmithyRoute.AtTheGate, extra: ["--pad-script", script]);
         if (window is null)
         {
             return;
@@ -135,12 +125,12 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "evolution.png");
-        using var window = Start(temp, "StartAt_SmithyForged", shot, "Player at cell (22, 5)", lang);
+        using var window = Start(temp, "StartAt_SmithyForged", shot, SmithyRoute.AtTheGate, lang);
         if (window is null)
         {
             return;
         }
-        WalkToTheAnvil(window);
+        SmithyRoute.ToTheAnvil(window);
         Choose(window, 1, "[EvolutionEQ] Open: Enhance");
         window.WaitFor("the +9 sword is selected", "[EvolutionEQ] Selected MB07_2001_", TimeSpan.FromSeconds(60));
         window.Click(SlotX, SlotY, "the first slot opens the inventory", "transfer info to Package scene: FORGE||||1");

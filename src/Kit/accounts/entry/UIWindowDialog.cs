@@ -6,6 +6,7 @@ using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
+using Quillmoor.Common.UI;
 using Quillmoor.Services.Accounts.Localize;
 
 namespace Quillmoor.Services.Accounts.Utils.UI;
@@ -54,7 +55,8 @@ public sealed class UIWindowDialog : Component
 
     protected override void Start()
     {
-        // A lone button moves to the middle; the keys and the pad start on confirm when it shows.
+        // A lone button moves to the middle; the keys and the pad start on confirm when it shows and
+        // step only between the dialog's own buttons.
         var agree = AgreeBtn is { GameObject.ActiveSelf: true } ? AgreeBtn : null;
         var disagree = DisAgreeBtn is { GameObject.ActiveSelf: true } ? DisAgreeBtn : null;
         if (agree is not null && disagree is null)
@@ -65,6 +67,8 @@ public sealed class UIWindowDialog : Component
         {
             Place(disagree, 0);
         }
+        // Cancel stands on the left, confirm on the right.
+        DialogButtons.KeepFocusAmong(disagree, agree);
         (agree ?? disagree)?.Select();
     }
 

@@ -13,8 +13,9 @@ public enum PopWindowType
 
 /// A kit message window with a title, a text and one or two buttons. Either button runs its
 /// callback, then destroys the window; a window is never reused. It takes the confirm button as
-/// the selected control, so Enter or the pad's confirm presses it; cancel (Escape, the pad's back)
-/// presses cancel, or confirm when the window has one button.
+/// the selected control, so Enter or the pad's confirm presses it, and the arrow keys and the pad
+/// move only between its buttons; cancel (Escape, the pad's back) presses cancel, or confirm when
+/// the window has one button.
 public sealed class QMPopWindowView : Component, ICancelHandler
 {
     /// The confirm button's position across in a one-button window.
@@ -82,6 +83,8 @@ public sealed class QMPopWindowView : Component, ICancelHandler
             var rect = m_confirmBtn.Rect;
             rect.AnchoredPosition = new Vector2(SingleConfirmX, rect.AnchoredPosition.Y);
         }
+        // Cancel stands on the left, confirm on the right; the keys never step to the screen below.
+        DialogButtons.KeepFocusAmong(m_cancelBtn, m_confirmBtn);
         m_confirmBtn.Select();
     }
 

@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Quillmoor.Services.Accounts.Utils;
@@ -131,6 +132,40 @@ public sealed class AccountWindowToolkitTests : IDisposable
         third.OnClickConfirm();
         _t.Step();
         Assert.True(third.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_between_the_dialogs_buttons_and_never_to_a_control_behind_it()
+    {
+        // Buttons of the screen under the dialog, each nearer to the confirm button than the cancel is.
+        UiFactory.Button(_t.Canvas, "BehindBetween", "", new RectF(935, 690, 50, 50));
+        UiFactory.Button(_t.Canvas, "BehindRight", "", new RectF(1320, 690, 50, 50));
+        UiFactory.Button(_t.Canvas, "BehindAbove", "", new RectF(1125, 600, 50, 50));
+        UiFactory.Button(_t.Canvas, "BehindBelow", "", new RectF(1125, 760, 50, 30));
+        var both = UIWindowDialog.ShowNewDialog(_t.Canvas, "提示", "内容", ("保留", null), ("新建", null));
+        _t.Step();
+        Assert.Equal(["AgreeBtn", "DisAgreeBtn", "DisAgreeBtn", "DisAgreeBtn", "DisAgreeBtn", "AgreeBtn", "AgreeBtn", "AgreeBtn", "AgreeBtn"],
+            Focus(MoveDirection.Left, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down, MoveDirection.Right, MoveDirection.Right,
+                MoveDirection.Up, MoveDirection.Down));
+
+        // A lone button keeps the focus whichever way is pressed.
+        GameObject.DestroyImmediate(both.GameObject);
+        UIWindowDialog.ShowNewDialog(_t.Canvas, "提示", "内容", ("知道了", null), ("", null));
+        _t.Step();
+        Assert.Equal(["AgreeBtn", "AgreeBtn", "AgreeBtn", "AgreeBtn", "AgreeBtn"],
+            Focus(MoveDirection.Left, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down));
+    }
+
+    // The selected control's name before the first step and after each.
+    private List<string> Focus(params MoveDirection[] steps)
+    {
+        var seen = new List<string> { _t.Ui.Ui.SelectedObject?.Name ?? "nothing" };
+        foreach (var step in steps)
+        {
+            _t.Ui.Navigate(step);
+            seen.Add(_t.Ui.Ui.SelectedObject?.Name ?? "nothing");
+        }
+        return seen;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Framewell;
 using Framewell.Util.ScrollView;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Mossgrove.TestSupport;
@@ -84,6 +85,41 @@ public sealed class KitWindowTests : IDisposable
 
         Assert.Equal([expected], calls);
         Assert.True(view.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_between_a_windows_buttons_and_never_to_a_control_behind_it()
+    {
+        // Buttons of the screen under the window, each nearer to the confirm button than the cancel is.
+        var canvas = CommonUIUtils.GetSDKCanvas()!.GameObject;
+        UiFactory.Button(canvas, "BehindBetween", "", new RectF(948, 675, 24, 30));
+        UiFactory.Button(canvas, "BehindRight", "", new RectF(1240, 675, 40, 30));
+        UiFactory.Button(canvas, "BehindAbove", "", new RectF(1075, 610, 40, 30));
+        UiFactory.Button(canvas, "BehindBelow", "", new RectF(1075, 730, 40, 30));
+        var both = CommonUIUtils.ShowWindowTwoButton("Leave?", "Go back to the title.", "Yes", "No", null, null)!;
+        _host.Step();
+        Assert.Equal(["confirmButton", "cancelButton", "cancelButton", "cancelButton", "cancelButton", "confirmButton", "confirmButton", "confirmButton", "confirmButton"],
+            Focus(MoveDirection.Left, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down, MoveDirection.Right, MoveDirection.Right,
+                MoveDirection.Up, MoveDirection.Down));
+
+        // A lone button keeps the focus whichever way is pressed.
+        both.Close();
+        CommonUIUtils.ShowWindowOneButton("Notice", "The save is stored.", "OK", null);
+        _host.Step(2);
+        Assert.Equal(["confirmButton", "confirmButton", "confirmButton", "confirmButton", "confirmButton"],
+            Focus(MoveDirection.Left, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down));
+    }
+
+    // The selected control's name before the first step and after each.
+    private List<string> Focus(params MoveDirection[] steps)
+    {
+        var seen = new List<string> { _ui.Ui.SelectedObject?.Name ?? "nothing" };
+        foreach (var step in steps)
+        {
+            _ui.Navigate(step);
+            seen.Add(_ui.Ui.SelectedObject?.Name ?? "nothing");
+        }
+        return seen;
     }
 
     [Fact]
