@@ -10,21 +10,10 @@ public partial class BattleObject : Component
     /// Scene-object id, taken on the first frame.
     public int gameObjID;
 
-    /// The attack animation chosen for the current action.
-    public string aniname_attack = "";
-
     public GameObject? enemy_marker;
     public GameObject? player_marker;
     public GameObject? m_HeadMarker;
     public HpGauge? hp_gauge;
-    public BattleObjectAudioManager m_BattleObjectAudioManager = new();
-
-    /// Every view under the unit, inactive ones included: 0 front, 1 side, 2 back.
-    public UnitView[] m_Animations = [];
-
-
-    /// True while an attack, be-hit or death animation plays.
-    public bool isPerforming;
 
     public int m_FinalAddExp;
     public List<ItemController> breakItems = [];
@@ -44,8 +33,6 @@ public partial class BattleObject : Component
     public string[] m_AttackType = [];
 
     public List<BattleObject> attackObjs = [];
-    public int m_TotalFendBackNumber;
-    public int m_RealFendBackNumber;
     public float stealhptotal;
     public float stealmptotal;
     public float madselftotal;
@@ -105,8 +92,6 @@ public partial class BattleObject : Component
     /// Side: "player" or "enemy".
     public string race = "";
 
-    public bool _isDead;
-    public bool isEscape;
     public bool isUnSealNextRound;
 
     /// Turns left for a summon; counted down at the end of each of its turns.

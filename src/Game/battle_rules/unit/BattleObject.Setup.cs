@@ -13,21 +13,7 @@ public partial class BattleObject
         m_BattleController = Runtime.Scenes.FindObject("Camera")?.GetComponent<IBattleField>()
             ?? SharedData.Instance(false).RunningBattleField();
         m_MenuController = m_BattleController?.canvas?.GetComponent<IBattleHud>();
-        m_Animations = [.. GameObject.GetComponentsInChildren<UnitView>(includeInactive: true)];
-        if (m_Animations.Length < 3)
-        {
-            throw new InvalidOperationException($"Battle unit {GameObject.Path} has {m_Animations.Length} skeletal views; it needs front, side and back");
-        }
-        foreach (var view in m_Animations)
-        {
-            view.SortingOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? 0;
-            view.SortsAlongY = true;
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            m_Animations[i].EventFired += (view, animation, e) => State_Event(animation, e);
-            m_Animations[i].Completed += (view, animation) => State_Complete(animation);
-        }
+        _animation.TakeViews(m_BattleController?.m_DynamicLayer_SortingOrder ?? 0);
         if (Runtime.Resources.HasTemplate(UnitTextTemplates.HeadMarker))
         {
             m_HeadMarker = Runtime.Resources.LoadTemplate(UnitTextTemplates.HeadMarker)!.Instantiate(GameObject);
