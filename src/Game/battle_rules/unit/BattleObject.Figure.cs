@@ -1,17 +1,21 @@
 using System.Collections;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Tiles;
 
 /// The handles to the unit's figure and motion parts, what each is given of the unit, and the
 /// members forwarded to them: its animation and voice (UnitAnimation), its floating texts and badge
-/// (UnitDisplay), its knock-back (UnitKnockBack), its attack's effects (UnitEffectPlayback) and its
-/// fall and escape (UnitDeath).
-public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitKnockBackHost, IUnitEffectPlaybackHost, IUnitDeathHost
+/// (UnitDisplay), its knock-back (UnitKnockBack), its attack's effects (UnitEffectPlayback), its
+/// fall and escape (UnitDeath), its set-up and per-frame step (UnitSetup) and the flags its ranges
+/// read (UnitRangeFlags).
+public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitKnockBackHost, IUnitEffectPlaybackHost, IUnitDeathHost, IUnitSetupHost, IUnitRangeFlagsHost
 {
     private readonly UnitAnimation _animation;
     private readonly UnitKnockBack _knockBack;
     private readonly UnitEffectPlayback _effectPlayback;
     private readonly UnitDeath _death;
+    private readonly UnitSetup _setup;
+    private readonly UnitRangeFlags _rangeFlags;
 
     // What the animation part is given of the unit.
 
@@ -122,6 +126,58 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
             acting.attackObjs.Add(this);
         }
     }
+
+    // What the set-up part is given of the unit.
+
+    IBattleField? IUnitSetupHost.m_BattleController { get => m_BattleController; set => m_BattleController = value; }
+
+    IBattleHud? IUnitSetupHost.m_MenuController { set => m_MenuController = value; }
+
+    string IUnitSetupHost.race { get => race; set => race = value; }
+
+    string IUnitSetupHost.sex { set => sex = value; }
+
+    CharaData? IUnitSetupHost.charadata { get => charadata; set => charadata = value; }
+
+    string IUnitSetupHost.tileName { set => tileName = value; }
+
+    string IUnitSetupHost.m_AiType { set => m_AiType = value; }
+
+    int IUnitSetupHost.m_DefeatExp { set => m_DefeatExp = value; }
+
+    int IUnitSetupHost.aliveRoundNumber { set => aliveRoundNumber = value; }
+
+    MapObject? IUnitSetupHost.superObject { get => superObject; set => superObject = value; }
+
+    List<string> IUnitSetupHost.m_SkillList => m_SkillList;
+
+    bool IUnitSetupHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
+
+    Direction? IUnitSetupHost.ActingDirection => m_BattleController?.m_current?.m_Direction;
+
+    void IUnitSetupHost.TakeViews(int sortingOrder) => _animation.TakeViews(sortingOrder);
+
+    void IUnitSetupHost.InitAudio() => m_BattleObjectAudioManager.Init(this);
+
+    void IUnitSetupHost.RunBattleStartEffects()
+    {
+        BattleRules.Current.RunEquipSkill(this, this, 0f, true, true);
+        BattleRules.Current.RunTraitSkill(this, this, 0f, true, true);
+    }
+
+    void IUnitSetupHost.UpdateQueuedTexts() => _display.UpdateQueued();
+
+    void IUnitSetupHost.StepMove() => m_BattleController?.StepMove(this);
+
+    void IUnitSetupHost.StepMoveWaiting() => m_BattleController?.StepMoveWaiting(this);
+
+    void IUnitSetupHost.StepState() => StepState();
+
+    // What the range flags are given of the unit.
+
+    CharaData? IUnitRangeFlagsHost.charadata => charadata;
+
+    bool? IUnitRangeFlagsHost.IsLivingUnitNamed(string name) => m_BattleController?.allBattleObjs.Exists(u => u.GameObject.Name == name && !u.isDead);
 
     // The figure in motion, forwarded to the animation part (UnitAnimation).
 
@@ -288,32 +344,81 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
 
     private void StartBehitFinal() => _death.StartBehitFinal();
 
-    // The unit's per-frame step.
+    // Setting the unit up and its per-frame step, forwarded to the set-up part (UnitSetup).
 
-    /// Per frame: nothing before the unit is set up or while a round snapshot is taken or restored;
-    /// queued texts show on every unit; a walking unit walks; the acting unit does its state's work.
-    protected override void Update()
-    {
-        if (!InitOK || m_BattleController is not { } battle || battle.IsSaveRoundRecordRunning || battle.IsLoadRoundRecordRunning)
-        {
-            return;
-        }
-        _display.UpdateQueued();
-        switch (m_State)
-        {
-            case BattleObjectState.AStarMoving:
-                battle.StepMove(this);
-                return;
-            case BattleObjectState.AStarWaiting:
-                battle.StepMoveWaiting(this);
-                return;
-        }
-        if (ReferenceEquals(battle.m_current, this) && battle.m_Flow != BattleControllerFlow.GameSet && battle.isRoundActionFinish)
-        {
-            StepState();
-        }
-    }
+    /// The AI type of a row that names none ("0").
+    public const string DefaultAiType = UnitSetup.DefaultAiType;
+
+    /// Scene-object id, taken on the first frame.
+    public int gameObjID { get => _setup.GameObjID; set => _setup.GameObjID = value; }
+
+    /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
+    public bool InitOK { get => _setup.InitOK; set => _setup.InitOK = value; }
+
+    public GameObject? enemy_marker { get => _setup.EnemyMarker; set => _setup.EnemyMarker = value; }
+
+    public GameObject? player_marker { get => _setup.PlayerMarker; set => _setup.PlayerMarker = value; }
+
+    public GameObject? m_HeadMarker { get => _setup.HeadMarker; set => _setup.HeadMarker = value; }
+
+    public HpGauge? hp_gauge { get => _setup.HpGauge; set => _setup.HpGauge = value; }
+
+    public List<gang_c04Table.Row> m_StealableItemsName { get => _setup.StealableItemsName; set => _setup.StealableItemsName = value; }
+
+    public List<int> m_StealableItemsNum { get => _setup.StealableItemsNum; set => _setup.StealableItemsNum = value; }
+
+    public List<gang_c04Table.Row> m_mustDropItemsName { get => _setup.MustDropItemsName; set => _setup.MustDropItemsName = value; }
+
+    public List<int> m_mustDropItemsNum { get => _setup.MustDropItemsNum; set => _setup.MustDropItemsNum = value; }
+
+    /// Creation-time set-up: the controller, the views and their callbacks, the markers.
+    protected override void Awake() => _setup.Awake();
+
+    protected override void Start() => _setup.Start();
+
+    /// Per frame: nothing before set-up or while a round snapshot is taken or restored; texts show,
+    /// a walking unit walks, the acting unit does its state's work.
+    protected override void Update() => _setup.Update();
+
+    /// Sets the unit up from an existing character (the player's fighters and duel opponents).
+    public void InitCharacter(string _race, MapObject _superObject, CharaData _charaData) => _setup.InitCharacter(_race, _superObject, _charaData);
+
+    /// Sets the unit up from a battle-roster row, by its SetData.
+    public void InitCharacter(string _race, MapObject _superObject, gang_b04Table.Row _b04Row) => _setup.InitCharacter(_race, _superObject, _b04Row);
+
+    /// Sets a summoned unit up; its caller has made and placed the scene object.
+    public void InitSummonCharacter(string _id, string _race, int _aliveRound) => _setup.InitSummonCharacter(_id, _race, _aliveRound);
+
+    /// First-frame set-up: gauge, cell centre, loot, action codes, markers, battle-start effects, the standing pose.
+    public void InitCharacterCommon() => _setup.InitCharacterCommon();
+
+    /// The items that can be stolen from the unit, from the loot rows of its drop id.
+    public void InitStealable() => _setup.InitStealable();
+
+    /// The items the unit always drops, from the loot rows of its must-drop id.
+    public void InitMustDropID() => _setup.InitMustDropID();
 
     /// The acting unit's state work (the turn's state machine implements it).
     partial void StepState();
+
+    // The flags the unit's ranges read, forwarded to the range flags part (UnitRangeFlags).
+
+    public bool m_NoZOC { get => _rangeFlags.NoZOC; set => _rangeFlags.NoZOC = value; }
+
+    public bool BurnResist { get => _rangeFlags.BurnResist; set => _rangeFlags.BurnResist = value; }
+
+    public bool PoisonResist { get => _rangeFlags.PoisonResist; set => _rangeFlags.PoisonResist = value; }
+
+    public bool TrapResist { get => _rangeFlags.TrapResist; set => _rangeFlags.TrapResist = value; }
+
+    public bool mad { get => _rangeFlags.Mad; set => _rangeFlags.Mad = value; }
+
+    public BuffData? SpitBuff { get => _rangeFlags.SpitBuff; set => _rangeFlags.SpitBuff = value; }
+
+    public bool isSpitObjDead { get => _rangeFlags.IsSpitObjDead; set => _rangeFlags.IsSpitObjDead = value; }
+
+    public bool isBlind { get => _rangeFlags.IsBlind; set => _rangeFlags.IsBlind = value; }
+
+    /// The unit's per-turn range flags: zones of control, resistances, madness, the taunt and blindness.
+    public void RefreshSomeCalRangeInfo() => _rangeFlags.Refresh();
 }

@@ -22,6 +22,8 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _knockBack = new UnitKnockBack(this);
         _effectPlayback = new UnitEffectPlayback(this);
         _death = new UnitDeath(this);
+        _setup = new UnitSetup(this);
+        _rangeFlags = new UnitRangeFlags(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;
