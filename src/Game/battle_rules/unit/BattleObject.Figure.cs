@@ -6,15 +6,16 @@ using Mossgrove.Engine.Tiles;
 /// The handles to the unit's figure and motion parts, what each is given of the unit, and the
 /// members forwarded to them: its animation and voice (UnitAnimation), its floating texts and badge
 /// (UnitDisplay), its knock-back (UnitKnockBack), its attack's effects (UnitEffectPlayback), its
-/// fall and escape (UnitDeath), its set-up and per-frame step (UnitSetup) and the flags its ranges
-/// read (UnitRangeFlags).
-public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitKnockBackHost, IUnitEffectPlaybackHost, IUnitDeathHost, IUnitSetupHost, IUnitRangeFlagsHost
+/// fall and escape (UnitDeath), its set-up (UnitSetup), its per-frame step (UnitFrameStep) and the
+/// flags its ranges read (UnitRangeFlags).
+public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitKnockBackHost, IUnitEffectPlaybackHost, IUnitDeathHost, IUnitSetupHost, IUnitFrameStepHost, IUnitRangeFlagsHost
 {
     private readonly UnitAnimation _animation;
     private readonly UnitKnockBack _knockBack;
     private readonly UnitEffectPlayback _effectPlayback;
     private readonly UnitDeath _death;
     private readonly UnitSetup _setup;
+    private readonly UnitFrameStep _frameStep;
     private readonly UnitRangeFlags _rangeFlags;
 
     // What the animation part is given of the unit.
@@ -151,8 +152,6 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
 
     List<string> IUnitSetupHost.m_SkillList => m_SkillList;
 
-    bool IUnitSetupHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
-
     Direction? IUnitSetupHost.ActingDirection => m_BattleController?.m_current?.m_Direction;
 
     void IUnitSetupHost.TakeViews(int sortingOrder) => _animation.TakeViews(sortingOrder);
@@ -165,13 +164,19 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
         BattleRules.Current.RunTraitSkill(this, this, 0f, true, true);
     }
 
-    void IUnitSetupHost.UpdateQueuedTexts() => _display.UpdateQueued();
+    // What the per-frame step is given of the unit.
 
-    void IUnitSetupHost.StepMove() => m_BattleController?.StepMove(this);
+    IBattleField? IUnitFrameStepHost.m_BattleController => m_BattleController;
 
-    void IUnitSetupHost.StepMoveWaiting() => m_BattleController?.StepMoveWaiting(this);
+    bool IUnitFrameStepHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
 
-    void IUnitSetupHost.StepState() => StepState();
+    void IUnitFrameStepHost.UpdateQueuedTexts() => _display.UpdateQueued();
+
+    void IUnitFrameStepHost.StepMove() => m_BattleController?.StepMove(this);
+
+    void IUnitFrameStepHost.StepMoveWaiting() => m_BattleController?.StepMoveWaiting(this);
+
+    void IUnitFrameStepHost.StepState() => StepState();
 
     // What the range flags are given of the unit.
 
@@ -344,7 +349,7 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
 
     private void StartBehitFinal() => _death.StartBehitFinal();
 
-    // Setting the unit up and its per-frame step, forwarded to the set-up part (UnitSetup).
+    // Setting the unit up, forwarded to the set-up part (UnitSetup), and its per-frame step (UnitFrameStep).
 
     /// The AI type of a row that names none ("0").
     public const string DefaultAiType = UnitSetup.DefaultAiType;
@@ -378,7 +383,7 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
 
     /// Per frame: nothing before set-up or while a round snapshot is taken or restored; texts show,
     /// a walking unit walks, the acting unit does its state's work.
-    protected override void Update() => _setup.Update();
+    protected override void Update() => _frameStep.Update();
 
     /// Sets the unit up from an existing character (the player's fighters and duel opponents).
     public void InitCharacter(string _race, MapObject _superObject, CharaData _charaData) => _setup.InitCharacter(_race, _superObject, _charaData);

@@ -23,6 +23,7 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _effectPlayback = new UnitEffectPlayback(this);
         _death = new UnitDeath(this);
         _setup = new UnitSetup(this);
+        _frameStep = new UnitFrameStep(this);
         _rangeFlags = new UnitRangeFlags(this);
     }
 

@@ -7,7 +7,7 @@ using Mossgrove.Engine.Randomness;
 using Mossgrove.Engine.Tiles;
 using Mossgrove.Engine.Timing;
 
-/// What a unit's set-up and its per-frame step need of the unit.
+/// What a unit's set-up needs of the unit.
 public interface IUnitSetupHost
 {
     /// The unit's figure.
@@ -44,11 +44,6 @@ public interface IUnitSetupHost
     /// The unit's action codes, one per in-battle art.
     List<string> m_SkillList { get; }
 
-    BattleObjectState m_State { get; }
-
-    /// Whether the unit is the one acting now.
-    bool IsActing { get; }
-
     /// Where the unit acting now looks, when one acts.
     Direction? ActingDirection { get; }
 
@@ -70,22 +65,10 @@ public interface IUnitSetupHost
     void AddEffectOn();
 
     void RefreshSomeCalRangeInfo();
-
-    /// Shows the queued buff icons and floating texts.
-    void UpdateQueuedTexts();
-
-    /// A walking unit's step along its path, and its wait for the way to clear.
-    void StepMove();
-
-    void StepMoveWaiting();
-
-    /// The acting unit's state work.
-    void StepState();
 }
 
 /// Setting a unit up, and what set-up makes and owns: its markers, HP gauge, loot, scene id and
-/// whether it is set up: when attached, from its character or roster row, and on its first frame;
-/// and the per-frame step that waits for it.
+/// whether it is set up: when attached, from its character or roster row, and on its first frame.
 public sealed class UnitSetup(IUnitSetupHost unit)
 {
     /// The AI type of a row that names none ("0").
@@ -281,30 +264,6 @@ public sealed class UnitSetup(IUnitSetupHost unit)
 
     /// The items the unit always drops, from the loot rows of its must-drop id.
     public void InitMustDropID() => FillLoot(unit.charadata?.m_mustDropID, MustDropItemsName, MustDropItemsNum);
-
-    /// Per frame: nothing before the unit is set up or while a round snapshot is taken or restored;
-    /// queued texts show on every unit; a walking unit walks; the acting unit does its state's work.
-    public void Update()
-    {
-        if (!InitOK || unit.m_BattleController is not { } battle || battle.IsSaveRoundRecordRunning || battle.IsLoadRoundRecordRunning)
-        {
-            return;
-        }
-        unit.UpdateQueuedTexts();
-        switch (unit.m_State)
-        {
-            case BattleObjectState.AStarMoving:
-                unit.StepMove();
-                return;
-            case BattleObjectState.AStarWaiting:
-                unit.StepMoveWaiting();
-                return;
-        }
-        if (unit.IsActing && battle.m_Flow != BattleControllerFlow.GameSet && battle.isRoundActionFinish)
-        {
-            unit.StepState();
-        }
-    }
 
     // Each loot row's QTY is a count, or a minimum and maximum ("40|80") drawn with both ends in;
     // a row whose count comes out below 1 is left out of both lists.
