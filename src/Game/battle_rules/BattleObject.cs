@@ -3,29 +3,10 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
 /// One battle unit: a player-side character, an enemy or a summon, on its skinned character object.
-/// Its parts: set-up (<c>BattleObject.Setup.cs</c>), facing and cell, animation, buffs, badges,
+/// Its parts: set-up (<c>UnitSetup</c>), facing and cell, animation, buffs, badges,
 /// floating texts and the dead flag; the turn's state machine and the exchange of blows grow beside them.
 public partial class BattleObject : Component
 {
-    /// Scene-object id, taken on the first frame.
-    public int gameObjID;
-
-    /// The attack animation chosen for the current action.
-    public string aniname_attack = "";
-
-    public GameObject? enemy_marker;
-    public GameObject? player_marker;
-    public GameObject? m_HeadMarker;
-    public HpGauge? hp_gauge;
-    public BattleObjectAudioManager m_BattleObjectAudioManager = new();
-
-    /// Every view under the unit, inactive ones included: 0 front, 1 side, 2 back.
-    public UnitView[] m_Animations = [];
-
-
-    /// True while an attack, be-hit or death animation plays.
-    public bool isPerforming;
-
     public int m_FinalAddExp;
     public List<ItemController> breakItems = [];
 
@@ -44,8 +25,6 @@ public partial class BattleObject : Component
     public string[] m_AttackType = [];
 
     public List<BattleObject> attackObjs = [];
-    public int m_TotalFendBackNumber;
-    public int m_RealFendBackNumber;
     public float stealhptotal;
     public float stealmptotal;
     public float madselftotal;
@@ -58,9 +37,6 @@ public partial class BattleObject : Component
     public GridCell m_attackPos;
     public int AlreadyAttackObjCount;
     public float m_ComboRate;
-
-    /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
-    public bool InitOK;
 
     /// The battle the unit fights in, as the rules see it.
     public IBattleField? m_BattleController;
@@ -82,14 +58,6 @@ public partial class BattleObject : Component
     public bool prevRoundIsHeal;
     public int ComboCount;
     public bool IsCharaInitShowRangeRunning;
-    public bool m_NoZOC;
-    public bool BurnResist;
-    public bool PoisonResist;
-    public bool TrapResist;
-    public bool mad;
-    public BuffData? SpitBuff;
-    public bool isSpitObjDead = true;
-    public bool isBlind;
 
     /// Side from which the unit was last hit: 0 front, 1 flank, 2 back.
     public int beAttackSide;
@@ -97,16 +65,9 @@ public partial class BattleObject : Component
     /// The map object that placed the unit; none for summons.
     public MapObject? superObject;
 
-    public List<gang_c04Table.Row> m_StealableItemsName = [];
-    public List<int> m_StealableItemsNum = [];
-    public List<gang_c04Table.Row> m_mustDropItemsName = [];
-    public List<int> m_mustDropItemsNum = [];
-
     /// Side: "player" or "enemy".
     public string race = "";
 
-    public bool _isDead;
-    public bool isEscape;
     public bool isUnSealNextRound;
 
     /// Turns left for a summon; counted down at the end of each of its turns.
@@ -123,7 +84,4 @@ public partial class BattleObject : Component
 
     /// Beast mark of a subduable enemy, shown on the badge.
     public bool isPokemon;
-
-    /// The AI type of a row that names none ("0").
-    public const string DefaultAiType = "2|0|10005";
 }

@@ -18,6 +18,13 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _facing = new UnitFacing(this);
         _seal = new UnitSeal(this);
         _levelUps = new UnitLevelUps(this);
+        _animation = new UnitAnimation(this);
+        _knockBack = new UnitKnockBack(this);
+        _effectPlayback = new UnitEffectPlayback(this);
+        _death = new UnitDeath(this);
+        _setup = new UnitSetup(this);
+        _frameStep = new UnitFrameStep(this);
+        _rangeFlags = new UnitRangeFlags(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;

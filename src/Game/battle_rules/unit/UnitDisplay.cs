@@ -4,16 +4,50 @@ using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
+using Mossgrove.Engine.Timing;
 using Mossgrove.Engine.Tweens;
+
+/// What a unit's floating texts, buff icons and order badge need of the unit.
+public interface IUnitDisplayHost
+{
+    /// The unit's figure, over which texts and badges show.
+    GameObject GameObject { get; }
+
+    /// The runtime the unit lives in, whose cosmetic random source spreads the icons.
+    GameRuntime Runtime { get; }
+
+    Clock Time { get; }
+
+    string tileName { get; }
+
+    bool isInvisible { get; }
+
+    /// The beast mark of a subduable enemy, shown on the badge.
+    bool isPokemon { get; }
+
+    /// Changes the HP by a signed amount; true when the golden bell ignored a loss, or when a
+    /// die-hard change found the unit at exactly 1 HP.
+    bool SetHp(float modifier, bool diehard);
+
+    void SetMp(float modifier);
+
+    void SetInvisible(bool invisible, bool byOwnAct);
+
+    Coroutine StartCoroutine(IEnumerator routine);
+
+    /// A shown text's first frame: a struck unit finishes its be-hit.
+    void TextShown();
+}
 
 /// What a battle unit shows over itself, and owns alone: the queued floating texts and buff icons,
 /// shown one at a time (a text's HP or MP change is made when it shows, not when it is queued), and
 /// the order badge with its turn number, next-to-act icon and beast mark. The unit forwards its
 /// members of these to this part.
-public sealed class UnitDisplay(BattleObject unit)
+public sealed class UnitDisplay(IUnitDisplayHost unit)
 {
-    private readonly BattleObject _unit = unit ?? throw new ArgumentNullException(nameof(unit));
+    private readonly IUnitDisplayHost _unit = unit ?? throw new ArgumentNullException(nameof(unit));
     private readonly List<DisplayDamage> _damageList = [];
     private readonly List<DisplayBuff> _buffList = [];
 

@@ -1,38 +1,107 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Skeleton;
+using Mossgrove.Engine.Timing;
 
-/// Being knocked back or pulled by a hit: the slide across the grid, the terrain it crosses, and the
-/// unit in the way struck and pushed on.
+/// What a unit's knock-back needs of the unit, and of the units in its way.
+public interface IUnitKnockBackHost
+{
+    /// The unit's figure, moved along the slide.
+    GameObject GameObject { get; }
+
+    Clock Time { get; }
+
+    bool IsActiveAndEnabled { get; }
+
+    CharaData? charadata { get; }
+
+    IBattleField? m_BattleController { get; }
+
+    Direction m_Direction { get; }
+
+    bool isDead { get; }
+
+    bool isSealFreeze { get; }
+
+    bool isPerforming { set; }
+
+    /// Whether a "Fendresist" trait or title keeps the unit where it stands.
+    bool ResistsKnockBack { get; }
+
+    /// The character of the unit acting now, when one acts.
+    CharaData? ActingCharacter { get; }
+
+    /// The cell of the unit acting now, when one acts.
+    GridCell? ActingCell { get; }
+
+    /// The knock-back of the unit standing on a cell, this one left out.
+    UnitKnockBack? KnockBackOn(GridCell cell);
+
+    /// Whether a cell blocks the unit's way.
+    bool IsBlock(GridCell cell);
+
+    /// The terrain of a cell acts on the unit.
+    void TerrainEffectOn(TerrainController tile);
+
+    GridCell GetGridPosition();
+
+    void AdjustFace(GridCell target);
+
+    BuffData? GetBuffByName(string _name);
+
+    BuffData AddBuff(string _name, string _source, float _value, int _turn, string _text, bool _drunk);
+
+    bool RemoveBuff(BuffData? _buff);
+
+    void UnSealFreeze();
+
+    void InteruptIn(BattleObjectState next, BattleControllerFlow flow);
+
+    void PlayAnimation(string name, bool loop, bool compensate, bool forcerepeat);
+
+    void AdjustAnimationSpeed(float speed, Color colour);
+
+    void PlayAudioClip(AudioClipEnum clipname, bool _force_refresh);
+
+    void AddDamageInfo(string _damageinfo, string _type, bool _critical);
+
+    void AddBuffInfo(string _type, string _dmg);
+
+    Coroutine StartCoroutine(IEnumerator routine);
+}
+
+/// Being knocked back or pulled by a hit, and what the unit owns of it: its slide and the last
+/// push's figures. The slide goes across the grid, the terrain it crosses acts, and a unit in the
+/// way is struck and pushed on.
 ///
 /// A push goes away from the acting unit in screen terms (Left is x - 1, Right x + 1), unlike the
 /// facing codes, whose Right looks toward x - 1 (see <see cref="BattleGrid"/>); a pull follows the
 /// facing codes, so it draws the unit forward, toward where it looks.
-public partial class BattleObject
+public sealed class UnitKnockBack(IUnitKnockBackHost unit)
 {
-    private readonly UnitSlide _slide = new();
-
     /// The unit's knock-back slide: running or not, its cells, and its progress.
-    public UnitSlide Slide => _slide;
+    public UnitSlide Slide { get; } = new();
 
-    /// True while the unit slides; the battle's action is not over meanwhile.
-    public bool IsSliding => _slide.IsRunning;
+    /// The cells the last push asked for.
+    public int TotalFendBackNumber { get; set; }
 
-    partial void KnockBackOnHit(int count, float injury, ref bool moved) => moved = KnockBack(count, injury);
+    /// The cells the last push moved the unit.
+    public int RealFendBackNumber { get; set; }
 
     /// Pushes the unit <paramref name="Fend1"/> cells away from the acting unit (a count below 1 is a
     /// pull of its size); true when a slide started, also one of no cell. The golden bell breaks
     /// first; a "Fendresist" trait or title keeps the unit where it stands.
     public bool KnockBack(int Fend1, float _injury)
     {
-        if (GetBuffByName("Goldenbell") is { } bell)
+        if (unit.GetBuffByName("Goldenbell") is { } bell)
         {
-            RemoveBuff(bell);
+            unit.RemoveBuff(bell);
         }
-        if (Keywords.ResistsKnockBack(this))
+        if (unit.ResistsKnockBack)
         {
             return false;
         }
@@ -44,15 +113,15 @@ public partial class BattleObject
         {
             return false;
         }
-        var own = GetGridPosition();
-        var (target, next, moved) = Reach(battle, own, PushStep(battle, own), Fend1);
-        if (battle.m_current is { charadata: not null } acting
-            && Mossgrove.Engine.Hosting.GameRuntime.Current.Random.Value < acting.charadata.GetBattleValueByName("ImpactAttackDizzy", false, false))
+        var own = unit.GetGridPosition();
+        var (target, next, moved) = Reach(own, PushStep(battle, own), Fend1);
+        if (unit.ActingCharacter is { } acting
+            && Mossgrove.Engine.Hosting.GameRuntime.Current.Random.Value < acting.GetBattleValueByName("ImpactAttackDizzy", false, false))
         {
-            AddBuff("Dizzy", "Skill", 0f, 1, CommonFunc.I18nGetLocalizedValue("I18N_QuickMove"), false);
+            unit.AddBuff("Dizzy", "Skill", 0f, 1, CommonFunc.I18nGetLocalizedValue("I18N_QuickMove"), false);
         }
-        m_TotalFendBackNumber = Fend1;
-        m_RealFendBackNumber = moved;
+        TotalFendBackNumber = Fend1;
+        RealFendBackNumber = moved;
         StartSlide(KnockBackMove(Fend1, own, target, next, Fend1 - moved, _injury));
         return true;
     }
@@ -61,17 +130,17 @@ public partial class BattleObject
     /// move a cell. The last push's figures stay as they are.
     public bool Gargantua(int Gend1, float _injury)
     {
-        if (Gend1 <= 0 || !CanStartSlide(out var battle))
+        if (Gend1 <= 0 || !CanStartSlide(out _))
         {
             return false;
         }
-        var own = GetGridPosition();
-        var ahead = BattleGrid.Step(own, m_Direction);
+        var own = unit.GetGridPosition();
+        var ahead = BattleGrid.Step(own, unit.m_Direction);
         if (ahead == own)
         {
             return false;
         }
-        var (target, next, moved) = Reach(battle, own, (ahead.X - own.X, ahead.Y - own.Y), Gend1);
+        var (target, next, moved) = Reach(own, (ahead.X - own.X, ahead.Y - own.Y), Gend1);
         if (moved == 0)
         {
             return false;
@@ -87,17 +156,17 @@ public partial class BattleObject
     public IEnumerator KnockBackMove(int TotalFend, GridCell _StartPos, GridCell _TargetPos, GridCell NextPos, int fend, float _injury)
     {
         _ = TotalFend;
-        var slide = _slide;
+        var slide = Slide;
         slide.Begin(_StartPos, _TargetPos, NextPos, fend, _injury);
-        var battle = m_BattleController;
+        var battle = unit.m_BattleController;
         if (_StartPos != _TargetPos && battle is not null)
         {
-            AdjustAnimationSpeed(0.1f, Color.White);
-            GameObject.Position = slide.StartPosition;
+            unit.AdjustAnimationSpeed(0.1f, Color.White);
+            unit.GameObject.Position = slide.StartPosition;
             slide.Dust = MakeDust(_StartPos, _TargetPos);
             while (slide.Ratio < 1f)
             {
-                foreach (var cell in slide.Advance(Time.DeltaTime))
+                foreach (var cell in slide.Advance(unit.Time.DeltaTime))
                 {
                     if (CrossTerrain(battle, cell, slide))
                     {
@@ -105,12 +174,12 @@ public partial class BattleObject
                         break;
                     }
                 }
-                GameObject.Position = slide.Position;
+                unit.GameObject.Position = slide.Position;
                 yield return null;
             }
-            if (!isDead && !slide.CutShort && battle.terrain.TryGetValue(_TargetPos, out var landing) && !PassesOver(landing))
+            if (!unit.isDead && !slide.CutShort && battle.terrain.TryGetValue(_TargetPos, out var landing) && !PassesOver(landing))
             {
-                landing.TerrainEffectOn(this);
+                unit.TerrainEffectOn(landing);
             }
         }
         EndSlide(battle, slide);
@@ -120,35 +189,40 @@ public partial class BattleObject
     /// with the count left; a seal-frozen unit thaws.
     public void KnockBackPass(int Fend1, GridCell pos, float _injury)
     {
-        if (m_BattleController is not { } battle || battle.GetBattleObjectInPos(pos, this) is not { } other)
+        if (unit.m_BattleController is not null)
         {
-            return;
+            unit.KnockBackOn(pos)?.StruckInTheWay(Fend1, _injury);
         }
-        if (_injury > 0f && other.isSealFreeze)
+    }
+
+    // The unit in the way of a slide takes a share of the hit, turns to the acting unit, and is
+    // pushed on with the count left.
+    private void StruckInTheWay(int Fend1, float _injury)
+    {
+        if (_injury > 0f && unit.isSealFreeze)
         {
-            other.UnSealFreeze();
-            other.InteruptIn(BattleObjectState.HandOut, BattleControllerFlow.None);
+            unit.UnSealFreeze();
+            unit.InteruptIn(BattleObjectState.HandOut, BattleControllerFlow.None);
         }
-        var acting = battle.m_current;
-        if (acting is not null)
+        if (unit.ActingCell is { } acting)
         {
-            other.AdjustFace(acting.GetGridPosition());
+            unit.AdjustFace(acting);
         }
-        var scaled = (1f + (acting?.charadata?.GetBattleValueByName("AccidentalInjury", false, false) ?? 0f)) * _injury;
-        other.AddDamageInfo(((int)(scaled * 0.3f)).ToString(CultureInfo.InvariantCulture), "DAMAGE|1", false);
-        other.AddBuffInfo("fend", "");
-        other.PlayAnimation(Aniname.aniname_behit, true, false, true);
-        other.PlayAudioClip(AudioClipEnum.damageClip, false);
-        other.KnockBack(Fend1, scaled);
+        var scaled = (1f + (unit.ActingCharacter?.GetBattleValueByName("AccidentalInjury", false, false) ?? 0f)) * _injury;
+        unit.AddDamageInfo(((int)(scaled * 0.3f)).ToString(CultureInfo.InvariantCulture), "DAMAGE|1", false);
+        unit.AddBuffInfo("fend", "");
+        unit.PlayAnimation(Aniname.aniname_behit, true, false, true);
+        unit.PlayAudioClip(AudioClipEnum.damageClip, false);
+        KnockBack(Fend1, scaled);
     }
 
     // The slide's timed step runs on the unit; a slide that ended in its first step needs no watching.
     private void StartSlide(IEnumerator step)
     {
-        var routine = StartCoroutine(step);
-        if (routine.IsRunning && _slide.IsRunning)
+        var routine = unit.StartCoroutine(step);
+        if (routine.IsRunning && Slide.IsRunning)
         {
-            _slide.Routine = routine;
+            Slide.Routine = routine;
         }
     }
 
@@ -156,8 +230,8 @@ public partial class BattleObject
     // position); nor is one that is not active in the scene.
     private bool CanStartSlide(out IBattleField battle)
     {
-        battle = m_BattleController!;
-        return m_BattleController is not null && charadata is not null && !_slide.IsRunning && IsActiveAndEnabled;
+        battle = unit.m_BattleController!;
+        return unit.m_BattleController is not null && unit.charadata is not null && !Slide.IsRunning && unit.IsActiveAndEnabled;
     }
 
     // The push's step on the grid. From the acting unit's cell (dx, dy relative to this one): Left
@@ -168,7 +242,7 @@ public partial class BattleObject
     {
         if (battle.GetCurrentObjActionType() is ActionType.Ambush or ActionType.Fantan)
         {
-            switch (m_Direction)
+            switch (unit.m_Direction)
             {
                 case Direction.Down:
                     return (0, -1);
@@ -180,7 +254,7 @@ public partial class BattleObject
                     return (-1, 0);
             }
         }
-        var from = battle.m_current?.GetGridPosition() ?? own;
+        var from = unit.ActingCell ?? own;
         var dx = from.X - own.X;
         var dy = from.Y - own.Y;
         if (dx >= 1 && dx >= dy)
@@ -196,13 +270,13 @@ public partial class BattleObject
 
     // Steps from a cell up to count times, stopping before a blocked cell: the last free cell, the
     // cell beyond (the blocked one when stopped short, else the last free cell) and the steps made.
-    private (GridCell Target, GridCell Next, int Moved) Reach(IBattleField battle, GridCell own, (int X, int Y) step, int count)
+    private (GridCell Target, GridCell Next, int Moved) Reach(GridCell own, (int X, int Y) step, int count)
     {
         var cell = own;
         for (var i = 0; i < count; i++)
         {
             var ahead = new GridCell(cell.X + step.X, cell.Y + step.Y, cell.Z);
-            if (SlideBlocked(battle, ahead))
+            if (SlideBlocked(ahead))
             {
                 return (cell, ahead, i);
             }
@@ -213,8 +287,7 @@ public partial class BattleObject
 
     // A pit or water does not block a slide, but another unit standing in it does: the slide never
     // ends on an occupied cell.
-    private bool SlideBlocked(IBattleField battle, GridCell cell)
-        => battle.IsBlock(cell, this) || battle.GetBattleObjectInPos(cell, this) is not null;
+    private bool SlideBlocked(GridCell cell) => unit.IsBlock(cell) || unit.KnockBackOn(cell) is not null;
 
     // Whether the unit is trap-immune and the terrain a seal or blast trap.
     private bool PassesOver(TerrainController tile)
@@ -230,10 +303,10 @@ public partial class BattleObject
         }
         var kind = tile.t_type;
         slide.Crossed(cell);
-        tile.TerrainEffectOn(this);
+        unit.TerrainEffectOn(tile);
         if (kind == TerrainType.TrapSeal && Value("Seal") >= 25f)
         {
-            isPerforming = false;
+            unit.isPerforming = false;
         }
         return kind is TerrainType.Hell or TerrainType.Water;
     }
@@ -242,17 +315,17 @@ public partial class BattleObject
     // pit or water goes on falling at its own), the dust settles, and the push goes on.
     private void EndSlide(IBattleField? battle, UnitSlide slide)
     {
-        var standing = GetGridPosition();
-        if ((charadata?.m_Hp ?? 0f) > 0f)
+        var standing = unit.GetGridPosition();
+        if ((unit.charadata?.m_Hp ?? 0f) > 0f)
         {
             if (Value("Seal") < 25f)
             {
-                AdjustAnimationSpeed(1f, Color.White);
+                unit.AdjustAnimationSpeed(1f, Color.White);
             }
         }
         else if (!(battle is not null && battle.terrain.TryGetValue(standing, out var under) && under.t_type is not (TerrainType.Hell or TerrainType.Water)))
         {
-            AdjustAnimationSpeed(1f, Color.White);
+            unit.AdjustAnimationSpeed(1f, Color.White);
         }
         SettleDust(slide);
         slide.End();
@@ -264,27 +337,29 @@ public partial class BattleObject
         {
             KnockBackPass(slide.Remaining, slide.Next, slide.Injury);
         }
-        else if (battle.GetBattleObjectInPos(slide.To, this) is { } occupant)
+        else if (unit.KnockBackOn(slide.To) is { } occupant)
         {
             KnockBackPass(1, slide.Next, slide.Injury);
-            StepBackFrom(battle, occupant, slide);
+            StepBackFrom(occupant, slide);
         }
     }
 
     // A bumped unit that could not give way: the slide's unit steps back onto the last cell it
     // crossed, so that no two units share a cell.
-    private void StepBackFrom(IBattleField battle, BattleObject occupant, UnitSlide slide)
+    private void StepBackFrom(UnitKnockBack occupant, UnitSlide slide)
     {
-        if ((occupant.IsSliding && occupant.Slide.To != slide.To) || occupant.GetGridPosition() != slide.To || slide.From == slide.To)
+        if ((occupant.Slide.IsRunning && occupant.Slide.To != slide.To) || occupant.Cell() != slide.To || slide.From == slide.To)
         {
             return;
         }
         var back = new GridCell(slide.To.X - Math.Sign(slide.To.X - slide.From.X), slide.To.Y - Math.Sign(slide.To.Y - slide.From.Y), slide.To.Z);
-        if (!SlideBlocked(battle, back))
+        if (!SlideBlocked(back))
         {
-            GameObject.Position = BattleGrid.CellCentre(back);
+            unit.GameObject.Position = BattleGrid.CellCentre(back);
         }
     }
+
+    private GridCell Cell() => unit.GetGridPosition();
 
     // The dust under the slide, turned by its way: right, left, down or up the screen.
     private GameObject? MakeDust(GridCell from, GridCell to)
@@ -293,7 +368,7 @@ public partial class BattleObject
         {
             return null;
         }
-        var dust = template.Instantiate(GameObject);
+        var dust = template.Instantiate(unit.GameObject);
         if (to.X > from.X)
         {
             Place(dust, new Vector2(-15f, -10f), new Vector2(30f, 30f), 0f);
@@ -344,4 +419,7 @@ public partial class BattleObject
 
     private static AnimationState? DustAnimation(GameObject dust)
         => dust.GetComponent<SkeletonAnimation>() is { AnimationState: { } state, SkeletonData: { } data } && data.FindAnimation("animation") is not null ? state : null;
+
+    private float Value(string name)
+        => (unit.charadata ?? throw new InvalidOperationException("A battle unit with no character is knocked back")).GetBattleValueByName(name, false, false);
 }

@@ -1,40 +1,116 @@
 using System.Globalization;
 using MessagePack;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Randomness;
 using Mossgrove.Engine.Tiles;
+using Mossgrove.Engine.Timing;
 
-/// Setting a unit up: when attached, from its character or roster row, and on its first frame.
-public partial class BattleObject
+/// What a unit's set-up needs of the unit.
+public interface IUnitSetupHost
 {
+    /// The unit's figure.
+    GameObject GameObject { get; }
+
+    GameRuntime Runtime { get; }
+
+    Clock Time { get; }
+
+    IBattleField? m_BattleController { get; set; }
+
+    IBattleHud? m_MenuController { set; }
+
+    /// Side: "player" or "enemy".
+    string race { get; set; }
+
+    string sex { set; }
+
+    CharaData? charadata { get; set; }
+
+    string tileName { set; }
+
+    string m_AiType { set; }
+
+    int m_DefeatExp { set; }
+
+    int aliveRoundNumber { set; }
+
+    /// The map object that placed the unit; none for summons.
+    MapObject? superObject { get; set; }
+
+    List<BuffData> m_Buffs { get; }
+
+    /// The unit's action codes, one per in-battle art.
+    List<string> m_SkillList { get; }
+
+    /// Where the unit acting now looks, when one acts.
+    Direction? ActingDirection { get; }
+
+    /// Takes the views under the figure into the battle's layer and listens to their animations.
+    void TakeViews(int sortingOrder);
+
+    /// Binds the unit's voice to it and loads its clips.
+    void InitAudio();
+
+    /// The battle-start effects of the unit's equipment and traits.
+    void RunBattleStartEffects();
+
+    void Face(Direction direction, bool isInit);
+
+    void AdjustFace(int code);
+
+    void PlayAnimation(string name, bool loop, bool compensate, bool forcerepeat);
+
+    void AddEffectOn();
+
+    void RefreshSomeCalRangeInfo();
+}
+
+/// Setting a unit up, and what set-up makes and owns: its markers, HP gauge, loot, scene id and
+/// whether it is set up: when attached, from its character or roster row, and on its first frame.
+public sealed class UnitSetup(IUnitSetupHost unit)
+{
+    /// The AI type of a row that names none ("0").
+    public const string DefaultAiType = "2|0|10005";
+
+    /// Scene-object id, taken on the first frame.
+    public int GameObjID { get; set; }
+
+    /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
+    public bool InitOK { get; set; }
+
+    public GameObject? EnemyMarker { get; set; }
+
+    public GameObject? PlayerMarker { get; set; }
+
+    public GameObject? HeadMarker { get; set; }
+
+    public HpGauge? HpGauge { get; set; }
+
+    public List<gang_c04Table.Row> StealableItemsName { get; set; } = [];
+
+    public List<int> StealableItemsNum { get; set; } = [];
+
+    public List<gang_c04Table.Row> MustDropItemsName { get; set; } = [];
+
+    public List<int> MustDropItemsNum { get; set; } = [];
+
     /// Creation-time set-up: the controller, the views and their callbacks, the markers.
-    protected override void Awake()
+    public void Awake()
     {
-        m_BattleController = Runtime.Scenes.FindObject("Camera")?.GetComponent<IBattleField>()
+        var figure = unit.GameObject;
+        unit.m_BattleController = unit.Runtime.Scenes.FindObject("Camera")?.GetComponent<IBattleField>()
             ?? SharedData.Instance(false).RunningBattleField();
-        m_MenuController = m_BattleController?.canvas?.GetComponent<IBattleHud>();
-        m_Animations = [.. GameObject.GetComponentsInChildren<UnitView>(includeInactive: true)];
-        if (m_Animations.Length < 3)
+        unit.m_MenuController = unit.m_BattleController?.canvas?.GetComponent<IBattleHud>();
+        unit.TakeViews(unit.m_BattleController?.m_DynamicLayer_SortingOrder ?? 0);
+        if (unit.Runtime.Resources.HasTemplate(UnitTextTemplates.HeadMarker))
         {
-            throw new InvalidOperationException($"Battle unit {GameObject.Path} has {m_Animations.Length} skeletal views; it needs front, side and back");
+            HeadMarker = unit.Runtime.Resources.LoadTemplate(UnitTextTemplates.HeadMarker)!.Instantiate(figure);
+            HeadMarker.SetActive(false);
         }
-        foreach (var view in m_Animations)
-        {
-            view.SortingOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? 0;
-            view.SortsAlongY = true;
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            m_Animations[i].EventFired += (view, animation, e) => State_Event(animation, e);
-            m_Animations[i].Completed += (view, animation) => State_Complete(animation);
-        }
-        if (Runtime.Resources.HasTemplate(UnitTextTemplates.HeadMarker))
-        {
-            m_HeadMarker = Runtime.Resources.LoadTemplate(UnitTextTemplates.HeadMarker)!.Instantiate(GameObject);
-            m_HeadMarker.SetActive(false);
-        }
-        enemy_marker = CommonResourcesData.EnemyMarkerPrefab?.Instantiate(GameObject);
-        player_marker = CommonResourcesData.PlayerMarkerPrefab?.Instantiate(GameObject);
+        EnemyMarker = CommonResourcesData.EnemyMarkerPrefab?.Instantiate(figure);
+        PlayerMarker = CommonResourcesData.PlayerMarkerPrefab?.Instantiate(figure);
     }
 
     /// Sets the unit up from an existing character (the player's fighters and duel opponents).
@@ -42,13 +118,13 @@ public partial class BattleObject
     {
         ArgumentNullException.ThrowIfNull(_superObject);
         ArgumentNullException.ThrowIfNull(_charaData);
-        superObject = _superObject;
+        unit.superObject = _superObject;
         var row = CommonResourcesData.b01.Find_ID(_charaData.m_Id)
             ?? throw new InvalidOperationException($"Battle unit on {_superObject}: character \"{_charaData.m_Id}\" has no b01 row");
         TakeCharacter(_race, _charaData, row.Sex, _superObject.Name, _superObject.Name, row.AiType);
-        m_DefeatExp = 50;
+        unit.m_DefeatExp = 50;
         _charaData.CleanFightValues();
-        AdjustFace(DirectionCode(_superObject));
+        unit.AdjustFace(DirectionCode(_superObject));
     }
 
     /// Sets the unit up from a battle-roster row, by its SetData: "0" a new character from the row,
@@ -58,7 +134,7 @@ public partial class BattleObject
     {
         ArgumentNullException.ThrowIfNull(_superObject);
         ArgumentNullException.ThrowIfNull(_b04Row);
-        superObject = _superObject;
+        unit.superObject = _superObject;
         var state = SharedData.Instance(false);
         CharaData chara;
         switch (_b04Row.SetData)
@@ -79,8 +155,8 @@ public partial class BattleObject
         }
         TakeCharacter(_race, chara, _b04Row.Sex, _superObject.Name, _superObject.Name, _b04Row.AiType);
         var exp = gang_b04Table.RowFields.Float(_b04Row, nameof(_b04Row.EXP));
-        m_DefeatExp = (int)MathF.Ceiling(exp * state.m_Enemy_EXP_Rate);
-        AdjustFace(DirectionCode(_superObject));
+        unit.m_DefeatExp = (int)MathF.Ceiling(exp * state.m_Enemy_EXP_Rate);
+        unit.AdjustFace(DirectionCode(_superObject));
         // Reading the maxima caps the current HP and MP at them.
         _ = chara.GetBattleValueByName("HP", false, false);
         _ = chara.GetBattleValueByName("MP", false, false);
@@ -94,64 +170,66 @@ public partial class BattleObject
             ?? throw new InvalidOperationException($"Summon \"{_id}\" has no b01 row");
         // The stamp counts 100 ns ticks of engine time (game logic never reads the wall clock), plus
         // the number of units so far, so two summons of one frame still get distinct names.
-        var units = m_BattleController?.allBattleObjs.Count ?? 0;
-        var stamp = ((long)(Time.Time * TimeSpan.TicksPerSecond) + units).ToString(CultureInfo.InvariantCulture);
+        var units = unit.m_BattleController?.allBattleObjs.Count ?? 0;
+        var stamp = ((long)(unit.Time.Time * TimeSpan.TicksPerSecond) + units).ToString(CultureInfo.InvariantCulture);
         var chara = new CharaData();
         chara.Init(row);
         TakeCharacter(_race, chara, row.Sex, "", "Summon" + stamp, row.AiType);
-        aliveRoundNumber = _aliveRound;
+        unit.aliveRoundNumber = _aliveRound;
         chara.CleanFightValues();
-        Face(m_BattleController?.m_current?.m_Direction ?? Direction.Down, true);
+        unit.Face(unit.ActingDirection ?? Direction.Down, true);
     }
 
     // What every set-up takes on: the side, the character (which shares the unit's buff list), its
     // tile, a scene object name ending in the character's figure, and the AI type ("0" the default).
     private void TakeCharacter(string side, CharaData chara, string sexCode, string tile, string namePrefix, string aiType)
     {
-        race = side;
-        sex = sexCode;
-        charadata = chara;
+        unit.race = side;
+        unit.sex = sexCode;
+        unit.charadata = chara;
         chara.originRace = side;
-        chara.m_Buffs = m_Buffs;
-        tileName = tile;
-        GameObject.Name = namePrefix + "-" + chara.m_Prefab;
-        m_AiType = AiTypeOf(aiType);
+        chara.m_Buffs = unit.m_Buffs;
+        unit.tileName = tile;
+        unit.GameObject.Name = namePrefix + "-" + chara.m_Prefab;
+        unit.m_AiType = AiTypeOf(aiType);
     }
 
-    protected override void Start()
+    /// The first frame: the common set-up, and the scene-object id.
+    public void Start()
     {
         InitCharacterCommon();
-        gameObjID = GameObject.GetHashCode();
+        GameObjID = unit.GameObject.GetHashCode();
     }
 
     /// First-frame set-up: gauge, cell centre, steal and drop lists, action codes, markers, battle-start
     /// effects of equipment and traits, the status effects and the standing pose.
     public void InitCharacterCommon()
     {
-        var dynamicOrder = m_BattleController?.m_DynamicLayer_SortingOrder ?? 0;
-        if (GameObject.FindChild("hp_" + race) is { } gauge)
+        var battle = unit.m_BattleController;
+        var dynamicOrder = battle?.m_DynamicLayer_SortingOrder ?? 0;
+        if (unit.GameObject.FindChild("hp_" + unit.race) is { } gauge)
         {
             gauge.SetActive(true);
-            hp_gauge = gauge.GetComponent<HpGauge>();
-            if (hp_gauge is not null)
+            HpGauge = gauge.GetComponent<HpGauge>();
+            if (HpGauge is not null)
             {
-                hp_gauge.sortingOrder = dynamicOrder + 1;
-                hp_gauge.fill = 1f;
+                HpGauge.sortingOrder = dynamicOrder + 1;
+                HpGauge.fill = 1f;
             }
             gauge.SetActive(false);
         }
-        if (superObject is not null)
+        if (unit.superObject is { } placed)
         {
-            GameObject.LocalPosition = BattleGrid.SnapToCellCentre(superObject.Position);
+            unit.GameObject.LocalPosition = BattleGrid.SnapToCellCentre(placed.Position);
         }
-        if (race == "enemy")
+        if (unit.race == "enemy")
         {
             InitStealable();
             InitMustDropID();
         }
-        m_BattleObjectAudioManager.Init(this);
-        m_SkillList.Clear();
-        if (charadata is { } chara)
+        unit.InitAudio();
+        unit.m_SkillList.Clear();
+        if (unit.charadata is { } chara)
         {
             foreach (var id in chara.m_KongFuListInBattle)
             {
@@ -159,13 +237,13 @@ public partial class BattleObject
                 {
                     if (kf.kf.ID == id)
                     {
-                        m_SkillList.Add(kf.kf.ID + "|" + kf.kf.Attckstyle + "|" + kf.lv.ToString(CultureInfo.InvariantCulture) + "|MP-GOOD");
+                        unit.m_SkillList.Add(kf.kf.ID + "|" + kf.kf.Attckstyle + "|" + kf.lv.ToString(CultureInfo.InvariantCulture) + "|MP-GOOD");
                     }
                 }
             }
         }
-        var underfoot = Math.Max(0, m_BattleController?.m_underfoot_SortingOrder ?? 0);
-        foreach (var marker in new[] { player_marker, enemy_marker })
+        var underfoot = Math.Max(0, battle?.m_underfoot_SortingOrder ?? 0);
+        foreach (var marker in new[] { PlayerMarker, EnemyMarker })
         {
             if (marker is not null)
             {
@@ -173,21 +251,19 @@ public partial class BattleObject
                 marker.SetActive(false);
             }
         }
-        (race == "player" ? player_marker : enemy_marker)?.SetActive(true);
-        var rules = BattleRules.Current;
-        rules.RunEquipSkill(this, this, 0f, true, true);
-        rules.RunTraitSkill(this, this, 0f, true, true);
-        AddEffectOn();
-        PlayAnimation(Aniname.aniname_stand, true, true, false);
-        RefreshSomeCalRangeInfo();
+        (unit.race == "player" ? PlayerMarker : EnemyMarker)?.SetActive(true);
+        unit.RunBattleStartEffects();
+        unit.AddEffectOn();
+        unit.PlayAnimation(Aniname.aniname_stand, true, true, false);
+        unit.RefreshSomeCalRangeInfo();
         InitOK = true;
     }
 
     /// The items that can be stolen from the unit, from the loot rows of its drop id.
-    public void InitStealable() => FillLoot(charadata?.m_DropId, m_StealableItemsName, m_StealableItemsNum);
+    public void InitStealable() => FillLoot(unit.charadata?.m_DropId, StealableItemsName, StealableItemsNum);
 
     /// The items the unit always drops, from the loot rows of its must-drop id.
-    public void InitMustDropID() => FillLoot(charadata?.m_mustDropID, m_mustDropItemsName, m_mustDropItemsNum);
+    public void InitMustDropID() => FillLoot(unit.charadata?.m_mustDropID, MustDropItemsName, MustDropItemsNum);
 
     // Each loot row's QTY is a count, or a minimum and maximum ("40|80") drawn with both ends in;
     // a row whose count comes out below 1 is left out of both lists.
@@ -209,28 +285,6 @@ public partial class BattleObject
                 counts.Add(count);
             }
         }
-    }
-
-    /// The unit's per-turn range flags: zones of control, resistances, madness, the taunt and blindness.
-    public void RefreshSomeCalRangeInfo()
-    {
-        if (charadata is not { } chara)
-        {
-            return;
-        }
-        m_NoZOC = chara.GetBattleValueByName("NoZOC", false, false) > 0f;
-        BurnResist = chara.GetBattleValueByName("Burnresist", false, false) > 0f;
-        PoisonResist = chara.GetBattleValueByName("Poisonresist", false, false) > 0f;
-        TrapResist = chara.GetBattleValueByName("Trapresist", false, false) > 0f;
-        mad = chara.GetBattleValueByName("Mad", false, false) >= 25f;
-        SpitBuff = GetBuffByName("Spit");
-        isSpitObjDead = true;
-        if (SpitBuff?.source.Split('|') is { Length: > 2 } parts && m_BattleController is { } battle)
-        {
-            // The taunt holds while the unit named in its source is alive.
-            isSpitObjDead = !battle.allBattleObjs.Exists(u => u.GameObject.Name == parts[2] && !u.isDead);
-        }
-        isBlind = CheckBuffEffectOn("Blind");
     }
 
     private static string AiTypeOf(string aiType) => aiType == "0" ? DefaultAiType : aiType;

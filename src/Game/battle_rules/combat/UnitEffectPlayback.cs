@@ -2,46 +2,120 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Coroutines;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
-/// Playing an attack's effects cell by cell: rings struck in time, the damage of each struck unit,
-/// terrain, the MP paid at the end, proficiency and the revenge record; and the death check after
-/// a shown text.
-public partial class BattleObject
+/// What the playback of a unit's attack needs of the unit, and of the units it strikes.
+public interface IUnitEffectPlaybackHost
 {
-    partial void StartHitEffects()
+    /// The runtime the unit lives in, whose resources hold the effects.
+    GameRuntime Runtime { get; }
+
+    CharaData? charadata { get; }
+
+    IBattleField? m_BattleController { get; }
+
+    /// The art used this turn.
+    KongFuData? m_SkillRow { get; }
+
+    /// Side: "player" or "enemy".
+    string race { get; }
+
+    Direction m_Direction { get; }
+
+    /// The chosen action code split at "|".
+    string[] m_AttackType { get; }
+
+    /// The cell the action aims at.
+    GridCell m_attackPos { get; }
+
+    /// The cells the action strikes.
+    List<GridCell> attackSelectRange { get; }
+
+    /// The units the action strikes.
+    IReadOnlyList<IUnitEffectPlaybackHost> StruckUnits { get; }
+
+    int AlreadyAttackObjCount { set; }
+
+    /// Whether the action answers a unit that struck this one.
+    bool IsAnswering { get; }
+
+    GridCell GetGridPosition();
+
+    void AdjustFace(GridCell target);
+
+    void SetMp(float modifier);
+
+    string GetEffectOnSuperWugongID();
+
+    void SetBattleObjState(BattleObjectState state);
+
+    Coroutine StartCoroutine(IEnumerator routine);
+
+    /// Binds an effect to the unit and to the unit it strikes, if any.
+    void Bind(EffectController effect, IUnitEffectPlaybackHost? target);
+
+    /// The damage the unit's attack does to a struck unit.
+    float AttackDamage(IUnitEffectPlaybackHost target);
+
+    /// The used item acts on a struck unit.
+    void UseItemOn(gang_b07Table.Row item, IUnitEffectPlaybackHost target);
+
+    /// Records the unit's action as the one the answers to come reply to.
+    void RecordForAnswers(string skill);
+}
+
+/// Playing an attack's effects cell by cell from its hit frame: rings struck in time, the damage of
+/// each struck unit, terrain, the MP paid at the end, proficiency and the revenge record; an item
+/// used instead, and what a throw costs once it is done.
+public sealed class UnitEffectPlayback(IUnitEffectPlaybackHost unit)
+{
+    /// The interlude backdrop's alpha while an art's effect plays.
+    public const float InterludeDim = 0.4f;
+
+    /// The hit frame of the unit's attack: an item in use acts on every struck unit, else the art's
+    /// effects start.
+    public void AttackHitFrame()
+    {
+        var state = SharedData.Instance(false);
+        if (unit.m_AttackType.Length > 0 && unit.m_AttackType[0] == "ITEM" && state.useItemID.Length != 0)
+        {
+            UseItemOnHit(state);
+            return;
+        }
+        StartHitEffects();
+    }
+
+    private void StartHitEffects()
     {
         // The battle dims behind the effect; a later step of the action fades it out again.
-        if (m_BattleController?.m_BattleInterBG is { } backdrop)
+        if (unit.m_BattleController?.m_BattleInterBG is { } backdrop)
         {
             Mossgrove.Engine.Tweens.Tweening.Fade(backdrop, InterludeDim, 0.2f);
         }
-        StartCoroutine(PlayEffectAll());
+        unit.StartCoroutine(PlayEffectAll());
     }
-
-    /// The interlude backdrop's alpha while an art's effect plays.
-    public const float InterludeDim = 0.4f;
 
     /// The effect playback of the chosen art, started at the attack's hit frame. The flow waits
     /// until 0.5 s after its last cell.
     public IEnumerator PlayEffectAll()
     {
         // An attack animation played outside an action (no art chosen) strikes nothing.
-        if (m_BattleController is not { } battle || m_SkillRow is not { } art)
+        if (unit.m_BattleController is not { } battle || unit.m_SkillRow is not { } art)
         {
             yield break;
         }
         var kf = art.kf;
         battle.isPlayEffectFinish = false;
-        var template = Runtime.Resources.LoadTemplate(EffectController.TemplateFolder + kf.Effect);
+        var template = unit.Runtime.Resources.LoadTemplate(EffectController.TemplateFolder + kf.Effect);
         var delayType = int.Parse(kf.DelayedattackType, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var delay = float.Parse(kf.DelayedattackTime, NumberStyles.Float, CultureInfo.InvariantCulture);
-        var origin = Math.Abs(delayType) == 1 ? GetGridPosition() : m_attackPos;
-        AlreadyAttackObjCount = 0;
+        var origin = Math.Abs(delayType) == 1 ? unit.GetGridPosition() : unit.m_attackPos;
+        unit.AlreadyAttackObjCount = 0;
         var attackObjNum = 0;
         var snakeflag = 1;
-        var (cells, attackDis) = EffectOrder(attackSelectRange, origin, delayType);
+        var (cells, attackDis) = EffectOrder(unit.attackSelectRange, origin, delayType);
         var beat = int.Parse(kf.Beat, NumberStyles.Integer, CultureInfo.InvariantCulture);
         foreach (var (cell, distance) in cells)
         {
@@ -58,7 +132,7 @@ public partial class BattleObject
             }
             if (kf.Attckstyle.StartsWith("A|05", StringComparison.Ordinal) && attackObjNum % 2 == 0)
             {
-                obj.LocalRotation = (m_Direction switch
+                obj.LocalRotation = (unit.m_Direction switch
                 {
                     Direction.Down => -((45 * snakeflag) + 90),
                     Direction.Right => -45 * snakeflag,
@@ -73,14 +147,14 @@ public partial class BattleObject
                 AddDartBonus(art, battle);
             }
             var effect = obj.GetComponent<EffectController>() ?? obj.AddComponent<EffectController>();
-            effect.m_BattleObj = this;
-            effect.m_TargetObj = attackObjs.Find(u => u.GetGridPosition() == cell);
+            var struck = Struck(cell);
+            unit.Bind(effect, struck);
             effect.m_combo = beat;
             battle.m_EffectControllerList.Add(effect);
-            if (effect.m_TargetObj is { } target)
+            if (struck is not null)
             {
-                effect.m_Injury = InjuryCalManager.CalAttackDamage(this, target);
-                target.AdjustFace(GetGridPosition());
+                effect.m_Injury = unit.AttackDamage(struck);
+                struck.AdjustFace(unit.GetGridPosition());
             }
             attackObjNum++;
             var rules = BattleRules.Current;
@@ -96,6 +170,19 @@ public partial class BattleObject
         FinishPlayback(battle, art);
         yield return new WaitForSeconds(0.5f);
         battle.isPlayEffectFinish = true;
+    }
+
+    // The first struck unit standing on the cell.
+    private IUnitEffectPlaybackHost? Struck(GridCell cell)
+    {
+        foreach (var target in unit.StruckUnits)
+        {
+            if (target.GetGridPosition() == cell)
+            {
+                return target;
+            }
+        }
+        return null;
     }
 
     /// The cells of the area in striking order with their distances from the origin, and the
@@ -142,7 +229,7 @@ public partial class BattleObject
 
     private void TurnEffect(GameObject obj)
     {
-        switch (m_Direction)
+        switch (unit.m_Direction)
         {
             case Direction.Down:
                 obj.LocalRotation = -MathF.PI / 2f;
@@ -194,33 +281,79 @@ public partial class BattleObject
     private void FinishPlayback(IBattleField battle, KongFuData art)
     {
         var kf = art.kf;
-        if (race == "player")
+        if (unit.race == "player")
         {
-            art.proficiency += 1 + (int)charadata!.GetFieldValueByName("WuGongProficiencyup");
+            art.proficiency += 1 + (int)unit.charadata!.GetFieldValueByName("WuGongProficiencyup");
         }
         var cost = MathF.Floor(Number(kf.Expend) + (Number(kf.Expendadd) * (art.lv - 1)));
         var kind = battle.GetCurrentObjActionType();
-        if (!(m_Revenge_Target is not null && kind is ActionType.Formless or ActionType.Ambush or ActionType.Fantan))
+        if (!(unit.IsAnswering && kind is ActionType.Formless or ActionType.Ambush or ActionType.Fantan))
         {
-            SetMp(kf.ID == GetEffectOnSuperWugongID() ? cost : -cost);
+            unit.SetMp(kf.ID == unit.GetEffectOnSuperWugongID() ? cost : -cost);
         }
-        if (m_Revenge_Target is null)
+        if (!unit.IsAnswering)
         {
-            battle.m_Revenge_TGT = this;
-            battle.m_Revenge_TGTSkill = kf.ID + "|" + kf.Attckstyle + "|" + art.lv.ToString(CultureInfo.InvariantCulture) + "|MP-GOOD|" + "0";
+            unit.RecordForAnswers(kf.ID + "|" + kf.Attckstyle + "|" + art.lv.ToString(CultureInfo.InvariantCulture) + "|MP-GOOD|" + "0");
         }
     }
 
-    partial void StartBehitFinal() => StartCoroutine(BehitFinal());
-
-    /// Half a second after a shown text: a unit out of HP falls (not a player unit while the
-    /// console's invincibility is on).
-    public IEnumerator BehitFinal()
+    // The item is used on every struck unit (each turning to the user, except the user itself for a
+    // self-centred use), its terrain is laid on the chosen cells, and the action is over.
+    private void UseItemOnHit(SharedData state)
     {
-        yield return new WaitForSeconds(0.5f);
-        if ((charadata?.m_Hp ?? 1f) <= 0f && !(race == "player" && SharedData.Instance(false).m_Inevitable))
+        if (CommonResourcesData.b07.Find_ID(state.useItemID) is { } row)
         {
-            BattleObjectDead(false);
+            var rules = BattleRules.Current;
+            foreach (var target in unit.StruckUnits)
+            {
+                unit.UseItemOn(row, target);
+                if (!(ReferenceEquals(target, unit) && unit.m_AttackType.Length > 1 && unit.m_AttackType[1] == "C"))
+                {
+                    target.AdjustFace(unit.GetGridPosition());
+                }
+            }
+            foreach (var cell in unit.attackSelectRange)
+            {
+                rules.RunCreatTerrainItem(row, cell);
+            }
+        }
+        unit.SetBattleObjState(BattleObjectState.ActionOver);
+    }
+
+    /// Money and items thrown by a hand attack leave the purse and the pack once the throw is done.
+    public void ThrowDone()
+    {
+        var state = SharedData.Instance(false);
+        if (unit.m_AttackType.Length > 0 && unit.m_AttackType[0] == "ITEM")
+        {
+            if (state.useItemID.Length != 0)
+            {
+                state.PackageAdd(state.useItemID, -1);
+            }
+            return;
+        }
+        if (unit.m_SkillRow?.kf is not { Style: "601" } art)
+        {
+            return;
+        }
+        if (art.ID is "13012" or "99036" && state.m_MoneyForAttack != 0f)
+        {
+            // Halves go to even: 0.5 takes nothing, 1.5 takes 2.
+            state.m_Money = Math.Max(0, state.m_Money - (int)MathF.Round(state.m_MoneyForAttack, MidpointRounding.ToEven));
+        }
+        else if (state.useItemID == "999")
+        {
+            state.m_Money = Math.Max(0, state.m_Money - 1);
+        }
+        else if (state.useItemID.Length != 0)
+        {
+            state.PackageAdd(state.useItemID, -1);
         }
     }
+
+    private static float Number(string? cell)
+        => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
+
+    private float Value(string name)
+        => (unit.charadata ?? throw new InvalidOperationException("A battle unit with no character throws")).GetBattleValueByName(name, false, false);
 }
