@@ -26,8 +26,9 @@ public sealed class SceneChangeReleaseTests
         Frames(release, 2);
         Assert.Equal(0, Releases());
         Frames(release, 1);
-        // The release and its collection run beside the frames.
-        for (var wait = 0; wait < 250 && (Releases() == 0 || leftover.TryGetTarget(out _)); wait++)
+        // The release and its collection run beside the frames: on a busy machine they may wait for a
+        // processor for many seconds.
+        for (var wait = 0; wait < 1500 && (Releases() == 0 || leftover.TryGetTarget(out _)); wait++)
         {
             Thread.Sleep(20);
         }

@@ -229,11 +229,13 @@ public sealed partial class NetworkedStartupWindowTests
 
     // Tab until the account window selects the named element: sixteen times at most, or for an
     // element that takes input only after a while (a send button counting down) until the patience runs out.
+    // The patience is game time: it stretches while the host reports slow frames, as the countdown does.
     private static void TabTo(FieldWindow window, string name, TimeSpan? patience = null)
     {
-        var end = Environment.TickCount64 + (long)(patience ?? TimeSpan.Zero).TotalMilliseconds;
-        for (var attempt = 0; attempt < 16 || Environment.TickCount64 < end; attempt++)
+        var (started, stretch) = (Environment.TickCount64, 1.0);
+        for (var attempt = 0; attempt < 16 || Environment.TickCount64 - started < (patience ?? TimeSpan.Zero).TotalMilliseconds * stretch; attempt++)
         {
+            stretch = Math.Max(stretch, DesktopProcess.RunningHost.FrameStretch(window.Output));
             var lines = TabLine().Matches(window.Output);
             if (lines.Count > 0 && lines[^1].Groups[1].Value == name)
             {
