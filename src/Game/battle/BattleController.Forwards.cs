@@ -152,7 +152,7 @@ public partial class BattleController
     public bool CheckisBlastTrapChainFinish() => _terrain.CheckisBlastTrapChainFinish();
 
     /// The battle map's scene object: terrain tiles and grid markers are made under it.
-    public GameObject? MapObject => _mapRenderer?.GameObject;
+    public GameObject? MapObject => _stage.MapRenderer?.GameObject;
 
     /// Every snapshot of the battle still reachable, oldest first.
     public List<RoundRecord> m_RoundRecordList => _records.All;

@@ -11,18 +11,18 @@ using Mossgrove.Engine.Tiles;
 public partial class BattleController
 {
     /// Base names of the walkable layer, the terrain layer and the group layer of placement objects.
-    public const string WalkableLayer = "obstruct-battle";
+    public const string WalkableLayer = BattleStage.WalkableLayer;
 
-    public const string TerrainLayer = "terrain";
+    public const string TerrainLayer = BattleStage.TerrainLayer;
 
-    public const string BattleGroupLayer = "BattleLayer";
+    public const string BattleGroupLayer = BattleStage.BattleGroupLayer;
 
     /// This battle's walkable, terrain and placement-group layer names (see <see cref="LayerName"/>).
-    public string walkableLayerName = WalkableLayer;
+    public string walkableLayerName { get => _stage.walkableLayerName; set => _stage.walkableLayerName = value; }
 
-    public string terrainLayerName = TerrainLayer;
+    public string terrainLayerName { get => _stage.terrainLayerName; set => _stage.terrainLayerName = value; }
 
-    public string battleLayerName = BattleGroupLayer;
+    public string battleLayerName { get => _stage.battleLayerName; set => _stage.battleLayerName = value; }
 
     /// A battle layer's name on a map: the base name, followed by "|" and the map name's suffix
     /// (its second "|"-part) when it has one: "WuLinYeBattle|battle2" reads "BattleLayer|battle2".
@@ -36,8 +36,8 @@ public partial class BattleController
         var row = state.loadMapE04 ?? throw new InvalidOperationException("A battle needs the map row of SharedData.loadMapE04");
         map = LoadBattleMap(row) ?? throw new InvalidOperationException($"Battle map \"{row.mapName}\" of area \"{row.AreaName}\" is not loaded");
         mapSize = (map.Width, map.Height);
-        _mapRenderer = new GameObject("Map").AddComponent<TiledMapRenderer>();
-        _mapRenderer.Map = map;
+        _stage.MapRenderer = new GameObject("Map").AddComponent<TiledMapRenderer>();
+        _stage.MapRenderer.Map = map;
 
         m_curcor = CommonResourcesData.BattleFieldCurcorPrefab?.Instantiate().GetComponent<CurcorController>();
         m_curcor?.SetSortingOrder(LayerOrder("curcor"));
@@ -151,7 +151,7 @@ public partial class BattleController
     }
 
     /// Why the battle was refused at set-up, or null; a refused battle takes no turn.
-    public string? refusedAtSetUp;
+    public string? refusedAtSetUp { get => _flow.refusedAtSetUp; set => _flow.refusedAtSetUp = value; }
 
     /// Why the placed units cannot make a battle: none placed, a side with no unit, or a unit on a
     /// cell outside the map; null when they can.
@@ -208,8 +208,6 @@ public partial class BattleController
             SharedData.instance.m_BattleController = null;
         }
     }
-
-    private TiledMapRenderer? _mapRenderer;
 
     private int LayerOrder(string name) => map?.FindTileLayer(name)?.SortingOrder ?? 0;
 

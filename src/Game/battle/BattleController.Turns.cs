@@ -5,9 +5,6 @@ using Mossgrove.Engine.Diagnostics;
 /// speed and the extra actions taken before it, who plays a turn, and resting.
 public partial class BattleController
 {
-    // Steps of the flow so far, counted up to the frame after the opening's.
-    private int _framesStepped;
-
     /// The per-frame step of the flow (after the first frame, and only while nothing still plays).
     protected override void Update()
     {
@@ -15,7 +12,7 @@ public partial class BattleController
         {
             return;
         }
-        if (_framesStepped < 2 && ++_framesStepped == 2)
+        if (_flow.FramesStepped < 2 && ++_flow.FramesStepped == 2)
         {
             // The frame after the opening does little else: the young objects the field and the set-up
             // left (several megabytes that live on) are moved to the older generation here, so the
