@@ -4,7 +4,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost, ITurnStepsHost, IBattleFlowHost, IBattleLevelUpsHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost, ITurnStepsHost, IBattleFlowHost, IBattleLevelUpsHost, IBattleCameraHost, IBattleSetUpHost
 {
     private readonly ActionQueue _queue;
     private readonly BattleResult _result;
@@ -20,7 +20,8 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     private readonly BattleStage _stage = new();
     private readonly BattleFlow _flow;
     private readonly BattleLevelUps _levelUps;
-    private readonly BattleCamera _camera = new();
+    private readonly BattleCamera _camera;
+    private readonly BattleSetUp _setUp;
 
     public BattleController()
     {
@@ -34,7 +35,9 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
         _darts = new DartOpeners(this);
         _snapshots = new RoundSnapshots(this, _records, _queue, _terrain, _placement, _result);
         _steps = new TurnSteps(this, _queue, _grid, _terrain, _records, _snapshots);
-        _flow = new BattleFlow(this);
+        _camera = new BattleCamera(this);
+        _flow = new BattleFlow(this, _queue, _grid, _terrain, _records, _snapshots, _steps, _verdict, _camera, _stage);
+        _setUp = new BattleSetUp(this, _stage, _flow, _grid, _placement, _terrain, _camera, _result);
         _levelUps = new BattleLevelUps(this);
     }
 
@@ -113,4 +116,24 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     BattleObject? IBattleLevelUpsHost.m_current => m_current;
 
     MenuController? IBattleLevelUpsHost.m_MenuController => m_MenuController;
+
+    CurcorController? IBattleCameraHost.m_curcor => m_curcor;
+
+    (int x, int y) IBattleCameraHost.mapSize => mapSize;
+
+    bool IBattleCameraHost.InitOK => InitOK;
+
+    bool IBattleCameraHost.IsSaveRoundRecordRunning => IsSaveRoundRecordRunning;
+
+    bool IBattleCameraHost.IsLoadRoundRecordRunning => IsLoadRoundRecordRunning;
+
+    void IBattleSetUpHost.BecomeRunningBattle() => SharedData.Instance(false).m_BattleController = this;
+
+    void IBattleSetUpHost.LeaveRunningBattle()
+    {
+        if (SharedData.instance?.m_BattleController == this)
+        {
+            SharedData.instance.m_BattleController = null;
+        }
+    }
 }
