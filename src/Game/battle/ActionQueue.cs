@@ -10,9 +10,6 @@ public interface IActionQueueHost
     /// The acting unit.
     BattleObject? m_current { get; }
 
-    /// The unit a revenge is aimed at.
-    BattleObject? m_Revenge_TGT { get; }
-
     /// Sets the flow state.
     void SetFlowState(BattleControllerFlow state);
 
@@ -24,7 +21,8 @@ public interface IActionQueueHost
 }
 
 /// The battle's action queue and its own state: the round's turn order by speed, the extra actions
-/// queued before it, the entry being acted, where the order stands and the round count.
+/// queued before it (with the revenge's target and art and the rebound damage they act on), the
+/// entry being acted, where the order stands and the round count.
 public sealed class ActionQueue(IActionQueueHost battle)
 {
     /// This round's turn order.
@@ -39,6 +37,14 @@ public sealed class ActionQueue(IActionQueueHost battle)
     public int m_TurnCount { get; set; }
 
     public int currentActionOrderIndex { get; set; } = -1;
+
+    /// The unit a revenge is aimed at, and the art it answers.
+    public BattleObject? m_Revenge_TGT { get; set; }
+
+    public string m_Revenge_TGTSkill { get; set; } = "";
+
+    /// The rebound damage waiting for a Fantan extra action.
+    public float _fantanInjury { get; set; }
 
     /// Rebuilds the round's order: every unit, dead ones included, by its speed ("SP") now, highest
     /// first. Units of equal speed have no defined order among themselves.
@@ -75,7 +81,7 @@ public sealed class ActionQueue(IActionQueueHost battle)
             if (flow != BattleControllerFlow.None)
             {
                 battle.SetFlowState(flow);
-                extra.battleObject.m_Revenge_Target = battle.m_Revenge_TGT;
+                extra.battleObject.m_Revenge_Target = m_Revenge_TGT;
             }
             return extra.battleObject;
         }

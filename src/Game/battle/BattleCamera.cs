@@ -1,13 +1,42 @@
 using System.Numerics;
 using Mossgrove.Engine.Drawing;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Objects;
+
+/// What the battle camera needs of the battle around it.
+public interface IBattleCameraHost
+{
+    /// The battle's object; its camera is the scene's when the scene has none named "Camera".
+    GameObject GameObject { get; }
+
+    GameRuntime Runtime { get; }
+
+    /// Map width and height in cells.
+    (int x, int y) mapSize { get; }
+
+    /// The battle cursor, which goes to a unit the camera is sent to when asked.
+    CurcorController? m_curcor { get; }
+
+    /// True once the first-frame set-up has finished.
+    bool InitOK { get; }
+
+    /// True while a round snapshot is taken or restored; the camera keeps still then.
+    bool IsSaveRoundRecordRunning { get; }
+
+    bool IsLoadRoundRecordRunning { get; }
+}
 
 /// The battle camera's own state: the camera, the target it glides toward (z is its depth), the
 /// velocity of that glide and the map it shows. The camera never shows past the map's edges (above
 /// the top edge, past the headroom the top row's figures need): it stops where its view meets an
-/// edge, and on an axis where the map is smaller than the view it stays on the map's middle. The controller forwards its camera members to this part.
-public sealed class BattleCamera
+/// edge, and on an axis where the map is smaller than the view it stays on the map's middle. It jumps
+/// or glides to a unit or a point (the cursor going along when asked), and takes its late step.
+public sealed class BattleCamera(IBattleCameraHost battle)
 {
+    /// The camera's depth.
+    public const float CameraDepth = -10f;
+
     /// World units above the map's top edge the view may show: a figure standing on the top row
     /// (its head and its markers) reaches that high.
     public const float TopHeadroom = 3f * BattleGrid.CellSize;
@@ -73,5 +102,59 @@ public sealed class BattleCamera
         var height = _mapSize.Y + TopHeadroom;
         var y = height <= 2f * halfHeight ? Math.Max(-_mapSize.Y / 2f, TopHeadroom - halfHeight) : Math.Clamp(at.Y, halfHeight - _mapSize.Y, TopHeadroom - halfHeight);
         return new Vector2(x, y);
+    }
+
+    /// The first camera placement: the middle of the map, at once; the camera gets its freeze switch.
+    public void SetOverheadCamera()
+    {
+        _camera = battle.Runtime.Scenes.FindObject("Camera")?.GetComponent<Camera2D>() ?? battle.GameObject.GetComponent<Camera2D>();
+        var mapSize = battle.mapSize;
+        _mapSize = new Vector2(mapSize.x * BattleGrid.CellSize, mapSize.y * BattleGrid.CellSize);
+        _target = new Vector3(mapSize.x * BattleGrid.CellSize / 2f, -(mapSize.y * BattleGrid.CellSize) / 2f, CameraDepth);
+        _camera?.GameObject.Position = new Vector2(_target.X, _target.Y);
+        if (_camera is { } camera && camera.GetComponent<OptimizeCameraRender>() is null)
+        {
+            camera.GameObject.AddComponent<OptimizeCameraRender>();
+        }
+    }
+
+    /// Moves the camera at once onto the unit (keeping its depth); the target follows, so the camera
+    /// stays there. With isSetCurcor the cursor goes to the unit too.
+    public void SetCameraTrans(BattleObject unit, bool isSetCurcor)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var at = unit.GameObject.Position;
+        JumpTo(new Vector3(at.X, at.Y, _target.Z));
+        if (isSetCurcor)
+        {
+            battle.m_curcor?.SetPosition(unit);
+        }
+    }
+
+    /// The camera glides to 50 units above the unit; with isSetCurcor the cursor goes to the unit.
+    public void SetCameraSmooth(BattleObject unit, bool isSetCurcor)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var at = unit.GameObject.Position;
+        _target = new Vector3(at.X, at.Y + CommonVariables.m_cameraOffset, CameraDepth);
+        if (isSetCurcor)
+        {
+            battle.m_curcor?.SetPosition(unit);
+        }
+    }
+
+    /// The late step: the view takes the window's shape and the camera glides a frame's way, once
+    /// the battle is set up and while no snapshot is taken or restored.
+    public void LateStep()
+    {
+        if (!battle.InitOK || battle.IsSaveRoundRecordRunning || battle.IsLoadRoundRecordRunning)
+        {
+            return;
+        }
+        if (battle.Runtime.Platform is { ScreenWidth: > 0, ScreenHeight: > 0 } screen)
+        {
+            Aspect = (float)screen.ScreenWidth / screen.ScreenHeight;
+        }
+        Glide(battle.Runtime.Clock.DeltaTime);
     }
 }

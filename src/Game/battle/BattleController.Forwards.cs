@@ -95,8 +95,6 @@ public partial class BattleController
     /// The shown map objects of a type.
     public MapObject[] getByType(string type) => _placement.getByType(type);
 
-    private void MarkSubduable() => _placement.MarkSubduable();
-
     /// True when the cell is one a unit may stand on (in <see cref="obstacle"/>).
     public bool IsWalkable(GridCell cell) => _grid.IsWalkable(cell);
 
@@ -152,7 +150,7 @@ public partial class BattleController
     public bool CheckisBlastTrapChainFinish() => _terrain.CheckisBlastTrapChainFinish();
 
     /// The battle map's scene object: terrain tiles and grid markers are made under it.
-    public GameObject? MapObject => _mapRenderer?.GameObject;
+    public GameObject? MapObject => _stage.MapRenderer?.GameObject;
 
     /// Every snapshot of the battle still reachable, oldest first.
     public List<RoundRecord> m_RoundRecordList => _records.All;
@@ -237,6 +235,4 @@ public partial class BattleController
 
     /// Shows every live, selectable unit's HP gauge and beast mark in turn order (and, when asked, its order number).
     public void ShowAllHpGuage(bool isShowActionOrder) => _steps.ShowAllHpGuage(isShowActionOrder);
-
-    private void PackageHandShake() => _steps.PackageHandShake();
 }

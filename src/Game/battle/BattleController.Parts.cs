@@ -4,7 +4,7 @@ using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
 /// The handles to the battle's parts, and what each part is given of the battle around it.
-public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost, ITurnStepsHost
+public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IBattleResultHost, IBattlePlacementHost, IUnitGridHost, IBattleTerrainHost, ISideChangesHost, IDartOpenersHost, IRoundSnapshotsHost, ITurnStepsHost, IBattleFlowHost, IBattleLevelUpsHost, IBattleCameraHost, IBattleSetUpHost
 {
     private readonly ActionQueue _queue;
     private readonly BattleResult _result;
@@ -17,6 +17,11 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     private readonly RoundRecords _records = new();
     private readonly RoundSnapshots _snapshots;
     private readonly TurnSteps _steps;
+    private readonly BattleStage _stage = new();
+    private readonly BattleFlow _flow;
+    private readonly BattleLevelUps _levelUps;
+    private readonly BattleCamera _camera;
+    private readonly BattleSetUp _setUp;
 
     public BattleController()
     {
@@ -30,13 +35,15 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
         _darts = new DartOpeners(this);
         _snapshots = new RoundSnapshots(this, _records, _queue, _terrain, _placement, _result);
         _steps = new TurnSteps(this, _queue, _grid, _terrain, _records, _snapshots);
+        _camera = new BattleCamera(this);
+        _flow = new BattleFlow(this, _queue, _grid, _terrain, _records, _snapshots, _steps, _verdict, _camera, _stage);
+        _setUp = new BattleSetUp(this, _stage, _flow, _grid, _placement, _terrain, _camera, _result);
+        _levelUps = new BattleLevelUps(this);
     }
 
     List<BattleObject> IActionQueueHost.allBattleObjs => allBattleObjs;
 
     BattleObject? IActionQueueHost.m_current => m_current;
-
-    BattleObject? IActionQueueHost.m_Revenge_TGT => m_Revenge_TGT;
 
     void IActionQueueHost.AnnounceRound(string text) => m_MenuController?.TurnDisp(text);
 
@@ -45,10 +52,6 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     BattleObject? IBattleVerdictHost.m_current => m_current;
 
     List<TriggerController> IBattleVerdictHost.triggers => triggers;
-
-    bool IBattleVerdictHost.isDebugWin => isDebugWin;
-
-    bool IBattleVerdictHost.isDebugLose => isDebugLose;
 
     List<BattleObject> IBattleResultHost.allBattleObjs => allBattleObjs;
 
@@ -65,8 +68,6 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
     (int x, int y) IBattlePlacementHost.mapSize => mapSize;
 
     SpriteRenderer? IBattlePlacementHost.m_BattleInterBG => m_BattleInterBG;
-
-    List<BattleObject> IUnitGridHost.allBattleObjs => allBattleObjs;
 
     List<GridCell> IUnitGridHost.obstacle => obstacle;
 
@@ -108,7 +109,31 @@ public partial class BattleController : IActionQueueHost, IBattleVerdictHost, IB
 
     CurcorController? ITurnStepsHost.m_curcor => m_curcor;
 
-    List<EffectController> ITurnStepsHost.m_EffectControllerList => m_EffectControllerList;
+    Mossgrove.Engine.Ui.UiInputActions? IBattleFlowHost.UiActions => GameObject is not null ? Mossgrove.Engine.Ui.UiInputActions.Of(Runtime) : null;
 
-    bool ITurnStepsHost.isPlayEffectFinish => isPlayEffectFinish;
+    List<BattleObject> IBattleLevelUpsHost.allBattleObjs => allBattleObjs;
+
+    BattleObject? IBattleLevelUpsHost.m_current => m_current;
+
+    MenuController? IBattleLevelUpsHost.m_MenuController => m_MenuController;
+
+    CurcorController? IBattleCameraHost.m_curcor => m_curcor;
+
+    (int x, int y) IBattleCameraHost.mapSize => mapSize;
+
+    bool IBattleCameraHost.InitOK => InitOK;
+
+    bool IBattleCameraHost.IsSaveRoundRecordRunning => IsSaveRoundRecordRunning;
+
+    bool IBattleCameraHost.IsLoadRoundRecordRunning => IsLoadRoundRecordRunning;
+
+    void IBattleSetUpHost.BecomeRunningBattle() => SharedData.Instance(false).m_BattleController = this;
+
+    void IBattleSetUpHost.LeaveRunningBattle()
+    {
+        if (SharedData.instance?.m_BattleController == this)
+        {
+            SharedData.instance.m_BattleController = null;
+        }
+    }
 }

@@ -9,11 +9,6 @@ public interface IBattleVerdictHost
 
     /// The trigger points a unit may reach to win.
     List<TriggerController> triggers { get; }
-
-    /// A developer's forced victory or defeat.
-    bool isDebugWin { get; }
-
-    bool isDebugLose { get; }
 }
 
 /// Whether the battle is over and who won: the key units, the exit battle "70001", units on loan
@@ -21,15 +16,20 @@ public interface IBattleVerdictHost
 /// victory or the defeat.
 public sealed class BattleVerdict(IBattleVerdictHost battle, BattleResult result)
 {
+    /// A developer's forced victory or defeat.
+    public bool isDebugWin { get; set; }
+
+    public bool isDebugLose { get; set; }
+
     /// True when the battle has ended; the victory or defeat step has then run.
     public bool JudgeWinOrLose()
     {
-        if (battle.isDebugWin)
+        if (isDebugWin)
         {
             result.PlayerWinProcess();
             return true;
         }
-        if (battle.isDebugLose)
+        if (isDebugLose)
         {
             result.EnemyWinProcess();
             return true;

@@ -25,12 +25,6 @@ public interface ITurnStepsHost
     /// The battle cursor.
     CurcorController? m_curcor { get; }
 
-    /// Art effects still playing.
-    List<EffectController> m_EffectControllerList { get; }
-
-    /// True when no art effect is playing.
-    bool isPlayEffectFinish { get; }
-
     /// Sets the flow state.
     void SetFlowState(BattleControllerFlow state);
 
@@ -42,12 +36,18 @@ public interface ITurnStepsHost
 
 /// The turn's steps between a unit's move and its action, and their own state: whether the previous
 /// action still plays, the AI's attack after its move, the inventory hand-shake, the item's target
-/// choice, undoing a move, the units' invisibility, the path finder's occupancy and the HP gauges
-/// (shown for all or not).
+/// choice, undoing a move, the units' invisibility, the path finder's occupancy, the HP gauges
+/// (shown for all or not) and the art effects still playing.
 public sealed class TurnSteps(ITurnStepsHost battle, ActionQueue queue, UnitGrid grid, BattleTerrain tiles, RoundRecords records, RoundSnapshots snapshots)
 {
     /// The HP gauges of every unit are shown.
     public bool isShowAllHp { get; set; }
+
+    /// Art effects still playing; the flow waits while any is here.
+    public List<EffectController> m_EffectControllerList { get; set; } = [];
+
+    /// True when no art effect is playing.
+    public bool isPlayEffectFinish { get; set; } = true;
 
     /// True when nothing of the previous action is still playing: no interruption notice, no art
     /// effect or blast chain running, and every unit set up, not performing or sliding, and with no
@@ -56,11 +56,11 @@ public sealed class TurnSteps(ITurnStepsHost battle, ActionQueue queue, UnitGrid
     {
         get
         {
-            if (battle.m_MenuController?.m_InteruptInfo is { ActiveInHierarchy: true } || !battle.isPlayEffectFinish || !tiles.CheckisBlastTrapChainFinish())
+            if (battle.m_MenuController?.m_InteruptInfo is { ActiveInHierarchy: true } || !isPlayEffectFinish || !tiles.CheckisBlastTrapChainFinish())
             {
                 return false;
             }
-            foreach (var effect in battle.m_EffectControllerList)
+            foreach (var effect in m_EffectControllerList)
             {
                 if (effect is { IsDestroyed: false })
                 {

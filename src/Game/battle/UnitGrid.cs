@@ -4,9 +4,6 @@ using Mossgrove.Engine.Mathematics;
 /// What the grid's questions need of the battle around it.
 public interface IUnitGridHost
 {
-    /// Every unit of the battle, the fallen included.
-    List<BattleObject> allBattleObjs { get; }
-
     /// The cells a unit may stand on.
     List<GridCell> obstacle { get; }
 
@@ -20,12 +17,15 @@ public interface IUnitGridHost
     Dictionary<string, GridCell> itemUnits { get; }
 }
 
-/// Questions about the battle grid (neighbours, who stands where, what blocks; none changes anything)
+/// The units of the battle and the questions about the battle grid (neighbours, who stands where, what blocks; none changes anything)
 /// and their own state: the set of walkable cells beside the list, and a still picture of who stands
 /// where for a run of queries during which no unit moves (the range task's steps), so that the
 /// queries look up a cell instead of asking every unit for its cell.
 public sealed class UnitGrid(IUnitGridHost battle)
 {
+    /// Every unit of the battle, both sides, the fallen included.
+    public List<BattleObject> allBattleObjs { get; set; } = [];
+
     /// True when the cell is one a unit may stand on (in the battle's obstacle list).
     public bool IsWalkable(GridCell cell)
     {
@@ -72,7 +72,7 @@ public sealed class UnitGrid(IUnitGridHost battle)
         var found = new List<BattleObject>(4);
         foreach (var cell in GetGridNeighbors(_target))
         {
-            foreach (var unit in battle.allBattleObjs)
+            foreach (var unit in allBattleObjs)
             {
                 if ((_inIncludeDead || !unit.isDead) && unit.GetGridPosition() == cell)
                 {
@@ -98,7 +98,7 @@ public sealed class UnitGrid(IUnitGridHost battle)
             }
             return null;
         }
-        foreach (var unit in battle.allBattleObjs)
+        foreach (var unit in allBattleObjs)
         {
             if (!ReferenceEquals(unit, self) && !unit.isDead && unit.GetGridPosition() == pos)
             {
@@ -164,7 +164,7 @@ public sealed class UnitGrid(IUnitGridHost battle)
             }
             return false;
         }
-        foreach (var unit in battle.allBattleObjs)
+        foreach (var unit in allBattleObjs)
         {
             if (Matches(unit, _battleObj, rule) && !unit.isDead && unit.isSelectable && unit.GetGridPosition() == pos)
             {
@@ -198,7 +198,7 @@ public sealed class UnitGrid(IUnitGridHost battle)
         if (_frozenDepth++ == 0)
         {
             _standing.Clear();
-            foreach (var unit in battle.allBattleObjs)
+            foreach (var unit in allBattleObjs)
             {
                 var cell = unit.GetGridPosition();
                 if (!_standing.TryGetValue(cell, out var here))
