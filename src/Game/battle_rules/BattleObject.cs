@@ -74,33 +74,15 @@ public partial class BattleObject : Component
     /// AI type, "2|0|10005" unless the row names one.
     public string m_AiType = DefaultAiType;
 
-    public string sex = "0";
-    public int m_DefeatExp;
     public string m_LastSelectedAtkBtnName = "";
     public RebellionType rebellionType;
     public int rebellionRoundNumber;
     public bool prevRoundIsHeal;
     public int ComboCount;
     public bool IsCharaInitShowRangeRunning;
-    public bool m_NoZOC;
-    public bool BurnResist;
-    public bool PoisonResist;
-    public bool TrapResist;
-    public bool mad;
-    public BuffData? SpitBuff;
-    public bool isSpitObjDead = true;
-    public bool isBlind;
-
-    /// Side from which the unit was last hit: 0 front, 1 flank, 2 back.
-    public int beAttackSide;
 
     /// The map object that placed the unit; none for summons.
     public MapObject? superObject;
-
-    public List<gang_c04Table.Row> m_StealableItemsName = [];
-    public List<int> m_StealableItemsNum = [];
-    public List<gang_c04Table.Row> m_mustDropItemsName = [];
-    public List<int> m_mustDropItemsNum = [];
 
     /// Side: "player" or "enemy".
     public string race = "";

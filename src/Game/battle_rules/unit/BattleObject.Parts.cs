@@ -18,6 +18,7 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _facing = new UnitFacing(this);
         _seal = new UnitSeal(this);
         _levelUps = new UnitLevelUps(this);
+        _values = new UnitValues(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;

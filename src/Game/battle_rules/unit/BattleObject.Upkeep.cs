@@ -231,15 +231,5 @@ public partial class BattleObject
         }
     }
 
-    private CharaData Chara => charadata ?? throw new InvalidOperationException($"Battle unit \"{tileName}\" has no character");
-
-    // A battle value with substitutions and immunities, fight changes and buffs.
-    private float Value(string name) => Chara.GetBattleValueByName(name, false, false);
-
-    private AtomData? Atom(string name) => Chara.Indexs_Name.GetValueOrDefault(name);
-
-    /// The MP that injuries leave reachable: floor((1 - saturate(Hurt / 255)) * floor(max MP)).
-    public float MpCap() => MathF.Floor((1f - CommonFunc.saturate(Value("Hurt") / 255f)) * MathF.Floor(Value("MP")));
-
     private static string Amount(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,79 @@
+/// The unit's values, forwarded to its values part (UnitValues), and what that part is given of
+/// the unit.
+public partial class BattleObject : IUnitValuesHost
+{
+    private readonly UnitValues _values;
+
+    string IUnitValuesHost.tileName => tileName;
+
+    string IUnitValuesHost.race => race;
+
+    IBattleHud? IUnitValuesHost.m_MenuController => m_MenuController;
+
+    HpGauge? IUnitValuesHost.hp_gauge => hp_gauge;
+
+    CharaData? IUnitValuesHost.charadata => charadata;
+
+    IEnumerable<IUnitValuesHost> IUnitValuesHost.BattleUnits => m_BattleController?.allBattleObjs ?? [];
+
+    void IUnitValuesHost.ClearOwnDebuffs(float injury) => BattleRules.Current.ClearDebuffFunction(this, this, injury);
+
+    public string sex { get => _values.Sex; set => _values.Sex = value; }
+
+    public int m_DefeatExp { get => _values.DefeatExp; set => _values.DefeatExp = value; }
+
+    public bool m_NoZOC { get => _values.NoZOC; set => _values.NoZOC = value; }
+
+    public bool BurnResist { get => _values.BurnResist; set => _values.BurnResist = value; }
+
+    public bool PoisonResist { get => _values.PoisonResist; set => _values.PoisonResist = value; }
+
+    public bool TrapResist { get => _values.TrapResist; set => _values.TrapResist = value; }
+
+    public bool mad { get => _values.Mad; set => _values.Mad = value; }
+
+    public BuffData? SpitBuff { get => _values.SpitBuff; set => _values.SpitBuff = value; }
+
+    public bool isSpitObjDead { get => _values.IsSpitObjDead; set => _values.IsSpitObjDead = value; }
+
+    public bool isBlind { get => _values.IsBlind; set => _values.IsBlind = value; }
+
+    /// Side from which the unit was last hit: 0 front, 1 flank, 2 back.
+    public int beAttackSide { get => _values.BeAttackSide; set => _values.BeAttackSide = value; }
+
+    public List<gang_c04Table.Row> m_StealableItemsName { get => _values.StealableItemsName; set => _values.StealableItemsName = value; }
+
+    public List<int> m_StealableItemsNum { get => _values.StealableItemsNum; set => _values.StealableItemsNum = value; }
+
+    public List<gang_c04Table.Row> m_mustDropItemsName { get => _values.MustDropItemsName; set => _values.MustDropItemsName = value; }
+
+    public List<int> m_mustDropItemsNum { get => _values.MustDropItemsNum; set => _values.MustDropItemsNum = value; }
+
+    /// Changes HP by a signed amount; with die-hard a fall to 0 leaves 1. True when the golden bell
+    /// ignored a loss, or when a die-hard change found the unit at exactly 1 HP.
+    public bool SetHp(float modifier, bool diehard) => _values.SetHp(modifier, diehard);
+
+    /// Changes MP by a signed amount: losses stop at 0, gains at the cap inner injury leaves, and
+    /// none while MP is above that cap.
+    public void SetMp(float modifier) => _values.SetMp(modifier);
+
+    /// Lowers MP to the cap inner injury leaves.
+    public void UpdateMpByHurt() => _values.UpdateMpByHurt();
+
+    /// The MP that injuries leave reachable: floor((1 - saturate(Hurt / 255)) * floor(max MP)).
+    public float MpCap() => _values.MpCap();
+
+    /// Shows the HP gauge filled to the current share of the maximum.
+    public void ShowHpGauge() => _values.ShowHpGauge();
+
+    /// Hides the HP gauge two seconds from now (each call waits on its own).
+    public void HideHpGuage() => _values.HideHpGuage();
+
+    public void HideHpGuageImmediate() => _values.HideHpGuageImmediate();
+
+    private CharaData Chara => _values.Chara;
+
+    private float Value(string name) => _values.Value(name);
+
+    private AtomData? Atom(string name) => _values.Atom(name);
+}
