@@ -98,7 +98,6 @@ public partial class BattleObject : Component
     public bool isInvisible;
     public bool isSelectable = true;
     public BattleObject? m_Revenge_Target;
-    public Dictionary<string, GameObject> m_EffectOnList = new(StringComparer.Ordinal);
     public string m_Assist_Skill = "";
     public GridCell m_Assist_Pos;
     public bool isBeEffectInMovingStage;

@@ -19,6 +19,8 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _seal = new UnitSeal(this);
         _levelUps = new UnitLevelUps(this);
         _values = new UnitValues(this);
+        _upkeep = new UnitUpkeep(this);
+        _effectOn = new UnitEffectOn(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;

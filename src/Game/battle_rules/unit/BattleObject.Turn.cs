@@ -3,8 +3,10 @@ using Mossgrove.Engine.Coroutines;
 
 /// The acting unit's turn through its states: hand-in with its checks, the turn-start upkeep, the
 /// movement range, the end of the turn and the hand-out; interruptions hold it.
-public partial class BattleObject
+public partial class BattleObject : IUnitUpkeepHost
 {
+    private readonly UnitUpkeep _upkeep;
+
     private Coroutine? _interruptDelay;
 
     // Set during the hand-over, so that a fall inside it (which hands the acting unit over) does
@@ -230,7 +232,7 @@ public partial class BattleObject
         }
     }
 
-    partial void StartHandOutStep() => StartCoroutine(HandOut_CallBack());
+    private void StartHandOutStep() => StartCoroutine(HandOut_CallBack());
 
     /// The hand-out step: the statuses' hand-out upkeep, then, once nothing plays, the hand-over.
     public IEnumerator HandOut_CallBack()
@@ -337,4 +339,41 @@ public partial class BattleObject
 
     /// A unit out of HP or of summoned turns falls as its turn ends (the death rules implement it).
     partial void BattleObjectDeadAtHandOut();
+
+    CharaData IUnitUpkeepHost.Chara => Chara;
+
+    bool IUnitUpkeepHost.IsAnswering => m_Revenge_Target is not null;
+
+    float IUnitUpkeepHost.madselftotal { get => madselftotal; set => madselftotal = value; }
+
+    bool IUnitUpkeepHost.isUnSealNextRound { set => isUnSealNextRound = value; }
+
+    IEnumerable<IUnitUpkeepHost> IUnitUpkeepHost.Neighbours => m_BattleController?.GetGridNeighborBattleObjects(GetGridPosition(), false) ?? [];
+
+    AtomData? IUnitUpkeepHost.Atom(string name) => Atom(name);
+
+    float IUnitUpkeepHost.Value(string name) => Value(name);
+
+    void IUnitUpkeepHost.ClearOwnDebuffs(float injury) => BattleRules.Current.ClearDebuffFunction(this, this, injury);
+
+    void IUnitUpkeepHost.StartHandOutStep() => StartHandOutStep();
+
+    // The buff and status upkeep of the unit's own turn, forwarded to its upkeep part (UnitUpkeep).
+
+    /// Turn-start buff effects, in list order: status-per-turn buffs add to their status (each with
+    /// its floating text), and a "ClearDebuffTurn" clears the unit's bad buffs.
+    public void RunBuffEffectBeforMove() => _upkeep.RunBuffEffectBeforMove();
+
+    /// End-of-turn ageing: the drunk status wears off by one, per-turn heals are queued (each kind
+    /// once), and buffs whose turns ran out are removed, drink bonuses taken back.
+    public void FlushBuffs() => _upkeep.FlushBuffs();
+
+    /// End-of-turn status damage (poison only after moving; none under the golden bell or in an
+    /// answer's turn), bleeding and burning reaching the neighbours, the turn's madness damage;
+    /// then the hand-out step starts.
+    public void HandOut() => _upkeep.HandOut();
+
+    /// Status decay in the hand-out step (none in an answer's turn): bleeding eases, burning grows,
+    /// a seal may break, madness calms with the unit's inner strength.
+    public void ActionOverStock() => _upkeep.ActionOverStock();
 }
