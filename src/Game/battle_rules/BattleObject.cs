@@ -29,20 +29,6 @@ public partial class BattleObject : Component
     public int m_FinalAddExp;
     public List<ItemController> breakItems = [];
 
-    /// The unit's action codes, one per in-battle art: id|kind|pattern|filter|level|MP-GOOD.
-    public List<string> m_SkillList = [];
-
-    public bool m_MpBroken;
-    public bool m_couldAttack;
-    public bool m_couldHealHp;
-    public bool m_couldHealNegativeBuff;
-    public bool m_couldAddBuff;
-    public bool m_couldEscape;
-    public bool m_couldSwapPos;
-
-    /// The chosen action code split at "|".
-    public string[] m_AttackType = [];
-
     public List<BattleObject> attackObjs = [];
     public int m_TotalFendBackNumber;
     public int m_RealFendBackNumber;
@@ -53,8 +39,6 @@ public partial class BattleObject : Component
     /// Steal results of the current action by victim: "FAILED", "EMPTY", or item|count|index.
     public Dictionary<BattleObject, string> m_StealSuccess = [];
 
-    public Dictionary<KongFuData, float> counterWugongList = [];
-    public KongFuData counterWugong = new();
     public GridCell m_attackPos;
     public int AlreadyAttackObjCount;
     public float m_ComboRate;
@@ -71,13 +55,8 @@ public partial class BattleObject : Component
     /// Name of the map object that placed the unit.
     public string tileName = "";
 
-    /// AI type, "2|0|10005" unless the row names one.
-    public string m_AiType = DefaultAiType;
-
-    public string m_LastSelectedAtkBtnName = "";
     public RebellionType rebellionType;
     public int rebellionRoundNumber;
-    public bool prevRoundIsHeal;
     public int ComboCount;
     public bool IsCharaInitShowRangeRunning;
 
@@ -97,14 +76,8 @@ public partial class BattleObject : Component
     public bool isSealFreeze;
     public bool isInvisible;
     public bool isSelectable = true;
-    public BattleObject? m_Revenge_Target;
-    public string m_Assist_Skill = "";
-    public GridCell m_Assist_Pos;
     public bool isBeEffectInMovingStage;
 
     /// Beast mark of a subduable enemy, shown on the badge.
     public bool isPokemon;
-
-    /// The AI type of a row that names none ("0").
-    public const string DefaultAiType = "2|0|10005";
 }

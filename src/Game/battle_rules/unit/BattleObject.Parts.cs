@@ -21,6 +21,8 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _values = new UnitValues(this);
         _upkeep = new UnitUpkeep(this);
         _effectOn = new UnitEffectOn(this);
+        _artChoice = new UnitArtChoice(this);
+        _counter = new UnitCounter<BattleObject>(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;

@@ -3,9 +3,10 @@ using Mossgrove.Engine.Coroutines;
 
 /// The acting unit's turn through its states: hand-in with its checks, the turn-start upkeep, the
 /// movement range, the end of the turn and the hand-out; interruptions hold it.
-public partial class BattleObject : IUnitUpkeepHost
+public partial class BattleObject : IUnitUpkeepHost, IUnitArtChoiceHost
 {
     private readonly UnitUpkeep _upkeep;
+    private readonly UnitArtChoice _artChoice;
 
     private Coroutine? _interruptDelay;
 
@@ -376,4 +377,68 @@ public partial class BattleObject : IUnitUpkeepHost
     /// Status decay in the hand-out step (none in an answer's turn): bleeding eases, burning grows,
     /// a seal may break, madness calms with the unit's inner strength.
     public void ActionOverStock() => _upkeep.ActionOverStock();
+
+    CharaData? IUnitArtChoiceHost.charadata => charadata;
+
+    string IUnitArtChoiceHost.tileName => tileName;
+
+    IBattleField? IUnitArtChoiceHost.m_BattleController => m_BattleController;
+
+    BattleObjectAudioManager IUnitArtChoiceHost.m_BattleObjectAudioManager => m_BattleObjectAudioManager;
+
+    CharaData? IUnitArtChoiceHost.AnsweredChara => m_Revenge_Target?.charadata;
+
+    KongFuData? IUnitArtChoiceHost.m_SkillRow { get => m_SkillRow; set => m_SkillRow = value; }
+
+    string IUnitArtChoiceHost.aniname_attack { get => aniname_attack; set => aniname_attack = value; }
+
+    float IUnitArtChoiceHost.m_ComboRate { set => m_ComboRate = value; }
+
+    float IUnitArtChoiceHost.Value(string name) => Value(name);
+
+    void IUnitArtChoiceHost.ShowAttackRange(string code) => m_BattleController?.ShowAttackRange(this, code);
+
+    // What the unit can do and what it chose, forwarded to its art-choice part (UnitArtChoice).
+
+    /// The AI type of a row that names none ("0").
+    public const string DefaultAiType = UnitArtChoice.DefaultAiType;
+
+    /// The unit's action codes, one per in-battle art: id|kind|pattern|filter|level|MP-GOOD.
+    public List<string> m_SkillList { get => _artChoice.SkillList; set => _artChoice.SkillList = value; }
+
+    public bool m_MpBroken { get => _artChoice.MpBroken; set => _artChoice.MpBroken = value; }
+
+    public bool m_couldAttack { get => _artChoice.CouldAttack; set => _artChoice.CouldAttack = value; }
+
+    public bool m_couldHealHp { get => _artChoice.CouldHealHp; set => _artChoice.CouldHealHp = value; }
+
+    public bool m_couldHealNegativeBuff { get => _artChoice.CouldHealNegativeBuff; set => _artChoice.CouldHealNegativeBuff = value; }
+
+    public bool m_couldAddBuff { get => _artChoice.CouldAddBuff; set => _artChoice.CouldAddBuff = value; }
+
+    public bool m_couldEscape { get => _artChoice.CouldEscape; set => _artChoice.CouldEscape = value; }
+
+    public bool m_couldSwapPos { get => _artChoice.CouldSwapPos; set => _artChoice.CouldSwapPos = value; }
+
+    /// AI type, "2|0|10005" unless the row names one.
+    public string m_AiType { get => _artChoice.AiType; set => _artChoice.AiType = value; }
+
+    public bool prevRoundIsHeal { get => _artChoice.PrevRoundIsHeal; set => _artChoice.PrevRoundIsHeal = value; }
+
+    public string m_LastSelectedAtkBtnName { get => _artChoice.LastSelectedAtkBtnName; set => _artChoice.LastSelectedAtkBtnName = value; }
+
+    /// The chosen action code split at "|".
+    public string[] m_AttackType { get => _artChoice.AttackType; set => _artChoice.AttackType = value; }
+
+    /// The attack stance of the chosen action; empty for an art of a style without one.
+    public string aniname_attackstand { get => _artChoice.AttackStand; set => _artChoice.AttackStand = value; }
+
+    /// Chooses an action by its code ("NORMALATK", "ITEM" or an art's id, then its shape fields):
+    /// its attack range shows, its stance plays. During a formless answer the unit copies the art
+    /// of the unit it answers. By hand the HUD shows the art's information.
+    public void SelectWuGong(string _type, bool _byhand) => _artChoice.SelectWuGong(_type, _byhand);
+
+    /// True when the art is forbidden to the unit: a ban of its style or school with turns left, or a
+    /// weapon ban on sword, knife and stick arts.
+    public bool CheckIsWugongWasBan(gang_b03Table.Row _kf) => _artChoice.CheckIsWugongWasBan(_kf);
 }
