@@ -1,4 +1,3 @@
-using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
@@ -26,22 +25,6 @@ public partial class BattleObject : Component
     /// True while an attack, be-hit or death animation plays.
     public bool isPerforming;
 
-    public int m_FinalAddExp;
-    public List<ItemController> breakItems = [];
-
-    public List<BattleObject> attackObjs = [];
-    public int m_TotalFendBackNumber;
-    public int m_RealFendBackNumber;
-    public float stealhptotal;
-    public float stealmptotal;
-    public float madselftotal;
-
-    /// Steal results of the current action by victim: "FAILED", "EMPTY", or item|count|index.
-    public Dictionary<BattleObject, string> m_StealSuccess = [];
-
-    public GridCell m_attackPos;
-    public int AlreadyAttackObjCount;
-    public float m_ComboRate;
 
     /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
     public bool InitOK;
@@ -55,10 +38,6 @@ public partial class BattleObject : Component
     /// Name of the map object that placed the unit.
     public string tileName = "";
 
-    public RebellionType rebellionType;
-    public int rebellionRoundNumber;
-    public int ComboCount;
-    public bool IsCharaInitShowRangeRunning;
 
     /// The map object that placed the unit; none for summons.
     public MapObject? superObject;
@@ -70,13 +49,9 @@ public partial class BattleObject : Component
     public bool isEscape;
     public bool isUnSealNextRound;
 
-    /// Turns left for a summon; counted down at the end of each of its turns.
-    public int aliveRoundNumber = int.MaxValue;
-
     public bool isSealFreeze;
     public bool isInvisible;
     public bool isSelectable = true;
-    public bool isBeEffectInMovingStage;
 
     /// Beast mark of a subduable enemy, shown on the badge.
     public bool isPokemon;

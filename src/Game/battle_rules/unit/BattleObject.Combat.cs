@@ -3,8 +3,9 @@ using Mossgrove.Engine.Objects;
 
 /// The unit's part in the exchange of blows, forwarded to its parts (UnitEffectOn), and what each
 /// part is given of the unit.
-public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost
+public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost, IUnitCombatHost<BattleObject>
 {
+    private readonly UnitAttack<BattleObject> _attack;
     private readonly UnitEffectOn _effectOn;
     private readonly UnitCounter<BattleObject> _counter;
 
@@ -80,4 +81,77 @@ public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost
     private void CounterIn() => _counter.CounterIn();
 
     private void CounterAction() => _counter.CounterAction();
+
+    string IUnitCombatHost<BattleObject>.race => race;
+
+    bool IUnitCombatHost<BattleObject>.isSealFreeze => isSealFreeze;
+
+    RebellionType IUnitCombatHost<BattleObject>.rebellionType => rebellionType;
+
+    IBattleField? IUnitCombatHost<BattleObject>.m_BattleController => m_BattleController;
+
+    CharaData? IUnitCombatHost<BattleObject>.charadata => charadata;
+
+    KongFuData? IUnitCombatHost<BattleObject>.m_SkillRow => m_SkillRow;
+
+    string IUnitCombatHost<BattleObject>.aniname_attack => aniname_attack;
+
+    string IUnitCombatHost<BattleObject>.m_Assist_Skill { set => m_Assist_Skill = value; }
+
+    GridCell IUnitCombatHost<BattleObject>.m_Assist_Pos { set => m_Assist_Pos = value; }
+
+    BattleObject IUnitCombatHost<BattleObject>.Self => this;
+
+    IEnumerable<BattleObject> IUnitCombatHost<BattleObject>.BattleUnits => m_BattleController?.allBattleObjs ?? [];
+
+    float IUnitCombatHost<BattleObject>.Value(string name) => Value(name);
+
+    string IUnitCombatHost<BattleObject>.UnitName() => UnitName();
+
+    bool IUnitCombatHost<BattleObject>.IsPartyUnit() => IsPartyUnit();
+
+    OrderedDictionary<GridCell, int> IUnitCombatHost<BattleObject>.AttackReach(string[] fields, GridCell origin, gang_b03Table.Row art) => m_BattleController!.GetRange1ByAttackType(fields, origin, this, art);
+
+    ActionOrderItem IUnitCombatHost<BattleObject>.OrderItem(ActionType kind) => new(this, kind);
+
+    void IUnitCombatHost<BattleObject>.CameraOn(BattleObject target, bool isSetCurcor) => m_BattleController!.SetCameraSmooth(target, isSetCurcor);
+
+    // Carrying out the chosen action, forwarded to the unit's attack part (UnitAttack).
+
+    /// The units hit by the current action.
+    public List<BattleObject> attackObjs { get => _attack.AttackObjs; set => _attack.AttackObjs = value; }
+
+    /// The map items the current action broke.
+    public List<ItemController> breakItems { get => _attack.BreakItems; set => _attack.BreakItems = value; }
+
+    public GridCell m_attackPos { get => _attack.AttackPos; set => _attack.AttackPos = value; }
+
+    public int AlreadyAttackObjCount { get => _attack.AlreadyAttackObjCount; set => _attack.AlreadyAttackObjCount = value; }
+
+    public float m_ComboRate { get => _attack.ComboRate; set => _attack.ComboRate = value; }
+
+    public int ComboCount { get => _attack.ComboCount; set => _attack.ComboCount = value; }
+
+    public int m_TotalFendBackNumber { get => _attack.TotalFendBackNumber; set => _attack.TotalFendBackNumber = value; }
+
+    public int m_RealFendBackNumber { get => _attack.RealFendBackNumber; set => _attack.RealFendBackNumber = value; }
+
+    /// One hit of the chosen art aimed at a cell (the first of the action, or a combo hit): the MP
+    /// check, the art's name, the units hit, the facing, the sound and the attack animation.
+    public void Attack(GridCell pointer, bool firstHit) => _attack.Attack(pointer, firstHit);
+
+    /// Uses the chosen item on every live unit of its area, whatever its side; the item acts at
+    /// the hit frame of the animation.
+    public void UseItem() => _attack.UseItem();
+
+    /// After a resolved hit: strikes again by the combo chance while an enemy stands in the area,
+    /// the chance shrinking with each combo hit; true when another hit started.
+    public bool ComboCheck() => _attack.ComboCheck();
+
+    // A draw from the game's random source, for the death rules' odds.
+    private static float GameRuntimeRandom() => Mossgrove.Engine.Hosting.GameRuntime.Current.Random.Value;
+
+    // A number of a table cell, 0 when it is none, for the effect playback's costs.
+    private static float Number(string? cell)
+        => float.TryParse(cell, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0f;
 }

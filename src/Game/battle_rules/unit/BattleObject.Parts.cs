@@ -15,6 +15,7 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
     public BattleObject()
     {
         _display = new UnitDisplay(this);
+        _turn = new UnitTurn(this);
         _facing = new UnitFacing(this);
         _seal = new UnitSeal(this);
         _levelUps = new UnitLevelUps(this);
@@ -23,6 +24,8 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _effectOn = new UnitEffectOn(this);
         _artChoice = new UnitArtChoice(this);
         _counter = new UnitCounter<BattleObject>(this);
+        _attack = new UnitAttack<BattleObject>(this);
+        _actionEnd = new UnitActionEnd<BattleObject>(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;
@@ -39,7 +42,7 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     bool IUnitSealHost.isUnSealNextRound { set => isUnSealNextRound = value; }
 
-    bool IUnitSealHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
+    bool IUnitSealHost.IsActing => IsActing;
 
     AtomData? IUnitSealHost.Atom(string name) => Atom(name);
 
@@ -51,9 +54,8 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     KongFuData? IUnitLevelUpHost.m_SkillRow => m_SkillRow;
 
-    int IUnitLevelUpHost.m_FinalAddExp { get => m_FinalAddExp; set => m_FinalAddExp = value; }
 
-    bool IUnitLevelUpHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
+    bool IUnitLevelUpHost.IsActing => IsActing;
 
     bool IUnitLevelUpHost.IsPartyUnit() => IsPartyUnit();
 
@@ -65,6 +67,9 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
             queue.Add(this);
         }
     }
+
+    // Whether the unit is the one acting now: the one rule its parts are given.
+    private bool IsActing => ReferenceEquals(m_BattleController?.m_current, this);
 
     // Where a unit stands and which way it looks, forwarded to its facing part (UnitFacing).
 
