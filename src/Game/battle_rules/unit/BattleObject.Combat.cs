@@ -1,10 +1,13 @@
+using System.Collections;
+using System.Numerics;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
 /// The unit's part in the exchange of blows, forwarded to its parts (UnitEffectOn), and what each
 /// part is given of the unit.
-public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost, IUnitCombatHost<BattleObject>
+public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost, IUnitCombatHost<BattleObject>, IUnitBeHitHost
 {
+    private readonly UnitBeHit _beHit;
     private readonly UnitAttack<BattleObject> _attack;
     private readonly UnitEffectOn _effectOn;
     private readonly UnitCounter<BattleObject> _counter;
@@ -154,4 +157,59 @@ public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost, IUnitCo
     // A number of a table cell, 0 when it is none, for the effect playback's costs.
     private static float Number(string? cell)
         => float.TryParse(cell, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0f;
+
+    CharaData? IUnitBeHitHost.charadata => charadata;
+
+    string IUnitBeHitHost.race => race;
+
+    RebellionType IUnitBeHitHost.rebellionType => rebellionType;
+
+    bool IUnitBeHitHost.isPerforming { set => isPerforming = value; }
+
+    string? IUnitBeHitHost.ActingRace => m_BattleController?.m_current?.race;
+
+    GridCell? IUnitBeHitHost.ActingCell => m_BattleController?.m_current?.GetGridPosition();
+
+    float IUnitBeHitHost.CalBeHitInjurt(float injury) => BattleRules.Current.CalBeHitInjurt(m_BattleController!.m_current!, this, injury);
+
+    int IUnitBeHitHost.GetKnockBackCount(float injury) => BattleRules.Current.GetKnockBackCount(m_BattleController!.m_current!, this, injury);
+
+    void IUnitBeHitHost.RunEquipSkill(float injury) => BattleRules.Current.RunEquipSkill(m_BattleController!.m_current!, this, injury, false, false);
+
+    void IUnitBeHitHost.RunTraitSkill(float injury) => BattleRules.Current.RunTraitSkill(m_BattleController!.m_current!, this, injury, false, false);
+
+    void IUnitBeHitHost.RunSkill(float injury) => BattleRules.Current.RunSkill(m_BattleController!.m_current!, this, injury, false);
+
+    void IUnitBeHitHost.RunLastBeHit(float injury) => BattleRules.Current.RunLastBeHit(m_BattleController!.m_current!, this, injury, false);
+
+    bool IUnitBeHitHost.KnockBackOnHit(int count, float injury)
+    {
+        var moved = false;
+        KnockBackOnHit(count, injury, ref moved);
+        return moved;
+    }
+
+    void IUnitBeHitHost.TurnBack() => TurnBack();
+
+    // Turns the unit back to its own side.
+    private void TurnBack() => m_BattleController?.Rebellion(this, 0, RebellionType.None, true);
+
+    // A hit landing on the unit and its being carried, forwarded to its be-hit part (UnitBeHit).
+
+    /// One hit by the acting unit; <paramref name="_combo"/> hits of the same effect are still to
+    /// come. An enemy's hit goes through the defender's rules; a hit by its own side brings a tempted,
+    /// bribed or maddened unit back. Only the last hit knocks back and runs the hit-phase effects.
+    public void BeHitCal(int _combo, float _injury) => _beHit.BeHitCal(_combo, _injury);
+
+    /// The knock-back of a last hit; sets <paramref name="moved"/> when the unit started to slide
+    /// (the knock-back movement implements it).
+    partial void KnockBackOnHit(int count, float injury, ref bool moved);
+
+    /// The be-hit reaction: normal speed and colour, the be-hit animation from its start, the
+    /// damage sound.
+    public void BattleObjectBeHit() => _beHit.BattleObjectBeHit();
+
+    /// The timed walk to a world position: one second of scaled time, straight, facing the acting
+    /// unit, performing until it stands there.
+    public IEnumerator GatherMove(Vector2 _pos) => _beHit.GatherMove(_pos);
 }

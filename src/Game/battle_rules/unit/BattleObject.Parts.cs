@@ -26,6 +26,8 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _counter = new UnitCounter<BattleObject>(this);
         _attack = new UnitAttack<BattleObject>(this);
         _actionEnd = new UnitActionEnd<BattleObject>(this);
+        _beHit = new UnitBeHit(this);
+        _record = new UnitRecord(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;
@@ -59,14 +61,9 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     bool IUnitLevelUpHost.IsPartyUnit() => IsPartyUnit();
 
-    void IUnitLevelUpHost.JoinArtLevelUpQueue()
-    {
-        var queue = SharedData.Instance(false).skillLevelupObjList;
-        if (!queue.Contains(this))
-        {
-            queue.Add(this);
-        }
-    }
+    bool IUnitLevelUpHost.InArtLevelUpQueue => SharedData.Instance(false).skillLevelupObjList.Contains(this);
+
+    void IUnitLevelUpHost.EnterArtLevelUpQueue() => SharedData.Instance(false).skillLevelupObjList.Add(this);
 
     // Whether the unit is the one acting now: the one rule its parts are given.
     private bool IsActing => ReferenceEquals(m_BattleController?.m_current, this);

@@ -27,7 +27,7 @@ public partial class BattleObject : IUnitTurnHost, IUnitUpkeepHost, IUnitArtChoi
 
     bool IUnitTurnHost.IsRebel => race != charadata?.originRace;
 
-    void IUnitTurnHost.TurnBack() => m_BattleController?.Rebellion(this, 0, RebellionType.None, true);
+    void IUnitTurnHost.TurnBack() => TurnBack();
 
     void IUnitTurnHost.ForgetAnswered() => m_Revenge_Target = null;
 

@@ -1,8 +1,11 @@
+using System.Numerics;
+
 /// The unit's values, forwarded to its values part (UnitValues), and what that part is given of
 /// the unit.
-public partial class BattleObject : IUnitValuesHost
+public partial class BattleObject : IUnitValuesHost, IUnitRecordHost
 {
     private readonly UnitValues _values;
+    private readonly UnitRecord _record;
 
     string IUnitValuesHost.tileName => tileName;
 
@@ -76,4 +79,26 @@ public partial class BattleObject : IUnitValuesHost
     private float Value(string name) => _values.Value(name);
 
     private AtomData? Atom(string name) => _values.Atom(name);
+
+    CharaData? IUnitRecordHost.charadata => charadata;
+
+    IBattleField? IUnitRecordHost.m_BattleController => m_BattleController;
+
+    UnitView[] IUnitRecordHost.m_Animations => m_Animations;
+
+    bool IUnitRecordHost.isSealFreeze => isSealFreeze;
+
+    bool IUnitRecordHost.IsFalling { set => _isFalling = value; }
+
+    // Finishing the unit restored from a round snapshot, forwarded to its record part (UnitRecord).
+
+    /// After the character's core was put back: the unit takes its buffs from the character again
+    /// (the two stay one list), its effect marks follow the buffs, its ranges are cleared when asked,
+    /// and it faces its recorded way standing.
+    public void LoadRecordPost(bool clearRange) => _record.LoadRecordPost(clearRange);
+
+    /// A unit that had fallen or escaped and is back in the fight by a restored snapshot gets its
+    /// figure back: its views at their recorded scales (a pit or an exit shrank them), in colour or
+    /// frozen grey, on the units' layer, and it can fall again.
+    public void StandInFightAgain(IReadOnlyList<Vector2> viewScales) => _record.StandInFightAgain(viewScales);
 }
