@@ -21,10 +21,8 @@ public partial class BattleObject : Component
     /// Every view under the unit, inactive ones included: 0 front, 1 side, 2 back.
     public UnitView[] m_Animations = [];
 
-
     /// True while an attack, be-hit or death animation plays.
     public bool isPerforming;
-
 
     /// Set at the end of the first-frame set-up; the unit does nothing per frame before.
     public bool InitOK;
@@ -38,7 +36,6 @@ public partial class BattleObject : Component
     /// Name of the map object that placed the unit.
     public string tileName = "";
 
-
     /// The map object that placed the unit; none for summons.
     public MapObject? superObject;
 
@@ -47,9 +44,7 @@ public partial class BattleObject : Component
 
     public bool _isDead;
     public bool isEscape;
-    public bool isUnSealNextRound;
 
-    public bool isSealFreeze;
     public bool isInvisible;
     public bool isSelectable = true;
 

@@ -38,11 +38,7 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     string IUnitSealHost.tileName => tileName;
 
-    bool IUnitSealHost.isSealFreeze { get => isSealFreeze; set => isSealFreeze = value; }
-
     bool IUnitSealHost.isPerforming { set => isPerforming = value; }
-
-    bool IUnitSealHost.isUnSealNextRound { set => isUnSealNextRound = value; }
 
     bool IUnitSealHost.IsActing => IsActing;
 
@@ -107,6 +103,12 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     // Seal freezing, the golden bell and the active super and formation arts of a unit, forwarded to
     // its seal part (UnitSeal).
+
+    /// Whether the sealed unit stands frozen.
+    public bool isSealFreeze { get => _seal.IsSealFreeze; set => _seal.IsSealFreeze = value; }
+
+    /// Whether the seal broke and ends as the unit's next turn begins.
+    public bool isUnSealNextRound { get => _seal.IsUnSealNextRound; set => _seal.IsUnSealNextRound = value; }
 
     /// Freezes a sealed unit: the notice shows, the figure stops in grey, and a struck unit that is
     /// not acting finishes its be-hit.
