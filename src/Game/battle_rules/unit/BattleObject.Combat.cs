@@ -3,8 +3,9 @@ using System.Numerics;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 
-/// The unit's part in the exchange of blows, forwarded to its parts (UnitEffectOn), and what each
-/// part is given of the unit.
+/// The unit's part in the exchange of blows, forwarded to the parts that own it (UnitAttack,
+/// UnitCounter, UnitBeHit, UnitEffectOn), and what each part is given of the unit; with two helpers
+/// the unit's figure files share.
 public partial class BattleObject : IUnitEffectOnHost, IUnitCounterHost, IUnitCombatHost<BattleObject>, IUnitBeHitHost
 {
     private readonly UnitBeHit _beHit;

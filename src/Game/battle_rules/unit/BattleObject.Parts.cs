@@ -52,7 +52,6 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     KongFuData? IUnitLevelUpHost.m_SkillRow => m_SkillRow;
 
-
     bool IUnitLevelUpHost.IsActing => IsActing;
 
     bool IUnitLevelUpHost.IsPartyUnit() => IsPartyUnit();
