@@ -1,4 +1,3 @@
-using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Tiles;
 
@@ -7,36 +6,6 @@ using Mossgrove.Engine.Tiles;
 /// floating texts and the dead flag; the turn's state machine and the exchange of blows grow beside them.
 public partial class BattleObject : Component
 {
-    public int m_FinalAddExp;
-    public List<ItemController> breakItems = [];
-
-    /// The unit's action codes, one per in-battle art: id|kind|pattern|filter|level|MP-GOOD.
-    public List<string> m_SkillList = [];
-
-    public bool m_MpBroken;
-    public bool m_couldAttack;
-    public bool m_couldHealHp;
-    public bool m_couldHealNegativeBuff;
-    public bool m_couldAddBuff;
-    public bool m_couldEscape;
-    public bool m_couldSwapPos;
-
-    /// The chosen action code split at "|".
-    public string[] m_AttackType = [];
-
-    public List<BattleObject> attackObjs = [];
-    public float stealhptotal;
-    public float stealmptotal;
-    public float madselftotal;
-
-    /// Steal results of the current action by victim: "FAILED", "EMPTY", or item|count|index.
-    public Dictionary<BattleObject, string> m_StealSuccess = [];
-
-    public Dictionary<KongFuData, float> counterWugongList = [];
-    public KongFuData counterWugong = new();
-    public GridCell m_attackPos;
-    public int AlreadyAttackObjCount;
-    public float m_ComboRate;
 
     /// The battle the unit fights in, as the rules see it.
     public IBattleField? m_BattleController;
@@ -47,40 +16,15 @@ public partial class BattleObject : Component
     /// Name of the map object that placed the unit.
     public string tileName = "";
 
-    /// AI type, "2|0|10005" unless the row names one.
-    public string m_AiType = DefaultAiType;
-
-    public string sex = "0";
-    public int m_DefeatExp;
-    public string m_LastSelectedAtkBtnName = "";
-    public RebellionType rebellionType;
-    public int rebellionRoundNumber;
-    public bool prevRoundIsHeal;
-    public int ComboCount;
-    public bool IsCharaInitShowRangeRunning;
-
-    /// Side from which the unit was last hit: 0 front, 1 flank, 2 back.
-    public int beAttackSide;
-
     /// The map object that placed the unit; none for summons.
     public MapObject? superObject;
 
     /// Side: "player" or "enemy".
     public string race = "";
 
-    public bool isUnSealNextRound;
 
-    /// Turns left for a summon; counted down at the end of each of its turns.
-    public int aliveRoundNumber = int.MaxValue;
-
-    public bool isSealFreeze;
     public bool isInvisible;
     public bool isSelectable = true;
-    public BattleObject? m_Revenge_Target;
-    public Dictionary<string, GameObject> m_EffectOnList = new(StringComparer.Ordinal);
-    public string m_Assist_Skill = "";
-    public GridCell m_Assist_Pos;
-    public bool isBeEffectInMovingStage;
 
     /// Beast mark of a subduable enemy, shown on the badge.
     public bool isPokemon;

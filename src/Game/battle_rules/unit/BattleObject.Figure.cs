@@ -351,9 +351,6 @@ public partial class BattleObject : IUnitAnimationHost, IUnitDisplayHost, IUnitK
 
     // Setting the unit up, forwarded to the set-up part (UnitSetup), and its per-frame step (UnitFrameStep).
 
-    /// The AI type of a row that names none ("0").
-    public const string DefaultAiType = UnitSetup.DefaultAiType;
-
     /// Scene-object id, taken on the first frame.
     public int gameObjID { get => _setup.GameObjID; set => _setup.GameObjID = value; }
 

@@ -15,6 +15,7 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
     public BattleObject()
     {
         _display = new UnitDisplay(this);
+        _turn = new UnitTurn(this);
         _facing = new UnitFacing(this);
         _seal = new UnitSeal(this);
         _levelUps = new UnitLevelUps(this);
@@ -25,6 +26,15 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
         _setup = new UnitSetup(this);
         _frameStep = new UnitFrameStep(this);
         _rangeFlags = new UnitRangeFlags(this);
+        _values = new UnitValues(this);
+        _upkeep = new UnitUpkeep(this);
+        _effectOn = new UnitEffectOn(this);
+        _artChoice = new UnitArtChoice(this);
+        _counter = new UnitCounter<BattleObject>(this);
+        _attack = new UnitAttack<BattleObject>(this);
+        _actionEnd = new UnitActionEnd<BattleObject>(this);
+        _beHit = new UnitBeHit(this);
+        _record = new UnitRecord(this);
     }
 
     UnitView[] IUnitFacingHost.m_Animations => m_Animations;
@@ -35,13 +45,9 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     string IUnitSealHost.tileName => tileName;
 
-    bool IUnitSealHost.isSealFreeze { get => isSealFreeze; set => isSealFreeze = value; }
-
     bool IUnitSealHost.isPerforming { set => isPerforming = value; }
 
-    bool IUnitSealHost.isUnSealNextRound { set => isUnSealNextRound = value; }
-
-    bool IUnitSealHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
+    bool IUnitSealHost.IsActing => IsActing;
 
     AtomData? IUnitSealHost.Atom(string name) => Atom(name);
 
@@ -53,20 +59,16 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     KongFuData? IUnitLevelUpHost.m_SkillRow => m_SkillRow;
 
-    int IUnitLevelUpHost.m_FinalAddExp { get => m_FinalAddExp; set => m_FinalAddExp = value; }
-
-    bool IUnitLevelUpHost.IsActing => ReferenceEquals(m_BattleController?.m_current, this);
+    bool IUnitLevelUpHost.IsActing => IsActing;
 
     bool IUnitLevelUpHost.IsPartyUnit() => IsPartyUnit();
 
-    void IUnitLevelUpHost.JoinArtLevelUpQueue()
-    {
-        var queue = SharedData.Instance(false).skillLevelupObjList;
-        if (!queue.Contains(this))
-        {
-            queue.Add(this);
-        }
-    }
+    bool IUnitLevelUpHost.InArtLevelUpQueue => SharedData.Instance(false).skillLevelupObjList.Contains(this);
+
+    void IUnitLevelUpHost.EnterArtLevelUpQueue() => SharedData.Instance(false).skillLevelupObjList.Add(this);
+
+    // Whether the unit is the one acting now: the one rule its parts are given.
+    private bool IsActing => ReferenceEquals(m_BattleController?.m_current, this);
 
     // Where a unit stands and which way it looks, forwarded to its facing part (UnitFacing).
 
@@ -107,6 +109,12 @@ public partial class BattleObject : IUnitFacingHost, IUnitSealHost, IUnitLevelUp
 
     // Seal freezing, the golden bell and the active super and formation arts of a unit, forwarded to
     // its seal part (UnitSeal).
+
+    /// Whether the sealed unit stands frozen.
+    public bool isSealFreeze { get => _seal.IsSealFreeze; set => _seal.IsSealFreeze = value; }
+
+    /// Whether the seal broke and ends as the unit's next turn begins.
+    public bool isUnSealNextRound { get => _seal.IsUnSealNextRound; set => _seal.IsUnSealNextRound = value; }
 
     /// Freezes a sealed unit: the notice shows, the figure stops in grey, and a struck unit that is
     /// not acting finishes its be-hit.

@@ -24,8 +24,11 @@ public interface IUnitLevelUpHost
 
     void InteruptIn(BattleObjectState next, BattleControllerFlow flow);
 
-    /// Puts the unit once in the queue for the art level-up screen.
-    void JoinArtLevelUpQueue();
+    /// Whether the unit waits in the queue for the art level-up screen.
+    bool InArtLevelUpQueue { get; }
+
+    /// Puts the unit at the end of the queue for the art level-up screen.
+    void EnterArtLevelUpQueue();
 }
 
 /// The end of an action's turn through the level-up checks: the martial-art check, then the
@@ -122,7 +125,11 @@ public sealed class UnitLevelUps(IUnitLevelUpHost unit)
 
     private void QueueForArtScreen(CharaData chara, string artId)
     {
-        unit.JoinArtLevelUpQueue();
+        // A unit waits in the queue once.
+        if (!unit.InArtLevelUpQueue)
+        {
+            unit.EnterArtLevelUpQueue();
+        }
         chara.m_LevelUpSkillId = artId;
         unit.m_BattleController?.ShowLevelUpSkill();
     }

@@ -17,11 +17,7 @@ public interface IUnitSealHost
 
     GridCell handInPos { get; }
 
-    bool isSealFreeze { get; set; }
-
     bool isPerforming { set; }
-
-    bool isUnSealNextRound { set; }
 
     /// Whether the unit is the one acting now.
     bool IsActing { get; }
@@ -40,22 +36,28 @@ public interface IUnitSealHost
     void StartBehitFinal();
 }
 
-/// Seal freezing, the golden bell and the active super and formation arts of a unit.
+/// Seal freezing and its end, the golden bell and the active super and formation arts of a unit.
 public sealed class UnitSeal(IUnitSealHost unit)
 {
     /// The grey a frozen figure is drawn in.
     public static readonly Color SealGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// Whether the sealed unit stands frozen.
+    public bool IsSealFreeze { get; set; }
+
+    /// Whether the seal broke and ends as the unit's next turn begins.
+    public bool IsUnSealNextRound { get; set; }
 
     /// Freezes a sealed unit: the notice shows, the figure stops in grey, and a struck unit that is
     /// not acting finishes its be-hit.
     public void SealFreeze()
     {
         unit.m_MenuController?.OpenInteruptInfo(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_SealCanNotMove"));
-        if (unit.isSealFreeze)
+        if (IsSealFreeze)
         {
             return;
         }
-        unit.isSealFreeze = true;
+        IsSealFreeze = true;
         unit.AdjustAnimationSpeed(0f, SealGrey);
         if (!unit.IsActing)
         {
@@ -72,12 +74,12 @@ public sealed class UnitSeal(IUnitSealHost unit)
             seal.fightValue = 0f;
         }
         unit.m_MenuController?.OpenInteruptInfo(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_UnSeal"));
-        unit.isUnSealNextRound = false;
-        if (!unit.isSealFreeze)
+        IsUnSealNextRound = false;
+        if (!IsSealFreeze)
         {
             return;
         }
-        unit.isSealFreeze = false;
+        IsSealFreeze = false;
         unit.PlayAnimation(Aniname.aniname_stand, true, true, false);
         unit.AdjustAnimationSpeed(1f, Color.White);
     }

@@ -72,7 +72,7 @@ public interface IUnitSetupHost
 public sealed class UnitSetup(IUnitSetupHost unit)
 {
     /// The AI type of a row that names none ("0").
-    public const string DefaultAiType = "2|0|10005";
+    public const string DefaultAiType = UnitArtChoice.DefaultAiType;
 
     /// Scene-object id, taken on the first frame.
     public int GameObjID { get; set; }

@@ -1,119 +1,135 @@
 using System.Globalization;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Mathematics;
 
 /// The acting unit's action start and the bookkeeping after it: broken map items, drained HP and
-/// MP, experience, steals, the next combo hit or an ally's assist, and the experience bonus.
-public partial class BattleObject
+/// MP, experience, steals, the next combo hit or an ally's assist, and the experience bonus. It owns
+/// what the action drained and stole and the experience the turn gave.
+public sealed class UnitActionEnd<TUnit>(IUnitCombatHost<TUnit> unit)
+    where TUnit : class, IUnitCombatHost<TUnit>
 {
-    // The action start: a planned action of the AI is chosen, the player gets the action menu.
-    private void ActionInit()
+    /// HP and MP the action drained, given back as the action ends.
+    public float StealHpTotal { get; set; }
+
+    public float StealMpTotal { get; set; }
+
+    /// The damage the unit's madness did to itself this turn.
+    public float MadSelfTotal { get; set; }
+
+    /// Steal results of the current action by victim: "FAILED", "EMPTY", or item|count|index.
+    public Dictionary<TUnit, string> StealSuccess { get; set; } = [];
+
+    /// The experience the turn gave, added at the character check.
+    public int FinalAddExp { get; set; }
+
+    /// The action start: a planned action of the AI is chosen, the player gets the action menu.
+    public void ActionInit()
     {
-        if (m_BattleController is not { } battle || battle.JudgeWinOrLose())
+        if (unit.m_BattleController is not { } battle || battle.JudgeWinOrLose())
         {
             return;
         }
-        PlayAnimation(Aniname.aniname_stand, true, true, false);
+        unit.PlayAnimation(Aniname.aniname_stand, true, true, false);
         if (!battle.isLostControl)
         {
             battle.m_MenuController?.m_menuState = BattleMenuState.AutoBattleShow;
         }
-        else if (currentForecast is { actionName.Length: > 0 } plan)
+        else if (unit.currentForecast is { actionName.Length: > 0 } plan)
         {
-            SelectWuGong(plan.actionName, false);
+            unit.SelectWuGong(plan.actionName, false);
         }
         else
         {
-            m_AttackType = [];
-            SetBattleObjState(BattleObjectState.ActionOver);
+            unit.m_AttackType = [];
+            unit.SetBattleObjState(BattleObjectState.ActionOver);
         }
-        if (m_State != BattleObjectState.ActionOver)
+        if (unit.m_State != BattleObjectState.ActionOver)
         {
-            SetBattleObjState(BattleObjectState.ActionWait);
+            unit.SetBattleObjState(BattleObjectState.ActionWait);
             battle.SetFlowState(BattleControllerFlow.ActionWait);
         }
     }
 
-    // After the action. A notice opened here holds the next state until it closes.
-    private void ActionOver()
+    /// After the action. A notice opened here holds the next state until it closes.
+    public void ActionOver()
     {
-        AdjustAnimationSpeed(1f, Color.White);
-        if (breakItems.Count > 0)
+        unit.AdjustAnimationSpeed(1f, Color.White);
+        if (unit.breakItems.Count > 0)
         {
-            HandleBrokenItem(breakItems[0]);
+            HandleBrokenItem(unit.breakItems[0]);
         }
-        if (stealhptotal > 0f)
+        if (StealHpTotal > 0f)
         {
-            AddDamageInfo(stealhptotal.ToString(CultureInfo.InvariantCulture), "HEAL", false);
-            stealhptotal = 0f;
+            unit.AddDamageInfo(StealHpTotal.ToString(CultureInfo.InvariantCulture), "HEAL", false);
+            StealHpTotal = 0f;
         }
-        if (stealmptotal > 0f)
+        if (StealMpTotal > 0f)
         {
-            AddDamageInfo(stealmptotal.ToString(CultureInfo.InvariantCulture), "HEALMP", false);
-            stealmptotal = 0f;
+            unit.AddDamageInfo(StealMpTotal.ToString(CultureInfo.InvariantCulture), "HEALMP", false);
+            StealMpTotal = 0f;
         }
-        var party = IsPartyUnit();
-        if (party && m_AttackType.Length > 0)
+        var party = unit.IsPartyUnit();
+        if (party && unit.m_AttackType.Length > 0)
         {
-            m_FinalAddExp += ActionExperience();
+            FinalAddExp += ActionExperience();
         }
-        var allTargetsDead = attackObjs.TrueForAll(u => ReferenceEquals(u, this) || u.isDead);
+        var self = unit.Self;
+        var allTargetsDead = unit.attackObjs.TrueForAll(u => ReferenceEquals(u, self) || u.isDead);
         TakeSteals();
         if (!allTargetsDead)
         {
-            if (ComboCheck())
+            if (unit.ComboCheck())
             {
                 return;
             }
             SearchAssist();
         }
-        if (party && m_FinalAddExp >= 1)
+        if (party && FinalAddExp >= 1)
         {
-            m_FinalAddExp += (int)MathF.Ceiling(Value("EXPup") * m_FinalAddExp);
-            AddDamageInfo(m_FinalAddExp.ToString(CultureInfo.InvariantCulture), "EXP", false);
+            FinalAddExp += (int)MathF.Ceiling(unit.Value("EXPup") * FinalAddExp);
+            unit.AddDamageInfo(FinalAddExp.ToString(CultureInfo.InvariantCulture), "EXP", false);
         }
-        SetBattleObjState(BattleObjectState.ActionOverPost);
+        unit.SetBattleObjState(BattleObjectState.ActionOverPost);
     }
-
-    // A named character, a follower or a party character's roster copy.
-    private bool IsPartyUnit() => charadata is { } chara && chara.IsBattleParty(SharedData.Instance(false));
 
     // 10 for an item, 50 for a helping art, 20 for hitting nobody; else by the level and defeat
     // experience of each unit hit, a fallen one counting double and five times the level gap.
     private int ActionExperience()
     {
-        if (m_AttackType[0] == "ITEM")
+        var code = unit.m_AttackType;
+        if (code[0] == "ITEM")
         {
             return 10;
         }
-        if (m_AttackType.Length > 3 && m_AttackType[3] == "2")
+        if (code.Length > 3 && code[3] == "2")
         {
             return 50;
         }
-        var own = charadata!.m_Level;
+        var own = unit.charadata!.m_Level;
         var gain = 0;
         var hit = false;
-        foreach (var unit in attackObjs)
+        foreach (var target in unit.attackObjs)
         {
-            if (ReferenceEquals(unit, this))
+            if (ReferenceEquals(target, unit.Self))
             {
                 continue;
             }
             hit = true;
-            var gap = (unit.charadata?.m_Level ?? own) - own;
-            gain += unit.isDead ? (2 * unit.m_DefeatExp) + (5 * gap) : unit.m_DefeatExp + gap;
+            var gap = (target.charadata?.m_Level ?? own) - own;
+            gain += target.isDead ? (2 * target.m_DefeatExp) + (5 * gap) : target.m_DefeatExp + gap;
         }
         return hit ? Math.Max(gain, 20) : 20;
     }
 
     private void HandleBrokenItem(ItemController item)
     {
-        var battle = m_BattleController!;
+        var battle = unit.m_BattleController!;
         switch (item.isItemPerforming)
         {
             case 3:
                 // Used up: out of the battle's lists, its object kept hidden so that going back to a
                 // round snapshot can bring it back.
-                breakItems.Remove(item);
+                unit.breakItems.Remove(item);
                 battle.items.Remove(item);
                 item.GameObject.SetActive(false);
                 break;
@@ -134,9 +150,9 @@ public partial class BattleObject
                 {
                     state.PackageAdd(id, count);
                 }
-                battle.m_MenuController?.OpenInteruptInfo(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_GetItem") + " "
+                battle.m_MenuController?.OpenInteruptInfo(unit.UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_GetItem") + " "
                     + (itemRow?.Name_Trans ?? id) + "*" + count.ToString(CultureInfo.InvariantCulture) + "!");
-                InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
+                unit.InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
                 item.isItemPerforming = 3;
                 break;
             case 0:
@@ -148,12 +164,12 @@ public partial class BattleObject
     // Only the first success counts; all failures or all empty pockets give a notice, a mix none.
     private void TakeSteals()
     {
-        if (m_StealSuccess.Count == 0)
+        if (StealSuccess.Count == 0)
         {
             return;
         }
-        var menu = m_BattleController?.m_MenuController;
-        var success = m_StealSuccess.FirstOrDefault(e => e.Value is not ("FAILED" or "EMPTY"));
+        var menu = unit.m_BattleController?.m_MenuController;
+        var success = StealSuccess.FirstOrDefault(e => e.Value is not ("FAILED" or "EMPTY"));
         if (success.Key is { } victim)
         {
             var parts = success.Value.Split('|');
@@ -162,44 +178,44 @@ public partial class BattleObject
             if (CommonResourcesData.b07.Find_ID(parts[0]) is { } row)
             {
                 SharedData.Instance(false).PackageAdd(parts[0], count);
-                menu?.OpenInteruptInfo(CommonFunc.Exclaimed(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalSuccess").Trim() + " <color=#f0e352>" + row.Name_Trans
+                menu?.OpenInteruptInfo(CommonFunc.Exclaimed(unit.UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalSuccess").Trim() + " <color=#f0e352>" + row.Name_Trans
                     + "</color> * " + count.ToString(CultureInfo.InvariantCulture)), row.BookIcon);
             }
             else
             {
-                menu?.OpenInteruptInfo(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalSuccess_1"));
+                menu?.OpenInteruptInfo(unit.UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalSuccess_1"));
             }
-            InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
+            unit.InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
         }
-        else if (m_StealSuccess.Values.All(v => v == "FAILED"))
+        else if (StealSuccess.Values.All(v => v == "FAILED"))
         {
-            menu?.OpenInteruptInfo(UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalFail"));
-            InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
+            menu?.OpenInteruptInfo(unit.UnitName() + " " + CommonFunc.I18nGetLocalizedValue("I18N_StalFail"));
+            unit.InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
         }
-        else if (m_StealSuccess.Values.All(v => v == "EMPTY"))
+        else if (StealSuccess.Values.All(v => v == "EMPTY"))
         {
             menu?.OpenInteruptInfo(CommonFunc.I18nGetLocalizedValue("I18N_StalFail_NoItem"));
-            InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
+            unit.InteruptIn(BattleObjectState.ActionOverPost, BattleControllerFlow.None);
         }
-        m_StealSuccess.Clear();
+        StealSuccess.Clear();
     }
 
     // An ally who knows the same assisting art, can pay for it and reaches a unit hit by this action
     // may join it, by the art's odds; at most one assist is queued.
     private void SearchAssist()
     {
-        if (m_BattleController is not { } battle || m_SkillRow is not { } art || !KongFuCommomFunc.CheckWugongHaveEffect(art, "WugongAssist")
+        if (unit.m_BattleController is not { } battle || unit.m_SkillRow is not { } art || !KongFuCommomFunc.CheckWugongHaveEffect(art, "WugongAssist")
             || battle.GetCurrentObjActionType() == ActionType.WugongAssist)
         {
             return;
         }
         var info = new SkillInfo();
-        info.Init(art, this);
+        info.InitFor(art, unit.m_SkillRow);
         var slot = Array.IndexOf(info.sName, "WugongAssist");
         var chance = slot >= 0 ? info.sOddNum[slot] : 0f;
-        foreach (var ally in battle.allBattleObjs)
+        foreach (var ally in unit.BattleUnits)
         {
-            if (ally.isDead || ReferenceEquals(ally, this) || ally.race != race || ally.isSealFreeze
+            if (ally.isDead || ReferenceEquals(ally, unit.Self) || ally.race != unit.race || ally.isSealFreeze
                 || ally.charadata?.GetKongFuByID(art.kf.ID) is not { } known)
             {
                 continue;
@@ -211,17 +227,17 @@ public partial class BattleObject
             }
             var code = known.kf.ID + "|" + known.kf.Attckstyle + "|" + known.lv.ToString(CultureInfo.InvariantCulture) + "|MP-GOOD";
             var fields = code.Split('|');
-            if (AssistAim(ally, fields, known.kf) is not { } aim)
+            if (AssistAim(battle, ally, fields, known.kf) is not { } aim)
             {
                 continue;
             }
-            if (GameRuntimeRandom() < chance)
+            if (GameRuntime.Current.Random.Value < chance)
             {
                 ally.m_Assist_Skill = code + "|" + cost.ToString(CultureInfo.InvariantCulture);
                 ally.m_Assist_Pos = aim;
                 if (!battle.ExtraActionOrder.Exists(e => e.counterType == ActionType.WugongAssist))
                 {
-                    battle.ExtraActionOrder.Add(new ActionOrderItem(ally, ActionType.WugongAssist));
+                    battle.ExtraActionOrder.Add(ally.OrderItem(ActionType.WugongAssist));
                 }
                 return;
             }
@@ -230,13 +246,13 @@ public partial class BattleObject
 
     // Where an ally's assist aims: for an area around the ally, the last unit of this action's
     // targets it covers; otherwise the first cell of its reach that covers the most of them.
-    private GridCell? AssistAim(BattleObject ally, string[] fields, gang_b03Table.Row row)
+    private GridCell? AssistAim(IBattleField battle, TUnit ally, string[] fields, gang_b03Table.Row row)
     {
         var own = ally.GetGridPosition();
         if (fields[1] == "B")
         {
             GridCell? last = null;
-            foreach (var cell in m_BattleController!.GetRange2ByAttackType(fields, own, 0, own, row).Keys)
+            foreach (var cell in battle.GetRange2ByAttackType(fields, own, 0, own, row).Keys)
             {
                 foreach (var target in AssistTargetsOn(ally, cell))
                 {
@@ -247,10 +263,10 @@ public partial class BattleObject
         }
         GridCell? best = null;
         var most = 0;
-        foreach (var aim in m_BattleController!.GetRange1ByAttackType(fields, own, ally, row).Keys)
+        foreach (var aim in ally.AttackReach(fields, own, row).Keys)
         {
             var count = 0;
-            foreach (var cell in m_BattleController!.GetRange2ByAttackType(fields, aim, (int)BattleGrid.FacingToward(own, aim).GetValueOrDefault(ally.m_Direction), own, row).Keys)
+            foreach (var cell in battle.GetRange2ByAttackType(fields, aim, (int)BattleGrid.FacingToward(own, aim).GetValueOrDefault(ally.m_Direction), own, row).Keys)
             {
                 count += AssistTargetsOn(ally, cell).Count();
             }
@@ -263,8 +279,9 @@ public partial class BattleObject
         return best;
     }
 
-    private IEnumerable<BattleObject> AssistTargetsOn(BattleObject ally, GridCell cell)
-        => attackObjs.Where(u => !u.isDead && u.race != ally.race && u.GetGridPosition() == cell);
+    private IEnumerable<TUnit> AssistTargetsOn(TUnit ally, GridCell cell)
+        => unit.attackObjs.Where(u => !u.isDead && u.race != ally.race && u.GetGridPosition() == cell);
 
-    private static float GameRuntimeRandom() => Mossgrove.Engine.Hosting.GameRuntime.Current.Random.Value;
+    private static float Number(string? cell)
+        => float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f;
 }

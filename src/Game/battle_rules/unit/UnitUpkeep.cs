@@ -1,9 +1,59 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Mathematics;
+
+/// What a unit's buff and status upkeep needs of the unit (and of its neighbours).
+public interface IUnitUpkeepHost
+{
+    GameRuntime Runtime { get; }
+
+    /// The unit's character; a unit without one is a fault of its set-up.
+    CharaData Chara { get; }
+
+    List<BuffData> m_Buffs { get; }
+
+    GridCell handInPos { get; }
+
+    /// Whether the unit's turn is an answer to another unit.
+    bool IsAnswering { get; }
+
+    /// The damage the unit's madness did to itself this turn.
+    float madselftotal { get; set; }
+
+    bool isUnSealNextRound { set; }
+
+    /// The units on the four cells beside the unit.
+    IEnumerable<IUnitUpkeepHost> Neighbours { get; }
+
+    AtomData? Atom(string name);
+
+    float Value(string name);
+
+    float MpCap();
+
+    GridCell GetGridPosition();
+
+    bool CheckBuffEffectOn(string _name);
+
+    void AddDamageInfo(string _damageinfo, string _type, bool _critical);
+
+    void AddBuffInfo(string _type, string _dmg);
+
+    void PlayAudioClip(AudioClipEnum clipname, bool _force_refresh);
+
+    void RemoveEffectOn();
+
+    /// Clears the unit's own bad buffs, as its "clear debuff" rule does.
+    void ClearOwnDebuffs(float injury);
+
+    /// Starts the hand-out step that follows the end-of-turn damage.
+    void StartHandOutStep();
+}
 
 /// The buff and status upkeep of a unit's own turn: turn-start buff effects, end-of-turn ageing
 /// and status damage, and the decay of statuses in the hand-out step.
-public partial class BattleObject
+public sealed class UnitUpkeep(IUnitUpkeepHost unit)
 {
     // The turn-start buffs that feed a status, by buff name.
     private static readonly FrozenDictionary<string, string> StatusTurnBuffs = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -26,7 +76,7 @@ public partial class BattleObject
     public void RunBuffEffectBeforMove()
     {
         // Over a copy: clearing bad buffs removes records from the list.
-        foreach (var buff in m_Buffs.ToArray())
+        foreach (var buff in unit.m_Buffs.ToArray())
         {
             if (StatusTurnBuffs.TryGetValue(buff.name, out var status))
             {
@@ -41,7 +91,7 @@ public partial class BattleObject
             }
             else if (buff.name == "ClearDebuffTurn")
             {
-                BattleRules.Current.ClearDebuffFunction(this, this, 1f);
+                unit.ClearOwnDebuffs(1f);
             }
         }
     }
@@ -50,14 +100,14 @@ public partial class BattleObject
     /// once), and buffs whose turns ran out are removed, drink bonuses taken back.
     public void FlushBuffs()
     {
-        if (Atom("Drunk") is { } drunk)
+        if (unit.Atom("Drunk") is { } drunk)
         {
             drunk.fightValue -= 1f;
         }
         var h = 0f;
         var m = 0f;
         var ended = new List<BuffData>();
-        foreach (var buff in m_Buffs)
+        foreach (var buff in unit.m_Buffs)
         {
             if (buff.turn == 0)
             {
@@ -67,25 +117,25 @@ public partial class BattleObject
             switch (buff.name)
             {
                 case var n when DrunkBuffNames.Contains(n):
-                    if (buff.drunk && Value("Drunk") <= 0f)
+                    if (buff.drunk && unit.Value("Drunk") <= 0f)
                     {
                         buff.turn = 0;
                     }
                     break;
                 case "MPturn":
-                    if (m <= 0f && Chara.m_Mp < MpCap())
+                    if (m <= 0f && unit.Chara.m_Mp < unit.MpCap())
                     {
-                        m += MathF.Ceiling(MathF.Floor(Value("MP")) * Value("MPturn"));
+                        m += MathF.Ceiling(MathF.Floor(unit.Value("MP")) * unit.Value("MPturn"));
                     }
                     break;
                 case "HPturn":
-                    if (h <= 0f && Chara.m_Hp < Value("HP"))
+                    if (h <= 0f && unit.Chara.m_Hp < unit.Value("HP"))
                     {
-                        h = MathF.Ceiling(Value("HP") * Value("HPturn"));
+                        h = MathF.Ceiling(unit.Value("HP") * unit.Value("HPturn"));
                     }
                     break;
                 case "PoisonHealHpTurn":
-                    h *= Chara.GetBattleValueByName("Poison", true, false);
+                    h *= unit.Chara.GetBattleValueByName("Poison", true, false);
                     break;
             }
             buff.turn--;
@@ -96,19 +146,19 @@ public partial class BattleObject
         }
         if (h > 0f)
         {
-            AddDamageInfo(Amount(h), "HEAL", false);
+            unit.AddDamageInfo(Amount(h), "HEAL", false);
         }
         if (m > 0f)
         {
-            AddDamageInfo(Amount(m), "HEALMP", false);
+            unit.AddDamageInfo(Amount(m), "HEALMP", false);
         }
         foreach (var buff in ended)
         {
-            if (buff.drunk && Atom(buff.name) is { } atom)
+            if (buff.drunk && unit.Atom(buff.name) is { } atom)
             {
                 atom.drunkbuffValue -= buff.value;
             }
-            m_Buffs.Remove(buff);
+            unit.m_Buffs.Remove(buff);
         }
     }
 
@@ -117,24 +167,24 @@ public partial class BattleObject
     /// then the hand-out step starts.
     public void HandOut()
     {
-        var shielded = CheckBuffEffectOn("Goldenbell") || m_Revenge_Target is not null;
-        var p = shielded ? 0f : Value("Poison");
-        var b = shielded ? 0f : Value("Bleed");
-        var u = shielded ? 0f : Value("Burn");
-        var maxHp = Value("HP");
+        var shielded = unit.CheckBuffEffectOn("Goldenbell") || unit.IsAnswering;
+        var p = shielded ? 0f : unit.Value("Poison");
+        var b = shielded ? 0f : unit.Value("Bleed");
+        var u = shielded ? 0f : unit.Value("Burn");
+        var maxHp = unit.Value("HP");
         var hurt = false;
-        if (p >= 25f && GetGridPosition() != handInPos)
+        if (p >= 25f && unit.GetGridPosition() != unit.handInPos)
         {
             var d = MathF.Floor((p >= 125f ? p / 1.5f : p * 0.5f) + p * maxHp / (p >= 125f ? 1000f : 2000f));
-            AddBuffInfo("poison", Amount(d));
-            AddDamageInfo(Amount(d), "POISON", false);
+            unit.AddBuffInfo("poison", Amount(d));
+            unit.AddDamageInfo(Amount(d), "POISON", false);
             hurt = true;
         }
         if (b >= 25f)
         {
             var d = MathF.Floor(b * (b >= 125f ? 1.25f : 1f) + maxHp * 0.025f);
-            AddBuffInfo("bleed", Amount(d));
-            AddDamageInfo(Amount(d), "BLEED", false);
+            unit.AddBuffInfo("bleed", Amount(d));
+            unit.AddDamageInfo(Amount(d), "BLEED", false);
             if (b >= 125f)
             {
                 ChangeNeighbours("Burn", -25f);
@@ -144,66 +194,63 @@ public partial class BattleObject
         if (u >= 25f)
         {
             var d = MathF.Floor(u * (u >= 125f ? 2f : 1f));
-            AddBuffInfo("burn", Amount(d));
-            AddDamageInfo(Amount(d), "BURN", false);
+            unit.AddBuffInfo("burn", Amount(d));
+            unit.AddDamageInfo(Amount(d), "BURN", false);
             if (u >= 125f)
             {
                 ChangeNeighbours("Burn", 5f);
             }
             hurt = true;
         }
-        if (madselftotal > 0f)
+        if (unit.madselftotal > 0f)
         {
-            AddBuffInfo("mad", Amount(madselftotal));
-            AddDamageInfo(Amount(madselftotal), "DAMAGE", false);
-            madselftotal = 0f;
+            unit.AddBuffInfo("mad", Amount(unit.madselftotal));
+            unit.AddDamageInfo(Amount(unit.madselftotal), "DAMAGE", false);
+            unit.madselftotal = 0f;
         }
         if (hurt)
         {
-            PlayAudioClip(AudioClipEnum.damageClip, false);
+            unit.PlayAudioClip(AudioClipEnum.damageClip, false);
         }
-        StartHandOutStep();
+        unit.StartHandOutStep();
     }
 
     /// Status decay in the hand-out step (none in an answer's turn): bleeding eases, burning grows,
     /// a seal may break, madness calms with the unit's inner strength.
     public void ActionOverStock()
     {
-        if (m_Revenge_Target is null)
+        if (!unit.IsAnswering)
         {
-            if (Atom("Bleed") is { fightValue: > 0f } bleed)
+            if (unit.Atom("Bleed") is { fightValue: > 0f } bleed)
             {
                 bleed.fightValue -= 1f;
             }
-            var burn = Value("Burn");
-            if (burn >= 25f && Atom("Burn") is { } burnAtom)
+            var burn = unit.Value("Burn");
+            if (burn >= 25f && unit.Atom("Burn") is { } burnAtom)
             {
                 burnAtom.fightValue += burn >= 125f ? 10f : 5f;
             }
-            var seal = Value("Seal");
+            var seal = unit.Value("Seal");
             if (seal >= 25f)
             {
-                var r = Runtime.Random.Value;
-                if (r <= 1f - 0.8f * CommonFunc.saturate(seal / 255f) && Atom("Seal") is { } sealAtom)
+                var r = unit.Runtime.Random.Value;
+                if (r <= 1f - 0.8f * CommonFunc.saturate(seal / 255f) && unit.Atom("Seal") is { } sealAtom)
                 {
                     sealAtom.fightValue = 0f;
-                    isUnSealNextRound = true;
+                    unit.isUnSealNextRound = true;
                 }
             }
-            if (Atom("Mad") is { fightValue: > 0f } mad)
+            if (unit.Atom("Mad") is { fightValue: > 0f } mad)
             {
-                mad.fightValue -= MathF.Ceiling(MpCap() / 100f);
+                mad.fightValue -= MathF.Ceiling(unit.MpCap() / 100f);
             }
         }
-        RemoveEffectOn();
+        unit.RemoveEffectOn();
     }
-
-    /// The hand-out step that follows the end-of-turn damage (the turn's state machine implements it).
-    partial void StartHandOutStep();
 
     private void AddStatusTurn(string status, float value)
     {
-        if (Atom(status) is not { } atom)
+        if (unit.Atom(status) is not { } atom)
         {
             return;
         }
@@ -213,33 +260,19 @@ public partial class BattleObject
         var shown = percent ? value * 100f : value;
         var text = (row?.NameScene_Trans ?? status) + " " + (value > 0f ? "<color=#e74722>+" : "<color=#7fd142>")
             + Amount(shown) + (percent ? "%" : "") + "</color>";
-        AddDamageInfo(text, status, false);
+        unit.AddDamageInfo(text, status, false);
     }
 
     private void ChangeNeighbours(string status, float change)
     {
-        if (m_BattleController is not { } battle)
+        foreach (var neighbour in unit.Neighbours)
         {
-            return;
-        }
-        foreach (var unit in battle.GetGridNeighborBattleObjects(GetGridPosition(), false))
-        {
-            if (unit.Atom(status) is { } atom)
+            if (neighbour.Atom(status) is { } atom)
             {
                 atom.fightValue += change;
             }
         }
     }
-
-    private CharaData Chara => charadata ?? throw new InvalidOperationException($"Battle unit \"{tileName}\" has no character");
-
-    // A battle value with substitutions and immunities, fight changes and buffs.
-    private float Value(string name) => Chara.GetBattleValueByName(name, false, false);
-
-    private AtomData? Atom(string name) => Chara.Indexs_Name.GetValueOrDefault(name);
-
-    /// The MP that injuries leave reachable: floor((1 - saturate(Hurt / 255)) * floor(max MP)).
-    public float MpCap() => MathF.Floor((1f - CommonFunc.saturate(Value("Hurt") / 255f)) * MathF.Floor(Value("MP")));
 
     private static string Amount(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,11 +1,22 @@
 using Mossgrove.Engine.Objects;
 
-/// The lasting status effect objects drawn on a unit while a status or buff holds.
-public partial class BattleObject
+/// What a unit's status effect objects need of the unit.
+public interface IUnitEffectOnHost
+{
+    /// The unit's figure, which carries the effect objects.
+    GameObject GameObject { get; }
+
+    CharaData? charadata { get; }
+
+    bool CheckBuffEffectOn(string _name);
+}
+
+/// The lasting status effect objects drawn on a unit while a status or buff holds, by key.
+public sealed class UnitEffectOn(IUnitEffectOnHost unit)
 {
     // Key, template and the condition under which the object is present, in table order; statuses are
     // read with isOrigin true, so an immunity does not hide them.
-    private static readonly (string Key, Func<Template?> Template, Func<BattleObject, bool> Holds)[] EffectOnTable =
+    private static readonly (string Key, Func<Template?> Template, Func<UnitEffectOn, bool> Holds)[] EffectOnTable =
     [
         ("Bleed", () => CommonResourcesData.Buff_EffectOnBleed_Prefab, u => u.Status("Bleed") is >= 25f and < 125f),
         ("Bleed2", () => CommonResourcesData.Buff_EffectOnBleed2_Prefab, u => u.Status("Bleed") >= 125f),
@@ -16,20 +27,23 @@ public partial class BattleObject
         ("Mad", () => CommonResourcesData.Buff_EffectOnMad_Prefab, u => u.Status("Mad") >= 25f),
         ("Poison", () => CommonResourcesData.Buff_EffectOnPoison_Prefab, u => u.Status("Poison") is >= 25f and < 125f),
         ("Poison2", () => CommonResourcesData.Buff_EffectOnPoison2_Prefab, u => u.Status("Poison") >= 125f),
-        ("Spit", () => CommonResourcesData.Buff_EffectOnSpitPrefab, u => u.CheckBuffEffectOn("Spit")),
-        ("Dizzy", () => CommonResourcesData.Buff_EffectOnDizzyPrefab, u => u.CheckBuffEffectOn("Dizzy")),
-        ("Fear", () => CommonResourcesData.Buff_EffectOnFearPrefab, u => u.CheckBuffEffectOn("Fear")),
-        ("Blind", () => CommonResourcesData.Buff_EffectOnBlindPrefab, u => u.CheckBuffEffectOn("Blind")),
+        ("Spit", () => CommonResourcesData.Buff_EffectOnSpitPrefab, u => u.Buff("Spit")),
+        ("Dizzy", () => CommonResourcesData.Buff_EffectOnDizzyPrefab, u => u.Buff("Dizzy")),
+        ("Fear", () => CommonResourcesData.Buff_EffectOnFearPrefab, u => u.Buff("Fear")),
+        ("Blind", () => CommonResourcesData.Buff_EffectOnBlindPrefab, u => u.Buff("Blind")),
     ];
+
+    /// The effect objects present, by key.
+    public Dictionary<string, GameObject> EffectOnList { get; set; } = new(StringComparer.Ordinal);
 
     /// Makes the effect object of every key whose condition holds and that has none yet.
     public void AddEffectOn()
     {
         foreach (var (key, template, holds) in EffectOnTable)
         {
-            if (!m_EffectOnList.ContainsKey(key) && holds(this) && template() is { } t)
+            if (!EffectOnList.ContainsKey(key) && holds(this) && template() is { } t)
             {
-                m_EffectOnList[key] = t.Instantiate(GameObject);
+                EffectOnList[key] = t.Instantiate(unit.GameObject);
             }
         }
     }
@@ -40,15 +54,15 @@ public partial class BattleObject
         var ended = new List<string>();
         foreach (var (key, _, holds) in EffectOnTable)
         {
-            if (m_EffectOnList.ContainsKey(key) && !holds(this))
+            if (EffectOnList.ContainsKey(key) && !holds(this))
             {
                 ended.Add(key);
             }
         }
         foreach (var key in ended)
         {
-            GameObject.Destroy(m_EffectOnList[key]);
-            m_EffectOnList.Remove(key);
+            GameObject.Destroy(EffectOnList[key]);
+            EffectOnList.Remove(key);
         }
     }
 
@@ -59,5 +73,7 @@ public partial class BattleObject
         AddEffectOn();
     }
 
-    private float Status(string name) => charadata?.GetBattleValueByName(name, true, false) ?? 0f;
+    private float Status(string name) => unit.charadata?.GetBattleValueByName(name, true, false) ?? 0f;
+
+    private bool Buff(string name) => unit.CheckBuffEffectOn(name);
 }
