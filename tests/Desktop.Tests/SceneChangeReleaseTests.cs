@@ -5,8 +5,13 @@ namespace Mossgrove.Desktop.Tests;
 
 /// The host's release after a scene change, on a headless runtime: a scene that replaces the others
 /// has what the old one left collected a few frames after it loaded; a scene added beside them does not.
+/// It runs alone in its process: a collection that another test set off, still running when the leftover
+/// is made, would keep the leftover alive and pass over the release's request.
+[Collection(Name)]
 public sealed class SceneChangeReleaseTests
 {
+    internal const string Name = "Scene change release";
+
     [Fact]
     public void A_scene_that_replaces_the_others_has_the_old_scenes_large_leftovers_collected_and_an_added_one_not()
     {
@@ -16,6 +21,8 @@ public sealed class SceneChangeReleaseTests
         scenes.Register("Beside", static _ => { });
         var release = new SceneChangeRelease(scenes, host.Runtime.Log);
         int Releases() => host.Host.LogRecord.Messages.Count(static m => m.StartsWith("Scene change release: ", StringComparison.Ordinal));
+        // A blocking collection waits for one in the background to end.
+        GC.Collect();
         var leftover = Leftover();
 
         scenes.LoadScene("Beside", LoadSceneMode.Additive);
@@ -49,3 +56,6 @@ public sealed class SceneChangeReleaseTests
         }
     }
 }
+
+[CollectionDefinition(SceneChangeReleaseTests.Name, DisableParallelization = true)]
+public sealed class SceneChangeReleaseCollection;
