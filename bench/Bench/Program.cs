@@ -12,8 +12,9 @@ namespace Mossgrove.Bench;
 /// frame; "-- first-use-frames battle|battle-played|slots|slots24 [warm]" the time of each frame
 /// of the first battle's opening (with "battle-played" the whole battle, played with plain choices
 /// against the AI) or the slot screen's first showing in this (fresh) process;
-/// "-- first-use-frames screens|forge [launches] [host ...]" each screen's first frames as the player opens it, in fresh
-/// processes of the published desktop host ("forge" the forge alone) (<see cref="ScreenFramesHarness"/>);
+/// "-- first-use-frames screens|title|forge|slot-screen [launches] [host ...]" each screen's first frames as the player opens it, in fresh
+/// processes of the published desktop host ("title" the screens opened from the title alone, "forge" the forge alone, "slot-screen"
+/// the slot screen over 24 full slots alone) (<see cref="ScreenFramesHarness"/>);
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
 /// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>).
 public static class Program
@@ -58,10 +59,10 @@ public static class Program
             SkinAssemblyBenchmark.PrintCensus();
             return;
         }
-        if (args is ["first-use-frames", "screens" or "forge", .. var given])
+        if (args is ["first-use-frames", "screens" or "forge" or "slot-screen" or "title", .. var given])
         {
             // The screens' first frames are timed in the published desktop host, which draws them.
-            Environment.ExitCode = ScreenFramesHarness.Run(given is [var n, ..] ? int.Parse(n, CultureInfo.InvariantCulture) : 3, [.. given.Skip(1)], forgeOnly: args[1] == "forge");
+            Environment.ExitCode = ScreenFramesHarness.Run(given is [var n, ..] ? int.Parse(n, CultureInfo.InvariantCulture) : 3, [.. given.Skip(1)], args[1]);
             return;
         }
         if (args is ["first-use-frames", var use, ..])

@@ -35,7 +35,7 @@ public static partial class ScreenFramesHarness
 
     /// Runs <paramref name="launches"/> rounds; each round launches every host in turn (the published
     /// ReadyToRun build when none is named), so builds compared are measured alternating in the same run.
-    public static int Run(int launches, IReadOnlyList<string> hosts, bool forgeOnly = false)
+    public static int Run(int launches, IReadOnlyList<string> hosts, string tours = "screens")
     {
         if (hosts.Count == 0)
         {
@@ -48,7 +48,7 @@ public static partial class ScreenFramesHarness
         }
         var figures = hosts.ToDictionary(h => h, _ => new Dictionary<string, List<Opening>>());
         var idle = hosts.ToDictionary(h => h, _ => new List<double>());
-        var slots = hosts.ToDictionary(h => h, _ => new List<(double Worst, int Frames)>());
+        var slots = hosts.ToDictionary(h => h, _ => new List<SlotRun>());
         for (var i = 1; i <= launches; i++)
         {
             foreach (var host in hosts)
@@ -56,9 +56,13 @@ public static partial class ScreenFramesHarness
                 Environment.SetEnvironmentVariable(DesktopProcess.HostAssemblyVariable, host);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i}: {host}"));
                 string? reason = null;
-                var ran = forgeOnly
-                    ? ForgeTour(figures[host], out reason)
-                    : TitleTour(figures[host], idle[host], out reason) && FieldTour(figures[host], out reason) && ForgeTour(figures[host], out reason) && SlotsTour(slots[host], out reason);
+                var ran = tours switch
+                {
+                    "forge" => ForgeTour(figures[host], out reason),
+                    "slot-screen" => SlotsTour(slots[host], out reason),
+                    "title" => TitleTour(figures[host], idle[host], out reason),
+                    _ => TitleTour(figures[host], idle[host], out reason) && FieldTour(figures[host], out reason) && ForgeTour(figures[host], out reason) && SlotsTour(slots[host], out reason),
+                };
                 if (!ran)
                 {
                     Console.Error.WriteLine("Cannot run the desktop host: " + reason);
@@ -80,27 +84,31 @@ public static partial class ScreenFramesHarness
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"anchor, the title's idle frames (update and draw): median {sortedIdle[sortedIdle.Count / 2]:0.00} ms, worst {sortedIdle[^1]:0.00} ms over {sortedIdle.Count} frames"));
             }
-            Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Processor clock, the worse of the two | Over 16 ms |");
-            Console.WriteLine("|---|---:|---:|---:|---:|---|");
+            Console.WriteLine("| Screen | First frame | Next frame | Worst from the input | Processor clock, the worse of the two | Processor clock, worst from the input | Over 16 ms |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---:|---|");
             foreach (var (screen, runs) in figures[host])
             {
                 var worst = runs.Max(r => Math.Max(r.First, r.Next));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {(worst > 16 ? "yes" : "no")} |"));
+                    $"| {screen} | {Range(runs.Select(r => r.First))} | {Range(runs.Select(r => r.Next))} | {Range(runs.Select(r => r.LeadIn))} | {Range(runs.Select(r => r.Processor))} | {Range(runs.Select(r => r.LeadInProcessor))} | {(worst > 16 ? "yes" : "no")} |"));
             }
             if (slots[host].Count == 0)
             {
                 continue;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"slot screen with 24 full slots, from the load button to two frames after its cells are read: worst frame {Range(slots[host].Select(r => r.Worst))} over {slots[host].Min(r => r.Frames)}-{slots[host].Max(r => r.Frames)} frames"));
+                $"slot screen with 24 full slots, from the load button to two frames after its cells are read: worst frame {Range(slots[host].Select(r => r.Worst))} over {slots[host].Min(r => r.Frames)}-{slots[host].Max(r => r.Frames)} frames, on the processor clock {Range(slots[host].Select(r => r.Processor))}, methods compiled on the main thread {slots[host].Min(r => r.Compiled)}-{slots[host].Max(r => r.Compiled)}"));
         }
         return 0;
     }
 
     /// One opening: the frame that logged the screen open, the next, and the worst frame from the
     /// input to the opening (the frames that load the screen's scene).
-    private sealed record Opening(double First, double Next, double LeadIn, double Processor);
+    private sealed record Opening(double First, double Next, double LeadIn, double Processor, double LeadInProcessor);
+
+    /// The slot screen's frames from the load button on: the worst on the wall clock, their number, the
+    /// worst on the main thread's processor clock and the methods compiled on the main thread in them.
+    private sealed record SlotRun(double Worst, int Frames, double Processor, double Compiled);
 
     private static string Range(IEnumerable<double> values)
     {
@@ -188,7 +196,7 @@ public static partial class ScreenFramesHarness
 
     // The slot screen opened to load from the walk menu over 24 full slots (saved by a headless play of
     // the first map into the host's data folder beforehand), its pictures decoded over the frames.
-    private static bool SlotsTour(List<(double Worst, int Frames)> slots, out string? reason)
+    private static bool SlotsTour(List<SlotRun> slots, out string? reason)
     {
         using var temp = new TempFolder("mossgrove-bench");
         var data = Path.Combine(temp.Path, "data");
@@ -219,10 +227,13 @@ public static partial class ScreenFramesHarness
             Thread.Sleep(50);
         }
         var end = after.IndexOf("Slot screen cells read", StringComparison.Ordinal);
-        var frames = Frames(after[..end]).Concat(Frames(after[end..]).Take(2)).ToList();
-        slots.Add((frames.Max(), frames.Count));
+        var parts = FrameParts(after[..end]).Concat(FrameParts(after[end..]).Take(2)).ToList();
+        var frames = parts.Select(f => f.Update + f.Draw).ToList();
+        var worst = parts[frames.IndexOf(frames.Max())];
+        var run = new SlotRun(frames.Max(), frames.Count, parts.Max(f => f.Processor), parts.Sum(f => double.IsNaN(f.Compiled) ? 0 : f.Compiled));
+        slots.Add(run);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  slot screen, 24 full slots: {frames.Count} frames from the load button, worst {frames.Max():0.00} ms: {string.Join(" ", frames.Select(f => f.ToString("0.0", CultureInfo.InvariantCulture)))}"));
+            $"  slot screen, 24 full slots: {frames.Count} frames from the load button, worst {run.Worst:0.00} ms (processor {worst.Processor:0.00} ms, {worst.Compiled} methods compiled), worst on the processor clock {run.Processor:0.00} ms, {run.Compiled} methods compiled in all: {string.Join(" ", frames.Select(f => f.ToString("0.0", CultureInfo.InvariantCulture)))}"));
         KeepLog(window, "slots");
         return true;
     }
@@ -281,10 +292,11 @@ public static partial class ScreenFramesHarness
         }
         var at = after.IndexOf(opened, StringComparison.Ordinal);
         var leadIn = Frames(after[..at]).DefaultIfEmpty(0).Max();
+        var leadInProcessor = FrameParts(after[..at]).Select(f => f.Processor).DefaultIfEmpty(0).Max();
         var next = FrameParts(after[at..]).Take(2).ToList();
-        var opening = new Opening(next[0].Update + next[0].Draw, next[1].Update + next[1].Draw, leadIn, Math.Max(next[0].Processor, next[1].Processor));
+        var opening = new Opening(next[0].Update + next[0].Draw, next[1].Update + next[1].Draw, leadIn, Math.Max(next[0].Processor, next[1].Processor), leadInProcessor);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}, processor {next[0].Processor:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}, processor {next[1].Processor:0.00}), worst from the input {opening.LeadIn:0.00} ms{(next[0].Collected || next[1].Collected ? "; a garbage collection fell in them" : "")}"));
+            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}, processor {next[0].Processor:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}, processor {next[1].Processor:0.00}), worst from the input {opening.LeadIn:0.00} ms (processor {opening.LeadInProcessor:0.00} ms){(next[0].Collected || next[1].Collected ? "; a garbage collection fell in them" : "")}"));
         if (!figures.TryGetValue(screen, out var runs))
         {
             figures[screen] = runs = [];
@@ -305,15 +317,15 @@ public static partial class ScreenFramesHarness
     private static IEnumerable<double> Frames(string text) => FrameParts(text).Select(f => f.Update + f.Draw);
 
     // Each frame's update and draw on the wall clock, the two on the main thread's processor clock,
-    // and whether a garbage collection fell in it.
-    private static IEnumerable<(double Update, double Draw, double Processor, bool Collected)> FrameParts(string text)
-        => FrameLine().Matches(text).Select(m => (Number(m, 1), Number(m, 2), Number(m, 3), m.Groups[4].Success));
+    // whether a garbage collection fell in it and the methods compiled on the main thread in it.
+    private static IEnumerable<(double Update, double Draw, double Processor, bool Collected, double Compiled)> FrameParts(string text)
+        => FrameLine().Matches(text).Select(m => (Number(m, 1), Number(m, 2), Number(m, 3), m.Groups[5].Success, Number(m, 4)));
 
     private static double Number(Match match, int group)
         => match.Groups[group].Success ? double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture) : double.NaN;
 
     // The processor time and the compiled methods are not in the lines of a build before they were logged.
-    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled \d+ in \d+(?:\.\d+)? ms)?(, \d+ collections)?")]
+    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled (\d+) in \d+(?:\.\d+)? ms)?(, \d+ collections)?")]
     private static partial Regex FrameLine();
 
     private sealed class NoOutput : ITestOutputHelper

@@ -25,6 +25,22 @@ public static class CameraCapture
     /// A view of the runtime's world drawn into width x height pixels.
     public static RgbaImage Render(GameRuntime runtime, CameraView view, int width, int height)
     {
+        var world = WorldDrawing(runtime, view, width, height);
+        return Renderer(runtime).Render(world, width, height);
+    }
+
+    /// As <see cref="Render(GameRuntime, CameraView, int, int)"/>, drawn now and read back when the
+    /// returned function is called (on the main thread, a frame or more later): the frame that asks
+    /// does not wait for the GPU to draw it.
+    public static Func<RgbaImage> RenderForLater(GameRuntime runtime, CameraView view, int width, int height)
+    {
+        var world = WorldDrawing(runtime, view, width, height);
+        return Renderer(runtime).RenderForLater(world, width, height);
+    }
+
+    // The world drawing of every component's OnRender through the view, at the image's size.
+    private static DrawList WorldDrawing(GameRuntime runtime, CameraView view, int width, int height)
+    {
         ArgumentNullException.ThrowIfNull(runtime);
         if (width is <= 0 or > MaxSize || height is <= 0 or > MaxSize)
         {
@@ -41,9 +57,10 @@ public static class CameraCapture
                 world.Add(command);
             }
         }
-        var renderer = runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
-        return renderer.Render(world, width, height);
+        return world;
     }
+
+    private static IOffscreenRenderer Renderer(GameRuntime runtime) => runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
 
     /// The world layer of the frame the host drew last (<see cref="GameRuntime.LastFrame"/>), drawn
     /// again into width x height pixels without asking a component to draw: the field as the player
@@ -83,7 +100,6 @@ public static class CameraCapture
                 world.Add(command);
             }
         }
-        var renderer = runtime.Services.Get<IOffscreenRenderer>() ?? SoftwareOffscreenRenderer.Instance;
-        return renderer.RenderForLater(world, width, height);
+        return Renderer(runtime).RenderForLater(world, width, height);
     }
 }

@@ -10,9 +10,10 @@ using Mossgrove.Engine.Skeleton;
 /// Renders the protagonist's full-body and head portraits once: a copy of the template
 /// "Prefabs/Skin/ProtagonistSkin" dresses the protagonist (the composed look when it is custom,
 /// else the protagonist's own skin row) away from every scene's view, waits one frame, draws the
-/// figure through the offscreen renderer into the two portrait sizes, stores them in the game
-/// state, sets <see cref="SharedData.InitSkin"/> and destroys itself. It survives a scene change
-/// in between. A render that fails logs and ends without setting InitSkin.
+/// figure through the offscreen renderer into the two portrait sizes, reads them back the frame
+/// after, stores them in the game state, sets <see cref="SharedData.InitSkin"/> and destroys
+/// itself. It survives a scene change in between. A render that fails logs and ends without
+/// setting InitSkin.
 public sealed class InitCharacterSkinProtagonist : Component
 {
     public const string TemplatePath = CommonResourcesData.ProtagonistSkinPath;
@@ -107,16 +108,30 @@ public sealed class InitCharacterSkinProtagonist : Component
         }
     }
 
+    // The portraits are drawn the frame after the dressing and read back the frame after that, when the
+    // GPU has drawn them: reading them in the frame that drew them waited for the GPU in the frame that
+    // leaves the appearance screen (7-30 ms on a busy machine).
     private System.Collections.IEnumerator DelayRender()
     {
         yield return null;
         var state = SharedData.Instance(false);
+        Func<RgbaImage> full, head;
         try
         {
-            var full = Portrait(new CameraView(Stage + new Vector2(0, FullHalfHeight - 20f), FullHalfHeight, PortraitBackground), FullWidth, FullHeight, "Protagonist");
-            var head = Portrait(new CameraView(Stage + new Vector2(0, HeadCentre), HeadHalfHeight, PortraitBackground), HeadSize, HeadSize, "ProtagonistHead");
-            state.ProtagonistFullSprite = full;
-            state.ProtagonistHeadSprite = head;
+            full = CameraCapture.RenderForLater(Runtime, new CameraView(Stage + new Vector2(0, FullHalfHeight - 20f), FullHalfHeight, PortraitBackground), FullWidth, FullHeight);
+            head = CameraCapture.RenderForLater(Runtime, new CameraView(Stage + new Vector2(0, HeadCentre), HeadHalfHeight, PortraitBackground), HeadSize, HeadSize);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Log.Error("InitCharacterSkinProtagonist: the portraits could not be rendered: " + e.Message);
+            GameObject.Destroy(GameObject);
+            yield break;
+        }
+        yield return null;
+        try
+        {
+            state.ProtagonistFullSprite = Portrait(full, "Protagonist");
+            state.ProtagonistHeadSprite = Portrait(head, "ProtagonistHead");
             state.InitSkin = true;
             Log.Info($"InitCharacterSkinProtagonist: portraits rendered ({FullWidth}x{FullHeight}, {HeadSize}x{HeadSize})");
         }
@@ -127,9 +142,5 @@ public sealed class InitCharacterSkinProtagonist : Component
         GameObject.Destroy(GameObject);
     }
 
-    private Sprite Portrait(CameraView view, int width, int height, string name)
-    {
-        var image = CameraCapture.Render(Runtime, view, width, height);
-        return Sprite.FromTexture(TexturePixels.FromImage(image, name));
-    }
+    private static Sprite Portrait(Func<RgbaImage> read, string name) => Sprite.FromTexture(TexturePixels.FromImage(read(), name));
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 /// Texts filled from the game state: the placeholders of dialogue and journey texts, and numbers
 /// written in Chinese numerals.
@@ -67,11 +66,31 @@ public partial class SharedData
         {
             text.Append(NUMS[digits[digits.Length - 1 - p] - '0']).Append(UNITS[p]);
         }
-        // One rule set for every Chinese language: zeros before 万 and 亿 go in Traditional Chinese too.
-        var hanzi = Regex.Replace(text.ToString(), "零[十百千]", "零");
-        hanzi = Regex.Replace(hanzi, "零+", "零");
-        hanzi = Regex.Replace(hanzi, "零([万亿])", "$1");
-        hanzi = hanzi.Replace("亿万", "亿", StringComparison.Ordinal);
+        // One rule set for every Chinese language: a zero drops the 十, 百 or 千 after it, a run of zeros
+        // is one, and a zero before 万 or 亿 goes (in Traditional Chinese too). Written out rather than as
+        // regular expressions: the slot screen writes every cell's play round with this, and the first
+        // expressions of a process cost its frame several milliseconds of parsing and compiling.
+        var spelled = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '零' && i + 1 < text.Length && text[i + 1] is '十' or '百' or '千')
+            {
+                i++;
+            }
+            if (c != '零' || spelled.Length == 0 || spelled[^1] != '零')
+            {
+                spelled.Append(c);
+            }
+        }
+        for (var i = spelled.Length - 2; i >= 0; i--)
+        {
+            if (spelled[i] == '零' && spelled[i + 1] is '万' or '亿')
+            {
+                spelled.Remove(i, 1);
+            }
+        }
+        var hanzi = spelled.ToString().Replace("亿万", "亿", StringComparison.Ordinal);
         if (hanzi.StartsWith("一十", StringComparison.Ordinal))
         {
             hanzi = hanzi[1..];

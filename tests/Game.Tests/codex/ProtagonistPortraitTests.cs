@@ -47,7 +47,7 @@ public sealed class ProtagonistPortraitTests
     }
 
     [Fact]
-    public void The_renderer_draws_both_portraits_one_frame_later_stores_them_and_ends_itself()
+    public void The_renderer_draws_both_portraits_one_frame_later_reads_them_the_next_stores_them_and_ends_itself()
     {
         using var skins = new SkinFixture();
         AddLook();
@@ -63,7 +63,12 @@ public sealed class ProtagonistPortraitTests
         Assert.Contains(InitCharacterSkinProtagonist.MissingSkinWarning + "Mouth/Mouth2]", skins.Log);
         Assert.Equal(("Hat/Hat1", ""), (state.protagonistSkinDataNew.Hat, state.protagonistSkinDataNew.Mouth));
 
-        skins.Test.Step(2);
+        skins.Test.Step();
+
+        Assert.False(state.InitSkin);
+        Assert.True(GameObject.IsAlive(renderer.GameObject));
+
+        skins.Test.Step();
 
         Assert.True(state.InitSkin);
         Assert.False(GameObject.IsAlive(renderer.GameObject));

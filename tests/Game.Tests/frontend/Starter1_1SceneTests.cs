@@ -151,7 +151,7 @@ public sealed class Starter1_1SceneTests : IDisposable
         Press(screen, "Clothes", "+");
         Assert.Equal("Clothes/Clothes2", look.Clothes);
 
-        _host.Step(5);
+        _host.Step(6);
 
         Assert.True(state.InitSkin);
         Assert.NotNull(state.ProtagonistFullSprite);
@@ -211,7 +211,7 @@ public sealed class Starter1_1SceneTests : IDisposable
         Assert.Equal(1, screen.Choice("HairFront"));
 
         Tap(Key.LeftCtrl);
-        _host.Step(5);
+        _host.Step(6);
         Assert.Equal("HairFront/HairFront1", SharedData.Instance(false).protagonistSkinDataNew.HairFront);
         Assert.Equal([Starter1_1Controller.NextScene], _loaded);
     }
@@ -235,7 +235,7 @@ public sealed class Starter1_1SceneTests : IDisposable
         _devices.Press(GamepadButtons.Start);
         _host.Step();
         _devices.Release(GamepadButtons.Start);
-        _host.Step(6);
+        _host.Step(7);
         Assert.Equal([Starter1_1Controller.NextScene], _loaded);
         Assert.True(SharedData.Instance(false).InitSkin);
     }

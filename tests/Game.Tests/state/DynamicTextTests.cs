@@ -64,12 +64,15 @@ public sealed partial class DynamicTextTests : RegistryFixture
     [InlineData(20, "二十")]
     [InlineData(105, "一百零五")]
     [InlineData(1000, "一千")]
+    [InlineData(1001, "一千零一")]
+    [InlineData(10010, "一万零一十")]
     [InlineData(10005, "一万零五")]
     [InlineData(100000, "十万")]
     [InlineData(110000000, "一亿一千万")]
     [InlineData(100010000, "一亿零一万")]
     [InlineData(100000000, "一亿")]
     [InlineData(100000005, "一亿零五")]
+    [InlineData(2000000000, "二十亿")]
     public void Numbers_are_written_in_chinese_numerals(int value, string expected)
     {
         LanguageSetting.Read = static () => "ChineseSimplified";
