@@ -62,10 +62,9 @@ public sealed class DistroSettingTests : IAsyncLifetime
     [Fact]
     public async Task A_stopped_server_leaves_everything_allowed()
     {
-        var stopped = await ScriptedServer.StartAsync();
-        var address = stopped.BaseAddress;
-        await stopped.DisposeAsync();
-        using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(5) };
+        // A privileged port nothing listens on: a stopped test server's port could be taken by the next
+        // server another test starts.
+        using var http = new HttpClient { BaseAddress = new Uri("http://127.0.0.1:1/"), Timeout = TimeSpan.FromSeconds(5) };
 
         var setting = await DistroSetting.SyncAsync(http, _log);
 
