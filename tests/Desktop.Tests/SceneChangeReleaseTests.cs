@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.TestSupport;
 
@@ -5,13 +6,8 @@ namespace Mossgrove.Desktop.Tests;
 
 /// The host's release after a scene change, on a headless runtime: a scene that replaces the others
 /// has what the old one left collected a few frames after it loaded; a scene added beside them does not.
-/// It runs alone in its process: a collection that another test set off, still running when the leftover
-/// is made, would keep the leftover alive and pass over the release's request.
-[Collection(Name)]
 public sealed class SceneChangeReleaseTests
 {
-    internal const string Name = "Scene change release";
-
     [Fact]
     public void A_scene_that_replaces_the_others_has_the_old_scenes_large_leftovers_collected_and_an_added_one_not()
     {
@@ -21,8 +17,6 @@ public sealed class SceneChangeReleaseTests
         scenes.Register("Beside", static _ => { });
         var release = new SceneChangeRelease(scenes, host.Runtime.Log);
         int Releases() => host.Host.LogRecord.Messages.Count(static m => m.StartsWith("Scene change release: ", StringComparison.Ordinal));
-        // A blocking collection waits for one in the background to end.
-        GC.Collect();
         var leftover = Leftover();
 
         scenes.LoadScene("Beside", LoadSceneMode.Additive);
@@ -35,18 +29,23 @@ public sealed class SceneChangeReleaseTests
         Frames(release, 1);
         // The release and its collection run beside the frames: on a busy machine they may wait for a
         // processor for many seconds.
-        for (var wait = 0; wait < 1500 && (Releases() == 0 || leftover.TryGetTarget(out _)); wait++)
+        for (var wait = 0; wait < 1500 && (Releases() == 0 || Alive(leftover)); wait++)
         {
             Thread.Sleep(20);
         }
         Assert.Equal(1, Releases());
-        Assert.False(leftover.TryGetTarget(out _), "the old scene's large array was not collected");
+        Assert.False(Alive(leftover), "the old scene's large array was not collected");
         Frames(release, 10);
         Assert.Equal(1, Releases());
     }
 
     // A large array nothing holds any more, as the pixels a scene decoded: collected only with the oldest generation.
     private static WeakReference<byte[]> Leftover() => new(new byte[4 * 1024 * 1024]);
+
+    // Whether the leftover is still there, asked in a frame of its own: the target a look yields, kept in
+    // the test's own frame, would hold the array while the collection in the background runs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool Alive(WeakReference<byte[]> leftover) => leftover.TryGetTarget(out _);
 
     private static void Frames(SceneChangeRelease release, int count)
     {
@@ -56,6 +55,3 @@ public sealed class SceneChangeReleaseTests
         }
     }
 }
-
-[CollectionDefinition(SceneChangeReleaseTests.Name, DisableParallelization = true)]
-public sealed class SceneChangeReleaseCollection;
