@@ -88,15 +88,21 @@ public sealed class MapDrawOrderTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct(StringComparer.Ordinal).Take(40)));
     }
 
+    // Every demo field map, entered at the spawn point a new visit uses.
+    public static TheoryData<string, string> EveryDemoMap() => new()
+    {
+        { "Field_YangTaiFuMiao", "Spawn_01" },
+        { "Map_QingShiZhen", "Spawn_01" },
+        { "Map_WuLinYe", "Spawn_South" },
+        { "Base_YingDi", "Spawn_01" },
+        { "Map_TieWeiWai", "Spawn_West" },
+    };
+
     // What stands on its cell from the map's own objects, in any story state: event figures and things, ground effects, seams, townsfolk.
     private static readonly HashSet<string> StandingObjects = new(StringComparer.Ordinal) { "Event", "Effect", "MINE", "Npc" };
 
     [Theory]
-    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
-    [InlineData("Map_QingShiZhen", "Spawn_01")]
-    [InlineData("Map_WuLinYe", "Spawn_South")]
-    [InlineData("Base_YingDi", "Spawn_01")]
-    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    [MemberData(nameof(EveryDemoMap))]
     public void No_underfoot_flower_grows_where_a_figure_or_a_thing_stands_in_any_story_state(string map, string spawn)
     {
         using var scenario = FieldScenario.Enter(map, spawn);
@@ -120,11 +126,7 @@ public sealed class MapDrawOrderTests
     }
 
     [Theory]
-    [InlineData("Field_YangTaiFuMiao", "Spawn_01")]
-    [InlineData("Map_QingShiZhen", "Spawn_01")]
-    [InlineData("Map_WuLinYe", "Spawn_South")]
-    [InlineData("Base_YingDi", "Spawn_01")]
-    [InlineData("Map_TieWeiWai", "Spawn_West")]
+    [MemberData(nameof(EveryDemoMap))]
     public void The_walk_bar_hides_no_figure_wherever_the_player_stands(string map, string spawn)
     {
         using var scenario = FieldScenario.Enter(map, spawn);

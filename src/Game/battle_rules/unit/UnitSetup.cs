@@ -71,9 +71,6 @@ public interface IUnitSetupHost
 /// whether it is set up: when attached, from its character or roster row, and on its first frame.
 public sealed class UnitSetup(IUnitSetupHost unit)
 {
-    /// The AI type of a row that names none ("0").
-    public const string DefaultAiType = UnitArtChoice.DefaultAiType;
-
     /// Scene-object id, taken on the first frame.
     public int GameObjID { get; set; }
 
@@ -287,7 +284,7 @@ public sealed class UnitSetup(IUnitSetupHost unit)
         }
     }
 
-    private static string AiTypeOf(string aiType) => aiType == "0" ? DefaultAiType : aiType;
+    private static string AiTypeOf(string aiType) => aiType == "0" ? UnitArtChoice.DefaultAiType : aiType;
 
     // The last "direction" property of the map object, 0 when it has none.
     private static int DirectionCode(MapObject superObject)
