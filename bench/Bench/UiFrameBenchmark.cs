@@ -33,7 +33,7 @@ public class UiFrameBenchmark
         _host = new TestHost(options: new Engine.Hosting.RuntimeOptions { RethrowExceptions = false });
         if (Measurer == "Font")
         {
-            _fonts = new FontTextMeasurer(FontLocator.Load(_host.Runtime.Language));
+            _fonts = new FontTextMeasurer(FontLocator.Open(_host.Runtime.Language));
             _host.Host.Platform.TextMeasurer = _fonts;
         }
         else

@@ -3,9 +3,8 @@ using System.Text;
 
 namespace Mossgrove.Desktop;
 
-/// Takes single faces out of an OpenType/TrueType collection (.ttc) in memory, because the text
-/// renderer opens single-face fonts only. A face is rebuilt as a stand-alone font: its own table
-/// directory followed by copies of its tables at new offsets.
+/// Reads the header of an OpenType/TrueType collection (.ttc): how many faces it holds and their names,
+/// so that the face for a language can be opened at its own offset.
 public static class FontCollectionReader
 {
     private const uint CollectionTag = 0x74746366; // "ttcf"
@@ -21,7 +20,7 @@ public static class FontCollectionReader
     }
 
     /// The full names ("Noto Sans CJK SC" and the like) of every face, in collection order.
-    public static IReadOnlyList<string> FaceNames(byte[] data)
+    public static IReadOnlyList<string> FaceNames(ReadOnlySpan<byte> data)
     {
         var names = new List<string>();
         for (var i = 0; i < FaceCount(data); i++)
@@ -29,44 +28,6 @@ public static class FontCollectionReader
             names.Add(FamilyName(data, FaceOffset(data, i)) ?? "");
         }
         return names;
-    }
-
-    /// The face at an index as a stand-alone font file.
-    public static byte[] ExtractFace(byte[] data, int index)
-    {
-        var faceOffset = FaceOffset(data, index);
-        var span = data.AsSpan();
-        var numTables = BinaryPrimitives.ReadUInt16BigEndian(span[(faceOffset + 4)..]);
-        var headerSize = 12 + 16 * numTables;
-        var tables = new (uint Tag, uint Checksum, int Offset, int Length)[numTables];
-        var total = headerSize;
-        for (var t = 0; t < numTables; t++)
-        {
-            var rec = span.Slice(faceOffset + 12 + 16 * t, 16);
-            var offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]));
-            var length = checked((int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]));
-            if (offset < 0 || length < 0 || (long)offset + length > data.Length)
-            {
-                throw new InvalidDataException($"Font table {t} of face {index} lies outside the file");
-            }
-            tables[t] = (BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]), offset, length);
-            total += (length + 3) & ~3;
-        }
-        var output = new byte[total];
-        span.Slice(faceOffset, 12).CopyTo(output);
-        var position = headerSize;
-        for (var t = 0; t < numTables; t++)
-        {
-            var (tag, checksum, offset, length) = tables[t];
-            var rec = output.AsSpan(12 + 16 * t, 16);
-            BinaryPrimitives.WriteUInt32BigEndian(rec, tag);
-            BinaryPrimitives.WriteUInt32BigEndian(rec[4..], checksum);
-            BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)position);
-            BinaryPrimitives.WriteUInt32BigEndian(rec[12..], (uint)length);
-            span.Slice(offset, length).CopyTo(output.AsSpan(position));
-            position += (length + 3) & ~3;
-        }
-        return output;
     }
 
     private static int FaceOffset(ReadOnlySpan<byte> data, int index)
@@ -88,9 +49,8 @@ public static class FontCollectionReader
     }
 
     /// The face's full name (name id 4) from its Windows Unicode name record, or null.
-    private static string? FamilyName(byte[] data, int faceOffset)
+    private static string? FamilyName(ReadOnlySpan<byte> span, int faceOffset)
     {
-        var span = data.AsSpan();
         var numTables = BinaryPrimitives.ReadUInt16BigEndian(span[(faceOffset + 4)..]);
         for (var t = 0; t < numTables; t++)
         {
@@ -111,7 +71,7 @@ public static class FontCollectionReader
                 {
                     var length = BinaryPrimitives.ReadUInt16BigEndian(n[8..]);
                     var offset = BinaryPrimitives.ReadUInt16BigEndian(n[10..]);
-                    return Encoding.BigEndianUnicode.GetString(data, strings + offset, length);
+                    return Encoding.BigEndianUnicode.GetString(span.Slice(strings + offset, length));
                 }
             }
         }

@@ -2,11 +2,11 @@ using Mossgrove.Engine.Storage;
 
 namespace Mossgrove.Desktop;
 
-/// Finds the CJK font for the game's language: a single-face font file named by MOSSGROVE_FONT, or
-/// the matching face of Noto Sans CJK from Debian's fonts-noto-cjk.
+/// Finds the CJK font for the game's language: a font file named by MOSSGROVE_FONT (the first face of a
+/// collection), or the matching face of Noto Sans CJK from Debian's fonts-noto-cjk.
 public static class FontLocator
 {
-    /// Environment variable naming a single-face font file (.ttf or .otf) to use for all text.
+    /// Environment variable naming a font file (.ttf, .otf, or .ttc for its first face) to use for all text.
     public const string FontVariable = "MOSSGROVE_FONT";
 
     public static readonly IReadOnlyList<string> CollectionCandidates =
@@ -16,8 +16,9 @@ public static class FontLocator
         "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
     ];
 
-    /// The font bytes for a language; throws FileNotFoundException naming the package when none is found.
-    public static byte[] Load(SystemLanguage language)
+    /// The font face for a language, opened in place; throws FileNotFoundException naming the package when
+    /// none is found.
+    public static MappedFontFace Open(SystemLanguage language)
     {
         var single = Environment.GetEnvironmentVariable(FontVariable);
         if (!string.IsNullOrEmpty(single))
@@ -26,20 +27,18 @@ public static class FontLocator
             {
                 throw new FileNotFoundException($"{FontVariable} names {single}, which does not exist", single);
             }
-            var bytes = File.ReadAllBytes(single);
-            return FontCollectionReader.IsCollection(bytes) ? FontCollectionReader.ExtractFace(bytes, 0) : bytes;
+            return MappedFontFace.Open(single);
         }
         foreach (var path in CollectionCandidates)
         {
             if (File.Exists(path))
             {
-                var bytes = File.ReadAllBytes(path);
-                return FontCollectionReader.ExtractFace(bytes, FaceIndex(FontCollectionReader.FaceNames(bytes), language));
+                return MappedFontFace.Open(path, bytes => FaceIndex(FontCollectionReader.FaceNames(bytes), language));
             }
         }
         throw new FileNotFoundException(
             "No CJK font found: install the Debian package fonts-noto-cjk (apt-get install fonts-noto-cjk) "
-            + $"or set {FontVariable} to a single-face .ttf/.otf file");
+            + $"or set {FontVariable} to a .ttf, .otf or .ttc file");
     }
 
     /// The face for the language: "SC" for Simplified Chinese (and for English and others, which the

@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Mossgrove.Engine.Drawing;
 using NVector2 = System.Numerics.Vector2;
 
@@ -9,11 +10,19 @@ namespace Mossgrove.Desktop;
 /// rasterised into the atlas only when first drawn.
 public sealed class FontTextMeasurer : ITextMeasurer, IDisposable
 {
-    private readonly FontSystem _fonts = new();
+    private readonly MappedFontFace _face;
+    private readonly FontSystem _fonts;
     private readonly System.Text.StringBuilder _buffer = new();
 
-    /// Over one single-face font file's bytes (see <see cref="FontLocator"/>).
-    public FontTextMeasurer(byte[] font) => _fonts.AddFont(font);
+    /// Over one face of a font file (see <see cref="FontLocator"/>); the measurer owns the face from then on.
+    public FontTextMeasurer(MappedFontFace face)
+    {
+        _face = face;
+        _fonts = new FontSystem(new FontSystemSettings { FontLoader = new OpenFace(face) });
+        // The font system takes fonts as file bytes and asks its loader for their glyph source; the
+        // loader hands it the face already open, so no bytes are passed.
+        _fonts.AddFont([]);
+    }
 
     public NVector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
 
@@ -53,5 +62,14 @@ public sealed class FontTextMeasurer : ITextMeasurer, IDisposable
     /// The atlas pages the font's glyphs have been drawn into so far.
     internal int AtlasPages => _fonts.Atlases.Count;
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _face.Dispose();
+    }
+
+    private sealed class OpenFace(MappedFontFace face) : IFontLoader
+    {
+        public IFontSource Load(byte[] data) => face;
+    }
 }

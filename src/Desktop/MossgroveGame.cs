@@ -136,7 +136,7 @@ internal sealed class MossgroveGame : Game
         }
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
-        _text = new FontTextMeasurer(FontLocator.Load(_runtime.Language));
+        _text = new FontTextMeasurer(FontLocator.Open(_runtime.Language));
         _platform.Fonts = _text;
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
         _offscreen = new GpuOffscreenRenderer(GraphicsDevice, _renderer);

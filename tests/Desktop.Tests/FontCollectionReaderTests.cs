@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Mossgrove.Engine.Storage;
 
 namespace Mossgrove.Desktop.Tests;
@@ -15,8 +16,11 @@ public sealed class FontCollectionReaderTests
         Assert.Equal(expected, names[FontLocator.FaceIndex(names, language)]);
     }
 
+    /// The face opened in place inside the collection draws as the font library's own loader draws the
+    /// same face cut out of the collection into a stand-alone file: the same glyphs, metrics, kerning and
+    /// pixels at the game's sizes, for ideographs, kana, Latin letters and punctuation.
     [Fact]
-    public void Extracted_face_is_a_standalone_font_with_the_same_tables()
+    public void Face_opened_in_place_draws_as_the_face_cut_out_of_the_collection()
     {
         var path = FontLocator.CollectionCandidates.FirstOrDefault(File.Exists);
         if (path is null)
@@ -24,13 +28,105 @@ public sealed class FontCollectionReaderTests
             return; // fonts-noto-cjk is not installed here; CI installs it.
         }
         var bytes = File.ReadAllBytes(path);
-        var names = FontCollectionReader.FaceNames(bytes);
-        Assert.Contains("Noto Sans CJK SC", names);
+        var index = FontCollectionReader.FaceNames(bytes).ToList().IndexOf("Noto Sans CJK SC");
+        Assert.True(index >= 0);
+        var cut = StandAloneFace(bytes, index);
+        Assert.Equal("OTTO"u8.ToArray(), cut[..4]);
+        // The face rasterises with the font system's defaults: no prefilter kernel, the current rasteriser.
+        Assert.Equal((0, 0, false), (FontStashSharp.FontSystemDefaults.KernelWidth, FontStashSharp.FontSystemDefaults.KernelHeight,
+            FontStashSharp.FontSystemDefaults.StbTrueTypeUseOldRasterizer));
+        var reference = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(default).Load(cut);
+        using var face = MappedFontFace.Open(path, _ => index);
+        Assert.Equal(index, face.FaceIndex);
 
-        var face = FontCollectionReader.ExtractFace(bytes, names.ToList().IndexOf("Noto Sans CJK SC"));
+        var text = "苔林小径生命剑客あいうカタカナHP 120/120 Sword of dawn, \"Win or lose…\" (Lv.9) W.AVA";
+        foreach (var size in new[] { 12f, 16f, 22f, 31f, 48f })
+        {
+            reference.GetMetricsForSize(size, out var ascent, out var descent, out var line);
+            face.GetMetricsForSize(size, out var ascent2, out var descent2, out var line2);
+            Assert.Equal((ascent, descent, line), (ascent2, descent2, line2));
+            int? previous = null;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                var glyph = reference.GetGlyphId(rune.Value);
+                Assert.Equal(glyph, face.GetGlyphId(rune.Value));
+                if (glyph is not int id)
+                {
+                    continue;
+                }
+                reference.GetGlyphMetrics(id, size, out var advance, out var x0, out var y0, out var x1, out var y1);
+                face.GetGlyphMetrics(id, size, out var advance2, out var x02, out var y02, out var x12, out var y12);
+                Assert.Equal((advance, x0, y0, x1, y1), (advance2, x02, y02, x12, y12));
+                if (previous is int before)
+                {
+                    Assert.Equal(reference.GetGlyphKernAdvance(before, id, size), face.GetGlyphKernAdvance(before, id, size));
+                }
+                previous = id;
+                var (width, height) = (x1 - x0, y1 - y0);
+                var expected = new byte[width * height + 1];
+                var drawn = new byte[width * height + 1];
+                reference.RasterizeGlyphBitmap(id, size, expected, 0, width, height, width);
+                face.RasterizeGlyphBitmap(id, size, drawn, 0, width, height, width);
+                Assert.Equal(expected, drawn);
+            }
+        }
+        using var library = new FontStashSharp.FontSystem();
+        library.AddFont(cut);
+        using var measurer = new FontTextMeasurer(MappedFontFace.Open(path, _ => index));
+        foreach (var size in new[] { 14f, 20f, 36f })
+        {
+            Assert.Equal(library.GetFont(size).MeasureString(text).X, measurer.Measure(text, size).X);
+        }
+    }
 
-        Assert.False(FontCollectionReader.IsCollection(face));
-        Assert.Equal("OTTO"u8.ToArray(), face[..4]);
+    [Fact]
+    public void A_file_that_is_no_font_is_refused_with_its_name()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, new byte[4096]);
+        try
+        {
+            var error = Assert.Throws<InvalidDataException>(() => MappedFontFace.Open(path));
+            Assert.Contains(path, error.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// A face of a collection rebuilt as a stand-alone font file: its own table directory followed by
+    /// copies of its tables at new offsets, the form the font library's loader opens.
+    private static byte[] StandAloneFace(byte[] data, int index)
+    {
+        var span = data.AsSpan();
+        var faceOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(span[(12 + 4 * index)..]);
+        var numTables = BinaryPrimitives.ReadUInt16BigEndian(span[(faceOffset + 4)..]);
+        var headerSize = 12 + 16 * numTables;
+        var tables = new (uint Tag, uint Checksum, int Offset, int Length)[numTables];
+        var total = headerSize;
+        for (var t = 0; t < numTables; t++)
+        {
+            var rec = span.Slice(faceOffset + 12 + 16 * t, 16);
+            tables[t] = (BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]),
+                (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]));
+            total += (tables[t].Length + 3) & ~3;
+        }
+        var output = new byte[total];
+        span.Slice(faceOffset, 12).CopyTo(output);
+        var position = headerSize;
+        for (var t = 0; t < numTables; t++)
+        {
+            var (tag, checksum, offset, length) = tables[t];
+            var rec = output.AsSpan(12 + 16 * t, 16);
+            BinaryPrimitives.WriteUInt32BigEndian(rec, tag);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[4..], checksum);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[8..], (uint)position);
+            BinaryPrimitives.WriteUInt32BigEndian(rec[12..], (uint)length);
+            span.Slice(offset, length).CopyTo(output.AsSpan(position));
+            position += (length + 3) & ~3;
+        }
+        return output;
     }
 
     [Fact]

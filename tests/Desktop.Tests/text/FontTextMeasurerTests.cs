@@ -7,7 +7,7 @@ public sealed class FontTextMeasurerTests
 {
     private static FontTextMeasurer? Measurer()
         => FontLocator.CollectionCandidates.Any(File.Exists) || Environment.GetEnvironmentVariable(FontLocator.FontVariable) is not null
-            ? new FontTextMeasurer(FontLocator.Load(SystemLanguage.ChineseSimplified))
+            ? new FontTextMeasurer(FontLocator.Open(SystemLanguage.ChineseSimplified))
             : null; // fonts-noto-cjk is not installed here; CI installs it.
 
     // The pixel size is the face's height from ascender to descender, about 1.45 em for Noto Sans

@@ -134,6 +134,6 @@ public sealed class TextFitTests
 
     internal static FontTextMeasurer? Measurer(SystemLanguage language)
         => FontLocator.CollectionCandidates.Any(File.Exists) || Environment.GetEnvironmentVariable(FontLocator.FontVariable) is not null
-            ? new FontTextMeasurer(FontLocator.Load(language))
+            ? new FontTextMeasurer(FontLocator.Open(language))
             : null;
 }

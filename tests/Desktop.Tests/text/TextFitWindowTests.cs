@@ -37,7 +37,7 @@ public sealed class TextFitWindowTests(ITestOutputHelper output)
         var picture = ImageCodec.Decode(File.ReadAllBytes(window.Picture()));
         window.EndWithScreenshot();
 
-        using var measurer = new FontTextMeasurer(FontLocator.Load(SystemLanguage.English));
+        using var measurer = new FontTextMeasurer(FontLocator.Open(SystemLanguage.English));
         var measured = Left + ShrunkWidth(measurer);
         var drawn = RightmostInk(picture);
         output.WriteLine($"measured right edge {measured:0.0}, drawn {drawn}");
