@@ -43,7 +43,7 @@ public sealed class StartupTests(ITestOutputHelper output)
             return;
         }
 
-        window.WaitFor("the first-use warm-up ends", "First-use warm-up (slot screen, first battle, new-game screens, world map, status): ", TimeSpan.FromSeconds(120));
+        window.WaitFor("the first-use warm-up ends", FirstUseWarmUp.EndedLine, TimeSpan.FromSeconds(120));
 
         var log = window.Output;
         var map = log.IndexOf("Start-up time (process start to first frame of the map): ", StringComparison.Ordinal);

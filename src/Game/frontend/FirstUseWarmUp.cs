@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
@@ -9,7 +10,7 @@ using Mossgrove.Engine.Threading;
 /// showing (its cells, a saved slot's line and picture), the frame that opens the first battle (the
 /// loading screen, the battle map, the units and the HUD), the battle AI's first decision, the
 /// first turn the player plays through the HUD, and the first frames of the new game's screens, of
-/// the world map, of the status screen and of the inventory. Just-in-time compilation of that code took a frame
+/// the world map, of the status screen, of the inventory and of the forge. Just-in-time compilation of that code took a frame
 /// several times over when the player met it. <see cref="Run"/> plays them once in a throwaway
 /// headless runtime before the start-up load, so the code is compiled when the player gets there.
 /// The throwaway works over a temporary data folder with a random source of its own, and the game's one
@@ -17,6 +18,9 @@ using Mossgrove.Engine.Threading;
 /// random draws are the same as without it.
 public static class FirstUseWarmUp
 {
+    /// How the line that logs the warm-up's end and its time begins.
+    public const string EndedLine = "First-use warm-up (slot screen, first battle, new-game screens, world map, status, forge): ";
+
     /// The enemy group of the story's first battle.
     public const string FirstBattleGroup = "Battle_Shrine";
 
@@ -136,7 +140,7 @@ public static class FirstUseWarmUp
             runtime.Log.Warning("First-use warm-up stopped: " + failure);
             return false;
         }
-        runtime.Log.Info($"First-use warm-up (slot screen, first battle, new-game screens, world map, status): {took.TotalMilliseconds:F0} ms");
+        runtime.Log.Info(EndedLine + took.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms");
         return true;
     }
 
@@ -248,7 +252,7 @@ public static class FirstUseWarmUp
     /// The screens whose first opening ran much code the rest of the warm-up does not (on the
     /// ReadyToRun build too: its first calls bind their targets, and what it could not compile ahead
     /// of time is compiled then): the new game's protagonist, appearance, origin and attributes
-    /// screens, and the world map over the field (then the status screen and the inventory).
+    /// screens, and the world map over the field (then the status screen, the inventory and the forge).
     public static readonly IReadOnlyList<string> Screens =
         [Starter1Controller.SceneName, Starter1_1Controller.SceneName, Starter2Controller.SceneName, Starter3Controller.SceneName, MapController.MapViewScene];
 
@@ -276,7 +280,19 @@ public static class FirstUseWarmUp
                 host.Step();
             }
         }
+        // The forge over the field, as the smithy's anvil opens it for the protagonist.
+        if (SharedData.Instance(false) is { } state && state.GetCharaData(state.playerid) is not null)
+        {
+            EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Enhance;
+            EvolutionEqNewController.EnhanceAnvilLevel = ForgeAnvilLevel;
+            state.CurrentChara = state.playerid;
+            host.Runtime.Scenes.LoadScene(EvolutionEqScreenTemplate.SceneName, LoadSceneMode.Additive);
+            host.Step(ScreenFrames);
+        }
     }
+
+    /// The anvil level the warm-up's forge opens at (the smithy's anvil is of level 2).
+    private const int ForgeAnvilLevel = 2;
 
     /// The status screen's pages the warm-up opens: the inventory's and the first.
     private static readonly IReadOnlyList<string> StatusPages = ["7", "1"];

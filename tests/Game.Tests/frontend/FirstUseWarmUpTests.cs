@@ -25,7 +25,7 @@ public sealed class FirstUseWarmUpTests
 
         Assert.True(FirstUseWarmUp.Run(host.Runtime), string.Join("\n", host.Host.LogRecord.Messages));
 
-        Assert.Contains(host.Host.LogRecord.Messages, m => m.StartsWith("First-use warm-up (slot screen, first battle, new-game screens, world map, status): ", StringComparison.Ordinal));
+        Assert.Contains(host.Host.LogRecord.Messages, m => m.StartsWith(FirstUseWarmUp.EndedLine, StringComparison.Ordinal));
         Assert.Same(session, GameSession.Of(host.Runtime));
         Assert.Null(SharedData.instance);
         Assert.False(CommonResourcesData.isLoadAllResources);
