@@ -14,19 +14,15 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
 {
     private readonly MemoryMappedFile _file;
     private readonly MemoryMappedViewAccessor _view;
-    private readonly long _length;
-    private byte* _bytes;
     private stbtt_fontinfo? _font;
     private readonly int _ascent;
     private readonly int _descent;
     private readonly int _lineHeight;
 
-    private MappedFontFace(MemoryMappedFile file, MemoryMappedViewAccessor view, long length, byte* bytes, stbtt_fontinfo font)
+    private MappedFontFace(MemoryMappedFile file, MemoryMappedViewAccessor view, stbtt_fontinfo font)
     {
         _file = file;
         _view = view;
-        _length = length;
-        _bytes = bytes;
         _font = font;
         int ascent, descent, lineGap;
         stbtt_GetFontVMetrics(font, &ascent, &descent, &lineGap);
@@ -35,7 +31,7 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
         _lineHeight = ascent - descent + lineGap;
     }
 
-    /// The file's path, for the log.
+    /// The font file's path.
     public string Path { get; private init; } = "";
 
     /// The face's index in its collection (0 for a single-face file).
@@ -69,7 +65,7 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
             }
             // The bytes are the mapping's, not the rasteriser's: it must never free them.
             font.isDataCopy = false;
-            return new MappedFontFace(file, view, length, bytes, font) { Path = path, FaceIndex = index };
+            return new MappedFontFace(file, view, font) { Path = path, FaceIndex = index };
         }
         catch
         {
@@ -82,9 +78,6 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
             throw;
         }
     }
-
-    /// The mapped file's bytes, while the face is open.
-    public ReadOnlySpan<byte> Bytes => _bytes is null ? default : new ReadOnlySpan<byte>(_bytes, checked((int)_length));
 
     private stbtt_fontinfo Font => _font ?? throw new ObjectDisposedException(nameof(MappedFontFace));
 
@@ -136,7 +129,6 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
             return;
         }
         _font = null;
-        _bytes = null;
         _view.SafeMemoryMappedViewHandle.ReleasePointer();
         _view.Dispose();
         _file.Dispose();

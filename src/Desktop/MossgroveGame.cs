@@ -136,7 +136,9 @@ internal sealed class MossgroveGame : Game
         }
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
-        _text = new FontTextMeasurer(FontLocator.Open(_runtime.Language));
+        var face = FontLocator.Open(_runtime.Language);
+        _runtime.Log.Info("Font: " + face.Path + ", face " + face.FaceIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _text = new FontTextMeasurer(face);
         _platform.Fonts = _text;
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
         _offscreen = new GpuOffscreenRenderer(GraphicsDevice, _renderer);
