@@ -88,6 +88,7 @@ public static class ContentCheck
             }
         }
         LanguageTableCheck(content, report.Problems);
+        NameSpellingCheck.Run(content, report.Problems);
         if (BattleMapCheck.Resources.All(content.Has))
         {
             BattleMapCheck.Run(contentRoot, content, report.Problems);
@@ -250,6 +251,7 @@ public static class ContentCheck
             var rows = CsvParser2.Parse(csv.Text, lines);
             var entries = new Dictionary<string, int>(StringComparer.Ordinal);
             var texts = content.Dictionaries[name] = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            content.DictionaryLines[name] = entries;
             for (var i = 1; i < rows.Count; i++)
             {
                 if (rows[i].Length == 0)

@@ -20,6 +20,9 @@ public sealed class ContentSet
     /// the dictionary's column order (Simplified Chinese, Traditional Chinese, English, Japanese).
     public Dictionary<string, Dictionary<string, string[]>> Dictionaries { get; } = new(StringComparer.Ordinal);
 
+    /// The line of each key of a translation dictionary that loaded, by dictionary name.
+    public Dictionary<string, Dictionary<string, int>> DictionaryLines { get; } = new(StringComparer.Ordinal);
+
     public bool Has(string resource) => Tables.ContainsKey(resource);
 
     /// Every value of a field in a table (or in its rows of one kind), for "does this id exist" questions.

@@ -527,7 +527,7 @@ public sealed class PackageScreenTests : IDisposable
         State.CurrentChara = State.playerid;
         _w.Open(PackagerFunction.Redeem);
         Assert.Equal(["2003"], Screen.mPackageDataSourceMgr_Filter.Where(e => e.b07Row is not null).Select(e => e.ID));
-        Assert.Equal("45 文", _w.Cell("2003").Find<UiText>("FullInfo/Price")!.Text);
+        Assert.Equal("45 银两", _w.Cell("2003").Find<UiText>("FullInfo/Price")!.Text);
     }
 
     [Theory]
