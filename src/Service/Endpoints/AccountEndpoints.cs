@@ -9,7 +9,8 @@ namespace Mossgrove.Service.Endpoints;
 /// POST "/UserAuth/..." (registration, codes, logins, the end of a deletion) and "/UserProfile/..."
 /// (profile, logout, behind the bearer check), and the GET page of a mailed link. The same account
 /// request from the same device within the replay window (a client's retry) gets the first answer
-/// again, so a retry makes no second account, code or session.
+/// again, so a retry makes no second account, code or session, unless the session it issued has
+/// ended since.
 internal static class AccountEndpoints
 {
     /// Account bodies are small; anything larger is refused before it is parsed.
@@ -91,7 +92,7 @@ internal static class AccountEndpoints
             var key = Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId] + "\n" + context.Request.Path + "\n" + Convert.ToBase64String(bytes));
             Expire(now);
             var known = _answers.TryGetValue(key, out var earlier);
-            if (known && now - earlier.At <= options.ReplayWindow)
+            if (known && now - earlier.At <= options.ReplayWindow && await StillHoldsAsync(context, earlier.Reply))
             {
                 return Answer(context, earlier.Reply);
             }
@@ -102,6 +103,19 @@ internal static class AccountEndpoints
                 _order.Enqueue((key, now));
             }
             return Answer(context, reply);
+        }
+
+        /// Whether a kept answer may be given again: one that issued a session only while that session
+        /// is live. A logout, a password change or reset and a ban (also one given by the operator's
+        /// command in another process) end it, and a retry must then meet the account as it is now.
+        private static async Task<bool> StillHoldsAsync(HttpContext context, AccountReply reply)
+        {
+            if (reply.Body["session"]?["token"] is not JsonValue issued || !issued.TryGetValue(out string? token))
+            {
+                return true;
+            }
+            var sessions = context.RequestServices.GetRequiredService<Sessions>();
+            return (await sessions.CheckAsync("Bearer " + token, context.RequestAborted)).IsLive;
         }
 
         private static IResult Answer(HttpContext context, AccountReply reply)

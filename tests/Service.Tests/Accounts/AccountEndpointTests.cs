@@ -219,6 +219,43 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal((401, 10001), Pair(await PostAsync("/UserProfile/GetUserProfile", "{}", bearer: later)));
     }
 
+    [Theory]
+    [InlineData("logout", 200, 0)]
+    [InlineData("ban", 400, 10004)]
+    [InlineData("reset", 401, 10001)]
+    public async Task A_login_repeated_at_once_after_the_first_ones_session_ended_is_answered_anew(string ending, int status, int error)
+    {
+        var phone = "1380000" + (ending switch { "logout" => "0180", "ban" => "0181", _ => "0182" });
+        var (uid, _) = await RegisterPhoneAsync(phone, "pw-right18");
+        Service.Clock.Advance(TimeSpan.FromSeconds(61));
+        var code = await SendCodeAsync(phone);
+        var login = $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right18"}""";
+        var first = await PostAsync("/UserAuth/Login", login, device: "again-" + ending);
+        var token = (string)first.Body["session"]!["token"]!;
+
+        switch (ending)
+        {
+            case "logout":
+                Assert.Equal(200, (await PostAsync("/UserProfile/Logout", "", bearer: token)).Status);
+                break;
+            case "ban":
+                Assert.Equal(0, await OperatorAsync("ban", uid.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                break;
+            default:
+                Assert.Equal(200, (await PostAsync("/UserAuth/ResetPasswordByPhone", $$"""{"phone":"{{phone}}","password":"pw-other18","code":"{{code}}"}""")).Status);
+                break;
+        }
+        var again = await PostAsync("/UserAuth/Login", login, device: "again-" + ending);
+
+        Assert.Equal((status, error), again.Status == 200 ? (200, 0) : Pair(again));
+        if (status == 200)
+        {
+            var renewed = (string)again.Body["session"]!["token"]!;
+            Assert.NotEqual(token, renewed);
+            Assert.Equal(200, await ProfileStatusAsync(renewed));
+        }
+    }
+
     [Fact]
     public async Task A_banned_account_gets_its_ban_details_and_a_deactivating_one_its_cancellation_token_once()
     {
