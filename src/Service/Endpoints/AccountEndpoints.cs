@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 using Mossgrove.Service.Accounts;
 
@@ -34,9 +33,32 @@ internal static class AccountEndpoints
         Auth("ResetPasswordByPhone", (c, l, b, _) => l.ResetPasswordByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "code"), c.RequestAborted));
 
         app.MapGet(Logins.ConfirmPath, async (HttpContext context, Logins logins) =>
-            Page(await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+            LinkPages.Confirmation(context, await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+        // Opening a reset link only shows what was asked; a form sent from its page acts on it.
         app.MapGet(Logins.ConfirmResetPath, async (HttpContext context, Logins logins) =>
-            Page(await logins.ConfirmPasswordResetAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+        {
+            var link = context.Request.Query["token"].ToString();
+            return LinkPages.Reset(context, link, await logins.ShowPasswordResetAsync(link, context.RequestAborted));
+        });
+        app.MapPost(Logins.ConfirmResetPath, async (HttpContext context, Logins logins) =>
+        {
+            IFormCollection form;
+            try
+            {
+                if (!context.Request.HasFormContentType)
+                {
+                    return LinkPages.Unreadable(context);
+                }
+                form = await context.Request.ReadFormAsync(context.RequestAborted);
+            }
+            catch (InvalidDataException)
+            {
+                return LinkPages.Unreadable(context);
+            }
+            var link = form[LinkPages.TokenField].ToString();
+            var cancel = form[LinkPages.ActionField].ToString() == LinkPages.CancelAction;
+            return LinkPages.Reset(context, link, await logins.AnswerPasswordResetAsync(link, form[LinkPages.PasswordField].ToString(), cancel, context.RequestAborted));
+        });
 
         var profile = app.MapGroup("/UserProfile").RequireSession();
         profile.MapPost("/GetUserProfile", async (HttpContext context, Logins logins) => (await logins.ProfileAsync(context.GetSession(), context.RequestAborted)).ToResult());
@@ -59,10 +81,6 @@ internal static class AccountEndpoints
                 ? (await logins.UpdatePasswordAuthInfoAsync(context.GetSession(), body, context.RequestAborted)).ToResult()
                 : JsonBody.Invalid("the body is not a JSON object"));
     }
-
-    private static IResult Page((bool Confirmed, string Page) answer)
-        => Results.Content("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Mossgrove</title></head><body><p>" + answer.Page + "</p></body></html>",
-            "text/html; charset=utf-8", Encoding.UTF8, answer.Confirmed ? StatusCodes.Status200OK : StatusCodes.Status404NotFound);
 
     private static string? Text(JsonObject body, string name) => JsonBody.TryGetText(body, name, out var text) ? text : null;
 

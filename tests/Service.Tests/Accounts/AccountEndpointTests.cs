@@ -156,12 +156,26 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal(taken ? (200, 0) : (400, 2), (registered.Status, registered.Status == 200 ? 0 : Error(registered)));
     }
 
+    [Theory]
+    [InlineData("/UserAuth/RegisterByEmail", """{"email":"weak@example.com","password":"abcdefgh"}""")]
+    [InlineData("/UserAuth/RegisterByPhone", """{"phone":"13800000190","password":"abcdefgh","verification_code":"123456"}""")]
+    [InlineData("/UserAuth/ResetPasswordByEmail", """{"email":"weak@example.com","password":"abc12"}""")]
+    [InlineData("/UserAuth/ResetPasswordByPhone", """{"phone":"13800000190","password":"abc 12345","code":"123456"}""")]
+    public async Task A_weak_new_password_is_refused_with_the_password_rule(string path, string body)
+    {
+        var refused = await PostAsync(path, body);
+
+        Assert.Equal((400, 2), Pair(refused));
+        Assert.StartsWith("the password needs 8 to 32 characters", (string)refused.Body["msg"]!, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_mailed_link_lasts_the_hour_the_player_is_told()
     {
         Assert.Equal(200, (await PostAsync("/UserAuth/RegisterByEmail", """{"email":"hour-a@example.com","password":"pw-hour-1"}""")).Status);
         Assert.Equal(200, (await PostAsync("/UserAuth/RegisterByEmail", """{"email":"hour-b@example.com","password":"pw-hour-1"}""")).Status);
         var (kept, late) = (LinkToken().Match((await OutboxOfAsync("hour-a@example.com"))[^1].Text).Groups[1].Value, LinkToken().Match((await OutboxOfAsync("hour-b@example.com"))[^1].Text).Groups[1].Value);
+        Assert.Contains("within 1 hour", (await OutboxOfAsync("hour-a@example.com"))[^1].Text, StringComparison.Ordinal);
 
         Service.Clock.Advance(TimeSpan.FromMinutes(59));
         Assert.Equal(200, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + kept)).StatusCode);

@@ -120,6 +120,29 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         Assert.Equal(rightCodeWorks ? 200 : 400, await PostAsync(service, "/UserAuth/ValidateVerificationCode", $$"""{"account":"{{email}}","code":"{{code}}"}"""));
     }, backend);
 
+    [StoreTheory]
+    [InlineData("sqlite", 4, true)]
+    [InlineData("sqlite", 5, false)]
+    [InlineData("postgres", 4, true)]
+    [InlineData("postgres", 5, false)]
+    public Task A_reset_links_page_takes_its_wrong_passwords_then_ends_the_reset(string backend, int wrongTries, bool rightPasswordSets) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(5, Shipped.ResetPasswordTries);
+        var email = "reset-tries-" + Guid.NewGuid().ToString("N")[..8] + "@example.com";
+        Assert.Equal(200, await PostAsync(service, "/UserAuth/RegisterByEmail", $$"""{"email":"{{email}}","password":"edge-pass-1"}"""));
+        Assert.Equal(200, (int)(await service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + await OutboxAsync(service, email, TokenText()))).StatusCode);
+        Assert.Equal(200, await PostAsync(service, "/UserAuth/ResetPasswordByEmail", $$"""{"email":"{{email}}","password":"edge-pass-2"}"""));
+        var link = await OutboxAsync(service, email, TokenText());
+        var (_, page) = await ResetLinkPage.OpenAsync(service.Client, link);
+        for (var i = 0; i < wrongTries; i++)
+        {
+            Assert.Equal(400, (await ResetLinkPage.SendAsync(service.Client, link, page, "edge-wrong-" + i)).Status);
+        }
+
+        Assert.Equal(rightPasswordSets ? 200 : 404, (await ResetLinkPage.SendAsync(service.Client, link, page, "edge-pass-2")).Status);
+        Assert.Equal(rightPasswordSets ? 200 : 401, await PostAsync(service, "/UserAuth/Login", $$"""{"loginType":"Email","account":"{{email}}","password":"edge-pass-2"}"""));
+    }, backend);
+
     [Theory]
     [InlineData("address")]
     [InlineData("device")]
