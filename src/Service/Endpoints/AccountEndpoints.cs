@@ -102,9 +102,10 @@ internal static class AccountEndpoints
             {
                 return JsonBody.Invalid("the body is larger than " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             }
-            if (!JsonBody.TryParse(bytes, out var node) || node is not JsonObject body)
+            var (body, fault) = JsonBody.Parse(bytes);
+            if (body is null)
             {
-                return JsonBody.Invalid("the body is not a JSON object");
+                return JsonBody.Invalid(fault);
             }
             var now = options.Clock.GetUtcNow();
             var key = Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId] + "\n" + context.Request.Path + "\n" + Convert.ToBase64String(bytes));
