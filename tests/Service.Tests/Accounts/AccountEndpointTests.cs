@@ -45,17 +45,17 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
     private async Task<IReadOnlyList<Mossgrove.Service.Store.OutboxMessage>> OutboxOfAsync(string recipient)
         => [.. (await Service.Store.ListOutboxAsync()).Where(m => m.Recipient == recipient)];
 
-    private async Task<string> SendCodeAsync(string phone)
+    private async Task<string> SendCodeAsync(string phone, string? device = null)
     {
-        var sent = await PostAsync("/UserAuth/SendVerificationCode", $$"""{"type":2,"account":"{{phone}}"}""");
+        var sent = await PostAsync("/UserAuth/SendVerificationCode", $$"""{"type":2,"account":"{{phone}}"}""", device);
         Assert.Equal(200, sent.Status);
         return CodeText().Match((await OutboxOfAsync(phone))[^1].Text).Groups[1].Value;
     }
 
-    private async Task<(long Uid, string Token)> RegisterPhoneAsync(string phone, string password)
+    private async Task<(long Uid, string Token)> RegisterPhoneAsync(string phone, string password, string? device = null)
     {
-        var code = await SendCodeAsync(phone);
-        var reply = await PostAsync("/UserAuth/RegisterByPhone", $$"""{"phone":"{{phone}}","password":"{{password}}","verification_code":"{{code}}"}""");
+        var code = await SendCodeAsync(phone, device);
+        var reply = await PostAsync("/UserAuth/RegisterByPhone", $$"""{"phone":"{{phone}}","password":"{{password}}","verification_code":"{{code}}"}""", device);
         Assert.Equal(200, reply.Status);
         return ((long)reply.Body["session"]!["uid"]!, (string)reply.Body["session"]!["token"]!);
     }
@@ -183,20 +183,26 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal(404, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + late)).StatusCode);
     }
 
-    [Fact]
-    public async Task A_burst_of_wrong_passwords_at_once_checks_no_more_than_allowed_and_the_owners_device_still_logs_in()
+    // The owner's device is the one that registered the account by phone, or one that has logged into it.
+    [Theory]
+    [InlineData("13800000170", "logged in")]
+    [InlineData("13800000171", "registered")]
+    public async Task A_burst_of_wrong_passwords_at_once_checks_no_more_than_allowed_and_the_owners_device_still_logs_in(string phone, string owner)
     {
-        const string Phone = "13800000170";
-        await RegisterPhoneAsync(Phone, "pw-right1");
-        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-owner")).Status);
+        var ownerDevice = "device-owner-" + phone;
+        await RegisterPhoneAsync(phone, "pw-right1", owner == "registered" ? ownerDevice : null);
+        if (owner == "logged in")
+        {
+            Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right1"}""", device: ownerDevice)).Status);
+        }
 
         var burst = await Task.WhenAll(Enumerable.Range(0, 60).Select(i => Task.Run(() =>
-            PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"wrong-{{i}}"}""", device: "device-stranger-" + i))));
+            PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"wrong-{{i}}"}""", device: "device-stranger-" + i))));
 
         Assert.Equal(5, burst.Count(r => Pair(r) == (401, 10001)));
         Assert.Equal(55, burst.Count(r => Pair(r) == (400, 10009)));
-        Assert.Equal((400, 10009), Pair(await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-stranger-new")));
-        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-owner")).Status);
+        Assert.Equal((400, 10009), Pair(await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right1"}""", device: "device-stranger-new")));
+        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right1"}""", device: ownerDevice)).Status);
     }
 
     [Fact]
