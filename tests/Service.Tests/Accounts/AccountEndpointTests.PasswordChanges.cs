@@ -56,14 +56,14 @@ public sealed partial class AccountEndpointTests
     [Fact]
     public async Task A_reset_asked_for_by_a_stranger_never_opens_the_account_without_the_owner_typing_its_password_on_the_links_page()
     {
-        const string Email = "victim@example.com";
+        const string Email = "victim&<i>@example.com";
         await RegisterEmailAsync(Email, "pw-owner-11");
         Service.Clock.Advance(TimeSpan.FromMinutes(3));
         var asked = Service.Clock.GetUtcNow();
         Assert.Equal(200, (await PostAsync("/UserAuth/ResetPasswordByEmail", $$"""{"email":"{{Email}}","password":"pw-thief-11"}""", device: "thief")).Status);
         var mail = (await OutboxOfAsync(Email))[^1].Text;
         var link = LinkToken().Match(mail).Groups[1].Value;
-        foreach (var says in new[] { "victim@example.com", asked.ToString("yyyy-MM-dd HH:mm 'UTC'", System.Globalization.CultureInfo.InvariantCulture), "Nothing changes until it is confirmed", "within 1 hour", "type there the new password you chose in the game", "If you did not, do nothing" })
+        foreach (var says in new[] { Email, asked.ToString("yyyy-MM-dd HH:mm 'UTC'", System.Globalization.CultureInfo.InvariantCulture), "Nothing changes until it is confirmed", "within 1 hour", "type there the new password you chose in the game", "If you did not, do nothing" })
         {
             Assert.Contains(says, mail, StringComparison.Ordinal);
         }
@@ -77,7 +77,7 @@ public sealed partial class AccountEndpointTests
         }
         Assert.Equal(401, (await LoginAsync(Email, "pw-thief-11")).Status);
         var (_, page) = await ResetLinkPage.OpenAsync(Service.Client, link);
-        Assert.Contains("<b>victim@example.com</b>", page, StringComparison.Ordinal);
+        Assert.Contains("<b>victim&amp;&lt;i&gt;@example.com</b>", page, StringComparison.Ordinal);
         Assert.Contains(asked.ToString("yyyy-MM-dd HH:mm 'UTC'", System.Globalization.CultureInfo.InvariantCulture), page, StringComparison.Ordinal);
         Assert.Contains("If you did not ask for it, nothing happens", page, StringComparison.Ordinal);
 
