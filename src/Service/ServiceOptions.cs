@@ -74,6 +74,9 @@ public sealed record ServiceOptions
 
     public TimeSpan LinkLifetime { get; init; } = TimeSpan.FromHours(1);
 
+    /// Wrong passwords the page of a mailed reset link takes before it cancels the reset.
+    public int ResetPasswordTries { get; init; } = 5;
+
     /// The wait before the same number or address may get a new code.
     public TimeSpan CodeResendInterval { get; init; } = TimeSpan.FromSeconds(60);
 

@@ -2,13 +2,15 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json.Nodes;
 using Mossgrove.Service.Accounts;
+using Mossgrove.Service.Tests.Store;
 using Quillmoor.Services.Loomwright;
+using Xunit.Abstractions;
 using KvError = Quillmoor.Services.Loomwright.ErrorResponse;
 
 namespace Mossgrove.Service.Tests;
 
 /// The key-value save client against the stand-in service over real HTTP.
-public sealed class KVSaveOverHttpTests(KitClientService fixture) : IClassFixture<KitClientService>
+public sealed class KVSaveOverHttpTests(KitClientService fixture, ITestOutputHelper output) : IClassFixture<KitClientService>
 {
     private RunningService Service => fixture.Service;
 
@@ -87,6 +89,45 @@ public sealed class KVSaveOverHttpTests(KitClientService fixture) : IClassFixtur
         var noValue = await Assert.ThrowsAsync<ApiException<KvError>>(() => client.SetStringAsync(new SetStringArgs { Key = "mossgroveData" }));
         Assert.Equal(1, noValue.Result.Error);
         Assert.False((await client.HasKeyAsync("mossgroveData")).Value);
+    }
+
+    [StoreTheory]
+    [InlineData("sqlite", 0, false)]
+    [InlineData("sqlite", 1, true)]
+    [InlineData("postgres", 0, false)]
+    [InlineData("postgres", 1, true)]
+    public async Task A_value_holding_U_0000_is_refused_saying_so_on_either_store(string backend, int control, bool stored)
+    {
+        await using var store = backend == "postgres" ? await TestStore.OpenAsync(backend, output) : null;
+        if (backend == "postgres" && store is null)
+        {
+            return;
+        }
+        store?.Store.Dispose();
+        var service = new RunningService { Configure = o => o with { PostgresConnection = store?.Connection } };
+        await service.InitializeAsync();
+        try
+        {
+            var session = await service.NewSessionAsync();
+            var value = "save" + (char)control + "text";
+            using var request = RunningService.KitRequest(HttpMethod.Post, "/KVSave/SetString");
+            request.Headers.Authorization = new("Bearer", session.Token);
+            request.Content = new StringContent(new JsonObject { ["key"] = "mossgroveData", ["value"] = value }.ToJsonString(), Encoding.UTF8, "application/json");
+
+            using var reply = await service.Client.SendAsync(request);
+
+            var answer = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
+            Assert.Equal(stored ? 200 : 400, (int)reply.StatusCode);
+            Assert.Equal(stored ? value : null, (await service.Store.FindKvValueAsync(session.AccountId, "mossgroveData"))?.Value);
+            if (!stored)
+            {
+                Assert.Equal((1, "\"value\" holds U+0000 (NUL), which the store cannot keep"), ((int)answer["error"]!, (string)answer["msg"]!));
+            }
+        }
+        finally
+        {
+            await service.DisposeAsync();
+        }
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Mossgrove.Service.Tests;
 
 /// A body the service cannot read (a member twice, a member of the wrong JSON type, a text that is
-/// not UTF-8, a text holding U+0000) is refused with 400 and the error body on every endpoint that
+/// not UTF-8, U+0000 in a text, in a text inside an array or in a member's name) is refused with 400 and the error body on every endpoint that
 /// takes one, never answered 500, and nothing of it is stored.
 public class UnreadableBodyOverHttpTests(RunningService service) : IClassFixture<RunningService>
 {
@@ -34,6 +34,8 @@ public class UnreadableBodyOverHttpTests(RunningService service) : IClassFixture
         WrongType,
         NotUtf8,
         NulInText,
+        NulInArrayText,
+        NulInName,
     }
 
     public static IEnumerable<object[]> Cases()
@@ -49,7 +51,9 @@ public class UnreadableBodyOverHttpTests(RunningService service) : IClassFixture
             Hostile.MemberTwice => text("{\"" + member + "\":\"a\"," + rest + ",\"" + member + "\":\"b\"}", [], ""),
             Hostile.WrongType => text("{\"" + member + "\":{\"x\":[1,{\"y\":true}]}," + rest + "}", [], ""),
             Hostile.NotUtf8 => text("{\"" + member + "\":\"a", [0xC3, 0x28, 0xFF], "b\"," + rest + "}"),
-            _ => text("{\"" + member + "\":\"a\\u0000b\"," + rest + "}", [], ""),
+            Hostile.NulInText => text("{\"" + member + "\":\"a\\u0000b\"," + rest + "}", [], ""),
+            Hostile.NulInArrayText => text("{\"" + member + "\":[\"a\",\"b\\u0000c\"]," + rest + "}", [], ""),
+            _ => text("{\"x\\u0000y\":\"a\",\"" + member + "\":\"a\"," + rest + "}", [], ""),
         };
         var session = await service.NewSessionAsync();
         var identity = path.StartsWith("identity:", StringComparison.Ordinal);

@@ -1,15 +1,18 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Mossgrove.Service.Store;
 
 namespace Mossgrove.Service.Accounts;
 
-/// Password resets and the change of a signed-in account's phone or e-mail. A reset by e-mail
-/// changes nothing until its mailed link is opened, so only the mailbox's owner can change the
-/// password; a reset by phone checks its code in the call. Both revoke every session of the
-/// account once the new password holds.
+/// Password resets and the change of a signed-in account's phone or e-mail. Anyone may ask for a
+/// reset by e-mail with a password of their choosing, so it changes nothing until the mailbox's owner
+/// types that same password on the page of the mailed link and sends it from there: opening the link
+/// (a click, or a mail scanner fetching it) only shows what was asked, and the page can cancel it. A
+/// reset by phone checks its code in the call. Both revoke every session of the account once the new
+/// password holds.
 public sealed partial class Logins
 {
-    /// The GET page a mailed reset link opens.
+    /// The page a mailed reset link opens (GET) and where its forms are sent (POST).
     public const string ConfirmResetPath = "/UserAuth/ConfirmPasswordReset";
 
     // The reset codes the client reads: 1 no such account, 2 a bad argument (or an address mail
@@ -20,9 +23,13 @@ public sealed partial class Logins
 
     public async Task<AccountReply> ResetPasswordByEmailAsync(string? email, string? password, string deviceHash, CancellationToken token)
     {
-        if (!IsEmail(email) || !IsPassword(password))
+        if (!IsEmail(email))
         {
-            return AccountReply.Error(400, ResetInvalidArgument, "an e-mail address and a new password are needed");
+            return AccountReply.Error(400, ResetInvalidArgument, "an e-mail address is needed");
+        }
+        if (!IsPassword(password))
+        {
+            return AccountReply.Error(400, ResetInvalidArgument, PasswordRuleMessage);
         }
         var address = email!.ToLowerInvariant();
         if (await store.FindLoginAccountAsync(LoginKey.Email, address, token) is not { PasswordHash: not null } row)
@@ -37,31 +44,79 @@ public sealed partial class Logins
         var now = Now;
         await store.PutPasswordResetAsync(new PasswordResetRow(row.AccountId, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
-            "Confirm the new password of your Mossgrove account: " + links.Base + ConfirmResetPath + "?token=" + link), token);
+            "A new password for the Mossgrove account of " + address + " was asked for in the game on " + Stamp(now) + ". Nothing changes until it is confirmed. "
+            + "If you asked for it, open this link within " + Lifetime(options.LinkLifetime) + " and type there the new password you chose in the game. "
+            + "If you did not, do nothing (or cancel it on the link's page): your password stays as it is. "
+            + links.Base + ConfirmResetPath + "?token=" + link), token);
         return AccountReply.Ok();
     }
 
-    /// The mailed reset link: the new password replaces the old one and every session ends.
-    public async Task<(bool Confirmed, string Page)> ConfirmPasswordResetAsync(string? link, CancellationToken token)
+    /// The page of a reset link opened: what waits under it. Changes nothing.
+    public async Task<ResetPage> ShowPasswordResetAsync(string? link, CancellationToken token)
+        => await PendingResetAsync(link, token) is { } reset ? await PendingPageAsync(reset, ResetPageKind.Pending, token) : new ResetPage(ResetPageKind.Gone);
+
+    /// A form sent from the page of a reset link: <paramref name="cancel"/> ends the reset; otherwise
+    /// the typed password sets the new one only when it is the password asked for in the game (each
+    /// try counted before it is checked; past the allowed tries the reset ends).
+    public async Task<ResetPage> AnswerPasswordResetAsync(string? link, string? password, bool cancel, CancellationToken token)
     {
-        if (string.IsNullOrEmpty(link) || await store.FindPasswordResetAsync(Passwords.Digest(link), token) is not { } reset || reset.ExpiresAt <= Now)
+        if (await PendingResetAsync(link, token) is not { } reset)
         {
-            return (false, "This link is not valid any more.");
+            return new ResetPage(ResetPageKind.Gone);
         }
-        await store.DeletePasswordResetAsync(reset.AccountId, token);
-        if (!await store.SetPasswordHashAsync(reset.AccountId, reset.PasswordHash, token))
+        if (cancel)
         {
-            return (false, "This account does not exist any more.");
+            return new ResetPage(await store.DeletePasswordResetAsync(reset.LinkHash, token) ? ResetPageKind.Cancelled : ResetPageKind.Gone);
+        }
+        if (!await store.TakePasswordResetTryAsync(reset.LinkHash, options.ResetPasswordTries, token))
+        {
+            await store.DeletePasswordResetAsync(reset.LinkHash, token);
+            return new ResetPage(ResetPageKind.TooManyTries);
+        }
+        if (string.IsNullOrEmpty(password) || !Passwords.Verify(password, reset.PasswordHash))
+        {
+            if (reset.Tries + 1 >= options.ResetPasswordTries)
+            {
+                await store.DeletePasswordResetAsync(reset.LinkHash, token);
+                return new ResetPage(ResetPageKind.TooManyTries);
+            }
+            return await PendingPageAsync(reset with { Tries = reset.Tries + 1 }, ResetPageKind.WrongPassword, token);
+        }
+        // Only the answer that ends the reset applies it.
+        if (!await store.DeletePasswordResetAsync(reset.LinkHash, token) || !await store.SetPasswordHashAsync(reset.AccountId, reset.PasswordHash, token))
+        {
+            return new ResetPage(ResetPageKind.Gone);
         }
         await sessions.RevokeAllAsync(reset.AccountId, token);
-        return (true, "Your new Mossgrove password is set. Log in with it now.");
+        return new ResetPage(ResetPageKind.Set);
     }
+
+    private async Task<PasswordResetRow?> PendingResetAsync(string? link, CancellationToken token)
+        => !string.IsNullOrEmpty(link) && await store.FindPasswordResetAsync(Passwords.Digest(link), token) is { } reset && reset.ExpiresAt > Now ? reset : null;
+
+    private async Task<ResetPage> PendingPageAsync(PasswordResetRow reset, ResetPageKind kind, CancellationToken token)
+        => new(kind, (await store.FindLoginAccountAsync(reset.AccountId, token))?.Email, reset.CreatedAt, reset.ExpiresAt, options.ResetPasswordTries - reset.Tries);
+
+    /// A time as the mails and pages give it: to the minute, in UTC.
+    public static string Stamp(DateTimeOffset at) => at.UtcDateTime.ToString("yyyy-MM-dd HH:mm 'UTC'", CultureInfo.InvariantCulture);
+
+    /// A lifetime in words: "1 hour", "2 hours", "30 minutes".
+    private static string Lifetime(TimeSpan span)
+        => span.Ticks % TimeSpan.TicksPerHour == 0
+            ? Count((long)span.TotalHours, "hour")
+            : Count((long)Math.Ceiling(span.TotalMinutes), "minute");
+
+    private static string Count(long count, string unit) => count.ToString(CultureInfo.InvariantCulture) + " " + unit + (count == 1 ? "" : "s");
 
     public async Task<AccountReply> ResetPasswordByPhoneAsync(string? phone, string? password, string? code, CancellationToken token)
     {
-        if (!IsPhone(phone) || !IsPassword(password) || code is null || !CodeForm().IsMatch(code))
+        if (!IsPhone(phone) || code is null || !CodeForm().IsMatch(code))
         {
-            return AccountReply.Error(400, ResetInvalidArgument, "a phone number, a new password and a six-digit code are needed");
+            return AccountReply.Error(400, ResetInvalidArgument, "a phone number and a six-digit code are needed");
+        }
+        if (!IsPassword(password))
+        {
+            return AccountReply.Error(400, ResetInvalidArgument, PasswordRuleMessage);
         }
         if (await store.FindLoginAccountAsync(LoginKey.Phone, phone!, token) is not { PasswordHash: not null } row)
         {

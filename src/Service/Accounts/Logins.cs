@@ -58,6 +58,9 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
 
     private static bool IsPassword(string? text) => text is not null && PasswordForm().IsMatch(text);
 
+    /// The refusal's text of a new password that the rule does not take.
+    private const string PasswordRuleMessage = "the password needs 8 to 32 characters without a blank, with a letter and a digit (or both cases and a digit or punctuation)";
+
     public async Task<AccountReply> RegisterByPhoneAsync(string distroId, string? phone, string? password, string? code, string deviceHash, CancellationToken token)
     {
         if (phone is null || password is null || code is null)
@@ -69,9 +72,13 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             return closed;
         }
-        if (!IsPhone(phone) || !IsPassword(password) || !CodeForm().IsMatch(code))
+        if (!IsPhone(phone) || !CodeForm().IsMatch(code))
         {
-            return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, "a phone number, a password and a six-digit code are needed");
+            return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, "a phone number and a six-digit code are needed");
+        }
+        if (!IsPassword(password))
+        {
+            return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, PasswordRuleMessage);
         }
         if (!await UseCodeAsync(PhoneTarget(phone!), code, token))
         {
@@ -96,9 +103,13 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             return closed;
         }
-        if (!IsEmail(email) || !IsPassword(password))
+        if (!IsEmail(email))
         {
-            return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, "an e-mail address and a password are needed");
+            return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, "an e-mail address is needed");
+        }
+        if (!IsPassword(password))
+        {
+            return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, PasswordRuleMessage);
         }
         var address = email!.ToLowerInvariant();
         if (await store.FindLoginAccountAsync(LoginKey.Email, address, token) is not null)
@@ -109,7 +120,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         var now = Now;
         await store.PutPendingLinkAsync(new PendingLinkRow(address, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
-            "Confirm your Mossgrove account: " + links.Base + ConfirmPath + "?token=" + link), token);
+            "Confirm your Mossgrove account by opening this link within " + Lifetime(options.LinkLifetime) + ": " + links.Base + ConfirmPath + "?token=" + link), token);
         return AccountReply.Ok();
     }
 

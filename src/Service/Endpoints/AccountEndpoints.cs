@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 using Mossgrove.Service.Accounts;
 
@@ -9,7 +8,8 @@ namespace Mossgrove.Service.Endpoints;
 /// POST "/UserAuth/..." (registration, codes, logins, the end of a deletion) and "/UserProfile/..."
 /// (profile, logout, behind the bearer check), and the GET page of a mailed link. The same account
 /// request from the same device within the replay window (a client's retry) gets the first answer
-/// again, so a retry makes no second account, code or session.
+/// again, so a retry makes no second account, code or session, unless the session it issued has
+/// ended since.
 internal static class AccountEndpoints
 {
     /// Account bodies are small; anything larger is refused before it is parsed.
@@ -33,9 +33,32 @@ internal static class AccountEndpoints
         Auth("ResetPasswordByPhone", (c, l, b, _) => l.ResetPasswordByPhoneAsync(Text(b, "phone"), Text(b, "password"), Text(b, "code"), c.RequestAborted));
 
         app.MapGet(Logins.ConfirmPath, async (HttpContext context, Logins logins) =>
-            Page(await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+            LinkPages.Confirmation(context, await logins.ConfirmEmailAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+        // Opening a reset link only shows what was asked; a form sent from its page acts on it.
         app.MapGet(Logins.ConfirmResetPath, async (HttpContext context, Logins logins) =>
-            Page(await logins.ConfirmPasswordResetAsync(context.Request.Query["token"].ToString(), context.RequestAborted)));
+        {
+            var link = context.Request.Query["token"].ToString();
+            return LinkPages.Reset(context, link, await logins.ShowPasswordResetAsync(link, context.RequestAborted));
+        });
+        app.MapPost(Logins.ConfirmResetPath, async (HttpContext context, Logins logins) =>
+        {
+            IFormCollection form;
+            try
+            {
+                if (!context.Request.HasFormContentType)
+                {
+                    return LinkPages.Unreadable(context);
+                }
+                form = await context.Request.ReadFormAsync(context.RequestAborted);
+            }
+            catch (InvalidDataException)
+            {
+                return LinkPages.Unreadable(context);
+            }
+            var link = form[LinkPages.TokenField].ToString();
+            var cancel = form[LinkPages.ActionField].ToString() == LinkPages.CancelAction;
+            return LinkPages.Reset(context, link, await logins.AnswerPasswordResetAsync(link, form[LinkPages.PasswordField].ToString(), cancel, context.RequestAborted));
+        });
 
         var profile = app.MapGroup("/UserProfile").RequireSession();
         profile.MapPost("/GetUserProfile", async (HttpContext context, Logins logins) => (await logins.ProfileAsync(context.GetSession(), context.RequestAborted)).ToResult());
@@ -59,10 +82,6 @@ internal static class AccountEndpoints
                 : JsonBody.Invalid("the body is not a JSON object"));
     }
 
-    private static IResult Page((bool Confirmed, string Page) answer)
-        => Results.Content("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Mossgrove</title></head><body><p>" + answer.Page + "</p></body></html>",
-            "text/html; charset=utf-8", Encoding.UTF8, answer.Confirmed ? StatusCodes.Status200OK : StatusCodes.Status404NotFound);
-
     private static string? Text(JsonObject body, string name) => JsonBody.TryGetText(body, name, out var text) ? text : null;
 
     private static string Distro(HttpContext context) => context.Request.Headers[KitHeaders.DistroId].ToString();
@@ -83,15 +102,16 @@ internal static class AccountEndpoints
             {
                 return JsonBody.Invalid("the body is larger than " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             }
-            if (!JsonBody.TryParse(bytes, out var node) || node is not JsonObject body)
+            var (body, fault) = JsonBody.Parse(bytes);
+            if (body is null)
             {
-                return JsonBody.Invalid("the body is not a JSON object");
+                return JsonBody.Invalid(fault);
             }
             var now = options.Clock.GetUtcNow();
             var key = Passwords.Digest(context.Request.Headers[KitHeaders.UniqueId] + "\n" + context.Request.Path + "\n" + Convert.ToBase64String(bytes));
             Expire(now);
             var known = _answers.TryGetValue(key, out var earlier);
-            if (known && now - earlier.At <= options.ReplayWindow)
+            if (known && now - earlier.At <= options.ReplayWindow && await StillHoldsAsync(context, earlier.Reply))
             {
                 return Answer(context, earlier.Reply);
             }
@@ -102,6 +122,19 @@ internal static class AccountEndpoints
                 _order.Enqueue((key, now));
             }
             return Answer(context, reply);
+        }
+
+        /// Whether a kept answer may be given again: one that issued a session only while that session
+        /// is live. A logout, a password change or reset and a ban (also one given by the operator's
+        /// command in another process) end it, and a retry must then meet the account as it is now.
+        private static async Task<bool> StillHoldsAsync(HttpContext context, AccountReply reply)
+        {
+            if (reply.Body["session"]?["token"] is not JsonValue issued || !issued.TryGetValue(out string? token))
+            {
+                return true;
+            }
+            var sessions = context.RequestServices.GetRequiredService<Sessions>();
+            return (await sessions.CheckAsync("Bearer " + token, context.RequestAborted)).IsLive;
         }
 
         private static IResult Answer(HttpContext context, AccountReply reply)

@@ -61,9 +61,10 @@ internal static class KeyValueSaveEndpoints
     /// may not use.
     private static async Task<(JsonObject? Body, string? Key, IResult? Refusal)> ReadKeyAsync(HttpContext context, ServiceOptions options)
     {
-        if (await JsonBody.ReadObjectAsync(context) is not { } body)
+        var (body, fault) = await JsonBody.ReadAsync(context);
+        if (body is null)
         {
-            return (null, null, JsonBody.Invalid("the body is not a JSON object"));
+            return (null, null, JsonBody.Invalid(fault));
         }
         if (!JsonBody.TryGetText(body, "key", out var key) || key is null)
         {

@@ -5,9 +5,11 @@ internal sealed class KitHeaderMiddleware(RequestDelegate next)
 {
     public Task InvokeAsync(HttpContext context)
     {
-        // A mailed link is opened by a browser, which sends no kit headers.
-        if (HttpMethods.IsGet(context.Request.Method)
-            && (context.Request.Path == Accounts.Logins.ConfirmPath || context.Request.Path == Accounts.Logins.ConfirmResetPath))
+        // A mailed link is opened by a browser, which sends no kit headers, and so are the forms of
+        // the reset link's page.
+        var path = context.Request.Path;
+        if ((HttpMethods.IsGet(context.Request.Method) && (path == Accounts.Logins.ConfirmPath || path == Accounts.Logins.ConfirmResetPath))
+            || (HttpMethods.IsPost(context.Request.Method) && path == Accounts.Logins.ConfirmResetPath))
         {
             return next(context);
         }

@@ -9,7 +9,13 @@ public partial interface IServiceStore
 
     Task<PasswordResetRow?> FindPasswordResetAsync(string linkHash, CancellationToken cancellationToken = default);
 
-    Task DeletePasswordResetAsync(long accountId, CancellationToken cancellationToken = default);
+    /// Ends the reset waiting under the link (applied or cancelled); false when none waits there any
+    /// more, so that of two answers at once only one acts on it.
+    Task<bool> DeletePasswordResetAsync(string linkHash, CancellationToken cancellationToken = default);
+
+    /// Counts one password typed on the link's page, in one step with the check of the count; false
+    /// (and nothing counted) when the reset has had <paramref name="allowed"/> tries already or is gone.
+    Task<bool> TakePasswordResetTryAsync(string linkHash, int allowed, CancellationToken cancellationToken = default);
 
     /// Replaces the account's password hash and clears its wrong-password count; false when there is
     /// no such account.
@@ -26,5 +32,6 @@ public partial interface IServiceStore
     Task<bool> IsMailUndeliverableAsync(long accountId, CancellationToken cancellationToken = default);
 }
 
-/// A password reset waiting for its mailed link: the new password's hash, the link kept as a hash.
-public sealed record PasswordResetRow(long AccountId, string LinkHash, string PasswordHash, DateTimeOffset CreatedAt, DateTimeOffset ExpiresAt);
+/// A password reset waiting for its mailed link: the new password's hash, the link kept as a hash,
+/// and the passwords typed on the link's page so far.
+public sealed record PasswordResetRow(long AccountId, string LinkHash, string PasswordHash, DateTimeOffset CreatedAt, DateTimeOffset ExpiresAt, int Tries = 0);

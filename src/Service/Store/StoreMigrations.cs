@@ -230,6 +230,10 @@ internal static class StoreMigrations
             PRIMARY KEY (account_id, device_hash)
         );
         """,
+        // 13: the wrong passwords typed on a reset link's page, which end the reset past their limit.
+        """
+        ALTER TABLE password_resets ADD COLUMN tries INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int CurrentVersion => Steps.Count;

@@ -2,8 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Mossgrove.Service.Tests.Accounts;
 
-/// Password resets by e-mail (nothing changes before the mailed link) and by phone, and the change
-/// of a signed-in account's phone or e-mail, which the stand-in checks itself.
+/// Password resets by e-mail (nothing changes before the password asked for is typed on the mailed
+/// link's page) and by phone, and the change of a signed-in account's phone or e-mail, which the
+/// stand-in checks itself.
 public sealed partial class AccountEndpointTests
 {
     private async Task<(int Status, JsonNode Body)> LoginAsync(string account, string password)
@@ -21,7 +22,7 @@ public sealed partial class AccountEndpointTests
     private async Task<int> ProfileStatusAsync(string token) => (await PostAsync("/UserProfile/GetUserProfile", "{}", bearer: token)).Status;
 
     [Fact]
-    public async Task A_reset_by_email_changes_nothing_until_its_latest_link_is_opened_then_ends_every_session()
+    public async Task A_reset_by_email_changes_nothing_until_its_latest_links_page_sends_the_password_then_ends_every_session()
     {
         const string Email = "reset@example.com";
         var (uid, token) = await RegisterEmailAsync(Email, "pw-old-111");
@@ -37,6 +38,8 @@ public sealed partial class AccountEndpointTests
         Assert.Equal(404, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + LinkToken().Match(links[0].Text).Groups[1].Value)).StatusCode);
         var latest = LinkToken().Match(links[1].Text).Groups[1].Value;
         Assert.Equal(200, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + latest)).StatusCode);
+        Assert.Equal(200, (await LoginAsync(Email, "pw-old-111")).Status);
+        Assert.Equal(200, await ResetLinkPage.ConfirmAsync(Service.Client, latest, "pw-new-333"));
         Assert.Equal(404, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + latest)).StatusCode);
 
         Assert.Equal((401, 10001), Pair(await LoginAsync(Email, "pw-old-111")));
@@ -48,6 +51,50 @@ public sealed partial class AccountEndpointTests
         Assert.Equal((400, 2), Pair(await PostAsync("/UserAuth/ResetPasswordByEmail", """{"email":"reset@example.com","password":"pw-new-444"}""")));
         Assert.Equal(1, await OperatorAsync("undeliverable", "424242"));
         Assert.DoesNotContain(Service.LogLines, l => l.Contains(latest, StringComparison.Ordinal) || l.Contains("pw-new", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_reset_asked_for_by_a_stranger_never_opens_the_account_without_the_owner_typing_its_password_on_the_links_page()
+    {
+        const string Email = "victim&<i>@example.com";
+        await RegisterEmailAsync(Email, "pw-owner-11");
+        Service.Clock.Advance(TimeSpan.FromMinutes(3));
+        var asked = Service.Clock.GetUtcNow();
+        Assert.Equal(200, (await PostAsync("/UserAuth/ResetPasswordByEmail", $$"""{"email":"{{Email}}","password":"pw-thief-11"}""", device: "thief")).Status);
+        var mail = (await OutboxOfAsync(Email))[^1].Text;
+        var link = LinkToken().Match(mail).Groups[1].Value;
+        foreach (var says in new[] { Email, asked.ToString("yyyy-MM-dd HH:mm 'UTC'", System.Globalization.CultureInfo.InvariantCulture), "Nothing changes until it is confirmed", "within 1 hour", "type there the new password you chose in the game", "If you did not, do nothing" })
+        {
+            Assert.Contains(says, mail, StringComparison.Ordinal);
+        }
+
+        // A mail scanner fetching the link, or the owner opening it, changes nothing.
+        for (var i = 0; i < 2; i++)
+        {
+            using var prefetch = await Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + link);
+            Assert.Equal(200, (int)prefetch.StatusCode);
+            Assert.Equal(("no-store", "no-referrer"), (prefetch.Headers.CacheControl?.ToString(), string.Join(",", prefetch.Headers.GetValues("Referrer-Policy"))));
+        }
+        Assert.Equal(401, (await LoginAsync(Email, "pw-thief-11")).Status);
+        var (_, page) = await ResetLinkPage.OpenAsync(Service.Client, link);
+        Assert.Contains("<b>victim&amp;&lt;i&gt;@example.com</b>", page, StringComparison.Ordinal);
+        Assert.Contains(asked.ToString("yyyy-MM-dd HH:mm 'UTC'", System.Globalization.CultureInfo.InvariantCulture), page, StringComparison.Ordinal);
+        Assert.Contains("If you did not ask for it, nothing happens", page, StringComparison.Ordinal);
+
+        // The owner, who does not know the stranger's password, cannot set it by guessing; a form
+        // without the link's secret does nothing; the owner cancels.
+        var (wrongStatus, wrongPage) = await ResetLinkPage.SendAsync(Service.Client, link, page, "pw-owner-11");
+        Assert.Equal(400, wrongStatus);
+        Assert.Contains("4 more tries", wrongPage, StringComparison.Ordinal);
+        using (var forged = new FormUrlEncodedContent([new("token", link + "x"), new("password", "pw-thief-11")]))
+        {
+            Assert.Equal(404, (int)(await Service.Client.PostAsync("/UserAuth/ConfirmPasswordReset", forged)).StatusCode);
+        }
+        Assert.Equal(200, (await ResetLinkPage.SendAsync(Service.Client, link, page, null, cancel: true)).Status);
+        Assert.Equal(404, (await ResetLinkPage.SendAsync(Service.Client, link, page, "pw-thief-11")).Status);
+        Assert.Equal(404, (await ResetLinkPage.OpenAsync(Service.Client, link)).Status);
+        Assert.Equal(401, (await LoginAsync(Email, "pw-thief-11")).Status);
+        Assert.Equal(200, (await LoginAsync(Email, "pw-owner-11")).Status);
     }
 
     [Fact]

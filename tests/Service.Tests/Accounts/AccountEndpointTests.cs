@@ -45,17 +45,17 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
     private async Task<IReadOnlyList<Mossgrove.Service.Store.OutboxMessage>> OutboxOfAsync(string recipient)
         => [.. (await Service.Store.ListOutboxAsync()).Where(m => m.Recipient == recipient)];
 
-    private async Task<string> SendCodeAsync(string phone)
+    private async Task<string> SendCodeAsync(string phone, string? device = null)
     {
-        var sent = await PostAsync("/UserAuth/SendVerificationCode", $$"""{"type":2,"account":"{{phone}}"}""");
+        var sent = await PostAsync("/UserAuth/SendVerificationCode", $$"""{"type":2,"account":"{{phone}}"}""", device);
         Assert.Equal(200, sent.Status);
         return CodeText().Match((await OutboxOfAsync(phone))[^1].Text).Groups[1].Value;
     }
 
-    private async Task<(long Uid, string Token)> RegisterPhoneAsync(string phone, string password)
+    private async Task<(long Uid, string Token)> RegisterPhoneAsync(string phone, string password, string? device = null)
     {
-        var code = await SendCodeAsync(phone);
-        var reply = await PostAsync("/UserAuth/RegisterByPhone", $$"""{"phone":"{{phone}}","password":"{{password}}","verification_code":"{{code}}"}""");
+        var code = await SendCodeAsync(phone, device);
+        var reply = await PostAsync("/UserAuth/RegisterByPhone", $$"""{"phone":"{{phone}}","password":"{{password}}","verification_code":"{{code}}"}""", device);
         Assert.Equal(200, reply.Status);
         return ((long)reply.Body["session"]!["uid"]!, (string)reply.Body["session"]!["token"]!);
     }
@@ -156,12 +156,26 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal(taken ? (200, 0) : (400, 2), (registered.Status, registered.Status == 200 ? 0 : Error(registered)));
     }
 
+    [Theory]
+    [InlineData("/UserAuth/RegisterByEmail", """{"email":"weak@example.com","password":"abcdefgh"}""")]
+    [InlineData("/UserAuth/RegisterByPhone", """{"phone":"13800000190","password":"abcdefgh","verification_code":"123456"}""")]
+    [InlineData("/UserAuth/ResetPasswordByEmail", """{"email":"weak@example.com","password":"abc12"}""")]
+    [InlineData("/UserAuth/ResetPasswordByPhone", """{"phone":"13800000190","password":"abc 12345","code":"123456"}""")]
+    public async Task A_weak_new_password_is_refused_with_the_password_rule(string path, string body)
+    {
+        var refused = await PostAsync(path, body);
+
+        Assert.Equal((400, 2), Pair(refused));
+        Assert.StartsWith("the password needs 8 to 32 characters", (string)refused.Body["msg"]!, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_mailed_link_lasts_the_hour_the_player_is_told()
     {
         Assert.Equal(200, (await PostAsync("/UserAuth/RegisterByEmail", """{"email":"hour-a@example.com","password":"pw-hour-1"}""")).Status);
         Assert.Equal(200, (await PostAsync("/UserAuth/RegisterByEmail", """{"email":"hour-b@example.com","password":"pw-hour-1"}""")).Status);
         var (kept, late) = (LinkToken().Match((await OutboxOfAsync("hour-a@example.com"))[^1].Text).Groups[1].Value, LinkToken().Match((await OutboxOfAsync("hour-b@example.com"))[^1].Text).Groups[1].Value);
+        Assert.Contains("within 1 hour", (await OutboxOfAsync("hour-a@example.com"))[^1].Text, StringComparison.Ordinal);
 
         Service.Clock.Advance(TimeSpan.FromMinutes(59));
         Assert.Equal(200, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + kept)).StatusCode);
@@ -169,20 +183,26 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         Assert.Equal(404, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + late)).StatusCode);
     }
 
-    [Fact]
-    public async Task A_burst_of_wrong_passwords_at_once_checks_no_more_than_allowed_and_the_owners_device_still_logs_in()
+    // The owner's device is the one that registered the account by phone, or one that has logged into it.
+    [Theory]
+    [InlineData("13800000170", "logged in")]
+    [InlineData("13800000171", "registered")]
+    public async Task A_burst_of_wrong_passwords_at_once_checks_no_more_than_allowed_and_the_owners_device_still_logs_in(string phone, string owner)
     {
-        const string Phone = "13800000170";
-        await RegisterPhoneAsync(Phone, "pw-right1");
-        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-owner")).Status);
+        var ownerDevice = "device-owner-" + phone;
+        await RegisterPhoneAsync(phone, "pw-right1", owner == "registered" ? ownerDevice : null);
+        if (owner == "logged in")
+        {
+            Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right1"}""", device: ownerDevice)).Status);
+        }
 
         var burst = await Task.WhenAll(Enumerable.Range(0, 60).Select(i => Task.Run(() =>
-            PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"wrong-{{i}}"}""", device: "device-stranger-" + i))));
+            PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"wrong-{{i}}"}""", device: "device-stranger-" + i))));
 
         Assert.Equal(5, burst.Count(r => Pair(r) == (401, 10001)));
         Assert.Equal(55, burst.Count(r => Pair(r) == (400, 10009)));
-        Assert.Equal((400, 10009), Pair(await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-stranger-new")));
-        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{Phone}}","password":"pw-right1"}""", device: "device-owner")).Status);
+        Assert.Equal((400, 10009), Pair(await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right1"}""", device: "device-stranger-new")));
+        Assert.Equal(200, (await PostAsync("/UserAuth/Login", $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right1"}""", device: ownerDevice)).Status);
     }
 
     [Fact]
@@ -217,6 +237,43 @@ public sealed partial class AccountEndpointTests(AccountService fixture) : IClas
         var (_, later) = await RegisterPhoneAsync("13800000005", "pw-right5");
         Service.Clock.Advance(TimeSpan.FromDays(31));
         Assert.Equal((401, 10001), Pair(await PostAsync("/UserProfile/GetUserProfile", "{}", bearer: later)));
+    }
+
+    [Theory]
+    [InlineData("logout", 200, 0)]
+    [InlineData("ban", 400, 10004)]
+    [InlineData("reset", 401, 10001)]
+    public async Task A_login_repeated_at_once_after_the_first_ones_session_ended_is_answered_anew(string ending, int status, int error)
+    {
+        var phone = "1380000" + (ending switch { "logout" => "0180", "ban" => "0181", _ => "0182" });
+        var (uid, _) = await RegisterPhoneAsync(phone, "pw-right18");
+        Service.Clock.Advance(TimeSpan.FromSeconds(61));
+        var code = await SendCodeAsync(phone);
+        var login = $$"""{"loginType":"Phone","account":"{{phone}}","password":"pw-right18"}""";
+        var first = await PostAsync("/UserAuth/Login", login, device: "again-" + ending);
+        var token = (string)first.Body["session"]!["token"]!;
+
+        switch (ending)
+        {
+            case "logout":
+                Assert.Equal(200, (await PostAsync("/UserProfile/Logout", "", bearer: token)).Status);
+                break;
+            case "ban":
+                Assert.Equal(0, await OperatorAsync("ban", uid.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                break;
+            default:
+                Assert.Equal(200, (await PostAsync("/UserAuth/ResetPasswordByPhone", $$"""{"phone":"{{phone}}","password":"pw-other18","code":"{{code}}"}""")).Status);
+                break;
+        }
+        var again = await PostAsync("/UserAuth/Login", login, device: "again-" + ending);
+
+        Assert.Equal((status, error), again.Status == 200 ? (200, 0) : Pair(again));
+        if (status == 200)
+        {
+            var renewed = (string)again.Body["session"]!["token"]!;
+            Assert.NotEqual(token, renewed);
+            Assert.Equal(200, await ProfileStatusAsync(renewed));
+        }
     }
 
     [Fact]

@@ -57,10 +57,10 @@ public sealed class AccountViewsOverHttpTests : IClassFixture<AccountService>, I
 
     private void RegisterEmail(string email) => _views.RegisterEmail(email, Password);
 
-    private void OpenResetLink(string email)
+    private void ConfirmResetLink(string email, string password)
     {
         var link = _views.MailedToken(email, "ConfirmPasswordReset");
-        Assert.Equal(200, (int)Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + link).GetAwaiter().GetResult().StatusCode);
+        Assert.Equal(200, ResetLinkPage.ConfirmAsync(Service.Client, link, password).GetAwaiter().GetResult());
     }
 
     private bool LogsIn(string account, string password)
@@ -117,7 +117,7 @@ public sealed class AccountViewsOverHttpTests : IClassFixture<AccountService>, I
     }
 
     [Fact]
-    public void An_email_reset_in_the_view_changes_nothing_until_the_mailed_link_is_opened()
+    public void An_email_reset_in_the_view_changes_nothing_until_the_password_is_typed_on_the_mailed_links_page()
     {
         const string Email = "views-reset@example.com";
         RegisterEmail(Email);
@@ -134,7 +134,7 @@ public sealed class AccountViewsOverHttpTests : IClassFixture<AccountService>, I
         Assert.True(LogsIn(Email, Password));
         Manager.Logout();
 
-        OpenResetLink(Email);
+        ConfirmResetLink(Email, NewPassword);
         Assert.False(LogsIn(Email, Password));
         Assert.True(LogsIn(Email, NewPassword));
     }

@@ -120,6 +120,29 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         Assert.Equal(rightCodeWorks ? 200 : 400, await PostAsync(service, "/UserAuth/ValidateVerificationCode", $$"""{"account":"{{email}}","code":"{{code}}"}"""));
     }, backend);
 
+    [StoreTheory]
+    [InlineData("sqlite", 4, true)]
+    [InlineData("sqlite", 5, false)]
+    [InlineData("postgres", 4, true)]
+    [InlineData("postgres", 5, false)]
+    public Task A_reset_links_page_takes_its_wrong_passwords_then_ends_the_reset(string backend, int wrongTries, bool rightPasswordSets) => WithServiceAsync(async service =>
+    {
+        Assert.Equal(5, Shipped.ResetPasswordTries);
+        var email = "reset-tries-" + Guid.NewGuid().ToString("N")[..8] + "@example.com";
+        Assert.Equal(200, await PostAsync(service, "/UserAuth/RegisterByEmail", $$"""{"email":"{{email}}","password":"edge-pass-1"}"""));
+        Assert.Equal(200, (int)(await service.Client.GetAsync("/UserAuth/ConfirmEmail?token=" + await OutboxAsync(service, email, TokenText()))).StatusCode);
+        Assert.Equal(200, await PostAsync(service, "/UserAuth/ResetPasswordByEmail", $$"""{"email":"{{email}}","password":"edge-pass-2"}"""));
+        var link = await OutboxAsync(service, email, TokenText());
+        var (_, page) = await ResetLinkPage.OpenAsync(service.Client, link);
+        for (var i = 0; i < wrongTries; i++)
+        {
+            Assert.Equal(400, (await ResetLinkPage.SendAsync(service.Client, link, page, "edge-wrong-" + i)).Status);
+        }
+
+        Assert.Equal(rightPasswordSets ? 200 : 404, (await ResetLinkPage.SendAsync(service.Client, link, page, "edge-pass-2")).Status);
+        Assert.Equal(rightPasswordSets ? 200 : 401, await PostAsync(service, "/UserAuth/Login", $$"""{"loginType":"Email","account":"{{email}}","password":"edge-pass-2"}"""));
+    }, backend);
+
     [Theory]
     [InlineData("address")]
     [InlineData("device")]
@@ -242,12 +265,15 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
 
     // The lock-out counts from the first wrong password of a count: the fifth within fifteen minutes
     // of the first locks the count until those fifteen minutes are over, however late in them it came.
+    // The wait it answers is rounded up to whole seconds, never down.
     [StoreTheory]
-    [InlineData("sqlite", -1, 400)]
-    [InlineData("sqlite", 1, 200)]
-    [InlineData("postgres", -1, 400)]
-    [InlineData("postgres", 1, 200)]
-    public Task Five_wrong_passwords_lock_the_account_until_fifteen_minutes_after_the_first(string backend, int secondsPastWindow, int status) => WithServiceAsync(async service =>
+    [InlineData("sqlite", -1000, 400)]
+    [InlineData("sqlite", -1500, 400)]
+    [InlineData("sqlite", 1000, 200)]
+    [InlineData("postgres", -1000, 400)]
+    [InlineData("postgres", -1500, 400)]
+    [InlineData("postgres", 1000, 200)]
+    public Task Five_wrong_passwords_lock_the_account_until_fifteen_minutes_after_the_first(string backend, int millisecondsPastWindow, int status) => WithServiceAsync(async service =>
     {
         Assert.Equal((5, TimeSpan.FromMinutes(15)), (Shipped.LoginFailuresAllowed, Shipped.LoginFailureWindow));
         var email = "locked-" + Guid.NewGuid().ToString("N")[..8] + "@example.com";
@@ -274,12 +300,13 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         Assert.Equal(10009, details.GetProperty("error").GetInt32());
         Assert.Equal("300", details.GetProperty("errordetails").GetProperty("retryAfter").GetString());
 
-        service.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(secondsPastWindow));
+        service.Clock.Advance(TimeSpan.FromMinutes(5) + TimeSpan.FromMilliseconds(millisecondsPastWindow));
         var last = await LoginAsync(Password);
         Assert.Equal(status, last.Status);
         if (status == 400)
         {
-            Assert.Equal("1", System.Text.Json.JsonDocument.Parse(last.Body).RootElement.GetProperty("errordetails").GetProperty("retryAfter").GetString());
+            var secondsLeft = ((999 - millisecondsPastWindow) / 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(secondsLeft, System.Text.Json.JsonDocument.Parse(last.Body).RootElement.GetProperty("errordetails").GetProperty("retryAfter").GetString());
         }
     }, backend);
 
@@ -288,12 +315,15 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
     [InlineData(64 * 1024, false, 1, "the body is larger than 65536 bytes")]
     [InlineData(1024 * 1024, true, 0, null)]
     [InlineData(1024 * 1024, true, 1, null)]
+    [InlineData(1024 * 1024, false, 0, null)]
+    [InlineData(1024 * 1024, false, 1, null)]
     public Task A_body_is_taken_up_to_its_size_and_refused_past_it(int size, bool gzip, int past, string? message) => WithServiceAsync(async service =>
     {
-        // An account body of the cap (64 KiB) is read, one byte more is refused unread; a gzip body
-        // inflates up to 1 MiB, one byte more gets 413.
+        // An account body of the cap (64 KiB) is read, one byte more is refused unread; any body
+        // (inflated from gzip, or plain of that declared length) is taken up to 1 MiB, one byte more gets 413.
         var bytes = Encoding.ASCII.GetBytes(new string(' ', size + past));
-        using var request = RunningService.KitRequest(HttpMethod.Post, gzip ? "/Validation/ValidateText" : "/UserAuth/Login");
+        var cap = size == 1024 * 1024;
+        using var request = RunningService.KitRequest(HttpMethod.Post, cap ? "/Validation/ValidateText" : "/UserAuth/Login");
         if (gzip)
         {
             using var packed = new MemoryStream();
@@ -311,7 +341,7 @@ public sealed partial class LimitsAtTheirEdgesOverHttpTests(ITestOutputHelper ou
         request.Content.Headers.ContentType = new("application/json");
         using var reply = await service.Client.SendAsync(request);
         var text = await reply.Content.ReadAsStringAsync();
-        Assert.Equal(gzip && past > 0 ? 413 : 400, (int)reply.StatusCode);
+        Assert.Equal(cap && past > 0 ? 413 : 400, (int)reply.StatusCode);
         if (message is not null)
         {
             Assert.Contains(message, text, StringComparison.Ordinal);

@@ -90,7 +90,7 @@ public sealed partial class LoginOverHttpTests
     }
 
     [Fact]
-    public async Task An_email_reset_asks_for_the_mailed_link_and_changes_nothing_until_it_is_opened()
+    public async Task An_email_reset_asks_for_the_mailed_link_and_changes_nothing_until_the_password_is_sent_from_its_page()
     {
         const string Email = "reset-av@example.com";
         const string NewPassword = "pw-New-3102";
@@ -108,6 +108,9 @@ public sealed partial class LoginOverHttpTests
 
         var link = ResetLink().Match((await Service.Store.ListOutboxAsync()).Last(m => m.Recipient == Email && m.Text.Contains("ConfirmPasswordReset", StringComparison.Ordinal)).Text).Groups[1].Value;
         Assert.Equal(200, (int)(await Service.Client.GetAsync("/UserAuth/ConfirmPasswordReset?token=" + link)).StatusCode);
+        Assert.True(await LogsInAsync(Email, Password));
+        Manager.Logout();
+        Assert.Equal(200, await ResetLinkPage.ConfirmAsync(Service.Client, link, NewPassword));
         Assert.False(await LogsInAsync(Email, Password));
         Assert.True(await LogsInAsync(Email, NewPassword));
         Manager.Logout();

@@ -26,8 +26,15 @@ public class PasswordChangeStoreTests(ITestOutputHelper output)
         await store.PutPasswordResetAsync(second);
         Assert.Null(await store.FindPasswordResetAsync("link1"));
         Assert.Equal(second, await store.FindPasswordResetAsync("link2"));
-        await store.DeletePasswordResetAsync(mine);
+        Assert.False(await store.TakePasswordResetTryAsync("link1", 2));
+        Assert.True(await store.TakePasswordResetTryAsync("link2", 2));
+        Assert.True(await store.TakePasswordResetTryAsync("link2", 2));
+        Assert.False(await store.TakePasswordResetTryAsync("link2", 2));
+        Assert.Equal(2, (await store.FindPasswordResetAsync("link2"))!.Tries);
+        Assert.False(await store.DeletePasswordResetAsync("link1"));
+        Assert.True(await store.DeletePasswordResetAsync("link2"));
         Assert.Null(await store.FindPasswordResetAsync("link2"));
+        Assert.False(await store.DeletePasswordResetAsync("link2"));
 
         for (var i = 0; i < 3; i++)
         {
