@@ -118,9 +118,14 @@ public sealed class ScreenAdaptTests : IDisposable
         var grid = obj.AddComponent<GridLayoutGroup>();
         var wide = new GridLayoutGroupAdaptConfig
         {
-            padding = new UiPadding(1, 2, 3, 4), cellSize = new Vector2(80, 40), spacing = new Vector2(6, 8),
-            startCorner = GridCorner.LowerRight, startAxis = GridAxis.Vertical, childAlignment = ChildAlignment.MiddleCenter,
-            constraint = GridConstraint.FixedRowCount, constraintCount = 3,
+            padding = new UiPadding(1, 2, 3, 4),
+            cellSize = new Vector2(80, 40),
+            spacing = new Vector2(6, 8),
+            startCorner = GridCorner.LowerRight,
+            startAxis = GridAxis.Vertical,
+            childAlignment = ChildAlignment.MiddleCenter,
+            constraint = GridConstraint.FixedRowCount,
+            constraintCount = 3,
         };
         var adapt = new GridLayoutGroupAdapt { LandscapeConfig = wide, PortraitConfig = new GridLayoutGroupAdaptConfig { constraintCount = 1 } };
 
