@@ -2,46 +2,139 @@ using System.Numerics;
 
 namespace Mossgrove.Engine.Ui;
 
-/// Places the children in cells of one size, row by row from the top-left.
+/// Places the children in cells of one size. The first child takes the start corner; the next ones
+/// follow along the start axis (a row, or a column) and wrap to the next row or column. The
+/// constraint fixes the columns or the rows; flexible fits as many as the rectangle holds. The
+/// cells as a block sit in the rectangle by the child alignment.
 public sealed class GridLayoutGroup : LayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(100, 100);
 
     public Vector2 Spacing { get; set; }
 
-    /// A fixed number of columns; 0 fits as many as the width allows.
-    public int ColumnCount { get; set; }
+    public GridCorner StartCorner { get; set; }
 
-    /// The columns used for a width.
-    public int ColumnsFor(float width)
+    public GridAxis StartAxis { get; set; }
+
+    public ChildAlignment ChildAlignment { get; set; }
+
+    public GridConstraint Constraint { get; set; }
+
+    /// The columns (fixed column count) or rows (fixed row count) of the grid; at least 1.
+    public int ConstraintCount
     {
-        if (ColumnCount > 0)
+        get => _constraintCount;
+        set => _constraintCount = Math.Max(1, value);
+    }
+
+    private int _constraintCount = 2;
+
+    /// The columns and rows the cells take for a child count in a rectangle of a size.
+    public (int Columns, int Rows) CellCounts(int count, Vector2 size)
+    {
+        int columns, rows;
+        switch (Constraint)
         {
-            return ColumnCount;
+            case GridConstraint.FixedColumnCount:
+                columns = ConstraintCount;
+                rows = CeilDiv(count, columns);
+                break;
+            case GridConstraint.FixedRowCount:
+                rows = ConstraintCount;
+                columns = CeilDiv(count, rows);
+                break;
+            default:
+                columns = Fit(size.X - Padding.Horizontal, CellSize.X, Spacing.X);
+                rows = Fit(size.Y - Padding.Vertical, CellSize.Y, Spacing.Y);
+                break;
         }
-        var inner = width - Padding.Horizontal + Spacing.X;
-        return Math.Max(1, (int)(inner / (CellSize.X + Spacing.X)));
+        var n = Math.Max(1, count);
+        if (StartAxis == GridAxis.Horizontal)
+        {
+            var perRow = Math.Max(1, columns);
+            return (Math.Clamp(columns, 1, n), Math.Clamp(rows, 1, CeilDiv(n, perRow)));
+        }
+        var perColumn = Math.Max(1, rows);
+        return (Math.Clamp(columns, 1, CeilDiv(n, perColumn)), Math.Clamp(rows, 1, n));
+    }
+
+    /// The cell (column and row from the top-left) the child of an index takes among a number of
+    /// children in a rectangle of a size.
+    public (int Column, int Row) CellOf(int index, int count, Vector2 size)
+    {
+        var (columns, rows) = CellCounts(count, size);
+        int column, row;
+        if (StartAxis == GridAxis.Horizontal)
+        {
+            column = index % columns;
+            row = index / columns;
+        }
+        else
+        {
+            column = index / rows;
+            row = index % rows;
+        }
+        if (StartCorner is GridCorner.UpperRight or GridCorner.LowerRight)
+        {
+            column = columns - 1 - column;
+        }
+        if (StartCorner is GridCorner.LowerLeft or GridCorner.LowerRight)
+        {
+            row = rows - 1 - row;
+        }
+        return (column, row);
     }
 
     protected override void Arrange(IReadOnlyList<UiRect> children, Vector2 size)
     {
-        var columns = ColumnsFor(size.X);
+        var (columns, rows) = CellCounts(children.Count, size);
+        var required = Block(columns, rows);
+        var (alignX, alignY) = Fractions(ChildAlignment);
+        var left = Padding.Left + ((size.X - Padding.Horizontal - required.X) * alignX);
+        var top = Padding.Top + ((size.Y - Padding.Vertical - required.Y) * alignY);
         for (var i = 0; i < children.Count; i++)
         {
-            var col = i % columns;
-            var row = i / columns;
-            LayoutUtility.Place(children[i], Padding.Left + col * (CellSize.X + Spacing.X),
-                Padding.Top + row * (CellSize.Y + Spacing.Y), CellSize.X, CellSize.Y);
+            var (column, row) = CellOf(i, children.Count, size);
+            LayoutUtility.Place(children[i], left + (column * (CellSize.X + Spacing.X)),
+                top + (row * (CellSize.Y + Spacing.Y)), CellSize.X, CellSize.Y);
         }
     }
 
     protected override Vector2 Measure(IReadOnlyList<UiRect> children)
     {
-        var columns = ColumnsFor(UiRect.Of(GameObject).Size.X);
-        var shownColumns = Math.Min(columns, children.Count);
-        var rows = (children.Count + columns - 1) / columns;
-        return new Vector2(
-            Padding.Horizontal + shownColumns * CellSize.X + Math.Max(0, shownColumns - 1) * Spacing.X,
-            Padding.Vertical + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y);
+        var count = children.Count;
+        int columns, rows;
+        switch (Constraint)
+        {
+            case GridConstraint.FixedColumnCount:
+                columns = ConstraintCount;
+                rows = CeilDiv(count, columns);
+                break;
+            case GridConstraint.FixedRowCount:
+                rows = ConstraintCount;
+                columns = CeilDiv(count, rows);
+                break;
+            default:
+                columns = Math.Max(1, Fit(UiRect.Of(GameObject).Size.X - Padding.Horizontal, CellSize.X, Spacing.X));
+                rows = CeilDiv(count, columns);
+                break;
+        }
+        return Block(Math.Min(columns, count), rows) + new Vector2(Padding.Horizontal, Padding.Vertical);
+    }
+
+    // The size of a block of cells, the spacing between them included.
+    private Vector2 Block(int columns, int rows)
+        => new((columns * CellSize.X) + (Math.Max(0, columns - 1) * Spacing.X), (rows * CellSize.Y) + (Math.Max(0, rows - 1) * Spacing.Y));
+
+    // The cells of a size that fit a length, at least one.
+    private static int Fit(float length, float cell, float spacing)
+        => cell + spacing <= 0 ? int.MaxValue : Math.Max(1, (int)((length + spacing + 0.001f) / (cell + spacing)));
+
+    private static int CeilDiv(int a, int b) => a <= 0 ? 0 : (a + b - 1) / b;
+
+    private static (float X, float Y) Fractions(ChildAlignment alignment)
+    {
+        var index = (int)alignment;
+        return ((index % 3) * 0.5f, (index / 3) * 0.5f);
     }
 }

@@ -16,7 +16,8 @@ public class SelectorController : Component
     /// Height each row from the fourth adds.
     public const float RowHeight = 60f;
 
-    /// The rows the base height holds; a box of fewer answers is that much shorter, with no empty row.
+    /// The rows the box always shows: up to this many, a row without an answer shows empty and
+    /// cannot be chosen.
     public const int MinimumRows = 3;
 
     /// The name of a button that holds no answer.
@@ -132,12 +133,8 @@ public class SelectorController : Component
         }
         for (var i = placed; i < btnobjs.Count; i++)
         {
-            // A row without an answer could never be chosen: it is not shown, and the box is shorter.
-            btnobjs[i].GameObject.SetActive(false);
-        }
-        if (placed is > 0 and < MinimumRows)
-        {
-            SetHeight(BaseHeight - ((MinimumRows - placed) * RowHeight));
+            // Empty rows keep the box at its three-row size; past the third they are not shown.
+            btnobjs[i].GameObject.SetActive(i < MinimumRows);
         }
         enableBtnCount = placed;
         LinkAnswers(placed);

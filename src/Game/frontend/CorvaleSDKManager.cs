@@ -8,8 +8,9 @@ using Mossgrove.Engine.Objects;
 /// the login and minor-protection answers into a state number and acts on that number once a frame:
 /// it opens the studio logo of the start-up chain when ready and quits when the SDK refuses the player.
 /// The SDK's native library and the operating system's window calls stand behind
-/// <see cref="IPcGameSdk"/> and <see cref="IProcessWindows"/>; they exist only on Windows, so a build
-/// for another platform installs none and the bridge only opens the logo.
+/// <see cref="IPcGameSdk"/> and <see cref="IProcessWindows"/>; they are chosen only on Windows
+/// (<see cref="NativePcGameSdk"/> when its library is beside the game, <see cref="ProcessWindows"/>),
+/// so a build for another platform loads neither and the bridge only opens the logo.
 public sealed partial class CorvaleSDKManager : Component
 {
     /// The states of <see cref="SDKState"/>.
@@ -19,9 +20,11 @@ public sealed partial class CorvaleSDKManager : Component
     public const string ServerIdSetting = "PcPublisherServerId";
 
     /// The SDK's login answer: its text and the text's length.
+    [System.Runtime.InteropServices.UnmanagedFunctionPointer(System.Runtime.InteropServices.CallingConvention.Cdecl, CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
     public delegate void LoginCallBack(string buf, int buflen);
 
     /// The SDK's minor-protection answer: its text and the text's length.
+    [System.Runtime.InteropServices.UnmanagedFunctionPointer(System.Runtime.InteropServices.CallingConvention.Cdecl, CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
     public delegate void AntiAddictionCallBack(string buf, int buflen);
 
     /// The calls of the publisher's native PC SDK; each answers a number nobody reads.
@@ -201,8 +204,8 @@ public sealed partial class CorvaleSDKManager : Component
     private sealed class BridgePart
     {
         public CorvaleSDKManager? Instance;
-        public IPcGameSdk? Sdk;
-        public IProcessWindows? Windows;
+        public IPcGameSdk? Sdk = OperatingSystem.IsWindows() ? NativePcGameSdk.TryLoad() : null;
+        public IProcessWindows? Windows = OperatingSystem.IsWindows() ? ProcessWindows.ForThisProcess() : null;
         public LoginCallBack? Login;
         public AntiAddictionCallBack? AntiAddiction;
     }

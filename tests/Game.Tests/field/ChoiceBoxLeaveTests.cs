@@ -4,7 +4,7 @@ using Mossgrove.Engine.Storage;
 namespace Mossgrove.Game.Tests.Field;
 
 /// The questions the shipped field asks (the smithy's anvil, the camp's martial-art hut) show their
-/// answers and nothing else under the speaker of the question's line, and a cancel by key or pad
+/// two answers and the empty third row under the speaker of the question's line, and a cancel by key or pad
 /// leaves them without an answer: no screen opens, the walk menu stays shut, and the question can be
 /// asked again.
 [Collection("GameState")]
@@ -15,7 +15,7 @@ public sealed class ChoiceBoxLeaveTests
     [InlineData("Map_QingShiZhen", "Spawn_North", "E_LaoTieForge", "pad East", "Old Iron Shi")]
     [InlineData("Base_YingDi", "Spawn_01", "E_ArtHut", "tap Escape", "Narrator")]
     [InlineData("Base_YingDi", "Spawn_01", "E_ArtHut", "pad East", "Narrator")]
-    public void A_question_shows_only_its_answers_under_its_speaker_and_a_cancel_leaves_it(string map, string spawn, string eventId, string cancel, string speaker)
+    public void A_question_shows_its_answers_and_the_empty_row_under_its_speaker_and_a_cancel_leaves_it(string map, string spawn, string eventId, string cancel, string speaker)
     {
         var step = eventId + "_1";
         using var scenario = FieldScenario.Enter(map, spawn, s =>
@@ -33,8 +33,8 @@ public sealed class ChoiceBoxLeaveTests
             scenario.Run("wait 30");
             Assert.True(scenario.Map.m_Selector.ActiveSelf, "the question is not asked");
             var shown = box.btnobjs.Where(static b => b.GameObject.ActiveSelf).ToList();
-            Assert.Equal(2, shown.Count);
-            Assert.All(shown, static b => Assert.True(b.Interactable, b.GameObject.Name + " is shown but cannot be chosen"));
+            Assert.Equal([true, true, false], shown.Select(static b => b.Interactable));
+            Assert.Equal(SelectorController.FreeButtonName, shown[2].GameObject.Name);
             Assert.Equal(speaker, box.nameobj!.GetComponent<Mossgrove.Engine.Ui.UiText>()!.Text);
 
             scenario.Run(cancel + "\nwait 30");

@@ -46,11 +46,11 @@ public sealed class SelectorTests : FieldFixture
     }
 
     [Theory]
-    [InlineData("A1&NOPE&A2", new[] { "F_1", "F_2" }, new[] { "东边", "西边" }, 220f)]
+    [InlineData("A1&NOPE&A2", new[] { "F_1", "F_2", "Choice" }, new[] { "东边", "西边", "" }, 280f)]
     [InlineData("A1&A2&A3", new[] { "F_1", "F_2", "F_3" }, new[] { "东边", "西边", "回去" }, 280f)]
     [InlineData("A1&A2&A3&A4&A5", new[] { "F_1", "F_2", "F_3", "F_4", "F_5" }, new[] { "东边", "西边", "回去", "等等", "算了" }, 400f)]
-    [InlineData("A1", new[] { "F_1" }, new[] { "东边" }, 160f)]
-    public void Answers_take_the_next_free_row_named_by_their_flag_and_the_box_fits_them_with_no_empty_row(string answers, string[] names, string[] labels, float height)
+    [InlineData("A1", new[] { "F_1", "Choice", "Choice" }, new[] { "东边", "", "" }, 280f)]
+    public void Answers_take_the_next_free_row_named_by_their_flag_and_the_box_shows_at_least_three_rows(string answers, string[] names, string[] labels, float height)
     {
         Build();
 
@@ -60,8 +60,8 @@ public sealed class SelectorTests : FieldFixture
         Assert.True(Map.IsChating());
         Assert.Equal(names, Shown.Select(b => b.GameObject.Name));
         Assert.Equal(labels, Shown.Select(Label));
-        Assert.Equal(labels.Length, Box.enableBtnCount);
-        Assert.All(Shown, static b => Assert.True(b.Interactable));
+        Assert.Equal(labels.Count(l => l.Length > 0), Box.enableBtnCount);
+        Assert.All(Shown, b => Assert.Equal(b.GameObject.Name != "Choice", b.Interactable));
         Assert.Equal(height, UiRect.Of(Map.m_Selector).SizeDelta.Y);
     }
 
@@ -109,7 +109,7 @@ public sealed class SelectorTests : FieldFixture
 
         Box.Open("云", "null", "F", "1001&NOBODY", kind);
 
-        Assert.Equal(["F#1001"], Shown.Select(b => b.GameObject.Name));
+        Assert.Equal(["F#1001", "Choice", "Choice"], Shown.Select(b => b.GameObject.Name));
         Assert.Equal(text, Label(Shown[0]));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
@@ -106,6 +107,63 @@ public sealed class PcPublisherBridgeTests : IDisposable
         Assert.Equal(0, CorvaleSDKManager.GetProcessWnd());
         CorvaleSDKManager.Windows = new OneWindow();
         Assert.Equal(42, CorvaleSDKManager.GetProcessWnd());
+    }
+
+    /// Windows as "handle:parent:process" in the system's order; the search runs for process 7.
+    [Theory]
+    [InlineData("", 0, 0, 0)]
+    [InlineData("11:0:7", 0, 11, 1)]
+    [InlineData("11:5:7 12:0:9 13:0:7 14:0:7", 0, 13, 3)]
+    [InlineData("11:5:7 12:0:9", 0, 0, 2)]
+    [InlineData("13:0:7 14:0:7", 5, 0, 1)]
+    public void The_window_search_takes_the_first_top_level_window_of_this_process(string list, int errorAfterStop, int expected, int visited)
+    {
+        var windows = new FakeWindowList(list) { ErrorAfterStop = (uint)errorAfterStop };
+
+        Assert.Equal(expected, new ProcessWindows(windows, 7).GetProcessWnd());
+
+        Assert.Equal((7u, visited), (windows.Argument, windows.Visited.Count));
+    }
+
+    private sealed class FakeWindowList(string list) : IWindowList
+    {
+        private uint _lastError = 1400;
+
+        public List<(nint Window, nint Parent, uint Process)> All { get; } =
+            [.. list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(static w => w.Split(':')).Select(static p => ((nint)int.Parse(p[0], CultureInfo.InvariantCulture), (nint)int.Parse(p[1], CultureInfo.InvariantCulture), uint.Parse(p[2], CultureInfo.InvariantCulture)))];
+
+        public List<nint> Visited { get; } = [];
+
+        public uint Argument { get; private set; }
+
+        /// The error the system leaves when the enumeration was stopped (0: the one the search set).
+        public uint ErrorAfterStop { get; init; }
+
+        public bool EnumWindows(Func<nint, uint, bool> visit, uint argument)
+        {
+            Argument = argument;
+            foreach (var (window, _, _) in All)
+            {
+                Visited.Add(window);
+                if (!visit(window, argument))
+                {
+                    if (ErrorAfterStop != 0)
+                    {
+                        _lastError = ErrorAfterStop;
+                    }
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        public nint GetParent(nint window) => All.First(w => w.Window == window).Parent;
+
+        public uint GetWindowProcessId(nint window) => All.First(w => w.Window == window).Process;
+
+        public void SetLastError(uint code) => _lastError = code;
+
+        public uint GetLastError() => _lastError;
     }
 
     private sealed class OneWindow : CorvaleSDKManager.IProcessWindows

@@ -36,11 +36,11 @@ public interface IAccountWindow
     void ShowCommonPhoneVerifyView(Action? callback) => callback?.Invoke();
 }
 
-/// The runtime's account window: <see cref="AccountWindowPlaceholder"/> until the host plugs the
-/// real one in with <see cref="Use"/>.
+/// The runtime's account window: the one the host plugs in with <see cref="Use"/>, and
+/// <see cref="NoAccountWindow"/> for a host that has none (a headless run).
 public static class AccountWindows
 {
-    public static IAccountWindow Current => Slot.Window ??= new AccountWindowPlaceholder();
+    public static IAccountWindow Current => Slot.Window ??= new NoAccountWindow();
 
     public static void Use(IAccountWindow window)
     {
@@ -56,15 +56,15 @@ public static class AccountWindows
     }
 }
 
-/// Stands in for the account window while it is not built: showing it logs that and closes it at
-/// once, so a password login ends as cancelled and the login screen stays usable.
-public sealed class AccountWindowPlaceholder : IAccountWindow
+/// The account window of a host that shows none: showing it logs that and closes it at once, so a
+/// password login ends as cancelled and the login screen stays usable.
+public sealed class NoAccountWindow : IAccountWindow
 {
-    public const string NotBuiltLine = "The account window is not built yet; the password login ends as cancelled";
+    public const string NoWindowLine = "This host shows no account window; the password login ends as cancelled";
 
     public void ShowView()
     {
-        (GameRuntime.CurrentOrNull?.Log ?? Mossgrove.Engine.Diagnostics.Log.Fallback).Warning(NotBuiltLine);
+        (GameRuntime.CurrentOrNull?.Log ?? Mossgrove.Engine.Diagnostics.Log.Fallback).Warning(NoWindowLine);
         EventSystem.Broadcast(NewUIEventEnum.CloseLoginView, false);
     }
 

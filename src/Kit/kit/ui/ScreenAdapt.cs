@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -261,6 +262,19 @@ public sealed class CallbackAdapt : AdaptBase<CallbackAdaptConfig, GameObject>
     protected override void ApplyConfig(CallbackAdaptConfig config) => config.changeCallback?.Invoke(config.param);
 }
 
+public sealed class CameraAdaptConfig
+{
+    public float orthographicSize { get; set; } = CameraView.Default.OrthographicSize;
+}
+
+/// Sets a camera's orthographic size.
+public sealed class CameraAdapt : AdaptBase<CameraAdaptConfig, Camera2D>
+{
+    protected override void ApplyConfig(CameraAdaptConfig config) => mComponent.OrthographicSize = config.orthographicSize;
+
+    protected override void CopyProperty(CameraAdaptConfig config) => config.orthographicSize = mComponent.OrthographicSize;
+}
+
 public sealed class CanvasAdaptConfig
 {
     public Vector2 referenceResolution { get; set; } = new(1920, 1080);
@@ -292,26 +306,45 @@ public sealed class GridLayoutGroupAdaptConfig
 
     public Vector2 spacing { get; set; }
 
+    public GridCorner startCorner { get; set; }
+
+    public GridAxis startAxis { get; set; }
+
+    public ChildAlignment childAlignment { get; set; }
+
+    public GridConstraint constraint { get; set; }
+
     public int constraintCount { get; set; }
 }
 
-/// Sets a grid's padding, cell size, spacing and column count.
+/// Sets a grid's padding, cell size, spacing, start corner, start axis, child alignment,
+/// constraint and constraint count, in that order.
 public sealed class GridLayoutGroupAdapt : AdaptBase<GridLayoutGroupAdaptConfig, GridLayoutGroup>
 {
     protected override void ApplyConfig(GridLayoutGroupAdaptConfig config)
     {
-        mComponent.Padding = config.padding;
-        mComponent.CellSize = config.cellSize;
-        mComponent.Spacing = config.spacing;
-        mComponent.ColumnCount = config.constraintCount;
+        var grid = mComponent;
+        grid.Padding = config.padding;
+        grid.CellSize = config.cellSize;
+        grid.Spacing = config.spacing;
+        grid.StartCorner = config.startCorner;
+        grid.StartAxis = config.startAxis;
+        grid.ChildAlignment = config.childAlignment;
+        grid.Constraint = config.constraint;
+        grid.ConstraintCount = config.constraintCount;
     }
 
     protected override void CopyProperty(GridLayoutGroupAdaptConfig config)
     {
-        config.padding = mComponent.Padding;
-        config.cellSize = mComponent.CellSize;
-        config.spacing = mComponent.Spacing;
-        config.constraintCount = mComponent.ColumnCount;
+        var grid = mComponent;
+        config.padding = grid.Padding;
+        config.cellSize = grid.CellSize;
+        config.spacing = grid.Spacing;
+        config.startCorner = grid.StartCorner;
+        config.startAxis = grid.StartAxis;
+        config.childAlignment = grid.ChildAlignment;
+        config.constraint = grid.Constraint;
+        config.constraintCount = grid.ConstraintCount;
     }
 }
 

@@ -46,10 +46,17 @@ public sealed class SessionBearerHandler(HttpMessageHandler inner) : DelegatingH
         return base.Send(request, cancellationToken);
     }
 
+    /// A request option that keeps the bearer off a request (a public page of another host).
+    public static readonly HttpRequestOptionsKey<bool> WithoutBearer = new("Quillmoor.WithoutBearer");
+
     private void Stamp(HttpRequestMessage request)
     {
         ArgumentNullException.ThrowIfNull(request);
         var token = Token;
+        if (request.Options.TryGetValue(WithoutBearer, out var without) && without)
+        {
+            return;
+        }
         if (request.Headers.Authorization is null && !string.IsNullOrEmpty(token))
         {
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);

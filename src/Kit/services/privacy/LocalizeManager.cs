@@ -68,5 +68,5 @@ public sealed class LocalizeManager
 
     public static string GetGameLanguage() => CultureInfo.CurrentCulture.TwoLetterISOLanguageName;
 
-    public static string GetLocalArea() => RegionInfo.CurrentRegion.Name;
+    public static string GetLocalArea() => Quillmoor.Privacy.PrivacyViewManager.GetLocalArea();
 }

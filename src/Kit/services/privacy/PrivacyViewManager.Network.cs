@@ -136,7 +136,7 @@ public sealed partial class PrivacyViewManager
         return NativeAdapter.IsReachable(Runtime);
     }
 
-    /// A plain GET of the probe page (10 s at most) on the header-free page client; true on success,
+    /// A plain GET of the probe page (10 s at most) on a header-free client of its own; true on success,
     /// else false with the reason logged.
     public async Task<bool> CheckInternetConnection()
     {
@@ -144,7 +144,7 @@ public sealed partial class PrivacyViewManager
         var probe = ConnectivityProbe ?? KitSettings.Of(Runtime).ConnectivityProbeUrl;
         try
         {
-            using var reply = await PageClient.GetAsync(probe).ConfigureAwait(false);
+            using var reply = await ProbeClient.GetAsync(probe).ConfigureAwait(false);
             if (reply.IsSuccessStatusCode)
             {
                 return true;
@@ -158,6 +158,8 @@ public sealed partial class PrivacyViewManager
             return false;
         }
     }
+
+    private static readonly HttpClient ProbeClient = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     /// Whether the platform reports some network; logged as an error when it does not.
     public bool CheckNetWork()

@@ -195,6 +195,26 @@ public sealed partial class PrivacyViewManager : Component
         return _task.Task;
     }
 
+    /// The app's version text.
+    public static string GetGameVersion() => Quillmoor.Services.Core.QuillmoorServiceCore.EngineAppVersion();
+
+    /// The current culture's region's name ("CN" for a Chinese region); the system's region for a
+    /// culture that names none.
+    public static string GetLocalArea()
+    {
+        try
+        {
+            return new RegionInfo(CultureInfo.CurrentCulture.Name).Name;
+        }
+        catch (ArgumentException)
+        {
+            return RegionInfo.CurrentRegion.Name;
+        }
+    }
+
+    /// The current culture's two-letter language, "_" and the region's name ("zh_CN").
+    public static string GetGameLanguage() => CultureInfo.CurrentCulture.TwoLetterISOLanguageName + "_" + GetLocalArea();
+
     /// False, and the gate completed with its failure, when the distribution has no id.
     public bool CheckIsInited(string? distroId)
     {
@@ -662,17 +682,25 @@ public sealed partial class PrivacyViewManager : Component
         }
     }
 
-    /// The page's text by a GET on a client of its own, which sends none of the kit's headers or
-    /// the bearer to the page's host; null for any status but 200 or a failure.
+    /// The page's text by a GET on the agreement client's HTTP client, with its headers, time-out and
+    /// retries; the session's bearer stays with the service and is not sent to the page. Null for any
+    /// status but 200, a failure, or before the gate has a client.
     public async Task<string?> GetHTMLString(string url)
     {
         if (!PrivacyTexts.IsWebAddress(url))
         {
             return null;
         }
+        if (agreementClient?.HttpClient is not { } client)
+        {
+            Runtime.Log.Warning(Tag + " GetHTMLString: no agreement client to download the page with");
+            return null;
+        }
         try
         {
-            using var reply = await PageClient.GetAsync(new Uri(url)).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(url));
+            request.Options.Set(Quillmoor.Services.Core.SessionBearerHandler.WithoutBearer, true);
+            using var reply = await client.SendAsync(request).ConfigureAwait(false);
             return reply.StatusCode == System.Net.HttpStatusCode.OK ? await reply.Content.ReadAsStringAsync().ConfigureAwait(false) : null;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
@@ -680,8 +708,6 @@ public sealed partial class PrivacyViewManager : Component
             return null;
         }
     }
-
-    private static readonly HttpClient PageClient = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     /// Has no effect.
     public void Close()

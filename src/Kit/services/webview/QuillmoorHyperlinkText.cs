@@ -52,6 +52,35 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
     /// The opening colour tag of links.
     public string colorStartStr { get; private set; } = "<color=#4376e2>";
 
+    /// The links' colour, which their underline takes too.
+    public Color LinkColor { get; private set; } = new(0x43 / 255f, 0x76 / 255f, 0xE2 / 255f);
+
+    /// Height of a link's underline, pixels.
+    public const float UnderlineHeight = 4f;
+
+    private LinkUnderline? _underline;
+
+    /// Whether the links are shown underlined.
+    public bool ShowUnderline
+    {
+        get => _underline is { Enabled: true };
+        set
+        {
+            if (value && _underline is null)
+            {
+                // Added after the text, so the line is drawn over it.
+                _ = UiText;
+                _underline = GameObject.AddComponent<LinkUnderline>();
+                _underline.Owner = this;
+                _underline.RaycastTarget = false;
+            }
+            if (_underline is not null)
+            {
+                _underline.Enabled = value;
+            }
+        }
+    }
+
     /// Raised with the link a click landed in.
     public event Action<HyperlinkInfo>? onHrefClick;
 
@@ -89,6 +118,7 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
 
     public void SetHyperLinkColorHtml(Color color)
     {
+        LinkColor = new Color(color.R, color.G, color.B);
         colorStartStr = "<color=#" + TMPExtension.HyperLinkTMP.Hex(color) + ">";
         SetVerticesDirty();
     }
@@ -126,8 +156,9 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
         return builder.ToString();
     }
 
-    /// Lays the text out and gives each link the click areas of its characters; a link whose
-    /// first vertex lies past the laid-out characters (text cut off) gets none.
+    /// Lays the text out and gives each link the click areas of its characters and the first vertex
+    /// of each of its lines; a link whose first vertex lies past the laid-out characters (text cut
+    /// off) gets none.
     public void RebuildClickAreas()
     {
         var quads = CharacterQuads();
@@ -143,9 +174,59 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
             info.linefeedIndexList.Add(info.startIndex);
             for (var v = info.startIndex; v < info.endIndex && v < vertexCount; v += perCharVerCount)
             {
-                info.clickAreas.Add(quads[v / perCharVerCount]);
+                var (area, line) = quads[v / perCharVerCount];
+                if (v > info.startIndex && line != quads[(v / perCharVerCount) - 1].Line)
+                {
+                    info.linefeedIndexList.Add(v);
+                }
+                info.clickAreas.Add(area);
             }
         }
+    }
+
+    /// Adds the underline of every link to <paramref name="quads"/> (rectangles in the text's
+    /// rectangle, pixels from its top-left): one per line the link runs over, from one pixel before
+    /// its first character to one past its last, <see cref="UnderlineHeight"/> high with its lower
+    /// edge on the lowest bottom of those characters.
+    public void DrawUnderLine(List<RectF> quads)
+    {
+        ArgumentNullException.ThrowIfNull(quads);
+        RebuildClickAreas();
+        foreach (var info in hrefInfos)
+        {
+            if (info.clickAreas.Count == 0)
+            {
+                continue;
+            }
+            Vector2? start = null;
+            var end = Vector2.Zero;
+            var bottom = float.MinValue;
+            for (var i = 0; i < info.clickAreas.Count; i++)
+            {
+                if (i > 0 && info.linefeedIndexList.Contains(info.startIndex + (i * perCharVerCount)) && start is { } open)
+                {
+                    MeshUnderLine(quads, open with { Y = bottom }, end with { Y = bottom });
+                    start = null;
+                    bottom = float.MinValue;
+                }
+                var area = info.clickAreas[i];
+                start ??= new Vector2(area.xMin, area.yMax);
+                end = new Vector2(area.xMax, area.yMax);
+                bottom = MathF.Max(bottom, area.yMax);
+            }
+            if (start is { } rest)
+            {
+                MeshUnderLine(quads, rest with { Y = bottom }, end with { Y = bottom });
+            }
+        }
+    }
+
+    /// One underline quad from a start point to an end point on the line's bottom.
+    public static void MeshUnderLine(List<RectF> quads, Vector2 startPoint, Vector2 endPoint)
+    {
+        ArgumentNullException.ThrowIfNull(quads);
+        var left = startPoint.X - 1;
+        quads.Add(new RectF(left, startPoint.Y - UnderlineHeight, endPoint.X + 1 - left, UnderlineHeight));
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEventData data)
@@ -165,10 +246,10 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
         }
     }
 
-    // One rectangle per shown, non-white character, in layout order.
-    private List<ClickAreas> CharacterQuads()
+    // One rectangle per shown, non-white character, in layout order, with the line it is on.
+    private List<(ClickAreas Area, int Line)> CharacterQuads()
     {
-        var quads = new List<ClickAreas>();
+        var quads = new List<(ClickAreas, int)>();
         var measurer = Runtime.Platform.TextMeasurer;
         foreach (var piece in UiText.CurrentLayout.Pieces)
         {
@@ -181,7 +262,7 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
                 }
                 var x = piece.Offset.X + (i == 0 ? 0 : measurer.Measure(text.AsSpan(0, i), piece.PixelSize).X);
                 var w = measurer.Measure(text.AsSpan(i, 1), piece.PixelSize).X;
-                quads.Add(new ClickAreas(x, x + w, piece.Offset.Y, piece.Offset.Y + piece.Height));
+                quads.Add((new ClickAreas(x, x + w, piece.Offset.Y, piece.Offset.Y + piece.Height), piece.Line));
             }
         }
         return quads;
@@ -205,4 +286,27 @@ public sealed partial class QuillmoorHyperlinkText : Component, IPointerClickHan
 
     [GeneratedRegex(@"\s")]
     private static partial Regex Whitespace();
+}
+
+/// Draws the underlines of a hyperlink text's links, over the text, in the links' colour.
+public sealed class LinkUnderline : Graphic
+{
+    private readonly List<RectF> _quads = [];
+
+    internal QuillmoorHyperlinkText? Owner { get; set; }
+
+    protected override void Draw(UiDrawContext context)
+    {
+        if (Owner is not { } owner)
+        {
+            return;
+        }
+        _quads.Clear();
+        owner.DrawUnderLine(_quads);
+        var origin = Rect.ScreenRect.Min;
+        foreach (var quad in _quads)
+        {
+            context.Rect(new RectF(quad.X + origin.X, quad.Y + origin.Y, quad.Width, quad.Height), owner.LinkColor, this);
+        }
+    }
 }

@@ -629,10 +629,10 @@ public sealed class AccountEntryTests : IAsyncLifetime
         }
         Assert.Equal(LoginErrorCode.Cancelled, Assert.Single(values).Error.Error);
 
-        // The desktop's placeholder closes at once.
-        AccountWindows.Use(new AccountWindowPlaceholder());
+        // A host without an account window closes it at once.
+        AccountWindows.Use(new NoAccountWindow());
         Assert.Equal(LoginErrorCode.Cancelled, Run(sdk.Login(UniversalSdkType.Phone)).Error.Error);
-        Assert.Contains(AccountWindowPlaceholder.NotBuiltLine, _host.Log.Messages);
+        Assert.Contains(NoAccountWindow.NoWindowLine, _host.Log.Messages);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framewell;
+using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -85,6 +86,59 @@ public sealed class ScreenAdaptTests : IDisposable
         other.AddComponent(new TransformAdapt { LandscapeConfig = off, PortraitConfig = off });
         Assert.False(other.ActiveSelf);
         Assert.Equal(new Vector2(2, 2), other.LocalScale);
+    }
+
+    [Fact]
+    public void A_camera_adapter_sets_the_orthographic_size_of_each_shape_and_copies_it_back()
+    {
+        AdaptManager.SetUp();
+        var obj = new GameObject("Camera");
+        var camera = obj.AddComponent<Camera2D>();
+        var adapt = new CameraAdapt { LandscapeConfig = new CameraAdaptConfig { orthographicSize = 360 }, PortraitConfig = new CameraAdaptConfig { orthographicSize = 640 } };
+
+        obj.AddComponent(adapt);
+        Assert.Equal(360f, camera.OrthographicSize);
+        Assert.Contains(adapt, AdaptManager.Instance!.Registered);
+
+        Platform.SetResolution(720, 1280, false);
+        _host.Step();
+        Assert.Equal(640f, camera.OrthographicSize);
+
+        camera.OrthographicSize = 300;
+        adapt.Reset();
+        Assert.Equal((300f, 300f), (adapt.LandscapeConfig.orthographicSize, adapt.PortraitConfig.orthographicSize));
+    }
+
+    [Fact]
+    public void A_grid_adapter_applies_and_copies_all_eight_values()
+    {
+        AdaptManager.SetUp();
+        var canvas = UiFactory.Canvas("Adapted");
+        var obj = UiFactory.Element(canvas.GameObject, "Grid", new Mossgrove.Engine.Mathematics.RectF(0, 0, 400, 400));
+        var grid = obj.AddComponent<GridLayoutGroup>();
+        var wide = new GridLayoutGroupAdaptConfig
+        {
+            padding = new UiPadding(1, 2, 3, 4),
+            cellSize = new Vector2(80, 40),
+            spacing = new Vector2(6, 8),
+            startCorner = GridCorner.LowerRight,
+            startAxis = GridAxis.Vertical,
+            childAlignment = ChildAlignment.MiddleCenter,
+            constraint = GridConstraint.FixedRowCount,
+            constraintCount = 3,
+        };
+        var adapt = new GridLayoutGroupAdapt { LandscapeConfig = wide, PortraitConfig = new GridLayoutGroupAdaptConfig { constraintCount = 1 } };
+
+        obj.AddComponent(adapt);
+        Assert.Equal((wide.padding, wide.cellSize, wide.spacing, wide.startCorner, wide.startAxis, wide.childAlignment, wide.constraint, wide.constraintCount),
+            (grid.Padding, grid.CellSize, grid.Spacing, grid.StartCorner, grid.StartAxis, grid.ChildAlignment, grid.Constraint, grid.ConstraintCount));
+
+        adapt.LandscapeConfig = null;
+        adapt.PortraitConfig = null;
+        adapt.Reset();
+        var copied = adapt.PortraitConfig!;
+        Assert.Equal((wide.padding, wide.cellSize, wide.spacing, wide.startCorner, wide.startAxis, wide.childAlignment, wide.constraint, wide.constraintCount),
+            (copied.padding, copied.cellSize, copied.spacing, copied.startCorner, copied.startAxis, copied.childAlignment, copied.constraint, copied.constraintCount));
     }
 
     private sealed class FakeOrientation : IScreenOrientation

@@ -118,6 +118,131 @@ public sealed class HyperlinkTextTests : IDisposable
         Assert.Empty(text.hrefInfos[0].clickAreas);
     }
 
+    [Fact]
+    public void A_one_line_link_gets_one_underline_under_its_characters_drawn_only_when_underlined()
+    {
+        var obj = UiFactory.Element(_canvas.GameObject, "Consent", new RectF(100, 300, 900, 60));
+        var text = obj.AddComponent<QuillmoorHyperlinkText>();
+        text.UiText.FontSize = 30;
+        text.Text = "I agree to <a href=u>the terms</a> now";
+        _host.Step();
+        Assert.DoesNotContain(_host.Host.Host.Frame.Commands, static c => c.Owner is LinkUnderline);
+
+        var quads = new List<RectF>();
+        text.DrawUnderLine(quads);
+
+        var areas = text.hrefInfos[0].clickAreas;
+        Assert.Equal(8, areas.Count);
+        var bottom = areas.Max(static a => a.yMax);
+        Assert.Equal([new RectF(areas[0].xMin - 1, bottom - 4, areas[^1].xMax + 1 - (areas[0].xMin - 1), 4)], quads);
+
+        text.ShowUnderline = true;
+        _host.Step();
+        var drawn = Assert.Single(_host.Host.Host.Frame.Commands, static c => c.Owner is LinkUnderline);
+        Assert.Equal((new Vector2(100, 300) + quads[0].Min, quads[0].Size, text.LinkColor), (drawn.Position, drawn.Size, drawn.Color));
+    }
+
+    [Fact]
+    public void A_link_broken_over_two_lines_gets_an_underline_on_each()
+    {
+        var obj = UiFactory.Element(_canvas.GameObject, "Narrow", new RectF(100, 400, 150, 200));
+        var text = obj.AddComponent<QuillmoorHyperlinkText>();
+        text.UiText.FontSize = 30;
+        text.Text = "Read <a href=u>aaaa bbbb</a>";
+        _host.Step();
+
+        var quads = new List<RectF>();
+        text.DrawUnderLine(quads);
+
+        var info = text.hrefInfos[0];
+        var areas = info.clickAreas;
+        Assert.Equal(8, areas.Count);
+        var breakAt = areas.FindIndex(a => a.yMin > areas[0].yMin);
+        Assert.Equal(4, breakAt);
+        Assert.Equal([info.startIndex, info.startIndex + (4 * breakAt)], info.linefeedIndexList);
+        Assert.Equal(
+            [
+                new RectF(areas[0].xMin - 1, areas[0].yMax - 4, areas[3].xMax + 2 - areas[0].xMin, 4),
+                new RectF(areas[4].xMin - 1, areas[4].yMax - 4, areas[7].xMax + 2 - areas[4].xMin, 4),
+            ],
+            quads);
+    }
+
+    private sealed class FakeKeyboard : IOnScreenKeyboard
+    {
+        public List<OnScreenKeyboardRequest> Opened { get; } = [];
+
+        public (int, int)? Selection { get; private set; }
+
+        public bool IsOpen { get; set; }
+
+        public bool HideInput { get; set; } = true;
+
+        public bool Open(OnScreenKeyboardRequest request)
+        {
+            Opened.Add(request);
+            IsOpen = true;
+            return true;
+        }
+
+        public void SetSelection(int start, int length) => Selection = (start, length);
+    }
+
+    private (InputField Field, ReadonlyNativePopupTMPInputField Popup) ReadOnlyField(string text)
+    {
+        var field = UiFactory.InputField(_canvas.GameObject, "Code", new RectF(100, 500, 400, 50));
+        field.Text = text;
+        field.ReadOnly = true;
+        field.ContentType = InputContentType.Password;
+        field.CharacterLimit = 12;
+        var popup = field.GameObject.AddComponent<ReadonlyNativePopupTMPInputField>();
+        _host.Step();
+        return (field, popup);
+    }
+
+    [Fact]
+    public void A_focused_read_only_field_opens_the_on_screen_keyboard_once_with_its_text_and_selection()
+    {
+        var keyboard = new FakeKeyboard();
+        OnScreenKeyboards.Use(_host.Runtime, keyboard);
+        var (field, _) = ReadOnlyField("AB12CD");
+        _host.Step();
+        Assert.Empty(keyboard.Opened);
+
+        _ui.Click(field.GameObject);
+        _host.Step(3);
+
+        Assert.Equal([new OnScreenKeyboardRequest("AB12CD", InputContentType.Password, false, false, true, false, "", 12)], keyboard.Opened);
+        Assert.Equal(((0, 6), false), (keyboard.Selection, keyboard.HideInput));
+        Assert.True(field.IsFocused);
+
+        keyboard.IsOpen = false;
+        _host.Step();
+        Assert.Equal(2, keyboard.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData("editable")]
+    [InlineData("hides the keyboard")]
+    [InlineData("hides the input line")]
+    [InlineData("no keyboard")]
+    public void No_keyboard_opens_for_an_editable_field_a_field_that_hides_it_or_on_the_desktop(string setting)
+    {
+        var keyboard = new FakeKeyboard();
+        OnScreenKeyboards.Use(_host.Runtime, setting == "no keyboard" ? null : keyboard);
+        var (field, popup) = ReadOnlyField("AB12CD");
+        field.ReadOnly = setting != "editable";
+        popup.ShouldHideSoftKeyboard = setting == "hides the keyboard";
+        popup.ShouldHideMobileInput = setting == "hides the input line";
+
+        _ui.Click(field.GameObject);
+        _ui.Type("x");
+        _host.Step(3);
+
+        Assert.Empty(keyboard.Opened);
+        Assert.Equal(setting == "editable" ? "x" : "AB12CD", field.Text);
+    }
+
     private static Vector2 CentreOfLink(UiText text, string id)
     {
         var piece = text.CurrentLayout.Pieces.First(p => p.Link == id);
