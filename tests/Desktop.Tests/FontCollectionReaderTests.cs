@@ -95,6 +95,128 @@ public sealed class FontCollectionReaderTests
         }
     }
 
+    /// A font cut short or damaged is refused, naming the file and why, before the rasteriser reads a
+    /// byte past the file: read in place, such a face ended the process with an access violation.
+    /// The damaged faces are the collection's Simplified Chinese face cut out, with one count or
+    /// offset of a table the rasteriser walks pointed past its end.
+    [Theory]
+    [InlineData("cut", "its \"CFF \" table (")]
+    [InlineData("text", "it is not a TrueType or OpenType font (no font header)")]
+    [InlineData("empty", "is not a font file (0 bytes)")]
+    [InlineData("folder", "is a folder, not a font file")]
+    [InlineData("directory", "runs past the end of its")]
+    [InlineData("cmap", "its \"cmap\" table points")]
+    [InlineData("hmtx", "its \"hmtx\" table is")]
+    [InlineData("charstrings", "an index of its \"CFF \" table runs past the end of the table")]
+    [InlineData("gpos", "its \"GPOS\" table points")]
+    public void A_font_cut_short_or_damaged_is_refused_with_its_name_and_why(string damage, string why)
+    {
+        var collection = FontLocator.CollectionCandidates.FirstOrDefault(File.Exists);
+        if (collection is null && damage is not ("text" or "empty" or "folder"))
+        {
+            return; // fonts-noto-cjk is not installed here; CI installs it.
+        }
+        using var temp = new Mossgrove.TestSupport.TempFolder();
+        var path = Path.Combine(temp.Path, "damaged.otf");
+        switch (damage)
+        {
+            case "cut":
+                using (var source = File.OpenRead(collection!))
+                {
+                    var head = new byte[64 * 1024];
+                    source.ReadExactly(head);
+                    File.WriteAllBytes(path, head);
+                }
+                break;
+            case "text":
+                File.WriteAllText(path, "this is not a font...\n");
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                var bytes = File.ReadAllBytes(collection!);
+                var face = StandAloneFace(bytes, FontCollectionReader.FaceNames(bytes).ToList().IndexOf("Noto Sans CJK SC"));
+                Damage(face, damage);
+                File.WriteAllBytes(path, face);
+                break;
+        }
+
+        var error = Assert.Throws<InvalidDataException>(() => MappedFontFace.Open(path));
+
+        Assert.StartsWith(path, error.Message, StringComparison.Ordinal);
+        Assert.Contains(why, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    // One count or offset of the stand-alone face pointed past the table that holds it.
+    private static void Damage(byte[] face, string damage)
+    {
+        var span = face.AsSpan();
+        var numTables = BinaryPrimitives.ReadUInt16BigEndian(span[4..]);
+        int Table(string tag)
+        {
+            for (var t = 0; t < numTables; t++)
+            {
+                if (BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 16 * t)) == BinaryPrimitives.ReadUInt32BigEndian(System.Text.Encoding.ASCII.GetBytes(tag)))
+                {
+                    return (int)BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 16 * t + 8));
+                }
+            }
+            throw new InvalidOperationException("no " + tag);
+        }
+        switch (damage)
+        {
+            case "directory":
+                BinaryPrimitives.WriteUInt16BigEndian(span[4..], ushort.MaxValue);
+                break;
+            case "cmap":
+                // Every Unicode map's length or group count raised far past the table.
+                var cmap = Table("cmap");
+                var maps = BinaryPrimitives.ReadUInt16BigEndian(span[(cmap + 2)..]);
+                for (var i = 0; i < maps; i++)
+                {
+                    var map = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(span[(cmap + 4 + 8 * i + 4)..]);
+                    switch (BinaryPrimitives.ReadUInt16BigEndian(span[map..]))
+                    {
+                        case 12:
+                            BinaryPrimitives.WriteUInt32BigEndian(span[(map + 12)..], 0x00FFFFFF);
+                            break;
+                        case 4:
+                            BinaryPrimitives.WriteUInt16BigEndian(span[(map + 6)..], 0xFFFE);
+                            break;
+                    }
+                }
+                break;
+            case "hmtx":
+                // More long metrics than the metrics table holds.
+                BinaryPrimitives.WriteUInt16BigEndian(span[(Table("hhea") + 34)..], ushort.MaxValue);
+                break;
+            case "charstrings":
+                // The charstrings index's last offset, which gives where the index ends, sent past the
+                // table. The top dictionary, near the table's start, gives the index as a 2-byte operand
+                // (28, high, low) before operator 17.
+                var cff = Table("CFF ");
+                var op = cff;
+                while (!(span[op] == 28 && span[op + 3] == 17))
+                {
+                    op++;
+                }
+                var index = cff + BinaryPrimitives.ReadUInt16BigEndian(span[(op + 1)..]);
+                var (count, offSize) = (BinaryPrimitives.ReadUInt16BigEndian(span[index..]), span[index + 2]);
+                span.Slice(index + 3 + offSize * count, offSize).Fill(0xFF);
+                break;
+            case "gpos":
+                // The lookup list sent to the table's last bytes.
+                var gpos = Table("GPOS");
+                BinaryPrimitives.WriteUInt16BigEndian(span[(gpos + 8)..], 0xFFF0);
+                break;
+        }
+    }
+
     /// A face of a collection rebuilt as a stand-alone font file: its own table directory followed by
     /// copies of its tables at new offsets, the form the font library's loader opens.
     private static byte[] StandAloneFace(byte[] data, int index)
