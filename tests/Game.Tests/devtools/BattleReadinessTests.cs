@@ -12,6 +12,7 @@ public sealed class BattleReadinessTests
     [InlineData("Datas/gang_b04.csv", ",Player_01,10016,0,0,", ",Player_01,10016,0,1,", ",Player_02,10018,0,0,", "has no player side")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"BattleLayer\"", "name=\"SomeLayer\"", "", "has no placement objects in \"BattleLayer\"")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"", "", "the placement \"Enemy_01\" of battle map \"YangTaiBattle\" stands on cell (85, 5), outside the 12 x 10 map")]
+    [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"625\"", "", "the placement \"Enemy_01\" of battle map \"YangTaiBattle\" stands on cell (12, 5), outside the 12 x 10 map")]
     public void The_simulator_refuses_a_battle_that_cannot_be_fought_naming_why(string file, string find, string replace, string alsoFind, string reason)
     {
         using var copy = new TempFolder("mossgrove-content");
