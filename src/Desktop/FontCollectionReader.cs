@@ -19,13 +19,21 @@ public static class FontCollectionReader
         return checked((int)BinaryPrimitives.ReadUInt32BigEndian(data[8..]));
     }
 
-    /// The full names ("Noto Sans CJK SC" and the like) of every face, in collection order.
+    /// The full names ("Noto Sans CJK SC" and the like) of every face, in collection order. Throws
+    /// <see cref="InvalidDataException"/> when a face's directory or name table lies past the end of the data.
     public static IReadOnlyList<string> FaceNames(ReadOnlySpan<byte> data)
     {
         var names = new List<string>();
-        for (var i = 0; i < FaceCount(data); i++)
+        try
         {
-            names.Add(FamilyName(data, FaceOffset(data, i)) ?? "");
+            for (var i = 0; i < FaceCount(data); i++)
+            {
+                names.Add(FamilyName(data, FaceOffset(data, i)) ?? "");
+            }
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException("The collection's face list or a name table runs past the end of the file");
         }
         return names;
     }

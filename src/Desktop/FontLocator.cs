@@ -16,29 +16,48 @@ public static class FontLocator
         "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
     ];
 
-    /// The font face for a language, opened in place; throws FileNotFoundException naming the package when
-    /// none is found.
-    public static MappedFontFace Open(SystemLanguage language)
+    /// The font face for a language, opened in place. A font that <see cref="FontVariable"/> names and
+    /// that cannot be read is refused through <paramref name="refused"/> in one line naming the file and
+    /// why, and the font found on this machine is used instead. Throws <see cref="FileNotFoundException"/>
+    /// naming the package when none is found, and <see cref="InvalidDataException"/> naming the file
+    /// and why when the one found cannot be read (or the named one, with no <paramref name="refused"/>).
+    public static MappedFontFace Open(SystemLanguage language, Action<string>? refused = null)
     {
         var single = Environment.GetEnvironmentVariable(FontVariable);
         if (!string.IsNullOrEmpty(single))
         {
-            if (!File.Exists(single))
+            try
             {
-                throw new FileNotFoundException($"{FontVariable} names {single}, which does not exist", single);
+                return MappedFontFace.Open(single);
             }
-            return MappedFontFace.Open(single);
+            catch (InvalidDataException e) when (refused is not null)
+            {
+                refused($"{FontVariable} names a font that cannot be used: {e.Message}; the font found on this machine is used instead");
+            }
         }
         foreach (var path in CollectionCandidates)
         {
             if (File.Exists(path))
             {
-                return MappedFontFace.Open(path, bytes => FaceIndex(FontCollectionReader.FaceNames(bytes), language));
+                return MappedFontFace.Open(path, bytes => FaceIndex(FaceNamesOrNone(bytes), language));
             }
         }
         throw new FileNotFoundException(
             "No CJK font found: install the Debian package fonts-noto-cjk (apt-get install fonts-noto-cjk) "
             + $"or set {FontVariable} to a .ttf, .otf or .ttc file");
+    }
+
+    // A collection whose names do not read opens its first face; the face itself is checked next.
+    private static IReadOnlyList<string> FaceNamesOrNone(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return FontCollectionReader.FaceNames(bytes);
+        }
+        catch (InvalidDataException)
+        {
+            return [];
+        }
     }
 
     /// The face for the language: "SC" for Simplified Chinese (and for English and others, which the

@@ -19,11 +19,20 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
     private readonly int _descent;
     private readonly int _lineHeight;
 
-    private MappedFontFace(MemoryMappedFile file, MemoryMappedViewAccessor view, stbtt_fontinfo font)
+    private readonly FontFileCheck.Face _face;
+    private readonly long _length;
+
+    // TrueType outlines checked so far: 1 sound, 2 refused (drawn as nothing).
+    private readonly byte[] _outlineChecked;
+
+    private MappedFontFace(MemoryMappedFile file, MemoryMappedViewAccessor view, stbtt_fontinfo font, FontFileCheck.Face face, long length)
     {
         _file = file;
         _view = view;
         _font = font;
+        _face = face;
+        _length = length;
+        _outlineChecked = new byte[face.NumGlyphs];
         int ascent, descent, lineGap;
         stbtt_GetFontVMetrics(font, &ascent, &descent, &lineGap);
         _ascent = ascent;
@@ -39,15 +48,40 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
 
     /// Maps a font file and opens the face that <paramref name="chooseFace"/> picks from the file's
     /// bytes (a single-face file has only face 0). Throws <see cref="InvalidDataException"/> naming the
-    /// file when it is not a font the rasteriser can open.
+    /// file and why when it is not a font the rasteriser can read safely: every table the rasteriser
+    /// reads is checked against the file's length first (see <see cref="FontFileCheck"/>).
     public static MappedFontFace Open(string path, Func<ReadOnlySpan<byte>, int>? chooseFace = null)
     {
-        var length = new FileInfo(path).Length;
-        if (length < 12)
+        ArgumentNullException.ThrowIfNull(path);
+        if (System.IO.Directory.Exists(path))
         {
-            throw new InvalidDataException($"{path} is not a font file ({length} bytes)");
+            throw new InvalidDataException($"{path} is a folder, not a font file");
         }
-        var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            throw new InvalidDataException($"{path} does not exist");
+        }
+        var length = info.Length;
+        if (length < 12 || length > int.MaxValue)
+        {
+            throw new InvalidDataException($"{path} is not a font file ({length.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes)");
+        }
+        MemoryMappedFile file;
+        try
+        {
+            // Opened as a file first: a device or a pipe in its place is refused here rather than mapped.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+            if (stream.Length != length)
+            {
+                throw new InvalidDataException($"{path} changed while it was opened");
+            }
+            file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
+        }
         MemoryMappedViewAccessor? view = null;
         try
         {
@@ -55,17 +89,9 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
             byte* bytes = null;
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref bytes);
             bytes += view.PointerOffset;
-            var data = new ReadOnlySpan<byte>(bytes, checked((int)length));
-            var index = FontCollectionReader.IsCollection(data) ? (chooseFace?.Invoke(data) ?? 0) : 0;
-            var offset = stbtt_GetFontOffsetForIndex(bytes, index);
-            var font = new stbtt_fontinfo();
-            if (offset < 0 || stbtt_InitFont(font, bytes, offset) == 0)
-            {
-                throw new InvalidDataException($"{path}: face {index} is not a font the text renderer can open");
-            }
-            // The bytes are the mapping's, not the rasteriser's: it must never free them.
-            font.isDataCopy = false;
-            return new MappedFontFace(file, view, font) { Path = path, FaceIndex = index };
+            var data = new ReadOnlySpan<byte>(bytes, (int)length);
+            var font = OpenFace(path, bytes, data, chooseFace, out var index, out var face);
+            return new MappedFontFace(file, view, font, face, length) { Path = path, FaceIndex = index };
         }
         catch
         {
@@ -77,6 +103,72 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
             file.Dispose();
             throw;
         }
+    }
+
+    private static stbtt_fontinfo OpenFace(string path, byte* bytes, ReadOnlySpan<byte> data, Func<ReadOnlySpan<byte>, int>? chooseFace,
+        out int index, out FontFileCheck.Face face)
+    {
+        index = 0;
+        var offset = 0;
+        try
+        {
+            if (FontCollectionReader.IsCollection(data))
+            {
+                if (FontFileCheck.CollectionProblem(data, 0) is { } broken)
+                {
+                    throw new InvalidDataException(broken);
+                }
+                index = chooseFace?.Invoke(data) ?? 0;
+                if (FontFileCheck.CollectionProblem(data, index) is { } missing)
+                {
+                    throw new InvalidDataException(missing);
+                }
+                offset = checked((int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data[(12 + 4 * index)..]));
+            }
+            face = FontFileCheck.Check(data, offset);
+        }
+        catch (Exception e) when (e is InvalidDataException or OverflowException)
+        {
+            throw new InvalidDataException($"{path}: face {index.ToString(System.Globalization.CultureInfo.InvariantCulture)} cannot be read: {e.Message}", e);
+        }
+        var font = new stbtt_fontinfo();
+        int opened;
+        try
+        {
+            opened = stbtt_InitFont(font, bytes, offset);
+        }
+        // The rasteriser throws its own plain exceptions for a face it cannot use.
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"{path}: face {index.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a font the text renderer can open ({e.Message})", e);
+        }
+        if (opened == 0 || font.numGlyphs != face.NumGlyphs || !BoundCffBuffers(font, bytes, face))
+        {
+            throw new InvalidDataException($"{path}: face {index.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a font the text renderer can open");
+        }
+        // The bytes are the mapping's, not the rasteriser's: it must never free them.
+        font.isDataCopy = false;
+        return font;
+    }
+
+    // The rasteriser reads a CFF face through buffers that carry their own length, but opens the table
+    // as 512 MiB long and the glyph-to-dictionary map as reaching to that end: both are cut to the
+    // table, and every buffer it keeps must lie inside it.
+    private static bool BoundCffBuffers(stbtt_fontinfo font, byte* bytes, FontFileCheck.Face face)
+    {
+        if (!face.Tables.TryGetValue(FontFileCheck.Tag("CFF "), out var table) || face.Tables.ContainsKey(FontFileCheck.Tag("glyf")))
+        {
+            return true;
+        }
+        var start = bytes + table.Offset;
+        var end = start + table.Length;
+        font.cff = new stbtt__buf { data = start, cursor = 0, size = table.Length };
+        if (font.fdselect.data is not null && font.fdselect.data >= start && font.fdselect.data <= end)
+        {
+            font.fdselect = new stbtt__buf { data = font.fdselect.data, cursor = 0, size = (int)Math.Min(font.fdselect.size, end - font.fdselect.data) };
+        }
+        bool Inside(stbtt__buf buffer) => buffer.data is null || buffer.size == 0 || (buffer.data >= start && buffer.size >= 0 && buffer.data + buffer.size <= end);
+        return Inside(font.charstrings) && Inside(font.gsubrs) && Inside(font.subrs) && Inside(font.fontdicts) && Inside(font.fdselect);
     }
 
     private stbtt_fontinfo Font => _font ?? throw new ObjectDisposedException(nameof(MappedFontFace));
@@ -96,11 +188,34 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
     public int? GetGlyphId(int codepoint)
     {
         var glyph = stbtt_FindGlyphIndex(Font, codepoint);
-        return glyph == 0 ? null : glyph;
+        // A character map may name glyphs the face does not have; the metrics would be read past them.
+        return glyph <= 0 || glyph >= _face.NumGlyphs ? null : glyph;
     }
+
+    /// The glyph is in the face and its outline reads inside the file.
+    private bool IsDrawable(int glyphId)
+    {
+        if (glyphId < 0 || glyphId >= _face.NumGlyphs)
+        {
+            return false;
+        }
+        if (_outlineChecked[glyphId] == 0)
+        {
+            var data = new ReadOnlySpan<byte>(Bytes, (int)_length);
+            _outlineChecked[glyphId] = FontFileCheck.GlyphProblem(data, _face, glyphId) is null ? (byte)1 : (byte)2;
+        }
+        return _outlineChecked[glyphId] == 1;
+    }
+
+    private byte* Bytes => Font.data;
 
     public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
     {
+        (advance, x0, y0, x1, y1) = (0, 0, 0, 0, 0);
+        if (!IsDrawable(glyphId))
+        {
+            return;
+        }
         var scale = Scale(fontSize);
         int advanceUnits, leftBearing;
         stbtt_GetGlyphHMetrics(Font, glyphId, &advanceUnits, &leftBearing);
@@ -112,6 +227,12 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
 
     public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
     {
+        ArgumentNullException.ThrowIfNull(buffer);
+        if (!IsDrawable(glyphId) || outWidth <= 0 || outHeight <= 0 || outStride < outWidth
+            || startIndex < 0 || startIndex + ((long)outStride * (outHeight - 1)) + outWidth > buffer.Length)
+        {
+            return;
+        }
         var scale = Scale(fontSize);
         fixed (byte* output = &buffer[startIndex])
         {
@@ -120,7 +241,8 @@ public sealed unsafe class MappedFontFace : IFontSource, IDisposable
     }
 
     public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize)
-        => (int)(stbtt_GetGlyphKernAdvance(Font, previousGlyphId, glyphId) * Scale(fontSize));
+        => previousGlyphId < 0 || previousGlyphId >= _face.NumGlyphs || glyphId < 0 || glyphId >= _face.NumGlyphs ? 0
+            : (int)(stbtt_GetGlyphKernAdvance(Font, previousGlyphId, glyphId) * Scale(fontSize));
 
     public void Dispose()
     {

@@ -38,6 +38,7 @@ internal sealed class MossgroveGame : Game
     public const string RecordedUrlLine = "Browser opening recorded, not performed: ";
     private DrawListRenderer _renderer = null!;
     private FontTextMeasurer? _text;
+    private bool _released;
     private GpuOffscreenRenderer _offscreen = null!;
     private readonly FrameMeter _meter = new();
     private AutoBattleStandIn? _autoBattle;
@@ -136,7 +137,17 @@ internal sealed class MossgroveGame : Game
         }
         SynchronizationContext.SetSynchronizationContext(new Engine.Threading.MainThreadSynchronizationContext(_runtime.MainThread));
         AudioSystem.Install(_runtime, ProbeAudio() ? new DesktopAudioOut(_runtime.Log) : new SilentAudioOut());
-        var face = FontLocator.Open(_runtime.Language);
+        MappedFontFace face;
+        try
+        {
+            face = FontLocator.Open(_runtime.Language, _runtime.Log.Warning);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        {
+            // Nothing is left that could keep the process up or deaf to SIGTERM once the caller reports it.
+            ReleaseHostResources();
+            throw;
+        }
         _runtime.Log.Info("Font: " + face.Path + ", face " + face.FaceIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _text = new FontTextMeasurer(face);
         _platform.Fonts = _text;
@@ -378,14 +389,35 @@ internal sealed class MossgroveGame : Game
 
     protected override void UnloadContent()
     {
+        ReleaseHostResources();
+        base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            ReleaseHostResources();
+        }
+        base.Dispose(disposing);
+    }
+
+    // The stop signals go first: while they are held, SIGTERM only asks a frame loop to stop.
+    private void ReleaseHostResources()
+    {
         foreach (var registration in _stopSignals)
         {
             registration.Dispose();
         }
+        _stopSignals.Clear();
+        if (_released)
+        {
+            return;
+        }
+        _released = true;
         _renderer?.Dispose();
         _text?.Dispose();
         _runtime?.Dispose();
-        base.UnloadContent();
     }
 
     // What the frame just drawn shows of the first scene, or null while it does not show it yet: the game

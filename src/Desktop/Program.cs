@@ -16,13 +16,14 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        using var game = new MossgroveGame(options);
         try
         {
-            using var game = new MossgroveGame(options);
             game.Run();
             return game.ExitCode;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        // Reported before the window is torn down, so the reason is out even if that takes a while.
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;

@@ -51,4 +51,35 @@ public sealed class StartupTests(ITestOutputHelper output)
         Assert.DoesNotContain("First-use warm-up stopped", log, StringComparison.Ordinal);
     }
 
+    /// A font named by the environment that cannot be read (here the collection cut short, as a
+    /// download that stopped leaves it) is refused in one line naming the file and why, and the host
+    /// draws with the font it finds by itself.
+    [Fact]
+    public void A_font_cut_short_is_refused_in_one_line_and_the_host_starts_with_the_font_it_finds()
+    {
+        var collection = FontLocator.CollectionCandidates.FirstOrDefault(File.Exists);
+        using var display = collection is null ? null : VirtualDisplay.TryStart(output);
+        if (display is null)
+        {
+            return;
+        }
+        using var temp = new TempFolder();
+        var cut = Path.Combine(temp.Path, "cut.ttc");
+        using (var source = File.OpenRead(collection!))
+        {
+            var head = new byte[64 * 1024];
+            source.ReadExactly(head);
+            File.WriteAllBytes(cut, head);
+        }
+
+        var (code, log) = DesktopProcess.Run(display.Display, ["--scene", UiGallery.SceneName, "--frames", "3", "--data-dir", Path.Combine(temp.Path, "data")],
+            TimeSpan.FromSeconds(90), new Dictionary<string, string> { [FontLocator.FontVariable] = cut });
+
+        output.WriteLine(log);
+        Assert.Equal(0, code);
+        var refusal = log.Split('\n').Single(l => l.Contains(FontLocator.FontVariable + " names a font that cannot be used: " + cut, StringComparison.Ordinal));
+        Assert.Contains("runs past the end of its 65536 bytes", refusal, StringComparison.Ordinal);
+        Assert.Contains("Font: " + collection, log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", log, StringComparison.Ordinal);
+    }
 }

@@ -10,7 +10,8 @@ namespace Mossgrove.Tools.BattleSim;
 //   dotnet run --project tools/BattleSim -- --runs 300 --quiet --threads 8      the same on 8 threads of one process
 //   dotnet run --project tools/BattleSim -- --group Battle_Shrine --runs 100 --quiet --plain   the player's side with plain choices
 // Prints per battle "group seed: winner, rounds" (and the per-turn log unless --quiet), every broken
-// invariant, then the win rates; exits 1 when an invariant broke or a battle threw.
+// invariant, then the win rates; exits 1 when an invariant broke, a battle threw or a group's battle
+// cannot be fought (told once per group, in one line: "REFUSED group: why").
 public static class Program
 {
     /// Exit codes: 0 clean, 1 a broken invariant or a battle that threw, 2 a bad argument.
@@ -47,7 +48,8 @@ public static class Program
                 var parts = line.Split(' ');
                 results.Add((parts[1], parts[3], Number(parts, "ms"), Number(parts, "opening"), Number(parts, "worst"), Number(parts, "own"), Number(parts, "cpu-opening"), Number(parts, "cpu-worst")));
             }
-            failed |= line.StartsWith("BREACH ", StringComparison.Ordinal) || line.StartsWith("EXCEPTION ", StringComparison.Ordinal);
+            failed |= line.StartsWith("BREACH ", StringComparison.Ordinal) || line.StartsWith("EXCEPTION ", StringComparison.Ordinal)
+                || line.StartsWith(RefusedPrefix, StringComparison.Ordinal);
         }
         foreach (var group in groups)
         {
@@ -64,14 +66,31 @@ public static class Program
         return failed ? 1 : 0;
     }
 
-    private static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet, int threads, bool plain)
+    /// The start of the line that tells a group's battle cannot be fought.
+    public const string RefusedPrefix = "REFUSED ";
+
+    /// Runs the battles in this process and gives the lines to print: per battle its RESULT line (and
+    /// log unless quiet) and breaches; a battle that threw, with its exception; a group whose battle
+    /// cannot be fought, once, in one line with the reason and no exception.
+    public static List<string> RunHere(string content, string[] groups, ulong seed, int runs, bool quiet, int threads, bool plain)
     {
+        ArgumentNullException.ThrowIfNull(groups);
         var battles = groups.SelectMany(group => Enumerable.Range(0, runs).Select(i => new BattleSimOptions(content, group, seed + (ulong)i) { PlainChoices = plain })).ToList();
         var outcomes = BattleSimulator.RunAtOnce(battles, threads);
         var lines = new List<string>();
+        var refused = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < battles.Count; i++)
         {
             var (group, s) = (battles[i].Group, battles[i].Seed.ToString(CultureInfo.InvariantCulture));
+            if (outcomes[i] is (_, UnfitBattleException unfit))
+            {
+                // The same for every seed: the content, not the draw, keeps it from being fought.
+                if (refused.Add(group))
+                {
+                    lines.Add($"{RefusedPrefix}{group}: {unfit.Message.ReplaceLineEndings(" ")}");
+                }
+                continue;
+            }
             if (outcomes[i] is (_, { } error))
             {
                 lines.Add($"EXCEPTION {group} {s}: {error}");
@@ -120,8 +139,11 @@ public static class Program
             }
         }
         Task.WaitAll([.. tasks]);
+        // Each child of a group that cannot be fought says so; the group is told once.
+        var refused = new HashSet<string>(StringComparer.Ordinal);
         return [.. tasks.SelectMany(t => t.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-            .Where(l => l.StartsWith("RESULT ", StringComparison.Ordinal) || l.StartsWith("BREACH ", StringComparison.Ordinal) || l.StartsWith("EXCEPTION ", StringComparison.Ordinal) || l.StartsWith('R'))];
+            .Where(l => l.StartsWith("RESULT ", StringComparison.Ordinal) || l.StartsWith("BREACH ", StringComparison.Ordinal) || l.StartsWith("EXCEPTION ", StringComparison.Ordinal) || l.StartsWith('R'))
+            .Where(l => !l.StartsWith(RefusedPrefix, StringComparison.Ordinal) || refused.Add(l))];
     }
 
     private static string RunChild(List<string> childArgs)
@@ -142,7 +164,8 @@ public static class Program
         child.WaitForExit();
         // A child that died without reporting its own failure still counts as one, or its seeds would
         // go missing from a run that then looks clean.
-        if (child.ExitCode != 0 && !output.Contains("EXCEPTION ", StringComparison.Ordinal) && !output.Contains("BREACH ", StringComparison.Ordinal))
+        if (child.ExitCode != 0 && !output.Contains("EXCEPTION ", StringComparison.Ordinal) && !output.Contains("BREACH ", StringComparison.Ordinal)
+            && !output.Contains(RefusedPrefix, StringComparison.Ordinal))
         {
             output += "\nEXCEPTION child " + string.Join(' ', childArgs) + ": exit " + child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n";
         }

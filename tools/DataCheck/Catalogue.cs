@@ -121,6 +121,7 @@ public static class Catalogue
         new NotEmptyRule(T01, "CHN", "ENG"), new NotEmptyRule(F01, "note", "note_en"),
         new NotEmptyRule(F02, "Line", "Line_EN", "Title", "Title_EN"), new NotEmptyRule(E02, "side", "side_EN", "chating", "chating_en"),
         new NotEmptyRule(E04, "name_chn", "name_eng"), new NotEmptyRule(E07, "name_chn", "name_eng"),
+        .. CodexFlagRule.All,
     ];
 
     // A reference's target: every resource of a table class, or the one resource of a registry member.

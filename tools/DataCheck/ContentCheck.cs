@@ -137,6 +137,10 @@ public static class ContentCheck
         {
             SkinCheck.Run(contentRoot, content, report.Problems);
         }
+        if (ShopCurrencyCheck.Resources.All(content.Has))
+        {
+            ShopCurrencyCheck.Run(contentRoot, report.Problems);
+        }
         if (waiting > 0)
         {
             report.Pending.Add($"{waiting.ToString(CultureInfo.InvariantCulture)} rules wait for table classes");

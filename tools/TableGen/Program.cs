@@ -5,16 +5,39 @@ namespace Mossgrove.Tools.TableGen;
 ///   dotnet run --project tools/TableGen -- --check  list stale generated files, exit 1 if any
 public static class Program
 {
-    public static int Main(string[] args)
+    /// Exit codes: 0 done (or nothing stale), 1 stale files found by --check, 2 a bad argument, a
+    /// schema error or no checkout to work in.
+    public static int Main(string[] args) => Run(args, Directory.GetCurrentDirectory(), Console.Out, Console.Error);
+
+    /// Runs the tool from <paramref name="workingDirectory"/>, writing to the two writers.
+    public static int Run(IReadOnlyList<string> args, string workingDirectory, TextWriter output, TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        // Read whole before anything is written: a mistyped --check must not regenerate and pass.
+        if (args.FirstOrDefault(a => a is not ("--help" or "--check")) is { } unknown)
+        {
+            errors.WriteLine($"table-gen: unknown argument \"{unknown}\"; allowed: --check, --help");
+            return 2;
+        }
         if (args.Contains("--help"))
         {
-            Console.WriteLine("table-gen: writes src/**/tables/generated/*.g.cs from the schema files (*.tables).");
-            Console.WriteLine("  (no option)  regenerate every table class and delete generated files no schema makes");
-            Console.WriteLine("  --check      list stale generated files; exit 1 if any");
+            output.WriteLine("table-gen: writes src/**/tables/generated/*.g.cs from the schema files (*.tables).");
+            output.WriteLine("  (no option)  regenerate every table class and delete generated files no schema makes");
+            output.WriteLine("  --check      list stale generated files; exit 1 if any");
             return 0;
         }
-        var root = Generator.FindRepoRoot(Directory.GetCurrentDirectory());
+        string root;
+        try
+        {
+            root = Generator.FindRepoRoot(workingDirectory);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            errors.WriteLine($"table-gen: {workingDirectory} is not inside a Mossgrove checkout (no Mossgrove.slnx in it or above it); run it from the repository");
+            return 2;
+        }
         try
         {
             var plan = Generator.Make(root);
@@ -23,20 +46,20 @@ public static class Program
                 var stale = Generator.Differences(plan);
                 foreach (var s in stale)
                 {
-                    Console.WriteLine("stale: " + Path.GetRelativePath(root, s));
+                    output.WriteLine("stale: " + Path.GetRelativePath(root, s));
                 }
                 return stale.Count == 0 ? 0 : 1;
             }
             foreach (var s in Generator.Apply(plan))
             {
-                Console.WriteLine("wrote " + Path.GetRelativePath(root, s));
+                output.WriteLine("wrote " + Path.GetRelativePath(root, s));
             }
-            Console.WriteLine($"{plan.Files.Count} table classes up to date");
+            output.WriteLine($"{plan.Files.Count} table classes up to date");
             return 0;
         }
         catch (SchemaException e)
         {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine(e.Message);
             return 2;
         }
     }

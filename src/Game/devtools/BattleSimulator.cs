@@ -96,13 +96,13 @@ public static class BattleSimulator
             Mossgrove.Engine.Input.InputSystem.Install(host.Runtime, devices);
             if (!GameStartup.LoadBeforeFirstScene(host.Runtime))
             {
-                throw new InvalidOperationException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
+                throw new UnfitBattleException("The content does not load: " + string.Join("; ", host.LogRecord.Messages));
             }
             var state = SharedData.Instance(false);
             PrepareStoryBattle(state, options.Group, mapId, options.Fighters);
             if (BattleReadiness.Problem(options.Group, state.loadMapE04!.mapName, LoadMapTemplate(state.loadMapE04), state.PlayerSetting.Count > 0) is { } unfit)
             {
-                throw new InvalidOperationException($"The battle of group \"{options.Group}\" on map \"{mapId}\" cannot be fought: {unfit}");
+                throw new UnfitBattleException($"The battle of group \"{options.Group}\" on map \"{mapId}\" cannot be fought: {unfit}");
             }
             var recorder = new BattleSimRecorder(options.MaxRounds, handEverySideToAi: !options.PlainChoices, devices: devices);
             const string scene = "BattleSimulation";

@@ -42,6 +42,7 @@ public sealed class FitSizeTextTests : IDisposable
     [Theory]
     [InlineData("<color=#c7471a>一二三</color>", true, 40f, 1)]
     [InlineData("一二\n三四 ", true, 40f, 2)]
+    [InlineData("一二三四五六七     \n\n\n \n", true, 40f, 2)]
     [InlineData("一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十", true, 20f, 4)]
     [InlineData("一二三四五六七八九十一二三四五六七八九十", false, 24f, 2)]
     public void The_search_stops_at_the_first_size_that_shows_every_character(string text, bool bestFit, float shownAt, int lines)

@@ -8,6 +8,9 @@ public sealed class BrokenEventScriptScenarioTests
     [Theory]
     [InlineData("E_Han_1", "CHAT|CHAT_Nowhere", null, "E_Han_1\": the command \"CHAT|CHAT_Nowhere\": the dialogue \"CHAT_Nowhere\" has no lines; the event ends")]
     [InlineData("E_Han_1", null, "E_Nowhere", "E_Han_1\": its next step \"E_Nowhere\" is in no event; the event ends")]
+    [InlineData("E_Han_1", "INFO|hello", "E_Nowhere", "E_Han_1\": its next step \"E_Nowhere\" is in no event; the event ends")]
+    [InlineData("E_Han_1", "INFO|hello|extra", null, "E_Han_1\": the command \"INFO|hello|extra\": INFO reads no field past field 1: \"extra\" is read by nothing; the extra fields are ignored")]
+    [InlineData("E_Han_2", "GET|ITEM|998|5|7", null, "E_Han_2\": the command \"GET|ITEM|998|5|7\": GET reads no field past field 3: \"7\" is read by nothing; the extra fields are ignored")]
     [InlineData("E_Han_2", null, "E_Han_2", "E_Han_2\": it opens itself again through self-starting steps, so it would run for ever; the event ends")]
     [InlineData("E_Han_2", null, "E_Han_Stay", "E_Han_2\": it opens itself again through self-starting steps, so it would run for ever; the event ends")]
     public void The_broken_event_ends_with_a_log_line_and_the_player_walks_away(string flag, string? action, string? next, string logged)

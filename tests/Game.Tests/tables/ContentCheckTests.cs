@@ -108,6 +108,8 @@ public sealed class ContentCheckTests
         "Datas/gang_e01:17: action: battle group \"Battle_Shrine\" places \"Enemy_03\", which map BattleField-YangTai has no object for")]
     [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Enemy5\"", "name=\"EnemyFive\"",
         "Datas/gang_b04RandomFightInfo:3: random encounters on map BattleField-WuLinYe need an object \"Enemy5\"")]
+    [InlineData("Maps/Map_JiangDong/WuLinYeBattle.tmx", "name=\"Player3\"", "name=\"PlayerThree\"",
+        "Datas/gang_b04RandomFightInfo:3: random encounters on map BattleField-WuLinYe need an object \"Player3\"")]
     [InlineData("Maps/Map_JiangDong/TieWeiZhai.tmx", "name=\"BattleLayer\"", "name=\"Battle\"",
         "Datas/gang_e04:6: battle map TieWeiZhai: no placement group \"BattleLayer\"")]
     [InlineData("Maps/Map_JiangDong/QingShiZhen.tmx", "name=\"Event|E_Zhu\"", "name=\"Event|E_Zhuu\"",
@@ -218,6 +220,12 @@ public sealed class ContentCheckTests
         "Datas/gang_b03SkillEffect:{0}: effect fx_101: sound \"skill_909\" has no Music/Skill/skill_909/stand")]
     [InlineData("Datas/gang_b08.csv", "801,1,1001,99,20,", "801,1,1001,99,-20,",
         "Datas/gang_b08:{0}: good 801: the price -20 is below 0")]
+    [InlineData("Datas/gang_b08.csv", "802,1,1002,99,30,money", "802,1,1002,99,30,gold",
+        "Datas/gang_b08:{0}: good 802: column \"PriceType\" (column 5): \"gold\" is not a currency of the game (money, oldcoin, bone, or empty for the item's own)")]
+    [InlineData("Datas/gang_b07.csv", ",前朝的铜钱，古董商只收这个。,0", ",前朝的铜钱，古董商只收这个。,no",
+        "Datas/gang_b07:{0}: row 998: column \"isAtlas\": \"no\" is not a codex flag (0 keeps the row out of the codex, 1 lists it)")]
+    [InlineData("Datas/gang_b07.csv", ",前朝的铜钱，古董商只收这个。,0", ",前朝的铜钱，古董商只收这个。,2",
+        "Datas/gang_b07:{0}: row 998: column \"isAtlas\": \"2\" is not a codex flag (0 keeps the row out of the codex, 1 lists it)")]
     [InlineData("Datas/gang_b06.csv", "6931,1,臂力,0.5,STR,1,", "6931,1,臂力,0.5,STR,0.5,",
         "Datas/gang_b06:{0}: trait 6931: STR 0.5 is not whole; the status pages and the attributes screen show STR whole")]
     [InlineData("Datas/Dictionary/gang_b06_TransDict.csv", "Strength rises a little.", "Morality rises a little.",

@@ -22,6 +22,7 @@ public sealed class LanguageTextCheckTests
     [InlineData(Language.English, "锁", null, "is written in another script (\"锁\")")]
     [InlineData(Language.English, "Effect fx_101", null, "shows the identifier \"fx_101\"")]
     [InlineData(Language.SimplifiedChinese, "特效·fx_101", null, "shows the identifier \"fx_101\"")]
+    [InlineData(Language.English, "Name your blade_ and go", null, null)]
     [InlineData(Language.English, "<color=#e74722>Attack</color> +{0}", null, null)]
     public void A_text_is_checked_against_its_own_language(Language language, string text, string? english, string? expected)
     {

@@ -102,4 +102,31 @@ public sealed class TableSchemaTests
 
         Assert.Equal(message, error.Message);
     }
+
+    // A mistyped option in a CI step meant to check must fail the step, not regenerate and pass.
+    [Theory]
+    [InlineData("--chek", "table-gen: unknown argument \"--chek\"; allowed: --check, --help")]
+    [InlineData("--check --force", "table-gen: unknown argument \"--force\"; allowed: --check, --help")]
+    public void An_unknown_argument_is_refused_in_one_line_before_anything_runs(string commandLine, string message)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var code = Mossgrove.Tools.TableGen.Program.Run(commandLine.Split(' '), RepositoryPaths.Root, output, errors);
+
+        Assert.Equal((2, message + Environment.NewLine, ""), (code, errors.ToString(), output.ToString()));
+    }
+
+    [Fact]
+    public void Outside_a_checkout_the_generator_says_so_in_one_line()
+    {
+        using var folder = new TempFolder();
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        var code = Mossgrove.Tools.TableGen.Program.Run(["--check"], folder.Path, output, errors);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"table-gen: {folder.Path} is not inside a Mossgrove checkout (no Mossgrove.slnx in it or above it); run it from the repository" + Environment.NewLine, errors.ToString());
+    }
 }

@@ -40,7 +40,8 @@ public sealed partial class EventCommandInterpreter : IEventInterpreter
 
     /// Runs the line's command for either interpreter. A line whose arguments do not read is a data
     /// error of the event table: it is logged with the event and the step, nothing runs, and the
-    /// step stays open, so the field goes on. A step that would leave the player waiting for nothing
+    /// step stays open, so the field goes on. Fields past those the command reads are ignored with a
+    /// warning naming the event and the step. A step that would leave the player waiting for nothing
     /// (see <see cref="EventStepFault"/>), or start a battle that cannot be fought, is logged the same
     /// way and its event ends before anything is handed over.
     public static CommandOutcome Run(EventCommandContext context, out bool result)
@@ -58,6 +59,12 @@ public sealed partial class EventCommandInterpreter : IEventInterpreter
         if (EventCommands.Find(context.Line.Word, context.IsAuto) is not { } command)
         {
             return CommandOutcome.Unknown;
+        }
+        if (EventCommands.UnreadFields(command, context.Line) is { } unread)
+        {
+            // The command runs on the fields it reads: the author meant something by the rest, and
+            // the log says what was left unread.
+            Log.Warning($"Event \"{context.Event.eventid}\" step \"{context.Step.flag}\": the command \"{context.Line.Text}\": {unread}; the extra fields are ignored");
         }
         try
         {

@@ -58,12 +58,21 @@ public static class EventCommands
         {
             return e.Message;
         }
-        if (command.MostArguments(line) is { } most && line.Count - 1 > most)
+        return UnreadFields(command, line);
+    }
+
+    /// The fields past those the command reads, said as "GET reads no field past field 3: "7" is
+    /// read by nothing"; null when it reads them all (or its count is not known).
+    public static string? UnreadFields(IEventCommand command, CommandLine line)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        ArgumentNullException.ThrowIfNull(line);
+        if (command.MostArguments(line) is not { } most || line.Count - 1 <= most)
         {
-            var unread = string.Join('|', line.Fields.Skip(most + 1));
-            return $"{line.Word} reads no field past field {most.ToString(CultureInfo.InvariantCulture)}: \"{unread}\" is read by nothing";
+            return null;
         }
-        return null;
+        var unread = string.Join('|', line.Fields.Skip(most + 1));
+        return $"{line.Word} reads no field past field {most.ToString(CultureInfo.InvariantCulture)}: \"{unread}\" is read by nothing";
     }
 
     /// True when a command string that reads leaves its step open whatever the state, for the

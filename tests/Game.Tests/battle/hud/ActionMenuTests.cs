@@ -157,6 +157,28 @@ public sealed class ActionMenuTests
         Assert.Equal(BattleControllerFlow.MoveWait, bed.Battle.m_Flow);
     }
 
+    // The AI chooses the arts meanwhile: a click on one (a pointer resting on the list) does nothing.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void An_art_click_is_ignored_while_automatic_battle_is_on_or_the_unit_has_lost_control(bool auto, bool lostControl)
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        var menu = Menu(bed);
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        UiSystem.For(bed.Host.Runtime).Click(menu.m_ActionMenu!.Find("Attack")!);
+        Assert.Equal(BattleControllerFlow.PlayerMenuClick, bed.Battle.m_Flow);
+        (bed.Battle.AutoBattle, bed.Battle.isLostControl) = (auto, lostControl);
+
+        menu.OnButtonAtkClick(menu.AtkBtnList[0]);
+        bed.Step(2);
+
+        Assert.Empty(hero.m_LastSelectedAtkBtnName);
+        Assert.Empty(hero.m_AttackType);
+        Assert.NotEqual(BattleControllerFlow.ActionWaitAttack, bed.Battle.m_Flow);
+    }
+
     [Theory]
     [InlineData("Cancel", false, false, false, BattleMenuState.None, BattleControllerFlow.RoundOff)]
     [InlineData("Cancel", true, true, true, BattleMenuState.None, BattleControllerFlow.RoundOff)]
@@ -446,6 +468,12 @@ public sealed class ActionMenuTests
         bed.Step();
         Assert.Equal("Item", menu.FocusedMenuButton()?.Name);
         Tap(bed, Key.UpArrow);
+        Assert.Equal("Attack", menu.FocusedMenuButton()?.Name);
+        // The focus wraps: up from the first button is the last (the flow status, below the
+        // commands), down from the last the first.
+        Tap(bed, Key.UpArrow);
+        Assert.Equal("FlowStatus", menu.FocusedMenuButton()?.Name);
+        Tap(bed, Key.DownArrow);
         Assert.Equal("Attack", menu.FocusedMenuButton()?.Name);
         // The arrows moved the focus only: the cursor still stands on the hero.
         Assert.Equal(bed.Unit("Player1").GetGridPosition(), bed.Battle.m_curcor!.GetGridPosition());
