@@ -303,7 +303,8 @@ internal sealed class MossgroveGame : Game
             // With the garbage collections since the last frame's line, which may fall in any frame.
             // The main thread's processor time of the frame's update and draw beside them, which a busy
             // machine's waits do not lengthen.
-            var (update, draw) = _meter.LastFrame;
+            // The time since the frame before shows the pacing (16.7 ms at 60 a second).
+            var (update, draw, interval) = _meter.LastFrame;
             // And the methods the just-in-time compiler compiled for the frame on this thread.
             var cpu = Engine.Diagnostics.ThreadCpuClock.Milliseconds() - _frameCpuStart;
             _frameCpuStart = double.NaN;
@@ -311,7 +312,7 @@ internal sealed class MossgroveGame : Game
             var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _frameJitStart.Time).TotalMilliseconds;
             var collections = GC.CollectionCount(0);
             _runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}"));
+                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, {(double.IsNaN(interval) ? "" : $"interval {interval:0.00} ms, ")}processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}"));
             _collections = collections;
         }
         _release?.AfterFrame();
