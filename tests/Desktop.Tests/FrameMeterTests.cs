@@ -18,11 +18,15 @@ public sealed class FrameMeterTests
         }
 
         Assert.Equal((2.0, 1.0, 19.0), meter.LastFrame);
-        Assert.StartsWith("frame 17.00 ms (longest 19.00 ms; update 2.00 ms, draw 1.00 ms), draws 10, batches 2.0 per frame, worst update and draw 3.00 ms", meter.TakeLine(), StringComparison.Ordinal);
-        // The next line counts from the last frame of the one before: its first interval is not lost.
+        Assert.Equal("frame 17.00 ms (longest 19.00 ms; update 2.00 ms, draw 1.00 ms), draws 10, batches 2.0 per frame drawn, 0 repeats not drawn again, worst update and draw 3.00 ms", meter.TakeLine());
+        // The next line counts from the last frame of the one before: its first interval is not lost. A
+        // repeat left undrawn keeps the pacing and leaves the counts of the frames drawn as they are.
         clock.Advance(17);
         meter.Drawn(TimeSpan.FromMilliseconds(1), (10, 2));
-        Assert.StartsWith("frame 17.00 ms (longest 17.00 ms; update 0.00 ms", meter.TakeLine(), StringComparison.Ordinal);
+        clock.Advance(15);
+        meter.Updated(TimeSpan.FromMilliseconds(2));
+        meter.Drawn(TimeSpan.Zero, (0, 0), repeat: true);
+        Assert.Equal("frame 16.00 ms (longest 17.00 ms; update 1.00 ms, draw 0.50 ms), draws 10, batches 2.0 per frame drawn, 1 repeats not drawn again, worst update and draw 2.00 ms", meter.TakeLine());
     }
 
     [Fact]
