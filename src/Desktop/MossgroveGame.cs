@@ -170,7 +170,7 @@ internal sealed class MossgroveGame : Game
         }
         GameScenes.RegisterAll(_runtime.Scenes);
         DeveloperScenes.RegisterAll(_runtime.Scenes);
-        _release = new SceneChangeRelease(_runtime.Scenes, _runtime.Log);
+        _release = new SceneChangeRelease(_runtime.Scenes, _runtime.Log, _runtime.Resources);
         DesktopInput.Install(_runtime, this, ReadPadScript());
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
