@@ -16,6 +16,8 @@ namespace Mossgrove.Bench;
 /// processes of the published desktop host ("title" the screens opened from the title alone, "forge" the forge alone, "slot-screen"
 /// the slot screen over 24 full slots alone) (<see cref="ScreenFramesHarness"/>);
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
+/// "-- demo-walk-memory [host ...]" the resident memory and the censuses over the whole-demo walk (<see cref="DemoWalkMemoryHarness"/>);
+/// "-- still-screens [launches] [seconds] [host ...]" the processor use of still screens beside the empty scene's (<see cref="StillScreensHarness"/>);
 /// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>).
 public static class Program
 {
@@ -68,6 +70,17 @@ public static class Program
         if (args is ["first-use-frames", var use, ..])
         {
             FirstUsePlay.PrintFrames(use, args.Contains("warm"));
+            return;
+        }
+        if (args is ["demo-walk-memory", .. var walkHosts])
+        {
+            Environment.ExitCode = DemoWalkMemoryHarness.Run(walkHosts);
+            return;
+        }
+        if (args is ["still-screens", .. var still])
+        {
+            Environment.ExitCode = StillScreensHarness.Run(still is [var n, ..] ? int.Parse(n, CultureInfo.InvariantCulture) : 3,
+                still is [_, var s, ..] ? int.Parse(s, CultureInfo.InvariantCulture) : 20, [.. still.Skip(2)]);
             return;
         }
         if (args is ["service-throughput", .. var throughput])

@@ -324,8 +324,8 @@ public static partial class ScreenFramesHarness
     private static double Number(Match match, int group)
         => match.Groups[group].Success ? double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture) : double.NaN;
 
-    // The processor time and the compiled methods are not in the lines of a build before they were logged.
-    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled (\d+) in \d+(?:\.\d+)? ms)?(, \d+ collections)?")]
+    // The interval, the processor time and the compiled methods are not in the lines of a build before they were logged.
+    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, interval \d+(?:\.\d+)? ms)?(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled (\d+) in \d+(?:\.\d+)? ms)?(, \d+ collections)?")]
     private static partial Regex FrameLine();
 
     private sealed class NoOutput : ITestOutputHelper

@@ -41,6 +41,7 @@ internal sealed class MossgroveGame : Game
     private bool _released;
     private GpuOffscreenRenderer _offscreen = null!;
     private readonly FrameMeter _meter = new();
+    private readonly RepeatedFrames _repeats = new();
     private AutoBattleStandIn? _autoBattle;
     private SceneChangeRelease? _release;
     private int _framesDrawn;
@@ -164,7 +165,12 @@ internal sealed class MossgroveGame : Game
         }
         DesktopUiInput.Install(_runtime, Window, () => IsActive);
         // The window's activation is the application's focus, as the account window's focus actions read it.
-        Activated += (_, _) => ApplicationFocus.Of(_runtime).Report(true);
+        Activated += (_, _) =>
+        {
+            // The window may have been covered: its next frame is drawn whatever it shows.
+            _repeats.Forget();
+            ApplicationFocus.Of(_runtime).Report(true);
+        };
         Deactivated += (_, _) => ApplicationFocus.Of(_runtime).Report(false);
         if (_options.Service is { } service)
         {
@@ -175,7 +181,7 @@ internal sealed class MossgroveGame : Game
         }
         GameScenes.RegisterAll(_runtime.Scenes);
         DeveloperScenes.RegisterAll(_runtime.Scenes);
-        _release = new SceneChangeRelease(_runtime.Scenes, _runtime.Log);
+        _release = new SceneChangeRelease(_runtime.Scenes, _runtime.Log, _runtime.Resources);
         DesktopInput.Install(_runtime, this, ReadPadScript());
         // The game starts through the full load; a scene named with --scene (a developer scene)
         // opens on its own unless it shows the game's data. A failed load is in the log and the first scene still opens.
@@ -294,6 +300,23 @@ internal sealed class MossgroveGame : Game
         }
     }
 
+    // A frame that shows what the window already shows is neither drawn nor presented (see
+    // RepeatedFrames); it counts as a frame drawn for everything else the host does after a frame.
+    protected override bool BeginDraw()
+    {
+        if (ExitCode == 0 && _runtime is not null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            if (_repeats.IsRepeat(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight))
+            {
+                _meter.Drawn(TimeSpan.Zero, (0, 0), repeat: true);
+                AfterFrame(repeat: true);
+                return false;
+            }
+        }
+        return base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (ExitCode != 0 || _runtime is null)
@@ -305,16 +328,24 @@ internal sealed class MossgroveGame : Game
         GraphicsDevice.SetRenderTarget(null);
         _renderer.Time = _runtime.Clock.Time;
         _renderer.Draw(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight);
+        _repeats.Drawn(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
         _meter.Drawn(TimeProvider.System.GetElapsedTime(started), _renderer.LastCounts);
+        AfterFrame(repeat: false);
+    }
 
+    // What follows each frame, drawn or left as the window shows it: the frame's lines, the release after
+    // a scene change, the first-use warm-up's start, the census and pictures asked for, the end of a counted run.
+    private void AfterFrame(bool repeat)
+    {
         _framesDrawn++;
         if (_logFrameTimes)
         {
             // With the garbage collections since the last frame's line, which may fall in any frame.
             // The main thread's processor time of the frame's update and draw beside them, which a busy
             // machine's waits do not lengthen.
-            var (update, draw) = _meter.LastFrame;
+            // The time since the frame before shows the pacing (16.7 ms at 60 a second).
+            var (update, draw, interval) = _meter.LastFrame;
             // And the methods the just-in-time compiler compiled for the frame on this thread.
             var cpu = Engine.Diagnostics.ThreadCpuClock.Milliseconds() - _frameCpuStart;
             _frameCpuStart = double.NaN;
@@ -322,7 +353,7 @@ internal sealed class MossgroveGame : Game
             var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _frameJitStart.Time).TotalMilliseconds;
             var collections = GC.CollectionCount(0);
             _runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}"));
+                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, {(double.IsNaN(interval) ? "" : $"interval {interval:0.00} ms, ")}processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}{(repeat ? ", the frame before repeated" : "")}"));
             _collections = collections;
         }
         _release?.AfterFrame();

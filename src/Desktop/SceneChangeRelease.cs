@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Desktop;
 
 /// Gives back what the scene before held once a new scene has replaced it (a map change, a battle,
 /// a story screen): a few frames after the load, when the GPU copies the old scene freed are
-/// deleted, the whole managed heap is collected in the background (the large pictures, tables and
+/// deleted, the resource store lets go of the large textures read since the start-up (those the new
+/// scene holds stay; the rest go with their GPU copies), the whole managed heap is collected in the background (the large pictures, tables and
 /// records the old scene read are only collected with the oldest generation, which a play that
 /// allocates little reaches seldom) and the C library's heap returns its free pages to the system.
 /// It runs beside the frames, and logs what each part took (a debug line).
@@ -21,10 +23,12 @@ internal sealed partial class SceneChangeRelease
     private volatile bool _trimUnavailable;
 
     private readonly Logger _log;
+    private readonly ResourceStore? _resources;
 
-    public SceneChangeRelease(SceneManager scenes, Logger log)
+    public SceneChangeRelease(SceneManager scenes, Logger log, ResourceStore? resources = null)
     {
         _log = log;
+        _resources = resources;
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.SceneLoaded += (_, mode) =>
         {
@@ -55,6 +59,7 @@ internal sealed partial class SceneChangeRelease
         try
         {
             var started = TimeProvider.System.GetTimestamp();
+            var letGo = _resources?.LetGoOfTextures() ?? 0;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
             var collected = TimeProvider.System.GetElapsedTime(started);
             if (OperatingSystem.IsLinux() && !_trimUnavailable)
@@ -71,7 +76,7 @@ internal sealed partial class SceneChangeRelease
             }
             var trimmed = TimeProvider.System.GetElapsedTime(started) - collected;
             _log.Debug(string.Create(CultureInfo.InvariantCulture,
-                $"Scene change release: collection started in {collected.TotalMilliseconds:F1} ms, C heap trimmed in {trimmed.TotalMilliseconds:F1} ms"));
+                $"Scene change release: {letGo} stored textures let go of, collection started in {collected.TotalMilliseconds:F1} ms, C heap trimmed in {trimmed.TotalMilliseconds:F1} ms"));
         }
         finally
         {

@@ -101,6 +101,9 @@ public static partial class DesktopProcess
 
         public bool HasExited => _process.HasExited;
 
+        /// The host's process id (a benchmark reads its processor time from /proc).
+        public int ProcessId => _process.Id;
+
         public int ExitCode => _process.ExitCode;
 
         /// Standard output and standard error so far, line by line.

@@ -17,6 +17,12 @@ public sealed class ResourceStore(string contentRoot, Logger log)
     public static readonly IReadOnlyList<string> ImageExtensions = [".png", ".jpg", ".jpeg"];
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+
+    // Textures let go of (see LetGoOfTextures), found again while something else still holds them.
+    private readonly Dictionary<string, WeakReference<Texture>> _letGo = new(StringComparer.Ordinal);
+
+    // The textures kept for the whole play whatever shows (see KeepStoredTextures).
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Mossgrove.Engine.Drawing.Material> _materials = new(StringComparer.Ordinal);
     private readonly object _gate = new();
@@ -49,6 +55,10 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             {
                 return hit;
             }
+            if (FoundAgain(key) is { } held)
+            {
+                return held;
+            }
         }
         if (LoadTexture(path) is not { } plain)
         {
@@ -65,6 +75,49 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             _cache[key] = keyed;
         }
         return keyed;
+    }
+
+    /// Textures of at least this many pixels are let go of by <see cref="LetGoOfTextures"/>; smaller ones
+    /// (icons, frames, buttons, which screens read again and again) cost little and stay.
+    public const int LargeTexturePixels = 256 * 256;
+
+    /// Keeps every texture stored now for the whole play (those the start-up reads for every scene):
+    /// <see cref="LetGoOfTextures"/> leaves them.
+    public void KeepStoredTextures()
+    {
+        lock (_gate)
+        {
+            foreach (var (key, value) in _cache)
+            {
+                if (value is Texture)
+                {
+                    _kept.Add(key);
+                }
+            }
+        }
+    }
+
+    /// Stops holding the large textures read since the start-up (a map's tiles, a battle's backdrop,
+    /// a story picture), once the scene that showed them has been replaced: what nothing else holds is
+    /// collected with its GPU copy, and read again from its file if a later scene asks for it. One that
+    /// something still holds (the scene now shown, a screen kept open) is found again by the next load
+    /// of its path, not read twice. The number of textures let go of.
+    public int LetGoOfTextures()
+    {
+        lock (_gate)
+        {
+            foreach (var key in _letGo.Where(static e => !e.Value.TryGetTarget(out _)).Select(static e => e.Key).ToList())
+            {
+                _letGo.Remove(key);
+            }
+            var large = _cache.Where(e => e.Value is Texture t && (long)t.Width * t.Height >= LargeTexturePixels && !_kept.Contains(e.Key)).ToList();
+            foreach (var (key, value) in large)
+            {
+                _cache.Remove(key);
+                _letGo[key] = new WeakReference<Texture>((Texture)value);
+            }
+            return large.Count;
+        }
     }
 
     /// How many textures the store keeps (plain and colour-keyed).
@@ -196,6 +249,7 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             {
                 (old as IDisposable)?.Dispose();
             }
+            _letGo.Remove(path);
             var keyed = path + "#";
             foreach (var key in _cache.Keys.Where(k => k.StartsWith(keyed, StringComparison.Ordinal)).ToList())
             {
@@ -215,6 +269,7 @@ public sealed class ResourceStore(string contentRoot, Logger log)
                 (v as IDisposable)?.Dispose();
             }
             _cache.Clear();
+            _letGo.Clear();
         }
     }
 
@@ -229,6 +284,10 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             if (_cache.TryGetValue(cacheKey, out var cached) && cached is T hit)
             {
                 return hit;
+            }
+            if (typeof(T) == typeof(Texture) && FoundAgain(cacheKey) is T held)
+            {
+                return held;
             }
         }
         var found = Find(path, extensions);
@@ -257,6 +316,17 @@ public sealed class ResourceStore(string contentRoot, Logger log)
             _cache[cacheKey] = value;
         }
         return value;
+    }
+
+    // A texture let go of that something still holds, stored again; call under the gate.
+    private Texture? FoundAgain(string key)
+    {
+        if (!_letGo.Remove(key, out var weak) || !weak.TryGetTarget(out var texture) || texture.IsDisposed)
+        {
+            return null;
+        }
+        _cache[key] = texture;
+        return texture;
     }
 
     /// The file for a resource path, and whether it lies inside the content folder; null when the

@@ -280,9 +280,15 @@ public static class FirstUseWarmUp
                 host.Step();
             }
         }
-        // The forge over the field, as the smithy's anvil opens it for the protagonist.
+        // The forge over the field, as the smithy's anvil opens it for the protagonist. A fresh game's
+        // protagonist holds no equipment, and the forge's second frame selects the first piece it lists
+        // (the piece's half of the comparison, its materials): the throwaway's pack gets one.
         if (SharedData.Instance(false) is { } state && state.GetCharaData(state.playerid) is not null)
         {
+            if (CommonResourcesData.b07.GetRowList().Find(static r => CommonResourcesData.b02.Find_ID(r.Relateid) is not null) is { } equipment)
+            {
+                state.PackageAdd(equipment.ID, 1);
+            }
             EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Enhance;
             EvolutionEqNewController.EnhanceAnvilLevel = ForgeAnvilLevel;
             state.CurrentChara = state.playerid;

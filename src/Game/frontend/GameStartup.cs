@@ -23,6 +23,8 @@ public static class GameStartup
             }
             DataRecordManager.CloudAccess ??= new CloudSaveAccess(runtime);
             DataRecordManager.CloudProgress ??= new KitCloudProgress();
+            // What the start-up read serves every scene: kept when a scene change lets the rest go.
+            runtime.Resources.KeepStoredTextures();
             return true;
         }
         catch (Exception e) when (e is TableDataException or InvalidOperationException)

@@ -32,6 +32,9 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
     /// Everything the host has written so far.
     public string Output => _host.Output;
 
+    /// The host's process id (a benchmark reads its resident memory from /proc).
+    public int ProcessId => _host.ProcessId;
+
     /// The scene to give for a start with no --scene, as a player starts the game.
     public const string NoScene = "";
 

@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Imaging;
+using Mossgrove.Engine.Resources;
 using Mossgrove.TestSupport;
 
 namespace Mossgrove.Engine.Tests.Resources;
@@ -28,6 +29,42 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(_host.Runtime.Resources.LoadText(path));
         Assert.Contains(_host.Host.LogRecord.Messages, m => m.EndsWith(path, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Letting_go_frees_the_large_textures_nothing_holds_and_keeps_the_small_the_held_and_the_start_ups()
+    {
+        var store = _host.Runtime.Resources;
+        var side = (int)Math.Sqrt(ResourceStore.LargeTexturePixels);
+        foreach (var (name, width) in new[] { ("kept", side), ("map", side), ("held", side), ("icon", side - 1) })
+        {
+            var file = Path.Combine(_host.ContentRoot, "Sprites", name + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, ImageCodec.EncodePng(new RgbaImage(width, side, new byte[width * side * 4])));
+        }
+        var kept = Weakly(() => store.LoadTexture("Sprites/kept")!);
+        store.KeepStoredTextures();
+        var map = Weakly(() => store.LoadTexture("Sprites/map")!);
+        var keyed = Weakly(() => store.LoadTexture("Sprites/map", 0x000000)!);
+        var icon = Weakly(() => store.LoadTexture("Sprites/icon")!);
+        var held = store.LoadTexture("Sprites/held")!;
+
+        Assert.Equal(3, store.LetGoOfTextures());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(map.TryGetTarget(out _), "a large texture nothing holds was kept");
+        Assert.False(keyed.TryGetTarget(out _), "its colour-keyed copy was kept");
+        Assert.True(kept.TryGetTarget(out _) && icon.TryGetTarget(out _), "the start-up's or a small texture was let go of");
+        // One still held is the same texture when asked for again, stored again; one collected is read anew.
+        Assert.Same(held, store.LoadTexture("Sprites/held"));
+        Assert.Equal(1, store.LetGoOfTextures());
+        Assert.Equal((side, side), (store.LoadTexture("Sprites/map")!.Width, store.LoadTexture("Sprites/map")!.Height));
+        GC.KeepAlive(held);
+    }
+
+    // Loads in a frame of its own, so no local of the test's holds what it returns.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> Weakly(Func<Texture> load) => new(load());
 
     [Fact]
     public void Png_loads_as_a_texture()
