@@ -67,4 +67,18 @@ public sealed class FirstMapScenarioTests
         Assert.True(System.Numerics.Vector2.Dot(keeper.GetFacing(), toPlayer) > 0, $"the keeper faces {keeper.m_Direction}");
         Assert.True(System.Numerics.Vector2.Dot(player.GetFacing(), -toPlayer) > 0, $"the player faces {player.m_Direction}");
     }
+
+    [Theory]
+    [InlineData(7, "")]
+    [InlineData(8, "tap RightArrow\nuntil player (8, 9) 60")]
+    public void The_two_cells_wide_south_path_leaves_the_shrine_from_either_cell(int column, string toTheColumn)
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run("wait 30\n" + toTheColumn);
+
+        scenario.Run("hold DownArrow 240");
+
+        Assert.Equal(column, scenario.Lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"player \((\d+), 10\)")).Last(m => m.Success).Groups[1].Value is var x ? int.Parse(x, System.Globalization.CultureInfo.InvariantCulture) : -1);
+        Assert.Contains(scenario.Log, l => l.Contains(" leads to Map_QingShiZhen|Spawn_North", StringComparison.Ordinal));
+    }
 }
