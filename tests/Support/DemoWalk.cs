@@ -45,9 +45,9 @@ public static class DemoWalk
         }),
         ("Bluestone Town", static (d, _) =>
         {
-            // The arrival notice (the inn girl's rumour) stands over the town until it is read.
+            // The arrival opens the town's steps at once; the inn girl tells her rumour herself.
+            d.WaitFor("the town's steps open", "[AUTO] Open flag: E_Poster_1", TimeSpan.FromSeconds(60));
             d.Keep("walk-06-town.png");
-            d.Press("space", "the arrival notice closes", "[AUTO] Open flag: E_Poster_1");
         }),
         ("the inn, the notice board and two companions", static (d, _) => InTown(d)),
         ("a save through the walk menu and its load", static (d, _) => SaveAndLoad(d)),

@@ -19,7 +19,8 @@ public sealed class StoryMapEventsTests : StoryMapFixture
     {
         var town = Enter("Map_QingShiZhen", "Spawn_01");
 
-        Assert.Equal(1, Flag("E_Town_1"));
+        // The arrival shows nothing of its own: its step is done as the town opens.
+        Assert.Equal(2, Flag("E_Town_1"));
         ReadOn(town, untilBattle: false, limit: 10);
         Assert.All(new[] { "E_Zhu_1", "E_Liu_1", "E_Su_1", "E_Shi_1", "E_Board_1", "E_Mo_1", "E_Mine_1", "E_Qiao_1" }, f => Assert.Equal(1, Flag(f)));
         Assert.Equal((0, 0), (Flag("E_Su_2"), Flag("E_Shi_2")));
