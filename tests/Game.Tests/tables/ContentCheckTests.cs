@@ -151,7 +151,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,GET|ITEM|1001|1,,,E_Zhu_1,",
         "Datas/gang_e01:{0}: event E_Zhu step E_Zhu_1 names itself as its next step while its action gives an item, so it gives again each time")]
     [InlineData("Datas/gang_e01.csv", "DESTROY|E_Thug&E_Rider,,,E_Town_1|E_Han_3,", "DESTROY|E_Thug&E_Rider,,,E_Rider_3,",
-        "Datas/gang_e01:18: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_Gift -> E_Rider_Purse -> E_Rider_Part -> E_Rider_4 -> E_Rider_3")]
+        "Datas/gang_e01:19: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_Gift -> E_Rider_Purse -> E_Rider_4 -> E_Rider_3")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "CALLSCENE|BeforTeam,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"CALLSCENE|BeforTeam\": scene \"BeforTeam\" is no scene of the game")]
     [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_WuLinYe\"",
