@@ -75,6 +75,12 @@ public sealed class StoryMapEventsTests : StoryMapFixture
         // The fight's end completes the step-on step; the field opens again after the battle.
         wood.EventComplete(wood.events["Event|E_Qiao"]);
         var after = Enter("Map_WuLinYe", "Spawn_South");
+        // He first steps aside, off the cell where the player stood on him.
+        for (var frame = 0; frame < 300 && Flag("E_Qiao_Aside") != 2; frame++)
+        {
+            after.UpdateEvents();
+            Host.Step();
+        }
         ReadOn(after, untilBattle: false, limit: 10);
 
         Assert.Equal((2, 2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3"), Flag("E_Qiao_4")));

@@ -159,7 +159,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/event2map.csv", "E_Stockade,Map_TieWeiWai", "E_Stockade,BattleField-TieWeiZhai",
         "Datas/event2map:{0}: event E_Stockade is placed on BattleField-TieWeiZhai, a battle map, which runs no field events: nothing on it would ever start")]
     [InlineData("Datas/gang_e01.csv", "E_Fire_1|E_Tomb_1|STORY_MARKS_QIAO", "E_Fire_1|STORY_MARKS_QIAO",
-        "Datas/gang_e01:95: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
+        "Datas/gang_e01:96: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
     [InlineData("Maps/Map_JiangDong/TieWeiWai.tmx", "name=\"Spawn_West\" type=\"Spawn\"", "name=\"Spawn_West\" type=\"Marker\"",
         "Maps/Map_JiangDong/TieWeiWai.tmx: map Map_TieWeiWai has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",
