@@ -170,6 +170,8 @@ public static class DemoWalk
         d.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
         d.Keep(name + "-ending.png");
         ReadSlides(d, "the ending slides end", "Slides end: ", typed);
+        // The last slide's line follows its animation.
+        Assert.True(d.Count("Slide line shown: Dawn came") > 0, "the last slide's line was never typed\n" + d.Output);
     }
 
     // How many frames an input may take to show in the output before it is sent again.
