@@ -99,27 +99,17 @@ public sealed class AutoBattleStandIn : Component
     // panel does; true while one is open.
     private bool ReadLevelUp(SharedData state)
     {
-        var art = Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene)?.RootObjects
-            .Select(static o => o.GetComponent<LevelUpSkillController>()).FirstOrDefault(static c => c is { unloaded: false });
-        var level = state.levelUpController is { unloaded: false } open ? open : null;
-        if (art is null && level is null)
+        _ = state;
+        if (!LevelUpScreens.Waiting(Runtime))
         {
             _levelUpFrames = 0;
             return false;
         }
-        if (++_levelUpFrames < PanelFrames)
+        if (++_levelUpFrames >= PanelFrames)
         {
-            return true;
-        }
-        _levelUpFrames = 0;
-        Runtime.Log.Info(LinePrefix + "the level-up screen is confirmed");
-        if (art is not null)
-        {
-            art.Next();
-        }
-        else
-        {
-            level?.Next();
+            _levelUpFrames = 0;
+            Runtime.Log.Info(LinePrefix + "the level-up screen is confirmed");
+            LevelUpScreens.ConfirmOpen(Runtime);
         }
         return true;
     }
