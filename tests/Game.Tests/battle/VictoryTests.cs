@@ -314,6 +314,9 @@ public sealed class VictoryTests
         Assert.True(panel.Find("CharacterList/Character1")!.ActiveSelf);
         Assert.EndsWith("(+261)", Text("CharacterList/Character1/Exp"), StringComparison.Ordinal);
         Assert.EndsWith("(+30)", Text("CharacterList/Character2/Exp"), StringComparison.Ordinal);
+        // Each fighter is drawn in its own look, as on the field, not as the role's portrait.
+        Assert.NotNull(hero.charadata.b01SkinRow);
+        Assert.True(panel.Find("CharacterList/Character1/Icon/" + InitCharacterIcon.IconSkinPath)!.ActiveSelf);
     }
 
     [Fact]

@@ -339,7 +339,8 @@ public static class BattleHudTemplate
         {
             var slot = UiFactory.Panel(characters, "Character" + n.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new RectF(((n - 1) % 3) * 374, ((n - 1) / 3) * 215, 360, 205), UiFactory.FieldColor).GameObject;
-            UiFactory.Panel(slot, "Icon", new RectF(12, 12, 96, 96), Color.White);
+            // The fighter's head as the party sees it: the chosen look for the protagonist.
+            ChoiceCards.Icon(slot, "Icon", new RectF(12, 12, 96, 96));
             UiFactory.Text(slot, "Name", "", new RectF(120, 12, 230, 40), 26, TextAlign.Left);
             UiFactory.Text(slot, "LV", "", new RectF(120, 56, 230, 40), 24, TextAlign.Left, Gold);
             UiFactory.Text(slot, "Exp", "", new RectF(12, 120, 336, 36), 22, TextAlign.Left);

@@ -69,7 +69,8 @@ public partial class MenuController
                 break;
             }
             slot.SetActive(true);
-            slot.Find<Image>("Icon")?.Sprite = CommonResourcesData.GetRoleIcon(c.m_BattleIcon);
+            // A battle copy shows the party character it fights for, in that character's look.
+            slot.Find<InitCharacterIcon>("Icon")?.InitCharacterSkinIcon(c.m_RosterCopyOf.Length != 0 ? state.GetCharaData(c.m_RosterCopyOf) ?? c : c, 0);
             SetText(slot.Find<UiText>("Name"), c.Indexs_Name.GetValueOrDefault("Name")?.stringValue ?? unit.tileName);
             SetText(slot.Find<UiText>("LV"), HudText("I18N_Lv") + "<size=35>" + c.m_Level.ToString(CultureInfo.InvariantCulture) + "</size>");
             var (exp, bar) = Experience(c);
