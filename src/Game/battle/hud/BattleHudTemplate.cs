@@ -152,7 +152,7 @@ public static class BattleHudTemplate
         UiFactory.Panel(tachie, "Tachie", new RectF(0, 0, 300, 420), Color.White).RaycastTarget = false;
         tachie.SetActive(false);
         var border = UiFactory.Element(unit, "Border", new RectF(0, 0, 620, 300));
-        UiFactory.Panel(border, "Icon", new RectF(16, 16, 110, 110), Color.White).RaycastTarget = false;
+        ChoiceCards.Icon(border, "Icon", new RectF(16, 16, 110, 110));
         UiFactory.Text(border, "HP", "", new RectF(150, 110, 220, 34), 24, TextAlign.Left);
         UiFactory.Text(border, "MP", "", new RectF(150, 172, 220, 34), 24, TextAlign.Left);
         UiFactory.Text(border, "SP", "", new RectF(400, 110, 200, 34), 24, TextAlign.Left);
