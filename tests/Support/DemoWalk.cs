@@ -45,9 +45,9 @@ public static class DemoWalk
         }),
         ("Bluestone Town", static (d, _) =>
         {
-            // The arrival notice (the inn girl's rumour) stands over the town until it is read.
+            // The arrival opens the town's steps at once; the inn girl tells her rumour herself.
+            d.WaitFor("the town's steps open", "[AUTO] Open flag: E_Poster_1", TimeSpan.FromSeconds(60));
             d.Keep("walk-06-town.png");
-            d.Press("space", "the arrival notice closes", "[AUTO] Open flag: E_Poster_1");
         }),
         ("the inn, the notice board and two companions", static (d, _) => InTown(d)),
         ("a save through the walk menu and its load", static (d, _) => SaveAndLoad(d)),
@@ -170,6 +170,8 @@ public static class DemoWalk
         d.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
         d.Keep(name + "-ending.png");
         ReadSlides(d, "the ending slides end", "Slides end: ", typed);
+        // The last slide's line follows its animation.
+        Assert.True(d.Count("Slide line shown: Dawn came") > 0, "the last slide's line was never typed\n" + d.Output);
     }
 
     // How many frames an input may take to show in the output before it is sent again.

@@ -32,11 +32,6 @@ public sealed class FollowerChain
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Fix FollowList.Length issue: followcount = {0}, FollowMaxCount = {1}", list.Count, state.FollowMaxCount));
             list.RemoveRange(state.FollowMaxCount, list.Count - state.FollowMaxCount);
         }
-        // Camps show the party as figures of their own; nobody walks behind the player there.
-        if (IsCampMap(state))
-        {
-            return;
-        }
         foreach (var id in list)
         {
             if (checkInFactionCancelFollows(id))
@@ -130,13 +125,6 @@ public sealed class FollowerChain
 
     /// The start of the log line that says where the followers were shown behind the player.
     public const string LinedUpLinePrefix = "Followers shown behind the player: ";
-
-    /// Whether the map being played is a camp ("Base_" maps): the map's type is its id's first part.
-    public static bool IsCampMap(SharedData state)
-    {
-        ArgumentNullException.ThrowIfNull(state);
-        return state.loadMapE04?.id is { } id && id.Split('_')[0] == StoryConstants.CampMapPrefix;
-    }
 
     /// True when the member must not follow on the current map: the first faction whose home maps
     /// list the map has its flag at 1 and lists the member (whole ids; "10" is not "101").

@@ -54,12 +54,12 @@ public sealed class BattleResult(IBattleResultHost battle)
     public void SeparateExp(string _died_pal, int _total_exp)
     {
         _ = _died_pal;
-        if (battle.m_current is not { isDead: false, race: not "enemy", charadata: { originRace: not "enemy" } chara }
+        if (battle.m_current is not { isDead: false, race: not "enemy", charadata: { originRace: not "enemy" } chara } acting
             || (chara.m_Table == "b04" && !chara.IsBattleParty(SharedData.Instance(false))))
         {
             return;
         }
-        chara.m_Exp += _total_exp;
+        acting.GainExp(_total_exp);
     }
 
     /// The victory step; returns early while the experience is not shared yet or a level-up screen
@@ -207,7 +207,7 @@ public sealed class BattleResult(IBattleResultHost battle)
         {
             if (unit.charadata is { originRace: not "enemy" } chara && !unit.isDead && chara.IsBattleParty(state))
             {
-                chara.m_Exp += share;
+                unit.GainExp(share);
             }
         }
         battle.LevelUpCheckProcess();

@@ -5,7 +5,8 @@ using Mossgrove.Engine.Objects;
 /// The host's developer option "--auto-battle": every battle the story opens is played to its end
 /// with every side under the AI, as the headless simulator plays it, and its game-set panel is
 /// confirmed with "Return" a moment after it shows, so the battle goes back through its own end
-/// (flags, experience, drops, titles, the recruit screen when someone was won over). A lost battle
+/// (flags, experience, drops, titles, the recruit screen when someone was won over); a level-up
+/// screen, which waits for the player, is read for as long and confirmed as well. A lost battle
 /// returns as well, said in the log: each story step has completed before its battle. The
 /// fighters are still chosen on the pre-battle screen. While a battle runs the host steps
 /// <see cref="StepsPerFrame"/> fixed steps a drawn frame, so a walk through the story does not wait
@@ -25,6 +26,7 @@ public sealed class AutoBattleStandIn : Component
 
     private BattleController? _handed;
     private int _panelFrames;
+    private int _levelUpFrames;
     private bool _confirmed;
 
     /// Makes the stand-in once for the runtime; a second call answers the first.
@@ -58,6 +60,10 @@ public sealed class AutoBattleStandIn : Component
             _confirmed = false;
             Runtime.Log.Info(LinePrefix + "the battle " + state.b04BattleID + " on " + state.BattleGround + " is played under the AI");
         }
+        if (ReadLevelUp(state))
+        {
+            return;
+        }
         if (battle.m_Flow != BattleControllerFlow.GameSet)
         {
             // A key the player gives back (the battle's cancel of automatic play) is taken back at once.
@@ -87,5 +93,24 @@ public sealed class AutoBattleStandIn : Component
             Runtime.Log.Info(LinePrefix + "the battle was lost; the story goes on from its step");
         }
         menu.PressReturn();
+    }
+
+    // A level-up screen open over the battle is confirmed once it has stood as long as the end
+    // panel does; true while one is open.
+    private bool ReadLevelUp(SharedData state)
+    {
+        _ = state;
+        if (!LevelUpScreens.Waiting(Runtime))
+        {
+            _levelUpFrames = 0;
+            return false;
+        }
+        if (++_levelUpFrames >= PanelFrames)
+        {
+            _levelUpFrames = 0;
+            Runtime.Log.Info(LinePrefix + "the level-up screen is confirmed");
+            LevelUpScreens.ConfirmOpen(Runtime);
+        }
+        return true;
     }
 }

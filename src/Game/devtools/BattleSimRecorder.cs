@@ -132,10 +132,19 @@ public sealed class BattleSimRecorder(int maxRounds, bool handEverySideToAi = tr
 
     // Space held for a frame and let go, while a level-up screen takes a confirmation (under automatic
     // battle the "LevelUp" screen closes by itself and ignores it).
+    private int _levelUpFrames;
+
     private void ConfirmLevelUpScreens()
     {
         if (devices is null)
         {
+            // A watched battle has no scripted devices: the screen is confirmed after a second.
+            _levelUpFrames = LevelUpScreens.Waiting(Runtime) ? _levelUpFrames + 1 : 0;
+            if (_levelUpFrames >= 60)
+            {
+                _levelUpFrames = 0;
+                LevelUpScreens.ConfirmOpen(Runtime);
+            }
             return;
         }
         var waiting = SharedData.instance?.levelUpController is { unloaded: false }

@@ -279,8 +279,9 @@ public sealed partial class ConfigController : Component
         var state = SharedData.Instance(false);
         if (state.m_MapController is { } map && Runtime.Scenes.ActiveScene.Find("Canvas") is { } canvas)
         {
+            // The touch terminal's bar stays hidden in this desktop build: the walk menu has its own
+            // save and load buttons.
             canvas.Find<Menu3Controller>("Panel/WalkMenu")?.Open();
-            (canvas.Find("Panel/WalkMenu/MobileTerminalUI") ?? canvas.Find("Panel/MobileTerminalUI"))?.SetActive(true);
             var showJoy = Settings.showJoy;
             canvas.Find("Panel/WalkMenu/JoyStick")?.SetActive(showJoy);
             canvas.Find("Panel/WalkMenu/JoyTouch")?.SetActive(showJoy);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -36,9 +37,40 @@ public partial class HoverWGController : Component, IPointerEnterHandler, IPoint
         hoverWuGong = CommonResourcesData.HoverWuGong;
     }
 
-    public void OnPointerEnter(PointerEventData data) => OnHoverMouseEnter(GameObject);
+    /// A cell that came under a pointer standing still (a screen opened or a list scrolled under it)
+    /// waits for the pointer to move before its rest starts.
+    public void OnPointerEnter(PointerEventData data)
+    {
+        if (PointerStill)
+        {
+            isStay = true;
+            _waitsForMove = true;
+            return;
+        }
+        OnHoverMouseEnter(GameObject);
+    }
 
-    public void OnPointerExit(PointerEventData data) => OnHoverMouseExit(GameObject);
+    public void OnPointerExit(PointerEventData data)
+    {
+        _waitsForMove = false;
+        OnHoverMouseExit(GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (_waitsForMove && !PointerStill)
+        {
+            _waitsForMove = false;
+            if (isStay)
+            {
+                OnHoverMouseEnter(GameObject);
+            }
+        }
+    }
+
+    private bool _waitsForMove;
+
+    private bool PointerStill => InputSystem.Of(Runtime)?.Mouse is { } mouse && mouse.State.Position == mouse.PreviousState.Position;
 
     /// The pointer entered: the rest starts, when the mouse cursor shows.
     public void OnHoverMouseEnter(GameObject go)
@@ -65,7 +97,8 @@ public partial class HoverWGController : Component, IPointerEnterHandler, IPoint
     public IEnumerator OnPointerStay(GameObject go)
     {
         yield return new WaitForSecondsRealtime(RestSeconds);
-        if (isStay)
+        // A codex entry not yet found keeps its data to itself.
+        if (isStay && !LockedCodexEntry(go))
         {
             HoverSelect(go, false, true);
         }
@@ -116,4 +149,7 @@ public partial class HoverWGController : Component, IPointerEnterHandler, IPoint
     }
 
     private bool CursorShown => IPointerCursor.For(Runtime).IsVisible;
+
+    private static bool LockedCodexEntry(GameObject go)
+        => go.GetComponent<AtlasWuGongBtn>() is { atlasWugongData.isUnlock: false } || go.GetComponent<AtlasEquipBtn>() is { atlasEquipData.isUnlock: false };
 }

@@ -161,9 +161,9 @@ public partial class BulkWallet : Component
         currentExpend = entry.effectPrice.ToString(CultureInfo.InvariantCulture);
         (currencyIcon, currencyTypeText) = entry.priceType switch
         {
-            PriceType.bone => ("icon-0223-997", CommonFunc.I18nGetLocalizedValue("I18N_Package_Currency_Bone")),
-            PriceType.oldcoin => ("icon-0223-998", CommonFunc.I18nGetLocalizedValue("I18N_Package_Currency_OldCoin")),
-            PriceType.money => ("Money", CommonFunc.I18nGetLocalizedValue("I18N_Money_1")),
+            PriceType.bone => ("icon-0223-997", PackageController.CurrencyName(entry.priceType)),
+            PriceType.oldcoin => ("icon-0223-998", PackageController.CurrencyName(entry.priceType)),
+            PriceType.money => ("Money", PackageController.CurrencyName(entry.priceType)),
             _ => (currencyIcon, currencyTypeText),
         };
         currentCount = "1";

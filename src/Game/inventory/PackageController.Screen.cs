@@ -381,7 +381,8 @@ public partial class PackageController
             Show(name);
         }
         var refusal = entry.userData is null && icon.IsMarkedUnusable && packagerFunction is PackagerFunction.PlayerPackage or PackagerFunction.Equip or PackagerFunction.Wugong
-            ? RefusalOf(row, use) : null;
+            ? RefusalOf(row, use)
+            : packagerFunction is PackagerFunction.Shop or PackagerFunction.Redeem ? PriceRefusalOf(entry) : null;
         if (detail.Find<UiText>("Info/Refusal") is { } refused)
         {
             refused.Text = refusal ?? "";
@@ -536,6 +537,15 @@ public partial class PackageController
             return string.Format(CultureInfo.InvariantCulture, Text("I18N_Package_CannotWear"), who, needs.Label + " " + needs.Text);
         }
         return use.Book ? string.Format(CultureInfo.InvariantCulture, Text("I18N_Package_CannotLearn"), who) : null;
+    }
+
+    // A piece in stock that the party cannot pay for names its price and what the party holds.
+    private static string? PriceRefusalOf(PackageItemData entry)
+    {
+        var held = GetCurrencyValue(entry.priceType);
+        return entry.number > 0 && held < entry.effectPrice
+            ? string.Format(CultureInfo.InvariantCulture, Text("I18N_Package_CannotAfford"), entry.effectPrice, held, CurrencyName(entry.priceType))
+            : null;
     }
 
     // The party's money beside the title, where no shop panel shows the currencies.

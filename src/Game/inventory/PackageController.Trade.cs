@@ -130,6 +130,15 @@ public partial class PackageController
         return true;
     }
 
+    /// The name of a currency in the current language; empty for none.
+    public static string CurrencyName(PriceType priceType) => priceType switch
+    {
+        PriceType.bone => CommonFunc.I18nGetLocalizedValue("I18N_Package_Currency_Bone"),
+        PriceType.oldcoin => CommonFunc.I18nGetLocalizedValue("I18N_Package_Currency_OldCoin"),
+        PriceType.money => CommonFunc.I18nGetLocalizedValue("I18N_Money_1"),
+        _ => "",
+    };
+
     /// Adds to (or takes from) a currency through the inventory: "999" money, "998" old coins,
     /// "997" bones.
     public static void ChangeCurrency(PriceType priceType, int amount)

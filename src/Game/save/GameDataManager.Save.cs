@@ -55,7 +55,8 @@ public partial class GameDataManager
     }
 
     // The slot's summary of the record and the state, its play time (on top of basePlayTime) and the
-    // last-saved mark, into the settings; the state's play clock restarts.
+    // last-saved mark, into the settings; the state's play clock restarts. The summary names the map
+    // the slot loads into: the camp when the game was saved there, else the field map.
     private static void WriteSlotSummary(ConfigData settings, SharedData state, GameData record, int id, float basePlayTime)
     {
         if (id is >= 1 and <= GameDataRecordCount - AutoSaveDataRecordCount)
@@ -63,7 +64,7 @@ public partial class GameDataManager
             settings.lastSaveId = id;
         }
         settings.gameDurationList[id - 1] = basePlayTime + state.PlayedSecondsSinceStart();
-        settings.saveDataList[id - 1] = string.Join('|', record.SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
+        settings.saveDataList[id - 1] = string.Join('|', record.SceneBefore4Camp is { Length: > 0 } camp ? camp : record.SceneBefore, SlotPacking.Int(state.m_PlayRound), state.LocalVersion, SlotPacking.Int(state.m_Game_Mode));
         state.RestartPlayClock();
     }
 

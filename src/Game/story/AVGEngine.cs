@@ -45,6 +45,9 @@ public sealed class AVGEngine : Component
     public string pre_Tachie = "0";
     public string pre_BGM = "0";
     public GameObject? m_movie_play;
+
+    // A middle-layer animation that has ended and stays on its last frame under its row's line.
+    private GameObject? _movieShown;
     public SkeletonRenderer? m_animation;
     public GameObject? player;
 
@@ -163,6 +166,7 @@ public sealed class AVGEngine : Component
     {
         ArgumentNullException.ThrowIfNull(row);
         Log.Debug("Refresh(): " + row.SubId);
+        HideEndedMovie();
         if (row.Title_Trans != "0" && m_Title_Text is not null)
         {
             m_Title_Text.Text = row.Title_Trans;
@@ -361,7 +365,8 @@ public sealed class AVGEngine : Component
         {
             return;
         }
-        if (m_chating.Length == 0)
+        // A row's line waits for its middle-layer animation to end.
+        if (m_chating.Length == 0 || m_movie_play is not null)
         {
             return;
         }
@@ -477,20 +482,25 @@ public sealed class AVGEngine : Component
         }
     }
 
-    /// The middle-layer animation ended: the next row, or the end of the slides.
+    /// The middle-layer animation ended: its row's line over its last frame, else the next row, or
+    /// the end of the slides.
     public void State_Complete(TrackEntry track)
     {
-        if (player is not null)
-        {
-            player.SetActive(false);
-            GameObject.Destroy(player);
-            player = null;
-        }
         if (m_animation?.AnimationState is { } animation)
         {
             animation.EventFired -= State_Event;
             animation.Completed -= State_Complete;
         }
+        if (m_chating.Length != 0)
+        {
+            // The line is typed now and waits for its confirmation like any other.
+            _movieShown = m_movie_play;
+            m_movie_play = null;
+            m_animation = null;
+            Click();
+            return;
+        }
+        RemoveProtagonist();
         if (m_f02rows.Count == 0)
         {
             ExitScene();
@@ -501,6 +511,27 @@ public sealed class AVGEngine : Component
         m_animation = null;
         Refresh(m_f02rows[0]);
         Click();
+    }
+
+    private void HideEndedMovie()
+    {
+        if (_movieShown is null)
+        {
+            return;
+        }
+        _movieShown.SetActive(false);
+        _movieShown = null;
+        RemoveProtagonist();
+    }
+
+    private void RemoveProtagonist()
+    {
+        if (player is not null)
+        {
+            player.SetActive(false);
+            GameObject.Destroy(player);
+            player = null;
+        }
     }
 
     /// Ends the slides: the starting step's completion flag opens and the game goes back to the map.

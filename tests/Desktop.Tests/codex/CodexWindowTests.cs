@@ -90,6 +90,41 @@ public sealed class CodexWindowTests(ITestOutputHelper output)
         Assert.True(ScreenshotPixels.Count(image, 270, 100, 1240, 320, p => p.R > 200 && p.G > 160 && p.B < 110) > 300, "no unlocked art shows its stars");
     }
 
+    [Fact]
+    public void The_codex_opened_under_a_resting_pointer_shows_no_tooltip_until_it_moves_and_none_for_an_entry_not_found()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        CodexSeed.Write(data);
+        var shot = Path.Combine(temp.Path, "resting.png");
+        using var window = FieldWindow.TryStart(output, data, shot, Town, readSlides: false, ready: "Player at cell",
+            extraArgs: ["--join", "10017,10021"]);
+        if (window is null)
+        {
+            return;
+        }
+        // Where the third row, an art not yet found, opens.
+        window.Point(640, 360);
+        window.Repeat(() =>
+        {
+            window.Tap("space");
+            window.Tap("g");
+        }, "the greeting is read and G opens the codex", Opened);
+        window.Pause(1500);
+        Assert.DoesNotContain(Tooltip, window.Output, StringComparison.Ordinal);
+        window.Point(660, 370);
+        window.Pause(1500);
+        Assert.DoesNotContain(Tooltip, window.Output, StringComparison.Ordinal);
+
+        // Onto the first row's art, which the codex file holds.
+        window.Point(700, 150);
+        window.WaitFor("the found art's tooltip opens", Tooltip, TimeSpan.FromSeconds(20));
+        window.EndWithScreenshot();
+        Keep(shot, "resting-pointer");
+    }
+
+    private const string Tooltip = "Tooltip shown at";
+
     [Theory]
     [InlineData("RightShoulder", "equipment", "Codex shows 15 entries for \"Equip|||\"")]
     [InlineData("LeftShoulder", "characters", "entries for \"Chara|||\"")]

@@ -172,6 +172,13 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         PressAndRelease("mousedown 1", "mouseup 1", "Mouse up: Left at ", HeldAtLeast("Mouse down: Left at ", TapMilliseconds));
     }
 
+    /// Moves the pointer to a window point and lets it rest there a few frames.
+    public void Point(int x, int y)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(200);
+    }
+
     /// Turns the mouse wheel over a window point by whole notches: down for a positive count, up
     /// for a negative one.
     public void Wheel(int x, int y, int notches)

@@ -34,7 +34,7 @@ public sealed class FollowerTests : WalkerFixture
     }
 
     [Fact]
-    public void Rebuilding_destroys_the_old_followers_and_no_follower_is_made_on_a_camp_map()
+    public void Rebuilding_destroys_the_old_followers_and_a_camp_map_has_its_followers_as_every_other()
     {
         Field(Room, tables: MapRow("Base_Camp", ""));
         Party("7");
@@ -45,7 +45,8 @@ public sealed class FollowerTests : WalkerFixture
         Player.InitFollows();
         Host.Step();
 
-        Assert.Empty(Player.m_Follows);
+        Assert.Equal(["Follow_7"], Player.m_Follows.Select(f => f.Name));
+        Assert.NotSame(old, Player.m_Follows[0]);
         Assert.False(Mossgrove.Engine.Objects.GameObject.IsAlive(old.GameObject));
         Assert.Equal(["7"], State.FollowList);
     }

@@ -313,7 +313,7 @@ public sealed class LevelUpTests
     }
 
     [Fact]
-    public void Under_automatic_battle_each_entry_shows_for_a_second_and_clicks_are_ignored()
+    public void Under_automatic_battle_each_entry_stays_until_the_player_confirms_it()
     {
         using var bed = Bed();
         var hero = bed.Unit("Player1");
@@ -324,12 +324,15 @@ public sealed class LevelUpTests
         hero.m_FinalAddExp = 0;
 
         bed.Battle.LevelUpCheckProcess();
-        bed.Step(3);
-        bed.Confirm();
+        bed.Step(300);
         Assert.Equal(2, hero.charadata.m_Level);
-        bed.Step(60);
+        Assert.NotNull(bed.Host.Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpScene));
+        bed.Confirm();
+        bed.Step(300);
         Assert.Equal(3, hero.charadata.m_Level);
-        bed.Step(62);
+        Assert.Equal(BattleObjectState.LevelUp, hero.m_State);
+        bed.Confirm();
+        bed.Step(2);
 
         Assert.Null(bed.Host.Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpScene));
         Assert.NotEqual(BattleObjectState.LevelUp, hero.m_State);
@@ -378,6 +381,30 @@ public sealed class LevelUpTests
         Assert.NotEqual(BattleObjectState.SkillLevelUpNeet, hero.m_State);
         Assert.Empty(bed.State.skillLevelupObjList);
         Assert.Null(bed.Host.Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene));
+    }
+
+    [Fact]
+    public void Under_automatic_battle_the_art_screen_stays_until_the_player_confirms_it()
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        var art = hero.charadata!.m_KongFuList[0];
+        (art.lv, art.newlv) = (3, 4);
+        hero.charadata.m_LevelUpSkillId = art.kf.ID;
+        bed.State.skillLevelupObjList.Add(hero);
+        bed.Battle.AutoBattle = true;
+        bed.Battle.current = hero;
+        hero.SetBattleObjState(BattleObjectState.SkillLevelUp);
+
+        bed.Battle.ShowLevelUpSkill();
+        bed.Step(300);
+        Assert.NotNull(bed.Host.Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene));
+        Assert.Equal(BattleObjectState.SkillLevelUp, hero.m_State);
+        bed.Confirm();
+        bed.Step(2);
+
+        Assert.Null(bed.Host.Runtime.Scenes.GetSceneByName(LevelUpScreens.LevelUpSkillScene));
+        Assert.NotEqual(BattleObjectState.SkillLevelUp, hero.m_State);
     }
 
     [Fact]

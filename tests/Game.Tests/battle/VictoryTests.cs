@@ -282,6 +282,44 @@ public sealed class VictoryTests
     }
 
     [Fact]
+    public void The_result_panel_lists_the_protagonist_s_battle_copy_and_gives_what_each_fighter_gained_and_the_money_won()
+    {
+        using var bed = Bed();
+        var (hero, ally) = (bed.Unit("Player1"), bed.Unit("Player2"));
+        // A story battle's protagonist fights as a copy made from the battle group's row.
+        hero.charadata!.m_Table = "b04";
+        hero.charadata.m_RosterCopyOf = "Nobody";
+        AtTheCap([hero, ally]);
+        bed.Unit("Enemy_01").charadata!.separateexp = 60;
+        bed.Unit("Enemy_02").charadata!.separateexp = 0;
+        foreach (var unit in bed.Units)
+        {
+            unit.m_mustDropItemsName = [];
+        }
+        bed.Unit("Enemy_01").m_mustDropItemsName = [Drop(SharedData.MoneyItemId, "15", "100"), Drop("2010", "1", "100")];
+        // The protagonist's blow took the first wolf's experience.
+        bed.Battle.m_current = hero;
+        bed.Battle.SeparateExp("Enemy_01", 231);
+        FellEnemies(bed);
+
+        bed.Battle.JudgeWinOrLose();
+        bed.Battle.JudgeWinOrLose();
+
+        var panel = bed.Battle.m_MenuController!.m_GameSet!.Find("Player")!;
+        string Text(string path) => panel.Find<Mossgrove.Engine.Ui.UiText>(path)!.Text;
+        Assert.Equal("15", Text("Money/Info"));
+        Assert.Equal((231 + 30 + 30).ToString(System.Globalization.CultureInfo.InvariantCulture), Text("EXP/Info"));
+        Assert.DoesNotContain(CommonResourcesData.b07.Find_ID(SharedData.MoneyItemId)!.Name_Trans, Text("Item/Info"), StringComparison.Ordinal);
+        Assert.Contains(CommonResourcesData.b07.Find_ID("2010")!.Name_Trans, Text("Item/Info"), StringComparison.Ordinal);
+        Assert.True(panel.Find("CharacterList/Character1")!.ActiveSelf);
+        Assert.EndsWith("(+261)", Text("CharacterList/Character1/Exp"), StringComparison.Ordinal);
+        Assert.EndsWith("(+30)", Text("CharacterList/Character2/Exp"), StringComparison.Ordinal);
+        // Each fighter is drawn in its own look, as on the field, not as the role's portrait.
+        Assert.NotNull(hero.charadata.b01SkinRow);
+        Assert.True(panel.Find("CharacterList/Character1/Icon/" + InitCharacterIcon.IconSkinPath)!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_pending_level_up_screen_holds_the_victory_until_it_is_closed()
     {
         using var bed = Bed();

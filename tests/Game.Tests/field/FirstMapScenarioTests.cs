@@ -67,4 +67,39 @@ public sealed class FirstMapScenarioTests
         Assert.True(System.Numerics.Vector2.Dot(keeper.GetFacing(), toPlayer) > 0, $"the keeper faces {keeper.m_Direction}");
         Assert.True(System.Numerics.Vector2.Dot(player.GetFacing(), -toPlayer) > 0, $"the player faces {player.m_Direction}");
     }
+
+    [Theory]
+    [InlineData(7, "")]
+    [InlineData(8, "tap RightArrow\nuntil player (8, 9) 60")]
+    public void The_two_cells_wide_south_path_leaves_the_shrine_from_either_cell(int column, string toTheColumn)
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run("wait 30\n" + toTheColumn);
+
+        scenario.Run("hold DownArrow 240");
+
+        Assert.Equal(column, scenario.Lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"player \((\d+), 10\)")).Last(m => m.Success).Groups[1].Value is var x ? int.Parse(x, System.Globalization.CultureInfo.InvariantCulture) : -1);
+        Assert.Contains(scenario.Log, l => l.Contains(" leads to Map_QingShiZhen|Spawn_North", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_the_shrine_battle_the_keeper_is_drawn_once_as_he_speaks_and_not_also_as_a_follower()
+    {
+        using var scenario = FieldScenario.Enter();
+        scenario.Run(ShrineScripts.TalkToTheKeeper);
+        scenario.Run(ShrineScripts.FromTheKeeperToTheBattle);
+        Battle.Screens.FighterChoiceTests.WinTheShrineBattle(scenario);
+
+        // The drops' notices are read first; then the keeper speaks.
+        var words = CommonResourcesData.e02.Find_chatid("CHAT_Shrine_After")!;
+        var spoken = "Dialogue line shown: " + words.side_Trans + ": " + words.chating_Trans;
+        for (var i = 0; i < 20 && !scenario.Log.Any(l => l.Contains(spoken, StringComparison.Ordinal)); i++)
+        {
+            scenario.Run("tap Space\nwait 30");
+        }
+        Assert.Contains(scenario.Log, l => l.Contains(spoken, StringComparison.Ordinal));
+
+        Assert.True(scenario.Map.events["Event|E_Han"].eventController!.GameObject.ActiveSelf);
+        Assert.DoesNotContain(SharedData.Instance(false).player!.m_Follows, f => f.GameObject.ActiveSelf && f.Name == FollowController.NamePrefix + "10018");
+    }
 }

@@ -19,7 +19,8 @@ public sealed class StoryMapEventsTests : StoryMapFixture
     {
         var town = Enter("Map_QingShiZhen", "Spawn_01");
 
-        Assert.Equal(1, Flag("E_Town_1"));
+        // The arrival shows nothing of its own: its step is done as the town opens.
+        Assert.Equal(2, Flag("E_Town_1"));
         ReadOn(town, untilBattle: false, limit: 10);
         Assert.All(new[] { "E_Zhu_1", "E_Liu_1", "E_Su_1", "E_Shi_1", "E_Board_1", "E_Mo_1", "E_Mine_1", "E_Qiao_1" }, f => Assert.Equal(1, Flag(f)));
         Assert.Equal((0, 0), (Flag("E_Su_2"), Flag("E_Shi_2")));
@@ -74,6 +75,12 @@ public sealed class StoryMapEventsTests : StoryMapFixture
         // The fight's end completes the step-on step; the field opens again after the battle.
         wood.EventComplete(wood.events["Event|E_Qiao"]);
         var after = Enter("Map_WuLinYe", "Spawn_South");
+        // He first steps aside, off the cell where the player stood on him.
+        for (var frame = 0; frame < 300 && Flag("E_Qiao_Aside") != 2; frame++)
+        {
+            after.UpdateEvents();
+            Host.Step();
+        }
         ReadOn(after, untilBattle: false, limit: 10);
 
         Assert.Equal((2, 2, 2, 2), (Flag("E_Qiao_1"), Flag("E_Qiao_2"), Flag("E_Qiao_3"), Flag("E_Qiao_4")));

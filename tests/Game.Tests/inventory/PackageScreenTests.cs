@@ -358,6 +358,26 @@ public sealed class PackageScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_shop_piece_the_party_cannot_pay_for_says_its_price_and_what_is_held_in_place_of_the_buy_button()
+    {
+        State.m_Money = 3;
+        _w.Open(PackagerFunction.Shop);
+        _w.Click(_w.Cell("1001"));
+
+        Assert.False(Screen.IsDetailButtonShown("Shop"));
+        Assert.True(_w.Shown(PackageController.RefusalPath));
+        var price = Screen.SelectedPackageItem!.effectPrice;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, CommonFunc.I18nGetLocalizedValue("I18N_Package_CannotAfford"), price, 3, CommonFunc.I18nGetLocalizedValue("I18N_Money_1")),
+            _w.Text(PackageController.RefusalPath));
+
+        State.m_Money = price;
+        _w.Open(PackagerFunction.Shop);
+        _w.Click(_w.Cell("1001"));
+        Assert.True(Screen.IsDetailButtonShown("Shop"));
+        Assert.False(_w.Shown(PackageController.RefusalPath));
+    }
+
+    [Fact]
     public void A_hidden_or_dimmed_button_ignores_its_key()
     {
         State.m_Money = 0;

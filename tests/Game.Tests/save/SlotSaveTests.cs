@@ -100,6 +100,17 @@ public sealed class SlotSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_written_at_the_camp_is_named_after_the_camp_and_still_keeps_the_field_map_to_return_to()
+    {
+        _state.SceneBefore4Camp = "Base_YingDi";
+
+        RunSave(17, auto: true);
+
+        Assert.Equal(("Field_1", "Base_YingDi"), (SlotFile(17).SceneBefore, SlotFile(17).SceneBefore4Camp));
+        Assert.StartsWith("Base_YingDi|", SettingsFile().saveDataList[16], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Only_flags_that_differ_from_their_start_are_stored_and_facings_take_the_slots_codes()
     {
         _state.FlagList["a"] = 1;

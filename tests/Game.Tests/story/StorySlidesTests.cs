@@ -22,6 +22,7 @@ public sealed class StorySlidesTests() : StoryScreenFixture(Rows)
         L,1,0,0,0,0,0,0,NR
         M,1,0,0,0,0,0,0,NR,SPINE-END-01
         M,2,0,0,0,0,0,after,NR
+        E,1,0,0,0,0,0,dawn,NR,SPINE-END-01
         """;
 
     private AVGEngine Screen => Host.Runtime.Scenes.FindObject("AVGEngine")!.GetComponent<AVGEngine>()!;
@@ -231,6 +232,26 @@ public sealed class StorySlidesTests() : StoryScreenFixture(Rows)
         Assert.Null(Screen.m_movie_play);
         Assert.False(movie.ActiveSelf);
         Assert.Null(Screen.player);
+    }
+
+    [Fact]
+    public void The_line_of_a_last_row_with_a_middle_layer_is_typed_when_the_animation_ends_and_waits_for_its_click()
+    {
+        Open(StoryScreens.SlidesScene, "E");
+        var movie = Screen.m_movie_play!;
+        Assert.False(Screen.m_Dialog!.ActiveSelf);
+        Host.Step(120);
+        Confirm();
+
+        Assert.Equal("dawn", TypeOut()[^1]);
+        Assert.True(movie.ActiveSelf);
+        Assert.NotNull(Screen.player);
+        Host.Step(120);
+        Assert.Equal(StoryScreens.SlidesScene, ActiveScene);
+        Confirm();
+        Host.Step(2);
+
+        Assert.Equal(MapBefore, ActiveScene);
     }
 
     [Theory]

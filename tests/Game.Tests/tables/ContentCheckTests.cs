@@ -153,7 +153,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/gang_e01.csv", "Skin_Zhu,DOWN,CHAT|CHAT_Town_Zhu,,,,", "Skin_Zhu,DOWN,GET|ITEM|1001|1,,,E_Zhu_1,",
         "Datas/gang_e01:{0}: event E_Zhu step E_Zhu_1 names itself as its next step while its action gives an item, so it gives again each time")]
     [InlineData("Datas/gang_e01.csv", "DESTROY|E_Thug&E_Rider,,,E_Town_1|E_Han_3,", "DESTROY|E_Thug&E_Rider,,,E_Rider_3,",
-        "Datas/gang_e01:18: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_Gift -> E_Rider_Purse -> E_Rider_Part -> E_Rider_4 -> E_Rider_3")]
+        "Datas/gang_e01:19: self-starting steps open one another in a ring, so they run for ever: E_Rider_3 -> E_Rider_Gift -> E_Rider_Purse -> E_Rider_4 -> E_Rider_3")]
     [InlineData("Datas/gang_e01.csv", "JOIN|10017,", "CALLSCENE|BeforTeam,",
         "Datas/gang_e01:{0}: event E_Su step E_Su_2, action: \"CALLSCENE|BeforTeam\": scene \"BeforTeam\" is no scene of the game")]
     [InlineData("Maps/Map_JiangDong/YingDi.tmx", "value=\"Map_WuLinYe|Spawn_North\"", "value=\"Map_WuLinYe\"",
@@ -161,7 +161,7 @@ public sealed class ContentCheckTests
     [InlineData("Datas/event2map.csv", "E_Stockade,Map_TieWeiWai", "E_Stockade,BattleField-TieWeiZhai",
         "Datas/event2map:{0}: event E_Stockade is placed on BattleField-TieWeiZhai, a battle map, which runs no field events: nothing on it would ever start")]
     [InlineData("Datas/gang_e01.csv", "E_Fire_1|E_Tomb_1|STORY_MARKS_QIAO", "E_Fire_1|STORY_MARKS_QIAO",
-        "Datas/gang_e01:95: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
+        "Datas/gang_e01:96: event E_Tomb: its first step E_Tomb_1 (CLICK) is opened by nothing (no next flag, answer or command names it and its trigger does not start by itself): the event never starts")]
     [InlineData("Maps/Map_JiangDong/TieWeiWai.tmx", "name=\"Spawn_West\" type=\"Spawn\"", "name=\"Spawn_West\" type=\"Marker\"",
         "Maps/Map_JiangDong/TieWeiWai.tmx: map Map_TieWeiWai has no spawn point (an object of type \"Spawn\"): nothing places the player on it")]
     [InlineData("Maps/Map_JiangDong/YangTaiBattle.tmx", "name=\"Enemy_01\" x=\"425\"", "name=\"Enemy_01\" x=\"4250\"",

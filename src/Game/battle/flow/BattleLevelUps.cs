@@ -41,7 +41,7 @@ public sealed class BattleLevelUps(IBattleLevelUpsHost battle)
             }
             if (ReferenceEquals(unit, current))
             {
-                chara.m_Exp += unit.m_FinalAddExp;
+                unit.GainExp(unit.m_FinalAddExp);
                 unit.m_FinalAddExp = 0;
             }
             CharacterLevels.TryQueue(chara);

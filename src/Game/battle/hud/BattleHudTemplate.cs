@@ -152,7 +152,7 @@ public static class BattleHudTemplate
         UiFactory.Panel(tachie, "Tachie", new RectF(0, 0, 300, 420), Color.White).RaycastTarget = false;
         tachie.SetActive(false);
         var border = UiFactory.Element(unit, "Border", new RectF(0, 0, 620, 300));
-        UiFactory.Panel(border, "Icon", new RectF(16, 16, 110, 110), Color.White).RaycastTarget = false;
+        ChoiceCards.Icon(border, "Icon", new RectF(16, 16, 110, 110));
         UiFactory.Text(border, "HP", "", new RectF(150, 110, 220, 34), 24, TextAlign.Left);
         UiFactory.Text(border, "MP", "", new RectF(150, 172, 220, 34), 24, TextAlign.Left);
         UiFactory.Text(border, "SP", "", new RectF(400, 110, 200, 34), 24, TextAlign.Left);
@@ -339,7 +339,8 @@ public static class BattleHudTemplate
         {
             var slot = UiFactory.Panel(characters, "Character" + n.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new RectF(((n - 1) % 3) * 374, ((n - 1) / 3) * 215, 360, 205), UiFactory.FieldColor).GameObject;
-            UiFactory.Panel(slot, "Icon", new RectF(12, 12, 96, 96), Color.White);
+            // The fighter's head as the party sees it: the chosen look for the protagonist.
+            ChoiceCards.Icon(slot, "Icon", new RectF(12, 12, 96, 96));
             UiFactory.Text(slot, "Name", "", new RectF(120, 12, 230, 40), 26, TextAlign.Left);
             UiFactory.Text(slot, "LV", "", new RectF(120, 56, 230, 40), 24, TextAlign.Left, Gold);
             UiFactory.Text(slot, "Exp", "", new RectF(12, 120, 336, 36), 22, TextAlign.Left);

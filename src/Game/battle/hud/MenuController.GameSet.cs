@@ -46,45 +46,53 @@ public partial class MenuController
         }
     }
 
-    /// Fills the victory summary: money, experience and items won, and the party with their levels
-    /// and experience.
+    /// Fills the victory summary: the money won (the battle's own and its money drops), the
+    /// experience the party gained, the items won, and every party fighter with its level, its
+    /// experience and what it gained in the battle.
     public void ShowAfterBattleCal(int money, int TotalExp, string dropItemString)
     {
         ArgumentNullException.ThrowIfNull(dropItemString);
+        _ = TotalExp;
         var state = SharedData.Instance(false);
-        SetText(Part("Panel/GameSet/Player/Money/Info")?.GetComponent<UiText>(), money.ToString(CultureInfo.InvariantCulture));
-        SetText(Part("Panel/GameSet/Player/EXP/Info")?.GetComponent<UiText>(), TotalExp.ToString(CultureInfo.InvariantCulture));
+        var party = (Battle?.allBattleObjs ?? []).Where(u => u.charadata is { } c && c.originRace != "enemy" && c.IsBattleParty(state)).ToList();
+        var won = money + state.m_BattleDropItemIdList.GetValueOrDefault(SharedData.MoneyItemId);
+        SetText(Part("Panel/GameSet/Player/Money/Info")?.GetComponent<UiText>(), won.ToString(CultureInfo.InvariantCulture));
+        SetText(Part("Panel/GameSet/Player/EXP/Info")?.GetComponent<UiText>(), party.Sum(static u => u.m_ExpGained).ToString(CultureInfo.InvariantCulture));
         SetText(Part("Panel/GameSet/Player/Item/Info")?.GetComponent<UiText>(), dropItemString);
         var n = 1;
-        foreach (var unit in Battle?.allBattleObjs ?? [])
+        foreach (var unit in party)
         {
-            if (unit.charadata is not { } c || c.originRace == "enemy" || (c.m_Table == "b04" && !state.FollowList.Contains(c.m_Id)))
-            {
-                continue;
-            }
+            var c = unit.charadata!;
             if (Part("Panel/GameSet/Player/CharacterList/Character" + n.ToString(CultureInfo.InvariantCulture)) is not { } slot)
             {
                 // A party larger than the panel's slots shows its first members.
                 break;
             }
             slot.SetActive(true);
-            slot.Find<Image>("Icon")?.Sprite = CommonResourcesData.GetRoleIcon(c.m_BattleIcon);
+            // A battle copy shows the party character it fights for, in that character's look.
+            slot.Find<InitCharacterIcon>("Icon")?.InitCharacterSkinIcon(c.m_RosterCopyOf.Length != 0 ? state.GetCharaData(c.m_RosterCopyOf) ?? c : c, 0);
             SetText(slot.Find<UiText>("Name"), c.Indexs_Name.GetValueOrDefault("Name")?.stringValue ?? unit.tileName);
             SetText(slot.Find<UiText>("LV"), HudText("I18N_Lv") + "<size=35>" + c.m_Level.ToString(CultureInfo.InvariantCulture) + "</size>");
             var (exp, bar) = Experience(c);
-            SetText(slot.Find<UiText>("Exp"), exp);
+            SetText(slot.Find<UiText>("Exp"), exp + "  (+" + unit.m_ExpGained.ToString(CultureInfo.InvariantCulture) + ")");
             slot.Find<Slider>("ExpBar")?.SetValueWithoutNotify(bar);
             n++;
         }
+        Log.Info("Battle result: money " + won.ToString(CultureInfo.InvariantCulture) + ", party "
+            + string.Join(", ", party.Select(static u => u.tileName + " +" + u.m_ExpGained.ToString(CultureInfo.InvariantCulture))));
     }
 
-    /// The items won, one "name * count" a line, from the battle's drops.
+    /// The items won, one "name * count" a line, from the battle's drops; money shows on its own line.
     public static string DropsText(SharedData state)
     {
         ArgumentNullException.ThrowIfNull(state);
         var text = new StringBuilder();
         foreach (var (item, count) in state.m_BattleDropItemIdList)
         {
+            if (item == SharedData.MoneyItemId)
+            {
+                continue;
+            }
             text.Append(CommonResourcesData.b07.Find_ID(item)?.Name_Trans ?? item).Append(" * ").Append(count.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         return text.ToString();

@@ -33,10 +33,8 @@ public partial class MenuController
         SetText(panel.Find<UiText>("NameUI/Name"), c.Indexs_Name.GetValueOrDefault("Name")?.stringValue ?? _selected.tileName);
         RefreshHpMp(panel, c);
         SetText(panel.Find<UiText>("Border/SP"), Show(c.GetBattleValueByName("SP", false, false)));
-        if (panel.Find<Image>("Border/Icon") is { } icon)
-        {
-            icon.Sprite = CommonResourcesData.GetRoleIcon(c.m_BattleIcon) ?? TransSprite;
-        }
+        // The unit in its own look (a battle copy in the look of the party character it fights for).
+        panel.Find<InitCharacterIcon>("Border/Icon")?.InitCharacterSkinIcon(c.m_RosterCopyOf.Length != 0 ? SharedData.Instance(false).GetCharaData(c.m_RosterCopyOf) ?? c : c, 0);
         var (exp, bar) = Experience(c);
         SetText(panel.Find<UiText>("NameUI/Exp"), exp);
         if (panel.Find<Slider>("NameUI/ExpBar") is { } expBar)

@@ -1,14 +1,12 @@
-using System.Collections;
 using System.Globalization;
 using Mossgrove.Engine.Audio;
-using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
 /// The "LevelUp" screen: the queued characters one after the other (a character with two levels
 /// twice), each with its new level, the gains rolled as it is shown, and its talent point. A click,
-/// Confirm or PackageUse shows the next; under automatic battle each shows for 1 s.
+/// Confirm or PackageUse shows the next; under automatic battle too, so each stays until it is read.
 public sealed class LevelUpController : Component
 {
     public List<IronMan> IronMen = [];
@@ -38,7 +36,7 @@ public sealed class LevelUpController : Component
     }
 
     /// Shows the next queued character (or the protagonist with no queue): icon, line, portrait,
-    /// widgets and the roll of its gains; then refills it and, under automatic battle, closes by itself.
+    /// widgets and the roll of its gains; then refills it.
     public void InitLevelUpUI()
     {
         var state = State;
@@ -74,10 +72,6 @@ public sealed class LevelUpController : Component
         chara.m_Mp = MathF.Floor((1f - Math.Clamp(chara.GetBattleValueByName("Hurt", false, false) / 255f, 0f, 1f)) * MathF.Floor(chara.GetBattleValueByName("MP", false, false)));
         Log.Info("LevelUp shows: " + line);
         LevelUpScreens.PlaySound(m_AudioSource);
-        if (state.m_BattleController is { AutoBattle: true })
-        {
-            StartCoroutine(ExitSceneDelay());
-        }
     }
 
     /// Rolls the gains of the character's level into its attributes and the widgets, and raises
@@ -93,7 +87,16 @@ public sealed class LevelUpController : Component
 
     protected override void Update()
     {
-        if (unloaded || !LevelUpScreens.Confirmed(Runtime, withCancel: false))
+        if (!unloaded && LevelUpScreens.Confirmed(Runtime, withCancel: false))
+        {
+            Next();
+        }
+    }
+
+    /// The player has read the entry: the next one shows, or the screen closes.
+    public void Next()
+    {
+        if (unloaded)
         {
             return;
         }
@@ -103,31 +106,6 @@ public sealed class LevelUpController : Component
             return;
         }
         Close();
-    }
-
-    /// Under automatic battle: the entry shows for 1 s, then the next one, or the screen closes.
-    public IEnumerator ExitSceneDelay()
-    {
-        unloaded = true;
-        yield return new WaitForSeconds(1f);
-        var state = State;
-        if (state.m_LevelUpIndex < state.levelupObjList.Count)
-        {
-            InitLevelUpUI();
-            yield return null;
-            yield break;
-        }
-        if (state.m_BattleController is { } battle)
-        {
-            if (battle.m_current is { m_State: BattleObjectState.LevelUp } acting)
-            {
-                acting.SetBattleObjState(BattleObjectState.LevelUpOver);
-            }
-            battle.isLoadLevelUp = false;
-        }
-        state.levelupObjList.Clear();
-        state.m_LevelUpIndex = 0;
-        Unload();
     }
 
     /// The talent buttons of a main attribute's widget: "plus" moves a talent point onto the row,

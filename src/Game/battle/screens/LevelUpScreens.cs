@@ -44,6 +44,32 @@ public static class LevelUpScreens
         }
     }
 
+    /// Confirms the level-up screen that waits for the player, as the player's confirmation does;
+    /// false when none is open.
+    public static bool ConfirmOpen(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Scenes.GetSceneByName(LevelUpSkillScene)?.RootObjects.Select(static o => o.GetComponent<LevelUpSkillController>()).FirstOrDefault(static c => c is { unloaded: false }) is { } art)
+        {
+            art.Next();
+            return true;
+        }
+        if (SharedData.instance?.levelUpController is { unloaded: false } level)
+        {
+            level.Next();
+            return true;
+        }
+        return false;
+    }
+
+    /// True while a level-up screen waits for the player.
+    public static bool Waiting(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return SharedData.instance?.levelUpController is { unloaded: false }
+            || runtime.Scenes.GetSceneByName(LevelUpSkillScene)?.RootObjects.Any(static o => o.GetComponent<LevelUpSkillController>() is { unloaded: false }) == true;
+    }
+
     /// A confirmation this frame: the left mouse button, Confirm or PackageUse released (and Cancel
     /// when asked).
     public static bool Confirmed(GameRuntime runtime, bool withCancel)

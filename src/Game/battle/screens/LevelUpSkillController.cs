@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using Mossgrove.Engine.Audio;
-using Mossgrove.Engine.Coroutines;
 using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -9,7 +7,7 @@ using Mossgrove.Engine.Ui;
 /// The "LevelUpSkill" screen: a martial art's new level and the attribute gains it brings, for each
 /// queued unit in turn (or the character an item levelled on the field). Only "Percept" is applied;
 /// the other gains are shown. A click, Confirm, Cancel or PackageUse goes on; under automatic battle
-/// each shows for 1 s.
+/// too, so each stays until it is read.
 public sealed class LevelUpSkillController : Component
 {
     public List<IronMan> IronMen = [];
@@ -73,10 +71,6 @@ public sealed class LevelUpSkillController : Component
         Roll();
         Log.Info("LevelUpSkill shows: " + line);
         LevelUpScreens.PlaySound(m_AudioSource);
-        if (state.m_BattleController is { AutoBattle: true })
-        {
-            StartCoroutine(ExitSceneDelay());
-        }
     }
 
     /// Shows the art's gains for the levels gained and applies its "Percept" gain; the art takes its
@@ -138,8 +132,17 @@ public sealed class LevelUpSkillController : Component
 
     protected override void LateUpdate()
     {
+        if (LevelUpScreens.Confirmed(Runtime, withCancel: true))
+        {
+            Next();
+        }
+    }
+
+    /// The player has read the entry: the next one shows, or the screen closes.
+    public void Next()
+    {
         var state = State;
-        if ((state.m_BattleController is not null && state.skilllevelupObj is null) || unloaded || !LevelUpScreens.Confirmed(Runtime, withCancel: true))
+        if ((state.m_BattleController is not null && state.skilllevelupObj is null) || unloaded)
         {
             return;
         }
@@ -163,28 +166,6 @@ public sealed class LevelUpSkillController : Component
             }
             ShowTraitBanners(state);
         }
-        Unload();
-    }
-
-    /// Under automatic battle: the entry shows for 1 s, then the next one, or the screen closes.
-    public IEnumerator ExitSceneDelay()
-    {
-        yield return new WaitForSeconds(1f);
-        var state = State;
-        if (state.m_skillLevelUpIndex < state.skillLevelupObjList.Count)
-        {
-            InitLevelUpUI();
-            yield return null;
-            yield break;
-        }
-        if (state.m_BattleController is not null && state.skilllevelupObj is { m_State: BattleObjectState.SkillLevelUp or BattleObjectState.SkillLevelUpNeet } unit)
-        {
-            ResumeUnit(unit);
-        }
-        unloaded = true;
-        state.skillLevelupObjList.Clear();
-        state.m_skillLevelUpIndex = 0;
-        ShowTraitBanners(state);
         Unload();
     }
 

@@ -253,6 +253,20 @@ public partial class BattleObject : IUnitTurnHost, IUnitUpkeepHost, IUnitArtChoi
     /// The experience the turn gave, added at the character check.
     public int m_FinalAddExp { get => _actionEnd.FinalAddExp; set => _actionEnd.FinalAddExp = value; }
 
+    /// The experience this unit's character gained in the battle (kills, turns and the share at
+    /// its end), shown on the result panel.
+    public int m_ExpGained { get; private set; }
+
+    /// Adds experience to the unit's character and counts it as gained in this battle.
+    public void GainExp(int amount)
+    {
+        if (charadata is { } chara)
+        {
+            chara.m_Exp += amount;
+            m_ExpGained += amount;
+        }
+    }
+
     private void ActionInit() => _actionEnd.ActionInit();
 
     private void ActionOver() => _actionEnd.ActionOver();

@@ -15,6 +15,9 @@ public interface IUnitLevelUpHost
     /// The experience the turn gave, added at the character check.
     int m_FinalAddExp { get; set; }
 
+    /// Adds experience to the unit's character, counted as gained in the battle.
+    void GainExp(int amount);
+
     /// Whether the unit is the one acting now.
     bool IsActing { get; }
 
@@ -81,7 +84,7 @@ public sealed class UnitLevelUps(IUnitLevelUpHost unit)
         var acting = unit.IsActing;
         if (unit.charadata is { } chara && chara.m_Level < CharacterLevels.Cap())
         {
-            chara.m_Exp += unit.m_FinalAddExp;
+            unit.GainExp(unit.m_FinalAddExp);
             unit.m_FinalAddExp = 0;
             if (CharacterLevels.TryQueue(chara))
             {

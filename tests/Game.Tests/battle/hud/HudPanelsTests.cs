@@ -58,6 +58,22 @@ public sealed class HudPanelsTests
     }
 
     [Fact]
+    public void The_unit_panel_draws_the_unit_in_its_own_look_and_a_battle_copy_in_the_look_of_the_character_it_fights_for()
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        var original = bed.State.GetCharaData(bed.State.playerid)!;
+        hero.charadata!.m_RosterCopyOf = original.m_Id;
+        var menu = Menu(bed);
+
+        menu.UpdateCharacterInfo(hero);
+
+        var skin = menu.CurrentPlayer!.Find("Border/Icon/" + InitCharacterIcon.IconSkinPath)!;
+        Assert.NotNull(original.b01SkinRow);
+        Assert.True(skin.ActiveSelf);
+    }
+
+    [Fact]
     public void The_unit_panel_shows_HP_MP_with_the_injured_share_and_experience_with_the_last_level_full()
     {
         using var bed = Bed();
