@@ -145,7 +145,8 @@ public sealed partial class Login
         {
             _confirmHeld = false;
             // The account kit's dialogs (a ban, a failed login) take the confirm too.
-            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected)))
+            // The kit's shared windows (the notice that the service could not be reached) too.
+            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected) || InKitWindow(selected)))
             {
                 Ui.Click(selected);
             }
@@ -176,6 +177,18 @@ public sealed partial class Login
         for (var node = element; node is not null; node = node.Parent)
         {
             if (node.Name == Quillmoor.Services.Accounts.AccountsCanvas.Name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool InKitWindow(GameObject element)
+    {
+        for (var node = element; node is not null; node = node.Parent)
+        {
+            if (node.Name == Quillmoor.Common.UI.KitUiTemplates.CanvasName)
             {
                 return true;
             }

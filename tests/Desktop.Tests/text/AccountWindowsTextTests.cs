@@ -164,25 +164,27 @@ public sealed partial class AccountWindowsTextTests
 
     /// Why a drawn text is not in the language: any CJK character or full-width punctuation in
     /// English; in Japanese a text with Chinese characters and no kana that is no Japanese text of
-    /// the tables (which is Chinese left in place).
+    /// the tables, nor part of one (which is Chinese left in place).
     internal static string? WrongLanguage(SystemLanguage language, string text)
     {
         if (language == SystemLanguage.English && Cjk().IsMatch(text))
         {
             return "CJK in English";
         }
-        if (language == SystemLanguage.Japanese && Han().IsMatch(text) && !Kana().IsMatch(text) && !JapaneseTexts.Value.Contains(text))
+        if (language == SystemLanguage.Japanese && Han().IsMatch(text) && !Kana().IsMatch(text) && !JapaneseTexts.Value.Contains(text, StringComparison.Ordinal))
         {
             return "Chinese in Japanese";
         }
         return null;
     }
 
-    private static readonly Lazy<HashSet<string>> JapaneseTexts = new(() =>
+    // Every Japanese text of the tables in one, so a part of one (a span of a rich text, drawn on
+    // its own) is found as well as a whole one.
+    private static readonly Lazy<string> JapaneseTexts = new(() =>
     {
         var table = new gang_t01Table();
         table.Load(new Mossgrove.Engine.Resources.TextAsset("Datas/gang_t01", File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "Datas", "gang_t01.csv"))));
-        return new HashSet<string>(table.GetRowList().Select(r => r.JPN.Replace("|", "\n", StringComparison.Ordinal)), StringComparer.Ordinal);
+        return string.Join("\u0001", table.GetRowList().Select(r => r.JPN.Replace("|", "\n", StringComparison.Ordinal)));
     });
 
     [GeneratedRegex(@"[\u3000-\u30FF\u3400-\u9FFF\uAC00-\uD7AF\uFF00-\uFFEF]")]

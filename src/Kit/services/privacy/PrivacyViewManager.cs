@@ -270,7 +270,7 @@ public sealed partial class PrivacyViewManager : Component
         catch (Exception e)
         {
             // The attempt then reads what it has and fails on its own terms.
-            Runtime.Log.Exception(e, "RefetchDocument");
+            Runtime.Log.Error("RefetchDocument: " + Mossgrove.Engine.Diagnostics.ExceptionText.OneLine(e));
         }
         Attempt(i, outcome, token, refetch: false);
     }
