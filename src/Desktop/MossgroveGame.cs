@@ -55,6 +55,33 @@ internal sealed class MossgroveGame : Game
 
     public const string FrameTimeLine = "Frame time ";
     private readonly bool _logFrameTimes = Environment.GetEnvironmentVariable(FrameTimesVariable) == "1";
+
+    /// Set to 1, each picture taken on SIGUSR1 is followed by the texts its frame draws, after
+    /// <see cref="TextsLine"/> as one JSON array, so a test can read what the player reads.
+    public const string TextsVariable = "MOSSGROVE_LOG_TEXTS";
+
+    public const string TextsLine = "Texts drawn: ";
+    private readonly bool _logTexts = Environment.GetEnvironmentVariable(TextsVariable) == "1";
+
+    /// The texts of a frame's text commands, each once, in drawing order, as a JSON array of
+    /// objects with the drawing element's path ("at", "Canvas/Panel/Title") and its text.
+    internal static string DrawnTexts(Engine.Drawing.DrawList frame)
+        => System.Text.Json.JsonSerializer.Serialize(
+            frame.Commands.Where(c => c.Kind == Engine.Drawing.DrawKind.Text && !string.IsNullOrWhiteSpace(c.Text))
+                .Select(c => new Dictionary<string, string> { ["at"] = c.Owner is Engine.Objects.Component owner ? PathOf(owner.GameObject) : "", ["text"] = c.Text! })
+                .DistinctBy(t => (t["at"], t["text"])).ToList(),
+            new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+
+    private static string PathOf(Engine.Objects.GameObject obj)
+    {
+        var parts = new List<string>();
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            parts.Add(o.Name);
+        }
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
     private int _collections;
     private double _frameCpuStart = double.NaN;
     private (long Methods, TimeSpan Time) _frameJitStart;
@@ -392,6 +419,10 @@ internal sealed class MossgroveGame : Game
         {
             _pictureRequested = false;
             SavePicture(StagePicturePath(_options.Screenshot!, ++_pictures));
+            if (_logTexts)
+            {
+                _runtime.Log.Info(TextsLine + DrawnTexts(_runtime.LastFrame));
+            }
         }
         if (_stopRequested && _lastFrame is { } last && last > _framesDrawn + FramesAfterStop)
         {

@@ -61,9 +61,13 @@ public sealed class KitAccounts(GameRuntime runtime) : IAccountEntry, IAccountEv
             try
             {
                 var result = await login(sdk).FirstAsync();
+                var error = result.IsOk() ? "" : result.Error.Error + (string.IsNullOrEmpty(result.Error.Description) ? "" : ": " + result.Error.Description);
                 outcome = result.IsOk()
                     ? ServiceResult<AccountUser>.Ok(SignedIn(result.Data.User))
-                    : ServiceResult<AccountUser>.Fail(result.Error.Error + (string.IsNullOrEmpty(result.Error.Description) ? "" : ": " + result.Error.Description));
+                    // A kept session the service could not renew waits for it: the login screen says so.
+                    : result.Error.Error == Quillmoor.Services.Accounts.AccountSdk.LoginErrorCode.NetworkUnavailable && sdk.HasSession
+                        ? ServiceResult<AccountUser>.Unreachable(error)
+                        : ServiceResult<AccountUser>.Fail(error);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {

@@ -145,7 +145,8 @@ public sealed partial class Login
         {
             _confirmHeld = false;
             // The account kit's dialogs (a ban, a failed login) take the confirm too.
-            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected)))
+            // The kit's shared windows (the notice that the service could not be reached) too.
+            if (Ui.SelectedObject is { } selected && (selected.Parent?.Name == "Panel" || InAccountWindow(selected) || InKitWindow(selected)))
             {
                 Ui.Click(selected);
             }
@@ -176,6 +177,18 @@ public sealed partial class Login
         for (var node = element; node is not null; node = node.Parent)
         {
             if (node.Name == Quillmoor.Services.Accounts.AccountsCanvas.Name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool InKitWindow(GameObject element)
+    {
+        for (var node = element; node is not null; node = node.Parent)
+        {
+            if (node.Name == Quillmoor.Common.UI.KitUiTemplates.CanvasName)
             {
                 return true;
             }
@@ -313,6 +326,10 @@ public sealed partial class Login
         if (!result.IsOk)
         {
             Log.Info("Login fail: " + result.Error);
+            if (result.ServiceUnreachable)
+            {
+                ShowUnreachable();
+            }
             return;
         }
         var distro = _services.Config.DistroName;
@@ -347,6 +364,24 @@ public sealed partial class Login
         {
             _handingOff = false;
         }
+    }
+
+    /// Logged when the notice that the service could not be reached shows.
+    public const string UnreachableLine = "Login screen: the service could not be reached; the kept session waits";
+
+    /// A kept session the service could not renew: the notice the first start shows for a service
+    /// that cannot be reached, in the player's language; Retry logs in again the same way, Exit quits.
+    private void ShowUnreachable()
+    {
+        Log.Info(UnreachableLine);
+        Quillmoor.Common.UI.CommonUIUtils.ShowWindowTwoButton(KitAgreement.DialogText(5)!, FrontendText.Early(KitAgreement.UnreachableText, "无法连接到服务器，请检查网络连接后重试。"),
+            KitAgreement.DialogText(6)!, KitAgreement.DialogText(4)!,
+            () =>
+            {
+                Log.Info("Login screen: Retry after the service could not be reached");
+                _ = tmpLoginType == LoginType.Guest ? GuestLoginBtnClick() : AccountLoginBtnClick();
+            },
+            () => Runtime.Platform.Quit());
     }
 
     /// The server time from the service core; before the services are up, a failure.

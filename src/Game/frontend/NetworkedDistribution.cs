@@ -166,6 +166,21 @@ public sealed class KitAgreement(Quillmoor.Agreement.V1.AgreementClient client, 
     public const string UnreachableText = "I18N_Privacy_Unreachable";
     public const string ErrorCodeText = "I18N_Privacy_ErrorCode";
 
+    /// The interface texts of the failure dialog's title and buttons.
+    public const string TitleText = "I18N_Privacy_Error";
+    public const string RetryText = "I18N_Privacy_Retry";
+    public const string ExitText = "I18N_Privacy_Exit";
+
+    /// The dialog's title and buttons in the player's language, by the gate's numbers (4 exit, 5 the
+    /// title, 6 retry); null for the gate's other texts.
+    public static string? DialogText(int id) => id switch
+    {
+        4 => FrontendText.Early(ExitText, "退出"),
+        5 => FrontendText.Early(TitleText, "错误"),
+        6 => FrontendText.Early(RetryText, "重试"),
+        _ => null,
+    };
+
     /// The gate's failure dialog for a service that cannot be reached: what happened and what to do
     /// in the player's language, the gate's code after it in small print.
     public static string UnreachableMessage(string code)
@@ -175,6 +190,7 @@ public sealed class KitAgreement(Quillmoor.Agreement.V1.AgreementClient client, 
     {
         // The gate's own texts name no cause and follow the device's culture, not the player's language.
         KitPrivacy.PrivacyViewManager.Instance.UnreachableMessage = UnreachableMessage;
+        KitPrivacy.PrivacyViewManager.Instance.DialogText = DialogText;
         var result = await client.Setup().OnMainThread(mainThread);
         return new PrivacyResult(result.isOK, result.extra);
     }

@@ -7,7 +7,7 @@ using Mossgrove.Engine.Ui;
 /// kit's window and offers the account information, the cloud-save explanation, the account
 /// deletion (e-mail binding for a guest), the player's rights and the privacy agreements, each
 /// through the service facade. Deletion and binding are pages of the account site, which this
-/// platform does not open: their buttons show as unavailable.
+/// platform does not open: their buttons show as unavailable and take no press.
 public sealed class QuillmoorAccountInfo : Component
 {
     /// The interface texts the panel names.
@@ -45,10 +45,14 @@ public sealed class QuillmoorAccountInfo : Component
         var guest = Login.loginType == LoginType.Guest;
         DeleteAccountBtnObj?.SetActive(!guest);
         BindAccountBtnObj?.SetActive(guest);
-        // Binding opens the account site's page at once; deletion first explains itself on its panel.
-        if (BindAccountBtnObj?.GetComponent<Button>() is { } bind)
+        // Both are pages of the account site: where it is not opened, neither button takes a press
+        // (one that opened a panel only to say no would promise what the platform does not do).
+        foreach (var button in (GameObject?[])[BindAccountBtnObj, DeleteAccountBtnObj])
         {
-            bind.Interactable = AccountPagesOffered;
+            if (button?.GetComponent<Button>() is { } pressable)
+            {
+                pressable.Interactable = AccountPagesOffered;
+            }
         }
         Log.Info("Account panel open (" + (guest ? "binding" : "deletion") + " offered)");
     }

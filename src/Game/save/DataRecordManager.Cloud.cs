@@ -196,7 +196,7 @@ public partial class DataRecordManager
             // The cloud cell that shows the upload may be scrolled out of view: the player is told either way.
             if (!TellIfBanned(failures))
             {
-                LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, ok ? CloudUploadedKey : CloudFailedKey);
+                LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, ok ? CloudUploadedKey : CloudFailedKey, isFailure: !ok);
             }
         }
     }
@@ -276,7 +276,7 @@ public partial class DataRecordManager
             // The slot screen's own first fetch tells nothing, unless the account has been banned.
             if (!TellIfBanned(failures) && saveData)
             {
-                LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, !failed ? CloudDownloadedKey : damaged ? CloudDamagedKey : CloudFailedKey);
+                LiveFirstOpen.cloudNotice = SaveNotices.Show(runtime, !failed ? CloudDownloadedKey : damaged ? CloudDamagedKey : CloudFailedKey, isFailure: failed);
             }
         }
     }

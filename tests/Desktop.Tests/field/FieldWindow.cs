@@ -324,6 +324,20 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         return output[at..output.IndexOf('\n', at)].Trim();
     }
 
+    /// The texts the window draws now, each once with the path of the element that draws it, as
+    /// the host logs them beside a picture (a host started with MOSSGROVE_LOG_TEXTS=1).
+    public IReadOnlyList<(string At, string Text)> DrawnTexts()
+    {
+        const string Line = "Texts drawn: ";
+        var before = Count(Line);
+        Picture();
+        Until(() => Count(Line) > before, Patience);
+        Assert.True(Count(Line) > before, "the host logged no drawn texts (is MOSSGROVE_LOG_TEXTS set?)\n" + Output);
+        var line = LastLine(Line);
+        var texts = System.Text.Json.JsonSerializer.Deserialize<List<Dictionary<string, string>>>(line[(line.IndexOf(Line, StringComparison.Ordinal) + Line.Length)..]) ?? [];
+        return [.. texts.Select(t => (t["at"], t["text"]))];
+    }
+
     /// The host's memory census taken now (its line from "Memory census: " on).
     public string Census()
     {

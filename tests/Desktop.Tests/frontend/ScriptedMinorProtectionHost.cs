@@ -3,6 +3,7 @@ using Mossgrove.Engine.Hosting;
 using Mossgrove.Kit.Tests.RealName;
 using Quillmoor.RealName.Config;
 using Quillmoor.RealName.Model;
+using Quillmoor.Services.Accounts.Localize;
 using Quillmoor.Services.Core;
 
 namespace Mossgrove.Desktop.Tests.frontend;
@@ -17,8 +18,10 @@ internal static class ScriptedMinorProtectionHost
 {
     public const string Flag = "--scripted-minor-protection";
 
-    /// The notice's and the block's texts, as the window shows them.
-    public const string NoticeText = "今日游戏时间将尽，请注意休息";
+    /// The notice's and the block's texts: the rules' own texts of a refusal, in the player's language.
+    public const string NoticeKey = "antiaddiction/can_not_play_not_verified";
+    public const string NoticeText = "未登录或实名认证未完成，请先登录或完成实名认证后继续游戏";
+    public const string BlockKey = "antiaddiction/can_not_play_in_allowed_time";
     public const string BlockText = "当前时段无法进入游戏";
 
     private static int Main(string[] args)
@@ -49,8 +52,8 @@ internal static class ScriptedMinorProtectionHost
             RealNameConfigManager.Instance.UseAntiAddictionPolicy(kind, () => new ScriptedAntiAddictionPolicy
             {
                 Decision = () => block
-                    ? Result<CanPlayResult, CanPlayError>.Err(new CanPlayError { NeedShowAntiAddictionPopUp = true, JustNotice = false, NeedAntiAddictionPoller = false, StatusCode = 505, RawMessage = "blocked", LocalizationMessage = BlockText })
-                    : Result<CanPlayResult, CanPlayError>.Ok(new CanPlayResult { NeedShowAntiAddictionPopUp = true, JustNotice = true, NeedAntiAddictionPoller = false, LocalizationMessage = NoticeText }),
+                    ? Result<CanPlayResult, CanPlayError>.Err(new CanPlayError { NeedShowAntiAddictionPopUp = true, JustNotice = false, NeedAntiAddictionPoller = false, StatusCode = 505, RawMessage = "blocked", LocalizationMessage = Localization.Instance.GetNetLocalization(BlockKey, BlockText) })
+                    : Result<CanPlayResult, CanPlayError>.Ok(new CanPlayResult { NeedShowAntiAddictionPopUp = true, JustNotice = true, NeedAntiAddictionPoller = false, LocalizationMessage = Localization.Instance.GetNetLocalization(NoticeKey, NoticeText) }),
             });
         }
         runtime.Log.Info("Scripted minor protection: " + (block ? "block" : "notice"));

@@ -47,10 +47,12 @@ public sealed class AccountPanelTests : FrontendScreenFixture
         Assert.Equal(deletion, Find(Panel + "DeleteBtn")!.ActiveSelf);
         Assert.Equal(!deletion, Find(Panel + "BindBtn")!.ActiveSelf);
         Assert.False(Find(Panel + "BindBtn")!.GetComponent<Button>()!.Interactable);
+        Assert.False(Find(Panel + "DeleteBtn")!.GetComponent<Button>()!.Interactable);
         if (deletion)
         {
+            // Unavailable, the deletion takes no press: no panel opens to refuse it.
             Click(Panel + "DeleteBtn");
-            Assert.EndsWith("桌面版暂不提供此功能。", Find(Panel + "DeleteAccountPanel/Text")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+            Assert.False(Find(Panel + "DeleteAccountPanel")!.ActiveSelf);
         }
 
         // Neither page is opened, and the settings screen stays.
@@ -77,11 +79,11 @@ public sealed class AccountPanelTests : FrontendScreenFixture
         Assert.False(Find(Panel + "CloudInfoPanel")!.ActiveSelf);
         Assert.True(Find(Panel + "AccountInofandRight")!.ActiveSelf);
         Assert.StartsWith("你可以随时查看账号信息", Find(Panel + "AccountInofandRight/" + QuillmoorAccountInfo.RightsTextPath)!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
-        Click(Panel + "DeleteBtn");
-        Assert.True(Find(Panel + "DeleteAccountPanel")!.ActiveSelf);
+        Click(Panel + "CloudInfoBtn");
+        Assert.True(Find(Panel + "CloudInfoPanel")!.ActiveSelf);
         Assert.False(Find(Panel + "AccountInofandRight")!.ActiveSelf);
         Click(Panel + "PrivacyBtn");
-        Assert.False(Find(Panel + "DeleteAccountPanel")!.ActiveSelf);
+        Assert.False(Find(Panel + "CloudInfoPanel")!.ActiveSelf);
         Assert.Contains("ShowPrivacyPage(32766)", Services.AccountCalls);
 
         Click(Panel + "CloseBtn");

@@ -107,6 +107,10 @@ public sealed class CloudCopyTests : IDisposable
         }
         Assert.DoesNotContain(_world.Log, line => line.Contains(slotThree[..40], StringComparison.Ordinal));
         Assert.Contains("Screen notice " + DataRecordManager.CloudUploadedKey, _world.Log);
+        // A done transfer is told in the success colour, not the failure one.
+        Assert.False(_world.Host.Runtime.GetSystem<ScreenNotice>()!.IsFailure);
+        _world.Host.Step();
+        Assert.Contains(_world.Host.Host.Frame.Commands, c => c.Owner is ScreenNotice && c.Color == ScreenNotice.SuccessBand);
 
         settings.playRound = 0;
         settings.inheritItems = "";
@@ -193,6 +197,7 @@ public sealed class CloudCopyTests : IDisposable
         Assert.Contains(_world.Log, line => line.StartsWith("Failed to upload mossgroveData: refused", StringComparison.Ordinal));
         var notice = _world.Host.Runtime.GetSystem<ScreenNotice>();
         Assert.False(notice!.Dismissed);
+        Assert.True(notice.IsFailure);
 
         // Tried again once the store takes it: the message of the failure goes.
         _store.Refused.Clear();

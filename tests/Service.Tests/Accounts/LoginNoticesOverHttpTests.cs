@@ -27,13 +27,13 @@ public sealed class LoginNoticesOverHttpTests(AccountService fixture) : IClassFi
     private int Operator(params string[] args)
         => OperatorCommands.RunAsync(args, new ServiceOptions { DataFolder = Service.DataFolder, Clock = Service.Clock }, TextWriter.Null).GetAwaiter().GetResult();
 
-    private IResult<SdkState, Failure<LoginErrorCode>> LogIn(string phone)
+    private IResult<SdkState, Failure<LoginErrorCode>> LogIn(string phone, string password = Password)
     {
         // Past the stand-in's replay of an identical request.
         Service.Clock.Advance(TimeSpan.FromSeconds(11));
         var values = new List<IResult<SdkState, Failure<LoginErrorCode>>>();
         var done = false;
-        using var subscription = Manager.Client.UserAuth.LoginByPassword(SdkType.Phone, phone, Password).Subscribe(values.Add, e => throw e, () => done = true);
+        using var subscription = Manager.Client.UserAuth.LoginByPassword(SdkType.Phone, phone, password).Subscribe(values.Add, e => throw e, () => done = true);
         _views.PumpUntil(() => done, "the login");
         return Assert.Single(values);
     }
@@ -47,7 +47,7 @@ public sealed class LoginNoticesOverHttpTests(AccountService fixture) : IClassFi
     /// The operator's ban options; the failure's description and what the ban dialog reads.
     [Theory]
     [InlineData(new[] { "--reason", "cheating", "--detail", "该账号因使用外挂被封禁至2027年1月1日" }, "该账号因使用外挂被封禁至2027年1月1日", "该账号因使用外挂被封禁至2027年1月1日")]
-    [InlineData(new[] { "--reason", "cheating", "--detail", "" }, "", "检测到该账号有异常行为")]
+    [InlineData(new[] { "--reason", "cheating", "--detail", "" }, "您的账号已冻结了", "检测到该账号有异常行为")]
     [InlineData(new[] { "--detail", "账号已被冻结，请联系客服" }, "账号已被冻结，请联系客服", "账号已被冻结，请联系客服")]
     [InlineData(new string[0], "您的账号已冻结了", "您的账号已冻结了")]
     public void A_ban_shows_the_operator_s_text_for_the_player_in_its_dialog(string[] options, string description, string dialog)
@@ -66,6 +66,27 @@ public sealed class LoginNoticesOverHttpTests(AccountService fixture) : IClassFi
         // Unbanned, the text is gone with the ban.
         Assert.Equal(0, Operator("unban", id.ToString(CultureInfo.InvariantCulture)));
         Assert.True(LogIn(phone).IsOk());
+    }
+
+    /// Wrong passwords until the stand-in holds the logins back: the refusal the player reads says how
+    /// long the hold lasts (the stand-in's "retryAfter"), not only that there were too many tries.
+    [Fact]
+    public void A_held_back_login_tells_the_player_how_long_it_is_held_back()
+    {
+        var phone = "136" + Random.Shared.Next(10000000, 99999999).ToString(CultureInfo.InvariantCulture);
+        _views.RegisterPhone(phone, Password);
+        IResult<SdkState, Failure<LoginErrorCode>> last;
+        var tries = 0;
+        do
+        {
+            last = LogIn(phone, "pw-Wrong-0000");
+            tries++;
+        }
+        while (last.Error!.Error != LoginErrorCode.LoginAttemptThrottled && tries < 20);
+
+        Assert.Equal(LoginErrorCode.LoginAttemptThrottled, last.Error.Error);
+        Assert.Matches(@"^密码错误次数过多，请在\d+分钟后再试$", last.Error.Description);
+        Assert.Equal((false, "登录失败: " + last.Error.Description), last.ShowUINotification(phone));
     }
 
     [Fact]

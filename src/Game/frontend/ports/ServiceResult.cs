@@ -2,11 +2,12 @@
 /// read. Offline, a timeout and a refusal are errors the caller handles; exceptions are for bugs.
 public sealed class ServiceResult<T>
 {
-    private ServiceResult(bool isOk, T? value, string error)
+    private ServiceResult(bool isOk, T? value, string error, bool serviceUnreachable = false)
     {
         IsOk = isOk;
         Value = value;
         Error = error;
+        ServiceUnreachable = serviceUnreachable;
     }
 
     public bool IsOk { get; }
@@ -19,7 +20,13 @@ public sealed class ServiceResult<T>
 
     public static ServiceResult<T> Ok(T value) => new(true, value, "");
 
+    /// True for an error because the service could not be reached (what was kept for it stays).
+    public bool ServiceUnreachable { get; }
+
     public static ServiceResult<T> Fail(string error) => new(false, default, error ?? throw new ArgumentNullException(nameof(error)));
+
+    /// An error because the service could not be reached.
+    public static ServiceResult<T> Unreachable(string error) => new(false, default, error ?? throw new ArgumentNullException(nameof(error)), serviceUnreachable: true);
 
     public override string ToString() => IsOk ? "ok" : "error: " + Error;
 }

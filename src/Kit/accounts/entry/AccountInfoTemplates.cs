@@ -33,6 +33,9 @@ public static class AccountInfoTemplates
         ("BindAppleBtn", "绑定Apple"), ("BindGoogleBtn", "绑定Google"), ("LogOutBtn", "退出登录"),
     ];
 
+    /// The width of each action button of the information view (canvas units).
+    public const float InformationButtonWidth = 234;
+
     public static void Fill(GameObject root)
     {
         Information(root.Find("AccountInformationView")!);
@@ -80,9 +83,11 @@ public static class AccountInfoTemplates
         var buttons = Centred(view, "BtnContent", new Vector2(0, panel.Y / 2 - 70), new Vector2(960, 60), new Vector2(0.5f, 0));
         var layout = buttons.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8;
+        // Four buttons at most show at once on a password distribution (reset, e-mail, phone, logout):
+        // each as wide as a quarter of the row, so the longest label of every language fits.
         foreach (var (name, label) in InformationButtons)
         {
-            UiFactory.Button(buttons, name, label, new RectF(0, 0, 130, 60), 22);
+            UiFactory.Button(buttons, name, label, new RectF(0, 0, InformationButtonWidth, 60), 22);
         }
     }
 

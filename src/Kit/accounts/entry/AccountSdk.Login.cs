@@ -129,6 +129,14 @@ public sealed partial class AccountSdk
         ShowLoading(options);
         return Renew(type).Do(_ => HideLoading(options)).SelectMany(result =>
         {
+            if (Is(result, LoginErrorCode.NetworkUnavailable))
+            {
+                // The service is down, not the session: no login window as if logged out. The game
+                // says so and asks again; the kept session waits for the service.
+                AccountLog.Info("The kept session waits: the service could not be reached");
+                options.AfterRenew?.Invoke(false);
+                return Observable.Return(result);
+            }
             if (!Is(result, LoginErrorCode.Unauthenticated))
             {
                 result.ShowUINotification(null);
@@ -507,7 +515,8 @@ public sealed partial class AccountSdk
             .Select(reply => Renewed(reply, loginType))
             .Catch<LoginResult, Exception>(e =>
             {
-                if (e is ApiException<ErrorResponse> { Result: { } error } api)
+                // A server error (a 5xx, whatever its body) is the service failing, not the session.
+                if (e is ApiException<ErrorResponse> { Result: { } error } api && api.StatusCode < 500)
                 {
                     var failure = api.ToLoginFailure();
                     if (failure.Error == LoginErrorCode.PlayerHasBeenBanned)
@@ -530,7 +539,10 @@ public sealed partial class AccountSdk
                     }
                     e = new AutoRenewRetryError();
                 }
-                AccountLog.Error("renewal failed: " + e.GetType().FullName);
+                // No answer of the service's own (refused, dropped, timed out, unreadable, or still
+                // unavailable after the retries): the service cannot be reached, and the kept session
+                // stays for when it can.
+                AccountLog.Error("renewal failed, the service could not be reached: " + e.GetType().FullName);
                 manager.Events.OnRenewResultAction(Result<AccountSuccessResult, Failure<AccountFailResult>>.Err(new Failure<AccountFailResult>
                 {
                     Error = new AccountFailResult(manager.State.Session.LoginBy, true, 0, ""),
@@ -538,8 +550,8 @@ public sealed partial class AccountSdk
                 }));
                 return Observable.Return(Result<SdkState, Failure<LoginErrorCode>>.Err(new Failure<LoginErrorCode>
                 {
-                    Error = LoginErrorCode.UnExpectError,
-                    Description = LoginErrorCode.InternalError.Localize(),
+                    Error = LoginErrorCode.NetworkUnavailable,
+                    Description = LoginErrorCode.NetworkUnavailable.Localize(),
                     Exception = e,
                 }));
             });

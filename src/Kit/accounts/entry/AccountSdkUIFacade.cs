@@ -192,6 +192,8 @@ namespace Quillmoor.Services.Accounts.Sdk
             }
             CloudSaveInfoBtn = ChildComponent<Button>("CloudSaveInfoBtn");
             AccountInformationBtn = ChildComponent<Button>("AccountInformationBtn");
+            AccountFormParts.Localize(CloudSaveInfoBtn.GameObject, "Text", "cloudsave/account&cloudsave");
+            AccountFormParts.Localize(AccountInformationBtn.GameObject, "Text", "cloudsave/account_info");
             _canvasGroup = GameObject.GetComponent<CanvasGroup>() ?? throw new MissingPartException(nameof(AccountSdkUIFacade), "LoginWindow (CanvasGroup)");
             _accountLoginView = View<AccountLoginView>("AccountLoginView");
             _phoneRegisteView = View<PhoneRegisteView>("PhoneRegisteView");

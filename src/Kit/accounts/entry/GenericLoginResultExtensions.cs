@@ -61,7 +61,8 @@ public static class GenericLoginResultExtensions
         }
     }
 
-    /// The ban dialog's content: the stock text, or the server's non-empty "localizedDetail".
+    /// The ban dialog's content: the stock text, or the server's "localizedDetail" when it is in the
+    /// player's language.
     public static string ParsePlayerBannedReason(IReadOnlyDictionary<string, string>? details)
     {
         var content = Localization.Instance.GetNetLocalization("player_banned/account_desc_0", "检测到该账号有异常行为");
@@ -69,7 +70,7 @@ public static class GenericLoginResultExtensions
         {
             return content;
         }
-        return details.TryGetValue("localizedDetail", out var detail) && !string.IsNullOrEmpty(detail) ? detail : content;
+        return ServiceTexts.InPlayerLanguage(details) ?? content;
     }
 
     /// Sends the cancellation of the pending deletion under a loading window of 3 s; on success the

@@ -54,15 +54,17 @@ public static class LoginFailures
         _ => LoginErrorCode.UnExpectError,
     };
 
-    /// The mapped code, its text (or the server's "localizedDetail", even an empty one), the exception
-    /// and the server's details.
+    /// The mapped code, its text (the server's "localizedDetail" when it is in the player's
+    /// language; for a held-back login, how long it is held back), the exception and the server's details.
     public static Failure<LoginErrorCode> ToLoginFailure(this ApiException<ErrorResponse> exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
         var response = exception.Result;
         var code = ToLoginErrorCode(response?.Error ?? 0);
         var details = response?.Errordetails?.ToDictionary(p => p.Key, p => p.Value ?? "", StringComparer.Ordinal);
-        var description = details is not null && details.TryGetValue("localizedDetail", out var detail) ? detail : code.Localize();
+        var description = ServiceTexts.InPlayerLanguage(details)
+            ?? (code is LoginErrorCode.LoginAttemptThrottled or LoginErrorCode.PNVSLoginThrottled ? ServiceTexts.LockedFor(details) : null)
+            ?? code.Localize();
         return new Failure<LoginErrorCode> { Error = code, Description = description, Exception = exception, Details = details };
     }
 }

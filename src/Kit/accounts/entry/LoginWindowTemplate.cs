@@ -117,7 +117,7 @@ public static class LoginWindowTemplate
         var red = UiFactory.Panel(privacy.GameObject, "Background_Red", new RectF(-3, 3, 34, 34), new Color(0.85f, 0.2f, 0.2f));
         red.RaycastTarget = false;
         red.GameObject.SetSiblingIndex(0);
-        var policy = UiFactory.Button(privacy.GameObject, "Button", "《隐私政策》", new RectF(230, 0, 190, 40), 24);
+        var policy = UiFactory.Button(privacy.GameObject, "Button", "《隐私政策》", new RectF(230, 0, RegisteViewTemplates.PolicyLinkWidth, 40), 24);
         policy.GetComponent<Image>()!.Color = Color.Clear;
 
         var login = UiFactory.Button(content, "LoginBtn", "登录", new RectF(300, 410, 400, 80), 34);

@@ -60,6 +60,10 @@ public static class RegisteViewTemplates
         mark.RaycastTarget = false;
     }
 
+    /// The policy link's width: it runs past the toggle's right edge, so a click on the toggle's
+    /// centre still ticks it while the link has room for its longest language.
+    public const float PolicyLinkWidth = 270;
+
     /// The consent box "PrivacyTog" with its red outline "Background_Red" and its policy link "Button".
     private static void Privacy(GameObject parent, RectF rect)
     {
@@ -67,7 +71,7 @@ public static class RegisteViewTemplates
         var red = UiFactory.Panel(privacy.GameObject, "Background_Red", new RectF(-3, (rect.Height - 34) / 2, 34, 34), MarkColor);
         red.RaycastTarget = false;
         red.GameObject.SetSiblingIndex(0);
-        var policy = UiFactory.Button(privacy.GameObject, "Button", "《隐私政策》", new RectF(230, 0, 190, rect.Height), 24);
+        var policy = UiFactory.Button(privacy.GameObject, "Button", "《隐私政策》", new RectF(230, 0, PolicyLinkWidth, rect.Height), 24);
         policy.GetComponent<Image>()!.Color = Color.Clear;
     }
 

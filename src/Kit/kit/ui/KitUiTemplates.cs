@@ -12,6 +12,9 @@ namespace Quillmoor.Common.UI;
 public static class KitUiTemplates
 {
     public const string CanvasPath = "Prefabs/SDKCanvas";
+
+    /// The name of the shared canvas the kit's windows draw on.
+    public const string CanvasName = "SDKCanvas";
     public const string PopWindowPath = "Prefabs/QM_PopWindow";
     public const string SpinnerPath = "AnimatedLoading/Prefabs/Spinner/Spinner 1";
 
@@ -27,7 +30,7 @@ public static class KitUiTemplates
     {
         if (!resources.HasTemplate(CanvasPath))
         {
-            resources.RegisterTemplate(CanvasPath, new Template("SDKCanvas", root =>
+            resources.RegisterTemplate(CanvasPath, new Template(CanvasName, root =>
             {
                 var canvas = root.AddComponent<Canvas>();
                 canvas.ReferenceResolution = new Vector2(1920, 1080);

@@ -128,7 +128,8 @@ public static class ChinaMainlandPlayRules
         {
             var limit = switches.CadpaAge.ToString(CultureInfo.InvariantCulture);
             return Refuse(RealNameErrorCode.CadpaAgeLimit, "Can not play under CADPA age limit",
-                Text("antiaddiction/can_not_play_under_cadpa_age_limit", string.Format(CultureInfo.InvariantCulture, CadpaText, limit, limit)), strict);
+                // The age goes into the language's text, so a translation carries it as the Chinese one does.
+                string.Format(CultureInfo.InvariantCulture, Text("antiaddiction/can_not_play_under_cadpa_age_limit", CadpaText), limit, limit), strict);
         }
         var adult = IsAdult(age);
         log.Info(Prefix + "CanPlay isAdult:" + Flag(adult));

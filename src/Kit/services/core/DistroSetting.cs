@@ -45,7 +45,8 @@ public sealed class DistroSetting
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or IOException or NotSupportedException)
         {
-            log.Warning(e.ToString());
+            // A service that cannot be reached or answers garbage is a result, not a bug: one line.
+            log.Warning("SyncDistroSetting failed: " + Mossgrove.Engine.Diagnostics.ExceptionText.OneLine(e));
             return new DistroSetting();
         }
     }

@@ -71,7 +71,7 @@ public sealed class QuillmoorSdkHttpClient
         }
         catch (Exception e)
         {
-            (runtime?.Log ?? Log.Fallback).Error("SdkClient.Post(): " + e);
+            (runtime?.Log ?? Log.Fallback).Error("SdkClient.Post(): " + ExceptionText.OneLine(e));
             return Fail<T, E>(UnExpectError);
         }
     }
@@ -88,7 +88,7 @@ public sealed class QuillmoorSdkHttpClient
         }
         catch (Exception e) when (e is JsonException or ArgumentNullException or NotSupportedException)
         {
-            (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Exception(e, "HandleWebException");
+            (GameRuntime.CurrentOrNull?.Log ?? Log.Fallback).Error("HandleWebException: an unreadable error reply: " + ExceptionText.OneLine(e));
             return new HttpError<T>((T)(object)UnExpectError, "unexpected error", false);
         }
     }

@@ -143,6 +143,10 @@ public sealed partial class PrivacyViewManager : Component
     /// game's own words in the player's language. The gate's own error text when none is set.
     public Func<string, string>? UnreachableMessage { get; set; }
 
+    /// The game's text for one of the gate's dialog texts by number (4 exit, 5 the title, 6 retry),
+    /// null or empty to keep the gate's own.
+    public Func<int, string?>? DialogText { get; set; }
+
     public void SetHyperLinkColor(string htmlColor) => HyperLinkColor = htmlColor;
 
     /// The start-up gate. With the switch off the player goes on; with it on the document is fetched
@@ -286,7 +290,7 @@ public sealed partial class PrivacyViewManager : Component
         catch (Exception e)
         {
             // The attempt then reads what it has and fails on its own terms.
-            Runtime.Log.Exception(e, "RefetchDocument");
+            Runtime.Log.Error("RefetchDocument: " + Mossgrove.Engine.Diagnostics.ExceptionText.OneLine(e));
         }
         Attempt(i, outcome, token, refetch: false);
     }
@@ -759,7 +763,9 @@ public sealed partial class PrivacyViewManager : Component
 
     private void Quit() => Runtime.Platform.Quit();
 
-    private static string Text(int id) => LocalizeManager.Instance.GetLocalTextById(id, CultureInfo.CurrentCulture);
+    /// The gate's text of a number: the game's own where it gives one (in the player's language),
+    /// else the gate's text in the device's language.
+    private string Text(int id) => DialogText?.Invoke(id) is { Length: > 0 } own ? own : LocalizeManager.Instance.GetLocalTextById(id, CultureInfo.CurrentCulture);
 
     protected override void OnDestroy()
     {

@@ -213,7 +213,7 @@ public sealed class AccountEntryTests : IAsyncLifetime
         => Assert.Equal("""{"UniqueId":"device-9","guestId":""}""", GuestCredential("device-9", null));
 
     [Fact]
-    public void A_renewal_retries_a_passing_code_three_times_one_second_apart_then_fails_with_the_internal_text()
+    public void A_renewal_retries_a_passing_code_three_times_one_second_apart_then_fails_as_a_service_that_cannot_be_reached()
     {
         Keep(Token, UniversalSdkType.Guest);
         var sdk = Boot();
@@ -234,8 +234,9 @@ public sealed class AccountEntryTests : IAsyncLifetime
             }
         }
         var failure = Assert.Single(values).Error;
-        Assert.Equal((LoginErrorCode.UnExpectError, "网络异常，请稍后尝试"), (failure.Error, failure.Description));
+        Assert.Equal((LoginErrorCode.NetworkUnavailable, "连接失败，请稍后再尝试"), (failure.Error, failure.Description));
         Assert.IsType<AutoRenewRetryError>(failure.Exception);
+        Assert.True(sdk.HasSession);
         Assert.Equal(["renew 0"], _events);
         Assert.All(_server.Requests, r => Assert.Equal("/UserProfile/GetUserProfile", r.Path));
         // The distribution grants a guest login, so the phone is asked for beside the others.
@@ -299,6 +300,28 @@ public sealed class AccountEntryTests : IAsyncLifetime
         Assert.Equal(retried, result.IsOk());
         Assert.Equal(retried ? 2 : 1, _server.Requests.Count);
         Assert.Equal(retried ? ["renew ok", "login ok Guest"] : ["renew " + (int)LoginFailures.ToLoginErrorCode(code)], _events);
+    }
+
+    /// A kept session whose renewal gets no answer of the service's own (the connection dropped, or
+    /// a body that is not the service's) is not treated as logged out: no login window opens, no
+    /// failure toast shows, the session stays kept, and the failure says the service could not be reached.
+    [Theory]
+    [InlineData("drop")]
+    [InlineData("garbage")]
+    public void A_renewal_the_service_does_not_answer_keeps_the_session_and_opens_no_login_window(string reply)
+    {
+        Keep(Token, UniversalSdkType.Email);
+        var sdk = Boot();
+        for (var i = 0; i < AccountSdk.RenewAttempts; i++)
+        {
+            _server.Enqueue(reply == "drop" ? ScriptedReply.Drop() : ScriptedReply.Text("<html>proxy error</html>", "text/html", 502));
+        }
+        var result = Run(sdk.Login(UniversalSdkType.Phone));
+        Assert.Equal(LoginErrorCode.NetworkUnavailable, result.Error.Error);
+        Assert.True(sdk.HasSession);
+        Assert.All(_server.Requests, r => Assert.Equal("/UserProfile/GetUserProfile", r.Path));
+        Assert.DoesNotContain(_ui, u => u.StartsWith("msg ", StringComparison.Ordinal));
+        Assert.DoesNotContain(_events, e => e.StartsWith("login", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -54,24 +54,24 @@ public sealed class AccountLoginViewTests : IDisposable
     private static List<string> Names(PhoneCodeSelectorComponent selector) => [.. selector.FilteredCountries.Select(c => c.english_name)];
 
     [Theory]
-    [InlineData("ChineseSimplified", "86")]
-    [InlineData("ChineseTraditional", "86")]
-    [InlineData("Chinese", "86")]
-    [InlineData("Vietnamese", "84")]
-    [InlineData("English", "86")]
-    [InlineData("", "86")]
-    public void The_selector_offers_86_and_84_sorted_and_defaults_by_the_tips_language(string language, string code)
+    [InlineData("ChineseSimplified", "86", "中国", "美国")]
+    [InlineData("ChineseTraditional", "86", "中国", "美国")]
+    [InlineData("Chinese", "86", "中国", "美国")]
+    [InlineData("Vietnamese", "84", "Việt Nam", "Hoa Kỳ")]
+    [InlineData("English", "86", "China", "United States")]
+    [InlineData("", "86", "China", "United States")]
+    public void The_selector_offers_86_and_84_sorted_and_defaults_by_the_tips_language(string language, string code, string name, string unitedStates)
     {
         WriteTable(Countries);
         Manager(language: language);
         var selector = Open().phoneCodeSelector;
         Assert.Equal(["China", "Vietnam"], Names(selector));
         Assert.Equal(code, selector.GetSelectedPhoneCode());
-        // The first-level display shows the Chinese name whatever the language.
-        Assert.Equal((code == "86" ? "中国" : "越南", "+" + code), (selector.selectedCountryText.Text, selector.selectedPhoneCodeText.Text));
+        // The first-level display names the country in the player's language, as the list does.
+        Assert.Equal((name, "+" + code), (selector.selectedCountryText.Text, selector.selectedPhoneCodeText.Text));
         // A code outside the offer is still selected from the whole table.
         selector.SelectCountryByPhoneCode("1");
-        Assert.Equal(("1", "美国"), (selector.GetSelectedPhoneCode(), selector.selectedCountryText.Text));
+        Assert.Equal(("1", unitedStates), (selector.GetSelectedPhoneCode(), selector.selectedCountryText.Text));
         selector.SelectCountryByPhoneCode("999");
         Assert.Equal("1", selector.GetSelectedPhoneCode());
     }

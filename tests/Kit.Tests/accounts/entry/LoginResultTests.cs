@@ -78,11 +78,12 @@ public sealed class LoginResultTests : IDisposable
     }
 
     [Fact]
-    public void A_localized_detail_replaces_the_description_even_empty_and_the_fixed_texts_hold_in_every_language()
+    public void A_localized_detail_in_the_player_language_replaces_the_description_and_the_fixed_texts_hold_in_every_language()
     {
         var failure = Api(10004, new() { ["localizedDetail"] = "账号违规", ["reason"] = "cheat" }).ToLoginFailure();
         Assert.Equal(("账号违规", "cheat"), (failure.Description, failure.Details!["reason"]));
-        Assert.Equal("", Api(10001, new() { ["localizedDetail"] = "" }).ToLoginFailure().Description);
+        // An empty detail says nothing: the code's own text stands.
+        Assert.Equal("账号或密码错误", Api(10001, new() { ["localizedDetail"] = "" }).ToLoginFailure().Description);
         Assert.Equal("未知错误", LoginErrorCode.Cancelled.Localize());
         Assert.Equal("未知错误", LoginErrorCode.Ok.Localize());
         Assert.Equal("未知错误", ((LoginErrorCode)12345).Localize());
@@ -92,15 +93,41 @@ public sealed class LoginResultTests : IDisposable
         Assert.Equal(["该账号无测试资格", "测试已结束", "游戏暂未开启", "服务已停止"],
             new[] { LoginErrorCode.PlayerBetaAccessNotAvailable, LoginErrorCode.PlayerBetaAccessExpired, LoginErrorCode.PlayerBetaAccessNotStarted, LoginErrorCode.CloseServices }
                 .Select(c => c.Localize()));
+        // A detail in another language than the player's gives way to the game's text of the code.
+        Assert.Equal("Wrong account or password", Api(1, new() { ["localizedDetail"] = "账号或密码错误" }).ToLoginFailure().Description);
+        Assert.Equal("Logins are closed today", Api(1, new() { ["localizedDetail"] = "Logins are closed today" }).ToLoginFailure().Description);
+        Assert.Equal("EN player_banned/account_desc_0", GenericLoginResultExtensions.ParsePlayerBannedReason(new Dictionary<string, string> { ["reason"] = "cheat", ["localizedDetail"] = "账号违规" }));
+    }
+
+    /// The held-back login says how long it lasts, from the service's seconds, in the player's language.
+    [Theory]
+    [InlineData("1", "Locked for 1 s")]
+    [InlineData("59", "Locked for 59 s")]
+    [InlineData("60", "Locked for 1 min")]
+    [InlineData("61", "Locked for 2 min")]
+    [InlineData("900", "Locked for 15 min")]
+    [InlineData("soon", "EN Err Operate_too_often")]
+    [InlineData("0", "EN Err Operate_too_often")]
+    public void A_held_back_login_says_how_long_it_is_held_back(string retryAfter, string text)
+    {
+        Localization.Instance.Inject(new English());
+        Assert.Equal(text, Api(10009, new() { ["retryAfter"] = retryAfter }).ToLoginFailure().Description);
     }
 
     private sealed class English : ILocalizationAccount
     {
         public string CurrentLanguage { get; set; } = "English";
 
-        public string GetNetLocalization(string key, string? language, string defaultStr) => key == "cloudsave/password_err" ? "Wrong account or password" : "EN " + key;
+        public string GetNetLocalization(string key, string? language, string defaultStr) => key switch
+        {
+            "cloudsave/password_err" => "Wrong account or password",
+            ServiceTexts.LockedKey => "Locked for {0}",
+            ServiceTexts.MinutesKey => "{0} min",
+            ServiceTexts.SecondsKey => "{0} s",
+            _ => "EN " + key,
+        };
 
-        public string GetErrorCodeLocalization(LegacyErrCode err, string defaultStr) => "EN " + err;
+        public string GetErrorCodeLocalization(LegacyErrCode err, string defaultStr) => "EN Err " + err;
 
         public void InjectEvent()
         {

@@ -96,6 +96,7 @@ public class AccountChangePasswordView : AccountViewBase
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(PasswordInputField), "cloudsave/new_password");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(ConfirmPasswordInputField), "cloudsave/re_enter_new_password");
         AccountFormParts.Localize(ConfirmChangePasswordBtn.GameObject, "Text", "cloudsave/reset_password");
+        AccountFormParts.LocalizeSeeButtons(GameObject, "Content/PasswordContent/See", "Content/PasswordContent/NotSee");
         AccountFormParts.Localize(phoneCodeSelector.GameObject, "SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
         SendSmsInputField.TextChanged += text => UiUtil.LimitInputFieldLength(SendSmsInputField, text, 6);
         ClickPasswordSeeBtn();

@@ -96,6 +96,27 @@ public static class AccountFormParts
         notSee.GameObject.SetActive(masked);
     }
 
+    /// Terms of the parts several views share: the show and mask buttons beside a password and
+    /// the consent toggle's sentence and its policy link.
+    public const string ShowPasswordTerm = "cloudsave/show_password";
+    public const string HidePasswordTerm = "cloudsave/hide_password";
+    public const string ConsentTerm = "cloudsave/privacy_agree";
+    public const string PolicyLinkTerm = "cloudsave/privacy_policy";
+
+    /// Binds the show ("NotSee") and mask ("See") buttons' texts under a password section.
+    public static void LocalizeSeeButtons(GameObject root, string see, string notSee)
+    {
+        Localize(root, see + "/Text", HidePasswordTerm);
+        Localize(root, notSee + "/Text", ShowPasswordTerm);
+    }
+
+    /// Binds the consent toggle's sentence and its policy link.
+    public static void LocalizeConsent(GameObject root, string toggle)
+    {
+        Localize(root, toggle + "/Label", ConsentTerm);
+        Localize(root, toggle + "/Button/Text", PolicyLinkTerm);
+    }
+
     /// Binds the text at the path under the root to a term, when it is there.
     public static void Localize(GameObject root, string path, string term)
     {

@@ -117,6 +117,18 @@ public class AccountInformationView : AccountViewBase
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(ChannelName_ChannelUidInputField), "cloudsave/channel_name_channel_uid");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(DeviceIdInputField), "cloudsave/deviceid");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(LocalCloudSaveTagInputField), "cloudsave/save_id");
+        foreach (var (field, term) in new[]
+        {
+            (EmailInputField, "cloudsave/email"), (PhoneNumberInputField, "cloudsave/cell_number"), (ChannelName_ChannelUidInputField, "cloudsave/channel_name_channel_uid"),
+            (PlayerIdInputField, "cloudsave/playerid"), (DeviceIdInputField, "cloudsave/deviceid"), (LocalCloudSaveTagInputField, "cloudsave/save_id"),
+            (ChannelUIDContentInputField, "cloudsave/channel_uid"),
+        })
+        {
+            if (field.GameObject.Parent is { } row)
+            {
+                AccountFormParts.Localize(row, "Label", term);
+            }
+        }
         foreach (var (button, term) in new[]
         {
             (ChangeEmailBtn, "cloudsave/change_email"), (ChangePasswordBtn, "cloudsave/reset_password"), (ChangePhoneBtn, "cloudsave/change_phone_number"),

@@ -121,6 +121,8 @@ public class AccountLoginView : AccountViewBase
         LocalizeText("AccountLoginContent/SundryContent/GotoPhoneRegisteViewBtn/Text", "cloudsave/registe");
         LocalizeText("AccountLoginContent/SundryContent/GotoChangePasswordViewBtn/Text", "cloudsave/forget_password");
         LocalizeText("AccountLoginContent/AccountContent/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
+        AccountFormParts.LocalizeSeeButtons(GameObject, "AccountLoginContent/PasswordContent/PasswordSeeBtn", "AccountLoginContent/PasswordContent/PasswordNotSeeBtn");
+        AccountFormParts.LocalizeConsent(GameObject, "AccountLoginContent/PrivacyTog");
 
         if (Accepts(UniversalSdkType.Phone) && Accepts(UniversalSdkType.Email))
         {

@@ -167,6 +167,9 @@ public class EmailLoginRegisteView : AccountViewBase
         LocalizeText(registe + "RegistePasswordContent/RegistePasswordInputField/Placeholder", "cloudsave/password");
         LocalizeText(registe + "RegisteConfirmPasswordInputField/Placeholder", "cloudsave/re_enter_password");
         LocalizeText(registe + "RegisteBtn/Text", "cloudsave/registe");
+        AccountFormParts.LocalizeSeeButtons(GameObject, login + "See", login + "NotSee");
+        AccountFormParts.LocalizeSeeButtons(GameObject, registe + "RegistePasswordContent/See", registe + "RegistePasswordContent/NotSee");
+        AccountFormParts.LocalizeConsent(GameObject, registe + "PrivacyTog");
         ClickLoginPasswordSeeBtn();
         ClickRegistePasswordSeeBtn();
         base.InitView();

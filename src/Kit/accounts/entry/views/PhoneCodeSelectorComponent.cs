@@ -201,14 +201,16 @@ public sealed class PhoneCodeSelectorComponent : Component
 
     public string GetSelectedPhoneCode() => _selectedCountry?.phone_code ?? "";
 
-    /// The Chinese name in every language, and "+" with the code.
+    /// The name in the player's language, as the list shows it, and "+" with the code: a Chinese
+    /// name left in an English or Japanese window would be the one text not in the player's language.
     public void UpdateSelectedCountryDisplay()
     {
         if (selectedCountryText is null)
         {
             return;
         }
-        selectedCountryText.Text = _selectedCountry?.chinese_name ?? "";
+        var language = _tipsLanguage.Length > 0 ? _tipsLanguage : Quillmoor.Services.Accounts.Localize.Localization.Instance.CurrentLanguage;
+        selectedCountryText.Text = _selectedCountry is { } country ? PhoneCodeItemComponent.CountryName(country, language) : "";
         selectedPhoneCodeText.Text = _selectedCountry is { } c ? "+" + c.phone_code : "";
     }
 
@@ -280,6 +282,18 @@ public sealed class PhoneCodeItemComponent : Component
         }
     }
 
+    /// A country's name in a language: Chinese, Vietnamese, else English.
+    public static string CountryName(CountryPhoneCode country, string language)
+    {
+        ArgumentNullException.ThrowIfNull(country);
+        return language switch
+        {
+            "Chinese" or "ChineseSimplified" or "ChineseTraditional" => country.chinese_name,
+            "Vietnamese" => country.vietnam_name,
+            _ => country.english_name,
+        };
+    }
+
     /// The name in the language (Chinese, Vietnamese, else English), "+" and the code, and the flag
     /// "Flags/" + the lower-cased country code when there is one.
     public void SetCountryData(CountryPhoneCode country, string language)
@@ -288,12 +302,7 @@ public sealed class PhoneCodeItemComponent : Component
         Country = country;
         if (_countryNameText is not null)
         {
-            _countryNameText.Text = language switch
-            {
-                "Chinese" or "ChineseSimplified" or "ChineseTraditional" => country.chinese_name,
-                "Vietnamese" => country.vietnam_name,
-                _ => country.english_name,
-            };
+            _countryNameText.Text = CountryName(country, language);
         }
         if (_phoneCodeText is not null)
         {

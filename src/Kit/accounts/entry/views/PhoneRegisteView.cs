@@ -140,6 +140,8 @@ public class PhoneRegisteView : AccountViewBase
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2PasswordInputField), "cloudsave/enter_password");
         CloudSaveUiUtil.AddLocalize(AccountFormParts.GetPlaceholderText(TwoStep2ConfirmPasswordInputField), "cloudsave/re_enter_password");
         LocalizeText("TwoStepRegiste/Step1/PhoneCodeSelector/SecondLevelView/Header/SearchBar/InputField/Placeholder", "common/enter_text");
+        AccountFormParts.LocalizeConsent(GameObject, "TwoStepRegiste/Step1/PrivacyTog");
+        AccountFormParts.LocalizeSeeButtons(GameObject, "TwoStepRegiste/Step2/See", "TwoStepRegiste/Step2/NotSee");
         ClickTwoStep2PasswordSeeBtn();
         base.InitView();
     }
