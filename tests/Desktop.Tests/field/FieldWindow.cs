@@ -169,6 +169,14 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         PressAndRelease("mousedown 1", "mouseup 1", "Mouse up: Left at ", HeldAtLeast("Mouse down: Left at ", TapMilliseconds));
     }
 
+    /// Clicks a window point with the right button, held as <see cref="Click(int, int)"/> holds the left.
+    public void RightClick(int x, int y)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        PressAndRelease("mousedown 3", "mouseup 3", "Mouse up: Right at ", HeldAtLeast("Mouse down: Right at ", TapMilliseconds));
+    }
+
     /// Taps a window point as a touchpad does: the button goes down and up at once, within one
     /// frame, after the pointer has rested on the point a few frames.
     public void TapAt(int x, int y)
