@@ -85,7 +85,7 @@ internal sealed class DesktopUiInput : IUiInput, IFrameSystem
             _mouse = default;
             return;
         }
-        _mouse = Mouse.GetState();
+        _mouse = MouseTaps.Read();
         PointerPosition = new NVector2(_mouse.X, _mouse.Y);
         ScrollDelta = new NVector2((_mouse.HorizontalScrollWheelValue - _lastHorizontalWheel) / 120f, (_mouse.ScrollWheelValue - _lastWheel) / 120f);
         _lastWheel = _mouse.ScrollWheelValue;

@@ -45,7 +45,7 @@ internal sealed class InputEcho(Logger log) : IFrameSystem
                 }
             }
         }
-        var mouse = Mouse.GetState();
+        var mouse = MouseTaps.Read();
         Button(mouse.LeftButton, ref _left, "Left", mouse);
         Button(mouse.RightButton, ref _right, "Right", mouse);
         Button(mouse.MiddleButton, ref _middle, "Middle", mouse);

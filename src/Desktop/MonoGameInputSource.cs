@@ -42,7 +42,7 @@ internal sealed class MonoGameInputSource(Func<NVector2?> lockedPosition) : IInp
 
     private MouseState ReadMouse()
     {
-        var m = Mouse.GetState();
+        var m = MouseTaps.Read();
         var scroll = new NVector2(
             _lastHorizontalWheel is { } h ? (m.HorizontalScrollWheelValue - h) / UnitsPerNotch : 0f,
             _lastWheel is { } v ? (m.ScrollWheelValue - v) / UnitsPerNotch : 0f);

@@ -44,6 +44,7 @@ internal sealed class MossgroveGame : Game
     private readonly RepeatedFrames _repeats = new();
     private AutoBattleStandIn? _autoBattle;
     private SceneChangeRelease? _release;
+    private MouseTaps? _taps;
     private int _framesDrawn;
     private bool _startupLogged;
     private bool _screenshotSaved;
@@ -185,6 +186,16 @@ internal sealed class MossgroveGame : Game
         _windowModes = new DesktopWindowModes(_graphics, Window, _runtime.Log);
         _runtime.Services.Set<IWindowModes>(_windowModes);
         _platform.Capture = frame => _offscreen.Render(frame, _platform.ScreenWidth, _platform.ScreenHeight);
+        // First of all in the input phase: every reader of the frame sees the clicks that came between frames.
+        _taps = MouseTaps.TryStart();
+        if (_taps is not null)
+        {
+            _runtime.AddSystem(_taps);
+        }
+        else
+        {
+            _runtime.Log.Warning("SDL's event watch is not found: a click shorter than a frame is not seen");
+        }
         if (_options.Frames is not null)
         {
             // Before every reader of input: a counted run logs each key and button as the game first sees it.
@@ -477,6 +488,7 @@ internal sealed class MossgroveGame : Game
             return;
         }
         _released = true;
+        _taps?.Dispose();
         _renderer?.Dispose();
         _text?.Dispose();
         _runtime?.Dispose();

@@ -108,7 +108,8 @@ public partial class OhPlayerController
         }
         var size = new Vector2(Runtime.Platform.ScreenWidth, Runtime.Platform.ScreenHeight);
         var world = camera.View.ScreenToWorld(mouse.Position, size);
-        return Cell.Of(world - (Map?.map?.Position ?? Vector2.Zero));
+        var cell = Cell.Of(world - (Map?.map?.Position ?? Vector2.Zero));
+        return Map?.FigureCellAt(cell) ?? cell;
     }
 
     /// Notes whether the primary mouse button went down in this frame (read once per frame).

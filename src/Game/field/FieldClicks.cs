@@ -97,6 +97,19 @@ public sealed class FieldClicks
         return true;
     }
 
+    /// The cell a click on the cell means: the cell itself, or, when nothing there answers a click
+    /// and the cell below holds an actor's figure (drawn two cells tall, its head over this cell),
+    /// the figure's cell, so a click anywhere on the figure talks to it.
+    public GridCell FigureCellAt(GridCell cell)
+    {
+        if (ClickEventAtUnitCell(cell) is not null)
+        {
+            return cell;
+        }
+        var below = new GridCell(cell.X, cell.Y + 1, 0);
+        return ClickEventAtUnitCell(below) is { eventController.SkeletonCount: > 0 } ? below : cell;
+    }
+
     /// The first open CLICK event with an actor whose reported cell (in <see cref="FieldGrid.mapUnits"/>) is the cell.
     private MapController.Event? ClickEventAtUnitCell(GridCell cell)
     {

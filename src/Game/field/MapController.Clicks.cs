@@ -25,6 +25,9 @@ public partial class MapController : IClickField, IViewField
     /// <inheritdoc cref="FieldClicks.PointerCheck"/>
     public void PointerCheck() => Clicks.PointerCheck();
 
+    /// <see cref="FieldClicks.FigureCellAt"/>.
+    public GridCell FigureCellAt(GridCell cell) => Clicks.FigureCellAt(cell);
+
     /// <inheritdoc cref="FieldClicks.ShowCurcorAt"/>
     public void ShowCurcorAt(float x, float y) => Clicks.ShowCurcorAt(x, y);
 

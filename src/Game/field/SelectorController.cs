@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -57,6 +58,9 @@ public class SelectorController : Component
     /// that ended the line before the box never answers it.
     private bool _confirmPressedInBox;
 
+    /// A mouse button went down while the box showed (see <see cref="ClickedAway"/>).
+    private bool _mousePressedInBox;
+
     protected override void Awake() => Bind();
 
     /// Finds the box's parts and makes <see cref="OnButtonClick"/> every button's click handler.
@@ -93,6 +97,7 @@ public class SelectorController : Component
         SetHeight(BaseHeight);
         drySelector = kind > 0;
         _flag = flag;
+        _mousePressedInBox = false;
         foreach (var button in btnobjs)
         {
             button.GameObject.Name = FreeButtonName;
@@ -171,13 +176,13 @@ public class SelectorController : Component
     /// The mouse answers by a click and keeps no highlight. The keys and the pad keep the highlight
     /// on an answer (the first when it is anywhere else), move it with the arrows, the stick or the
     /// cross between the answers, and choose it with a confirmation pressed and released. A cancel
-    /// (Escape, the pad's back button) leaves the box without an answer.
+    /// (Escape, the pad's back button), a right click or a click beside the box leaves it without an answer.
     protected override void Update()
     {
         _delayTime += Time.DeltaTime;
         var ui = UiSystem.For(Runtime);
         var actions = InputSystemCustom.Instance(false).UI;
-        if (actions.Cancel.WasReleasedThisFrame)
+        if (actions.Cancel.WasReleasedThisFrame || ClickedAway())
         {
             Leave();
             return;
@@ -202,6 +207,23 @@ public class SelectorController : Component
             _confirmPressedInBox = false;
             ui.Click(selected);
         }
+    }
+
+    // The mouse's way out, as Escape: a right click anywhere, or a left click beside the box. Only a
+    // button pressed while the box showed counts, so the click that started the talk does not.
+    private bool ClickedAway()
+    {
+        if (InputSystem.Of(Runtime)?.Mouse is not { } mouse)
+        {
+            return false;
+        }
+        _mousePressedInBox |= mouse.WasPressedThisFrame(MouseButtons.Left) || mouse.WasPressedThisFrame(MouseButtons.Right);
+        if (!_mousePressedInBox)
+        {
+            return false;
+        }
+        var beside = mouse.WasReleasedThisFrame(MouseButtons.Left) && rectTransform is { } box && !box.ScreenRect.Contains(mouse.Position);
+        return beside || mouse.WasReleasedThisFrame(MouseButtons.Right);
     }
 
     private bool IsAnswer(GameObject? element)

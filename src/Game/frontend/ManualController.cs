@@ -8,7 +8,8 @@ using Mossgrove.Engine.Ui;
 
 /// The game manual (scene "Manual", opened from the title): 42 full-screen pages in a ring with a
 /// caption naming the page. A click on the right half of the screen turns on, anywhere else
-/// back; a click in the bottom band (the caption's) turns nothing. "Return" goes back to the title.
+/// back; a click in the bottom band (the caption's) turns nothing. "Return" goes back to the title,
+/// as do the cancel key and the confirm key (which press the one control the screen has).
 public sealed class ManualController : Component
 {
     public const string SceneName = "Manual";
@@ -39,6 +40,7 @@ public sealed class ManualController : Component
     public Vector2 mousePos;
 
     private PageViewer.DelayedMusic _music;
+    private bool _keyPressedHere;
 
     public static void Register(SceneManager scenes)
     {
@@ -56,6 +58,7 @@ public sealed class ManualController : Component
 
     protected override void Start()
     {
+        InputSystemCustom.Instance(false).UI.Enable();
         pageimage = GameObject.Find<Image>("Page");
         m_AudioSource = GameObject.GetComponent<AudioSource>();
         _music = new PageViewer.DelayedMusic(m_AudioSource);
@@ -65,7 +68,7 @@ public sealed class ManualController : Component
         {
             // The button's own click serves the mouse and the keyboard's and pad's confirmation alike.
             back.Clicked += _ => ExitScene();
-            // Enter and the pad's confirm press the selected "Return": the pages turn by mouse and touch only.
+            // Shown as the keys' focus: the confirm key presses it (read in Update), the pages turn by mouse and touch only.
             UiSystem.For(Runtime).SetSelectedGameObject(back.GameObject);
         }
         Runtime.Log.Info("Manual open");
@@ -74,6 +77,17 @@ public sealed class ManualController : Component
     protected override void Update()
     {
         _music.Step(Runtime.Clock.UnscaledDeltaTime);
+        // Read here rather than left to the selection: the pad cursor never lands on "Return", so
+        // the input layer's confirmation would click nothing and the keys would leave no way out.
+        // A release counts only after a press seen here: the title's confirmation that opened the
+        // screen may be let go on its first frames.
+        var ui = InputSystemCustom.Instance(false).UI;
+        _keyPressedHere |= ui.Cancel.WasPressedThisFrame || ui.Confirm.WasPressedThisFrame;
+        if (_keyPressedHere && (ui.Cancel.WasReleasedThisFrame || ui.Confirm.WasReleasedThisFrame))
+        {
+            ExitScene();
+            return;
+        }
         if (InputSystem.Of(Runtime)?.Mouse is not { } mouse)
         {
             return;

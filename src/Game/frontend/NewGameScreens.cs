@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Mossgrove.Engine.Hosting;
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
@@ -26,6 +27,50 @@ public static class NewGameScreens
         var next = UiFactory.Button(panel, "Next", FrontendText.Of("I18N_UI_Next", "下一步"), new RectF(1060, 652, 180, 52));
         next.Navigation = NavigationMode.None;
         return (back, next);
+    }
+
+    /// Writes the key of the action after the label of the button at the path under the root: "Next [Ctrl]".
+    public static void ShowKey(GameObject root, string path, InputAction action)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.Find<UiText>(path + "/Text") is { } label)
+        {
+            label.Text = KeyHint.Label(label.Text, action);
+        }
+    }
+
+    /// Tab moves the keys' focus on to the screen's next control in the order the controls were
+    /// made (after the last back to the first), skipping those the arrows never reach; the pad's
+    /// cursor follows it, so Enter then presses what Tab reached.
+    public static void TabToNextControl(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var ui = InputSystemCustom.Instance(false).UI;
+        // Tab is the keyboard's key of the action; its pad button steps the appearance rows.
+        if (!ui.CheatInput.WasPressedThisFrame || ui.CheatInput.ActiveControl?.Device is not KeyboardDevice)
+        {
+            return;
+        }
+        var system = UiSystem.For(root.Runtime);
+        var ring = system.Selectables.Where(s => s.Navigation != NavigationMode.None && s.IsInteractable() && IsUnder(s.GameObject, root)).ToList();
+        if (ring.Count == 0)
+        {
+            return;
+        }
+        var at = ring.FindIndex(s => ReferenceEquals(s.GameObject, system.SelectedObject));
+        ring[(at + 1) % ring.Count].Select();
+    }
+
+    private static bool IsUnder(GameObject? go, GameObject root)
+    {
+        for (; go is not null; go = go.Parent)
+        {
+            if (ReferenceEquals(go, root))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// The chosen protagonist's full portrait: the rendered one of a custom look, else the role's;

@@ -13,7 +13,8 @@ using Mossgrove.Engine.Ui;
 /// or a custom one composed of a body type and one variant (or none) of each part. A large
 /// portrait and the three small views show the look live; leaving writes the look record and the
 /// composed skin row into the game state. Rows are cycled by their "+" and "-", by the skin keys
-/// (or the left and right arrows) on the selected row; the confirm key goes on, "Cancel" back.
+/// (or the left and right arrows) on the selected row; Ctrl goes on, "Cancel" back, and Enter or
+/// Space press the focused control, which Tab and the arrows move down to "Return" and "Next".
 public sealed class Starter1_1Controller : Component
 {
     public const string SceneName = "Starter1_1";
@@ -48,6 +49,7 @@ public sealed class Starter1_1Controller : Component
     private gang_b01SkinTable.Row? _tmpB01SkinRow;
     private bool isLoading;
     private GameObject? SelectedBtn;
+    private GameObject? _focusedButton;
 
     /// The composed row the preview shows now.
     public gang_b01SkinTable.Row? PreviewRow => _tmpB01SkinRow;
@@ -351,6 +353,7 @@ public sealed class Starter1_1Controller : Component
         var selected = UiSystem.For(Runtime).SelectedObject;
         if (selected is not null && selected.Parent?.Name == "CustomControlPanel")
         {
+            _focusedButton = null;
             if (!ReferenceEquals(selected, SelectedBtn))
             {
                 OnButtonClick(selected);
@@ -367,8 +370,27 @@ public sealed class Starter1_1Controller : Component
         }
         else
         {
+            // The keys moved on to a button: no row stays lit as if the skin keys still stepped it.
+            if (selected is not null && SelectedBtn is not null)
+            {
+                foreach (var row in Rows)
+                {
+                    SetBackground(row, false);
+                }
+            }
             SelectedBtn = null;
+            if (!ReferenceEquals(selected, _focusedButton))
+            {
+                _focusedButton = selected;
+                if (selected is not null)
+                {
+                    Log.Debug("[ChangeSkin] Focus on " + selected.Name);
+                }
+            }
         }
+        NewGameScreens.TabToNextControl(GameObject);
+        // The pad cursor, which Enter and Space press, goes onto what the keys focused (a row, "Return", "Next").
+        NewGameScreens.FollowSelectionWithPadCursor(Runtime);
         if (InputDeviceDetector.instance is { isMouseInput: true })
         {
             return;
@@ -448,6 +470,9 @@ public sealed class Starter1_1Controller : Component
         }
         UiFactory.Button(panel, "Return", FrontendText.Of("I18N_UI_Return", "返回"), new RectF(880, 652, 160, 52));
         UiFactory.Button(panel, "Next", FrontendText.Of("I18N_UI_Next", "下一步"), new RectF(1060, 652, 180, 52));
+        var ui = InputSystemCustom.Instance(false).UI;
+        NewGameScreens.ShowKey(panel, "Return", ui.Cancel);
+        NewGameScreens.ShowKey(panel, "Next", ui.Starter1_1Confirm);
         root.AddComponent<Starter1_1Controller>();
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class Starter3Controller
             field.GameObject.SetActive(true);
             UiSystem.For(Runtime).SetSelectedGameObject(field.GameObject);
             field.ActivateInputField();
-            SetText("Panel/ReName/Text", CommonFunc.I18nGetLocalizedValue("I18N_OK"));
+            SetText("Panel/ReName/Text", KeyHint.Label(CommonFunc.I18nGetLocalizedValue("I18N_OK"), InputSystemCustom.Instance(false).UI.Rename));
             return;
         }
         var typed = field.Text;
@@ -73,7 +73,7 @@ public sealed partial class Starter3Controller
             }
             field.GameObject.SetActive(false);
             SetText("Panel/Name/Text", typed);
-            SetText("Panel/ReName/Text", CommonFunc.I18nGetLocalizedValue("I18N_Rename"));
+            SetText("Panel/ReName/Text", KeyHint.Label(CommonFunc.I18nGetLocalizedValue("I18N_Rename"), InputSystemCustom.Instance(false).UI.Rename));
             Log.Info("Starter3: the name \"" + typed + "\" is taken");
         });
     }

@@ -51,9 +51,9 @@ public sealed partial class Starter3Controller
 
         var name = UiFactory.Element(panel, "Name", new RectF(170, 540, 260, 40));
         UiFactory.Text(name, "Text", "", new RectF(0, 0, 260, 40), 30);
-        var field = UiFactory.InputField(panel, "InputField", new RectF(170, 584, 200, 44), "", 26);
+        var field = UiFactory.InputField(panel, "InputField", new RectF(170, 584, 180, 44), "", 26);
         field.GameObject.SetActive(false);
-        UiFactory.Button(panel, "ReName", FrontendText.Of("I18N_Rename", "改名"), new RectF(380, 584, 120, 44), 24).Navigation = NavigationMode.None;
+        UiFactory.Button(panel, "ReName", FrontendText.Of("I18N_Rename", "改名"), new RectF(360, 584, 160, 44), 24).Navigation = NavigationMode.None;
         var born = UiFactory.Element(panel, "Born", new RectF(280, 84, 260, 40));
         UiFactory.Text(born, "Text", "", new RectF(0, 0, 260, 40), 28);
         var goodAt = UiFactory.Element(panel, "GoodAt", new RectF(280, 128, 260, 60));
@@ -70,8 +70,9 @@ public sealed partial class Starter3Controller
         var status = UiFactory.Element(roll, "Status", new RectF(280, 0, 700, 360));
         var title = UiFactory.Element(status, "Title", new RectF(0, 0, 700, 30));
         var locks = UiFactory.Element(title, "LockCount", new RectF(0, 0, 300, 30));
-        UiFactory.Text(locks, "Title", FrontendText.Of("I18N_Starter3_Locks", "可锁定"), new RectF(0, 0, 120, 30), 20, color: NewGameScreens.Muted);
-        UiFactory.Text(locks, "Num", "", new RectF(120, 0, 60, 30), 22);
+        // The lock key (the same for every lock: the one nearest the focus) follows the count's caption.
+        UiFactory.Text(locks, "Title", KeyHint.Label(FrontendText.Of("I18N_Starter3_Locks", "可锁定"), InputSystemCustom.Instance(false).UI.LockAttr), new RectF(0, 0, 170, 30), 20, color: NewGameScreens.Muted);
+        UiFactory.Text(locks, "Num", "", new RectF(170, 0, 60, 30), 22);
         for (var g = 0; g < AttributeGroups.Count; g++)
         {
             var (groupName, names) = AttributeGroups[g];
@@ -127,6 +128,12 @@ public sealed partial class Starter3Controller
         NewGameScreens.ExitButtons(panel);
         // Moving the selection clicks nothing here, so the arrows may reach "Next" and Enter commits.
         panel.Find<Button>("Next")!.Navigation = NavigationMode.Automatic;
+        var ui = InputSystemCustom.Instance(false).UI;
+        NewGameScreens.ShowKey(panel, "Return", ui.Cancel);
+        NewGameScreens.ShowKey(panel, "Next", ui.Starter3Confirm);
+        NewGameScreens.ShowKey(panel, "Random", ui.RoolTraits);
+        NewGameScreens.ShowKey(panel, "Custom", ui.CustomTraits);
+        NewGameScreens.ShowKey(panel, "ReName", ui.Rename);
         root.AddComponent<Starter3Controller>();
     }
 

@@ -100,13 +100,14 @@ public partial class TitleController : Component
             _confirmHeld = false;
             return;
         }
-        // Enter, Space and the pad's south button press the selected menu button; a key still held
+        // Enter, Space and the pad's south button press the selected button; a key still held
         // from the screen before (the caution's skip) does not count.
         _confirmHeld |= confirm.WasPressedThisFrame;
         if (confirm.WasReleasedThisFrame && _confirmHeld)
         {
             _confirmHeld = false;
-            if (Ui.SelectedObject is { } selected && selected.Parent?.Name == "Buttons")
+            // The menu on the left and the links on the right alike: whichever the arrows reached.
+            if (Ui.SelectedObject is { } selected && selected.Parent?.Name is "Buttons" or "Links")
             {
                 Ui.Click(selected);
             }

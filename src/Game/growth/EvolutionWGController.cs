@@ -589,6 +589,8 @@ public partial class EvolutionWGController : Component, ITraitPackageOwner
             return;
         }
         ShowStep(3);
+        // The step's one button takes the keys' focus, so that Enter and Space take the manual.
+        Ui.SetSelectedGameObject(CreatePanel3?.Find("ConfirmDone"));
         var special = art.Star == "10";
         ShownAnimation = "";
         var specialName = CommonFunc.I18nGetLocalizedValue("I18N_Code_8");

@@ -128,7 +128,7 @@ public static class EvolutionWgScreenTemplate
         var warning = UiFactory.Text(hover, "Warning", "", new RectF(0, 0, 520, 30), 18, TextAlign.Left, new Color(0.9f, 0.4f, 0.3f));
         warning.GameObject.SetActive(false);
         hover.SetActive(false);
-        UiLabel.Set(UiFactory.Button(panel, "Next", "", new RectF(1040, 580, 224, 60), 28), "I18N_CreateWG_Next");
+        UiLabel.Set(UiFactory.Button(panel, "Next", "", new RectF(1040, 580, 224, 60), 28), "I18N_CreateWG_Next", InputSystemCustom.Instance(false).UI.ConfirmCreateWugong);
     }
 
     private static void BuildStep2(GameObject root)
@@ -148,9 +148,9 @@ public static class EvolutionWgScreenTemplate
         }
 
         TooltipPanels.BuildArtPanel(panel, "HoverWuGong", new RectF(476, 12, 520, 560)).SetActive(true);
-        UiLabel.Set(UiFactory.Button(panel, "Back", "", new RectF(16, 580, 200, 60), 28), "I18N_CreateWG_Back");
+        UiLabel.Set(UiFactory.Button(panel, "Back", "", new RectF(16, 580, 200, 60), 28), "I18N_CreateWG_Back", InputSystemCustom.Instance(false).UI.BackCreateWugong);
         var confirm = UiFactory.Button(panel, "Confirm", "", new RectF(1040, 580, 224, 60), 28);
-        UiLabel.Set(confirm, "I18N_EvolutionWG_Confirm");
+        UiLabel.Set(confirm, "I18N_EvolutionWG_Confirm", InputSystemCustom.Instance(false).UI.ConfirmCreateWugong);
         confirm.GameObject.GetComponent<Image>()!.Type = ImageType.Sliced;
         confirm.GameObject.GetComponent<Image>()!.Border = SliceBorder.All(8);
         panel.SetActive(false);
@@ -172,7 +172,7 @@ public static class EvolutionWgScreenTemplate
         var hover = TooltipPanels.BuildArtPanel(panel, "HoverWuGong", new RectF(380, 12, 520, 560));
         hover.AddComponent<CanvasGroup>();
         hover.SetActive(false);
-        UiLabel.Set(UiFactory.Button(panel, "ConfirmDone", "", new RectF(528, 584, 224, 60), 28), "I18N_EvolutionWG_Done");
+        UiLabel.Set(UiFactory.Button(panel, "ConfirmDone", "", new RectF(528, 584, 224, 60), 28), "I18N_EvolutionWG_Done", InputSystemCustom.Instance(false).UI.ConfirmCreateWugong);
         panel.SetActive(false);
     }
 

@@ -586,8 +586,10 @@ public partial class StatusMainController : Component
         var ui = InputSystemCustom.Instance(false).UI;
         if (InputDeviceDetector.isMouse1Up || ui.Cancel.WasReleasedThisFrame)
         {
-            var inventoryLeavesCancel = !state.IsStatusInventoryOpen()
-                || (state.OpenPackagerFunction == PackagerFunction.PlayerPackage && !state.IsStatusInventorySelectShown());
+            // A list over the status screen (the equipment to wear) that the key closed in this
+            // frame took it: the status screen stays.
+            var inventoryLeavesCancel = !PackageController.HoldsInput
+                || (state.IsStatusInventoryOpen() && state.OpenPackagerFunction == PackagerFunction.PlayerPackage && !state.IsStatusInventorySelectShown());
             if (!TraitPackageController.HoldsInput && inventoryLeavesCancel)
             {
                 OnButtonClickReturn();

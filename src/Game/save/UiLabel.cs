@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -10,6 +11,9 @@ public sealed class UiLabel : Component
     /// The interface text's id.
     public string Key { get; set; } = "";
 
+    /// The action whose key follows the text (see <see cref="KeyHint"/>), or null for the text alone.
+    public InputAction? Shortcut { get; set; }
+
     /// The text of the key in the current language, or the key itself when no row has it.
     public static string Text(string key)
     {
@@ -17,22 +21,23 @@ public sealed class UiLabel : Component
         return value.Length > 0 ? value : key;
     }
 
-    /// Labels the button's "Text" child with the key.
-    public static void Set(Button button, string key)
+    /// Labels the button's "Text" child with the key, followed by the key of the action that presses it when one is given.
+    public static void Set(Button button, string key, InputAction? shortcut = null)
     {
         ArgumentNullException.ThrowIfNull(button);
         if (button.GameObject.Find<UiText>("Text") is { } text)
         {
-            Set(text, key);
+            Set(text, key, shortcut);
         }
     }
 
-    /// Labels the text with the key.
-    public static void Set(UiText text, string key)
+    /// Labels the text with the key, followed by the key of the action when one is given.
+    public static void Set(UiText text, string key, InputAction? shortcut = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         var label = text.GameObject.GetComponent<UiLabel>() ?? text.GameObject.AddComponent<UiLabel>();
         label.Key = key;
+        label.Shortcut = shortcut;
         label.Refresh();
     }
 
@@ -41,7 +46,7 @@ public sealed class UiLabel : Component
     {
         if (GameObject.GetComponent<UiText>() is { } text)
         {
-            text.Text = Text(Key);
+            text.Text = Shortcut is null ? Text(Key) : KeyHint.Label(Text(Key), Shortcut);
         }
     }
 

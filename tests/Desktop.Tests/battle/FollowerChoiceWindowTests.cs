@@ -5,8 +5,8 @@ using Xunit.Abstractions;
 namespace Mossgrove.Desktop.Tests.Battle;
 
 /// The follower choice in the real window: on the camp (reached with Qiao in the party and walking
-/// alone), the campfire's talk opens "BeforeTeam"; Enter marks Qiao, the cancel key applies the
-/// edited list, and once out of the camp (where nobody follows) Qiao walks behind the player.
+/// alone), the campfire's talk opens "BeforeTeam"; Enter marks Qiao, the cancel key leaves the
+/// followers as they were, the OK key (Ctrl) applies the list marked again, and once out of the camp (where nobody follows) Qiao walks behind the player.
 [Collection(DesktopCollection.Name)]
 public sealed class FollowerChoiceWindowTests(ITestOutputHelper output)
 {
@@ -29,7 +29,12 @@ public sealed class FollowerChoiceWindowTests(ITestOutputHelper output)
         window.Press("Return", "the campfire's line", "Dialogue line shown: Narrator: The firewood crackles");
         window.Press("space", "after the line the follower choice opens", "BeforeTeam shows: 10022; following ");
         window.Press("Return", "Enter marks Qiao", "BeforeTeam follows: 10022");
-        window.Press("Escape", "the cancel key applies the list", "BeforeTeam applies the followers: 10022");
+        window.Press("Escape", "the cancel key leaves the followers as they were", "BeforeTeam leaves the followers as they were");
+        Assert.DoesNotContain("BeforeTeam applies the followers", window.Output, StringComparison.Ordinal);
+        window.Repeat(() => window.Tap("Return"), "the campfire's line again", "Dialogue line shown: Narrator: The firewood crackles");
+        window.Repeat(() => window.Tap("space"), "the follower choice again", "BeforeTeam shows: 10022; following ");
+        window.Repeat(() => window.Tap("Return"), "Enter marks Qiao again", "BeforeTeam follows: 10022");
+        window.Press("Control_L", "the OK key applies the list", "BeforeTeam applies the followers: 10022");
         // Nobody walks behind the player on a camp: out through the south portal into the wood.
         foreach (var (key, x, y) in new[] { ("Down", 5, 7), ("Right", 6, 7), ("Right", 7, 7), ("Down", 7, 8), ("Down", 7, 9), ("Down", 7, 10) })
         {

@@ -179,6 +179,24 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         Thread.Sleep(200);
     }
 
+    /// Clicks a window point with the right button, held as <see cref="Click(int, int)"/> holds the left.
+    public void RightClick(int x, int y)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        PressAndRelease("mousedown 3", "mouseup 3", "Mouse up: Right at ", HeldAtLeast("Mouse down: Right at ", TapMilliseconds));
+    }
+
+    /// Taps a window point as a touchpad does: the button goes down and up at once, within one
+    /// frame, after the pointer has rested on the point a few frames.
+    public void TapAt(int x, int y)
+    {
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {x} {y}"));
+        Thread.Sleep(80);
+        Input.Send("click 1");
+        Thread.Sleep(300);
+    }
+
     /// Turns the mouse wheel over a window point by whole notches: down for a positive count, up
     /// for a negative one.
     public void Wheel(int x, int y, int notches)

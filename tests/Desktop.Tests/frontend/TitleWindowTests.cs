@@ -55,6 +55,25 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_arrows_reach_the_links_on_the_right_whose_enter_and_space_press_them()
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "links.png"), TitleController.SceneName,
+            readSlides: false, ready: "Title selects New", environment: new Dictionary<string, string> { [MossgroveGame.RecordUrlsVariable] = "1" });
+        if (window is null)
+        {
+            return;
+        }
+        window.Repeat(() => window.Tap("Right"), "the arrow goes over to the game page", "Title selects Store");
+        window.Repeat(() => window.Tap("Return"), "Enter opens the game page", MossgroveGame.RecordedUrlLine + TitleController.StorePageUrl);
+        window.Repeat(() => window.Tap("Down"), "down to the first survey", "Title selects Survey1");
+        window.Repeat(() => window.Tap("Down"), "down to the second survey", "Title selects Survey2");
+        window.Repeat(() => window.Tap("Down"), "down to the news", "Title selects Notice");
+        window.Repeat(() => window.Tap("space"), "Space opens the news", "Announcement panel open");
+        window.EndWithScreenshot();
+    }
+
+    [Fact]
     public void A_remembered_login_the_distribution_does_not_grant_leaves_the_login_screen_showing()
     {
         using var temp = new TempFolder();

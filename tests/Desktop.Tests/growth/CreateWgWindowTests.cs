@@ -7,7 +7,7 @@ namespace Mossgrove.Desktop.Tests.Growth;
 /// The martial-art creation screen in the real window, at the camp's martial-art hut: talk to the
 /// hut and its first answer opens the screen; the mouse chooses Sword, the light sword and a pattern; the keys put a
 /// trait in a slot through the trait picker; the name is typed and taken by Enter, the art confirmed and
-/// taken; leaving, the martial-art page's learn key lists the new manual among the books. Pictures of
+/// taken (by the screen's key, or by Enter on the focused button); leaving, the martial-art page's learn key lists the new manual among the books. Pictures of
 /// each stage and of the preview are kept for a developer to look at (MOSSGROVE_KEEP_SCREENSHOTS).
 [Collection(DesktopCollection.Name)]
 public sealed class CreateWgWindowTests(ITestOutputHelper output)
@@ -21,9 +21,10 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
     private const int AnswerX = 640, AnswerY = 246;
 
     [Theory]
-    [InlineData("en-US", "createwg-en")]
-    [InlineData("zh-TW", "createwg-tw")]
-    public void At_the_camp_hut_an_art_is_made_by_mouse_and_keys_named_taken_and_listed_among_the_books(string lang, string keep)
+    [InlineData("en-US", "createwg-en", "Control_L")]
+    [InlineData("zh-TW", "createwg-tw", "Control_L")]
+    [InlineData("en-US", "createwg-enter", "Return")]
+    public void At_the_camp_hut_an_art_is_made_by_mouse_and_keys_named_taken_and_listed_among_the_books(string lang, string keep, string takeKey)
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "end.png");
@@ -66,7 +67,8 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         window.Press("Control_L", "the confirm key makes the art", "[CreateWuGong] Confirmed MB03_Create101_");
         Thread.Sleep(1200);
         Keep(window.Picture(), keep + "-stage3.png");
-        window.Press("Control_L", "the art is taken", "[CreateWuGong] Taken MB03_Create101_");
+        // The stage's one button has the keys' focus: Enter presses it as its own key does.
+        window.Press(takeKey, "the art is taken", "[CreateWuGong] Taken MB03_Create101_");
         window.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
         Thread.Sleep(800);
         window.Press("j", "the arts key", "[StatusMainController] Opened on page 5");

@@ -41,6 +41,26 @@ public sealed class StatusWindowTests(ITestOutputHelper output)
         }
     }
     [Fact]
+    public void Escape_in_the_equipment_list_closes_the_list_and_the_next_one_the_status_screen()
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "list.png"), readSlides: false,
+            ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe"]);
+        if (window is null)
+        {
+            return;
+        }
+        window.Click(StatusX, StatusY, "the status button", "[StatusMainController] Opened on page 1");
+        window.Click(EquipPageX, PageY, "the equipment page", "[StatusMainController] Click button: Sub|StatusSub4");
+        window.Click(WeaponX, WeaponY, "the weapon slot opens the list", "[Package] Opened: Equip");
+        window.Repeat(() => window.Tap("Escape"), "Escape closes the list", "[Package] Closed");
+        window.Pause(1000);
+        Assert.Equal(0, window.Count("[StatusMainController] Closed"));
+        window.Repeat(() => window.Tap("Escape"), "the next Escape leaves the status screen", "[StatusMainController] Closed");
+        window.EndWithScreenshot();
+    }
+
+    [Fact]
     public void The_c_key_opens_page_1_and_the_page_key_steps_through_pages_2_3_and_4()
     {
         using var temp = new TempFolder();

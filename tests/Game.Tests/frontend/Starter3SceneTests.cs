@@ -233,7 +233,7 @@ public sealed class Starter3SceneTests : IDisposable
 
         Click("Panel/ReName");
         Assert.True(field.GameObject.ActiveSelf);
-        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_OK"), TextOf("Panel/ReName/Text"));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_OK") + " [F5]", TextOf("Panel/ReName/Text"));
 
         field.SetTextWithoutNotify(new string('x', 16));
         Assert.Equal(15, field.Text.Length);
@@ -249,9 +249,22 @@ public sealed class Starter3SceneTests : IDisposable
 
         Assert.False(field.GameObject.ActiveSelf);
         Assert.Equal("Ashwood", TextOf("Panel/Name/Text"));
-        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Rename"), TextOf("Panel/ReName/Text"));
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_Rename") + " [F5]", TextOf("Panel/ReName/Text"));
         Click("Panel/ReName");
         Assert.True(field.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Panel/Next/Text", " [Ctrl]")]
+    [InlineData("Panel/Return/Text", " [Esc]")]
+    [InlineData("Panel/Random/Text", " [R]")]
+    [InlineData("Panel/Custom/Text", " [C]")]
+    [InlineData("Panel/ReName/Text", " [F5]")]
+    [InlineData("Panel/Roll/Status/Title/LockCount/Title", " [L]")]
+    public void Each_button_a_key_presses_shows_the_key(string path, string key)
+    {
+        Open();
+        Assert.EndsWith(key, TextOf(path), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -27,13 +27,16 @@ public partial class MenuController
             return;
         }
         var input = InputSystemCustom.Instance(false);
-        var cancel = input.UI.Cancel.WasReleasedThisFrame || input.Player.ReturnTitleShortCut.WasReleasedThisFrame;
+        // A list open over the battle, or closed by this frame's key, takes the key: the Escape that
+        // closed the item list does not open the pause menu as well.
+        var listHolds = PackageController.HoldsInput || TraitPackageController.HoldsInput;
+        var cancel = !listHolds && (input.UI.Cancel.WasReleasedThisFrame || input.Player.ReturnTitleShortCut.WasReleasedThisFrame);
         var autoOrLost = battle is { AutoBattle: true } or { isLostControl: true };
         if (autoOrLost && cancel)
         {
             OnPauseMenuCall();
         }
-        if (autoOrLost || PackageController.isOpen || TraitPackageController.isOpen || Runtime.Scenes.SceneCount > 1)
+        if (autoOrLost || listHolds || Runtime.Scenes.SceneCount > 1)
         {
             return;
         }

@@ -407,6 +407,7 @@ public partial class MenuController
             return;
         }
         pause.SetActive(!pause.ActiveSelf);
+        Runtime.Log.Debug(pause.ActiveSelf ? "Battle pause menu shown" : "Battle pause menu hidden");
         var detector = CommonResourcesData.inputDeviceDetector;
         if (!pause.ActiveSelf)
         {

@@ -5,7 +5,7 @@ using Mossgrove.Engine.Ui;
 
 /// The follower choice "BeforeTeam", over the field: the whole party as cards (recruits on their
 /// own), marked up to the follower limit. OK (and the cancel input) applies the marks as the
-/// followers walking behind the protagonist; "ChooseCancel" leaves them as they were. A map stored
+/// followers walking behind the protagonist; "ChooseCancel" (and Escape) leaves them as they were. A map stored
 /// to go to afterwards opens once the screen has closed.
 public sealed class BeforeTeamController : Component
 {
@@ -89,12 +89,15 @@ public sealed class BeforeTeamController : Component
 
     protected override void Update()
     {
-        if (InputSystemCustom.Instance(false).UI.Cancel.WasReleasedThisFrame)
+        // The cancel key leaves the followers as they were, as on every other screen; the pre-battle
+        // screens' confirm key takes the edited list.
+        var ui = InputSystemCustom.Instance(false).UI;
+        var key = ui.Cancel.WasReleasedThisFrame ? "Panel/ChooseCancel" : ui.ConfirmBattle.WasReleasedThisFrame ? "Panel/ChooseOK" : null;
+        if (key is not null)
         {
-            // The cancel input applies the edited list, as OK does.
-            if (GameObject.Find("Panel/ChooseOK") is { } ok)
+            if (GameObject.Find(key) is { } button)
             {
-                UiSystem.For(Runtime).Click(ok);
+                UiSystem.For(Runtime).Click(button);
             }
             return;
         }

@@ -271,8 +271,8 @@ public static class ChoiceScreens
         IconStrip(panel, "IconList", new RectF(500, 90, 600, 90), IconListController.Capacity);
         panel.Find("IconList")!.AddComponent<IconListController>();
         CardGrid(panel, new RectF(40, 200, 1520, 660), [.. Places("SelcetTeammate_", BeforeTeamController.TeammateCards), .. Places("SelcetPokemon_", BeforeTeamController.PokemonCards)], BeforeTeamController.Columns);
-        UiFactory.Button(panel, "ChooseCancel", CommonFunc.I18nGetLocalizedValue("I18N_UI_No"), new RectF(40, 890, 340, 76), 32);
-        UiFactory.Button(panel, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Esc]", new RectF(1220, 890, 340, 76), 32);
+        UiFactory.Button(panel, "ChooseCancel", CommonFunc.I18nGetLocalizedValue("I18N_UI_No") + "  [Esc]", new RectF(40, 890, 340, 76), 32);
+        UiFactory.Button(panel, "ChooseOK", CommonFunc.I18nGetLocalizedValue("I18N_OK") + "  [Ctrl]", new RectF(1220, 890, 340, 76), 32);
         return canvas;
     }
 

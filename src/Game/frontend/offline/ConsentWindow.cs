@@ -6,9 +6,9 @@ using Mossgrove.Engine.Storage;
 using Mossgrove.Engine.Ui;
 
 /// The consent window of the offline distribution, over whatever scene shows: a title, the body,
-/// one link button per agreement (opened in the web view), "Agree" and "Refuse". A released confirm
-/// (Enter, Space, the pad's south button) agrees, a released "Cancel" refuses, and so do clicks on
-/// the two buttons. The list-only form shows the agreements with one "Agree" button that closes it.
+/// one link button per agreement (opened in the web view), "Agree" and "Refuse", the focused one
+/// drawn amber. A released confirm (Enter, Space, the pad's south button) presses the focused
+/// button ("Agree" at first), a released "Cancel" refuses, and so do clicks on the two buttons. The list-only form shows the agreements with one "Agree" button that closes it.
 public sealed class ConsentWindow : Component
 {
     /// The sorting order of the window: above every screen of the start-up.
@@ -43,12 +43,30 @@ public sealed class ConsentWindow : Component
         return window;
     }
 
+    protected override void Start()
+    {
+        // The keys' focus starts on "Agree", drawn amber, so the confirm key's answer is in sight.
+        if (GameObject.Find("Panel/Agree") is { } agree)
+        {
+            UiSystem.For(Runtime).SetSelectedGameObject(agree);
+        }
+    }
+
     protected override void Update()
     {
         var ui = InputSystemCustom.Instance(false).UI;
         if (ui.Confirm.WasReleasedThisFrame)
         {
-            Answer(true);
+            // The confirm key presses the button the arrows moved the focus to, and agrees otherwise.
+            if (UiSystem.For(Runtime).SelectedObject is { } focused && focused.Parent is { Name: "Panel" } parent
+                && ReferenceEquals(parent.Parent, GameObject) && focused.GetComponent<Button>() is not null && focused.Name != "Agree")
+            {
+                UiSystem.For(Runtime).Click(focused);
+            }
+            else
+            {
+                Answer(true);
+            }
         }
         else if (ui.Cancel.WasReleasedThisFrame && GameObject.Find("Panel/Refuse") is not null)
         {
@@ -100,16 +118,24 @@ public sealed class ConsentWindow : Component
         for (var i = 0; i < agreements.Count; i++)
         {
             var link = agreements[i];
-            var button = UiFactory.Button(panel, "Link|" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Titled(language, link.name), new RectF(120, 390 + i * 70, 760, 56), 28);
+            var button = FrontendArt.MenuLook(UiFactory.Button(panel, "Link|" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Titled(language, link.name), new RectF(120, 390 + i * 70, 760, 56), 28));
             button.Clicked += _ => webView.ShowOrCreateWebview(link.url);
         }
         var window = canvas.AddComponent<ConsentWindow>();
-        var agree = UiFactory.Button(panel, "Agree", Text("agree"), withRefuse ? new RectF(540, 590, 360, 90) : new RectF(320, 590, 360, 90), 34);
+        var agree = FrontendArt.MenuLook(UiFactory.Button(panel, "Agree", Text("agree"), withRefuse ? new RectF(540, 590, 360, 90) : new RectF(320, 590, 360, 90), 34));
         agree.Clicked += window.OnButtonClick;
         if (withRefuse)
         {
-            var refuse = UiFactory.Button(panel, "Refuse", Text("refuse"), new RectF(100, 590, 360, 90), 34);
+            var refuse = FrontendArt.MenuLook(UiFactory.Button(panel, "Refuse", Text("refuse"), new RectF(100, 590, 360, 90), 34));
             refuse.Clicked += window.OnButtonClick;
+            // The two answers side by side lead to each other; up goes to the links above them.
+            var lastLink = panel.Find<Button>("Link|" + (agreements.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            refuse.Navigation = NavigationMode.Explicit;
+            refuse.SelectOnRight = agree;
+            refuse.SelectOnUp = lastLink;
+            agree.Navigation = NavigationMode.Explicit;
+            agree.SelectOnLeft = refuse;
+            agree.SelectOnUp = lastLink;
         }
         return window;
     }

@@ -595,6 +595,8 @@ public partial class CreateWGController : Component
         {
             return;
         }
+        // The pad cursor goes onto what the keys selected, so that Enter and Space press the focused button.
+        InputDeviceDetector.instance?.FollowSelection();
         var fieldShown = _InputField is { GameObject.ActiveInHierarchy: true };
         if (ui.Cancel.WasReleasedThisFrame && _InputField is { IsFocused: true } focused)
         {

@@ -111,7 +111,7 @@ public static class CreateWgScreenTemplate
         }
 
         var next = UiFactory.Button(panel, "Next", "", new RectF(1040, 580, 224, 60), 28);
-        UiLabel.Set(next, "I18N_CreateWG_Next");
+        UiLabel.Set(next, "I18N_CreateWG_Next", InputSystemCustom.Instance(false).UI.ConfirmCreateWugong);
     }
 
     private static void BuildStage2(GameObject root)
@@ -128,9 +128,9 @@ public static class CreateWgScreenTemplate
         field.GameObject.SetActive(false);
         UiLabel.Set(UiFactory.Button(naming, "Rename", "", new RectF(404, 8, 160, 48), 22), "I18N_Rename");
 
-        UiLabel.Set(UiFactory.Button(panel, "Back", "", new RectF(16, 580, 200, 60), 28), "I18N_CreateWG_Back");
+        UiLabel.Set(UiFactory.Button(panel, "Back", "", new RectF(16, 580, 200, 60), 28), "I18N_CreateWG_Back", InputSystemCustom.Instance(false).UI.BackCreateWugong);
         var confirm = UiFactory.Button(panel, "Confirm", "", new RectF(1040, 580, 224, 60), 28);
-        UiLabel.Set(confirm, "I18N_CreateWG_Confirm");
+        UiLabel.Set(confirm, "I18N_CreateWG_Confirm", InputSystemCustom.Instance(false).UI.ConfirmCreateWugong);
         confirm.GameObject.GetComponent<Image>()!.Type = ImageType.Sliced;
         confirm.GameObject.GetComponent<Image>()!.Border = SliceBorder.All(8);
         panel.SetActive(false);
@@ -141,7 +141,7 @@ public static class CreateWgScreenTemplate
         var panel = UiFactory.Element(root, "Panel3", new RectF(0, 64, 1280, 656));
         panel.AddComponent<CanvasGroup>();
         TooltipPanels.BuildArtPanel(panel, "HoverWuGong", new RectF(380, 12, 520, 560)).SetActive(true);
-        UiLabel.Set(UiFactory.Button(panel, "ConfirmDone", "", new RectF(528, 584, 224, 60), 28), "I18N_CreateWG_Done");
+        UiLabel.Set(UiFactory.Button(panel, "ConfirmDone", "", new RectF(528, 584, 224, 60), 28), "I18N_CreateWG_Done", InputSystemCustom.Instance(false).UI.ConfirmCreateWugong);
         panel.SetActive(false);
     }
 
