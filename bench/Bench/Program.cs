@@ -16,7 +16,8 @@ namespace Mossgrove.Bench;
 /// processes of the published desktop host ("title" the screens opened from the title alone, "forge" the forge alone, "slot-screen"
 /// the slot screen over 24 full slots alone) (<see cref="ScreenFramesHarness"/>);
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
-/// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>).
+/// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>);
+/// "-- registration-flood [...]" an unrelated request's time while registrations flood the stand-in (<see cref="RegistrationFlood"/>).
 public static class Program
 {
     public static void Main(string[] args)
@@ -73,6 +74,11 @@ public static class Program
         if (args is ["service-throughput", .. var throughput])
         {
             Environment.ExitCode = ServiceThroughput.Run(throughput);
+            return;
+        }
+        if (args is ["registration-flood", .. var flood])
+        {
+            Environment.ExitCode = RegistrationFlood.Run(flood);
             return;
         }
         if (args is ["first-save-in-play", .. var rest])

@@ -35,7 +35,7 @@ public sealed partial class Logins
         }
         var link = NewSecret();
         var now = Now;
-        await store.PutPasswordResetAsync(new PasswordResetRow(row.AccountId, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
+        await store.PutPasswordResetAsync(new PasswordResetRow(row.AccountId, Passwords.Digest(link), await Passwords.HashAsync(password!, options.PasswordIterations, token), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
             "Confirm the new password of your Mossgrove account: " + links.Base + ConfirmResetPath + "?token=" + link), token);
         return AccountReply.Ok();
@@ -71,7 +71,7 @@ public sealed partial class Logins
         {
             return AccountReply.Error(400, ResetUnauthenticated, "the code is wrong, used or expired");
         }
-        await store.SetPasswordHashAsync(row.AccountId, Passwords.Hash(password!, options.PasswordIterations), token);
+        await store.SetPasswordHashAsync(row.AccountId, await Passwords.HashAsync(password!, options.PasswordIterations, token), token);
         await sessions.RevokeAllAsync(row.AccountId, token);
         return AccountReply.Ok();
     }
@@ -115,7 +115,7 @@ public sealed partial class Logins
         {
             return UpdateError(3, "the account has no password");
         }
-        if (!Passwords.Verify(password, row.PasswordHash))
+        if (!await Passwords.VerifyAsync(password, row.PasswordHash, token))
         {
             return UpdateError(5, "the password is wrong");
         }
