@@ -16,10 +16,15 @@ public static class Passwords
 {
     private const string Scheme = "pbkdf2-sha256";
 
-    /// How many hashes run at once: all cores but one, so that one is left for everything else.
-    public static readonly int ConcurrentHashes = Math.Max(1, Environment.ProcessorCount - 1);
+    /// How many hashes run at once: all cores but one (two at least), so that one is left for
+    /// everything else.
+    public static readonly int ConcurrentHashes = Math.Max(2, Environment.ProcessorCount - 1);
 
-    private static readonly Lazy<BlockingCollection<Action>> Work = new(StartHashing);
+    // The first hashing thread runs at the process's own priority and takes a hash whenever it is
+    // free, so that a lone login is as quick as on a request thread; the others, below it, take
+    // the hashes of a flood.
+    private static readonly Lazy<(BlockingCollection<Action> First, BlockingCollection<Action> Others)> Work = new(StartHashing);
+    private static int _firstBusy;
 
     /// <see cref="Hash"/> on the hashing threads.
     public static Task<string> HashAsync(string password, int iterations, CancellationToken cancellationToken = default)
@@ -38,7 +43,9 @@ public static class Passwords
     private static Task<T> OnHashingThreadAsync<T>(Func<T> hash, CancellationToken cancellationToken)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Work.Value.Add(() =>
+        var (first, rest) = Work.Value;
+        var queue = Interlocked.CompareExchange(ref _firstBusy, 1, 0) == 0 ? first : rest;
+        queue.Add(() =>
         {
             // A request that was given up while it waited (its client gone) costs no hash.
             if (cancellationToken.IsCancellationRequested)
@@ -58,28 +65,38 @@ public static class Passwords
         return done.Task;
     }
 
-    private static BlockingCollection<Action> StartHashing()
+    private static (BlockingCollection<Action> First, BlockingCollection<Action> Others) StartHashing()
     {
-        var work = new BlockingCollection<Action>();
-        for (var i = 0; i < ConcurrentHashes; i++)
+        var first = new BlockingCollection<Action>();
+        var rest = new BlockingCollection<Action>();
+        Start(() =>
         {
-            new Thread(() =>
+            foreach (var item in first.GetConsumingEnumerable())
+            {
+                item();
+                Volatile.Write(ref _firstBusy, 0);
+            }
+        });
+        for (var i = 1; i < ConcurrentHashes; i++)
+        {
+            Start(() =>
             {
                 YieldToRequests();
-                foreach (var item in work.GetConsumingEnumerable())
+                foreach (var item in rest.GetConsumingEnumerable())
                 {
                     item();
                 }
-            })
-            { IsBackground = true, Name = "Password hashing" }.Start();
+            });
         }
-        return work;
+        return (first, rest);
+
+        static void Start(ThreadStart loop) => new Thread(loop) { IsBackground = true, Name = "Password hashing" }.Start();
     }
 
-    // On Linux the hashing threads run 19 steps of niceness below the rest of the process (at most
-    // nice 19): a request woken while every core is hashing takes one at once, and a core nothing
-    // else wants still hashes at full speed. Where that is refused they run as they are; their
-    // number is bounded all the same.
+    // On Linux the flood's hashing threads run 19 steps of niceness below the rest of the process
+    // (at most nice 19): a request woken while every core is hashing takes one at once, and a core
+    // nothing else wants still hashes at full speed. Where that is refused they run as they are;
+    // their number is bounded all the same.
     private static void YieldToRequests()
     {
         if (OperatingSystem.IsLinux())
