@@ -16,9 +16,10 @@ public static class Passwords
 {
     private const string Scheme = "pbkdf2-sha256";
 
-    /// How many hashes run at once: all cores but one (two at least), so that one is left for
-    /// everything else.
-    public static readonly int ConcurrentHashes = Math.Max(2, Environment.ProcessorCount - 1);
+    /// How many hashes run at once: two thirds of the cores (two at least), so that the rest are left
+    /// for everything else, also where the niceness below cannot be set or the machine's cores are
+    /// shared with other work.
+    public static readonly int ConcurrentHashes = Math.Max(2, Environment.ProcessorCount * 2 / 3);
 
     // The first hashing thread runs at the process's own priority and takes a hash whenever it is
     // free, so that a lone login is as quick as on a request thread; the others, below it, take
