@@ -18,7 +18,8 @@ namespace Mossgrove.Bench;
 /// "-- first-save-in-play [launches]" the first save in fresh desktop processes (<see cref="FirstSaveInPlayHarness"/>);
 /// "-- demo-walk-memory [host ...]" the resident memory and the censuses over the whole-demo walk (<see cref="DemoWalkMemoryHarness"/>);
 /// "-- still-screens [launches] [seconds] [host ...]" the processor use of still screens beside the empty scene's (<see cref="StillScreensHarness"/>);
-/// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>).
+/// "-- service-throughput [...]" the stand-in's requests a second beside a bare service's (<see cref="ServiceThroughput"/>);
+/// "-- registration-flood [...]" an unrelated request's time while registrations flood the stand-in (<see cref="RegistrationFlood"/>).
 public static class Program
 {
     public static void Main(string[] args)
@@ -86,6 +87,11 @@ public static class Program
         if (args is ["service-throughput", .. var throughput])
         {
             Environment.ExitCode = ServiceThroughput.Run(throughput);
+            return;
+        }
+        if (args is ["registration-flood", .. var flood])
+        {
+            Environment.ExitCode = RegistrationFlood.Run(flood);
             return;
         }
         if (args is ["first-save-in-play", .. var rest])

@@ -16,13 +16,14 @@ namespace Mossgrove.Bench;
 /// both served in this process on loopback, measured one after the other in the same run: a password
 /// login by phone, a save write (SetString of a 4,096-character value that changes each request) and
 /// a read (GetString of it), each by 1, 16 and 64 clients that send their next request as soon as the
-/// last is answered. Each figure is measured in two halves (stand-in, bare service, bare service,
-/// stand-in), each after a second of warm-up, once both have served every request for two seconds. Each client has its own account, device and session; its logins differ in an
+/// last is answered. Each figure is measured in quarters (stand-in, bare service, bare service,
+/// stand-in, twice), each after a second of warm-up, once both have served every request for two
+/// seconds; the ratio of each quarter to its neighbour of the other service shows the spread. Each client has its own account, device and session; its logins differ in an
 /// unused "credential" so that no login is a retry the replay window answers again. The stand-in runs
 /// as it serves (every middleware and check) with its log providers cleared and its request limits
 /// raised so that the load is not refused; passwords are hashed with the shipped rounds in both.
 /// Run with "-- service-throughput [--stores sqlite,postgres] [--operations login,save,read]
-/// [--clients 1,16,64] [--seconds 5] [--rounds PBKDF2-ROUNDS] [--ports 18420,18421]
+/// [--clients 1,16,64] [--seconds 16] [--rounds PBKDF2-ROUNDS] [--ports 18420,18421]
 /// [--postgres CONNECTION] [--data FOLDER]"; PostgreSQL's connection defaults
 /// to MOSSGROVE_TEST_POSTGRES, on whose server the databases svcbench_standin and svcbench_anchor are
 /// made afresh.
@@ -38,7 +39,7 @@ public static class ServiceThroughput
     {
         var stores = Option(args, "--stores", "sqlite,postgres").Split(',');
         var clients = Option(args, "--clients", "1,16,64").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
-        var seconds = double.Parse(Option(args, "--seconds", "5"), CultureInfo.InvariantCulture);
+        var seconds = double.Parse(Option(args, "--seconds", "16"), CultureInfo.InvariantCulture);
         var ports = Option(args, "--ports", "18420,18421").Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
         var postgres = Option(args, "--postgres", Environment.GetEnvironmentVariable("MOSSGROVE_TEST_POSTGRES") ?? "");
         var data = Option(args, "--data", Path.Combine(Path.GetTempPath(), "mossgrove-bench-throughput"));
@@ -49,13 +50,13 @@ public static class ServiceThroughput
         var accounts = clients.Max();
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}; {Environment.ProcessorCount} cores; {iterations} PBKDF2 rounds; {seconds} s a figure");
         var hashes = Enumerable.Range(0, accounts).AsParallel().AsOrdered().Select(_ => Passwords.Hash(Password, iterations)).ToArray();
-        Console.WriteLine("| Store | Request | Clients | Stand-in (requests/s) | Bare service (requests/s) | Ratio | Failed |");
-        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Store | Request | Clients | Stand-in (requests/s) | Bare service (requests/s) | Ratio | Ratio of each quarter beside its neighbour | Failed |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
         foreach (var store in stores)
         {
             if (store == "postgres" && postgres.Length == 0)
             {
-                Console.WriteLine("| postgres | no server named (--postgres or MOSSGROVE_TEST_POSTGRES) | | | | | |");
+                Console.WriteLine("| postgres | no server named (--postgres or MOSSGROVE_TEST_POSTGRES) | | | | | | |");
                 continue;
             }
             RunStoreAsync(store, postgres, data, ports, hashes, clients, operations, seconds).GetAwaiter().GetResult();
@@ -108,15 +109,24 @@ public static class ServiceThroughput
             {
                 foreach (var count in clients)
                 {
-                    // Stand-in, anchor, anchor, stand-in: a machine whose load drifts weighs on both alike.
-                    var (standIn1, standInFailed1) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds / 2);
-                    var (bare1, bareFailed1) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds / 2);
-                    var (bare2, bareFailed2) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds / 2);
-                    var (standIn2, standInFailed2) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds / 2);
-                    var (standIn, bare) = ((standIn1 + standIn2) / 2, (bare1 + bare2) / 2);
-                    var (standInFailed, bareFailed) = (standInFailed1 + standInFailed2, bareFailed1 + bareFailed2);
+                    // Stand-in, anchor, anchor, stand-in, twice: a machine whose load drifts weighs on both alike.
+                    var (standIn, bare, standInFailed, bareFailed) = (0.0, 0.0, 0L, 0L);
+                    var ratios = new List<double>();
+                    for (var round = 0; round < 2; round++)
+                    {
+                        var (standIn1, standInFailed1) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds / 4);
+                        var (bare1, bareFailed1) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds / 4);
+                        var (bare2, bareFailed2) = await MeasureAsync(anchorHttp, operation, standIn: false, anchorClients, count, seconds / 4);
+                        var (standIn2, standInFailed2) = await MeasureAsync(standInHttp, operation, standIn: true, standInClients, count, seconds / 4);
+                        standIn += (standIn1 + standIn2) / 4;
+                        bare += (bare1 + bare2) / 4;
+                        standInFailed += standInFailed1 + standInFailed2;
+                        bareFailed += bareFailed1 + bareFailed2;
+                        ratios.Add(standIn1 / bare1);
+                        ratios.Add(standIn2 / bare2);
+                    }
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"| {store} | {operation} | {count} | {standIn:0} | {bare:0} | {standIn / bare:0.00} | {standInFailed} / {bareFailed} |"));
+                        $"| {store} | {operation} | {count} | {standIn:0} | {bare:0} | {standIn / bare:0.00} | {ratios.Min():0.00}-{ratios.Max():0.00} | {standInFailed} / {bareFailed} |"));
                 }
             }
         }

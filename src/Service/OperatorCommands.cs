@@ -80,7 +80,7 @@ public static class OperatorCommands
                 ? await ServiceStore.OpenPostgresAsync(postgres)
                 : ServiceStore.OpenSqlite(Path.Combine(options.DataFolder, "service.db"));
         }
-        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException)
+        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or UnauthorizedAccessException or Npgsql.NpgsqlException or Microsoft.Data.Sqlite.SqliteException)
         {
             await output.WriteLineAsync("The store cannot be opened: " + e.Message);
             return 1;

@@ -9,8 +9,18 @@ namespace Mossgrove.Service;
 // the variable MOSSGROVE_SERVICE_POSTGRES); seeds the distribution rules of content/service/.
 public static class Program
 {
+    /// The variable that names a PostgreSQL store when no option does.
+    public const string PostgresVariable = "MOSSGROVE_SERVICE_POSTGRES";
+
     public static async Task<int> Main(string[] args)
     {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+#pragma warning disable RS0030 // Asked-for usage is told on standard output, as a command-line tool does.
+            Console.Out.WriteLine(CommandLine.Usage);
+#pragma warning restore RS0030
+            return 0;
+        }
         var command = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : null;
         if (command is not null && !OperatorCommands.Names.Contains(command))
         {
@@ -23,7 +33,8 @@ public static class Program
         {
             return Refuse(error);
         }
-        if (ServeOptionError(line) is { } bad)
+        var variable = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } set ? set : null;
+        if (ServeOptionError(line, variable) is { } bad)
         {
             return Refuse(bad);
         }
@@ -47,8 +58,19 @@ public static class Program
             CertificateFile = line.Value("--cert"),
             CertificateKeyFile = line.Value("--cert-key"),
             SeedFile = line.Value("--seed") ?? SeedFile.FindDefault(),
-            PostgresConnection = line.Value("--postgres") ?? Environment.GetEnvironmentVariable("MOSSGROVE_SERVICE_POSTGRES"),
+            PostgresConnection = line.Value("--postgres") ?? variable,
         };
+        if ((StartChecks.StoreProblem(options) ?? (command is null ? StartChecks.ServingProblem(options) : null)) is { } problem)
+        {
+            if (command is null)
+            {
+                return CannotStart("The service cannot start: ", problem);
+            }
+#pragma warning disable RS0030 // An operator command answers on standard output, as a command-line tool does.
+            Console.Out.WriteLine("The store cannot be opened: " + problem);
+#pragma warning restore RS0030
+            return 1;
+        }
         if (command is not null)
         {
 #pragma warning disable RS0030 // An operator command answers on standard output, as a command-line tool does.
@@ -61,17 +83,45 @@ public static class Program
             await app.RunAsync();
             return 0;
         }
-        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or Npgsql.NpgsqlException or CryptographicException or ServiceStartException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is StoreRefusedException or InvalidDataException or IOException or UnauthorizedAccessException or System.Net.Sockets.SocketException
+            or Npgsql.NpgsqlException or CryptographicException or ServiceStartException or Microsoft.Data.Sqlite.SqliteException)
         {
-            using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true));
-            logs.CreateLogger("Mossgrove.Service").LogError("The service cannot start: {Reason}", e.Message);
-            return 1;
+            return CannotStart("The service cannot start: ", e.Message);
         }
     }
 
-    /// What is wrong with the values of the serving options; null when nothing is.
-    private static string? ServeOptionError(CommandLine line)
+    private static int CannotStart(string what, string reason)
     {
+        using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true));
+        logs.CreateLogger("Mossgrove.Service").LogError("{What}{Reason}", what, reason);
+        return 1;
+    }
+
+    /// What is wrong with the values of the serving options (and of the store's variable, which
+    /// <paramref name="variable"/> holds when set); null when nothing is.
+    private static string? ServeOptionError(CommandLine line, string? variable)
+    {
+        // One store, named once: a second name would be silently ignored.
+        if (line.Value("--postgres") is not null && line.Value("--data-dir") is not null)
+        {
+            return "--postgres and --data-dir name two stores; give one of them";
+        }
+        if (variable is not null && line.Value("--data-dir") is not null)
+        {
+            return "--data-dir names a store beside the PostgreSQL one of " + PostgresVariable + "; give one of them";
+        }
+        if (variable is not null && line.Value("--postgres") is { } postgres && postgres != variable)
+        {
+            return "--postgres and " + PostgresVariable + " name two stores; give one of them";
+        }
+        if (line.Value("--postgres") is { } connection && !IsConnectionString(connection))
+        {
+            return "--postgres takes a connection string, such as \"Host=/var/run/postgresql;Username=me;Database=mossgrove\"";
+        }
+        if (line.Value("--postgres") is null && variable is not null && !IsConnectionString(variable))
+        {
+            return PostgresVariable + " holds no connection string (such as \"Host=/var/run/postgresql;Username=me;Database=mossgrove\")";
+        }
         foreach (var name in new[] { "--listen", "--identity-listen", "--content-listen", "--https" })
         {
             if (!line.IsListenAddressOrAbsent(name))
@@ -91,7 +141,25 @@ public static class Program
         {
             return "--https needs --cert and --cert-key";
         }
+        // Mailed links name the address players' browsers open; a wildcard is none of them.
+        if (line.Value("--public-address") is null && (line.Value("--https") ?? line.Value("--listen")) is { } linked && StartChecks.IsWildcard(linked))
+        {
+            return (line.Value("--https") is null ? "--listen" : "--https") + " on every address (0.0.0.0 or [::]) needs --public-address, the address players' browsers reach the service at (mailed links point there)";
+        }
         return null;
+    }
+
+    private static bool IsConnectionString(string text)
+    {
+        try
+        {
+            _ = new Npgsql.NpgsqlConnectionStringBuilder(text);
+            return text.Contains('=', StringComparison.Ordinal);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static int Refuse(string error)

@@ -101,6 +101,7 @@ public static class ServiceHost
             }
             lifetimeLog.LogInformation("Serving; Ctrl+C stops the service.");
         });
+        app.Lifetime.ApplicationStopped.Register(() => lifetimeLog.LogInformation("The service has stopped."));
         return app;
     }
 

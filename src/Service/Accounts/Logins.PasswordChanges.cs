@@ -42,7 +42,7 @@ public sealed partial class Logins
         }
         var link = NewSecret();
         var now = Now;
-        await store.PutPasswordResetAsync(new PasswordResetRow(row.AccountId, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
+        await store.PutPasswordResetAsync(new PasswordResetRow(row.AccountId, Passwords.Digest(link), await Passwords.HashAsync(password!, options.PasswordIterations, token), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
             "A new password for the Mossgrove account of " + address + " was asked for in the game on " + Stamp(now) + ". Nothing changes until it is confirmed. "
             + "If you asked for it, open this link within " + Lifetime(options.LinkLifetime) + " and type there the new password you chose in the game. "
@@ -126,7 +126,7 @@ public sealed partial class Logins
         {
             return AccountReply.Error(400, ResetUnauthenticated, "the code is wrong, used or expired");
         }
-        await store.SetPasswordHashAsync(row.AccountId, Passwords.Hash(password!, options.PasswordIterations), token);
+        await store.SetPasswordHashAsync(row.AccountId, await Passwords.HashAsync(password!, options.PasswordIterations, token), token);
         await sessions.RevokeAllAsync(row.AccountId, token);
         return AccountReply.Ok();
     }
@@ -170,7 +170,7 @@ public sealed partial class Logins
         {
             return UpdateError(3, "the account has no password");
         }
-        if (!Passwords.Verify(password, row.PasswordHash))
+        if (!await Passwords.VerifyAsync(password, row.PasswordHash, token))
         {
             return UpdateError(5, "the password is wrong");
         }

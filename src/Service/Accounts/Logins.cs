@@ -84,7 +84,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         {
             return AccountReply.Error(400, ErrorCodes.RegisterInvalidArgument, "the code is wrong, used or expired");
         }
-        if (await store.CreateLoginAccountAsync(Now, phone, null, Passwords.Hash(password!, options.PasswordIterations), token) is not { } id)
+        if (await store.CreateLoginAccountAsync(Now, phone, null, await Passwords.HashAsync(password!, options.PasswordIterations, token), token) is not { } id)
         {
             return AccountReply.Error(400, ErrorCodes.UserAlreadyExists, "the phone number has an account");
         }
@@ -118,7 +118,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
         }
         var link = NewSecret();
         var now = Now;
-        await store.PutPendingLinkAsync(new PendingLinkRow(address, Passwords.Digest(link), Passwords.Hash(password!, options.PasswordIterations), now, now + options.LinkLifetime), token);
+        await store.PutPendingLinkAsync(new PendingLinkRow(address, Passwords.Digest(link), await Passwords.HashAsync(password!, options.PasswordIterations, token), now, now + options.LinkLifetime), token);
         await store.AddOutboxAsync(new OutboxMessage(0, now, "email", address, deviceHash,
             "Confirm your Mossgrove account by opening this link within " + Lifetime(options.LinkLifetime) + ": " + links.Base + ConfirmPath + "?token=" + link), token);
         return AccountReply.Ok();
@@ -257,7 +257,7 @@ public sealed partial class Logins(IServiceStore store, Sessions sessions, Servi
             return AccountReply.Error(400, ErrorCodes.LoginAttemptThrottled, "too many wrong passwords; try again later",
                 new Dictionary<string, string> { ["retryAfter"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture) });
         }
-        if (!Passwords.Verify(password, row.PasswordHash))
+        if (!await Passwords.VerifyAsync(password, row.PasswordHash, token))
         {
             return AccountReply.Error(401, ErrorCodes.Unauthenticated, "wrong account or password");
         }

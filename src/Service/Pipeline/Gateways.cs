@@ -47,12 +47,13 @@ public sealed class Gateways
         });
     }
 
-    /// The bound port of the gateway's first listener, once the service has started; 0 when it has none.
-    public int PortOf(Gateway gateway)
+    /// The bound port of the gateway's first listener (of the scheme, when one is named), once the
+    /// service has started; 0 when it has none.
+    public int PortOf(Gateway gateway, string? scheme = null)
     {
         lock (_listeners)
         {
-            return _listeners.Where(l => l.Gateway == gateway).Select(l => l.Listener.IPEndPoint?.Port ?? 0).FirstOrDefault();
+            return _listeners.Where(l => l.Gateway == gateway && (scheme is null || l.Address.Scheme == scheme)).Select(l => l.Listener.IPEndPoint?.Port ?? 0).FirstOrDefault();
         }
     }
 
