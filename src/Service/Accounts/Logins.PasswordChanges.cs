@@ -73,7 +73,7 @@ public sealed partial class Logins
             await store.DeletePasswordResetAsync(reset.LinkHash, token);
             return new ResetPage(ResetPageKind.TooManyTries);
         }
-        if (string.IsNullOrEmpty(password) || !Passwords.Verify(password, reset.PasswordHash))
+        if (string.IsNullOrEmpty(password) || !await Passwords.VerifyAsync(password, reset.PasswordHash, token))
         {
             if (reset.Tries + 1 >= options.ResetPasswordTries)
             {
