@@ -9,8 +9,9 @@ using Quillmoor.Services.Accounts;
 /// its default for a key the tables lack.
 public static class AccountTexts
 {
-    /// The kit keys without a "/" (the reset choice's title).
-    private static readonly HashSet<string> BareKitKeys = new(StringComparer.Ordinal) { "forget_password" };
+    /// Whether a row's id is a kit key: one with a "/", or one of the kit's few without (the reset
+    /// choice's title).
+    private static bool IsKitKey(string id) => id.Contains('/', StringComparison.Ordinal) || id is "forget_password";
 
     /// The kit's name of each of the game's languages.
     public static string KitLanguage(SystemLanguage language) => language switch
@@ -39,7 +40,7 @@ public static class AccountTexts
         }
         var pack = AccountLanguagePack.Instance;
         var count = 0;
-        foreach (var row in table.GetRowList().Where(r => r.id.Contains('/', StringComparison.Ordinal) || BareKitKeys.Contains(r.id)))
+        foreach (var row in table.GetRowList().Where(r => IsKitKey(r.id)))
         {
             foreach (var (language, text) in (ReadOnlySpan<(SystemLanguage, string)>)[(SystemLanguage.ChineseSimplified, row.CHN), (SystemLanguage.ChineseTraditional, row.zh_TW), (SystemLanguage.English, row.ENG), (SystemLanguage.Japanese, row.JPN)])
             {

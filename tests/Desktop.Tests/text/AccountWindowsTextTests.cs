@@ -134,16 +134,50 @@ public sealed partial class AccountWindowsTextTests
         Assert.True(problems.Count == 0, "account window texts out of the game language or out of their boxes:\n" + string.Join("\n", problems.Distinct()));
     }
 
+    /// A language change while the account windows are open reaches them at once: the login view's
+    /// and the phone registration's texts are the new language's.
+    [Fact]
+    public void The_open_account_windows_follow_a_language_change_at_once()
+    {
+        using var host = TestHost.WithShippedContent(new RuntimeOptions { Language = SystemLanguage.English, RethrowExceptions = false, WarmUpFirstUse = false });
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        Assert.True(GameStartup.LoadBeforeFirstScene(host.Runtime), string.Join("\n", host.Host.LogRecord.Messages));
+        Assert.True(AccountTexts.Install(host.Runtime.Resources) > 0);
+        var agent = new ConcreteDataFileAgent("game-1");
+        Singleton<DataHelper>.Instance.Init(agent, agent, force: true);
+        Singleton<JsonHelper>.Instance.Inject(new ConcreteJson());
+        var sdk = Boot(SystemLanguage.English);
+        var window = AccountSdkUIFacade.GetAccountSdkUIFacade();
+        window.ShowView();
+        window.ShowPasswordLoginUI();
+        host.Host.Step(3);
+        var login = window._accountLoginView;
+        Assert.Equal("Account login", login.GameObject.Find<Mossgrove.Engine.Ui.UiText>("Title/Text")!.Text);
+
+        sdk.SwitchLanguage(AccountTexts.KitLanguage(SystemLanguage.Japanese));
+        host.Host.Step(3);
+        Assert.Equal("アカウントログイン", login.GameObject.Find<Mossgrove.Engine.Ui.UiText>("Title/Text")!.Text);
+        Assert.Equal("ログイン", login.GameObject.Find<Mossgrove.Engine.Ui.UiText>("AccountLoginContent/LoginBtn/Text")!.Text);
+        Assert.Equal("同意します：", login.GameObject.Find<Mossgrove.Engine.Ui.UiText>("AccountLoginContent/PrivacyTog/Label")!.Text);
+        window.OpenPhoneRegisteView();
+        host.Host.Step(3);
+        var english = TextFit.Drawn(host.Host.Frame).Where(t => TextFit.Path(t.GameObject).Contains("PhoneRegisteView", StringComparison.Ordinal) && Latin().IsMatch(t.PlainText) && t.PlainText is not "China")
+            .Select(t => TextFit.Path(t.GameObject) + ": " + t.PlainText).ToList();
+        Assert.True(english.Count == 0, "left in English: " + string.Join("; ", english));
+    }
+
     /// The account entry point set up as the game sets it up, on the networked distribution, in the
     /// game's language; its state manager. Its client's address answers nothing.
-    private static AccountStateManager Manager(SystemLanguage language)
+    private static AccountStateManager Manager(SystemLanguage language) => Boot(language).StateManager!;
+
+    private static AccountSdk Boot(SystemLanguage language)
     {
         var context = SdkContext.From("distro-1", AccountTexts.KitLanguage(language), "1.0.0", "game-1", "", CultureInfo.InvariantCulture);
         var http = new HttpClient { BaseAddress = new Uri("http://127.0.0.1:9/") };
         context.PrepareHttpClient(http);
         var config = SdkConfigManager.GetTargetGameConfigByPath(Path.Combine(GameRuntime.Current.Paths.StreamingAssetsPath, NetworkedDistribution.ConfigFolder, SdkConfigManager.GameConfigFileName))
             ?? throw new InvalidOperationException("the networked distribution has no configuration");
-        return AccountSdk.Bootstrap(new AccountCore(context, new SdkCache("game-1"), http, ImmediateScheduler.Instance, () => null), config).StateManager!;
+        return AccountSdk.Bootstrap(new AccountCore(context, new SdkCache("game-1"), http, ImmediateScheduler.Instance, () => null), config);
     }
 
     private static void CloseDialogs(GameRuntime runtime)
@@ -189,6 +223,9 @@ public sealed partial class AccountWindowsTextTests
 
     [GeneratedRegex(@"[\u3000-\u30FF\u3400-\u9FFF\uAC00-\uD7AF\uFF00-\uFFEF]")]
     private static partial Regex Cjk();
+
+    [GeneratedRegex(@"[A-Za-z]{2,}")]
+    private static partial Regex Latin();
 
     [GeneratedRegex(@"[\u3400-\u9FFF]")]
     private static partial Regex Han();

@@ -120,7 +120,12 @@ public sealed class AccountTextBinding : Component
         binding.Refresh();
     }
 
-    protected override void OnEnable() => AccountLanguagePack.Instance.LanguageChanged += Refresh;
+    // A view hidden while the language changed shows the new language's text when it shows again.
+    protected override void OnEnable()
+    {
+        AccountLanguagePack.Instance.LanguageChanged += Refresh;
+        Refresh();
+    }
 
     protected override void OnDisable() => AccountLanguagePack.Instance.LanguageChanged -= Refresh;
 
