@@ -4,9 +4,12 @@ using Mossgrove.Engine.Ui;
 
 /// A codex cell showing one piece of equipment: its icon in colour and its name when unlocked, a
 /// black silhouette and "???" when locked. A click on an unlocked cell opens its tooltip.
-public class AtlasEquipBtn : Component
+public class AtlasEquipBtn : Component, ILockedTooltipCell
 {
     public AtlasEquipData atlasEquipData = new();
+
+    /// An entry not yet found keeps its data to itself.
+    public bool IsLocked => !atlasEquipData.isUnlock;
 
     public const string LockedName = "???";
 

@@ -6,9 +6,12 @@ using Mossgrove.Engine.Ui;
 /// A codex cell showing one martial art: locked, its name and its book's note; unlocked, the book
 /// icon, the attack shape, the art's icon, name, damage at its table level, stars, level and
 /// school. A click on an unlocked cell opens the art's tooltip.
-public class AtlasWuGongBtn : Component
+public class AtlasWuGongBtn : Component, ILockedTooltipCell
 {
     public AtlasWugongData atlasWugongData = new();
+
+    /// An entry not yet found keeps its data to itself.
+    public bool IsLocked => !atlasWugongData.isUnlock;
 
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private bool _wired;

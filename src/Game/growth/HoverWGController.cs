@@ -150,6 +150,5 @@ public partial class HoverWGController : Component, IPointerEnterHandler, IPoint
 
     private bool CursorShown => IPointerCursor.For(Runtime).IsVisible;
 
-    private static bool LockedCodexEntry(GameObject go)
-        => go.GetComponent<AtlasWuGongBtn>() is { atlasWugongData.isUnlock: false } || go.GetComponent<AtlasEquipBtn>() is { atlasEquipData.isUnlock: false };
+    private static bool LockedCodexEntry(GameObject go) => go.GetComponent<ILockedTooltipCell>() is { IsLocked: true };
 }
