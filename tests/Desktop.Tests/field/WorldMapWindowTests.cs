@@ -28,8 +28,8 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
         window.Press("Return", "the leave confirmation opens", "[Menu3] Click button: WalkLeave");
         window.Press("Return", "the map is left", "[Menu3] Click button: LeaveOk");
         window.WaitFor("the town opens", "InitPlayer spawn_name: Spawn_North", TimeSpan.FromSeconds(60));
-        // The town's arrival notice.
-        window.Press("space", "the arrival notice closes", "[AUTO] Open flag: E_Zhu_1");
+        // The arrival opens the town's steps at once.
+        window.WaitFor("the town's steps open", "[AUTO] Open flag: E_Zhu_1", TimeSpan.FromSeconds(60));
         return window;
     }
 
@@ -92,7 +92,7 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_log_key_opens_the_story_log_with_the_town_s_notice()
+    public void The_log_key_opens_the_story_log_with_the_inn_girl_s_rumour()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "log.png");
@@ -101,6 +101,13 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
         {
             return;
         }
+        // From the north gate to the inn, where Ah Zhu tells her rumour.
+        foreach (var (key, x, y) in new[] { ("Down", 8, 2), ("Down", 8, 3), ("Down", 8, 4), ("Left", 7, 4), ("Left", 6, 4), ("Left", 5, 4), ("Left", 4, 4) })
+        {
+            window.Step(key, (x, y));
+        }
+        window.Press("space", "Ah Zhu tells the rumour", "Dialogue line shown: Ah Zhu: Down from the hills?");
+        window.Press("space", "the rumour is read", "Step done: E_Zhu_1");
         window.Press("l", "the story log opens", "Story log open:");
         window.EndWithScreenshot();
         Keep(shot, "story-log");
