@@ -165,7 +165,7 @@ public sealed partial class NetworkedStartupWindowTests
 
     // The information view's button row and the phone verification's exit, in window pixels (the
     // 1920 × 1080 canvas drawn at 1280 × 720), for an account with a phone and no e-mail address.
-    private const int ChangePhoneBtnX = 547, InfoButtonsY = 391, VerifyExitX = 936, VerifyExitY = 180;
+    private const int ChangePhoneBtnX = 721, InfoButtonsY = 391, VerifyExitX = 936, VerifyExitY = 180;
 
     // The remove button of the second row of the login view's open phone list.
     private const int RemoveRowX = 1040, RemoveSecondRowY = 354;
