@@ -11,7 +11,7 @@ namespace Mossgrove.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class TextFitWindowTests(ITestOutputHelper output)
 {
-    private const string Question = "Wooden dummies and torn sword manuals fill the hut: a fit place to work out an art of your own.";
+    private const string Question = "Dummies and torn sword manuals fill the hut: work out your own art.";
 
     // The choice box's question line in window pixels (1280 × 720 is two thirds of the canvas): it
     // starts at canvas x 590, is 740 wide and 44 high at canvas y 292.
