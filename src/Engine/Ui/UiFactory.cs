@@ -90,6 +90,19 @@ public static class UiFactory
         return image.GameObject.AddComponent<Button>();
     }
 
+    /// Gives a button the look that shows the keys' focus: dark at rest, amber when selected or
+    /// under the pointer (the image is tinted by the state's colour).
+    public static Button FocusLook(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.GetComponent<Image>() is { } image)
+        {
+            image.Color = Color.White;
+        }
+        button.Colors = new ColorBlock(ControlColor, AccentColor, new Color(0.6f, 0.38f, 0.14f), AccentColor, new Color(0.27f, 0.3f, 0.36f, 0.5f));
+        return button;
+    }
+
     /// A toggle: a box "Background" with a check "Background/Checkmark" and a label "Label".
     public static Toggle Toggle(GameObject parent, string name, string label, RectF rect, ToggleGroup? group = null, float fontSize = 24f)
     {

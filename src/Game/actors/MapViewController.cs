@@ -643,6 +643,8 @@ public sealed partial class MapViewController : Component
         {
             Runtime.Log.Info($"World map: travel is not possible from {here}");
             confirmCantObj?.SetActive(true);
+            // The confirm key presses the refusal's one button: the focus is drawn on it.
+            UiSystem.For(Runtime).SetSelectedGameObject(confirmCantObj?.FindChild("No"));
             return;
         }
         telePortRow = go.GetComponent<MapIconController>()?.e07Row;
@@ -653,6 +655,8 @@ public sealed partial class MapViewController : Component
                 question.Text = CommonFunc.I18nGetLocalizedValue("I18N_QuickMove") + target.name_Trans + "</color>?";
             }
             confirmObj.SetActive(true);
+            // The confirm key answers yes: the focus is drawn there.
+            UiSystem.For(Runtime).SetSelectedGameObject(confirmObj.FindChild("Yes"));
             Runtime.Log.Info("World map: asks to travel to " + target.id);
         }
         else

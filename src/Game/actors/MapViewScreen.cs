@@ -81,11 +81,11 @@ public static class MapViewScreen
         var confirm = UiFactory.Panel(panel, "Confirm", new RectF(560, 380, 800, 300)).GameObject;
         var image = UiFactory.Element(confirm, "Image", new RectF(40, 30, 720, 140));
         UiFactory.Text(image, "Text", "", new RectF(0, 0, 720, 140), 36, TextAlign.Center);
-        UiLabel.Set(UiFactory.Button(confirm, "Yes", "", new RectF(140, 200, 220, 70), 30), "I18N_UI_Walk_Yes");
-        UiLabel.Set(UiFactory.Button(confirm, "No", "", new RectF(440, 200, 220, 70), 30), "I18N_UI_Walk_No");
+        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(confirm, "Yes", "", new RectF(140, 200, 220, 70), 30)), "I18N_UI_Walk_Yes");
+        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(confirm, "No", "", new RectF(440, 200, 220, 70), 30)), "I18N_UI_Walk_No");
         var refusal = UiFactory.Panel(panel, "CantTeleport", new RectF(560, 380, 800, 300)).GameObject;
         UiLabel.Set(UiFactory.Text(refusal, "Text", "", new RectF(40, 30, 720, 140), 36, TextAlign.Center), "I18N_CantTeleport");
-        UiLabel.Set(UiFactory.Button(refusal, "No", "", new RectF(290, 200, 220, 70), 30), "I18N_UI_Walk_Cancel");
+        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(refusal, "No", "", new RectF(290, 200, 220, 70), 30)), "I18N_UI_Walk_Cancel");
 
         root.AddComponent<MapViewController>();
     }

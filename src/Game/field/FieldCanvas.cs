@@ -113,7 +113,7 @@ public static class FieldCanvas
         var y = 8;
         foreach (var (button, key) in WalkSubButtons)
         {
-            UiLabel.Set(UiFactory.Button(walkSub, button, "", new RectF(10, y, 240, 64), 28), key);
+            UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(walkSub, button, "", new RectF(10, y, 240, 64), 28)), key);
             y += 72;
         }
         // The touch terminal's bars repeat the walk menu's buttons for a touch screen; this desktop
@@ -158,8 +158,8 @@ public static class FieldCanvas
     {
         var box = UiFactory.Panel(walk, name, new RectF(610, 380, 700, 300)).GameObject;
         UiFactory.Text(box, "Text", "", new RectF(40, 40, 620, 140), 36, TextAlign.Center);
-        UiLabel.Set(UiFactory.Button(box, yes, "", new RectF(100, 200, 220, 70), 30), "I18N_UI_Walk_Yes");
-        UiLabel.Set(UiFactory.Button(box, no, "", new RectF(380, 200, 220, 70), 30), "I18N_UI_Walk_No");
+        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(box, yes, "", new RectF(100, 200, 220, 70), 30)), "I18N_UI_Walk_Yes");
+        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(box, no, "", new RectF(380, 200, 220, 70), 30)), "I18N_UI_Walk_No");
         box.SetActive(false);
     }
 

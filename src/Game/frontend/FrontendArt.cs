@@ -25,14 +25,5 @@ public static class FrontendArt
 
     /// A button of these screens: dark at rest, amber when selected or under the pointer, so the
     /// keyboard and pad cursor shows.
-    public static Button MenuLook(Button button)
-    {
-        ArgumentNullException.ThrowIfNull(button);
-        if (button.GetComponent<Image>() is { } image)
-        {
-            image.Color = Color.White;
-        }
-        button.Colors = new ColorBlock(UiFactory.ControlColor, UiFactory.AccentColor, new Color(0.6f, 0.38f, 0.14f), UiFactory.AccentColor, new Color(0.27f, 0.3f, 0.36f, 0.5f));
-        return button;
-    }
+    public static Button MenuLook(Button button) => UiFactory.FocusLook(button);
 }

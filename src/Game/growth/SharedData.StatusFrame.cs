@@ -11,6 +11,9 @@ public partial class SharedData
     /// Whether the inventory is open (its panel shown), in any mode.
     internal partial bool IsStatusInventoryOpen();
 
+    /// Whether the inventory shows, or closed in this frame by a key the status screen must not take as well.
+    internal partial bool StatusInventoryHoldsInput();
+
     /// Whether the inventory's filter panel is shown.
     internal partial bool IsStatusInventorySelectShown();
 

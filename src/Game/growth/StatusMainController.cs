@@ -588,7 +588,7 @@ public partial class StatusMainController : Component
         {
             // A list over the status screen (the equipment to wear) that the key closed in this
             // frame took it: the status screen stays.
-            var inventoryLeavesCancel = !PackageController.HoldsInput
+            var inventoryLeavesCancel = !state.StatusInventoryHoldsInput()
                 || (state.IsStatusInventoryOpen() && state.OpenPackagerFunction == PackagerFunction.PlayerPackage && !state.IsStatusInventorySelectShown());
             if (!TraitPackageController.HoldsInput && inventoryLeavesCancel)
             {

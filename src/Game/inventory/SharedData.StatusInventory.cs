@@ -8,6 +8,8 @@ public partial class SharedData
 
     internal partial bool IsStatusInventoryOpen() => PackageController.isOpen;
 
+    internal partial bool StatusInventoryHoldsInput() => PackageController.HoldsInput;
+
     internal partial bool IsStatusInventorySelectShown()
         => m_PackageController?.GameObject.Find("Panel/Select") is { ActiveInHierarchy: true };
 

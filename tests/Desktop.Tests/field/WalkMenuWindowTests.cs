@@ -49,6 +49,37 @@ public sealed class WalkMenuWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_sub_panel_and_the_leave_confirmation_draw_the_keys_focus_where_it_is()
+    {
+        using var temp = new TempFolder();
+        using var window = Start(temp, Path.Combine(temp.Path, "focus.png"), "Map_WuLinYe", WoodReady);
+        if (window is null)
+        {
+            return;
+        }
+        window.Press("Escape", "the sub-panel opens", "[Menu3] Sub-panel shown");
+        window.WaitFor("the first button is selected", "[Menu3] Selects WalkSetting", TimeSpan.FromSeconds(10));
+        window.Press("Down", "the focus moves to Save", "[Menu3] Selects WalkSave");
+        window.Pause(500);
+        var panel = ImageCodec.Decode(File.ReadAllBytes(window.Picture()));
+        window.Press("Down", "the focus moves on", "[Menu3] Selects WalkLoad");
+        window.Press("Down", "the focus moves on", "[Menu3] Selects WalkLeave");
+        window.Press("Return", "the leave confirmation opens", "[Menu3] Click button: WalkLeave");
+        window.WaitFor("its yes is selected", "[Menu3] Selects LeaveOk", TimeSpan.FromSeconds(10));
+        window.Pause(500);
+        var confirmation = ImageCodec.Decode(File.ReadAllBytes(window.Picture()));
+        window.EndWithScreenshot();
+
+        // Amber on the focused button (Save; the confirmation's Yes), none on its neighbour.
+        Assert.True(FigureScreenshot.CountColour(panel, Amber, 1095, 129, 1251, 167) > 3000, "the focus is not drawn on Save");
+        Assert.True(FigureScreenshot.CountColour(panel, Amber, 1095, 81, 1251, 119) < 300, "Settings is drawn focused");
+        Assert.True(FigureScreenshot.CountColour(confirmation, Amber, 476, 390, 617, 430) > 3000, "the focus is not drawn on the confirmation's Yes");
+        Assert.True(FigureScreenshot.CountColour(confirmation, Amber, 663, 390, 804, 430) < 300, "the confirmation's No is drawn focused");
+    }
+
+    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
+
+    [Fact]
     public void Mouse_clicks_open_the_sub_panel_and_the_leave_confirmation()
     {
         using var temp = new TempFolder();

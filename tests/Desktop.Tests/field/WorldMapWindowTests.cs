@@ -52,6 +52,28 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_quick_travel_question_draws_the_focus_on_yes_which_enter_answers()
+    {
+        using var temp = new TempFolder();
+        using var window = InTown(temp, Path.Combine(temp.Path, "ask.png"));
+        if (window is null)
+        {
+            return;
+        }
+        window.Press("m", "the world map opens", "World map open: 3 locations shown");
+        window.HoldUntil("Right", "the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin");
+        window.Press("Return", "the travel is asked", "World map: asks to travel to Stage|WuLin");
+        window.Pause(500);
+        var asked = ImageCodec.Decode(File.ReadAllBytes(window.Picture()));
+        window.Press("Return", "yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
+        window.EndWithScreenshot();
+
+        // The question's Yes in amber, its No at rest (the canvas's 1920 × 1080 at two thirds).
+        Assert.True(FigureScreenshot.CountColour(asked, (217, 140, 51), 470, 390, 610, 430) > 3000, "the focus is not drawn on Yes");
+        Assert.True(FigureScreenshot.CountColour(asked, (217, 140, 51), 670, 390, 810, 430) < 300, "No is drawn focused");
+    }
+
+    [Fact]
     public void The_walk_menu_s_map_button_opens_the_map_at_the_town_with_its_names()
     {
         using var temp = new TempFolder();

@@ -371,8 +371,8 @@ public static class BattleHudTemplate
         {
             var box = UiFactory.Element(pause, group, new RectF(0, 0, 500, 560));
             UiFactory.Text(box, "Text", "", new RectF(40, 120, 420, 120), 30, TextAlign.Center);
-            UiFactory.Button(box, group + "Yes", "", new RectF(60, 300, 170, 70), 30);
-            UiFactory.Button(box, group + "Cancel", "", new RectF(270, 300, 170, 70), 30);
+            UiFactory.FocusLook(UiFactory.Button(box, group + "Yes", "", new RectF(60, 300, 170, 70), 30));
+            UiFactory.FocusLook(UiFactory.Button(box, group + "Cancel", "", new RectF(270, 300, 170, 70), 30));
             box.SetActive(false);
         }
         pause.SetActive(false);
