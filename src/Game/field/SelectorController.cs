@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Diagnostics;
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
@@ -60,6 +61,7 @@ public class SelectorController : Component
 
     /// A mouse button went down while the box showed (see <see cref="ClickedAway"/>).
     private bool _mousePressedInBox;
+    private bool _pointerWasShown;
 
     protected override void Awake() => Bind();
 
@@ -98,6 +100,7 @@ public class SelectorController : Component
         drySelector = kind > 0;
         _flag = flag;
         _mousePressedInBox = false;
+        _pointerWasShown = false;
         foreach (var button in btnobjs)
         {
             button.GameObject.Name = FreeButtonName;
@@ -210,14 +213,19 @@ public class SelectorController : Component
     }
 
     // The mouse's way out, as Escape: a right click anywhere, or a left click beside the box. Only a
-    // button pressed while the box showed counts, so the click that started the talk does not.
+    // button pressed while the box showed counts, so the click that started the talk does not; nor
+    // does the press that brings back a pointer the pad had hidden, which lands where the hidden
+    // pointer was parked, not where the player aimed.
     private bool ClickedAway()
     {
         if (InputSystem.Of(Runtime)?.Mouse is not { } mouse)
         {
             return false;
         }
-        _mousePressedInBox |= mouse.WasPressedThisFrame(MouseButtons.Left) || mouse.WasPressedThisFrame(MouseButtons.Right);
+        var pressed = mouse.WasPressedThisFrame(MouseButtons.Left) || mouse.WasPressedThisFrame(MouseButtons.Right);
+        _mousePressedInBox |= pressed && _pointerWasShown;
+        var pointer = IPointerCursor.For(Runtime);
+        _pointerWasShown = pointer.IsVisible && !pointer.IsLocked;
         if (!_mousePressedInBox)
         {
             return false;

@@ -110,6 +110,9 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
         }
         window.WaitFor("the pad opens the anvil's box", "_ask: ASK_LaoTie_Forge", TimeSpan.FromSeconds(90));
         Thread.Sleep(600);
+        // The pointer rests on the answer first: a press taken where the pointer was before would fall
+        // beside the box and leave it.
+        window.Point(640, AnswerY);
         window.Click(640, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
         window.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
         window.Click(SlotX, SlotY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
