@@ -54,6 +54,7 @@ internal sealed class DesktopAudioOut(Logger log) : IAudioBackend
         var pcm = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
         var effect = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.HostData = effect;
+        clip.LetGoOfSamples();
         return effect;
     }
 

@@ -49,6 +49,17 @@ public sealed class AudioClip
     /// Interleaved 16-bit samples, decoded on first use.
     public short[] Samples => _samples ??= _decode!();
 
+    /// Lets go of the decoded samples when the clip can decode them again from its file (a clip made
+    /// over samples in memory keeps them): once the sound device holds its own copy, the decoded
+    /// samples would otherwise stay for the rest of the play beside it.
+    public void LetGoOfSamples()
+    {
+        if (_decode is not null)
+        {
+            _samples = null;
+        }
+    }
+
     /// Host-side data (for example the device's copy of the sound); owned by the host.
     public object? HostData { get; set; }
 

@@ -34,6 +34,22 @@ public sealed class AudioClipReaderTests
         Assert.Equal(22050, clip.Samples.Length);
     }
 
+    [Fact]
+    public void Samples_let_go_of_are_decoded_again_from_the_file_and_samples_in_memory_are_kept()
+    {
+        var read = AudioClipReader.Read(Wav.Build(8000, 1, 16, 100, sample: i => [(byte)i, 0]), "read");
+        var first = read.Samples;
+        short[] inMemory = [1, 2, 3];
+        var made = new AudioClip("made", inMemory, 8000, 1);
+
+        read.LetGoOfSamples();
+        made.LetGoOfSamples();
+
+        Assert.NotSame(first, read.Samples);
+        Assert.Equal(first, read.Samples);
+        Assert.Same(inMemory, made.Samples);
+    }
+
     [Theory]
     [InlineData(new byte[] { 1, 2, 3, 4 }, "neither a WAV nor an Ogg file")]
     [InlineData(new byte[] { 0x52, 0x49, 0x46, 0x46, 0, 0, 0, 0, 0x41, 0x56, 0x49, 0x20 }, "not a WAV file")]
