@@ -58,11 +58,7 @@ public static class BattleHudTemplate
         ["GameSet/Enemy"] = "I18N_BattleLost",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    /// The canvas's height; the HUD is laid out on 1920x1080 and scaled to the window.
-    public const float CanvasHeight = 1080f;
-
-    /// The top edge of the unit card and the art panel along the canvas's bottom; the board keeps
-    /// its cells above it (see <see cref="BattleCamera.BottomMargin"/>).
+    /// The top edge of the unit card and the art panel along the canvas's bottom.
     public const float BottomPanelsTop = 760f;
 
     /// The gap between the unit card and the full-figure portrait standing on it.
