@@ -58,6 +58,17 @@ public static class BattleHudTemplate
         ["GameSet/Enemy"] = "I18N_BattleLost",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// The top edge of the unit card and the art panel along the canvas's bottom.
+    public const float BottomPanelsTop = 760f;
+
+    /// The gap between the unit card and the full-figure portrait standing on it.
+    public const float PortraitGap = 16f;
+
+    /// The full-figure portrait's size: the figures' art is 96x160, drawn at its own shape.
+    public const float PortraitWidth = 252f;
+
+    public const float PortraitHeight = 420f;
+
     private static readonly Color Gold = new(0.89f, 0.82f, 0.68f);
 
     /// Builds the HUD canvas's parts under its root (the root gets the canvas itself).
@@ -78,7 +89,7 @@ public static class BattleHudTemplate
         var level = UiFactory.Panel(panel, "CurrentLevel", new RectF(20, 92, 360, 56)).GameObject;
         UiFactory.Text(level, "Text", "", new RectF(16, 6, 330, 46), 28, TextAlign.Left, Gold);
         level.SetActive(false);
-        var art = UiFactory.Panel(panel, "WuGongDisp", new RectF(660, 800, 700, 260)).GameObject;
+        var art = UiFactory.Panel(panel, "WuGongDisp", new RectF(660, BottomPanelsTop + 40, 700, 260)).GameObject;
         UiFactory.Text(art, "Txt", "", new RectF(16, 12, 670, 150), 22);
         var artInfo = UiFactory.Element(art, "Info", new RectF(16, 170, 670, 80));
         var column = 0f;
@@ -147,9 +158,10 @@ public static class BattleHudTemplate
 
     private static void BuildUnitPanel(GameObject panel)
     {
-        var unit = UiFactory.Panel(panel, "CurrentPlayer", new RectF(20, 760, 620, 300)).GameObject;
-        var tachie = UiFactory.Element(unit, "Tachie", new RectF(0, -420, 300, 420));
-        UiFactory.Panel(tachie, "Tachie", new RectF(0, 0, 300, 420), Color.White).RaycastTarget = false;
+        var unit = UiFactory.Panel(panel, "CurrentPlayer", new RectF(20, BottomPanelsTop, 620, 300)).GameObject;
+        // The portrait stands whole above the card, its feet clear of the card's edge.
+        var tachie = UiFactory.Element(unit, "Tachie", new RectF(24, -(PortraitHeight + PortraitGap), PortraitWidth, PortraitHeight));
+        UiFactory.Panel(tachie, "Tachie", new RectF(0, 0, PortraitWidth, PortraitHeight), Color.White).RaycastTarget = false;
         tachie.SetActive(false);
         var border = UiFactory.Element(unit, "Border", new RectF(0, 0, 620, 300));
         ChoiceCards.Icon(border, "Icon", new RectF(16, 16, 110, 110));

@@ -74,6 +74,28 @@ public sealed class HudPanelsTests
     }
 
     [Fact]
+    public void The_full_figure_portrait_stands_whole_above_the_unit_card_in_its_arts_shape()
+    {
+        using var bed = Bed();
+        var menu = Menu(bed);
+        menu.UpdateCharacterInfo(bed.Unit("Player1"));
+        var card = menu.CurrentPlayer!;
+        var portrait = card.Find<Image>("Tachie/Tachie")!;
+        portrait.Sprite = CommonResourcesData.GetTachieFull("rider");
+        card.Find("Tachie")!.SetActive(true);
+
+        bed.Step();
+
+        var shown = UiRect.Of(portrait.GameObject).ScreenRect;
+        var under = UiRect.Of(card).ScreenRect;
+        var art = portrait.Sprite!.Rect;
+        // Clear of the card's edge by a visible gap, and neither stretched nor squeezed.
+        Assert.True(shown.Bottom < under.Top - 4f, $"the portrait ends at {shown.Bottom}, the card starts at {under.Top}");
+        Assert.True(shown.Top >= 0f, $"the portrait starts above the screen at {shown.Top}");
+        Assert.Equal(art.Width / art.Height, shown.Width / shown.Height, 0.01f);
+    }
+
+    [Fact]
     public void The_unit_panel_shows_HP_MP_with_the_injured_share_and_experience_with_the_last_level_full()
     {
         using var bed = Bed();
