@@ -371,9 +371,12 @@ public partial class StatusMainController : Component
         }
         var tachie = m_character.FindChild("Tachie");
         tachie?.SetActive(false);
+        // The head picture stands in for a missing full portrait; beside one it would peek out at its corner.
+        m_character.FindChild("Icon")?.SetActive(CommonResourcesData.GetTachieHead(c.m_BattleIcon) is not null);
         if (c.m_BattleIcon.Length > 0 && CommonResourcesData.GetTachieFull(c.m_BattleIcon) is { } full && tachie is not null)
         {
             tachie.SetActive(true);
+            m_character.FindChild("Icon")?.SetActive(false);
             if (tachie.Find("Tachie")?.GetComponent<Image>() is { } picture)
             {
                 picture.Sprite = full;

@@ -251,6 +251,16 @@ public sealed class StatusScreenTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// The full portrait stands alone in the character panel: no head picture or blank box at its corner.
+    [Fact]
+    public void The_portrait_stands_alone_in_the_character_panel()
+    {
+        Open("1");
+        var character = Frame.GameObject.Find("Panel/Character")!;
+        Assert.True(character.FindChild("Tachie")!.ActiveSelf, "the protagonist shows no full portrait");
+        Assert.False(character.FindChild("Icon")!.ActiveInHierarchy, "the head picture peeks out at the portrait's corner");
+    }
+
     [Fact]
     public void A_point_at_the_top_of_the_range_is_refused_whatever_the_free_points()
     {
