@@ -261,6 +261,18 @@ public sealed class StatusScreenTests : IDisposable
         Assert.False(character.FindChild("Icon")!.ActiveInHierarchy, "the head picture peeks out at the portrait's corner");
     }
 
+    /// The pack page is solid below the frame's page row: the page or the map behind does not show through.
+    [Fact]
+    public void The_pack_page_is_solid()
+    {
+        Open("7");
+        var pack = State.StatusInventoryScreen()!;
+        var panel = pack.FindChild("Panel")!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A);
+        Assert.Equal(720f, UiRect.Of(panel).ScreenRect.Bottom, 1);
+    }
+
     [Fact]
     public void A_point_at_the_top_of_the_range_is_refused_whatever_the_free_points()
     {
