@@ -269,6 +269,7 @@ public sealed class Starter1_1Controller : Component
         {
             Log.Warning("ChangeSkin can not Find Skin [" + currentBodyType + "]");
         }
+        var type = Enum.TryParse<SkinType>(currentBodyType, out var t) ? t : SkinType.None;
         var chosen = new List<string>();
         foreach (var row in Rows)
         {
@@ -282,8 +283,10 @@ public sealed class Starter1_1Controller : Component
                     rows[row.Name] = a;
                 }
             }
+            // An unchosen part the base row already draws (its clothes, eyes, hair) is named as the base.
+            var unchosen = row.Name != "SkinType" && ProtagonistLook.BaseDraws(type, row.Name) ? "I18N_ChangeForm_BaseSkin" : "I18N_ChangeForm_NUllSkin";
             var label = CommonFunc.I18nGetLocalizedValue("I18N_ChangeForm_SkinType_" + row.Name) + "-"
-                + (a == 0 ? CommonFunc.I18nGetLocalizedValue("I18N_ChangeForm_NUllSkin") : a.ToString(CultureInfo.InvariantCulture));
+                + (a == 0 ? CommonFunc.I18nGetLocalizedValue(unchosen) : a.ToString(CultureInfo.InvariantCulture));
             if (a != 0 && row.Name != "SkinType")
             {
                 chosen.Add(_skinDict[currentBodyType][row.Name][a - 1]);
@@ -293,7 +296,6 @@ public sealed class Starter1_1Controller : Component
                 text.Text = label;
             }
         }
-        var type = Enum.TryParse<SkinType>(currentBodyType, out var t) ? t : SkinType.None;
         _tmpB01SkinRow = ProtagonistLook.Compose(type, chosen) ?? b01SkinRow;
         if (_tmpB01SkinRow is null)
         {

@@ -29,6 +29,7 @@ public partial class StatusMainController : Component
     /// The looks the slots and page buttons take when no picture is given.
     public static readonly Color SlotNormal = new(0.16f, 0.18f, 0.19f, 0.96f);
     public static readonly Color SlotSelected = new(0.42f, 0.33f, 0.18f, 1f);
+    public static readonly Color SelectedCardShade = new(0.7f, 0.7f, 0.7f, 1f);
     public static readonly Color PageDimmed = new(200 / 255f, 200 / 255f, 200 / 255f, 128 / 255f);
 
     public GameObject? m_character;
@@ -335,7 +336,8 @@ public partial class StatusMainController : Component
         {
             var sprite = selected ? button_selected : button_normal;
             image.Sprite = sprite;
-            image.Color = sprite is null ? (selected ? SlotSelected : SlotNormal) : Color.White;
+            // The chosen card's light picture is shaded so that its light HP and MP numbers read on it.
+            image.Color = sprite is null ? (selected ? SlotSelected : SlotNormal) : selected ? SelectedCardShade : Color.White;
         }
     }
 
@@ -369,9 +371,12 @@ public partial class StatusMainController : Component
         }
         var tachie = m_character.FindChild("Tachie");
         tachie?.SetActive(false);
+        // The head picture stands in for a missing full portrait; beside one it would peek out at its corner.
+        m_character.FindChild("Icon")?.SetActive(CommonResourcesData.GetTachieHead(c.m_BattleIcon) is not null);
         if (c.m_BattleIcon.Length > 0 && CommonResourcesData.GetTachieFull(c.m_BattleIcon) is { } full && tachie is not null)
         {
             tachie.SetActive(true);
+            m_character.FindChild("Icon")?.SetActive(false);
             if (tachie.Find("Tachie")?.GetComponent<Image>() is { } picture)
             {
                 picture.Sprite = full;

@@ -138,6 +138,11 @@ public partial class StatusSub1 : Component
         {
             image.Color = enabled ? Color.White : unInteractableColor;
         }
+        // Black reads on the white of a usable button and on the grey of a dimmed one alike.
+        if (button?.Find<UiText>("Text") is { } label)
+        {
+            label.Color = Color.Black;
+        }
     }
 
     private bool IsDimmed(GameObject obj) => obj.GetComponent<Image>() is { } image && image.Color == unInteractableColor;

@@ -48,6 +48,7 @@ public partial class PackageController
     /// True while the persistent screen's shop panel shows (shop, loan, redeem and appraisal).
     public static bool isShop => CommonResourcesData.packageController?._shopPanel is { ActiveInHierarchy: true };
 
+    private float? _backdropAlpha;
     private GameObject? _panel, _selectPanel, _infoPanel, _detailPanel, _shopPanel, _panelBackdrop;
     private GameObject? _normalReturn, _confirmInherit, _fullName, _fullNameCheck, _inheritanceText, _topReturn;
     private Button? _filterButton;
@@ -654,6 +655,12 @@ public partial class PackageController
         _laidOutTop = top;
         var screen = PackageCanvasTemplate.ScreenRect;
         UiRect.Of(_panel).SetRect(screen.X, screen.Y + top, screen.Width, screen.Height - top);
+        // As a status page the pack is solid below the frame's page row: the page or map behind does not show through.
+        if (_panel.GetComponent<Image>() is { } backdrop)
+        {
+            _backdropAlpha ??= backdrop.Color.A;
+            backdrop.Color = backdrop.Color with { A = asStatusPage ? 1f : _backdropAlpha.Value };
+        }
         foreach (var (part, at) in _templatePlaces)
         {
             part.AnchoredPosition = at - new System.Numerics.Vector2(0, top);

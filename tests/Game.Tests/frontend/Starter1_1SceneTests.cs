@@ -63,7 +63,7 @@ public sealed class Starter1_1SceneTests : IDisposable
         Assert.Equal((SkinType.MaleNormal, true), (look.SkinType, look.isCustom));
         Assert.Equal("MaleNormal", screen.currentBodyType);
         Assert.All(ProtagonistLook.PartFields, p => Assert.Equal(0, screen.Choice(p)));
-        Assert.EndsWith("-" + CommonFunc.I18nGetLocalizedValue("I18N_ChangeForm_NUllSkin"), Label(screen, "Clothes"));
+        Assert.EndsWith("-" + CommonFunc.I18nGetLocalizedValue("I18N_ChangeForm_NUllSkin"), Label(screen, "Hat"));
         Assert.StartsWith(CommonFunc.I18nGetLocalizedValue("I18N_ChangeForm_SkinType_Clothes"), Label(screen, "Clothes"));
         Assert.EndsWith("-1", Label(screen, "SkinType"));
         // The preview is the base row alone: every body type's portrait but this one is hidden.
@@ -74,6 +74,34 @@ public sealed class Starter1_1SceneTests : IDisposable
         Assert.Equal(3, screen.GameObject.Find("Panel/CharacterIcon")!.GetComponentsInChildren<SkeletonGraphic>().Count(g => g.SkeletonData is not null));
 
         Assert.Equal(SkinType.FemaleNormal, OpenAgain("9002").SkinType);
+    }
+
+    public static TheoryData<string, string, string> UnchosenParts => new()
+    {
+        { "Clothes", "Clothes", "I18N_ChangeForm_BaseSkin" },
+        { "Eyes", "Eyes", "I18N_ChangeForm_BaseSkin" },
+        { "HairFront", "HairFront", "I18N_ChangeForm_BaseSkin" },
+        { "Hat", "Hat", "I18N_ChangeForm_NUllSkin" },
+        { "Beard", "Bread", "I18N_ChangeForm_NUllSkin" },
+    };
+
+    /// A part left at 0 is named after what the preview draws there: the base row's part, or nothing.
+    [Theory]
+    [MemberData(nameof(UnchosenParts))]
+    public void An_unchosen_part_is_named_after_what_the_preview_draws(string part, string column, string key)
+    {
+        var screen = Open("9001");
+
+        var drawn = gang_b01SkinTable.RowFields.Single(f => f.Name == column).Get(screen.PreviewRow!);
+        Assert.Equal(key == "I18N_ChangeForm_BaseSkin", drawn is { Length: > 0 } && drawn != "0");
+        Assert.Equal(CommonFunc.I18nGetLocalizedValue("I18N_ChangeForm_SkinType_" + part) + "-" + CommonFunc.I18nGetLocalizedValue(key), Label(screen, part));
+        Assert.DoesNotContain("I18N_", Label(screen, part), StringComparison.Ordinal);
+
+        // Chosen and back at 0 the row names the base again.
+        Press(screen, part, "+");
+        Assert.EndsWith("-1", Label(screen, part));
+        Press(screen, part, "-");
+        Assert.EndsWith("-" + CommonFunc.I18nGetLocalizedValue(key), Label(screen, part));
     }
 
     private ProtagonistSkinDataNew OpenAgain(string playerId)

@@ -1,5 +1,6 @@
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 using Mossgrove.TestSupport;
@@ -228,6 +229,48 @@ public sealed class StatusScreenTests : IDisposable
         Click(Frame, "Panel/Menu/Sub|StatusSub2");
         Assert.Equal(11f, str.basicValue);
         Assert.Equal(atk + 10, hero.GetFieldValueByName("ATK"));
+    }
+
+    /// The "+" and "-" of the attributes turn white when a point can be bought or taken back; their
+    /// signs, like every number of the page, read on what is under them, lit or dimmed.
+    [Fact]
+    public void The_point_buttons_and_the_numbers_of_page_1_read_on_their_ground()
+    {
+        var hero = Hero;
+        var str = hero.Indexs_Name["STR"];
+        str.rollValue = 9 - str.levelupValue - str.talentValue;
+        hero.m_Talent = 3;
+        Open("1");
+        var page = State.m_StatusSub1!;
+        Click(page, "Panel/Area2/Status1/STR/Specify/plus");
+        Assert.Equal(Color.White, page.GameObject.Find("Panel/Area2/Status1/STR/Specify/plus")!.GetComponent<Image>()!.Color);
+        Assert.Equal(Color.White, page.GameObject.Find("Panel/Area2/Status1/STR/Specify/reduce")!.GetComponent<Image>()!.Color);
+
+        _host.Step();
+        var faults = TextContrast.Faults(_host.Host.Frame.Commands, Color.Black);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// The full portrait stands alone in the character panel: no head picture or blank box at its corner.
+    [Fact]
+    public void The_portrait_stands_alone_in_the_character_panel()
+    {
+        Open("1");
+        var character = Frame.GameObject.Find("Panel/Character")!;
+        Assert.True(character.FindChild("Tachie")!.ActiveSelf, "the protagonist shows no full portrait");
+        Assert.False(character.FindChild("Icon")!.ActiveInHierarchy, "the head picture peeks out at the portrait's corner");
+    }
+
+    /// The pack page is solid below the frame's page row: the page or the map behind does not show through.
+    [Fact]
+    public void The_pack_page_is_solid()
+    {
+        Open("7");
+        var pack = State.StatusInventoryScreen()!;
+        var panel = pack.FindChild("Panel")!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A);
+        Assert.Equal(720f, UiRect.Of(panel).ScreenRect.Bottom, 1);
     }
 
     [Fact]

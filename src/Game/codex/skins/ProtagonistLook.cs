@@ -88,6 +88,31 @@ public static class ProtagonistLook
             .OrderBy(VariantOf)];
     }
 
+    /// Whether the body type's base row already draws something in the columns the part's variants
+    /// fill (the base clothes, eyes or hair): a part left unchosen then shows the base, not nothing.
+    public static bool BaseDraws(SkinType body, string part)
+    {
+        if (CommonResourcesData.b01Skin?.Find_ID(body.ToString()) is not { } baseRow)
+        {
+            return false;
+        }
+        var fields = gang_b01SkinTable.RowFields.Where(f => !NameColumns.Contains(f.Name)).ToList();
+        foreach (var name in Choices(body, part))
+        {
+            if (CommonResourcesData.b01Skin.Find_ID(PartRowId(body, name)) is not { } variant)
+            {
+                continue;
+            }
+            if (fields.Any(f => Filled(f.Get(variant)) && Filled(f.Get(baseRow))))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Filled(string? value) => value is { Length: > 0 } && value != "0";
+
     /// The base row of the body type with the named part rows' filled columns laid over it, in
     /// order; null when the body type has no base row. Names without a part row are skipped.
     public static gang_b01SkinTable.Row? Compose(SkinType body, IEnumerable<string> skinNames)
