@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Ui;
 
@@ -112,9 +113,9 @@ public sealed partial class MapViewController : Component
     /// Finds the template's parts, binds the buttons, hides the pointer; each icon finds its row.
     private void Bind()
     {
-        MapImage = GameObject.Find("Panel/Map");
+        MapImage = GameObject.Find(MapViewScreen.MapPath);
         Marker = MapImage?.FindChild("Marker");
-        IconInfo = GameObject.Find("Panel/Map/IconInfo");
+        IconInfo = MapImage?.FindChild("IconInfo");
         m_Pointer = GameObject.Find("Panel/Pointer");
         confirmObj = GameObject.Find("Panel/Confirm");
         confirmCantObj = GameObject.Find("Panel/CantTeleport");
@@ -122,7 +123,7 @@ public sealed partial class MapViewController : Component
         AreaMenuContent = AreaMenu?.Find("Viewport/Content");
         TopBannerText = GameObject.Find<UiText>("Panel/TopBanner/Text");
         MapSizeSlider = GameObject.Find<Slider>("Panel/MapSize");
-        if (GameObject.Find("Panel/Map/Icon") is { } icons)
+        if (MapImage?.FindChild("Icon") is { } icons)
         {
             IconList.AddRange(icons.GetComponentsInChildren<Button>(includeInactive: true).Where(b => ReferenceEquals(b.GameObject.Parent, icons)));
         }
@@ -303,6 +304,52 @@ public sealed partial class MapViewController : Component
             SetMapLocalScale(MapSizeSlider.Value);
         }
         SetAreaMenu();
+        KeepLabelsInView();
+    }
+
+    /// The map's viewport, view units from the screen's top-left corner: the screen above the zoom slider's bar.
+    public RectF ViewRect => new(0, 0, ScreenSize.X, ScreenSize.Y - MapViewScreen.SliderBarHeight);
+
+    private MapIconController? _infoIcon;
+
+    /// Holds each icon's name and the hover label inside the viewport, as near their own places as
+    /// fits; the name of an icon outside the viewport is not drawn.
+    public void KeepLabelsInView()
+    {
+        var view = ViewRect;
+        foreach (var icon in IconList)
+        {
+            if (!icon.GameObject.ActiveSelf || icon.GameObject.FindChild("Name") is not { ActiveSelf: true } name)
+            {
+                continue;
+            }
+            var place = UiRect.Of(icon.GameObject).AnchoredPosition;
+            var seen = view.Contains((ScreenSize / 2) + MapPosition + (place * MapScale));
+            UiRect.Of(name).AnchoredPosition = seen ? InView(place, MapViewScreen.NameOffset, MapViewScreen.NameSize) : MapViewScreen.NameOffset;
+            if (name.Find<UiText>("Text") is { } text)
+            {
+                text.Enabled = seen;
+            }
+        }
+        if (IconInfo is { ActiveSelf: true } && _infoIcon is not null)
+        {
+            var place = UiRect.Of(_infoIcon.GameObject).AnchoredPosition;
+            UiRect.Of(IconInfo).AnchoredPosition = place + InView(place, IconInfoOffset, MapViewScreen.IconInfoSize);
+        }
+    }
+
+    // A label's offset from its icon's middle (map-picture units) that keeps the label inside the
+    // viewport, as near the given offset as fits.
+    private Vector2 InView(Vector2 icon, Vector2 offset, Vector2 size)
+    {
+        var scale = MapScale > 0 ? MapScale : 1f;
+        var view = ViewRect;
+        var at = (ScreenSize / 2) + MapPosition + (icon * scale);
+        var half = size * scale / 2;
+        var middle = at + (offset * scale);
+        middle.X = Math.Clamp(middle.X, view.X + half.X, MathF.Max(view.X + half.X, view.Right - half.X));
+        middle.Y = Math.Clamp(middle.Y, view.Y + half.Y, MathF.Max(view.Y + half.Y, view.Bottom - half.Y));
+        return (middle - at) / scale;
     }
 
     private void ClickChild(GameObject panel, string name)
@@ -604,7 +651,9 @@ public sealed partial class MapViewController : Component
             return;
         }
         IconInfo.SetActive(true);
-        UiRect.Of(IconInfo).AnchoredPosition = UiRect.Of(icon.GameObject).AnchoredPosition + IconInfoOffset;
+        _infoIcon = icon;
+        var place = UiRect.Of(icon.GameObject).AnchoredPosition;
+        UiRect.Of(IconInfo).AnchoredPosition = place + InView(place, IconInfoOffset, MapViewScreen.IconInfoSize);
         if (IconInfo.Find<UiText>("Text") is { } text)
         {
             text.Text = icon.e07Row?.name_Trans ?? icon.GameObject.Name;

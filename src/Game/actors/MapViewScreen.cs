@@ -27,6 +27,18 @@ public static class MapViewScreen
         ["Cave|TieWei"] = new(1090, -320),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// The path of the map picture, under the viewport's mask.
+    public const string MapPath = "Panel/View/Frame/Map";
+
+    /// The height of the bar along the screen's foot that holds the zoom slider, outside the map's viewport.
+    public const float SliderBarHeight = 100f;
+
+    /// An icon's name: its middle's offset from the icon's middle and its size (map-picture units).
+    public static readonly Vector2 NameOffset = new(0, 58), NameSize = new(260, 44);
+
+    /// The hover label's size (map-picture units).
+    public static readonly Vector2 IconInfoSize = new(300, 50);
+
     /// The sprites of the picture, the icons, the marker and the pointer.
     public const string SpriteFolder = "images/08-worldmap/";
 
@@ -44,7 +56,15 @@ public static class MapViewScreen
         var panel = UiFactory.Element(root, "Panel", new RectF(0, 0, 1920, 1080));
         UiRect.Of(panel).Stretch();
         UiFactory.Panel(panel, "Back", new RectF(0, 0, 1920, 1080), new Color(0.1f, 0.12f, 0.1f));
-        var map = Centred(UiFactory.Element(panel, "Map", default), Vector2.Zero, MapSize);
+        // The map's viewport: the screen above the zoom slider's bar. The picture, its icons, their
+        // names and the marker are clipped to it; its frame spans the whole screen, so the picture's
+        // pan is still measured from the screen's middle.
+        var view = UiFactory.Element(panel, "View", default);
+        UiRect.Of(view).Stretch(0, 0, 0, SliderBarHeight);
+        view.AddComponent<RectMask>();
+        var frame = UiFactory.Element(view, "Frame", default);
+        UiRect.Of(frame).Stretch(0, 0, 0, -SliderBarHeight);
+        var map = Centred(UiFactory.Element(frame, "Map", default), Vector2.Zero, MapSize);
         map.AddComponent<Image>().Sprite = resources.LoadSprite(SpriteFolder + "map");
         var icons = Centred(UiFactory.Element(map, "Icon", default), Vector2.Zero, MapSize);
         var spare = 0;
@@ -57,15 +77,15 @@ public static class MapViewScreen
             var icon = Centred(UiFactory.Element(icons, row.id, default), at, new Vector2(72, 72));
             icon.AddComponent<Image>().Sprite = resources.LoadSprite(SpriteFolder + (row.id.StartsWith("City", StringComparison.Ordinal) ? "icon-city" : "icon-stage"));
             icon.AddComponent<Button>();
-            var name = Centred(UiFactory.Element(icon, "Name", default), new Vector2(0, 58), new Vector2(260, 44));
-            UiFactory.Text(name, "Text", row.id, new RectF(0, 0, 260, 44), 30, TextAlign.Center, UiFactory.TextColor).Wrap = false;
+            var name = Centred(UiFactory.Element(icon, "Name", default), NameOffset, NameSize);
+            UiFactory.Text(name, "Text", row.id, new RectF(0, 0, NameSize.X, NameSize.Y), 30, TextAlign.Center, UiFactory.TextColor).Wrap = false;
             icon.AddComponent<MapIconController>();
         }
         var marker = Centred(UiFactory.Element(map, "Marker", default), Vector2.Zero, new Vector2(56, 72));
         marker.AddComponent<Image>().Sprite = resources.LoadSprite(SpriteFolder + "marker");
         marker.SetActive(false);
-        var info = Centred(UiFactory.Panel(map, "IconInfo", default).GameObject, Vector2.Zero, new Vector2(300, 50));
-        UiFactory.Text(info, "Text", "", new RectF(0, 0, 300, 50), 30, TextAlign.Center, UiFactory.AccentColor).Wrap = false;
+        var info = Centred(UiFactory.Panel(map, "IconInfo", default).GameObject, Vector2.Zero, IconInfoSize);
+        UiFactory.Text(info, "Text", "", new RectF(0, 0, IconInfoSize.X, IconInfoSize.Y), 30, TextAlign.Center, UiFactory.AccentColor).Wrap = false;
         var pointer = Centred(UiFactory.Element(panel, "Pointer", default), Vector2.Zero, new Vector2(64, 64));
         pointer.AddComponent<Image>().Sprite = resources.LoadSprite(SpriteFolder + "pointer");
 

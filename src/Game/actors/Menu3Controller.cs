@@ -234,14 +234,15 @@ public partial class Menu3Controller : Component
     }
 
     /// Shows pending achievement notices in free slots.
-    public void UnlockAchievement() => ShowNotices(State.UnlockAchievementInfoList, State.UnlockAchievementInfoAlreadyShow, AchievementsInfoList, codex: false);
+    public void UnlockAchievement() => ShowNotices(State.UnlockAchievementInfoList, State.UnlockAchievementInfoAlreadyShow, AchievementsInfoList, null);
 
     /// Shows pending codex notices in free slots.
-    public void UnlockAtlas() => ShowNotices(State.UnlockAtlasInfoList, State.UnlockAtlasInfoAlreadyShow, AtlasInfoList, codex: true);
+    public void UnlockAtlas() => ShowNotices(State.UnlockAtlasInfoList, State.UnlockAtlasInfoAlreadyShow, AtlasInfoList, State.UnlockAtlasInfoCharacters);
 
     /// Each pending name not shown yet takes the first slot whose animation is not playing; a name
     /// that finds none waits for a later frame. Pending names stay; the shown list keeps each once.
-    private static void ShowNotices(Dictionary<string, Sprite?> pending, List<string> shown, List<UnlockNoticeSlot> slots, bool codex)
+    /// Codex notices (given their characters) name the codex and draw a character in its look.
+    private static void ShowNotices(Dictionary<string, Sprite?> pending, List<string> shown, List<UnlockNoticeSlot> slots, Dictionary<string, string>? characters)
     {
         if (pending.Count == 0)
         {
@@ -257,7 +258,7 @@ public partial class Menu3Controller : Component
             {
                 continue;
             }
-            slot.Show(codex ? CommonFunc.I18nGetLocalizedValue("I18N_Code_4") + "[" + name + "]" : name, icon);
+            slot.Show(characters is not null ? CommonFunc.I18nGetLocalizedValue("I18N_Code_4") + "[" + name + "]" : name, icon, characters?.GetValueOrDefault(name));
             shown.Add(name);
         }
     }

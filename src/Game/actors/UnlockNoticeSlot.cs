@@ -12,6 +12,9 @@ public sealed class UnlockNoticeSlot : Component
     /// Seconds the notice stays fully shown.
     public const float HoldSeconds = 2.4f;
 
+    /// The child drawing a character's notice (an <see cref="InitCharacterIcon"/>).
+    public const string FigurePath = "Icon";
+
     /// Seconds from showing to free.
     public const float Duration = FadeSeconds + HoldSeconds + FadeSeconds;
 
@@ -23,8 +26,8 @@ public sealed class UnlockNoticeSlot : Component
     /// Whether the slot's animation is playing.
     public bool IsPlaying => _time >= 0f;
 
-    /// Plays a notice in the slot.
-    public void Show(string text, Sprite? icon)
+    /// Plays a notice in the slot, with the icon, or with a character (a b01 id) drawn in its own look.
+    public void Show(string text, Sprite? icon, string? characterId = null)
     {
         if (GameObject.Find<UiText>("Text") is { } label)
         {
@@ -33,7 +36,15 @@ public sealed class UnlockNoticeSlot : Component
         if (GameObject.Find<Image>("Image") is { } image)
         {
             image.Sprite = icon;
-            image.Enabled = icon is not null;
+            image.Enabled = icon is not null && characterId is null;
+        }
+        if (GameObject.FindChild(FigurePath) is { } figure)
+        {
+            figure.SetActive(characterId is not null);
+            if (characterId is not null)
+            {
+                figure.GetComponent<InitCharacterIcon>()?.InitCharacterSkinIcon(characterId, 0);
+            }
         }
         Speed = 1f;
         _time = 0f;

@@ -81,6 +81,10 @@ public partial class GameDataManager : ICharacterUnlocks
         if (!learnt)
         {
             state?.UnlockAtlasInfoList.TryAdd(name, icon);
+            if (tableName == "b01")
+            {
+                state?.UnlockAtlasInfoCharacters.TryAdd(name, id);
+            }
         }
         SaveUnlockAtlasList();
         return true;

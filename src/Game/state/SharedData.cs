@@ -182,6 +182,10 @@ public partial class SharedData
 
     /// Codex unlocks to announce: translated name to icon.
     public Dictionary<string, Sprite?> UnlockAtlasInfoList = new(StringComparer.Ordinal);
+
+    /// The character of each codex unlock to announce that is one: translated name to character id,
+    /// so the notice draws the character in its own look (the protagonist in the chosen one).
+    public Dictionary<string, string> UnlockAtlasInfoCharacters = new(StringComparer.Ordinal);
     public List<string> UnlockAtlasInfoAlreadyShow = [];
     public Dictionary<string, Sprite?> UnlockAchievementInfoList = new(StringComparer.Ordinal);
     public List<string> UnlockAchievementInfoAlreadyShow = [];

@@ -189,4 +189,25 @@ public sealed class WalkMenuTests
         Assert.Equal(2, menu.AtlasInfoList.Count(s => s.IsPlaying));
         Assert.DoesNotContain(menu.AchievementsInfoList, s => s.IsPlaying);
     }
+    // The protagonist's codex entry is announced with the look chosen at the start, not the role's icon.
+    [Fact]
+    public void The_protagonist_s_codex_notice_draws_the_chosen_look()
+    {
+        using var scenario = Enter();
+        var menu = scenario.Map.m_Menu3!;
+        var manager = GameDataManager.Instance()!;
+        var hero = State.GetCharaData(State.playerid)!;
+        Assert.NotNull(hero.b01SkinRow);
+        manager.UnlockAtlasList.RemoveAll(e => e.ID == State.playerid && e.tableName == "b01");
+        State.UnlockAtlasInfoAlreadyShow.Clear();
+        State.UnlockAtlasInfoList.Clear();
+
+        Assert.True(manager.AddUnlockAtlasList(State.playerid, "b01"));
+        scenario.Run("wait 1");
+
+        var slot = menu.AtlasInfoList.Single(static s => s.IsPlaying).GameObject;
+        Assert.False(slot.Find<Image>("Image")!.Enabled);
+        Assert.True(slot.Find(UnlockNoticeSlot.FigurePath + "/" + InitCharacterIcon.IconSkinPath)!.ActiveInHierarchy);
+        Assert.False(slot.Find(UnlockNoticeSlot.FigurePath + "/" + InitCharacterIcon.IconImagePath)!.ActiveSelf);
+    }
 }

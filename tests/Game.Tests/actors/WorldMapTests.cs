@@ -85,6 +85,45 @@ public sealed class WorldMapTests
         Assert.Empty(under);
     }
 
+    // The names, the hover label and the marker stay inside the map's viewport, which ends above the
+    // zoom slider's bar: at the first view (the camp's icon beyond the right edge), with the town's
+    // name over the slider, and with the town near the left edge.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 240f, 210f)]
+    [InlineData(1f, -640f, 0f)]
+    public void Names_and_marker_keep_inside_the_map_s_viewport_above_the_zoom_slider(float zoom, float x, float y)
+    {
+        var (scenario, view) = Open(prepare: static state =>
+        {
+            AfterTheShrine(state);
+            state.m_UnLockMapIconList = Town + "&" + Shrine + "&" + Wood + "&" + Camp + "&";
+        });
+        using var _ = scenario;
+        if (zoom > 0f)
+        {
+            view.MapSizeSlider!.Value = zoom;
+            scenario.Run("wait 1");
+            view.MapPosition = new Vector2(x, y);
+        }
+        view.ShowIconInfo(view.mapIconControllers.Single(i => i.GameObject.Name == Town));
+        scenario.Run("wait 2");
+
+        var slider = UiRect.Of(view.MapSizeSlider!.GameObject).ScreenRect;
+        var screen = UiRect.Of(view.GameObject.Find("Panel")!).ScreenRect;
+        var viewport = view.MapImage!.Parent!.Parent!;
+        Assert.NotNull(viewport.GetComponent<RectMask>());
+        var clip = UiRect.Of(viewport).ScreenRect;
+        Assert.True(clip.Bottom <= slider.Y && clip.X >= screen.X && clip.Right <= screen.Right, "the viewport " + clip + " reaches the slider " + slider);
+        Assert.True(Icon(view, Town).FindChild("Name")!.Find<UiText>("Text")!.Enabled);
+        var labels = view.IconList.Select(static i => i.GameObject.FindChild("Name")!)
+            .Where(static n => n.ActiveInHierarchy && n.Find<UiText>("Text")!.Enabled)
+            .Append(view.IconInfo!);
+        var outside = labels.Select(static n => UiRect.Of(n).ScreenRect)
+            .Where(r => r.X < clip.X - 0.5f || r.Y < clip.Y - 0.5f || r.Right > clip.Right + 0.5f || r.Bottom > clip.Bottom + 0.5f || r.Overlaps(slider));
+        Assert.Empty(outside);
+    }
+
     [Fact]
     public void Cancel_closes_the_view_once_and_the_field_takes_its_music_and_menu_back()
     {
