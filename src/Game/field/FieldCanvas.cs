@@ -171,7 +171,7 @@ public static class FieldCanvas
         {
             var box = UiFactory.Panel(holder, slot + i.ToString(CultureInfo.InvariantCulture), new RectF(0, (i - 1) * 78, 520, 70)).GameObject;
             UiFactory.Element(box, "Image", new RectF(8, 5, 60, 60)).AddComponent<Image>();
-            ChoiceCards.Icon(box, UnlockNoticeSlot.FigurePath, new RectF(8, 5, 60, 60)).SetActive(false);
+            CharacterIconPlace.Build(box, UnlockNoticeSlot.FigurePath, new RectF(8, 5, 60, 60)).SetActive(false);
             // A long entry name ("Codex unlocked [Manual of …]") shrinks to the slot's line.
             var text = UiFactory.Text(box, "Text", "", new RectF(80, 10, 430, 50), 28);
             (text.Wrap, text.AutoSize, text.MinFontSize, text.MaxFontSize) = (false, true, 16f, 28f);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Mossgrove.Engine.Drawing;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
-using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Ui;
 
 /// What the choice screens before and after a battle share: the parts of a character card built in
@@ -15,7 +14,7 @@ public static class ChoiceCards
     public static readonly Color SelectedColor = new(0.92156863f, 0.89411765f, 0.8235294f, 1f);
 
     /// The choice screens' canvases sort at 30; their figures draw just over them.
-    public const int CanvasOrder = 30, FigureLayer = 31;
+    public const int CanvasOrder = 30, FigureLayer = CharacterIconPlace.FigureLayer;
 
     /// The tints of a card: the one the keys or the pad are on stands out in gold.
     /// The ink of the fighter choice's pick mark, dark on the accent colour's amber.
@@ -77,19 +76,7 @@ public static class ChoiceCards
     }
 
     /// An icon place: the dressed head ("IconSkin") or the role icon ("IconImage") of a character.
-    public static GameObject Icon(GameObject parent, string name, RectF rect)
-    {
-        var icon = UiFactory.Element(parent, name, rect);
-        UiFactory.Panel(icon, InitCharacterIcon.IconImagePath, new RectF(0, 0, rect.Width, rect.Height), Color.White);
-        var skin = new GameObject(InitCharacterIcon.IconSkinPath, icon);
-        skin.AddComponent<SkeletonGraphic>().Layer = FigureLayer;
-        var figure = skin.AddComponent<ChoiceFigure>();
-        // The head in the box: the feet well below it, the body clipped away.
-        figure.Offset = new(rect.Width / 2, rect.Height * 1.36f);
-        figure.Scale = rect.Height;
-        icon.AddComponent<InitCharacterIcon>();
-        return icon;
-    }
+    public static GameObject Icon(GameObject parent, string name, RectF rect) => CharacterIconPlace.Build(parent, name, rect, FigureLayer);
 
     /// The portrait frame "IconMask/IconBG" with the portrait "Icon" and the figure icon "IconPixel".
     public static void PortraitFrame(GameObject parent, RectF rect)
