@@ -32,22 +32,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// The columns and rows the cells take for a child count in a rectangle of a size.
     public (int Columns, int Rows) CellCounts(int count, Vector2 size)
     {
-        int columns, rows;
-        switch (Constraint)
-        {
-            case GridConstraint.FixedColumnCount:
-                columns = ConstraintCount;
-                rows = CeilDiv(count, columns);
-                break;
-            case GridConstraint.FixedRowCount:
-                rows = ConstraintCount;
-                columns = CeilDiv(count, rows);
-                break;
-            default:
-                columns = Fit(size.X - Padding.Horizontal, CellSize.X, Spacing.X);
-                rows = Fit(size.Y - Padding.Vertical, CellSize.Y, Spacing.Y);
-                break;
-        }
+        var (columns, rows) = FixedCounts(count)
+            ?? (Fit(size.X - Padding.Horizontal, CellSize.X, Spacing.X), Fit(size.Y - Padding.Vertical, CellSize.Y, Spacing.Y));
         var n = Math.Max(1, count);
         if (StartAxis == GridAxis.Horizontal)
         {
@@ -63,6 +49,11 @@ public sealed class GridLayoutGroup : LayoutGroup
     public (int Column, int Row) CellOf(int index, int count, Vector2 size)
     {
         var (columns, rows) = CellCounts(count, size);
+        return CellOf(index, columns, rows);
+    }
+
+    private (int Column, int Row) CellOf(int index, int columns, int rows)
+    {
         int column, row;
         if (StartAxis == GridAxis.Horizontal)
         {
@@ -94,7 +85,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         var top = Padding.Top + ((size.Y - Padding.Vertical - required.Y) * alignY);
         for (var i = 0; i < children.Count; i++)
         {
-            var (column, row) = CellOf(i, children.Count, size);
+            var (column, row) = CellOf(i, columns, rows);
             LayoutUtility.Place(children[i], left + (column * (CellSize.X + Spacing.X)),
                 top + (row * (CellSize.Y + Spacing.Y)), CellSize.X, CellSize.Y);
         }
@@ -103,23 +94,23 @@ public sealed class GridLayoutGroup : LayoutGroup
     protected override Vector2 Measure(IReadOnlyList<UiRect> children)
     {
         var count = children.Count;
-        int columns, rows;
-        switch (Constraint)
-        {
-            case GridConstraint.FixedColumnCount:
-                columns = ConstraintCount;
-                rows = CeilDiv(count, columns);
-                break;
-            case GridConstraint.FixedRowCount:
-                rows = ConstraintCount;
-                columns = CeilDiv(count, rows);
-                break;
-            default:
-                columns = Math.Max(1, Fit(UiRect.Of(GameObject).Size.X - Padding.Horizontal, CellSize.X, Spacing.X));
-                rows = CeilDiv(count, columns);
-                break;
-        }
+        var (columns, rows) = FixedCounts(count) ?? Flexible(count);
         return Block(Math.Min(columns, count), rows) + new Vector2(Padding.Horizontal, Padding.Vertical);
+    }
+
+    // The columns and rows a fixed constraint gives a child count; null when the grid is flexible.
+    private (int Columns, int Rows)? FixedCounts(int count) => Constraint switch
+    {
+        GridConstraint.FixedColumnCount => (ConstraintCount, CeilDiv(count, ConstraintCount)),
+        GridConstraint.FixedRowCount => (CeilDiv(count, ConstraintCount), ConstraintCount),
+        _ => null,
+    };
+
+    // A flexible grid measured as wide as its rectangle's columns, as many rows as the children need.
+    private (int Columns, int Rows) Flexible(int count)
+    {
+        var columns = Math.Max(1, Fit(UiRect.Of(GameObject).Size.X - Padding.Horizontal, CellSize.X, Spacing.X));
+        return (columns, CeilDiv(count, columns));
     }
 
     // The size of a block of cells, the spacing between them included.
