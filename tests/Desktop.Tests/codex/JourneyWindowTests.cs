@@ -28,7 +28,8 @@ public sealed class JourneyWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        window.Repeat(() => window.Tap("space"), "the town's arrival notice is read", "Open flag: E_Zhu_1");
+        // The arrival opens the town's steps at once.
+        window.WaitFor("the town's steps open", "Open flag: E_Zhu_1", TimeSpan.FromSeconds(60));
         TownWalk.TalkToTheInnGirl(window);
         Key(window, "h", "H opens the journey", Opened);
         window.Click(HeadingX, HeadingY, "the rumours' heading opens its first sub-heading", "OnButtonClick(): JH_Top_JH");
