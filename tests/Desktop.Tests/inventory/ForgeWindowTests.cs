@@ -98,9 +98,11 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
             "# three cells left, face the anvil and open its box (south); the test answers it and opens the slot by the mouse",
             "300 stick -1 0", "336 stick 0 0", "360 stick 0 1", "363 stick 0 0",
             "420 press South", "426 release South",
-            "# use the first material, iron sand (north), then strike (north)",
-            "1100 press North", "1106 release North",
-            "1200 press North", "1206 release North",
+            // The test opens the inventory by the mouse, which on a loaded machine may take many seconds of
+            // frames: north is pressed again every two seconds, so the presses after the inventory opens use the
+            // first material, iron sand, and then strike. A press on the forge before that does nothing.
+            "# north (use, then strike) every two seconds from frame 1100",
+            .. Enumerable.Range(0, 50).SelectMany(i => new[] { $"{1100 + i * 120} press North", $"{1106 + i * 120} release North" }),
         ]);
         var shot = Path.Combine(temp.Path, "pad.png");
         using var window = Start(temp, "StartAt_Smithy", shot, SmithyRoute.AtTheGate, extra: ["--pad-script", script]);
