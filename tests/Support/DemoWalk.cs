@@ -166,7 +166,9 @@ public static class DemoWalk
         ReadOn(d, "the scene plays", "Play CG: ");
         d.Keep(name + "-scene.png");
         var typed = d.Count("Slide line shown: ");
-        d.Hold("space", 2500);
+        // A slow machine may take a hold for less game time than the skip needs, and the scene then stops
+        // at its click: Space is held again until the scene ends.
+        d.Repeat(() => d.Hold("space", 2500), "a held Space skips the scene", "CG ends");
         d.WaitFor("the ending slides open", "Slide line shown: The stockade's fires died", TimeSpan.FromSeconds(60));
         d.Keep(name + "-ending.png");
         ReadSlides(d, "the ending slides end", "Slides end: ", typed);

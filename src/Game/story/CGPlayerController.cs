@@ -162,6 +162,7 @@ public sealed class CGPlayerController : Component
             return;
         }
         isExiting = true;
+        Log.Info("CG ends");
         StoryScreens.ReturnToField(SharedData.Instance(false), static state =>
         {
             Log.Info($"CGPlayerController::ExitScene(): Set Flag[{StoryScreens.NewGameFlag}] = 1.");

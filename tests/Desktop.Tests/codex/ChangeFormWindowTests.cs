@@ -24,8 +24,8 @@ public sealed partial class ChangeFormWindowTests(ITestOutputHelper output)
         }
 
         // The clothes lightness slider runs from x 710 to 1210 at y 581: pressed at its middle, then
-        // dragged 150 pixels to the left in steps.
-        window.Repeat(() => Xdotool.Drag(window.Display.Display, 960, 581, -150, 0), "a drag along the clothes lightness", "ChangeForm: clothes colour");
+        // dragged 150 pixels to the left in steps once the host has seen the press.
+        window.Repeat(() => window.Drag(960, 581, 810, 581), "a drag along the clothes lightness", "ChangeForm: clothes colour");
         window.WaitFor("the drag ends at its last point", "ChangeForm: clothes colour 168, 0.45, 0.2", TimeSpan.FromSeconds(20));
         var values = Lightness().Matches(window.Output).Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).Distinct().ToList();
         Assert.True(values.Count >= 3, "the slider jumped to its ends only: " + string.Join(", ", values));
@@ -55,7 +55,7 @@ public sealed partial class ChangeFormWindowTests(ITestOutputHelper output)
         Thread.Sleep(500);
         window.Tap("Return");
         Thread.Sleep(1500);
-        window.Repeat(() => Xdotool.Drag(window.Display.Display, 960, 581, -150, 0), "a drag on the opened screen's clothes lightness", "ChangeForm: clothes colour");
+        window.Repeat(() => window.Drag(960, 581, 810, 581), "a drag on the opened screen's clothes lightness", "ChangeForm: clothes colour");
         window.WaitFor("the drag ends at its last point", "ChangeForm: clothes colour 168, 0.45, 0.2", TimeSpan.FromSeconds(20));
         // The screen edits the protagonist the player walks with (10016 at the smithy's developer start).
         window.Press("Escape", "Escape leaves the screen and the protagonist wears the new look", "ChangeForm: character 10016 re-dressed on the field");

@@ -211,18 +211,26 @@ public sealed class FieldWindow : IWalkDriver, IDisposable
         Thread.Sleep(300);
     }
 
-    /// Drags with the left button held from one window point to another in small steps.
+    /// Drags with the left button held from one window point to another in small steps. The steps
+    /// start once the host has logged the button down, and a little after, so a slow frame cannot
+    /// take the press and the first steps together and lose the point pressed. The steps are relative
+    /// moves, which the display reports as motion with the button held; the last move puts the pointer
+    /// on the end point exactly.
     public void Drag(int fromX, int fromY, int toX, int toY)
     {
         Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX} {fromY}"));
         Thread.Sleep(80);
+        var mark = _host.OutputLength;
         Input.Send("mousedown 1");
+        Until(() => ShowsSince(mark, "Mouse down: Left at "), SeenPatience, FastPoll);
         Thread.Sleep(150);
         for (var i = 1; i <= 10; i++)
         {
-            Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {fromX + ((toX - fromX) * i / 10)} {fromY + ((toY - fromY) * i / 10)}"));
+            Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove_relative -- {(toX - fromX) / 10} {(toY - fromY) / 10}"));
             Thread.Sleep(60);
         }
+        Input.Send(string.Create(CultureInfo.InvariantCulture, $"mousemove {toX} {toY}"));
+        Thread.Sleep(60);
         Input.Send("mouseup 1");
         Thread.Sleep(300);
     }

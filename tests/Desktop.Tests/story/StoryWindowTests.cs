@@ -63,7 +63,7 @@ public sealed class StoryWindowTests(ITestOutputHelper output)
 
         using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), null, out var reason, "CGPlayer", readSlides: false, ready: "Play CG: CG_Opening_");
         Assert.NotNull(window);
-        window.Hold("space", 2500);
+        window.Repeat(() => window.Hold("space", 2500), "a held Space skips the CG", "CG ends");
         window.WaitFor("the hold skips the CG", "CGPlayerController::ExitScene(): Set Flag[STAGE_01_0_1] = 1.", TimeSpan.FromSeconds(30));
         window.WaitFor("the new game opens the first map", "[AUTO] Open flag: E_Han_1", TimeSpan.FromSeconds(60));
         window.ReadSlides();
