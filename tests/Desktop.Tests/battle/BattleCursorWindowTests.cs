@@ -20,6 +20,11 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
 
     private const int MenuX = 1180, AttackY = (300 + 31) * 2 / 3;
 
+    // The art list's second button: the keeper's Breathing Method, an art on the user itself.
+    private const int SecondArtY = (240 + 5 + 95 + 42) * 2 / 3;
+
+    private const string BreathingMethod = "90101";
+
     [Fact]
     public void With_the_mouse_the_protagonist_walks_opens_the_art_list_and_strikes_with_two_clicks()
     {
@@ -45,6 +50,54 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
         {
             File.Copy(Path.Combine(data, "BattleWatch", name + ".png"), Path.Combine(Path.GetTempPath(), "mossgrove-cursor-" + name + ".png"), overwrite: true);
         }
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
+
+    // The keeper's Breathing Method, an art on the user itself: chosen by mouse from the list, one
+    // click on his own cell uses it; chosen by its digit, Enter there does.
+    [Theory]
+    [InlineData("en-US", true, "self-art-en.png")]
+    [InlineData("ja-JP", true, "self-art-ja.png")]
+    [InlineData("en-US", false, "self-art-keys-en.png")]
+    public void One_click_or_Enter_on_the_keeper_s_own_cell_uses_his_breathing_method(string lang, bool byMouse, string keep)
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"),
+            scene: Scene, readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"], language: lang);
+        if (window is null)
+        {
+            return;
+        }
+        // The protagonist stands by; the keeper's turn comes next.
+        window.Repeat(() => window.Tap("z"), "the protagonist stands by", "Battle menu: None");
+        Assert.True(window.Until(() => window.Count(BattleController.PlayerTurnLinePrefix) >= 2, 60 * 60), "the keeper's turn never came\n" + window.Output);
+        var keeper = TurnLine().Matches(window.Output)[^1];
+        Assert.Equal("Player_02", keeper.Groups[1].Value);
+        var (cell, x, y) = (keeper.Groups[2].Value, int.Parse(keeper.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(keeper.Groups[4].Value, CultureInfo.InvariantCulture));
+        if (byMouse)
+        {
+            window.Click(MenuX, AttackY, "the art list opens", "Battle menu: WugongListShow");
+            window.Click(ArtX, SecondArtY, "the breathing method is chosen", "Battle art chosen: " + BreathingMethod);
+        }
+        else
+        {
+            window.Repeat(() => window.Tap("2"), "the digit chooses the breathing method", "Battle art chosen: " + BreathingMethod);
+        }
+        window.WaitFor("its reach is the keeper's own cell", "Battle art reach: " + cell + "\n", TimeSpan.FromSeconds(30));
+        // The hint over the board says how the art is used.
+        window.Pause(500);
+        window.Keep(keep);
+        if (byMouse)
+        {
+            window.Click(x, y);
+        }
+        else
+        {
+            window.Tap("Return");
+        }
+        window.WaitFor("one click or Enter on the keeper's own cell uses the art", CurcorController.ArtUsedLinePrefix + BreathingMethod + " at " + cell, TimeSpan.FromSeconds(20));
+        window.WaitFor("the keeper's turn passes", "Battle turn: R1 Player_02", TimeSpan.FromSeconds(60));
+        window.EndWithScreenshot();
         Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
     }
 
@@ -129,4 +182,7 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
 
     [GeneratedRegex(@"Player's turn: Player_01 at 3,5, screen (\d+),(\d+), cell (\d+) px")]
     private static partial Regex HeroLine();
+
+    [GeneratedRegex(@"Player's turn: (\S+) at (\d+,\d+), screen (\d+),(\d+), cell \d+ px")]
+    private static partial Regex TurnLine();
 }

@@ -56,6 +56,7 @@ public static class BattleHudTemplate
         ["GameSet/Player/EXP"] = "I18N_Exp",
         ["GameSet/Player/Item"] = "I18N_BattleItems",
         ["GameSet/Enemy"] = "I18N_BattleLost",
+        ["AimHint"] = "I18N_BattleSelfArtHint",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// The top edge of the unit card and the art panel along the canvas's bottom.
@@ -143,6 +144,16 @@ public static class BattleHudTemplate
         UiFactory.Text(panel, "FlowStatusInfo", "", new RectF(660, 20, 600, 40), 22, TextAlign.Center, Gold).GameObject.SetActive(false);
 
         UiFactory.Button(panel, "MTSystem", "", new RectF(1760, 20, 140, 56), 26).GameObject.SetActive(false);
+
+        // The target-choosing hint over the board's top edge, clear of the round display and the art
+        // list; it lets clicks through to the board.
+        var hint = UiFactory.Panel(panel, "AimHint", new RectF(400, 96, 1120, 56), new Color(0.1f, 0.09f, 0.08f, 0.9f));
+        hint.RaycastTarget = false;
+        var hintText = UiFactory.Text(hint.GameObject, "Text", "", new RectF(16, 6, 1088, 44), 26, TextAlign.Center, Gold);
+        hintText.AutoSize = true;
+        hintText.MaxFontSize = 26;
+        hintText.MinFontSize = 18;
+        hint.GameObject.SetActive(false);
     }
 
     /// The flow-status sheet's attribute rows (Area1), battle values (Area2) and skills (Area3).

@@ -3,7 +3,7 @@ using Mossgrove.Engine.Input;
 
 /// The cursor's mouse: a quick click acts on the cell under the pointer, a drag pans the camera
 /// (kept inside the map); in target choice the first click previews and a second on the same cell
-/// confirms.
+/// confirms, but for an art on the user itself one click on the unit's own cell uses it.
 public partial class CurcorController
 {
     /// Longest press, in seconds, that still counts as a click.
@@ -90,6 +90,14 @@ public partial class CurcorController
             return;
         }
         SetPosition(cell);
+        if (battle.m_current is { } self && cell == self.GetGridPosition() && IsSelfTargeted(self))
+        {
+            // An art on the user itself has nothing to preview: one click on the unit's own cell uses
+            // it, as the confirm key there does.
+            battle.HideAllHpGuage();
+            CurcorPosition(cell, false);
+            return;
+        }
         if (battle.m_current is { } unit && (unit.attackRange.Contains(cell) || unit.attackSelectRange.Contains(cell)))
         {
             if (m_RemoteFirstClickPos == cell)

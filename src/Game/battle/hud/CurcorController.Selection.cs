@@ -11,6 +11,17 @@ public partial class CurcorController
     /// The art ids whose thrown thing is money, chosen in the money dialog.
     public static readonly string[] MoneyDartArts = ["13012", "99036"];
 
+    /// The start of the log line written when an art (or item) is used on an accepted target.
+    public const string ArtUsedLinePrefix = "Battle art used: ";
+
+    /// Whether the unit's chosen art acts on the user itself: an area around the user ("B") whose
+    /// cells hold the unit's own cell, so its own cell is the one target (no area to preview there).
+    public static bool IsSelfTargeted(BattleObject unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        return unit.m_AttackType.Length > 1 && unit.m_AttackType[1] == "B" && unit.attackSelectRange.Contains(unit.GetGridPosition());
+    }
+
     /// Puts the cursor on the acting unit.
     public void ResetCurcorPosition()
     {
@@ -143,6 +154,7 @@ public partial class CurcorController
         {
             if (!pressing && unit.attackSelectRange.Contains(pos))
             {
+                LogUsed(unit, pos);
                 battle.m_MenuController?.m_menuState = BattleMenuState.None;
                 unit.Attack(pos, true);
                 battle.SetFlowState(BattleControllerFlow.Action);
@@ -172,10 +184,12 @@ public partial class CurcorController
             var id = unit.m_AttackType[0];
             if (id == "ITEM")
             {
+                LogUsed(unit, pos);
                 unit.UseItem();
             }
             else if (unit.m_SkillRow?.kf.Style != "601" || battle.isLostControl)
             {
+                LogUsed(unit, pos);
                 unit.Attack(pos, true);
             }
             else if (MoneyDartArts.Contains(id))
@@ -194,4 +208,7 @@ public partial class CurcorController
         }
         battle.HideAllHpGuage();
     }
+
+    private static void LogUsed(BattleObject unit, GridCell pos)
+        => Mossgrove.Engine.Diagnostics.Log.Info(ArtUsedLinePrefix + unit.m_AttackType[0] + " at " + BattleController.Cells([pos]));
 }

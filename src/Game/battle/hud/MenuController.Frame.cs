@@ -1,8 +1,8 @@
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Ui;
 
-/// The HUD's per-frame input step: pop-ups, the pause menu under automatic battle, dismissing the
-/// notice, the digit keys of the art list and the cancel cascade.
+/// The HUD's per-frame step: the target-choosing hint, pop-ups, the pause menu under automatic
+/// battle, dismissing the notice, the digit keys of the art list and the cancel cascade.
 public partial class MenuController
 {
     // The digit keys in the order they are looked at: "1" chooses the first art, "0" the tenth.
@@ -17,6 +17,7 @@ public partial class MenuController
         KeepPadHighlightOnSelection();
         ShowFocusMarker();
         var battle = Battle;
+        ShowAimHint(battle);
         if (battle is { IsSaveRoundRecordRunning: true } or { IsLoadRoundRecordRunning: true })
         {
             return;

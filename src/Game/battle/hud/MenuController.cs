@@ -100,6 +100,8 @@ public partial class MenuController : Component
         }
         WuGongDisp = Part("Panel/WuGongDisp");
         WuGongDisp?.SetActive(false);
+        AimHint = Part("Panel/AimHint");
+        AimHint?.SetActive(false);
         NormalSprite = LoadSprite(NormalSpritePath);
         SelectedSprite = LoadSprite(SelectedSpritePath);
         DisInteractableSprite = LoadSprite(DisInteractableSpritePath);

@@ -238,6 +238,37 @@ public sealed class CursorTests
         Assert.Equal(BattleControllerFlow.Action, bed.Battle.m_Flow);
     }
 
+    // An art on the user itself (pattern "04" of an area around the user) against a ring around the
+    // user, which misses its own cell, and an art aimed at cells that include it.
+    [Theory]
+    [InlineData("90101|B|04|2|1|MP-GOOD|0", 0, 0, true, true)]
+    [InlineData("10103|B|01|1|1|MP-GOOD|0", 0, 0, false, false)]
+    [InlineData("10103|B|01|1|1|MP-GOOD|0", 1, 0, false, false)]
+    [InlineData("40101|C|01|1|1|MP-GOOD|0", 0, 0, false, false)]
+    public void One_click_on_the_unit_s_own_cell_uses_an_art_on_the_user_itself_and_its_hint_says_so(string action, int x, int y, bool selfTargeted, bool used)
+    {
+        using var bed = Bed();
+        var hero = bed.Unit("Player1");
+        var id = action.Split('|')[0];
+        if (hero.charadata!.GetKongFuByID(id) is null)
+        {
+            hero.charadata.m_KongFuList.Add(new KongFuData { kf = CommonResourcesData.b03.Find_ID(id)!, lv = 1 });
+        }
+        var menu = bed.Battle.m_MenuController!;
+        bed.Battle.current = hero;
+        menu.m_menuState = BattleMenuState.WugongListShow;
+        hero.SelectWuGong(action, true);
+        bed.Battle.SetFlowState(BattleControllerFlow.ActionWaitAttack);
+        bed.Step();
+        Assert.Equal(selfTargeted, CurcorController.IsSelfTargeted(hero));
+        Assert.Equal(selfTargeted, menu.AimHint!.ActiveSelf);
+
+        Press(bed, new GridCell(x, y));
+
+        Assert.Equal(used ? BattleControllerFlow.Action : BattleControllerFlow.ActionWaitAttack, bed.Battle.m_Flow);
+        Assert.False(used && menu.AimHint.ActiveSelf, "the hint stays after the art was used");
+    }
+
     [Fact]
     public void Nothing_answers_the_mouse_under_automatic_battle_and_ShowHp_shows_every_gauge_while_held()
     {
