@@ -1,4 +1,7 @@
 using System.Numerics;
+using Mossgrove.Engine.Input;
+using Mossgrove.Engine.Mathematics;
+using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Battle;
 
@@ -74,7 +77,7 @@ public sealed class BattleCameraTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(39, 29)]
-    [InlineData(1, 28)]
+    [InlineData(1, 29)]
     public void Near_a_corner_the_camera_stops_where_its_view_meets_the_edges(int x, int y)
     {
         using var bed = Bed(x, y);
@@ -88,7 +91,7 @@ public sealed class BattleCameraTests
         bed.Battle.SetCameraSmooth(bed.Unit("Player1"), false);
         bed.Step(240);
 
-        var expected = new Vector2(x < 20 ? half.X : 2000f - half.X, y < 15 ? BattleCamera.TopHeadroom - half.Y : half.Y - 1500f);
+        var expected = new Vector2(x < 20 ? half.X : 2000f - half.X, y < 15 ? BattleCamera.TopHeadroom - half.Y : half.Y - 1500f - BattleCamera.BottomMargin(half.Y));
         Assert.Equal(expected, jumped);
         Assert.Equal(expected.X, camera.Position.X, 0.01f);
         Assert.Equal(expected.Y, camera.Position.Y, 0.01f);
@@ -108,6 +111,74 @@ public sealed class BattleCameraTests
         // The figure stands about two and a half cells tall over its cell's centre.
         Assert.True(camera.Position.Y + HalfView(bed).Y >= unit.GameObject.Position.Y + (2.5f * BattleGrid.CellSize),
             $"the view's top {camera.Position.Y + HalfView(bed).Y} is below the figure's head");
+    }
+
+    // The bottom row of a map larger than the view, of one as high as the view, and of one that fits in it.
+    [Theory]
+    [InlineData(40, 30, 5)]
+    [InlineData(40, 30, 20)]
+    [InlineData(14, 12, 3)]
+    [InlineData(10, 6, 4)]
+    public void A_unit_on_the_bottom_row_stays_above_the_unit_card_and_the_art_panel(int width, int height, int x)
+    {
+        using var bed = Bed(x, height - 1, width, height);
+        var unit = bed.Unit("Player1");
+        var camera = bed.Battle.m_camera!;
+        var menu = bed.Battle.m_MenuController!;
+        bed.Battle.current = unit;
+        menu.UpdateCharacterInfo(unit);
+        menu.CurrentPlayer!.Parent!.Find("WuGongDisp")!.SetActive(true);
+
+        bed.Battle.SetCameraSmooth(unit, true);
+        bed.Step(240);
+
+        var platform = bed.Battle.Runtime.Platform;
+        var screen = new Vector2(platform.ScreenWidth, platform.ScreenHeight);
+        var at = unit.GameObject.Position;
+        var half = BattleGrid.CellSize / 2f;
+        var a = camera.View.WorldToScreen(new Vector2(at.X - half, at.Y + half), screen);
+        var b = camera.View.WorldToScreen(new Vector2(at.X + half, at.Y - half), screen);
+        // A hundredth of a pixel off the bottom: the cell may end exactly on the panels' top edge.
+        var cell = new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y - 0.01f);
+        Assert.True(cell.Bottom <= screen.Y, $"the cell's bottom {cell.Bottom} is off the screen");
+        foreach (var name in new[] { "CurrentPlayer", "WuGongDisp" })
+        {
+            var panel = UiRect.Of(menu.CurrentPlayer.Parent.Find(name)!).ScreenRect;
+            Assert.False(cell.Overlaps(panel), $"{name} (top {panel.Top}) hides the unit's cell ({cell.Top} to {cell.Bottom})");
+        }
+    }
+
+    [Fact]
+    public void A_mouse_drag_up_pans_down_to_where_the_bottom_row_clears_the_panels_and_no_further()
+    {
+        using var bed = Bed(x: 20, y: 15);
+        bed.Battle.SetFlowState(BattleControllerFlow.MoveWait);
+        InputDeviceDetector.instance?.isMouseInput = true;
+        var camera = bed.Battle.m_camera!;
+        var platform = bed.Battle.Runtime.Platform;
+        var screen = new Vector2(platform.ScreenWidth, platform.ScreenHeight);
+        var middle = screen / 2f;
+
+        // Drags held past a click's time, each pulling the map up by a third of the screen.
+        for (var drag = 0; drag < 8; drag++)
+        {
+            bed.Devices.Mouse = new MouseState(middle, Vector2.Zero, MouseButtons.None);
+            bed.Step();
+            for (var i = 0; i <= 30; i++)
+            {
+                bed.Devices.Mouse = new MouseState(middle - new Vector2(0f, screen.Y / 3f * i / 30f), Vector2.Zero, MouseButtons.Left);
+                bed.Step();
+            }
+            bed.Devices.Release(MouseButtons.Left);
+            bed.Step();
+        }
+
+        var s = camera.OrthographicSize;
+        Assert.Equal(s - 1500f - BattleCamera.BottomMargin(s), camera.GameObject.Position.Y, 0.01f);
+        // The bottom row's lower edge meets the panels' top edge on the screen.
+        var edge = camera.View.WorldToScreen(new Vector2(1000f, -1500f), screen);
+        Assert.Equal(screen.Y * BattleHudTemplate.BottomPanelsTop / BattleHudTemplate.CanvasHeight, edge.Y, 0.5f);
+        Assert.Equal(15, bed.Unit("Player1").GetGridPosition().Y);
     }
 
     [Fact]
