@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mossgrove.Engine.Input;
 using Mossgrove.Engine.Mathematics;
@@ -179,6 +180,53 @@ public sealed class BattleCameraTests
         var edge = camera.View.WorldToScreen(new Vector2(1000f, -1500f), screen);
         Assert.Equal(screen.Y * BattleHudTemplate.BottomPanelsTop / BattleHudTemplate.CanvasHeight, edge.Y, 0.5f);
         Assert.Equal(15, bed.Unit("Player1").GetGridPosition().Y);
+    }
+
+    // The lines that say where the acting unit shows, after its walk and when its art is chosen,
+    // name the point where it stands once the camera's glide has settled.
+    [Fact]
+    public void After_the_walk_and_the_art_choice_the_log_says_where_the_unit_shows_when_the_camera_stops()
+    {
+        using var bed = new BattleTestBed().Map([.. Enumerable.Repeat("......", 20)]).Object("Player1", 2, 5).Object("Enemy_01", 5, 19)
+            .Group("R_Wolves").Fighter("Player1", "10016").Start();
+        var battle = bed.Battle;
+        var hero = bed.Unit("Player1");
+        bed.Unit("Enemy_01").m_SkillList.Clear();
+        var menu = battle.m_MenuController!;
+        var ui = UiSystem.For(bed.Host.Runtime);
+        var platform = battle.Runtime.Platform;
+        var screen = new Vector2(platform.ScreenWidth, platform.ScreenHeight);
+        void Until(string what, Func<bool> done)
+        {
+            for (var i = 0; i < 900 && !done(); i++)
+            {
+                bed.Step();
+            }
+            Assert.True(done(), "waited for " + what);
+        }
+        void Settled(GridCell cell)
+        {
+            bed.Step(240);
+            var line = bed.Log.Last(l => l.StartsWith(BattleController.UnitOnScreenLinePrefix, StringComparison.Ordinal));
+            var at = battle.m_camera!.View.WorldToScreen(BattleGrid.CellCentre(cell), screen);
+            var said = System.Text.RegularExpressions.Regex.Match(line, @"^Battle unit on screen: Player1 at (\d+),(\d+), screen (-?\d+),(-?\d+), cell 60 px");
+            Assert.True(said.Success, line);
+            Assert.Equal($"{cell.X},{cell.Y}", said.Groups[1].Value + "," + said.Groups[2].Value);
+            // Within a pixel: the glide's last fraction and the line's whole pixels.
+            Assert.Equal(at.X, int.Parse(said.Groups[3].Value, CultureInfo.InvariantCulture), 1f);
+            Assert.Equal(at.Y, int.Parse(said.Groups[4].Value, CultureInfo.InvariantCulture), 1f);
+        }
+        bed.RunFlow();
+        Until("the hero's turn", () => battle.m_Flow == BattleControllerFlow.MoveWait && hero.m_State == BattleObjectState.WaitingForInput);
+
+        battle.m_curcor!.CurcorPosition(new GridCell(2, 6), false);
+        Until("the walk", () => hero.GetGridPosition() == new GridCell(2, 6) && menu.m_menuState == BattleMenuState.AutoBattleShow);
+        Settled(new GridCell(2, 6));
+        var walked = bed.Log.Count(l => l.StartsWith(BattleController.UnitOnScreenLinePrefix, StringComparison.Ordinal));
+        ui.Click(menu.m_ActionMenu!.Find("Attack")!);
+        ui.Click(menu.AtkBtnList[0]);
+        Until("the art's choice", () => bed.Log.Count(l => l.StartsWith(BattleController.UnitOnScreenLinePrefix, StringComparison.Ordinal)) > walked);
+        Settled(new GridCell(2, 6));
     }
 
     [Fact]
