@@ -41,6 +41,11 @@ public sealed class BattleCamera(IBattleCameraHost battle)
     /// (its head and its markers) reaches that high.
     public const float TopHeadroom = 3f * BattleGrid.CellSize;
 
+    /// World units below the map's bottom edge the view may show at the given half-height: the
+    /// HUD's unit card and art panel cover the screen's bottom, and the lowest row stands above them.
+    public static float BottomMargin(float halfHeight)
+        => 2f * halfHeight * (BattleHudTemplate.CanvasHeight - BattleHudTemplate.BottomPanelsTop) / BattleHudTemplate.CanvasHeight;
+
     private Camera2D? _camera;
     private Vector2 _velocity;
     private Vector3 _target;
@@ -97,10 +102,13 @@ public sealed class BattleCamera(IBattleCameraHost battle)
         var halfHeight = _camera.OrthographicSize;
         var halfWidth = halfHeight * _aspect;
         var x = _mapSize.X <= 2f * halfWidth ? _mapSize.X / 2f : Math.Clamp(at.X, halfWidth, _mapSize.X - halfWidth);
-        // The figures of the top row stand up above the map's edge: the view may show that much more.
-        // A map that fits with that headroom stays on its middle unless the headroom needs it lower.
-        var height = _mapSize.Y + TopHeadroom;
-        var y = height <= 2f * halfHeight ? Math.Max(-_mapSize.Y / 2f, TopHeadroom - halfHeight) : Math.Clamp(at.Y, halfHeight - _mapSize.Y, TopHeadroom - halfHeight);
+        // The figures of the top row stand up above the map's edge, and the HUD's bottom panels cover
+        // the view's lowest part: the view may show that much more above and below the map. A map
+        // that fits with both stays on its middle unless one of them needs it moved.
+        var bottom = BottomMargin(halfHeight);
+        var height = _mapSize.Y + TopHeadroom + bottom;
+        var (down, up) = (halfHeight - _mapSize.Y - bottom, TopHeadroom - halfHeight);
+        var y = height <= 2f * halfHeight ? Math.Clamp(-_mapSize.Y / 2f, up, down) : Math.Clamp(at.Y, down, up);
         return new Vector2(x, y);
     }
 

@@ -10,6 +10,10 @@ public partial class BattleController
     /// The start of the log line that says a unit waits for the player's move.
     public const string PlayerTurnLinePrefix = BattleFlow.PlayerTurnLinePrefix;
 
+    /// The start of the log line that says where the acting unit shows after its walk and when its
+    /// art is chosen.
+    public const string UnitOnScreenLinePrefix = BattleFlow.UnitOnScreenLinePrefix;
+
     /// The per-frame step of the flow (after the first frame, and only while nothing still plays).
     protected override void Update() => _flow.Step();
 
@@ -29,6 +33,9 @@ public partial class BattleController
 
     /// Whether the AI plays the acting unit's turn.
     public bool IsLostControl(BattleObject unit) => _flow.IsLostControl(unit);
+
+    /// Logs where the unit the player acts with shows once the camera's glide toward it ends.
+    public void LogUnitOnScreen(BattleObject unit) => _flow.LogUnitOnScreen(unit);
 
     /// Cells as "x,y" separated by spaces, in row order.
     internal static string Cells(IEnumerable<Mossgrove.Engine.Mathematics.GridCell> cells) => BattleFlow.Cells(cells);

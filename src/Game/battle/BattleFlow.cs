@@ -32,6 +32,11 @@ public sealed class BattleFlow(IBattleFlowHost battle, ActionQueue queue, UnitGr
     /// developer driving the window.
     public const string PlayerTurnLinePrefix = "Player's turn: ";
 
+    /// The start of the log line that says where the acting unit shows once its walk has ended and
+    /// when its art is chosen (the camera follows it meanwhile); the line goes on as the player's
+    /// turn line does after the unit's name.
+    public const string UnitOnScreenLinePrefix = "Battle unit on screen: ";
+
     /// The flow state.
     public BattleControllerFlow m_Flow { get; set; } = BattleControllerFlow.Init;
 
@@ -294,6 +299,13 @@ public sealed class BattleFlow(IBattleFlowHost battle, ActionQueue queue, UnitGr
         Log.Debug(ReachLinePrefix + acting.tileName + " walks to " + Cells(acting.unitRange.Keys) + "; foes "
             + string.Join(" ", grid.allBattleObjs.Where(u => !u.isDead && u.race != acting.race).Select(static u => u.tileName + " " + Cells([u.GetGridPosition()])))
             + "; others " + Cells(grid.allBattleObjs.Where(u => !u.isDead && !ReferenceEquals(u, acting)).Select(static u => u.GetGridPosition())));
+    }
+
+    /// Logs where the unit the player acts with shows once the camera's glide toward it ends.
+    public void LogUnitOnScreen(BattleObject unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        Log.Info(UnitOnScreenLinePrefix + unit.tileName + WhereOnScreen(unit));
     }
 
     /// Cells as "x,y" separated by spaces, in row order.

@@ -41,8 +41,13 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
         window.WaitFor("the action menu after the walk", "Battle menu: AutoBattleShow", TimeSpan.FromSeconds(60));
         window.Click(MenuX, AttackY, "the art list opens", "Battle menu: WugongListShow");
         window.Click(ArtX, ArtY, "the first art is chosen", "Battle art chosen: ");
+        // The camera followed the walk and turned to the list: the cell beyond is clicked from where
+        // the protagonist (now on 4,5) shows once the camera's glide has settled.
+        window.WaitFor("where the protagonist shows", BattleController.UnitOnScreenLinePrefix + "Player_01 at 4,5", TimeSpan.FromSeconds(30));
+        window.Until(static () => false, 60);
+        (x, y) = Shown(window.Output);
         // The first click previews, the second on the same cell strikes and the turn passes.
-        window.Repeat(() => window.Click(x + (2 * cell), y), "two clicks strike the cell beyond", "Battle turn: R1 Player_01");
+        window.Repeat(() => window.Click(x + cell, y), "two clicks strike the cell beyond", "Battle turn: R1 Player_01");
         Assert.Contains("Battle turn: R1 Player_01: moves to 4,5", window.Output, StringComparison.Ordinal);
         window.WaitFor("the preview's picture", BattleWatchPictures.LinePrefix + Path.Combine(data, "BattleWatch", "preview.png"), TimeSpan.FromSeconds(30));
         window.EndWithScreenshot();
@@ -84,8 +89,11 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
             window.Repeat(() => window.Tap("2"), "the digit chooses the breathing method", "Battle art chosen: " + BreathingMethod);
         }
         window.WaitFor("its reach is the keeper's own cell", "Battle art reach: " + cell + "\n", TimeSpan.FromSeconds(30));
-        // The hint over the board says how the art is used.
-        window.Pause(500);
+        // The hint over the board says how the art is used. The camera turned to the list: the keeper's
+        // cell is clicked where he shows once the camera's glide has settled.
+        window.WaitFor("where the keeper shows", BattleController.UnitOnScreenLinePrefix + "Player_02 at " + cell, TimeSpan.FromSeconds(30));
+        window.Until(static () => false, 60);
+        (x, y) = Shown(window.Output, "Player_02");
         window.Keep(keep);
         if (byMouse)
         {
@@ -171,6 +179,69 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("Exception", log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void On_the_lowest_row_the_protagonist_shows_above_the_unit_card_after_a_walk_by_keys_and_a_pan_by_the_mouse()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        using var window = FieldWindow.TryStart(output, data, Path.Combine(temp.Path, "last.png"),
+            scene: Scene, readSlides: false, ready: BattleController.PlayerTurnLinePrefix, extraArgs: ["--seed", "7"]);
+        if (window is null)
+        {
+            return;
+        }
+        // The protagonist walks a cell down on each of his turns, by keys, from row 5 to the map's
+        // lowest row; the keeper stands by.
+        var turns = 0;
+        for (var row = 5; row < LowestRow;)
+        {
+            turns++;
+            Assert.True(window.Until(() => window.Count(BattleController.PlayerTurnLinePrefix) >= turns, 20 * 60), "the player's next turn never came\n" + window.Output);
+            var turn = window.LastLine(BattleController.PlayerTurnLinePrefix);
+            if (!turn.StartsWith(BattleController.PlayerTurnLinePrefix + "Player_01 at 3,", StringComparison.Ordinal))
+            {
+                window.Repeat(() => window.Tap("z"), "the keeper stands by", "Battle menu: None");
+                continue;
+            }
+            window.Tap("s");
+            window.WaitFor("the cursor rests a cell down", $"Battle cursor at 3,{row + 1}", TimeSpan.FromSeconds(30));
+            window.Repeat(() => window.Tap("Return"), "Enter walks a cell down", $"Battle walk: Player_01 to 3,{row + 1}");
+            window.WaitFor("the walk ends", BattleController.UnitOnScreenLinePrefix + $"Player_01 at 3,{row + 1}", TimeSpan.FromSeconds(60));
+            row++;
+            if (row < LowestRow)
+            {
+                window.Repeat(() => window.Tap("z"), "the protagonist stands by", "Battle menu: None");
+            }
+        }
+        // The camera followed the walk: the protagonist stands clear of the unit card and the art
+        // panel, whose top is at 760 of the canvas's 1080.
+        var (x, y) = Shown(window.Output);
+        Assert.True(y + (Cell / 2) <= PanelsTop, $"the protagonist's cell ends at {y + (Cell / 2)}, under the panels' top {PanelsTop}\n" + window.Output);
+        window.Until(static () => false, 60);
+        FieldWindow.Keep(window.Picture(), "lowest-row-keys.png");
+
+        // The mouse pans the view up to the top edge, where the lowest row is under the panels, then
+        // back down as far as it goes: the lowest row stands right above them.
+        for (var i = 0; i < 2; i++)
+        {
+            Xdotool.Drag(window.Display.Display, 640, 150, 0, 300, steps: 10);
+        }
+        FieldWindow.Keep(window.Picture(), "lowest-row-top.png");
+        for (var i = 0; i < 3; i++)
+        {
+            Xdotool.Drag(window.Display.Display, 640, 450, 0, -350, steps: 10);
+        }
+        FieldWindow.Keep(window.Picture(), "lowest-row-mouse.png");
+        // A long press on the protagonist there (the board, not a panel, takes it) opens his sheet.
+        window.PressUntil(x, PanelsTop - (Cell / 2), "the long press on the protagonist opens the sheet",
+            BattleWatchPictures.LinePrefix + Path.Combine(data, "BattleWatch", "sheet.png"));
+        window.EndWithScreenshot();
+        Assert.DoesNotContain("Exception", window.Output, StringComparison.Ordinal);
+    }
+
+    // The shrine map's lowest row; a cell's pixels and the panels' top on the 1280x720 window.
+    private const int LowestRow = 9, Cell = 60, PanelsTop = 760 * 2 / 3;
+
     // The protagonist's screen point and the pixels of a cell, from the host's turn line.
     private static (int X, int Y, int Cell) Hero(string log)
     {
@@ -180,9 +251,19 @@ public sealed partial class BattleCursorWindowTests(ITestOutputHelper output)
             int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
     }
 
+    // A unit's screen point (the protagonist's unless named) from the latest line that says where it shows.
+    private static (int X, int Y) Shown(string log, string unit = "Player_01")
+    {
+        var m = ShownLine().Matches(log).Last(line => line.Groups[1].Value == unit);
+        return (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+    }
+
     [GeneratedRegex(@"Player's turn: Player_01 at 3,5, screen (\d+),(\d+), cell (\d+) px")]
     private static partial Regex HeroLine();
 
     [GeneratedRegex(@"Player's turn: (\S+) at (\d+,\d+), screen (\d+),(\d+), cell \d+ px")]
     private static partial Regex TurnLine();
+
+    [GeneratedRegex(@"Battle unit on screen: (\S+) at \d+,\d+, screen (-?\d+),(-?\d+)")]
+    private static partial Regex ShownLine();
 }

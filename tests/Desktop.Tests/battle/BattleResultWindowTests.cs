@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
 using Mossgrove.TestSupport;
@@ -49,8 +50,12 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
             return;
         }
         var pictures = Path.Combine(data, "BattleWatch");
+        // The turn line says where the protagonist shows.
+        var turn = Regex.Match(window.Output, @"Player's turn: Player_01 at 3,5, screen (\d+),(\d+), cell 60 px, HP 120/120");
+        Assert.True(turn.Success, "no turn line for the protagonist at full HP\n" + window.Output);
+        var (x, y) = (int.Parse(turn.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(turn.Groups[2].Value, CultureInfo.InvariantCulture));
         // Held more than a second of the game's time on the protagonist: the sheet opens; Escape closes it.
-        window.PressUntil(490, 450, "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
+        window.PressUntil(x, y, "the long press opens the sheet", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "sheet.png"));
         window.Tap("Escape");
         window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", BattleWatchPictures.LinePrefix + Path.Combine(pictures, "pause.png"));
         // "ReBattle", then its "Yes".
@@ -59,10 +64,10 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
         // The protagonist's card has the selection: Enter marks it, Ctrl confirms.
         window.Press("Return", "the protagonist is marked", "BeforeBattle marks ");
         window.Repeat(() => window.Tap("ctrl"), "the battle starts again with the protagonist's full HP",
-            "Player's turn: Player_01 at 3,5, screen 490,450, cell 60 px, HP 120/120");
+            turn.Value);
         Assert.Contains("Battle started again from the pause menu", window.Output, StringComparison.Ordinal);
         Assert.Equal(2, Regex.Count(window.Output, @"Battle round 1\b"));
-        Assert.Equal(2, Regex.Count(window.Output, @"Player's turn: Player_01 at 3,5, screen 490,450, cell 60 px, HP 120/120"));
+        Assert.Equal(2, Regex.Count(window.Output, Regex.Escape(turn.Value)));
         window.EndWithScreenshot();
         foreach (var name in new[] { "sheet", "pause", "menu" })
         {

@@ -171,9 +171,6 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         var name = turn.Groups[1].Value;
         Assert.Equal(name, reach.Groups[1].Value);
         var at = (X: Int(turn.Groups[2]), Y: Int(turn.Groups[3]));
-        var screen = (X: Int(turn.Groups[4]), Y: Int(turn.Groups[5]));
-        var px = Int(turn.Groups[6]);
-        (int X, int Y) Screen((int X, int Y) cell) => (screen.X + ((cell.X - at.X) * px), screen.Y + ((cell.Y - at.Y) * px));
 
         var others = Cells(reach.Groups[4].Value).ToHashSet();
         var foes = FoeLine().Matches(reach.Groups[3].Value).Select(static m => (X: Int(m.Groups[1]), Y: Int(m.Groups[2]))).ToList();
@@ -192,7 +189,7 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
         var menus = window.Count("Battle menu: AutoBattleShow");
         if (to != at)
         {
-            var (x, y) = Screen(to);
+            var (x, y) = Screen(window, to);
             window.Click(x, y, $"{name} walks to {to}", $"Battle walk: {name} to {to.X},{to.Y}");
             window.Until(() => window.Count("Battle menu: AutoBattleShow") > menus, 20 * 60);
         }
@@ -209,7 +206,9 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
             StandBy(window, name);
             return;
         }
-        var (fx, fy) = Screen(foe);
+        // The camera followed the walk and turned to the art list: the foe is clicked from where
+        // the unit shows now.
+        var (fx, fy) = Screen(window, foe);
         // The first click previews the art's area, the second on the same cell strikes.
         window.Click(fx, fy);
         if (pictures.Add("preview"))
@@ -225,6 +224,18 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
             Keep(window.Picture(), "shrine-floating-text.png");
         }
         Assert.True(window.Count("Battle menu: None") > strikes, "the strike was not carried out\n" + window.Output);
+    }
+
+    // A cell's screen point, from the latest line that says where the acting unit shows (its turn's
+    // line, then the lines after its walk and when its art is chosen): the camera follows the unit,
+    // and the line says where its glide ends. Its smoothing takes a third of a second: a second's
+    // frames settle it.
+    private static (int X, int Y) Screen(FieldWindow window, (int X, int Y) cell)
+    {
+        window.Until(static () => false, 60);
+        var line = ScreenLine().Matches(window.Output)[^1];
+        var (at, screen, px) = ((X: Int(line.Groups[2]), Y: Int(line.Groups[3])), (X: Int(line.Groups[4]), Y: Int(line.Groups[5])), Int(line.Groups[6]));
+        return (screen.X + ((cell.X - at.X) * px), screen.Y + ((cell.Y - at.Y) * px));
     }
 
     // "Z" stands by from the action menu: the turn ends.
@@ -257,6 +268,9 @@ public sealed partial class ShrineBattleWindowTests(ITestOutputHelper output)
 
     [GeneratedRegex(@"Player's turn: (\S+) at (\d+),(\d+), screen (-?\d+),(-?\d+), cell (\d+) px, HP ([\d./]+)")]
     private static partial Regex TurnLine();
+
+    [GeneratedRegex(@"(?:Player's turn|Battle unit on screen): (\S+) at (\d+),(\d+), screen (-?\d+),(-?\d+), cell (\d+) px")]
+    private static partial Regex ScreenLine();
 
     [GeneratedRegex(@"Battle reach: (\S+) walks to ([^;]*); foes ([^;]*); others ([^\r\n]*)")]
     private static partial Regex ReachLine();

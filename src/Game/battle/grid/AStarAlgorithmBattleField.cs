@@ -268,6 +268,10 @@ public static partial class AStarAlgorithmBattleField
         }
         else
         {
+            if (!battle.isLostControl && !battle.AutoBattle)
+            {
+                battle.LogUnitOnScreen(unit);
+            }
             unit.SetBattleObjState(BattleObjectState.ActionInit);
         }
     }

@@ -59,7 +59,13 @@ public static class BattleHudTemplate
         ["AimHint"] = "I18N_BattleSelfArtHint",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    /// The top edge of the unit card and the art panel along the canvas's bottom.
+    /// The canvas's size; the HUD is laid out on it and scaled to the window.
+    public const float CanvasWidth = 1920f;
+
+    public const float CanvasHeight = 1080f;
+
+    /// The top edge of the unit card and the art panel along the canvas's bottom; the board keeps
+    /// its cells above it (see <see cref="BattleCamera.BottomMargin"/>).
     public const float BottomPanelsTop = 760f;
 
     /// The gap between the unit card and the full-figure portrait standing on it.
@@ -80,7 +86,7 @@ public static class BattleHudTemplate
         {
             root.AddComponent<Canvas>().SortingOrder = 10;
         }
-        var panel = UiFactory.Element(root, "Panel", new RectF(0, 0, 1920, 1080));
+        var panel = UiFactory.Element(root, "Panel", new RectF(0, 0, CanvasWidth, CanvasHeight));
         UiRect.Of(panel).Stretch();
 
         BuildUnitPanel(panel);

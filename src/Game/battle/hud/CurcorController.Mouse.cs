@@ -139,14 +139,15 @@ public partial class CurcorController
             x = mapWidth - w;
         }
         var y = at.Y - ((from.Y - to.Y) * perPixel * PanRate);
-        // Up to the headroom above the top edge, where the top row's figures stand.
+        // Up to the headroom above the top edge, where the top row's figures stand, and down to the
+        // margin below the bottom edge that keeps the lowest row above the HUD's bottom panels.
         if (y + s >= BattleCamera.TopHeadroom)
         {
             y = BattleCamera.TopHeadroom - s;
         }
-        else if (y - s <= -mapHeight)
+        else if (y - s <= -mapHeight - BattleCamera.BottomMargin(s))
         {
-            y = s - mapHeight;
+            y = s - mapHeight - BattleCamera.BottomMargin(s);
         }
         battle.SetCameraTrans(new Vector3(x, y, battle.m_CameraTarget.Z));
     }

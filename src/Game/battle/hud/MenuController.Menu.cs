@@ -274,6 +274,7 @@ public partial class MenuController
             cursor.ResetCurcorPosition();
             cursor.CurcorPosition(BattleGrid.CellOf(cursor.GameObject.Position), true);
         }
+        battle.LogUnitOnScreen(unit);
         Log.Debug("Battle art reach: " + BattleController.Cells(unit.attackRange.Concat(unit.attackSelectRange).Distinct()));
     }
 
