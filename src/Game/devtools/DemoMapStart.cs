@@ -18,6 +18,10 @@ public static class DemoMapStart
     /// breakthrough ("--scene StartAt_Base_YingDi_Hut").
     public const string CampHutScene = Prefix + "Base_YingDi_Hut";
 
+    /// The camp with the protagonist in a look chosen at the start (the strong build in red under a
+    /// straw hat), for the screens that draw him ("--scene StartAt_Base_YingDi_Look").
+    public const string CampLookScene = Prefix + "Base_YingDi_Look";
+
     /// The manual the hut's start packs.
     public const string ColdMossManual = "310102";
 
@@ -46,7 +50,7 @@ public static class DemoMapStart
     ];
 
     /// The scene names, all of which need the game's data.
-    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene).Append(CampHutScene);
+    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene).Append(CampHutScene).Append(CampLookScene);
 
     /// Sets a fresh game's story past the shrine's night: its opening show and events are over.
     public static void PassTheShrine(SharedData state) => SetFlags(state ?? throw new ArgumentNullException(nameof(state)), AfterTheShrine);
@@ -73,6 +77,22 @@ public static class DemoMapStart
             SharedData.Instance(false).PackageAdd(ColdMossManual, 1);
             Open("Base_YingDi", "Spawn_01", AtTheCamp);
         });
+        scenes.Register(CampLookScene, _ =>
+        {
+            ChooseLook(SharedData.Instance(false), new ProtagonistSkinDataNew { SkinType = SkinType.MaleStrong, Clothes = "Clothes/Clothes1", Hat = "Hat/Hat1", isCustom = true });
+            Open("Base_YingDi", "Spawn_01", AtTheCamp);
+        });
+    }
+
+    // The protagonist wears a look as the appearance screen leaves it chosen.
+    private static void ChooseLook(SharedData state, ProtagonistSkinDataNew look)
+    {
+        state.protagonistSkinDataNew = look;
+        state.protagonistSkinB01SkinTable = ProtagonistLook.Compose(look);
+        if (state.GetCharaData(state.playerid) is { } protagonist)
+        {
+            protagonist.b01SkinRow = state.protagonistSkinB01SkinTable;
+        }
     }
 
     private static void Open(string map, string spawn, string[] flags)
