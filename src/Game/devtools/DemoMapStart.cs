@@ -18,8 +18,8 @@ public static class DemoMapStart
     /// breakthrough ("--scene StartAt_Base_YingDi_Hut").
     public const string CampHutScene = Prefix + "Base_YingDi_Hut";
 
-    /// The camp with the protagonist in a look chosen at the start (the strong build in red under a
-    /// straw hat), for the screens that draw him ("--scene StartAt_Base_YingDi_Look").
+    /// The camp with the protagonist in a look chosen at the start (<see cref="ChosenLookStart"/>), for
+    /// the screens that draw him ("--scene StartAt_Base_YingDi_Look").
     public const string CampLookScene = Prefix + "Base_YingDi_Look";
 
     /// The manual the hut's start packs.
@@ -79,20 +79,9 @@ public static class DemoMapStart
         });
         scenes.Register(CampLookScene, _ =>
         {
-            ChooseLook(SharedData.Instance(false), new ProtagonistSkinDataNew { SkinType = SkinType.MaleStrong, Clothes = "Clothes/Clothes1", Hat = "Hat/Hat1", isCustom = true });
+            ChosenLookStart.Choose(SharedData.Instance(false));
             Open("Base_YingDi", "Spawn_01", AtTheCamp);
         });
-    }
-
-    // The protagonist wears a look as the appearance screen leaves it chosen.
-    private static void ChooseLook(SharedData state, ProtagonistSkinDataNew look)
-    {
-        state.protagonistSkinDataNew = look;
-        state.protagonistSkinB01SkinTable = ProtagonistLook.Compose(look);
-        if (state.GetCharaData(state.playerid) is { } protagonist)
-        {
-            protagonist.b01SkinRow = state.protagonistSkinB01SkinTable;
-        }
     }
 
     private static void Open(string map, string spawn, string[] flags)
