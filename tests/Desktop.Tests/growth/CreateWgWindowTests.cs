@@ -34,15 +34,7 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        window.Step("Up", (7, 9));
-        window.Step("Up", (7, 8));
-        window.Step("Right", (8, 8));
-        window.Tap("Right");
-        Thread.Sleep(300);
-        window.Press("space", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
-        Thread.Sleep(800);
-        window.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
-        window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
+        OpenAtTheHut(window);
 
         window.Click(SwordX, SwordY, "Sword again changes nothing", "[CreateWuGong] Click button: WuGongType|Sword|101");
         window.Click(LightX, LightY, "the light sword", "[CreateWuGong] Click button: WuGongSpecificType|2");
@@ -102,15 +94,7 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        window.Step("Up", (7, 9));
-        window.Step("Up", (7, 8));
-        window.Step("Right", (8, 8));
-        window.Tap("Right");
-        Thread.Sleep(300);
-        window.Press("space", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
-        Thread.Sleep(800);
-        window.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
-        window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
+        OpenAtTheHut(window);
         Thread.Sleep(500);
         var picture = window.Picture();
         Keep(picture, keep + ".png");
@@ -120,6 +104,21 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         Assert.True(red >= 120 && teal == 0, $"the preview's grid shows {red} pixels of the chosen red robe and {teal} of the plain teal one");
         window.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
         window.EndWithScreenshot();
+    }
+
+    // From the camp's start, the keys walk to the hut and talk to it; its first answer opens the
+    // screen, which previews its first type.
+    private static void OpenAtTheHut(FieldWindow window)
+    {
+        window.Step("Up", (7, 9));
+        window.Step("Up", (7, 8));
+        window.Step("Right", (8, 8));
+        window.Tap("Right");
+        Thread.Sleep(300);
+        window.Press("space", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
+        Thread.Sleep(800);
+        window.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
+        window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
     }
 
     private static void Keep(string picture, string name)

@@ -72,7 +72,7 @@ public sealed class CreateWgScreenTests : IDisposable
     [Fact]
     public void The_preview_figure_wears_the_chosen_look_at_a_figure_s_height()
     {
-        var chosen = new ProtagonistSkinDataNew { SkinType = SkinType.MaleStrong, Clothes = "Clothes/Clothes1", Hat = "Hat/Hat1", isCustom = true };
+        var chosen = ChosenLookStart.Look();
         var look = ProtagonistLook.Compose(chosen)!;
         (State.protagonistSkinDataNew, State.protagonistSkinB01SkinTable) = (chosen, look);
         State.GetCharaData(State.playerid)!.b01SkinRow = look;

@@ -228,7 +228,7 @@ public sealed class HudPanelsTests
     public void A_character_s_codex_pop_up_draws_the_protagonist_in_the_chosen_look_and_a_book_keeps_its_icon()
     {
         using var bed = Bed();
-        var look = ProtagonistLook.Compose(new ProtagonistSkinDataNew { SkinType = SkinType.MaleStrong, Clothes = "Clothes/Clothes1", Hat = "Hat/Hat1", isCustom = true })!;
+        var look = ProtagonistLook.Compose(ChosenLookStart.Look())!;
         bed.State.GetCharaData(bed.State.playerid)!.b01SkinRow = look;
         var menu = Menu(bed);
         var book = Mossgrove.Engine.Resources.Sprite.FromTexture(new Mossgrove.Engine.Resources.Texture(4, 4));
