@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Resources;
 
 /// The persistent codex screen, created at start-up by <see cref="InstantiateCommonResources"/>.
@@ -7,6 +8,10 @@ public static partial class CommonResourcesData
 
     [PersistentObjectStep(90)]
     private static void MakeCodexScreen() => atlasManagerNewController ??= Screen<AtlasManagerNewController>(nameof(AtlasCanvasPrefab));
+
+    /// The skin assembly, for the screens below the codex that dress a figure.
+    [PersistentObjectStep(5)]
+    private static void OfferSkinDresser() => GameRuntime.Current.Services.Set<ISkinDresser>(new SkinDresser());
 
     [PersistentTemplateStep(90)]
     private static void RegisterCodexTemplate(ResourceStore resources)

@@ -23,9 +23,14 @@ public static class BattleDebugScenes
     /// The prefix of a battle played by the AI on every side.
     public const string WatchPrefix = "BattleWatch_";
 
+    /// The shrine's battle left to the player, the protagonist in a look chosen at the start
+    /// (<see cref="ChosenLookStart"/>) and his codex entry unlocked as it opens (announced unless the
+    /// codex file already has it), for the battle's screens that draw him.
+    public const string LookScene = "BattleLook_Battle_Shrine";
+
     /// The scene names, all of which need the game's data.
     public static IEnumerable<string> SceneNames
-        => BattleSimulator.StoryMaps.Keys.Concat(DeveloperGroups.Keys).Order(StringComparer.Ordinal).SelectMany(static g => new[] { DebugPrefix + g, WatchPrefix + g });
+        => BattleSimulator.StoryMaps.Keys.Concat(DeveloperGroups.Keys).Order(StringComparer.Ordinal).SelectMany(static g => new[] { DebugPrefix + g, WatchPrefix + g }).Append(LookScene);
 
     public static void Register(SceneManager scenes)
     {
@@ -35,6 +40,13 @@ public static class BattleDebugScenes
             scenes.Register(DebugPrefix + group, scene => Open(scene, group, map, watched: false));
             scenes.Register(WatchPrefix + group, scene => Open(scene, group, map, watched: true));
         }
+        scenes.Register(LookScene, scene =>
+        {
+            var state = SharedData.Instance(false);
+            ChosenLookStart.Choose(state);
+            CharacterUnlocks.AddUnlockAtlasList(state.playerid, "b01");
+            Open(scene, "Battle_Shrine", BattleSimulator.StoryMaps["Battle_Shrine"], watched: false);
+        });
     }
 
     private static void Open(Scene scene, string group, string map, bool watched)

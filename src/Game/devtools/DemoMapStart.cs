@@ -18,6 +18,10 @@ public static class DemoMapStart
     /// breakthrough ("--scene StartAt_Base_YingDi_Hut").
     public const string CampHutScene = Prefix + "Base_YingDi_Hut";
 
+    /// The camp with the protagonist in a look chosen at the start (<see cref="ChosenLookStart"/>), for
+    /// the screens that draw him ("--scene StartAt_Base_YingDi_Look").
+    public const string CampLookScene = Prefix + "Base_YingDi_Look";
+
     /// The manual the hut's start packs.
     public const string ColdMossManual = "310102";
 
@@ -46,7 +50,7 @@ public static class DemoMapStart
     ];
 
     /// The scene names, all of which need the game's data.
-    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene).Append(CampHutScene);
+    public static IEnumerable<string> SceneNames => Maps.Select(static m => Prefix + m.Map).Append(CampRoadScene).Append(CampHutScene).Append(CampLookScene);
 
     /// Sets a fresh game's story past the shrine's night: its opening show and events are over.
     public static void PassTheShrine(SharedData state) => SetFlags(state ?? throw new ArgumentNullException(nameof(state)), AfterTheShrine);
@@ -71,6 +75,11 @@ public static class DemoMapStart
         scenes.Register(CampHutScene, _ =>
         {
             SharedData.Instance(false).PackageAdd(ColdMossManual, 1);
+            Open("Base_YingDi", "Spawn_01", AtTheCamp);
+        });
+        scenes.Register(CampLookScene, _ =>
+        {
+            ChosenLookStart.Choose(SharedData.Instance(false));
             Open("Base_YingDi", "Spawn_01", AtTheCamp);
         });
     }

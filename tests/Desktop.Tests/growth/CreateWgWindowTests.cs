@@ -34,15 +34,7 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         {
             return;
         }
-        window.Step("Up", (7, 9));
-        window.Step("Up", (7, 8));
-        window.Step("Right", (8, 8));
-        window.Tap("Right");
-        Thread.Sleep(300);
-        window.Press("space", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
-        Thread.Sleep(800);
-        window.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
-        window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
+        OpenAtTheHut(window);
 
         window.Click(SwordX, SwordY, "Sword again changes nothing", "[CreateWuGong] Click button: WuGongType|Sword|101");
         window.Click(LightX, LightY, "the light sword", "[CreateWuGong] Click button: WuGongSpecificType|2");
@@ -78,6 +70,55 @@ public sealed class CreateWgWindowTests(ITestOutputHelper output)
         Keep(window.Picture(), keep + "-books.png");
         window.EndWithScreenshot();
         Keep(shot, keep + "-after.png");
+    }
+
+    // The preview's grid in the window (its 9 × 9 cells around the figure's cell in the middle).
+    private const int GridX0 = 40, GridY0 = 60, GridX1 = 460, GridY1 = 480;
+
+    // The chosen look's red robe; the plain figure wears teal.
+    private static readonly (int R, int G, int B) RedRobe = (178, 58, 52);
+
+    /// The protagonist chosen in red under a straw hat stands in the preview in that look, at a
+    /// figure's height, in English and Japanese: the red robe shows on the grid and the plain
+    /// figure's teal one does not.
+    [Theory]
+    [InlineData("en-US", "createwg-look-en")]
+    [InlineData("ja-JP", "createwg-look-ja")]
+    public void The_preview_figure_stands_in_the_look_chosen_at_the_start(string lang, string keep)
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "end.png");
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, scene: DemoMapStart.CampLookScene,
+            readSlides: false, ready: "Player at cell (7, 10)", language: lang);
+        if (window is null)
+        {
+            return;
+        }
+        OpenAtTheHut(window);
+        Thread.Sleep(500);
+        var picture = window.Picture();
+        Keep(picture, keep + ".png");
+        var image = Mossgrove.Engine.Imaging.ImageCodec.Decode(File.ReadAllBytes(picture));
+        var red = FigureScreenshot.CountColour(image, RedRobe, GridX0, GridY0, GridX1, GridY1);
+        var teal = FigureScreenshot.CountRobe(image, GridX0, GridY0, GridX1, GridY1);
+        Assert.True(red >= 120 && teal == 0, $"the preview's grid shows {red} pixels of the chosen red robe and {teal} of the plain teal one");
+        window.Press("Escape", "leaving the screen", "[CreateWuGong] Closed");
+        window.EndWithScreenshot();
+    }
+
+    // From the camp's start, the keys walk to the hut and talk to it; its first answer opens the
+    // screen, which previews its first type.
+    private static void OpenAtTheHut(FieldWindow window)
+    {
+        window.Step("Up", (7, 9));
+        window.Step("Up", (7, 8));
+        window.Step("Right", (8, 8));
+        window.Tap("Right");
+        Thread.Sleep(300);
+        window.Press("space", "the hut asks what to do", "_ask: CHAT_Camp_ArtHut");
+        Thread.Sleep(800);
+        window.Click(AnswerX, AnswerY, "the first answer opens the creation screen", "[CreateWuGong] Open for");
+        window.WaitFor("the default type is previewed", "[CreateWuGong] Preview Create101|A|01|1|9|MP-GOOD", TimeSpan.FromSeconds(30));
     }
 
     private static void Keep(string picture, string name)

@@ -66,6 +66,34 @@ public sealed class CreateWgScreenTests : IDisposable
         screen.RefreshTraitEffect();
     }
 
+    // The preview figure is the creator in the look chosen at the start: each of its three views
+    // wears what the same view of the field figure wears, and the one shown stands a figure's
+    // height on the canvas (dressed at its skeleton's own scale, it was drawn a pixel tall).
+    [Fact]
+    public void The_preview_figure_wears_the_chosen_look_at_a_figure_s_height()
+    {
+        var chosen = ChosenLookStart.Look();
+        var look = ProtagonistLook.Compose(chosen)!;
+        (State.protagonistSkinDataNew, State.protagonistSkinB01SkinTable) = (chosen, look);
+        State.GetCharaData(State.playerid)!.b01SkinRow = look;
+        var screen = Open();
+
+        var field = SkinCharacter.InitSkinCharacter(look);
+        Assert.Equal(SkinCharacter.ViewNames, screen._Animations.Select(static v => v.GameObject.Name));
+        foreach (var view in screen._Animations)
+        {
+            var worn = field.FindChild(view.GameObject.Name)!.GetComponent<Mossgrove.Engine.Skeleton.SkeletonAnimation>()!.SkeletonData!;
+            Assert.Equal(worn.Atlas.Pages[0].Texture.Pixels, view.SkeletonData!.Atlas.Pages[0].Texture.Pixels);
+        }
+        var shown = Assert.Single(screen._Animations, static v => v.GameObject.ActiveInHierarchy);
+        var sprites = new List<Mossgrove.Engine.Drawing.DrawCommand>();
+        shown.CollectCommands(sprites);
+        var top = sprites.Min(static c => c.Position.Y - (MathF.Abs(c.Size.Y) / 2));
+        var bottom = sprites.Max(static c => c.Position.Y + (MathF.Abs(c.Size.Y) / 2));
+        var cell = UiRect.Of(Find(screen, "Panel1/Preview/Player")).ScreenRect.Height;
+        Assert.InRange(bottom - top, cell, 3 * cell);
+    }
+
     [Fact]
     public void Opening_sets_the_mode_registers_the_screen_and_previews_the_first_sword_type()
     {

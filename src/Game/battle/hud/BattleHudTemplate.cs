@@ -78,13 +78,17 @@ public static class BattleHudTemplate
 
     private static readonly Color Gold = new(0.89f, 0.82f, 0.68f);
 
+    /// The HUD canvas's draw order; the figures of its pop-ups draw just above it, under the screens
+    /// opened over the battle.
+    public const int CanvasOrder = 10;
+
     /// Builds the HUD canvas's parts under its root (the root gets the canvas itself).
     public static void BuildCanvas(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (root.GetComponent<Canvas>() is null)
         {
-            root.AddComponent<Canvas>().SortingOrder = 10;
+            root.AddComponent<Canvas>().SortingOrder = CanvasOrder;
         }
         var panel = UiFactory.Element(root, "Panel", new RectF(0, 0, CanvasWidth, CanvasHeight));
         UiRect.Of(panel).Stretch();
@@ -411,6 +415,7 @@ public static class BattleHudTemplate
     {
         var slot = UiFactory.Panel(list, name, new RectF(0, (n - 1) * 76, 440, 70), new Color(0.12f, 0.11f, 0.1f, 0.92f)).GameObject;
         UiFactory.Panel(slot, "Image", new RectF(8, 7, 56, 56), Color.White);
+        CharacterIconPlace.Build(slot, MenuController.PopUpFigurePath, new RectF(8, 7, 56, 56), CanvasOrder + 1).SetActive(false);
         UiFactory.Text(slot, "Text", "", new RectF(74, 8, 356, 54), 24, TextAlign.Left);
         slot.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Diagnostics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Resources;
 using Mossgrove.Engine.Ui;
@@ -6,6 +7,12 @@ using Mossgrove.Engine.Ui;
 /// nothing is lost when more come at once.
 public partial class MenuController
 {
+    /// The child of a pop-up slot that draws a character's codex entry (an <see cref="InitCharacterIcon"/>).
+    public const string PopUpFigurePath = "Icon";
+
+    /// The log line of a pop-up shown, before its text.
+    public const string PopUpLinePrefix = "Battle pop-up: ";
+
     /// Seconds a pop-up stays (its slot is busy meanwhile).
     public const float PopUpSeconds = 3f;
 
@@ -15,14 +22,14 @@ public partial class MenuController
     public void UnlockAchievement()
     {
         var state = SharedData.Instance(false);
-        Announce(state.UnlockAchievementInfoList, state.UnlockAchievementInfoAlreadyShow, AchievementsInfoList, static text => text);
+        Announce(state.UnlockAchievementInfoList, state.UnlockAchievementInfoAlreadyShow, AchievementsInfoList, static text => text, null);
     }
 
-    /// Announces pending codex entries.
+    /// Announces pending codex entries, a character's drawn in its own look (the protagonist in the chosen one).
     public void UnlockAtlas()
     {
         var state = SharedData.Instance(false);
-        Announce(state.UnlockAtlasInfoList, state.UnlockAtlasInfoAlreadyShow, AtlasInfoList, text => HudText("I18N_Code_4") + "[" + text + "]");
+        Announce(state.UnlockAtlasInfoList, state.UnlockAtlasInfoAlreadyShow, AtlasInfoList, text => HudText("I18N_Code_4") + "[" + text + "]", state.UnlockAtlasInfoCharacters);
     }
 
     /// True while the slot shows a pop-up.
@@ -45,7 +52,7 @@ public partial class MenuController
         UnlockAtlas();
     }
 
-    private void Announce(Dictionary<string, Sprite?> unlocked, List<string> shown, List<GameObject> slots, Func<string, string> label)
+    private void Announce(Dictionary<string, Sprite?> unlocked, List<string> shown, List<GameObject> slots, Func<string, string> label, Dictionary<string, string>? characters)
     {
         if (unlocked.Count == 0)
         {
@@ -63,11 +70,23 @@ public partial class MenuController
                 // Every slot is busy: the rest wait for a later frame.
                 return;
             }
-            SetText(slot.Find<UiText>("Text"), label(text));
+            var shownText = label(text);
+            SetText(slot.Find<UiText>("Text"), shownText);
             slot.Find<Image>("Image")?.Sprite = sprite;
+            var character = characters?.GetValueOrDefault(text);
+            slot.Find("Image")?.SetActive(character is null);
+            if (slot.FindChild(PopUpFigurePath) is { } figure)
+            {
+                figure.SetActive(character is not null);
+                if (character is not null)
+                {
+                    figure.GetComponent<InitCharacterIcon>()?.InitCharacterSkinIcon(character, 0);
+                }
+            }
             slot.SetActive(true);
             _popUpLeft[slot] = PopUpSeconds;
             shown.Add(text);
+            Log.Info(PopUpLinePrefix + shownText);
         }
     }
 }

@@ -28,7 +28,8 @@ public partial class CreateWGController
     /// The mark the chosen effect leaves on a hit cell.
     public const string EffectMarkPath = "images/table/CreatWuGongEffect";
 
-    /// The figure's scale against the canvas.
+    /// Canvas units per unit of the figure's skeleton as drawn (a skeleton read at its own scale,
+    /// as a dressed one is, is drawn this size all the same).
     public const float FigureScale = 0.55f;
 
     private static readonly Color[] FallbackColors =
@@ -54,7 +55,8 @@ public partial class CreateWGController
     private readonly Dictionary<string, SkeletonData?> _effectAnimations = new(StringComparer.Ordinal);
     private bool _missingAnimationLogged;
 
-    /// Reads the creating character's Percept and builds the figure.
+    /// Reads the creating character's Percept and builds the figure in the character's look (the
+    /// plain figure for a character without one).
     public void InitPlayer()
     {
         var state = SharedData.Instance(false);
@@ -66,6 +68,9 @@ public partial class CreateWGController
         {
             return;
         }
+        // Named as a character's views, each view is dressed in the creator's look.
+        var dresser = Runtime.Services.Get<ISkinDresser>();
+        var look = charaData?.b01SkinRow;
         foreach (var path in FigurePaths)
         {
             var data = SkeletonAssets.Load(Runtime.Resources, path);
@@ -74,10 +79,15 @@ public partial class CreateWGController
                 Log.Warning("[CreateWuGong] No preview figure " + path);
                 continue;
             }
-            var view = new GameObject("View" + _Animations.Count.ToString(CultureInfo.InvariantCulture), _player);
+            var name = dresser is not null && look is not null ? dresser.ViewNames[_Animations.Count] : "View" + _Animations.Count.ToString(CultureInfo.InvariantCulture);
+            var view = new GameObject(name, _player);
             UiRect.Of(view).SetRect(0, 0, 0, 0);
             var graphic = view.AddComponent<SkeletonGraphic>();
             graphic.SkeletonData = data;
+            if (dresser is not null && look is not null)
+            {
+                dresser.Dress(graphic, look);
+            }
             graphic.Layer = (GameObject.GetComponent<Canvas>()?.SortingOrder ?? 0) + 1;
             graphic.UseUnscaledTime = true;
             _Animations.Add(graphic);
@@ -250,8 +260,10 @@ public partial class CreateWGController
         {
             var mirrored = view.GameObject.LocalScale.X < 0;
             view.GameObject.Position = new Vector2(at.X + (at.Width / 2), at.Y + at.Height);
-            var s = (scale.X > 0 ? scale.X : 1f) * FigureScale;
-            view.GameObject.LocalScale = new Vector2(mirrored ? -s : s, (scale.Y > 0 ? scale.Y : 1f) * FigureScale);
+            // A dressed view's skeleton is read in world units (a hundredth of its own), the plain one's in its own.
+            var size = FigureScale / (view.SkeletonData is { Scale: > 0f } data ? data.Scale : 1f);
+            var s = (scale.X > 0 ? scale.X : 1f) * size;
+            view.GameObject.LocalScale = new Vector2(mirrored ? -s : s, (scale.Y > 0 ? scale.Y : 1f) * size);
         }
     }
 }

@@ -222,6 +222,34 @@ public sealed class HudPanelsTests
         Assert.Equal((0, 0), (bed.State.FlagList["Q_WIN"], bed.State.FlagList["Q_LOSE"]));
     }
 
+    // A character's codex pop-up draws the character in its own look, the protagonist in the one
+    // chosen at the start, where the role icon stood; any other entry keeps its icon.
+    [Fact]
+    public void A_character_s_codex_pop_up_draws_the_protagonist_in_the_chosen_look_and_a_book_keeps_its_icon()
+    {
+        using var bed = Bed();
+        var look = ProtagonistLook.Compose(ChosenLookStart.Look())!;
+        bed.State.GetCharaData(bed.State.playerid)!.b01SkinRow = look;
+        var menu = Menu(bed);
+        var book = Mossgrove.Engine.Resources.Sprite.FromTexture(new Mossgrove.Engine.Resources.Texture(4, 4));
+        bed.State.UnlockAtlasInfoList["Hero"] = null;
+        bed.State.UnlockAtlasInfoCharacters["Hero"] = bed.State.playerid;
+        bed.State.UnlockAtlasInfoList["Manual"] = book;
+
+        bed.Step();
+
+        var hero = menu.AtlasInfoList.Single(s => s.ActiveSelf && s.Find<UiText>("Text")!.Text.EndsWith("[Hero]", StringComparison.Ordinal));
+        Assert.False(hero.Find("Image")!.ActiveSelf);
+        var figure = hero.Find(MenuController.PopUpFigurePath + "/" + InitCharacterIcon.IconSkinPath)!;
+        Assert.True(figure.ActiveInHierarchy);
+        var worn = SkinCharacter.InitSkinCharacter(look).FindChild(SkinCharacter.ViewTop)!.GetComponent<Mossgrove.Engine.Skeleton.SkeletonAnimation>()!.SkeletonData!;
+        Assert.Equal(worn.Atlas.Pages[0].Texture.Pixels, figure.GetComponent<Mossgrove.Engine.Skeleton.SkeletonGraphic>()!.SkeletonData!.Atlas.Pages[0].Texture.Pixels);
+        var manual = menu.AtlasInfoList.Single(s => s.ActiveSelf && s.Find<UiText>("Text")!.Text.EndsWith("[Manual]", StringComparison.Ordinal));
+        Assert.Same(book, manual.Find<Image>("Image")!.Sprite);
+        Assert.True(manual.Find("Image")!.ActiveSelf);
+        Assert.False(manual.Find(MenuController.PopUpFigurePath)!.ActiveSelf);
+    }
+
     [Fact]
     public void Six_unlocks_show_five_pop_ups_and_the_sixth_when_a_slot_frees()
     {
