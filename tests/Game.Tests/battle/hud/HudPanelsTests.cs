@@ -229,6 +229,11 @@ public sealed class HudPanelsTests
     {
         using var bed = Bed();
         var menu = Menu(bed);
+        // The action menu shows below the pause menu, as on the player's turn.
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        bed.Battle.m_curcor!.SwitchCurcorSelected(bed.Unit("Player1"));
+        bed.Step();
+        Assert.True(menu.m_ActionMenu!.ActiveInHierarchy);
         var ui = UiSystem.For(bed.Host.Runtime);
         string Focused() => ui.SelectedObject?.Name ?? "nothing";
         var pause = menu.m_PauseMenu!;
@@ -246,11 +251,16 @@ public sealed class HudPanelsTests
         Ask(Mossgrove.Engine.Input.Key.Enter);
         Assert.Equal(no.Name, Focused());
         Assert.Equal((UiFactory.ControlColor, UiFactory.AccentColor), (Drawn(yes), Drawn(no)));
-        // The HUD's buttons lie around the menu: no arrow reaches them.
+        // The HUD's buttons lie around the menu: no arrow reaches them, neither the UI's nor the
+        // action menu's own up and down keys below the pause menu.
         var path = new List<string>();
         foreach (var direction in (ReadOnlySpan<MoveDirection>)[MoveDirection.Left, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down, MoveDirection.Right, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down])
         {
             Arrow(bed, direction);
+            if (direction is MoveDirection.Up or MoveDirection.Down)
+            {
+                Tap(bed, direction == MoveDirection.Up ? Mossgrove.Engine.Input.Key.UpArrow : Mossgrove.Engine.Input.Key.DownArrow);
+            }
             path.Add(Focused());
         }
         Assert.Equal([yes.Name, yes.Name, yes.Name, yes.Name, no.Name, no.Name, no.Name, no.Name], path);
