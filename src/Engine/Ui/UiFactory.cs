@@ -103,6 +103,15 @@ public static class UiFactory
         return button;
     }
 
+    /// Keeps the keys' focus on a question's two answers side by side: Left and Right go from one to
+    /// the other and no arrow leaves them for the screen behind, which stays selectable for the pointer.
+    public static void KeepFocusBetween(Selectable left, Selectable right)
+    {
+        ArgumentNullException.ThrowIfNull(left);
+        ArgumentNullException.ThrowIfNull(right);
+        (left.Navigation, left.SelectOnRight, right.Navigation, right.SelectOnLeft) = (NavigationMode.Explicit, right, NavigationMode.Explicit, left);
+    }
+
     /// A toggle: a box "Background" with a check "Background/Checkmark" and a label "Label".
     public static Toggle Toggle(GameObject parent, string name, string label, RectF rect, ToggleGroup? group = null, float fontSize = 24f)
     {

@@ -158,8 +158,12 @@ public static class FieldCanvas
     {
         var box = UiFactory.Panel(walk, name, new RectF(610, 380, 700, 300)).GameObject;
         UiFactory.Text(box, "Text", "", new RectF(40, 40, 620, 140), 36, TextAlign.Center);
-        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(box, yes, "", new RectF(100, 200, 220, 70), 30)), "I18N_UI_Walk_Yes");
-        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(box, no, "", new RectF(380, 200, 220, 70), 30)), "I18N_UI_Walk_No");
+        var yesButton = UiFactory.FocusLook(UiFactory.Button(box, yes, "", new RectF(100, 200, 220, 70), 30));
+        var noButton = UiFactory.FocusLook(UiFactory.Button(box, no, "", new RectF(380, 200, 220, 70), 30));
+        UiLabel.Set(yesButton, "I18N_UI_Walk_Yes");
+        UiLabel.Set(noButton, "I18N_UI_Walk_No");
+        // The walk bar stays on screen behind the question; the arrows do not reach it.
+        UiFactory.KeepFocusBetween(yesButton, noButton);
         box.SetActive(false);
     }
 

@@ -144,7 +144,7 @@ public sealed class Announcement : Component
         {
             covered.Interactable = false;
         }
-        _before = Ui.SelectedObject;
+        _before = CoveredSelection();
         var index = Shown is { } shown ? Announcements.IndexOf(shown) : 0;
         if (index >= 0 && index < _entries.Count)
         {
@@ -404,6 +404,25 @@ public sealed class Announcement : Component
             Log.Warning("The system browser did not open " + url);
             TellLinkFailed(url);
         }
+    }
+
+    // What the panel gives the focus back to when it closes: the title's selection, or the title's
+    // first button when a window over both (the minor-protection notice) holds the selection, which
+    // is gone by then.
+    private GameObject? CoveredSelection()
+    {
+        if (Covered?.GameObject is not { } title)
+        {
+            return Ui.SelectedObject;
+        }
+        for (var at = Ui.SelectedObject; at is not null; at = at.Parent)
+        {
+            if (ReferenceEquals(at, title))
+            {
+                return Ui.SelectedObject;
+            }
+        }
+        return title.GetComponentsInChildren<Button>(includeInactive: false).FirstOrDefault(b => b.Interactable)?.GameObject;
     }
 
     // The panel when it is open, otherwise the title below it.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Mossgrove.Desktop.Tests.Field;
+using Mossgrove.Engine.Imaging;
 using Mossgrove.TestSupport;
 using Xunit.Abstractions;
 
@@ -37,6 +38,55 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
         window.EndWithScreenshot();
         File.Copy(Path.Combine(pictures, "result.png"), Path.Combine(Path.GetTempPath(), "mossgrove-hud-result.png"), overwrite: true);
     }
+
+    /// The pause menu's question to leave for the title by keys in each language: opened on No,
+    /// drawn amber; the arrows go to Yes and stay on the answers (the HUD around them takes no
+    /// focus); Enter on Yes opens the title. The frames are kept as
+    /// mossgrove-battle-title-question-{language}-no.png and -yes.png in the temporary folder.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    public void The_pause_menu_s_title_question_draws_the_focus_on_no_the_arrows_keep_it_on_its_answers_and_enter_answers(string language)
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "last.png"),
+            scene: "BattleDebug_Battle_Shrine", readSlides: false, ready: "Player's turn: Player_01", extraArgs: ["--seed", "7"], language: language);
+        if (window is null)
+        {
+            return;
+        }
+        const string Focus = "Battle pause menu focus: ";
+        RgbaImage Shot(string name)
+        {
+            window.Pause(500);
+            var shot = window.Picture();
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-battle-title-question-" + language + "-" + name + ".png"), overwrite: true);
+            return ImageCodec.Decode(File.ReadAllBytes(shot));
+        }
+
+        window.Repeat(() => window.Tap("Escape"), "Escape opens the pause menu", Focus + "ReBattle");
+        window.Repeat(() => window.Tap("Down"), "the focus moves down", Focus + "LoadRecord");
+        window.Repeat(() => window.Tap("Down"), "the focus moves down", Focus + "Title");
+        window.Repeat(() => window.Tap("Return"), "Enter asks", "Battle pause menu asks: ConfirmBackTitle");
+        window.WaitFor("its No has the focus", Focus + "ConfirmBackTitleCancel", TimeSpan.FromSeconds(10));
+        var asked = Shot("no");
+        window.Repeat(() => window.Tap("Left"), "the arrow moves to Yes", Focus + "ConfirmBackTitleYes");
+        var moves = window.Count(Focus);
+        window.Tap("Left");
+        window.Tap("Up");
+        var yes = Shot("yes");
+        Assert.Equal(moves, window.Count(Focus));
+        window.Repeat(() => window.Tap("Return"), "Enter on Yes opens the title", "Title screen open");
+        window.EndWithScreenshot();
+
+        // The question's Yes and No (canvas 770 and 980 across, 560 down, 170 x 70) at two thirds.
+        Assert.True(FigureScreenshot.CountColour(asked, Amber, 658, 378, 762, 415) > 2500, "the focus is not drawn on No");
+        Assert.True(FigureScreenshot.CountColour(asked, Amber, 518, 378, 622, 415) < 300, "Yes is drawn focused on opening");
+        Assert.True(FigureScreenshot.CountColour(yes, Amber, 518, 378, 622, 415) > 2500, "the focus is not drawn on Yes");
+        Assert.True(FigureScreenshot.CountColour(yes, Amber, 658, 378, 762, 415) < 300, "No is still drawn focused");
+    }
+
+    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
 
     [Fact]
     public void A_long_press_opens_the_sheet_Escape_the_pause_menu_and_the_battle_starts_again_at_round_1_with_full_HP()

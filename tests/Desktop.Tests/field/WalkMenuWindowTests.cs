@@ -79,6 +79,59 @@ public sealed class WalkMenuWindowTests(ITestOutputHelper output)
 
     private static readonly (int R, int G, int B) Amber = (217, 140, 51);
 
+    /// The return-to-title question by keys in each language: opened on Yes, drawn amber; the arrows
+    /// go to No and stay on the answers (the walk bar beside them takes no focus); Enter on No closes
+    /// it and Enter on Yes opens the title. The asked frame and the one with No focused are kept as
+    /// mossgrove-walk-title-question-{language}-yes.png and -no.png in the temporary folder.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    public void The_return_to_title_question_draws_the_focus_the_arrows_keep_on_its_answers_and_enter_answers(string language)
+    {
+        using var temp = new TempFolder();
+        using var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "title.png"), readSlides: false,
+            ready: WoodReady, extraArgs: ["--scene", "Map_WuLinYe"], language: language);
+        if (window is null)
+        {
+            return;
+        }
+        void Ask()
+        {
+            window.Repeat(() => window.Tap("Escape"), "the sub-panel opens", "[Menu3] Sub-panel shown");
+            foreach (var button in (ReadOnlySpan<string>)["WalkSave", "WalkLoad", "WalkLeave", "WalkTitle"])
+            {
+                window.Repeat(() => window.Tap("Down"), "the focus moves down", "[Menu3] Selects " + button);
+            }
+            window.Repeat(() => window.Tap("Return"), "the question opens", "[Menu3] Click button: WalkTitle");
+            window.WaitFor("its yes has the focus", "[Menu3] Selects YouAreOk", TimeSpan.FromSeconds(10));
+        }
+        RgbaImage Shot(string name)
+        {
+            window.Pause(500);
+            var shot = window.Picture();
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-walk-title-question-" + language + "-" + name + ".png"), overwrite: true);
+            return ImageCodec.Decode(File.ReadAllBytes(shot));
+        }
+
+        Ask();
+        var asked = Shot("yes");
+        window.Repeat(() => window.Tap("Right"), "the arrow moves to No", "[Menu3] Selects TitleCancel");
+        var moves = window.Count("[Menu3] Selects ");
+        window.Tap("Right");
+        window.Tap("Up");
+        var no = Shot("no");
+        Assert.Equal(moves, window.Count("[Menu3] Selects "));
+        window.Repeat(() => window.Tap("Return"), "Enter on No closes the question", "[Menu3] Click button: " + Menu3Controller.TitleCancelButton);
+        Ask();
+        window.Repeat(() => window.Tap("Return"), "Enter on Yes opens the title", "Title screen open");
+        window.EndWithScreenshot();
+
+        Assert.True(FigureScreenshot.CountColour(asked, Amber, 476, 390, 617, 430) > 3000, "the focus is not drawn on Yes");
+        Assert.True(FigureScreenshot.CountColour(asked, Amber, 663, 390, 804, 430) < 300, "No is drawn focused on opening");
+        Assert.True(FigureScreenshot.CountColour(no, Amber, 663, 390, 804, 430) > 3000, "the focus is not drawn on No");
+        Assert.True(FigureScreenshot.CountColour(no, Amber, 476, 390, 617, 430) < 300, "Yes is still drawn focused");
+    }
+
     [Fact]
     public void Mouse_clicks_open_the_sub_panel_and_the_leave_confirmation()
     {

@@ -93,6 +93,72 @@ public sealed class WalkMenuTests
         Assert.False(menu.WalkSub.ActiveSelf);
     }
 
+    // The UI's arrows as the desktop feeds them; the keys themselves reach the game's actions.
+    private static void Arrow(FieldScenario scenario, MoveDirection direction)
+    {
+        ((ScriptedUiInput)UiSystem.For(scenario.Map.Runtime).Input).Move(direction);
+        scenario.Step(2);
+    }
+
+    private static string Focused(FieldScenario scenario) => UiSystem.For(scenario.Map.Runtime).SelectedObject?.Name ?? "nothing";
+
+    // The colour a button is drawn in now.
+    private static Mossgrove.Engine.Mathematics.Color Drawn(Button button) => button.Colors.For(button.State);
+
+    // Escape opens the sub-panel on its first button; the arrows go down to the button and the key presses it.
+    private static void AskByKeys(FieldScenario scenario, int downs, string key)
+    {
+        scenario.Run("tap Escape");
+        for (var i = 0; i < downs; i++)
+        {
+            Arrow(scenario, MoveDirection.Down);
+        }
+        scenario.Run("tap " + key);
+    }
+
+    [Theory]
+    [InlineData(3, "ConfirmLeave", "LeaveOk", "LeaveCancel")]
+    [InlineData(4, "Confirm", "YouAreOk", Menu3Controller.TitleCancelButton)]
+    public void A_confirmation_opens_on_yes_drawn_focused_its_arrows_stay_on_its_answers_and_the_keys_answer_it(int downs, string box, string yes, string no)
+    {
+        using var scenario = Enter();
+        var menu = scenario.Map.m_Menu3!;
+        var question = menu.GameObject.FindChild(box)!;
+        var (yesButton, noButton) = (question.Find<Button>(yes)!, question.Find<Button>(no)!);
+
+        AskByKeys(scenario, downs, "Enter");
+        Assert.True(question.ActiveSelf);
+        Assert.Equal(yes, Focused(scenario));
+        Assert.Equal((UiFactory.AccentColor, UiFactory.ControlColor), (Drawn(yesButton), Drawn(noButton)));
+        // The walk bar lies above and beside the answers: no arrow reaches it.
+        var path = new List<string>();
+        foreach (var direction in (ReadOnlySpan<MoveDirection>)[MoveDirection.Right, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down])
+        {
+            Arrow(scenario, direction);
+            path.Add(Focused(scenario));
+        }
+        Assert.Equal([no, no, no, no, yes, yes, yes, yes], path);
+        Arrow(scenario, MoveDirection.Right);
+        Assert.Equal((UiFactory.ControlColor, UiFactory.AccentColor), (Drawn(yesButton), Drawn(noButton)));
+
+        // Enter takes the focused No; Escape is No as well.
+        scenario.Run("tap Enter");
+        Assert.False(question.ActiveSelf);
+        AskByKeys(scenario, downs, "Enter");
+        Assert.True(question.ActiveSelf);
+        scenario.Run("tap Escape");
+        Assert.Equal((false, false), (question.ActiveSelf, menu.WalkSub!.ActiveSelf));
+        Assert.DoesNotContain("[Menu3] Click button: " + yes, scenario.Log);
+        Assert.Same(scenario.Map, State.m_MapController);
+
+        // Space asks and takes the focused Yes.
+        AskByKeys(scenario, downs, "Space");
+        Assert.Equal(yes, Focused(scenario));
+        scenario.Run("tap Space");
+        Assert.Single(scenario.Log, "[Menu3] Click button: " + yes);
+        Assert.Single(scenario.Log, "[Menu3] Click button: " + no);
+    }
+
     [Fact]
     public void Leaving_loads_the_map_of_the_leave_record_at_its_spawn_point()
     {

@@ -192,7 +192,7 @@ public sealed class AntiAddictionClientTests : IDisposable
     }
 
     [Fact]
-    public void The_window_keeps_the_selection_over_a_screen_opening_under_it_and_a_held_back_enter_presses_its_button()
+    public void The_window_keeps_the_selection_over_a_screen_opening_under_it_a_held_back_enter_presses_its_button_and_the_screen_gets_its_selection_back()
     {
         var devices = new Mossgrove.Engine.Input.ScriptedInputSource();
         Mossgrove.Engine.Input.InputSystem.Install(_host.Runtime, devices);
@@ -222,6 +222,8 @@ public sealed class AntiAddictionClientTests : IDisposable
         _host.Step();
         Assert.Null(AntiAddictionView.instance);
         Assert.Equal(0, pressed);
+        // The keys go on where the screen had them.
+        Assert.Same(under.GameObject, ui.SelectedObject);
     }
 
     [Fact]

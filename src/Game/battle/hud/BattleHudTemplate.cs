@@ -404,8 +404,9 @@ public static class BattleHudTemplate
         {
             var box = UiFactory.Element(pause, group, new RectF(0, 0, 500, 560));
             UiFactory.Text(box, "Text", "", new RectF(40, 120, 420, 120), 30, TextAlign.Center);
-            UiFactory.FocusLook(UiFactory.Button(box, group + "Yes", "", new RectF(60, 300, 170, 70), 30));
-            UiFactory.FocusLook(UiFactory.Button(box, group + "Cancel", "", new RectF(270, 300, 170, 70), 30));
+            // The HUD's buttons stay selectable behind the question; the arrows do not reach them.
+            UiFactory.KeepFocusBetween(UiFactory.FocusLook(UiFactory.Button(box, group + "Yes", "", new RectF(60, 300, 170, 70), 30)),
+                UiFactory.FocusLook(UiFactory.Button(box, group + "Cancel", "", new RectF(270, 300, 170, 70), 30)));
             box.SetActive(false);
         }
         pause.SetActive(false);

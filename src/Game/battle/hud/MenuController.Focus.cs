@@ -73,6 +73,19 @@ public partial class MenuController
         }
     }
 
+    // For whoever reads the log (the window tests follow the pause menu's focus).
+    private void LogPauseFocus()
+    {
+        var focused = IsPauseShown ? UiSystem.For(Runtime).SelectedObject : null;
+        if (focused is not null && !ReferenceEquals(focused, _loggedPauseFocus))
+        {
+            Log.Debug("Battle pause menu focus: " + focused.Name);
+        }
+        _loggedPauseFocus = focused;
+    }
+
+    private GameObject? _loggedPauseFocus;
+
     // The marker on the focused button only.
     private void ShowFocusMarker()
     {
@@ -97,7 +110,8 @@ public partial class MenuController
     }
 
     // Up and down (the arrows and the d-pad, in the frame they are pressed) move the focus through
-    // the shown usable buttons, wrapping; the cursor goes back onto the acting unit with it.
+    // the shown usable buttons, wrapping; the cursor goes back onto the acting unit with it. The
+    // pause menu over the action menu keeps the arrows for its own buttons and questions.
     private void StepMenuFocus(InputSystem? devices)
     {
         var held = GamepadButtons.None;
@@ -107,7 +121,7 @@ public partial class MenuController
         }
         var pressed = held & ~_lastPadButtons;
         _lastPadButtons = held;
-        if (m_ActionMenu is not { ActiveInHierarchy: true })
+        if (m_ActionMenu is not { ActiveInHierarchy: true } || IsPauseShown)
         {
             return;
         }

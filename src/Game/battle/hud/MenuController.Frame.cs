@@ -16,6 +16,7 @@ public partial class MenuController
         }
         KeepPadHighlightOnSelection();
         ShowFocusMarker();
+        LogPauseFocus();
         var battle = Battle;
         ShowAimHint(battle);
         if (battle is { IsSaveRoundRecordRunning: true } or { IsLoadRoundRecordRunning: true })

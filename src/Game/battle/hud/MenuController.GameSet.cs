@@ -148,6 +148,7 @@ public partial class MenuController
                 OpenSlotScreen(state);
                 break;
             case "ConfirmBackTitleYes":
+                Log.Info("Battle left for the title from the pause menu");
                 battle?.LoadScene("Title");
                 break;
             case "ConfirmReBattleYes":

@@ -49,6 +49,7 @@ public sealed class AntiAddictionView : Component
     private bool _justShowNotice;
     private bool _wired;
     private readonly HeldBackConfirm _confirm = new();
+    private GameObject? _below;
 
     public static AntiAddictionView? instance
     {
@@ -110,6 +111,7 @@ public sealed class AntiAddictionView : Component
             RealNameLog.Warning("[AntiAddictionView] The configuration hides quit on a block; quit stays so the block can be left");
         }
         // Keys and the pad reach the first visible button.
+        KeepBelow(UiSystem.For(Runtime).SelectedObject);
         var first = _justShowNotice ? _confirmButton : _quitButton;
         first.Select();
     }
@@ -174,12 +176,14 @@ public sealed class AntiAddictionView : Component
 
     /// The window is modal: while it shows, the keys and the pad stay on its buttons (a screen
     /// opening under it, as the title after a notice, takes no selection from it), and Enter or the
-    /// pad's confirm presses the selected one.
+    /// pad's confirm presses the selected one. What the screen below selected is given back when
+    /// the window goes.
     protected override void Update()
     {
         var ui = UiSystem.For(Runtime);
         if (ui.SelectedObject is not { } selected || !IsMine(selected))
         {
+            KeepBelow(ui.SelectedObject);
             (_justShowNotice ? _confirmButton : _quitButton).Select();
         }
         _confirm.Step(Runtime, IsMine);
@@ -197,7 +201,28 @@ public sealed class AntiAddictionView : Component
         return false;
     }
 
-    protected override void OnDisable() => Localization.Instance.OnLocalizeEvent.Remove(RefreshOnLanguage);
+    // The last element the screen below selected, which the window took: the screen's own focus.
+    private void KeepBelow(GameObject? selected)
+    {
+        if (selected is not null && !IsMine(selected))
+        {
+            _below = selected;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Localization.Instance.OnLocalizeEvent.Remove(RefreshOnLanguage);
+        // The screen below gets its focus back, unless it has gone or chosen another meanwhile, so
+        // the keys and the pad go on where they were (the title after a notice, on its first button).
+        var ui = UiSystem.For(Runtime);
+        var below = _below;
+        _below = null;
+        if (below is not null && GameObject.IsAlive(below) && below.ActiveInHierarchy && (ui.SelectedObject is not { } selected || !GameObject.IsAlive(selected) || IsMine(selected)))
+        {
+            ui.SetSelectedGameObject(below);
+        }
+    }
 
     private void RefreshOnLanguage() => RefreshView();
 

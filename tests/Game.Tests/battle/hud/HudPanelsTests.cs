@@ -207,6 +207,84 @@ public sealed class HudPanelsTests
         }
     }
 
+    // A key tapped on the devices, and an arrow as the desktop feeds the UI.
+    private static void Tap(BattleTestBed bed, Mossgrove.Engine.Input.Key key)
+    {
+        bed.Devices.Press(key);
+        bed.Step(3);
+        bed.Devices.Release(key);
+        bed.Step(3);
+    }
+
+    private static void Arrow(BattleTestBed bed, MoveDirection direction)
+    {
+        ((ScriptedUiInput)UiSystem.For(bed.Host.Runtime).Input).Move(direction);
+        bed.Step(2);
+    }
+
+    [Theory]
+    [InlineData("Title", "ConfirmBackTitle", "Battle left for the title from the pause menu")]
+    [InlineData("ReBattle", "ConfirmReBattle", "Battle started again from the pause menu")]
+    public void A_pause_question_opens_on_no_drawn_focused_its_arrows_stay_on_its_answers_and_the_keys_answer_it(string ask, string group, string taken)
+    {
+        using var bed = Bed();
+        var menu = Menu(bed);
+        // The action menu shows below the pause menu, as on the player's turn.
+        menu.m_menuState = BattleMenuState.AutoBattleShow;
+        bed.Battle.m_curcor!.SwitchCurcorSelected(bed.Unit("Player1"));
+        bed.Step();
+        Assert.True(menu.m_ActionMenu!.ActiveInHierarchy);
+        var ui = UiSystem.For(bed.Host.Runtime);
+        string Focused() => ui.SelectedObject?.Name ?? "nothing";
+        var pause = menu.m_PauseMenu!;
+        var (yes, no) = (pause.Find<Button>(group + "/" + group + "Yes")!, pause.Find<Button>(group + "/" + group + "Cancel")!);
+        static Mossgrove.Engine.Mathematics.Color Drawn(Button button) => button.Colors.For(button.State);
+        void Ask(Mossgrove.Engine.Input.Key key)
+        {
+            menu.OnPauseMenuCall();
+            bed.Step();
+            ui.SetSelectedGameObject(pause.Find(ask));
+            Tap(bed, key);
+            Assert.True(pause.Find(group)!.ActiveSelf);
+        }
+
+        Ask(Mossgrove.Engine.Input.Key.Enter);
+        Assert.Equal(no.Name, Focused());
+        Assert.Equal((UiFactory.ControlColor, UiFactory.AccentColor), (Drawn(yes), Drawn(no)));
+        // The HUD's buttons lie around the menu: no arrow reaches them, neither the UI's nor the
+        // action menu's own up and down keys below the pause menu.
+        var path = new List<string>();
+        foreach (var direction in (ReadOnlySpan<MoveDirection>)[MoveDirection.Left, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down, MoveDirection.Right, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down])
+        {
+            Arrow(bed, direction);
+            if (direction is MoveDirection.Up or MoveDirection.Down)
+            {
+                Tap(bed, direction == MoveDirection.Up ? Mossgrove.Engine.Input.Key.UpArrow : Mossgrove.Engine.Input.Key.DownArrow);
+            }
+            path.Add(Focused());
+        }
+        Assert.Equal([yes.Name, yes.Name, yes.Name, yes.Name, no.Name, no.Name, no.Name, no.Name], path);
+
+        // Enter takes the focused No; Escape is No as well, and the menu opens again on its own buttons.
+        Tap(bed, Mossgrove.Engine.Input.Key.Enter);
+        Assert.False(menu.IsPauseShown);
+        Ask(Mossgrove.Engine.Input.Key.Enter);
+        Tap(bed, Mossgrove.Engine.Input.Key.Escape);
+        Assert.False(menu.IsPauseShown);
+        menu.OnPauseMenuCall();
+        bed.Step();
+        Assert.Equal((false, true), (pause.Find(group)!.ActiveSelf, pause.Find(ask)!.ActiveSelf));
+        Assert.DoesNotContain(taken, bed.Log);
+
+        // Space asks; Left and Space take Yes.
+        ui.SetSelectedGameObject(pause.Find(ask));
+        Tap(bed, Mossgrove.Engine.Input.Key.Space);
+        Arrow(bed, MoveDirection.Left);
+        Assert.Equal((UiFactory.AccentColor, UiFactory.ControlColor), (Drawn(yes), Drawn(no)));
+        Tap(bed, Mossgrove.Engine.Input.Key.Space);
+        Assert.Single(bed.Log, taken);
+    }
+
     [Fact]
     public void ReLoad_clears_both_battle_flags_before_the_battle_starts_again()
     {
