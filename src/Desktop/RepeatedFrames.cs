@@ -21,9 +21,9 @@ internal sealed class RepeatedFrames
     /// Frames in a row that may be left undrawn.
     public const int MostRepeats = 29;
 
-    /// How far (window pixels) a figure's part or a grass tuft may be from where its animation puts it
-    /// now while the window still shows it where it was drawn.
-    public const float AmbientPixels = 0.5f;
+    /// How far (window pixels) a corner of a figure's part or a grass tuft may be from where its animation
+    /// puts it now while the window still shows it where it was drawn.
+    public const float AmbientPixels = 1f;
 
     private DrawCommand[] _drawn = [];
     private (int Texture, int Material)[] _versions = [];
@@ -86,7 +86,7 @@ internal sealed class RepeatedFrames
             return false;
         }
         var ppu = camera.PixelsPerUnit(height);
-        if (!Near(camera.Position, _camera.Position, ppu, Pixel))
+        if (!Near(camera.Position, _camera.Position, ppu))
         {
             return false;
         }
@@ -96,14 +96,22 @@ internal sealed class RepeatedFrames
             ref readonly var d = ref _drawn[i];
             var scale = c.Space == DrawSpace.World ? ppu : 1f;
             var grass = c.Material is not null && c.Material.Name == GrassEffect.MaterialName;
-            var within = grass || c.Owner is SkeletonRenderer ? AmbientPixels : Pixel;
-            if (c.Kind != d.Kind || c.Space != d.Space || !Near(c.Position, d.Position, scale, within) || !Near(c.Size, d.Size, scale, within)
-                || c.Pivot != d.Pivot || !NearTurn(c.Rotation, d.Rotation, c.Size, c.Pivot, scale, within) || c.Color != d.Color || c.Clip != d.Clip
+            if (c.Kind != d.Kind || c.Space != d.Space || c.Pivot != d.Pivot || c.Color != d.Color || c.Clip != d.Clip
                 || !ReferenceEquals(c.Texture, d.Texture) || c.Source != d.Source || !ReferenceEquals(c.Material, d.Material)
                 || !string.Equals(c.Text, d.Text, StringComparison.Ordinal) || c.FontSize != d.FontSize || c.Align != d.Align || c.Wrap != d.Wrap
                 || (c.Texture?.Version ?? 0) != _versions[i].Texture || (c.Material?.Version ?? 0) != _versions[i].Material
-                || (c.Texture?.IsDisposed ?? false)
-                || (grass && !SameBend(c, time, scale)))
+                || (c.Texture?.IsDisposed ?? false))
+            {
+                return false;
+            }
+            if (grass || c.Owner is SkeletonRenderer)
+            {
+                if (Drift(c, d, scale) + (grass ? Bend(c, time, scale) : 0f) > AmbientPixels)
+                {
+                    return false;
+                }
+            }
+            else if (!Near(c.Position, d.Position, scale) || !Near(c.Size, d.Size, scale) || !NearTurn(c.Rotation, d.Rotation, c.Size, c.Pivot, scale))
             {
                 return false;
             }
@@ -115,31 +123,46 @@ internal sealed class RepeatedFrames
     // from where it was drawn, never further off.
     private const float Pixel = 0.1f;
 
-    private static bool Near(Vector2 a, Vector2 b, float pixelsPerUnit, float within)
-        => MathF.Abs(a.X - b.X) * pixelsPerUnit <= within && MathF.Abs(a.Y - b.Y) * pixelsPerUnit <= within;
+    private static bool Near(Vector2 a, Vector2 b, float pixelsPerUnit)
+        => MathF.Abs(a.X - b.X) * pixelsPerUnit <= Pixel && MathF.Abs(a.Y - b.Y) * pixelsPerUnit <= Pixel;
 
     // A turn about the pivot that moves the quad's corner farthest from it by at most as much.
-    private static bool NearTurn(float a, float b, Vector2 size, Vector2 pivot, float pixelsPerUnit, float within)
-        => a == b || MathF.Abs(a - b) * (MathF.PI / 180f) * Reach(size, pivot) * pixelsPerUnit <= within;
+    private static bool NearTurn(float a, float b, Vector2 size, Vector2 pivot, float pixelsPerUnit)
+        => a == b || Turned(a, b, size, pivot) * pixelsPerUnit <= Pixel;
 
-    private static float Reach(Vector2 size, Vector2 pivot)
+    // How far (pixels) a quad's corners are at most from where they were drawn: its pivot moved, its
+    // turn about it and its change of size.
+    private static float Drift(in DrawCommand c, in DrawCommand d, float pixelsPerUnit)
     {
-        var x = MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1f - pivot.X)) * size.X;
-        var y = MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1f - pivot.Y)) * size.Y;
-        return MathF.Sqrt((x * x) + (y * y));
+        var grown = Vector2.Abs(c.Size - d.Size);
+        return (Vector2.Distance(c.Position, d.Position) + Turned(c.Rotation, d.Rotation, c.Size, c.Pivot) + MathF.Max(grown.X, grown.Y)) * pixelsPerUnit;
     }
 
-    // A tuft sways with time at its foot (see GrassEffect): its top moves by its height times the change
-    // of its lean, and by the change of its height.
-    private bool SameBend(in DrawCommand c, double time, float pixelsPerUnit)
+    // How far a turn from one angle to the other moves the quad's corner farthest from its pivot.
+    private static float Turned(float a, float b, Vector2 size, Vector2 pivot)
+    {
+        if (a == b)
+        {
+            return 0f;
+        }
+        var x = MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1f - pivot.X)) * size.X;
+        var y = MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1f - pivot.Y)) * size.Y;
+        return MathF.Abs(a - b) * (MathF.PI / 180f) * MathF.Sqrt((x * x) + (y * y));
+    }
+
+    // A tuft sways with time about its foot (see GrassEffect): how far (pixels) its top corners are from
+    // where the frame drawn showed them, by their distance from the foot times the change of its lean and
+    // by the change of its height.
+    private float Bend(in DrawCommand c, double time, float pixelsPerUnit)
     {
         if (time == _time)
         {
-            return true;
+            return 0f;
         }
         var (lean, height) = GrassEffect.Bend(c.Material!, c.Position, time);
         var (drawnLean, drawnHeight) = GrassEffect.Bend(c.Material!, c.Position, _time);
         var tall = MathF.Abs(c.Size.Y) * pixelsPerUnit;
-        return MathF.Abs(lean - drawnLean) * (MathF.PI / 180f) * tall <= AmbientPixels && MathF.Abs(height - drawnHeight) * tall <= AmbientPixels;
+        var reach = MathF.Sqrt((tall * tall) + (c.Size.X * c.Size.X * pixelsPerUnit * pixelsPerUnit / 4f));
+        return (MathF.Abs(lean - drawnLean) * (MathF.PI / 180f) * reach) + (MathF.Abs(height - drawnHeight) * tall);
     }
 }

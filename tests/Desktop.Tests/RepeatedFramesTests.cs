@@ -17,7 +17,8 @@ public sealed class RepeatedFramesTests
     private const double Frame60 = 1.0 / 60.0;
 
     public static TheoryData<string> Changes => ["moved", "recoloured", "new text", "texture rewritten", "material set", "one more", "one less", "camera moved", "window resized",
-        "plain sprite a third of a pixel off", "figure's part more than half a pixel off", "figure's part turned more than half a pixel", "grass swayed more than half a pixel", "grass pushed by a walker"];
+        "plain sprite a third of a pixel off", "figure's part more than a pixel off", "figure's part turned more than a pixel", "figure's part moved and turned a pixel in all",
+        "grass swayed more than a pixel", "grass pushed by a walker"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -41,16 +42,17 @@ public sealed class RepeatedFramesTests
             "one less" => Frame(Other, "Manual", 2),
             "camera moved" => Frame(Other, "Manual", 3, camera: CameraView.Default with { Position = new Vector2(0, 1) }),
             "plain sprite a third of a pixel off" => Frame(Other, "Manual", 3, at: new Vector2(10.3f, 10)),
-            "figure's part more than half a pixel off" => Frame(Other, "Manual", 3, figure: FigurePart(at: new Vector2(200.6f, 300))),
-            // 40 by 80 pixels turning about its middle: its corners are 44.7 pixels from it, half a pixel at 0.64 degrees.
-            "figure's part turned more than half a pixel" => Frame(Other, "Manual", 3, figure: FigurePart(rotation: 0.7f)),
+            "figure's part more than a pixel off" => Frame(Other, "Manual", 3, figure: FigurePart(at: new Vector2(201.1f, 300))),
+            // 40 by 80 pixels turning about its middle: its corners are 44.7 pixels from it, a pixel at 1.28 degrees.
+            "figure's part turned more than a pixel" => Frame(Other, "Manual", 3, figure: FigurePart(rotation: 1.4f)),
+            "figure's part moved and turned a pixel in all" => Frame(Other, "Manual", 3, figure: FigurePart(at: new Vector2(200.6f, 300), rotation: 0.8f)),
             _ => Frame(Other, "Manual", 3, figure: FigurePart(), grass: grass),
         };
-        if (change == "grass swayed more than half a pixel")
+        if (change == "grass swayed more than a pixel")
         {
-            // A 64-pixel tuft at the fastest of its sway (4 degrees each way, 2 radians a second) moves
-            // 0.15 pixels a frame at its top.
-            time = 4 * Frame60;
+            // A tuft 32 by 64 pixels at the fastest of its sway (4 degrees each way, 2 radians a second)
+            // moves 0.15 pixels a frame at its top corners.
+            time = 7 * Frame60;
         }
         if (change == "grass pushed by a walker")
         {
@@ -75,7 +77,7 @@ public sealed class RepeatedFramesTests
 
     [Theory]
     [MemberData(nameof(AmbientMotions))]
-    public void A_figure_s_idle_sway_and_swaying_grass_wait_until_half_a_pixel_off(string motion)
+    public void A_figure_s_idle_sway_and_swaying_grass_wait_until_a_pixel_off(string motion)
     {
         var repeats = new RepeatedFrames();
         var grass = Grass();
@@ -88,12 +90,12 @@ public sealed class RepeatedFramesTests
 
         var next = motion switch
         {
-            "figure's part moved" => Frame(Other, "Manual", 3, figure: FigurePart(at: new Vector2(200.4f, 299.6f)), grass: grass),
-            "figure's part turned" => Frame(Other, "Manual", 3, figure: FigurePart(rotation: 0.6f), grass: grass),
+            "figure's part moved" => Frame(Other, "Manual", 3, figure: FigurePart(at: new Vector2(200.6f, 299.4f)), grass: grass),
+            "figure's part turned" => Frame(Other, "Manual", 3, figure: FigurePart(rotation: 1.2f), grass: grass),
             _ => Frame(Other, "Manual", 3, figure: FigurePart(), grass: grass),
         };
 
-        Assert.True(repeats.IsRepeat(next, 1280, 720, motion == "grass swayed" ? 3 * Frame60 : 0));
+        Assert.True(repeats.IsRepeat(next, 1280, 720, motion == "grass swayed" ? 6 * Frame60 : 0));
     }
 
     [Fact]
