@@ -9,7 +9,8 @@ namespace Mossgrove.Bench;
 /// until it has settled (its first-use warm-up ended where it runs one, or 300 frames, then five seconds more), and reads
 /// the whole process's processor time (every thread: the software GL driver's rasteriser threads too) from
 /// /proc over a window of <c>seconds</c>. The scenes: the empty scene ("Placeholder", the anchor), the
-/// manual's first page, the title, and the camp's field map with nobody moving but the figures' idle sway.
+/// manual's first page, the title, the camp's field map with nobody moving but the figures' idle sway, and
+/// the Misty Wood with nobody walking, where the grass sways too.
 /// Run with "-- still-screens [launches] [seconds] [host assembly ...]"; with several hosts each round
 /// launches each in turn on each scene (a build before a change beside the one after it).
 public static class StillScreensHarness
@@ -20,6 +21,7 @@ public static class StillScreensHarness
         ("Manual", "First-use warm-up ("),
         ("Title", "First-use warm-up ("),
         ("Base_YingDi", "First-use warm-up ("),
+        ("Map_WuLinYe", "First-use warm-up ("),
     ];
 
     public static int Run(int launches, int seconds, IReadOnlyList<string> hosts)

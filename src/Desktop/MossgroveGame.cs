@@ -345,7 +345,7 @@ internal sealed class MossgroveGame : Game
         if (ExitCode == 0 && _runtime is not null)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            if (_repeats.IsRepeat(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight))
+            if (_repeats.IsRepeat(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight, _runtime.Clock.Time))
             {
                 _meter.Drawn(TimeSpan.Zero, (0, 0), repeat: true);
                 AfterFrame(repeat: true);
@@ -366,7 +366,7 @@ internal sealed class MossgroveGame : Game
         GraphicsDevice.SetRenderTarget(null);
         _renderer.Time = _runtime.Clock.Time;
         _renderer.Draw(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight);
-        _repeats.Drawn(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight);
+        _repeats.Drawn(_runtime.LastFrame, pp.BackBufferWidth, pp.BackBufferHeight, _renderer.Time);
         base.Draw(gameTime);
         _meter.Drawn(TimeProvider.System.GetElapsedTime(started), _renderer.LastCounts);
         AfterFrame(repeat: false);

@@ -21,7 +21,8 @@ public sealed class Material
     /// The effect the material stands for, as its resource path names it.
     public string Name { get; }
 
-    /// Times any parameter was set; a host may skip work when it has not changed.
+    /// Times any parameter was set to another value; a host may skip work when it has not changed (a
+    /// material fed the same values every frame keeps its version).
     public int Version { get; private set; }
 
     /// True when no parameter has been set yet.
@@ -29,12 +30,20 @@ public sealed class Material
 
     public void SetFloat(string name, float value)
     {
+        if (_floats.TryGetValue(name, out var old) && old.Equals(value))
+        {
+            return;
+        }
         _floats[name] = value;
         Version++;
     }
 
     public void SetInt(string name, int value)
     {
+        if (_ints.TryGetValue(name, out var old) && old == value)
+        {
+            return;
+        }
         _ints[name] = value;
         Version++;
     }
@@ -43,15 +52,22 @@ public sealed class Material
     public void SetVectorArray(string name, IReadOnlyList<Vector4> values)
     {
         ArgumentNullException.ThrowIfNull(values);
+        var changed = false;
         if (!_vectors.TryGetValue(name, out var array) || array.Length != values.Count)
         {
             _vectors[name] = array = new Vector4[values.Count];
+            changed = true;
         }
         for (var i = 0; i < array.Length; i++)
         {
-            array[i] = values[i];
+            var value = values[i];
+            changed |= !array[i].Equals(value);
+            array[i] = value;
         }
-        Version++;
+        if (changed)
+        {
+            Version++;
+        }
     }
 
     /// The float, or 0 when it was never set.

@@ -34,6 +34,28 @@ public sealed class MaterialTests
     }
 
     [Fact]
+    public void Its_version_moves_when_a_value_changes_and_not_when_the_same_values_are_fed_again()
+    {
+        var material = new Material("Material/Test");
+        material.SetVectorArray("_P", [Vector4.One, Vector4.Zero]);
+        material.SetFloat("_F", 1f);
+        material.SetInt("_N", 1);
+        var version = material.Version;
+
+        material.SetVectorArray("_P", [Vector4.One, Vector4.Zero]);
+        material.SetFloat("_F", 1f);
+        material.SetInt("_N", 1);
+        Assert.Equal(version, material.Version);
+
+        material.SetVectorArray("_P", [Vector4.One, Vector4.UnitX]);
+        Assert.Equal(version + 1, material.Version);
+        material.SetFloat("_F", 1.5f);
+        material.SetInt("_N", 2);
+        material.SetFloat("_G", 0f);
+        Assert.Equal(version + 4, material.Version);
+    }
+
+    [Fact]
     public void A_sprite_draws_with_its_material_and_one_path_gives_one_material()
     {
         using var host = new TestHost();
