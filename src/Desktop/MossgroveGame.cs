@@ -404,7 +404,7 @@ internal sealed class MossgroveGame : Game
                 // The first battle and the first menu are played once in a throwaway on a thread of its
                 // own, while the player looks at the map, so their code is compiled before the player
                 // meets them; the frames never wait for it.
-                _ = FirstUseWarmUp.RunInBackground(_runtime);
+                _release?.After(FirstUseWarmUp.RunInBackground(_runtime));
             }
         }
         else if (!_warmUpFirstUses && _startupLogged && _runtime.Scenes.ActiveScene.Name == TitleController.SceneName)
@@ -412,7 +412,7 @@ internal sealed class MossgroveGame : Game
             // A player's start runs the full load on the logo; the throwaway plays once the title shows,
             // while the player reads it.
             _warmUpFirstUses = true;
-            _ = FirstUseWarmUp.RunInBackground(_runtime);
+            _release?.After(FirstUseWarmUp.RunInBackground(_runtime));
         }
         if (_options.Frames is not null && _framesDrawn % 60 == 0)
         {
