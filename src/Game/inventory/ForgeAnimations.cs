@@ -4,7 +4,8 @@ using Mossgrove.Engine.Skeleton;
 /// The forge's animations (the anvil's strike and the evolution), read once for a runtime and shared
 /// by the screen's figures: the evolution's four languages show the same data. Parsing them took the
 /// forge's first frame 2-5 ms; <see cref="Prepare"/> reads them on a worker while the player answers
-/// the anvil's question, and the screen reads them itself when nothing prepared them. Let go of when
+/// the anvil's question (and collects the young objects there), and the screen reads them itself
+/// when nothing prepared them. Let go of when
 /// the screen closes, so a play that never forges again does not hold them.
 public sealed class ForgeAnimations
 {
@@ -19,8 +20,19 @@ public sealed class ForgeAnimations
     public static void Prepare(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Services.GetOrAdd(() => new ForgeAnimations(runtime.Background.Run(() => ReadAll(runtime))));
+        runtime.Services.GetOrAdd(() => new ForgeAnimations(runtime.Background.Run(() =>
+        {
+            var read = ReadAll(runtime);
+            // On the main thread at the next frame: the question's own first frame is a heavy one.
+            runtime.MainThread.Post(CollectBeforeOpening);
+            return read;
+        })));
     }
+
+    /// Collects the young objects while the player chooses, where a light frame of the question pays
+    /// the pause: the forge's first frame makes about 1 MB of objects, and the collection they brought
+    /// on (a generation-1 one, 1-3 ms) fell into that frame in nearly every launch.
+    private static void CollectBeforeOpening() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     /// The named animation, or null when the content lacks it: the prepared data once read, else
     /// read now.
