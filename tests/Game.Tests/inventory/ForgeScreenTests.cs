@@ -272,17 +272,24 @@ public sealed class ForgeScreenTests : IDisposable
 [Collection("GameState")]
 public sealed class SmithyForgeTests
 {
-    [Theory]
-    [InlineData(1, EnhanceType.Enhance, 2)]
-    [InlineData(2, EnhanceType.Reset, 0)]
-    public void Each_answer_of_the_smithy_s_choice_box_opens_the_forge_in_its_mode(int answer, EnhanceType mode, int anvil)
+    // The town with the smith's forge open to the player, a few frames after arriving.
+    private static Mossgrove.Game.Tests.Field.FieldScenario AtTheSmithy()
     {
-        using var scenario = Mossgrove.Game.Tests.Field.FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", static s =>
+        var scenario = Mossgrove.Game.Tests.Field.FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", static s =>
         {
             s.FlagList["E_Town_1"] = 2;
             s.FlagList["E_LaoTieForge_1"] = 1;
         });
         scenario.Run("wait 10");
+        return scenario;
+    }
+
+    [Theory]
+    [InlineData(1, EnhanceType.Enhance, 2)]
+    [InlineData(2, EnhanceType.Reset, 0)]
+    public void Each_answer_of_the_smithy_s_choice_box_opens_the_forge_in_its_mode(int answer, EnhanceType mode, int anvil)
+    {
+        using var scenario = AtTheSmithy();
         Assert.Null(SharedData.Instance(false).m_EvolutionEqNewController);
         var ev = scenario.Map.events["Event|E_LaoTieForge"];
         Assert.Equal("E_LaoTieForge_1", ev.evdata!.flag);
@@ -304,12 +311,7 @@ public sealed class SmithyForgeTests
     [Fact]
     public void The_smithy_s_question_reads_the_forge_s_animations_ahead_which_the_screen_s_figures_share_until_it_closes()
     {
-        using var scenario = Mossgrove.Game.Tests.Field.FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", static s =>
-        {
-            s.FlagList["E_Town_1"] = 2;
-            s.FlagList["E_LaoTieForge_1"] = 1;
-        });
-        scenario.Run("wait 10");
+        using var scenario = AtTheSmithy();
         var runtime = scenario.Map.Runtime;
         // The martial-art hut's question opens other screens: nothing of the forge's is read for it.
         SceneCommands.PrepareForAnswers("E_ArtHut_1", 2);
