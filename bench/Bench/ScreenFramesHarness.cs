@@ -296,13 +296,17 @@ public static partial class ScreenFramesHarness
         var next = FrameParts(after[at..]).Take(2).ToList();
         var opening = new Opening(next[0].Update + next[0].Draw, next[1].Update + next[1].Draw, leadIn, Math.Max(next[0].Processor, next[1].Processor), leadInProcessor);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}, processor {next[0].Processor:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}, processor {next[1].Processor:0.00}), worst from the input {opening.LeadIn:0.00} ms (processor {opening.LeadInProcessor:0.00} ms){(next[0].Collected || next[1].Collected ? "; a garbage collection fell in them" : "")}"));
+            $"  {screen}: first frame {opening.First:0.00} ms (update {next[0].Update:0.00}, draw {next[0].Draw:0.00}, processor {next[0].Processor:0.00}), next {opening.Next:0.00} ms (update {next[1].Update:0.00}, draw {next[1].Draw:0.00}, processor {next[1].Processor:0.00}), worst from the input {opening.LeadIn:0.00} ms (processor {opening.LeadInProcessor:0.00} ms){Collection("first", next[0])}{Collection("next", next[1])}"));
         if (!figures.TryGetValue(screen, out var runs))
         {
             figures[screen] = runs = [];
         }
         runs.Add(opening);
     }
+
+    // Which collection fell in a frame, as the host logs it (a build before that logged only the count: "a garbage collection").
+    private static string Collection(string frame, (double Update, double Draw, double Processor, bool Collected, double Compiled, string Collection) parts)
+        => parts.Collected ? "; in the " + frame + " frame " + (parts.Collection.Length > 0 ? parts.Collection : "a garbage collection") : "";
 
     private static void WaitForFrames(FieldWindow window, int mark, int count)
     {
@@ -317,15 +321,15 @@ public static partial class ScreenFramesHarness
     private static IEnumerable<double> Frames(string text) => FrameParts(text).Select(f => f.Update + f.Draw);
 
     // Each frame's update and draw on the wall clock, the two on the main thread's processor clock,
-    // whether a garbage collection fell in it and the methods compiled on the main thread in it.
-    private static IEnumerable<(double Update, double Draw, double Processor, bool Collected, double Compiled)> FrameParts(string text)
-        => FrameLine().Matches(text).Select(m => (Number(m, 1), Number(m, 2), Number(m, 3), m.Groups[5].Success, Number(m, 4)));
+    // whether a garbage collection fell in it (and which, where the host logs it) and the methods compiled on the main thread in it.
+    private static IEnumerable<(double Update, double Draw, double Processor, bool Collected, double Compiled, string Collection)> FrameParts(string text)
+        => FrameLine().Matches(text).Select(m => (Number(m, 1), Number(m, 2), Number(m, 3), m.Groups[5].Success, Number(m, 4), m.Groups[6].Value));
 
     private static double Number(Match match, int group)
         => match.Groups[group].Success ? double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture) : double.NaN;
 
     // The interval, the processor time and the compiled methods are not in the lines of a build before they were logged.
-    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, interval \d+(?:\.\d+)? ms)?(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled (\d+) in \d+(?:\.\d+)? ms)?(, \d+ collections)?")]
+    [GeneratedRegex(@"Frame time \d+: update (\d+(?:\.\d+)?) ms, draw (\d+(?:\.\d+)?) ms(?:, interval \d+(?:\.\d+)? ms)?(?:, processor (\d+(?:\.\d+)?) ms)?(?:, compiled (\d+) in \d+(?:\.\d+)? ms)?(, \d+ collections(?: \((generation \d, paused \d+(?:\.\d+)? ms)\))?)?")]
     private static partial Regex FrameLine();
 
     private sealed class NoOutput : ITestOutputHelper

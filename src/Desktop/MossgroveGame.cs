@@ -84,6 +84,8 @@ internal sealed class MossgroveGame : Game
         return string.Join("/", parts);
     }
     private int _collections;
+    private (int Gen1, int Gen2) _olderCollections;
+    private TimeSpan _collectorPaused;
     private double _frameCpuStart = double.NaN;
     private (long Methods, TimeSpan Time) _frameJitStart;
     private int? _lastFrame;
@@ -389,10 +391,16 @@ internal sealed class MossgroveGame : Game
             _frameCpuStart = double.NaN;
             var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _frameJitStart.Methods;
             var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _frameJitStart.Time).TotalMilliseconds;
+            // A collection with the oldest generation it reached and how long it held the threads.
             var collections = GC.CollectionCount(0);
+            var older = (GC.CollectionCount(1), GC.CollectionCount(2));
+            var paused = GC.GetTotalPauseDuration();
+            var oldest = older.Item2 != _olderCollections.Gen2 ? 2 : older.Item1 != _olderCollections.Gen1 ? 1 : 0;
             _runtime.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, {(double.IsNaN(interval) ? "" : $"interval {interval:0.00} ms, ")}processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections" : "")}{(repeat ? ", the frame before repeated" : "")}"));
+                $"{FrameTimeLine}{_framesDrawn}: update {update:0.00} ms, draw {draw:0.00} ms, {(double.IsNaN(interval) ? "" : $"interval {interval:0.00} ms, ")}processor {cpu:0.00} ms, compiled {jitted} in {jitMs:0.00} ms{(collections != _collections ? $", {collections - _collections} collections (generation {oldest}, paused {(paused - _collectorPaused).TotalMilliseconds:0.00} ms)" : "")}{(repeat ? ", the frame before repeated" : "")}"));
             _collections = collections;
+            _olderCollections = older;
+            _collectorPaused = paused;
         }
         _release?.AfterFrame();
         if (!_startupLogged && FirstSceneShown() is { } shows)
@@ -404,7 +412,7 @@ internal sealed class MossgroveGame : Game
                 // The first battle and the first menu are played once in a throwaway on a thread of its
                 // own, while the player looks at the map, so their code is compiled before the player
                 // meets them; the frames never wait for it.
-                _ = FirstUseWarmUp.RunInBackground(_runtime);
+                _release?.After(FirstUseWarmUp.RunInBackground(_runtime));
             }
         }
         else if (!_warmUpFirstUses && _startupLogged && _runtime.Scenes.ActiveScene.Name == TitleController.SceneName)
@@ -412,7 +420,7 @@ internal sealed class MossgroveGame : Game
             // A player's start runs the full load on the logo; the throwaway plays once the title shows,
             // while the player reads it.
             _warmUpFirstUses = true;
-            _ = FirstUseWarmUp.RunInBackground(_runtime);
+            _release?.After(FirstUseWarmUp.RunInBackground(_runtime));
         }
         if (_options.Frames is not null && _framesDrawn % 60 == 0)
         {

@@ -21,6 +21,7 @@ internal sealed partial class SceneChangeRelease
     private int _countdown = -1;
     private int _running;
     private volatile bool _trimUnavailable;
+    private Task? _awaited;
 
     private readonly Logger _log;
     private readonly ResourceStore? _resources;
@@ -39,10 +40,21 @@ internal sealed partial class SceneChangeRelease
         };
     }
 
+    /// Asks for a release a few frames after the work ends: the first-use warm-up, whose throwaway
+    /// runtime is garbage then. Its objects that lived through the warm-up's collections stay in the
+    /// older generations, and the first collection of those after it (promoting 8-10 MB of them on a
+    /// loaded machine, a 3-22 ms pause) fell in whatever frame came next, such as a screen's first.
+    public void After(Task work) => _awaited = work;
+
     /// Called after each drawn frame: when a release is due, it runs on a worker thread, so the
     /// frame only pays the collector's short pauses.
     public void AfterFrame()
     {
+        if (_awaited is { IsCompleted: true })
+        {
+            _awaited = null;
+            _countdown = FramesAfterLoad;
+        }
         if (_countdown < 0 || --_countdown > 0)
         {
             return;

@@ -39,6 +39,29 @@ public sealed class SceneChangeReleaseTests
         Assert.Equal(1, Releases());
     }
 
+    [Fact]
+    public void Work_asked_after_has_a_release_a_few_frames_after_it_ends_and_none_before()
+    {
+        using var host = new TestHost();
+        var release = new SceneChangeRelease(host.Runtime.Scenes, host.Runtime.Log);
+        int Releases() => host.Host.LogRecord.Messages.Count(static m => m.StartsWith("Scene change release: ", StringComparison.Ordinal));
+        var warmUp = new TaskCompletionSource();
+
+        release.After(warmUp.Task);
+        Frames(release, 10);
+        Assert.Equal(0, Releases());
+
+        warmUp.SetResult();
+        Frames(release, 3);
+        for (var wait = 0; wait < 1500 && Releases() == 0; wait++)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.Equal(1, Releases());
+        Frames(release, 10);
+        Assert.Equal(1, Releases());
+    }
+
     // A large array nothing holds any more, as the pixels a scene decoded: collected only with the oldest generation.
     private static WeakReference<byte[]> Leftover() => new(new byte[4 * 1024 * 1024]);
 

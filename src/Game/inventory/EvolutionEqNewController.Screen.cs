@@ -989,6 +989,7 @@ public partial class EvolutionEqNewController : IForgingStage
 
     protected override void OnDestroy()
     {
+        ForgeAnimations.Forget(Runtime);
         var state = SharedData.instance;
         if (state is not null && ReferenceEquals(state.m_EvolutionEqNewController, this))
         {

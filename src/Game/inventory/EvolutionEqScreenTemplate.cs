@@ -207,12 +207,12 @@ public static class EvolutionEqScreenTemplate
         UiFactory.Text(row, "Value", "", new RectF(130, 0, 82, 40), 24, TextAlign.Right).Wrap = false;
     }
 
-    /// Loads a forge animation onto an object as a UI skeleton, hidden until played; none (logged
-    /// once) when the content lacks it.
+    /// Puts a forge animation (one of <see cref="ForgeAnimations.Names"/>) onto an object as a UI
+    /// skeleton, hidden until played; none (logged once) when the content lacks it.
     public static SkeletonGraphic? AddAnimation(GameObject parent, string name)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var data = SkeletonAssets.Load(parent.Runtime.Resources, AnimationFolder + name);
+        var data = ForgeAnimations.Get(parent.Runtime, name);
         if (data is null)
         {
             Log.Warning("[EvolutionEQ] No animation " + AnimationFolder + name);

@@ -1,5 +1,6 @@
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Skeleton;
 using Mossgrove.Engine.Ui;
 
 namespace Mossgrove.Game.Tests.Inventory;
@@ -271,17 +272,24 @@ public sealed class ForgeScreenTests : IDisposable
 [Collection("GameState")]
 public sealed class SmithyForgeTests
 {
-    [Theory]
-    [InlineData(1, EnhanceType.Enhance, 2)]
-    [InlineData(2, EnhanceType.Reset, 0)]
-    public void Each_answer_of_the_smithy_s_choice_box_opens_the_forge_in_its_mode(int answer, EnhanceType mode, int anvil)
+    // The town with the smith's forge open to the player, a few frames after arriving.
+    private static Mossgrove.Game.Tests.Field.FieldScenario AtTheSmithy()
     {
-        using var scenario = Mossgrove.Game.Tests.Field.FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", static s =>
+        var scenario = Mossgrove.Game.Tests.Field.FieldScenario.Enter("Map_QingShiZhen", "Spawn_North", static s =>
         {
             s.FlagList["E_Town_1"] = 2;
             s.FlagList["E_LaoTieForge_1"] = 1;
         });
         scenario.Run("wait 10");
+        return scenario;
+    }
+
+    [Theory]
+    [InlineData(1, EnhanceType.Enhance, 2)]
+    [InlineData(2, EnhanceType.Reset, 0)]
+    public void Each_answer_of_the_smithy_s_choice_box_opens_the_forge_in_its_mode(int answer, EnhanceType mode, int anvil)
+    {
+        using var scenario = AtTheSmithy();
         Assert.Null(SharedData.Instance(false).m_EvolutionEqNewController);
         var ev = scenario.Map.events["Event|E_LaoTieForge"];
         Assert.Equal("E_LaoTieForge_1", ev.evdata!.flag);
@@ -298,5 +306,37 @@ public sealed class SmithyForgeTests
         Assert.Equal((mode, anvil), (EvolutionEqNewController.EnhanceEquipmentType, EvolutionEqNewController.EnhanceAnvilLevel));
         Assert.Equal(EvolutionEqScreenTemplate.SceneName, state.LoadedSceneStack[^1]);
         Assert.Equal(1, state.FlagList["E_LaoTieForge_1"]);
+    }
+
+    [Fact]
+    public void The_smithy_s_question_reads_the_forge_s_animations_ahead_which_the_screen_s_figures_share_until_it_closes()
+    {
+        using var scenario = AtTheSmithy();
+        var runtime = scenario.Map.Runtime;
+        // The martial-art hut's question opens other screens: nothing of the forge's is read for it.
+        SceneCommands.PrepareForAnswers("E_ArtHut_1", 2);
+        Assert.Null(runtime.Services.Get<ForgeAnimations>());
+
+        var ev = scenario.Map.events["Event|E_LaoTieForge"];
+        scenario.Map.EventAction(ev.evdata!.action, ev.eventController, ev);
+        scenario.Run("wait 30");
+        Assert.NotNull(runtime.Services.Get<ForgeAnimations>());
+        var anvil = ForgeAnimations.Get(runtime, "Anvil");
+        var evolution = ForgeAnimations.Get(runtime, "Evolution");
+        Assert.NotNull(anvil);
+        Assert.NotNull(evolution);
+
+        var box = scenario.Map.m_Selector!.GetComponent<SelectorController>()!;
+        box.OnButtonClick(box.btnobjs[0].GameObject);
+        scenario.Run("wait 20");
+        var forge = SharedData.Instance(false).m_EvolutionEqNewController!;
+        Assert.Same(anvil, forge.GameObject.Find("Panel/Anvil")!.GetComponentInChildren<SkeletonGraphic>(includeInactive: true)!.SkeletonData);
+        var effects = forge.GameObject.Find("Panel/EvolutionPanel/Effect")!.Children;
+        Assert.Equal(EvolutionEqScreenTemplate.EvolutionNames.Length, effects.Count);
+        Assert.All(effects, e => Assert.Same(evolution, e.GetComponentInChildren<SkeletonGraphic>(includeInactive: true)!.SkeletonData));
+
+        forge.ExitScene();
+        scenario.Run("wait 5");
+        Assert.Null(runtime.Services.Get<ForgeAnimations>());
     }
 }

@@ -191,6 +191,10 @@ public static class FlagCommands
             _ => (buttons, 0),
         };
         c.Host.OpenSelector(Asker(state, question), question, c.Step.flag, list, kind);
+        if (kind == 0)
+        {
+            SceneCommands.PrepareForAnswers(c.Step.flag, list.Split('&').Length);
+        }
         c.Host.CloseWalkMenu();
         c.Complete();
     }

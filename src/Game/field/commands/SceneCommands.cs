@@ -12,6 +12,9 @@ public static class SceneCommands
     /// The duel's choice screen, where both sides of a duel are picked.
     public const string DuelScene = "BeforeDuelBattle";
 
+    /// The commands that open the forge: to strike a piece (with the anvil's level) and to reset a forged one.
+    public const string EnhanceWord = "ENHANCEEQ", ResetWord = "RESETEQ";
+
     /// The tower's battle field that stands for one of its floors, drawn when the battle starts.
     public const string TowerRandomField = "BattleField-DaTianWangSiRandom";
 
@@ -87,14 +90,14 @@ public static class SceneCommands
         Over("PACKMULTI", "Inheritance", static _ => { }),
         Over("CREATEWUGONG", "CreateWG", static _ => CreateWGController.enhanceWuGongType = EnhanceWuGongType.Create),
         Over("BREAKWUGONG", "EvolutionWG", static _ => CreateWGController.enhanceWuGongType = EnhanceWuGongType.Break),
-        new EventCommand<int>("ENHANCEEQ", static l => l.Has(1) ? l.Int(1) : 0, static (c, anvil) =>
+        new EventCommand<int>(EnhanceWord, static l => l.Has(1) ? l.Int(1) : 0, static (c, anvil) =>
         {
             EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Enhance;
             EvolutionEqNewController.EnhanceAnvilLevel = anvil;
-            OpenForProtagonist(c, "EvolutionEQ");
+            OpenForProtagonist(c, EvolutionEqScreenTemplate.SceneName);
             return false;
         }) { Arguments = 1 },
-        Over("RESETEQ", "EvolutionEQ", static _ => EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Reset),
+        Over(ResetWord, EvolutionEqScreenTemplate.SceneName, static _ => EvolutionEqNewController.EnhanceEquipmentType = EnhanceType.Reset),
         new EventCommand<CommandLine>("SECTPANEL", static l => l, static (c, l) =>
         {
             if (l.Has(1))
@@ -106,6 +109,23 @@ public static class SceneCommands
             return false;
         }) { Arguments = 1 },
     ];
+
+    /// Reads ahead what a screen the answers of a choice box may open needs, while the player
+    /// chooses: the forge's animations when an answer's step (the choice's flag, "_" and the answer's
+    /// number) opens the forge, as the smithy's anvil asks first.
+    public static void PrepareForAnswers(string flag, int answers)
+    {
+        ArgumentNullException.ThrowIfNull(flag);
+        for (var n = 1; n <= answers; n++)
+        {
+            var step = CommonResourcesData.e01.Find_flag(flag + "_" + n.ToString(CultureInfo.InvariantCulture));
+            if (step is not null && FieldTriggers.FirstField(step.action) is EnhanceWord or ResetWord)
+            {
+                ForgeAnimations.Prepare(Mossgrove.Engine.Hosting.GameRuntime.Current);
+                return;
+            }
+        }
+    }
 
     /// The arguments of BATTLE: the battle scene, the enemy group, the group's parts and the two
     /// optional fields (member limit, restore flag).
