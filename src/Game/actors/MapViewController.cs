@@ -275,7 +275,12 @@ public sealed partial class MapViewController : Component
         {
             if (confirmObj is { ActiveSelf: true })
             {
-                ClickChild(confirmObj, "Yes");
+                // The key takes the focused answer; with the focus off the question (a click beside
+                // it) it draws the focus back on Yes and answers nothing.
+                if (!MenuFocus.ClickSelected(confirmObj))
+                {
+                    UiSystem.For(Runtime).SetSelectedGameObject(confirmObj.FindChild("Yes"));
+                }
             }
             else if (confirmCantObj is { ActiveSelf: true })
             {
