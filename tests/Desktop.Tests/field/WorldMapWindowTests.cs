@@ -105,6 +105,28 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     private static readonly (int R, int G, int B) Amber = (217, 140, 51);
 
     [Fact]
+    public void The_mouse_asks_on_the_wood_s_icon_and_answers_the_travel_question_no_then_yes()
+    {
+        using var temp = new TempFolder();
+        using var window = InTown(temp, Path.Combine(temp.Path, "mouse.png"));
+        if (window is null)
+        {
+            return;
+        }
+        // The wood's icon as the map opens at the town, and the question's answers (window pixels).
+        const int IconX = 1033, IconY = 310, YesX = 540, NoX = 740, AnswerY = 410;
+        const string Asks = "World map: asks to travel to Stage|WuLin";
+        window.Press("m", "the world map opens", "World map open: 3 locations shown");
+        window.Repeat(() => window.Click(IconX, IconY), "a click on the wood asks", Asks);
+        window.Repeat(() => window.Click(NoX, AnswerY), "a click on No closes the question", "World map: question closed");
+        Assert.Equal(0, window.Count("World map: travel to") + window.Count("World map closed"));
+        window.Repeat(() => window.Click(IconX, IconY), "a click on the wood asks again", Asks);
+        window.Repeat(() => window.Click(YesX, AnswerY), "a click on Yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
+        window.WaitFor("the wood opens at its spawn point", "InitPlayer spawn_name: Spawn_South", TimeSpan.FromSeconds(60));
+        window.EndWithScreenshot();
+    }
+
+    [Fact]
     public void The_walk_menu_s_map_button_opens_the_map_at_the_town_with_its_names()
     {
         using var temp = new TempFolder();
