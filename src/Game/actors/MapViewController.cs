@@ -261,6 +261,11 @@ public sealed partial class MapViewController : Component
         }
         var ui = InputSystemCustom.Instance(false).UI;
         var panelShown = confirmObj is { ActiveSelf: true } || confirmCantObj is { ActiveSelf: true };
+        if (panelShown && UiSystem.For(Runtime).SelectedObject is var selected && !ReferenceEquals(selected, _selected))
+        {
+            _selected = selected;
+            Runtime.Log.Debug("World map: the focus is on " + (selected?.Name ?? "nothing"));
+        }
         if (ui.Cancel.WasReleasedThisFrame || ui.OpenMapView.WasReleasedThisFrame)
         {
             if (!panelShown)
@@ -275,7 +280,12 @@ public sealed partial class MapViewController : Component
         {
             if (confirmObj is { ActiveSelf: true })
             {
-                ClickChild(confirmObj, "Yes");
+                // The key takes the focused answer; with the focus off the question (a click beside
+                // it) it draws the focus back on Yes and answers nothing.
+                if (!MenuFocus.ClickSelected(confirmObj))
+                {
+                    UiSystem.For(Runtime).SetSelectedGameObject(confirmObj.FindChild("Yes"));
+                }
             }
             else if (confirmCantObj is { ActiveSelf: true })
             {
@@ -360,8 +370,16 @@ public sealed partial class MapViewController : Component
         }
     }
 
+    // The question's answer the focus was last logged on.
+    private GameObject? _selected;
+
     private void ClosePanels()
     {
+        if (confirmObj is { ActiveSelf: true } || confirmCantObj is { ActiveSelf: true })
+        {
+            Runtime.Log.Info("World map: question closed");
+        }
+        _selected = null;
         confirmObj?.SetActive(false);
         confirmCantObj?.SetActive(false);
         telePortRow = null;

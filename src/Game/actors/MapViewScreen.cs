@@ -101,11 +101,19 @@ public static class MapViewScreen
         var confirm = UiFactory.Panel(panel, "Confirm", new RectF(560, 380, 800, 300)).GameObject;
         var image = UiFactory.Element(confirm, "Image", new RectF(40, 30, 720, 140));
         UiFactory.Text(image, "Text", "", new RectF(0, 0, 720, 140), 36, TextAlign.Center);
-        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(confirm, "Yes", "", new RectF(140, 200, 220, 70), 30)), "I18N_UI_Walk_Yes");
-        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(confirm, "No", "", new RectF(440, 200, 220, 70), 30)), "I18N_UI_Walk_No");
+        var yes = UiFactory.FocusLook(UiFactory.Button(confirm, "Yes", "", new RectF(140, 200, 220, 70), 30));
+        var no = UiFactory.FocusLook(UiFactory.Button(confirm, "No", "", new RectF(440, 200, 220, 70), 30));
+        UiLabel.Set(yes, "I18N_UI_Walk_Yes");
+        UiLabel.Set(no, "I18N_UI_Walk_No");
+        // The icons, the return button and the zoom slider stay selectable behind the question for
+        // the pointer; the arrows do not reach them.
+        UiFactory.KeepFocusBetween(yes, no);
         var refusal = UiFactory.Panel(panel, "CantTeleport", new RectF(560, 380, 800, 300)).GameObject;
         UiLabel.Set(UiFactory.Text(refusal, "Text", "", new RectF(40, 30, 720, 140), 36, TextAlign.Center), "I18N_CantTeleport");
-        UiLabel.Set(UiFactory.FocusLook(UiFactory.Button(refusal, "No", "", new RectF(290, 200, 220, 70), 30)), "I18N_UI_Walk_Cancel");
+        var close = UiFactory.FocusLook(UiFactory.Button(refusal, "No", "", new RectF(290, 200, 220, 70), 30));
+        UiLabel.Set(close, "I18N_UI_Walk_Cancel");
+        // The refusal's one button keeps the focus under every arrow.
+        close.Navigation = NavigationMode.None;
 
         root.AddComponent<MapViewController>();
     }

@@ -13,10 +13,10 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
     // The walk menu's map button, in the window's pixels (two thirds of the canvas).
     private const int MapButtonX = 880, MapButtonY = 41;
 
-    private FieldWindow? InTown(TempFolder temp, string shot)
+    private FieldWindow? InTown(TempFolder temp, string shot, string language = "en-US")
     {
         var window = FieldWindow.TryStart(output, Path.Combine(temp.Path, "data"), shot, readSlides: false,
-            ready: "Player at cell (16, 22)", extraArgs: ["--scene", "Map_WuLinYe"]);
+            ready: "Player at cell (16, 22)", extraArgs: ["--scene", "Map_WuLinYe"], language: language);
         if (window is null)
         {
             return null;
@@ -51,26 +51,79 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
         window.WaitFor("the wood opens at its spawn point", "InitPlayer spawn_name: Spawn_South", TimeSpan.FromSeconds(60));
     }
 
-    [Fact]
-    public void The_quick_travel_question_draws_the_focus_on_yes_which_enter_answers()
+    /// The quick-travel question by keys in each language: opened on Yes, drawn amber; the arrows go
+    /// to No and stay on the answers (the icons, the return button and the zoom slider behind take no
+    /// focus); Enter on No and Escape stay on the map, Enter on Yes travels. The frames are kept as
+    /// mossgrove-map-travel-question-{language}-yes.png and -no.png in the temporary folder.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    public void The_quick_travel_question_draws_the_focus_on_yes_the_arrows_keep_it_on_its_answers_and_the_keys_answer_it(string language)
     {
         using var temp = new TempFolder();
-        using var window = InTown(temp, Path.Combine(temp.Path, "ask.png"));
+        using var window = InTown(temp, Path.Combine(temp.Path, "ask.png"), language);
         if (window is null)
         {
             return;
         }
+        const string Focus = "World map: the focus is on ", Asks = "World map: asks to travel to Stage|WuLin";
+        RgbaImage Shot(string name)
+        {
+            window.Pause(500);
+            var shot = window.Picture();
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "mossgrove-map-travel-question-" + language + "-" + name + ".png"), overwrite: true);
+            return ImageCodec.Decode(File.ReadAllBytes(shot));
+        }
+
         window.Press("m", "the world map opens", "World map open: 3 locations shown");
         window.HoldUntil("Right", "the pointer snaps to the wood", "World map: the pointer is on Stage|WuLin");
-        window.Press("Return", "the travel is asked", "World map: asks to travel to Stage|WuLin");
-        window.Pause(500);
-        var asked = ImageCodec.Decode(File.ReadAllBytes(window.Picture()));
+        window.Press("Return", "the travel is asked", Asks);
+        window.WaitFor("its Yes has the focus", Focus + "Yes", TimeSpan.FromSeconds(10));
+        var asked = Shot("yes");
+        window.Repeat(() => window.Tap("Right"), "the arrow moves to No", Focus + "No");
+        var moves = window.Count(Focus);
+        window.Tap("Right");
+        window.Tap("Up");
+        window.Tap("Down");
+        var no = Shot("no");
+        Assert.Equal(moves, window.Count(Focus));
+        window.Press("Return", "Enter on No closes the question", "World map: question closed");
+        window.Repeat(() => window.Tap("Return"), "the travel is asked again", Asks);
+        window.Repeat(() => window.Tap("Escape"), "Escape closes the question", "World map: question closed");
+        Assert.Equal(0, window.Count("World map: travel to") + window.Count("World map closed"));
+        window.Repeat(() => window.Tap("Return"), "the travel is asked once more", Asks);
         window.Press("Return", "yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
         window.EndWithScreenshot();
 
-        // The question's Yes in amber, its No at rest (the canvas's 1920 × 1080 at two thirds).
-        Assert.True(FigureScreenshot.CountColour(asked, (217, 140, 51), 470, 390, 610, 430) > 3000, "the focus is not drawn on Yes");
-        Assert.True(FigureScreenshot.CountColour(asked, (217, 140, 51), 670, 390, 810, 430) < 300, "No is drawn focused");
+        // The question's Yes and No (canvas 810 and 1110 across, 615 down, 220 x 70) at two thirds.
+        Assert.True(FigureScreenshot.CountColour(asked, Amber, 470, 390, 610, 430) > 3000, "the focus is not drawn on Yes");
+        Assert.True(FigureScreenshot.CountColour(asked, Amber, 670, 390, 810, 430) < 300, "No is drawn focused on opening");
+        Assert.True(FigureScreenshot.CountColour(no, Amber, 670, 390, 810, 430) > 3000, "the focus is not drawn on No");
+        Assert.True(FigureScreenshot.CountColour(no, Amber, 470, 390, 610, 430) < 300, "Yes is still drawn focused");
+    }
+
+    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
+
+    [Fact]
+    public void The_mouse_asks_on_the_wood_s_icon_and_answers_the_travel_question_no_then_yes()
+    {
+        using var temp = new TempFolder();
+        using var window = InTown(temp, Path.Combine(temp.Path, "mouse.png"));
+        if (window is null)
+        {
+            return;
+        }
+        // The wood's icon as the map opens at the town, and the question's answers (window pixels).
+        const int IconX = 1033, IconY = 310, YesX = 540, NoX = 740, AnswerY = 410;
+        const string Asks = "World map: asks to travel to Stage|WuLin";
+        window.Press("m", "the world map opens", "World map open: 3 locations shown");
+        window.Repeat(() => window.Click(IconX, IconY), "a click on the wood asks", Asks);
+        window.Repeat(() => window.Click(NoX, AnswerY), "a click on No closes the question", "World map: question closed");
+        Assert.Equal(0, window.Count("World map: travel to") + window.Count("World map closed"));
+        window.Repeat(() => window.Click(IconX, IconY), "a click on the wood asks again", Asks);
+        window.Repeat(() => window.Click(YesX, AnswerY), "a click on Yes travels", "World map: travel to Stage|WuLin (Map_WuLinYe at Spawn_South)");
+        window.WaitFor("the wood opens at its spawn point", "InitPlayer spawn_name: Spawn_South", TimeSpan.FromSeconds(60));
+        window.EndWithScreenshot();
     }
 
     [Fact]

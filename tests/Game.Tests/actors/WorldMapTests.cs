@@ -156,6 +156,85 @@ public sealed class WorldMapTests
         Assert.Equal(("Spawn_South", false), (State.SpawnPoint, State.IsViewOpen));
     }
 
+    private static string Focused(MapViewController view) => UiSystem.For(view.Runtime).SelectedObject?.Name ?? "nothing";
+
+    // The colour a button is drawn in now.
+    private static Mossgrove.Engine.Mathematics.Color Drawn(Button button) => button.Colors.For(button.State);
+
+    // The UI's arrows as the desktop feeds them; the keys themselves reach the game's actions.
+    private static void Arrow(FieldScenario scenario, MapViewController view, MoveDirection direction)
+    {
+        ((ScriptedUiInput)UiSystem.For(view.Runtime).Input).Move(direction);
+        scenario.Step(2);
+    }
+
+    // The pad pointer snaps to the wood's icon and the key asks to travel there.
+    private static void AskByKeys(FieldScenario scenario, MapViewController view, string key)
+    {
+        var wood = view.mapIconControllers.Single(i => i.GameObject.Name == Wood);
+        var at = view.IconScreenPosition(wood);
+        view.MovePointer(new Vector3(at.X - view.PointerPosition.X, at.Y - view.PointerPosition.Y, 0));
+        view.CheckPointerAdsorption(false);
+        scenario.Run("tap " + key);
+    }
+
+    [Fact]
+    public void The_travel_question_opens_on_yes_drawn_focused_its_arrows_stay_on_its_answers_and_the_keys_answer_it()
+    {
+        var (scenario, view) = Open();
+        using var _ = scenario;
+        var question = view.confirmObj!;
+        var (yes, no) = (question.Find<Button>("Yes")!, question.Find<Button>("No")!);
+
+        AskByKeys(scenario, view, "Enter");
+        Assert.True(question.ActiveSelf);
+        Assert.Equal("Yes", Focused(view));
+        Assert.Equal((UiFactory.AccentColor, UiFactory.ControlColor), (Drawn(yes), Drawn(no)));
+        // The icons, the return button and the zoom slider lie around the answers: no arrow reaches them.
+        var path = new List<string>();
+        foreach (var direction in (ReadOnlySpan<MoveDirection>)[MoveDirection.Right, MoveDirection.Right, MoveDirection.Up, MoveDirection.Down, MoveDirection.Left, MoveDirection.Left, MoveDirection.Up, MoveDirection.Down])
+        {
+            Arrow(scenario, view, direction);
+            path.Add(Focused(view));
+        }
+        Assert.Equal(["No", "No", "No", "No", "Yes", "Yes", "Yes", "Yes"], path);
+        Arrow(scenario, view, MoveDirection.Right);
+        Assert.Equal((UiFactory.ControlColor, UiFactory.AccentColor), (Drawn(yes), Drawn(no)));
+
+        // Enter takes the focused No; Escape is No as well, and leaves the map open.
+        scenario.Run("tap Enter");
+        Assert.False(question.ActiveSelf);
+        AskByKeys(scenario, view, "Space");
+        Assert.Equal((true, "Yes"), (question.ActiveSelf, Focused(view)));
+        scenario.Run("tap Escape");
+        Assert.Equal((false, false), (question.ActiveSelf, view.exiting));
+        Assert.DoesNotContain(scenario.Log, l => l.StartsWith("World map: travel to", StringComparison.Ordinal));
+
+        // Space takes the focused Yes.
+        AskByKeys(scenario, view, "Space");
+        scenario.Run("tap Space");
+        var wood = scenario.StepUntilNewField("travel", 300);
+        Assert.Equal(("Map_WuLinYe", "Spawn_South"), (wood.sceneName, State.SpawnPoint));
+    }
+
+    [Fact]
+    public void The_mouse_asks_on_the_icon_and_answers_the_travel_question_no_then_yes()
+    {
+        var (scenario, view) = Open();
+        using var _ = scenario;
+        // The wood's icon and the question's answers, in the window's pixels (two thirds of the canvas).
+        var at = ((view.ScreenSize / 2) + view.IconScreenPosition(view.mapIconControllers.Single(i => i.GameObject.Name == Wood))) * (1280 / view.ScreenSize.X);
+        var icon = FormattableString.Invariant($"click {at.X:0} {at.Y:0}");
+        scenario.Run(icon);
+        Assert.Equal((true, "Yes"), (view.confirmObj!.ActiveSelf, Focused(view)));
+        scenario.Run("click 740 410");
+        Assert.Equal((false, false), (view.confirmObj.ActiveSelf, view.exiting));
+
+        scenario.Run(icon);
+        scenario.Run("click 540 410");
+        Assert.Equal("Map_WuLinYe", scenario.StepUntilNewField("travel", 300).sceneName);
+    }
+
     [Fact]
     public void A_location_without_a_map_offers_no_travel()
     {
@@ -190,6 +269,12 @@ public sealed class WorldMapTests
         UiSystem.For(view.Runtime).Click(Icon(view, Wood));
         Assert.True(view.confirmCantObj!.ActiveSelf);
         Assert.False(view.confirmObj!.ActiveSelf);
+        // Its one button keeps the focus under every arrow.
+        foreach (var direction in (ReadOnlySpan<MoveDirection>)[MoveDirection.Right, MoveDirection.Up, MoveDirection.Left, MoveDirection.Down])
+        {
+            Arrow(scenario, view, direction);
+            Assert.Equal("No", Focused(view));
+        }
 
         scenario.Run("tap Escape");
         Assert.False(view.confirmCantObj.ActiveSelf);
