@@ -4,7 +4,8 @@ namespace Mossgrove.Engine.Resources;
 /// The desktop host uploads it to the GPU and uploads again whenever <see cref="Version"/> changes.
 /// A texture that can be read again from where it came from (an image file) lets the host drop its
 /// pixels once they are uploaded, so the content is not held twice; reading <see cref="Pixels"/>
-/// afterwards reads them again. A texture whose pixels were changed keeps them from then on.
+/// afterwards reads them again. A texture whose pixels were changed keeps them from then on, unless
+/// it is told how to make them again (<see cref="RebuildWith"/>).
 public sealed class Texture : IDisposable
 {
     private byte[]? _pixels;
@@ -56,6 +57,15 @@ public sealed class Texture : IDisposable
         {
             _pixels = null;
         }
+    }
+
+    /// Lets a texture whose pixels were changed drop them again like one read from a file:
+    /// <paramref name="rebuild"/> makes them again as they are now (from what they were made of).
+    /// A later change forgets it, so pixels changed in another way are kept.
+    public void RebuildWith(Func<byte[]> rebuild)
+    {
+        ArgumentNullException.ThrowIfNull(rebuild);
+        _reread = rebuild;
     }
 
     /// Increases on every change, so a GPU copy knows when to refresh.

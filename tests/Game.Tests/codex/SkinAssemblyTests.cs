@@ -177,6 +177,23 @@ public sealed class SkinAssemblyTests
     }
 
     [Fact]
+    public void A_figure_s_views_hold_no_pixels_once_dressed_or_repainted_and_read_them_again_painted()
+    {
+        using var skins = new SkinFixture();
+        var figure = SkinCharacter.InitSkinCharacter("NoSuchSkin");
+        var pages = SkinCharacter.ViewNames.Select(n => View(figure, n).SkeletonData!.Atlas.Pages[0].Texture).ToList();
+        Assert.All(pages, p => Assert.False(p.HasPixelsInMemory));
+
+        SkinCharacter.ModifySkin(figure, "hat", "yellow");
+
+        Assert.All(pages, p => Assert.False(p.HasPixelsInMemory));
+        foreach (var name in SkinCharacter.ViewNames)
+        {
+            Assert.Equal(Yellow, RegionColour(View(figure, name), "hat"));
+        }
+    }
+
+    [Fact]
     public void A_menu_graphic_dressed_twice_releases_the_first_copy_and_after_a_map_load_counts_as_new()
     {
         using var skins = new SkinFixture();
