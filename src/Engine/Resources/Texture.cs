@@ -114,6 +114,14 @@ public sealed class Texture : IDisposable
         MarkChanged();
     }
 
+    /// Frees the host's GPU copy while the texture stays in use: the next draw uploads it again
+    /// (from pixels held or read again).
+    public void FreeHostCopy()
+    {
+        (HostData as IDisposable)?.Dispose();
+        HostData = null;
+    }
+
     /// Frees the host's GPU copy; the texture must not be drawn afterwards.
     public void Dispose()
     {

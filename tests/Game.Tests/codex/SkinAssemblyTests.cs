@@ -194,6 +194,32 @@ public sealed class SkinAssemblyTests
     }
 
     [Fact]
+    public void A_view_put_away_frees_the_gpu_copy_of_its_page_and_keeps_the_page_for_its_next_showing()
+    {
+        using var skins = new SkinFixture();
+        var figure = SkinCharacter.InitSkinCharacter("NoSuchSkin");
+        skins.Test.Step();
+        var front = View(figure, SkinCharacter.ViewNames[0]);
+        var page = front.SkeletonData!.Atlas.Pages[0].Texture;
+        var copy = new GpuCopy();
+        page.HostData = copy;
+
+        front.GameObject.SetActive(false);
+
+        Assert.True(copy.Freed);
+        Assert.Null(page.HostData);
+        Assert.False(page.IsDisposed);
+        Assert.Equal(page.Width * page.Height * 4, page.Pixels.Length);
+    }
+
+    private sealed class GpuCopy : IDisposable
+    {
+        public bool Freed { get; private set; }
+
+        public void Dispose() => Freed = true;
+    }
+
+    [Fact]
     public void A_menu_graphic_dressed_twice_releases_the_first_copy_and_after_a_map_load_counts_as_new()
     {
         using var skins = new SkinFixture();

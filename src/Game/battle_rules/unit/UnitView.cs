@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Skeleton;
@@ -79,6 +80,24 @@ public sealed class UnitView : Component
     {
         get => GameObject.LocalScale.X < 0f ? -1f : 1f;
         set => GameObject.LocalScale = new(MathF.Abs(GameObject.LocalScale.X) * (value < 0f ? -1f : 1f), GameObject.LocalScale.Y);
+    }
+
+    /// A figure shows one of its views at a time: a view put away frees the GPU copy of the page
+    /// its figure made for it (the next time it shows, the page is uploaded again), so the figure
+    /// holds one page on the GPU whichever ways it has faced.
+    protected override void OnDisable()
+    {
+        if (_skeleton?.SkeletonData?.Atlas.Pages is not { } pages || GameObject.Parent?.GetComponent<TextureOwner>() is not { } owner)
+        {
+            return;
+        }
+        foreach (var page in pages)
+        {
+            if (owner.Textures.Contains(page.Texture))
+            {
+                page.Texture.FreeHostCopy();
+            }
+        }
     }
 
     /// Uses a skeleton on this view's object for the animations it has.
