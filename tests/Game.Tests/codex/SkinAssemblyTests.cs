@@ -177,16 +177,19 @@ public sealed class SkinAssemblyTests
     }
 
     [Fact]
-    public void A_figure_s_views_hold_no_pixels_once_dressed_or_repainted_and_read_them_again_painted()
+    public void A_figure_s_views_not_shown_hold_no_pixels_once_dressed_or_repainted_and_read_them_again_painted()
     {
         using var skins = new SkinFixture();
         var figure = SkinCharacter.InitSkinCharacter("NoSuchSkin");
         var pages = SkinCharacter.ViewNames.Select(n => View(figure, n).SkeletonData!.Atlas.Pages[0].Texture).ToList();
-        Assert.All(pages, p => Assert.False(p.HasPixelsInMemory));
+        // The front view shows: its pixels wait for the upload, which lets go of them.
+        Assert.Equal([true, false, false], pages.Select(p => p.HasPixelsInMemory));
+        Assert.All(pages, p => Assert.True(p.CanReleasePixels));
 
         SkinCharacter.ModifySkin(figure, "hat", "yellow");
 
-        Assert.All(pages, p => Assert.False(p.HasPixelsInMemory));
+        Assert.Equal([true, false, false], pages.Select(p => p.HasPixelsInMemory));
+        pages[0].ReleasePixels();
         foreach (var name in SkinCharacter.ViewNames)
         {
             Assert.Equal(Yellow, RegionColour(View(figure, name), "hat"));

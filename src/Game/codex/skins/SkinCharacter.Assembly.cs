@@ -164,8 +164,12 @@ public partial class SkinCharacter
                 skeleton.InitialSkinName = DefaultSkinName;
                 skeleton.SkeletonData = built.Data;
                 Dress(skeleton.Skeleton!, built.Texture, name, VertebrixBonesSlots.InitSkinDict(b01SkinRow));
-                // Two of the three views are not shown; a view drawn makes its pixels again for the GPU.
-                built.Texture.ReleasePixels();
+                // The views not shown make their pixels again when they show; the one shown lets go
+                // of them once uploaded.
+                if (i != 0)
+                {
+                    built.Texture.ReleasePixels();
+                }
                 unit.Bind(skeleton);
             }
             view.SetParent(obj, worldPositionStays: true);
@@ -197,7 +201,6 @@ public partial class SkinCharacter
         skeletonGraphic.InitialSkinName = DefaultSkinName;
         skeletonGraphic.SkeletonData = built.Data;
         Dress(skeletonGraphic.Skeleton!, built.Texture, viewName, map);
-        built.Texture.ReleasePixels();
     }
 
     /// Releases the texture copies of a menu graphic's current dressing, or registers the graphic
@@ -249,7 +252,10 @@ public partial class SkinCharacter
                 Show(slot);
             }
             ModifyTextureImage(texture, view, slotName, skinName);
-            texture.ReleasePixels();
+            if (!view.GameObject.ActiveSelf)
+            {
+                texture.ReleasePixels();
+            }
         }
     }
 
