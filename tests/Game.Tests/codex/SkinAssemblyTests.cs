@@ -197,7 +197,7 @@ public sealed class SkinAssemblyTests
     }
 
     [Fact]
-    public void A_view_put_away_frees_the_gpu_copy_of_its_page_and_keeps_the_page_for_its_next_showing()
+    public void A_view_shown_frees_the_gpu_copies_of_the_other_views_and_a_hidden_figure_keeps_its_last()
     {
         using var skins = new SkinFixture();
         var figure = SkinCharacter.InitSkinCharacter("NoSuchSkin");
@@ -208,6 +208,9 @@ public sealed class SkinAssemblyTests
         page.HostData = copy;
 
         front.GameObject.SetActive(false);
+        Assert.False(copy.Freed);
+
+        View(figure, SkinCharacter.ViewNames[1]).GameObject.SetActive(true);
 
         Assert.True(copy.Freed);
         Assert.Null(page.HostData);

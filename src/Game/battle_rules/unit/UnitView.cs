@@ -82,20 +82,28 @@ public sealed class UnitView : Component
         set => GameObject.LocalScale = new(MathF.Abs(GameObject.LocalScale.X) * (value < 0f ? -1f : 1f), GameObject.LocalScale.Y);
     }
 
-    /// A figure shows one of its views at a time: a view put away frees the GPU copy of the page
-    /// its figure made for it (the next time it shows, the page is uploaded again), so the figure
-    /// holds one page on the GPU whichever ways it has faced.
-    protected override void OnDisable()
+    /// A figure shows one of its views at a time: the view that shows frees the GPU copies of the
+    /// pages its figure made for the others (a view shown again is uploaded again), so the figure holds
+    /// one page on the GPU whichever ways it has faced. A figure hidden keeps the copy of the view it
+    /// showed last.
+    protected override void OnEnable()
     {
-        if (_skeleton?.SkeletonData?.Atlas.Pages is not { } pages || GameObject.Parent?.GetComponent<TextureOwner>() is not { } owner)
+        if (GameObject.Parent is not { } figure || figure.GetComponent<TextureOwner>() is not { } owner)
         {
             return;
         }
-        foreach (var page in pages)
+        foreach (var other in figure.Children)
         {
-            if (owner.Textures.Contains(page.Texture))
+            if (other == GameObject || other.GetComponent<UnitView>()?._skeleton?.SkeletonData?.Atlas.Pages is not { } pages)
             {
-                page.Texture.FreeHostCopy();
+                continue;
+            }
+            foreach (var page in pages)
+            {
+                if (owner.Textures.Contains(page.Texture))
+                {
+                    page.Texture.FreeHostCopy();
+                }
             }
         }
     }
