@@ -7,7 +7,8 @@ namespace Mossgrove.Bench;
 /// Dressing characters from their skin rows with the shipped model and part atlases: one figure
 /// (three texture copies and the paint of every part), twenty figures entering a field map, a
 /// frame of those twenty once assembled (the goal: no allocation of their own per frame), and 200
-/// figures made and destroyed (the goal: memory flat, every copy freed with its figure).
+/// figures made and destroyed (the goal: memory flat, every copy freed with its figure), and a
+/// page's pixels made again when a view shows after its GPU copy was freed.
 [MemoryDiagnoser]
 public class SkinAssemblyBenchmark
 {
@@ -42,6 +43,16 @@ public class SkinAssemblyBenchmark
         _host.Step();
         figures.ForEach(GameObject.DestroyImmediate);
         return figures.Count;
+    }
+
+    /// What a figure's turn now adds before its view's page is uploaded again: the page's pixels
+    /// made again from the model's page and the parts painted on it.
+    [Benchmark]
+    public int PagePixelsMadeAgain()
+    {
+        var page = _crowd[0].FindChild(SkinCharacter.ViewNames[0])!.GetComponent<Mossgrove.Engine.Skeleton.SkeletonAnimation>()!.SkeletonData!.Atlas.Pages[0].Texture;
+        page.ReleasePixels();
+        return page.Pixels.Length;
     }
 
     [Benchmark]

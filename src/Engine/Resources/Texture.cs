@@ -4,7 +4,8 @@ namespace Mossgrove.Engine.Resources;
 /// The desktop host uploads it to the GPU and uploads again whenever <see cref="Version"/> changes.
 /// A texture that can be read again from where it came from (an image file) lets the host drop its
 /// pixels once they are uploaded, so the content is not held twice; reading <see cref="Pixels"/>
-/// afterwards reads them again. A texture whose pixels were changed keeps them from then on.
+/// afterwards reads them again. A texture whose pixels were changed keeps them from then on, unless
+/// it is told how to make them again (<see cref="RebuildWith"/>).
 public sealed class Texture : IDisposable
 {
     private byte[]? _pixels;
@@ -58,6 +59,15 @@ public sealed class Texture : IDisposable
         }
     }
 
+    /// Lets a texture whose pixels were changed drop them again like one read from a file:
+    /// <paramref name="rebuild"/> makes them again as they are now (from what they were made of).
+    /// A later change forgets it, so pixels changed in another way are kept.
+    public void RebuildWith(Func<byte[]> rebuild)
+    {
+        ArgumentNullException.ThrowIfNull(rebuild);
+        _reread = rebuild;
+    }
+
     /// Increases on every change, so a GPU copy knows when to refresh.
     public int Version { get; private set; }
 
@@ -102,6 +112,14 @@ public sealed class Texture : IDisposable
         pixels[i + 2] = b;
         pixels[i + 3] = a;
         MarkChanged();
+    }
+
+    /// Frees the host's GPU copy while the texture stays in use: the next draw uploads it again
+    /// (from pixels held or read again).
+    public void FreeHostCopy()
+    {
+        (HostData as IDisposable)?.Dispose();
+        HostData = null;
     }
 
     /// Frees the host's GPU copy; the texture must not be drawn afterwards.

@@ -71,7 +71,13 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnDisable() => UiSystem.For(Runtime).RemoveCanvas(this);
+    protected internal override void OnDisable()
+    {
+        UiSystem.For(Runtime).RemoveCanvas(this);
+        // The next layout lists them again; a canvas put away (a save screen kept for the whole
+        // play) must not hold the graphics it last showed, nor the screens they have moved into since.
+        _graphics.Clear();
+    }
 
     private UiDrawContext? _drawContext;
 

@@ -172,12 +172,13 @@ public sealed class BattleSetUp(IBattleSetUpHost battle, BattleStage stage, Batt
         return units.Exists(static u => u.race == "player") ? null : "it places no player units";
     }
 
-    /// The end of the battle scene: the range markers' pool is emptied and the game state no longer
-    /// holds this battle.
+    /// The end of the battle scene: the range markers' pool is emptied and the game state (the
+    /// running battle, the automatic turns' lists) no longer holds this battle.
     public void TearDown()
     {
         RangePoolManager.ClearObjectPool();
         battle.LeaveRunningBattle();
+        AutoBattleCal.ForgetBattle();
     }
 
     // Who fights on the player's side and how hurt, for whoever reads the log after a play (a

@@ -62,6 +62,27 @@ public sealed class UiLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_put_away_holds_none_of_the_graphics_it_last_showed_and_lists_them_again_when_back()
+    {
+        var canvas = UiFactory.Canvas("Saves", 0, new Vector2(1280, 720));
+        var cursor = UiFactory.Panel(canvas.GameObject, "Cursor", new RectF(0, 0, 50, 50));
+        _host.Step();
+        Assert.Equal([cursor], canvas.Graphics);
+
+        // The cursor moves on into another screen, which is later closed; the canvas stays put away.
+        canvas.GameObject.SetActive(false);
+        var screen = UiFactory.Canvas("Battle", 0, new Vector2(1280, 720));
+        cursor.GameObject.SetParent(screen.GameObject, worldPositionStays: false);
+        _host.Step();
+
+        Assert.Empty(canvas.Graphics);
+        canvas.GameObject.SetActive(true);
+        cursor.GameObject.SetParent(canvas.GameObject, worldPositionStays: false);
+        _host.Step();
+        Assert.Equal([cursor], canvas.Graphics);
+    }
+
+    [Fact]
     public void Scroll_view_scrolls_by_wheel_and_to_a_child_and_clips_what_is_outside()
     {
         var canvas = UiFactory.Canvas("Canvas", 0, new Vector2(1280, 720));

@@ -42,6 +42,8 @@ public sealed class BattleReturnTests
         var companion = battle.allBattleObjs.Single(u => u.tileName == "Player_02").charadata!;
         Assert.Same(state.CharaDataList["10018"], companion);
         companion.m_Hp = 7f;
+        // An automatic turn has listed the sides.
+        AutoBattleCal.SetSides(battle, battle.allBattleObjs.First(u => u.race == "enemy"));
         foreach (var enemy in battle.allBattleObjs.Where(u => u.race == "enemy"))
         {
             enemy._isDead = true;
@@ -60,6 +62,9 @@ public sealed class BattleReturnTests
         Assert.True(state.PlayerPackage.ContainsKey("2010"));
         Assert.InRange(state.m_Money - money, 40, 79);
         Assert.Empty(state.m_BattleDropItemIdList);
+        // Nothing of the battle's units stays held for the next battle.
+        Assert.Empty(AutoBattleCal.allies);
+        Assert.Empty(AutoBattleCal.opponents);
     }
 
     [Fact]

@@ -177,6 +177,55 @@ public sealed class SkinAssemblyTests
     }
 
     [Fact]
+    public void A_figure_s_views_not_shown_hold_no_pixels_once_dressed_or_repainted_and_read_them_again_painted()
+    {
+        using var skins = new SkinFixture();
+        var figure = SkinCharacter.InitSkinCharacter("NoSuchSkin");
+        var pages = SkinCharacter.ViewNames.Select(n => View(figure, n).SkeletonData!.Atlas.Pages[0].Texture).ToList();
+        // The front view shows: its pixels wait for the upload, which lets go of them.
+        Assert.Equal([true, false, false], pages.Select(p => p.HasPixelsInMemory));
+        Assert.All(pages, p => Assert.True(p.CanReleasePixels));
+
+        SkinCharacter.ModifySkin(figure, "hat", "yellow");
+
+        Assert.Equal([true, false, false], pages.Select(p => p.HasPixelsInMemory));
+        pages[0].ReleasePixels();
+        foreach (var name in SkinCharacter.ViewNames)
+        {
+            Assert.Equal(Yellow, RegionColour(View(figure, name), "hat"));
+        }
+    }
+
+    [Fact]
+    public void A_view_shown_frees_the_gpu_copies_of_the_other_views_and_a_hidden_figure_keeps_its_last()
+    {
+        using var skins = new SkinFixture();
+        var figure = SkinCharacter.InitSkinCharacter("NoSuchSkin");
+        skins.Test.Step();
+        var front = View(figure, SkinCharacter.ViewNames[0]);
+        var page = front.SkeletonData!.Atlas.Pages[0].Texture;
+        var copy = new GpuCopy();
+        page.HostData = copy;
+
+        front.GameObject.SetActive(false);
+        Assert.False(copy.Freed);
+
+        View(figure, SkinCharacter.ViewNames[1]).GameObject.SetActive(true);
+
+        Assert.True(copy.Freed);
+        Assert.Null(page.HostData);
+        Assert.False(page.IsDisposed);
+        Assert.Equal(page.Width * page.Height * 4, page.Pixels.Length);
+    }
+
+    private sealed class GpuCopy : IDisposable
+    {
+        public bool Freed { get; private set; }
+
+        public void Dispose() => Freed = true;
+    }
+
+    [Fact]
     public void A_menu_graphic_dressed_twice_releases_the_first_copy_and_after_a_map_load_counts_as_new()
     {
         using var skins = new SkinFixture();

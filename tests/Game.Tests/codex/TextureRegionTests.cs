@@ -62,6 +62,48 @@ public sealed class TextureRegionTests
     }
 
     [Fact]
+    public void A_painted_copy_drops_its_pixels_and_makes_them_again_with_every_part_in_its_order()
+    {
+        var page = Page();
+        var copy = Mossgrove.Engine.Imaging.TexturePixels.Copy(page);
+        var painted = new SkinCharacter.PaintedPage(page);
+        var ones = Texture(4, 4, (_, _) => 1);
+        var twos = Texture(4, 4, (x, _) => 2 + x);
+        // Overlapping parts, the first region painted twice: the last paint of a region wins there.
+        foreach (var (target, source) in new[] { (new RectF(1, 1, 4, 4), ones), (new RectF(3, 3, 4, 4), twos), (new RectF(1, 1, 4, 4), twos) })
+        {
+            SkinCharacter.ReplaceTextureRegion(copy, target, source, new RectF(0, 0, 4, 4));
+            painted.Painted(copy, target, source, new RectF(0, 0, 4, 4));
+        }
+        var expected = Rows(copy);
+
+        copy.ReleasePixels();
+
+        Assert.False(copy.HasPixelsInMemory);
+        Assert.Equal(expected, Rows(copy));
+        Assert.Equal(["99999999", "99923459", "99923459", "92345459", "92345459", "92345999", "92345999", "99999999"], expected);
+    }
+
+    [Fact]
+    public void A_painted_copy_changed_by_another_hand_keeps_its_pixels()
+    {
+        var page = Page();
+        var copy = Mossgrove.Engine.Imaging.TexturePixels.Copy(page);
+        var pages = new System.Runtime.CompilerServices.ConditionalWeakTable<Texture, SkinCharacter.PaintedPage> { { copy, new SkinCharacter.PaintedPage(page) } };
+        var ones = Texture(4, 4, (_, _) => 1);
+        var painted = SkinCharacter.PaintedPage.Of(pages, copy)!;
+        SkinCharacter.ReplaceTextureRegion(copy, new RectF(1, 1, 4, 4), ones, new RectF(0, 0, 4, 4));
+        painted.Painted(copy, new RectF(1, 1, 4, 4), ones, new RectF(0, 0, 4, 4));
+
+        copy.SetPixel(0, 0, 5, 5, 5, 255);
+        copy.ReleasePixels();
+
+        Assert.True(copy.HasPixelsInMemory);
+        Assert.Null(SkinCharacter.PaintedPage.Of(pages, copy));
+        Assert.Equal("59999999", Rows(copy)[0]);
+    }
+
+    [Fact]
     public void The_rescale_takes_one_source_pixel_per_target_pixel_and_never_the_last_row_or_column()
     {
         var source = Texture(4, 4, (x, y) => (y * 4) + x);

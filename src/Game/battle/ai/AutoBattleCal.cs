@@ -42,6 +42,17 @@ public static partial class AutoBattleCal
     /// Each path of <see cref="alreadyAStarPathDict"/> (the list itself as key) to its terrain damage.
     public static Dictionary<List<GridCell>, float> AStarPathDamageDict => Live.AStarPathDamageDict;
 
+    /// Lets go of a battle that has ended: the side lists, the last decision's record and the paths
+    /// it noted hold the battle's units (their figures, the board) until the next battle replaces them.
+    internal static void ForgetBattle()
+    {
+        allies.Clear();
+        opponents.Clear();
+        ResetSearch();
+        alreadyAStarPathDict.Clear();
+        AStarPathDamageDict.Clear();
+    }
+
     // The per-decision part: the record, the candidates, the maxima and the path damages noted.
     private static void ResetSearch()
     {

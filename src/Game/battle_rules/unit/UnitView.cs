@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Mathematics;
 using Mossgrove.Engine.Objects;
 using Mossgrove.Engine.Skeleton;
@@ -79,6 +80,32 @@ public sealed class UnitView : Component
     {
         get => GameObject.LocalScale.X < 0f ? -1f : 1f;
         set => GameObject.LocalScale = new(MathF.Abs(GameObject.LocalScale.X) * (value < 0f ? -1f : 1f), GameObject.LocalScale.Y);
+    }
+
+    /// A figure shows one of its views at a time: the view that shows frees the GPU copies of the
+    /// pages its figure made for the others (a view shown again is uploaded again), so the figure holds
+    /// one page on the GPU whichever ways it has faced. A figure hidden keeps the copy of the view it
+    /// showed last.
+    protected override void OnEnable()
+    {
+        if (GameObject.Parent is not { } figure || figure.GetComponent<TextureOwner>() is not { } owner)
+        {
+            return;
+        }
+        foreach (var other in figure.Children)
+        {
+            if (other == GameObject || other.GetComponent<UnitView>()?._skeleton?.SkeletonData?.Atlas.Pages is not { } pages)
+            {
+                continue;
+            }
+            foreach (var page in pages)
+            {
+                if (owner.Textures.Contains(page.Texture))
+                {
+                    page.Texture.FreeHostCopy();
+                }
+            }
+        }
     }
 
     /// Uses a skeleton on this view's object for the animations it has.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mossgrove.Engine.Hosting;
 using Mossgrove.Engine.Imaging;
 using Mossgrove.Engine.Mathematics;
@@ -163,6 +164,12 @@ public partial class SkinCharacter
                 skeleton.InitialSkinName = DefaultSkinName;
                 skeleton.SkeletonData = built.Data;
                 Dress(skeleton.Skeleton!, built.Texture, name, VertebrixBonesSlots.InitSkinDict(b01SkinRow));
+                // The views not shown make their pixels again when they show; the one shown lets go
+                // of them once uploaded.
+                if (i != 0)
+                {
+                    built.Texture.ReleasePixels();
+                }
                 unit.Bind(skeleton);
             }
             view.SetParent(obj, worldPositionStays: true);
@@ -245,6 +252,10 @@ public partial class SkinCharacter
                 Show(slot);
             }
             ModifyTextureImage(texture, view, slotName, skinName);
+            if (!view.GameObject.ActiveSelf)
+            {
+                texture.ReleasePixels();
+            }
         }
     }
 
@@ -344,6 +355,7 @@ public partial class SkinCharacter
             return null;
         }
         var copy = CreateSkeletonTexture(page);
+        Assets.Pages.Add(copy, new PaintedPage(page));
         return (data.CopyOnPage(copy), copy);
     }
 
@@ -441,7 +453,10 @@ public partial class SkinCharacter
         if (sprite is not null)
         {
             var s = sprite.Rect;
-            ReplaceTextureRegion(texture, target, sprite.Texture, new RectF(s.X, sprite.Texture.Height - s.Y - s.Height, s.Width, s.Height));
+            var from = new RectF(s.X, sprite.Texture.Height - s.Y - s.Height, s.Width, s.Height);
+            var painted = PaintedPage.Of(Assets.Pages, texture);
+            ReplaceTextureRegion(texture, target, sprite.Texture, from);
+            painted?.Painted(texture, target, sprite.Texture, from);
         }
         else
         {
@@ -472,5 +487,8 @@ public partial class SkinCharacter
         /// Each model view's files (by model and view) and the data read from them over the shared
         /// page; null data for files that were refused.
         public readonly Dictionary<string, (TextAsset Json, TextAsset Atlas, Texture Page, SkeletonData? Data)> Read = new(StringComparer.Ordinal);
+
+        /// How each figure's page copy was painted, while only this assembly has changed it.
+        public readonly ConditionalWeakTable<Texture, PaintedPage> Pages = [];
     }
 }
