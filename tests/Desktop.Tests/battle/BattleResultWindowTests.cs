@@ -86,7 +86,7 @@ public sealed class BattleResultWindowTests(ITestOutputHelper output)
         Assert.True(FigureScreenshot.CountColour(yes, Amber, 658, 378, 762, 415) < 300, "No is still drawn focused");
     }
 
-    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
+    private static readonly (int R, int G, int B) Amber = FigureScreenshot.Accent;
 
     [Fact]
     public void A_long_press_opens_the_sheet_Escape_the_pause_menu_and_the_battle_starts_again_at_round_1_with_full_HP()

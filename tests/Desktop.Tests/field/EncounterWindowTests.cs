@@ -11,7 +11,7 @@ namespace Mossgrove.Desktop.Tests.Field;
 public sealed class EncounterWindowTests(ITestOutputHelper output)
 {
     // The caption's accent orange.
-    private static readonly (int R, int G, int B) Gold = (217, 140, 51);
+    private static readonly (int R, int G, int B) Gold = FigureScreenshot.Accent;
 
     [Fact]
     public void Walking_the_woods_southern_zone_with_the_arrow_keys_starts_a_seeded_battle_through_its_intro()

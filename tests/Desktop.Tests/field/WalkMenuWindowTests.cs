@@ -77,7 +77,7 @@ public sealed class WalkMenuWindowTests(ITestOutputHelper output)
         Assert.True(FigureScreenshot.CountColour(confirmation, Amber, 663, 390, 804, 430) < 300, "the confirmation's No is drawn focused");
     }
 
-    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
+    private static readonly (int R, int G, int B) Amber = FigureScreenshot.Accent;
 
     /// The return-to-title question by keys in each language: opened on Yes, drawn amber; the arrows
     /// go to No and stay on the answers (the walk bar beside them takes no focus); Enter on No closes

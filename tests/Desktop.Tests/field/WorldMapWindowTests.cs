@@ -102,7 +102,7 @@ public sealed class WorldMapWindowTests(ITestOutputHelper output)
         Assert.True(FigureScreenshot.CountColour(no, Amber, 470, 390, 610, 430) < 300, "Yes is still drawn focused");
     }
 
-    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
+    private static readonly (int R, int G, int B) Amber = FigureScreenshot.Accent;
 
     [Fact]
     public void The_mouse_asks_on_the_wood_s_icon_and_answers_the_travel_question_no_then_yes()

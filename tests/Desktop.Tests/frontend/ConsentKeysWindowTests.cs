@@ -12,7 +12,7 @@ namespace Mossgrove.Desktop.Tests.frontend;
 public sealed class ConsentKeysWindowTests(ITestOutputHelper output)
 {
     // Window pixels of the two buttons (the canvas's 1920 × 1080 at two thirds) and the amber of the focus.
-    private static int Amber(RgbaImage image, int x0, int x1) => FigureScreenshot.CountColour(image, (217, 140, 51), x0, 515, x1, 571);
+    private static int Amber(RgbaImage image, int x0, int x1) => FigureScreenshot.CountColour(image, FigureScreenshot.Accent, x0, 515, x1, 571);
 
     private const int RefuseX0 = 375, RefuseX1 = 611, AgreeX0 = 669, AgreeX1 = 905;
 

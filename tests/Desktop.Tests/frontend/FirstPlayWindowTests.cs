@@ -108,7 +108,7 @@ public sealed class FirstPlayWindowTests(ITestOutputHelper output)
                 File.Copy(Path.Combine(temp.Path, languages[i] + ".png"), kept, overwrite: true);
                 var image = ImageCodec.Decode(File.ReadAllBytes(kept));
                 // "New" selected, in amber.
-                Assert.True(FigureScreenshot.CountColour(image, (217, 140, 51), 100, 205, 370, 245) > 5000, $"{languages[i]}: the title's selected New is not on screen");
+                Assert.True(FigureScreenshot.CountColour(image, FigureScreenshot.Accent, 100, 205, 370, 245) > 5000, $"{languages[i]}: the title's selected New is not on screen");
                 menus.Add(image);
             }
             // Each language writes the menu in its own letters.

@@ -27,7 +27,7 @@ public sealed partial class NetworkedStartupWindowTests
     // The title's first two menu buttons in window pixels (the canvas at two thirds), and the amber
     // of the focused one.
     private static readonly (int X0, int Y0, int X1, int Y1) NewButton = (100, 205, 370, 245), LoadButton = (100, 262, 370, 302);
-    private static readonly (int R, int G, int B) Amber = (217, 140, 51);
+    private static readonly (int R, int G, int B) Amber = FigureScreenshot.Accent;
 
     /// Once the notice over the title closes, the focus is where a start without the notice has it:
     /// on the news panel that opens by itself over the title at the first start of a process, and

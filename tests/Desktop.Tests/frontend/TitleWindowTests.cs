@@ -50,7 +50,7 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("Title: New", log, StringComparison.Ordinal);
         var image = Keep(shot, "menu");
         // The clicked "Quit" is selected, in amber; "Load" is back at rest, dark.
-        Assert.True(FigureScreenshot.CountColour(image, (217, 140, 51), 100, 605, 370, 645) > 6000, "the selected Quit button is not amber");
+        Assert.True(FigureScreenshot.CountColour(image, FigureScreenshot.Accent, 100, 605, 370, 645) > 6000, "the selected Quit button is not amber");
         Assert.True(FigureScreenshot.CountColour(image, (69, 77, 92), 100, 260, 370, 305) > 7000, "the Load button is not on screen at rest");
     }
 
@@ -95,7 +95,7 @@ public sealed class TitleWindowTests(ITestOutputHelper output)
         var image = Keep(shot, "login");
         // The moon of the backdrop at the upper right, and the guest button (the one offered) in amber, selected.
         Assert.True(FigureScreenshot.CountColour(image, (232, 228, 200), 900, 100, 1020, 220) > 3000, "the login backdrop's moon is not on screen");
-        Assert.True(FigureScreenshot.CountColour(image, (217, 140, 51), 510, 502, 770, 558) > 6000, "the guest button is not on screen");
+        Assert.True(FigureScreenshot.CountColour(image, FigureScreenshot.Accent, 510, 502, 770, 558) > 6000, "the guest button is not on screen");
     }
 
     [Fact]
