@@ -98,11 +98,12 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
             "# three cells left, face the anvil and open its box (south); the test answers it and opens the slot by the mouse",
             "300 stick -1 0", "336 stick 0 0", "360 stick 0 1", "363 stick 0 0",
             "420 press South", "426 release South",
-            // The test opens the inventory by the mouse, which on a loaded machine may take many seconds of
-            // frames: north is pressed again every two seconds, so the presses after the inventory opens use the
-            // first material, iron sand, and then strike. A press on the forge before that does nothing.
-            "# north (use, then strike) every two seconds from frame 1100",
-            .. Enumerable.Range(0, 50).SelectMany(i => new[] { $"{1100 + i * 120} press North", $"{1106 + i * 120} release North" }),
+            // The test opens the inventory by the mouse, which on a loaded machine may take many seconds, and a
+            // pad press hides the pointer and parks it in the window's middle, which would take the test's clicks
+            // there: the pad waits forty seconds of frames, then presses north every two seconds, so its presses
+            // use the first material, iron sand, and then strike.
+            "# north (use, then strike) every two seconds from frame 2400",
+            .. Enumerable.Range(0, 50).SelectMany(i => new[] { $"{2400 + i * 120} press North", $"{2406 + i * 120} release North" }),
         ]);
         var shot = Path.Combine(temp.Path, "pad.png");
         using var window = Start(temp, "StartAt_Smithy", shot, SmithyRoute.AtTheGate, extra: ["--pad-script", script]);
@@ -118,7 +119,7 @@ public sealed class ForgeWindowTests(ITestOutputHelper output)
         window.Click(640, AnswerY, "Forge opens the forge", "[EvolutionEQ] Open: Enhance");
         window.WaitFor("the worn sword is selected", "[EvolutionEQ] Selected 2001", TimeSpan.FromSeconds(60));
         window.Click(SlotX, SlotY, "the first slot opens the inventory for a material", "transfer info to Package scene: FORGE||||1");
-        window.WaitFor("the pad's use button puts the iron sand on", "[EvolutionEQ] Materials: 4002||", TimeSpan.FromSeconds(90));
+        window.WaitFor("the pad's use button puts the iron sand on", "[EvolutionEQ] Materials: 4002||", TimeSpan.FromSeconds(180));
         window.WaitFor("the pad's strike button strikes and it holds", "[EvolutionEQ] Success: MB07_2001_", TimeSpan.FromSeconds(90));
         window.EndWithScreenshot();
     }
