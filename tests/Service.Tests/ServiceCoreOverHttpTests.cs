@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Reactive.Threading.Tasks;
 using Framewell.Config;
 using Mossgrove.Engine.Diagnostics;
@@ -102,10 +100,7 @@ public sealed class ServiceCoreOverHttpTests : IClassFixture<KitClientService>, 
     [Fact]
     public async Task A_stopped_service_leaves_everything_allowed_with_the_warning_and_start_up_goes_on()
     {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
+        var port = ScriptedServer.RefusedPort();
         var config = Distro("mossgrove-closed-beta");
 
         await Core(config, "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/").EnsureInitialized();
@@ -173,10 +168,7 @@ public sealed class ServiceCoreOverHttpTests : IClassFixture<KitClientService>, 
     [Fact]
     public void A_stopped_service_gives_the_ports_their_failure_kinds()
     {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var address = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture) + "/";
-        listener.Stop();
+        var address = "http://127.0.0.1:" + ScriptedServer.RefusedPort().ToString(CultureInfo.InvariantCulture) + "/";
         var core = Core(Distro("mossgrove-desktop"), address);
         var port = new KitServiceCore(core, _host.Runtime.MainThread, _host.Runtime.Log);
 

@@ -147,15 +147,17 @@ public sealed class ScriptedServer : IAsyncDisposable
         return server;
     }
 
-    /// A loopback port that nothing listens on (bound and released at once; nothing here reuses it).
-    public static int RefusedPort()
+    /// A loopback port that nothing listens on: it stays bound, never listening, for the whole test run, so a
+    /// connection to it is refused and no other process on the machine can take it meanwhile (a port bound
+    /// and released at once could be taken by a parallel test's server before the connection is tried).
+    public static int RefusedPort() => ((IPEndPoint)HeldPort.Value.LocalEndPoint!).Port;
+
+    private static readonly Lazy<Socket> HeldPort = new(static () =>
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    });
 
     /// The absolute address of <paramref name="path"/> on this server.
     public string Url(string path) => new Uri(BaseAddress, path.TrimStart('/')).ToString();

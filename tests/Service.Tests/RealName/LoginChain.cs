@@ -59,10 +59,7 @@ public sealed class LoginChain : IDisposable
             + "\",\"realNameVerifyPolicy\":\"" + (vietnam ? "QuillmoorServerVietnam" : "QuillmoorServerChina") + "\"}]},"
             + "\"antiAddictionConfig\":{\"isEnabled\":" + Flag(minorProtection) + ",\"isStrict\":" + Flag(strict)
             + ",\"relationConfig\":[{\"loginSdkType\":\"Phone\",\"antiAddictionPolicy\":\"" + (vietnam ? "QuillmoorVietnam" : "QuillmoorChinaMainland") + "\"}]}}}")!;
-        using var closed = new TcpListener(IPAddress.Loopback, 0);
-        closed.Start();
-        _closedPort = ((IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
+        _closedPort = ScriptedServer.RefusedPort();
         _silent.Start();
     }
 
